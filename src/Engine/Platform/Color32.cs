@@ -1,0 +1,26 @@
+namespace OnAir.Engine;
+
+/// <summary>An 8-bit RGBA colour, straight (not premultiplied) alpha.</summary>
+public readonly record struct Color32(byte R, byte G, byte B, byte A = 255)
+{
+    public static readonly Color32 White = new(255, 255, 255);
+    public static readonly Color32 Black = new(0, 0, 0);
+    public static readonly Color32 Clear = new(0, 0, 0, 0);
+
+    public Color32 WithAlpha(float alpha) => this with { A = (byte)Math.Clamp(MathF.Round(A * alpha), 0, 255) };
+
+    /// <summary>Component-wise product, as a tint multiplies a texture.</summary>
+    public static Color32 operator *(Color32 a, Color32 b) =>
+        new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
+
+    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (the leading '#' optional); null when malformed.</summary>
+    public static Color32? FromHex(string hex)
+    {
+        var s = hex.StartsWith('#') ? hex[1..] : hex;
+        if ((s.Length != 6 && s.Length != 8) || !uint.TryParse(s, System.Globalization.NumberStyles.HexNumber,
+                System.Globalization.CultureInfo.InvariantCulture, out var v))
+            return null;
+        if (s.Length == 6) v = (v << 8) | 0xFF;
+        return new Color32((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+    }
+}

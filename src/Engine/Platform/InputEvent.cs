@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace OnAir.Engine.Input;
+
+public enum InputEventKind
+{
+    /// <summary>A finger or the mouse button goes down at Position.</summary>
+    PointerDown,
+    /// <summary>The pointer moves to Position (pressed or hovering).</summary>
+    PointerMove,
+    PointerUp,
+    /// <summary>Scroll wheel at Position; Wheel is in notches, positive away from the user.</summary>
+    Wheel,
+    /// <summary>The phone's back key (Escape on the desktop).</summary>
+    Back,
+    KeyDown,
+    /// <summary>One typed character, from the window's text input.</summary>
+    Text,
+}
+
+/// <summary>
+/// One input event in canvas reference units, queued by the host and consumed by the engine at the start of
+/// the next frame. Pointer id -1 is the mouse, 0 and 1 the first and second finger.
+/// </summary>
+public readonly record struct InputEvent(InputEventKind Kind, int PointerId = -1, Vector2 Position = default, float Wheel = 0, char Char = '\0', string? Key = null);
