@@ -1,0 +1,17 @@
+namespace OnAir.Engine.Platform;
+
+/// <summary>The device's persistent key-value store of strings, ints and floats, clearable as a whole.</summary>
+public interface IPreferenceStore
+{
+    bool HasKey(string key);
+    string GetString(string key, string defaultValue = "");
+    int GetInt(string key, int defaultValue = 0);
+    float GetFloat(string key, float defaultValue = 0);
+    void SetString(string key, string value);
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void DeleteKey(string key);
+    void DeleteAll();
+    /// <summary>Writes pending changes to storage (atomically where the store is a file).</summary>
+    void Save();
+}
