@@ -299,6 +299,12 @@ def build(ctx):
     names = dict(ACCOUNTS)
     names.update(viewer_names())
     text_table("AccountContent", sorted(names.items()))
+    # Avatars are found by account id; viewer ids fold onto 40000 to 40049.
+    for aid in ACCOUNTS:
+        ctx.sprites.add("AvatarIcon/Avatar%d" % aid)
+    for v in range(40000, 40050):
+        ctx.sprites.add("AvatarIcon/Avatar%d" % v)
+    ctx.sprites.update(["AvatarIcon/Avatar00", "ItemIcon/Item_Coin", "ItemIcon/ShareStoryPhoto"])
     ctx.accounts = set(names)
 
     rows = []
@@ -306,7 +312,7 @@ def build(ctx):
         (t, ver, lvl, hp, atk, df, it, luk, chr_, hum, total, shares, eq) = p
         r = [aid, t, "Banner_%d" % aid, ver, lvl, hp, atk, df, it, luk, chr_, hum, total] + [float(x) for x in shares] + eq
         rows.append(r)
-        ctx.sprites.add("Banner/Banner_%d" % aid)
+        ctx.sprites.add("AccountBanner/Banner_%d" % aid)
         ctx.equip_refs += [("profile %d" % aid, e) for e in eq if e]
     write("AccountProfile", ["ID", "AccountType", "BannerFileName", "IsVerified", "Level", "HP", "ATK", "DEF", "INT", "LUK",
                              "CHR", "HUM", "TotalSubscriber", "Anti", "Tech", "Entertain", "Knowledge", "Fan", "Donater",
@@ -324,7 +330,7 @@ def build(ctx):
             ctx.check(h in HASHTAGS, "post %d hashtag %d" % (pid, h))
         ctx.check(ref == 0 or ref in POSTS, "post %d ref %d" % (pid, ref))
         if img:
-            ctx.sprites.add("Newsfeed/" + img)
+            ctx.sprites.add("NewsfeedPicture/" + img)
     write("Post", ["ID", "AccountID", "TagName", "ContentID", "PostType", "HashtagList", "Time", "Like", "Share",
                    "ImageName", "Ref"], rows)
     text_table("PostContent", texts)
@@ -392,7 +398,7 @@ def build(ctx):
         if eq > 0:
             ctx.equip_refs.append(("share story %d" % sid, eq))
         ctx.prefabs.add("BattleSceneUI/" + scene)
-        ctx.sprites.add("ItemIcon/" + thumb)
+        ctx.sprites.add("ShareStory/" + thumb)
     write("ShareStory", ["ID", "PrefabName", "ThumbnailImageName", "WaitingTime", "Rarity", "Coin", "Subscriber", "ItemID",
                          "ItemQuantity", "ItemProbability", "EquipmentID", "EquipmentQuantity", "EquipmentProbability"], rows)
     ctx.share_stories = set(SHARE_STORIES)
