@@ -31,7 +31,16 @@ public static class Program
         }
 
         using var log = new FileLogSink(Path.Combine(DesktopPaths.DataFolder(), "OnAir.log"));
-        var fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
+        FontStashFontBackend fonts;
+        try
+        {
+            fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Missing resource: Fonts ({e.Message})");
+            return 1;
+        }
         using var game = new OnAirGame(options, fonts, DemoScene.Open);
         game.Run();
         return 0;

@@ -1,5 +1,8 @@
 using System.Numerics;
 using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Vector2 = System.Numerics.Vector2;
 using OnAir.Engine.Rendering;
 
 namespace OnAir.Engine.Fonts;
@@ -8,7 +11,7 @@ namespace OnAir.Engine.Fonts;
 /// Measures text with FontStashSharp over the shipped fonts: Noto Sans for Latin, Droid Sans Fallback for CJK and
 /// everything Noto lacks (a FontSystem searches its fonts in order). Bold uses Noto Sans Bold with the same fallback,
 /// so CJK stays regular weight in bold runs. Measuring never renders a glyph, so no graphics device is needed; the
-/// window draws with <see cref="GetFont"/> and gets the same metrics.
+/// window draws with <see cref="Draw"/> through the same fonts.
 /// Sizes are pixel heights (ascent to descent of the Latin font). U+2001 needs no special case: Noto Sans maps it to
 /// a blank glyph one em wide.
 /// </summary>
@@ -47,9 +50,22 @@ public sealed class FontStashFontBackend : IFontBackend
         return system;
     }
 
-    /// <summary>The FontStashSharp font a drawing host renders a run with; the same one that measured it.</summary>
-    public DynamicSpriteFont GetFont(FontStyle style, float size) =>
+    private DynamicSpriteFont GetFont(FontStyle style, float size) =>
         ((style & FontStyle.Bold) != 0 ? _bold : _regular).GetFont(MathF.Max(size, 1f));
+
+    /// <summary>
+    /// Draws a run at its measured position in canvas units. Glyphs are rasterised at the target's pixel size
+    /// (size times pixelScale, in half-pixel steps so resizing the window does not fill the atlas) and scaled back,
+    /// so text stays crisp however the canvas is scaled.
+    /// </summary>
+    public void Draw(SpriteBatch batch, string text, FontStyle style, float size, float pixelScale, Vector2 position, Color color)
+    {
+        var pixelSize = MathF.Max(1, MathF.Round(size * pixelScale * 2) / 2);
+        var back = size / pixelSize;
+        lock (_gate)
+            GetFont(style, pixelSize).DrawText(batch, text, new Microsoft.Xna.Framework.Vector2(position.X, position.Y), color,
+                0, Microsoft.Xna.Framework.Vector2.Zero, new Microsoft.Xna.Framework.Vector2(back, back));
+    }
 
     public FontMetrics GetMetrics(FontStyle style, float size)
     {

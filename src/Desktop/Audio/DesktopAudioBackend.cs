@@ -19,8 +19,8 @@ public sealed class DesktopAudioBackend : IAudioBackend
     {
         try
         {
-            // The first touch of the audio system opens the device; it throws when there is none.
-            SoundEffect.MasterVolume = 1f;
+            // The first sound made opens the device; it throws when there is none.
+            using (new SoundEffect(new byte[64], 22050, AudioChannels.Mono)) { }
             return new DesktopAudioBackend();
         }
         catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException)

@@ -9,6 +9,13 @@ internal static class OggDecoder
 {
     public static SoundEffect Decode(byte[] file)
     {
+        var (pcm, sampleRate, channels) = DecodePcm(file);
+        return new SoundEffect(pcm, sampleRate, channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+    }
+
+    /// <summary>Little-endian 16-bit samples, channels interleaved.</summary>
+    public static (byte[] Pcm, int SampleRate, int Channels) DecodePcm(byte[] file)
+    {
         using var reader = new VorbisReader(new MemoryStream(file, writable: false), closeOnDispose: true);
         if (reader.Channels is < 1 or > 2) throw new NotSupportedException($"{reader.Channels} audio channels");
         var expected = (int)Math.Clamp(reader.TotalSamples * reader.Channels * 2, 0, int.MaxValue / 2);
@@ -25,6 +32,6 @@ internal static class OggDecoder
             }
             pcm.Write(bytes, 0, read * 2);
         }
-        return new SoundEffect(pcm.ToArray(), reader.SampleRate, reader.Channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+        return (pcm.ToArray(), reader.SampleRate, reader.Channels);
     }
 }

@@ -1,4 +1,3 @@
-using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using OnAir.Engine;
@@ -13,9 +12,8 @@ namespace OnAir.Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's frame with one SpriteBatch in premultiplied alpha. The batch's matrix maps canvas units to the
-/// window; a clip change flushes the batch and moves the scissor rectangle. Text is rasterised at the window's
-/// pixel size and scaled back, so it stays crisp at any window size while keeping the positions the font backend
-/// measured in canvas units.
+/// window; a clip change flushes the batch and moves the scissor rectangle. Text goes through the font backend
+/// that measured it, rasterised at the window's pixel size.
 /// </summary>
 public sealed class SpriteBatchRenderer : IRenderer, IDisposable
 {
@@ -96,11 +94,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     public void DrawText(string text, EngineFontStyle style, float size, NVector2 position, Color32 color)
     {
         if (string.IsNullOrEmpty(text) || color.A == 0 || size <= 0) return;
-        // Half-pixel steps bound how many sizes the glyph atlas holds while the window is resized.
-        var pixelSize = MathF.Max(1, MathF.Round(size * _fit.Scale * 2) / 2);
-        var font = _fonts.GetFont(style, pixelSize);
-        var back = size / pixelSize;
-        font.DrawText(_batch, text, new Vector2(position.X, position.Y), ToXna(color), 0, Vector2.Zero, new Vector2(back, back));
+        _fonts.Draw(_batch, text, style, size, _fit.Scale, position, ToXna(color));
     }
 
     public void PushClip(RectF rect)
