@@ -27,6 +27,8 @@ public sealed class FontStashFontBackend : IFontBackend
     // FontSystem caches glyphs without locking; hosts and tests may share one backend across threads.
     private readonly object _gate = new();
     private readonly List<Glyph> _line = [];
+    private readonly System.Text.StringBuilder _text = new(256);
+    private const int MaxCachedOffsets = 1 << 16;
     private readonly Dictionary<(FontStyle, float, int), int> _inkOffsets = [];
 
     public FontStashFontBackend(string fontsDirectory)
@@ -76,16 +78,15 @@ public sealed class FontStashFontBackend : IFontBackend
     public Vector2 Measure(ReadOnlySpan<char> text, FontStyle style, float size)
     {
         if (text.IsEmpty) return new Vector2(0, size);
-        var s = text.ToString();
-        lock (_gate) return new Vector2(GetFont(style, size).MeasureString(s).X, size);
+        lock (_gate) return new Vector2(GetFont(style, size).MeasureString(Line(text)).X, size);
     }
 
     public void GetGlyphRects(ReadOnlySpan<char> text, FontStyle style, float size, List<RectF> into)
     {
         if (text.IsEmpty) return;
-        var s = text.ToString();
         lock (_gate)
         {
+            var s = Line(text);
             var font = GetFont(style, size);
             // Copied: looking up bearings below asks FontStashSharp for more glyph lists.
             var glyphs = _line;
@@ -127,7 +128,12 @@ public sealed class FontStashFontBackend : IFontBackend
         if (codepoint is < 0 or > 0x10FFFF or (>= 0xD800 and <= 0xDFFF)) return 0;
         var alone = font.GetGlyphs(char.ConvertFromUtf32(codepoint), Microsoft.Xna.Framework.Vector2.Zero);
         offset = alone.Count > 0 ? alone[0].Bounds.X : 0;
+        // Best-fit text tries many sizes; keep the cache from growing without bound.
+        if (_inkOffsets.Count >= MaxCachedOffsets) _inkOffsets.Clear();
         _inkOffsets[key] = offset;
         return offset;
     }
+
+    /// <summary>The text in a reused builder, so measuring every frame allocates no strings.</summary>
+    private System.Text.StringBuilder Line(ReadOnlySpan<char> text) => _text.Clear().Append(text);
 }
