@@ -107,13 +107,24 @@ public sealed class OnAirGame : Game
         }
     }
 
-    private static void SaveScreenshot(RenderTarget2D target, string path)
+    /// <summary>The process exit code: non-zero when a requested screenshot could not be written.</summary>
+    public int ExitCode { get; private set; }
+
+    private void SaveScreenshot(RenderTarget2D target, string path)
     {
-        var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        using (var file = File.Create(full)) target.SaveAsPng(file, target.Width, target.Height);
-        Log.Info($"Screenshot written: {full} ({target.Width}x{target.Height})");
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            using (var file = File.Create(full)) target.SaveAsPng(file, target.Width, target.Height);
+            Log.Info($"Screenshot written: {full} ({target.Width}x{target.Height})");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Cannot write screenshot: {path} ({e.Message})");
+            ExitCode = 1;
+        }
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)

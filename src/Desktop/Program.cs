@@ -43,6 +43,6 @@ public static class Program
         }
         using var game = new OnAirGame(options, fonts, DemoScene.Open);
         game.Run();
-        return 0;
+        return game.ExitCode;
     }
 }

@@ -37,6 +37,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         _batch = new SpriteBatch(device);
         _white = new Texture2D(device, 1, 1);
         _white.SetData([Color.White]);
+        _fit = CanvasFit.For(CanvasSize, device.Viewport.Width, device.Viewport.Height);
     }
 
     public NVector2 CanvasSize => CanvasFit.ReferenceCanvas;
