@@ -5,9 +5,9 @@ namespace OnAir.ArtGen;
 /// <summary>A grid of every sprite written, for looking the set over in one picture.</summary>
 public static class ContactSheet
 {
-    public static void Write(Output o, string file, int cell = 150, int columns = 14)
+    public static void Write(Output o, string file, string? prefix = null, int cell = 150, int columns = 14)
     {
-        var sprites = o.Sprites;
+        var sprites = o.Sprites.Where(s => prefix == null || s.StartsWith(prefix, StringComparison.Ordinal)).ToList();
         int rows = (sprites.Count + columns - 1) / columns;
         using var bmp = new SKBitmap(columns * cell, rows * (cell + 20));
         using (var c = new SKCanvas(bmp))
