@@ -345,6 +345,7 @@ def build(ctx):
         if left:
             texts += [(base + 2, left), (base + 3, right)]
         ctx.prefabs.add("Story/" + prefab)
+        ctx.check(acc in names, "story %d account %d" % (sid, acc))
     write("Story", ["ID", "Account", "Type", "Prefab", "TextID", "LeftOptionTextID", "RightOptionTextID", "LeftValue",
                     "RightValue", "BarValue"], rows)
     text_table("StoryContent", texts)
@@ -356,6 +357,9 @@ def build(ctx):
     for mid, (acc, period, lines) in MESSAGES.items():
         fname = "M_%d" % mid
         rows.append([mid, fname, acc, period])
+        ctx.check(acc in names, "message %d account %d" % (mid, acc))
+        for line in [l for e in lines for l in (e if isinstance(e, list) else [e])]:
+            ctx.check(line[0] in names, "message %d speaker %d" % (mid, line[0]))
         script, t = script_of(mid, acc, lines)
         texts += t
         with open(os.path.join(script_dir, fname + ".json"), "w", encoding="utf-8", newline="\n") as f:
