@@ -269,16 +269,17 @@ def gift_fields(g):
 
 
 def script_of(mid, account, lines):
-    """Builds a message script (JSON) whose texts are the MessageContent rows mid*100 + n."""
+    """Builds a message script (JSON); line n has the CID and MessageContent id mid*100 + n, so line 1 starts it."""
     groups, texts, by_cid = [], [], {}
     n = 0
     for entry in lines:
         cids = []
         for line in (entry if isinstance(entry, list) else [entry]):
             n += 1
-            cids.append(100 + n)
-            by_cid[100 + n] = line
-            texts.append((mid * 100 + n, line[1]))
+            cid = mid * 100 + n  # unique over all scripts, so a MESSAGEOPTION trigger names one line
+            cids.append(cid)
+            by_cid[cid] = line
+            texts.append((cid, line[1]))
         groups.append(cids)
     # Every line of a group links to every line of the next group; answers of one group all lead on.
     objs = []
@@ -287,7 +288,7 @@ def script_of(mid, account, lines):
         for cid in cids:
             line = by_cid[cid]
             gift = line[2] if len(line) > 2 else None
-            o = {"Account": line[0], "CID": cid, "Text": mid * 100 + (cid - 100), "Links": nxt,
+            o = {"Account": line[0], "CID": cid, "Text": cid, "Links": nxt,
                  "Frame": "GIFT" if gift else "NORMAL", "File": ""}
             o.update(gift_fields(gift))
             objs.append(o)
