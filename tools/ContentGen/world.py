@@ -215,6 +215,7 @@ def build(ctx):
     write("LevelData", hdr, rows)
     for region in sorted({L["region"] for L in LEVELS.values()}):
         ctx.prefabs.add("Prefabs/StageScene/StageScene_" + region)
+        ctx.prefabs.add("Prefabs/BattleScene/BattleScene_" + region)
     ctx.levels = {lid: L for lid, L in LEVELS.items()}
     for lid in WEEKLY_IDS:
         ctx.check(lid in LEVELS and LEVELS[lid]["kind"] == "WEEKLYMISSION", "weekly level %d" % lid)
