@@ -27,6 +27,7 @@ public static class Program
         {
             ("ui", UiKit.Generate),
             ("battle", x => { Regions.Generate(x); Enemies.Generate(x); Cards.Generate(x); BattleUi.Generate(x); Effects.Generate(x); }),
+            ("phone", x => { Items.Generate(x); Social.Generate(x); Levels.Generate(x); }),
             ("audio", x => { Music.Generate(x); Sounds.Generate(x); }),
         };
         foreach (var (name, make) in families)
@@ -36,6 +37,8 @@ public static class Program
             make(o);
             Console.WriteLine($"{name}: done in {watch.ElapsedMilliseconds} ms");
         }
+        // A partial run would write a partial list, so the manifest is only refreshed by a full run.
+        if (only == null) UiKit.WriteNineSlices(o);
         Console.WriteLine($"{o.Sprites.Count} sprites, {o.Sounds.Count} sounds, {o.Bytes / 1024} KiB");
         if (sheet != null) ContactSheet.Write(o, sheet, prefix);
         return 0;
