@@ -177,13 +177,13 @@ public static class Levels
         o.Sprite("Overlay/CommentBubble", 120, 100, c =>
         {
             var r = new SKRect(4, 4, 116, 96);
-            using var p = Paint.Fill(Palette.Night.WithAlpha(150)); c.DrawRoundRect(r, 28, 28, p);
+            using var p = Paint.Fill(Palette.Darker(Palette.Violet, 0.45f).WithAlpha(170)); c.DrawRoundRect(r, 28, 28, p);
         });
         UiKit.Slice("Overlay/CommentBubble", 34);
         o.Sprite("Overlay/BulletComment", 100, 64, c =>
         {
             var r = new SKRect(2, 2, 98, 62);
-            using var p = Paint.Fill(Palette.Night.WithAlpha(110)); c.DrawRoundRect(r, 30, 30, p);
+            using var p = Paint.Fill(Palette.Darker(Palette.Violet, 0.45f).WithAlpha(130)); c.DrawRoundRect(r, 30, 30, p);
         });
         UiKit.Slice("Overlay/BulletComment", 31);
         o.Sprite("Overlay/HeartBar_Back", 64, 40, c => { using var p = Paint.Fill(Palette.Night.WithAlpha(120)); c.DrawRoundRect(new SKRect(2, 2, 62, 38), 18, 18, p); });

@@ -20,6 +20,11 @@ public static class Social
         (Scene.Concert, 0), (Scene.Battle, 2), (Scene.Nature, 6), (Scene.Battle, 5), (Scene.City, 10), (Scene.Battle, 6),
     ];
 
+    static readonly (Scene Scene, int Variant)[] StoryCards =
+    [
+        (Scene.Selfie, 40005), (Scene.Nature, 0), (Scene.Gaming, 0), (Scene.Concert, 1), (Scene.Cat, 0), (Scene.City, 8), (Scene.Selfie, 40019), (Scene.Nature, 5),
+    ];
+
     static readonly string[] PhotoFoes = ["Slime", "Mushroom", "Bat", "Rabbit_Warrior", "Seal", "Golem", "Ghost", "Drone"];
 
     public static void Generate(Output o)
@@ -41,6 +46,40 @@ public static class Social
             var (scene, v) = Posts[(i * 3 + 1) % Posts.Length];
             o.Sprite($"MessageImage/Photo_{i + 1:00}", 480, 480, c => Draw(c, scene, v + i, 480, 480));
         }
+        // Full-screen story cards (the card templates show these) and the rings of the stories bar.
+        o.Sprite("Stories/Story_Default", 540, 960, c => Draw(c, Scene.Selfie, 40000, 540, 960));
+        for (int i = 0; i < StoryCards.Length; i++)
+        {
+            var (scene, v) = StoryCards[i];
+            o.Sprite($"Stories/Story_{i + 1:00}", 540, 960, c => Draw(c, scene, v, 540, 960));
+        }
+        foreach (var read in new[] { false, true })
+            o.Sprite(read ? "UI/StoryRing_Read" : "UI/StoryRing", 200, 200, c =>
+            {
+                using var ring = read ? Paint.Stroke(Palette.Mist, 10) : new SKPaint
+                {
+                    IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10,
+                    Shader = SKShader.CreateSweepGradient(new SKPoint(100, 100), [Palette.Pink, Palette.Sunny, Palette.Violet, Palette.Cyan, Palette.Pink]),
+                };
+                c.DrawCircle(100, 100, 92, ring);
+            });
+        o.Sprite("Promote/DefaultPromote", 800, 1000, c =>
+        {
+            var r = new SKRect(20, 20, 780, 980);
+            Paint.Shadow(c, r, 60, 24, 12, 90);
+            using (var p = Paint.Vertical(r, Palette.Violet, Palette.Pink)) c.DrawRoundRect(r, 60, 60, p);
+            c.Save(); c.ClipRoundRect(new SKRoundRect(r, 60), antialias: true);
+            Paint.Bokeh(c, 800, 1000, 16, 61, [SKColors.White, Palette.Sunny, Palette.Cyan], 30, 120, 120);
+            c.Restore();
+            using (var rays = Paint.Radial(new SKPoint(400, 460), 340, Palette.Sunny.WithAlpha(170), Palette.Sunny.WithAlpha(0))) c.DrawCircle(400, 460, 340, rays);
+            Glyphs.All["Gem"](c, new SKRect(230, 270, 570, 610), Palette.Cyan);
+            for (int i = 0; i < 5; i++)
+            {
+                var a = i * MathF.Tau / 5 - MathF.PI / 2;
+                Glyphs.All["Coin"](c, new SKRect(400 + MathF.Cos(a) * 260 - 50, 440 + MathF.Sin(a) * 260 - 50, 400 + MathF.Cos(a) * 260 + 50, 440 + MathF.Sin(a) * 260 + 50), Palette.Sunny);
+            }
+            using (var rim = Paint.Stroke(SKColors.White.WithAlpha(200), 8)) c.DrawRoundRect(new SKRect(36, 36, 764, 964), 48, 48, rim);
+        });
         o.Sprite("AccountBanner/Default", 750, 250, c => Banner(c, 0));
         for (int i = 1; i <= 8; i++) o.Sprite($"AccountBanner/Banner_{i:00}", 750, 250, c => Banner(c, i));
     }

@@ -70,6 +70,8 @@ public static class UiKit
         o.Sprite("UI/Mask_Dim", 16, 16, c => c.Clear(Palette.Night.WithAlpha(150)));
     }
 
+    public static int[]? Borders(string path) => NineSlices.GetValueOrDefault(path);
+
     public static void Slice(string path, int border) => NineSlices[path] = [border, border, border, border];
 
     /// <summary>A 9-slice friendly frame: the corners fit inside the border, the middle is flat.</summary>
@@ -187,7 +189,7 @@ public static class UiKit
             for (int x = 0; x < 563; x += 34)
             {
                 var h = 80 + rnd.Next(220);
-                using var b = Paint.Vertical(new SKRect(x, 1218 - h, x + 28, 1218), Palette.Night.WithAlpha(150), Palette.Night.WithAlpha(230));
+                using var b = Paint.Vertical(new SKRect(x, 1218 - h, x + 28, 1218), Palette.Violet.WithAlpha(70), Palette.Night.WithAlpha(170));
                 c.DrawRoundRect(new SKRect(x + 2, 1218 - h, x + 30, 1240), 10, 10, b);
             }
         });
