@@ -7,7 +7,7 @@ namespace OnAir.ArtGen;
 public static class UiKit
 {
     /// <summary>Border sizes (left, top, right, bottom, in pixels) of every sprite meant to be drawn 9-sliced.</summary>
-    static readonly Dictionary<string, int[]> NineSlices = [];
+    static readonly SortedDictionary<string, int[]> NineSlices = new(StringComparer.Ordinal);
 
     public static readonly string[] IconNames =
     [
@@ -43,7 +43,13 @@ public static class UiKit
         Icons(o);
         Login(o);
         Avatars.Generate(o);
-        o.Text("UI/NineSlice.json", JsonSerializer.Serialize(NineSlices, new JsonSerializerOptions { WriteIndented = true }) + "\n");
+    }
+
+    /// <summary>Writes the 9-slice borders of every family drawn in this run, one sprite a line.</summary>
+    public static void WriteNineSlices(Output o)
+    {
+        var lines = NineSlices.Select(e => $"  {JsonSerializer.Serialize(e.Key)}: [{string.Join(", ", e.Value)}]");
+        o.Text("UI/NineSlice.json", "{\n" + string.Join(",\n", lines) + "\n}\n");
     }
 
     static void Backgrounds(Output o)
@@ -64,7 +70,9 @@ public static class UiKit
         o.Sprite("UI/Mask_Dim", 16, 16, c => c.Clear(Palette.Night.WithAlpha(150)));
     }
 
-    static void Slice(string path, int border) => NineSlices[path] = [border, border, border, border];
+    public static int[]? Borders(string path) => NineSlices.GetValueOrDefault(path);
+
+    public static void Slice(string path, int border) => NineSlices[path] = [border, border, border, border];
 
     /// <summary>A 9-slice friendly frame: the corners fit inside the border, the middle is flat.</summary>
     static void Frame(Output o, string path, int w, int h, float radius, SKColor top, SKColor bottom, SKColor? border = null, float bw = 0, bool shadow = true)
@@ -75,7 +83,10 @@ public static class UiKit
             var r = new SKRect(pad, pad * 0.6f, w - pad, h - pad * 1.4f);
             Paint.Card(c, r, radius, top, bottom, shadow, border, bw);
         });
-        Slice(path, (int)MathF.Ceiling(radius + pad + 2));
+        // The shadow sits lower than the body, so the bottom border is deeper than the top one.
+        int side = (int)MathF.Ceiling(radius + pad + 1), topBorder = (int)MathF.Ceiling(radius + pad * 0.6f + 1), bottomBorder = (int)MathF.Ceiling(radius + pad * 1.4f + 1);
+        if (topBorder + bottomBorder >= h || 2 * side >= w) throw new InvalidOperationException($"{path}: {w}x{h} is too small for its 9-slice borders");
+        NineSlices[path] = [side, topBorder, side, bottomBorder];
     }
 
     static void Frames(Output o)
@@ -92,10 +103,10 @@ public static class UiKit
         Frame(o, "UI/Input", 160, 110, 30, Palette.Lilac, Palette.Paper, Palette.VioletSoft, 3, shadow: false);
         Frame(o, "UI/Bubble_Left", 120, 120, 34, Palette.Paper, Palette.Paper);
         Frame(o, "UI/Bubble_Right", 120, 120, 34, Palette.Lighter(Palette.Violet, 0.2f), Palette.Violet);
-        Frame(o, "UI/Tab_On", 160, 100, 40, Palette.Lighter(Palette.Violet, 0.2f), Palette.Violet);
-        Frame(o, "UI/Tab_Off", 160, 100, 40, Palette.Paper, Palette.Lilac, Palette.VioletSoft, 3);
-        Frame(o, "UI/SelectedSprite", 160, 100, 40, Palette.Lighter(Palette.Pink, 0.2f), Palette.Pink);
-        Frame(o, "UI/UnSelectedSprite", 160, 100, 40, Palette.Paper, Palette.Lilac, Palette.PinkSoft, 3);
+        Frame(o, "UI/Tab_On", 160, 120, 40, Palette.Lighter(Palette.Violet, 0.2f), Palette.Violet);
+        Frame(o, "UI/Tab_Off", 160, 120, 40, Palette.Paper, Palette.Lilac, Palette.VioletSoft, 3);
+        Frame(o, "UI/SelectedSprite", 160, 120, 40, Palette.Lighter(Palette.Pink, 0.2f), Palette.Pink);
+        Frame(o, "UI/UnSelectedSprite", 160, 120, 40, Palette.Paper, Palette.Lilac, Palette.PinkSoft, 3);
         Frame(o, "UI/AbleToBuySprite", 160, 110, 40, Palette.Lighter(Palette.Sunny, 0.2f), Palette.SunnyDeep);
         Frame(o, "UI/UnableToBuySprite", 160, 110, 40, Palette.Mist, Palette.Lighter(Palette.Muted, 0.4f));
         Frame(o, "UI/Bar_Back", 64, 40, 18, Palette.Night.WithAlpha(90), Palette.Night.WithAlpha(120), shadow: false);
@@ -178,7 +189,7 @@ public static class UiKit
             for (int x = 0; x < 563; x += 34)
             {
                 var h = 80 + rnd.Next(220);
-                using var b = Paint.Vertical(new SKRect(x, 1218 - h, x + 28, 1218), Palette.Night.WithAlpha(150), Palette.Night.WithAlpha(230));
+                using var b = Paint.Vertical(new SKRect(x, 1218 - h, x + 28, 1218), Palette.Violet.WithAlpha(70), Palette.Night.WithAlpha(170));
                 c.DrawRoundRect(new SKRect(x + 2, 1218 - h, x + 30, 1240), 10, 10, b);
             }
         });
