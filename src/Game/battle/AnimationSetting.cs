@@ -17,24 +17,24 @@ public class AnimationSetting
     public AnimationSetting(SkillTableData row)
     {
         Target = row.Target;
-        CameraAnimation = row.CameraAnimation;
-        PlayerAnimation = row.PlayerAnimation;
-        EnemyAnimation = row.EnemyAnimation;
-        PrefabPlayerAnchor = row.PrefabPlayerAnchor;
-        PrefabEnemyAnchor = row.PrefabEnemyAnchor;
-        PrefabScreenButtomAnchor = row.PrefabScreenButtomAnchor;
-        PrefabEnemyHeadAnchor = row.PrefabEnemyHeadAnchor;
+        CameraAnimation = row.CameraAnimation ?? "";
+        PlayerAnimation = row.PlayerAnimation ?? "";
+        EnemyAnimation = row.EnemyAnimation ?? "";
+        PrefabPlayerAnchor = row.PrefabPlayerAnchor ?? "";
+        PrefabEnemyAnchor = row.PrefabEnemyAnchor ?? "";
+        PrefabScreenButtomAnchor = row.PrefabScreenButtomAnchor ?? "";
+        PrefabEnemyHeadAnchor = row.PrefabEnemyHeadAnchor ?? "";
     }
 
     public AnimationSetting(BattleStateTableData row)
     {
         Target = row.Target;
-        CameraAnimation = row.CameraAnimation;
-        PlayerAnimation = row.PlayerAnimation;
-        EnemyAnimation = row.EnemyAnimation;
-        PrefabPlayerAnchor = row.PrefabPlayerAnchor;
-        PrefabEnemyAnchor = row.PrefabEnemyAnchor;
-        PrefabScreenButtomAnchor = row.PrefabScreenButtomAnchor;
-        PrefabEnemyHeadAnchor = row.PrefabEnemyHeadAnchor;
+        CameraAnimation = row.CameraAnimation ?? "";
+        PlayerAnimation = row.PlayerAnimation ?? "";
+        EnemyAnimation = row.EnemyAnimation ?? "";
+        PrefabPlayerAnchor = row.PrefabPlayerAnchor ?? "";
+        PrefabEnemyAnchor = row.PrefabEnemyAnchor ?? "";
+        PrefabScreenButtomAnchor = row.PrefabScreenButtomAnchor ?? "";
+        PrefabEnemyHeadAnchor = row.PrefabEnemyHeadAnchor ?? "";
     }
 }

@@ -14,7 +14,7 @@ public class BattleTableSet : IBattleTables
     public readonly Dictionary<int, ExtraActionTableData> ExtraActions = [];
     public readonly Dictionary<int, ItemTableData> Items = [];
     public readonly Dictionary<int, EquipmentTableData> Equipments = [];
-    public readonly Dictionary<int, PhoneEquipmentTableData> Phones = [];
+    public readonly Dictionary<int, Dictionary<int, ActionCard?>> Phones = [];
     public readonly Dictionary<int, string> Texts = [];
 
     public ActionCardTableData? PlayerRune(int id) => PlayerRunes.GetValueOrDefault(id);
@@ -28,6 +28,6 @@ public class BattleTableSet : IBattleTables
     public ExtraActionTableData? ExtraAction(int id) => ExtraActions.GetValueOrDefault(id);
     public ItemTableData? Item(int id) => Items.GetValueOrDefault(id);
     public EquipmentTableData? Equipment(int id) => Equipments.GetValueOrDefault(id);
-    public PhoneEquipmentTableData? PhoneEquipment(int id) => Phones.GetValueOrDefault(id);
+    public IReadOnlyDictionary<int, ActionCard?>? PhoneSlots(int phoneId) => Phones.GetValueOrDefault(phoneId);
     public string GetLocaliztionText(int id) => Texts.GetValueOrDefault(id, "");
 }

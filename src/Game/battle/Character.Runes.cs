@@ -67,8 +67,8 @@ public partial class Character
     /// <summary>A slot holding a rune fixed by the phone model cannot be changed; a slot outside the model neither.</summary>
     public bool CheckRuneRemovable(int slotIndex)
     {
-        var phone = Tables?.PhoneEquipment(GetExtendPhoneEquipment());
-        return phone is not null && phone.SlotData.TryGetValue(slotIndex, out var fixedCard) && fixedCard is null;
+        var slots = Tables?.PhoneSlots(GetExtendPhoneEquipment());
+        return slots is not null && slots.TryGetValue(slotIndex, out var fixedCard) && fixedCard is null;
     }
 
     public void EquipPhoneFixRune()
@@ -84,9 +84,9 @@ public partial class Character
     private List<(int Slot, ActionCard Card)> FixedRunes()
     {
         var result = new List<(int, ActionCard)>();
-        var phone = Tables?.PhoneEquipment(GetExtendPhoneEquipment());
-        if (phone is null) return result;
-        foreach (var (slot, card) in phone.SlotData)
+        var slots = Tables?.PhoneSlots(GetExtendPhoneEquipment());
+        if (slots is null) return result;
+        foreach (var (slot, card) in slots)
             if (card is not null) result.Add((slot, card));
         return result;
     }

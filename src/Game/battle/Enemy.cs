@@ -33,7 +33,7 @@ public class Enemy : Character
                 if (pattern is null) Log.Error("Data not exist, EnemyActionTable, ID = " + actionId);
                 else ActionTableList.Add(pattern);
             }
-            prefabName = row.Prefab;
+            prefabName = row.Prefab ?? "";
         }
         characterType = CharacterType.Enemy;
     }

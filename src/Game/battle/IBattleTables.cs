@@ -17,6 +17,7 @@ public interface IBattleTables
     ExtraActionTableData? ExtraAction(int id);
     ItemTableData? Item(int id);
     EquipmentTableData? Equipment(int id);
-    PhoneEquipmentTableData? PhoneEquipment(int id);
+    /// <summary>The slots of a phone layout, each free (null) or holding its fixed rune card; the same card objects every time.</summary>
+    IReadOnlyDictionary<int, ActionCard?>? PhoneSlots(int phoneId);
     string GetLocaliztionText(int id);
 }
