@@ -72,14 +72,17 @@ public class Enemy : Character
         }
         if (current.IsSingle)
         {
-            var otherSingle = LastOf(available, p => p.IsSingle && p != current);
             if (CardList.Count > 0)
             {
-                if (otherSingle is null) return;
-                Take(otherSingle);
+                // Only a single pattern later in the list than the one being played takes over; otherwise two
+                // singles available at the start would drop the one just chosen before it was ever played.
+                var later = LaterSingle(available, current);
+                if (later is null) return;
+                Take(later);
                 ActionTableList.Remove(current);
                 return;
             }
+            var otherSingle = LastOf(available, p => p.IsSingle && p != current);
             if (otherSingle is not null)
             {
                 Take(otherSingle);
@@ -192,6 +195,13 @@ public class Enemy : Character
     {
         for (int i = list.Count - 1; i >= 0; i--)
             if (match(list[i])) return list[i];
+        return null;
+    }
+
+    private static EnemyActionData? LaterSingle(List<EnemyActionData> available, EnemyActionData current)
+    {
+        for (int i = available.Count - 1; i >= 0 && available[i] != current; i--)
+            if (available[i].IsSingle) return available[i];
         return null;
     }
 
