@@ -9,7 +9,7 @@ namespace OnAir.Desktop.Rendering;
 public readonly record struct CanvasFit(float Scale, Vector2 Offset)
 {
     /// <summary>The portrait reference canvas every screen is laid out for.</summary>
-    public static readonly Vector2 ReferenceCanvas = new(OnAir.Engine.CanvasScaler.ReferenceWidth, OnAir.Engine.CanvasScaler.ReferenceHeight);
+    public static readonly Vector2 ReferenceCanvas = new(OnAir.Engine.UI.CanvasScaler.ReferenceWidth, OnAir.Engine.UI.CanvasScaler.ReferenceHeight);
 
     public static CanvasFit For(Vector2 canvas, int windowWidth, int windowHeight)
     {
