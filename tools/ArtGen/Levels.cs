@@ -186,7 +186,7 @@ public static class Levels
             using var p = Paint.Fill(Palette.Darker(Palette.Violet, 0.45f).WithAlpha(130)); c.DrawRoundRect(r, 30, 30, p);
         });
         UiKit.Slice("Overlay/BulletComment", 31);
-        o.Sprite("Overlay/HeartBar_Back", 64, 40, c => { using var p = Paint.Fill(Palette.Night.WithAlpha(120)); c.DrawRoundRect(new SKRect(2, 2, 62, 38), 18, 18, p); });
+        o.Sprite("Overlay/HeartBar_Back", 64, 40, c => { using var p = Paint.Fill(Palette.Darker(Palette.Violet, 0.45f).WithAlpha(130)); c.DrawRoundRect(new SKRect(2, 2, 62, 38), 18, 18, p); });
         o.Sprite("Overlay/HeartBar_Fill", 64, 40, c => { var r = new SKRect(2, 2, 62, 38); using var p = Paint.Diagonal(r, Palette.Pink, Palette.Sunny); c.DrawRoundRect(r, 18, 18, p); });
         UiKit.Slice("Overlay/HeartBar_Back", 19);
         UiKit.Slice("Overlay/HeartBar_Fill", 19);

@@ -39,7 +39,11 @@ public static class Program
             Console.WriteLine($"{name}: done in {watch.ElapsedMilliseconds} ms");
         }
         // A partial run would write a partial list, so the manifest is only refreshed by a full run.
-        if (only == null) UiKit.WriteNineSlices(o);
+        if (only == null)
+        {
+            UiKit.WriteNineSlices(o);
+            foreach (var stale in o.PruneStale()) Console.WriteLine("removed stale " + stale);
+        }
         Console.WriteLine($"{o.Sprites.Count} sprites, {o.Sounds.Count} sounds, {o.Bytes / 1024} KiB");
         if (sheet != null) ContactSheet.Write(o, sheet, prefix);
         if (mock != null) Mockups.Write(o, mock);

@@ -109,11 +109,42 @@ public static class UiKit
         Frame(o, "UI/UnSelectedSprite", 160, 120, 40, Palette.Paper, Palette.Lilac, Palette.PinkSoft, 3);
         Frame(o, "UI/AbleToBuySprite", 160, 110, 40, Palette.Lighter(Palette.Sunny, 0.2f), Palette.SunnyDeep);
         Frame(o, "UI/UnableToBuySprite", 160, 110, 40, Palette.Mist, Palette.Lighter(Palette.Muted, 0.4f));
-        Frame(o, "UI/Bar_Back", 64, 40, 18, Palette.Night.WithAlpha(90), Palette.Night.WithAlpha(120), shadow: false);
+        Frame(o, "UI/Bar_Back", 64, 40, 18, Palette.Darker(Palette.Violet, 0.35f).WithAlpha(70), Palette.Darker(Palette.Violet, 0.35f).WithAlpha(110), shadow: false);
         Frame(o, "UI/Bar_Fill_Pink", 64, 40, 18, Palette.Lighter(Palette.Pink, 0.3f), Palette.Pink, shadow: false);
         Frame(o, "UI/Bar_Fill_Cyan", 64, 40, 18, Palette.Lighter(Palette.Cyan, 0.3f), Palette.Blue, shadow: false);
         Frame(o, "UI/Bar_Fill_Mint", 64, 40, 18, Palette.Lighter(Palette.Mint, 0.3f), Palette.Darker(Palette.Mint, 0.1f), shadow: false);
         Frame(o, "UI/Bar_Fill_Sunny", 64, 40, 18, Palette.Sunny, Palette.SunnyDeep, shadow: false);
+        // Small label pills (sale, hot, new, sold out): the game writes the localised word on top.
+        Frame(o, "UI/Tag_Pink", 96, 64, 22, Palette.Lighter(Palette.Pink, 0.2f), Palette.Pink, shadow: false);
+        Frame(o, "UI/Tag_Coral", 96, 64, 22, Palette.Lighter(Palette.Coral, 0.2f), Palette.Coral, shadow: false);
+        Frame(o, "UI/Tag_Mint", 96, 64, 22, Palette.Lighter(Palette.Mint, 0.2f), Palette.Darker(Palette.Mint, 0.1f), shadow: false);
+        Frame(o, "UI/Tag_Violet", 96, 64, 22, Palette.Lighter(Palette.Violet, 0.2f), Palette.Violet, shadow: false);
+        Frame(o, "UI/Tag_Muted", 96, 64, 22, Palette.Lighter(Palette.Muted, 0.2f), Palette.Muted, shadow: false);
+        o.Sprite("UI/Spinner", 128, 128, c =>
+        {
+            using var ring = new SKPaint
+            {
+                IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, StrokeCap = SKStrokeCap.Round,
+                Shader = SKShader.CreateSweepGradient(new SKPoint(64, 64), [Palette.Pink.WithAlpha(0), Palette.Pink, Palette.Violet]),
+            };
+            c.DrawArc(new SKRect(14, 14, 114, 114), 10, 330, false, ring);
+        });
+        o.Sprite("UI/TapHint", 200, 200, c =>
+        {
+            // Tutorial pointer: a ripple where to tap and a hand pointing at it.
+            for (int i = 0; i < 3; i++) { using var r = Paint.Stroke(Palette.Pink.WithAlpha((byte)(200 - i * 60)), 6); c.DrawCircle(80, 70, 24 + i * 18, r); }
+            using var hand = new SKPath();
+            hand.AddRoundRect(new SKRect(70, 66, 94, 140), 12, 12);
+            hand.AddRoundRect(new SKRect(70, 112, 150, 176), 26, 26);
+            hand.AddRoundRect(new SKRect(94, 104, 114, 140), 10, 10);
+            hand.AddRoundRect(new SKRect(112, 108, 132, 142), 10, 10);
+            hand.AddRoundRect(new SKRect(130, 114, 150, 146), 10, 10);
+            using var merged = hand.Simplify() ?? hand;
+            c.Save(); c.RotateDegrees(-18, 110, 150);
+            using (var edge = Paint.Stroke(Palette.Violet, 10)) c.DrawPath(merged, edge);
+            using (var fill = Paint.Fill(Palette.Paper)) c.DrawPath(merged, fill);
+            c.Restore();
+        });
         o.Sprite("UI/Divider", 64, 4, c => { using var p = Paint.Fill(Palette.Mist); c.DrawRect(0, 0, 64, 4, p); });
         o.Sprite("UI/Circle", 128, 128, c => { using var p = Paint.Fill(SKColors.White); c.DrawCircle(64, 64, 63, p); });
         o.Sprite("UI/White", 8, 8, c => c.Clear(SKColors.White));
