@@ -38,6 +38,18 @@ public class Enemy : Character
         characterType = CharacterType.Enemy;
     }
 
+    /// <summary>
+    /// The enemies of a battle row, one per position whose id is above 0, in position order, each at the row's
+    /// <c>BasicLevel</c> plus the level the run adds (the mode's level and the tags' additional levels).
+    /// </summary>
+    public static List<Enemy> ForBattle(BattleTableData battle, int addedLevel, IBattleTables tables)
+    {
+        var enemies = new List<Enemy>();
+        foreach (int id in battle.EnemyByPosition)
+            if (id > 0) enemies.Add(new Enemy(id, addedLevel + battle.BasicLevel, tables));
+        return enemies;
+    }
+
     /// <summary>An interval of 0 or less would make the enemy act every frame; it is read as 1.</summary>
     public override void InitEnemy(EnemyTableData row, int level)
     {
