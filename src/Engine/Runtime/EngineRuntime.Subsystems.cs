@@ -6,7 +6,12 @@ namespace OnAir.Engine;
 
 public sealed partial class EngineRuntime
 {
-    private void InitSubsystems() { }
+    public UiSystem Ui { get; private set; } = null!;
+
+    private void InitSubsystems()
+    {
+        Ui = new UiSystem(this);
+    }
 
     private void ProcessInput(ConcurrentQueue<InputEvent> queue)
     {
@@ -15,12 +20,14 @@ public sealed partial class EngineRuntime
 
     private void AdvanceAnimation() { }
 
-    private void BeforeEndOfFrame() { }
+    private void BeforeEndOfFrame() => Ui.Layout.Run();
 
     /// <summary>Draws the node tree in painter's order.</summary>
     public void Render(IRenderer renderer)
     {
-        renderer.BeginFrame(Color32.Black);
-        renderer.EndFrame();
+        var previous = _frameCurrent;
+        _frameCurrent = this;
+        try { Ui.Render(renderer); }
+        finally { _frameCurrent = previous; }
     }
 }

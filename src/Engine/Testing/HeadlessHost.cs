@@ -3,6 +3,7 @@ using OnAir.Engine.Audio;
 using OnAir.Engine.Input;
 using OnAir.Engine.Platform;
 using OnAir.Engine.Rendering;
+using OnAir.Engine.UI;
 
 namespace OnAir.Engine.Testing;
 
