@@ -1,21 +1,25 @@
 using System.Collections.Concurrent;
 using OnAir.Engine.Input;
 using OnAir.Engine.Rendering;
+using OnAir.Engine.UI;
 
 namespace OnAir.Engine;
 
 public sealed partial class EngineRuntime
 {
     public UiSystem Ui { get; private set; } = null!;
+    public EventSystem Events { get; private set; } = null!;
 
     private void InitSubsystems()
     {
         Ui = new UiSystem(this);
+        Events = new EventSystem(this);
     }
 
     private void ProcessInput(ConcurrentQueue<InputEvent> queue)
     {
-        while (queue.TryDequeue(out _)) { }
+        Events.BeginFrame();
+        while (queue.TryDequeue(out var e)) Events.Process(e);
     }
 
     private void AdvanceAnimation() { }
