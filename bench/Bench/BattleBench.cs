@@ -38,18 +38,10 @@ public class BattleBench
         player.HP = player.FinalMAXHP;
         foreach (int rune in new[] { 1, 2, 6, 7, 4 })
             player.CardList.Add(new ActionCard(_tables.PlayerRune(rune)!, 6, CharacterType.Player, _tables));
-        var battle = new BattleManager(_tables, new FixedStepBattleClock(), new SeededRandom(7));
+        var battle = new BattleManager(_tables, new FixedStepBattleClock(), new SeededRandomSource(7));
         var driver = new HeadlessBattleDriver(battle);
         battle.Init(player, Enemy.ForBattle(_manager._BattleTable[BattleId], 0, _tables), new NullBattleGame(), [], 0, true);
         driver.RunToEnd(60 * 60 * 20);
         return driver.Frames;
-    }
-
-    private sealed class SeededRandom(int seed) : IRandomSource
-    {
-        private readonly Random _rng = new(seed);
-        public int Range(int min, int max) => max <= min ? min : _rng.Next(min, max);
-        public float Range(float min, float max) => min + (float)_rng.NextDouble() * (max - min);
-        public float Value => (float)_rng.NextDouble();
     }
 }

@@ -179,7 +179,7 @@ public class Enemy : Character
         var text = "Battle Log : " + "ID : " + dataID + " , ";
         foreach (var pattern in ActionTableList) text += " , " + pattern.Id;
         text += " ; Currnet : " + (currentAction?.Id ?? 0);
-        if (CardList.Count > 0) text += " ; Next Skill : " + CardList[0].ID;
+        if (CardList.Count > 0) text += " ; Next Skill : " + CardList[0].Name;
         Log.Info(text);
     }
 

@@ -27,6 +27,18 @@ public class ActionCardTests
     }
 
     [Fact]
+    public void Names_come_from_the_skill_and_support_texts()
+    {
+        var (world, card) = SkillCard(1);
+        card.SkillTableDataCache!.NameID = 31;
+        world.Tables.SkillTexts[31] = "Punch";
+        var support = world.SupportCard(600, SupportType.Double, 0);
+        support.RuneSupportTableDataCache!.NameID = 32;
+        world.Tables.SupportTexts[32] = "Twice";
+        Assert.Equal(("Punch", "Twice"), (card.Name, support.Name));
+    }
+
+    [Fact]
     public void A_support_rune_costs_its_constant()
     {
         var world = new BattleWorld();

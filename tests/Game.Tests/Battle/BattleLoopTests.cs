@@ -159,6 +159,20 @@ public class BattleLoopTests
     }
 
     [Fact]
+    public void Auto_play_plays_nothing_once_every_enemy_has_fallen()
+    {
+        var world = new BattleWorld();
+        var enemy = world.AddEnemy(1, 100);
+        world.Start(auto: true);
+        enemy.HP = 0;
+        world.Player.Mana = 9;
+        world.Clock.Step = 0.15f * 10;
+        world.Battle.BattleUpdate();
+        Assert.Equal((10, 0), (world.Player.Mana, world.Battle.currentAutoIndex));
+        Assert.Empty(world.Battle.skillQueue);
+    }
+
+    [Fact]
     public void Agonal_is_sent_at_exactly_a_quarter_of_the_maximum()
     {
         var world = new BattleWorld();

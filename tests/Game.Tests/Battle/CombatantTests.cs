@@ -154,4 +154,11 @@ public class CombatantTests
         Assert.Equal(distance, GlobalDefine.DistanceOfRune(a, b));
         Assert.Equal(distance, GlobalDefine.DistanceOfRune(b, a));
     }
+
+    [Fact]
+    public void A_slot_tag_is_the_column_times_100_plus_the_row()
+    {
+        Assert.Equal(605, RuneSlotTag.Make(6, 5));
+        Assert.Equal((6, 5), (RuneSlotTag.X(605), RuneSlotTag.Y(605)));
+    }
 }
