@@ -269,16 +269,17 @@ def gift_fields(g):
 
 
 def script_of(mid, account, lines):
-    """Builds a message script (JSON) whose texts are the MessageContent rows mid*100 + n."""
+    """Builds a message script (JSON); line n has the CID and MessageContent id mid*100 + n, so line 1 starts it."""
     groups, texts, by_cid = [], [], {}
     n = 0
     for entry in lines:
         cids = []
         for line in (entry if isinstance(entry, list) else [entry]):
             n += 1
-            cids.append(100 + n)
-            by_cid[100 + n] = line
-            texts.append((mid * 100 + n, line[1]))
+            cid = mid * 100 + n  # unique over all scripts, so a MESSAGEOPTION trigger names one line
+            cids.append(cid)
+            by_cid[cid] = line
+            texts.append((cid, line[1]))
         groups.append(cids)
     # Every line of a group links to every line of the next group; answers of one group all lead on.
     objs = []
@@ -287,7 +288,7 @@ def script_of(mid, account, lines):
         for cid in cids:
             line = by_cid[cid]
             gift = line[2] if len(line) > 2 else None
-            o = {"Account": line[0], "CID": cid, "Text": mid * 100 + (cid - 100), "Links": nxt,
+            o = {"Account": line[0], "CID": cid, "Text": cid, "Links": nxt,
                  "Frame": "GIFT" if gift else "NORMAL", "File": ""}
             o.update(gift_fields(gift))
             objs.append(o)
@@ -345,6 +346,7 @@ def build(ctx):
         if left:
             texts += [(base + 2, left), (base + 3, right)]
         ctx.prefabs.add("Story/" + prefab)
+        ctx.check(acc in names, "story %d account %d" % (sid, acc))
     write("Story", ["ID", "Account", "Type", "Prefab", "TextID", "LeftOptionTextID", "RightOptionTextID", "LeftValue",
                     "RightValue", "BarValue"], rows)
     text_table("StoryContent", texts)
@@ -356,6 +358,9 @@ def build(ctx):
     for mid, (acc, period, lines) in MESSAGES.items():
         fname = "M_%d" % mid
         rows.append([mid, fname, acc, period])
+        ctx.check(acc in names, "message %d account %d" % (mid, acc))
+        for line in [l for e in lines for l in (e if isinstance(e, list) else [e])]:
+            ctx.check(line[0] in names, "message %d speaker %d" % (mid, line[0]))
         script, t = script_of(mid, acc, lines)
         texts += t
         with open(os.path.join(script_dir, fname + ".json"), "w", encoding="utf-8", newline="\n") as f:
