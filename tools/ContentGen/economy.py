@@ -287,7 +287,7 @@ def build(ctx):
             r += (cells + [None] * 12)[:12]
         rows.append(r)
         texts += [(pid * 10 + 1, title), (pid * 10 + 2, intro)]
-        ctx.sprites.add("IAP/" + sprite)
+        ctx.sprites.add("ItemIcon/" + sprite)  # product pictures load as rewarded images: item folder first
     write("IAPProduct", hdr, rows)
     text_table("IAPProductContent", texts)
     ctx.products = set(PRODUCTS)

@@ -345,7 +345,7 @@ def build(ctx):
         texts.append((base + 1, text))
         if left:
             texts += [(base + 2, left), (base + 3, right)]
-        ctx.prefabs.add("Story/" + prefab)
+        ctx.prefabs.add("Prefabs/StoryPrefab/" + prefab)
         ctx.check(acc in names, "story %d account %d" % (sid, acc))
     write("Story", ["ID", "Account", "Type", "Prefab", "TextID", "LeftOptionTextID", "RightOptionTextID", "LeftValue",
                     "RightValue", "BarValue"], rows)
@@ -402,7 +402,7 @@ def build(ctx):
             ctx.item_refs.append(("share story %d" % sid, item))
         if eq > 0:
             ctx.equip_refs.append(("share story %d" % sid, eq))
-        ctx.prefabs.add("BattleSceneUI/" + scene)
+        ctx.prefabs.add("Prefabs/ShareStoryBackground/" + scene)
         ctx.sprites.add("ShareStory/" + thumb)
     write("ShareStory", ["ID", "PrefabName", "ThumbnailImageName", "WaitingTime", "Rarity", "Coin", "Subscriber", "ItemID",
                          "ItemQuantity", "ItemProbability", "EquipmentID", "EquipmentQuantity", "EquipmentProbability"], rows)

@@ -189,6 +189,8 @@ def build(ctx):
                 ctx.check(x in ctx.battles, "level %d battle %d" % (lid, x))
             for x in e:
                 ctx.check(x in ctx.events and x != 0, "level %d event %d" % (lid, x))
+                # A limited event not yet opened turns the stage into a battle.
+                ctx.check(not EVENTS.get(x, (False,))[0] or bool(b), "level %d stage %d: limited event %d without a battle" % (lid, i + 1, x))
         basic = L["basic"]
         r[26], r[27], r[28], r[29] = basic, max(0, basic - 2), basic + 5, basic + 10
         r[30], r[31], r[32] = L["items"], L["equips"], L["runes"]
@@ -211,6 +213,9 @@ def build(ctx):
           "RewardedImage", "RewardedCount", "NormalProbability", "NormalReward", "RareProbability", "RareReward",
           "SuperRareProbability", "SuperRareReward"]
     write("LevelData", hdr, rows)
+    for region in sorted({L["region"] for L in LEVELS.values()}):
+        ctx.prefabs.add("Prefabs/StageScene/StageScene_" + region)
+        ctx.prefabs.add("Prefabs/BattleScene/BattleScene_" + region)
     ctx.levels = {lid: L for lid, L in LEVELS.items()}
     for lid in WEEKLY_IDS:
         ctx.check(lid in LEVELS and LEVELS[lid]["kind"] == "WEEKLYMISSION", "weekly level %d" % lid)
