@@ -142,19 +142,19 @@ ENEMY_SKILLS = {
 
 # Enemies: id -> (race, hp, atk, def, patterns, ticks, incHp, incAtk, incDef, prefab, zh name)
 ENEMIES = {
-    101: ("Rabbit_Normal", 30, 2, 0, [10101], 30, 8, 1, 0, "Enemy_RabbitNormal", "森林小白兔"),
-    102: ("Rabbit_Archer", 26, 3, 0, [10201, 10202], 34, 7, 1, 0, "Enemy_RabbitArcher", "胡萝卜弓手"),
-    103: ("Rabbit_Warrior", 45, 3, 2, [10301, 10302], 38, 10, 1, 1, "Enemy_RabbitWarrior", "兔兔战士"),
-    104: ("Rabbit_Wizard", 32, 2, 1, [10401, 10402], 36, 8, 1, 0, "Enemy_RabbitWizard", "兔子魔法师"),
-    201: ("Seal_Normal", 40, 3, 1, [20101], 32, 9, 1, 0, "Enemy_SealNormal", "星湖小海豹"),
-    202: ("Seal_AttackUp", 38, 4, 1, [20201, 20202], 34, 9, 2, 0, "Enemy_SealAttack", "暴躁海豹"),
-    203: ("Seal_DefenceUp", 55, 3, 3, [20301, 20302], 40, 12, 1, 1, "Enemy_SealDefence", "铁甲海豹"),
-    204: ("Seal_Mermaid", 70, 4, 2, [20401, 20402, 20403], 36, 14, 1, 1, "Enemy_SealMermaid", "星湖人鱼"),
-    401: ("Bat_Normal", 34, 3, 0, [40101], 26, 8, 1, 0, "Enemy_BatNormal", "山洞小蝙蝠"),
-    402: ("Bat_AttackUp", 36, 5, 0, [40201, 40202], 28, 8, 2, 0, "Enemy_BatAttack", "嗜血蝙蝠"),
-    403: ("Bat_DefenceUp", 50, 3, 3, [40301, 40302], 36, 11, 1, 1, "Enemy_BatDefence", "岩壳蝙蝠"),
-    404: ("Bat_Variant", 120, 5, 2, [40401, 40402, 40403, 40404], 30, 20, 2, 1, "Enemy_BatKing", "变异蝠王"),
-    105: ("Rabbit", 90, 4, 2, [10501, 10502, 10503], 32, 16, 1, 1, "Enemy_RabbitKing", "兔子大王"),
+    101: ("Rabbit_Normal", 30, 2, 0, [10101], 30, 8, 1, 0, "Rabbit_Warrior", "森林小白兔"),
+    102: ("Rabbit_Archer", 26, 3, 0, [10201, 10202], 34, 7, 1, 0, "Rabbit_Archer", "胡萝卜弓手"),
+    103: ("Rabbit_Warrior", 45, 3, 2, [10301, 10302], 38, 10, 1, 1, "Rabbit_Warrior", "兔兔战士"),
+    104: ("Rabbit_Wizard", 32, 2, 1, [10401, 10402], 36, 8, 1, 0, "Rabbit_Archer", "兔子魔法师"),
+    201: ("Seal_Normal", 40, 3, 1, [20101], 32, 9, 1, 0, "Seal", "星湖小海豹"),
+    202: ("Seal_AttackUp", 38, 4, 1, [20201, 20202], 34, 9, 2, 0, "Seal", "暴躁海豹"),
+    203: ("Seal_DefenceUp", 55, 3, 3, [20301, 20302], 40, 12, 1, 1, "Seal", "铁甲海豹"),
+    204: ("Seal_Mermaid", 70, 4, 2, [20401, 20402, 20403], 36, 14, 1, 1, "Seal_Mermaid", "星湖人鱼"),
+    401: ("Bat_Normal", 34, 3, 0, [40101], 26, 8, 1, 0, "Bat", "山洞小蝙蝠"),
+    402: ("Bat_AttackUp", 36, 5, 0, [40201, 40202], 28, 8, 2, 0, "Bat", "嗜血蝙蝠"),
+    403: ("Bat_DefenceUp", 50, 3, 3, [40301, 40302], 36, 11, 1, 1, "Bat", "岩壳蝙蝠"),
+    404: ("Bat_Variant", 120, 5, 2, [40401, 40402, 40403, 40404], 30, 20, 2, 1, "Bat", "变异蝠王"),
+    105: ("Rabbit", 90, 4, 2, [10501, 10502, 10503], 32, 16, 1, 1, "Rabbit_Warrior", "兔子大王"),
 }
 
 # Patterns: id -> (condition, value, single, rune ids)
@@ -188,10 +188,41 @@ PATTERNS = {
     40404: ("HpLower", 30, True, [4005, 4004, 4004]),
 }
 
-ANIM = {"Attack": ("Attack", "Attack"), "Buff": ("Buff", "Buff")}
+# Effect templates by the names the art set draws them under ("DefenceEffect" is the lasting shield effect).
+EFFECT_ART = {
+    "Hit_Punch": "Punch", "Hit_Lightning": "Thunder", "Hit_Fire": "Fireball", "Heal": "Heal", "DefenceEffect": "DefenceEffect",
+    "Buff_Dodge": "BuffUp", "Buff_Up": "BuffUp", "Hit_Poison": "Debuff", "Hit_Ice": "Stone", "Hit_Water": "Waterball",
+    "Coin": "Donate_Money", "Buff_Energy": "BuffUp", "Hit_Shield": "Stone", "Hit_Break": "Explosion", "Hit_Star": "Slash",
+    "Hit_Drain": "Hearts", "Hit_Hype": "Hearts", "Wave": "Hearts", "Buff_Hype": "Hearts", "Debuff_Down": "Debuff",
+    "Buff_Guard": "Defence", "Hit_Firecracker": "Explosion", "Hit_Bite": "Hit", "Hit_Arrow": "Slash", "Hit_Slap": "Hit",
+    "Hit_Sonic": "Thunder", "Buff_Taunt": "Debuff", "Buff_Reflect": "Defence", "": "",
+}
+
+# Card pictures: "Rune_" + colour + "_" + motif.
+RUNE_ART = {
+    1: "Attack", 2: "MultiAttack", 3: "Speed", 4: "Lightning", 5: "Fire", 6: "Sing", 7: "Defence", 8: "Speed", 9: "Buff",
+    10: "Taunt", 11: "Freeze", 12: "Water", 13: "Advert", 14: "Heal", 15: "ShieldBreak", 16: "ShieldBreak", 17: "Luck",
+    18: "Bomb", 19: "Drain", 20: "Sensation", 21: "Hello", 22: "Subscriber", 23: "Debuff", 24: "Buff", 42: "Bomb",
+    101: "Buff", 102: "Stone", 103: "Confusion", 104: "MultiAttack", 105: "Donate", 106: "Sensation", 107: "Stone",
+    108: "Debuff", 9001: "Confusion", 9002: "Attack",
+}
+
+
+def enemy_rune_art(sid):
+    t, _, states = ENEMY_SKILLS[sid][:3]
+    if 41 in states:
+        return "Rune_Purple_Fire"
+    if 43 in states:
+        return "Rune_Purple_Water"
+    if 44 in states or 42 in states:
+        return "Rune_Purple_Debuff"
+    return "Rune_Purple_" + {"Attack": "Attack", "DoubleAttack": "MultiAttack", "MultiAttack": "MultiAttack", "Buff": "Buff",
+                             "Heal": "Heal", "Defence": "Defence", "WeakDrain": "Drain", "HyperDrain": "Drain",
+                             "Taunt": "Taunt"}[t]
 
 
 def skill_row(sid, t, consume, powers, states, tags, sens, cost, target, cond, prefab, muls, name):
+    prefab = EFFECT_ART[prefab]
     r = blank(37)
     r[0] = sid
     r[1] = name
@@ -229,6 +260,8 @@ def build(ctx):
     for sid, s in STATES.items():
         (name, icon, consume, eff, exist, ticks, casts, effects, target, cond, prefab, zh, intro) = s
         r = blank(32)
+        icon = "BuffIcon_" + eff  # the art set draws one icon per effect type
+        prefab = EFFECT_ART[prefab]
         r[0], r[1], r[2], r[3], r[4], r[5], r[6], r[7] = sid, name, icon, consume, eff, exist, ticks, casts
         for i, e in enumerate(effects):
             r[8 + i] = float(e)
@@ -280,7 +313,7 @@ def build(ctx):
         rows.append(skill_row(sid, t, consume, powers, states, tags, sens, cost, target, None, prefab, muls, zh))
         texts += [(sid * 10 + 1, zh), (sid * 10 + 2, intro)]
         if prefab:
-            ctx.effects.add(prefab)
+            ctx.effects.add(EFFECT_ART[prefab])
     # Enemy skill texts share the player skill text table.
     erows = []
     for sid, s in ENEMY_SKILLS.items():
@@ -288,7 +321,7 @@ def build(ctx):
         erows.append(skill_row(sid, t, "Normal", powers, states, [], 0, 0, target, cond, prefab, [1.0 if t not in ("Buff", "Defence", "Heal", "Taunt") else 0.0, 0.0, 0.0, 0.0, 0.0, 0.0], zh))
         texts += [(sid * 10 + 1, zh), (sid * 10 + 2, intro)]
         if prefab:
-            ctx.effects.add(prefab)
+            ctx.effects.add(EFFECT_ART[prefab])
     write("PlayerSkill", skill_hdr, rows)
     write("EnemySkill", skill_hdr, erows)
     ctx.player_skills = set(PLAYER_SKILLS)
@@ -322,13 +355,13 @@ def build(ctx):
     rows = []
     for rid, (key, kind, skill, colour) in PLAYER_RUNES.items():
         r = blank(15)
-        r[0], r[1], r[2], r[3], r[4], r[7] = rid, key, "Rune_" + key, "RuneIcon_" + key, kind, skill
+        art = "Rune_%s_%s" % (colour, RUNE_ART[rid])
+        r[0], r[1], r[2], r[3], r[4], r[7] = rid, key, art, art, kind, skill
         r[8:13] = [50, 120, 250, 500, 800] if rid < 9000 else [0, 0, 0, 0, 0]
         r[14] = colour
         rows.append(r)
-        ctx.sprites.add("BattleUI/CardIcon/Rune_" + key)
-        ctx.sprites.add("BattleUI/CardIcon/RuneIcon_" + key)
-        ctx.rune_image[rid] = "Rune_" + key
+        ctx.sprites.add("BattleUI/CardIcon/" + art)
+        ctx.rune_image[rid] = art
     write("PlayerRune", rune_hdr, rows)
     ctx.player_runes = set(PLAYER_RUNES)
     ctx.rune_kind = {k: v[1] for k, v in PLAYER_RUNES.items()}
@@ -337,11 +370,12 @@ def build(ctx):
     rows = []
     for sid in ENEMY_SKILLS:
         r = blank(15)
-        r[0], r[1], r[2], r[3], r[4], r[7] = sid, "E%d" % sid, "EnemyRune_%d" % sid, "EnemyRune_%d" % sid, "Skill", sid
+        art = enemy_rune_art(sid)
+        r[0], r[1], r[2], r[3], r[4], r[7] = sid, "E%d" % sid, art, art, "Skill", sid
         r[8:13] = [0, 0, 0, 0, 0]
-        r[14] = "Yellow"
+        r[14] = "Purple"
         rows.append(r)
-        ctx.sprites.add("BattleUI/CardIcon/EnemyRune_%d" % sid)
+        ctx.sprites.add("BattleUI/CardIcon/" + art)
     write("EnemyRune", rune_hdr, rows)
     ctx.enemy_runes = set(ENEMY_SKILLS)
 

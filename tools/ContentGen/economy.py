@@ -4,48 +4,48 @@ from csvout import write, blank, text_table
 # Items: id -> (function, sprite, name, intro, extends)
 # extends keys: atk def int luk chr hum hp, aud (dict of audience extends), viewer subs coin action gacha addlvl share
 ITEMS = {
-    1: ("Stage", "Item_SelfieStick", "自拍杆", "直播时攻击 +3。", dict(atk=3, viewer=5)),
-    2: ("Stage", "Item_RingLight", "补光灯", "直播时魅力 +4，观众更喜欢你了。", dict(chr=4, viewer=10, aud={"Fan": 2})),
-    3: ("Stage", "Item_Snacks", "零食礼包", "直播时边吃边打，吃货观众大增。", dict(hp=20, aud={"Foodie": 3})),
-    4: ("Stage", "Item_Microphone", "降噪麦克风", "直播时智力 +4，讲解更清楚。", dict(int=4, aud={"Knowledge": 2})),
-    5: ("Stage", "Item_EnergyDrink", "能量饮料", "直播时最大生命 +30。", dict(hp=30)),
-    6: ("Quest", "Item_Handbook", "新手直播手册", "新人主播的必备手册，带着它直播不会被消耗。防御 +2。", dict(df=2, viewer=5)),
-    7: ("Quest", "Item_BoatTicket", "星湖游船票", "老周杂货铺的游船票，带着它去星湖直播不会被消耗。幽默 +3，观看 +20。", dict(hum=3, viewer=20)),
-    15: ("ResetAttribute", "Item_ResetScroll", "洗点卷轴", "使用后重置所有属性点。", {}),
-    41: ("NormalGacha", "Item_ChestBronze", "铜宝箱", "寻宝活动的宝箱，打开可获得随机奖励。", dict(gacha=1)),
-    42: ("NormalGacha", "Item_ChestSilver", "银宝箱", "寻宝活动的宝箱，打开可获得随机奖励。", dict(gacha=2)),
-    43: ("NormalGacha", "Item_ChestGold", "金宝箱", "寻宝活动的宝箱，打开可获得丰厚奖励。", dict(gacha=3)),
-    44: ("NormalGacha", "Item_ChestDiamond", "钻石宝箱", "寻宝活动的宝箱，打开可获得稀有奖励。", dict(gacha=4)),
-    1005: ("None", "Item_RedEnvelopeS", "小红包", "新年的小红包，可以在私信里发给家人朋友。", {}),
-    1006: ("None", "Item_RedEnvelopeM", "大红包", "新年的大红包，可以在私信里发给家人朋友。", {}),
-    1007: ("None", "Item_RedEnvelopeL", "超级红包", "新年的超级红包，可以在私信里发给家人朋友。", {}),
-    2001: ("Gacha", "Item_RuneCapsule", "符文扭蛋", "打开后从三张随机符文中挑选一张。", dict(gacha=1)),
-    2002: ("Gacha", "Item_RuneCapsuleGold", "高级符文扭蛋", "打开后从三张稀有符文中挑选一张。", dict(gacha=2)),
-    3001: ("NormalGacha", "Item_MysteryBox", "神秘礼盒", "周老板的神秘礼盒，里面可能有任何东西。", dict(gacha=5)),
-    50001: ("Hashtag", "Item_TagForest", "#森林探险", "主题标签：森林系观众会更喜欢这场直播。", dict(viewer=10, aud={"Normal": 2}, share=(0.2, 0.1))),
-    50002: ("Hashtag", "Item_TagNewbie", "#新人主播", "主题标签：路人观众会多关注你一点。", dict(viewer=15, subs=5, share=(0.1, 0.2))),
-    50003: ("Hashtag", "Item_TagDaily", "#日常打卡", "主题标签：每天坚持，金币收益增加。", dict(coin=20, share=(0.3, 0.0))),
-    50004: ("Hashtag", "Item_TagStarlake", "#星湖夜景", "主题标签：星湖夜景吸引了大批娱乐观众。", dict(viewer=20, aud={"Enterain": 3}, share=(0.2, 0.2))),
-    50005: ("Hashtag", "Item_TagMountain", "#登顶挑战", "主题标签：挑战更强的敌人，收获更多订阅。", dict(subs=15, addlvl=2, share=(0.1, 0.3))),
+    1: ("Stage", "Camera", "自拍杆", "直播时攻击 +3。", dict(atk=3, viewer=5)),
+    2: ("Stage", "RingLight", "补光灯", "直播时魅力 +4，观众更喜欢你了。", dict(chr=4, viewer=10, aud={"Fan": 2})),
+    3: ("Stage", "Carrot", "零食礼包", "直播时边吃边打，吃货观众大增。", dict(hp=20, aud={"Foodie": 3})),
+    4: ("Stage", "Microphone", "降噪麦克风", "直播时智力 +4，讲解更清楚。", dict(int=4, aud={"Knowledge": 2})),
+    5: ("Stage", "Potion_Blue", "能量饮料", "直播时最大生命 +30。", dict(hp=30)),
+    6: ("Quest", "Megaphone", "新手小喇叭", "新人主播的小喇叭，带着它直播不会被消耗。魅力 +2，观看 +5。", dict(chr=2, viewer=5)),
+    7: ("Quest", "Ticket", "星湖游船票", "老周杂货铺的游船票，带着它去星湖直播不会被消耗。幽默 +3，观看 +20。", dict(hum=3, viewer=20)),
+    15: ("ResetAttribute", "Scroll", "洗点卷轴", "使用后重置所有属性点。", {}),
+    41: ("NormalGacha", "GachaBox", "铜宝箱", "寻宝活动的宝箱，打开可获得随机奖励。", dict(gacha=1)),
+    42: ("NormalGacha", "GachaBox", "银宝箱", "寻宝活动的宝箱，打开可获得随机奖励。", dict(gacha=2)),
+    43: ("NormalGacha", "GachaBox", "金宝箱", "寻宝活动的宝箱，打开可获得丰厚奖励。", dict(gacha=3)),
+    44: ("NormalGacha", "TreasureMap", "钻石宝箱", "寻宝活动的宝箱，打开可获得稀有奖励。", dict(gacha=4)),
+    1005: ("None", "RedEnvelope", "小红包", "新年的小红包，可以在私信里发给家人朋友。", {}),
+    1006: ("None", "RedEnvelope", "大红包", "新年的大红包，可以在私信里发给家人朋友。", {}),
+    1007: ("None", "RedEnvelope", "超级红包", "新年的超级红包，可以在私信里发给家人朋友。", {}),
+    2001: ("Gacha", "GachaBox", "符文扭蛋", "打开后从三张随机符文中挑选一张。", dict(gacha=1)),
+    2002: ("Gacha", "GachaBox", "高级符文扭蛋", "打开后从三张稀有符文中挑选一张。", dict(gacha=2)),
+    3001: ("NormalGacha", "GachaBox", "神秘礼盒", "周老板的神秘礼盒，里面可能有任何东西。", dict(gacha=5)),
+    50001: ("Hashtag", "ThemeTag", "#森林探险", "主题标签：森林系观众会更喜欢这场直播。", dict(viewer=10, aud={"Normal": 2}, share=(0.2, 0.1))),
+    50002: ("Hashtag", "ThemeTag", "#新人主播", "主题标签：路人观众会多关注你一点。", dict(viewer=15, subs=5, share=(0.1, 0.2))),
+    50003: ("Hashtag", "ThemeTag", "#日常打卡", "主题标签：每天坚持，金币收益增加。", dict(coin=20, share=(0.3, 0.0))),
+    50004: ("Hashtag", "ThemeTag", "#星湖夜景", "主题标签：星湖夜景吸引了大批娱乐观众。", dict(viewer=20, aud={"Enterain": 3}, share=(0.2, 0.2))),
+    50005: ("Hashtag", "ThemeTag", "#登顶挑战", "主题标签：挑战更强的敌人，收获更多订阅。", dict(subs=15, addlvl=2, share=(0.1, 0.3))),
 }
 
 # Equipment: id -> (sprite, slot, base[hp,atk,def,int,luk,chr,hum], per level[...], ability, param, name, intro)
 EQUIPMENT = {
-    1001: ("Equip_SelfieStick", "Weapon", [0, 3, 0, 0, 0, 0, 0], [0, 1, 0, 0, 0, 0, 0], "None", "", "新手自拍杆", "每个主播的第一件武器。"),
-    1002: ("Equip_CarbonStick", "Weapon", [0, 6, 0, 0, 1, 0, 0], [0, 2, 0, 0, 0, 0, 0], "None", "", "碳纤维自拍杆", "轻巧又结实，挥起来虎虎生风。"),
-    1003: ("Equip_NeonSaber", "Weapon", [0, 10, 0, 2, 0, 2, 0], [0, 3, 0, 1, 0, 0, 0], "None", "", "霓虹光剑", "直播效果拉满的发光武器。"),
-    2001: ("Equip_Hoodie", "Armor", [20, 0, 2, 0, 0, 0, 1], [5, 0, 1, 0, 0, 0, 0], "None", "", "主播卫衣", "印着OnAir标志的舒适卫衣。"),
-    2002: ("Equip_Windbreaker", "Armor", [40, 0, 4, 0, 0, 0, 0], [8, 0, 2, 0, 0, 0, 0], "None", "", "防风外套", "登山必备，挡风又挡刀。"),
-    3001: ("Equip_LuckyBracelet", "Accessory", [0, 0, 0, 0, 4, 0, 0], [0, 0, 0, 0, 1, 0, 0], "None", "", "幸运手链", "据说戴上以后抽卡运会变好。"),
-    3002: ("Equip_CatHeadset", "Accessory", [0, 0, 0, 0, 0, 4, 2], [0, 0, 0, 0, 0, 1, 1], "BulletComment", "", "猫耳耳机", "戴上后弹幕会从屏幕上飞过。"),
-    4001: ("Equip_StarterPhone", "Phone", [0, 0, 0, 1, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], "SwitchPhone", "1", "入门手机", "九个符文格子，够新人用了。"),
-    4002: ("Equip_FlagshipPhone", "Phone", [0, 0, 0, 3, 0, 1, 0], [0, 0, 0, 1, 0, 0, 0], "SwitchPhone", "2", "旗舰手机", "十六个符文格子，还自带一张应援符文。"),
-    5001: ("Equip_BeautyLens", "Lens", [0, 0, 0, 0, 0, 3, 0], [0, 0, 0, 0, 0, 1, 0], "MonsterHPInfo", "", "美颜镜头", "画面更清晰，还能看清敌人的血量。"),
-    5002: ("Equip_WideLens", "Lens", [0, 0, 0, 2, 2, 0, 0], [0, 0, 0, 1, 1, 0, 0], "None", "", "广角镜头", "把整片战场都拍进画面。"),
-    6001: ("Equip_HeartCase", "PhoneAccessory", [10, 0, 0, 0, 0, 2, 0], [2, 0, 0, 0, 0, 0, 0], "BattleCommentIconSkin", "Heart_Rainbow", "彩虹爱心手机壳", "观众的评论图标变成彩虹爱心。"),
-    6002: ("Equip_FistCharm", "PhoneAccessory", [0, 2, 0, 0, 0, 0, 0], [0, 1, 0, 0, 0, 0, 0], "SkillLevelPlusOne", "1", "拳头挂件", "直拳符文在战斗中等级 +1。"),
-    9001: ("Equip_Ore", "None", [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], "None", "", "强化矿石", "强化装备用的矿石。"),
-    9002: ("Equip_OreRare", "None", [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], "None", "", "高级强化矿石", "纯度很高的矿石，强化成功率更高。"),
+    1001: ("Weapon_01", "Weapon", [0, 3, 0, 0, 0, 0, 0], [0, 1, 0, 0, 0, 0, 0], "None", "", "新手自拍杆", "每个主播的第一件武器。"),
+    1002: ("Weapon_02", "Weapon", [0, 6, 0, 0, 1, 0, 0], [0, 2, 0, 0, 0, 0, 0], "None", "", "碳纤维自拍杆", "轻巧又结实，挥起来虎虎生风。"),
+    1003: ("Weapon_03", "Weapon", [0, 10, 0, 2, 0, 2, 0], [0, 3, 0, 1, 0, 0, 0], "None", "", "霓虹光剑", "直播效果拉满的发光武器。"),
+    2001: ("Armor_01", "Armor", [20, 0, 2, 0, 0, 0, 1], [5, 0, 1, 0, 0, 0, 0], "None", "", "主播卫衣", "印着OnAir标志的舒适卫衣。"),
+    2002: ("Armor_02", "Armor", [40, 0, 4, 0, 0, 0, 0], [8, 0, 2, 0, 0, 0, 0], "None", "", "防风外套", "登山必备，挡风又挡刀。"),
+    3001: ("Accessory_01", "Accessory", [0, 0, 0, 0, 4, 0, 0], [0, 0, 0, 0, 1, 0, 0], "None", "", "幸运手链", "据说戴上以后抽卡运会变好。"),
+    3002: ("Accessory_02", "Accessory", [0, 0, 0, 0, 0, 4, 2], [0, 0, 0, 0, 0, 1, 1], "BulletComment", "", "猫耳耳机", "戴上后弹幕会从屏幕上飞过。"),
+    4001: ("Phone_01", "Phone", [0, 0, 0, 1, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], "SwitchPhone", "1", "入门手机", "九个符文格子，够新人用了。"),
+    4002: ("Phone_02", "Phone", [0, 0, 0, 3, 0, 1, 0], [0, 0, 0, 1, 0, 0, 0], "SwitchPhone", "2", "旗舰手机", "十六个符文格子，还自带一张应援符文。"),
+    5001: ("Lens_01", "Lens", [0, 0, 0, 0, 0, 3, 0], [0, 0, 0, 0, 0, 1, 0], "MonsterHPInfo", "", "美颜镜头", "画面更清晰，还能看清敌人的血量。"),
+    5002: ("Lens_02", "Lens", [0, 0, 0, 2, 2, 0, 0], [0, 0, 0, 1, 1, 0, 0], "None", "", "广角镜头", "把整片战场都拍进画面。"),
+    6001: ("PhoneAccessory_01", "PhoneAccessory", [10, 0, 0, 0, 0, 2, 0], [2, 0, 0, 0, 0, 0, 0], "BattleCommentIconSkin", "Heart_Rainbow", "彩虹爱心手机壳", "观众的评论图标变成彩虹爱心。"),
+    6002: ("PhoneAccessory_02", "PhoneAccessory", [0, 2, 0, 0, 0, 0, 0], [0, 1, 0, 0, 0, 0, 0], "SkillLevelPlusOne", "1", "拳头挂件", "直拳符文在战斗中等级 +1。"),
+    9001: ("Ore", "None", [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], "None", "", "强化矿石", "强化装备用的矿石。"),
+    9002: ("Ore", "None", [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], "None", "", "高级强化矿石", "纯度很高的矿石，强化成功率更高。"),
 }
 
 # Phone layouts: id -> list of (x, y, rune, level)
@@ -90,18 +90,18 @@ COMMODITIES = {
 
 # Advert products: id -> (store key, adverts, dlc, limited, promote, sprite, title, intro, coin, items, equips, runes)
 PRODUCTS = {
-    1: ("coin", 1, False, False, False, "IAP_Coin", "金币补给", "看一段广告，获得 40 金币。", 40, {}, {}, {}),
-    2: ("resetattribute", 2, False, False, False, "IAP_Reset", "洗点卷轴", "看两段广告，获得一张洗点卷轴。", 0, {15: 1}, {}, {}),
-    3: ("storygalleryslot", 3, False, False, False, "IAP_Gallery", "相册扩容", "看三段广告，相册可以多放照片。", 0, {}, {}, {}),
-    4: ("skillgacha", 3, False, False, False, "IAP_Capsule", "符文扭蛋", "看三段广告，获得一个符文扭蛋。", 0, {2001: 1}, {}, {}),
-    5: ("orepack", 2, False, False, False, "IAP_Ore", "矿石礼包", "看两段广告，获得两块强化矿石。", 0, {}, {9001: 2}, {}),
-    6: ("promotepack", 2, False, False, True, "IAP_Promote", "今日推荐", "今天的推荐礼包：金币、饮料和符文。", 100, {5: 3}, {}, {13: 1}),
-    15: ("mode_automatic", 5, False, True, False, "IAP_ModeAuto", "自动模式", "解锁自动战斗模式。", 0, {}, {}, {}),
-    16: ("battlespeed", 5, False, True, False, "IAP_Speed", "战斗加速", "解锁战斗倍速。", 0, {}, {}, {}),
-    17: ("mode_story", 3, False, True, False, "IAP_ModeStory", "剧情模式", "解锁剧情模式，敌人更弱。", 0, {}, {}, {}),
-    18: ("mode_easy", 3, False, True, False, "IAP_ModeEasy", "简单模式", "解锁简单模式。", 0, {}, {}, {}),
-    19: ("mode_hard", 4, False, True, False, "IAP_ModeHard", "困难模式", "解锁困难模式，奖励更丰厚。", 0, {}, {}, {}),
-    20: ("mode_nightmare", 5, False, True, False, "IAP_ModeNightmare", "噩梦模式", "解锁噩梦模式。", 0, {}, {}, {}),
+    1: ("coin", 1, False, False, False, "Item_Coin", "金币补给", "看一段广告，获得 40 金币。", 40, {}, {}, {}),
+    2: ("resetattribute", 2, False, False, False, "Scroll", "洗点卷轴", "看两段广告，获得一张洗点卷轴。", 0, {15: 1}, {}, {}),
+    3: ("storygalleryslot", 3, False, False, False, "Camera", "相册扩容", "看三段广告，相册可以多放照片。", 0, {}, {}, {}),
+    4: ("skillgacha", 3, False, False, False, "GachaBox", "符文扭蛋", "看三段广告，获得一个符文扭蛋。", 0, {2001: 1}, {}, {}),
+    5: ("orepack", 2, False, False, False, "Ore", "矿石礼包", "看两段广告，获得两块强化矿石。", 0, {}, {9001: 2}, {}),
+    6: ("promotepack", 2, False, False, True, "Clover", "今日推荐", "今天的推荐礼包：金币、饮料和符文。", 100, {5: 3}, {}, {13: 1}),
+    15: ("mode_automatic", 5, False, True, False, "Key", "自动模式", "解锁自动战斗模式。", 0, {}, {}, {}),
+    16: ("battlespeed", 5, False, True, False, "SpeedPass", "战斗加速", "解锁战斗倍速。", 0, {}, {}, {}),
+    17: ("mode_story", 3, False, True, False, "Key", "剧情模式", "解锁剧情模式，敌人更弱。", 0, {}, {}, {}),
+    18: ("mode_easy", 3, False, True, False, "Key", "简单模式", "解锁简单模式。", 0, {}, {}, {}),
+    19: ("mode_hard", 4, False, True, False, "Key", "困难模式", "解锁困难模式，奖励更丰厚。", 0, {}, {}, {}),
+    20: ("mode_nightmare", 5, False, True, False, "Key", "噩梦模式", "解锁噩梦模式。", 0, {}, {}, {}),
 }
 
 # Gacha pools: id -> [(rune, copies, weight)]
@@ -287,7 +287,7 @@ def build(ctx):
             r += (cells + [None] * 12)[:12]
         rows.append(r)
         texts += [(pid * 10 + 1, title), (pid * 10 + 2, intro)]
-        ctx.sprites.add("IAP/" + sprite)
+        ctx.sprites.add("ItemIcon/" + sprite)  # product pictures load as rewarded images: item folder first
     write("IAPProduct", hdr, rows)
     text_table("IAPProductContent", texts)
     ctx.products = set(PRODUCTS)

@@ -150,7 +150,7 @@ def main():
         for s in sorted(ctx.sprites | ctx.prefabs):
             print("asset", s)
         for e in sorted(ctx.effects):
-            print("effect", e)
+            print("asset Prefabs/BattleEffect/" + e)
     return 1 if ctx.problems else 0
 
 

@@ -31,32 +31,32 @@ HASHTAGS = {90001: "#新人主播", 90002: "#迷雾森林", 90003: "#第一个�
 
 # Posts: id -> (account, tagged, type, hashtags, time, like, share, image, ref, text)
 POSTS = {
-    1001000: (20001, [PLAYER], "NEWS", [90001], "1小时前", "2,341", "86", "Post_Welcome", 0, "欢迎新主播加入OnAir直播！从今天起，你的故事由你自己来直播。"),
+    1001000: (20001, [PLAYER], "NEWS", [90001], "1小时前", "2,341", "86", "Post_01", 0, "欢迎新主播加入OnAir直播！从今天起，你的故事由你自己来直播。"),
     1001001: (10002, [], "REPLY", [], "50分钟前", "32", "0", "", 0, "欢迎欢迎！有不懂的随时来问我～"),
     1001002: (10006, [], "REPLY", [], "45分钟前", "5", "0", "", 0, "前排占座！"),
-    1002000: (10002, [], "POST", [90002], "3小时前", "8,912", "301", "Post_Forest", 0, "今天在迷雾森林直播，兔子们又在抢胡萝卜了……新人主播们，森林是最适合练手的地方哦！"),
+    1002000: (10002, [], "POST", [90002], "3小时前", "8,912", "301", "Post_02", 0, "今天在迷雾森林直播，兔子们又在抢胡萝卜了……新人主播们，森林是最适合练手的地方哦！"),
     1002001: (10003, [], "REPLY", [], "2小时前", "41", "0", "", 0, "小鹿姐的直播间永远这么热闹。"),
-    1003000: (20002, [], "NEWS", [90002], "5小时前", "1,024", "233", "Post_NewsRabbit", 0, "【星湖日报】迷雾森林兔群异动，兔子大王疑似现身。护林员提醒游客结伴而行。"),
-    1004000: (10003, [PLAYER], "POST", [], "20分钟前", "66", "3", "Post_Gear", 0, "给好兄弟的手机装好了补光灯和降噪麦，从今天起就是专业主播了！"),
+    1003000: (20002, [], "NEWS", [90002], "5小时前", "1,024", "233", "Post_03", 0, "【星湖日报】迷雾森林兔群异动，兔子大王疑似现身。护林员提醒游客结伴而行。"),
+    1004000: (10003, [PLAYER], "POST", [], "20分钟前", "66", "3", "Post_04", 0, "给好兄弟的手机装好了补光灯和降噪麦，从今天起就是专业主播了！"),
     1004001: (PLAYER, [], "REPLY", [], "10分钟前", "8", "0", "", 0, "谢了兄弟！下次直播请你吃烧烤。"),
-    1005000: (PLAYER, [], "POST", [90001], "刚刚", "12", "0", "Post_FirstStream", 0, "第一次直播顺利结束！谢谢每一位来看我的观众，我们下次见～"),
-    1005100: (PLAYER, [], "POST", [90001], "刚刚", "128", "9", "Post_FirstStream", 1005000, "第一次直播的回放破百播放了！谢谢大家，我会继续努力的～"),
-    1006000: (10006, [PLAYER], "FAN", [90003], "30分钟前", "23", "2", "Post_FanArt", 0, "我宣布我是这位新主播的第一个粉丝！兔子森林那场太好笑了哈哈哈。"),
+    1005000: (PLAYER, [], "POST", [90001], "刚刚", "12", "0", "Post_05", 0, "第一次直播顺利结束！谢谢每一位来看我的观众，我们下次见～"),
+    1005100: (PLAYER, [], "POST", [90001], "刚刚", "128", "9", "Post_05", 1005000, "第一次直播的回放破百播放了！谢谢大家，我会继续努力的～"),
+    1006000: (10006, [PLAYER], "FAN", [90003], "30分钟前", "23", "2", "Post_06", 0, "我宣布我是这位新主播的第一个粉丝！兔子森林那场太好笑了哈哈哈。"),
     1006001: (PLAYER, [], "REPLY", [], "20分钟前", "6", "0", "", 0, "谢谢小葵！有你在我就有动力～"),
-    1007000: (20002, [], "NEWS", [], "2小时前", "3,570", "412", "Post_NewsStarlake", 0, "【星湖日报】星湖海豹进入繁殖季，湖心夜晚出现神秘星光。据说在星光下许愿十分灵验。"),
-    1008000: (10004, [], "POST", [90004], "1小时前", "5,208", "97", "Post_Kiki", 0, "听说最近有个新人在森林里打兔子挺火？呵，来星湖比比看啊。"),
+    1007000: (20002, [], "NEWS", [], "2小时前", "3,570", "412", "Post_07", 0, "【星湖日报】星湖海豹进入繁殖季，湖心夜晚出现神秘星光。据说在星光下许愿十分灵验。"),
+    1008000: (10004, [], "POST", [90004], "1小时前", "5,208", "97", "Post_08", 0, "听说最近有个新人在森林里打兔子挺火？呵，来星湖比比看啊。"),
     1008001: (10002, [], "REPLY", [], "50分钟前", "210", "0", "", 0, "琪琪你又来了……"),
     1008002: (10006, [], "REPLY", [], "40分钟前", "18", "0", "", 0, "我们主播才不怕！"),
-    1009000: (10005, [], "POST", [90005], "4小时前", "322", "15", "Post_Shop", 0, "老周杂货铺上新啦！星湖游船票限量供应，去星湖夜游的主播们快来看看～"),
+    1009000: (10005, [], "POST", [90005], "4小时前", "322", "15", "Post_09", 0, "老周杂货铺上新啦！星湖游船票限量供应，去星湖夜游的主播们快来看看～"),
     1010000: (10007, [], "POST", [90006], "15分钟前", "1,966", "540", "", 0, "扒一扒某新人主播：剧本演戏、买粉刷量，大家别被骗了！"),
     1010001: (40023, [], "REPLY", [], "10分钟前", "77", "0", "", 0, "真的假的？"),
     1010002: (40145, [], "REPLY", [], "8分钟前", "59", "0", "", 0, "坐等反转。"),
-    1011000: (20001, [], "NEWS", [], "刚刚", "12,040", "1,302", "Post_Notice", 0, "【公告】经核查，近期针对新人主播的举报均为恶意举报，相关账号已被处理，被误封的直播间已经恢复。"),
-    1012000: (20003, [], "NEWS", [90008], "6小时前", "860", "74", "Post_NewsMountain", 0, "霜峰山近期蝙蝠群活动频繁，洞穴深处传来奇怪的叫声，请登山者结伴而行。"),
-    1013000: (10002, [PLAYER], "POST", [90001, 90007], "1小时前", "15,332", "620", "Post_Together", 0, "恭喜！你已经是能独当一面的主播了。下一站，更大的舞台！"),
+    1011000: (20001, [], "NEWS", [], "刚刚", "12,040", "1,302", "Post_10", 0, "【公告】经核查，近期针对新人主播的举报均为恶意举报，相关账号已被处理，被误封的直播间已经恢复。"),
+    1012000: (20003, [], "NEWS", [90008], "6小时前", "860", "74", "Post_11", 0, "霜峰山近期蝙蝠群活动频繁，洞穴深处传来奇怪的叫声，请登山者结伴而行。"),
+    1013000: (10002, [PLAYER], "POST", [90001, 90007], "1小时前", "15,332", "620", "Post_12", 0, "恭喜！你已经是能独当一面的主播了。下一站，更大的舞台！"),
     1013001: (10003, [], "REPLY", [], "50分钟前", "88", "0", "", 0, "兄弟出息了！"),
     1013002: (10004, [], "REPLY", [], "40分钟前", "301", "0", "", 0, "……还行吧，下次我不会输的。"),
-    1014000: (PLAYER, [], "POST", [90007, 90008], "刚刚", "2,480", "133", "Post_BatKing", 0, "打败变异蝠王啦！第一章完结撒花，谢谢一路陪着我的大家！"),
+    1014000: (PLAYER, [], "POST", [90007, 90008], "刚刚", "2,480", "133", "Post_13", 0, "打败变异蝠王啦！第一章完结撒花，谢谢一路陪着我的大家！"),
     1015000: (10007, [PLAYER], "POST", [], "刚刚", "640", "58", "", 0, "……之前是我带节奏了，看完今天的直播，我收回那些话。对不起。"),
 }
 
@@ -208,20 +208,21 @@ TRIGGER_REF = [("welcome", 1, "SPECIAL"), ("bully", 2, "SPECIAL"), ("unban", 26,
 
 # Share stories: id -> (scene, thumbnail, minutes, rarity, coin, subs, item, itemQty, itemP, equip, equipQty, equipP)
 SHARE_STORIES = {
-    1: ("ShareScene_Forest", "Photo_ForestBunny", 30, "Normal", 40, 5, 3, 1, 0.3, 0, 0, 0.0),
-    2: ("ShareScene_Forest", "Photo_ForestSelfie", 60, "Normal", 60, 8, 1, 1, 0.2, 0, 0, 0.0),
-    3: ("ShareScene_Forest", "Photo_RabbitKing", 120, "Hot", 120, 20, 0, 0, 0.0, 9001, 1, 0.5),
-    4: ("ShareScene_Starlake", "Photo_SealHug", 45, "Normal", 60, 10, 5, 1, 0.3, 0, 0, 0.0),
-    5: ("ShareScene_Starlake", "Photo_StarlakeNight", 180, "Hot", 150, 25, 2001, 1, 0.2, 0, 0, 0.0),
-    6: ("ShareScene_Mountain", "Photo_MountainPeak", 90, "Normal", 90, 15, 4, 1, 0.3, 0, 0, 0.0),
-    7: ("ShareScene_Stage", "Photo_Highlight", 240, "Highlight", 300, 50, 2002, 1, 0.3, 3002, 1, 0.2),
-    8: ("ShareScene_Mountain", "Photo_BatCave", 150, "Hot", 140, 22, 0, 0, 0.0, 9002, 1, 0.4),
+    1: ("ShareScene_Forest", "Photo_01", 30, "Normal", 40, 5, 3, 1, 0.3, 0, 0, 0.0),
+    2: ("ShareScene_Forest", "Photo_02", 60, "Normal", 60, 8, 1, 1, 0.2, 0, 0, 0.0),
+    3: ("ShareScene_Forest", "Photo_03", 120, "Hot", 120, 20, 0, 0, 0.0, 9001, 1, 0.5),
+    4: ("ShareScene_Starlake", "Photo_04", 45, "Normal", 60, 10, 5, 1, 0.3, 0, 0, 0.0),
+    5: ("ShareScene_Starlake", "Photo_05", 180, "Hot", 150, 25, 2001, 1, 0.2, 0, 0, 0.0),
+    6: ("ShareScene_Mountain", "Photo_06", 90, "Normal", 90, 15, 4, 1, 0.3, 0, 0, 0.0),
+    7: ("ShareScene_Stage", "Photo_07", 240, "Highlight", 300, 50, 2002, 1, 0.3, 3002, 1, 0.2),
+    8: ("ShareScene_Mountain", "Photo_08", 150, "Hot", 140, 22, 0, 0, 0.0, 9002, 1, 0.4),
 }
 
-EMOJI = [("❤️", "U+2764 U+FE0F", "Emoji_Heart"), ("😂", "U+1F602", "Emoji_Laugh"), ("👍", "U+1F44D", "Emoji_Like"),
-         ("🔥", "U+1F525", "Emoji_Fire"), ("😭", "U+1F62D", "Emoji_Cry"), ("🎉", "U+1F389", "Emoji_Party"),
-         ("😡", "U+1F621", "Emoji_Angry"), ("🐰", "U+1F430", "Emoji_Rabbit"), ("🦭", "U+1F9AD", "Emoji_Seal"),
-         ("🦇", "U+1F987", "Emoji_Bat"), ("🧧", "U+1F9E7", "Emoji_RedEnvelope"), ("✨", "U+2728", "Emoji_Sparkles")]
+EMOJI = [("❤️", "U+2764 U+FE0F", "Heart"), ("😂", "U+1F602", "Laugh"), ("👍", "U+1F44D", "ThumbsUp"),
+         ("🔥", "U+1F525", "Fire"), ("😭", "U+1F62D", "Cry"), ("🎉", "U+1F389", "Party"), ("😡", "U+1F621", "Angry"),
+         ("👏", "U+1F44F", "Clap"), ("😎", "U+1F60E", "Cool"), ("😍", "U+1F60D", "Love"), ("😢", "U+1F622", "Sad"),
+         ("😴", "U+1F634", "Sleepy"), ("😊", "U+1F60A", "Smile"), ("✨", "U+2728", "Star"), ("😉", "U+1F609", "Wink"),
+         ("😮", "U+1F62E", "Wow")]
 
 COMMENTS = {
     1: ["谢谢老板的打赏！", "老板大气！", "礼物刷起来！"],
@@ -269,16 +270,17 @@ def gift_fields(g):
 
 
 def script_of(mid, account, lines):
-    """Builds a message script (JSON) whose texts are the MessageContent rows mid*100 + n."""
+    """Builds a message script (JSON); line n has the CID and MessageContent id mid*100 + n, so line 1 starts it."""
     groups, texts, by_cid = [], [], {}
     n = 0
     for entry in lines:
         cids = []
         for line in (entry if isinstance(entry, list) else [entry]):
             n += 1
-            cids.append(100 + n)
-            by_cid[100 + n] = line
-            texts.append((mid * 100 + n, line[1]))
+            cid = mid * 100 + n  # unique over all scripts, so a MESSAGEOPTION trigger names one line
+            cids.append(cid)
+            by_cid[cid] = line
+            texts.append((cid, line[1]))
         groups.append(cids)
     # Every line of a group links to every line of the next group; answers of one group all lead on.
     objs = []
@@ -287,7 +289,7 @@ def script_of(mid, account, lines):
         for cid in cids:
             line = by_cid[cid]
             gift = line[2] if len(line) > 2 else None
-            o = {"Account": line[0], "CID": cid, "Text": mid * 100 + (cid - 100), "Links": nxt,
+            o = {"Account": line[0], "CID": cid, "Text": cid, "Links": nxt,
                  "Frame": "GIFT" if gift else "NORMAL", "File": ""}
             o.update(gift_fields(gift))
             objs.append(o)
@@ -310,9 +312,10 @@ def build(ctx):
     rows = []
     for aid, p in PROFILES.items():
         (t, ver, lvl, hp, atk, df, it, luk, chr_, hum, total, shares, eq) = p
-        r = [aid, t, "Banner_%d" % aid, ver, lvl, hp, atk, df, it, luk, chr_, hum, total] + [float(x) for x in shares] + eq
+        banner = "Banner_%02d" % (len(rows) % 8 + 1)
+        r = [aid, t, banner, ver, lvl, hp, atk, df, it, luk, chr_, hum, total] + [float(x) for x in shares] + eq
         rows.append(r)
-        ctx.sprites.add("AccountBanner/Banner_%d" % aid)
+        ctx.sprites.add("AccountBanner/" + banner)
         ctx.equip_refs += [("profile %d" % aid, e) for e in eq if e]
     write("AccountProfile", ["ID", "AccountType", "BannerFileName", "IsVerified", "Level", "HP", "ATK", "DEF", "INT", "LUK",
                              "CHR", "HUM", "TotalSubscriber", "Anti", "Tech", "Entertain", "Knowledge", "Fan", "Donater",
@@ -344,7 +347,8 @@ def build(ctx):
         texts.append((base + 1, text))
         if left:
             texts += [(base + 2, left), (base + 3, right)]
-        ctx.prefabs.add("Story/" + prefab)
+        ctx.prefabs.add("Prefabs/StoryPrefab/" + prefab)
+        ctx.check(acc in names, "story %d account %d" % (sid, acc))
     write("Story", ["ID", "Account", "Type", "Prefab", "TextID", "LeftOptionTextID", "RightOptionTextID", "LeftValue",
                     "RightValue", "BarValue"], rows)
     text_table("StoryContent", texts)
@@ -356,6 +360,9 @@ def build(ctx):
     for mid, (acc, period, lines) in MESSAGES.items():
         fname = "M_%d" % mid
         rows.append([mid, fname, acc, period])
+        ctx.check(acc in names, "message %d account %d" % (mid, acc))
+        for line in [l for e in lines for l in (e if isinstance(e, list) else [e])]:
+            ctx.check(line[0] in names, "message %d speaker %d" % (mid, line[0]))
         script, t = script_of(mid, acc, lines)
         texts += t
         with open(os.path.join(script_dir, fname + ".json"), "w", encoding="utf-8", newline="\n") as f:
@@ -397,14 +404,14 @@ def build(ctx):
             ctx.item_refs.append(("share story %d" % sid, item))
         if eq > 0:
             ctx.equip_refs.append(("share story %d" % sid, eq))
-        ctx.prefabs.add("BattleSceneUI/" + scene)
+        ctx.prefabs.add("Prefabs/ShareStoryBackground/" + scene)
         ctx.sprites.add("ShareStory/" + thumb)
     write("ShareStory", ["ID", "PrefabName", "ThumbnailImageName", "WaitingTime", "Rarity", "Coin", "Subscriber", "ItemID",
                          "ItemQuantity", "ItemProbability", "EquipmentID", "EquipmentQuantity", "EquipmentProbability"], rows)
     ctx.share_stories = set(SHARE_STORIES)
 
     write("Emoji", ["ID", "Emoji", "Name", "UniCode", "ImageName"],
-          [[i + 1, e, img[6:], u, img] for i, (e, u, img) in enumerate(EMOJI)])
+          [[i + 1, e, img, u, img] for i, (e, u, img) in enumerate(EMOJI)])
     for _, _, img in EMOJI:
         ctx.sprites.add("Emoji/" + img)
 

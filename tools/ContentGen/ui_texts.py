@@ -32,7 +32,7 @@ UI = {
     48: ("金币不足，再去直播赚一点吧！", "Not enough coins. Go stream a little more!"),
     49: ("关卡数：{0}　难度：{1}", "Stages: {0}  Difficulty: {1}"),
     52: ("继续", "Continue"),
-    60: ("{0} 打赏了 {1} 金币！", "{0} donated {1} coins!"),
+    60: ("{0} 打赏了 {1}！", "{0} donated {1}!"),
     61: ("已售罄", "Sold out"),
     65: ("热卖", "Hot"),
     66: ("特价", "Sale"),

@@ -50,7 +50,7 @@ EVENTS = {
            "给观众讲讲传说", "热度与订阅上升", "你讲得绘声绘色，知识区的观众都来了。", "热度 +{0}，订阅 +{1}", [("POPULARITY", 20), ("SUBSCRIPTION", 10)]),
     2004: (False, "Event_Ice", "湖面结了一层薄冰，看起来很滑。",
            "滑过去", "受伤，但观看上升", "你摔了个四脚朝天，观众笑成一片。", "生命 -{0}，观看 +{1}", [("HEALTH", -5), ("VIEW", 40)],
-           "翻翻新手手册", "需要新手直播手册", "手册里写着过冰面的诀窍，你还顺手找到了一罐能量饮料。", "", [("CHECKITEM", 6), ("ITEM", 5)]),
+           "用小喇叭求助", "需要新手小喇叭", "管理员听到喊声，帮你铺好了防滑垫，还送了你一罐能量饮料。", "", [("CHECKITEM", 6), ("ITEM", 5)]),
     4001: (False, "Event_Cableway", "霜峰山脚下有一座缆车站。",
            "徒步登山", "受伤，但订阅上升", "爬山虽累，观众却被你的毅力打动了。", "生命 -{0}，订阅 +{1}", [("HEALTH", -10), ("SUBSCRIPTION", 10)],
            "坐缆车", "花费金币，恢复生命", "缆车上的风景真好，你趁机休息了一会儿。", "花费 {0} 金币，生命 +{1}", [("CHECKMONEY", 40), ("HEALTH", 20)]),
@@ -94,13 +94,13 @@ level(10009, "#反击黑粉", F, "STORY", [([1010], []), ([1009], [1007]), ([100
 level(10010, "#第二章敬请期待", M, "STORY", [([4001], [])], 15, available=False)
 
 # Weekly battles (fixed ids).
-level(30001, "#每周森林挑战", F, "WEEKLYMISSION", [([1003, 1004], []), ([1006], [1002]), ([1008], [])], 4, items=[2001], coin=200, subs=30, reward_image="Item_RuneCapsule", reward_count=1, photos=FP)
-level(30031, "#每周兔子围剿", F, "WEEKLYMISSION", [([1005, 1006], []), ([1007], []), ([1008], [])], 7, equips=[9001, 9001], coin=250, subs=35, reward_image="Equip_Ore", reward_count=2, photos=FP)
-level(30061, "#每周星湖挑战", S, "WEEKLYMISSION", [([2003, 2004], []), ([2005], [2004]), ([2006], [])], 8, items=[2001], coin=280, subs=40, reward_image="Item_RuneCapsule", reward_count=1, photos=SP)
-level(30131, "#每周海豹狂欢", S, "WEEKLYMISSION", [([2005], []), ([2007], [2002]), ([2008], [])], 10, items=[15], coin=300, subs=45, reward_image="Item_ResetScroll", reward_count=1, photos=SP)
-level(30201, "#每周霜峰挑战", M, "WEEKLYMISSION", [([4003, 4004], []), ([4005], [4002]), ([4006], [])], 11, equips=[9002], coin=320, subs=50, reward_image="Equip_OreRare", reward_count=1, photos=MP)
-level(30301, "#每周蝙蝠夜袭", M, "WEEKLYMISSION", [([4005], []), ([4007], []), ([4008], [])], 13, items=[3001], coin=350, subs=55, reward_image="Item_MysteryBox", reward_count=1, photos=MP)
-level(30331, "#每周极限登顶", M, "WEEKLYMISSION", [([4004, 4007], []), ([4008], [4003]), ([4006], []), ([4006], [])], 15, items=[2002], coin=400, subs=60, reward_image="Item_RuneCapsuleGold", reward_count=1, photos=MP)
+level(30001, "#每周森林挑战", F, "WEEKLYMISSION", [([1003, 1004], []), ([1006], [1002]), ([1008], [])], 4, items=[2001], coin=200, subs=30, reward_image="GachaBox", reward_count=1, photos=FP)
+level(30031, "#每周兔子围剿", F, "WEEKLYMISSION", [([1005, 1006], []), ([1007], []), ([1008], [])], 7, equips=[9001, 9001], coin=250, subs=35, reward_image="Ore", reward_count=2, photos=FP)
+level(30061, "#每周星湖挑战", S, "WEEKLYMISSION", [([2003, 2004], []), ([2005], [2004]), ([2006], [])], 8, items=[2001], coin=280, subs=40, reward_image="GachaBox", reward_count=1, photos=SP)
+level(30131, "#每周海豹狂欢", S, "WEEKLYMISSION", [([2005], []), ([2007], [2002]), ([2008], [])], 10, items=[15], coin=300, subs=45, reward_image="Scroll", reward_count=1, photos=SP)
+level(30201, "#每周霜峰挑战", M, "WEEKLYMISSION", [([4003, 4004], []), ([4005], [4002]), ([4006], [])], 11, equips=[9002], coin=320, subs=50, reward_image="Ore", reward_count=1, photos=MP)
+level(30301, "#每周蝙蝠夜袭", M, "WEEKLYMISSION", [([4005], []), ([4007], []), ([4008], [])], 13, items=[3001], coin=350, subs=55, reward_image="GachaBox", reward_count=1, photos=MP)
+level(30331, "#每周极限登顶", M, "WEEKLYMISSION", [([4004, 4007], []), ([4008], [4003]), ([4006], []), ([4006], [])], 15, items=[2002], coin=400, subs=60, reward_image="GachaBox", reward_count=1, photos=MP)
 
 # Daily battles.
 level(20001, "#日常森林巡逻", F, "DAILYMISSION", [([1002, 1003], []), ([1004], [1002]), ([1005], [])], 2, equips=[9001], coin=60, subs=10, photos=FP)
@@ -189,6 +189,8 @@ def build(ctx):
                 ctx.check(x in ctx.battles, "level %d battle %d" % (lid, x))
             for x in e:
                 ctx.check(x in ctx.events and x != 0, "level %d event %d" % (lid, x))
+                # A limited event not yet opened turns the stage into a battle.
+                ctx.check(not EVENTS.get(x, (False,))[0] or bool(b), "level %d stage %d: limited event %d without a battle" % (lid, i + 1, x))
         basic = L["basic"]
         r[26], r[27], r[28], r[29] = basic, max(0, basic - 2), basic + 5, basic + 10
         r[30], r[31], r[32] = L["items"], L["equips"], L["runes"]
@@ -211,6 +213,9 @@ def build(ctx):
           "RewardedImage", "RewardedCount", "NormalProbability", "NormalReward", "RareProbability", "RareReward",
           "SuperRareProbability", "SuperRareReward"]
     write("LevelData", hdr, rows)
+    for region in sorted({L["region"] for L in LEVELS.values()}):
+        ctx.prefabs.add("Prefabs/StageScene/StageScene_" + region)
+        ctx.prefabs.add("Prefabs/BattleScene/BattleScene_" + region)
     ctx.levels = {lid: L for lid, L in LEVELS.items()}
     for lid in WEEKLY_IDS:
         ctx.check(lid in LEVELS and LEVELS[lid]["kind"] == "WEEKLYMISSION", "weekly level %d" % lid)

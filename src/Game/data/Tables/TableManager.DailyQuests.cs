@@ -58,6 +58,10 @@ public partial class TableManager
         return result;
     }
 
+    /// <summary>The day's quests for the live player's level.</summary>
+    public List<DailyQuestStruct> GetDailyQuest(IRandomSource random) =>
+        GetDailyQuest(random, PlayerData()?.playerCharacter?.Level ?? 0);
+
     /// <summary>Draws one entry of each completion pool (first rewards, second rewards) by weight.</summary>
     public (DailyQuestRewardStruct? First, DailyQuestRewardStruct? Second) GetRandomCompleteReward(IRandomSource random)
     {
