@@ -38,12 +38,9 @@ public sealed class DesktopAppServices(Action quit) : IAppServices
 
     public bool OpenUrl(string url)
     {
+        // Application.OpenUrl checks and logs already; this is the last guard before a process starts.
         var uri = AllowedLink(url);
-        if (uri is null)
-        {
-            Log.Warning($"Refused to open link: {url}");
-            return false;
-        }
+        if (uri is null) return false;
 
         // The link is one argument of the opener, never a shell command line.
         var start = new ProcessStartInfo(Opener()) { UseShellExecute = false };
