@@ -7,9 +7,17 @@ using OnAir.Engine.Platform;
 namespace OnAir.Desktop.Platform;
 
 /// <summary>Version, OS, quit, screen saver and links for the desktop window.</summary>
-public sealed class DesktopAppServices(Action quit) : IAppServices
+public sealed class DesktopAppServices : IAppServices
 {
+    private readonly Action _quit;
     private bool _keepAwake;
+
+    public DesktopAppServices(Action quit)
+    {
+        _quit = quit;
+        // SDL keeps the screen awake for every window unless told otherwise; the game decides instead.
+        ApplyScreenSaver();
+    }
 
     public string Version { get; } = ReadVersion();
 
@@ -22,19 +30,24 @@ public sealed class DesktopAppServices(Action quit) : IAppServices
         {
             if (_keepAwake == value) return;
             _keepAwake = value;
-            try
-            {
-                if (value) Sdl.DisableScreenSaver();
-                else Sdl.EnableScreenSaver();
-            }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-            {
-                Log.Warning($"Screen saver: SDL unavailable ({e.Message})");
-            }
+            ApplyScreenSaver();
         }
     }
 
-    public void Quit() => quit();
+    public void Quit() => _quit();
+
+    private void ApplyScreenSaver()
+    {
+        try
+        {
+            if (_keepAwake) Sdl.DisableScreenSaver();
+            else Sdl.EnableScreenSaver();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Warning($"Screen saver: SDL unavailable ({e.Message})");
+        }
+    }
 
     public bool OpenUrl(string url)
     {
