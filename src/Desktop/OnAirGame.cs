@@ -70,7 +70,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             _blit = new SpriteBatch(GraphicsDevice);
         }
         _runtime.Scenes.LoadScene(_scene);
-        Log.Info($"OnAir {app.Version} on {services.App.OperatingSystem}, window {Window.ClientBounds.Width}x{Window.ClientBounds.Height}");
+        Log.Info($"OnAir {app.Version} on {app.OperatingSystem}, window {Window.ClientBounds.Width}x{Window.ClientBounds.Height}");
     }
 
     protected override void Update(GameTime gameTime)
@@ -140,6 +140,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _input?.Dispose();
         _renderer?.Dispose();
         _capture?.Dispose();
         _blit?.Dispose();
