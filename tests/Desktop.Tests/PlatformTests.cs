@@ -1,0 +1,86 @@
+using Microsoft.Xna.Framework.Input;
+using OnAir.Desktop.Platform;
+using OnAir.Engine;
+
+namespace OnAir.Desktop.Tests;
+
+public class PlatformTests
+{
+    [Theory]
+    [InlineData("https://example.com/page?a=1", true)]
+    [InlineData("  https://example.com  ", true)]
+    [InlineData("mailto:support@example.com", true)]
+    [InlineData("http://example.com", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("/usr/bin/xterm", false)]
+    [InlineData("--help", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void Only_https_and_mailto_links_open(string? url, bool allowed)
+    {
+        Assert.Equal(allowed, DesktopAppServices.AllowedLink(url) is not null);
+    }
+
+    [Fact]
+    public void Refused_link_is_logged_and_not_opened()
+    {
+        using var log = new LogCapture();
+        Assert.False(new DesktopAppServices(() => { }).OpenUrl("file:///etc/passwd"));
+        Assert.True(log.Contains(LogLevel.Warning, "file:///etc/passwd"));
+    }
+
+    [Theory]
+    [InlineData("/data/home", "/data/home/OnAir")]
+    [InlineData("relative/dir", null)]
+    [InlineData("", null)]
+    public void Data_folder_follows_the_xdg_data_home(string xdg, string? expected)
+    {
+        var folder = DesktopPaths.DataFolder(name => name == "XDG_DATA_HOME" ? xdg : null);
+        if (expected is not null) Assert.Equal(expected, folder);
+        else
+        {
+            Assert.True(Path.IsPathRooted(folder));
+            Assert.EndsWith("OnAir", folder);
+            Assert.DoesNotContain("relative", folder);
+        }
+    }
+
+    [Theory]
+    [InlineData(Keys.Back, false, "Backspace")]
+    [InlineData(Keys.Delete, false, "Delete")]
+    [InlineData(Keys.Left, false, "Left")]
+    [InlineData(Keys.Right, false, "Right")]
+    [InlineData(Keys.Home, false, "Home")]
+    [InlineData(Keys.End, false, "End")]
+    [InlineData(Keys.Enter, false, "Enter")]
+    [InlineData(Keys.V, true, "Paste")]
+    [InlineData(Keys.C, true, "Copy")]
+    [InlineData(Keys.V, false, null)]
+    [InlineData(Keys.A, true, null)]
+    public void Keys_map_to_engine_key_names(Keys key, bool control, string? name)
+    {
+        var keyboard = control ? new KeyboardState(key, Keys.LeftControl) : new KeyboardState(key);
+        Assert.Equal(name, DesktopInput.KeyName(key, keyboard));
+    }
+
+    [Fact]
+    public void Log_file_holds_the_entries_of_this_run()
+    {
+        var dir = Directory.CreateTempSubdirectory("onair-log-");
+        try
+        {
+            var path = Path.Combine(dir.FullName, "sub", "OnAir.log");
+            File.WriteAllText(Path.Combine(dir.FullName, "marker"), "");
+            using (new FileLogSink(path)) Log.Error("Missing resource: Fonts/Nothing");
+            using (new FileLogSink(path)) Log.Info("second run");
+            var text = File.ReadAllText(path);
+            Assert.Contains("INFO  second run", text);
+            Assert.DoesNotContain("Fonts/Nothing", text);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+}
