@@ -62,6 +62,21 @@ public class ProgressTests
         Assert.Equal([605], runes.Keys);
     }
 
+    [Fact]
+    public void Adopting_a_save_rebuilds_the_rune_slots_and_drops_runes_off_the_phone()
+    {
+        var w = new World();
+        w.Tables._PhoneEquipmentTable.Add(1, new PhoneEquipmentTableData { Id = 1, SlotRunes = { [605] = null } });
+        var record = SaveCodec.Decode(SaveCodec.Encode(w.Data))!;
+        record.playerCharacter!.CardPool.AddRange([new ActionCard { ID = 1, CurrentEquipSlot = 605 }, new ActionCard { ID = 2, CurrentEquipSlot = 700 }]);
+
+        w.Player.AdoptRecord(record);
+
+        Assert.Same(record, w.Player.gameData);
+        Assert.Equal([605], record.playerCharacter.EquipedRune.Keys);
+        Assert.Equal(-1, record.playerCharacter.CardPool[1].CurrentEquipSlot);
+    }
+
     private static World Sharing(int coin = 100, int subscribers = 10)
     {
         var w = new World().Item(50, coinBonus: 0.2f).Item(51, coinBonus: 0.5f, subscriberBonus: 1f);
