@@ -16,10 +16,10 @@ namespace OnAir.Desktop;
 public sealed class OnAirGame : Microsoft.Xna.Framework.Game
 {
     private readonly DesktopOptions _options;
-    private readonly Action<EngineRuntime> _openScene;
+    private readonly string _scene;
     private readonly GraphicsDeviceManager _graphics;
     private readonly FontStashFontBackend _fonts;
-    private EngineRuntime? _runtime;
+    private readonly EngineRuntime _runtime;
     private SpriteBatchRenderer? _renderer;
     private DesktopInput? _input;
     private RenderTarget2D? _capture;
@@ -27,11 +27,12 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     private int _frames;
     private bool _resizing;
 
-    public OnAirGame(DesktopOptions options, FontStashFontBackend fonts, Action<EngineRuntime> openScene)
+    public OnAirGame(DesktopOptions options, EngineRuntime runtime, FontStashFontBackend fonts, string scene)
     {
         _options = options;
+        _runtime = runtime;
         _fonts = fonts;
-        _openScene = openScene;
+        _scene = scene;
         var (width, height) = options.WindowWidth is { } w && options.WindowHeight is { } h
             ? (w, h)
             : WindowSize.Fit(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
@@ -54,15 +55,12 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
-        var services = new EngineServices
-        {
-            Fonts = _fonts,
-            Audio = DesktopAudioBackend.Create(),
-            Clipboard = new SdlClipboard(),
-            App = new DesktopAppServices(Exit),
-            ResourcesRoot = ResourcePath.DefaultRoot,
-        };
-        _runtime = new EngineRuntime(services);
+        // The devices exist now that MonoGame has opened SDL and the window.
+        var services = _runtime.Services;
+        var app = new DesktopAppServices(Exit);
+        services.Audio = DesktopAudioBackend.Create();
+        services.Clipboard = new SdlClipboard();
+        services.App = app;
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts);
         _input = new DesktopInput(Window, _runtime.EnqueueInput);
         if (_options.Screenshot is not null)
@@ -71,13 +69,13 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             _capture = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None);
             _blit = new SpriteBatch(GraphicsDevice);
         }
-        _openScene(_runtime);
-        Log.Info($"OnAir {((DesktopAppServices)services.App).Version} on {services.App.OperatingSystem}, window {Window.ClientBounds.Width}x{Window.ClientBounds.Height}");
+        _runtime.Scenes.LoadScene(_scene);
+        Log.Info($"OnAir {app.Version} on {services.App.OperatingSystem}, window {Window.ClientBounds.Width}x{Window.ClientBounds.Height}");
     }
 
     protected override void Update(GameTime gameTime)
     {
-        if (_runtime is null || _renderer is null || _input is null) return;
+        if (_renderer is null || _input is null) return;
         // Mouse positions map through the fit of the last drawn frame, which is what the player sees.
         _input.Poll(_renderer.Fit, IsActive || _options.Screenshot is not null);
         _runtime.Step();
@@ -88,7 +86,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        if (_runtime is null || _renderer is null) return;
+        if (_renderer is null) return;
         if (_capture is not null) GraphicsDevice.SetRenderTarget(_capture);
         _runtime.Render(_renderer);
         if (_capture is not null)
@@ -142,6 +140,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _input?.Dispose();
         _renderer?.Dispose();
         _capture?.Dispose();
         _blit?.Dispose();

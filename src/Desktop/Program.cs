@@ -7,6 +7,9 @@ namespace OnAir.Desktop;
 
 public static class Program
 {
+    /// <summary>The game's first scene once the game registers it; until then the window opens the demo.</summary>
+    private const string LoadingScene = "Scenes/Loading";
+
     public static int Main(string[] args)
     {
         var options = DesktopOptions.Parse(args, out var error);
@@ -22,14 +25,6 @@ public static class Program
             return 0;
         }
 
-        var scene = options.Scene ?? DemoScene.Name; // the game's loading scene replaces this once it exists
-        if (scene != DemoScene.Name)
-        {
-            Console.Error.WriteLine($"OnAir: unknown scene '{scene}'");
-            Console.Error.WriteLine(DesktopOptions.Usage);
-            return 2;
-        }
-
         using var log = new FileLogSink(Path.Combine(DesktopPaths.DataFolder(), "OnAir.log"));
         FontStashFontBackend fonts;
         try
@@ -41,7 +36,18 @@ public static class Program
             Log.Error($"Missing resource: Fonts ({e.Message})");
             return 1;
         }
-        using var game = new OnAirGame(options, fonts, DemoScene.Open);
+
+        var runtime = new EngineRuntime(new EngineServices { Fonts = fonts, ResourcesRoot = ResourcePath.DefaultRoot });
+        DemoScene.Register(runtime.Scenes);
+        var scene = options.Scene ?? (runtime.Scenes.IsRegistered(LoadingScene) ? LoadingScene : DemoScene.Name);
+        if (!runtime.Scenes.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"OnAir: unknown scene '{scene}'");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+
+        using var game = new OnAirGame(options, runtime, fonts, scene);
         game.Run();
         return game.ExitCode;
     }

@@ -61,12 +61,8 @@ public sealed class DesktopAppServices(Action quit) : IAppServices
     }
 
     /// <summary>An absolute https or mailto link, or null for anything else.</summary>
-    internal static Uri? AllowedLink(string? url)
-    {
-        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri)) return null;
-        if (uri.Scheme == Uri.UriSchemeHttps && !string.IsNullOrEmpty(uri.Host)) return uri;
-        return uri.Scheme == Uri.UriSchemeMailto ? uri : null;
-    }
+    internal static Uri? AllowedLink(string? url) =>
+        UrlPolicy.IsAllowed(url) && Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri : null;
 
     private static string Opener() =>
         System.OperatingSystem.IsMacOS() ? "open" : System.OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open";

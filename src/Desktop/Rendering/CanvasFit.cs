@@ -1,4 +1,5 @@
 using System.Numerics;
+using OnAir.Engine.UI;
 
 namespace OnAir.Desktop.Rendering;
 
@@ -9,13 +10,12 @@ namespace OnAir.Desktop.Rendering;
 public readonly record struct CanvasFit(float Scale, Vector2 Offset)
 {
     /// <summary>The portrait reference canvas every screen is laid out for.</summary>
-    public static readonly Vector2 ReferenceCanvas = new(1125, 2436);
+    public static readonly Vector2 ReferenceCanvas = new(CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight);
 
     public static CanvasFit For(Vector2 canvas, int windowWidth, int windowHeight)
     {
         if (canvas.X <= 0 || canvas.Y <= 0 || windowWidth <= 0 || windowHeight <= 0) return new CanvasFit(1, Vector2.Zero);
-        var scale = MathF.Min(windowWidth / canvas.X, windowHeight / canvas.Y);
-        var offset = new Vector2((windowWidth - canvas.X * scale) / 2, (windowHeight - canvas.Y * scale) / 2);
+        var (scale, offset) = CanvasScaler.Letterbox(canvas, windowWidth, windowHeight);
         return new CanvasFit(scale, offset);
     }
 

@@ -132,6 +132,8 @@ public sealed class RectTransform : Transform
 
     private void Changed() => MarkDirty();
 
+    private protected override void OnMarkedDirty() => GameObject.Runtime.Ui.Layout.SetDirty();
+
     private Vector2 ParentSize() => Parent is RectTransform p ? p.Size : Vector2.Zero;
 
     private protected override void BeforeLocalMatrix()

@@ -1,26 +1,37 @@
 using System.Collections.Concurrent;
 using OnAir.Engine.Input;
 using OnAir.Engine.Rendering;
+using OnAir.Engine.UI;
 
 namespace OnAir.Engine;
 
 public sealed partial class EngineRuntime
 {
-    private void InitSubsystems() { }
+    public UiSystem Ui { get; private set; } = null!;
+    public EventSystem Events { get; private set; } = null!;
+
+    private void InitSubsystems()
+    {
+        Ui = new UiSystem(this);
+        Events = new EventSystem(this);
+    }
 
     private void ProcessInput(ConcurrentQueue<InputEvent> queue)
     {
-        while (queue.TryDequeue(out _)) { }
+        Events.BeginFrame();
+        while (queue.TryDequeue(out var e)) Events.Process(e);
     }
 
     private void AdvanceAnimation() { }
 
-    private void BeforeEndOfFrame() { }
+    private void BeforeEndOfFrame() => Ui.Layout.Run();
 
     /// <summary>Draws the node tree in painter's order.</summary>
     public void Render(IRenderer renderer)
     {
-        renderer.BeginFrame(Color32.Black);
-        renderer.EndFrame();
+        var previous = _frameCurrent;
+        _frameCurrent = this;
+        try { Ui.Render(renderer); }
+        finally { _frameCurrent = previous; }
     }
 }
