@@ -14,7 +14,12 @@ public sealed partial class EngineRuntime
     {
         Ui = new UiSystem(this);
         Events = new EventSystem(this);
+        Audio = new Audio.AudioSystem(this);
+        Resources = new ResourceStore(this);
     }
+
+    public Audio.AudioSystem Audio { get; private set; } = null!;
+    public ResourceStore Resources { get; private set; } = null!;
 
     private void ProcessInput(ConcurrentQueue<InputEvent> queue)
     {
@@ -22,7 +27,17 @@ public sealed partial class EngineRuntime
         while (queue.TryDequeue(out var e)) Events.Process(e);
     }
 
-    private void AdvanceAnimation() { }
+    internal List<Animation.Animator> Animators { get; } = [];
+
+    /// <summary>How non-looping clips play; headless tests may finish them at once.</summary>
+    public Animation.AnimationTiming AnimationTiming { get; set; }
+
+    private void AdvanceAnimation()
+    {
+        var count = Animators.Count;
+        for (var i = 0; i < count && i < Animators.Count; i++)
+            Animators[i].Advance(Time.DeltaTime, Time.UnscaledDeltaTime, AnimationTiming);
+    }
 
     private void BeforeEndOfFrame() => Ui.Layout.Run();
 
