@@ -18,8 +18,11 @@ public static class ResourceLoader
         return text;
     }
 
+    /// <summary>The resources folder of the running engine, else the one shipped next to the program.</summary>
+    public static string Root => EngineRuntime.Current?.Services.ResourcesRoot ?? ResourcePath.DefaultRoot;
+
     /// <summary>The text of a packaged resource, or null when it is missing or its path is refused; logs nothing.</summary>
-    public static string? LoadText(string path, string extension) => LoadText(ResourcePath.DefaultRoot, path, extension);
+    public static string? LoadText(string path, string extension) => LoadText(Root, path, extension);
 
     public static string? LoadText(string root, string path, string extension)
     {

@@ -134,6 +134,8 @@ public class QueryTests
         var taken = new Dictionary<int, List<int>>();
         Assert.Equal(open, manager.CheckQuestAvailable(1, 2, taken, playerLevel));
         if (open) Assert.False(manager.CheckQuestAvailable(1, 2, taken, playerLevel));
+        Assert.False(manager.CheckQuestAvailable(99, 1, taken, playerLevel));
+        Assert.Equal(0, manager.GetDailyQuestLevelRange(99));
     }
 
     [Theory]
@@ -167,5 +169,22 @@ public class QueryTests
         var manager = new TableManager { _PlayerExpTable = Csv.Table<PlayerEXPData>(Csv.Header(19), Csv.Cells(19, (0, "1"), (1, "50"))) };
         Assert.Equal(50, manager.GetNextLevelEXPBound(1));
         Assert.Equal(0, manager.GetNextLevelEXPBound(2));
+    }
+
+    [Fact]
+    public void GoodRestoredFromTheSaveResolvesItsRowOnFirstUseAndKeepsIt()
+    {
+        using var host = new OnAir.Engine.Testing.HeadlessHost();
+        var manager = TableManager.Instance!;
+        manager._CommidityTable = Csv.Table<CommodityTableData>(Csv.Header(17), Good(8, 1, true));
+        var good = new CommodityItemData { ID = 8 };
+        var row = good.CommdityData;
+        Assert.Equal(8, row!.Id);
+        manager._CommidityTable = new();
+        Assert.Same(row, good.CommdityData);
+
+        using var log = new OnAir.Engine.LogCapture();
+        Assert.Null(new CommodityItemData { ID = 9 }.CommdityData);
+        Assert.Contains("ID Not Found in _CommidityTable", log.Messages(OnAir.Engine.LogLevel.Error));
     }
 }

@@ -96,6 +96,10 @@ public partial class TableManager : IPlayerStateTables
     public PromoteIAPProductTableData? GetPromotedIAPToday(DateTime today) =>
         _PromoteIAPProductTable.GetValueOrDefault(today.DayOfYear);
 
+    /// <summary>Today's promotion by the device's local clock.</summary>
+    public PromoteIAPProductTableData? GetPromotedIAPToday() =>
+        GetPromotedIAPToday(EngineRuntime.Current?.Services.Clock.Now ?? DateTime.Now);
+
     /// <summary>One seasonal event's reward track: row id to that event's rewards; empty for None.</summary>
     public OrderedDictionary<int, EventRewardData> GetEventRewardDataByType(EventRewardType type)
     {

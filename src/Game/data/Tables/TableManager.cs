@@ -6,7 +6,7 @@ namespace OnAir.Game;
 /// Split by concern: this file holds the tables, <c>TableManager.Load.cs</c> the load order,
 /// <c>TableManager.Texts.cs</c> the localised texts and <c>TableManager.Queries.cs</c> the content queries.
 /// </summary>
-public partial class TableManager
+public partial class TableManager : Singleton<TableManager>
 {
     public OrderedDictionary<int, ContentData> _FixContentTable = new();
     public OrderedDictionary<int, IAPProductTableData> _IAPProductTable = new();
