@@ -19,19 +19,20 @@ public partial class GlobalDefine
     public const float EnhanceEquipmentNoChange = 0.5f;
     public const int PlayerAccountID = 10001;
 
-    /// <summary>The event of a month: the months since January 2024, modulo the five events.</summary>
-    public static EventRewardType GetCurrentEvent(DateTime now)
-    {
-        var months = (now.Year - 2024) * 12 + now.Month - 1;
-        return (((months % 5) + 5) % 5) switch
+    /// <summary>
+    /// The event of a month: the months since January 2024, modulo the five events with the sign of the months, so
+    /// of the months before 2024 only every fifth names an event.
+    /// </summary>
+    public static EventRewardType GetCurrentEvent(DateTime now) =>
+        (((now.Year - 2024) * 12 + now.Month - 1) % 5) switch
         {
             0 => EventRewardType.RabbitHunting,
             1 => EventRewardType.TreasureHunt,
             2 => EventRewardType.Dungeon,
             3 => EventRewardType.SealEvent,
-            _ => EventRewardType.NewYear,
+            4 => EventRewardType.NewYear,
+            _ => EventRewardType.None,
         };
-    }
 
     public static bool IsDuringEvent(EventRewardType type, DateTime now) => GetCurrentEvent(now) == type;
 

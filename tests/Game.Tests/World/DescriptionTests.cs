@@ -77,6 +77,18 @@ public class DescriptionTests
         Assert.Empty(w.Data.MessageList);
     }
 
+    [Theory]
+    [InlineData(2024, 1, EventRewardType.RabbitHunting)]
+    [InlineData(2024, 2, EventRewardType.TreasureHunt)]
+    [InlineData(2024, 3, EventRewardType.Dungeon)]
+    [InlineData(2024, 4, EventRewardType.SealEvent)]
+    [InlineData(2024, 5, EventRewardType.NewYear)]
+    [InlineData(2024, 6, EventRewardType.RabbitHunting)]
+    [InlineData(2023, 12, EventRewardType.None)]
+    [InlineData(2023, 8, EventRewardType.RabbitHunting)]
+    public void The_calendar_runs_one_event_a_month(int year, int month, EventRewardType running) =>
+        Assert.Equal(running, GlobalDefine.GetCurrentEvent(new DateTime(year, month, 15)));
+
     [Fact]
     public void Grid_functions_and_subscriber_names()
     {
