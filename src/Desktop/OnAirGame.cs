@@ -5,7 +5,6 @@ using OnAir.Desktop.Platform;
 using OnAir.Desktop.Rendering;
 using OnAir.Engine;
 using OnAir.Engine.Fonts;
-using OnAir.Engine.Rendering;
 
 namespace OnAir.Desktop;
 
@@ -23,7 +22,6 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     private readonly EngineRuntime _runtime;
     private SpriteBatchRenderer? _renderer;
     private DesktopInput? _input;
-    private IRenderer? _overlay;
     private RenderTarget2D? _capture;
     private SpriteBatch? _blit;
     private int _frames;
@@ -64,7 +62,6 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         services.Clipboard = new SdlClipboard();
         services.App = app;
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts);
-        if (_scene == Demo.DemoScene.Name) _overlay = new Demo.DemoOverlayRenderer(_renderer, () => _runtime.Time.FrameCount);
         _input = new DesktopInput(Window, _runtime.EnqueueInput);
         if (_options.Screenshot is not null)
         {
@@ -91,7 +88,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     {
         if (_renderer is null) return;
         if (_capture is not null) GraphicsDevice.SetRenderTarget(_capture);
-        _runtime.Render(_overlay ?? (IRenderer)_renderer);
+        _runtime.Render(_renderer);
         if (_capture is not null)
         {
             GraphicsDevice.SetRenderTarget(null);

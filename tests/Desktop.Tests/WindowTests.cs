@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Numerics;
+using OnAir.Desktop.Rendering;
 using StbImageSharp;
 
 namespace OnAir.Desktop.Tests;
@@ -33,6 +35,15 @@ public class WindowTests
                 colours.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
             // Anti-aliased text and pictures give thousands of colours; a blank or flat frame gives one or two.
             Assert.True(colours.Count > 500, $"only {colours.Count} distinct colours");
+
+            // Canvas points just outside the clipped list and the masked picture, whose contents reach past them.
+            var fit = CanvasFit.For(CanvasFit.ReferenceCanvas, width, height);
+            foreach (var outside in new[] { new Vector2(560, 1290), new Vector2(562, 1720), new Vector2(300, 1970) })
+            {
+                var p = fit.ToWindow(outside);
+                var (r, g, b) = Pixel(image, (int)p.X, (int)p.Y);
+                Assert.True(Math.Abs(r - 28) + Math.Abs(g - 28) + Math.Abs(b - 40) < 12, $"at canvas {outside}: ({r}, {g}, {b}) is not the background");
+            }
 
             if (width * 2436 > height * 1125)
             {

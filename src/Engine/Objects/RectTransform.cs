@@ -21,7 +21,7 @@ public sealed class RectTransform : Transform
     public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Changed(); } }
     public Vector2 Pivot { get => _pivot; set { _pivot = value; Changed(); } }
     public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Changed(); } }
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Changed(); } }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Moved(); } }
 
     /// <summary>The rectangle in local space (origin at the pivot, y up; X,Y is the bottom-left corner).</summary>
     public RectF Rect
@@ -130,9 +130,15 @@ public sealed class RectTransform : Transform
     /// <summary>Raised after the rectangle's size changed, for layout and graphics.</summary>
     internal event Action? SizeChanged;
 
-    private void Changed() => MarkDirty();
+    // Layout reads sizes, anchors and pivots, never positions, scale or rotation: moving or pulsing a node
+    // (scroll content, animations) does not rerun the layout pass.
+    private void Changed()
+    {
+        MarkDirty();
+        GameObject.Runtime.Ui.Layout.SetDirty();
+    }
 
-    private protected override void OnMarkedDirty() => GameObject.Runtime.Ui.Layout.SetDirty();
+    private void Moved() => MarkDirty();
 
     private Vector2 ParentSize() => Parent is RectTransform p ? p.Size : Vector2.Zero;
 

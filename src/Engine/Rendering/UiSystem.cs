@@ -18,6 +18,7 @@ public sealed class UiSystem
     private readonly List<Canvas> _screenOrder = [];
     private readonly List<WorldItem> _world = [];
     private readonly RenderContext _context = new();
+    private readonly List<RectF> _clips = [];
     private int _sequence;
 
     internal UiSystem(EngineRuntime runtime)
@@ -142,15 +143,29 @@ public sealed class UiSystem
             _context.Alpha = saved;
             return;
         }
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Graphic { Live: true } graphic && (mask == null || mask.ShowMaskGraphic))
-                graphic.Draw(_context);
-        if (clips) _context.Renderer.PushClip(_context.ScreenRect((RectTransform)go.Transform));
+        var culled = _clips.Count > 0 && go.Transform is RectTransform own && !Overlaps(_context.ScreenRect(own), _clips[^1]);
+        if (!culled)
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Graphic { Live: true } graphic && (mask == null || mask.ShowMaskGraphic))
+                    graphic.Draw(_context);
+        if (clips)
+        {
+            var rect = _context.ScreenRect((RectTransform)go.Transform);
+            _clips.Add(_clips.Count > 0 ? rect.Intersect(_clips[^1]) : rect);
+            _context.Renderer.PushClip(rect);
+        }
         var children = go.Children;
         for (var i = 0; i < children.Count; i++) DrawTree(children[i]);
-        if (clips) _context.Renderer.PopClip();
+        if (clips)
+        {
+            _context.Renderer.PopClip();
+            _clips.RemoveAt(_clips.Count - 1);
+        }
         _context.Alpha = saved;
     }
+
+    // a graphic wholly outside the current clip (rows scrolled out of a list) is not sent to the renderer
+    private static bool Overlaps(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     /// <summary>The frontmost raycast-target graphic under a screen canvas point (y up), honouring masks and groups.</summary>
     public Graphic? Raycast(Vector2 point)

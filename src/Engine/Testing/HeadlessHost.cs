@@ -79,7 +79,8 @@ public sealed partial class HeadlessHost : IDisposable
     /// <summary>A named key ("Backspace", "Delete", "Left", "Right", "Home", "End", "Enter", "Paste", "Copy").</summary>
     public void Key(string name) => Send(new InputEvent(InputEventKind.KeyDown, Key: name));
 
-    private void Send(InputEvent e)
+    /// <summary>Queues one input event and runs the frame that consumes it.</summary>
+    public void Send(InputEvent e)
     {
         Runtime.EnqueueInput(e);
         RunFrames();
