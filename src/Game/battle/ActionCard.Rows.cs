@@ -94,6 +94,14 @@ public partial class ActionCard
     public int Skill => ACTableDataCache?.SkillID ?? 0;
     public RuneType Type => ACTableDataCache?.Type ?? RuneType.None;
 
+    /// <summary>The localised name: a skill rune's skill name (enemy cards too), a support rune's support name.</summary>
+    public string Name => Type switch
+    {
+        RuneType.Skill when SkillTableDataCache is { } skill => Tables?.GetPlayerSkillContentText(skill.NameID) ?? "",
+        RuneType.Support when RuneSupportTableDataCache is { } support => Tables?.GetRuneSupportContentText(support.NameID) ?? "",
+        _ => "",
+    };
+
     /// <summary>Mana cost: the skill's cost plus the supports' constants, times their per-cent factors, rounded up.</summary>
     public int Cost
     {

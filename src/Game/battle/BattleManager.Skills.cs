@@ -88,7 +88,7 @@ public partial class BattleManager
                 foreach (var target in targets.ToArray()) NormalAttack(user, [target], ActionType.Lightning, strike, 1);
                 break;
             case ActionType.Slaughter:
-                NormalAttack(user, targets, type, targets[^1].HP, 1);
+                if (targets.Count > 0) NormalAttack(user, targets, type, targets[^1].HP, 1);
                 break;
             case ActionType.FixDamage:
                 NormalAttack(user, targets, type, p, 1);

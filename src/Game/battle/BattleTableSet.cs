@@ -16,6 +16,8 @@ public class BattleTableSet : IBattleTables
     public readonly Dictionary<int, EquipmentTableData> Equipments = [];
     public readonly Dictionary<int, Dictionary<int, ActionCard?>> Phones = [];
     public readonly Dictionary<int, string> Texts = [];
+    public readonly Dictionary<int, string> SkillTexts = [];
+    public readonly Dictionary<int, string> SupportTexts = [];
 
     public ActionCardTableData? PlayerRune(int id) => PlayerRunes.GetValueOrDefault(id);
     public ActionCardTableData? EnemyRune(int id) => EnemyRunes.GetValueOrDefault(id);
@@ -30,4 +32,6 @@ public class BattleTableSet : IBattleTables
     public EquipmentTableData? Equipment(int id) => Equipments.GetValueOrDefault(id);
     public IReadOnlyDictionary<int, ActionCard?>? PhoneSlots(int phoneId) => Phones.GetValueOrDefault(phoneId);
     public string GetLocaliztionText(int id) => Texts.GetValueOrDefault(id, "");
+    public string GetPlayerSkillContentText(int id) => SkillTexts.GetValueOrDefault(id, "");
+    public string GetRuneSupportContentText(int id) => SupportTexts.GetValueOrDefault(id, "");
 }

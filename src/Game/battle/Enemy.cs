@@ -38,6 +38,18 @@ public class Enemy : Character
         characterType = CharacterType.Enemy;
     }
 
+    /// <summary>
+    /// The enemies of a battle row, one per position whose id is above 0, in position order, each at the row's
+    /// <c>BasicLevel</c> plus the level the run adds (the mode's level and the tags' additional levels).
+    /// </summary>
+    public static List<Enemy> ForBattle(BattleTableData battle, int addedLevel, IBattleTables tables)
+    {
+        var enemies = new List<Enemy>();
+        foreach (int id in battle.EnemyByPosition)
+            if (id > 0) enemies.Add(new Enemy(id, addedLevel + battle.BasicLevel, tables));
+        return enemies;
+    }
+
     /// <summary>An interval of 0 or less would make the enemy act every frame; it is read as 1.</summary>
     public override void InitEnemy(EnemyTableData row, int level)
     {
@@ -72,14 +84,17 @@ public class Enemy : Character
         }
         if (current.IsSingle)
         {
-            var otherSingle = LastOf(available, p => p.IsSingle && p != current);
             if (CardList.Count > 0)
             {
-                if (otherSingle is null) return;
-                Take(otherSingle);
+                // Only a single pattern later in the list than the one being played takes over; otherwise two
+                // singles available at the start would drop the one just chosen before it was ever played.
+                var later = LaterSingle(available, current);
+                if (later is null) return;
+                Take(later);
                 ActionTableList.Remove(current);
                 return;
             }
+            var otherSingle = LastOf(available, p => p.IsSingle && p != current);
             if (otherSingle is not null)
             {
                 Take(otherSingle);
@@ -164,7 +179,7 @@ public class Enemy : Character
         var text = "Battle Log : " + "ID : " + dataID + " , ";
         foreach (var pattern in ActionTableList) text += " , " + pattern.Id;
         text += " ; Currnet : " + (currentAction?.Id ?? 0);
-        if (CardList.Count > 0) text += " ; Next Skill : " + CardList[0].ID;
+        if (CardList.Count > 0) text += " ; Next Skill : " + CardList[0].Name;
         Log.Info(text);
     }
 
@@ -192,6 +207,13 @@ public class Enemy : Character
     {
         for (int i = list.Count - 1; i >= 0; i--)
             if (match(list[i])) return list[i];
+        return null;
+    }
+
+    private static EnemyActionData? LaterSingle(List<EnemyActionData> available, EnemyActionData current)
+    {
+        for (int i = available.Count - 1; i >= 0 && available[i] != current; i--)
+            if (available[i].IsSingle) return available[i];
         return null;
     }
 

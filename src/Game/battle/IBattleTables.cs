@@ -20,4 +20,6 @@ public interface IBattleTables
     /// <summary>The slots of a phone layout, each free (null) or holding its fixed rune card; the same card objects every time.</summary>
     IReadOnlyDictionary<int, ActionCard?>? PhoneSlots(int phoneId);
     string GetLocaliztionText(int id);
+    string GetPlayerSkillContentText(int id);
+    string GetRuneSupportContentText(int id);
 }

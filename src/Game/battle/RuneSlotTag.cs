@@ -6,7 +6,7 @@ namespace OnAir.Game;
 /// </summary>
 public static class RuneSlotTag
 {
-    public static int Make(int x, int y) => x * 100 + y;
+    public static int Make(int x, int y) => PhoneEquipmentTableData.SlotKey(x, y);
     public static int X(int tag) => tag / 100;
     public static int Y(int tag) => tag % 100;
 }

@@ -17,6 +17,8 @@ public sealed class TableManagerBattleTables(TableManager tables) : IBattleTable
     public ItemTableData? Item(int id) => tables._ItemTable.GetValueOrDefault(id);
     public EquipmentTableData? Equipment(int id) => tables._EquipmentTable.GetValueOrDefault(id);
     public string GetLocaliztionText(int id) => tables.GetLocaliztionText(id);
+    public string GetPlayerSkillContentText(int id) => tables.GetPlayerSkillContentText(id);
+    public string GetRuneSupportContentText(int id) => tables.GetRuneSupportContentText(id);
 
     /// <summary>The fixed runes of a layout are built once, so equipping a phone always places the same card objects.</summary>
     public IReadOnlyDictionary<int, ActionCard?>? PhoneSlots(int phoneId)

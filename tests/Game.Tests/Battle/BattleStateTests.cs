@@ -241,6 +241,59 @@ public class BattleStateTests
         Assert.Equal(100f, enemy.HP);
     }
 
+    [Theory]
+    [InlineData(BattleStateEffectType.AttackBuff, 7f, 10f, 3f, 60f)]
+    [InlineData(BattleStateEffectType.DefenceBuff, 7f, 3f, 10f, 60f)]
+    [InlineData(BattleStateEffectType.MAXHPBuff, 7f, 3f, 3f, 67f)]
+    [InlineData(BattleStateEffectType.Damage, 7f, 3f, 3f, 60f)]
+    public void Stat_states_add_to_the_action(BattleStateEffectType type, float effect, float atk, float def, float maxHp)
+    {
+        var (world, _) = Arena();
+        world.Player.battleState.Add(new BattleStateData(world.State(50, type, BattleStateConsumeType.None, effect), 1));
+        world.Player.ApplyBuff(0);
+        Assert.Equal((atk, def, maxHp), (world.Player.FinalAttack, world.Player.FinalDefend, world.Player.FinalMAXHP));
+    }
+
+    [Theory]
+    [InlineData(BattleStateEffectType.INTBuff)]
+    [InlineData(BattleStateEffectType.LUKBuff)]
+    [InlineData(BattleStateEffectType.CHRBuff)]
+    [InlineData(BattleStateEffectType.HUMBuff)]
+    public void Other_stat_states_add_to_their_stat(BattleStateEffectType type)
+    {
+        var (world, _) = Arena();
+        world.Player.battleState.Add(new BattleStateData(world.State(50, type, BattleStateConsumeType.None, 4), 1));
+        world.Player.ApplyBuff(0);
+        var p = world.Player;
+        Assert.Equal(3 + 3 + 3 + 3 + 4f, p.FinalInt + p.FinalLUK + p.FinalCHR + p.FinalHUM);
+    }
+
+    [Theory]
+    [InlineData(BattleStateEffectType.Frozen)]
+    [InlineData(BattleStateEffectType.Slow)]
+    public void Frozen_and_slow_take_ticks_back_once_per_group(BattleStateEffectType type)
+    {
+        var (world, enemy) = Arena();
+        var row = world.State(50, type, BattleStateConsumeType.Tick, 0, tick: 10);
+        enemy.AddBattleState(row, 1);
+        enemy.AddBattleState(row, 1);
+        enemy.AccumulateTicks = 5;
+        world.Battle.ConsumeBuff(enemy, 3, 0);
+        Assert.Equal(2f, enemy.AccumulateTicks);
+    }
+
+    [Fact]
+    public void Chaos_and_blurry_show_when_given_and_are_removed_from_the_screen_when_they_end()
+    {
+        var (world, enemy) = Arena();
+        world.State(50, BattleStateEffectType.Chaos, BattleStateConsumeType.Tick, 0, tick: 1, target: CharacterType.Player);
+        world.State(51, BattleStateEffectType.Blurry, BattleStateConsumeType.Tick, 0, tick: 1, target: CharacterType.Player);
+        world.Battle.AddBuffDebuff(world.Skill(100, ActionType.Idle, 0, states: [50, 51]), 1, enemy, [world.Player], []);
+        Assert.Equal([UpdateType.CreateCardEffect, UpdateType.EnemyStatusUIEffect], world.Drain().Select(u => u.Type));
+        world.Battle.ConsumeBuff(world.Player, 1, 0);
+        Assert.Equal(["RemoveExtraCardEffect", "RemoveEnemyStatusEffect"], world.Screen.Calls);
+    }
+
     [Fact]
     public void Extra_consume_sets_the_cost_and_clears_when_spent()
     {

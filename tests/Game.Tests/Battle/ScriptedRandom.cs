@@ -2,24 +2,24 @@ using OnAir.Engine.Platform;
 
 namespace OnAir.Game.Tests.Battle;
 
-/// <summary>Answers queued draws first, then a seeded generator, so a test scripts exactly the draws it cares about.</summary>
+/// <summary>Answers queued draws first, then the seeded source, so a test scripts exactly the draws it cares about.</summary>
 internal sealed class ScriptedRandom(int seed = 1) : IRandomSource
 {
-    private readonly Random _rng = new(seed);
+    private readonly SeededRandomSource _rng = new(seed);
     public readonly Queue<int> Ints = new();
     public readonly Queue<float> Floats = new();
 
     public int Range(int min, int max)
     {
         if (Ints.TryDequeue(out int value)) return value;
-        return max <= min ? min : _rng.Next(min, max);
+        return _rng.Range(min, max);
     }
 
     public float Range(float min, float max)
     {
         if (Floats.TryDequeue(out float value)) return value;
-        return min + (float)_rng.NextDouble() * (max - min);
+        return _rng.Range(min, max);
     }
 
-    public float Value => Floats.TryDequeue(out float value) ? value : (float)_rng.NextDouble();
+    public float Value => Floats.TryDequeue(out float value) ? value : _rng.Value;
 }

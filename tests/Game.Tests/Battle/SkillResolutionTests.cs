@@ -32,6 +32,12 @@ public class SkillResolutionTests
     [InlineData(ActionType.Attack, 20f, 15f, 95f, 0f)]
     [InlineData(ActionType.Idle, 10f, 0f, 100f, 0f)]
     [InlineData(ActionType.Buff, 10f, 0f, 100f, 0f)]
+    [InlineData(ActionType.None, 10f, 0f, 100f, 0f)]
+    [InlineData(ActionType.Dodge, 10f, 0f, 100f, 0f)]
+    [InlineData(ActionType.Taunt, 10f, 0f, 100f, 0f)]
+    [InlineData(ActionType.NotUse, 10f, 0f, 100f, 0f)]
+    [InlineData(ActionType.Accelerate, 10f, 0f, 100f, 0f)]
+    [InlineData(ActionType.GetSubscriber, 10f, 0f, 100f, 0f)]
     public void Damage_skills_hit_through_the_shield(ActionType type, float power, float block, float expectedHp, float expectedBlock)
     {
         var (world, enemy) = Arena(block);

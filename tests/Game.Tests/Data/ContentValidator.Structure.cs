@@ -58,6 +58,14 @@ internal sealed partial class ContentValidator
                 Need(product.IsLimited && !string.IsNullOrEmpty(product.IOSProductID), $"IAPProduct {id}: a one-time product must be limited and keyed");
             else Problems.Add($"hard-coded one-time product: IAPProduct has no row {id}");
         Ref(t._AccountContentTable, TableManager.PlayerAccountID, "AccountContent", "player's account");
+        // The weekly reset opens these levels whatever the weekly regions are.
+        foreach (var id in new[] { 30031, 30061, 30001, 30201, 30131, 30331, 30301 })
+            if (t._LevelTable.TryGetValue(id, out var weekly))
+                Need(weekly.Type == LevelType.WEEKLYMISSION, $"LevelData {id}: the weekly battle is {weekly.Type}, not WEEKLYMISSION");
+            else Problems.Add($"hard-coded weekly battle: LevelData has no row {id}");
+        // Opening and closing battle 10005 adds and removes shop good 8.
+        Ref(t._LevelTable, 10005, "LevelData", "battle that opens shop good 8");
+        Ref(t._CommidityTable, 8, "Commodity", "good opened with battle 10005");
         Need(t._ExtraActionTable.Count == 0, "_ExtraActionTable is filled");
     }
 

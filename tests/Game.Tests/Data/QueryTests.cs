@@ -134,6 +134,8 @@ public class QueryTests
         var taken = new Dictionary<int, List<int>>();
         Assert.Equal(open, manager.CheckQuestAvailable(1, 2, taken, playerLevel));
         if (open) Assert.False(manager.CheckQuestAvailable(1, 2, taken, playerLevel));
+        Assert.False(manager.CheckQuestAvailable(99, 1, taken, playerLevel));
+        Assert.Equal(0, manager.GetDailyQuestLevelRange(99));
     }
 
     [Theory]

@@ -7,10 +7,12 @@ public partial class TableManager
 {
     public const int DailyQuestsPerDay = 3;
 
-    /// <summary>How many quest levels are defined: requirements of at least 1 from level 1 on, up to the first that is not.</summary>
+    /// <summary>How many quest levels are defined: requirements of at least 1 from level 1 on, up to the first that is not.
+    /// A quest the table lacks (one saved under an id a later table dropped) has none.</summary>
     public int GetDailyQuestLevelRange(int id)
     {
-        var requirements = _DailyQuestTable[id].LevelCompleteRequirement;
+        if (!_DailyQuestTable.TryGetValue(id, out var quest)) return 0;
+        var requirements = quest.LevelCompleteRequirement;
         var count = 0;
         for (var level = 1; level < requirements.Count && requirements[level] >= 1; level++) count++;
         return count;
@@ -19,7 +21,8 @@ public partial class TableManager
     /// <summary>Whether a quest level is open to a player of the given level and not yet taken; records it when it is.</summary>
     public bool CheckQuestAvailable(int id, int level, Dictionary<int, List<int>> taken, int playerLevel)
     {
-        if (_DailyQuestTable[id].LevelCondition.TryGetValue(level, out var condition))
+        if (!_DailyQuestTable.TryGetValue(id, out var quest)) return false;
+        if (quest.LevelCondition.TryGetValue(level, out var condition))
         {
             if (condition.Type == DailyQuestConditionType.PlayerLevelOver && playerLevel <= condition.Value) return false;
             if (condition.Type == DailyQuestConditionType.PlayerLevelUnder && playerLevel > condition.Value) return false;

@@ -134,7 +134,7 @@ public partial class TableManager
         }
         try
         {
-            store(CSVReader<BaseTable>.SplitCsvGrid(text, file));
+            store(CsvText.SplitGrid(text, file));
         }
         catch (TableDataException e)
         {
