@@ -2,6 +2,7 @@ using OnAir.Desktop.Demo;
 using OnAir.Desktop.Platform;
 using OnAir.Engine;
 using OnAir.Engine.Fonts;
+using OnAir.Engine.Platform;
 
 namespace OnAir.Desktop;
 
@@ -25,7 +26,7 @@ public static class Program
             return 0;
         }
 
-        using var log = new FileLogSink(Path.Combine(DesktopPaths.DataFolder(), "OnAir.log"));
+        using var log = new FileLogSink(AppPaths.LogFile);
         FontStashFontBackend fonts;
         try
         {
@@ -37,7 +38,12 @@ public static class Program
             return 1;
         }
 
-        var runtime = new EngineRuntime(new EngineServices { Fonts = fonts, ResourcesRoot = ResourcePath.DefaultRoot });
+        var runtime = new EngineRuntime(new EngineServices
+        {
+            Fonts = fonts,
+            Preferences = new FilePreferenceStore(AppPaths.PreferencesFile),
+            ResourcesRoot = ResourcePath.DefaultRoot,
+        });
         DemoScene.Register(runtime.Scenes);
         var scene = options.Scene ?? (runtime.Scenes.IsRegistered(LoadingScene) ? LoadingScene : DemoScene.Name);
         if (!runtime.Scenes.IsRegistered(scene))

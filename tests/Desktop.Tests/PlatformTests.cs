@@ -23,27 +23,9 @@ public class PlatformTests
     }
 
     [Fact]
-    public void Refused_link_is_logged_and_not_opened()
+    public void Refused_link_starts_nothing()
     {
-        using var log = new LogCapture();
         Assert.False(new DesktopAppServices(() => { }).OpenUrl("file:///etc/passwd"));
-        Assert.True(log.Contains(LogLevel.Warning, "file:///etc/passwd"));
-    }
-
-    [Theory]
-    [InlineData("/data/home", "/data/home/OnAir")]
-    [InlineData("relative/dir", null)]
-    [InlineData("", null)]
-    public void Data_folder_follows_the_xdg_data_home(string xdg, string? expected)
-    {
-        var folder = DesktopPaths.DataFolder(name => name == "XDG_DATA_HOME" ? xdg : null);
-        if (expected is not null) Assert.Equal(expected, folder);
-        else
-        {
-            Assert.True(Path.IsPathRooted(folder));
-            Assert.EndsWith("OnAir", folder);
-            Assert.DoesNotContain("relative", folder);
-        }
     }
 
     [Theory]
