@@ -47,26 +47,13 @@ public static class Log
     }
 }
 
-/// <summary>
-/// Collects log entries while alive; tests use it to read what the code under test logged. Made while a
-/// runtime is current, it skips entries written under another runtime, so tests running in parallel do
-/// not see each other's lines (entries from threads without a runtime still count).
-/// </summary>
+/// <summary>Collects log entries while alive; tests use it to read what the code under test logged.</summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly List<LogEntry> _entries = [];
     private readonly IDisposable _registration;
 
-    public LogCapture()
-    {
-        var runtime = EngineRuntime.Current;
-        _registration = Log.AddSink(e =>
-        {
-            var writer = EngineRuntime.Current;
-            if (runtime != null && writer != null && writer != runtime) return;
-            lock (_entries) _entries.Add(e);
-        });
-    }
+    public LogCapture() => _registration = Log.AddSink(e => { lock (_entries) _entries.Add(e); });
 
     public IReadOnlyList<LogEntry> Entries
     {

@@ -126,21 +126,4 @@ public class ServicesTests
         Assert.Equal(2, lines.Count);
         Assert.Contains("[Error] CSV not found : Item", lines[0]);
     }
-
-    [Fact]
-    public void LogCaptureIgnoresLinesOfOtherRuntimes()
-    {
-        using var host = new HeadlessHost();
-        using var capture = new LogCapture();
-        var other = new Thread(() =>
-        {
-            using var elsewhere = new HeadlessHost();
-            Log.Error("other test");
-        });
-        other.Start();
-        other.Join();
-        Log.Error("this test");
-        Assert.False(capture.Contains(LogLevel.Error, "other test"));
-        Assert.True(capture.Contains(LogLevel.Error, "this test"));
-    }
 }
