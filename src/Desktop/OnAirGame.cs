@@ -13,7 +13,7 @@ namespace OnAir.Desktop;
 /// second, one engine render per draw. A screenshot run draws into an offscreen target so the PNG holds exactly
 /// the frame, and steps without waiting for the clock.
 /// </summary>
-public sealed class OnAirGame : Game
+public sealed class OnAirGame : Microsoft.Xna.Framework.Game
 {
     private readonly DesktopOptions _options;
     private readonly string _scene;
@@ -70,7 +70,7 @@ public sealed class OnAirGame : Game
             _blit = new SpriteBatch(GraphicsDevice);
         }
         _runtime.Scenes.LoadScene(_scene);
-        Log.Info($"OnAir {app.Version} on {services.App.OperatingSystem}, window {Window.ClientBounds.Width}x{Window.ClientBounds.Height}");
+        Log.Info($"OnAir {app.Version} on {app.OperatingSystem}, window {Window.ClientBounds.Width}x{Window.ClientBounds.Height}");
     }
 
     protected override void Update(GameTime gameTime)
@@ -140,6 +140,7 @@ public sealed class OnAirGame : Game
 
     protected override void UnloadContent()
     {
+        _input?.Dispose();
         _renderer?.Dispose();
         _capture?.Dispose();
         _blit?.Dispose();
