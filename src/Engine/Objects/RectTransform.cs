@@ -124,8 +124,8 @@ public sealed class RectTransform : Transform
         return p.X >= r.X && p.X <= r.Right && p.Y >= r.Y && p.Y <= r.Bottom;
     }
 
-    /// <summary>A world (screen canvas) point in this rectangle's local space, the UI's screen-to-local conversion.</summary>
-    public Vector2 ScreenPointToLocal(Vector2 world) => InverseTransformPoint(world);
+    /// <summary>A screen canvas point (y up, as pointer events give it) in this rectangle's local space.</summary>
+    public Vector2 ScreenPointToLocal(Vector2 screen) => GameObject.Runtime.Ui.ScreenPointToLocal(this, screen);
 
     /// <summary>Raised after the rectangle's size changed, for layout and graphics.</summary>
     internal event Action? SizeChanged;
