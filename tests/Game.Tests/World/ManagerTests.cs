@@ -164,6 +164,30 @@ public class ManagerTests
     }
 
     [Fact]
+    public void Using_a_rune_box_offers_three_runes_and_a_reset_scroll_resets_the_points()
+    {
+        var w = new World().Item(11, ItemFunctionType.Gacha).Item(12, ItemFunctionType.ResetAttribute);
+        w.Tables._ItemTable[11].GachaReferenceID = 5;
+        foreach (var id in new[] { 1, 2, 3 })
+            w.Tables._PlayerActionCardTable.Add(id, new ActionCardTableData { Id = id, Type = RuneType.Skill });
+        w.Tables._GachaTable.Add(5, new GachaTableData { Id = 5, ContentList = [new(1, 1, 1), new(2, 1, 1), new(3, 1, 1)] });
+        w.Player.ItemBag.AddItem(11, 1);
+        w.Player.ItemBag.AddItem(12, 1);
+        w.Data.playerCharacter!.Level = 4;
+        w.Data.playerCharacter.ATK = 9;
+
+        Assert.True(w.Player.ItemBag.OnUseItem(11, true, null));
+        Assert.True(w.Player.ItemBag.OnUseItem(12, false, null));
+
+        var (candidates, item) = Assert.Single(w.Screens.RuneChoices);
+        Assert.Equal((3, 11), (candidates.Select(c => c!.ID).Distinct().Count(), item));
+        Assert.Equal(1, w.Player.ItemBag.CheckItemQuantity(11));
+        Assert.Equal([ScreenTag.ItemBag], w.Screens.UpdatedTags);
+        Assert.Equal((3, 3), (w.Data.playerCharacter.ATK, w.Data.playerCharacter.UnallocatedPoint));
+        Assert.Equal(0, w.Player.ItemBag.CheckItemQuantity(12));
+    }
+
+    [Fact]
     public void Daily_quests_are_claimed_once_and_completion_rewards_by_goal()
     {
         var w = new World();
