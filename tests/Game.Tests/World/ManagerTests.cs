@@ -230,4 +230,28 @@ public class ManagerTests
         Assert.Equal(GalaryErrorCode.Success, gallery.RemovePhoto(0));
         Assert.Equal(["1H0M", "0H59M", "1H30M"], new[] { 60, 59, 90 }.Select(GalleryManager.WaitingTimeText));
     }
+
+    [Fact]
+    public void Rows_the_tables_lack_are_logged_and_skipped()
+    {
+        var w = new World();
+        using var log = new Engine.LogCapture();
+        var piece = new PlayerEquipment(404);
+        w.Data.EquipmentInvetory.Add(piece);
+        w.Data.DailyQuestList.Add(new DailyQuestStruct { ID = 405 });
+        w.Player.ItemBag.AddItem(406, 1);
+
+        Assert.Equal(0, w.Player.Equipment.GetEquipmentAbility(piece));
+        w.Player.Quests.UpdateDailyQuestProgress(DailyQuestType.CoinEarn, 0, 5);
+        w.Player.Quests.CompleteDailyMission(0);
+        Assert.False(w.Player.ItemBag.OnUseItem(406, false, null));
+        Assert.Empty(w.Player.Gacha.DrawRune(407, 3, true, 0));
+        Assert.Null(w.Player.Gacha.DrawNormalGacha(408));
+        Assert.Null(w.Player.NewPlayerCard(409, 1));
+        w.Player.GetIAPProductContent(410);
+
+        Assert.True(log.Contains(Engine.LogLevel.Error, "Data not exist, EquipmentTable, ID = 404"));
+        Assert.True(log.Contains(Engine.LogLevel.Error, "Table not contains such item : 409"));
+        Assert.Equal(0, w.Data.DailyQuestList[0].Progress);
+    }
 }
