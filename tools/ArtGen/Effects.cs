@@ -27,6 +27,15 @@ public static class Effects
             }
     }
 
+    /// <summary>Draws a glyph faded as a whole, so its white details fade with it.</summary>
+    static void FadedGlyph(SKCanvas c, string glyph, SKRect r, SKColor col, byte alpha)
+    {
+        using var layer = new SKPaint { Color = SKColors.White.WithAlpha(alpha) };
+        c.SaveLayer(layer);
+        Glyphs.All[glyph](c, r, col);
+        c.Restore();
+    }
+
     static byte Fade(float t, float from = 0.6f) => (byte)(255 * Math.Clamp(t < from ? 1 : 1 - (t - from) / (1 - from), 0, 1));
 
     static void Slash(SKCanvas c, float t)
@@ -97,7 +106,7 @@ public static class Effects
         {
             var a = i * MathF.Tau / 9 - MathF.PI / 2;
             var d = 20 + 90 * k;
-            Glyphs.All["Drop"](c, new SKRect(C.X + MathF.Cos(a) * d - 16, C.Y + MathF.Sin(a) * d - 16, C.X + MathF.Cos(a) * d + 16, C.Y + MathF.Sin(a) * d + 16), Palette.Cyan.WithAlpha(Fade(k, 0.3f)));
+            FadedGlyph(c, "Drop", new SKRect(C.X + MathF.Cos(a) * d - 16, C.Y + MathF.Sin(a) * d - 16, C.X + MathF.Cos(a) * d + 16, C.Y + MathF.Sin(a) * d + 16), Palette.Cyan, Fade(k, 0.3f));
         }
         using var ring = Paint.Stroke(Palette.CyanSoft.WithAlpha(Fade(k, 0.2f)), 6);
         c.DrawOval(new SKRect(C.X - 40 - 60 * k, 170, C.X + 40 + 60 * k, 200 + 20 * k), ring);
@@ -131,7 +140,7 @@ public static class Effects
             float k = Math.Clamp((t - delay) / (1 - delay), 0, 1);
             if (k <= 0) continue;
             float y = 220 - 170 * k, s = 18 + 10 * (float)rnd.NextDouble();
-            Glyphs.All[glyph](c, new SKRect(x - s, y - s, x + s, y + s), col.WithAlpha(Fade(k, 0.6f)));
+            FadedGlyph(c, glyph, new SKRect(x - s, y - s, x + s, y + s), col, Fade(k, 0.6f));
         }
     }
 
@@ -144,7 +153,7 @@ public static class Effects
             float k = Math.Clamp((t - delay) / (1 - delay), 0, 1);
             if (k <= 0) continue;
             float y = 40 + 170 * k, s = 20;
-            Glyphs.All["ArrowDown"](c, new SKRect(x - s, y - s, x + s, y + s), Palette.Violet.WithAlpha(Fade(k, 0.6f)));
+            FadedGlyph(c, "ArrowDown", new SKRect(x - s, y - s, x + s, y + s), Palette.Violet, Fade(k, 0.6f));
         }
     }
 
@@ -153,7 +162,7 @@ public static class Effects
         float s = 50 + 50 * MathF.Min(1, t * 2);
         using var ring = Paint.Stroke(Palette.CyanSoft.WithAlpha(Fade(t, 0.6f)), 8);
         c.DrawCircle(C, s + 16, ring);
-        Glyphs.All["Shield"](c, new SKRect(C.X - s, C.Y - s, C.X + s, C.Y + s), Palette.Cyan.WithAlpha((byte)(Fade(t, 0.7f) * 0.85f)));
+        FadedGlyph(c, "Shield", new SKRect(C.X - s, C.Y - s, C.X + s, C.Y + s), Palette.Cyan, (byte)(Fade(t, 0.7f) * 0.85f));
     }
 
     static void Stone(SKCanvas c, float t)

@@ -80,6 +80,9 @@ public static class Enemies
         }
     }
 
+    /// <summary>Draws a figure by name in its idle pose into the 320 x 320 frame (photos reuse it).</summary>
+    public static void DrawFigure(SKCanvas c, string name) => Draw(c, Kinds.First(k => k.Name == name), false);
+
     static void Draw(SKCanvas c, Kind k, bool dazed)
     {
         var body = k.Body switch

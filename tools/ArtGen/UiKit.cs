@@ -7,7 +7,7 @@ namespace OnAir.ArtGen;
 public static class UiKit
 {
     /// <summary>Border sizes (left, top, right, bottom, in pixels) of every sprite meant to be drawn 9-sliced.</summary>
-    static readonly Dictionary<string, int[]> NineSlices = [];
+    static readonly SortedDictionary<string, int[]> NineSlices = new(StringComparer.Ordinal);
 
     public static readonly string[] IconNames =
     [
@@ -43,7 +43,13 @@ public static class UiKit
         Icons(o);
         Login(o);
         Avatars.Generate(o);
-        o.Text("UI/NineSlice.json", JsonSerializer.Serialize(NineSlices, new JsonSerializerOptions { WriteIndented = true }) + "\n");
+    }
+
+    /// <summary>Writes the 9-slice borders of every family drawn in this run, one sprite a line.</summary>
+    public static void WriteNineSlices(Output o)
+    {
+        var lines = NineSlices.Select(e => $"  {JsonSerializer.Serialize(e.Key)}: [{string.Join(", ", e.Value)}]");
+        o.Text("UI/NineSlice.json", "{\n" + string.Join(",\n", lines) + "\n}\n");
     }
 
     static void Backgrounds(Output o)
@@ -64,7 +70,9 @@ public static class UiKit
         o.Sprite("UI/Mask_Dim", 16, 16, c => c.Clear(Palette.Night.WithAlpha(150)));
     }
 
-    static void Slice(string path, int border) => NineSlices[path] = [border, border, border, border];
+    public static int[]? Borders(string path) => NineSlices.GetValueOrDefault(path);
+
+    public static void Slice(string path, int border) => NineSlices[path] = [border, border, border, border];
 
     /// <summary>A 9-slice friendly frame: the corners fit inside the border, the middle is flat.</summary>
     static void Frame(Output o, string path, int w, int h, float radius, SKColor top, SKColor bottom, SKColor? border = null, float bw = 0, bool shadow = true)
@@ -75,7 +83,10 @@ public static class UiKit
             var r = new SKRect(pad, pad * 0.6f, w - pad, h - pad * 1.4f);
             Paint.Card(c, r, radius, top, bottom, shadow, border, bw);
         });
-        Slice(path, (int)MathF.Ceiling(radius + pad + 2));
+        // The shadow sits lower than the body, so the bottom border is deeper than the top one.
+        int side = (int)MathF.Ceiling(radius + pad + 1), topBorder = (int)MathF.Ceiling(radius + pad * 0.6f + 1), bottomBorder = (int)MathF.Ceiling(radius + pad * 1.4f + 1);
+        if (topBorder + bottomBorder >= h || 2 * side >= w) throw new InvalidOperationException($"{path}: {w}x{h} is too small for its 9-slice borders");
+        NineSlices[path] = [side, topBorder, side, bottomBorder];
     }
 
     static void Frames(Output o)
@@ -92,17 +103,48 @@ public static class UiKit
         Frame(o, "UI/Input", 160, 110, 30, Palette.Lilac, Palette.Paper, Palette.VioletSoft, 3, shadow: false);
         Frame(o, "UI/Bubble_Left", 120, 120, 34, Palette.Paper, Palette.Paper);
         Frame(o, "UI/Bubble_Right", 120, 120, 34, Palette.Lighter(Palette.Violet, 0.2f), Palette.Violet);
-        Frame(o, "UI/Tab_On", 160, 100, 40, Palette.Lighter(Palette.Violet, 0.2f), Palette.Violet);
-        Frame(o, "UI/Tab_Off", 160, 100, 40, Palette.Paper, Palette.Lilac, Palette.VioletSoft, 3);
-        Frame(o, "UI/SelectedSprite", 160, 100, 40, Palette.Lighter(Palette.Pink, 0.2f), Palette.Pink);
-        Frame(o, "UI/UnSelectedSprite", 160, 100, 40, Palette.Paper, Palette.Lilac, Palette.PinkSoft, 3);
+        Frame(o, "UI/Tab_On", 160, 120, 40, Palette.Lighter(Palette.Violet, 0.2f), Palette.Violet);
+        Frame(o, "UI/Tab_Off", 160, 120, 40, Palette.Paper, Palette.Lilac, Palette.VioletSoft, 3);
+        Frame(o, "UI/SelectedSprite", 160, 120, 40, Palette.Lighter(Palette.Pink, 0.2f), Palette.Pink);
+        Frame(o, "UI/UnSelectedSprite", 160, 120, 40, Palette.Paper, Palette.Lilac, Palette.PinkSoft, 3);
         Frame(o, "UI/AbleToBuySprite", 160, 110, 40, Palette.Lighter(Palette.Sunny, 0.2f), Palette.SunnyDeep);
         Frame(o, "UI/UnableToBuySprite", 160, 110, 40, Palette.Mist, Palette.Lighter(Palette.Muted, 0.4f));
-        Frame(o, "UI/Bar_Back", 64, 40, 18, Palette.Night.WithAlpha(90), Palette.Night.WithAlpha(120), shadow: false);
+        Frame(o, "UI/Bar_Back", 64, 40, 18, Palette.Darker(Palette.Violet, 0.35f).WithAlpha(70), Palette.Darker(Palette.Violet, 0.35f).WithAlpha(110), shadow: false);
         Frame(o, "UI/Bar_Fill_Pink", 64, 40, 18, Palette.Lighter(Palette.Pink, 0.3f), Palette.Pink, shadow: false);
         Frame(o, "UI/Bar_Fill_Cyan", 64, 40, 18, Palette.Lighter(Palette.Cyan, 0.3f), Palette.Blue, shadow: false);
         Frame(o, "UI/Bar_Fill_Mint", 64, 40, 18, Palette.Lighter(Palette.Mint, 0.3f), Palette.Darker(Palette.Mint, 0.1f), shadow: false);
         Frame(o, "UI/Bar_Fill_Sunny", 64, 40, 18, Palette.Sunny, Palette.SunnyDeep, shadow: false);
+        // Small label pills (sale, hot, new, sold out): the game writes the localised word on top.
+        Frame(o, "UI/Tag_Pink", 96, 64, 22, Palette.Lighter(Palette.Pink, 0.2f), Palette.Pink, shadow: false);
+        Frame(o, "UI/Tag_Coral", 96, 64, 22, Palette.Lighter(Palette.Coral, 0.2f), Palette.Coral, shadow: false);
+        Frame(o, "UI/Tag_Mint", 96, 64, 22, Palette.Lighter(Palette.Mint, 0.2f), Palette.Darker(Palette.Mint, 0.1f), shadow: false);
+        Frame(o, "UI/Tag_Violet", 96, 64, 22, Palette.Lighter(Palette.Violet, 0.2f), Palette.Violet, shadow: false);
+        Frame(o, "UI/Tag_Muted", 96, 64, 22, Palette.Lighter(Palette.Muted, 0.2f), Palette.Muted, shadow: false);
+        o.Sprite("UI/Spinner", 128, 128, c =>
+        {
+            using var ring = new SKPaint
+            {
+                IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, StrokeCap = SKStrokeCap.Round,
+                Shader = SKShader.CreateSweepGradient(new SKPoint(64, 64), [Palette.Pink.WithAlpha(0), Palette.Pink, Palette.Violet]),
+            };
+            c.DrawArc(new SKRect(14, 14, 114, 114), 10, 330, false, ring);
+        });
+        o.Sprite("UI/TapHint", 200, 200, c =>
+        {
+            // Tutorial pointer: a ripple where to tap and a hand pointing at it.
+            for (int i = 0; i < 3; i++) { using var r = Paint.Stroke(Palette.Pink.WithAlpha((byte)(200 - i * 60)), 6); c.DrawCircle(80, 70, 24 + i * 18, r); }
+            using var hand = new SKPath();
+            hand.AddRoundRect(new SKRect(70, 66, 94, 140), 12, 12);
+            hand.AddRoundRect(new SKRect(70, 112, 150, 176), 26, 26);
+            hand.AddRoundRect(new SKRect(94, 104, 114, 140), 10, 10);
+            hand.AddRoundRect(new SKRect(112, 108, 132, 142), 10, 10);
+            hand.AddRoundRect(new SKRect(130, 114, 150, 146), 10, 10);
+            using var merged = hand.Simplify() ?? hand;
+            c.Save(); c.RotateDegrees(-18, 110, 150);
+            using (var edge = Paint.Stroke(Palette.Violet, 10)) c.DrawPath(merged, edge);
+            using (var fill = Paint.Fill(Palette.Paper)) c.DrawPath(merged, fill);
+            c.Restore();
+        });
         o.Sprite("UI/Divider", 64, 4, c => { using var p = Paint.Fill(Palette.Mist); c.DrawRect(0, 0, 64, 4, p); });
         o.Sprite("UI/Circle", 128, 128, c => { using var p = Paint.Fill(SKColors.White); c.DrawCircle(64, 64, 63, p); });
         o.Sprite("UI/White", 8, 8, c => c.Clear(SKColors.White));
@@ -178,7 +220,7 @@ public static class UiKit
             for (int x = 0; x < 563; x += 34)
             {
                 var h = 80 + rnd.Next(220);
-                using var b = Paint.Vertical(new SKRect(x, 1218 - h, x + 28, 1218), Palette.Night.WithAlpha(150), Palette.Night.WithAlpha(230));
+                using var b = Paint.Vertical(new SKRect(x, 1218 - h, x + 28, 1218), Palette.Violet.WithAlpha(70), Palette.Night.WithAlpha(170));
                 c.DrawRoundRect(new SKRect(x + 2, 1218 - h, x + 30, 1240), 10, 10, b);
             }
         });

@@ -21,7 +21,7 @@ public sealed class RectTransform : Transform
     public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Changed(); } }
     public Vector2 Pivot { get => _pivot; set { _pivot = value; Changed(); } }
     public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Changed(); } }
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Changed(); } }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Moved(); } }
 
     /// <summary>The rectangle in local space (origin at the pivot, y up; X,Y is the bottom-left corner).</summary>
     public RectF Rect
@@ -124,15 +124,21 @@ public sealed class RectTransform : Transform
         return p.X >= r.X && p.X <= r.Right && p.Y >= r.Y && p.Y <= r.Bottom;
     }
 
-    /// <summary>A world (screen canvas) point in this rectangle's local space, the UI's screen-to-local conversion.</summary>
-    public Vector2 ScreenPointToLocal(Vector2 world) => InverseTransformPoint(world);
+    /// <summary>A screen canvas point (y up, as pointer events give it) in this rectangle's local space.</summary>
+    public Vector2 ScreenPointToLocal(Vector2 screen) => GameObject.Runtime.Ui.ScreenPointToLocal(this, screen);
 
     /// <summary>Raised after the rectangle's size changed, for layout and graphics.</summary>
     internal event Action? SizeChanged;
 
-    private void Changed() => MarkDirty();
+    // Layout reads sizes, anchors and pivots, never positions, scale or rotation: moving or pulsing a node
+    // (scroll content, animations) does not rerun the layout pass.
+    private void Changed()
+    {
+        MarkDirty();
+        GameObject.Runtime.Ui.Layout.SetDirty();
+    }
 
-    private protected override void OnMarkedDirty() => GameObject.Runtime.Ui.Layout.SetDirty();
+    private void Moved() => MarkDirty();
 
     private Vector2 ParentSize() => Parent is RectTransform p ? p.Size : Vector2.Zero;
 
