@@ -179,7 +179,7 @@ public sealed partial class EngineRuntime
         NotifyApp(paused ? Hook.PauseOn : Hook.PauseOff);
     }
 
-    /// <summary>The host reports that the app is closing; behaviours hear OnApplicationQuit once.</summary>
+    /// <summary>The host reports that the app is closing; behaviours hear OnApplicationQuitting once.</summary>
     public void NotifyApplicationQuit() => NotifyApp(Hook.Quit);
 
     private void NotifyApp(Hook hook)
@@ -228,9 +228,9 @@ public sealed partial class EngineRuntime
                 case Hook.LateUpdate: b.LateUpdate(); break;
                 case Hook.OnDisable: b.OnDisable(); break;
                 case Hook.OnDestroy: b.OnDestroy(); break;
-                case Hook.PauseOn: b.OnApplicationPause(true); break;
-                case Hook.PauseOff: b.OnApplicationPause(false); break;
-                case Hook.Quit: b.OnApplicationQuit(); break;
+                case Hook.PauseOn: b.OnApplicationPaused(true); break;
+                case Hook.PauseOff: b.OnApplicationPaused(false); break;
+                case Hook.Quit: b.OnApplicationQuitting(); break;
             }
         }
         catch (Exception e)

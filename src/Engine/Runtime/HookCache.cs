@@ -10,7 +10,7 @@ internal static class HookCache
 
     public static (bool Update, bool LateUpdate, bool App) For(Type type) => Cache.GetOrAdd(type, static t =>
         (Overrides(t, "Update", Type.EmptyTypes), Overrides(t, "LateUpdate", Type.EmptyTypes),
-            Overrides(t, "OnApplicationPause", [typeof(bool)]) || Overrides(t, "OnApplicationQuit", Type.EmptyTypes)));
+            Overrides(t, "OnApplicationPaused", [typeof(bool)]) || Overrides(t, "OnApplicationQuitting", Type.EmptyTypes)));
 
     private static bool Overrides(Type t, string name, Type[] parameters) =>
         t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters)?.DeclaringType

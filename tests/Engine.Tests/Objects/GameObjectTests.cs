@@ -147,8 +147,8 @@ public class GameObjectTests
     private sealed class PauseListener : Behaviour
     {
         public readonly List<string> Seen = [];
-        protected internal override void OnApplicationPause(bool paused) => Seen.Add(paused ? "pause" : "resume");
-        protected internal override void OnApplicationQuit() => Seen.Add("quit");
+        protected internal override void OnApplicationPaused(bool paused) => Seen.Add(paused ? "pause" : "resume");
+        protected internal override void OnApplicationQuitting() => Seen.Add("quit");
     }
 
     [Fact]
