@@ -140,6 +140,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _input?.Dispose();
         _renderer?.Dispose();
         _capture?.Dispose();
         _blit?.Dispose();

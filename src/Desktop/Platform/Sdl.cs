@@ -33,6 +33,33 @@ internal static partial class Sdl
     [LibraryImport(Library, EntryPoint = "SDL_EnableScreenSaver")]
     public static partial void EnableScreenSaver();
 
+    public const uint MouseButtonDown = 0x401;
+    public const uint MouseButtonUp = 0x402;
+    public const byte LeftButton = 1;
+
+    /// <summary>The start of SDL_MouseButtonEvent (SDL 2), as far as we read it.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct MouseButtonEvent
+    {
+        public uint Type;
+        public uint Timestamp;
+        public uint WindowId;
+        public uint Which;
+        public byte Button;
+        public byte State;
+        public byte Clicks;
+        public byte Padding;
+        public int X;
+        public int Y;
+    }
+
+    /// <summary>Calls the callback for every event as SDL queues it, before MonoGame reads the queue.</summary>
+    [LibraryImport(Library, EntryPoint = "SDL_AddEventWatch")]
+    public static unsafe partial void AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData);
+
+    [LibraryImport(Library, EntryPoint = "SDL_DelEventWatch")]
+    public static unsafe partial void DelEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData);
+
     /// <summary>The clipboard's text; SDL returns an empty string, never null, when there is none.</summary>
     public static string? GetClipboardText()
     {

@@ -14,7 +14,12 @@ public sealed partial class EngineRuntime
     {
         Ui = new UiSystem(this);
         Events = new EventSystem(this);
+        Audio = new Audio.AudioSystem(this);
+        Resources = new ResourceStore(this);
     }
+
+    public Audio.AudioSystem Audio { get; private set; } = null!;
+    public ResourceStore Resources { get; private set; } = null!;
 
     private void ProcessInput(ConcurrentQueue<InputEvent> queue)
     {

@@ -120,7 +120,7 @@ public sealed partial class EngineRuntime
             RunDestroys();
             Scenes.FinishFrame();
             _updates.RemoveAll(NotLive);
-            Services.Audio.Update();
+            Audio.Update(Time.UnscaledDeltaTime);
             Dispatcher.Drain(this);
         }
         finally

@@ -19,14 +19,19 @@ public class MemoryPreferenceStore : IPreferenceStore
     public void DeleteKey(string key)
     {
         lock (Gate) Values.Remove(key);
+        Changed();
     }
 
     public void DeleteAll()
     {
         lock (Gate) Values.Clear();
+        Changed();
     }
 
     public virtual void Save() { }
+
+    /// <summary>Called after every change; a file store writes itself.</summary>
+    protected virtual void Changed() { }
 
     // A key read as another type than it was written answers the default, as a phone's store does.
     private T Get<T>(string key, T defaultValue)
@@ -37,5 +42,6 @@ public class MemoryPreferenceStore : IPreferenceStore
     private void Set(string key, object value)
     {
         lock (Gate) Values[key] = value;
+        Changed();
     }
 }

@@ -62,14 +62,15 @@ public partial class PlayerController : IRecordOwner
         AdoptRecord(data);
     }
 
+    /// <summary>Makes a record the live state and rebuilds the rune slots, worn pieces and phone layout it implies.</summary>
     public void AdoptRecord(GameData record)
     {
         gameData = record;
-        if (record.playerCharacter is { } player)
-        {
-            player.Tables = BattleTables;
-            player.RequestSave = Game.SetSaveFlag;
-        }
+        if (record.playerCharacter is not { } player) return;
+        player.Tables = BattleTables;
+        player.RequestSave = Game.SetSaveFlag;
+        player.LoadCharacterData(record.EquipmentInvetory);
+        SyncPhoneWithEquipedRune();
     }
 
     public SystemLanguage CurrentLanguage => SystemLanguage.ChineseSimplified;
