@@ -13,7 +13,7 @@ namespace OnAir.Desktop;
 /// second, one engine render per draw. A screenshot run draws into an offscreen target so the PNG holds exactly
 /// the frame, and steps without waiting for the clock.
 /// </summary>
-public sealed class OnAirGame : Game
+public sealed class OnAirGame : Microsoft.Xna.Framework.Game
 {
     private readonly DesktopOptions _options;
     private readonly string _scene;

@@ -1,0 +1,18 @@
+using ProtoBuf;
+
+namespace OnAir.Game;
+
+/// <summary>One owned equipment piece: its table id and its 0-based enhancement level.</summary>
+[ProtoContract]
+public partial class PlayerEquipment
+{
+    [ProtoMember(10)] public int id;
+    [ProtoMember(20)] public int level;
+
+    public PlayerEquipment() { }
+
+    /// <summary>A new level-0 piece of that equipment id.</summary>
+    public PlayerEquipment(int equipmentId) => id = equipmentId;
+
+    public int GetLevelForUI() => level + 1;
+}

@@ -1,0 +1,76 @@
+using OnAir.Engine;
+using ProtoBuf.Meta;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// The saved text: standard Base64 of the Protocol Buffers encoding of one <see cref="GameData"/>. The one decoder
+/// for every source (local save, cloud copy, a pasted record): it answers a record or nothing and never throws.
+/// </summary>
+public static class SaveCodec
+{
+    /// <summary>Far above any real save (a late game is some tens of kilobytes); guards against absurd input.</summary>
+    public const int MaxTextLength = 8 * 1024 * 1024;
+
+    // A model of our own, so nothing else configuring protobuf-net's default model can change the save format.
+    private static readonly RuntimeTypeModel Model = CreateModel();
+
+    private static RuntimeTypeModel CreateModel()
+    {
+        var model = RuntimeTypeModel.Create("OnAirSave");
+        model.Add(typeof(GameData), true);
+        return model;
+    }
+
+    public static byte[] EncodeBytes(GameData data) => EncodeRecord(data);
+
+    /// <summary>The bytes of any saved record type on its own, as it is nested inside the save.</summary>
+    internal static byte[] EncodeRecord<T>(T record)
+    {
+        using var buffer = new MemoryStream();
+        Model.Serialize(buffer, record);
+        return buffer.ToArray();
+    }
+
+    public static string Encode(GameData data) => Convert.ToBase64String(EncodeBytes(data));
+
+    /// <summary>The record of a saved text, or null when the text is empty or does not decode.</summary>
+    public static GameData? Decode(string? text)
+    {
+        if (string.IsNullOrEmpty(text) || text.Length > MaxTextLength) return null;
+        byte[] bytes;
+        try
+        {
+            // White space is ignored; any other character outside the alphabet, or bad padding, fails.
+            bytes = Convert.FromBase64String(text);
+        }
+        catch (FormatException)
+        {
+            Log.Warning("Save text is not Base64");
+            return null;
+        }
+        return DecodeBytes(bytes);
+    }
+
+    public static GameData? DecodeBytes(byte[] bytes) => DecodeRecord<GameData>(bytes);
+
+    /// <summary>One saved record type decoded on its own, with every check of the save; null on any failure.</summary>
+    internal static T? DecodeRecord<T>(byte[] bytes) where T : class
+    {
+        try
+        {
+            if (!SaveWireCheck.IsValid(bytes, SaveWireSchema.For(typeof(T))))
+            {
+                Log.Warning("Save data does not match the saved record");
+                return null;
+            }
+            return Model.Deserialize<T>(new ReadOnlyMemory<byte>(bytes));
+        }
+        catch (Exception e)
+        {
+            // A duplicate map key, a bad date-time scale, or anything else protobuf-net refuses.
+            Log.Warning("Save data does not decode : " + e.Message);
+            return null;
+        }
+    }
+}

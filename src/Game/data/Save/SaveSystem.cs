@@ -1,0 +1,90 @@
+using OnAir.Engine;
+using OnAir.Engine.Platform;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// Writes the saved record to the preference store and the cloud archive, reads it back, and adopts a record as
+/// the live state. A text that does not decode never replaces a good save: before every write the previous good
+/// text is kept under <see cref="BackupName"/>, and the start-up falls back from cloud to local to backup.
+/// </summary>
+public sealed class SaveSystem(IPreferenceStore preferences, ICloudArchive cloud, ILocalClock clock)
+{
+    public const string SaveName = "Save";
+    public const string DownloadFlagName = "DownloadAsset";
+    public const string BackupName = "SaveBackup";
+    public const int CloudSlot = 1;
+
+    // The last text this system wrote or read successfully: known to decode, so it is backed up without a check.
+    private string? _lastGoodText;
+
+    /// <summary>Stamps the record with the save time and writes it locally, then to the cloud slot.</summary>
+    public void SaveGame(GameData data)
+    {
+        data.SaveTime = clock.Now;
+        var text = SaveCodec.Encode(data);
+        var previous = preferences.GetString(SaveName, "");
+        if (previous.Length > 0 && previous != text && (previous == _lastGoodText || SaveCodec.Decode(previous) is not null))
+            preferences.SetString(BackupName, previous);
+        preferences.SetString(SaveName, text);
+        // The store writes its file whole (temporary file, then rename): a crash mid-write leaves the old save.
+        preferences.Save();
+        _lastGoodText = text;
+        cloud.Save(CloudSlot, SaveName, text);
+    }
+
+    /// <summary>The local save's record; nothing when the key is missing, empty or does not decode.</summary>
+    public GameData? LoadSave() => Remember(preferences.GetString(SaveName, ""));
+
+    /// <summary>One text's record, or nothing; never throws.</summary>
+    public GameData? DeserializeSaveData(string? dataString) => SaveCodec.Decode(dataString);
+
+    /// <summary>Makes the record the live state, rebuilds its links, and saves it at once.</summary>
+    public void SetRecord(GameData save, IRecordOwner owner)
+    {
+        owner.AdoptRecord(save);
+        SaveGame(save);
+    }
+
+    /// <summary>The preference store holds the key "Save" (possibly with an empty text).</summary>
+    public bool IsRecoord() => preferences.HasKey(SaveName);
+
+    /// <summary>
+    /// The record the start-up adopts: the cloud copy when it decodes, else the local save, else the backup of the
+    /// last good save; nothing means a new game.
+    /// </summary>
+    public GameData? LoadStartupRecord(string? cloudText)
+    {
+        if (!string.IsNullOrEmpty(cloudText))
+        {
+            var cloudRecord = DeserializeSaveData(cloudText);
+            if (cloudRecord is not null) return cloudRecord;
+            Log.Warning("Cloud save does not decode, reading the local save");
+        }
+        if (IsRecoord())
+        {
+            var local = LoadSave();
+            if (local is not null) return local;
+        }
+        var backup = Remember(preferences.GetString(BackupName, ""));
+        if (backup is not null) Log.Warning("Local save does not decode, restored the backup save");
+        return backup;
+    }
+
+    /// <summary>The stored download flag; false when absent or not "True"/"False" in any letter case.</summary>
+    public bool GetDownloadState() =>
+        bool.TryParse(preferences.GetString(DownloadFlagName, ""), out var flag) && flag;
+
+    public void SetDowloadState(bool isDownload)
+    {
+        preferences.SetString(DownloadFlagName, isDownload ? "True" : "False");
+        preferences.Save();
+    }
+
+    private GameData? Remember(string text)
+    {
+        var record = SaveCodec.Decode(text);
+        if (record is not null) _lastGoodText = text;
+        return record;
+    }
+}

@@ -1,0 +1,124 @@
+using System.Reflection;
+using ProtoBuf;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// The wire shape of one saved record type, read once from its ProtoMember and ProtoInclude attributes: for each
+/// field number, the wire type it must arrive with, the nested schema of a sub-message and the members of an
+/// enumeration. The save decoder checks stored bytes against it before protobuf-net reads them, because
+/// protobuf-net itself accepts an int in fixed-width form and any number for an enumeration.
+/// </summary>
+internal sealed class SaveWireSchema
+{
+    internal enum Kind { Varint, Fixed32, Bytes, Message }
+
+    internal sealed class Field
+    {
+        public Kind Kind;
+        public bool Packable;
+        public HashSet<int>? EnumValues;
+        public Func<SaveWireSchema>? Nested;
+    }
+
+    private static readonly Dictionary<Type, SaveWireSchema> Cache = [];
+    private static readonly object Gate = new();
+
+    /// <summary>Date-times and time spans: value (zigzag) and scale; protobuf-net checks the scale itself.</summary>
+    internal static readonly SaveWireSchema TimeValue = new(new Dictionary<int, Field>
+    {
+        [1] = new() { Kind = Kind.Varint },
+        [2] = new() { Kind = Kind.Varint },
+    });
+
+    public IReadOnlyDictionary<int, Field> Fields { get; }
+
+    private SaveWireSchema(Dictionary<int, Field> fields) => Fields = fields;
+
+    public static SaveWireSchema For(Type type)
+    {
+        // A derived contract is written as its root's message, the derived fields nested inside.
+        while (type.BaseType?.GetCustomAttribute<ProtoContractAttribute>() is not null) type = type.BaseType;
+        lock (Gate)
+        {
+            if (Cache.TryGetValue(type, out var schema)) return schema;
+            var fields = new Dictionary<int, Field>();
+            schema = new SaveWireSchema(fields);
+            Cache[type] = schema; // before the members, so a record that nests itself resolves
+            Fill(type, fields);
+            return schema;
+        }
+    }
+
+    private static void Fill(Type type, Dictionary<int, Field> fields)
+    {
+        foreach (var include in type.GetCustomAttributes<ProtoIncludeAttribute>())
+        {
+            var derived = include.KnownType;
+            fields[include.Tag] = new Field { Kind = Kind.Message, Nested = () => OwnMembers(derived) };
+        }
+        AddMembers(type, fields);
+    }
+
+    private static readonly Dictionary<Type, SaveWireSchema> OwnCache = [];
+
+    /// <summary>The members a derived contract declares itself, as they travel inside its include field.</summary>
+    private static SaveWireSchema OwnMembers(Type derived)
+    {
+        lock (Gate)
+        {
+            if (OwnCache.TryGetValue(derived, out var schema)) return schema;
+            var fields = new Dictionary<int, Field>();
+            schema = new SaveWireSchema(fields);
+            OwnCache[derived] = schema;
+            foreach (var include in derived.GetCustomAttributes<ProtoIncludeAttribute>())
+            {
+                var next = include.KnownType;
+                fields[include.Tag] = new Field { Kind = Kind.Message, Nested = () => OwnMembers(next) };
+            }
+            AddMembers(derived, fields);
+            return schema;
+        }
+    }
+
+    private static void AddMembers(Type type, Dictionary<int, Field> fields)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        foreach (var member in type.GetMembers(flags))
+        {
+            var attribute = member.GetCustomAttribute<ProtoMemberAttribute>();
+            if (attribute is null) continue;
+            var memberType = member switch
+            {
+                FieldInfo f => f.FieldType,
+                PropertyInfo p => p.PropertyType,
+                _ => throw new InvalidOperationException("Unsupported saved member " + member.Name),
+            };
+            fields[attribute.Tag] = FieldOf(memberType);
+        }
+    }
+
+    private static Field FieldOf(Type type)
+    {
+        type = Nullable.GetUnderlyingType(type) ?? type;
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var element = FieldOf(type.GetGenericArguments()[0]);
+            element.Packable = element.Kind is Kind.Varint or Kind.Fixed32;
+            return element;
+        }
+        if (type.IsEnum)
+        {
+            var values = new HashSet<int>();
+            foreach (var value in Enum.GetValues(type)) values.Add(Convert.ToInt32(value));
+            return new Field { Kind = Kind.Varint, EnumValues = values };
+        }
+        if (type == typeof(int) || type == typeof(bool)) return new Field { Kind = Kind.Varint };
+        if (type == typeof(float)) return new Field { Kind = Kind.Fixed32 };
+        if (type == typeof(string)) return new Field { Kind = Kind.Bytes };
+        if (type == typeof(DateTime) || type == typeof(TimeSpan)) return new Field { Kind = Kind.Message, Nested = () => TimeValue };
+        if (type.GetCustomAttribute<ProtoContractAttribute>() is not null)
+            return new Field { Kind = Kind.Message, Nested = () => For(type) };
+        throw new InvalidOperationException("Unsupported saved type " + type);
+    }
+}

@@ -1,0 +1,9 @@
+namespace OnAir.Game;
+
+/// <summary>No cloud archive: uploads go nowhere and every read answers "".</summary>
+public sealed class NullCloudArchive : ICloudArchive
+{
+    public void Save(int index, string title, string data) { }
+
+    public void Get(int index, Action<string> reply) => reply("");
+}

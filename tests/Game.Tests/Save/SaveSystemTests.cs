@@ -1,0 +1,131 @@
+namespace OnAir.Game.Tests.Save;
+
+public class SaveSystemTests
+{
+    private static readonly DateTime Now = new(2024, 5, 1, 10, 30, 0);
+
+    private readonly MemoryPreferences _preferences = new();
+    private readonly InMemoryCloudArchive _cloud = new();
+    private readonly FixedClock _clock = new(Now);
+    private readonly SaveSystem _save;
+
+    public SaveSystemTests() => _save = new SaveSystem(_preferences, _cloud, _clock);
+
+    private sealed class RecordingOwner : IRecordOwner
+    {
+        public GameData? Adopted;
+        public void AdoptRecord(GameData record) => Adopted = record;
+    }
+
+    [Fact]
+    public void SaveStampsTheRecordItSavesAndWritesLocalAndCloud()
+    {
+        var data = new GameData { Coin = 7 };
+        _save.SaveGame(data);
+
+        Assert.Equal(Now, data.SaveTime);
+        var text = (string)_preferences.Flushed[SaveSystem.SaveName]; // flushed through the store's atomic write
+        Assert.Equal(Now, SaveCodec.Decode(text)!.SaveTime);
+        Assert.Equal(("Save", text), _cloud.Slot(1));
+    }
+
+    [Fact]
+    public void PreviousGoodSaveIsKeptAsBackup()
+    {
+        _save.SaveGame(new GameData { Coin = 1 });
+        _save.SaveGame(new GameData { Coin = 2 });
+        Assert.Equal(1, SaveCodec.Decode(_preferences.GetString(SaveSystem.BackupName))!.Coin);
+        Assert.Equal(2, _save.LoadSave()!.Coin);
+    }
+
+    [Fact]
+    public void TextThatDoesNotDecodeNeverBecomesTheBackup()
+    {
+        _save.SaveGame(new GameData { Coin = 1 });
+        _save.SaveGame(new GameData { Coin = 2 });
+        _preferences.SetString(SaveSystem.SaveName, "garbage!");
+        _save.SaveGame(new GameData { Coin = 3 });
+        Assert.Equal(1, SaveCodec.Decode(_preferences.GetString(SaveSystem.BackupName))!.Coin);
+    }
+
+    [Fact]
+    public void SetRecordAdoptsThenSavesAtTheAdoptionMoment()
+    {
+        var owner = new RecordingOwner();
+        var record = new GameData { Coin = 9 };
+        _save.SetRecord(record, owner);
+        Assert.Same(record, owner.Adopted);
+        Assert.Equal(Now, SaveCodec.Decode(_preferences.GetString(SaveSystem.SaveName))!.SaveTime);
+    }
+
+    [Fact]
+    public void EmptyStoredTextIsARecordKeyWithoutARecord()
+    {
+        _preferences.SetString(SaveSystem.SaveName, "");
+        Assert.True(_save.IsRecoord());
+        Assert.Null(_save.LoadSave());
+        Assert.Null(_save.LoadStartupRecord(""));
+    }
+
+    [Fact]
+    public void StartupPrefersTheCloudCopy()
+    {
+        _save.SaveGame(new GameData { Coin = 1 });
+        var cloudText = SaveCodec.Encode(new GameData { Coin = 2 });
+        Assert.Equal(2, _save.LoadStartupRecord(cloudText)!.Coin);
+        Assert.Equal(1, _save.LoadStartupRecord("")!.Coin);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void StartupFallsBackFromABadCloudCopyToTheLocalSave(bool localIsBad)
+    {
+        _save.SaveGame(new GameData { Coin = 1 });
+        _save.SaveGame(new GameData { Coin = 2 });
+        if (localIsBad) _preferences.SetString(SaveSystem.SaveName, "AAAA");
+        // A bad local save falls back to the backup of the last good one.
+        Assert.Equal(localIsBad ? 1 : 2, _save.LoadStartupRecord("not a save")!.Coin);
+    }
+
+    [Fact]
+    public void StartupWithoutAnySaveIsANewGame() => Assert.Null(_save.LoadStartupRecord(""));
+
+    [Fact]
+    public void DeserializeNeverThrows()
+    {
+        Assert.Null(_save.DeserializeSaveData(null));
+        Assert.Null(_save.DeserializeSaveData("%%%"));
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("True", true)]
+    [InlineData("true", true)]
+    [InlineData("FALSE", false)]
+    [InlineData("yes", false)]
+    public void DownloadFlagReadsTrueAndFalseInAnyCase(string? stored, bool expected)
+    {
+        if (stored is not null) _preferences.SetString(SaveSystem.DownloadFlagName, stored);
+        Assert.Equal(expected, _save.GetDownloadState());
+    }
+
+    [Fact]
+    public void DownloadFlagIsWrittenAsText()
+    {
+        _save.SetDowloadState(true);
+        Assert.Equal("True", _preferences.Flushed[SaveSystem.DownloadFlagName]);
+        _save.SetDowloadState(false);
+        Assert.Equal("False", _preferences.GetString(SaveSystem.DownloadFlagName));
+    }
+
+    [Fact]
+    public void ClearAfterALogoutRestartLeavesNone()
+    {
+        ParameterPasser.IsRestart = true;
+        ParameterPasser.RestartStatus = RestartStatus.UserLogout;
+        ParameterPasser.Clear();
+        Assert.False(ParameterPasser.IsRestart);
+        Assert.Equal(RestartStatus.None, ParameterPasser.RestartStatus);
+    }
+}
