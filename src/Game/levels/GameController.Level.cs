@@ -39,7 +39,7 @@ public partial class GameController
             Log.Warning("Level already running, start ignored: " + BattleTag);
             return;
         }
-        if (LevelScreens is RecordingLevelScreens recorder) recorder.RoutineHost ??= this;
+        if (LevelScreens is RecordingLevelScreens recorder) recorder.Bind(this);
         var player = Player;
         var data = player.gameData;
         data.levelData = LevelData.CreateLevel(LevelTables, BattleTag, ItemTag, ThemeTag, DoubleCoin, DoubleSubsciber);

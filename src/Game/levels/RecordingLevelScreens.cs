@@ -27,6 +27,18 @@ public sealed class RecordingLevelScreens : ILevelScreens, IStreamOverlay
 
     /// <summary>When set, walks run as engine-timed routines on it; otherwise <see cref="Tick"/> drives them.</summary>
     public Behaviour? RoutineHost;
+    public BattleResultModel? Result;
+    public BattleEventModel? Event;
+
+    /// <summary>Runs walks and waits on the run's controller and keeps the result and encounter states over its player.</summary>
+    public void Bind(GameController game)
+    {
+        RoutineHost ??= game;
+        var player = game.Player!;
+        if (Result is null || Result.Player != player) Result = new BattleResultModel(player);
+        if (Event is null || Event.Player != player)
+            Event = new BattleEventModel(player, () => game.audienceManager) { StartRoutine = game.StartCoroutine };
+    }
 
     private Action? _walkEnd;
     private float _walkLeft;
@@ -72,6 +84,7 @@ public sealed class RecordingLevelScreens : ILevelScreens, IStreamOverlay
         Calls.Add("ShowBattleEvent " + eventId);
         OpenEventId = eventId;
         EventClose = close;
+        Event?.Open(eventId, () => LeaveEvent());
     }
 
     public void InitBattleUI(BattleManager battle, Character player, List<Enemy> enemies, int stageIndex)
@@ -92,9 +105,14 @@ public sealed class RecordingLevelScreens : ILevelScreens, IStreamOverlay
         Calls.Add("ShowResult");
         Results.Add(info);
         ResultClose = close;
+        Result?.Show(info, () => CloseResult());
     }
 
-    public void SetDoubleReward(bool coin, bool subscriber) => DoubleOffer = (coin, subscriber);
+    public void SetDoubleReward(bool coin, bool subscriber)
+    {
+        DoubleOffer = (coin, subscriber);
+        Result?.SetDoubleReward(coin, subscriber);
+    }
 
     public void Show(UITAG tag) { Shown.Add(tag); Calls.Add("Show " + tag); }
     public void Close(UITAG tag) => Calls.Add("Close " + tag);
