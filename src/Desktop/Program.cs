@@ -1,10 +1,73 @@
+using OnAir.Desktop.Demo;
+using OnAir.Engine;
+using OnAir.Engine.Fonts;
+using OnAir.Engine.Platform;
+
 namespace OnAir.Desktop;
 
 public static class Program
 {
+    /// <summary>The game's first scene once the game registers it; until then the window opens the demo.</summary>
+    private const string LoadingScene = "Scenes/Loading";
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("OnAir: the window host is not built yet.");
-        return 0;
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"OnAir: {error}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        using var console = LogFileSink.AddConsole();
+        using var logFile = OpenLogFile();
+        FontStashFontBackend fonts;
+        try
+        {
+            fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Missing resource: Fonts ({e.Message})");
+            return 1;
+        }
+
+        var runtime = new EngineRuntime(new EngineServices
+        {
+            Fonts = fonts,
+            Preferences = new FilePreferenceStore(AppPaths.PreferencesFile),
+            ResourcesRoot = ResourcePath.DefaultRoot,
+        });
+        DemoScene.Register(runtime.Scenes);
+        var scene = options.Scene ?? (runtime.Scenes.IsRegistered(LoadingScene) ? LoadingScene : DemoScene.Name);
+        if (!runtime.Scenes.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"OnAir: unknown scene '{scene}'");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+
+        using var game = new OnAirGame(options, runtime, fonts, scene);
+        game.Run();
+        return game.ExitCode;
+    }
+
+    private static LogFileSink? OpenLogFile()
+    {
+        try
+        {
+            return new LogFileSink(AppPaths.LogFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Log file unavailable, logging to the console only: {e.Message}");
+            return null;
+        }
     }
 }

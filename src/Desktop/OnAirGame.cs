@@ -1,0 +1,149 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using OnAir.Desktop.Audio;
+using OnAir.Desktop.Platform;
+using OnAir.Desktop.Rendering;
+using OnAir.Engine;
+using OnAir.Engine.Fonts;
+
+namespace OnAir.Desktop;
+
+/// <summary>
+/// The MonoGame window around the engine: one engine step per MonoGame update at the engine's fixed 60 per
+/// second, one engine render per draw. A screenshot run draws into an offscreen target so the PNG holds exactly
+/// the frame, and steps without waiting for the clock.
+/// </summary>
+public sealed class OnAirGame : Microsoft.Xna.Framework.Game
+{
+    private readonly DesktopOptions _options;
+    private readonly string _scene;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly FontStashFontBackend _fonts;
+    private readonly EngineRuntime _runtime;
+    private SpriteBatchRenderer? _renderer;
+    private DesktopInput? _input;
+    private RenderTarget2D? _capture;
+    private SpriteBatch? _blit;
+    private int _frames;
+    private bool _resizing;
+
+    public OnAirGame(DesktopOptions options, EngineRuntime runtime, FontStashFontBackend fonts, string scene)
+    {
+        _options = options;
+        _runtime = runtime;
+        _fonts = fonts;
+        _scene = scene;
+        var (width, height) = options.WindowWidth is { } w && options.WindowHeight is { } h
+            ? (w, h)
+            : WindowSize.Fit(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
+        var screenshot = options.Screenshot is not null;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
+            SynchronizeWithVerticalRetrace = !screenshot,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = !screenshot;
+        TargetElapsedTime = TimeSpan.FromTicks((long)Math.Round(TimeSpan.TicksPerSecond * (double)EngineRuntime.FixedStep));
+        IsMouseVisible = true;
+        Window.Title = "OnAir";
+        Window.AllowUserResizing = !screenshot;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        // The devices exist now that MonoGame has opened SDL and the window.
+        var services = _runtime.Services;
+        var app = new DesktopAppServices(Exit);
+        services.Audio = DesktopAudioBackend.Create();
+        services.Clipboard = new SdlClipboard();
+        services.App = app;
+        _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts);
+        _input = new DesktopInput(Window, _runtime.EnqueueInput);
+        if (_options.Screenshot is not null)
+        {
+            var pp = GraphicsDevice.PresentationParameters;
+            _capture = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None);
+            _blit = new SpriteBatch(GraphicsDevice);
+        }
+        _runtime.Scenes.LoadScene(_scene);
+        Log.Info($"OnAir {app.Version} on {app.OperatingSystem}, window {Window.ClientBounds.Width}x{Window.ClientBounds.Height}");
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_renderer is null || _input is null) return;
+        // Mouse positions map through the fit of the last drawn frame, which is what the player sees.
+        _input.Poll(_renderer.Fit, IsActive || _options.Screenshot is not null);
+        _runtime.Step();
+        _frames++;
+        if (_runtime.QuitRequested) Exit();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_renderer is null) return;
+        if (_capture is not null) GraphicsDevice.SetRenderTarget(_capture);
+        _runtime.Render(_renderer);
+        if (_capture is not null)
+        {
+            GraphicsDevice.SetRenderTarget(null);
+            _blit!.Begin(SpriteSortMode.Immediate, BlendState.Opaque);
+            _blit.Draw(_capture, Vector2.Zero, Color.White);
+            _blit.End();
+        }
+        base.Draw(gameTime);
+
+        if (_options.FramesToRun is { } limit && _frames >= limit)
+        {
+            if (_capture is not null) SaveScreenshot(_capture, _options.Screenshot!);
+            Exit();
+        }
+    }
+
+    /// <summary>The process exit code: non-zero when a requested screenshot could not be written.</summary>
+    public int ExitCode { get; private set; }
+
+    private void SaveScreenshot(RenderTarget2D target, string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            using (var file = File.Create(full)) target.SaveAsPng(file, target.Width, target.Height);
+            Log.Info($"Screenshot written: {full} ({target.Width}x{target.Height})");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Cannot write screenshot: {path} ({e.Message})");
+            ExitCode = 1;
+        }
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_resizing) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (bounds.Width == _graphics.PreferredBackBufferWidth && bounds.Height == _graphics.PreferredBackBufferHeight) return;
+        _resizing = true;
+        _graphics.PreferredBackBufferWidth = bounds.Width;
+        _graphics.PreferredBackBufferHeight = bounds.Height;
+        _graphics.ApplyChanges();
+        _resizing = false;
+    }
+
+    protected override void UnloadContent()
+    {
+        _input?.Dispose();
+        _renderer?.Dispose();
+        _capture?.Dispose();
+        _blit?.Dispose();
+        base.UnloadContent();
+    }
+}

@@ -1,0 +1,79 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+
+namespace OnAir.Desktop.Platform;
+
+/// <summary>The few SDL2 calls MonoGame does not wrap, bound to the SDL2 library MonoGame ships and has loaded.</summary>
+internal static partial class Sdl
+{
+    private const string Library = "SDL2";
+
+    static Sdl() => NativeLibrary.SetDllImportResolver(typeof(Sdl).Assembly, Resolve);
+
+    private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
+    {
+        if (name != Library) return IntPtr.Zero;
+        foreach (var candidate in new[] { "libSDL2-2.0.so.0", "libSDL2-2.0.0.dylib", "SDL2.dll", "libSDL2.so" })
+            if (NativeLibrary.TryLoad(candidate, assembly, path, out var handle)) return handle;
+        return IntPtr.Zero;
+    }
+
+    [LibraryImport(Library, EntryPoint = "SDL_GetClipboardText")]
+    private static partial IntPtr GetClipboardTextNative();
+
+    [LibraryImport(Library, EntryPoint = "SDL_SetClipboardText", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetClipboardTextNative(string text);
+
+    [LibraryImport(Library, EntryPoint = "SDL_free")]
+    private static partial void Free(IntPtr memory);
+
+    [LibraryImport(Library, EntryPoint = "SDL_DisableScreenSaver")]
+    public static partial void DisableScreenSaver();
+
+    [LibraryImport(Library, EntryPoint = "SDL_EnableScreenSaver")]
+    public static partial void EnableScreenSaver();
+
+    public const uint MouseButtonDown = 0x401;
+    public const uint MouseButtonUp = 0x402;
+    public const byte LeftButton = 1;
+
+    /// <summary>The start of SDL_MouseButtonEvent (SDL 2), as far as we read it.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct MouseButtonEvent
+    {
+        public uint Type;
+        public uint Timestamp;
+        public uint WindowId;
+        public uint Which;
+        public byte Button;
+        public byte State;
+        public byte Clicks;
+        public byte Padding;
+        public int X;
+        public int Y;
+    }
+
+    /// <summary>Calls the callback for every event as SDL queues it, before MonoGame reads the queue.</summary>
+    [LibraryImport(Library, EntryPoint = "SDL_AddEventWatch")]
+    public static unsafe partial void AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData);
+
+    [LibraryImport(Library, EntryPoint = "SDL_DelEventWatch")]
+    public static unsafe partial void DelEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData);
+
+    /// <summary>The clipboard's text; SDL returns an empty string, never null, when there is none.</summary>
+    public static string? GetClipboardText()
+    {
+        var text = GetClipboardTextNative();
+        if (text == IntPtr.Zero) return null;
+        try
+        {
+            return Marshal.PtrToStringUTF8(text);
+        }
+        finally
+        {
+            Free(text);
+        }
+    }
+
+    public static bool SetClipboardText(string text) => SetClipboardTextNative(text) == 0;
+}

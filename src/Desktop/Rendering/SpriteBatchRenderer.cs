@@ -1,0 +1,194 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using OnAir.Engine;
+using OnAir.Engine.Fonts;
+using OnAir.Engine.Rendering;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using NVector2 = System.Numerics.Vector2;
+using EngineTexture = OnAir.Engine.Texture;
+using EngineFontStyle = OnAir.Engine.Rendering.FontStyle;
+
+namespace OnAir.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's frame with one SpriteBatch in premultiplied alpha. The batch's matrix maps canvas units to the
+/// window; a clip change flushes the batch and moves the scissor rectangle. Text goes through the font backend
+/// that measured it, rasterised at the window's pixel size.
+/// </summary>
+public sealed class SpriteBatchRenderer : IRenderer, IDisposable
+{
+    private static readonly Color LetterboxColor = Color.Black;
+
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly FontStashFontBackend _fonts;
+    private readonly Texture2D _white;
+    private readonly RasterizerState _scissor = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly List<RectF> _clips = new(16);
+    private CanvasFit _fit;
+    private XnaRectangle _target;
+    private Matrix _matrix;
+    private bool _inBatch;
+
+    public SpriteBatchRenderer(GraphicsDevice device, FontStashFontBackend fonts)
+    {
+        _device = device;
+        _fonts = fonts;
+        _batch = new SpriteBatch(device);
+        _white = new Texture2D(device, 1, 1);
+        _white.SetData([Color.White]);
+        _fit = CanvasFit.For(CanvasSize, device.Viewport.Width, device.Viewport.Height);
+    }
+
+    public NVector2 CanvasSize => CanvasFit.ReferenceCanvas;
+
+    public CanvasFit Fit => _fit;
+
+    public void BeginFrame(Color32 clear)
+    {
+        // The target is whatever is bound now: the back buffer, or the capture target of a screenshot run.
+        var viewport = _device.Viewport;
+        _target = new XnaRectangle(0, 0, viewport.Width, viewport.Height);
+        _fit = CanvasFit.For(CanvasSize, viewport.Width, viewport.Height);
+        _matrix = Matrix.CreateScale(_fit.Scale, _fit.Scale, 1) * Matrix.CreateTranslation(_fit.Offset.X, _fit.Offset.Y, 0);
+        _device.Clear(LetterboxColor);
+        _clips.Clear();
+        _device.ScissorRectangle = _target;
+        Begin();
+        _batch.Draw(_white, new XnaRectangle(0, 0, (int)CanvasSize.X, (int)CanvasSize.Y), ToXna(clear));
+    }
+
+    public void DrawQuad(EngineTexture? texture, RectF sourcePixels, NVector2 topLeft, NVector2 topRight, NVector2 bottomRight, NVector2 bottomLeft, Color32 tint)
+    {
+        if (tint.A == 0) return;
+        Texture2D gpu;
+        XnaRectangle source;
+        if (texture is null)
+        {
+            gpu = _white;
+            source = new XnaRectangle(0, 0, 1, 1);
+        }
+        else
+        {
+            gpu = Upload(texture);
+            source = sourcePixels.Width > 0 && sourcePixels.Height > 0
+                ? new XnaRectangle((int)MathF.Round(sourcePixels.X), (int)MathF.Round(sourcePixels.Y),
+                    Math.Max(1, (int)MathF.Round(sourcePixels.Width)), Math.Max(1, (int)MathF.Round(sourcePixels.Height)))
+                : new XnaRectangle(0, 0, texture.Width, texture.Height);
+        }
+
+        if (!Placement(topLeft, topRight, bottomLeft, source.Width, source.Height, out var origin, out var rotation, out var scale, out var flip)) return;
+        _batch.Draw(gpu, new Vector2(origin.X, origin.Y), source, ToXna(tint), rotation, Vector2.Zero, new Vector2(scale.X, scale.Y), flip, 0);
+    }
+
+    /// <summary>
+    /// How SpriteBatch draws a source rectangle into a quad given by corners: from which corner, turned how far,
+    /// scaled how much. A mirrored quad is drawn from its bottom-left corner upwards with the texture flipped.
+    /// </summary>
+    internal static bool Placement(NVector2 topLeft, NVector2 topRight, NVector2 bottomLeft, int sourceWidth, int sourceHeight,
+        out NVector2 origin, out float rotation, out NVector2 scale, out SpriteEffects flip)
+    {
+        var across = topRight - topLeft;
+        var down = bottomLeft - topLeft;
+        var width = across.Length();
+        var height = down.Length();
+        var mirrored = across.X * down.Y - across.Y * down.X < 0;
+        origin = mirrored ? bottomLeft : topLeft;
+        rotation = MathF.Atan2(across.Y, across.X);
+        scale = new NVector2(width / sourceWidth, height / sourceHeight);
+        flip = mirrored ? SpriteEffects.FlipVertically : SpriteEffects.None;
+        return width > 0 && height > 0;
+    }
+
+    public void DrawText(string text, EngineFontStyle style, float size, NVector2 position, Color32 color)
+    {
+        if (string.IsNullOrEmpty(text) || color.A == 0 || size <= 0) return;
+        _fonts.Draw(_batch, text, style, size, _fit.Scale, position, ToXna(color));
+    }
+
+    public void PushClip(RectF rect)
+    {
+        var clip = _clips.Count > 0 ? _clips[^1].Intersect(rect) : rect;
+        _clips.Add(clip);
+        ApplyClip(clip);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.RemoveAt(_clips.Count - 1);
+        if (_clips.Count > 0) ApplyClip(_clips[^1]);
+        else ApplyClip(null);
+    }
+
+    public void EndFrame()
+    {
+        End();
+        _clips.Clear();
+    }
+
+    private void ApplyClip(RectF? clip)
+    {
+        End();
+        if (clip is { } c)
+        {
+            var min = _fit.ToWindow(c.Min);
+            var max = _fit.ToWindow(c.Max);
+            int x0 = (int)MathF.Floor(min.X), y0 = (int)MathF.Floor(min.Y);
+            int x1 = (int)MathF.Ceiling(max.X), y1 = (int)MathF.Ceiling(max.Y);
+            _device.ScissorRectangle = XnaRectangle.Intersect(new XnaRectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0)), _target);
+        }
+        else
+        {
+            _device.ScissorRectangle = _target;
+        }
+        Begin();
+    }
+
+    private void Begin()
+    {
+        // The scissor test stays on for the whole frame: with no clip it is the full target, which also keeps
+        // drawing out of the letterbox bars.
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissor, null, _matrix);
+        _inBatch = true;
+    }
+
+    private void End()
+    {
+        if (!_inBatch) return;
+        _batch.End();
+        _inBatch = false;
+    }
+
+    private Texture2D Upload(EngineTexture texture)
+    {
+        if (texture.HostHandle is Texture2D existing && !existing.IsDisposed) return existing;
+        var gpu = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+        gpu.SetData(Premultiply(texture.Rgba));
+        texture.HostHandle = gpu;
+        return gpu;
+    }
+
+    internal static byte[] Premultiply(byte[] rgba)
+    {
+        var data = new byte[rgba.Length];
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            data[i] = (byte)((rgba[i] * a + 127) / 255);
+            data[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            data[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+            data[i + 3] = (byte)a;
+        }
+        return data;
+    }
+
+    private static Color ToXna(Color32 c) => Color.FromNonPremultiplied(c.R, c.G, c.B, c.A);
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _white.Dispose();
+        _scissor.Dispose();
+    }
+}

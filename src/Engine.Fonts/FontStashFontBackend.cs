@@ -1,0 +1,139 @@
+using System.Numerics;
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Vector2 = System.Numerics.Vector2;
+using OnAir.Engine.Rendering;
+
+namespace OnAir.Engine.Fonts;
+
+/// <summary>
+/// Measures text with FontStashSharp over the shipped fonts: Noto Sans for Latin, Droid Sans Fallback for CJK and
+/// everything Noto lacks (a FontSystem searches its fonts in order). Bold uses Noto Sans Bold with the same fallback,
+/// so CJK stays regular weight in bold runs. Measuring never renders a glyph, so no graphics device is needed; the
+/// window draws with <see cref="Draw"/> through the same fonts.
+/// Sizes are pixel heights (ascent to descent of the Latin font). U+2001 needs no special case: Noto Sans maps it to
+/// a blank glyph one em wide.
+/// </summary>
+public sealed class FontStashFontBackend : IFontBackend
+{
+    public const string RegularFile = "NotoSans-Regular.ttf";
+    public const string BoldFile = "NotoSans-Bold.ttf";
+    public const string FallbackFile = "DroidSansFallbackFull.ttf";
+
+    private readonly FontSystem _regular;
+    private readonly FontSystem _bold;
+    private readonly float _ascentRatio;
+    // FontSystem caches glyphs without locking; hosts and tests may share one backend across threads.
+    private readonly object _gate = new();
+    private readonly List<Glyph> _line = [];
+    private readonly System.Text.StringBuilder _text = new(256);
+    private const int MaxCachedOffsets = 1 << 16;
+    private readonly Dictionary<(FontStyle, float, int), int> _inkOffsets = [];
+
+    public FontStashFontBackend(string fontsDirectory)
+    {
+        var regular = FontFiles.Read(Path.Combine(fontsDirectory, RegularFile));
+        var bold = FontFiles.Read(Path.Combine(fontsDirectory, BoldFile));
+        var fallback = FontFiles.Read(Path.Combine(fontsDirectory, FallbackFile));
+        _regular = Create(regular, fallback);
+        _bold = Create(bold, fallback);
+        _ascentRatio = FontFiles.AscentRatio(regular);
+    }
+
+    /// <summary>The backend over "Fonts/" in a resources root.</summary>
+    public static FontStashFontBackend FromResources(string resourcesRoot) => new(Path.Combine(resourcesRoot, "Fonts"));
+
+    private static FontSystem Create(byte[] primary, byte[] fallback)
+    {
+        var system = new FontSystem();
+        system.AddFont(primary);
+        system.AddFont(fallback);
+        return system;
+    }
+
+    private DynamicSpriteFont GetFont(FontStyle style, float size) =>
+        ((style & FontStyle.Bold) != 0 ? _bold : _regular).GetFont(MathF.Max(size, 1f));
+
+    /// <summary>
+    /// Draws a run at its measured position in canvas units. Glyphs are rasterised at the target's pixel size
+    /// (size times pixelScale, in half-pixel steps so resizing the window does not fill the atlas) and scaled back,
+    /// so text stays crisp however the canvas is scaled.
+    /// </summary>
+    public void Draw(SpriteBatch batch, string text, FontStyle style, float size, float pixelScale, Vector2 position, Color color)
+    {
+        var pixelSize = MathF.Max(1, MathF.Round(size * pixelScale * 2) / 2);
+        var back = size / pixelSize;
+        lock (_gate)
+            GetFont(style, pixelSize).DrawText(batch, text, new Microsoft.Xna.Framework.Vector2(position.X, position.Y), color,
+                0, Microsoft.Xna.Framework.Vector2.Zero, new Microsoft.Xna.Framework.Vector2(back, back));
+    }
+
+    public FontMetrics GetMetrics(FontStyle style, float size)
+    {
+        var ascent = size * _ascentRatio;
+        return new FontMetrics(ascent, size - ascent, size);
+    }
+
+    public Vector2 Measure(ReadOnlySpan<char> text, FontStyle style, float size)
+    {
+        if (text.IsEmpty) return new Vector2(0, size);
+        lock (_gate) return new Vector2(GetFont(style, size).MeasureString(Line(text)).X, size);
+    }
+
+    public void GetGlyphRects(ReadOnlySpan<char> text, FontStyle style, float size, List<RectF> into)
+    {
+        if (text.IsEmpty) return;
+        lock (_gate)
+        {
+            var s = Line(text);
+            var font = GetFont(style, size);
+            // Copied: looking up bearings below asks FontStashSharp for more glyph lists.
+            var glyphs = _line;
+            glyphs.Clear();
+            glyphs.AddRange(font.GetGlyphs(s, Microsoft.Xna.Framework.Vector2.Zero));
+            var end = font.MeasureString(s).X;
+            var g = 0;
+            for (var i = 0; i < s.Length; i++)
+            {
+                if (g >= glyphs.Count)
+                {
+                    // Nothing left to place (a font without a default glyph): empty rectangles at the end.
+                    into.Add(new RectF(end, 0, 0, size));
+                    continue;
+                }
+
+                var glyph = glyphs[g];
+                // The pen position is the ink's left edge less the glyph's own bearing, so kerning is kept.
+                var pen = glyph.Bounds.X - InkOffset(font, style, size, glyph.Codepoint);
+                var next = g + 1 < glyphs.Count
+                    ? glyphs[g + 1].Bounds.X - InkOffset(font, style, size, glyphs[g + 1].Codepoint)
+                    : end;
+                var width = MathF.Max(0, MathF.Min(glyph.XAdvance, next - pen));
+                into.Add(new RectF(pen, 0, width, size));
+                if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
+                {
+                    i++;
+                    into.Add(new RectF(pen + width, 0, 0, size));
+                }
+                g++;
+            }
+        }
+    }
+
+    private int InkOffset(DynamicSpriteFont font, FontStyle style, float size, int codepoint)
+    {
+        var key = (style & FontStyle.Bold, size, codepoint);
+        if (_inkOffsets.TryGetValue(key, out var offset)) return offset;
+        if (codepoint is < 0 or > 0x10FFFF or (>= 0xD800 and <= 0xDFFF)) return 0;
+        var alone = font.GetGlyphs(char.ConvertFromUtf32(codepoint), Microsoft.Xna.Framework.Vector2.Zero);
+        offset = alone.Count > 0 ? alone[0].Bounds.X : 0;
+        // Best-fit text tries many sizes; keep the cache from growing without bound.
+        if (_inkOffsets.Count >= MaxCachedOffsets) _inkOffsets.Clear();
+        _inkOffsets[key] = offset;
+        return offset;
+    }
+
+    /// <summary>The text in a reused builder, so measuring every frame allocates no strings.</summary>
+    private System.Text.StringBuilder Line(ReadOnlySpan<char> text) => _text.Clear().Append(text);
+}

@@ -1,0 +1,239 @@
+using System.Numerics;
+using OnAir.Engine.Rendering;
+using OnAir.Engine.UI;
+
+namespace OnAir.Engine;
+
+/// <summary>
+/// A runtime's canvases, cameras and sprites: the render walk in painter's order and the UI hit test,
+/// front to back. Screen canvases use world units equal to canvas units, y up from the bottom-left.
+/// </summary>
+public sealed class UiSystem
+{
+    private static readonly IComparer<Canvas> CanvasOrder = Comparer<Canvas>.Create((a, b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Sequence.CompareTo(b.Sequence));
+
+    private readonly EngineRuntime _runtime;
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Canvas> _screenOrder = [];
+    private readonly List<WorldItem> _world = [];
+    private readonly RenderContext _context = new();
+    private readonly List<RectF> _clips = [];
+    private int _sequence;
+
+    internal UiSystem(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        Layout = new LayoutSystem(runtime);
+    }
+
+    /// <summary>The screen canvas size in reference units, taken from the renderer at every render.</summary>
+    public Vector2 CanvasSize { get; set; } = CanvasScaler.ReferenceResolution;
+
+    public LayoutSystem Layout { get; }
+    internal List<Camera> Cameras { get; } = [];
+    internal List<SpriteRenderer> Sprites { get; } = [];
+    public Camera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
+    public Color32 ClearColor { get; set; } = Color32.Black;
+
+    internal void AddCanvas(Canvas c)
+    {
+        c.Sequence = _sequence++;
+        _canvases.Add(c);
+    }
+
+    internal void RemoveCanvas(Canvas c) => _canvases.Remove(c);
+
+    internal void AddSprite(SpriteRenderer s)
+    {
+        s.Sequence = _sequence++;
+        Sprites.Add(s);
+    }
+
+    /// <summary>Fits screen canvases to the canvas size and runs layout; done before drawing and hit tests.</summary>
+    internal void Prepare()
+    {
+        foreach (var c in _canvases)
+            if (c.RenderMode == RenderMode.ScreenSpace && c.IsRoot) c.FitScreen(CanvasSize);
+        Layout.Run();
+    }
+
+    private static Matrix3x2 ScreenCanvasToRenderer(Vector2 size) => Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(0, size.Y);
+
+    /// <summary>
+    /// A screen canvas point (y up) in a rect transform's local space; on a world canvas the point goes
+    /// through the camera first.
+    /// </summary>
+    public Vector2 ScreenPointToLocal(RectTransform rt, Vector2 screen)
+    {
+        var canvas = rt.GetComponentInParent<Canvas>();
+        if (canvas is { RenderMode: RenderMode.WorldSpace } && MainCamera is { } camera)
+        {
+            var w = camera.ScreenToWorldPoint(screen);
+            screen = new Vector2(w.X, w.Y);
+        }
+        return rt.InverseTransformPoint(screen);
+    }
+
+    /// <summary>A point of the screen canvas (y up) from renderer coordinates (y down), as input arrives.</summary>
+    public Vector2 FromRenderer(Vector2 p) => new(p.X, CanvasSize.Y - p.Y);
+
+    public Vector2 ToRenderer(Vector2 p) => new(p.X, CanvasSize.Y - p.Y);
+
+    internal void Render(IRenderer renderer)
+    {
+        CanvasSize = renderer.CanvasSize;
+        Prepare();
+        var camera = MainCamera;
+        renderer.BeginFrame(camera?.BackgroundColor ?? ClearColor);
+        _context.Renderer = renderer;
+        _context.Fonts = _runtime.Services.Fonts;
+        if (camera != null) RenderWorld(camera);
+        SortScreenCanvases();
+        _context.WorldToScreen = ScreenCanvasToRenderer(CanvasSize);
+        _context.Scale = 1;
+        foreach (var c in _screenOrder) DrawTree(c.GameObject);
+        renderer.EndFrame();
+    }
+
+    private void SortScreenCanvases()
+    {
+        _screenOrder.Clear();
+        foreach (var c in _canvases)
+            if (c.RenderMode == RenderMode.ScreenSpace && c.IsRoot) _screenOrder.Add(c);
+        _screenOrder.Sort(CanvasOrder);
+    }
+
+    private readonly record struct WorldItem(int Order, float Depth, int Sequence, SpriteRenderer? Sprite, Canvas? Canvas);
+
+    private static readonly IComparer<WorldItem> WorldOrder = Comparer<WorldItem>.Create((a, b) =>
+        a.Order != b.Order ? a.Order.CompareTo(b.Order)
+        : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth)
+        : a.Sequence.CompareTo(b.Sequence));
+
+    private void SortWorld()
+    {
+        _world.Clear();
+        foreach (var s in Sprites) _world.Add(new WorldItem(s.SortingOrder, s.Transform.Position.Z, s.Sequence, s, null));
+        foreach (var c in _canvases)
+            if (c.RenderMode == RenderMode.WorldSpace && c.IsRoot)
+                _world.Add(new WorldItem(c.SortingOrder, c.Transform.Position.Z, c.Sequence, null, c));
+        _world.Sort(WorldOrder);
+    }
+
+    private void RenderWorld(Camera camera)
+    {
+        SortWorld();
+        _context.WorldToScreen = camera.WorldToRenderer(CanvasSize);
+        _context.Scale = CanvasSize.Y / 2 / camera.OrthographicSize;
+        foreach (var item in _world)
+        {
+            _context.Alpha = 1;
+            if (item.Sprite != null) item.Sprite.Draw(_context);
+            else DrawTree(item.Canvas!.GameObject);
+        }
+        _context.Alpha = 1;
+    }
+
+    private void DrawTree(GameObject go)
+    {
+        if (!go.ActiveInHierarchy) return;
+        var saved = _context.Alpha;
+        var components = go.Components;
+        var clips = false;
+        Mask? mask = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup { Live: true } g:
+                    _context.Alpha = (g.IgnoreParentGroups ? 1 : _context.Alpha) * g.Alpha;
+                    break;
+                case Mask { Live: true } m:
+                    mask = m;
+                    clips = true;
+                    break;
+                case RectMask2D { Live: true }:
+                    clips = true;
+                    break;
+            }
+        }
+        if (_context.Alpha <= 0)
+        {
+            _context.Alpha = saved;
+            return;
+        }
+        var culled = _clips.Count > 0 && go.Transform is RectTransform own && !Overlaps(_context.ScreenRect(own), _clips[^1]);
+        if (!culled)
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Graphic { Live: true } graphic && (mask == null || mask.ShowMaskGraphic))
+                    graphic.Draw(_context);
+        if (clips)
+        {
+            var rect = _context.ScreenRect((RectTransform)go.Transform);
+            _clips.Add(_clips.Count > 0 ? rect.Intersect(_clips[^1]) : rect);
+            _context.Renderer.PushClip(rect);
+        }
+        var children = go.Children;
+        for (var i = 0; i < children.Count; i++) DrawTree(children[i]);
+        if (clips)
+        {
+            _context.Renderer.PopClip();
+            _clips.RemoveAt(_clips.Count - 1);
+        }
+        _context.Alpha = saved;
+    }
+
+    // a graphic wholly outside the current clip (rows scrolled out of a list) is not sent to the renderer
+    private static bool Overlaps(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    /// <summary>The frontmost raycast-target graphic under a screen canvas point (y up), honouring masks and groups.</summary>
+    public Graphic? Raycast(Vector2 point)
+    {
+        Prepare();
+        SortScreenCanvases();
+        for (var i = _screenOrder.Count - 1; i >= 0; i--)
+        {
+            var hit = RaycastTree(_screenOrder[i].GameObject, point);
+            if (hit != null) return hit;
+        }
+        var camera = MainCamera;
+        if (camera == null) return null;
+        var world = camera.ScreenToWorldPoint(point);
+        var wp = new Vector2(world.X, world.Y);
+        SortWorld();
+        for (var i = _world.Count - 1; i >= 0; i--)
+            if (_world[i].Canvas is { } c && c.Live)
+            {
+                var hit = RaycastTree(c.GameObject, wp);
+                if (hit != null) return hit;
+            }
+        return null;
+    }
+
+    private static Graphic? RaycastTree(GameObject go, Vector2 point)
+    {
+        if (!go.ActiveInHierarchy) return null;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup { Live: true, BlocksRaycasts: false }:
+                    return null;
+                case Mask { Live: true } or RectMask2D { Live: true } when !((RectTransform)go.Transform).ContainsWorldPoint(point):
+                    return null;
+            }
+        }
+        var children = go.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = RaycastTree(children[i], point);
+            if (hit != null) return hit;
+        }
+        for (var i = components.Count - 1; i >= 0; i--)
+            if (components[i] is Graphic { Live: true, RaycastTarget: true } g && g.HitTest(point))
+                return g;
+        return null;
+    }
+}

@@ -1,0 +1,113 @@
+using OnAir.Engine.Audio;
+using StbImageSharp;
+
+namespace OnAir.Engine;
+
+/// <summary>
+/// A runtime's resources under its root: text, bytes, sprites (PNG), audio (WAV or OGG) and templates
+/// (code factories registered by path, "UIComponent/..." or "Prefabs/..."). A missing resource gives null;
+/// a path that is rooted, holds ".." or leaves the root is refused (paths can come from save data).
+/// Sprites and clips are cached by path.
+/// </summary>
+public sealed class ResourceStore
+{
+    private static readonly string[] TextExtensions = [".txt", ".csv", ".json", ".bytes", ""];
+    private static readonly string[] AudioExtensions = [".ogg", ".wav"];
+    private static readonly Dictionary<string, Func<GameObject?, GameObject>> SharedTemplates = new(StringComparer.Ordinal);
+    private readonly EngineRuntime _runtime;
+    private readonly Dictionary<string, Func<GameObject?, GameObject>> _templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
+
+    internal ResourceStore(EngineRuntime runtime) => _runtime = runtime;
+
+    public string Root => _runtime.Services.ResourcesRoot;
+
+    /// <summary>The file a resource path names with one of the extensions, or null when missing or refused.</summary>
+    public string? Find(string path, params string[] extensions)
+    {
+        foreach (var ext in extensions)
+        {
+            var full = ResourcePath.Resolve(Root, path, ext);
+            if (full == null)
+            {
+                Log.Warning("Resource path refused : " + path);
+                return null;
+            }
+            if (File.Exists(full)) return full;
+        }
+        return null;
+    }
+
+    public string? LoadText(string path)
+    {
+        var file = Find(path, TextExtensions);
+        return file == null ? null : File.ReadAllText(file);
+    }
+
+    public byte[]? LoadBytes(string path, string extension = "")
+    {
+        var file = Find(path, extension);
+        return file == null ? null : File.ReadAllBytes(file);
+    }
+
+    public Texture? LoadTexture(string path)
+    {
+        var file = Find(path, ".png");
+        if (file == null) return null;
+        try
+        {
+            using var stream = File.OpenRead(file);
+            var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+            return new Texture(path, image.Width, image.Height, image.Data);
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or ArgumentException)
+        {
+            Log.Error($"Image unreadable : {path} ({e.Message})");
+            return null;
+        }
+    }
+
+    /// <summary>A sprite covering a whole PNG, pivot in the centre, 100 pixels per world unit.</summary>
+    public Sprite? LoadSprite(string path)
+    {
+        if (_sprites.TryGetValue(path, out var cached)) return cached;
+        var texture = LoadTexture(path);
+        var sprite = texture == null ? null : new Sprite(path, texture);
+        _sprites[path] = sprite;
+        return sprite;
+    }
+
+    public AudioClip? LoadAudio(string path)
+    {
+        if (_clips.TryGetValue(path, out var cached)) return cached;
+        var file = Find(path, AudioExtensions);
+        var clip = file == null ? null : new AudioClip(path, File.ReadAllBytes(file), Path.GetExtension(file));
+        _clips[path] = clip;
+        return clip;
+    }
+
+    /// <summary>Registers a template for this runtime: a factory that builds the object under a parent.</summary>
+    public void RegisterTemplate(string path, Func<GameObject?, GameObject> factory) => _templates[path] = factory;
+
+    /// <summary>Registers a template for every runtime of the process (game code registers its screens once).</summary>
+    public static void RegisterSharedTemplate(string path, Func<GameObject?, GameObject> factory)
+    {
+        lock (SharedTemplates) SharedTemplates[path] = factory;
+    }
+
+    public bool HasTemplate(string path) => GetTemplate(path) != null;
+
+    private Func<GameObject?, GameObject>? GetTemplate(string path)
+    {
+        if (_templates.TryGetValue(path, out var f)) return f;
+        lock (SharedTemplates) return SharedTemplates.GetValueOrDefault(path);
+    }
+
+    /// <summary>Builds a template under a parent; null when no template has this path.</summary>
+    public GameObject? Instantiate(string path, GameObject? parent = null)
+    {
+        var factory = GetTemplate(path);
+        return factory?.Invoke(parent);
+    }
+}

@@ -1,0 +1,47 @@
+namespace OnAir.Engine.Platform;
+
+/// <summary>A preference store kept in memory, for tests; it is also the base of the file store.</summary>
+public class MemoryPreferenceStore : IPreferenceStore
+{
+    private protected readonly Dictionary<string, object> Values = new(StringComparer.Ordinal);
+    private protected readonly object Gate = new();
+
+    public bool HasKey(string key) { lock (Gate) return Values.ContainsKey(key); }
+
+    public string GetString(string key, string defaultValue = "") => Get(key, defaultValue);
+    public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0) => Get(key, defaultValue);
+
+    public void SetString(string key, string value) => Set(key, value ?? "");
+    public void SetInt(string key, int value) => Set(key, value);
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    public void DeleteKey(string key)
+    {
+        lock (Gate) Values.Remove(key);
+        Changed();
+    }
+
+    public void DeleteAll()
+    {
+        lock (Gate) Values.Clear();
+        Changed();
+    }
+
+    public virtual void Save() { }
+
+    /// <summary>Called after every change; a file store writes itself.</summary>
+    protected virtual void Changed() { }
+
+    // A key read as another type than it was written answers the default, as a phone's store does.
+    private T Get<T>(string key, T defaultValue)
+    {
+        lock (Gate) return Values.TryGetValue(key, out var v) && v is T t ? t : defaultValue;
+    }
+
+    private void Set(string key, object value)
+    {
+        lock (Gate) Values[key] = value;
+        Changed();
+    }
+}

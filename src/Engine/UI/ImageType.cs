@@ -1,0 +1,5 @@
+namespace OnAir.Engine.UI;
+
+public enum ImageType { Simple, Filled }
+
+public enum FillMethod { Horizontal, Vertical }

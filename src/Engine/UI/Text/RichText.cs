@@ -1,0 +1,78 @@
+using System.Globalization;
+using OnAir.Engine.Rendering;
+
+namespace OnAir.Engine.UI;
+
+/// <summary>
+/// Splits a text into styled characters. Tags: &lt;color=#RRGGBB(AA)|name&gt;, &lt;size=N&gt;, &lt;b&gt;, &lt;i&gt;
+/// and their closing forms, names in any case. Anything else that looks like a tag is shown as written.
+/// </summary>
+internal static class RichText
+{
+    private static readonly Dictionary<string, Color32> Named = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["black"] = Color32.Black, ["white"] = Color32.White, ["red"] = new(255, 0, 0), ["green"] = new(0, 128, 0),
+        ["lime"] = new(0, 255, 0), ["blue"] = new(0, 0, 255), ["yellow"] = new(255, 255, 0), ["cyan"] = new(0, 255, 255),
+        ["aqua"] = new(0, 255, 255), ["magenta"] = new(255, 0, 255), ["grey"] = new(128, 128, 128), ["gray"] = new(128, 128, 128),
+        ["orange"] = new(255, 165, 0), ["purple"] = new(128, 0, 128), ["brown"] = new(165, 42, 42), ["navy"] = new(0, 0, 128),
+        ["silver"] = new(192, 192, 192), ["maroon"] = new(128, 0, 0), ["olive"] = new(128, 128, 0), ["teal"] = new(0, 128, 128),
+    };
+
+    public static void Parse(string text, bool rich, float size, FontStyle style, Color32 color, List<StyledChar> into,
+        List<Color32> colorStack, List<float> sizeStack)
+    {
+        into.Clear();
+        colorStack.Clear();
+        sizeStack.Clear();
+        var bold = 0;
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (rich && text[i] == '<')
+            {
+                var end = text.IndexOf('>', i + 1);
+                if (end > i && Apply(text.AsSpan(i + 1, end - i - 1), colorStack, sizeStack, ref bold))
+                {
+                    i = end;
+                    continue;
+                }
+            }
+            into.Add(new StyledChar
+            {
+                C = text[i],
+                SourceIndex = i,
+                Size = sizeStack.Count > 0 ? sizeStack[^1] : size,
+                Style = bold > 0 ? style | FontStyle.Bold : style,
+                Color = colorStack.Count > 0 ? colorStack[^1] : color,
+                HasColor = colorStack.Count > 0,
+            });
+        }
+    }
+
+    private static bool Apply(ReadOnlySpan<char> tag, List<Color32> colors, List<float> sizes, ref int bold)
+    {
+        if (tag.Equals("b", StringComparison.OrdinalIgnoreCase)) { bold++; return true; }
+        if (tag.Equals("/b", StringComparison.OrdinalIgnoreCase)) { if (bold > 0) bold--; return true; }
+        if (tag.Equals("i", StringComparison.OrdinalIgnoreCase) || tag.Equals("/i", StringComparison.OrdinalIgnoreCase)) return true;
+        if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase)) { if (colors.Count > 0) colors.RemoveAt(colors.Count - 1); return true; }
+        if (tag.Equals("/size", StringComparison.OrdinalIgnoreCase)) { if (sizes.Count > 0) sizes.RemoveAt(sizes.Count - 1); return true; }
+        var eq = tag.IndexOf('=');
+        if (eq < 0) return false;
+        var name = tag[..eq];
+        var value = tag[(eq + 1)..].Trim().Trim('"');
+        if (name.Equals("color", StringComparison.OrdinalIgnoreCase))
+        {
+            var s = value.ToString();
+            Color32? c = s.StartsWith('#') ? Color32.FromHex(s) : Named.TryGetValue(s, out var n) ? n : null;
+            if (c == null) return false;
+            colors.Add(c.Value);
+            return true;
+        }
+        if (name.Equals("size", StringComparison.OrdinalIgnoreCase)
+            && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var size) && size > 0)
+        {
+            sizes.Add(size);
+            return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,290 @@
+using OnAir.Engine;
+using OnAir.Engine.Platform;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// One real-time card battle between the player and up to four enemies. It never draws: everything to be seen goes
+/// to <see cref="updateQueue"/>, which the screen drains one entry per frame, and the engine resolves an action or
+/// ends the battle only when that queue is empty. Time comes from the injected clock in ticks of
+/// <see cref="GlobalDefine.SecondPerTick"/>; every draw comes from the injected random source.
+/// </summary>
+public partial class BattleManager
+{
+    public Character playerCharacter = new();
+    public List<Enemy> enemyCharacter = [];
+    public int EnemySelectedIndex;
+    /// <summary>The hand: three cards after set-up, in screen order.</summary>
+    public List<ActionCard> currentActionCard = [];
+    public Queue<UpdateQueueData> updateQueue = new();
+
+    public Action<int>? ConsumeSensationalPointCallback;
+    public Action<AudienceStateStruck>? ChangeAudienceStateCallback;
+    public Action<Character>? CheckAudienceStateCallback;
+    public Action? CastCommentCallBack;
+    public CalCSensation? TranslateSensation;
+    public GetSensation? GetCurrentSensation;
+    public Action<Character>? CheckDonate;
+    public Action<int>? AddCoin;
+    public Action<bool, List<ActionCard>>? EndBattle;
+    public Action<AudienceState, int>? CastCertainCommentCallBack;
+    public CheckAnimationState? AnimationState;
+    public Action<bool>? SetAutoCallback;
+    public Action? CheateUse;
+
+    public Queue<BattleQueueData> skillQueue = new();
+    /// <summary>The draw pile; its first card is drawn next.</summary>
+    public List<ActionCard> battleCardPool = [];
+    public float updateTime;
+    public float outerUpdateTime;
+    public float manaUpdateTicks;
+    public float AudienceUpdateTicks;
+    public float AudienceActionTicks;
+    public int Difficulty;
+    public bool isAutoAttack;
+    public int currentAutoIndex;
+    public bool pause;
+
+    private readonly IBattleTables _tables;
+    private readonly IBattleClock _clock;
+    private readonly IRandomSource _random;
+    private readonly IBattleScreen _screen;
+    private IBattleGame _game = new NullBattleGame();
+    private bool _endReported;
+    private bool _reflecting;
+
+    public BattleManager(IBattleTables tables, IBattleClock clock, IRandomSource random, IBattleScreen? screen = null)
+    {
+        _tables = tables;
+        _clock = clock;
+        _random = random;
+        _screen = screen ?? NullBattleScreen.Instance;
+    }
+
+    /// <summary>True once the end has been reported; it is reported only once.</summary>
+    public bool IsEnded => _endReported;
+
+    /// <summary>The side that won, once ended.</summary>
+    public bool IsWin { get; private set; }
+
+    public void Init(Character player, List<Enemy> enemies, IBattleGame gameData, List<ActionCard> lastStageCard, int difficulty, bool autoAttack)
+    {
+        _game = gameData;
+        SetBattleSpeed();
+        playerCharacter = player;
+        player.Tables ??= _tables;
+        Difficulty = difficulty;
+        isAutoAttack = autoAttack;
+        skillQueue.Clear();
+        updateTime = 0;
+        outerUpdateTime = 0;
+        manaUpdateTicks = 0;
+        EnemySelectedIndex = 0;
+        enemyCharacter = enemies;
+        foreach (var enemy in enemies) enemy.CheckActionCardList(player, enemies);
+        SetUpDeck(lastStageCard);
+        ChangeAudienceStateCallback?.Invoke(new AudienceStateStruck(AudienceState.Beginning, false, 10f));
+        EnemyFirstAttack();
+    }
+
+    public void SetBattleSpeed() => _clock.TimeScale = _game.BattleSpeed;
+
+    public void SwitchAutoAttack()
+    {
+        isAutoAttack = !isAutoAttack;
+        SetAutoCallback?.Invoke(isAutoAttack);
+    }
+
+    public void SetPause(bool isPause) => pause = isPause;
+
+    public bool CheckAnimationState() => AnimationState is null || AnimationState();
+
+    public void CastComment() => CastCommentCallBack?.Invoke();
+
+    public bool IsAllEnemyDead() => enemyCharacter.TrueForAll(e => e.IsDead());
+
+    public bool IsAllEnemyPlayDead() => enemyCharacter.TrueForAll(e => e.IsPlayDead);
+
+    /// <summary>The per-frame step.</summary>
+    public void BattleUpdate()
+    {
+        if (_endReported) return;
+        if (!CheckAnimationState()) return;
+        // Victory first: when both sides fall together the defeat waits for the enemies' deaths to be shown,
+        // so the victory is what gets reported.
+        if (IsAllEnemyDead() && IsAllEnemyPlayDead() && updateQueue.Count == 0) ReportEnd(true);
+        else if (playerCharacter.IsDead() && !IsAllEnemyDead() && updateQueue.Count == 0) ReportEnd(false);
+
+        if (skillQueue.Count > 0 && !IsAllEnemyDead() && !playerCharacter.IsDead() && updateQueue.Count == 0)
+        {
+            var action = skillQueue.Dequeue();
+            if (!ResolveQueuedAction(action)) return;
+            ReportActionSensation(action);
+        }
+
+        float delta = _clock.ScaledDeltaTime;
+        updateTime += delta;
+        int playerTicks = (int)(updateTime / GlobalDefine.SecondPerTick);
+        playerCharacter.AccumulateTicks += playerTicks;
+        updateTime -= GlobalDefine.SecondPerTick * playerTicks;
+
+        if (playerCharacter.HP <= 0.25f * playerCharacter.FinalMAXHP)
+            ChangeAudienceStateCallback?.Invoke(new AudienceStateStruck(AudienceState.Agonal, false, 10f));
+
+        outerUpdateTime += delta;
+        int t = (int)(outerUpdateTime / GlobalDefine.SecondPerTick);
+
+        foreach (var enemy in enemyCharacter.ToArray()) AdvanceEnemy(enemy, t);
+        AdvanceMana(t);
+
+        AudienceUpdateTicks += t;
+        if (AudienceUpdateTicks >= GlobalDefine.AudienceConsumeTicks(playerCharacter))
+        {
+            ConsumeSensationalPointCallback?.Invoke(Difficulty);
+            CheckAudienceStateCallback?.Invoke(playerCharacter);
+            AudienceUpdateTicks = 0;
+        }
+        AudienceActionTicks += t;
+        if (AudienceActionTicks >= GlobalDefine.AudienceActionTicks)
+        {
+            AudienceAction();
+            AudienceActionTicks = 0;
+        }
+
+        ConsumeBuff(playerCharacter, t, 0);
+        foreach (var enemy in enemyCharacter.ToArray()) ConsumeBuff(enemy, t, 0);
+        outerUpdateTime -= GlobalDefine.SecondPerTick * t;
+    }
+
+    private void ReportEnd(bool isWin)
+    {
+        _endReported = true;
+        IsWin = isWin;
+        EndBattle?.Invoke(isWin, currentActionCard);
+    }
+
+    // A counter gains the frame's ticks in one go and fires at most once; firing restarts it from 0.
+    private void AdvanceEnemy(Enemy enemy, int t)
+    {
+        if (!enemy.IsDead())
+        {
+            enemy.AccumulateTicks += enemy.plusTicks * t + t;
+            if (enemy.AccumulateTicks >= enemy.BattleTicks) EnemyAttack(enemy);
+            return;
+        }
+        if (enemy.IsPlayDead) return;
+        updateQueue.Enqueue(new UpdateQueueData(enemy, [enemy], UpdateType.EnemyDead, 0, null, 0, "", ""));
+        enemy.IsPlayDead = true;
+        Sensation((int)(20 * (1 + _game.PercentageOfTech)));
+        if (GlobalDefine.CheckEnemyTypeFit(DailyQuestEnemyType.Rabbit, _tables.EnemyData(enemy.dataID)))
+            _game.AddEventScore(1, EventRewardType.RabbitHunting);
+    }
+
+    private void AdvanceMana(int t)
+    {
+        if (playerCharacter.Mana > GlobalDefine.MaxMana) return;
+        manaUpdateTicks += playerCharacter.plusTicks * t + t;
+        if (manaUpdateTicks < GlobalDefine.ManaGenerateTicks) return;
+        if (playerCharacter.Mana < GlobalDefine.MaxMana) playerCharacter.Mana += 1;
+        manaUpdateTicks = 0;
+        if (isAutoAttack) AutoPlay();
+    }
+
+    /// <summary>Tries the next slot in turn and waits on a slot it cannot pay.</summary>
+    private void AutoPlay()
+    {
+        int slots = Math.Min(battleCardPool.Count + currentActionCard.Count, 3);
+        if (slots == 0) return;
+        int slot = currentAutoIndex % slots;
+        if (!CardUsable(slot) || !isManaEnough(slot)) return;
+        UseCard(slot);
+        currentAutoIndex += 1;
+    }
+
+    private void AudienceAction()
+    {
+        int level = Difficulty > 1 ? Difficulty : 1;
+        if (_random.Value >= 0.5f)
+        {
+            CheckDonate?.Invoke(playerCharacter);
+            return;
+        }
+        float sensation = GetCurrentSensation?.Invoke() ?? 0;
+        float luk = playerCharacter.FinalLUK;
+        int skillId;
+        if (luk / GlobalDefine.InfluenceLuckProbability + 20 >= sensation) skillId = 3001;
+        else if (80 - playerCharacter.FinalLUK / GlobalDefine.InfluenceLuckProbability <= (GetCurrentSensation?.Invoke() ?? 0))
+            skillId = _random.Range(4001, 4004);
+        else return;
+        QueueFreeAction(skillId, level);
+    }
+
+    /// <summary>The item of a level's tag casts its skill for the player at level 1.</summary>
+    public void ApplyHashtagEffect(int itemID)
+    {
+        if (itemID == 0) return;
+        var item = _tables.Item(itemID);
+        if (item is null)
+        {
+            Log.Error("Data not exist, ItemTable, ID = " + itemID);
+            return;
+        }
+        if (item.ActionID == 0) return;
+        QueueFreeAction(item.ActionID, 1);
+    }
+
+    public void ApplyBattleEventActionEffect(List<int> skills)
+    {
+        foreach (int id in skills) QueueFreeAction(id, 1);
+    }
+
+    private void QueueFreeAction(int skillId, int level)
+    {
+        var skill = _tables.PlayerSkill(skillId);
+        if (skill is null)
+        {
+            Log.Error("Data not exist, PlayerSkillTable, ID = " + skillId);
+            return;
+        }
+        var targets = new List<Character>();
+        switch (skill.Target)
+        {
+            case CharacterType.Player:
+                targets.Add(playerCharacter);
+                break;
+            case CharacterType.Enemy:
+                var selected = SelectEnemy();
+                if (selected is not null) targets.Add(selected);
+                break;
+            case CharacterType.AllEnemy:
+                targets.AddRange(enemyCharacter);
+                break;
+        }
+        skillQueue.Enqueue(new BattleQueueData(playerCharacter, targets, skill, level, [], true));
+    }
+
+    private void ReportActionSensation(BattleQueueData action)
+    {
+        var skill = action.SkillData;
+        if (action.User == playerCharacter)
+        {
+            int point = skill.SensationPoint + (int)playerCharacter.FinalCHR / GlobalDefine.InfluenceCharmingProbability;
+            TranslateSensation?.Invoke(point, [.. skill.Tag]);
+            foreach (var tag in skill.Tag) playerCharacter.AddSubscriberExtend(tag, 1);
+        }
+        else
+        {
+            TranslateSensation?.Invoke(skill.SensationPoint, [.. skill.Tag]);
+        }
+    }
+
+    private void Sensation(int point) => TranslateSensation?.Invoke(point, []);
+
+    /// <summary>The player skill rows 25 and the others the engine names must exist; a missing one is logged.</summary>
+    private SkillTableData? RequiredPlayerSkill(int id)
+    {
+        var row = _tables.PlayerSkill(id);
+        if (row is null) Log.Error("Data not exist, PlayerSkillTable, ID = " + id);
+        return row;
+    }
+}

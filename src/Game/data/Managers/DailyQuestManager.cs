@@ -1,0 +1,119 @@
+using OnAir.Engine;
+
+namespace OnAir.Game;
+
+/// <summary>Progress, claims and completion rewards of the day's quests.</summary>
+public sealed class DailyQuestManager : Singleton<DailyQuestManager>
+{
+    private PlayerController? _player;
+
+    public DailyQuestManager() { }
+
+    /// <summary>A manager bound to one player, for runs outside the scene's singletons.</summary>
+    public DailyQuestManager(PlayerController player) => _player = player;
+
+    private PlayerController player => _player ??= PlayerController.Instance!;
+
+    public List<DailyQuestStruct> DailyQuest => player.gameData.DailyQuestList;
+
+    public void UpdateDailyQuestProgress(DailyQuestType type, int targetID, int quantity)
+    {
+        if (type < DailyQuestType.DailyStageClear || (int)type > 19) return;
+        foreach (var quest in DailyQuest)
+        {
+            if (QuestRow(quest) is not { } row || row.Type != type) continue;
+            switch (type)
+            {
+                case DailyQuestType.CoinCost or DailyQuestType.CoinEarn:
+                    quest.Progress += quantity;
+                    break;
+                case DailyQuestType.EnhanceWithOre or DailyQuestType.GatherEquipment:
+                    if (row.EquipmentTargetID == targetID) quest.Progress += quantity;
+                    break;
+                case DailyQuestType.CostItem:
+                    if (row.ItemTargetID == targetID) quest.Progress += quantity;
+                    break;
+                case DailyQuestType.DefeatSpecyficEnemy:
+                    if (row.EnemyTargetID == targetID) quest.Progress += quantity;
+                    break;
+                case DailyQuestType.DefeatEnemyByType:
+                    if (GlobalDefine.CheckEnemyTypeFit(row.EnemyTargetType, player.Tables._EnemyDataTable.GetValueOrDefault(targetID)))
+                        quest.Progress += quantity;
+                    break;
+                case (DailyQuestType)18:
+                    break;
+                default:
+                    quest.Progress += 1;
+                    break;
+            }
+        }
+    }
+
+    public void CompleteDailyMission(int index)
+    {
+        if (index < 0 || index >= DailyQuest.Count) return;
+        var quest = DailyQuest[index];
+        if (quest.IsComplete || QuestRow(quest) is not { } row) return;
+        if (!row.Reward.TryGetValue(quest.Level, out var reward) || quest.Level >= row.LevelCompleteRequirement.Count)
+        {
+            Log.Error("Daily quest level not in its row, ID:" + quest.ID + ", level:" + quest.Level);
+            return;
+        }
+        if (quest.Progress < row.LevelCompleteRequirement[quest.Level]) return;
+        GetRewardFromStruct(reward);
+        quest.IsComplete = true;
+        player.gameData.DailyQuestCompleteTimes += 1;
+        var tables = player.Tables;
+        var text = reward.Type switch
+        {
+            DailyQuestRewardType.Equipment => tables.GetLocaliztionText(12) +
+                tables.GetEquipmentContentText(tables._EquipmentTable.GetValueOrDefault(reward.TargetID)?.NameID ?? 0),
+            DailyQuestRewardType.Item => tables.GetLocaliztionText(12) +
+                tables.GetItemContentText(tables._ItemTable.GetValueOrDefault(reward.TargetID)?.NameID ?? 0),
+            DailyQuestRewardType.Coin => string.Format(tables.GetLocaliztionText(184), reward.Quantity),
+            _ => "",
+        };
+        player.Screens.MessageBox.ShowText(text);
+    }
+
+    public void GetRewardFromStruct(DailyQuestRewardStruct data)
+    {
+        switch (data.Type)
+        {
+            case DailyQuestRewardType.Coin: player.AddCoin(data.Quantity); break;
+            case DailyQuestRewardType.Item: player.ItemBag.AddItem(data.TargetID, data.Quantity); break;
+            case DailyQuestRewardType.Equipment:
+                for (var i = 0; i < data.Quantity; i++) player.Equipment.AddEquipment(new PlayerEquipment(data.TargetID), 1);
+                break;
+        }
+    }
+
+    public bool GetDaliyCompleteReward(int stage)
+    {
+        var data = player.gameData;
+        if (data.DailyCompleteRewardProgress >= stage) return false;
+        if (stage == 1)
+        {
+            if (data.DailyQuestCompleteTimes < GlobalDefine.DailyQuestFirstGoal) return false;
+            if (data.DailyCompleteRewad?.Item1 is { } first) GetRewardFromStruct(first);
+        }
+        else if (stage == 2)
+        {
+            if (data.DailyQuestCompleteTimes < GlobalDefine.DailyQuestSecondGoal) return false;
+            if (data.DailyCompleteRewad?.Item2 is { } second) GetRewardFromStruct(second);
+        }
+        data.DailyCompleteRewardProgress = stage;
+        return true;
+    }
+
+    public bool CheckIsDailyQuestComplete() => DailyQuest.Exists(q =>
+        !q.IsComplete && QuestRow(q) is { } row && q.Level < row.LevelCompleteRequirement.Count &&
+        q.Progress >= row.LevelCompleteRequirement[q.Level]);
+
+    private DailyQuestTableData? QuestRow(DailyQuestStruct quest)
+    {
+        var row = player.Tables._DailyQuestTable.GetValueOrDefault(quest.ID);
+        if (row is null) Log.Error("Data not exist, DailyQuestTable, ID = " + quest.ID);
+        return row;
+    }
+}

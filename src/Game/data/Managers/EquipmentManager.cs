@@ -1,0 +1,120 @@
+using OnAir.Engine;
+
+namespace OnAir.Game;
+
+/// <summary>The equipment inventory, ability scores and the blacksmith's enhancement.</summary>
+public sealed class EquipmentManager : Singleton<EquipmentManager>
+{
+    private PlayerController? _player;
+
+    public EquipmentManager() { }
+
+    /// <summary>A manager bound to one player, for runs outside the scene's singletons.</summary>
+    public EquipmentManager(PlayerController player) => _player = player;
+
+    private PlayerController player => _player ??= PlayerController.Instance!;
+
+    public List<PlayerEquipment> Inventory => player.gameData.EquipmentInvetory;
+
+    public void Init() { }
+
+    /// <summary>Adds the piece itself, then quantity - 1 copies of its id and level.</summary>
+    public void AddEquipment(PlayerEquipment pe, int quantity)
+    {
+        for (var i = 0; i < quantity; i++)
+        {
+            var piece = i == 0 ? pe : new PlayerEquipment(pe.id) { level = pe.level };
+            Inventory.Add(piece);
+            var type = Row(piece)?.EquipmentType ?? EquipmentType.None;
+            player.SetNewEquipmentFlag(type);
+            if (type == EquipmentType.None)
+                player.Quests.UpdateDailyQuestProgress(DailyQuestType.GatherEquipment, piece.id, 1);
+        }
+        player.Game.SetSaveFlag();
+    }
+
+    public void DeleteEquipment(PlayerEquipment pe)
+    {
+        var at = Inventory.FindIndex(p => ReferenceEquals(p, pe));
+        if (at >= 0) Inventory.RemoveAt(at);
+    }
+
+    public Dictionary<int, PlayerEquipment> GetEquipmentListByType(EquipmentType targetType)
+    {
+        var result = new Dictionary<int, PlayerEquipment>();
+        for (var i = 0; i < Inventory.Count; i++)
+            if (Row(Inventory[i])?.EquipmentType == targetType) result[i] = Inventory[i];
+        return result;
+    }
+
+    public int GetEquipmentAbility(PlayerEquipment equip)
+    {
+        if (Row(equip) is not { } r) return 0;
+        var l = equip.level;
+        var score = (r.AdditionalMAXHP + r.LevelHp * l) / 5f
+                    + (r.AdditionalATK + r.LevelATK * l)
+                    + (r.AdditionalDEF + r.LevelDEF * l)
+                    + (r.AdditionalINT + r.LevelINT * l)
+                    + 0.5f * (r.AdditionalLUK + r.LevelLUK * l)
+                    + 0.5f * (r.AdditionalCHR + r.LevelCHR * l)
+                    + 0.5f * (r.AdditionalHUM + r.LevelHUM * l);
+        return (int)MathF.Round(score, MidpointRounding.ToEven);
+    }
+
+    public int GetEnchantCost(PlayerEquipment target) => GetEquipmentAbility(target) * GlobalDefine.CostPerAttribute;
+
+    public Dictionary<EquipmentEnhanceState, float> GetEnhanceProbability(List<PlayerEquipment> material, PlayerEquipment targetEquipment)
+    {
+        var m = material.Sum(GetEquipmentAbility);
+        var t = GetEquipmentAbility(targetEquipment);
+        var r = (float)m / (t + 1);
+        var s = Math.Min(r * GlobalDefine.EnhanceEquipmentSuccess / (targetEquipment.level + 1), 1f);
+        var n = Math.Min(r * GlobalDefine.EnhanceEquipmentNoChange / (targetEquipment.level + 1), 1f);
+        var over = s + n > 1;
+        return new()
+        {
+            [EquipmentEnhanceState.Success] = s,
+            [EquipmentEnhanceState.NoChange] = over ? 1 - s : n,
+            [EquipmentEnhanceState.Fail] = over ? 0 : 1 - (s + n),
+        };
+    }
+
+    public EquipmentEnhanceState EnhanceEquipment(PlayerEquipment pe, List<PlayerEquipment> material)
+    {
+        var odds = GetEnhanceProbability(material, pe);
+        var price = GetEnchantCost(pe);
+        if (player.gameData.Coin < price) return EquipmentEnhanceState.Fail;
+        var q = player.Random.Range(0, 100) / 100f;
+        EquipmentEnhanceState result;
+        if (q < odds[EquipmentEnhanceState.Success])
+        {
+            player.AddEquipmentLevel(pe);
+            player.Quests.UpdateDailyQuestProgress(DailyQuestType.EnhanceEquipSuccess, 0, 0);
+            if (material.Any(p => Row(p)?.EquipmentType is { } t && t != EquipmentType.None))
+                player.Quests.UpdateDailyQuestProgress(DailyQuestType.EnhanceWithEquip, 0, 0);
+            foreach (var ore in material.Where(p => Row(p)?.EquipmentType == EquipmentType.None))
+                player.Quests.UpdateDailyQuestProgress(DailyQuestType.EnhanceWithOre, ore.id, 1);
+            result = EquipmentEnhanceState.Success;
+        }
+        else if (q < odds[EquipmentEnhanceState.Success] + odds[EquipmentEnhanceState.NoChange])
+            result = EquipmentEnhanceState.NoChange;
+        else
+        {
+            var worn = player.gameData.playerCharacter?.EquipmentDic;
+            if (worn is not null && Row(pe) is { } row && worn.TryGetValue(row.EquipmentType, out var on) && ReferenceEquals(on, pe))
+                worn.Remove(row.EquipmentType);
+            DeleteEquipment(pe);
+            result = EquipmentEnhanceState.Fail;
+        }
+        foreach (var piece in material) DeleteEquipment(piece);
+        player.AddCoin(-price);
+        return result;
+    }
+
+    public EquipmentTableData? Row(PlayerEquipment piece)
+    {
+        var row = player.Tables._EquipmentTable.GetValueOrDefault(piece.id);
+        if (row is null) Log.Error("Data not exist, EquipmentTable, ID = " + piece.id);
+        return row;
+    }
+}

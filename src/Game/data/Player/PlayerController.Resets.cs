@@ -1,0 +1,206 @@
+namespace OnAir.Game;
+
+/// <summary>The daily and weekly turn, the weekly and daily battles, the dying message and the save migration.</summary>
+public partial class PlayerController
+{
+    public static readonly int[] WeeklyBattles = [30031, 30061, 30001, 30201, 30131, 30331, 30301];
+    public const int NewYearCard = 42;
+
+    /// <summary>Whether a week turned between two checks: a Sunday lies between them, or the day of the week went back.</summary>
+    public static bool IsWeekTurned(DateTime last, DateTime now) =>
+        now.DayOfWeek < last.DayOfWeek || last.AddDays(7) < now || WeekStart(now) > WeekStart(last);
+
+    /// <summary>Whether a calendar day turned; a clock set back turns none.</summary>
+    public static bool IsDayTurned(DateTime last, DateTime now) => last < now && last.Date != now.Date;
+
+    private static DateTime WeekStart(DateTime t) => t.Date.AddDays(-(int)t.DayOfWeek);
+
+    public void DailyLoginCheck()
+    {
+        CheckAvailableBattle();
+        var last = gameData.LastLoginTime;
+        var weekTurned = IsWeekTurned(last, Clock.Now);
+        var dayTurned = IsDayTurned(last, Clock.Now);
+        if (weekTurned)
+        {
+            UpdateWeeklyBattle();
+            gameData.MessageThisWeek.Clear();
+            gameData.HasResetAttribute = false;
+            gameData.isSendDyingMessage = false;
+        }
+        if (!dayTurned)
+        {
+            gameData.LastLoginTime = Clock.Now;
+            Game.SetSaveFlag();
+            return;
+        }
+        gameData.RewardedADCounter = 0;
+        gameData.BattleRewarededADCounter = 5;
+        gameData.RerollRewarededADCounter = 5;
+        gameData.AddRandomCommodity(6, Random, Tables);
+        gameData.AddCertainCommodity(10, false);
+        UpdateDailyBattle();
+        gameData.DailyMissionCounter = GlobalDefine.DailyMissionCountPerDay;
+        gameData.IsHintShowed = false;
+        if (last != default) SendDailyTalk();
+        UpdateEventBattle();
+        NewYearRedEnvelopeDay();
+        CheckSeasonalEvent();
+        RenewDailyQuests();
+        gameData.DailyQuestCompleteTimes = 0;
+        gameData.DailyCompleteRewardProgress = 0;
+        gameData.DailyRefreshTimes = 2;
+        gameData.DailyADWatchList.Clear();
+        // Stored before the save, so a restart on the same day does not turn the day again.
+        gameData.LastLoginTime = Clock.Now;
+        SaveNow();
+    }
+
+    private void SendDailyTalk()
+    {
+        var groups = Tables.GetDailyTalkData(gameData.MessageThisWeek);
+        if (DrawFromGroups(groups) is not { } id) return;
+        InsertMessage(id.Message);
+        gameData.MessageThisWeek.Add(id.Message);
+    }
+
+    private (int Group, int Message)? DrawFromGroups(Dictionary<int, List<int>> groups)
+    {
+        if (groups.Count == 0) return null;
+        var keys = groups.Keys.ToList();
+        var group = keys[Random.Range(0, keys.Count)];
+        var ids = groups[group];
+        return (group, ids[Random.Range(0, ids.Count)]);
+    }
+
+    private void NewYearRedEnvelopeDay()
+    {
+        var record = gameData.newYearEventData;
+        if (!GlobalDefine.IsDuringEvent(EventRewardType.NewYear, Clock.Now) || !record.IsNewYearOpened) return;
+        if (record.RedEnvelope <= -2 && gameData.playerCharacter?.GetCardFromPool(NewYearCard) is not null && record.isStoryEnd)
+        {
+            InvokeSpecial(30);
+            record.RedEnvelope = 0;
+        }
+        else if (record.RedEnvelope <= 0) record.RedEnvelope -= 1;
+        else record.RedEnvelope = 0;
+    }
+
+    private void RenewDailyQuests()
+    {
+        gameData.DailyQuestList.Clear();
+        gameData.DailyQuestList.AddRange(Tables.GetDailyQuest(Random, gameData.playerCharacter?.Level ?? 1));
+        var (first, second) = Tables.GetRandomCompleteReward(Random);
+        gameData.DailyCompleteRewad = first is not null && second is not null ? Tuple.Create(first, second) : null;
+    }
+
+    public void CheckAvailableBattle() => gameData.BattleTags.RemoveAll(id => !Tables._LevelTable.ContainsKey(id));
+
+    private void RemoveBattlesWhere(Func<int, LevelTableData, bool> match)
+    {
+        var gone = gameData.BattleTags
+            .Where(id => Tables._LevelTable.GetValueOrDefault(id) is { } row && match(id, row))
+            .ToList();
+        foreach (var id in gone) RemoveBattleTag(id);
+    }
+
+    public void UpdateWeeklyBattle()
+    {
+        RemoveBattlesWhere((_, row) => row.Type == LevelType.WEEKLYMISSION);
+        foreach (var id in WeeklyBattles) InsertBattleTag(id);
+    }
+
+    public void UpdateDailyBattle()
+    {
+        RemoveBattlesWhere((_, row) => row.Type is LevelType.DAILYMISSION or LevelType.EVENTDAILYMISSION);
+        if (gameData.DailyMissionRegionRandomList.Count == 0) return;
+        var now = Clock.Now;
+        foreach (var row in Tables._DailyMissionTable.Values)
+        {
+            var open = row.eventType switch
+            {
+                EventRewardType.NewYear => GlobalDefine.IsDuringEvent(EventRewardType.NewYear, now) && gameData.newYearEventData.IsNewYearOpened,
+                EventRewardType.RabbitHunting => GlobalDefine.IsDuringEvent(EventRewardType.RabbitHunting, now) && gameData.rabbitHuntEventData.IsRabbitHuntOpened,
+                EventRewardType.SealEvent => GlobalDefine.IsDuringEvent(EventRewardType.SealEvent, now) && gameData.SealEventData.IsEventUIOpened,
+                _ => true,
+            };
+            if (open && gameData.DailyMissionRegionRandomList.Contains(row.RegionType)) InsertBattleTag(row.BattleID);
+        }
+    }
+
+    public void SendDyingMessage()
+    {
+        if (gameData.isSendDyingMessage) return;
+        if (DrawFromGroups(Tables.GetDyingTalkData(gameData.lastDyingMessageAccount)) is not { } drawn) return;
+        InsertMessage(drawn.Message);
+        gameData.lastDyingMessageAccount = drawn.Group;
+        gameData.isSendDyingMessage = true;
+    }
+
+    public void RefreshDailyQuestByAD()
+    {
+        if (gameData.DailyRefreshTimes <= 0) return;
+        RenewDailyQuests();
+        gameData.DailyRefreshTimes -= 1;
+    }
+
+    /// <summary>Brings an older save up to this version's content.</summary>
+    public void CheckVersionUpdate(int versioncode)
+    {
+        var last = gameData.LastVersion;
+        bool Step(int threshold) => versioncode > threshold && last <= threshold;
+        if (Step(10014)) UpdateWeeklyBattle();
+        if (Step(10032) && last >= 145)
+        {
+            gameData.CommodityList.Clear();
+            gameData.CommodityDistributePool.Clear();
+            gameData.AddRandomCommodity(6, Random, Tables);
+            gameData.AddCertainCommodity(10, false);
+        }
+        if (Step(10199)) FireForReadPost(102003001, 15);
+        if (Step(10299))
+        {
+            AddLaterRegions(gameData.DailyMissionRegionRandomList);
+            AddLaterRegions(gameData.WeeklyMissionRegionList);
+            UpdateDailyBattle();
+            UpdateWeeklyBattle();
+        }
+        if (Step(10399))
+        {
+            FireForReadPost(102502001, 25);
+            if (!gameData.GameModes.Contains(GameMode.Default)) gameData.GameModes.Add(GameMode.Default);
+            var old = gameData.MessageList.FindLastIndex(m => m.AcccountID == 30008);
+            if (old >= 0) gameData.MessageList.RemoveAt(old);
+        }
+        if (Step(10499))
+        {
+            var time = gameData.LastLoginTime;
+            foreach (var post in gameData.PostList.Where(p => p.TimeStamp == default))
+            {
+                time = time.AddHours(-Random.Range(0, 9));
+                post.TimeStamp = time;
+            }
+            isPostDataDirty = true;
+            Screens.Delayed.ShowNow(ScreenTag.Newsfeed);
+            gameData.LastADWatch = Clock.Now;
+            gameData.ADWatchTimeLimit = GlobalDefine.TimelimitAfterRewarded;
+        }
+        if (Step(20399)) gameData.newYearEventData.Reset();
+        gameData.LastVersion = versioncode;
+    }
+
+    private void FireForReadPost(int postId, int special)
+    {
+        foreach (var _ in gameData.PostList.Where(p => p.isRead && p.ID == postId).ToList())
+            InvokeTrigger(TriggerType.SPECIAL, special);
+    }
+
+    private static void AddLaterRegions(List<BattleRegionType> regions)
+    {
+        if (regions.Count == 0) return;
+        if (!regions.Contains(BattleRegionType.Mountain)) regions.Add(BattleRegionType.Mountain);
+        regions.Add(BattleRegionType.Starlake);
+        regions.Add(BattleRegionType.OhfBlvd);
+        regions.Add(BattleRegionType.Labyrinth);
+    }
+}

@@ -1,0 +1,58 @@
+namespace OnAir.Game;
+
+/// <summary>An encounter event: a text with two options, each with a label, a result page and two effects.</summary>
+public class BattleEventData : BaseTable
+{
+    /// <summary>Drawn only while its id is in the saved list of opened events.</summary>
+    public bool TriggerLimit;
+    public int ContentText;
+    public int LeftText;
+    public int LeftMessage;
+    public int RightText;
+    public int RightMessage;
+    /// <summary>0 or less: no result page, the event closes at once.</summary>
+    public int ResultPageLeft;
+    public int LeftResultSub;
+    public int ResultPageRight;
+    public int RightResultSub;
+    // Two entries each on every row read from a line with an id; effect i goes with parameter i.
+    public List<EncounterEffectType> LeftEffect = [];
+    public List<int> LeftEffectParameter = [];
+    public List<EncounterEffectType> RightEffect = [];
+    public List<int> RightEffectParameter = [];
+    public string? PrefabName;
+    /// <summary>No column fills it.</summary>
+    public int EventID;
+
+    public override void LoadTable(CsvGrid grid, int row)
+    {
+        LeftEffect = new(2);
+        LeftEffectParameter = new(2);
+        RightEffect = new(2);
+        RightEffectParameter = new(2);
+        // A blank line (the final one included) is a harmless row under id 0.
+        if (grid.IsAbsent(0, row)) return;
+        Id = grid.Int(0, row);
+        TriggerLimit = grid.Bool(1, row);
+        ContentText = grid.Int(2, row);
+        LeftText = grid.Int(3, row);
+        LeftMessage = grid.Int(4, row);
+        RightText = grid.Int(5, row);
+        RightMessage = grid.Int(6, row);
+        ResultPageLeft = grid.Int(7, row);
+        LeftResultSub = grid.Int(8, row);
+        ResultPageRight = grid.Int(9, row);
+        RightResultSub = grid.Int(10, row);
+        for (var i = 0; i < 2; i++)
+        {
+            LeftEffect.Add(grid.Enum<EncounterEffectType>(11 + i * 2, row));
+            LeftEffectParameter.Add(grid.Int(12 + i * 2, row));
+        }
+        for (var i = 0; i < 2; i++)
+        {
+            RightEffect.Add(grid.Enum<EncounterEffectType>(15 + i * 2, row));
+            RightEffectParameter.Add(grid.Int(16 + i * 2, row));
+        }
+        PrefabName = grid.Text(19, row);
+    }
+}

@@ -1,0 +1,13 @@
+namespace OnAir.Game;
+
+/// <summary>Marks a battle tag (a level id opened by the story) that may be opened more than once.</summary>
+public class BattleHashtagData : BaseTable
+{
+    public bool isFlexible;
+
+    public override void LoadTable(CsvGrid grid, int row)
+    {
+        Id = grid.Int(0, row);
+        isFlexible = grid.Bool(1, row);
+    }
+}

@@ -1,0 +1,66 @@
+namespace OnAir.Game;
+
+/// <summary>A buff or debuff: its kind, how it runs out and combines, its strength by level, target and effects.</summary>
+public class BattleStateTableData : BaseTable
+{
+    public string? Name;
+    public string? Icon;
+    public BattleStateConsumeType StateConsumeType;
+    public BattleStateEffectType EffectType;
+    public BattleStateExistType ExistType;
+    public int TickTime;
+    public int CastTimes;
+    /// <summary>Strength keyed 1 to 5, all five present; read through <see cref="GetEffect"/>.</summary>
+    public Dictionary<int, float> Effect = new();
+    public CharacterType Target;
+    public EnemyTargetCondition TargetCondtion;
+    public string? CameraAnimation;
+    public string? PlayerAnimation;
+    public string? EnemyAnimation;
+    public string? PrefabPlayerAnchor;
+    public string? PrefabEnemyAnchor;
+    public string? PrefabScreenButtomAnchor;
+    public string? PrefabEnemyHeadAnchor;
+    public float ATKMutiplier;
+    public float DEFMutiplier;
+    public float INTMutiplier;
+    public float LUKMutiplier;
+    public float CHRMutiplier;
+    public float HUMMutiplier;
+    public int NameID;
+    public int IntroID;
+
+    /// <summary>The strength at a state level, by the shared values-by-level rule.</summary>
+    public float GetEffect(int level) => PowerByLevel.Get(Effect, level);
+
+    public override void LoadTable(CsvGrid grid, int row)
+    {
+        Effect = new Dictionary<int, float>(5);
+        Id = grid.Int(0, row);
+        Name = grid.Text(1, row);
+        Icon = grid.Text(2, row);
+        StateConsumeType = grid.Enum<BattleStateConsumeType>(3, row);
+        EffectType = grid.Enum<BattleStateEffectType>(4, row);
+        ExistType = grid.Enum<BattleStateExistType>(5, row);
+        TickTime = grid.Int(6, row);
+        CastTimes = grid.Int(7, row);
+        for (var key = 1; key <= 5; key++) Effect[key] = grid.Float(7 + key, row);
+        Target = grid.EnumOr(13, row, CharacterType.None);
+        TargetCondtion = grid.EnumOr(14, row, EnemyTargetCondition.Default);
+        CameraAnimation = grid.Text(15, row);
+        PlayerAnimation = grid.Text(16, row);
+        EnemyAnimation = grid.Text(17, row);
+        PrefabPlayerAnchor = grid.Text(18, row);
+        PrefabEnemyAnchor = grid.Text(19, row);
+        PrefabScreenButtomAnchor = grid.Text(20, row);
+        PrefabEnemyHeadAnchor = grid.Text(21, row);
+        ATKMutiplier = grid.Float(22, row);
+        DEFMutiplier = grid.Float(23, row);
+        INTMutiplier = grid.Float(24, row);
+        LUKMutiplier = grid.Float(25, row);
+        CHRMutiplier = grid.Float(26, row);
+        HUMMutiplier = grid.Float(27, row);
+        NameID = grid.Int(30, row);
+        IntroID = grid.Int(31, row);
+    }
+}

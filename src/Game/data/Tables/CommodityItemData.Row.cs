@@ -1,0 +1,29 @@
+using OnAir.Engine;
+
+namespace OnAir.Game;
+
+// The good's table row, cached and not saved.
+public partial class CommodityItemData
+{
+    private CommodityTableData? _row;
+
+    /// <summary>The good's row from the goods table, looked up on first use and kept; null when the table lacks the id.</summary>
+    public CommodityTableData? CommdityData
+    {
+        get
+        {
+            if (_row is null) LoadCacheData();
+            return _row;
+        }
+    }
+
+    /// <summary>Replaces the cached row with the goods table's row of <see cref="ID"/>.</summary>
+    public void LoadCacheData() => LoadCacheData(EngineRuntime.Current is null ? null : TableManager.Instance);
+
+    public void LoadCacheData(TableManager? tables)
+    {
+        _row = null;
+        if (tables is not null && tables._CommidityTable.TryGetValue(ID, out var row)) _row = row;
+        else Log.Error("ID Not Found in _CommidityTable");
+    }
+}

@@ -1,0 +1,103 @@
+using System.Globalization;
+
+namespace OnAir.Game;
+
+// The shared cell rules. Numbers are read in the invariant culture whatever the machine's culture is.
+public sealed partial class CsvGrid
+{
+    private const NumberStyles IntegerStyle = NumberStyles.Integer;
+    private const NumberStyles FloatStyle = NumberStyles.Float;
+
+    /// <summary>Integer: sign and surrounding white space allowed; absent or empty is an error.</summary>
+    public int Int(int column, int row) => ParseInt(Required(column, row, "an integer"), column, row);
+
+    /// <summary>Optional integer: 0 when the cell is absent or empty.</summary>
+    public int OptionalInt(int column, int row)
+    {
+        var text = Cell(column, row);
+        return string.IsNullOrEmpty(text) ? 0 : ParseInt(text, column, row);
+    }
+
+    /// <summary>Float with "." as decimal point, optional sign and exponent; absent or empty is an error.</summary>
+    public float Float(int column, int row) => ParseFloat(Required(column, row, "a number"), column, row);
+
+    /// <summary>A float read only when the cell is present and not empty.</summary>
+    public bool TryFloat(int column, int row, out float value)
+    {
+        var text = Cell(column, row);
+        value = 0;
+        if (string.IsNullOrEmpty(text)) return false;
+        value = ParseFloat(text, column, row);
+        return true;
+    }
+
+    /// <summary>Strict bool: "True" or "False" in any letter case; absent or empty is an error.</summary>
+    public bool Bool(int column, int row) => ParseBool(Required(column, row, "True or False"), column, row);
+
+    /// <summary>Lenient bool: an absent cell is false; an empty one is still an error.</summary>
+    public bool BoolLenient(int column, int row)
+    {
+        var text = Cell(column, row);
+        return text is not null && ParseBool(text.Length == 0 ? throw Error(column, row, "empty cell where True or False is needed") : text, column, row);
+    }
+
+    /// <summary>Enumeration: a member name exactly as declared, or a defined member's decimal value.</summary>
+    public T Enum<T>(int column, int row) where T : struct, Enum
+    {
+        var text = Required(column, row, typeof(T).Name);
+        return EnumCells<T>.TryParse(text, out var value) ? value : throw Error(column, row, $"'{text}' is not a member of {typeof(T).Name}");
+    }
+
+    /// <summary>Enumeration whose absent or empty cell takes a fixed value.</summary>
+    public T EnumOr<T>(int column, int row, T whenEmpty) where T : struct, Enum =>
+        IsAbsentOrEmpty(column, row) ? whenEmpty : Enum<T>(column, row);
+
+    /// <summary>Text unchanged: null when absent, "" when empty.</summary>
+    public string? Text(int column, int row) => Cell(column, row);
+
+    /// <summary>Integer list: read only when present and not empty; split at ";", every piece an integer.</summary>
+    public void IntList(int column, int row, List<int> into)
+    {
+        var text = Cell(column, row);
+        if (string.IsNullOrEmpty(text)) return;
+        foreach (var range in text.AsSpan().Split(';'))
+            into.Add(ParseInt(text[range], column, row));
+    }
+
+    /// <summary>List of enumeration members: read only when present and not empty; split at ";".</summary>
+    public void EnumList<T>(int column, int row, List<T> into) where T : struct, Enum
+    {
+        var text = Cell(column, row);
+        if (string.IsNullOrEmpty(text)) return;
+        foreach (var range in text.AsSpan().Split(';'))
+        {
+            var piece = text[range];
+            into.Add(EnumCells<T>.TryParse(piece, out var value) ? value : throw Error(column, row, $"'{piece}' is not a member of {typeof(T).Name}"));
+        }
+    }
+
+    private string Required(int column, int row, string what) => Cell(column, row) switch
+    {
+        null => throw Error(column, row, $"missing cell where {what} is needed"),
+        "" => throw Error(column, row, $"empty cell where {what} is needed"),
+        var text => text,
+    };
+
+    private int ParseInt(string text, int column, int row) =>
+        int.TryParse(text, IntegerStyle, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw Error(column, row, $"'{text}' is not a 32-bit integer");
+
+    private float ParseFloat(string text, int column, int row) =>
+        float.TryParse(text, FloatStyle, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
+            ? value
+            : throw Error(column, row, $"'{text}' is not a number");
+
+    private bool ParseBool(string text, int column, int row)
+    {
+        var span = text.AsSpan().Trim();
+        if (span.Equals("True", StringComparison.OrdinalIgnoreCase)) return true;
+        if (span.Equals("False", StringComparison.OrdinalIgnoreCase)) return false;
+        throw Error(column, row, $"'{text}' is not True or False");
+    }
+}

@@ -1,0 +1,18 @@
+namespace OnAir.Game;
+
+/// <summary>A conversation that can be started: its message script and account.</summary>
+public class MessageTableData : BaseTable
+{
+    public string? Filename;
+    public int AccountID;
+    /// <summary>Adds a period separator before the script when the conversation already shows lines.</summary>
+    public bool Period;
+
+    public override void LoadTable(CsvGrid grid, int row)
+    {
+        Id = grid.Int(0, row);
+        Filename = grid.Text(1, row);
+        AccountID = grid.Int(2, row);
+        Period = grid.Bool(3, row);
+    }
+}

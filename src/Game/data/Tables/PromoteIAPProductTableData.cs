@@ -1,0 +1,15 @@
+namespace OnAir.Game;
+
+/// <summary>The product promoted on one day of the year (1 for the first of January).</summary>
+public class PromoteIAPProductTableData : BaseTable
+{
+    public int IAPProductID;
+    public bool IsTriggerPopUp;
+
+    public override void LoadTable(CsvGrid grid, int row)
+    {
+        Id = grid.Int(0, row);
+        IAPProductID = grid.Int(1, row);
+        IsTriggerPopUp = grid.BoolLenient(2, row);
+    }
+}

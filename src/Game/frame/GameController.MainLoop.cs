@@ -1,0 +1,116 @@
+using OnAir.Engine;
+
+namespace OnAir.Game;
+
+/// <summary>The per-frame main loop and the home-screen timers.</summary>
+public partial class GameController
+{
+    public const float BullyingStepSeconds = 10;
+    public const int NewYearEnvelopeSpecial = 37;
+    public const int NewYearCard = 42;
+
+    protected override void Update()
+    {
+        switch (gamestate)
+        {
+            case GameState.LoadMainScene:
+                if (asyncLoad is { IsDone: true }) SwitchState(GameState.MainScene);
+                break;
+            case GameState.MainScene:
+                SwitchState(GameState.Home);
+                break;
+            case GameState.Home:
+                HomeUpdate(Time.DeltaTime);
+                break;
+        }
+        if (RestartFlag)
+        {
+            SwitchState(GameState.Restart);
+            RestartFlag = false;
+        }
+        if (SaveFlag)
+        {
+            // Nothing is saved once a restart began: the store may just have been cleared on purpose.
+            if (gamestate != GameState.Restart && Player?.gameData is { } data) Saves?.SaveGame(data);
+            SaveFlag = false;
+        }
+    }
+
+    /// <summary>Saves first when the window closes at home, as pausing the app at home does.</summary>
+    public void OnApplicationQuit()
+    {
+        if (gamestate == GameState.Home && Player?.gameData is { } data) Saves?.SaveGame(data);
+    }
+
+    private void HomeUpdate(float deltaTime)
+    {
+        var player = Player!;
+        var data = player.gameData;
+
+        HomeSaveCounter += deltaTime;
+        if (HomeSaveCounter >= GlobalDefine.HomeSaveTime)
+        {
+            SaveFlag = true;
+            HomeSaveCounter = 0;
+        }
+
+        var now = Clock.Now;
+        if (data.LastLoginTime.Day != now.Day)
+        {
+            player.DailyLoginCheck();
+            Screens.UpdateTopPage();
+        }
+
+        var newYear = data.newYearEventData;
+        if ((GlobalDefine.Instance?.IsDuringNewYear() ?? false) && newYear.IsNewYearOpened
+            && newYear.LastRedEnvelopeTime.Hour != now.Hour
+            && data.playerCharacter?.GetCardFromPool(NewYearCard) is not null && newYear.isStoryEnd)
+        {
+            newYear.LastRedEnvelopeTime = now;
+            player.InvokeSpecial(NewYearEnvelopeSpecial);
+        }
+
+        if (data.bullyingStep == BullyingStep.None) return;
+        BullyingTimer += deltaTime;
+        if (BullyingTimer <= BullyingStepSeconds) return;
+        BullyingTimer = 0;
+        data.bullyingStep = BullyingNext(player, data.bullyingStep);
+    }
+
+    /// <summary>One step of the bullying storyline: its trigger and feature locks, and the step after it.</summary>
+    private BullyingStep BullyingNext(PlayerController player, BullyingStep step)
+    {
+        var data = player.gameData;
+        switch (step)
+        {
+            case BullyingStep.Start:
+                return BullyingStep.Message_1;
+            case BullyingStep.Message_1:
+                player.InvokeTrigger(TriggerType.SPECIAL, 3);
+                return BullyingStep.Message_2;
+            case BullyingStep.Message_2:
+                player.InvokeTrigger(TriggerType.SPECIAL, 4);
+                data.isShopClosed = true;
+                return BullyingStep.Message_3;
+            case BullyingStep.Message_3:
+                player.InvokeTrigger(TriggerType.SPECIAL, 5);
+                data.isBattleClosed = true;
+                return BullyingStep.Message_4;
+            case BullyingStep.Message_4:
+                player.InvokeTrigger(TriggerType.SPECIAL, 6);
+                data.isPostClosed = true;
+                data.isMessageClosed = true;
+                return BullyingStep.Message_5;
+            case BullyingStep.Message_5:
+                data.Shutdown = true;
+                return BullyingStep.Ban;
+            case BullyingStep.Ban:
+                player.InvokeTrigger(TriggerType.SPECIAL, 7);
+                Screens.Show(UITAG.AccountBlock);
+                data.isShopClosed = data.isBattleClosed = data.isMessageClosed = data.isPostClosed = data.Shutdown = false;
+                return BullyingStep.Unban;
+            default:
+                return step;
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using System.Collections;
+using OnAir.Engine;
+
+namespace OnAir.Game;
+
+/// <summary>Scene loads of the game controller, the main scene's entry and the restart procedure.</summary>
+public partial class GameController
+{
+    public const string ScenePath = "Scenes/";
+
+    public void StartToNextScene() => StartCoroutine(LoadSceneRoutine("Main"));
+
+    private IEnumerator LoadSceneRoutine(string sceneName)
+    {
+        Log.Info("Start to proccesee load scene : " + sceneName);
+        asyncLoad = Runtime.Scenes.LoadSceneAsync(ScenePath + sceneName);
+        ParameterPasser.IsRestart = true;
+        if (asyncLoad is null) yield break;
+        asyncLoad.AllowSceneActivation = false;
+        while (!asyncLoad.IsDone)
+        {
+            if (asyncLoad.Progress >= 0.9f)
+            {
+                asyncLoad.AllowSceneActivation = true;
+                if (gamestate == GameState.Restart)
+                {
+                    GameObject.Destroy(GameObject);
+                    yield break;
+                }
+            }
+            yield return null;
+        }
+    }
+
+    private void EnterMainScene()
+    {
+        Screens.InitScene();
+        if (!Saves!.IsRecoord() || _startedNewGame) SetInitData();
+        _startedNewGame = false;
+        Screens.Show(UITAG.Newsfeed);
+        var data = Player!.gameData;
+        if (data.bullyingStep == BullyingStep.Unban)
+            Screens.Show(UITAG.AccountBlock);
+        else if (!data.isDownloadAsset && data.BattleTags.Exists(id => id is >= 10012 and <= 19998))
+            data.isDownloadAsset = true;
+        AudioManager.Instance?.ChangeAudio(SceneAudio.MainScene);
+    }
+
+    /// <summary>Tears the managers down and goes back to the loading scene through the restart scene.</summary>
+    private void RestartProcedure()
+    {
+        DestroyManager(GlobalDefine.Instance);
+        DestroyManager(TableManager.Instance);
+        DestroyManager(PlayerController.Instance);
+        DestroyManager(EquipmentManager.Instance);
+        Player = null;
+        StartCoroutine(LoadSceneRoutine("Restart"));
+    }
+
+    private static void DestroyManager(Behaviour? manager)
+    {
+        if (manager is not null) GameObject.Destroy(manager.GameObject);
+    }
+}

@@ -1,0 +1,40 @@
+using System.Collections;
+using OnAir.Engine;
+
+namespace OnAir.Game;
+
+/// <summary>The name check: the field is locked while it runs, and the name stored is the one that was checked.</summary>
+public sealed partial class UILoginPage
+{
+    private IEnumerator CheckName(string name)
+    {
+        isCheckName = true;
+        playerNameEditable = false;
+        var check = (Audit ?? new LocalNameAudit()).Check(name, Game?.RavelinUser ?? "");
+        while (!check.IsCompleted) yield return null;
+        var result = check.IsCompletedSuccessfully ? check.Result : NameAuditResult.Failed;
+        switch (result)
+        {
+            case NameAuditResult.Accepted:
+                Game?.Player?.SetPlayerName(name);
+                Game?.SwitchState(GameState.LoadMainScene);
+                LawGroup.SetActive(false);
+                LoadingPage.SetActive(true);
+                Close();
+                break;
+            case NameAuditResult.Refused:
+                ShowWarning(359);
+                EndCheck();
+                break;
+            default:
+                EndCheck();
+                break;
+        }
+    }
+
+    private void EndCheck()
+    {
+        isCheckName = false;
+        playerNameEditable = true;
+    }
+}

@@ -1,0 +1,185 @@
+using OnAir.Engine;
+
+namespace OnAir.Game;
+
+/// <summary>The page's buttons, the language selector and the hooks that nothing shows yet.</summary>
+public sealed partial class UILoginPage
+{
+    public void Login()
+    {
+        if (!LawToggle)
+        {
+            ShowErrorTip(358);
+            return;
+        }
+        Game?.SwitchState(GameState.LoadMainScene);
+        LawGroup.SetActive(false);
+        Close();
+        ShowLoading();
+    }
+
+    public void OnClickRegist()
+    {
+        if (string.IsNullOrWhiteSpace(playerName) || !LawToggle || isCheckName)
+        {
+            if (LawToggle) ShowWarning(103);
+            else ShowErrorTip(358);
+            return;
+        }
+        WarnTextValue = "";
+        StartCoroutine(CheckName(playerName));
+    }
+
+    public void OnDownloadFail() => ErrorTip.SetActive(false);
+
+    public void OnClickSwitchLanguage()
+    {
+        var current = Game?.Player?.CurrentLanguage ?? SystemLanguage.ChineseSimplified;
+        SelectedLanguageSwitch = current switch
+        {
+            SystemLanguage.Chinese or (SystemLanguage)41 => SystemLanguage.Chinese,
+            SystemLanguage.ChineseSimplified => SystemLanguage.ChineseSimplified,
+            SystemLanguage.English => SystemLanguage.English,
+            _ => null,
+        };
+        Mask.SetActive(true);
+        LastAnimationTrigger = "Show";
+        isShowLanguageSelect = true;
+    }
+
+    public void OnSwitchLanguage(string? target)
+    {
+        SystemLanguage? language = target switch
+        {
+            "Chinese" => SystemLanguage.Chinese,
+            "ChineseSimplifie" => SystemLanguage.ChineseSimplified,
+            "English" => SystemLanguage.English,
+            _ => null,
+        };
+        if (language is { } chosen) Game?.Player?.SetSystemLanguage(chosen);
+        TextSetting();
+        CloseSelectPage();
+    }
+
+    public void CloseSelectPage()
+    {
+        LastAnimationTrigger = "Close";
+        Mask.SetActive(false);
+        isShowLanguageSelect = false;
+    }
+
+    // The legal pages open over https: the links leave the game for the system browser.
+    public void OnClickTermOfUse() => OpenLegalPage(TermOfUsePath);
+
+    public void OnClickPrivacyPolicy() => OpenLegalPage(PrivacyPolicyPath);
+
+    private void OpenLegalPage(string path)
+    {
+        var host = PlatformContext.Of(Runtime).Settings.LegalPageHost;
+        if (host.Length == 0) return;
+        Runtime.Services.App.OpenUrl(WebNameAudit.Combine(host, path).ToString());
+    }
+
+    public void OnClickAgeHint() => AgeHint.SetActive(true);
+
+    public void OnConfirmAgeHint() => AgeHint.SetActive(false);
+
+    public void OnConfirmTermOfUse()
+    {
+        TermOfUse.SetActive(false);
+        var callback = TermOfUseCallback;
+        TermOfUseCallback = null;
+        callback?.Invoke();
+    }
+
+    public void OnConfirmPrivacyPolicy()
+    {
+        PrivacyPolicy.SetActive(false);
+        var callback = PrivacyPolicyCallback;
+        PrivacyPolicyCallback = null;
+        callback?.Invoke();
+    }
+
+    public void OnCancePolicy() => Runtime.RequestQuit();
+
+    public void ShowTermOfUse(Action callback)
+    {
+        TermOfUse.SetActive(true);
+        TermOfUseCallback = callback;
+    }
+
+    public void ShowPrivacyPolicy(Action callback)
+    {
+        PrivacyPolicy.SetActive(true);
+        PrivacyPolicyCallback = callback;
+    }
+
+    public void OnClickConfirmAndroidLogin()
+    {
+        OnConfirmAndroidLogin?.Invoke();
+        AndroidLoginPopup.SetActive(false);
+    }
+
+    public void OnClickCancelAndroidLogin()
+    {
+        OnCancelAndroidLogin?.Invoke();
+        AndroidLoginPopup.SetActive(false);
+    }
+
+    /// <summary>The back key: closes the language selector, else quits.</summary>
+    public void OnBackPressed()
+    {
+        if (isShowLanguageSelect) CloseSelectPage();
+        else Runtime.RequestQuit();
+    }
+
+    public void ShowAndroidLoginPopup(Action confirm, Action cancel)
+    {
+        ContentText = Tables?.GetFixContent(199) ?? "";
+        ConfirmText = Tables?.GetFixContent(112) ?? "";
+        CancelText = Tables?.GetFixContent(113) ?? "";
+        OnConfirmAndroidLogin = confirm;
+        OnCancelAndroidLogin = cancel;
+        AndroidLoginPopup.SetActive(true);
+    }
+
+    public void ShowDownLoadFail(int textID) => ShowErrorTip(textID);
+
+    public void SetDownLoadingText(int current, int total) =>
+        LoadingText = string.Format(Tables?.GetFixContent(144) ?? "", current, total);
+
+    public void SetDownloadHint(List<string> list)
+    {
+        downloadDic = list;
+        DownloadHintContent = Tables?.GetFixContent(145) ?? "";
+        DownloadHintConFirm = Tables?.GetFixContent(112) ?? "";
+    }
+
+    public void ShowVersionTip()
+    {
+        VersionTipContent = Tables?.GetFixContent(178) ?? "";
+        VersionTipComfirm = Tables?.GetFixContent(112) ?? "";
+        VersionTip.SetActive(true);
+    }
+
+    public void OnConfirmDownLoad() => DownloadHint.SetActive(false);
+
+    public void SwitchToLoadingPage()
+    {
+        ErrorTip.SetActive(false);
+        LoadingPage.SetActive(true);
+    }
+
+    private void ShowErrorTip(int textID)
+    {
+        ErrorText = Tables?.GetFixContent(textID) ?? "";
+        ErrorConfirmText = Tables?.GetFixContent(112) ?? "";
+        ErrorTip.SetActive(true);
+    }
+
+    private void ShowWarning(int textID)
+    {
+        WarnTextValue = Tables?.GetLocaliztionText(textID) ?? "";
+        WarnText.SetActive(true);
+    }
+}

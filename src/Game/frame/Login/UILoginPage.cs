@@ -1,0 +1,141 @@
+using OnAir.Engine;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// The page of the loading scene between the platform login and the main scene: the registration form with the
+/// name audit for a new player, a welcome back for a returning one. Groups are child objects shown and hidden;
+/// texts are kept here and drawn by the page's view.
+/// </summary>
+public sealed partial class UILoginPage : Behaviour
+{
+    public const string ToggleKey = "Toggle";
+    public const string TermOfUsePath = "/protocol-kyrn.html";
+    public const string PrivacyPolicyPath = "/wapgame-privacy-kyrn.html";
+
+    public GameObject RegistPage = null!, LoginPage = null!, LoadingPage = null!, TermOfUse = null!, PrivacyPolicy = null!;
+    public GameObject ErrorTip = null!, SelectSave = null!, DownloadHint = null!, VersionTip = null!, LawGroup = null!;
+    public GameObject AgeHint = null!, AndroidLoginPopup = null!, Mask = null!, WarnText = null!;
+
+    public string NamePlaceHolder = "", WarnTextValue = "", SignUpButtonText = "", SignInButtonText = "", HelloText = "";
+    public string WelcomeBackText = "", LoadingText = "", DownloadHintContent = "", DownloadHintConFirm = "";
+    public string VersionTipContent = "", VersionTipComfirm = "", VersionCode = "", SelectSaveTitle = "";
+    public string ErrorText = "", ErrorConfirmText = "", VersionText = "", DebugText = "", ConfirmText = "";
+    public string CancelText = "", ContentText = "", LangTitle = "";
+
+    /// <summary>The name field's text and whether the player may edit it (not while a check runs).</summary>
+    public string playerName = "";
+    public bool playerNameEditable = true;
+    public bool LawToggle;
+
+    public bool isRegist;
+    public bool isShowLanguageSelect;
+    public bool isCheckName;
+    public List<string> downloadDic = [];
+    public Action? TermOfUseCallback, PrivacyPolicyCallback, OnConfirmAndroidLogin, OnCancelAndroidLogin;
+    /// <summary>The current language's switch, marked selected on the language selector.</summary>
+    public SystemLanguage? SelectedLanguageSwitch;
+    /// <summary>The page's animation trigger last fired ("Show" or "Close").</summary>
+    public string LastAnimationTrigger = "";
+
+    /// <summary>The name audit; the web client when its hosts and secret are set, the local check otherwise.</summary>
+    public INameAudit? Audit;
+
+    private static TableManager? Tables => TableManager.Instance;
+    private static GameController? Game => GameController.Instance;
+
+    /// <summary>Builds the page's groups under the loading scene's root, all hidden.</summary>
+    public static UILoginPage Build(GameObject parent)
+    {
+        var root = GameObject.CreateUI("LoginPage", parent);
+        var page = root.AddComponent<UILoginPage>();
+        GameObject Group(string name)
+        {
+            var group = GameObject.CreateUI(name, root);
+            group.SetActive(false);
+            return group;
+        }
+        page.RegistPage = Group("RegistPage");
+        page.LoginPage = Group("LoginPage");
+        page.LoadingPage = Group("LoadingPage");
+        page.TermOfUse = Group("TermOfUse");
+        page.PrivacyPolicy = Group("PrivacyPolicy");
+        page.ErrorTip = Group("ErrorTip");
+        page.SelectSave = Group("SelectSave");
+        page.DownloadHint = Group("DownloadHint");
+        page.VersionTip = Group("VersionTip");
+        page.LawGroup = Group("LawGroup");
+        page.AgeHint = Group("AgeHint");
+        page.AndroidLoginPopup = Group("AndroidLoginPopup");
+        page.Mask = Group("Mask");
+        page.WarnText = Group("WarnText");
+        // Until the platform reports a login the player sees the loading page.
+        page.LoadingPage.SetActive(true);
+        return page;
+    }
+
+    protected override void Start()
+    {
+        LawToggle = Runtime.Services.Preferences.HasKey(ToggleKey);
+        var settings = PlatformContext.Of(Runtime).Settings;
+        Audit ??= settings.HasWebAudit ? new WebNameAudit(SharedHttp.Client, settings) : new LocalNameAudit();
+    }
+
+    public void Show()
+    {
+        isRegist = !string.IsNullOrEmpty(Game?.Player?.gameData.PlayerName);
+        RegistPage.SetActive(!isRegist);
+        LoginPage.SetActive(isRegist);
+        LoadingPage.SetActive(false);
+        WarnText.SetActive(false);
+        ErrorTip.SetActive(false);
+        SelectSave.SetActive(false);
+        DownloadHint.SetActive(false);
+        LawGroup.SetActive(true);
+        TextSetting();
+    }
+
+    public void TextSetting()
+    {
+        var tables = Tables;
+        if (tables is null) return;
+        NamePlaceHolder = tables.GetLocaliztionText(102);
+        SignUpButtonText = tables.GetLocaliztionText(104);
+        SignInButtonText = tables.GetLocaliztionText(105);
+        HelloText = tables.GetLocaliztionText(106) + " " + Game?.Player?.gameData.PlayerName;
+        WelcomeBackText = tables.GetLocaliztionText(107);
+        LangTitle = tables.GetLocaliztionText(189);
+        SelectSaveTitle = tables.GetLocaliztionText(195);
+        LoadingText = tables.GetFixContent(117);
+    }
+
+    public void SetVersion() => VersionText = "版本号:" + Runtime.Services.App.Version;
+
+    public void ShowLoading()
+    {
+        LoadingPage.SetActive(true);
+        ErrorTip.SetActive(false);
+        SelectSave.SetActive(false);
+        DownloadHint.SetActive(false);
+        RegistPage.SetActive(false);
+        AndroidLoginPopup.SetActive(false);
+        SetLoadingText(117);
+    }
+
+    public void SetLoadingText(int textID)
+    {
+        LoadingText = Tables?.GetFixContent(textID) ?? "";
+        VersionCode = Runtime.Services.App.Version;
+    }
+
+    public void Close()
+    {
+        RegistPage.SetActive(false);
+        LoginPage.SetActive(false);
+        SelectSave.SetActive(false);
+        ErrorTip.SetActive(false);
+        DownloadHint.SetActive(false);
+    }
+
+    public void SetDebugText(string text) => DebugText = text;
+}

@@ -1,0 +1,87 @@
+using OnAir.Engine;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// The loading scene's logic: remakes the game controller, binds its display hooks to the login page, and starts
+/// the state machine once the platform reports a login (through the platform start-up on a first start, by
+/// polling the platform after a restart).
+/// </summary>
+public sealed class LoadingController : Behaviour
+{
+    public const string PolicySave = "policy";
+    public const string TermOfUseSave = "termofuse";
+
+    public UILoginPage? loginPage;
+    public RavelinManager? ravelinManager;
+    public UmenController? umenController;
+    private LoadingState _state;
+    private bool isWaitForLogin;
+
+    public LoadingState State => _state;
+    public bool IsWaitingForLogin => isWaitForLogin;
+
+    protected override void Start()
+    {
+        Singleton<GameController>.ResetStatus();
+        var game = GameController.Instance!;
+        if (loginPage is { } page)
+        {
+            game.HandleDownloadFail = OndownloadFail;
+            game.SetToLoading = page.ShowLoading;
+            game.SetToLogin = page.Show;
+            game.SetDownloadText = page.SetDownLoadingText;
+            game.SetLoadingText = page.SetLoadingText;
+            game.SetDownloadTip = page.SetDownloadHint;
+            game.ShowVersionTip = page.ShowVersionTip;
+            game.ShowAndroidPopup = page.ShowAndroidLoginPopup;
+            game.SetDebugText = page.SetDebugText;
+            page.SetVersion();
+        }
+        SwitchState(LoadingState.Done);
+    }
+
+    public void SwitchState(LoadingState next)
+    {
+        _state = next;
+        if (next != LoadingState.Done) return;
+        if (!ParameterPasser.IsRestart)
+        {
+            if (ravelinManager is not null)
+            {
+                ravelinManager.StartInitGame = OnFinishLoginRavelin;
+                ravelinManager.InitSDK();
+            }
+            umenController?.InitSDK();
+        }
+        else
+        {
+            isWaitForLogin = true;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!isWaitForLogin) return;
+        var ope = ravelinManager?.GetOpe() ?? PlatformContext.Of(Runtime).Login;
+        if (!ope.IsLogin()) return;
+        OnFinishLoginRavelin();
+        isWaitForLogin = false;
+    }
+
+    public void OnFinishLoginRavelin() => GameController.Instance?.Init();
+
+    public void OndownloadFail(int textID) => loginPage?.ShowDownLoadFail(textID);
+
+    public void OnConfirmeTermOfUse()
+    {
+        Runtime.Services.Preferences.SetInt(TermOfUseSave, 1);
+        _state = LoadingState.Policy;
+    }
+
+    public void OnConfirmPolicy()
+    {
+        Runtime.Services.Preferences.SetInt(PolicySave, 1);
+        SwitchState(LoadingState.Done);
+    }
+}

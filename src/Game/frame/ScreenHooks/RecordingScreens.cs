@@ -1,0 +1,34 @@
+namespace OnAir.Game;
+
+/// <summary>Records every call into the screens, in order, so headless runs and tests can read what would show.</summary>
+public sealed class RecordingScreens : IDelayedScreens, INotificationBanner, ICoinLabel, IRewardPopUp, IRuneChoice, IMessageBox
+{
+    public readonly List<int> DelayedTags = [];
+    public readonly List<int> ShownTags = [];
+    public readonly List<int> UpdatedTags = [];
+    public readonly List<(int Id, float Delay)> Banners = [];
+    public int CoinLabelUpdates;
+    public readonly List<IReadOnlyList<(string Picture, int Amount)>> Rewards = [];
+    public readonly List<IReadOnlyDictionary<int, int>> RuneRewards = [];
+    public readonly List<(List<ActionCard?> Candidates, int ItemId)> RuneChoices = [];
+    public readonly List<string> Texts = [];
+
+    public void RegisterDelayShowUI(int tag) => DelayedTags.Add(tag);
+    public void ShowNow(int tag) => ShownTags.Add(tag);
+    public void UpdatePage(int tag) => UpdatedTags.Add(tag);
+    public void PushMessage(NotificationData record, float delay) => Banners.Add((record.ID, delay));
+    public void UpdateCoinInfo() => CoinLabelUpdates++;
+
+    public void ShowWithReward(IReadOnlyList<(string Picture, int Amount)> rewards, Action? callbackAfterClose)
+    {
+        Rewards.Add(rewards);
+        callbackAfterClose?.Invoke();
+    }
+
+    public void ShowWithRunes(IReadOnlyDictionary<int, int> runes) => RuneRewards.Add(runes);
+
+    public void ShowSelectActionCard(List<ActionCard?> candidates, int itemId, bool isRefreshPage, Action? callback) =>
+        RuneChoices.Add((candidates, itemId));
+
+    public void ShowText(string text) => Texts.Add(text);
+}

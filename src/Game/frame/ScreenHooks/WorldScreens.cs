@@ -1,0 +1,24 @@
+namespace OnAir.Game;
+
+/// <summary>The screens that game logic calls into; each starts as a recorder until the real screen is bound.</summary>
+public sealed class WorldScreens
+{
+    public IDelayedScreens Delayed;
+    public INotificationBanner Banner;
+    public ICoinLabel CoinLabel;
+    public IRewardPopUp RewardPopUp;
+    public IRuneChoice RuneChoice;
+    public IMessageBox MessageBox;
+
+    public WorldScreens() : this(new RecordingScreens()) { }
+
+    public WorldScreens(RecordingScreens all)
+    {
+        Delayed = all;
+        Banner = all;
+        CoinLabel = all;
+        RewardPopUp = all;
+        RuneChoice = all;
+        MessageBox = all;
+    }
+}

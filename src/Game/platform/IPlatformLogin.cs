@@ -1,0 +1,31 @@
+namespace OnAir.Game;
+
+/// <summary>
+/// The publisher platform's account side, by the roles the start-up uses. Results may arrive on any thread;
+/// callers hand them to the main thread.
+/// </summary>
+public interface IPlatformLogin
+{
+    bool IsStoragePermissionGranted();
+    void RequestStoragePermission();
+
+    /// <summary>Shows the user agreement; one result: code (0 and 160001 accept) and message.</summary>
+    void ShowUserAgreement(Action<int, string> result);
+
+    /// <summary>Initialises the platform; init finished once, then account switches and logouts for the whole run.</summary>
+    void Init(IPlatformAccountListener listener);
+
+    bool IsLogin();
+    string CurrentUid();
+
+    /// <summary>The quit dialog; its answer says whether to quit.</summary>
+    void ShowQuitDialog(Action<bool> answer);
+}
+
+/// <summary>What the platform reports about the account.</summary>
+public interface IPlatformAccountListener
+{
+    void OnInitFinished(bool isLogin, string uid);
+    void OnAccountLogout(bool fromUserCenter);
+    void OnSwitchAccountFinished(bool fromUserCenter, string uid);
+}

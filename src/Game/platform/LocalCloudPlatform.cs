@@ -1,0 +1,83 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// The stand-in cloud archive: slot files in the user's data folder, one folder per account named by a hash of
+/// its uid (the raw uid never appears in a path). Every operation runs on one worker queue, so writes land whole
+/// (temporary file, then rename) and in the order they were asked for, and answers come from that worker.
+/// </summary>
+public sealed class LocalCloudPlatform(string dataFolder, Func<string> currentUid) : ICloudPlatform
+{
+    public const string FolderName = "Cloud";
+
+    private readonly object _queueGate = new();
+    private Task _queue = Task.CompletedTask;
+    private volatile bool _isInit;
+
+    /// <summary>Test hook: for an operation ("init", "save", "get") answers an error code, 0 to let it through.</summary>
+    public Func<string, int>? Fault;
+
+    public bool IsInit => _isInit;
+
+    public void InitArchive(string publicKey, Action onSuccess, Action<int, string> onFailure) => Enqueue(() =>
+    {
+        var code = Fault?.Invoke("init") ?? 0;
+        if (code != 0) { onFailure(code, "init failed"); return; }
+        _isInit = true;
+        onSuccess();
+    });
+
+    public ICloudSlots CurrentArchive() => new Slots(this, AccountFolder(currentUid()));
+
+    /// <summary>The account's folder: the first 32 hex digits of the SHA-256 of its uid.</summary>
+    public string AccountFolder(string uid) =>
+        Path.Combine(dataFolder, FolderName, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(uid)))[..32]);
+
+    public static string SlotFile(string folder, int index) => Path.Combine(folder, "slot" + index + ".txt");
+
+    /// <summary>Completes when everything queued so far has run.</summary>
+    public Task Flush()
+    {
+        lock (_queueGate) return _queue;
+    }
+
+    private void Enqueue(Action work)
+    {
+        lock (_queueGate) _queue = _queue.ContinueWith(_ => work(), TaskScheduler.Default);
+    }
+
+    private sealed class Slots(LocalCloudPlatform owner, string folder) : ICloudSlots
+    {
+        public void Save(int index, string title, string data, Action onSuccess, Action<int, string> onFailure) => owner.Enqueue(() =>
+        {
+            var code = owner.Fault?.Invoke("save") ?? 0;
+            if (code != 0) { onFailure(code, "save failed"); return; }
+            try
+            {
+                UserDataFile.WriteAtomic(SlotFile(folder, index), data);
+                onSuccess();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                onFailure(-1, e.Message);
+            }
+        });
+
+        public void Get(int index, Action<string> onSuccess, Action<int, string> onFailure) => owner.Enqueue(() =>
+        {
+            var code = owner.Fault?.Invoke("get") ?? 0;
+            if (code != 0) { onFailure(code, "get failed"); return; }
+            try
+            {
+                var path = SlotFile(folder, index);
+                onSuccess(File.Exists(path) ? File.ReadAllText(path) : "");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                onFailure(-1, e.Message);
+            }
+        });
+    }
+}

@@ -1,0 +1,112 @@
+using OnAir.Engine;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// The stand-in platform account: a uid kept in its own file in the user's data folder (outside the preference
+/// store, so a record reset keeps the account), made on first use. Like the SDK, it reports from another thread.
+/// Account switch and logout are raised by tests and by the developer command line.
+/// </summary>
+public sealed class LocalPlatformLogin(string dataFolder, PlatformSettings settings) : IPlatformLogin
+{
+    public const string UidFileName = "account.uid";
+
+    private readonly object _gate = new();
+    private IPlatformAccountListener? _listener;
+    private volatile bool _loggedIn;
+    private string _uid = "";
+
+    /// <summary>Set to keep the account logged out at init, as when the platform's own login is still on screen.</summary>
+    public bool StartLoggedOut;
+    public int InitCalls;
+    public int AgreementCalls;
+
+    public string UidPath => Path.Combine(dataFolder, UidFileName);
+
+    public bool IsStoragePermissionGranted() => !settings.RefuseStoragePermission;
+
+    public int PermissionRequests;
+
+    public void RequestStoragePermission() => PermissionRequests++;
+
+    public void ShowUserAgreement(Action<int, string> result)
+    {
+        AgreementCalls++;
+        var refused = settings.RefuseUserAgreement;
+        Task.Run(() => result(refused ? 1 : 0, refused ? "refused" : "accepted"));
+    }
+
+    public void Init(IPlatformAccountListener listener)
+    {
+        lock (_gate)
+        {
+            InitCalls++;
+            _listener = listener;
+        }
+        var loggedOut = StartLoggedOut;
+        Task.Run(() =>
+        {
+            if (!loggedOut) LogIn(ReadOrMakeUid());
+            listener.OnInitFinished(!loggedOut, loggedOut ? "" : CurrentUid());
+        });
+    }
+
+    public bool IsLogin() => _loggedIn;
+
+    public string CurrentUid()
+    {
+        lock (_gate) return _uid;
+    }
+
+    /// <summary>Completes a login that was left open (the platform's own login screen).</summary>
+    public void CompleteLogin() => LogIn(ReadOrMakeUid());
+
+    /// <summary>Another account takes over: its uid is stored and the listener told, from another thread.</summary>
+    public Task SwitchAccount(string uid)
+    {
+        LogIn(uid);
+        UserDataFile.WriteAtomic(UidPath, uid);
+        var listener = Listener();
+        return Task.Run(() => listener?.OnSwitchAccountFinished(true, uid));
+    }
+
+    public Task Logout()
+    {
+        _loggedIn = false;
+        var listener = Listener();
+        return Task.Run(() => listener?.OnAccountLogout(true));
+    }
+
+    public void ShowQuitDialog(Action<bool> answer) => answer(true);
+
+    private IPlatformAccountListener? Listener()
+    {
+        lock (_gate) return _listener;
+    }
+
+    private void LogIn(string uid)
+    {
+        lock (_gate) _uid = uid;
+        _loggedIn = true;
+    }
+
+    private string ReadOrMakeUid()
+    {
+        try
+        {
+            if (File.Exists(UidPath))
+            {
+                var stored = File.ReadAllText(UidPath).Trim();
+                if (stored.Length > 0) return stored;
+            }
+            var made = Guid.NewGuid().ToString("N");
+            UserDataFile.WriteAtomic(UidPath, made);
+            return made;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Account file unavailable: " + e.Message);
+            return Guid.NewGuid().ToString("N");
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using OnAir.Engine;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// The outside platforms of one run: settings, account, cloud archive and analytics. The host puts one on the
+/// runtime before the loading scene starts; without one, a local set over a fresh temporary folder is made.
+/// </summary>
+public sealed class PlatformContext
+{
+    public required string DataFolder { get; init; }
+    public required PlatformSettings Settings { get; init; }
+    public required IPlatformLogin Login { get; init; }
+    public required ICloudPlatform Cloud { get; init; }
+    public required IAnalytics Analytics { get; init; }
+
+    /// <summary>The local stand-ins over a user data folder.</summary>
+    public static PlatformContext Local(string dataFolder, PlatformSettings? settings = null)
+    {
+        settings ??= PlatformSettings.Load(dataFolder);
+        var login = new LocalPlatformLogin(dataFolder, settings);
+        return new PlatformContext
+        {
+            DataFolder = dataFolder,
+            Settings = settings,
+            Login = login,
+            Cloud = new LocalCloudPlatform(dataFolder, login.CurrentUid),
+            Analytics = new LocalAnalytics(),
+        };
+    }
+
+    public static PlatformContext Of(EngineRuntime runtime) => runtime.GetGlobal(() =>
+        Local(Path.Combine(Path.GetTempPath(), "OnAir-" + Guid.NewGuid().ToString("N"))));
+
+    public static PlatformContext Current => Of(EngineRuntime.Current ?? throw new InvalidOperationException("no engine runtime"));
+}

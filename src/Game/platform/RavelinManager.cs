@@ -1,0 +1,96 @@
+using OnAir.Engine;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// Drives the platform's start-up in the loading scene: storage permission, user agreement, initialisation and
+/// login, then runs the loading controller's continuation once. The platform's listeners run on its thread and
+/// only raise flags (and write the uid before the flag); the per-frame step consumes them on the main thread.
+/// The account listener stays registered for the whole run: a switch or a logout restarts the game.
+/// </summary>
+public sealed partial class RavelinManager : Behaviour
+{
+    public const int AgreementAccepted = 0;
+    public const int AgreementAlreadyAccepted = 160001;
+
+    public Action? StartInitGame;
+    private volatile bool startInitGame;
+    private volatile bool isReqursting;
+    private volatile bool isGameProtocol;
+    private volatile bool waitForLogin;
+    private IPlatformLogin? Ope;
+
+    /// <summary>The game controller that receives the uid; the live one unless a caller sets another.</summary>
+    public GameController? Game;
+
+    private PlatformContext Platform => PlatformContext.Of(Runtime);
+
+    public void InitSDK()
+    {
+        if (GetOpe().IsStoragePermissionGranted())
+        {
+            StartProtocol();
+            return;
+        }
+        isReqursting = true;
+        GetOpe().RequestStoragePermission();
+    }
+
+    public void StartProtocol()
+    {
+        Log.Info("-- start game protocol");
+        GetOpe().ShowUserAgreement(new GameProtocolResultListener(SetStartInitSDK).OnResult);
+    }
+
+    public void StartToInit()
+    {
+        Ope = Platform.Login;
+        Ope.Init(new OnInitGlobalListenerImpl(Runtime.Dispatcher, SetStartInitGame, WaitForLogin));
+    }
+
+    public void SetStartInitSDK() => isGameProtocol = true;
+
+    public void WaitForLogin() => waitForLogin = true;
+
+    public void SetStartInitGame(string uid)
+    {
+        var game = Game ?? GameController.Instance;
+        if (game is not null) game.RavelinUser = uid;
+        startInitGame = true;
+    }
+
+    public IPlatformLogin GetOpe() => Ope ??= Platform.Login;
+
+    /// <summary>The back key in the loading scene: the platform's quit dialog.</summary>
+    public void OnBackPressed() => GetOpe().ShowQuitDialog(quit => { if (quit) Runtime.RequestQuit(); });
+
+    protected override void Update()
+    {
+        if (isReqursting && GetOpe().IsStoragePermissionGranted())
+        {
+            StartProtocol();
+            isReqursting = false;
+        }
+        if (startInitGame)
+        {
+            startInitGame = false;
+            var next = StartInitGame;
+            StartInitGame = null;
+            next?.Invoke();
+        }
+        if (isGameProtocol)
+        {
+            StartToInit();
+            isGameProtocol = false;
+        }
+        if (waitForLogin)
+        {
+            Ope = Platform.Login;
+            if (Ope.IsLogin())
+            {
+                waitForLogin = false;
+                SetStartInitGame(Ope.CurrentUid());
+            }
+        }
+    }
+}

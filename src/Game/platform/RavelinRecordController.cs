@@ -1,0 +1,67 @@
+using OnAir.Engine;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// The game's only road to the cloud archive: initialises it when the player's data loads, reads a slot for the
+/// start-up and writes slot 1 on every save. Answers come from the platform's thread and are handed to the main
+/// thread before any game handler runs.
+/// </summary>
+public sealed class RavelinRecordController : Singleton<RavelinRecordController>, ICloudArchive
+{
+    public Action<bool>? OnFinishInit;
+
+    private PlatformContext Platform => PlatformContext.Of(Runtime);
+
+    public void Init()
+    {
+        var cloud = Platform.Cloud;
+        if (cloud.IsInit)
+        {
+            OnFinishInit?.Invoke(true);
+            return;
+        }
+        Log.Info("--Game Record init");
+        var dispatcher = Runtime.Dispatcher;
+        cloud.InitArchive(Platform.Settings.CloudPublicKey,
+            () => dispatcher.Post(() =>
+            {
+                Log.Info("-- game record Sucess");
+                OnFinishInit?.Invoke(true);
+            }),
+            (code, message) => dispatcher.Post(() =>
+            {
+                Log.Info(string.Format("初始化故障:{0} {1}", code, message));
+                OnFinishInit?.Invoke(false);
+            }));
+    }
+
+    /// <summary>Writes a slot of the current account; the outcome only reaches the log.</summary>
+    public void Save(int index, string title, string data)
+    {
+        Log.Info("Cloud Save");
+        Platform.Cloud.CurrentArchive().Save(index, title, data,
+            () => Log.Info("Save Success"),
+            (code, message) => Log.Info(string.Format("保存存档故障:{0} {1}", code, message)));
+    }
+
+    /// <summary>Reads a slot of the current account; the reply gets its text, or "" on failure, on the main thread.</summary>
+    public void Get(int index, Action<string> OnGetSave)
+    {
+        var dispatcher = Runtime.Dispatcher;
+        Platform.Cloud.CurrentArchive().Get(index,
+            data => dispatcher.Post(() =>
+            {
+                Log.Info("Get Archive : " + data);
+                OnGetSave(data);
+            }),
+            (code, message) => dispatcher.Post(() =>
+            {
+                Log.Info(string.Format("读取存档故障:{0} {1}", code, message));
+                OnGetSave("");
+            }));
+    }
+
+    public static string ArchiveToString(int index, string title, long updateTime, string data) =>
+        string.Format("index: {0}, title: {1}, updateTime: {2}, data: {3}", index, title, updateTime, data);
+}

@@ -1,0 +1,62 @@
+using System.Text.Json;
+using OnAir.Engine;
+
+namespace OnAir.Game;
+
+/// <summary>Reads message scripts: JSON resources under "MessageJson/", filled by field name.</summary>
+public static class MessageScript
+{
+    public const string Folder = "MessageJson/";
+    public const string Extension = ".json";
+
+    /// <summary>The script of a resource name; null (logged) when it is missing or does not parse.</summary>
+    public static MessageJson? Load(string? name, Func<string, string?>? readText = null)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        var text = (readText ?? ReadResource)(name);
+        if (text is null)
+        {
+            Log.Error("File not exist : " + name);
+            return null;
+        }
+        return Parse(text, name);
+    }
+
+    /// <summary>
+    /// The script of a JSON text. A script that does not parse, or names a frame that is not a line kind, is
+    /// rejected whole: a half-understood script would show the wrong lines.
+    /// </summary>
+    public static MessageJson? Parse(string text, string name)
+    {
+        MessageJson? script;
+        try
+        {
+            script = JsonSerializer.Deserialize<MessageJson>(text, Json.Options);
+        }
+        catch (JsonException e)
+        {
+            Log.Error("Message script does not parse : " + name + ", " + e.Message);
+            return null;
+        }
+        if (script is null) return null;
+        script.Contents ??= [];
+        foreach (var line in script.Contents)
+        {
+            line.Links ??= [];
+            if (!IsFrameName(line.Frame))
+            {
+                Log.Error("Unknown message frame : " + line.Frame + ", file:" + name + ", CID:" + line.CID);
+                return null;
+            }
+        }
+        return script;
+    }
+
+    public static bool IsFrameName(string? frame) =>
+        frame is not null && Enum.GetNames<MessageFrameType>().Contains(frame);
+
+    public static MessageFrameType FrameOf(MessageContentData line) =>
+        Enum.TryParse<MessageFrameType>(line.Frame, false, out var frame) ? frame : MessageFrameType.NORMAL;
+
+    private static string? ReadResource(string name) => ResourceLoader.LoadText(Folder + name, Extension);
+}

@@ -1,0 +1,118 @@
+using OnAir.Engine;
+using OnAir.Engine.Fonts;
+using OnAir.Engine.Rendering;
+
+namespace OnAir.Desktop.Tests;
+
+public class FontBackendTests
+{
+    private static readonly FontStashFontBackend Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
+
+    [Theory]
+    [InlineData("直播开始！")]
+    [InlineData("OnAir Live 123")]
+    [InlineData("直播开始！OnAir Live 123")]
+    public void Measures_latin_and_cjk_without_a_graphics_device(string text)
+    {
+        var size = Fonts.Measure(text, FontStyle.Regular, 48);
+        Assert.True(size.X > text.Length * 10, $"width {size.X}");
+        Assert.Equal(48, size.Y);
+    }
+
+    [Fact]
+    public void Cjk_glyphs_come_from_the_fallback_not_the_blank_default()
+    {
+        // A missing glyph would be drawn as the default character, a space.
+        var cjk = Fonts.Measure("直播", FontStyle.Regular, 100).X;
+        var spaces = Fonts.Measure("  ", FontStyle.Regular, 100).X;
+        Assert.True(cjk > spaces * 2, $"cjk {cjk}, spaces {spaces}");
+    }
+
+    [Fact]
+    public void Mixed_text_width_is_the_sum_of_its_parts()
+    {
+        var whole = Fonts.Measure("直播开始！OnAir", FontStyle.Regular, 48).X;
+        var parts = Fonts.Measure("直播开始！", FontStyle.Regular, 48).X + Fonts.Measure("OnAir", FontStyle.Regular, 48).X;
+        Assert.InRange(whole, parts - 2, parts + 2);
+    }
+
+    [Theory]
+    [InlineData("OnAir Live 123")]
+    [InlineData("直播开始！OnAir")]
+    public void Bold_is_at_least_as_wide(string text)
+    {
+        Assert.True(Fonts.Measure(text, FontStyle.Bold, 40).X >= Fonts.Measure(text, FontStyle.Regular, 40).X);
+    }
+
+    [Fact]
+    public void Bold_latin_is_wider()
+    {
+        Assert.True(Fonts.Measure("OnAir Live", FontStyle.Bold, 40).X > Fonts.Measure("OnAir Live", FontStyle.Regular, 40).X);
+    }
+
+    [Theory]
+    [InlineData("直播开始！OnAir Live 123")]
+    [InlineData("AVAV To")]
+    [InlineData("a\u2001b")]
+    [InlineData("x𠀋y")]
+    public void One_glyph_rect_per_char_in_order_ending_at_the_measured_width(string text)
+    {
+        var rects = new List<RectF>();
+        Fonts.GetGlyphRects(text, FontStyle.Regular, 48, rects);
+
+        Assert.Equal(text.Length, rects.Count);
+        for (var i = 1; i < rects.Count; i++)
+            Assert.True(rects[i].X >= rects[i - 1].X - 1, $"rect {i} at {rects[i].X} before {rects[i - 1].X}");
+        Assert.All(rects, r => Assert.Equal(48, r.Height));
+        var width = Fonts.Measure(text, FontStyle.Regular, 48).X;
+        Assert.InRange(rects[^1].Right, width - 2, width + 1);
+    }
+
+    [Fact]
+    public void Second_half_of_a_surrogate_pair_is_empty_at_its_glyph_end()
+    {
+        var rects = new List<RectF>();
+        Fonts.GetGlyphRects("x𠀋y", FontStyle.Regular, 48, rects);
+        Assert.Equal(0, rects[2].Width);
+        Assert.Equal(rects[1].Right, rects[2].X);
+    }
+
+    [Fact]
+    public void Em_quad_is_a_blank_one_em_wide()
+    {
+        var rects = new List<RectF>();
+        Fonts.GetGlyphRects("a\u2001b", FontStyle.Regular, 100, rects);
+        var space = Fonts.Measure(" ", FontStyle.Regular, 100).X;
+        // Noto Sans: an em is 1000 of the 1362 units between ascent and descent.
+        Assert.InRange(rects[1].Width, 72, 74);
+        Assert.True(rects[1].Width > space * 3);
+        Assert.Equal(Fonts.Measure("a\u2001b", FontStyle.Regular, 100).X, Fonts.Measure("ab", FontStyle.Regular, 100).X + rects[1].Width, 1);
+    }
+
+    [Fact]
+    public void Metrics_split_the_size_at_the_latin_baseline()
+    {
+        var m = Fonts.GetMetrics(FontStyle.Regular, 100);
+        Assert.Equal(100, m.LineHeight);
+        Assert.Equal(100, m.Ascent + m.Descent, 3);
+        Assert.InRange(m.Ascent, 77, 80);
+    }
+
+    [Fact]
+    public void Empty_text_measures_zero_wide_and_adds_no_rects()
+    {
+        var rects = new List<RectF>();
+        Fonts.GetGlyphRects("", FontStyle.Bold, 30, rects);
+        Assert.Empty(rects);
+        Assert.Equal(0, Fonts.Measure("", FontStyle.Bold, 30).X);
+    }
+
+    [Fact]
+    public void Parallel_measuring_gives_the_same_widths()
+    {
+        var expected = Fonts.Measure("直播开始！OnAir Live 123", FontStyle.Regular, 33).X;
+        var widths = new float[64];
+        Parallel.For(0, widths.Length, i => widths[i] = Fonts.Measure("直播开始！OnAir Live 123", FontStyle.Regular, 33).X);
+        Assert.All(widths, w => Assert.Equal(expected, w));
+    }
+}

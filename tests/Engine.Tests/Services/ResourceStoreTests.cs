@@ -1,0 +1,60 @@
+using OnAir.Engine.Testing;
+
+namespace OnAir.Engine.Tests.Services;
+
+public sealed class ResourceStoreTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("onair-res").FullName;
+    private readonly HeadlessHost _host;
+
+    public ResourceStoreTests()
+    {
+        _host = new HeadlessHost(new EngineServices { ResourcesRoot = _root });
+        Directory.CreateDirectory(Path.Combine(_root, "CSV"));
+        Directory.CreateDirectory(Path.Combine(_root, "Sprites"));
+        Directory.CreateDirectory(Path.Combine(_root, "Sound"));
+        File.WriteAllText(Path.Combine(_root, "CSV", "Item.csv"), "Id,Name\r\n1,Coin\r\n");
+        File.WriteAllBytes(Path.Combine(_root, "Sprites", "Dot.png"), TinyPng.Make(3, 2, (x, y) => ((byte)(x * 100), (byte)(y * 100), 7, 255)));
+        File.WriteAllBytes(Path.Combine(_root, "Sound", "Click.wav"), [1, 2, 3]);
+        File.WriteAllText(Path.Combine(Path.GetDirectoryName(_root)!, "secret.txt"), "outside");
+    }
+
+    public void Dispose() => Directory.Delete(_root, true);
+
+    [Fact]
+    public void LoadsTextSpritesAndAudioByPathAndCachesThem()
+    {
+        Assert.Equal("Id,Name\r\n1,Coin\r\n", Resources.LoadText("CSV/Item"));
+        var sprite = Resources.LoadSprite("Sprites/Dot")!;
+        Assert.Equal(3, sprite.Texture.Width);
+        Assert.Equal(2, sprite.Texture.Height);
+        var px = (1 * 3 + 2) * 4; // x 2, y 1
+        Assert.Equal(new byte[] { 200, 100, 7, 255 }, sprite.Texture.Rgba[px..(px + 4)]);
+        Assert.Same(sprite, Resources.LoadSprite("Sprites/Dot"));
+        var clip = Resources.LoadAudio("Sound/Click")!;
+        Assert.Equal(".wav", clip.Extension);
+    }
+
+    [Theory]
+    [InlineData("CSV/Missing")]
+    [InlineData("../secret")]
+    [InlineData("CSV/../../secret")]
+    [InlineData("/etc/passwd")]
+    [InlineData("")]
+    public void MissingOrEscapingPathsGiveNothing(string path)
+    {
+        Assert.Null(Resources.LoadText(path));
+        Assert.Null(Resources.LoadSprite(path));
+    }
+
+    [Fact]
+    public void TemplatesAreCodeFactoriesByPath()
+    {
+        var parent = new GameObject("Root");
+        _host.Runtime.Resources.RegisterTemplate("UIComponent/TextPopUp", p => new GameObject("TextPopUp", p));
+        var made = Resources.Instantiate("UIComponent/TextPopUp", parent)!;
+        Assert.Same(parent, made.Parent);
+        Assert.Null(Resources.Instantiate("Prefabs/Nothing"));
+        Assert.False(Resources.HasTemplate("Prefabs/Nothing"));
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using OnAir.Engine.Testing;
+using OnAir.Engine.UI;
+
+namespace OnAir.Engine.Tests.UI;
+
+public class RenderTests
+{
+    private readonly HeadlessHost _host = new();
+    private readonly RecordingRenderer _renderer = new(new Vector2(1125, 2436));
+
+    public RenderTests() => _host.Renderer = _renderer;
+
+    private static Texture Tex(string name, int w = 4, int h = 4) => new(name, w, h, new byte[w * h * 4]);
+
+    [Fact]
+    public void CanvasesDrawBySortOrderChildrenInOrderAndMasksClip()
+    {
+        var top = UiBuilder.Canvas("Top", order: 5);
+        var bottom = UiBuilder.Canvas("Bottom", order: 1);
+        UiBuilder.Image(top, "T", 10, 10).Sprite = new Sprite("t", Tex("t"));
+        var mask = UiBuilder.Image(bottom, "Mask", 200, 100);
+        mask.Sprite = new Sprite("m", Tex("m"));
+        mask.GameObject.AddComponent<Mask>().ShowMaskGraphic = false;
+        UiBuilder.Image(mask.GameObject, "Inside", 400, 400).Sprite = new Sprite("i", Tex("i"));
+        UiBuilder.Label(bottom, "Label", "hi", 200, 50);
+        var hidden = UiBuilder.Image(bottom, "Hidden", 10, 10);
+        hidden.GameObject.AddComponent<CanvasGroup>().Alpha = 0;
+        _host.RunFrames();
+
+        Assert.Equal([
+            "begin Color32 { R = 0, G = 0, B = 0, A = 255 }",
+            "clip 463,1168 200x100",
+            "quad i 363,1018 763,1418",
+            "unclip",
+            "text hi",
+            "quad t 558,1213 568,1223",
+            "end",
+        ], _renderer.Calls);
+    }
+
+    [Fact]
+    public void FilledImageAndCanvasGroupAlphaShapeTheQuad()
+    {
+        var canvas = UiBuilder.Canvas();
+        canvas.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var bar = UiBuilder.Image(canvas, "Bar", 200, 20);
+        bar.Type = ImageType.Filled;
+        bar.FillAmount = 0.25f;
+        bar.Color = new Color32(255, 0, 0, 200);
+        _host.RunFrames();
+        var q = Assert.Single(_renderer.Quads);
+        Assert.Equal(50, q.BottomRight.X - q.TopLeft.X, 3);
+        Assert.Equal(100, q.Tint.A);
+    }
+
+    [Fact]
+    public void SpritesDrawThroughTheCameraFarFirstBeforeScreenCanvases()
+    {
+        var cam = new GameObject("Camera").AddComponent<Camera>();
+        cam.OrthographicSize = 10;
+        cam.BackgroundColor = new Color32(1, 2, 3);
+        SpriteRenderer Sprite(string name, float x, float z)
+        {
+            var go = new GameObject(name);
+            go.Transform.LocalPosition = new Vector3(x, 0, z);
+            var s = go.AddComponent<SpriteRenderer>();
+            s.Sprite = new Sprite(name, Tex(name, 100, 200));
+            return s;
+        }
+        Sprite("near", 0, 1);
+        Sprite("far", 2, 5);
+        UiBuilder.Image(UiBuilder.Canvas(), "Hud", 10, 10);
+        _host.RunFrames();
+        // 2436 canvas units show 20 world units: 121.8 per unit; a 1 x 2 unit sprite at the centre
+        Assert.Equal([
+            "begin Color32 { R = 1, G = 2, B = 3, A = 255 }",
+            "quad far 745,1096 867,1340",
+            "quad near 502,1096 623,1340",
+            "quad flat 558,1213 568,1223",
+            "end",
+        ], _renderer.Calls);
+
+        cam.Transform.LocalPosition = new Vector3(2, 0, 0); // the stage scrolls past the fixed view
+        Assert.Equal(new Vector2(562.5f, 1218), cam.WorldToScreenPoint(new Vector3(2, 0, 0)));
+    }
+}

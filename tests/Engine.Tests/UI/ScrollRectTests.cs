@@ -1,0 +1,78 @@
+using System.Numerics;
+using OnAir.Engine.Testing;
+using OnAir.Engine.UI;
+
+namespace OnAir.Engine.Tests.UI;
+
+public class ScrollRectTests
+{
+    private readonly HeadlessHost _host = new();
+    private readonly ScrollRect _scroll;
+    private readonly RectTransform _content;
+
+    public ScrollRectTests()
+    {
+        var canvas = UiBuilder.Canvas();
+        var view = UiBuilder.Image(canvas, "View", 600, 1000).GameObject;
+        view.AddComponent<RectMask2D>();
+        _scroll = view.AddComponent<ScrollRect>();
+        _scroll.Horizontal = false;
+        _content = GameObject.CreateUI("Content", view).RectTransform!;
+        _content.AnchorMin = new Vector2(0, 1);
+        _content.AnchorMax = new Vector2(1, 1);
+        _content.Pivot = new Vector2(0.5f, 1);
+        _content.SizeDelta = new Vector2(0, 4000);
+        _scroll.Content = _content;
+        _host.RunFrames();
+    }
+
+    [Fact]
+    public void StartsAtTheTopAndDragScrollsTheContent()
+    {
+        Assert.Equal(1, _scroll.VerticalNormalizedPosition, 3);
+        var centre = _host.PositionOf(_scroll.GameObject);
+        _host.Drag(centre, centre - new Vector2(0, 300), steps: 6); // finger moves up: content moves up
+        // the first step only passes the drag threshold; the rest moves the content, then inertia carries on
+        Assert.InRange(_content.AnchoredPosition.Y, 250, 320);
+        var released = _content.AnchoredPosition.Y;
+        _host.RunSeconds(6); // inertia decays to a stop
+        Assert.True(_content.AnchoredPosition.Y > released);
+        Assert.Equal(Vector2.Zero, _scroll.Velocity);
+    }
+
+    [Fact]
+    public void ElasticOverscrollGoesPastOneAndSpringsBack()
+    {
+        var centre = _host.PositionOf(_scroll.GameObject);
+        _host.Press(centre);
+        for (var i = 1; i <= 4; i++) _host.Send(new Input.InputEvent(Input.InputEventKind.PointerMove, -1, centre + new Vector2(0, 100 * i)));
+        Assert.True(_scroll.VerticalNormalizedPosition > 1);
+        Assert.True(_content.AnchoredPosition.Y < 0 && _content.AnchoredPosition.Y > -400); // rubber band gives less than the finger
+        _host.Release(centre + new Vector2(0, 400));
+        _host.RunSeconds(2);
+        Assert.Equal(1, _scroll.VerticalNormalizedPosition, 2);
+    }
+
+    [Fact]
+    public void WheelAndNormalizedPositionMoveAndClampedStopsAtTheEnds()
+    {
+        _host.Wheel(_scroll.GameObject, -2);
+        Assert.Equal(120, _content.AnchoredPosition.Y, 0);
+        _scroll.VerticalNormalizedPosition = 0;
+        Assert.Equal(3000, _content.AnchoredPosition.Y, 0);
+        _scroll.MovementType = MovementType.Clamped;
+        _host.Wheel(_scroll.GameObject, -5);
+        Assert.Equal(3000, _content.AnchoredPosition.Y, 0);
+        _scroll.NormalizedPosition = new Vector2(0, 0.5f);
+        Assert.Equal(1500, _content.AnchoredPosition.Y, 0);
+    }
+
+    [Fact]
+    public void DisabledScrollViewIgnoresDrags()
+    {
+        _scroll.Enabled = false;
+        var centre = _host.PositionOf(_scroll.GameObject);
+        _host.Drag(centre, centre - new Vector2(0, 300), steps: 3);
+        Assert.Equal(0, _content.AnchoredPosition.Y, 0);
+    }
+}

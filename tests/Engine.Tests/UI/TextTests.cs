@@ -1,0 +1,89 @@
+using System.Numerics;
+using OnAir.Engine.Testing;
+using OnAir.Engine.UI;
+
+namespace OnAir.Engine.Tests.UI;
+
+/// <summary>Text layout over the fixed metrics (half an em per Latin char, one em for CJK and U+2001, lines 1.2 em).</summary>
+public class TextTests
+{
+    private readonly HeadlessHost _host = new();
+    private readonly GameObject _canvas = UiBuilder.Canvas();
+
+    [Theory]
+    [InlineData("hello world", 1000, 1, new[] { 0 })]
+    [InlineData("hello world", 100, 2, new[] { 0, 6 })]          // wraps at the space, the space vanishes
+    [InlineData("abcdefghij", 60, 2, new[] { 0, 6 })]             // a word longer than the line breaks anywhere
+    [InlineData("一二三四五", 60, 2, new[] { 0, 3 })]              // CJK breaks between any two characters
+    [InlineData("a\nb\n\nc", 1000, 4, new[] { 0, 2, 4, 5 })]
+    [InlineData("<color=red>ab</color> cd", 40, 2, new[] { 11, 22 })] // tags take no room; line starts are source indices
+    public void WrapsIntoLinesWithStartIndices(string value, float width, int lines, int[] starts)
+    {
+        var t = UiBuilder.Label(_canvas, "T", value, width, 500, size: 20);
+        Assert.Equal(lines, t.LineCount);
+        Assert.Equal(starts, t.LineStartIndices);
+    }
+
+    [Fact]
+    public void RichTagsAreCaseInsensitiveAndStyleTheirRuns()
+    {
+        var t = UiBuilder.Label(_canvas, "T", "a<COLOR=#FF0000>b<Size=60>c</size></Color><b>d</B><x>", 1000, 200, size: 20);
+        var r = new RecordingRenderer(new Vector2(1125, 2436));
+        _host.Renderer = r;
+        _host.RunFrames();
+        Assert.Equal(["a", "b", "c", "d", "<x>"], r.Texts.Select(x => x.Text));
+        Assert.Equal(new Color32(255, 0, 0), r.Texts[1].Color);
+        Assert.Equal(60, r.Texts[2].Size);
+        Assert.Equal(Color32.White, r.Texts[3].Color);
+        // runs of one line share a baseline: the big run's top sits higher
+        Assert.True(r.Texts[2].Position.Y < r.Texts[1].Position.Y);
+        t.SupportRichText = false;
+        _host.RunFrames();
+        Assert.Single(r.Texts);
+    }
+
+    [Fact]
+    public void EmQuadIsABlankOneEmWideAndGlyphRectsFollowTheSource()
+    {
+        var t = UiBuilder.Label(_canvas, "T", "a\u2001b", 1000, 100, size: 20);
+        t.RectTransform.Pivot = Vector2.Zero;
+        var rects = t.CharacterRects;
+        Assert.Equal(3, rects.Count);
+        Assert.Equal(10, rects[0].Width);
+        Assert.Equal(20, rects[1].Width);
+        Assert.Equal(rects[0].Right + 20, rects[2].X);
+        var r = new RecordingRenderer(new Vector2(1125, 2436));
+        _host.Renderer = r;
+        _host.RunFrames();
+        Assert.Equal(["a", "b"], r.Texts.Select(x => x.Text));
+        Assert.Equal(30, r.Texts[1].Position.X - r.Texts[0].Position.X);
+    }
+
+    [Fact]
+    public void BestFitPicksTheLargestSizeThatFitsWithinTheRange()
+    {
+        var t = UiBuilder.Label(_canvas, "T", "abcdefghij", 200, 100, size: 80);
+        t.ResizeTextForBestFit = true;
+        t.ResizeTextMinSize = 10;
+        t.ResizeTextMaxSize = 60;
+        Assert.Equal(41, t.UsedFontSize); // two wrapped lines of 49.2 fit in 100; 42 would need 100.8
+        t.Value = "abcdefghijabcdefghijabcdefghijabcdefghijabcdefghij";
+        Assert.Equal(23, t.UsedFontSize); // 17 chars a line, 3 lines of 27.6; at 24 it takes 4 lines
+        t.Value = new string('x', 500);
+        Assert.Equal(10, t.UsedFontSize); // nothing fits: the smallest size
+    }
+
+    [Fact]
+    public void PreferredSizeAndAlignment()
+    {
+        var t = UiBuilder.Label(_canvas, "T", "abcd\nab", 300, 100, size: 20);
+        Assert.Equal(40, t.PreferredWidth);
+        Assert.Equal(48, t.PreferredHeight, 3);
+        t.Alignment = TextAnchor.MiddleRight;
+        t.RectTransform.Pivot = Vector2.Zero;
+        var rects = t.CharacterRects;
+        Assert.Equal(260, rects[0].X, 3);          // right-aligned line of 40 in 300
+        Assert.Equal(280, rects[5].X, 3);
+        Assert.Equal(26, rects[5].Y, 3);           // block of 48 centred in 100, second line bottom at 26
+    }
+}

@@ -1,0 +1,110 @@
+using System.Globalization;
+
+namespace OnAir.Game.Tests.Data;
+
+public class CellRuleTests
+{
+    // Each case is one data cell under a one-column header; "<absent>" leaves the line without the cell.
+    private static CsvGrid One(string cell) => cell == "<absent>" ? Csv.Grid("h,h2", "") : Csv.Grid("h,h2", cell + ",");
+
+    [Theory]
+    [InlineData("12", 12)]
+    [InlineData(" -7 ", -7)]
+    [InlineData("+5", 5)]
+    [InlineData("2147483647", int.MaxValue)]
+    [InlineData("2147483648", null)]
+    [InlineData("1.0", null)]
+    [InlineData("1e3", null)]
+    [InlineData("", null)]
+    [InlineData("<absent>", null)]
+    public void Integer(string cell, int? expected)
+    {
+        if (expected is { } value) Assert.Equal(value, One(cell).Int(0, 1));
+        else Assert.Throws<TableDataException>(() => One(cell).Int(0, 1));
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("<absent>", 0)]
+    [InlineData("9", 9)]
+    public void OptionalIntegerKeepsZeroWhenEmptyOrAbsent(string cell, int expected) => Assert.Equal(expected, One(cell).OptionalInt(0, 1));
+
+    [Theory]
+    [InlineData("1.5", 1.5f)]
+    [InlineData(" -2.25e1 ", -22.5f)]
+    [InlineData("3", 3f)]
+    [InlineData("1,5", null)]
+    [InlineData("NaN", null)]
+    [InlineData("", null)]
+    public void FloatIsReadInTheInvariantCultureWhateverTheMachinesCulture(string cell, float? expected)
+    {
+        var previous = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        try
+        {
+            var grid = Csv.Grid("h,h2", "\"" + cell + "\",");
+            if (expected is { } value) Assert.Equal(value, grid.Float(0, 1));
+            else Assert.Throws<TableDataException>(() => grid.Float(0, 1));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
+    }
+
+    [Theory]
+    [InlineData("True", true, true)]
+    [InlineData("true", true, true)]
+    [InlineData(" FALSE ", false, false)]
+    [InlineData("yes", null, null)]
+    [InlineData("1", null, null)]
+    [InlineData("", null, null)]
+    [InlineData("<absent>", null, false)]
+    public void BoolStrictAndLenient(string cell, bool? strict, bool? lenient)
+    {
+        if (strict is { } s) Assert.Equal(s, One(cell).Bool(0, 1));
+        else Assert.Throws<TableDataException>(() => One(cell).Bool(0, 1));
+        if (lenient is { } l) Assert.Equal(l, One(cell).BoolLenient(0, 1));
+        else Assert.Throws<TableDataException>(() => One(cell).BoolLenient(0, 1));
+    }
+
+    [Theory]
+    [InlineData("POST", TriggerType.POST)]
+    [InlineData("COMMODITYHOT", TriggerType.COMMODITYOPEN)]
+    [InlineData("COMMODITYCLOSE", TriggerType.COMMODITYOPEN)]
+    [InlineData("10", TriggerType.BATTLEOPEN)]
+    [InlineData("Post", null)]
+    [InlineData(" POST", null)]
+    [InlineData("13", null)]
+    [InlineData("POST, STORY", null)]
+    [InlineData("", null)]
+    [InlineData("<absent>", null)]
+    public void EnumerationTakesTheExactNameOrADefinedValue(string cell, TriggerType? expected)
+    {
+        var grid = cell.Contains(',') ? Csv.Grid("h,h2", "\"" + cell + "\",") : One(cell);
+        if (expected is { } value) Assert.Equal(value, grid.Enum<TriggerType>(0, 1));
+        else Assert.Throws<TableDataException>(() => grid.Enum<TriggerType>(0, 1));
+    }
+
+    [Fact]
+    public void ActionTypeHasNoMemberTen() => Assert.Throws<TableDataException>(() => One("10").Enum<ActionType>(0, 1));
+
+    [Theory]
+    [InlineData("", new int[0])]
+    [InlineData("<absent>", new int[0])]
+    [InlineData("4", new[] { 4 })]
+    [InlineData("0;301;0", new[] { 0, 301, 0 })]
+    [InlineData("1;", null)]
+    [InlineData("1;;2", null)]
+    [InlineData("1;a", null)]
+    public void IntegerList(string cell, int[]? expected)
+    {
+        var list = new List<int>();
+        if (expected is null) Assert.Throws<TableDataException>(() => One(cell).IntList(0, 1, list));
+        else
+        {
+            One(cell).IntList(0, 1, list);
+            Assert.Equal(expected, list);
+        }
+    }
+}

@@ -1,0 +1,38 @@
+namespace OnAir.Game.Tests.Data;
+
+public class ContentValidatorTests
+{
+    private static string Root => Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    [Fact]
+    public void ShippedContentHoldsWhatTheCodeReliesOn()
+    {
+        var manager = ShippedContentTests.Shipped.Value;
+        var problems = new List<string>(manager.LoadErrors);
+        problems.AddRange(new ContentValidator(manager, Root).Run());
+        Assert.True(problems.Count == 0, $"{problems.Count} content problems:\n" + string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void ValidatorNamesEveryProblemOfABrokenSet()
+    {
+        var fixture = new TableFixture();
+        fixture.Files["PlayerRune"] = Csv.Lines(Csv.Header(15), Csv.Cells(15, (0, "1"), (4, "Skill"), (7, "77"), (14, "")));
+        fixture.Files["LevelData"] = Csv.Lines(Csv.Header(44), Csv.Cells(44, (0, "5"), (3, "Forest"), (4, "STORY"), (5, "1"),
+            (6, ""), (16, "0;8"), (35, "True"), (36, "")));
+        fixture.Files["ShareStory"] = Csv.Lines(Csv.Header(13), Csv.Cells(13, (0, "3"), (4, "Normal")));
+        fixture.Files["EventRewardTable"] = Csv.Lines(Csv.Header(86), Csv.Cells(86, (0, "1")), Csv.Cells(86, (0, "3")));
+        fixture.Files["Trigger"] = Csv.Lines("id,t,tt,e,et", "1,5,SPECIAL,3,SPECIAL", "2,3,SPECIAL,5,SPECIAL", "3,4,SPECIAL,4,SPECIAL");
+        var problems = new ContentValidator(fixture.Loaded(), Root).Run();
+
+        Assert.Contains("PlayerRune 1: PlayerSkill has no row 77", problems);
+        Assert.Contains("LevelData 5 stage 1: encounter list holds id 0", problems);
+        Assert.Contains("LevelData 5 stage 1: BattleEvent has no row 8", problems);
+        Assert.Contains("ShareStory 3: waiting time 0 is below 1", problems);
+        Assert.Contains("EventRewardTable: ids are not 1 to 2 without gaps", problems);
+        Assert.Contains("PlayerEXP: no row for level 1", problems);
+        Assert.Contains("Trigger: cycle SPECIAL 3 -> SPECIAL 5 -> SPECIAL 3", problems);
+        Assert.Contains("Trigger: cycle SPECIAL 4 -> SPECIAL 4", problems);
+        Assert.Contains("hard-coded item: Item has no row 15", problems);
+    }
+}

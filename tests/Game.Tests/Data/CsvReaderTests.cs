@@ -1,0 +1,93 @@
+namespace OnAir.Game.Tests.Data;
+
+public class CsvReaderTests
+{
+    [Theory]
+    [InlineData("1,,3", new[] { "1", "", "3" })]
+    [InlineData("1,2,", new[] { "1", "2", "" })]
+    [InlineData(",1", new[] { "", "1" })]
+    [InlineData(",", new[] { "", "" })]
+    [InlineData("\"a,b\",c", new[] { "a,b", "c" })]
+    [InlineData("\"say \"\"hi\"\"\",x", new[] { "say \"\"hi\"\"", "x" })]
+    [InlineData("\"unclosed,x", new[] { "\"unclosed", "x" })]
+    [InlineData("\"\",x", new[] { "\"\"", "x" })]
+    [InlineData("a\nb,c", new[] { "a", "", "b", "c" })]
+    [InlineData("", new string[0])]
+    public void LineCutsIntoCells(string line, string[] cells) => Assert.Equal(cells, CSVReader<BaseTable>.SplitCsvLine(line));
+
+    [Theory]
+    [InlineData("a\"\"b", "a\"b")]
+    [InlineData("\"\"", "\"")]
+    [InlineData("\"x\"\"y\"", "x\"y")]
+    [InlineData("\"open", "\"open")]
+    public void GridTurnsDoubledQuotesIntoOneInEveryCell(string cell, string stored) =>
+        Assert.Equal(stored, Csv.Grid("h", cell).Cells[0, 1]);
+
+    [Fact]
+    public void GridHasAnExtraColumnAndLineOfAbsentCells()
+    {
+        var grid = Csv.Grid("a,b,c", "1");
+        Assert.Equal(4, grid.Width);
+        Assert.Equal(3, grid.Height);
+        Assert.Null(grid.Cell(1, 1));
+        Assert.Null(grid.Cell(3, 0));
+        var error = Assert.Throws<TableDataException>(() => grid.Cell(4, 1));
+        Assert.Equal(4, error.Column);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("id,text")]
+    [InlineData("id,text\n1,a\n2,b")]
+    public void EmptyHeaderOnlyAndLfOnlyFilesGiveAnEmptyTable(string text) =>
+        Assert.Empty(CSVReader<MessageTableData>.loadTable(text, "Fixture"));
+
+    [Fact]
+    public void LaterLineWithTheSameIdWinsAtTheFirstLinesPlace()
+    {
+        var table = Csv.Table<MessageTableData>("id,file,account,period", "5,a,1,True", "7,b,1,True", "5,c,2,False");
+        Assert.Equal([5, 7], table.Keys);
+        Assert.Equal("c", table[5].Filename);
+        Assert.False(table[5].Period);
+    }
+
+    [Fact]
+    public void FinalLineBreakIsABlankRowInTextAndTriggerTablesAndAnErrorElsewhere()
+    {
+        var texts = CSVReader<ContentData>.loadTable(Csv.Lines("id,zh,en,cn", "1,a,b,c") + "\r\n", "UIContent");
+        Assert.Empty(texts[0].textDic);
+        var triggers = CSVReader<TriggerTableData>.loadTable(Csv.Lines("id,t,tt,e,et", "1,2,POST,3,POST") + "\r\n", "Trigger");
+        Assert.Equal(TriggerType.NONE, triggers[0].TriggerType);
+        var events = CSVReader<BattleEventData>.loadTable(Csv.Lines(Csv.Header(20), "") , "BattleEvent");
+        Assert.Empty(events[0].LeftEffect);
+
+        var error = Assert.Throws<TableDataException>(() =>
+            CSVReader<MessageTableData>.loadTable(Csv.Lines("id,file,account,period", "1,a,1,True") + "\r\n", "Message"));
+        Assert.Equal(("Message", 2, 0), (error.File, error.Line, error.Column));
+    }
+
+    [Fact]
+    public void DataErrorNamesFileLineColumnAndHeader()
+    {
+        var error = Assert.Throws<TableDataException>(() =>
+            CSVReader<MessageTableData>.loadTable(Csv.Lines("id,file,account,period", "1,a,1,True", "2,b,x,True"), "Message"));
+        Assert.Equal("Message: line 3, column 2: 'x' is not a 32-bit integer (column 'account')", error.Message);
+    }
+
+    [Fact]
+    public void ShortLineLeavesLaterColumnsAbsent()
+    {
+        var grid = Csv.Grid("a,b,c,d", "1");
+        Assert.Null(grid.Text(2, 1));
+        Assert.False(grid.BoolLenient(2, 1));
+        Assert.Throws<TableDataException>(() => grid.Int(2, 1));
+    }
+
+    [Fact]
+    public void ColumnTwelveOfATwelveCellFileIsAbsentAndThirteenIsAnError()
+    {
+        var grid = Csv.Grid(Csv.Header(12), "1");
+        Assert.Null(grid.Cell(12, 1));
+        Assert.Throws<TableDataException>(() => grid.Cell(13, 1));
+    }
+}

@@ -1,0 +1,125 @@
+using OnAir.Engine;
+
+namespace OnAir.Game.Tests.Frame;
+
+/// <summary>The main loop at home: one save per frame, the autosave, the day change, the envelope, the bullying steps.</summary>
+[Collection(StartupCollection.Name)]
+public class HomeTimerTests
+{
+    private static int Saves(LogCapture log) => log.Messages(LogLevel.Info).Count(m => m == "Cloud Save");
+
+    private static FrameHost AtHome(DateTime? now = null)
+    {
+        var frame = new FrameHost(now).StartToLogin().EnterHome();
+        frame.Host.RunFrames(2);
+        return frame;
+    }
+
+    [Fact]
+    public void TwoSaveRequestsInOneFrameGiveOneSave()
+    {
+        using var frame = AtHome();
+        using var log = new LogCapture();
+        frame.Game.SetSaveFlag();
+        frame.Game.SetSaveFlag();
+        frame.Host.RunFrames();
+        Assert.Equal(1, Saves(log));
+        frame.Host.RunFrames(3);
+        Assert.Equal(1, Saves(log));
+    }
+
+    [Fact]
+    public void AutosaveFiresAtSixtySecondsAndRestarts()
+    {
+        using var frame = AtHome();
+        frame.Game.HomeSaveCounter = 0;
+        using var log = new LogCapture();
+        frame.Host.RunSeconds(59.5f);
+        Assert.Equal(0, Saves(log));
+        frame.Host.RunSeconds(1);
+        Assert.Equal(1, Saves(log));
+        Assert.True(frame.Game.HomeSaveCounter < 1);
+    }
+
+    [Fact]
+    public void DayChangeAtMidnightRunsTheDailyCheckOnce()
+    {
+        using var frame = AtHome(new DateTime(2025, 3, 14, 23, 59, 59));
+        var screens = (RecordingGameScreens)frame.Game.Screens;
+        var refreshes = screens.TopPageUpdates;
+        var missions = frame.Data.DailyMissionCounter = 0;
+        frame.Host.RunFrames(5);
+        Assert.Equal(refreshes, screens.TopPageUpdates);
+
+        frame.Clock.Now = new DateTime(2025, 3, 15, 0, 0, 1);
+        frame.Host.RunFrames();
+        Assert.Equal(refreshes + 1, screens.TopPageUpdates);
+        Assert.Equal(frame.Clock.Now, frame.Data.LastLoginTime);
+        Assert.Equal(GlobalDefine.DailyMissionCountPerDay, frame.Data.DailyMissionCounter);
+        Assert.NotEqual(missions, frame.Data.DailyMissionCounter);
+        frame.Host.RunFrames(5);
+        Assert.Equal(refreshes + 1, screens.TopPageUpdates);
+    }
+
+    [Fact]
+    public void BullyingStepsEveryTenSecondsAndReopensAtBan()
+    {
+        using var frame = AtHome();
+        var data = frame.Data;
+        data.bullyingStep = BullyingStep.Message_1;
+        frame.Game.BullyingTimer = 0;
+        frame.Host.RunSeconds(9.9f);
+        Assert.Equal(BullyingStep.Message_1, data.bullyingStep);
+        frame.Host.RunSeconds(0.2f);
+        Assert.Equal(BullyingStep.Message_2, data.bullyingStep);
+        Assert.False(data.isShopClosed);
+
+        frame.Host.RunSeconds(10.1f);
+        Assert.Equal(BullyingStep.Message_3, data.bullyingStep);
+        Assert.True(data.isShopClosed);
+        frame.Host.RunSeconds(10.1f);
+        Assert.True(data.isBattleClosed);
+        frame.Host.RunSeconds(10.1f);
+        Assert.True(data.isPostClosed && data.isMessageClosed);
+        frame.Host.RunSeconds(10.1f);
+        Assert.Equal(BullyingStep.Ban, data.bullyingStep);
+        Assert.True(data.Shutdown);
+
+        var screens = (RecordingGameScreens)frame.Game.Screens;
+        frame.Host.RunSeconds(10.1f);
+        Assert.Equal(BullyingStep.Unban, data.bullyingStep);
+        Assert.Contains(UITAG.AccountBlock, screens.Shown);
+        Assert.False(data.isShopClosed || data.isBattleClosed || data.isMessageClosed || data.isPostClosed || data.Shutdown);
+
+        frame.Host.RunSeconds(30);
+        Assert.Equal(BullyingStep.Unban, data.bullyingStep);
+    }
+
+    [Fact]
+    public void NewYearEnvelopePaysOncePerHourNumberWithCard42()
+    {
+        // May 2024 is four months after January 2024: the New Year month.
+        using var frame = AtHome(new DateTime(2024, 5, 10, 9, 30, 0));
+        var record = frame.Data.newYearEventData;
+        record.IsNewYearOpened = true;
+        record.isStoryEnd = true;
+        record.LastRedEnvelopeTime = new DateTime(2024, 5, 10, 9, 0, 0);
+        frame.Host.RunFrames(3);
+        Assert.Equal(new DateTime(2024, 5, 10, 9, 0, 0), record.LastRedEnvelopeTime);
+
+        frame.Clock.Now = new DateTime(2024, 5, 10, 10, 0, 0);
+        frame.Host.RunFrames(3);
+        Assert.Equal(new DateTime(2024, 5, 10, 9, 0, 0), record.LastRedEnvelopeTime);
+
+        frame.Data.playerCharacter!.CardPool.Add(frame.Player.NewPlayerCard(GameController.NewYearCard, 1)!);
+        frame.Host.RunFrames();
+        Assert.Equal(frame.Clock.Now, record.LastRedEnvelopeTime);
+        frame.Clock.Now = new DateTime(2024, 5, 10, 10, 40, 0);
+        frame.Host.RunFrames(3);
+        Assert.Equal(new DateTime(2024, 5, 10, 10, 0, 0), record.LastRedEnvelopeTime);
+        // The same hour on another day does not pay.
+        frame.Clock.Now = new DateTime(2024, 5, 11, 10, 5, 0);
+        frame.Host.RunFrames(3);
+        Assert.Equal(new DateTime(2024, 5, 10, 10, 0, 0), record.LastRedEnvelopeTime);
+    }
+}

@@ -1,0 +1,105 @@
+using OnAir.Engine.Platform;
+
+namespace OnAir.Game.Tests.World;
+
+/// <summary>A new player plays the first chapter's phone story on the shipped content, as far as it goes without battles.</summary>
+public class ChapterOneTests
+{
+    private static (PlayerController Player, RecordingScreens Screens, Save.MemoryPreferences Store) NewPlayer()
+    {
+        var tables = new TableManager();
+        tables.InitFixContent();
+        tables.InitBundleCSV();
+        Assert.True(tables.IsLoaded);
+        var clock = new FixedClock(new DateTime(2026, 3, 4, 20, 0, 0));
+        var screens = new RecordingScreens();
+        var store = new Save.MemoryPreferences();
+        var player = new PlayerController(tables, clock, new SeededRandomSource(7))
+        {
+            Screens = new WorldScreens(screens),
+            Preferences = store,
+            Saves = new SaveSystem(store, new InMemoryCloudArchive(), clock),
+        };
+        player.NewGame();
+        tables.PlayerData = () => player.gameData;
+        return (player, screens, store);
+    }
+
+    /// <summary>Reads every unread post and answers every waiting conversation with its first answer until nothing moves.</summary>
+    private static int PlayPhone(PlayerController player)
+    {
+        var rounds = 0;
+        for (var moved = true; moved && rounds < 100; rounds++)
+        {
+            moved = false;
+            foreach (var post in player.gameData.PostList.Where(p => !p.isRead).ToList())
+            {
+                post.isRead = true;
+                player.InvokeTrigger(TriggerType.POST, post.ID);
+                moved = true;
+            }
+            foreach (var thread in player.gameData.MessageList.ToList())
+            {
+                if (thread.messageJson is null || thread.CurrentCID == 0) continue;
+                var options = thread.GetOptions();
+                if (options.Count == 0) continue;
+                player.SelectOption(thread, options[0]);
+                thread.SetRead();
+                moved = true;
+            }
+        }
+        return rounds;
+    }
+
+    [Fact]
+    public void The_story_unfolds_from_the_starter_kit_and_the_save_round_trips()
+    {
+        var (player, screens, store) = NewPlayer();
+
+        player.DailyLoginCheck();
+        player.InvokeSpecial(1);
+        var rounds = PlayPhone(player);
+        var data = player.gameData;
+
+        Assert.True(rounds < 100, "the phone story keeps moving without the player");
+        Assert.Contains(1001000, data.PostList.Select(p => p.ID));
+        Assert.Contains(1003000, data.PostList.Select(p => p.ID));
+        Assert.Contains(10001, data.BattleTags);
+        Assert.Contains(data.MessageList, m => m.AcccountID == 10002 && m.HistoryMessage.Count > 0);
+        // The first conversation's end sends notification 6.
+        Assert.Contains(6, data.PushNotificationList.Select(n => n.ID));
+        Assert.Contains(screens.Banners, b => b.Id == 6);
+        Assert.All(data.MessageList, m => Assert.Equal(0, m.CurrentCID));
+        Assert.NotEmpty(data.StoriesList);
+        Assert.False(player.IsPostUnread());
+
+        player.Saves!.SaveGame(data);
+        var text = store.GetString(SaveSystem.SaveName);
+        var loaded = player.Saves.LoadSave();
+        Assert.NotNull(loaded);
+        Assert.Equal(text, SaveCodec.Encode(loaded));
+        Assert.Equal(data.MessageList.Select(m => m.HistoryMessage.Count), loaded.MessageList.Select(m => m.HistoryMessage.Count));
+    }
+
+    [Fact]
+    public void Days_bring_daily_talks_and_a_lost_fight_a_dying_message_from_the_shipped_scripts()
+    {
+        var (player, _, _) = NewPlayer();
+        player.DailyLoginCheck();
+        var clock = (FixedClock)player.Clock;
+        for (var day = 1; day <= 3; day++)
+        {
+            clock.Advance(TimeSpan.FromDays(1));
+            player.DailyLoginCheck();
+        }
+        player.SendDyingMessage();
+
+        var talks = player.gameData.MessageThisWeek;
+        Assert.InRange(talks.Count, 1, 3);
+        Assert.All(talks, id => Assert.InRange(id, 2060000, 2069999));
+        for (var i = 1; i < talks.Count; i++) Assert.NotEqual(talks[i - 1] / 1000, talks[i] / 1000);
+        Assert.True(player.gameData.isSendDyingMessage);
+        Assert.InRange(player.gameData.lastDyingMessageAccount, 2030, 2033);
+        Assert.All(player.gameData.MessageList, m => Assert.NotEmpty(m.HistoryMessage));
+    }
+}

@@ -1,0 +1,167 @@
+namespace OnAir.Game.Tests.World;
+
+public class EconomyTests
+{
+    private static World WithQuests(params DailyQuestType[] kinds)
+    {
+        var w = new World();
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            w.Tables._DailyQuestTable.Add(i + 1, new DailyQuestTableData { Id = i + 1, Type = kinds[i], LevelCompleteRequirement = [1] });
+            w.Data.DailyQuestList.Add(new DailyQuestStruct { ID = i + 1 });
+        }
+        return w;
+    }
+
+    private static World WithRune(int id, RuneSkillType colour = RuneSkillType.Blue, params int[] prices)
+    {
+        var w = WithQuests(DailyQuestType.LearnNewSkill, DailyQuestType.SkillUpgrade, DailyQuestType.BlueSkillUpgrade);
+        w.Tables._PlayerActionCardTable.Add(id, new ActionCardTableData { Id = id, Type = RuneType.Skill, RuneSkillType = colour, PriceList = [.. prices] });
+        return w;
+    }
+
+    [Fact]
+    public void Coins_refuse_an_overdraft_count_quests_and_stop_at_the_top()
+    {
+        var w = WithQuests(DailyQuestType.CoinEarn, DailyQuestType.CoinCost);
+        w.Data.Coin = 30;
+
+        Assert.False(w.Player.AddCoin(-50));
+        Assert.Equal(30, w.Data.Coin);
+        Assert.True(w.Player.AddCoin(-30));
+        Assert.Equal(0, w.Data.Coin);
+        Assert.True(w.Player.AddCoin(150));
+        Assert.Equal([150, 30], w.Data.DailyQuestList.Select(q => q.Progress));
+
+        w.Data.Coin = int.MaxValue - 5;
+        Assert.True(w.Player.AddCoin(100));
+        Assert.Equal(int.MaxValue, w.Data.Coin);
+        Assert.True(w.Player.Game.SaveFlag);
+        Assert.Equal(3, w.Screens.CoinLabelUpdates);
+    }
+
+    [Fact]
+    public void A_card_already_in_the_pool_gains_copies_instead_of_a_second_entry()
+    {
+        var w = WithRune(7);
+        w.Player.AddToCardPool(w.Player.NewPlayerCard(7, 1)!);
+        w.Player.AddToCardPool(w.Player.NewPlayerCard(7, 3)!);
+
+        var card = Assert.Single(w.Data.playerCharacter!.CardPool);
+        Assert.Equal(4, card.Count);
+        Assert.Equal(1, w.Data.DailyQuestList[0].Progress);
+    }
+
+    [Fact]
+    public void Upgrading_charges_the_price_spends_copies_and_counts_its_colour()
+    {
+        var w = WithRune(7, RuneSkillType.Blue, 50, 80, 120, 200);
+        var card = w.Player.NewPlayerCard(7, 4)!;
+        w.Player.AddToCardPool(card);
+        w.Data.Coin = 40;
+        Assert.False(w.Player.UpgradeCard(card));
+
+        w.Data.Coin = 100;
+        Assert.True(w.Player.UpgradeCard(card));
+        Assert.Equal((2, 1, 50), (card.Level, card.Count, w.Data.Coin));
+        Assert.Equal([1, 1, 1], w.Data.DailyQuestList.Select(q => q.Progress));
+    }
+
+    [Fact]
+    public void Level_rewards_are_taken_once_and_only_when_reached()
+    {
+        var w = WithRune(7);
+        var row = new PlayerEXPData { Id = 2, GeneralCoin = 10, GeneralRune = 7, GeneralRuneCount = 3, VIPCoin = 5 };
+        w.Tables._PlayerExpTable.Add(2, row);
+        w.Data.Coin = 0;
+
+        Assert.False(w.Player.GetLevelGeneralReward(row));
+        Assert.False(w.Player.IsLevelRewardReady());
+        w.Data.playerCharacter!.Level = 2;
+        Assert.True(w.Player.IsLevelRewardReady());
+        Assert.True(w.Player.GetLevelGeneralReward(row));
+        Assert.False(w.Player.GetLevelGeneralReward(row));
+        w.Player.GetLevelVIPReward(row);
+        w.Player.GetLevelVIPReward(row);
+
+        Assert.Equal(15, w.Data.Coin);
+        Assert.Equal(3, Assert.Single(w.Data.playerCharacter.CardPool).Count);
+        Assert.False(w.Player.CheckLevelVIPReward(row));
+    }
+
+    [Fact]
+    public void Products_unlock_their_modes_and_advert_products_pay_once_a_day()
+    {
+        var w = new World();
+        w.Tables._IAPProductTable.Add(16, new IAPProductTableData { Id = 16, IOSProductID = "speed" });
+        w.Tables._IAPProductTable.Add(17, new IAPProductTableData { Id = 17, IOSProductID = "story" });
+        w.Tables._IAPProductTable.Add(30, new IAPProductTableData { Id = 30, IOSProductID = "coins", ADTimesRequirement = 2, Coin = 50 });
+        w.Data.Coin = 0;
+
+        w.Player.GetIAPProductContent(16);
+        w.Player.GetIAPProductContent(16);
+        w.Player.GetIAPProductContent(17);
+        w.Player.GetIAPProductContent(17);
+        Assert.True(w.Data.IsBattleSpeedPassPurchase);
+        Assert.Equal(2, w.Data.GameModes.Count(m => m == GameMode.Story));
+
+        w.Player.GetIAPProductContent(30);
+        w.Data.DailyADWatchList.Add("coins");
+        w.Player.GetIAPProductContent(30);
+        Assert.Equal(50, w.Data.Coin);
+        Assert.False(w.Player.CheckIAPProductAvailable(w.Tables._IAPProductTable[30]));
+    }
+
+    [Fact]
+    public void Interstitials_wait_three_days_after_a_new_game()
+    {
+        var w = new World();
+        w.Clock.Advance(TimeSpan.FromDays(3));
+        Assert.False(w.Player.CheckIsInterstitial());
+        w.Clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.True(w.Player.CheckIsInterstitial());
+        w.Data.hasPurchased = true;
+        Assert.False(w.Player.CheckIsInterstitial());
+    }
+
+    [Fact]
+    public void Treasure_hunt_gacha_items_show_only_during_the_hunt()
+    {
+        var w = new World();
+        var bag = new Dictionary<int, int> { [41] = 1, [45] = 2, [44] = 3 };
+        w.Clock.Now = new DateTime(2026, 2, 10); // rabbit hunt
+        Assert.Empty(w.Player.FiltGachaItemListByEvent(bag));
+        w.Clock.Now = new DateTime(2026, 3, 10); // treasure hunt
+        Assert.Equal([41, 44], w.Player.FiltGachaItemListByEvent(bag).Keys);
+    }
+
+    [Fact]
+    public void Game_mode_and_battle_speed_follow_what_the_player_owns()
+    {
+        var w = new World();
+        w.Player.SetGameMode(GameMode.Hard);
+        Assert.Equal(GameMode.Default, w.Data.currentMode);
+
+        w.Data.BattleSpeed = 1.5f;
+        w.Player.SetBattleSpeed();
+        Assert.Equal(1.5f, w.Data.BattleSpeed);
+
+        w.Data.IsBattleSpeedPassPurchase = true;
+        w.Data.BattleSpeed = 1f;
+        var seen = new List<float>();
+        for (var i = 0; i < 3; i++)
+        {
+            w.Player.SetBattleSpeed();
+            seen.Add(w.Data.BattleSpeed);
+        }
+        Assert.Equal([1.5f, 2f, 1f], seen);
+
+        w.Player.SetSystemLanguage(SystemLanguage.English);
+        Assert.Equal(SystemLanguage.ChineseSimplified, w.Player.CurrentLanguage);
+        Assert.Equal("English", w.Player.Preferences.GetString(GlobalDefine.LanguageSettingName));
+
+        w.Player.InsertFinishedBattleTag(4);
+        w.Player.InsertFinishedBattleTag(4);
+        Assert.Equal([4], w.Data.FinishedBattleTags);
+    }
+}

@@ -1,0 +1,119 @@
+using OnAir.Game.Tests.Data;
+
+namespace OnAir.Game.Tests.World;
+
+/// <summary>The shipped message scripts: each parses, links only to its own lines, and never runs round on its own.</summary>
+public class MessageScriptContentTests
+{
+    private static string ScriptFolder => Path.Combine(AppContext.BaseDirectory, "Resources", "MessageJson");
+
+    internal static MessageJson? Shipped(string? name) => MessageScript.Load(name,
+        n => File.Exists(Path.Combine(ScriptFolder, n + MessageScript.Extension))
+            ? File.ReadAllText(Path.Combine(ScriptFolder, n + MessageScript.Extension))
+            : null);
+
+    [Fact]
+    public void Every_script_parses_and_resolves_its_links()
+    {
+        var tables = ShippedContentTests.Shipped.Value;
+        var problems = new List<string>();
+        foreach (var (id, row) in tables._MessageTable)
+        {
+            var script = Shipped(row.Filename);
+            if (script is null)
+            {
+                problems.Add($"message {id}: script {row.Filename} missing or rejected");
+                continue;
+            }
+            problems.AddRange(ScriptProblems(script, tables).Select(p => $"message {id}: {p}"));
+            if (script.ID != id) problems.Add($"message {id}: script names {script.ID}");
+        }
+        Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void Every_script_file_belongs_to_a_message_row()
+    {
+        var files = Directory.GetFiles(ScriptFolder, "*" + MessageScript.Extension).Select(Path.GetFileNameWithoutExtension);
+        var named = ShippedContentTests.Shipped.Value._MessageTable.Values.Select(r => r.Filename).ToHashSet();
+        Assert.All(files, f => Assert.Contains(f, named));
+    }
+
+    [Fact]
+    public void The_trigger_table_has_no_cycle_through_scripts()
+    {
+        var tables = ShippedContentTests.Shipped.Value;
+        var cycle = PlayerController.FindTriggerCycle(tables._TriggerTable.Values,
+            id => AutoFires(Shipped(tables._MessageTable.GetValueOrDefault(id)?.Filename)));
+        Assert.Empty(cycle);
+    }
+
+    [Fact]
+    public void The_checks_catch_broken_scripts()
+    {
+        var tables = new TableManager();
+        Assert.Null(MessageScript.Parse("""{"ID":1,"Contents":[{"Account":5,"CID":101,"Links":[],"Frame":"BUBBLE"}]}""", "x"));
+        Assert.Null(MessageScript.Parse("{not json", "x"));
+        var loop = MessageScript.Parse("""
+            {"ID":1,"Contents":[
+              {"Account":5,"CID":101,"Text":0,"Links":[102],"Frame":"NORMAL"},
+              {"Account":5,"CID":102,"Text":0,"Links":[101,109],"Frame":"NORMAL"}]}
+            """, "x")!;
+        var problems = ScriptProblems(loop, tables);
+        Assert.Contains(problems, p => p.Contains("109"));
+        Assert.Contains(problems, p => p.Contains("loops"));
+    }
+
+    /// <summary>What is wrong with one script: no start line, texts or links that name nothing, loops without the player.</summary>
+    internal static List<string> ScriptProblems(MessageJson script, TableManager tables)
+    {
+        var problems = new List<string>();
+        var lines = script.Contents ?? [];
+        var byCid = new Dictionary<int, MessageContentData>();
+        foreach (var line in lines)
+            if (!byCid.TryAdd(line.CID, line)) problems.Add($"CID {line.CID} twice");
+        if (!lines.Exists(l => l.CID % 100 == 1)) problems.Add("no start line");
+        foreach (var line in lines)
+        {
+            foreach (var link in line.Links)
+                if (!byCid.ContainsKey(link)) problems.Add($"line {line.CID} links to missing {link}");
+            if (tables._MessageContentTable.Count > 0 && !tables._MessageContentTable.ContainsKey(line.Text))
+                problems.Add($"line {line.CID} text {line.Text} missing");
+        }
+        foreach (var line in lines)
+        {
+            var seen = new HashSet<int>();
+            for (var at = line; at is not null && at.Links.Count > 0 && byCid.TryGetValue(at.Links[0], out var next);)
+            {
+                if (IsPlayer(next) && !IsPlayer(at)) break;
+                if (!seen.Add(next.CID))
+                {
+                    problems.Add($"line {line.CID} loops without the player");
+                    break;
+                }
+                at = next;
+            }
+        }
+        return problems;
+    }
+
+    /// <summary>The triggers a script fires on its own before it waits for the player: lines reached, and its end.</summary>
+    internal static IEnumerable<(TriggerType, int)> AutoFires(MessageJson? script)
+    {
+        if (script?.Contents is not { } lines || lines.Find(l => l.CID % 100 == 1) is not { } at) yield break;
+        var seen = new HashSet<int>();
+        while (seen.Add(at.CID))
+        {
+            yield return (TriggerType.MESSAGEOPTION, at.CID);
+            if (at.Links.Count == 0)
+            {
+                yield return (TriggerType.MESSAGE, script.ID);
+                yield break;
+            }
+            if (lines.Find(l => l.CID == at.Links[0]) is not { } next || (IsPlayer(next) && !IsPlayer(at))) yield break;
+            at = next;
+        }
+    }
+
+    private static bool IsPlayer(MessageContentData line) => line.Account == GlobalDefine.PlayerAccountID;
+}

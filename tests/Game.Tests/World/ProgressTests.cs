@@ -1,0 +1,210 @@
+namespace OnAir.Game.Tests.World;
+
+/// <summary>Attribute points, equipment state, share stories and seasonal-event records.</summary>
+public class ProgressTests
+{
+    [Fact]
+    public void Attribute_steps_of_zero_below_nothing_or_beyond_the_free_points_change_nothing()
+    {
+        var w = new World();
+        var p = w.Player;
+        w.Data.playerCharacter!.UnallocatedPoint = 2;
+
+        p.AddLevelUpPoint(BasicParameterType.ATK, -1);
+        p.AddLevelUpPoint(BasicParameterType.ATK, 0);
+        p.AddLevelUpPoint(BasicParameterType.ATK, 3);
+        Assert.Equal((0, 0), (p.tempLevelUpDic[BasicParameterType.ATK], p.tempallocated));
+
+        p.AddLevelUpPoint(BasicParameterType.MAXHP, 1);
+        p.AddLevelUpPoint(BasicParameterType.MAXHP, 1);
+        p.AddLevelUpPoint(BasicParameterType.MAXHP, 1);
+        Assert.Equal(0, p.GetTempUnallocated());
+        Assert.Equal(60 + 2 * 5, p.GetBasicPoint(BasicParameterType.MAXHP));
+
+        p.ApplyLevelUp();
+        Assert.Equal((70, 0, 0), (w.Data.playerCharacter.MaxHp, w.Data.playerCharacter.UnallocatedPoint, p.tempallocated));
+        w.Player.Game.SaveFlag = false;
+        p.ApplyLevelUp();
+        Assert.True(w.Player.Game.SaveFlag);
+    }
+
+    [Fact]
+    public void Equipment_levels_stop_at_nine_and_skill_pieces_add_their_levels()
+    {
+        var w = new World();
+        w.Tables._EquipmentTable.Add(1, new EquipmentTableData { Id = 1, EquipmentType = EquipmentType.Lens, EquipmentAbility = EquipmentAbility.SkillLevelPlusTwo, AbilityParam = "7" });
+        w.Tables._EquipmentTable.Add(2, new EquipmentTableData { Id = 2, EquipmentType = EquipmentType.Weapon, EquipmentAbility = EquipmentAbility.SkillLevelPlusTwo, AbilityParam = "7" });
+        var top = new PlayerEquipment(1) { level = 9 };
+        Assert.False(w.Player.AddEquipmentLevel(top));
+        Assert.Equal(9, top.level);
+
+        var worn = w.Data.playerCharacter!.EquipmentDic;
+        worn[EquipmentType.Lens] = top;
+        worn[EquipmentType.Weapon] = new PlayerEquipment(2);
+        Assert.Equal(4, w.Player.GetAdditionSkillLevelByEquipment(7));
+        Assert.Equal(4, w.Player.BattleGame().GetAdditionSkillLevelByEquipment(7));
+        Assert.Equal(["7", "7"], w.Player.GetBattleAbilityParam(EquipmentAbility.SkillLevelPlusTwo));
+        Assert.False(w.Player.IsEquipmentEmpty());
+        w.Data.EquipmentInvetory.Add(new PlayerEquipment(2));
+        worn.Remove(EquipmentType.Weapon);
+        Assert.True(w.Player.IsEquipmentEmpty());
+    }
+
+    [Fact]
+    public void Runes_off_the_phone_layout_or_on_its_fixed_slots_are_removed()
+    {
+        var w = new World();
+        w.Tables._PhoneEquipmentTable.Add(1, new PhoneEquipmentTableData { Id = 1, SlotRunes = { [605] = null, [606] = new PhoneSlotRune(3, 1) } });
+        var runes = w.Data.playerCharacter!.EquipedRune;
+        foreach (var slot in new[] { 605, 606, 700 }) runes[slot] = new ActionCard { ID = slot, CurrentEquipSlot = slot };
+
+        w.Player.SyncPhoneWithEquipedRune();
+
+        Assert.Equal([605], runes.Keys);
+    }
+
+    [Fact]
+    public void Adopting_a_save_rebuilds_the_rune_slots_and_drops_runes_off_the_phone()
+    {
+        var w = new World();
+        w.Tables._PhoneEquipmentTable.Add(1, new PhoneEquipmentTableData { Id = 1, SlotRunes = { [605] = null } });
+        var record = SaveCodec.Decode(SaveCodec.Encode(w.Data))!;
+        record.playerCharacter!.CardPool.AddRange([new ActionCard { ID = 1, CurrentEquipSlot = 605 }, new ActionCard { ID = 2, CurrentEquipSlot = 700 }]);
+
+        w.Player.AdoptRecord(record);
+
+        Assert.Same(record, w.Player.gameData);
+        Assert.Equal([605], record.playerCharacter.EquipedRune.Keys);
+        Assert.Equal(-1, record.playerCharacter.CardPool[1].CurrentEquipSlot);
+    }
+
+    private static World Sharing(int coin = 100, int subscribers = 10)
+    {
+        var w = new World().Item(50, coinBonus: 0.2f).Item(51, coinBonus: 0.5f, subscriberBonus: 1f);
+        w.Tables._ShareStoryTable.Add(3, new ShareStoryTableData { Id = 3, WaitingTime = 60, Coin = coin, Subscriber = subscribers, ItemID = 0, ItemProbability = 1 });
+        w.Data.PhotoList.Add(3);
+        w.Data.Coin = 0;
+        return w;
+    }
+
+    [Fact]
+    public void A_share_pays_its_multiplied_bonuses_once_and_only_one_runs_at_a_time()
+    {
+        var w = Sharing();
+        w.Player.ItemBag.AddItem(50, 1);
+        w.Player.ItemBag.AddItem(51, 1);
+        Assert.True(w.Player.ShareStory(0, 50, 51, (1, 2), (3, 4)));
+        Assert.Empty(w.Data.PhotoList);
+        Assert.Equal(0, w.Player.ItemBag.CheckItemQuantity(50));
+        w.Data.PhotoList.Add(3);
+        Assert.False(w.Player.ShareStory(0, 0, 0, default, default));
+
+        w.Clock.Advance(TimeSpan.FromMinutes(30));
+        Assert.Equal(0.5f, w.Player.GetShareStoryProgress(), 3);
+        w.Clock.Advance(TimeSpan.FromMinutes(90));
+        Assert.Equal(2f, w.Player.GetShareStoryProgress(), 3);
+
+        var prediction = w.Player.PredictShareStoryResult();
+        Assert.Equal(0, prediction.ItemID);
+        Assert.True(w.Player.CompleteShareStory(prediction));
+        Assert.False(w.Player.CompleteShareStory(prediction));
+        Assert.Equal(180, w.Data.Coin);
+        Assert.Equal(20, w.Data.GetSubscriberCountByType(SubscriberType.Total));
+        Assert.Equal(-1, w.Player.GetShareStoryProgress());
+    }
+
+    [Fact]
+    public void An_item_not_in_the_bag_is_not_taken_and_gives_no_bonus()
+    {
+        var w = Sharing();
+        w.Player.ShareStory(0, 0, 51, default, default);
+        Assert.Equal(0, w.Data.ShareStoryAdditionItem);
+        w.Player.CompleteShareStory(new ShareStoryTableData());
+        Assert.Equal(100, w.Data.Coin);
+    }
+
+    private static EventRewardData Reward(int level, int condition, int coin = 0, int subscriber = 0, int vipSubscriber = 0,
+        int vipEquipment = 0, int vipEquipmentQuantity = 0) =>
+        new(level, condition, 0, 0, 0, 0, 0, 0, vipEquipment, vipEquipmentQuantity, 0, 0, 0, 0, coin, 0, subscriber, vipSubscriber);
+
+    private static World SealTrack(params EventRewardData[] levels)
+    {
+        var w = new World();
+        var empty = Reward(0, 0);
+        for (var i = 0; i < levels.Length; i++)
+            w.Tables._EventRewardTable.Add(i + 1, new EventRewardTableData
+            {
+                Id = i + 1, SealEventReward = levels[i], NewYearEventReward = empty, RabbitHuntEventReward = empty,
+                DungeonEventReward = empty, TreasureHuntEventReward = empty,
+            });
+        return w;
+    }
+
+    [Theory]
+    [InlineData(new[] { 10, 20, 30 }, 25, 2)]
+    [InlineData(new[] { 10, 20, 30 }, 5, 0)]
+    [InlineData(new[] { 30, 10 }, 20, 0)]
+    public void Reward_levels_count_up_until_the_first_missed_condition(int[] conditions, int score, int reached)
+    {
+        var w = SealTrack(conditions.Select((c, i) => Reward(i + 1, c)).ToArray());
+        w.Player.BattleGame().AddEventScore(score, EventRewardType.SealEvent);
+        Assert.Equal(reached, w.Player.CheckEventRewardLevel(EventRewardType.SealEvent));
+    }
+
+    [Fact]
+    public void Event_rewards_pay_once_and_only_when_reached()
+    {
+        var w = SealTrack(Reward(1, 10, coin: 5, subscriber: 10, vipSubscriber: 50, vipEquipment: 4, vipEquipmentQuantity: 0),
+            Reward(2, 20, coin: 7), Reward(3, 30, coin: 9));
+        w.Data.Coin = 0;
+        w.Player.AddEventScore(25, EventRewardType.SealEvent);
+        var track = w.Tables.GetEventRewardDataByType(EventRewardType.SealEvent).Values.ToList();
+
+        Assert.False(w.Player.GetEventGeneralReward(track[2], EventRewardType.SealEvent));
+        Assert.True(w.Player.GetEventGeneralReward(track[0], EventRewardType.SealEvent));
+        Assert.False(w.Player.GetEventGeneralReward(track[0], EventRewardType.SealEvent));
+        w.Player.GetEventVIPReward(track[0], EventRewardType.SealEvent);
+        w.Player.GetEventVIPReward(track[0], EventRewardType.SealEvent);
+
+        Assert.Equal(5, w.Data.Coin);
+        Assert.Equal(60, w.Data.GetSubscriberCountByType(SubscriberType.Total));
+        Assert.Empty(w.Data.EquipmentInvetory);
+    }
+
+    [Fact]
+    public void A_new_month_clears_only_the_running_event_and_keeps_its_pass()
+    {
+        var w = new World();
+        w.Clock.Now = new DateTime(2026, 4, 2); // a dungeon month
+        w.Data.DungeonEventData.StartDate = new DateTime(2026, 2, 1);
+        w.Data.DungeonEventData.CurrentStage = 6;
+        w.Data.DungeonEventData.IsDungeonEventVIPPassPurchased = true;
+        w.Data.TreasureHuntData.CurrentStage = 4;
+
+        w.Player.CheckSeasonalEvent();
+
+        Assert.Equal((0, true, new DateTime(2026, 4, 1)),
+            (w.Data.DungeonEventData.CurrentStage, w.Data.DungeonEventData.IsDungeonEventVIPPassPurchased, w.Data.DungeonEventData.StartDate));
+        Assert.Equal(4, w.Data.TreasureHuntData.CurrentStage);
+    }
+
+    [Fact]
+    public void Dungeon_stages_count_only_in_their_months_and_the_reset_reopens_the_first_battle()
+    {
+        var w = new World().Level(33001, LevelType.DUNGEON).Level(33004, LevelType.DUNGEON);
+        w.Clock.Now = new DateTime(2026, 6, 2); // a seal month
+        w.Player.ClearCurrentDungeonState();
+        Assert.Equal((0, 0), (w.Data.DungeonEventData.CurrentStage, w.Data.TreasureHuntData.CurrentStage));
+
+        w.Clock.Now = new DateTime(2026, 4, 2);
+        w.Data.BattleTags.Add(33004);
+        w.Player.ClearCurrentDungeonState();
+        w.Player.ResetDugoenEventData();
+        Assert.Equal([33001], w.Data.BattleTags);
+        Assert.Equal(0, w.Data.DungeonEventData.CurrentStage);
+
+        w.Clock.Now = new DateTime(2026, 5, 2);
+        w.Player.UpdateEventBattle();
+        Assert.Empty(w.Data.BattleTags);
+    }
+}

@@ -1,0 +1,175 @@
+namespace OnAir.Game.Tests.World;
+
+public class ResetTests
+{
+    // Saturday 7 March 2026, Sunday 8 March, Monday 9 March.
+    [Theory]
+    [InlineData("2026-03-07 23:00", "2026-03-08 00:30", true, true)]
+    [InlineData("2026-03-09 10:00", "2026-03-17 10:00", true, true)]
+    [InlineData("2026-03-09 10:00", "2026-03-16 09:00", true, true)]
+    [InlineData("2026-03-09 09:00", "2026-03-09 18:00", false, false)]
+    [InlineData("2026-03-09 09:00", "2026-03-10 08:00", false, true)]
+    [InlineData("2026-03-13 09:00", "2026-03-10 08:00", true, false)]
+    [InlineData("2026-03-10 09:00", "2026-03-13 08:00", false, true)]
+    public void Week_and_day_turns(string last, string now, bool week, bool day)
+    {
+        var l = DateTime.Parse(last);
+        var n = DateTime.Parse(now);
+        Assert.Equal(week, PlayerController.IsWeekTurned(l, n));
+        Assert.Equal(day, PlayerController.IsDayTurned(l, n));
+    }
+
+    private static World WithSave()
+    {
+        var w = new World();
+        var preferences = new Save.MemoryPreferences();
+        w.Player.Saves = new SaveSystem(preferences, new InMemoryCloudArchive(), w.Clock);
+        return w;
+    }
+
+    [Fact]
+    public void The_first_check_of_a_new_game_runs_both_resets_without_a_daily_talk_and_saves_its_time()
+    {
+        var w = WithSave();
+        w.Script(2060001, 40, false, (40, 101, [], "NORMAL"));
+        w.Level(30031, LevelType.WEEKLYMISSION);
+        w.Data.BattleRewarededADCounter = 0;
+        w.Data.DailyRefreshTimes = 0;
+        w.Data.BattleTags.Add(77);
+
+        w.Player.DailyLoginCheck();
+
+        Assert.Equal(PlayerController.WeeklyBattles, w.Data.BattleTags);
+        Assert.Equal(5, w.Data.BattleRewarededADCounter);
+        Assert.Equal(2, w.Data.DailyRefreshTimes);
+        Assert.Empty(w.Data.MessageList);
+        var saved = w.Player.Saves!.LoadSave()!;
+        Assert.Equal(w.Clock.Now, saved.LastLoginTime);
+    }
+
+    [Fact]
+    public void A_second_check_the_same_day_resets_nothing_and_asks_for_a_save()
+    {
+        var w = WithSave();
+        w.Player.DailyLoginCheck();
+        w.Data.RewardedADCounter = 3;
+        w.Player.Game.SaveFlag = false;
+        w.Clock.Advance(TimeSpan.FromHours(2));
+
+        w.Player.DailyLoginCheck();
+
+        Assert.Equal(3, w.Data.RewardedADCounter);
+        Assert.True(w.Player.Game.SaveFlag);
+        Assert.Equal(w.Clock.Now, w.Data.LastLoginTime);
+    }
+
+    [Fact]
+    public void A_later_day_sends_a_daily_talk_from_another_group_than_the_last()
+    {
+        var w = new World()
+            .Script(2060001, 40, false, (40, 101, [], "NORMAL"))
+            .Script(2061001, 41, false, (41, 101, [], "NORMAL"));
+        w.Data.LastLoginTime = w.Clock.Now.AddDays(-1);
+        w.Data.MessageThisWeek.Add(2060001);
+        w.Clock.Now = new DateTime(2026, 3, 5, 9, 0, 0);
+
+        w.Player.DailyLoginCheck();
+
+        Assert.Equal([2060001, 2061001], w.Data.MessageThisWeek);
+        Assert.Equal(41, w.Data.MessageList[0].AcccountID);
+    }
+
+    [Fact]
+    public void Dying_messages_come_once_a_week_and_never_twice_from_one_group()
+    {
+        var w = new World()
+            .Script(2030001, 70, false, (70, 101, [], "NORMAL"))
+            .Script(2031001, 71, false, (71, 101, [], "NORMAL"));
+        w.Random.Ints.Enqueue(0);
+        w.Random.Ints.Enqueue(0);
+        w.Player.SendDyingMessage();
+        w.Player.SendDyingMessage();
+        Assert.Single(w.Data.MessageList);
+        var first = w.Data.lastDyingMessageAccount;
+
+        w.Data.isSendDyingMessage = false;
+        w.Player.SendDyingMessage();
+
+        Assert.Equal(2, w.Data.MessageList.Count);
+        Assert.NotEqual(first, w.Data.lastDyingMessageAccount);
+    }
+
+    [Theory]
+    [InlineData(-2, true, 0, true)]
+    [InlineData(-2, false, -3, false)]
+    [InlineData(0, true, -1, false)]
+    [InlineData(3, true, 0, false)]
+    public void New_year_red_envelope_every_third_day(int before, bool ownsCard, int after, bool fired)
+    {
+        var w = new World().Post(5).Trigger(TriggerType.SPECIAL, 30, TriggerType.POST, 5);
+        w.Clock.Now = new DateTime(2024, 5, 10, 9, 0, 0); // the fifth month of the calendar: New Year
+        w.Data.LastLoginTime = w.Clock.Now.AddDays(-1);
+        w.Data.newYearEventData.IsNewYearOpened = true;
+        w.Data.newYearEventData.isStoryEnd = true;
+        w.Data.newYearEventData.RedEnvelope = before;
+        if (ownsCard) w.Data.playerCharacter!.CardPool.Add(new ActionCard { ID = PlayerController.NewYearCard });
+
+        w.Player.DailyLoginCheck();
+
+        Assert.Equal(after, w.Data.newYearEventData.RedEnvelope);
+        Assert.Equal(fired, w.PostIds().Contains(5));
+    }
+
+    [Fact]
+    public void Daily_battles_follow_the_region_list_and_the_event_openings()
+    {
+        var w = new World().Level(20001, LevelType.DAILYMISSION).Level(20002, LevelType.EVENTDAILYMISSION).Level(1, LevelType.STORY);
+        w.Tables._DailyMissionTable.Add(1, new DailyMissionTableData { Id = 1, RegionType = BattleRegionType.Forest, BattleID = 20001 });
+        w.Tables._DailyMissionTable.Add(2, new DailyMissionTableData { Id = 2, RegionType = BattleRegionType.Forest, BattleID = 20002, eventType = EventRewardType.RabbitHunting });
+        w.Tables._DailyMissionTable.Add(3, new DailyMissionTableData { Id = 3, RegionType = BattleRegionType.Mountain, BattleID = 20003 });
+        w.Data.BattleTags.AddRange([1, 20001, 20002]);
+
+        w.Player.UpdateDailyBattle();
+        Assert.Equal([1], w.Data.BattleTags);
+
+        w.Data.DailyMissionRegionRandomList.Add(BattleRegionType.Forest);
+        w.Clock.Now = new DateTime(2026, 2, 4); // a rabbit-hunt month
+        w.Player.UpdateDailyBattle();
+        Assert.Equal([1, 20001], w.Data.BattleTags);
+
+        w.Data.rabbitHuntEventData.IsRabbitHuntOpened = true;
+        w.Player.UpdateDailyBattle();
+        Assert.Equal([1, 20001, 20002], w.Data.BattleTags);
+    }
+
+    [Fact]
+    public void Daily_quest_refresh_by_advert_needs_a_refresh_left()
+    {
+        var w = new World();
+        w.Data.DailyQuestList.Add(new DailyQuestStruct { ID = 5 });
+        w.Data.DailyRefreshTimes = 0;
+        w.Player.RefreshDailyQuestByAD();
+        Assert.Equal(5, Assert.Single(w.Data.DailyQuestList).ID);
+
+        w.Data.DailyRefreshTimes = 1;
+        w.Player.RefreshDailyQuestByAD();
+        Assert.Empty(w.Data.DailyQuestList);
+        Assert.Equal(0, w.Data.DailyRefreshTimes);
+    }
+
+    [Fact]
+    public void Migration_steps_apply_once_by_version()
+    {
+        var w = new World().Level(30031, LevelType.WEEKLYMISSION);
+        w.Data.LastVersion = 10000;
+        w.Data.DailyMissionRegionRandomList.Add(BattleRegionType.Forest);
+
+        w.Player.CheckVersionUpdate(10300);
+
+        Assert.Equal([BattleRegionType.Forest, BattleRegionType.Mountain, BattleRegionType.Starlake, BattleRegionType.OhfBlvd, BattleRegionType.Labyrinth],
+            w.Data.DailyMissionRegionRandomList);
+        Assert.Equal(10300, w.Data.LastVersion);
+        w.Player.CheckVersionUpdate(10300);
+        Assert.Equal(5, w.Data.DailyMissionRegionRandomList.Count);
+    }
+}
