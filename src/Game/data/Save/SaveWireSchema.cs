@@ -18,6 +18,8 @@ internal sealed class SaveWireSchema
         public Kind Kind;
         public bool Packable;
         public HashSet<int>? EnumValues;
+        /// <summary>The same members as a lookup by value, when every member is a small non-negative number.</summary>
+        public bool[]? SmallEnumValues;
         public Func<SaveWireSchema>? Resolve;
         private SaveWireSchema? _nested;
 
@@ -134,7 +136,13 @@ internal sealed class SaveWireSchema
         {
             var values = new HashSet<int>();
             foreach (var value in Enum.GetValues(type)) values.Add(Convert.ToInt32(value));
-            return new Field { Kind = Kind.Varint, EnumValues = values };
+            bool[]? small = null;
+            if (values.All(v => v is >= 0 and < 256))
+            {
+                small = new bool[values.Max() + 1];
+                foreach (var v in values) small[v] = true;
+            }
+            return new Field { Kind = Kind.Varint, EnumValues = values, SmallEnumValues = small };
         }
         if (type == typeof(int) || type == typeof(bool)) return new Field { Kind = Kind.Varint };
         if (type == typeof(float)) return new Field { Kind = Kind.Fixed32 };
