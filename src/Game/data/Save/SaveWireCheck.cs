@@ -52,6 +52,11 @@ internal static class SaveWireCheck
                 if (end - position < 4) return false;
                 position += 4;
             }
+            else if (wireType == 1 && field.Kind == SaveWireSchema.Kind.Fixed64)
+            {
+                if (end - position < 8) return false;
+                position += 8;
+            }
             else return false;
         }
         return position == end;
@@ -61,10 +66,11 @@ internal static class SaveWireCheck
     {
         while (position < end)
         {
-            if (field.Kind == SaveWireSchema.Kind.Fixed32)
+            if (field.Kind is SaveWireSchema.Kind.Fixed32 or SaveWireSchema.Kind.Fixed64)
             {
-                if (end - position < 4) return false;
-                position += 4;
+                var size = field.Kind == SaveWireSchema.Kind.Fixed32 ? 4 : 8;
+                if (end - position < size) return false;
+                position += size;
             }
             else if (!Varint(data, ref position, end, out var value) || !EnumOk(field, value)) return false;
         }
