@@ -79,9 +79,9 @@ public partial class PlayerController
             case 10: gameData.WeeklyMissionRegionList.Add(BattleRegionType.Starlake); break;
             case 11: gameData.WeeklyMissionRegionList.Add(BattleRegionType.OhfBlvd); break;
             case 12: gameData.WeeklyMissionRegionList.Add(BattleRegionType.Labyrinth); break;
-            case 13: Screens.Delayed.RegisterDelayShowUI(UITAG.StoryContinueEP_2); break;
-            case 14: Screens.Delayed.RegisterDelayShowUI(UITAG.StoryContinueEP_3); break;
-            case 17: Screens.Delayed.RegisterDelayShowUI(UITAG.StoryContinueEP_1); break;
+            case 13: Screens.Delayed.RegisterDelayShowUI((int)UITAG.StoryContinueEP_2); break;
+            case 14: Screens.Delayed.RegisterDelayShowUI((int)UITAG.StoryContinueEP_3); break;
+            case 17: Screens.Delayed.RegisterDelayShowUI((int)UITAG.StoryContinueEP_1); break;
             case 15: FireOnceOrShow(number, UITAG.StoryBlockEP); break;
             case 24: FireOnceOrShow(number, UITAG.StoryBlockEP_5); break;
             case 16: FirePerRowThenShow(number, UITAG.StoryContinueEP_4); break;
@@ -109,9 +109,9 @@ public partial class PlayerController
                 break;
             case 30 or 31 or 32 or 37: TriggerOnlyOneTarget(number, TriggerType.SPECIAL); break;
             case 38: InvokeSpecial(32); break;
-            case 44: Screens.Delayed.RegisterDelayShowUI(UITAG.BookPromotePopUp); break;
+            case 44: Screens.Delayed.RegisterDelayShowUI((int)UITAG.BookPromotePopUp); break;
             case 49: gameData.newYearEventData.isStoryEnd = true; break;
-            case 50: Screens.Delayed.ShowNow(UITAG.Newbie_FirstTouch); break;
+            case 50: Screens.Delayed.ShowNow((int)UITAG.Newbie_FirstTouch); break;
             default: InvokeTrigger(TriggerType.SPECIAL, number); break;
         }
     }
@@ -119,7 +119,7 @@ public partial class PlayerController
     private void FireOnceOrShow(int number, UITAG tag)
     {
         if (CountRows(TriggerType.SPECIAL, number) > 0) InvokeTrigger(TriggerType.SPECIAL, number);
-        else Screens.Delayed.RegisterDelayShowUI(tag);
+        else Screens.Delayed.RegisterDelayShowUI((int)tag);
     }
 
     // Once per matching row: with k rows every target runs k times, as the story content expects.
@@ -127,7 +127,7 @@ public partial class PlayerController
     {
         var rows = CountRows(TriggerType.SPECIAL, number);
         for (var i = 0; i < rows; i++) InvokeTrigger(TriggerType.SPECIAL, number);
-        Screens.Delayed.RegisterDelayShowUI(tag);
+        Screens.Delayed.RegisterDelayShowUI((int)tag);
     }
 
     private int CountRows(TriggerType kind, int id) =>

@@ -1,7 +1,7 @@
 namespace OnAir.Game;
 
 /// <summary>Records every call into the screens, in order, so headless runs and tests can read what would show.</summary>
-public sealed class RecordingScreens : IDelayedScreens, INotificationBanner, ICoinLabel, IRewardPopUp, IRuneChoice, IMessageBox
+public sealed class RecordingScreens : IDelayedScreens, IPageRefresh, INotificationBanner, ICoinLabel, IRewardPopUp, IRuneChoice, IMessageBox
 {
     public readonly List<UITAG> DelayedTags = [];
     public readonly List<UITAG> ShownTags = [];
@@ -13,8 +13,8 @@ public sealed class RecordingScreens : IDelayedScreens, INotificationBanner, ICo
     public readonly List<(List<ActionCard?> Candidates, int ItemId)> RuneChoices = [];
     public readonly List<string> Texts = [];
 
-    public void RegisterDelayShowUI(UITAG tag) => DelayedTags.Add(tag);
-    public void ShowNow(UITAG tag) => ShownTags.Add(tag);
+    public void RegisterDelayShowUI(int tag) => DelayedTags.Add((UITAG)tag);
+    public void ShowNow(int tag) => ShownTags.Add((UITAG)tag);
     public void UpdatePage(UITAG tag) => UpdatedTags.Add(tag);
     public void PushMessage(NotificationData record, float delay) => Banners.Add((record.ID, delay));
     public void UpdateCoinInfo() => CoinLabelUpdates++;
