@@ -45,6 +45,7 @@ public static class Program
             ResourcesRoot = ResourcePath.DefaultRoot,
         });
         DemoScene.Register(runtime.Scenes);
+        GameStart.Register(runtime);
         var scene = options.Scene ?? (runtime.Scenes.IsRegistered(LoadingScene) ? LoadingScene : DemoScene.Name);
         if (!runtime.Scenes.IsRegistered(scene))
         {
@@ -55,6 +56,7 @@ public static class Program
 
         using var game = new OnAirGame(options, runtime, fonts, scene);
         game.Run();
+        GameStart.OnExit(runtime);
         return game.ExitCode;
     }
 
