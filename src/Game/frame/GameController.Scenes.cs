@@ -51,6 +51,8 @@ public partial class GameController
     {
         DestroyManager(GlobalDefine.Instance);
         DestroyManager(TableManager.Instance);
+        DestroyManager(PlayerController.Instance);
+        DestroyManager(EquipmentManager.Instance);
         Player = null;
         StartCoroutine(LoadSceneRoutine("Restart"));
     }

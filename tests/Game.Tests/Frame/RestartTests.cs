@@ -23,6 +23,7 @@ public class RestartTests
         var oldGame = frame.Game;
         var oldTables = TableManager.Instance;
         var oldDefine = GlobalDefine.Instance;
+        var oldPlayer = frame.Player;
         oldGame.HomeSaveCounter = 30;
         oldGame.SetSaveFlag();
         oldGame.ResetGame();
@@ -36,6 +37,7 @@ public class RestartTests
         Assert.True(oldGame.IsDestroyed);
         Assert.NotSame(oldTables, TableManager.Instance);
         Assert.NotSame(oldDefine, GlobalDefine.Instance);
+        Assert.NotSame(oldPlayer, PlayerController.Instance);
         Assert.Equal(0, frame.Game.HomeSaveCounter);
         Assert.Equal("", frame.Game.RavelinUser);
         Assert.Null(frame.Data.PlayerName);
