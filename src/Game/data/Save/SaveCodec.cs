@@ -19,7 +19,6 @@ public static class SaveCodec
     {
         var model = RuntimeTypeModel.Create("OnAirSave");
         model.Add(typeof(GameData), true);
-        model.CompileInPlace();
         return model;
     }
 
