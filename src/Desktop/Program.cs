@@ -1,5 +1,4 @@
 using OnAir.Desktop.Demo;
-using OnAir.Desktop.Platform;
 using OnAir.Engine;
 using OnAir.Engine.Fonts;
 using OnAir.Engine.Platform;
@@ -26,7 +25,8 @@ public static class Program
             return 0;
         }
 
-        using var log = new FileLogSink(AppPaths.LogFile);
+        using var console = LogFileSink.AddConsole();
+        using var logFile = OpenLogFile();
         FontStashFontBackend fonts;
         try
         {
@@ -58,5 +58,18 @@ public static class Program
         game.Run();
         GameStart.OnExit(runtime);
         return game.ExitCode;
+    }
+
+    private static LogFileSink? OpenLogFile()
+    {
+        try
+        {
+            return new LogFileSink(AppPaths.LogFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Log file unavailable, logging to the console only: {e.Message}");
+            return null;
+        }
     }
 }

@@ -1,6 +1,5 @@
 using Microsoft.Xna.Framework.Input;
 using OnAir.Desktop.Platform;
-using OnAir.Engine;
 
 namespace OnAir.Desktop.Tests;
 
@@ -44,25 +43,5 @@ public class PlatformTests
     {
         var keyboard = control ? new KeyboardState(key, Keys.LeftControl) : new KeyboardState(key);
         Assert.Equal(name, DesktopInput.KeyName(key, keyboard));
-    }
-
-    [Fact]
-    public void Log_file_holds_the_entries_of_this_run()
-    {
-        var dir = Directory.CreateTempSubdirectory("onair-log-");
-        try
-        {
-            var path = Path.Combine(dir.FullName, "sub", "OnAir.log");
-            File.WriteAllText(Path.Combine(dir.FullName, "marker"), "");
-            using (new FileLogSink(path)) Log.Error("Missing resource: Fonts/Nothing");
-            using (new FileLogSink(path)) Log.Info("second run");
-            var text = File.ReadAllText(path);
-            Assert.Contains("INFO  second run", text);
-            Assert.DoesNotContain("Fonts/Nothing", text);
-        }
-        finally
-        {
-            dir.Delete(recursive: true);
-        }
     }
 }

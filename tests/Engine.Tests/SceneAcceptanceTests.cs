@@ -151,4 +151,23 @@ public class SceneAcceptanceTests
         _host.RunFrames(29); // frame 150: half way through the third loop, at full size
         Assert.Equal(1.5f, _animator.Transform.LocalScale.X, 2);
     }
+
+    [Fact]
+    public void SteadyFramesAllocateNothingBeyondTheGamesOwnYields()
+    {
+        _host.Renderer = new Rendering.NullRenderer(new Vector2(1125, 2436));
+        for (var i = 0; i < 120; i++)
+        {
+            _scroll.VerticalNormalizedPosition = i % 60 / 60f; // every row has been drawn once
+            _host.RunFrames();
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            _scroll.VerticalNormalizedPosition = i / 60f;
+            _host.RunFrames();
+        }
+        // the ticker's two WaitForSeconds are the only objects made in these 60 frames
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 200);
+    }
 }

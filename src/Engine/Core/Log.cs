@@ -17,12 +17,26 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    // Captures see only what their own flow of execution logged (the test that opened them and the tasks it
+    // started), so tests running in parallel never read each other's lines.
+    private static readonly AsyncLocal<LogCapture[]?> Captures = new();
+
     public static void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message, DateTime.Now);
         Action<LogEntry>[] sinks;
         lock (Gate) sinks = [.. Sinks];
         foreach (var sink in sinks) sink(entry);
+        if (Captures.Value is { } captures)
+            foreach (var capture in captures) capture.Add(entry);
+    }
+
+    internal static void PushCapture(LogCapture capture) => Captures.Value = [.. Captures.Value ?? [], capture];
+
+    internal static void PopCapture(LogCapture capture)
+    {
+        var rest = (Captures.Value ?? []).Where(c => c != capture).ToArray();
+        Captures.Value = rest.Length == 0 ? null : rest;
     }
 
     /// <summary>Adds a sink; dispose the result to remove it.</summary>
@@ -47,13 +61,20 @@ public static class Log
     }
 }
 
-/// <summary>Collects log entries while alive; tests use it to read what the code under test logged.</summary>
+/// <summary>
+/// Collects, while alive, the log entries written by the flow of execution that created it (and the tasks it
+/// starts); tests use it to read what the code under test logged.
+/// </summary>
 public sealed class LogCapture : IDisposable
 {
     private readonly List<LogEntry> _entries = [];
-    private readonly IDisposable _registration;
 
-    public LogCapture() => _registration = Log.AddSink(e => { lock (_entries) _entries.Add(e); });
+    public LogCapture() => Log.PushCapture(this);
+
+    internal void Add(LogEntry entry)
+    {
+        lock (_entries) _entries.Add(entry);
+    }
 
     public IReadOnlyList<LogEntry> Entries
     {
@@ -64,5 +85,5 @@ public sealed class LogCapture : IDisposable
 
     public bool Contains(LogLevel level, string fragment) => Messages(level).Any(m => m.Contains(fragment, StringComparison.Ordinal));
 
-    public void Dispose() => _registration.Dispose();
+    public void Dispose() => Log.PopCapture(this);
 }

@@ -60,6 +60,21 @@ public sealed class UiSystem
 
     private static Matrix3x2 ScreenCanvasToRenderer(Vector2 size) => Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(0, size.Y);
 
+    /// <summary>
+    /// A screen canvas point (y up) in a rect transform's local space; on a world canvas the point goes
+    /// through the camera first.
+    /// </summary>
+    public Vector2 ScreenPointToLocal(RectTransform rt, Vector2 screen)
+    {
+        var canvas = rt.GetComponentInParent<Canvas>();
+        if (canvas is { RenderMode: RenderMode.WorldSpace } && MainCamera is { } camera)
+        {
+            var w = camera.ScreenToWorldPoint(screen);
+            screen = new Vector2(w.X, w.Y);
+        }
+        return rt.InverseTransformPoint(screen);
+    }
+
     /// <summary>A point of the screen canvas (y up) from renderer coordinates (y down), as input arrives.</summary>
     public Vector2 FromRenderer(Vector2 p) => new(p.X, CanvasSize.Y - p.Y);
 
@@ -96,7 +111,7 @@ public sealed class UiSystem
         : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth)
         : a.Sequence.CompareTo(b.Sequence));
 
-    private void RenderWorld(Camera camera)
+    private void SortWorld()
     {
         _world.Clear();
         foreach (var s in Sprites) _world.Add(new WorldItem(s.SortingOrder, s.Transform.Position.Z, s.Sequence, s, null));
@@ -104,6 +119,11 @@ public sealed class UiSystem
             if (c.RenderMode == RenderMode.WorldSpace && c.IsRoot)
                 _world.Add(new WorldItem(c.SortingOrder, c.Transform.Position.Z, c.Sequence, null, c));
         _world.Sort(WorldOrder);
+    }
+
+    private void RenderWorld(Camera camera)
+    {
+        SortWorld();
         _context.WorldToScreen = camera.WorldToRenderer(CanvasSize);
         _context.Scale = CanvasSize.Y / 2 / camera.OrthographicSize;
         foreach (var item in _world)
@@ -181,6 +201,7 @@ public sealed class UiSystem
         if (camera == null) return null;
         var world = camera.ScreenToWorldPoint(point);
         var wp = new Vector2(world.X, world.Y);
+        SortWorld();
         for (var i = _world.Count - 1; i >= 0; i--)
             if (_world[i].Canvas is { } c && c.Live)
             {

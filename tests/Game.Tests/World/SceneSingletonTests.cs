@@ -11,12 +11,13 @@ public class SceneSingletonTests
         var tables = TableManager.Instance!;
         tables._ItemTable.Add(5, new ItemTableData { Id = 5 });
         var player = PlayerController.Instance!;
-        player.Clock = host.Clock;
         player.NewGame();
 
         ItemBagManager.Instance!.AddItem(5, 2);
 
         Assert.Same(tables, player.Tables);
+        Assert.Same(host.Clock, player.Clock);
+        Assert.Equal(host.Clock.Now.Date, player.gameData.signUpDate);
         Assert.Same(ItemBagManager.Instance, player.ItemBag);
         Assert.Equal(2, player.ItemBag.CheckItemQuantity(5));
         Assert.True(GameController.Instance!.SaveFlag);

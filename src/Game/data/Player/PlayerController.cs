@@ -53,6 +53,15 @@ public partial class PlayerController : Singleton<PlayerController>, IRecordOwne
 
     public PlayerController() { }
 
+    /// <summary>The scene's player reads the clock, draws and preference store of its runtime.</summary>
+    protected override void Awake()
+    {
+        var services = Runtime.Services;
+        Clock = services.Clock;
+        Random = services.Random;
+        Preferences = services.Preferences;
+    }
+
     /// <summary>A player outside the scene: its own tables, clock, draws, save request and managers.</summary>
     public PlayerController(TableManager tables, ILocalClock clock, IRandomSource random)
     {

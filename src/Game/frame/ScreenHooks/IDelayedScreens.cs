@@ -8,4 +8,7 @@ public interface IDelayedScreens
 
     /// <summary>Shows the screen of the tag at once.</summary>
     void ShowNow(int tag);
+
+    /// <summary>Rebuilds the screen of the tag when it is open.</summary>
+    void UpdatePage(int tag);
 }

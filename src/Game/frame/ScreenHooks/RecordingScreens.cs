@@ -5,6 +5,7 @@ public sealed class RecordingScreens : IDelayedScreens, INotificationBanner, ICo
 {
     public readonly List<int> DelayedTags = [];
     public readonly List<int> ShownTags = [];
+    public readonly List<int> UpdatedTags = [];
     public readonly List<(int Id, float Delay)> Banners = [];
     public int CoinLabelUpdates;
     public readonly List<IReadOnlyList<(string Picture, int Amount)>> Rewards = [];
@@ -14,6 +15,7 @@ public sealed class RecordingScreens : IDelayedScreens, INotificationBanner, ICo
 
     public void RegisterDelayShowUI(int tag) => DelayedTags.Add(tag);
     public void ShowNow(int tag) => ShownTags.Add(tag);
+    public void UpdatePage(int tag) => UpdatedTags.Add(tag);
     public void PushMessage(NotificationData record, float delay) => Banners.Add((record.ID, delay));
     public void UpdateCoinInfo() => CoinLabelUpdates++;
 

@@ -1,0 +1,127 @@
+namespace OnAir.Game;
+
+/// <summary>
+/// The result screen's state apart from its drawing: the shown gains, the advert offer and its doubles, and the
+/// close. Each advert button asks for one advert, a paid double is paid once, and the close runs once.
+/// </summary>
+public sealed class BattleResultModel(PlayerController player)
+{
+    public PlayerController Player => player;
+
+    public const int BackText = 13;
+    public const int LevelUpText = 52;
+
+    public bool IsOpen { get; private set; }
+    public string CoinText = "";
+    public string SubscribeText = "";
+    public bool SubscribeVisible;
+    public int coinGainCache;
+    public int subscribeGainCache;
+    public int finalSubscriberCache;
+    public int levelCache;
+    public bool Dead;
+    public bool DoubleCoinMark;
+    public bool DoubleSubscriberMark;
+    public bool DoubleCoinADButton;
+    public bool DoubleSubscribeADButton;
+    public BattleResultInfo Info = new();
+    public Action? CloseCallback;
+
+    private bool _advertAsked;
+
+    /// <summary>Coins a result shows: doubled with the coin double, plus the mode's bonus.</summary>
+    public static int ShownCoins(int coinGain, bool doubleCoin, GameMode mode) =>
+        (doubleCoin ? coinGain * 2 : coinGain) + GameController.ModeCoinBonus(coinGain, mode);
+
+    public void Show(BattleResultInfo info, Action close)
+    {
+        IsOpen = true;
+        _advertAsked = false;
+        Info = info;
+        CloseCallback = close;
+        Dead = info.Dead;
+        DoubleCoinMark = info.doubleCoin;
+        DoubleSubscriberMark = info.doubleSubscriber;
+        DoubleCoinADButton = DoubleSubscribeADButton = false;
+        coinGainCache = ShownCoins(info.coinGain, info.doubleCoin, player.gameData.currentMode);
+        CoinText = "+ " + coinGainCache;
+        var s = info.doubleSubscriber ? info.subscriber * 2 : info.subscriber;
+        SetSubscribeCount(s);
+        subscribeGainCache = s;
+        finalSubscriberCache = info.finalSubscriber;
+        levelCache = info.PlayerLevel;
+    }
+
+    public void SetDoubleReward(bool isDoubleCoin, bool isDoubleSubscribe)
+    {
+        DoubleCoinADButton = isDoubleCoin;
+        DoubleSubscribeADButton = isDoubleSubscribe;
+    }
+
+    public void SetSubscribeCount(int count)
+    {
+        SubscribeText = count > 0 ? "+ " + count : count.ToString();
+        SubscribeVisible = count > 0;
+    }
+
+    /// <summary>The bar's fill, 0 to 1, against the bound of the shown level.</summary>
+    public float BarRatio
+    {
+        get
+        {
+            var total = player.Tables.GetNextLevelEXPBound(levelCache);
+            return total <= 0 ? 1 : Math.Clamp((float)finalSubscriberCache / total, 0, 1);
+        }
+    }
+
+    public void OnClickDoubleCoin(ADManager? ads)
+    {
+        if (!IsOpen || !DoubleCoinADButton || _advertAsked) return;
+        _advertAsked = true;
+        RequestAdvert(ads, DoubleCoinCallback);
+    }
+
+    public void OnClickDoubleSubscribe(ADManager? ads)
+    {
+        if (!IsOpen || !DoubleSubscribeADButton || _advertAsked) return;
+        _advertAsked = true;
+        RequestAdvert(ads, DoubleSubscribeCallback);
+    }
+
+    private static void RequestAdvert(ADManager? ads, Action reward)
+    {
+        if (ads is null) reward();
+        else ads.ShowRewardVideo(reward);
+    }
+
+    public void DoubleCoinCallback()
+    {
+        if (!DoubleCoinADButton) return;
+        DoubleCoinMark = true;
+        CoinText = "+" + 2 * coinGainCache;
+        player.AddCoin(coinGainCache);
+        player.gameData.BattleRewarededADCounter -= 1;
+        DoubleCoinADButton = false;
+    }
+
+    public void DoubleSubscribeCallback()
+    {
+        if (!DoubleSubscribeADButton) return;
+        DoubleSubscriberMark = true;
+        SetSubscribeCount(2 * subscribeGainCache);
+        DoubleSubscribeADButton = false;
+        player.gameData.AddSubscriber(subscribeGainCache, player.Random);
+        finalSubscriberCache += subscribeGainCache;
+        player.gameData.BattleRewarededADCounter -= 1;
+    }
+
+    public void Close(ADManager? ads)
+    {
+        if (!IsOpen) return;
+        IsOpen = false;
+        if (player.CheckIsInterstitial()) ads?.ShowInterstitial(null);
+        var close = CloseCallback;
+        CloseCallback = null;
+        close?.Invoke();
+    }
+}

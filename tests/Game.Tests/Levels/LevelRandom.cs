@@ -1,0 +1,23 @@
+using OnAir.Engine;
+using OnAir.Engine.Platform;
+
+namespace OnAir.Game.Tests.Levels;
+
+/// <summary>Seeded draws with queued answers for the next integer or float draws, and a log of the integer ranges asked.</summary>
+internal sealed class LevelRandom(int seed = 1) : IRandomSource
+{
+    private readonly SeededRandomSource _rng = new(seed);
+    public readonly Queue<int> Ints = new();
+    public readonly Queue<float> Floats = new();
+    public readonly List<(int Min, int Max)> IntRanges = [];
+
+    public int Range(int min, int max)
+    {
+        IntRanges.Add((min, max));
+        return Ints.TryDequeue(out var value) ? value : _rng.Range(min, max);
+    }
+
+    public float Range(float min, float max) => Floats.TryDequeue(out var value) ? value : _rng.Range(min, max);
+
+    public float Value => Floats.TryDequeue(out var value) ? value : _rng.Value;
+}
