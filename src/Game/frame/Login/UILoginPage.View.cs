@@ -76,7 +76,7 @@ public sealed partial class UILoginPage
     private void BuildRegistPage()
     {
         Place(RegistPage);
-        var card = Card(RegistPage, 700, -260);
+        var card = Card(RegistPage, 680, -230);
         var hello = UIKit.Label(UIKit.Node(card, "Hello", new Vector2(0.5f, 1), new Vector2(860, 90), new Vector2(0, -50), new Vector2(0.5f, 1)), "Text", "", 60, UIKit.Ink, style: FontStyle.Bold);
         hello.Value = "开启你的直播生涯";
 
@@ -97,7 +97,7 @@ public sealed partial class UILoginPage
         WarnText.SetParent(card, false);
         Bind(warn, () => WarnTextValue);
 
-        var (signUp, signUpLabel) = UIKit.TextButton(card, "SignUp", "UI/Button_Primary", new Vector2(0.5f, 0), new Vector2(820, 150), new Vector2(0, 150), 52, UIKit.White);
+        var (signUp, signUpLabel) = UIKit.TextButton(card, "SignUp", "UI/Button_Primary", new Vector2(0.5f, 0), new Vector2(820, 150), new Vector2(0, 70), 52, UIKit.White);
         Bind(signUpLabel, () => SignUpButtonText);
         signUp.OnClick.AddListener(OnClickRegist);
 
@@ -108,12 +108,12 @@ public sealed partial class UILoginPage
     private void BuildLoginPage()
     {
         Place(LoginPage);
-        var card = Card(LoginPage, 560, -260);
+        var card = Card(LoginPage, 480, -230);
         var hello = UIKit.Label(UIKit.Node(card, "Hello", new Vector2(0.5f, 1), new Vector2(860, 90), new Vector2(0, -60), new Vector2(0.5f, 1)), "Text", "", 56, UIKit.Ink, style: FontStyle.Bold);
         Bind(hello, () => HelloText);
         var welcome = UIKit.Label(UIKit.Node(card, "WelcomeBack", new Vector2(0.5f, 1), new Vector2(860, 70), new Vector2(0, -170), new Vector2(0.5f, 1)), "Text", "", 44, UIKit.MutedInk);
         Bind(welcome, () => WelcomeBackText);
-        var (signIn, label) = UIKit.TextButton(card, "SignIn", "UI/Button_Primary", new Vector2(0.5f, 0), new Vector2(820, 150), new Vector2(0, 150), 52, UIKit.White);
+        var (signIn, label) = UIKit.TextButton(card, "SignIn", "UI/Button_Primary", new Vector2(0.5f, 0), new Vector2(820, 150), new Vector2(0, 70), 52, UIKit.White);
         Bind(label, () => SignInButtonText);
         signIn.OnClick.AddListener(Login);
     }
@@ -133,9 +133,9 @@ public sealed partial class UILoginPage
 
         var white = new Color32(255, 255, 255, 235);
         UIKit.Label(UIKit.Node(LawGroup, "Agree", new Vector2(0, 0.5f), new Vector2(240, 80), new Vector2(130, 0), new Vector2(0, 0.5f)), "Text", "我已阅读并同意", 34, white, TextAnchor.MiddleLeft);
-        Link("TermOfUse", "《用户协议》", 370, OnClickTermOfUse);
-        Link("Privacy", "《隐私政策》", 590, OnClickPrivacyPolicy);
-        Link("AgeHintButton", "适龄提示", 810, OnClickAgeHint);
+        Link("TermOfUse", "《用户协议》", 360, OnClickTermOfUse);
+        Link("Privacy", "《隐私政策》", 566, OnClickPrivacyPolicy);
+        Link("AgeHintButton", "适龄提示", 800, OnClickAgeHint);
 
         void Link(string name, string text, float x, Action click)
         {
