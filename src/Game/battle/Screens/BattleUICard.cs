@@ -145,7 +145,8 @@ public class BattleUICard : Behaviour, IPointerDownHandler, IPointerClickHandler
         card.UpgradeLabel = BattleUiKit.Picture(root, "UpgradeLabel", new Vector2(110, 110), new Vector2(Size.X / 2 - 50, -Size.Y / 2 + 50), "BattleUI/UpgradeLabel").GameObject;
         card.NewLabel.SetActive(false);
         card.UpgradeLabel.SetActive(false);
-        root.AddComponent<Animator>().Controller = Controller();
+        card.CardAnimator = root.AddComponent<Animator>();
+        card.CardAnimator.Controller = Controller();
         return root;
     }
 
