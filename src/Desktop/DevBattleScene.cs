@@ -45,6 +45,7 @@ public static class DevBattleScene
         var host = new DevBattleHost(manager);
         var rig = new BattleScreenRig(EngineRuntime.Current!, tables, row, player, RegionOf(battleId), host, new NullBattleGame { BattleSpeed = 1 });
         host.Rig = rig;
+        rig.Start();
         var runner = new GameObject("DevBattle").AddComponent<DevBattleRunner>();
         runner.Rig = rig;
         rig.OnEnd = runner.ShowResult;
