@@ -21,6 +21,9 @@ public static class DevBattleScene
         return manager;
     });
 
+    /// <summary>The shipped tables, read once for the developer scenes.</summary>
+    public static TableManager SharedTables => Tables.Value;
+
     public static void Register(SceneManager scenes, int battleId = DefaultBattleId) =>
         scenes.Register(Name, _ => Build(battleId));
 

@@ -40,6 +40,7 @@ public static class Program
         var runtime = new EngineRuntime(new EngineServices { Fonts = fonts, ResourcesRoot = ResourcePath.DefaultRoot });
         DemoScene.Register(runtime.Scenes);
         DevBattleScene.Register(runtime.Scenes);
+        DevBattleRuneDeckScene.Register(runtime.Scenes);
         var scene = options.Scene ?? (runtime.Scenes.IsRegistered(LoadingScene) ? LoadingScene : DemoScene.Name);
         if (!runtime.Scenes.IsRegistered(scene))
         {
