@@ -24,7 +24,10 @@ public sealed class DevBattleHost(TableManager tables) : IBattleScreenHost
 
     public void QuitBattle() => Rig?.Battle.EndBattle?.Invoke(false, []);
 
-    public void ShowScreen(UITAG tag) => Log.Info("Dev battle: screen " + tag);
+    public void ShowScreen(UITAG tag)
+    {
+        if (BattlePopup.Create(tag, this) == null) Log.Info("Dev battle: no page for " + tag);
+    }
 
     public void SetBattleSpeed()
     {

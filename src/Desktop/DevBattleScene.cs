@@ -21,6 +21,9 @@ public static class DevBattleScene
         return manager;
     });
 
+    /// <summary>The shipped tables, read once for the developer scenes.</summary>
+    public static TableManager SharedTables => Tables.Value;
+
     public static void Register(SceneManager scenes, int battleId = DefaultBattleId) =>
         scenes.Register(Name, _ => Build(battleId));
 
@@ -45,6 +48,7 @@ public static class DevBattleScene
         var host = new DevBattleHost(manager);
         var rig = new BattleScreenRig(EngineRuntime.Current!, tables, row, player, RegionOf(battleId), host, new NullBattleGame { BattleSpeed = 1 });
         host.Rig = rig;
+        rig.Start();
         var runner = new GameObject("DevBattle").AddComponent<DevBattleRunner>();
         runner.Rig = rig;
         rig.OnEnd = runner.ShowResult;

@@ -35,6 +35,8 @@ internal sealed class ScreenWorld : IDisposable
             player.CardList.Add(new ActionCard(Tables.PlayerRune(rune)!, 3, CharacterType.Player, Tables));
         Rig = new BattleScreenRig(Host.Runtime, Tables, Manager.Value._BattleTable[battleId], player, BattleRegionType.Forest,
             ScreenHost, new NullBattleGame(), auto);
+        ScreenHost.Battle = Rig.Battle;
+        Rig.Start();
         new GameObject("Runner").AddComponent<RigRunner>().Rig = Rig;
     }
 

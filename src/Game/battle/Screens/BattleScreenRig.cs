@@ -34,8 +34,10 @@ public sealed class BattleScreenRig
         Screen.Init(Battle, player, Enemies, Scene.GetStageObjectRoot(0, Enemies.Count) ?? [], Scene.GetStageCanvas(0)!);
         Screen.SetUsableColor();
         Battle.AnimationState = () => Screen.battleEffectController.CheckPlaying();
-        Screen.Show();
     }
+
+    /// <summary>The battle starts: the screen shows, with its tutorial page when one is due.</summary>
+    public void Start() => Screen.Show();
 
     /// <summary>The engine steps (unless paused), then the screen takes at most one entry.</summary>
     public void Frame() => BattleFrame.Run(Battle, _ => Screen.OnFrame());

@@ -68,8 +68,8 @@ public partial class BattleUI
         row.Spacing = 8;
         row.ChildForceExpandWidth = row.ChildControlWidth = row.ChildControlHeight = false;
 
-        ui.PlayerBattleInfoArea = BattleUiKit.Node(root, "PlayerInfoArea", new Vector2(700, 120), At(562, 1120));
-        ui.PlayerEffectPrefabAnchor = BattleUiKit.Node(root, "PlayerEffectAnchor", Vector2.Zero, At(562, 1080));
+        ui.PlayerBattleInfoArea = BattleUiKit.Node(root, "PlayerInfoArea", new Vector2(700, 120), At(562, 1000));
+        ui.PlayerEffectPrefabAnchor = BattleUiKit.Node(root, "PlayerEffectAnchor", Vector2.Zero, At(562, 930));
         ui.ScreenEffectPrefabAnchor = BattleUiKit.Node(root, "ScreenEffectAnchor", Vector2.Zero, At(562, 420));
 
         panel.AddComponent<BattleEffectObject>();
@@ -98,10 +98,10 @@ public partial class BattleUI
 
     private static void BuildHand(BattleUI ui, GameObject root)
     {
-        BattleUiKit.Label(root, "NextLabel", new Vector2(300, 60), At(620, 730), "NEXT", 40, new Color32(190, 186, 220), TextAnchor.MiddleRight);
+        BattleUiKit.Label(root, "NextLabel", new Vector2(300, 60), At(620, 660), "NEXT", 40, new Color32(190, 186, 220), TextAnchor.MiddleRight);
         for (var i = 0; i < 3; i++)
-            ui.CarddeckImage.Add(BattleUiKit.Picture(root, "Next" + i, new Vector2(96, 128), At(830 + i * 110, 730), "BattleUI/CardIcon/RuneEmpty"));
-        ui.ManaErrorArea = BattleUiKit.Node(root, "ManaErrorArea", new Vector2(1125, 100), At(562.5f, 630));
+            ui.CarddeckImage.Add(BattleUiKit.Picture(root, "Next" + i, new Vector2(96, 128), At(830 + i * 110, 660), "BattleUI/CardIcon/RuneEmpty"));
+        ui.ManaErrorArea = BattleUiKit.Node(root, "ManaErrorArea", new Vector2(1125, 100), At(562.5f, 560));
         ui.CardViewRoot = BattleUiKit.Fill(root, "CardViewRoot");
         for (var i = 0; i < 3; i++)
         {

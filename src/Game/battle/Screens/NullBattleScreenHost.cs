@@ -1,8 +1,9 @@
 namespace OnAir.Game;
 
-/// <summary>A host with no saved state that records what the screens asked for.</summary>
+/// <summary>A host with no saved state that records what the screens asked for; it pauses the battle it is given.</summary>
 public class NullBattleScreenHost : IBattleScreenHost
 {
+    public BattleManager? Battle;
     public GameData? Data { get; set; }
     public bool InBattleState { get; set; } = true;
     public bool Paused;
@@ -10,7 +11,11 @@ public class NullBattleScreenHost : IBattleScreenHost
     public int SpeedSteps;
     public readonly List<UITAG> Shown = [];
 
-    public void SetBattlePause(bool pause) => Paused = pause;
+    public void SetBattlePause(bool pause)
+    {
+        Paused = pause;
+        Battle?.SetPause(pause);
+    }
     public void QuitBattle() => Quits++;
     public void ShowScreen(UITAG tag) => Shown.Add(tag);
     public void SetBattleSpeed() => SpeedSteps++;
