@@ -70,7 +70,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             _blit = new SpriteBatch(GraphicsDevice);
         }
         _runtime.Scenes.LoadScene(_scene);
-        Log.Info($"OnAir {app.Version} on {services.App.OperatingSystem}, window {Window.ClientBounds.Width}x{Window.ClientBounds.Height}");
+        Log.Info($"OnAir {app.Version} on {app.OperatingSystem}, window {Window.ClientBounds.Width}x{Window.ClientBounds.Height}");
     }
 
     protected override void Update(GameTime gameTime)

@@ -1,7 +1,7 @@
 using OnAir.Desktop.Demo;
-using OnAir.Desktop.Platform;
 using OnAir.Engine;
 using OnAir.Engine.Fonts;
+using OnAir.Engine.Platform;
 
 namespace OnAir.Desktop;
 
@@ -25,7 +25,8 @@ public static class Program
             return 0;
         }
 
-        using var log = new FileLogSink(Path.Combine(DesktopPaths.DataFolder(), "OnAir.log"));
+        using var console = LogFileSink.AddConsole();
+        using var logFile = OpenLogFile();
         FontStashFontBackend fonts;
         try
         {
@@ -37,8 +38,14 @@ public static class Program
             return 1;
         }
 
-        var runtime = new EngineRuntime(new EngineServices { Fonts = fonts, ResourcesRoot = ResourcePath.DefaultRoot });
+        var runtime = new EngineRuntime(new EngineServices
+        {
+            Fonts = fonts,
+            Preferences = new FilePreferenceStore(AppPaths.PreferencesFile),
+            ResourcesRoot = ResourcePath.DefaultRoot,
+        });
         DemoScene.Register(runtime.Scenes);
+        GameStart.Register(runtime);
         var scene = options.Scene ?? (runtime.Scenes.IsRegistered(LoadingScene) ? LoadingScene : DemoScene.Name);
         if (!runtime.Scenes.IsRegistered(scene))
         {
@@ -49,6 +56,20 @@ public static class Program
 
         using var game = new OnAirGame(options, runtime, fonts, scene);
         game.Run();
+        GameStart.OnExit(runtime);
         return game.ExitCode;
+    }
+
+    private static LogFileSink? OpenLogFile()
+    {
+        try
+        {
+            return new LogFileSink(AppPaths.LogFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Log file unavailable, logging to the console only: {e.Message}");
+            return null;
+        }
     }
 }

@@ -6,6 +6,8 @@ namespace OnAir.Desktop.Tests;
 
 public class AudioTests
 {
+    private const string NoDevice = "No audio device here (not even OpenAL's null output): the game plays silently.";
+
     private static byte[] Fixture(string name) => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fixtures", name));
 
     [Theory]
@@ -31,7 +33,7 @@ public class AudioTests
     public void Sounds_play_together_loop_and_stop()
     {
         var backend = DesktopAudioBackend.Create();
-        Skip.IfNot(backend is DesktopAudioBackend, "No audio device here: the game plays silently, nothing to hear.");
+        Skip.IfNot(backend is DesktopAudioBackend, NoDevice);
 
         var wav = new AudioClip("Sound/Beep", Wave(22050, 0.3), ".wav");
         var ogg = new AudioClip("Music/Beep", Fixture("beep-stereo.ogg"), ".ogg");
@@ -53,14 +55,36 @@ public class AudioTests
     }
 
     [SkippableFact]
-    public void Unknown_format_logs_and_stays_silent()
+    public void Long_ogg_streams_loops_and_stops()
+    {
+        Skip.IfNot(DesktopAudioBackend.Create() is DesktopAudioBackend, NoDevice);
+        // Every OGG streams at a zero threshold; the fixture is a tenth of a second, so it loops many times.
+        var backend = new DesktopAudioBackend(streamAboveSeconds: 0);
+        var music = new AudioClip("Music/Beep", Fixture("beep-stereo.ogg"), ".ogg");
+        using var log = new LogCapture();
+        var voice = backend.Play(music, 0.8f, loop: true);
+        Assert.Empty(log.Messages(LogLevel.Error));
+        for (var i = 0; i < 20; i++) backend.Update();
+        Assert.True(voice.IsPlaying);
+        Assert.Equal(0.8f, voice.Volume);
+
+        voice.Stop();
+        backend.Update();
+        Assert.False(voice.IsPlaying);
+    }
+
+    [SkippableTheory]
+    [InlineData("Sound/Odd", ".mp3")]
+    [InlineData("Sound/Broken", ".ogg")]
+    [InlineData("Sound/Broken", ".wav")]
+    public void Unplayable_clips_log_and_stay_silent(string name, string extension)
     {
         var backend = DesktopAudioBackend.Create();
-        Skip.IfNot(backend is DesktopAudioBackend, "No audio device here: the game plays silently, nothing to hear.");
+        Skip.IfNot(backend is DesktopAudioBackend, NoDevice);
         using var log = new LogCapture();
-        var voice = backend.Play(new AudioClip("Sound/Odd", [1, 2, 3], ".mp3"), 1f, loop: false);
+        var voice = backend.Play(new AudioClip(name, [1, 2, 3, 4, 5, 6, 7, 8], extension), 1f, loop: false);
         Assert.False(voice.IsPlaying);
-        Assert.True(log.Contains(LogLevel.Error, "Cannot play audio: Sound/Odd"));
+        Assert.True(log.Contains(LogLevel.Error, "Cannot play audio: " + name));
     }
 
     /// <summary>A mono 16-bit WAV of a 440 Hz tone.</summary>

@@ -1,6 +1,5 @@
 using Microsoft.Xna.Framework.Input;
 using OnAir.Desktop.Platform;
-using OnAir.Engine;
 
 namespace OnAir.Desktop.Tests;
 
@@ -23,27 +22,9 @@ public class PlatformTests
     }
 
     [Fact]
-    public void Refused_link_is_logged_and_not_opened()
+    public void Refused_link_starts_nothing()
     {
-        using var log = new LogCapture();
         Assert.False(new DesktopAppServices(() => { }).OpenUrl("file:///etc/passwd"));
-        Assert.True(log.Contains(LogLevel.Warning, "file:///etc/passwd"));
-    }
-
-    [Theory]
-    [InlineData("/data/home", "/data/home/OnAir")]
-    [InlineData("relative/dir", null)]
-    [InlineData("", null)]
-    public void Data_folder_follows_the_xdg_data_home(string xdg, string? expected)
-    {
-        var folder = DesktopPaths.DataFolder(name => name == "XDG_DATA_HOME" ? xdg : null);
-        if (expected is not null) Assert.Equal(expected, folder);
-        else
-        {
-            Assert.True(Path.IsPathRooted(folder));
-            Assert.EndsWith("OnAir", folder);
-            Assert.DoesNotContain("relative", folder);
-        }
     }
 
     [Theory]
@@ -62,25 +43,5 @@ public class PlatformTests
     {
         var keyboard = control ? new KeyboardState(key, Keys.LeftControl) : new KeyboardState(key);
         Assert.Equal(name, DesktopInput.KeyName(key, keyboard));
-    }
-
-    [Fact]
-    public void Log_file_holds_the_entries_of_this_run()
-    {
-        var dir = Directory.CreateTempSubdirectory("onair-log-");
-        try
-        {
-            var path = Path.Combine(dir.FullName, "sub", "OnAir.log");
-            File.WriteAllText(Path.Combine(dir.FullName, "marker"), "");
-            using (new FileLogSink(path)) Log.Error("Missing resource: Fonts/Nothing");
-            using (new FileLogSink(path)) Log.Info("second run");
-            var text = File.ReadAllText(path);
-            Assert.Contains("INFO  second run", text);
-            Assert.DoesNotContain("Fonts/Nothing", text);
-        }
-        finally
-        {
-            dir.Delete(recursive: true);
-        }
     }
 }

@@ -5,14 +5,22 @@ using OnAir.Engine.Audio;
 namespace OnAir.Desktop.Audio;
 
 /// <summary>
-/// Plays WAV and OGG clips through MonoGame. A clip is decoded once on its first play and kept in its
-/// <see cref="AudioClip.HostHandle"/>; every play is its own instance, so any number of sounds overlap.
+/// Plays WAV and OGG clips through MonoGame. A sound effect is decoded once on its first play and kept in its
+/// <see cref="AudioClip.HostHandle"/>; an OGG longer than <see cref="StreamAboveSeconds"/> (music) is decoded
+/// while it plays instead. Every play is its own voice, so any number of sounds overlap.
 /// </summary>
 public sealed class DesktopAudioBackend : IAudioBackend
 {
-    private readonly List<Voice> _voices = new(32);
+    public const double DefaultStreamAboveSeconds = 10;
 
-    private DesktopAudioBackend() { }
+    /// <summary>Marks a clip that streams, so its length is read only once.</summary>
+    private static readonly object Streamed = new();
+
+    private readonly List<IHostVoice> _voices = new(32);
+
+    internal DesktopAudioBackend(double streamAboveSeconds = DefaultStreamAboveSeconds) => StreamAboveSeconds = streamAboveSeconds;
+
+    public double StreamAboveSeconds { get; }
 
     /// <summary>The device's backend, or the silent one when there is no sound device (a CI machine).</summary>
     public static IAudioBackend Create()
@@ -34,12 +42,20 @@ public sealed class DesktopAudioBackend : IAudioBackend
     {
         try
         {
-            var effect = clip.HostHandle as SoundEffect ?? Decode(clip);
-            var instance = effect.CreateInstance();
-            instance.IsLooped = loop;
-            instance.Volume = Math.Clamp(volume, 0f, 1f);
-            instance.Play();
-            var voice = new Voice(instance);
+            IHostVoice voice;
+            if (IsStreamed(clip))
+            {
+                voice = new OggStreamVoice(clip.FileBytes, volume, loop);
+            }
+            else
+            {
+                var effect = clip.HostHandle as SoundEffect ?? Decode(clip);
+                var instance = effect.CreateInstance();
+                instance.IsLooped = loop;
+                instance.Volume = Math.Clamp(volume, 0f, 1f);
+                instance.Play();
+                voice = new Voice(instance);
+            }
             _voices.Add(voice);
             return voice;
         }
@@ -53,14 +69,25 @@ public sealed class DesktopAudioBackend : IAudioBackend
 
     public void Update()
     {
-        // Release finished one-shots so long sessions stay under the device's voice limit.
+        // Release finished voices so long sessions stay under the device's voice limit.
         for (var i = _voices.Count - 1; i >= 0; i--)
         {
+            _voices[i].Pump();
             if (_voices[i].IsPlaying) continue;
             _voices[i].Release();
             _voices.RemoveAt(i);
         }
     }
+
+    private bool IsStreamed(AudioClip clip)
+    {
+        if (clip.HostHandle is not null) return ReferenceEquals(clip.HostHandle, Streamed);
+        if (!IsOgg(clip) || OggDecoder.Seconds(clip.FileBytes) <= StreamAboveSeconds) return false;
+        clip.HostHandle = Streamed;
+        return true;
+    }
+
+    private static bool IsOgg(AudioClip clip) => clip.Extension.TrimStart('.').Equals("ogg", StringComparison.OrdinalIgnoreCase);
 
     private static SoundEffect Decode(AudioClip clip)
     {
@@ -74,8 +101,10 @@ public sealed class DesktopAudioBackend : IAudioBackend
         return effect;
     }
 
-    private sealed class Voice(SoundEffectInstance instance) : IAudioVoice
+    private sealed class Voice(SoundEffectInstance instance) : IHostVoice
     {
+        public void Pump() { }
+
         private bool _released;
 
         public float Volume

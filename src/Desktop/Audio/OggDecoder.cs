@@ -25,13 +25,24 @@ internal static class OggDecoder
         int read;
         while ((read = reader.ReadSamples(samples, 0, samples.Length)) > 0)
         {
-            for (var i = 0; i < read; i++)
-            {
-                var s = (short)Math.Clamp(MathF.Round(samples[i] * short.MaxValue), short.MinValue, short.MaxValue);
-                BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(i * 2), s);
-            }
+            ToPcm16(samples.AsSpan(0, read), bytes);
             pcm.Write(bytes, 0, read * 2);
         }
         return (pcm.ToArray(), reader.SampleRate, reader.Channels);
+    }
+
+    /// <summary>Length in seconds from the stream's headers, without decoding it.</summary>
+    public static double Seconds(byte[] file)
+    {
+        using var reader = new VorbisReader(new MemoryStream(file, writable: false), closeOnDispose: true);
+        return reader.TotalTime.TotalSeconds;
+    }
+
+    /// <summary>Float samples to little-endian 16-bit PCM, two bytes each.</summary>
+    public static void ToPcm16(ReadOnlySpan<float> samples, Span<byte> into)
+    {
+        for (var i = 0; i < samples.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(into[(i * 2)..],
+                (short)Math.Clamp(MathF.Round(samples[i] * short.MaxValue), short.MinValue, short.MaxValue));
     }
 }

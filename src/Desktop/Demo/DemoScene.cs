@@ -1,5 +1,6 @@
 using System.Numerics;
 using OnAir.Engine;
+using OnAir.Engine.Animation;
 using OnAir.Engine.Rendering;
 using OnAir.Engine.UI;
 
@@ -134,16 +135,19 @@ public static class DemoScene
         var spinner = GameObject.CreateUI("Spinner", stage);
         spinner.RectTransform!.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(240, 240), Vector2.Zero);
         spinner.AddComponent<Image>().Sprite = picture;
+        var dot = GameObject.CreateUI("Dot", stage);
+        dot.RectTransform!.Set(new Vector2(0.5f, 0), new Vector2(0.5f), new Vector2(36, 36), new Vector2(-180, 40));
+        dot.AddComponent<Image>().Color = Accent;
 
-        var bar = GameObject.CreateUI("Progress", stage);
-        bar.RectTransform!.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(400, 24), new Vector2(0, 30));
-        var fill = bar.AddComponent<Image>();
-        fill.Color = Accent;
-        fill.Type = ImageType.Filled;
-
-        var animation = stage.AddComponent<DemoAnimation>();
-        animation.Spinner = spinner.Transform;
-        animation.Progress = fill;
+        // One looping clip: the picture turns and breathes while a dot runs along the bottom and back.
+        var loop = new AnimationClip("Loop", 2, loop: true)
+            .Rotate("Spinner", new Keyframe<float>(0, 0), new Keyframe<float>(2, -360))
+            .Scale("Spinner", new Keyframe<Vector3>(0, Vector3.One), new Keyframe<Vector3>(1, new Vector3(1.15f, 1.15f, 1)), new Keyframe<Vector3>(2, Vector3.One))
+            .Move("Dot", new Keyframe<Vector2>(0, new Vector2(-180, 40)), new Keyframe<Vector2>(1, new Vector2(180, 40)), new Keyframe<Vector2>(2, new Vector2(-180, 40)))
+            .Tint("Dot", new Keyframe<Color32>(0, Accent), new Keyframe<Color32>(1, new Color32(255, 112, 144)), new Keyframe<Color32>(2, Accent));
+        var controller = new AnimatorController();
+        controller.DefaultState = controller.AddState("Loop", loop);
+        stage.AddComponent<Animator>().Controller = controller;
     }
 
     private static Text Label(GameObject parent, string name, RectF rect, string value, int size, Color32 color)

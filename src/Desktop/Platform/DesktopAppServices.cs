@@ -7,9 +7,17 @@ using OnAir.Engine.Platform;
 namespace OnAir.Desktop.Platform;
 
 /// <summary>Version, OS, quit, screen saver and links for the desktop window.</summary>
-public sealed class DesktopAppServices(Action quit) : IAppServices
+public sealed class DesktopAppServices : IAppServices
 {
+    private readonly Action _quit;
     private bool _keepAwake;
+
+    public DesktopAppServices(Action quit)
+    {
+        _quit = quit;
+        // SDL keeps the screen awake for every window unless told otherwise; the game decides instead.
+        ApplyScreenSaver();
+    }
 
     public string Version { get; } = ReadVersion();
 
@@ -22,28 +30,30 @@ public sealed class DesktopAppServices(Action quit) : IAppServices
         {
             if (_keepAwake == value) return;
             _keepAwake = value;
-            try
-            {
-                if (value) Sdl.DisableScreenSaver();
-                else Sdl.EnableScreenSaver();
-            }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-            {
-                Log.Warning($"Screen saver: SDL unavailable ({e.Message})");
-            }
+            ApplyScreenSaver();
         }
     }
 
-    public void Quit() => quit();
+    public void Quit() => _quit();
+
+    private void ApplyScreenSaver()
+    {
+        try
+        {
+            if (_keepAwake) Sdl.DisableScreenSaver();
+            else Sdl.EnableScreenSaver();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Warning($"Screen saver: SDL unavailable ({e.Message})");
+        }
+    }
 
     public bool OpenUrl(string url)
     {
+        // Application.OpenUrl checks and logs already; this is the last guard before a process starts.
         var uri = AllowedLink(url);
-        if (uri is null)
-        {
-            Log.Warning($"Refused to open link: {url}");
-            return false;
-        }
+        if (uri is null) return false;
 
         // The link is one argument of the opener, never a shell command line.
         var start = new ProcessStartInfo(Opener()) { UseShellExecute = false };

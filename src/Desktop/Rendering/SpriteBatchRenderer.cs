@@ -77,19 +77,27 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
                 : new XnaRectangle(0, 0, texture.Width, texture.Height);
         }
 
+        if (!Placement(topLeft, topRight, bottomLeft, source.Width, source.Height, out var origin, out var rotation, out var scale, out var flip)) return;
+        _batch.Draw(gpu, new Vector2(origin.X, origin.Y), source, ToXna(tint), rotation, Vector2.Zero, new Vector2(scale.X, scale.Y), flip, 0);
+    }
+
+    /// <summary>
+    /// How SpriteBatch draws a source rectangle into a quad given by corners: from which corner, turned how far,
+    /// scaled how much. A mirrored quad is drawn from its bottom-left corner upwards with the texture flipped.
+    /// </summary>
+    internal static bool Placement(NVector2 topLeft, NVector2 topRight, NVector2 bottomLeft, int sourceWidth, int sourceHeight,
+        out NVector2 origin, out float rotation, out NVector2 scale, out SpriteEffects flip)
+    {
         var across = topRight - topLeft;
         var down = bottomLeft - topLeft;
         var width = across.Length();
         var height = down.Length();
-        if (width <= 0 || height <= 0) return;
-
-        // A mirrored quad is drawn from its bottom-left corner upwards with the texture flipped vertically.
         var mirrored = across.X * down.Y - across.Y * down.X < 0;
-        var origin = mirrored ? bottomLeft : topLeft;
-        var rotation = MathF.Atan2(across.Y, across.X);
-        var scale = new Vector2(width / source.Width, height / source.Height);
-        _batch.Draw(gpu, new Vector2(origin.X, origin.Y), source, ToXna(tint), rotation, Vector2.Zero, scale,
-            mirrored ? SpriteEffects.FlipVertically : SpriteEffects.None, 0);
+        origin = mirrored ? bottomLeft : topLeft;
+        rotation = MathF.Atan2(across.Y, across.X);
+        scale = new NVector2(width / sourceWidth, height / sourceHeight);
+        flip = mirrored ? SpriteEffects.FlipVertically : SpriteEffects.None;
+        return width > 0 && height > 0;
     }
 
     public void DrawText(string text, EngineFontStyle style, float size, NVector2 position, Color32 color)

@@ -13,6 +13,8 @@ namespace OnAir.Engine;
 /// <item>OnDisable runs when the component is disabled, its object leaves the active hierarchy or it is
 /// destroyed. Routines stop when the object goes inactive or the owner is destroyed (disabling only the
 /// component keeps them, as ported game code expects).</item>
+/// <item>OnApplicationPaused(true/false) and OnApplicationQuitting reach every live behaviour when the host reports
+/// the app going to the background, coming back or closing.</item>
 /// <item><see cref="GameObject.Destroy(GameObject)"/> is deferred to the end of the frame;
 /// <see cref="GameObject.DestroyImmediate(GameObject)"/> acts at once. OnDestroy runs once for a component that
 /// was awoken. Objects marked with <see cref="GameObject.DontDestroyOnLoad"/> survive scene loads.</item>
@@ -25,6 +27,7 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool Live;
     internal bool InUpdateList;
+    internal bool InAppList;
     internal int RoutineCount;
 
     public bool Enabled
@@ -34,7 +37,7 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (!IsDestroyed) GameObject.RefreshLife(this);
+            if (IsAttached && !IsDestroyed) GameObject.RefreshLife(this);
         }
     }
 
@@ -48,6 +51,8 @@ public abstract class Behaviour : Component
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationPaused(bool paused) { }
+    protected internal virtual void OnApplicationQuitting() { }
 
     /// <summary>Starts an engine-timed routine owned by this component; it runs at once up to its first yield.</summary>
     public Routine StartCoroutine(System.Collections.IEnumerator routine) => Runtime.Routines.Start(this, routine);

@@ -12,12 +12,19 @@ public abstract class Component
     public EngineRuntime Runtime => GameObject.Runtime;
 
     internal void Attach(GameObject owner) => _gameObject = owner;
+    internal bool IsAttached => _gameObject != null;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    /// <summary>Asks for a layout pass before the next draw (a property that layout reads changed).</summary>
+    private protected void LayoutDirty()
+    {
+        if (_gameObject != null) _gameObject.Runtime.Ui.Layout.SetDirty();
+    }
 
     /// <summary>Called when the object's active-in-hierarchy state or its parent changes (transforms, layout).</summary>
     internal virtual void OnHierarchyChanged() { }

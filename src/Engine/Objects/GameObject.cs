@@ -37,6 +37,7 @@ public sealed partial class GameObject
             _scene.Roots.Add(this);
         }
         _activeInHierarchy = ComputeActiveInHierarchy();
+        Runtime.Ui.Layout.SetDirty();
     }
 
     /// <summary>A new UI object (with a <see cref="RectTransform"/>).</summary>
@@ -68,6 +69,7 @@ public sealed partial class GameObject
         var now = ComputeActiveInHierarchy();
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
+        Runtime.Ui.Layout.SetDirty();
         for (var i = 0; i < _components.Count; i++)
         {
             var c = _components[i];

@@ -21,7 +21,7 @@ public sealed class RectTransform : Transform
     public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Changed(); } }
     public Vector2 Pivot { get => _pivot; set { _pivot = value; Changed(); } }
     public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Changed(); } }
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Changed(); } }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Moved(); } }
 
     /// <summary>The rectangle in local space (origin at the pivot, y up; X,Y is the bottom-left corner).</summary>
     public RectF Rect
@@ -83,6 +83,7 @@ public sealed class RectTransform : Transform
     /// <summary>Places the rectangle at fixed anchors with a size and anchored position in one step.</summary>
     public void Set(Vector2 anchor, Vector2 pivot, Vector2 size, Vector2 anchoredPosition)
     {
+        if (_anchorMin == anchor && _anchorMax == anchor && _pivot == pivot && _sizeDelta == size && _anchoredPosition == anchoredPosition) return;
         _anchorMin = _anchorMax = anchor;
         _pivot = pivot;
         _sizeDelta = size;
@@ -124,15 +125,18 @@ public sealed class RectTransform : Transform
         return p.X >= r.X && p.X <= r.Right && p.Y >= r.Y && p.Y <= r.Bottom;
     }
 
-    /// <summary>A world (screen canvas) point in this rectangle's local space, the UI's screen-to-local conversion.</summary>
-    public Vector2 ScreenPointToLocal(Vector2 world) => InverseTransformPoint(world);
+    /// <summary>A screen canvas point (y up, as pointer events give it) in this rectangle's local space.</summary>
+    public Vector2 ScreenPointToLocal(Vector2 screen) => GameObject.Runtime.Ui.ScreenPointToLocal(this, screen);
 
-    /// <summary>Raised after the rectangle's size changed, for layout and graphics.</summary>
-    internal event Action? SizeChanged;
+    // Layout reads sizes, anchors and pivots, never positions, scale or rotation: moving or pulsing a node
+    // (scroll content, animations) does not rerun the layout pass.
+    private void Changed()
+    {
+        MarkDirty();
+        GameObject.Runtime.Ui.Layout.SetDirty();
+    }
 
-    private void Changed() => MarkDirty();
-
-    private protected override void OnMarkedDirty() => GameObject.Runtime.Ui.Layout.SetDirty();
+    private void Moved() => MarkDirty();
 
     private Vector2 ParentSize() => Parent is RectTransform p ? p.Size : Vector2.Zero;
 
@@ -145,9 +149,7 @@ public sealed class RectTransform : Transform
         var aMax = pMin + _anchorMax * pSize;
         var size = aMax - aMin + _sizeDelta;
         _pivotInParent = aMin + (aMax - aMin) * _pivot + _anchoredPosition;
-        var old = _rect;
         _rect = new RectF(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
-        if (old.Width != _rect.Width || old.Height != _rect.Height) SizeChanged?.Invoke();
     }
 
     private protected override Vector3 GetLocalPosition()

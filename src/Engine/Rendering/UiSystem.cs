@@ -18,6 +18,7 @@ public sealed class UiSystem
     private readonly List<Canvas> _screenOrder = [];
     private readonly List<WorldItem> _world = [];
     private readonly RenderContext _context = new();
+    private readonly List<RectF> _clips = [];
     private int _sequence;
 
     internal UiSystem(EngineRuntime runtime)
@@ -59,6 +60,21 @@ public sealed class UiSystem
 
     private static Matrix3x2 ScreenCanvasToRenderer(Vector2 size) => Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(0, size.Y);
 
+    /// <summary>
+    /// A screen canvas point (y up) in a rect transform's local space; on a world canvas the point goes
+    /// through the camera first.
+    /// </summary>
+    public Vector2 ScreenPointToLocal(RectTransform rt, Vector2 screen)
+    {
+        var canvas = rt.GetComponentInParent<Canvas>();
+        if (canvas is { RenderMode: RenderMode.WorldSpace } && MainCamera is { } camera)
+        {
+            var w = camera.ScreenToWorldPoint(screen);
+            screen = new Vector2(w.X, w.Y);
+        }
+        return rt.InverseTransformPoint(screen);
+    }
+
     /// <summary>A point of the screen canvas (y up) from renderer coordinates (y down), as input arrives.</summary>
     public Vector2 FromRenderer(Vector2 p) => new(p.X, CanvasSize.Y - p.Y);
 
@@ -95,7 +111,7 @@ public sealed class UiSystem
         : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth)
         : a.Sequence.CompareTo(b.Sequence));
 
-    private void RenderWorld(Camera camera)
+    private void SortWorld()
     {
         _world.Clear();
         foreach (var s in Sprites) _world.Add(new WorldItem(s.SortingOrder, s.Transform.Position.Z, s.Sequence, s, null));
@@ -103,6 +119,11 @@ public sealed class UiSystem
             if (c.RenderMode == RenderMode.WorldSpace && c.IsRoot)
                 _world.Add(new WorldItem(c.SortingOrder, c.Transform.Position.Z, c.Sequence, null, c));
         _world.Sort(WorldOrder);
+    }
+
+    private void RenderWorld(Camera camera)
+    {
+        SortWorld();
         _context.WorldToScreen = camera.WorldToRenderer(CanvasSize);
         _context.Scale = CanvasSize.Y / 2 / camera.OrthographicSize;
         foreach (var item in _world)
@@ -142,15 +163,29 @@ public sealed class UiSystem
             _context.Alpha = saved;
             return;
         }
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Graphic { Live: true } graphic && (mask == null || mask.ShowMaskGraphic))
-                graphic.Draw(_context);
-        if (clips) _context.Renderer.PushClip(_context.ScreenRect((RectTransform)go.Transform));
+        var culled = _clips.Count > 0 && go.Transform is RectTransform own && !Overlaps(_context.ScreenRect(own), _clips[^1]);
+        if (!culled)
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Graphic { Live: true } graphic && (mask == null || mask.ShowMaskGraphic))
+                    graphic.Draw(_context);
+        if (clips)
+        {
+            var rect = _context.ScreenRect((RectTransform)go.Transform);
+            _clips.Add(_clips.Count > 0 ? rect.Intersect(_clips[^1]) : rect);
+            _context.Renderer.PushClip(rect);
+        }
         var children = go.Children;
         for (var i = 0; i < children.Count; i++) DrawTree(children[i]);
-        if (clips) _context.Renderer.PopClip();
+        if (clips)
+        {
+            _context.Renderer.PopClip();
+            _clips.RemoveAt(_clips.Count - 1);
+        }
         _context.Alpha = saved;
     }
+
+    // a graphic wholly outside the current clip (rows scrolled out of a list) is not sent to the renderer
+    private static bool Overlaps(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     /// <summary>The frontmost raycast-target graphic under a screen canvas point (y up), honouring masks and groups.</summary>
     public Graphic? Raycast(Vector2 point)
@@ -166,6 +201,7 @@ public sealed class UiSystem
         if (camera == null) return null;
         var world = camera.ScreenToWorldPoint(point);
         var wp = new Vector2(world.X, world.Y);
+        SortWorld();
         for (var i = _world.Count - 1; i >= 0; i--)
             if (_world[i].Canvas is { } c && c.Live)
             {

@@ -29,6 +29,7 @@ public sealed partial class EngineRuntime
     private readonly Dictionary<Type, object?> _globals = [];
     private readonly List<Behaviour> _startQueue = [];
     private readonly List<Behaviour> _updates = [];
+    private readonly List<Behaviour> _appListeners = [];
     private readonly List<GameObject> _destroyObjects = [];
     private readonly List<Component> _destroyComponents = [];
     private volatile bool _quitRequested;
@@ -133,9 +134,13 @@ public sealed partial class EngineRuntime
     internal void Register(Behaviour b)
     {
         if (!b.Started) _startQueue.Add(b);
-        if (b.InUpdateList) return;
         var hooks = HookCache.For(b.GetType());
-        if (!hooks.Update && !hooks.LateUpdate) return;
+        if (hooks.App && !b.InAppList)
+        {
+            b.InAppList = true;
+            _appListeners.Add(b);
+        }
+        if (b.InUpdateList || (!hooks.Update && !hooks.LateUpdate)) return;
         b.InUpdateList = true;
         _updates.Add(b);
     }
@@ -164,6 +169,41 @@ public sealed partial class EngineRuntime
         }
     }
 
+    public bool IsPaused { get; private set; }
+
+    /// <summary>The host reports the app going to the background (true) or coming back (false).</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        NotifyApp(paused ? Hook.PauseOn : Hook.PauseOff);
+    }
+
+    /// <summary>The host reports that the app is closing; behaviours hear OnApplicationQuitting once.</summary>
+    public void NotifyApplicationQuit() => NotifyApp(Hook.Quit);
+
+    private void NotifyApp(Hook hook)
+    {
+        var previous = _frameCurrent;
+        _frameCurrent = this;
+        try
+        {
+            _appListeners.RemoveAll(static b =>
+            {
+                if (!b.IsDestroyed) return false;
+                b.InAppList = false;
+                return true;
+            });
+            var count = _appListeners.Count;
+            for (var i = 0; i < count; i++)
+                if (_appListeners[i].Live) Call(_appListeners[i], hook);
+        }
+        finally
+        {
+            _frameCurrent = previous;
+        }
+    }
+
     internal void QueueDestroy(GameObject o) => _destroyObjects.Add(o);
     internal void QueueDestroy(Component c) => _destroyComponents.Add(c);
 
@@ -188,6 +228,9 @@ public sealed partial class EngineRuntime
                 case Hook.LateUpdate: b.LateUpdate(); break;
                 case Hook.OnDisable: b.OnDisable(); break;
                 case Hook.OnDestroy: b.OnDestroy(); break;
+                case Hook.PauseOn: b.OnApplicationPaused(true); break;
+                case Hook.PauseOff: b.OnApplicationPaused(false); break;
+                case Hook.Quit: b.OnApplicationQuitting(); break;
             }
         }
         catch (Exception e)

@@ -1,3 +1,3 @@
 namespace OnAir.Engine;
 
-internal enum Hook { Awake, OnEnable, Start, Update, LateUpdate, OnDisable, OnDestroy }
+internal enum Hook { Awake, OnEnable, Start, Update, LateUpdate, OnDisable, OnDestroy, PauseOn, PauseOff, Quit }

@@ -13,11 +13,19 @@ namespace OnAir.Engine.Testing;
 /// </summary>
 public sealed partial class HeadlessHost : IDisposable
 {
+    /// <summary>
+    /// Makes the font backend for hosts built with their own headless services (a test project sets it to the
+    /// FontStash backend so layouts see the window's metrics); the fixed-metric stand-in when unset.
+    /// </summary>
+    public static Func<IFontBackend>? DefaultFonts { get; set; }
+
+    /// <summary>A host over the given services, or over headless twins with a fixed clock and seeded random.</summary>
     public HeadlessHost(EngineServices? services = null, int seed = 1, DateTime? now = null)
     {
-        Clock = new FixedClock(now ?? new DateTime(2025, 3, 14, 12, 0, 0));
+        Clock = services?.Clock as FixedClock ?? new FixedClock(now ?? new DateTime(2025, 3, 14, 12, 0, 0));
         services ??= new EngineServices
         {
+            Fonts = DefaultFonts?.Invoke() ?? new FixedMetricFontBackend(),
             Clock = Clock,
             Random = new SeededRandomSource(seed),
             Audio = new SilentAudioBackend(),

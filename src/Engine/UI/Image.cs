@@ -7,7 +7,8 @@ public class Image : Graphic, ILayoutElement
 {
     private float _fillAmount = 1;
 
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+    public Sprite? Sprite { get => _sprite; set { _sprite = value; LayoutDirty(); } }
     public ImageType Type { get; set; } = ImageType.Simple;
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
     /// <summary>For filled images: 0 fills from the left (or bottom), 1 from the right (or top).</summary>

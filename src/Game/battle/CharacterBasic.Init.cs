@@ -2,7 +2,7 @@ namespace OnAir.Game;
 
 public partial class CharacterBasic
 {
-    /// <summary>The new-player values; the game calls <c>Character.InitNewCharacter</c>, which sets the same.</summary>
+    /// <summary>The new-player values; <c>Character.InitNewCharacter</c> sets them through here.</summary>
     public virtual void InitCharacter()
     {
         ATK = DEF = INT = LUK = CHR = HUM = 3;

@@ -22,14 +22,16 @@ public partial class GameController
 
         var services = Runtime.Services;
         Saves = new SaveSystem(services.Preferences, RavelinRecordController.Instance!, services.Clock);
-        Player = new PlayerController(tables, services.Clock, services.Random)
-        {
-            Preferences = services.Preferences,
-            Saves = Saves,
-            Game = this,
-        };
+        Singleton<PlayerController>.ResetStatus();
+        Player = PlayerController.Instance!;
+        Player.Clock = services.Clock;
+        Player.Random = services.Random;
+        Player.Preferences = services.Preferences;
+        Player.Saves = Saves;
+        Player.Game = this;
         Player.Init();
-        Player.Equipment.Init();
+        Singleton<EquipmentManager>.ResetStatus();
+        _ = EquipmentManager.Instance;
 
         Singleton<AudioManager>.ResetStatus();
         SwitchState(GameState.LoadPlayerData);

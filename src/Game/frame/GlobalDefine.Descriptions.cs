@@ -1,6 +1,13 @@
+using System.Globalization;
+using OnAir.Engine;
+using OnAir.Engine.Platform;
+
 namespace OnAir.Game;
 
-/// <summary>The constants and calendar rules that the player's world reads.</summary>
+/// <summary>
+/// The constants and calendar rules that the player's world reads, the description texts built from table rows,
+/// and the small shared formulas. All pure functions of their arguments.
+/// </summary>
 public partial class GlobalDefine
 {
     public const int MaxNotificationAmount = 30;
@@ -12,21 +19,18 @@ public partial class GlobalDefine
     public const float EnhanceEquipmentNoChange = 0.5f;
     public const int PlayerAccountID = 10001;
 
-    /// <summary>The event of a month: the months since January 2024, modulo the five events.</summary>
-    public static EventRewardType GetCurrentEvent(DateTime now)
+    /// <summary>The running event of a moment as its reward track; None in months without an event.</summary>
+    public static EventRewardType RunningEventOf(DateTime now) => (SeasonalEvent)EventNumberOf(now) switch
     {
-        var months = (now.Year - 2024) * 12 + now.Month - 1;
-        return (((months % 5) + 5) % 5) switch
-        {
-            0 => EventRewardType.RabbitHunting,
-            1 => EventRewardType.TreasureHunt,
-            2 => EventRewardType.Dungeon,
-            3 => EventRewardType.SealEvent,
-            _ => EventRewardType.NewYear,
-        };
-    }
+        SeasonalEvent.RabbitHunting => EventRewardType.RabbitHunting,
+        SeasonalEvent.TreasureHunt => EventRewardType.TreasureHunt,
+        SeasonalEvent.Dungeon => EventRewardType.Dungeon,
+        SeasonalEvent.SealEvent => EventRewardType.SealEvent,
+        SeasonalEvent.NewYear => EventRewardType.NewYear,
+        _ => EventRewardType.None,
+    };
 
-    public static bool IsDuringEvent(EventRewardType type, DateTime now) => GetCurrentEvent(now) == type;
+    public static bool IsDuringEvent(EventRewardType type, DateTime now) => type != EventRewardType.None && RunningEventOf(now) == type;
 
     /// <summary>The name of a subscriber kind, from the interface texts.</summary>
     public static string GetSubscriberTypeLocalization(TableManager tables, SubscriberType type) => type switch
@@ -41,4 +45,201 @@ public partial class GlobalDefine
         SubscriberType.Normal => tables.GetLocaliztionText(93),
         _ => "",
     };
+
+    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+
+    /// <summary>A float as descriptions write it: general format, at most 7 significant digits.</summary>
+    public static string Plain(float value) => value.ToString("G7", Invariant);
+
+    private static string TwoDecimals(float value) => value.ToString("#0.00", Invariant);
+
+    /// <summary>A description format filled in; a format whose braces do not match is logged and shown as it is.</summary>
+    public static string Fill(string format, IReadOnlyList<string> args)
+    {
+        if (args.Count == 0) return format;
+        try
+        {
+            return string.Format(Invariant, format, args.ToArray<object>());
+        }
+        catch (FormatException)
+        {
+            Log.Error("Description format does not fit its values : " + format);
+            return format;
+        }
+    }
+
+    /// <summary>The preview of a number that grows with the level: old value, then the change in green.</summary>
+    public static string CalcLevelupString(float oldValue, float newValue)
+    {
+        var change = newValue - oldValue;
+        return Plain(oldValue) + "<color=#00DB00>(" + (change >= 0 ? "+" : "") + change.ToString("f2", Invariant) + ")</color>";
+    }
+
+    /// <summary>"(+150%ATK+20%DEF)" for the non-zero multipliers of a skill; empty when all are 0.</summary>
+    public static string GetAttributeAppendText(SkillTableData data, TableManager tables, float percentageOfKnowledge)
+    {
+        var parts = new (float Value, int Text)[]
+        {
+            (data.ATKMutiplier, 20), (data.DEFMutiplier, 21), (data.INTMutiplier * (percentageOfKnowledge * 0.5f + 1), 22),
+            (data.LUKMutiplier, 23), (data.HUMMutiplier, 25), (data.CHRMutiplier, 24),
+        };
+        var text = "";
+        foreach (var (value, textId) in parts)
+            if (value != 0) text += string.Format(Invariant, "+{0:###}%", value * 100) + tables.GetLocaliztionText(textId);
+        return text.Length == 0 ? "" : "(" + text + ")";
+    }
+
+    public static string GetSkillDescription(ActionCard cardData, Character owner, int ExtraLevel, TableManager tables, float percentageOfKnowledge)
+    {
+        if (cardData.SkillTableDataCache is not { } row) return "";
+        var format = cardData.Type == RuneType.Skill ? tables.GetPlayerSkillContentText(row.IntroID) : tables.GetRuneSupportContentText(row.IntroID);
+        int level = cardData.Level, next = level + ExtraLevel;
+        var preview = ExtraLevel > 0;
+        switch (row.Type)
+        {
+            case ActionType.Taunt or ActionType.Buff:
+                return Fill(format, StateParts(row, level, ExtraLevel, tables, twoDecimalTime: false));
+            case ActionType.SayHi:
+                var hi = row.GetSkillPower(level) + row.SensationPoint;
+                return Fill(format, [preview ? CalcLevelupString(hi, row.GetSkillPower(next) + row.SensationPoint) : Plain(hi)]);
+            default:
+                if (row.SkillPower.Count == 0) return format;
+                if (preview && row.Type != ActionType.Attack)
+                    return Fill(format, [CalcLevelupString(row.GetSkillPower(level), row.GetSkillPower(next))]);
+                var power = preview ? CalcLevelupString(row.GetSkillPower(level), row.GetSkillPower(next)) : Plain(row.GetSkillPower(level));
+                return Fill(format, [power + GetAttributeAppendText(row, tables, percentageOfKnowledge)]);
+        }
+    }
+
+    public static string GetSkillDesBySkillForPlayer(int skillID, int level, TableManager tables, float percentageOfKnowledge)
+    {
+        if (tables._PlayerSkillTable.GetValueOrDefault(skillID) is not { } row) return "";
+        var format = tables.GetPlayerSkillContentText(row.IntroID);
+        return row.Type switch
+        {
+            ActionType.Taunt or ActionType.Buff => Fill(format, StateParts(row, level, 0, tables, twoDecimalTime: true)),
+            ActionType.SayHi => Fill(format, [Plain(row.GetSkillPower(level) + row.SensationPoint)]),
+            _ when row.SkillPower.Count == 0 => format,
+            _ => Fill(format, [Plain(row.GetSkillPower(level)) + GetAttributeAppendText(row, tables, percentageOfKnowledge)]),
+        };
+    }
+
+    // The values of a skill's battle states, in order: effect, then time or uses by the state's consumption.
+    private static List<string> StateParts(SkillTableData skill, int level, int extra, TableManager tables, bool twoDecimalTime)
+    {
+        var parts = new List<string>();
+        var preview = extra > 0;
+        foreach (var id in skill.BattleState)
+        {
+            if (tables._BattleStateTable.GetValueOrDefault(id) is not { } row)
+            {
+                Log.Error("SkillTable ID: " + skill.Id + ", buff ID = " + id + "not exist!");
+                continue;
+            }
+            var state = new BattleStateData(row, level);
+            float value = Math.Abs(state.GetEffectValue(level)), nextValue = Math.Abs(state.GetEffectValue(level + extra));
+            parts.Add(preview ? CalcLevelupString(value, nextValue) : Plain(value));
+            if (row.StateConsumeType is BattleStateConsumeType.Tick or BattleStateConsumeType.Hybrid)
+            {
+                string Time(float t) => twoDecimalTime ? TwoDecimals(t) : Plain(t);
+                var stretched = skill.Type == ActionType.Buff &&
+                                row.EffectType is BattleStateEffectType.Dodge or BattleStateEffectType.Threaten or BattleStateEffectType.Humid;
+                if (!stretched) parts.Add(Time(SecondPerTick * row.TickTime));
+                else
+                {
+                    var t = (state.GetEffectValue(level) + row.TickTime) * SecondPerTick;
+                    parts.Add(preview && !twoDecimalTime
+                        ? CalcLevelupString(t, (state.GetEffectValue(level + extra) + row.TickTime) * SecondPerTick)
+                        : Time(t));
+                }
+            }
+            if (row.StateConsumeType == BattleStateConsumeType.Times) parts.Add(row.CastTimes.ToString(Invariant));
+        }
+        return parts;
+    }
+
+    public static string GetBattleStateDescription(BattleStateData stateData, Character user, TableManager tables, float percentageOfKnowledge)
+    {
+        if (stateData.BSTableDataCache is not { } row) return "";
+        var format = tables.GetBattleStateContentText(row.IntroID);
+        var v = stateData.GetEffectValue(stateData.Level);
+        var t = SecondPerTick * stateData.TickTime;
+        var a = CalcBattleStateAtrribute(row, user, percentageOfKnowledge);
+        string[] parts = row.EffectType switch
+        {
+            BattleStateEffectType.Threaten or BattleStateEffectType.Frozen or BattleStateEffectType.Humid or
+                BattleStateEffectType.RustyShield or BattleStateEffectType.Reflect or BattleStateEffectType.Taunt => ["", TwoDecimals(v + t)],
+            BattleStateEffectType.Dodge => [TwoDecimals(v + t), stateData.CastTimes.ToString(Invariant)],
+            _ => row.StateConsumeType switch
+            {
+                BattleStateConsumeType.Tick => [Plain(v + a), TwoDecimals(t)],
+                BattleStateConsumeType.Times => [Plain(v + a), stateData.CastTimes.ToString(Invariant)],
+                _ => [Plain(v + a), TwoDecimals(t), stateData.CastTimes.ToString(Invariant)],
+            },
+        };
+        return Fill(format, parts);
+    }
+
+    /// <summary>The colour of a hashtag chip by its level's kind.</summary>
+    public static (float R, float G, float B, float A) GetHashtagColor(int tagID, TableManager tables) =>
+        tables._LevelTable.GetValueOrDefault(tagID)?.Type switch
+        {
+            LevelType.STORY => (0.91f, 0.29f, 0.51f, 1f),
+            LevelType.ROAMING => (0.5f, 0.5f, 0.5f, 1f),
+            LevelType.DAILYMISSION => (0.16f, 0.87f, 0.54f, 1f),
+            LevelType.WEEKLYMISSION => (0.98f, 0.7f, 0.16f, 1f),
+            LevelType.NEWYEARSTORY => (0.92f, 0.35f, 0.26f, 1f),
+            _ => (0.4f, 0.9f, 0.8f, 1f),
+        };
+
+    /// <summary>The text of a notification; a conversation notification replays its script without triggers.</summary>
+    public static string GetPushnotificationText(PushNotificationData data, PlayerController player)
+    {
+        var tables = player.Tables;
+        var format = tables.GetPushNotificationContentText(data.ContentID);
+        string Account(int id) => tables.GetAccountText(id, player.gameData?.PlayerName);
+        switch (data.Type)
+        {
+            case PushNotifType.Notification:
+                return format;
+            case PushNotifType.Message:
+                var replay = new MessageData();
+                replay.MessageStart(player, tables._MessageTable.GetValueOrDefault(data.ActionRef)?.Filename ?? "", false);
+                return replay.HistoryMessage.Count == 0 ? ""
+                    : Fill(format, [Account(replay.AcccountID), tables.GetMessageContentText(replay.HistoryMessage[0].MessageContent)]);
+            case PushNotifType.Post:
+                if (tables._PostDataTable.GetValueOrDefault(data.ActionRef) is not { } post) return "";
+                return Fill(format, [Account(post.AccountID), tables.GetPostText(post.ContentID)]);
+            case PushNotifType.Item:
+                if (tables._ItemTable.GetValueOrDefault(data.ActionRef) is not { } item)
+                {
+                    Log.Error("Can't get item when get push notif");
+                    return "";
+                }
+                return Fill(format, [Account(data.AdditionalRef), tables.GetItemContentText(item.NameID)]);
+            case PushNotifType.Rune:
+                if (tables._PlayerActionCardTable.GetValueOrDefault(data.ActionRef) is not { } card) return "";
+                var intro = card.Type == RuneType.Support
+                    ? tables.GetRuneSupportContentText(tables._RuneSupportTable.GetValueOrDefault(card.SkillID)?.IntroID ?? 0)
+                    : tables.GetPlayerSkillContentText(tables._PlayerSkillTable.GetValueOrDefault(card.SkillID)?.IntroID ?? 0);
+                return Fill(format, [Account(data.AdditionalRef), intro]);
+            case PushNotifType.Battle or PushNotifType.Side:
+                return Fill(format, [tables.GetHashtagContentText(data.ActionRef)]);
+            case PushNotifType.Reward:
+                return Fill(format, [tables.GetItemContentText(tables._ItemTable.GetValueOrDefault(data.ActionRef)?.NameID ?? 0)]);
+            case PushNotifType.Equipment:
+                return Fill(format, [Account(data.AdditionalRef),
+                    tables.GetEquipmentContentText(tables._EquipmentTable.GetValueOrDefault(data.ActionRef)?.NameID ?? 0)]);
+            default:
+                return "";
+        }
+    }
+
+    public static int Distance(int x1, int y1, int x2, int y2) => Math.Abs(x1 - x2) + Math.Abs(y1 - y2);
+
+    public static (float X, float Y, float Z) GetTilePosition(int x, int y) => (2.7f * x - 2.7f * y, 2f * x + 2f * y, 2f * x + 2f * y);
+
+    public static int CoordinateToTag(int x, int y) => x * 1000 + y + 1001000;
+
+    public static bool RandomMechanism(float targetProbability, IRandomSource random) => random.Value < targetProbability;
 }

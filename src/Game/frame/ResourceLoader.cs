@@ -1,14 +1,45 @@
 using OnAir.Engine;
+using OnAir.Engine.Audio;
 
 namespace OnAir.Game;
 
 /// <summary>
-/// Loaders of packaged resources under fixed folders. Names may come from data, so every path is resolved
-/// inside the resources root and a name that would leave it counts as missing. Nothing is cached.
+/// Loaders of packaged resources under fixed folders, each logging a fixed error when the resource is missing;
+/// three fall back to a default template. Names may come from data, so every path is resolved inside the
+/// resources root and a name that would leave it counts as missing. Nothing is cached here.
+/// Templates are the engine's code factories, so loading a template builds it (under an optional parent).
 /// </summary>
 public static class ResourceLoader
 {
     public const string CsvExtension = ".csv";
+
+    public static GameObject? LoadBattleScene(string name, GameObject? parent = null) =>
+        Template("Prefabs/BattleScene/" + name, "Scene Object not found : " + name, null, parent);
+
+    public static GameObject? LoadBattleSceneUI(string name, GameObject? parent = null) =>
+        Template("Prefabs/ShareStoryBackground/" + name, "Scene Object not found : " + name, "Prefabs/ShareStoryBackground/Default", parent);
+
+    public static GameObject? LoadBattleEventObject(string name, GameObject? parent = null) =>
+        Template("Prefabs/EventObject/" + name, "BattleEvent Object not found : " + name, null, parent);
+
+    public static GameObject? LoadStateSelectScene(string name, GameObject? parent = null) =>
+        Template("Prefabs/StageScene/StageScene_" + name, "Scene Object not found : StageScene_" + name, null, parent);
+
+    public static GameObject? LoadEnemy(string name, GameObject? parent = null) =>
+        Template("Prefabs/EnemyPrefab/" + name, "Scene Object not found : " + name, null, parent);
+
+    public static GameObject? LoadStory(string name, GameObject? parent = null) =>
+        Template("Prefabs/StoryPrefab/" + name, "Scene Object not found : " + name, "Prefabs/StoryPrefab/Story_Default", parent);
+
+    public static GameObject? LoadPromotePrefab(string name, GameObject? parent = null) =>
+        Template("Prefabs/Promote/" + name, "Scene Object not found : " + name, "Prefabs/Promote/DefaultPromote", parent);
+
+    public static AudioClip? LoadAudio(string name)
+    {
+        var clip = Resources.LoadAudio("Music/" + name);
+        if (clip is null) Log.Error("Scene Object not found : " + name);
+        return clip;
+    }
 
     /// <summary>The text of the content table "CSV/" + name, or null after logging "CSV not found : ".</summary>
     public static string? LoadCSV(string name)
@@ -30,5 +61,13 @@ public static class ResourceLoader
         if (file is null || !File.Exists(file)) return null;
         // UTF-8; a byte-order mark is dropped.
         return File.ReadAllText(file, System.Text.Encoding.UTF8);
+    }
+
+    // A missing template logs its error and gives the fallback, built without a further test, or nothing.
+    private static GameObject? Template(string path, string missing, string? fallback, GameObject? parent)
+    {
+        if (Resources.HasTemplate(path)) return Resources.Instantiate(path, parent);
+        Log.Error(missing);
+        return fallback is null ? null : Resources.Instantiate(fallback, parent);
     }
 }

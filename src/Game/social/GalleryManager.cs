@@ -1,8 +1,17 @@
 namespace OnAir.Game;
 
 /// <summary>The photo gallery of share stories, kept in the saved state.</summary>
-public sealed class GalleryManager(PlayerController player)
+public sealed class GalleryManager : Singleton<GalleryManager>
 {
+    private PlayerController? _player;
+
+    public GalleryManager() { }
+
+    /// <summary>A manager bound to one player, for runs outside the scene's singletons.</summary>
+    public GalleryManager(PlayerController player) => _player = player;
+
+    private PlayerController player => _player ??= PlayerController.Instance!;
+
     public List<int> Gallery => player.gameData.PhotoList;
 
     public GalaryErrorCode AddPhoto(int photoID)

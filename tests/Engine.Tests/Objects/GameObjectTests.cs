@@ -143,4 +143,25 @@ public class GameObjectTests
         Assert.Throws<InvalidOperationException>(() => _host.RunFrames());
         Assert.True(capture.Contains(LogLevel.Error, "boom"));
     }
+
+    private sealed class PauseListener : Behaviour
+    {
+        public readonly List<string> Seen = [];
+        protected internal override void OnApplicationPaused(bool paused) => Seen.Add(paused ? "pause" : "resume");
+        protected internal override void OnApplicationQuitting() => Seen.Add("quit");
+    }
+
+    [Fact]
+    public void PauseResumeAndQuitReachLiveBehaviours()
+    {
+        var live = new GameObject("Live").AddComponent<PauseListener>();
+        var off = new GameObject("Off").AddComponent<PauseListener>();
+        off.Enabled = false;
+        _host.Runtime.SetApplicationPaused(true);
+        _host.Runtime.SetApplicationPaused(true);
+        _host.Runtime.SetApplicationPaused(false);
+        _host.Runtime.NotifyApplicationQuit();
+        Assert.Equal(["pause", "resume", "quit"], live.Seen);
+        Assert.Empty(off.Seen);
+    }
 }

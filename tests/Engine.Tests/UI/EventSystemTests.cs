@@ -129,4 +129,25 @@ public class EventSystemTests
             if (UserInput.TypedText.Length > 0) Seen.Add("text " + UserInput.TypedText);
         }
     }
+
+    [Fact]
+    public void WorldCanvasButtonsAreHitThroughTheCamera()
+    {
+        var cam = new GameObject("Camera").AddComponent<Camera>();
+        cam.OrthographicSize = 10;
+        var stage = GameObject.CreateUI("Stage");
+        stage.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
+        stage.RectTransform!.Set(Vector2.Zero, new Vector2(0.5f), new Vector2(10, 10), new Vector2(30, 0));
+        var enemy = UiBuilder.Button(stage, "Enemy", 2, 2);
+        var clicks = 0;
+        enemy.OnClick.AddListener(() => clicks++);
+        var centre = new Vector2(562.5f, 1218);
+        _host.Tap(centre); // the camera looks at the origin: the enemy is off to the right
+        Assert.Equal(0, clicks);
+        cam.Transform.LocalPosition = new Vector3(30, 0, 0);
+        _host.Tap(centre);
+        Assert.Equal(1, clicks);
+        var local = enemy.RectTransform.ScreenPointToLocal(cam.WorldToScreenPoint(new Vector3(30.5f, 0, 0)));
+        Assert.Equal(0.5f, local.X, 3);
+    }
 }

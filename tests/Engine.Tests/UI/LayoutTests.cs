@@ -39,6 +39,14 @@ public class LayoutTests
         Assert.Equal(new RectF(10, 128, 480, 60), Local(b));
         Assert.Equal(new RectF(10, 196, 480, 40), Local(c));
         Assert.Equal(20 + 100 + 8 + 60 + 8 + 40 + 5, list.RectTransform!.Size.Y);
+
+        // changes that layout reads are picked up on the next frame; moving the list alone is not one
+        group.Spacing = 0;
+        hidden.SetActive(true);
+        list.RectTransform!.AnchoredPosition = new Vector2(0, 300);
+        _host.RunFrames();
+        Assert.Equal(new RectF(10, 1179, 480, 40), Local(c));
+        Assert.Equal(20 + 100 + 60 + 999 + 40 + 5, list.RectTransform!.Size.Y);
     }
 
     [Fact]

@@ -57,6 +57,13 @@ public class TableManagerTests
         Assert.Empty(manager._MessageTable);
         Assert.Single(manager._PostDataTable);
         Assert.Contains("Emoji", fixture.Requested);
+
+        fixture.Files.Remove("Item");
+        manager.InitBundleCSV();
+        Assert.Equal(["Message: line 2, column 3: 'maybe' is not True or False (column 'period')"], manager.LoadErrors);
+        fixture.Files.Remove("Message");
+        manager.InitBundleCSV();
+        Assert.True(manager.IsLoaded);
     }
 
     [Fact]

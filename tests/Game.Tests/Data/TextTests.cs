@@ -7,7 +7,7 @@ public class TextTests
     private static TableManager Manager()
     {
         var fixture = new TableFixture();
-        fixture.Files["UIContent"] = Csv.Lines("id,zh,en,cn", "19,生命,HP,生命", "501,a,b,", "502,a,b", "20,攻击,ATK,攻击");
+        fixture.Files["UIContent"] = Csv.Lines("id,zh,en,cn", "19,生命,HP,生命", "98501,a,b,", "98502,a,b", "20,攻击,ATK,攻击");
         fixture.Files["AccountContent"] = Csv.Lines("id,zh,en,cn", "10001,主播,Streamer,主播", "10002,小林,Lin,小林");
         fixture.Files["PushNotification"] = Csv.Lines("id,content,type,ref,add,delay", "1,71,Post,3,,0", "2,99,Post,3,,0");
         fixture.Files["PushNotificationContent"] = Csv.Lines("id,zh,en,cn", "71,{0}发了新帖,x,{0}发了新帖");
@@ -20,9 +20,9 @@ public class TextTests
         using var log = new LogCapture();
         var manager = Manager();
         Assert.Equal("生命", manager.GetLocaliztionText(19));
-        Assert.Equal("", manager.GetLocaliztionText(501));
-        Assert.Equal("", manager.GetLocaliztionText(502));
-        Assert.DoesNotContain(log.Messages(LogLevel.Error), m => m.StartsWith("Empty Text, ID:50", StringComparison.Ordinal));
+        Assert.Equal("", manager.GetLocaliztionText(98501));
+        Assert.Equal("", manager.GetLocaliztionText(98502));
+        Assert.DoesNotContain(log.Messages(LogLevel.Error), m => m is "Empty Text, ID:98501" or "Empty Text, ID:98502");
     }
 
     [Theory]

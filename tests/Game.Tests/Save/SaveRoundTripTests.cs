@@ -128,4 +128,15 @@ public class SaveRoundTripTests
         Assert.Null(back.playerCharacter);
         Assert.NotNull(back.levelData);
     }
+
+    [Fact]
+    public void CombatantIsACharacterOnlyWithField500()
+    {
+        var basic = SaveCodec.DecodeRecord<CharacterBasic>(SaveCodec.EncodeRecord(new CharacterBasic { Level = 4 }))!;
+        Assert.Equal(typeof(CharacterBasic), basic.GetType());
+
+        var full = SaveCodec.DecodeRecord<CharacterBasic>(SaveCodec.EncodeRecord<CharacterBasic>(new Character { Level = 4 }))!;
+        Assert.IsType<Character>(full);
+        Assert.Equal(4, full.Level);
+    }
 }

@@ -129,3 +129,28 @@ public class SaveSystemTests
         Assert.Equal(RestartStatus.None, ParameterPasser.RestartStatus);
     }
 }
+
+public class SaveSystemFileStoreTests
+{
+    [Fact]
+    public void SaveInTheFileStoreReadsBackAfterARestart()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "onair-save-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(folder, "prefs.json");
+        try
+        {
+            var clock = new FixedClock(new DateTime(2024, 5, 1));
+            var first = new SaveSystem(new OnAir.Engine.Platform.FilePreferenceStore(path), new NullCloudArchive(), clock);
+            first.SaveGame(new GameData { Coin = 1 });
+            first.SaveGame(new GameData { Coin = 2 });
+
+            var reopened = new SaveSystem(new OnAir.Engine.Platform.FilePreferenceStore(path), new NullCloudArchive(), clock);
+            Assert.Equal(2, reopened.LoadStartupRecord("")!.Coin);
+            Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+}

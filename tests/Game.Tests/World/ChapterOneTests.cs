@@ -80,4 +80,26 @@ public class ChapterOneTests
         Assert.Equal(text, SaveCodec.Encode(loaded));
         Assert.Equal(data.MessageList.Select(m => m.HistoryMessage.Count), loaded.MessageList.Select(m => m.HistoryMessage.Count));
     }
+
+    [Fact]
+    public void Days_bring_daily_talks_and_a_lost_fight_a_dying_message_from_the_shipped_scripts()
+    {
+        var (player, _, _) = NewPlayer();
+        player.DailyLoginCheck();
+        var clock = (FixedClock)player.Clock;
+        for (var day = 1; day <= 3; day++)
+        {
+            clock.Advance(TimeSpan.FromDays(1));
+            player.DailyLoginCheck();
+        }
+        player.SendDyingMessage();
+
+        var talks = player.gameData.MessageThisWeek;
+        Assert.InRange(talks.Count, 1, 3);
+        Assert.All(talks, id => Assert.InRange(id, 2060000, 2069999));
+        for (var i = 1; i < talks.Count; i++) Assert.NotEqual(talks[i - 1] / 1000, talks[i] / 1000);
+        Assert.True(player.gameData.isSendDyingMessage);
+        Assert.InRange(player.gameData.lastDyingMessageAccount, 2030, 2033);
+        Assert.All(player.gameData.MessageList, m => Assert.NotEmpty(m.HistoryMessage));
+    }
 }

@@ -164,6 +164,30 @@ public class ManagerTests
     }
 
     [Fact]
+    public void Using_a_rune_box_offers_three_runes_and_a_reset_scroll_resets_the_points()
+    {
+        var w = new World().Item(11, ItemFunctionType.Gacha).Item(12, ItemFunctionType.ResetAttribute);
+        w.Tables._ItemTable[11].GachaReferenceID = 5;
+        foreach (var id in new[] { 1, 2, 3 })
+            w.Tables._PlayerActionCardTable.Add(id, new ActionCardTableData { Id = id, Type = RuneType.Skill });
+        w.Tables._GachaTable.Add(5, new GachaTableData { Id = 5, ContentList = [new(1, 1, 1), new(2, 1, 1), new(3, 1, 1)] });
+        w.Player.ItemBag.AddItem(11, 1);
+        w.Player.ItemBag.AddItem(12, 1);
+        w.Data.playerCharacter!.Level = 4;
+        w.Data.playerCharacter.ATK = 9;
+
+        Assert.True(w.Player.ItemBag.OnUseItem(11, true, null));
+        Assert.True(w.Player.ItemBag.OnUseItem(12, false, null));
+
+        var (candidates, item) = Assert.Single(w.Screens.RuneChoices);
+        Assert.Equal((3, 11), (candidates.Select(c => c!.ID).Distinct().Count(), item));
+        Assert.Equal(1, w.Player.ItemBag.CheckItemQuantity(11));
+        Assert.Equal([UITAG.ItemBag], w.Screens.UpdatedTags);
+        Assert.Equal((3, 3), (w.Data.playerCharacter.ATK, w.Data.playerCharacter.UnallocatedPoint));
+        Assert.Equal(0, w.Player.ItemBag.CheckItemQuantity(12));
+    }
+
+    [Fact]
     public void Daily_quests_are_claimed_once_and_completion_rewards_by_goal()
     {
         var w = new World();
@@ -205,5 +229,29 @@ public class ManagerTests
         Assert.Equal(GalaryErrorCode.OutOfIndex, gallery.RemovePhoto(-1));
         Assert.Equal(GalaryErrorCode.Success, gallery.RemovePhoto(0));
         Assert.Equal(["1H0M", "0H59M", "1H30M"], new[] { 60, 59, 90 }.Select(GalleryManager.WaitingTimeText));
+    }
+
+    [Fact]
+    public void Rows_the_tables_lack_are_logged_and_skipped()
+    {
+        var w = new World();
+        using var log = new Engine.LogCapture();
+        var piece = new PlayerEquipment(404);
+        w.Data.EquipmentInvetory.Add(piece);
+        w.Data.DailyQuestList.Add(new DailyQuestStruct { ID = 405 });
+        w.Player.ItemBag.AddItem(406, 1);
+
+        Assert.Equal(0, w.Player.Equipment.GetEquipmentAbility(piece));
+        w.Player.Quests.UpdateDailyQuestProgress(DailyQuestType.CoinEarn, 0, 5);
+        w.Player.Quests.CompleteDailyMission(0);
+        Assert.False(w.Player.ItemBag.OnUseItem(406, false, null));
+        Assert.Empty(w.Player.Gacha.DrawRune(407, 3, true, 0));
+        Assert.Null(w.Player.Gacha.DrawNormalGacha(408));
+        Assert.Null(w.Player.NewPlayerCard(409, 1));
+        w.Player.GetIAPProductContent(410);
+
+        Assert.True(log.Contains(Engine.LogLevel.Error, "Data not exist, EquipmentTable, ID = 404"));
+        Assert.True(log.Contains(Engine.LogLevel.Error, "Table not contains such item : 409"));
+        Assert.Equal(0, w.Data.DailyQuestList[0].Progress);
     }
 }

@@ -42,6 +42,7 @@ public class ProgressTests
         worn[EquipmentType.Lens] = top;
         worn[EquipmentType.Weapon] = new PlayerEquipment(2);
         Assert.Equal(4, w.Player.GetAdditionSkillLevelByEquipment(7));
+        Assert.Equal(4, w.Player.BattleGame().GetAdditionSkillLevelByEquipment(7));
         Assert.Equal(["7", "7"], w.Player.GetBattleAbilityParam(EquipmentAbility.SkillLevelPlusTwo));
         Assert.False(w.Player.IsEquipmentEmpty());
         w.Data.EquipmentInvetory.Add(new PlayerEquipment(2));
@@ -146,7 +147,7 @@ public class ProgressTests
     public void Reward_levels_count_up_until_the_first_missed_condition(int[] conditions, int score, int reached)
     {
         var w = SealTrack(conditions.Select((c, i) => Reward(i + 1, c)).ToArray());
-        w.Player.AddEventScore(score, EventRewardType.SealEvent);
+        w.Player.BattleGame().AddEventScore(score, EventRewardType.SealEvent);
         Assert.Equal(reached, w.Player.CheckEventRewardLevel(EventRewardType.SealEvent));
     }
 

@@ -8,8 +8,8 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutController, IRequiresR
     private FitMode _horizontal;
     private FitMode _vertical;
 
-    public FitMode HorizontalFit { get => _horizontal; set { _horizontal = value; Runtime.Ui.Layout.SetDirty(); } }
-    public FitMode VerticalFit { get => _vertical; set { _vertical = value; Runtime.Ui.Layout.SetDirty(); } }
+    public FitMode HorizontalFit { get => _horizontal; set { _horizontal = value; LayoutDirty(); } }
+    public FitMode VerticalFit { get => _vertical; set { _vertical = value; LayoutDirty(); } }
 
     protected internal override void OnEnable() => Runtime.Ui.Layout.Add(this);
     protected internal override void OnDisable() => Runtime.Ui.Layout.Remove(this);

@@ -7,10 +7,14 @@ public enum GridConstraint { Flexible, FixedColumnCount, FixedRowCount }
 /// <summary>Children in cells of one size, filled row by row from the top-left, with an optional fixed column or row count.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public Vector2 CellSize { get; set; } = new(100, 100);
-    public Vector2 Spacing { get; set; }
-    public GridConstraint Constraint { get; set; }
-    public int ConstraintCount { get; set; } = 2;
+    private Vector2 _cellSize = new(100, 100);
+    public Vector2 CellSize { get => _cellSize; set { _cellSize = value; LayoutDirty(); } }
+    private Vector2 _spacing;
+    public Vector2 Spacing { get => _spacing; set { _spacing = value; LayoutDirty(); } }
+    private GridConstraint _constraint;
+    public GridConstraint Constraint { get => _constraint; set { _constraint = value; LayoutDirty(); } }
+    private int _constraintCount = 2;
+    public int ConstraintCount { get => _constraintCount; set { _constraintCount = value; LayoutDirty(); } }
 
     private protected override void Calculate(int axis)
     {

@@ -5,11 +5,16 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
     private protected abstract bool IsVertical { get; }
 
-    public float Spacing { get; set; }
-    public bool ChildControlWidth { get; set; } = true;
-    public bool ChildControlHeight { get; set; } = true;
-    public bool ChildForceExpandWidth { get; set; } = true;
-    public bool ChildForceExpandHeight { get; set; } = true;
+    private float _spacing;
+    public float Spacing { get => _spacing; set { _spacing = value; LayoutDirty(); } }
+    private bool _childControlWidth = true;
+    public bool ChildControlWidth { get => _childControlWidth; set { _childControlWidth = value; LayoutDirty(); } }
+    private bool _childControlHeight = true;
+    public bool ChildControlHeight { get => _childControlHeight; set { _childControlHeight = value; LayoutDirty(); } }
+    private bool _childForceExpandWidth = true;
+    public bool ChildForceExpandWidth { get => _childForceExpandWidth; set { _childForceExpandWidth = value; LayoutDirty(); } }
+    private bool _childForceExpandHeight = true;
+    public bool ChildForceExpandHeight { get => _childForceExpandHeight; set { _childForceExpandHeight = value; LayoutDirty(); } }
 
     private bool Controls(int axis) => axis == 0 ? ChildControlWidth : ChildControlHeight;
     private bool Expands(int axis) => axis == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;

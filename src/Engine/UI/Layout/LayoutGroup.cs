@@ -10,8 +10,10 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
     private readonly float[] _flexible = new float[2];
     private protected readonly List<RectTransform> Children = [];
 
-    public RectOffset Padding { get; set; } = new();
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    private RectOffset _padding = new();
+    public RectOffset Padding { get => _padding; set { _padding = value; LayoutDirty(); } }
+    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment { get => _childAlignment; set { _childAlignment = value; LayoutDirty(); } }
 
     protected internal override void OnEnable() => Runtime.Ui.Layout.Add(this);
     protected internal override void OnDisable() => Runtime.Ui.Layout.Remove(this);

@@ -49,7 +49,7 @@ public class Text : Graphic, ILayoutElement
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         _dirty = _unwrappedDirty = _extrasDirty = true;
-        if (GameObject.IsAlive()) Runtime.Ui.Layout.SetDirty();
+        LayoutDirty();
     }
 
     private IFontBackend Fonts => Runtime.Services.Fonts;

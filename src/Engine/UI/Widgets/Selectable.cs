@@ -23,6 +23,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public Color32 PressedColor { get; set; } = new(200, 200, 200);
     public Color32 DisabledColor { get; set; } = new(200, 200, 200, 128);
 
+    public RectTransform RectTransform => (RectTransform)Transform;
     public bool IsPressed => _pressed;
     public bool IsSelected { get; private set; }
 

@@ -3,8 +3,17 @@ using OnAir.Engine;
 namespace OnAir.Game;
 
 /// <summary>Progress, claims and completion rewards of the day's quests.</summary>
-public sealed class DailyQuestManager(PlayerController player)
+public sealed class DailyQuestManager : Singleton<DailyQuestManager>
 {
+    private PlayerController? _player;
+
+    public DailyQuestManager() { }
+
+    /// <summary>A manager bound to one player, for runs outside the scene's singletons.</summary>
+    public DailyQuestManager(PlayerController player) => _player = player;
+
+    private PlayerController player => _player ??= PlayerController.Instance!;
+
     public List<DailyQuestStruct> DailyQuest => player.gameData.DailyQuestList;
 
     public void UpdateDailyQuestProgress(DailyQuestType type, int targetID, int quantity)

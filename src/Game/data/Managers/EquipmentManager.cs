@@ -3,8 +3,17 @@ using OnAir.Engine;
 namespace OnAir.Game;
 
 /// <summary>The equipment inventory, ability scores and the blacksmith's enhancement.</summary>
-public sealed class EquipmentManager(PlayerController player)
+public sealed class EquipmentManager : Singleton<EquipmentManager>
 {
+    private PlayerController? _player;
+
+    public EquipmentManager() { }
+
+    /// <summary>A manager bound to one player, for runs outside the scene's singletons.</summary>
+    public EquipmentManager(PlayerController player) => _player = player;
+
+    private PlayerController player => _player ??= PlayerController.Instance!;
+
     public List<PlayerEquipment> Inventory => player.gameData.EquipmentInvetory;
 
     public void Init() { }
@@ -91,9 +100,10 @@ public sealed class EquipmentManager(PlayerController player)
             result = EquipmentEnhanceState.NoChange;
         else
         {
-            var worn = player.gameData.playerCharacter?.EquipmentDic;
-            if (worn is not null && Row(pe) is { } row && worn.TryGetValue(row.EquipmentType, out var on) && ReferenceEquals(on, pe))
-                worn.Remove(row.EquipmentType);
+            var character = player.gameData.playerCharacter;
+            if (character is not null && Row(pe) is { } row &&
+                character.EquipmentDic.TryGetValue(row.EquipmentType, out var on) && ReferenceEquals(on, pe))
+                character.Disarm(row.EquipmentType, null);
             DeleteEquipment(pe);
             result = EquipmentEnhanceState.Fail;
         }

@@ -3,8 +3,17 @@ using OnAir.Engine;
 namespace OnAir.Game;
 
 /// <summary>Weighted draws of rune cards and box entries.</summary>
-public sealed class GachaManager(PlayerController player)
+public sealed class GachaManager : Singleton<GachaManager>
 {
+    private PlayerController? _player;
+
+    public GachaManager() { }
+
+    /// <summary>A manager bound to one player, for runs outside the scene's singletons.</summary>
+    public GachaManager(PlayerController player) => _player = player;
+
+    private PlayerController player => _player ??= PlayerController.Instance!;
+
     public List<ActionCard?> DrawRune(int id, int times, bool isUnique, int unavailableSkill)
     {
         var result = new List<ActionCard?>();

@@ -3,8 +3,17 @@ using OnAir.Engine;
 namespace OnAir.Game;
 
 /// <summary>The item bag: counts, additions and removals, and using an item from the bag.</summary>
-public sealed class ItemBagManager(PlayerController player)
+public sealed class ItemBagManager : Singleton<ItemBagManager>
 {
+    private PlayerController? _player;
+
+    public ItemBagManager() { }
+
+    /// <summary>A manager bound to one player, for runs outside the scene's singletons.</summary>
+    public ItemBagManager(PlayerController player) => _player = player;
+
+    private PlayerController player => _player ??= PlayerController.Instance!;
+
     public Dictionary<int, int> Bag => player.gameData.ItemBag;
 
     public void AddItem(int id, int quantity)
@@ -51,7 +60,7 @@ public sealed class ItemBagManager(PlayerController player)
                 if (picture is null)
                 {
                     AddItem(ItemID, -1);
-                    if (isRefreshPage) player.Screens.Delayed.ShowNow(ScreenTag.ItemBag);
+                    if (isRefreshPage) player.Screens.Refresh.UpdatePage(UITAG.ItemBag);
                     return true;
                 }
                 player.Screens.RewardPopUp.ShowWithReward([(picture, entry!.Quantity)], callback);
@@ -66,7 +75,7 @@ public sealed class ItemBagManager(PlayerController player)
                 player.Screens.RuneChoice.ShowSelectActionCard(candidates, ItemID, isRefreshPage, callback);
                 break;
         }
-        if (isRefreshPage) player.Screens.Delayed.ShowNow(ScreenTag.ItemBag);
+        if (isRefreshPage) player.Screens.Refresh.UpdatePage(UITAG.ItemBag);
         return true;
     }
 

@@ -106,6 +106,13 @@ public partial class PlayerController
         return extra;
     }
 
+    /// <summary>The battle's view of this player: saved shares and speed, equipment skill levels, event scores.</summary>
+    public GameDataBattleGame BattleGame() => new(gameData)
+    {
+        SkillLevelByEquipment = GetAdditionSkillLevelByEquipment,
+        EventScore = (score, type) => AddEventScore(score, type),
+    };
+
     public void SyncPhoneWithEquipedRune()
     {
         var player = Player;

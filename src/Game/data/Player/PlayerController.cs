@@ -6,49 +6,74 @@ namespace OnAir.Game;
 /// Owner of the live saved state and of every operation that changes it between fights. Split by concern:
 /// triggers, feed, resets, economy, attributes, share stories and events each have their own file.
 /// </summary>
-public partial class PlayerController : IRecordOwner
+public partial class PlayerController : Singleton<PlayerController>, IRecordOwner
 {
     /// <summary>The live saved state; null until the start-up adopted a save or made a new game.</summary>
     public GameData gameData = null!;
     public bool isPostDataDirty;
     public int coinEarnPerBattle { get; private set; }
     public int subscriberEarnPerBattle { get; private set; }
-    public Dictionary<BasicParameterType, int> tempLevelUpDic;
+    public Dictionary<BasicParameterType, int> tempLevelUpDic = new()
+    {
+        [BasicParameterType.ATK] = 0, [BasicParameterType.DEF] = 0, [BasicParameterType.INT] = 0,
+        [BasicParameterType.LUK] = 0, [BasicParameterType.CHR] = 0, [BasicParameterType.HUM] = 0,
+        [BasicParameterType.MAXHP] = 0,
+    };
     public int tempallocated;
 
-    public readonly TableManager Tables;
-    public ILocalClock Clock;
-    public IRandomSource Random;
+    public ILocalClock Clock = new SystemClock();
+    public IRandomSource Random = new SeededRandomSource(Environment.TickCount);
     public IPreferenceStore Preferences = new MemoryPreferenceStore();
     /// <summary>Writes the save at once where a step asks for it; none in runs that keep nothing.</summary>
     public SaveSystem? Saves;
-    public GameController Game = new();
     public WorldScreens Screens = new();
 
-    public readonly ItemBagManager ItemBag;
-    public readonly EquipmentManager Equipment;
-    public readonly DailyQuestManager Quests;
-    public readonly GachaManager Gacha;
-    public readonly GalleryManager Gallery;
-    public readonly IBattleTables BattleTables;
+    // In the game these are the scene's singletons; a player built for a headless run brings its own.
+    private TableManager? _tables;
+    private GameController? _game;
+    private IBattleTables? _battleTables;
+    private ItemBagManager? _itemBag;
+    private EquipmentManager? _equipment;
+    private DailyQuestManager? _quests;
+    private GachaManager? _gacha;
+    private GalleryManager? _gallery;
 
+    public TableManager Tables => _tables ??= TableManager.Instance!;
+    public GameController Game
+    {
+        get => _game ??= GameController.Instance!;
+        set => _game = value;
+    }
+    public IBattleTables BattleTables => _battleTables ??= new TableManagerBattleTables(Tables);
+    public ItemBagManager ItemBag => _itemBag ??= ItemBagManager.Instance!;
+    public EquipmentManager Equipment => _equipment ??= EquipmentManager.Instance!;
+    public DailyQuestManager Quests => _quests ??= DailyQuestManager.Instance!;
+    public GachaManager Gacha => _gacha ??= GachaManager.Instance!;
+    public GalleryManager Gallery => _gallery ??= GalleryManager.Instance!;
+
+    public PlayerController() { }
+
+    /// <summary>The scene's player reads the clock, draws and preference store of its runtime.</summary>
+    protected override void Awake()
+    {
+        var services = Runtime.Services;
+        Clock = services.Clock;
+        Random = services.Random;
+        Preferences = services.Preferences;
+    }
+
+    /// <summary>A player outside the scene: its own tables, clock, draws, save request and managers.</summary>
     public PlayerController(TableManager tables, ILocalClock clock, IRandomSource random)
     {
-        Tables = tables;
+        _tables = tables;
         Clock = clock;
         Random = random;
-        tempLevelUpDic = new()
-        {
-            [BasicParameterType.ATK] = 0, [BasicParameterType.DEF] = 0, [BasicParameterType.INT] = 0,
-            [BasicParameterType.LUK] = 0, [BasicParameterType.CHR] = 0, [BasicParameterType.HUM] = 0,
-            [BasicParameterType.MAXHP] = 0,
-        };
-        BattleTables = new TableManagerBattleTables(tables);
-        ItemBag = new ItemBagManager(this);
-        Equipment = new EquipmentManager(this);
-        Quests = new DailyQuestManager(this);
-        Gacha = new GachaManager(this);
-        Gallery = new GalleryManager(this);
+        _game = new GameController();
+        _itemBag = new ItemBagManager(this);
+        _equipment = new EquipmentManager(this);
+        _quests = new DailyQuestManager(this);
+        _gacha = new GachaManager(this);
+        _gallery = new GalleryManager(this);
     }
 
     public void Init() { }
@@ -69,6 +94,7 @@ public partial class PlayerController : IRecordOwner
         if (record.playerCharacter is not { } player) return;
         player.Tables = BattleTables;
         player.RequestSave = Game.SetSaveFlag;
+        player.Inventory = record.EquipmentInvetory;
         player.LoadCharacterData(record.EquipmentInvetory);
         SyncPhoneWithEquipedRune();
     }

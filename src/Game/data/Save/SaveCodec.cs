@@ -22,17 +22,28 @@ public static class SaveCodec
         return model;
     }
 
+    // One encoding buffer per thread, kept between saves so a save does not regrow it every time.
+    [ThreadStatic] private static MemoryStream? _buffer;
+
     public static byte[] EncodeBytes(GameData data) => EncodeRecord(data);
 
     /// <summary>The bytes of any saved record type on its own, as it is nested inside the save.</summary>
-    internal static byte[] EncodeRecord<T>(T record)
+    internal static byte[] EncodeRecord<T>(T record) => Write(record).ToArray();
+
+    /// <summary>The whole record is encoded into one in-memory buffer and turned into text in one piece.</summary>
+    public static string Encode(GameData data)
     {
-        using var buffer = new MemoryStream();
-        Model.Serialize(buffer, record);
-        return buffer.ToArray();
+        var buffer = Write(data);
+        return Convert.ToBase64String(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
-    public static string Encode(GameData data) => Convert.ToBase64String(EncodeBytes(data));
+    private static MemoryStream Write<T>(T record)
+    {
+        var buffer = _buffer ??= new MemoryStream(64 * 1024);
+        buffer.SetLength(0);
+        Model.Serialize(buffer, record);
+        return buffer;
+    }
 
     /// <summary>The record of a saved text, or null when the text is empty or does not decode.</summary>
     public static GameData? Decode(string? text)
@@ -64,7 +75,7 @@ public static class SaveCodec
                 Log.Warning("Save data does not match the saved record");
                 return null;
             }
-            return Model.Deserialize<T>(new ReadOnlyMemory<byte>(bytes));
+            return Model.Deserialize<T>(new ReadOnlySpan<byte>(bytes));
         }
         catch (Exception e)
         {

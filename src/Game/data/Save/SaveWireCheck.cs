@@ -23,7 +23,8 @@ internal static class SaveWireCheck
             var number = (int)(tag >> 3);
             var wireType = (int)(tag & 7);
             if (number <= 0) return false;
-            if (!schema.Fields.TryGetValue(number, out var field))
+            var field = schema.Find(number);
+            if (field is null)
             {
                 if (!Skip(data, ref position, end, wireType)) return false;
                 continue;
@@ -43,7 +44,7 @@ internal static class SaveWireCheck
                     var ok = field.Kind switch
                     {
                         SaveWireSchema.Kind.Bytes => true,
-                        SaveWireSchema.Kind.Message => Message(data, ref position, stop, field.Nested!(), depth + 1),
+                        SaveWireSchema.Kind.Message => Message(data, ref position, stop, field.Nested, depth + 1),
                         _ when field.Packable => Packed(data, ref position, stop, field),
                         _ => false,
                     };
@@ -107,7 +108,19 @@ internal static class SaveWireCheck
         return true;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private static bool Varint(ReadOnlySpan<byte> data, ref int position, int end, out ulong value)
+    {
+        // Most tags and values of the save fit one byte.
+        if (position < end && data[position] < 0x80)
+        {
+            value = data[position++];
+            return true;
+        }
+        return LongVarint(data, ref position, end, out value);
+    }
+
+    private static bool LongVarint(ReadOnlySpan<byte> data, ref int position, int end, out ulong value)
     {
         value = 0;
         for (var shift = 0; shift < 70; shift += 7)

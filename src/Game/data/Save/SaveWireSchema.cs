@@ -18,7 +18,11 @@ internal sealed class SaveWireSchema
         public Kind Kind;
         public bool Packable;
         public HashSet<int>? EnumValues;
-        public Func<SaveWireSchema>? Nested;
+        public Func<SaveWireSchema>? Resolve;
+        private SaveWireSchema? _nested;
+
+        /// <summary>The sub-message's schema, resolved on first use (records may nest themselves).</summary>
+        public SaveWireSchema Nested => _nested ??= Resolve!();
     }
 
     private static readonly Dictionary<Type, SaveWireSchema> Cache = [];
@@ -31,9 +35,28 @@ internal sealed class SaveWireSchema
         [2] = new() { Kind = Kind.Varint },
     });
 
-    public IReadOnlyDictionary<int, Field> Fields { get; }
+    private readonly Dictionary<int, Field> _fields;
+    // Field numbers are small (at most 602), so a lookup table indexed by number serves the decoder's hot loop.
+    private Field?[]? _byNumber;
 
-    private SaveWireSchema(Dictionary<int, Field> fields) => Fields = fields;
+    private SaveWireSchema(Dictionary<int, Field> fields) => _fields = fields;
+
+    /// <summary>The field of that number, or null when the contract does not list it.</summary>
+    public Field? Find(int number)
+    {
+        var table = _byNumber ??= BuildTable();
+        return (uint)number < (uint)table.Length ? table[number] : null;
+    }
+
+    private Field?[] BuildTable()
+    {
+        lock (Gate)
+        {
+            var table = new Field?[_fields.Count == 0 ? 0 : _fields.Keys.Max() + 1];
+            foreach (var (number, field) in _fields) table[number] = field;
+            return table;
+        }
+    }
 
     public static SaveWireSchema For(Type type)
     {
@@ -55,7 +78,7 @@ internal sealed class SaveWireSchema
         foreach (var include in type.GetCustomAttributes<ProtoIncludeAttribute>())
         {
             var derived = include.KnownType;
-            fields[include.Tag] = new Field { Kind = Kind.Message, Nested = () => OwnMembers(derived) };
+            fields[include.Tag] = new Field { Kind = Kind.Message, Resolve = () => OwnMembers(derived) };
         }
         AddMembers(type, fields);
     }
@@ -74,7 +97,7 @@ internal sealed class SaveWireSchema
             foreach (var include in derived.GetCustomAttributes<ProtoIncludeAttribute>())
             {
                 var next = include.KnownType;
-                fields[include.Tag] = new Field { Kind = Kind.Message, Nested = () => OwnMembers(next) };
+                fields[include.Tag] = new Field { Kind = Kind.Message, Resolve = () => OwnMembers(next) };
             }
             AddMembers(derived, fields);
             return schema;
@@ -116,9 +139,9 @@ internal sealed class SaveWireSchema
         if (type == typeof(int) || type == typeof(bool)) return new Field { Kind = Kind.Varint };
         if (type == typeof(float)) return new Field { Kind = Kind.Fixed32 };
         if (type == typeof(string)) return new Field { Kind = Kind.Bytes };
-        if (type == typeof(DateTime) || type == typeof(TimeSpan)) return new Field { Kind = Kind.Message, Nested = () => TimeValue };
+        if (type == typeof(DateTime) || type == typeof(TimeSpan)) return new Field { Kind = Kind.Message, Resolve = () => TimeValue };
         if (type.GetCustomAttribute<ProtoContractAttribute>() is not null)
-            return new Field { Kind = Kind.Message, Nested = () => For(type) };
+            return new Field { Kind = Kind.Message, Resolve = () => For(type) };
         throw new InvalidOperationException("Unsupported saved type " + type);
     }
 }

@@ -92,7 +92,7 @@ public partial class TableManager
     /// <summary>Reads "FixContent" and "IAPProduct" again at every call.</summary>
     public void InitFixContent()
     {
-        LoadErrors.RemoveAll(e => FixContentFiles.Any(f => e.StartsWith(f + ":", StringComparison.Ordinal)));
+        LoadErrors.RemoveAll(IsFixContentError);
         Read(FixContentFiles[0], LoadPackagedCsv, g => _FixContentTable = Rows<ContentData>(g));
         Read(FixContentFiles[1], LoadPackagedCsv, g => _IAPProductTable = Rows<IAPProductTableData>(g));
     }
@@ -105,11 +105,15 @@ public partial class TableManager
     public void InitBundleCSV()
     {
         if (isInitCSV) return;
-        var failures = LoadErrors.Count;
+        // A retry after a failed load reports only what still fails.
+        LoadErrors.RemoveAll(e => !IsFixContentError(e));
         foreach (var (file, store) in BundleSteps) Read(file, LoadCsv, g => store(this, g));
         SetEmojiUnicodeTable();
-        if (LoadErrors.Count == failures) isInitCSV = true;
+        if (!LoadErrors.Exists(e => !IsFixContentError(e))) isInitCSV = true;
     }
+
+    private static bool IsFixContentError(string error) =>
+        Array.Exists(FixContentFiles, f => error.StartsWith(f + ":", StringComparison.Ordinal));
 
     /// <summary>Builds the emoji map from the emoji file; no table of its rows is kept.</summary>
     public void SetEmojiUnicodeTable() => Read(EmojiFile, LoadCsv, grid =>

@@ -135,15 +135,11 @@ public sealed class AudioManager : Singleton<AudioManager>
         }
     }
 
-    /// <summary>A packaged sound by path without extension (WAV or OGG); none when it is missing.</summary>
+    /// <summary>A packaged sound by path without extension; none (logged) when it is missing.</summary>
     public static AudioClip? LoadClip(string path)
     {
-        foreach (var extension in (string[])[".wav", ".ogg"])
-        {
-            var file = Path.Combine(ResourceLoader.Root, path + extension);
-            if (File.Exists(file)) return new AudioClip(path, File.ReadAllBytes(file), extension);
-        }
-        Log.Error("Resource not found : " + path);
-        return null;
+        var clip = Resources.LoadAudio(path);
+        if (clip is null) Log.Error("Resource not found : " + path);
+        return clip;
     }
 }

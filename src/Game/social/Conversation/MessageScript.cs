@@ -9,8 +9,6 @@ public static class MessageScript
     public const string Folder = "MessageJson/";
     public const string Extension = ".json";
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
-
     /// <summary>The script of a resource name; null (logged) when it is missing or does not parse.</summary>
     public static MessageJson? Load(string? name, Func<string, string?>? readText = null)
     {
@@ -33,7 +31,7 @@ public static class MessageScript
         MessageJson? script;
         try
         {
-            script = JsonSerializer.Deserialize<MessageJson>(text, Options);
+            script = JsonSerializer.Deserialize<MessageJson>(text, Json.Options);
         }
         catch (JsonException e)
         {

@@ -1,0 +1,98 @@
+using System.Numerics;
+using OnAir.Engine;
+using OnAir.Engine.Animation;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// The effect templates ("Prefabs/BattleEffect/" + name), built from code over the six-frame effect art: a
+/// timeline with its sound at the start, its hit moment in the middle and an end state that releases the hold.
+/// "DefenceEffect" is the lasting shield: it loops until its "Down" bool is set.
+/// </summary>
+public static class BattleEffectTemplates
+{
+    public const string DefenceEffect = "DefenceEffect";
+    public const float Length = 0.6f;
+    public const float HitTime = 0.3f;
+    public static readonly Vector2 Size = new(320, 320);
+
+    /// <summary>Each effect family and the sound event its timeline starts with ("" for none).</summary>
+    public static readonly Dictionary<string, string> Families = new()
+    {
+        ["Slash"] = nameof(BattleEffectObject.PlayNormalAttack),
+        ["Hit"] = nameof(BattleEffectObject.PlaySlap),
+        ["Punch"] = nameof(BattleEffectObject.PlayPunch),
+        ["Fireball"] = nameof(BattleEffectObject.PlayFireBomb),
+        ["Waterball"] = nameof(BattleEffectObject.PlayWaterBall),
+        ["Thunder"] = nameof(BattleEffectObject.PlayThunder),
+        ["Heal"] = "",
+        ["Defence"] = "",
+        ["BuffUp"] = "",
+        ["Debuff"] = "",
+        ["Singing"] = nameof(BattleEffectObject.PlaySinging),
+        ["Stone"] = nameof(BattleEffectObject.PlayThrowStone),
+        ["Explosion"] = nameof(BattleEffectObject.PlayDropBomb1),
+        ["Donate_Money"] = nameof(BattleEffectObject.PlayDonateMoney),
+        ["Hearts"] = nameof(BattleEffectObject.PlayHello),
+    };
+
+    /// <summary>Families whose hit moment also shakes the target.</summary>
+    private static readonly HashSet<string> Striking = ["Slash", "Hit", "Punch", "Fireball", "Waterball", "Thunder", "Stone", "Explosion"];
+
+    private static int _registered;
+
+    public static void Register()
+    {
+        if (Interlocked.Exchange(ref _registered, 1) == 1) return;
+        foreach (var (name, sound) in Families)
+            ResourceStore.RegisterSharedTemplate(GlobalDefine.BattleEffectPath + name, parent => Build(name, sound, parent));
+        ResourceStore.RegisterSharedTemplate(GlobalDefine.BattleEffectPath + DefenceEffect, BuildDefence);
+    }
+
+    private static (GameObject Root, Animator Animator) Body(string name, GameObject? parent, Vector2 size)
+    {
+        var root = GameObject.CreateUI(name, parent);
+        root.RectTransform!.Set(new Vector2(0.5f), new Vector2(0.5f), size, Vector2.Zero);
+        var image = root.AddComponent<Image>();
+        image.RaycastTarget = false;
+        image.Sprite = root.Runtime.Resources.LoadSprite("BattleEffect/" + name + "_0");
+        root.AddComponent<BattleEffectObject>();
+        return (root, root.AddComponent<Animator>());
+    }
+
+    private static Keyframe<Sprite?>[] Frames(EngineRuntime runtime, string family, float length)
+    {
+        var keys = new Keyframe<Sprite?>[6];
+        for (var i = 0; i < 6; i++) keys[i] = new Keyframe<Sprite?>(length * i / 6, runtime.Resources.LoadSprite("BattleEffect/" + family + "_" + i));
+        return keys;
+    }
+
+    private static GameObject Build(string name, string sound, GameObject? parent)
+    {
+        var (root, animator) = Body(name, parent, Size);
+        var clip = new AnimationClip("Play", Length).Frames("", Frames(root.Runtime, name, Length));
+        if (sound.Length > 0) clip.AddEvent(0, sound);
+        if (Striking.Contains(name)) clip.AddEvent(HitTime, nameof(BattleEffectObject.OnAnimationEvent), "Hit");
+        clip.AddEvent(HitTime, nameof(BattleEffectObject.OnHitPointAnimationEvent));
+        var c = new AnimatorController();
+        var play = c.AddState("Play", clip);
+        play.AddTransition(c.AddState("End").AddBehaviour(new OnEnterBattleAnimationEnd())).AfterExitTime();
+        animator.Controller = c;
+        return root;
+    }
+
+    private static GameObject BuildDefence(GameObject? parent)
+    {
+        var (root, animator) = Body(DefenceEffect, parent, new Vector2(900, 360));
+        root.GetComponent<Image>()!.Sprite = root.Runtime.Resources.LoadSprite("BattleEffect/Defence_3");
+        var c = new AnimatorController();
+        var hold = c.AddState("Hold", new AnimationClip("Hold", 1.6f, loop: true)
+            .Fade("", new Keyframe<float>(0, 0.55f), new Keyframe<float>(0.8f, 0.85f), new Keyframe<float>(1.6f, 0.55f)));
+        var down = c.AddState("Down", new AnimationClip("Down", 0.4f).Fade("", new Keyframe<float>(0, 0.8f), new Keyframe<float>(0.4f, 0)));
+        hold.AddTransition(down).WhenBool("Down", true);
+        down.AddTransition(c.AddState("Gone").AddBehaviour(new OnEnterDestroy())).AfterExitTime();
+        animator.Controller = c;
+        return root;
+    }
+}

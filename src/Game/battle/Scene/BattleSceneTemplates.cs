@@ -1,0 +1,103 @@
+using System.Numerics;
+using OnAir.Engine;
+using OnAir.Engine.Animation;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// The stage-scene and enemy templates, built from code over the packaged art: one stage template per region
+/// ("Prefabs/BattleScene/BattleScene_" + region) and one figure per enemy art folder ("Prefabs/EnemyPrefab/" + name).
+/// </summary>
+public static class BattleSceneTemplates
+{
+    public static readonly string[] EnemyNames = ["Bat", "Cactus", "Drone", "Ghost", "Golem", "Mushroom", "Rabbit_Archer", "Rabbit_Warrior", "Seal", "Seal_Mermaid"];
+
+    /// <summary>Enemy anchors from the stage's centre: back centre, left, right, front centre.</summary>
+    public static readonly Vector2[] AnchorOffsets = [new(0, 640), new(-330, 330), new(330, 330), new(0, 40)];
+    public static readonly Vector2 FigureSize = new(300, 300);
+
+    private static int _registered;
+
+    public static void Register()
+    {
+        if (Interlocked.Exchange(ref _registered, 1) == 1) return;
+        foreach (var region in Enum.GetValues<BattleRegionType>())
+        {
+            if (region == BattleRegionType.None) continue;
+            var name = region.ToString();
+            ResourceStore.RegisterSharedTemplate(BattleSceneManager.BattleScenePath + "BattleScene_" + name, parent => BuildStage(name, parent));
+        }
+        foreach (var name in EnemyNames)
+            ResourceStore.RegisterSharedTemplate(BattleSceneManager.EnemyPrefabPath + name, parent => BuildEnemy(name, parent));
+    }
+
+    private static GameObject BuildStage(string region, GameObject? parent)
+    {
+        var root = GameObject.CreateUI("BattleScene_" + region, parent);
+        root.RectTransform!.Stretch();
+        var facade = root.AddComponent<BattleSceneFacade>();
+        var backdrop = GameObject.CreateUI("Backdrop", root);
+        backdrop.RectTransform!.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(1125, 1400), new Vector2(0, -120));
+        facade.Backdrop = backdrop.AddComponent<Image>();
+        facade.Backdrop.Sprite = BattleUiKit.Sprite(root.Runtime, "BattleScene/" + region);
+        facade.Backdrop.RaycastTarget = false;
+        facade.Waypoint = BattleUiKit.Node(root, "Waypoint", Vector2.Zero, Vector2.Zero);
+        var stage = BattleUiKit.Node(root, "Stage", new Vector2(1125, 1400), new Vector2(0, 380));
+        for (var i = 0; i < AnchorOffsets.Length; i++)
+            facade.StageObjectList.Add(BattleUiKit.Node(stage, "Anchor" + i, Vector2.Zero, AnchorOffsets[i]));
+        facade.CanvasWorldSpaceRoot = BattleUiKit.Fill(stage, "Canvas");
+        return root;
+    }
+
+    private static GameObject BuildEnemy(string name, GameObject? parent)
+    {
+        var root = GameObject.CreateUI(name, parent);
+        root.RectTransform!.Set(new Vector2(0.5f), new Vector2(0.5f, 0), FigureSize, Vector2.Zero);
+        var body = BattleUiKit.Fill(root, "Body");
+        var image = body.AddComponent<Image>();
+        var runtime = root.Runtime;
+        Sprite? Frame(string f) => runtime.Resources.LoadSprite("Enemy/" + name + "/" + f);
+        image.Sprite = Frame("Idle_0");
+        // the figure takes the taps; its body only draws
+        image.RaycastTarget = false;
+        var hit = root.AddComponent<Image>();
+        hit.Color = Color32.Clear;
+        var view = root.AddComponent<EnemyView>();
+        view.HeadAnchor = BattleUiKit.Node(root, "Head", Vector2.Zero, new Vector2(0, FigureSize.Y * 0.5f + 20));
+        root.AddComponent<BattleEffectObject>();
+        var animator = root.AddComponent<Animator>();
+        view.EnemyAnimator = animator;
+        animator.Controller = EnemyController(Frame);
+        return root;
+    }
+
+    private static AnimatorController EnemyController(Func<string, Sprite?> frame)
+    {
+        var c = new AnimatorController();
+        var idle = c.AddState("Idle", new AnimationClip("Idle", 1.2f, loop: true)
+            .Frames("Body", new Keyframe<Sprite?>(0, frame("Idle_0")), new Keyframe<Sprite?>(0.6f, frame("Idle_1")))
+            .Move("Body", new Keyframe<Vector2>(0, Vector2.Zero), new Keyframe<Vector2>(0.6f, new Vector2(0, 8)), new Keyframe<Vector2>(1.2f, Vector2.Zero)));
+        var hit = c.AddState("Hit", new AnimationClip("Hit", 0.35f)
+            .Frames("Body", new Keyframe<Sprite?>(0, frame("Hit")))
+            .Tint("Body", new Keyframe<Color32>(0, new Color32(255, 120, 120)), new Keyframe<Color32>(0.35f, Color32.White))
+            .Move("Body", new Keyframe<Vector2>(0, new Vector2(-14, 0)), new Keyframe<Vector2>(0.1f, new Vector2(14, 0)), new Keyframe<Vector2>(0.2f, new Vector2(-8, 0)), new Keyframe<Vector2>(0.35f, Vector2.Zero)));
+        var attack = c.AddState("Attack", new AnimationClip("Attack", 0.4f)
+            .Move("Body", new Keyframe<Vector2>(0, Vector2.Zero), new Keyframe<Vector2>(0.15f, new Vector2(0, -60)), new Keyframe<Vector2>(0.4f, Vector2.Zero))
+            .Scale("Body", new Keyframe<Vector3>(0, Vector3.One), new Keyframe<Vector3>(0.15f, new Vector3(1.12f, 1.12f, 1)), new Keyframe<Vector3>(0.4f, Vector3.One)));
+        var cast = c.AddState("Cast", new AnimationClip("Cast", 0.45f)
+            .Tint("Body", new Keyframe<Color32>(0, Color32.White), new Keyframe<Color32>(0.2f, new Color32(200, 220, 255)), new Keyframe<Color32>(0.45f, Color32.White))
+            .Scale("Body", new Keyframe<Vector3>(0, Vector3.One), new Keyframe<Vector3>(0.2f, new Vector3(0.94f, 1.08f, 1)), new Keyframe<Vector3>(0.45f, Vector3.One)));
+        var die = c.AddState("Die", new AnimationClip("Die", 0.9f)
+            .Frames("Body", new Keyframe<Sprite?>(0, frame("Die_0")), new Keyframe<Sprite?>(0.2f, frame("Die_1")), new Keyframe<Sprite?>(0.4f, frame("Die_2")))
+            .Fade("Body", new Keyframe<float>(0, 1), new Keyframe<float>(0.5f, 1), new Keyframe<float>(0.9f, 0)));
+        foreach (var (state, trigger) in new[] { (hit, "Hit"), (attack, "Attack"), (cast, "Cast") })
+        {
+            c.AddAnyStateTransition(state).WhenTrigger(trigger).WhenBool("Dead", false);
+            state.AddTransition(idle).AfterExitTime();
+        }
+        c.AddAnyStateTransition(die).WhenTrigger("Die");
+        die.Tag = "Dead";
+        return c;
+    }
+}

@@ -1,0 +1,49 @@
+using OnAir.Engine;
+using OnAir.Engine.Animation;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game;
+
+/// <summary>An enemy's figure in the stage: plays its animation triggers and reports taps.</summary>
+public class EnemyView : Behaviour, IPointerClickHandler
+{
+    public GameObject? HeadAnchor;
+    public Enemy? cacheCharacter;
+    public Animator? EnemyAnimator;
+    public bool Dead;
+    public Action<Enemy>? OnClickCallback;
+
+    /// <summary>The enemy's view under its anchor, or null after logging when its template is missing.</summary>
+    public static EnemyView? Create(Enemy character, GameObject parent, Action<Enemy>? callback)
+    {
+        var go = parent.Runtime.Resources.Instantiate(BattleSceneManager.EnemyPrefabPath + character.prefabName, parent);
+        if (go == null)
+        {
+            Log.Error("Scene Object not found : " + character.prefabName);
+            return null;
+        }
+        var view = go.GetComponent<EnemyView>() ?? go.AddComponent<EnemyView>();
+        view.cacheCharacter = character;
+        view.OnClickCallback = callback;
+        return view;
+    }
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (cacheCharacter != null) OnClickCallback?.Invoke(cacheCharacter);
+    }
+
+    public void PlayDie()
+    {
+        if (Dead) return;
+        Dead = true;
+        EnemyAnimator?.SetBool("Dead", true);
+        EnemyAnimator?.SetTrigger("Die");
+    }
+
+    public void SetTrigger(string trigger) => EnemyAnimator?.SetTrigger(trigger);
+
+    public GameObject? GetHeadAnchorTransform() => HeadAnchor;
+
+    public bool IsSameEnemy(Character enemy) => ReferenceEquals(cacheCharacter, enemy);
+}

@@ -1,0 +1,89 @@
+using OnAir.Engine;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// Turns an image name or a table id into a packaged sprite. Most loaders fall back to the folder's "Default"
+/// picture so a missing one never leaves a hole; only the avatar-by-name, post and rune-by-id loaders log.
+/// </summary>
+public static class ImageLoader
+{
+    public const string BattleCardUIRoot = "BattleUI/CardIcon/";
+    public const string BattleUICommentIconRoot = "BattleUI/CommentIcon/";
+    public const string StoryImageRoot = "Stories/";
+    public const string EmojiImageRoot = "Emoji/";
+    public const string ItemImageRoot = "ItemIcon/";
+    public const string EquipmentImageRoot = "Equipment/";
+    public const string MessageImageRoot = "MessageImage/";
+    public const string AccountBannerImageRoot = "AccountBanner/";
+    public const string ShareStoryImageRoot = "ShareStory/";
+    public const string AvatarRoot = "AvatarIcon/Avatar";
+    public const string ModeAvatarRoot = "AvatarIcon/Mode_";
+    public const string NewsfeedPictureRoot = "NewsfeedPicture/";
+    public const string DefaultName = "Default";
+
+    private static TableManager? Tables => TableManager.Instance;
+
+    private static Sprite? OrDefault(string folder, string? name) =>
+        (string.IsNullOrEmpty(name) ? null : Resources.LoadSprite(folder + name)) ?? Resources.LoadSprite(folder + DefaultName);
+
+    public static Sprite? LoadRuneImageByFilename(string Filename) => OrDefault(BattleCardUIRoot, Filename);
+
+    public static Sprite? GetRuneImageByID(int id)
+    {
+        if (Tables?._PlayerActionCardTable.GetValueOrDefault(id) is { } row) return LoadRuneImageByFilename(row.RuneImage ?? "");
+        Log.Error("ActionCard is not exist , ID: " + id);
+        return LoadRuneImageByFilename(DefaultName);
+    }
+
+    public static Sprite? LoadEmojiImage(string fileName) => OrDefault(EmojiImageRoot, fileName);
+
+    /// <summary>Ids 40000..49999 share 50 avatars per thousand: the thousands digit is ignored.</summary>
+    public static int FoldAvatarId(int id) => id is >= 40000 and <= 49999 ? 40000 + id % 1000 % 50 : id;
+
+    public static Sprite? GetAvatarByID(int id) =>
+        Resources.LoadSprite(AvatarRoot + FoldAvatarId(id)) ?? Resources.LoadSprite(AvatarRoot + "00");
+
+    public static Sprite? GetAvatarByName(string name)
+    {
+        var sprite = Resources.LoadSprite(ModeAvatarRoot + name);
+        if (sprite is null) Log.Error("Icon not exist in Avatar ID:" + name);
+        return sprite;
+    }
+
+    public static Sprite? LoadPostImage(PostTableData data)
+    {
+        if (string.IsNullOrEmpty(data.ImageName)) return null;
+        var sprite = Resources.LoadSprite(NewsfeedPictureRoot + data.ImageName);
+        if (sprite is null) Log.Error("picture not exist in Newsfeed ID:" + data.Id + " Name:  " + data.ImageName);
+        return sprite;
+    }
+
+    public static Sprite? LoadEquipmentImage(int ID) => OrDefault(EquipmentImageRoot, Tables?._EquipmentTable.GetValueOrDefault(ID)?.ImageName);
+
+    public static Sprite? LoadEquipmentImageByName(string fileName) => OrDefault(EquipmentImageRoot, fileName);
+
+    public static Sprite? LoadItemImage(int ID) => OrDefault(ItemImageRoot, Tables?._ItemTable.GetValueOrDefault(ID)?.ImageName);
+
+    public static Sprite? LoadItemImageByName(string name) => OrDefault(ItemImageRoot, name);
+
+    public static Sprite? LoadRewardedImageByName(string name) =>
+        Resources.LoadSprite(ItemImageRoot + name)
+        ?? Resources.LoadSprite(EquipmentImageRoot + name)
+        ?? Resources.LoadSprite(BattleCardUIRoot + name)
+        ?? Resources.LoadSprite(ItemImageRoot + DefaultName);
+
+    public static Sprite? LoadMessageImage(string name) => OrDefault(MessageImageRoot, name);
+
+    public static Sprite? LoadBannerImage(string name) => OrDefault(AccountBannerImageRoot, name);
+
+    public static Sprite? LoadShareStoryImage(string name) => OrDefault(ShareStoryImageRoot, name);
+
+    public static Sprite? LoadDailyRewardImage(DailyQuestRewardStruct data) => data.Type switch
+    {
+        DailyQuestRewardType.Coin => LoadItemImageByName("Item_Coin"),
+        DailyQuestRewardType.Item => LoadItemImage(data.TargetID),
+        DailyQuestRewardType.Equipment => LoadEquipmentImage(data.TargetID),
+        _ => Resources.LoadSprite(ItemImageRoot + DefaultName),
+    };
+}

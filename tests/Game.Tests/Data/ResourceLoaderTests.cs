@@ -1,0 +1,67 @@
+using OnAir.Engine;
+using OnAir.Engine.Testing;
+
+namespace OnAir.Game.Tests.Data;
+
+public class ResourceLoaderTests
+{
+    private static HeadlessHost HostWith(params string[] templates)
+    {
+        var host = new HeadlessHost();
+        foreach (var path in templates) host.Runtime.Resources.RegisterTemplate(path, parent => new GameObject(path, parent));
+        return host;
+    }
+
+    [Fact]
+    public void MissingStoryLogsAndFallsBackToTheDefaultStory()
+    {
+        using var host = HostWith("Prefabs/StoryPrefab/Story_Default", "Prefabs/StoryPrefab/Story_7");
+        using var log = new LogCapture();
+        Assert.Equal("Prefabs/StoryPrefab/Story_7", ResourceLoader.LoadStory("Story_7")!.Name);
+        Assert.Equal("Prefabs/StoryPrefab/Story_Default", ResourceLoader.LoadStory("Story_x91")!.Name);
+        Assert.Contains("Scene Object not found : Story_x91", log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void StageSceneIsLoadedUnderItsPrefixAndLoggedWithIt()
+    {
+        using var host = HostWith("Prefabs/StageScene/StageScene_Forest");
+        using var log = new LogCapture();
+        var parent = new GameObject("Map");
+        var scene = ResourceLoader.LoadStateSelectScene("Forest", parent);
+        Assert.Same(parent, scene!.Parent);
+        Assert.Null(ResourceLoader.LoadStateSelectScene("Swamp_x92"));
+        Assert.Contains("Scene Object not found : StageScene_Swamp_x92", log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void MissingTemplateWithoutFallbackGivesNothing()
+    {
+        using var host = HostWith();
+        using var log = new LogCapture();
+        Assert.Null(ResourceLoader.LoadBattleEventObject("Chest_x93"));
+        Assert.Null(ResourceLoader.LoadPromotePrefab("Sale_x94"));
+        Assert.Null(ResourceLoader.LoadAudio("Theme_x95"));
+        Assert.Contains("BattleEvent Object not found : Chest_x93", log.Messages(LogLevel.Error));
+        Assert.Contains("Scene Object not found : Sale_x94", log.Messages(LogLevel.Error));
+        Assert.Contains("Scene Object not found : Theme_x95", log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void TablesComeFromTheRuntimesResourcesFolder()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "onair-res-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "CSV"));
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "CSV", "Item.csv"), "id\r\n1");
+            using var host = new HeadlessHost(new EngineServices { ResourcesRoot = root });
+            Assert.Equal("id\r\n1", ResourceLoader.LoadCSV("Item"));
+            Assert.Null(ResourceLoader.LoadCSV("../CSV/Item"));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using OnAir.Engine.Audio;
+using OnAir.Engine.Testing;
+
+namespace OnAir.Game.Tests.Frame;
+
+public class AudioManagerTests
+{
+    private static (HeadlessHost Host, AudioManager Audio, GameData Data) Make()
+    {
+        var host = new HeadlessHost();
+        var audio = new Engine.GameObject("Audio").AddComponent<AudioManager>();
+        var data = new GameData { IsPlayMusic = true, IsPlaySE = true };
+        audio.Settings = () => data;
+        return (host, audio, data);
+    }
+
+    private static AudioClip Clip(string name) => new(name, [], ".wav");
+
+    [Fact]
+    public void NoneAndUnknownMusicPickTheMainMusic()
+    {
+        var (host, audio, _) = Make();
+        using var _host = host;
+        audio.MainScene = Clip("main");
+        audio.ChangeAudio(SceneAudio.None);
+        Assert.Same(audio.MainScene, audio.BackgroundMusic.Clip);
+        Assert.True(audio.BackgroundMusic.IsPlaying);
+    }
+
+    [Fact]
+    public void FadeOutTakesTwoSecondsThenFadesInToTarget()
+    {
+        var (host, audio, _) = Make();
+        using var _host = host;
+        audio.MainScene = Clip("main");
+        audio.BattleForest = Clip("forest");
+        audio.ChangeAudio(SceneAudio.MainScene);
+        host.RunSeconds(1);
+        Assert.True(audio.BackgroundMusic.Volume >= 0.2f);
+        audio.BackgroundMusic.Volume = 1;
+        audio.ChangeAudio(SceneAudio.BattleForest);
+        host.RunSeconds(1.9f);
+        Assert.Same(audio.MainScene, audio.BackgroundMusic.Clip);
+        host.RunSeconds(0.2f);
+        Assert.Same(audio.BattleForest, audio.BackgroundMusic.Clip);
+        host.RunSeconds(0.5f);
+        Assert.InRange(audio.BackgroundMusic.Volume, 0.2f, 0.21f);
+    }
+
+    [Fact]
+    public void MusicOffStillChangesTheClipSilently()
+    {
+        var (host, audio, data) = Make();
+        using var _host = host;
+        data.IsPlayMusic = false;
+        audio.BattleMountain = Clip("mountain");
+        audio.ChangeAudio(SceneAudio.BattleMountain);
+        Assert.Same(audio.BattleMountain, audio.BackgroundMusic.Clip);
+        Assert.False(audio.BackgroundMusic.IsPlaying);
+        data.IsPlayMusic = true;
+        audio.SwitchMusic();
+        Assert.True(audio.BackgroundMusic.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(BattleRegionType.Forest, "forest")]
+    [InlineData(BattleRegionType.Swamp, "main")]
+    [InlineData(BattleRegionType.None, "main")]
+    public void RegionsWithoutMusicKeepWhatPlays(BattleRegionType region, string expected)
+    {
+        var (host, audio, _) = Make();
+        using var _host = host;
+        audio.MainScene = Clip("main");
+        audio.BattleForest = Clip("forest");
+        audio.ChangeAudio(SceneAudio.MainScene);
+        audio.ChangeToBattleMusic(region);
+        host.RunSeconds(0.1f);
+        Assert.Equal(expected, audio.BackgroundMusic.Clip!.Name);
+    }
+
+    [Fact]
+    public void EffectsOffChangeTheClipButPlayNothing()
+    {
+        var (host, audio, data) = Make();
+        using var _host = host;
+        data.IsPlaySE = false;
+        audio.LikeSound = Clip("like");
+        audio.PlaySE(SoundEffect.LikeSE);
+        Assert.Same(audio.LikeSound, audio.BGS.Clip);
+        Assert.False(audio.BGS.IsPlaying);
+        audio.PlaySE(SoundEffect.LevelUp);
+        Assert.Same(audio.LikeSound, audio.BGS.Clip);
+    }
+
+    [Fact]
+    public void PackagedFallbacksExist()
+    {
+        using var host = new HeadlessHost();
+        foreach (var music in Enum.GetValues<SceneAudio>().Where(m => m != SceneAudio.None))
+            Assert.NotNull(new AudioManager().GetAudioClip(music));
+    }
+}

@@ -1,0 +1,34 @@
+using OnAir.Engine;
+using OnAir.Engine.Testing;
+
+namespace OnAir.Game.Tests.Frame;
+
+public class ImageLoaderTests
+{
+    [Theory]
+    [InlineData(40000, 40000)]
+    [InlineData(41051, 40001)]
+    [InlineData(49999, 40049)]
+    [InlineData(39999, 39999)]
+    [InlineData(50000, 50000)]
+    [InlineData(10001, 10001)]
+    public void AvatarIdsFoldOnlyInsideTheirRange(int id, int folded) => Assert.Equal(folded, ImageLoader.FoldAvatarId(id));
+
+    [Fact]
+    public void LoadersFindTheirPicturesOrTheFolderDefault()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        Assert.Equal("BattleUI/CardIcon/RuneEmpty", ImageLoader.LoadRuneImageByFilename("RuneEmpty")!.Name);
+        Assert.Equal("BattleUI/CardIcon/Default", ImageLoader.LoadRuneImageByFilename("NoSuchRune")!.Name);
+        Assert.Equal("Equipment/Accessory_01", ImageLoader.LoadRewardedImageByName("Accessory_01")!.Name);
+        Assert.Equal("AvatarIcon/Avatar00", ImageLoader.GetAvatarByID(12345)!.Name);
+        Assert.Equal("AvatarIcon/Avatar40001", ImageLoader.GetAvatarByID(41051)!.Name);
+        Assert.Null(ImageLoader.LoadPostImage(new PostTableData { Id = 5 }));
+        // Other tests log in parallel: look only for this loader's own lines.
+        Assert.False(log.Contains(LogLevel.Error, "picture not exist in Newsfeed ID:5"));
+
+        Assert.Null(ImageLoader.GetAvatarByName("Nobody"));
+        Assert.True(log.Contains(LogLevel.Error, "Icon not exist in Avatar ID:Nobody"));
+    }
+}

@@ -1,0 +1,106 @@
+namespace OnAir.Game.Tests.Frame;
+
+/// <summary>The registration form over the start-up: local checks, the audit's outcome, the locked field.</summary>
+[Collection(StartupCollection.Name)]
+public class LoginPageTests
+{
+    /// <summary>An audit the test answers by hand.</summary>
+    private sealed class HeldAudit : INameAudit
+    {
+        public readonly List<string> Asked = [];
+        public TaskCompletionSource<NameAuditResult> Answer = new();
+
+        public Task<NameAuditResult> Check(string name, string uid, CancellationToken cancel = default)
+        {
+            Asked.Add(name);
+            return Answer.Task;
+        }
+    }
+
+    private static (FrameHost Frame, UILoginPage Page, HeldAudit Audit) NewPlayer()
+    {
+        var frame = new FrameHost().StartToLogin();
+        var page = frame.Host.Find("Loading/LoginPage").GetComponent<UILoginPage>()!;
+        var audit = new HeldAudit();
+        page.Audit = audit;
+        page.LawToggle = true;
+        return (frame, page, audit);
+    }
+
+    [Fact]
+    public void NewPlayerSeesTheRegistrationForm()
+    {
+        var (frame, page, _) = NewPlayer();
+        using var _frame = frame;
+        Assert.True(page.RegistPage.ActiveSelf);
+        Assert.False(page.LoginPage.ActiveSelf);
+        Assert.False(page.LoadingPage.ActiveSelf);
+        Assert.False(page.isRegist);
+    }
+
+    [Fact]
+    public void BlankNameOrUntickedTermsSendNothing()
+    {
+        var (frame, page, audit) = NewPlayer();
+        using var _frame = frame;
+        page.playerName = "   ";
+        page.OnClickRegist();
+        Assert.True(page.WarnText.ActiveSelf);
+        Assert.Equal(frame.Player.Tables.GetLocaliztionText(103), page.WarnTextValue);
+
+        page.playerName = "Mia";
+        page.LawToggle = false;
+        page.OnClickRegist();
+        Assert.True(page.ErrorTip.ActiveSelf);
+        Assert.Empty(audit.Asked);
+    }
+
+    [Fact]
+    public void AcceptedNameIsTheAuditedOneAndTheFieldIsLockedMeanwhile()
+    {
+        var (frame, page, audit) = NewPlayer();
+        using var _frame = frame;
+        page.playerName = " Mia ";
+        page.OnClickRegist();
+        Assert.True(page.isCheckName);
+        Assert.False(page.playerNameEditable);
+        page.OnClickRegist();
+        Assert.Single(audit.Asked);
+
+        page.playerName = "Changed";
+        audit.Answer.SetResult(NameAuditResult.Accepted);
+        Assert.True(frame.RunUntil(() => frame.Game.gamestate == GameState.Home));
+        Assert.Equal(" Mia ", frame.Data.PlayerName);
+    }
+
+    [Theory]
+    [InlineData(NameAuditResult.Refused, true)]
+    [InlineData(NameAuditResult.Failed, false)]
+    public void RefusedOrFailedCheckLetsThePlayerTryAgain(NameAuditResult answer, bool warns)
+    {
+        var (frame, page, audit) = NewPlayer();
+        using var _frame = frame;
+        page.playerName = "Mia";
+        page.OnClickRegist();
+        audit.Answer.SetResult(answer);
+        Assert.True(frame.RunUntil(() => !page.isCheckName, 10));
+        Assert.True(page.playerNameEditable);
+        Assert.Equal(warns, page.WarnText.ActiveSelf);
+        Assert.Equal(GameState.SceneLogin, frame.Game.gamestate);
+        Assert.Null(frame.Data.PlayerName);
+    }
+
+    [Fact]
+    public void WithoutWebSettingsTheLocalAuditRegistersTheName()
+    {
+        using var frame = new FrameHost().StartToLogin();
+        var page = frame.Host.Find("Loading/LoginPage").GetComponent<UILoginPage>()!;
+        Assert.IsType<LocalNameAudit>(page.Audit);
+        page.LawToggle = true;
+        page.playerName = "Mia";
+        page.OnClickRegist();
+        Assert.True(frame.RunUntil(() => frame.Game.gamestate == GameState.Home));
+        Assert.Equal("Mia", SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName))!.PlayerName);
+        Assert.Equal("True", frame.Preferences.GetString(UILoginPage.ToggleKey));
+    }
+}

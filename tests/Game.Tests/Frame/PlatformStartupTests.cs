@@ -1,0 +1,132 @@
+using OnAir.Engine;
+
+namespace OnAir.Game.Tests.Frame;
+
+/// <summary>The platform's start-up road and the cloud archive stand-in.</summary>
+[Collection(StartupCollection.Name)]
+public class PlatformStartupTests
+{
+    private static void StartLoading(FrameHost frame, int frames)
+    {
+        frame.Host.Runtime.MakeCurrent();
+        frame.Host.Runtime.Scenes.LoadScene(GameScenes.Loading);
+        frame.RunUntil(() => false, frames);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void RefusedPermissionOrAgreementStopsBeforeAnyTableIsRead(bool refusePermission, bool refuseAgreement)
+    {
+        using var frame = new FrameHost(settings: new PlatformSettings { RefuseStoragePermission = refusePermission, RefuseUserAgreement = refuseAgreement });
+        StartLoading(frame, 60);
+        Assert.Equal(GameState.None, frame.Game.gamestate);
+        Assert.Null(frame.Game.Player);
+        Assert.Equal(0, frame.Login.InitCalls);
+        Assert.Equal(refusePermission ? 1 : 0, frame.Login.PermissionRequests);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(160001, true)]
+    [InlineData(5, false)]
+    public void AgreementCodesThatAccept(int code, bool accepted)
+    {
+        var accepts = 0;
+        new RavelinManager.GameProtocolResultListener(() => accepts++).OnResult(code, "");
+        Assert.Equal(accepted ? 1 : 0, accepts);
+    }
+
+    [Fact]
+    public void LoginCompletedLaterIsNoticedByThePollAndStartsTheGameOnce()
+    {
+        using var frame = new FrameHost(setUp: p => ((LocalPlatformLogin)p.Login).StartLoggedOut = true);
+        StartLoading(frame, 60);
+        Assert.Equal(GameState.None, frame.Game.gamestate);
+        frame.Login.CompleteLogin();
+        Assert.True(frame.RunUntil(() => frame.Game.gamestate == GameState.SceneLogin, 30));
+        Assert.Equal(frame.Login.CurrentUid(), frame.Game.RavelinUser);
+        Assert.Equal(1, frame.Login.InitCalls);
+    }
+
+    [Fact]
+    public void TheAccountIsTheOneInTheUidFile()
+    {
+        using var frame = new FrameHost();
+        File.WriteAllText(frame.Login.UidPath, "kept-account\n");
+        frame.StartToLogin();
+        Assert.Equal("kept-account", frame.Game.RavelinUser);
+        // A record reset clears the preference store, not the account.
+        frame.Game.ResetGame();
+        Assert.Equal("kept-account", File.ReadAllText(frame.Login.UidPath).Trim());
+    }
+
+    [Fact]
+    public async Task CloudWritesLandInOrderWholeAndUnderAHashedFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "onair-cloud-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var cloud = new LocalCloudPlatform(folder, () => "player@example.com");
+            var slots = cloud.CurrentArchive();
+            var acks = new List<int>();
+            for (var i = 0; i < 50; i++)
+            {
+                var n = i;
+                slots.Save(1, "Save", "text " + n, () => { lock (acks) acks.Add(n); }, (_, _) => { });
+            }
+            await cloud.Flush();
+            Assert.Equal(Enumerable.Range(0, 50), acks);
+            var accountFolder = Assert.Single(Directory.GetDirectories(Path.Combine(folder, LocalCloudPlatform.FolderName)));
+            Assert.DoesNotContain("player", accountFolder);
+            Assert.Matches("^[0-9a-f]{32}$", Path.GetFileName(accountFolder));
+            Assert.Equal("text 49", File.ReadAllText(LocalCloudPlatform.SlotFile(accountFolder, 1)));
+            Assert.Empty(Directory.GetFiles(accountFolder, "*.tmp"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task FailedCloudReadFallsBackToTheLocalSaveAndFailedWritesOnlyLog()
+    {
+        using var frame = new FrameHost();
+        frame.Preferences.SetString(SaveSystem.SaveName, SaveSourceTests.SaveText("Local", frame.Clock));
+        frame.Cloud.Fault = op => op is "get" or "save" ? 42 : 0;
+        using var log = new LogCapture();
+        frame.StartToLogin();
+        Assert.Equal("Local", frame.Data.PlayerName);
+        await frame.Cloud.Flush();
+        Assert.True(log.Contains(LogLevel.Info, "读取存档故障:42"));
+        Assert.True(log.Contains(LogLevel.Info, "保存存档故障:42"));
+        Assert.Equal("Local", SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName))!.PlayerName);
+    }
+
+    [Fact]
+    public void SettingsFileIsReadAndItsSecretsAreNeverLogged()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "onair-settings-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            Assert.False(PlatformSettings.Load(folder).HasWebAudit);
+            Assert.Equal("", PlatformSettings.Load(folder).GameKey);
+            File.WriteAllText(Path.Combine(folder, PlatformSettings.FileName),
+                """{ "AuditMatchHost": "https://m.test", "AuditHost": "a.test", "AuditSecret": "s3cr3t-value", "GameKey": "123456" }""");
+            var settings = PlatformSettings.Load(folder);
+            Assert.True(settings.HasWebAudit);
+            Assert.Equal("123456", settings.GameKey);
+
+            File.WriteAllText(Path.Combine(folder, PlatformSettings.FileName), """{ "AuditSecret": "s3cr3t-value", """);
+            using var log = new LogCapture();
+            Assert.Equal("", PlatformSettings.Load(folder).AuditSecret);
+            Assert.DoesNotContain(log.Entries, e => e.Message.Contains("s3cr3t", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,96 @@
+namespace OnAir.Game.Tests.Frame;
+
+/// <summary>Restarts from home: record reset, account switch and logout, and the restart flag.</summary>
+[Collection(StartupCollection.Name)]
+public class RestartTests
+{
+    private static FrameHost AtHomeAs(string name)
+    {
+        var frame = new FrameHost().StartToLogin();
+        frame.Data.PlayerName = name;
+        frame.EnterHome();
+        frame.Host.RunFrames(2);
+        return frame;
+    }
+
+    private static void RunToLogin(FrameHost frame) =>
+        Assert.True(frame.RunUntil(() => GameController.Instance is { gamestate: GameState.SceneLogin }), "login page not reached after the restart");
+
+    [Fact]
+    public void RecordResetRestartsIntoANewGameWithNewManagers()
+    {
+        using var frame = AtHomeAs("Mia");
+        var oldGame = frame.Game;
+        var oldTables = TableManager.Instance;
+        var oldDefine = GlobalDefine.Instance;
+        var oldPlayer = frame.Player;
+        oldGame.HomeSaveCounter = 30;
+        oldGame.SetSaveFlag();
+        oldGame.ResetGame();
+        Assert.False(oldGame.SaveFlag);
+        frame.Host.RunFrames();
+        // The late save request did not bring the old record back.
+        Assert.False(frame.Preferences.HasKey(SaveSystem.SaveName));
+
+        RunToLogin(frame);
+        Assert.NotSame(oldGame, frame.Game);
+        Assert.True(oldGame.IsDestroyed);
+        Assert.NotSame(oldTables, TableManager.Instance);
+        Assert.NotSame(oldDefine, GlobalDefine.Instance);
+        Assert.NotSame(oldPlayer, PlayerController.Instance);
+        Assert.Equal(0, frame.Game.HomeSaveCounter);
+        Assert.Equal("", frame.Game.RavelinUser);
+        Assert.Null(frame.Data.PlayerName);
+        Assert.Equal(1, frame.Login.InitCalls);
+        Assert.Equal(1, ((LocalAnalytics)frame.Platform.Analytics).StartCount);
+        Assert.False(ParameterPasser.IsRestart);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task AccountSwitchOrLogoutReadsTheCloudSlotOfTheAccountNowIn(bool switchAccount)
+    {
+        using var frame = AtHomeAs("Mia");
+        var uid = frame.Game.RavelinUser;
+        var otherFolder = frame.Cloud.AccountFolder("other-account");
+        Directory.CreateDirectory(otherFolder);
+        File.WriteAllText(LocalCloudPlatform.SlotFile(otherFolder, 1), SaveSourceTests.SaveText("Other", frame.Clock));
+        await frame.Cloud.Flush();
+
+        if (switchAccount) await frame.Login.SwitchAccount("other-account");
+        else
+        {
+            await frame.Login.Logout();
+            frame.Login.CompleteLogin();
+        }
+        RunToLogin(frame);
+
+        Assert.Equal(switchAccount ? "Other" : "Mia", frame.Data.PlayerName);
+        Assert.Equal(RestartStatus.None, ParameterPasser.RestartStatus);
+        Assert.DoesNotContain(uid, Directory.GetDirectories(Path.Combine(frame.Folder, LocalCloudPlatform.FolderName)).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void RestartFlagRestartsAtTheEndOfTheFrame()
+    {
+        using var frame = AtHomeAs("Mia");
+        var oldGame = frame.Game;
+        oldGame.SetRetartFlag();
+        frame.Host.RunFrames();
+        Assert.Equal(GameState.Restart, oldGame.gamestate);
+        Assert.False(oldGame.RestartFlag);
+        RunToLogin(frame);
+        // Nothing was cleared: the saved record comes back.
+        Assert.Equal("Mia", frame.Data.PlayerName);
+    }
+
+    [Fact]
+    public void ClosingTheWindowAtHomeSaves()
+    {
+        using var frame = AtHomeAs("Mia");
+        frame.Data.Coin = 4321;
+        frame.Game.OnApplicationQuit();
+        Assert.Equal(4321, SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName))!.Coin);
+    }
+}

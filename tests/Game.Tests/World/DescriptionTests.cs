@@ -1,0 +1,100 @@
+namespace OnAir.Game.Tests.World;
+
+public class DescriptionTests
+{
+    [Theory]
+    [InlineData(10f, 12.5f, "10<color=#00DB00>(+2.50)</color>")]
+    [InlineData(3f, 2f, "3<color=#00DB00>(-1.00)</color>")]
+    [InlineData(4f, 4f, "4<color=#00DB00>(+0.00)</color>")]
+    public void Level_up_previews(float oldValue, float newValue, string text) =>
+        Assert.Equal(text, GlobalDefine.CalcLevelupString(oldValue, newValue));
+
+    private static TableManager Texts()
+    {
+        var tables = new TableManager();
+        foreach (var (id, text) in new[] { (20, "ATK"), (21, "DEF"), (30, "{0} and {1}") })
+        {
+            var row = new ContentData { Id = id };
+            row.textDic[TableManager.DisplayLanguage] = text;
+            tables._UIContentTable.Add(id, row);
+        }
+        return tables;
+    }
+
+    [Fact]
+    public void Attribute_bonus_text_lists_the_non_zero_multipliers()
+    {
+        var tables = Texts();
+        Assert.Equal("(+150%ATK+20%DEF)", GlobalDefine.GetAttributeAppendText(new SkillTableData { ATKMutiplier = 1.5f, DEFMutiplier = 0.2f }, tables, 0));
+        Assert.Equal("", GlobalDefine.GetAttributeAppendText(new SkillTableData(), tables, 0));
+    }
+
+    [Fact]
+    public void A_skill_without_powers_keeps_its_format_unfilled()
+    {
+        var w = new World();
+        var intro = new ContentData { Id = 9 };
+        intro.textDic[TableManager.DisplayLanguage] = "Hits for {0}";
+        w.Tables._PlayerSkillContentTable.Add(9, intro);
+        w.Tables._PlayerSkillTable.Add(4, new SkillTableData { Id = 4, Type = ActionType.Attack, IntroID = 9 });
+        w.Tables._PlayerActionCardTable.Add(4, new ActionCardTableData { Id = 4, Type = RuneType.Skill, SkillID = 4 });
+        var card = w.Player.NewPlayerCard(4, 1)!;
+
+        Assert.Equal("Hits for {0}", GlobalDefine.GetSkillDescription(card, w.Data.playerCharacter!, 0, w.Tables, 0));
+        foreach (var (level, power) in new[] { (1, 12f), (2, 14f), (3, 16f), (4, 18f) }) w.Tables._PlayerSkillTable[4].SkillPower[level] = power;
+        Assert.Equal("Hits for 12", GlobalDefine.GetSkillDescription(card, w.Data.playerCharacter!, 0, w.Tables, 0));
+    }
+
+    [Fact]
+    public void A_frozen_state_shows_its_time_in_the_second_place()
+    {
+        var w = new World();
+        var intro = new ContentData { Id = 3 };
+        intro.textDic[TableManager.DisplayLanguage] = "[{0}] {1}s";
+        w.Tables._BattleStateContentTable.Add(3, intro);
+        var row = new BattleStateTableData { Id = 1, EffectType = BattleStateEffectType.Frozen, IntroID = 3, Effect = { [1] = 2 } };
+        var state = new BattleStateData(row, 1) { TickTime = 10 };
+
+        Assert.Equal("[] 3.50s", GlobalDefine.GetBattleStateDescription(state, w.Data.playerCharacter!, w.Tables, 0));
+    }
+
+    [Fact]
+    public void A_conversation_notification_replays_the_script_without_triggers()
+    {
+        var w = new World().Post(1).Script(5, 500, false, (500, 101, [], "NORMAL"))
+            .Trigger(TriggerType.MESSAGEOPTION, 101, TriggerType.POST, 1);
+        var format = new ContentData { Id = 8 };
+        format.textDic[TableManager.DisplayLanguage] = "{0}: {1}";
+        w.Tables._PushNotificationContentTable.Add(8, format);
+        var line = new ContentData { Id = 101 };
+        line.textDic[TableManager.DisplayLanguage] = "hello";
+        w.Tables._MessageContentTable.Add(101, line);
+
+        var text = GlobalDefine.GetPushnotificationText(new PushNotificationData { ContentID = 8, Type = PushNotifType.Message, ActionRef = 5 }, w.Player);
+
+        Assert.EndsWith(": hello", text);
+        Assert.Empty(w.PostIds());
+        Assert.Empty(w.Data.MessageList);
+    }
+
+    [Theory]
+    [InlineData(2024, 1, EventRewardType.RabbitHunting)]
+    [InlineData(2024, 2, EventRewardType.TreasureHunt)]
+    [InlineData(2024, 3, EventRewardType.Dungeon)]
+    [InlineData(2024, 4, EventRewardType.SealEvent)]
+    [InlineData(2024, 5, EventRewardType.NewYear)]
+    [InlineData(2024, 6, EventRewardType.RabbitHunting)]
+    [InlineData(2023, 12, EventRewardType.None)]
+    [InlineData(2023, 8, EventRewardType.RabbitHunting)]
+    public void The_calendar_runs_one_event_a_month(int year, int month, EventRewardType running) =>
+        Assert.Equal(running, GlobalDefine.RunningEventOf(new DateTime(year, month, 15)));
+
+    [Fact]
+    public void Grid_functions_and_subscriber_names()
+    {
+        Assert.Equal(5, GlobalDefine.Distance(1, 2, 4, 0));
+        Assert.Equal(1003004, GlobalDefine.CoordinateToTag(2, 4));
+        Assert.Equal("", GlobalDefine.GetSubscriberTypeLocalization(Texts(), SubscriberType.Total));
+        Assert.Equal("{0} and {1}", GlobalDefine.GetSubscriberTypeLocalization(Texts(), SubscriberType.Knowledge));
+    }
+}
