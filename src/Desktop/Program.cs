@@ -46,6 +46,7 @@ public static class Program
         });
         DemoScene.Register(runtime.Scenes);
         GameStart.Register(runtime);
+        DevBattleScene.Register(runtime.Scenes);
         var scene = options.Scene ?? (runtime.Scenes.IsRegistered(LoadingScene) ? LoadingScene : DemoScene.Name);
         if (!runtime.Scenes.IsRegistered(scene))
         {
