@@ -145,4 +145,33 @@ public class AdvertTests
         w.Host.Clock.Now = w.Host.Clock.Now.AddMinutes(31);
         Assert.True(w.Player.CheckIsInterstitial());
     }
+
+    [Fact]
+    public void The_result_screens_advert_double_pays_once_and_a_second_tap_asks_no_second_advert()
+    {
+        using var w = new LevelWorld();
+        var ads = ADManager.Instance!;
+        ads.Init();
+        var model = new BattleResultModel(w.Player);
+        var closes = 0;
+        model.Show(new BattleResultInfo { coinGain = 30, subscriber = 8, finalSubscriber = 50, PlayerLevel = 1 }, () => closes++);
+        model.SetDoubleReward(true, false);
+        var coins = w.Data.Coin;
+        var counter = w.Data.BattleRewarededADCounter;
+        model.OnClickDoubleSubscribe(ads);
+        model.OnClickDoubleCoin(ads);
+        model.OnClickDoubleCoin(ads);
+        Assert.True(ads.FakeAD.IsOpen);
+        ads.Step(16);
+        ads.FakeAD.OnClickCloseButton();
+        ads.Step(0);
+        model.DoubleCoinCallback();
+        Assert.Equal(coins + 30, w.Data.Coin);
+        Assert.Equal(counter - 1, w.Data.BattleRewarededADCounter);
+        Assert.Equal("+60", model.CoinText);
+        Assert.False(model.DoubleCoinADButton);
+        model.Close(ads);
+        model.Close(ads);
+        Assert.Equal(1, closes);
+    }
 }
