@@ -45,6 +45,9 @@ public static class Program
             ResourcesRoot = ResourcePath.DefaultRoot,
         });
         DemoScene.Register(runtime.Scenes);
+        GameStart.Register(runtime, options);
+        DevBattleScene.Register(runtime.Scenes);
+        DevBattleRuneDeckScene.Register(runtime.Scenes);
         var scene = options.Scene ?? (runtime.Scenes.IsRegistered(LoadingScene) ? LoadingScene : DemoScene.Name);
         if (!runtime.Scenes.IsRegistered(scene))
         {
@@ -55,6 +58,7 @@ public static class Program
 
         using var game = new OnAirGame(options, runtime, fonts, scene);
         game.Run();
+        GameStart.OnExit(runtime);
         return game.ExitCode;
     }
 

@@ -83,6 +83,7 @@ public sealed class RectTransform : Transform
     /// <summary>Places the rectangle at fixed anchors with a size and anchored position in one step.</summary>
     public void Set(Vector2 anchor, Vector2 pivot, Vector2 size, Vector2 anchoredPosition)
     {
+        if (_anchorMin == anchor && _anchorMax == anchor && _pivot == pivot && _sizeDelta == size && _anchoredPosition == anchoredPosition) return;
         _anchorMin = _anchorMax = anchor;
         _pivot = pivot;
         _sizeDelta = size;
@@ -127,9 +128,6 @@ public sealed class RectTransform : Transform
     /// <summary>A screen canvas point (y up, as pointer events give it) in this rectangle's local space.</summary>
     public Vector2 ScreenPointToLocal(Vector2 screen) => GameObject.Runtime.Ui.ScreenPointToLocal(this, screen);
 
-    /// <summary>Raised after the rectangle's size changed, for layout and graphics.</summary>
-    internal event Action? SizeChanged;
-
     // Layout reads sizes, anchors and pivots, never positions, scale or rotation: moving or pulsing a node
     // (scroll content, animations) does not rerun the layout pass.
     private void Changed()
@@ -151,9 +149,7 @@ public sealed class RectTransform : Transform
         var aMax = pMin + _anchorMax * pSize;
         var size = aMax - aMin + _sizeDelta;
         _pivotInParent = aMin + (aMax - aMin) * _pivot + _anchoredPosition;
-        var old = _rect;
         _rect = new RectF(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
-        if (old.Width != _rect.Width || old.Height != _rect.Height) SizeChanged?.Invoke();
     }
 
     private protected override Vector3 GetLocalPosition()

@@ -34,7 +34,15 @@ public partial class GameController
 
     private void EnterMainScene()
     {
+        Singleton<UIManager>.ResetStatus();
+        if (UIManager.Instance is { } screens)
+        {
+            Screens = screens;
+            Player!.Screens.Delayed = screens;
+            Player.Screens.MessageBox = screens;
+        }
         Screens.InitScene();
+        if (Screens is UIManager manager && manager.GetController(UITAG.HomePage) is UIHomePage home) Player!.Screens.CoinLabel = home;
         if (!Saves!.IsRecoord() || _startedNewGame) SetInitData();
         _startedNewGame = false;
         Screens.Show(UITAG.Newsfeed);

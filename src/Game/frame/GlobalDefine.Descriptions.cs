@@ -19,22 +19,18 @@ public partial class GlobalDefine
     public const float EnhanceEquipmentNoChange = 0.5f;
     public const int PlayerAccountID = 10001;
 
-    /// <summary>
-    /// The event of a month: the months since January 2024, modulo the five events with the sign of the months, so
-    /// of the months before 2024 only every fifth names an event.
-    /// </summary>
-    public static EventRewardType GetCurrentEvent(DateTime now) =>
-        (((now.Year - 2024) * 12 + now.Month - 1) % 5) switch
-        {
-            0 => EventRewardType.RabbitHunting,
-            1 => EventRewardType.TreasureHunt,
-            2 => EventRewardType.Dungeon,
-            3 => EventRewardType.SealEvent,
-            4 => EventRewardType.NewYear,
-            _ => EventRewardType.None,
-        };
+    /// <summary>The running event of a moment as its reward track; None in months without an event.</summary>
+    public static EventRewardType RunningEventOf(DateTime now) => (SeasonalEvent)EventNumberOf(now) switch
+    {
+        SeasonalEvent.RabbitHunting => EventRewardType.RabbitHunting,
+        SeasonalEvent.TreasureHunt => EventRewardType.TreasureHunt,
+        SeasonalEvent.Dungeon => EventRewardType.Dungeon,
+        SeasonalEvent.SealEvent => EventRewardType.SealEvent,
+        SeasonalEvent.NewYear => EventRewardType.NewYear,
+        _ => EventRewardType.None,
+    };
 
-    public static bool IsDuringEvent(EventRewardType type, DateTime now) => GetCurrentEvent(now) == type;
+    public static bool IsDuringEvent(EventRewardType type, DateTime now) => type != EventRewardType.None && RunningEventOf(now) == type;
 
     /// <summary>The name of a subscriber kind, from the interface texts.</summary>
     public static string GetSubscriberTypeLocalization(TableManager tables, SubscriberType type) => type switch

@@ -160,7 +160,7 @@ public partial class GameController
             return false;
         }
         var modeLevel = ModeLevel(row, data.currentMode);
-        var battle = new BattleManager(player.BattleTables, new EngineBattleClock(), player.Random, LevelScreens.BattleScreen);
+        var battle = new BattleManager(player.BattleTables, new EngineBattleClock(Runtime), player.Random, LevelScreens.BattleScreen);
         battleManager = battle;
         var tagLevel = (LevelTables._ItemTable.GetValueOrDefault(levelData.ItemTag)?.AdditionalLevel ?? 0)
                        + (LevelTables._ItemTable.GetValueOrDefault(levelData.ThemeTag)?.AdditionalLevel ?? 0);

@@ -1,4 +1,5 @@
 using OnAir.Engine;
+using OnAir.Engine.Input;
 
 namespace OnAir.Game;
 
@@ -66,6 +67,7 @@ public sealed partial class RavelinManager : Behaviour
 
     protected override void Update()
     {
+        if (UserInput.BackPressed) OnBackPressed();
         if (isReqursting && GetOpe().IsStoragePermissionGranted())
         {
             StartProtocol();

@@ -75,4 +75,25 @@ public class ScrollRectTests
         _host.Drag(centre, centre - new Vector2(0, 300), steps: 3);
         Assert.Equal(0, _content.AnchoredPosition.Y, 0);
     }
+
+    [Fact]
+    public void HorizontalListScrollsSidewaysOnly()
+    {
+        _scroll.Horizontal = true;
+        _scroll.Vertical = false;
+        _content.AnchorMin = Vector2.Zero;
+        _content.AnchorMax = new Vector2(0, 1);
+        _content.Pivot = new Vector2(0, 0.5f);
+        _content.SizeDelta = new Vector2(3000, 0);
+        _content.AnchoredPosition = Vector2.Zero;
+        _host.RunFrames();
+        Assert.Equal(0, _scroll.HorizontalNormalizedPosition, 3);
+        var centre = _host.PositionOf(_scroll.GameObject);
+        _host.Drag(centre, centre + new Vector2(-400, -300), steps: 4);
+        Assert.True(_content.AnchoredPosition.X < -250);
+        Assert.Equal(0, _content.AnchoredPosition.Y);
+        _host.Wheel(_scroll.GameObject, -1); // the wheel turns sideways lists too
+        _scroll.HorizontalNormalizedPosition = 1;
+        Assert.Equal(-2400, _content.AnchoredPosition.X, 0);
+    }
 }

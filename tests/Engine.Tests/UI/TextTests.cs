@@ -86,4 +86,20 @@ public class TextTests
         Assert.Equal(280, rects[5].X, 3);
         Assert.Equal(26, rects[5].Y, 3);           // block of 48 centred in 100, second line bottom at 26
     }
+
+    [Fact]
+    public void OverflowModesDecideWhatIsDrawn()
+    {
+        var t = UiBuilder.Label(_canvas, "T", "aaaa bbbb cccc", 80, 30, size: 20);
+        var r = new RecordingRenderer(new Vector2(1125, 2436));
+        _host.Renderer = r;
+        _host.RunFrames();
+        Assert.Equal(["aaaa", "bbbb", "cccc"], r.Texts.Select(x => x.Text)); // lines past the bottom still draw
+        t.VerticalOverflow = VerticalWrapMode.Truncate;
+        _host.RunFrames();
+        Assert.Equal(["aaaa"], r.Texts.Select(x => x.Text));
+        t.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        _host.RunFrames();
+        Assert.Equal(["aaaa bbbb cccc"], r.Texts.Select(x => x.Text));
+    }
 }

@@ -118,4 +118,21 @@ public class WidgetTests
         _host.Type("y");
         Assert.Equal("x", field.Text);
     }
+
+    [Fact]
+    public void FocusedFieldShowsABlinkingCaretAtTheCaretPosition()
+    {
+        var (field, label) = Field();
+        label.RectTransform.Pivot = Vector2.Zero;
+        _host.Tap(field.GameObject);
+        _host.Type("abc");
+        var caret = label.GameObject.FindChild("Caret")!.GetComponent<Image>()!;
+        Assert.Equal(label.CharacterRects[2].Right, caret.RectTransform.AnchoredPosition.X, 3);
+        _host.Key("Home");
+        Assert.Equal(label.CharacterRects[0].X, caret.RectTransform.AnchoredPosition.X, 3);
+        var shown = Enumerable.Range(0, 60).Select(_ => { _host.RunFrames(); return caret.Enabled; }).Count(on => on);
+        Assert.InRange(shown, 25, 35);
+        _host.Tap(new Vector2(5, 5));
+        Assert.False(caret.Enabled);
+    }
 }

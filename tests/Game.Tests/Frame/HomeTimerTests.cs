@@ -11,6 +11,7 @@ public class HomeTimerTests
     private static FrameHost AtHome(DateTime? now = null)
     {
         var frame = new FrameHost(now).StartToLogin().EnterHome();
+        frame.Game.Screens = new RecordingGameScreens();
         frame.Host.RunFrames(2);
         return frame;
     }

@@ -25,7 +25,8 @@ public class ImageLoaderTests
         Assert.Equal("AvatarIcon/Avatar00", ImageLoader.GetAvatarByID(12345)!.Name);
         Assert.Equal("AvatarIcon/Avatar40001", ImageLoader.GetAvatarByID(41051)!.Name);
         Assert.Null(ImageLoader.LoadPostImage(new PostTableData { Id = 5 }));
-        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+        // Other tests log in parallel: look only for this loader's own lines.
+        Assert.False(log.Contains(LogLevel.Error, "picture not exist in Newsfeed ID:5"));
 
         Assert.Null(ImageLoader.GetAvatarByName("Nobody"));
         Assert.True(log.Contains(LogLevel.Error, "Icon not exist in Avatar ID:Nobody"));

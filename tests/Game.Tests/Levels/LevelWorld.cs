@@ -69,5 +69,29 @@ internal sealed class LevelWorld : IDisposable
     public void Start(int level, int item = 0, int theme = 0, bool doubleCoin = false, bool doubleSubscriber = false) =>
         Game.StartLevel(level, item, theme, doubleCoin, doubleSubscriber, false);
 
+    /// <summary>Runs until the run's battle is up, then turns its auto-play on, as the battle screen's switch does.</summary>
+    public void ReachBattleAndAuto()
+    {
+        Assert.True(RunUntil(() => Game.gamestate == GameState.Battle, 30), "no battle reached");
+        if (!Game.battleManager!.isAutoAttack) Game.battleManager.SwitchAutoAttack();
+    }
+
+    /// <summary>Plays every battle with auto-play and leaves every encounter, until a result screen is up.</summary>
+    public BattleResultInfo PlayToResult(float seconds = 900)
+    {
+        var shown = Screens.Results.Count;
+        Assert.True(RunUntil(() =>
+        {
+            if (Game.gamestate == GameState.Battle && Game.battleManager is { isAutoAttack: false } battle) battle.SwitchAutoAttack();
+            if (Screens.Event is { IsOpen: true } open)
+            {
+                if (open.TwoButtonsNode) open.OnPressLeftOption();
+                else open.OnPressClose();
+            }
+            return Screens.Results.Count > shown;
+        }, seconds), "no result reached");
+        return Screens.Results[^1];
+    }
+
     public void Dispose() => Host.Dispose();
 }

@@ -87,7 +87,7 @@ public class DescriptionTests
     [InlineData(2023, 12, EventRewardType.None)]
     [InlineData(2023, 8, EventRewardType.RabbitHunting)]
     public void The_calendar_runs_one_event_a_month(int year, int month, EventRewardType running) =>
-        Assert.Equal(running, GlobalDefine.GetCurrentEvent(new DateTime(year, month, 15)));
+        Assert.Equal(running, GlobalDefine.RunningEventOf(new DateTime(year, month, 15)));
 
     [Fact]
     public void Grid_functions_and_subscriber_names()

@@ -182,7 +182,7 @@ public class ManagerTests
         var (candidates, item) = Assert.Single(w.Screens.RuneChoices);
         Assert.Equal((3, 11), (candidates.Select(c => c!.ID).Distinct().Count(), item));
         Assert.Equal(1, w.Player.ItemBag.CheckItemQuantity(11));
-        Assert.Equal([ScreenTag.ItemBag], w.Screens.UpdatedTags);
+        Assert.Equal([UITAG.ItemBag], w.Screens.UpdatedTags);
         Assert.Equal((3, 3), (w.Data.playerCharacter.ATK, w.Data.playerCharacter.UnallocatedPoint));
         Assert.Equal(0, w.Player.ItemBag.CheckItemQuantity(12));
     }

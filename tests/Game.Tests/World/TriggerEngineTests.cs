@@ -19,39 +19,39 @@ public class TriggerEngineTests
         Assert.Equal([2, 3, 1], w.PostIds());
     }
 
-    // Number, whether a (SPECIAL, n) row fires, the screen shown at the end of the frame (0 none).
+    // Number, whether a (SPECIAL, n) row fires, the screen shown at the end of the frame.
     [Theory]
-    [InlineData(1, true, 0)]
-    [InlineData(5, true, 0)]
-    [InlineData(51, true, 0)]
-    [InlineData(2, false, 0)]
-    [InlineData(13, false, ScreenTag.StoryContinueEP_2)]
-    [InlineData(14, false, ScreenTag.StoryContinueEP_3)]
-    [InlineData(17, false, ScreenTag.StoryContinueEP_1)]
-    [InlineData(15, true, 0)]
-    [InlineData(24, true, 0)]
-    [InlineData(16, true, ScreenTag.StoryContinueEP_4)]
-    [InlineData(25, true, ScreenTag.StoryContinueEP_5)]
-    [InlineData(36, true, ScreenTag.StoryContinueEP_6)]
-    [InlineData(40, true, ScreenTag.StoryContinueEP_7)]
-    [InlineData(23, false, 0)]
-    [InlineData(27, false, 0)]
-    [InlineData(44, false, ScreenTag.BookPromotePopUp)]
-    [InlineData(49, false, 0)]
-    public void Special_steps_with_one_row_of_their_own(int number, bool fires, int shown)
+    [InlineData(1, true, UITAG.None)]
+    [InlineData(5, true, UITAG.None)]
+    [InlineData(51, true, UITAG.None)]
+    [InlineData(2, false, UITAG.None)]
+    [InlineData(13, false, UITAG.StoryContinueEP_2)]
+    [InlineData(14, false, UITAG.StoryContinueEP_3)]
+    [InlineData(17, false, UITAG.StoryContinueEP_1)]
+    [InlineData(15, true, UITAG.None)]
+    [InlineData(24, true, UITAG.None)]
+    [InlineData(16, true, UITAG.StoryContinueEP_4)]
+    [InlineData(25, true, UITAG.StoryContinueEP_5)]
+    [InlineData(36, true, UITAG.StoryContinueEP_6)]
+    [InlineData(40, true, UITAG.StoryContinueEP_7)]
+    [InlineData(23, false, UITAG.None)]
+    [InlineData(27, false, UITAG.None)]
+    [InlineData(44, false, UITAG.BookPromotePopUp)]
+    [InlineData(49, false, UITAG.None)]
+    public void Special_steps_with_one_row_of_their_own(int number, bool fires, UITAG shown)
     {
         var w = new World().Post(900).Trigger(TriggerType.SPECIAL, number, TriggerType.POST, 900);
 
         w.Player.InvokeSpecial(number);
 
         Assert.Equal(fires, w.PostIds().Contains(900));
-        Assert.Equal(shown == 0 ? [] : [shown], w.Screens.DelayedTags);
+        Assert.Equal(shown == UITAG.None ? [] : [shown], w.Screens.DelayedTags);
     }
 
     [Theory]
-    [InlineData(15, ScreenTag.StoryBlockEP)]
-    [InlineData(24, ScreenTag.StoryBlockEP_5)]
-    public void A_story_block_without_rows_shows_its_screen(int number, int tag)
+    [InlineData(15, UITAG.StoryBlockEP)]
+    [InlineData(24, UITAG.StoryBlockEP_5)]
+    public void A_story_block_without_rows_shows_its_screen(int number, UITAG tag)
     {
         var w = new World();
         w.Player.InvokeSpecial(number);
@@ -73,7 +73,7 @@ public class TriggerEngineTests
         Assert.Equal(w.Data.WeeklyMissionRegionList, w.Data.DailyMissionRegionRandomList);
         Assert.True(w.Data.Newbie_FirstPurchase);
         Assert.True(w.Data.newYearEventData.isStoryEnd);
-        Assert.Equal([ScreenTag.Newbie_FirstTouch], w.Screens.ShownTags);
+        Assert.Equal([UITAG.Newbie_FirstTouch], w.Screens.ShownTags);
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public class TriggerEngineTests
         w.Data.PushNotificationList.Clear();
         w.Player.InvokeSpecial(16);
         Assert.Equal([1, 2, 1, 2], w.Data.PushNotificationList.Select(n => n.ID));
-        Assert.Equal([ScreenTag.StoryContinueEP_4], w.Screens.DelayedTags);
+        Assert.Equal([UITAG.StoryContinueEP_4], w.Screens.DelayedTags);
     }
 
     [Theory]

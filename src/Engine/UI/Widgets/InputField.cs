@@ -10,6 +10,8 @@ public sealed class InputField : Selectable, ITextInputHandler
 {
     private string _text = "";
     private int _caret;
+    private Image? _caretImage;
+    private float _blink;
 
     public Text? TextComponent { get; set; }
     public Graphic? Placeholder { get; set; }
@@ -17,6 +19,9 @@ public sealed class InputField : Selectable, ITextInputHandler
     public UIEvent<string> OnValueChanged { get; } = new();
     public UIEvent<string> OnEndEdit { get; } = new();
     public bool IsFocused { get; private set; }
+    public Color32 CaretColor { get; set; } = new(50, 50, 50);
+    /// <summary>Caret width in canvas units.</summary>
+    public float CaretWidth { get; set; } = 4;
 
     public string Text
     {
@@ -80,6 +85,37 @@ public sealed class InputField : Selectable, ITextInputHandler
     public void DeactivateInputField()
     {
         if (Runtime.Events.Selected == GameObject) Runtime.Events.Select(null);
+    }
+
+    /// <summary>Shows a blinking caret after the character before the caret while focused.</summary>
+    protected internal override void LateUpdate()
+    {
+        if (TextComponent == null) return;
+        if (!IsFocused)
+        {
+            if (_caretImage != null) _caretImage.Enabled = false;
+            return;
+        }
+        if (_caretImage == null)
+        {
+            var go = GameObject.CreateUI("Caret", TextComponent.GameObject);
+            _caretImage = go.AddComponent<Image>();
+            _caretImage.RaycastTarget = false;
+            go.AddComponent<LayoutElement>().IgnoreLayout = true;
+        }
+        _blink = (_blink + Runtime.Time.UnscaledDeltaTime) % 1f;
+        _caretImage.Enabled = _blink < 0.5f;
+        _caretImage.Color = CaretColor;
+        var rects = TextComponent.CharacterRects;
+        var text = TextComponent.RectTransform;
+        var size = TextComponent.UsedFontSize * 1.2f;
+        var r = rects.Count == 0 ? default : _caret > 0 ? rects[_caret - 1] : rects[0];
+        var x = rects.Count == 0 ? text.Rect.X : _caret > 0 ? r.Right : r.X;
+        var y = rects.Count == 0 ? text.Rect.Bottom - size : r.Y;
+        var h = rects.Count == 0 ? size : r.Height;
+        // the caret lives under the text's own rectangle, so its local point is the caret's place
+        _caretImage.RectTransform.Set(new System.Numerics.Vector2(text.Pivot.X, text.Pivot.Y), System.Numerics.Vector2.Zero,
+            new System.Numerics.Vector2(CaretWidth, h), new System.Numerics.Vector2(x, y));
     }
 
     public void OnTextInput(char c)

@@ -14,7 +14,7 @@ public static class BattleSceneTemplates
     public static readonly string[] EnemyNames = ["Bat", "Cactus", "Drone", "Ghost", "Golem", "Mushroom", "Rabbit_Archer", "Rabbit_Warrior", "Seal", "Seal_Mermaid"];
 
     /// <summary>Enemy anchors from the stage's centre: back centre, left, right, front centre.</summary>
-    public static readonly Vector2[] AnchorOffsets = [new(0, 640), new(-330, 330), new(330, 330), new(0, 40)];
+    public static readonly Vector2[] AnchorOffsets = [new(0, 660), new(-320, 370), new(320, 370), new(0, 90)];
     public static readonly Vector2 FigureSize = new(300, 300);
 
     private static int _registered;
@@ -43,7 +43,7 @@ public static class BattleSceneTemplates
         facade.Backdrop.Sprite = BattleUiKit.Sprite(root.Runtime, "BattleScene/" + region);
         facade.Backdrop.RaycastTarget = false;
         facade.Waypoint = BattleUiKit.Node(root, "Waypoint", Vector2.Zero, Vector2.Zero);
-        var stage = BattleUiKit.Node(root, "Stage", new Vector2(1125, 1400), new Vector2(0, 380));
+        var stage = BattleUiKit.Node(root, "Stage", new Vector2(1125, 1400), new Vector2(0, 20));
         for (var i = 0; i < AnchorOffsets.Length; i++)
             facade.StageObjectList.Add(BattleUiKit.Node(stage, "Anchor" + i, Vector2.Zero, AnchorOffsets[i]));
         facade.CanvasWorldSpaceRoot = BattleUiKit.Fill(stage, "Canvas");

@@ -124,6 +124,7 @@ public class BattleUICard : Behaviour, IPointerDownHandler, IPointerClickHandler
     }
 
     public static readonly Vector2 Size = new(420, 560);
+    private static readonly Color32 CostColour = new(38, 110, 220);
 
     /// <summary>The card view template: a touch area, the rune art, a cost orb and the two labels.</summary>
     public static GameObject Build(GameObject? parent)
@@ -137,13 +138,15 @@ public class BattleUICard : Behaviour, IPointerDownHandler, IPointerClickHandler
         var glow = BattleUiKit.Picture(root, "Glow", Size + new Vector2(40, 40), Vector2.Zero, "BattleUI/CardGlow");
         glow.GameObject.SetActive(false);
         card.CardImage = BattleUiKit.Picture(root, "CardImage", Size, Vector2.Zero, null);
-        card.CostImage = BattleUiKit.Picture(root, "CostImage", new Vector2(150, 150), new Vector2(-Size.X / 2 + 60, Size.Y / 2 - 60), "BattleUI/ManaOrb");
-        card.Cost = BattleUiKit.Label(root, "Cost", new Vector2(150, 150), card.CostImage.RectTransform.AnchoredPosition, "0", 76, Color32.White);
+        card.CostImage = BattleUiKit.Picture(root, "CostImage", new Vector2(140, 140), new Vector2(-Size.X / 2 + 50, Size.Y / 2 - 50), "UI/Circle", CostColour);
+        card.Cost = BattleUiKit.Label(root, "Cost", new Vector2(140, 140), card.CostImage.RectTransform.AnchoredPosition, "0", 84, Color32.White);
+        card.Cost.FontStyle = Engine.Rendering.FontStyle.Bold;
         card.NewLabel = BattleUiKit.Picture(root, "NewLabel", new Vector2(180, 90), new Vector2(Size.X / 2 - 70, Size.Y / 2 - 30), "BattleUI/NewLabel").GameObject;
         card.UpgradeLabel = BattleUiKit.Picture(root, "UpgradeLabel", new Vector2(110, 110), new Vector2(Size.X / 2 - 50, -Size.Y / 2 + 50), "BattleUI/UpgradeLabel").GameObject;
         card.NewLabel.SetActive(false);
         card.UpgradeLabel.SetActive(false);
-        root.AddComponent<Animator>().Controller = Controller();
+        card.CardAnimator = root.AddComponent<Animator>();
+        card.CardAnimator.Controller = Controller();
         return root;
     }
 

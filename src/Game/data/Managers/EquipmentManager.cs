@@ -100,9 +100,10 @@ public sealed class EquipmentManager : Singleton<EquipmentManager>
             result = EquipmentEnhanceState.NoChange;
         else
         {
-            var worn = player.gameData.playerCharacter?.EquipmentDic;
-            if (worn is not null && Row(pe) is { } row && worn.TryGetValue(row.EquipmentType, out var on) && ReferenceEquals(on, pe))
-                worn.Remove(row.EquipmentType);
+            var character = player.gameData.playerCharacter;
+            if (character is not null && Row(pe) is { } row &&
+                character.EquipmentDic.TryGetValue(row.EquipmentType, out var on) && ReferenceEquals(on, pe))
+                character.Disarm(row.EquipmentType, null);
             DeleteEquipment(pe);
             result = EquipmentEnhanceState.Fail;
         }

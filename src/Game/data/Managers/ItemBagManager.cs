@@ -60,7 +60,7 @@ public sealed class ItemBagManager : Singleton<ItemBagManager>
                 if (picture is null)
                 {
                     AddItem(ItemID, -1);
-                    if (isRefreshPage) player.Screens.Delayed.UpdatePage(ScreenTag.ItemBag);
+                    if (isRefreshPage) player.Screens.Refresh.UpdatePage(UITAG.ItemBag);
                     return true;
                 }
                 player.Screens.RewardPopUp.ShowWithReward([(picture, entry!.Quantity)], callback);
@@ -75,7 +75,7 @@ public sealed class ItemBagManager : Singleton<ItemBagManager>
                 player.Screens.RuneChoice.ShowSelectActionCard(candidates, ItemID, isRefreshPage, callback);
                 break;
         }
-        if (isRefreshPage) player.Screens.Delayed.UpdatePage(ScreenTag.ItemBag);
+        if (isRefreshPage) player.Screens.Refresh.UpdatePage(UITAG.ItemBag);
         return true;
     }
 

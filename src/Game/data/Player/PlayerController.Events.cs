@@ -128,7 +128,7 @@ public partial class PlayerController
         var now = Clock.Now;
         var monthStart = new DateTime(now.Year, now.Month, 1);
         bool Stale(DateTime start) => start.Year != now.Year || start.Month != now.Month;
-        switch (GlobalDefine.GetCurrentEvent(now))
+        switch (GlobalDefine.RunningEventOf(now))
         {
             case EventRewardType.RabbitHunting:
                 if (Stale(gameData.rabbitHuntEventData.StartDate)) gameData.rabbitHuntEventData.ResetData();

@@ -181,7 +181,7 @@ public partial class PlayerController
                 post.TimeStamp = time;
             }
             isPostDataDirty = true;
-            Screens.Delayed.ShowNow(ScreenTag.Newsfeed);
+            Screens.Delayed.ShowNow((int)UITAG.Newsfeed);
             gameData.LastADWatch = Clock.Now;
             gameData.ADWatchTimeLimit = GlobalDefine.TimelimitAfterRewarded;
         }

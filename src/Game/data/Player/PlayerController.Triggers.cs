@@ -79,15 +79,15 @@ public partial class PlayerController
             case 10: gameData.WeeklyMissionRegionList.Add(BattleRegionType.Starlake); break;
             case 11: gameData.WeeklyMissionRegionList.Add(BattleRegionType.OhfBlvd); break;
             case 12: gameData.WeeklyMissionRegionList.Add(BattleRegionType.Labyrinth); break;
-            case 13: Screens.Delayed.RegisterDelayShowUI(ScreenTag.StoryContinueEP_2); break;
-            case 14: Screens.Delayed.RegisterDelayShowUI(ScreenTag.StoryContinueEP_3); break;
-            case 17: Screens.Delayed.RegisterDelayShowUI(ScreenTag.StoryContinueEP_1); break;
-            case 15: FireOnceOrShow(number, ScreenTag.StoryBlockEP); break;
-            case 24: FireOnceOrShow(number, ScreenTag.StoryBlockEP_5); break;
-            case 16: FirePerRowThenShow(number, ScreenTag.StoryContinueEP_4); break;
-            case 25: FirePerRowThenShow(number, ScreenTag.StoryContinueEP_5); break;
-            case 36: FirePerRowThenShow(number, ScreenTag.StoryContinueEP_6); break;
-            case 40: FirePerRowThenShow(number, ScreenTag.StoryContinueEP_7); break;
+            case 13: Screens.Delayed.RegisterDelayShowUI((int)UITAG.StoryContinueEP_2); break;
+            case 14: Screens.Delayed.RegisterDelayShowUI((int)UITAG.StoryContinueEP_3); break;
+            case 17: Screens.Delayed.RegisterDelayShowUI((int)UITAG.StoryContinueEP_1); break;
+            case 15: FireOnceOrShow(number, UITAG.StoryBlockEP); break;
+            case 24: FireOnceOrShow(number, UITAG.StoryBlockEP_5); break;
+            case 16: FirePerRowThenShow(number, UITAG.StoryContinueEP_4); break;
+            case 25: FirePerRowThenShow(number, UITAG.StoryContinueEP_5); break;
+            case 36: FirePerRowThenShow(number, UITAG.StoryContinueEP_6); break;
+            case 40: FirePerRowThenShow(number, UITAG.StoryContinueEP_7); break;
             case 18:
                 gameData.DailyMissionRegionRandomList.Add(BattleRegionType.Forest);
                 UpdateDailyBattle();
@@ -109,25 +109,25 @@ public partial class PlayerController
                 break;
             case 30 or 31 or 32 or 37: TriggerOnlyOneTarget(number, TriggerType.SPECIAL); break;
             case 38: InvokeSpecial(32); break;
-            case 44: Screens.Delayed.RegisterDelayShowUI(ScreenTag.BookPromotePopUp); break;
+            case 44: Screens.Delayed.RegisterDelayShowUI((int)UITAG.BookPromotePopUp); break;
             case 49: gameData.newYearEventData.isStoryEnd = true; break;
-            case 50: Screens.Delayed.ShowNow(ScreenTag.Newbie_FirstTouch); break;
+            case 50: Screens.Delayed.ShowNow((int)UITAG.Newbie_FirstTouch); break;
             default: InvokeTrigger(TriggerType.SPECIAL, number); break;
         }
     }
 
-    private void FireOnceOrShow(int number, int tag)
+    private void FireOnceOrShow(int number, UITAG tag)
     {
         if (CountRows(TriggerType.SPECIAL, number) > 0) InvokeTrigger(TriggerType.SPECIAL, number);
-        else Screens.Delayed.RegisterDelayShowUI(tag);
+        else Screens.Delayed.RegisterDelayShowUI((int)tag);
     }
 
     // Once per matching row: with k rows every target runs k times, as the story content expects.
-    private void FirePerRowThenShow(int number, int tag)
+    private void FirePerRowThenShow(int number, UITAG tag)
     {
         var rows = CountRows(TriggerType.SPECIAL, number);
         for (var i = 0; i < rows; i++) InvokeTrigger(TriggerType.SPECIAL, number);
-        Screens.Delayed.RegisterDelayShowUI(tag);
+        Screens.Delayed.RegisterDelayShowUI((int)tag);
     }
 
     private int CountRows(TriggerType kind, int id) =>

@@ -94,6 +94,7 @@ public partial class PlayerController : Singleton<PlayerController>, IRecordOwne
         if (record.playerCharacter is not { } player) return;
         player.Tables = BattleTables;
         player.RequestSave = Game.SetSaveFlag;
+        player.Inventory = record.EquipmentInvetory;
         player.LoadCharacterData(record.EquipmentInvetory);
         SyncPhoneWithEquipedRune();
     }

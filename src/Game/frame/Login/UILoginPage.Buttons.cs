@@ -1,4 +1,5 @@
 using OnAir.Engine;
+using OnAir.Engine.Input;
 
 namespace OnAir.Game;
 
@@ -124,6 +125,11 @@ public sealed partial class UILoginPage
     {
         OnCancelAndroidLogin?.Invoke();
         AndroidLoginPopup.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (UserInput.BackPressed) OnBackPressed();
     }
 
     /// <summary>The back key: closes the language selector, else quits.</summary>

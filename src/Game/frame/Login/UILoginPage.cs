@@ -47,7 +47,7 @@ public sealed partial class UILoginPage : Behaviour
     /// <summary>Builds the page's groups under the loading scene's root, all hidden.</summary>
     public static UILoginPage Build(GameObject parent)
     {
-        var root = GameObject.CreateUI("LoginPage", parent);
+        var root = UIKit.Fill(parent, "LoginPage");
         var page = root.AddComponent<UILoginPage>();
         GameObject Group(string name)
         {
@@ -69,6 +69,7 @@ public sealed partial class UILoginPage : Behaviour
         page.AndroidLoginPopup = Group("AndroidLoginPopup");
         page.Mask = Group("Mask");
         page.WarnText = Group("WarnText");
+        page.BuildView(root);
         // Until the platform reports a login the player sees the loading page.
         page.LoadingPage.SetActive(true);
         return page;

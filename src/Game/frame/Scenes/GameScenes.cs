@@ -1,4 +1,5 @@
 using OnAir.Engine;
+using OnAir.Engine.UI;
 
 namespace OnAir.Game;
 
@@ -11,6 +12,7 @@ public static class GameScenes
 
     public static void Register(SceneManager scenes)
     {
+        ScreenTemplates.Register();
         scenes.Register(Loading, _ => BuildLoading());
         scenes.Register(Main, _ => BuildMain());
         scenes.Register(Restart, _ => new GameObject("RestartManager").AddComponent<RestartManager>());
@@ -18,7 +20,8 @@ public static class GameScenes
 
     private static void BuildLoading()
     {
-        var root = new GameObject("Loading");
+        var root = GameObject.CreateUI("Loading");
+        root.AddComponent<Canvas>();
         var ravelin = root.AddComponent<RavelinManager>();
         var umen = root.AddComponent<UmenController>();
         var loading = root.AddComponent<LoadingController>();
@@ -31,5 +34,10 @@ public static class GameScenes
     {
         var audio = new GameObject("AudioManager").AddComponent<AudioManager>();
         audio.LoadPackagedEffects();
+        var canvas = GameObject.CreateUI("Canvas");
+        canvas.AddComponent<Canvas>();
+        UIKit.Picture(UIKit.Fill(canvas, "Background"), "UI/Background_Main");
+        // The screen manager is found in the scene by its accessor once the state machine reset its class.
+        UIKit.Fill(canvas, "UIManager").AddComponent<UIManager>();
     }
 }

@@ -1,6 +1,6 @@
 namespace OnAir.Game;
 
-/// <summary>Screens opened on behalf of game logic; tags are the screen registry's tag numbers.</summary>
+/// <summary>Screens opened on behalf of game logic; tags are the numbers of <see cref="UITAG"/>.</summary>
 public interface IDelayedScreens
 {
     /// <summary>Shows the screen of the tag at the end of the current frame.</summary>
@@ -8,7 +8,4 @@ public interface IDelayedScreens
 
     /// <summary>Shows the screen of the tag at once.</summary>
     void ShowNow(int tag);
-
-    /// <summary>Rebuilds the screen of the tag when it is open.</summary>
-    void UpdatePage(int tag);
 }

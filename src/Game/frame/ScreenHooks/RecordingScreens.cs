@@ -1,11 +1,11 @@
 namespace OnAir.Game;
 
 /// <summary>Records every call into the screens, in order, so headless runs and tests can read what would show.</summary>
-public sealed class RecordingScreens : IDelayedScreens, INotificationBanner, ICoinLabel, IRewardPopUp, IRuneChoice, IMessageBox
+public sealed class RecordingScreens : IDelayedScreens, IPageRefresh, INotificationBanner, ICoinLabel, IRewardPopUp, IRuneChoice, IMessageBox
 {
-    public readonly List<int> DelayedTags = [];
-    public readonly List<int> ShownTags = [];
-    public readonly List<int> UpdatedTags = [];
+    public readonly List<UITAG> DelayedTags = [];
+    public readonly List<UITAG> ShownTags = [];
+    public readonly List<UITAG> UpdatedTags = [];
     public readonly List<(int Id, float Delay)> Banners = [];
     public int CoinLabelUpdates;
     public readonly List<IReadOnlyList<(string Picture, int Amount)>> Rewards = [];
@@ -13,9 +13,9 @@ public sealed class RecordingScreens : IDelayedScreens, INotificationBanner, ICo
     public readonly List<(List<ActionCard?> Candidates, int ItemId)> RuneChoices = [];
     public readonly List<string> Texts = [];
 
-    public void RegisterDelayShowUI(int tag) => DelayedTags.Add(tag);
-    public void ShowNow(int tag) => ShownTags.Add(tag);
-    public void UpdatePage(int tag) => UpdatedTags.Add(tag);
+    public void RegisterDelayShowUI(int tag) => DelayedTags.Add((UITAG)tag);
+    public void ShowNow(int tag) => ShownTags.Add((UITAG)tag);
+    public void UpdatePage(UITAG tag) => UpdatedTags.Add(tag);
     public void PushMessage(NotificationData record, float delay) => Banners.Add((record.ID, delay));
     public void UpdateCoinInfo() => CoinLabelUpdates++;
 

@@ -4,6 +4,7 @@ namespace OnAir.Game;
 public sealed class WorldScreens
 {
     public IDelayedScreens Delayed;
+    public IPageRefresh Refresh;
     public INotificationBanner Banner;
     public ICoinLabel CoinLabel;
     public IRewardPopUp RewardPopUp;
@@ -15,6 +16,7 @@ public sealed class WorldScreens
     public WorldScreens(RecordingScreens all)
     {
         Delayed = all;
+        Refresh = all;
         Banner = all;
         CoinLabel = all;
         RewardPopUp = all;

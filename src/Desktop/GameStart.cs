@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using OnAir.Engine;
+using OnAir.Engine.Platform;
+using OnAir.Game;
+
+namespace OnAir.Desktop;
+
+/// <summary>
+/// Puts the game into the window: the platform stand-ins over the user's data folder, the game's scenes (the
+/// loading scene becomes the start), the start-up timing, and the save when the window closes.
+/// </summary>
+public static class GameStart
+{
+    /// <summary>Developer automation: a name registered on the login page as soon as it shows (CI screenshots).</summary>
+    public const string RegisterNameVariable = "ONAIR_REGISTER_NAME";
+
+    public static void Register(EngineRuntime runtime, DesktopOptions? options = null)
+    {
+        var platform = PlatformContext.Local(AppPaths.DataDirectory);
+        runtime.SetGlobal(platform);
+        if (options is not null) WatchForAccountChange(runtime, platform, options);
+        GameScenes.Register(runtime.Scenes);
+        // While the window opens, a throwaway read of the tables and a save round trip compile their code, so
+        // the start-up's own reads on the main thread run warm.
+        Task.Run(WarmUpTables);
+        Task.Run(WarmUpSaves);
+        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        var name = Environment.GetEnvironmentVariable(RegisterNameVariable);
+        IDisposable? watch = null;
+        watch = Log.AddSink(entry =>
+        {
+            if (entry.Message != "Switch To Login Scene") return;
+            var elapsed = DateTime.UtcNow - started;
+            // Printed for the start-up benchmark: process start to the login page taking input.
+            Console.WriteLine($"Start-up to login page: {elapsed.TotalMilliseconds:F0} ms");
+            if (!string.IsNullOrEmpty(name)) runtime.Dispatcher.Post(() => GameStartRegistration.Register(name));
+            watch?.Dispose();
+        });
+    }
+
+    /// <summary>
+    /// Developer options: once the home screen shows, the local platform reports an account switch or a logout,
+    /// as the publisher's user centre would, so the restart road can be walked in the window.
+    /// </summary>
+    private static void WatchForAccountChange(EngineRuntime runtime, PlatformContext platform, DesktopOptions options)
+    {
+        if ((options.SwitchAccount is null && !options.Logout) || platform.Login is not LocalPlatformLogin login) return;
+        IDisposable? watch = null;
+        watch = Log.AddSink(entry =>
+        {
+            if (entry.Message != "Game state : " + GameState.Home) return;
+            watch?.Dispose();
+            runtime.Dispatcher.Post(() =>
+            {
+                if (options.SwitchAccount is { } uid) _ = login.SwitchAccount(uid);
+                else _ = login.Logout();
+            });
+        });
+    }
+
+    private static void WarmUpTables() => WarmUp(() =>
+    {
+        var tables = new TableManager();
+        tables.InitFixContent();
+        tables.InitBundleCSV();
+    });
+
+    private static void WarmUpSaves() => WarmUp(() => SaveCodec.Decode(SaveCodec.Encode(new GameData())));
+
+    private static void WarmUp(Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception e)
+        {
+            // Only a head start: the real start-up reports its own failures.
+            Log.Warning("Start-up warm-up stopped: " + e.Message);
+        }
+    }
+
+    /// <summary>The window is closing: at home the game saves first, as it does when the app is paused.</summary>
+    public static void OnExit(EngineRuntime runtime)
+    {
+        runtime.MakeCurrent();
+        GameController.Instance?.OnApplicationQuit();
+    }
+}

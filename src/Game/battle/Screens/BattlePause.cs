@@ -1,0 +1,43 @@
+using System.Numerics;
+using OnAir.Engine;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game;
+
+/// <summary>The pause dialog of a battle: resume, or give up (which keeps the battle paused until the defeat).</summary>
+public class BattlePause : Behaviour
+{
+    public Text? WarnText, CancelButtonText, ConfirmButtonText;
+    public IBattleScreenHost Host = new NullBattleScreenHost();
+
+    public void Init() { }
+
+    public void Show() => GameObject.SetActive(true);
+
+    public void Close() => GameObject.SetActive(false);
+
+    public void Resume()
+    {
+        Host.SetBattlePause(false);
+        Close();
+    }
+
+    public void QuitBattle()
+    {
+        Host.QuitBattle();
+        Close();
+    }
+
+    public static BattlePause Build(GameObject? parent, IBattleScreenHost host)
+    {
+        var root = BattlePopup.Frame(parent, "BattlePause", new Vector2(900, 640));
+        var pause = root.Canvas.AddComponent<BattlePause>();
+        pause.Host = host;
+        pause.WarnText = BattleUiKit.Label(root.Popup, "WarnText", new Vector2(800, 260), new Vector2(0, 130), "战斗暂停中\n放弃战斗将判定为失败", 52, BattleUiKit.Ink);
+        var cancel = BattleUiKit.Button(root.Popup, "Cancel", new Vector2(360, 150), new Vector2(-200, -180), "UI/Button_Secondary", "继续", pause.Resume, 52);
+        var confirm = BattleUiKit.Button(root.Popup, "Confirm", new Vector2(360, 150), new Vector2(200, -180), "UI/Button_Primary", "放弃", pause.QuitBattle, 52);
+        pause.CancelButtonText = cancel.GetComponentInChildren<Text>();
+        pause.ConfirmButtonText = confirm.GetComponentInChildren<Text>();
+        return pause;
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using OnAir.Engine;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game;
+
+/// <summary>The frame shared by the battle's small pages: a canvas above the battle screen, a dimmed back that takes taps, a popup card.</summary>
+public static class BattlePopup
+{
+    public const int SortingOrder = 30;
+
+    public static (GameObject Canvas, GameObject Popup) Frame(GameObject? parent, string name, Vector2 size)
+    {
+        var canvas = GameObject.CreateUI(name, parent);
+        canvas.RectTransform!.Stretch();
+        canvas.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        BattleUiKit.Picture(canvas, "Dim", CanvasScaler.ReferenceResolution, Vector2.Zero, null, new Color32(10, 8, 20, 170), raycast: true);
+        var popup = BattleUiKit.Picture(canvas, "Popup", size, Vector2.Zero, null, BattleUiKit.Paper, raycast: true).GameObject;
+        return (canvas, popup);
+    }
+
+    /// <summary>Builds the battle page of a tag, or null when the tag is not one of the battle's pages.</summary>
+    public static GameObject? Create(UITAG tag, IBattleScreenHost host, GameObject? parent = null) => tag switch
+    {
+        UITAG.BattlePause => BattlePause.Build(parent, host).GameObject,
+        UITAG.Newbie_FirstBattle or UITAG.Newbie_SkillQueue or UITAG.Newbie_Audience => UINewbieBattle.Build(parent, host, tag).GameObject,
+        UITAG.Newbie_BattleEnd => UINewbieBattleEnd.Build(parent, null).GameObject,
+        _ => null,
+    };
+}

@@ -1,0 +1,54 @@
+using OnAir.Engine;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// One battle put on screen the way the level run prepares it: the stage row of the region, the battle screen
+/// bound to a new engine, the enemies at their stage's anchors, the animation hold bound to the engine.
+/// <see cref="Frame"/> is the battle's part of the main loop.
+/// </summary>
+public sealed class BattleScreenRig
+{
+    public readonly BattleSceneManager Scene;
+    public readonly BattleUI Screen;
+    public readonly BattleManager Battle;
+    public readonly Character Player;
+    public readonly List<Enemy> Enemies;
+    public bool Ended;
+    public bool IsWin;
+    public Action<bool>? OnEnd;
+
+    public BattleScreenRig(EngineRuntime runtime, IBattleTables tables, BattleTableData battleRow, Character player, BattleRegionType region,
+        IBattleScreenHost host, IBattleGame game, bool autoAttack = false, int addedLevel = 0)
+    {
+        Scene = BattleSceneRoot.Build();
+        Scene.CreateBattleScene(1, region);
+        Screen = BattleUI.Build();
+        Screen.Host = host;
+        Screen.CameraAnimator = Scene.CameraAnimator;
+        Player = player;
+        Enemies = Enemy.ForBattle(battleRow, addedLevel, tables);
+        Battle = new BattleManager(tables, new EngineBattleClock(runtime), runtime.Services.Random, Screen);
+        Battle.EndBattle = (win, _) => End(win);
+        Battle.Init(player, Enemies, game, [], 0, autoAttack);
+        Screen.Init(Battle, player, Enemies, Scene.GetStageObjectRoot(0, Enemies.Count) ?? [], Scene.GetStageCanvas(0)!);
+        Screen.SetUsableColor();
+        Battle.AnimationState = () => Screen.battleEffectController.CheckPlaying();
+    }
+
+    /// <summary>The battle starts: the screen shows, with its tutorial page when one is due.</summary>
+    public void Start() => Screen.Show();
+
+    /// <summary>The engine steps (unless paused), then the screen takes at most one entry.</summary>
+    public void Frame() => BattleFrame.Run(Battle, _ => Screen.OnFrame());
+
+    private void End(bool win)
+    {
+        if (Ended) return;
+        Ended = true;
+        IsWin = win;
+        Screen.ClearContinousAnimation();
+        if (!win) Screen.PlayPlayerDie();
+        OnEnd?.Invoke(win);
+    }
+}

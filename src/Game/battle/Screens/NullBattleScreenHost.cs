@@ -1,0 +1,24 @@
+namespace OnAir.Game;
+
+/// <summary>A host with no saved state that records what the screens asked for; it pauses the battle it is given.</summary>
+public class NullBattleScreenHost : IBattleScreenHost
+{
+    public BattleManager? Battle;
+    public GameData? Data { get; set; }
+    public bool InBattleState { get; set; } = true;
+    public bool Paused;
+    public int Quits;
+    public int SpeedSteps;
+    public readonly List<UITAG> Shown = [];
+
+    public void SetBattlePause(bool pause)
+    {
+        Paused = pause;
+        Battle?.SetPause(pause);
+    }
+    public void QuitBattle() => Quits++;
+    public void ShowScreen(UITAG tag) => Shown.Add(tag);
+    public void SetBattleSpeed() => SpeedSteps++;
+    public string CardDescription(ActionCard card) => "";
+    public (string Name, string Description) DescribeState(BattleStateData state) => (state.Icon, "");
+}

@@ -1,0 +1,20 @@
+using OnAir.Engine;
+
+namespace OnAir.Game;
+
+/// <summary>Registers the screen templates this build has, by their resource paths "UIComponent/" + tag name.</summary>
+public static class ScreenTemplates
+{
+    private static int _registered;
+
+    public static void Register()
+    {
+        if (Interlocked.Exchange(ref _registered, 1) == 1) return;
+        Add(UITAG.HomePage, UIHomePage.Build);
+        Add(UITAG.FunctionBlock, UIFunctionBlock.Build);
+        Add(UITAG.TextPopUp, TextPopUp.Build);
+    }
+
+    private static void Add(UITAG tag, Func<GameObject?, GameObject> build) =>
+        ResourceStore.RegisterSharedTemplate(UIManager.UIComponentPath + tag, build);
+}

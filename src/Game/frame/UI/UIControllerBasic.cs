@@ -1,0 +1,70 @@
+using OnAir.Engine;
+
+namespace OnAir.Game;
+
+/// <summary>Base of every screen and pop-up of the main scene: its tag, how it stacks, and whether it is kept.</summary>
+public class UIControllerBasic : Behaviour
+{
+    public UITAG uiTag;
+    public UIType uiType;
+    public bool isCache;
+
+    protected static UIManager? Manager => UIManager.Instance;
+
+    public virtual void Show()
+    {
+        var manager = Manager;
+        if (manager is not null && manager.CheckCurrentUI() == this) return;
+        GameObject.SetActive(true);
+        PlayUIAnimation(true);
+        manager?.CheckHomePageState(this);
+    }
+
+    public virtual void Close()
+    {
+        var manager = Manager;
+        if (uiType == UIType.StackedNormal && manager is not null && manager.CheckCurrentUI() == this)
+        {
+            manager.RemoveFromStack();
+            manager.ModifyPreviousUI(true);
+        }
+        PlayUIAnimation(false);
+    }
+
+    public virtual void OnPressBackButton() => Close();
+
+    public virtual void UpdatePage() { }
+
+    public virtual void PlayUIAnimation(bool isShow) => EndUIAnimation(isShow);
+
+    public virtual void EndUIAnimation(bool isShow) => SwitchUIState(isShow);
+
+    public void SwitchUIState(bool IsShow)
+    {
+        var manager = Manager;
+        if (IsShow)
+        {
+            if (manager is null) return;
+            switch (uiType)
+            {
+                case UIType.StackedNormal:
+                    manager.ModifyPreviousUI(false);
+                    manager.PushToUIStack(this);
+                    break;
+                case UIType.PopUp:
+                    manager.ModifyPreviousUI(true);
+                    manager.PushToUIStack(this);
+                    break;
+                case UIType.Normal:
+                    manager.PopAllFromUIStack();
+                    manager.PushToUIStack(this);
+                    break;
+            }
+            return;
+        }
+        if (manager is not null && manager.CheckCurrentUI() == this) manager.RemoveFromStack();
+        GameObject.SetActive(false);
+    }
+
+    public bool IsShow() => GameObject.ActiveSelf;
+}

@@ -1,0 +1,158 @@
+using System.Collections;
+using OnAir.Engine;
+using OnAir.Engine.Input;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// The registry of the main scene's screens by tag: each is made from its template "UIComponent/" + tag name on
+/// first fetch, at most 7 non-cached screens are kept (a screen on the stack or shown is never released), the
+/// stack follows each screen's kind, and the back key, pause and resume are handled here.
+/// </summary>
+public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDelayedScreens, IMessageBox
+{
+    public const string UIComponentPath = "UIComponent/";
+    public const int KeptScreens = 7;
+
+    public readonly Stack<UIControllerBasic> UIStack = new();
+    public readonly Dictionary<UITAG, UIControllerBasic> UIComponent = new();
+    public readonly List<UITAG> removeList = [];
+
+    public UIControllerBasic? GetController(UITAG tag) => CreateUIController(tag);
+
+    public T? GetController<T>(UITAG tag) where T : UIControllerBasic => (T?)CreateUIController(tag);
+
+    public UIControllerBasic? CreateUIController(UITAG tag)
+    {
+        if (!UIComponent.TryGetValue(tag, out var screen) || !screen.IsAlive())
+        {
+            var made = Resources.Instantiate(UIComponentPath + tag, GameObject);
+            screen = made?.GetComponent<UIControllerBasic>();
+            if (screen is null)
+            {
+                Log.Error("UI template not found : " + UIComponentPath + tag);
+                if (made is not null) GameObject.Destroy(made);
+                UIComponent.Remove(tag);
+                return null;
+            }
+            made!.SetActive(false);
+            UIComponent[tag] = screen;
+        }
+        switch (screen.uiType)
+        {
+            case UIType.PopUp: screen.GameObject.SetAsLastSibling(); break;
+            case UIType.Normal: screen.GameObject.SetAsFirstSibling(); break;
+        }
+        ReleaseUnuesdUI(tag);
+        return screen;
+    }
+
+    /// <summary>Keeps at most 7 non-cached screens, least recently fetched released first, never one in use.</summary>
+    public void ReleaseUnuesdUI(UITAG tag)
+    {
+        if (UIComponent.TryGetValue(tag, out var fetched) && fetched.isCache) return;
+        if (removeList.Remove(tag))
+        {
+            removeList.Add(tag);
+            return;
+        }
+        removeList.Add(tag);
+        if (removeList.Count <= KeptScreens) return;
+        foreach (var candidate in removeList)
+        {
+            if (candidate == tag) continue;
+            if (UIComponent.TryGetValue(candidate, out var screen) && (UIStack.Contains(screen) || screen.IsShow())) continue;
+            removeList.Remove(candidate);
+            if (screen is not null) GameObject.Destroy(screen.GameObject);
+            UIComponent.Remove(candidate);
+            return;
+        }
+    }
+
+    public void PushToUIStack(UIControllerBasic screen) => UIStack.Push(screen);
+
+    public void RemoveFromStack()
+    {
+        if (UIStack.Count > 0) UIStack.Pop();
+    }
+
+    public UIControllerBasic? CheckCurrentUI() => UIStack.Count > 0 ? UIStack.Peek() : null;
+
+    public void PopAllFromUIStack()
+    {
+        while (UIStack.Count > 0) UIStack.Pop().Close();
+    }
+
+    public void ModifyPreviousUI(bool isShow)
+    {
+        if (UIStack.Count == 0) return;
+        var top = UIStack.Peek();
+        if (isShow) top.GameObject.SetActive(true);
+        else if (top.uiType == UIType.StackedNormal)
+        {
+            UIStack.Pop();
+            top.GameObject.SetActive(false);
+        }
+        if (UIStack.Count > 0) UIStack.Peek().UpdatePage();
+    }
+
+    public void InitScene() => GetController(UITAG.HomePage)?.Show();
+
+    public void CheckHomePageState(UIControllerBasic controller)
+    {
+        if (controller.uiType is not (UIType.Normal or UIType.StackedNormal)) return;
+        var state = controller.uiTag switch
+        {
+            UITAG.StageSelect => HomePageState.StageSelect,
+            UITAG.HeroInfo => HomePageState.HeroInfo,
+            UITAG.CardDeck => HomePageState.CardDeck,
+            _ => HomePageState.Normal,
+        };
+        if (UIComponent.GetValueOrDefault(UITAG.HomePage) is UIHomePage home) home.SetHomePageState(state);
+    }
+
+    public void RegisterDelayShowUI(UITAG tag) => StartCoroutine(DelayShowUI(tag));
+
+    private IEnumerator DelayShowUI(UITAG tag)
+    {
+        yield return new WaitForEndOfFrame();
+        GetController(tag)?.Show();
+    }
+
+    void IGameScreens.Show(UITAG tag) => GetController(tag)?.Show();
+
+    public void UpdateTopPage() => CheckCurrentUI()?.UpdatePage();
+
+    void IDelayedScreens.RegisterDelayShowUI(int tag) => RegisterDelayShowUI((UITAG)tag);
+
+    void IDelayedScreens.ShowNow(int tag) => GetController((UITAG)tag)?.Show();
+
+    /// <summary>A one-button notice in the shared message box.</summary>
+    public void ShowText(string text) => GetController<TextPopUp>(UITAG.TextPopUp)?.Show(text, null, null, true, true, true);
+
+    protected override void OnEnable()
+    {
+        if (GameObject.RectTransform is { } rect) rect.Stretch();
+    }
+
+    protected override void Update()
+    {
+        if (!UserInput.BackPressed) return;
+        // In a battle the key belongs to the battle's pause screen.
+        if (GameController.Instance?.gamestate == GameState.Battle) return;
+        OnBack();
+    }
+
+    /// <summary>The back key outside a battle: the top screen's back, else quit; an emptied stack shows the newsfeed.</summary>
+    public void OnBack()
+    {
+        var top = CheckCurrentUI();
+        if (top is null)
+        {
+            Runtime.RequestQuit();
+            return;
+        }
+        top.OnPressBackButton();
+        if (UIStack.Count == 0) GetController(UITAG.Newsfeed)?.Show();
+    }
+}

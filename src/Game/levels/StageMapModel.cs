@@ -1,0 +1,137 @@
+namespace OnAir.Game;
+
+/// <summary>
+/// The stage map's state apart from its drawing: which region buttons show for the unlocked levels and the
+/// filters, the tutorials of a showing, and where a region button leads.
+/// </summary>
+public sealed class StageMapModel(PlayerController player)
+{
+    public static readonly LevelType[] FilterKeys =
+    [
+        LevelType.STORY, LevelType.DAILYMISSION, LevelType.WEEKLYMISSION, LevelType.SIDESTORY,
+        LevelType.NEWYEARSTORY, LevelType.EVENTDAILYMISSION, LevelType.PRIDEPARADE, LevelType.PANDEMIC,
+    ];
+
+    // The order in which the sets are shown after the story set.
+    private static readonly LevelType[] LaterKinds =
+    [
+        LevelType.WEEKLYMISSION, LevelType.DAILYMISSION, LevelType.SIDESTORY, LevelType.NEWYEARSTORY,
+        LevelType.EVENTDAILYMISSION, LevelType.PRIDEPARADE, LevelType.PANDEMIC,
+    ];
+
+    public readonly Dictionary<LevelType, bool> FilterTags = FilterKeys.ToDictionary(k => k, _ => true);
+    public bool FilterPageOpen;
+    public List<StageMapButton> Buttons { get; private set; } = [];
+    /// <summary>Opens the hashtag screen for a region and kind.</summary>
+    public Action<BattleRegionType, LevelType>? OpenHashtag;
+    public Action<UITAG>? ShowScreen;
+
+    /// <summary>A showing: the rebuild and at most one tutorial page.</summary>
+    public void Show()
+    {
+        ShowAvailableLabel();
+        var data = player.gameData;
+        if (!data.Newbie_Map)
+        {
+            ShowScreen?.Invoke(UITAG.Newbie_Map);
+            data.Newbie_Map = true;
+        }
+        else if (!data.Newbie_Mission && UnlockedRows().Any(r => r.Type == LevelType.WEEKLYMISSION))
+        {
+            ShowScreen?.Invoke(UITAG.Newbie_WeeklyMission);
+            data.Newbie_Mission = true;
+        }
+    }
+
+    private IEnumerable<LevelTableData> UnlockedRows()
+    {
+        foreach (var id in player.gameData.BattleTags)
+            if (player.Tables._LevelTable.TryGetValue(id, out var row)) yield return row;
+    }
+
+    public void ShowAvailableLabel()
+    {
+        var story = new List<BattleRegionType>();
+        var locks = new List<BattleRegionType>();
+        var later = LaterKinds.ToDictionary(k => k, _ => new List<BattleRegionType>());
+        foreach (var row in UnlockedRows())
+        {
+            var g = row.RegionType;
+            if (!FilterTags.TryGetValue(row.Type, out var shown) || !shown) continue;
+            if (row.Type == LevelType.STORY)
+            {
+                if (row.Available) AddOnce(story, g);
+                else if (!story.Contains(g)) AddOnce(locks, g);
+            }
+            else AddOnce(later[row.Type], g);
+        }
+        var buttons = story.Select(g => new StageMapButton(LevelType.STORY, false, g)).ToList();
+        foreach (var kind in LaterKinds)
+        {
+            buttons.AddRange(later[kind].Select(g => new StageMapButton(kind, false, g)));
+            if (kind == LevelType.SIDESTORY) buttons.AddRange(locks.Select(g => new StageMapButton(LevelType.STORY, true, g)));
+        }
+        Buttons = buttons;
+    }
+
+    private static void AddOnce(List<BattleRegionType> set, BattleRegionType region)
+    {
+        if (!set.Contains(region)) set.Add(region);
+    }
+
+    public void OnClickRegion(BattleRegionType region, LevelType type)
+    {
+        if (type == LevelType.STORY && UnlockedRows().Any(r => r.RegionType == region && r.Type == LevelType.STORY && !r.Available))
+        {
+            ShowStoryBlock();
+            return;
+        }
+        OpenHashtag?.Invoke(region, type);
+    }
+
+    public void OnClickButton(StageMapButton button)
+    {
+        if (button.IsLock) ShowStoryBlock();
+        else OnClickRegion(button.Region, button.Kind);
+    }
+
+    public void ShowStoryBlock() => ShowScreen?.Invoke(UITAG.StoryBlockEP);
+
+    public void ToggleFilter(params LevelType[] keys)
+    {
+        foreach (var key in keys) FilterTags[key] = !FilterTags[key];
+    }
+
+    public void OnClickFilterAll()
+    {
+        foreach (var key in FilterKeys) FilterTags[key] = true;
+    }
+
+    public void OnClickFilterNewyear() => ToggleFilter(LevelType.NEWYEARSTORY, LevelType.EVENTDAILYMISSION);
+
+    public void OnClickFilterClose()
+    {
+        FilterPageOpen = false;
+        ShowAvailableLabel();
+    }
+
+    /// <summary>The back key: closes the filter page when open; true when it was taken.</summary>
+    public bool OnPressBackButton()
+    {
+        if (!FilterPageOpen) return false;
+        FilterPageOpen = false;
+        return true;
+    }
+
+    /// <summary>The running seasonal event's button, none when no event runs.</summary>
+    public static SeasonalEvent? RunningEvent(GlobalDefine? calendar)
+    {
+        if (calendar is null) return null;
+        if (calendar.IsDuringNewYear()) return SeasonalEvent.NewYear;
+        if (calendar.IsDuringRabbitHunt()) return SeasonalEvent.RabbitHunting;
+        if (calendar.IsDuringDungeonEvent()) return SeasonalEvent.Dungeon;
+        if (calendar.IsDuringSealEvent()) return SeasonalEvent.SealEvent;
+        if (calendar.IsDuringTreasureHuntEvent()) return SeasonalEvent.TreasureHunt;
+        return null;
+    }
+}

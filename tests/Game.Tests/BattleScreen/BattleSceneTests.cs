@@ -1,0 +1,114 @@
+using System.Numerics;
+using OnAir.Engine;
+using OnAir.Engine.Testing;
+
+namespace OnAir.Game.Tests.BattleScreen;
+
+public class BattleSceneTests
+{
+    private static (HeadlessHost Host, BattleSceneManager Scene) NewScene()
+    {
+        var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
+        return (host, BattleSceneRoot.Build());
+    }
+
+    [Fact]
+    public void A_forest_level_of_three_stages_lines_them_up_in_depth_with_the_forest_colours()
+    {
+        var (host, scene) = NewScene();
+        using var _ = host;
+        scene.CreateBattleScene(3, BattleRegionType.Forest);
+        Assert.Equal([0f, 100f, 200f], scene.SceneFacade.Select(f => f.Transform.LocalPosition.Z));
+        Assert.All(scene.SceneFacade, f => Assert.Equal("BattleScene_Forest", f.Name));
+        var forest = BattleSceneManager.RegionColours[BattleRegionType.Forest];
+        Assert.Equal(forest, scene.MainCamera!.BackgroundColor);
+        Assert.True(scene.FogOn);
+    }
+
+    [Fact]
+    public void A_swamp_level_keeps_background_and_fog()
+    {
+        var (host, scene) = NewScene();
+        using var _ = host;
+        var before = scene.MainCamera!.BackgroundColor;
+        scene.CreateBattleScene(1, BattleRegionType.Swamp);
+        Assert.Equal(before, scene.MainCamera.BackgroundColor);
+        Assert.False(scene.FogOn);
+    }
+
+    [Theory]
+    [InlineData(1, "0")]
+    [InlineData(2, "2,1")]
+    [InlineData(3, "3,2,1")]
+    [InlineData(4, "0,1,2,3")]
+    public void The_formation_rule_hands_out_anchors(int count, string anchors)
+    {
+        var (host, scene) = NewScene();
+        using var _ = host;
+        scene.CreateBattleScene(2, BattleRegionType.Forest);
+        var list = scene.GetStageObjectRoot(1, count)!;
+        Assert.Equal(anchors, string.Join(",", list.Select(a => a.Name["Anchor".Length..])));
+        Assert.All(list, a => Assert.Contains(a, scene.SceneFacade[1].StageObjectList));
+        Assert.Null(scene.GetStageObjectRoot(2, count));
+        Assert.Null(scene.GetStageCanvas(2));
+    }
+
+    [Theory]
+    [InlineData(1f, 3f)]
+    [InlineData(2f, 1.5f)]
+    public void A_scroll_lasts_three_seconds_of_scaled_time_and_walks_meanwhile(float timeScale, float realSeconds)
+    {
+        var (host, scene) = NewScene();
+        using var _ = host;
+        scene.CreateBattleScene(3, BattleRegionType.Forest);
+        var reached = 0;
+        host.Runtime.Time.TimeScale = timeScale;
+        scene.MoveToWaypoint(2);
+        scene.ReachWaypoint = () => reached++;
+        host.RunSeconds(realSeconds - 0.1f);
+        Assert.Equal(0, reached);
+        Assert.True(scene.CameraAnimator!.GetBool("Walk"));
+        host.RunSeconds(0.2f);
+        Assert.Equal(1, reached);
+        Assert.False(scene.CameraAnimator.GetBool("Walk"));
+        var waypointDepth = scene.SceneFacade[2].Waypoint!.Transform.Position.Z;
+        // the last frame may carry the row up to one frame past its stop
+        Assert.InRange(waypointDepth - scene.MainCamera!.Transform.Position.Z, -3f, 0.5f);
+    }
+
+    [Fact]
+    public void Cleaning_twice_or_before_any_level_is_harmless_and_puts_the_row_back()
+    {
+        var (host, scene) = NewScene();
+        using var _ = host;
+        scene.Clean();
+        scene.CreateBattleScene(2, BattleRegionType.Mountain);
+        scene.SceneObjectParent!.Transform.LocalPosition = new Vector3(0, 0, -50);
+        scene.Clean();
+        scene.Clean();
+        host.RunFrames(1);
+        Assert.Empty(scene.SceneFacade);
+        Assert.Equal(Vector3.Zero, scene.SceneObjectParent.Transform.LocalPosition);
+        Assert.Equal(0, scene.SceneObjectParent.ChildCount);
+    }
+
+    [Fact]
+    public void An_enemy_dies_once_and_taps_report_it()
+    {
+        var (host, scene) = NewScene();
+        using var _ = host;
+        scene.CreateBattleScene(1, BattleRegionType.Forest);
+        var enemy = new Enemy(1, 0, new BattleTableSet()) { prefabName = "Bat" };
+        Enemy? tapped = null;
+        var view = EnemyView.Create(enemy, scene.GetStageObjectRoot(0, 1)![0], e => tapped = e)!;
+        host.RunFrames(1);
+        host.Tap(view.GameObject);
+        Assert.Same(enemy, tapped);
+        view.PlayDie();
+        view.PlayDie();
+        Assert.Equal(["Die"], view.EnemyAnimator!.FiredTriggers);
+        Assert.True(view.IsSameEnemy(enemy));
+        Assert.False(view.IsSameEnemy(new Character()));
+    }
+}

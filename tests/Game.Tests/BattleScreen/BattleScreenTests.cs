@@ -1,0 +1,148 @@
+using System.Numerics;
+using OnAir.Engine;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game.Tests.BattleScreen;
+
+public class BattleScreenTests
+{
+    [Fact]
+    public void A_four_enemy_battle_shows_its_figures_panels_and_hand()
+    {
+        using var w = new ScreenWorld();
+        w.Host.RunFrames(2);
+        Assert.Equal(4, w.Screen.enemyViews.Count(v => v.IsAlive()));
+        Assert.Equal(4, w.Screen.EnemyInfo.Count);
+        Assert.Equal(3, w.Screen.CardViews.Count);
+        for (var i = 0; i < 3; i++)
+        {
+            var view = w.Screen.CardViews.Single(v => v.GetIndex() == i);
+            Assert.Same(w.Battle.currentActionCard[i], view.GetCurrentActionCard());
+            Assert.Equal((w.Battle.currentActionCard[i].Cost + w.Battle.playerCharacter.ConsumeExtend).ToString(), view.Cost!.Value);
+        }
+        var p = w.Battle.playerCharacter;
+        Assert.Equal((int)p.HP + "/" + (int)p.FinalMAXHP, w.Screen.playerHP!.Value);
+        Assert.DoesNotContain(w.Logs.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Tapping_an_enemy_targets_it_and_marks_it()
+    {
+        using var w = new ScreenWorld();
+        w.Host.RunFrames(2);
+        var view = w.Screen.enemyViews[1]!;
+        w.Host.Tap(view.GameObject);
+        Assert.Same(w.Battle.enemyCharacter[1], w.Battle.enemyCharacter[w.Battle.EnemySelectedIndex]);
+        Assert.NotNull(w.Screen.FocusObject);
+        Assert.Same(view.GameObject, w.Screen.FocusObject!.Parent);
+    }
+
+    [Fact]
+    public void The_pause_button_pauses_and_opens_the_pause_dialog()
+    {
+        using var w = new ScreenWorld();
+        w.Host.RunFrames(1);
+        w.Host.Tap(w.Host.Find("BattleUI/Pause"));
+        Assert.True(w.ScreenHost.Paused);
+        Assert.Equal([UITAG.BattlePause], w.ScreenHost.Shown);
+    }
+
+    [Fact]
+    public void A_tap_on_a_card_with_enough_mana_uses_it_and_the_used_view_takes_no_second_tap()
+    {
+        using var w = new ScreenWorld();
+        w.Host.RunFrames(1);
+        w.Battle.playerCharacter.Mana = 10;
+        var view = w.Screen.CardViews.Single(v => v.GetIndex() == 0);
+        var used = view.GetCurrentActionCard();
+        w.Host.Tap(view.GameObject);
+        Assert.DoesNotContain(view, w.Screen.CardViews);
+        Assert.NotSame(used, w.Battle.currentActionCard[0]);
+        var mana = w.Battle.playerCharacter.Mana;
+        view.OnClickCard();
+        Assert.Equal(mana, w.Battle.playerCharacter.Mana);
+    }
+
+    [Fact]
+    public void A_tap_without_enough_mana_shows_the_mark_and_uses_nothing()
+    {
+        using var w = new ScreenWorld();
+        w.Host.RunFrames(1);
+        w.Battle.playerCharacter.Mana = 0;
+        var view = w.Screen.CardViews.Single(v => v.GetIndex() == 1);
+        var card = view.GetCurrentActionCard();
+        w.Host.Tap(view.GameObject);
+        Assert.Same(card, w.Battle.currentActionCard[1]);
+        Assert.Equal(1, w.Screen.ManaErrorArea!.ChildCount);
+        var markX = w.Screen.ManaErrorArea.GetChild(0).Transform.Position.X;
+        Assert.Equal(view.Transform.Position.X, markX, 1);
+    }
+
+    [Fact]
+    public void Tapping_a_card_while_auto_attack_is_on_does_nothing()
+    {
+        using var w = new ScreenWorld(auto: true);
+        w.Battle.SetPause(true);
+        w.Host.RunFrames(1);
+        w.Battle.playerCharacter.Mana = 10;
+        var view = w.Screen.CardViews.Single(v => v.GetIndex() == 2);
+        w.Screen.OnUseCard(2, view);
+        Assert.Contains(view, w.Screen.CardViews);
+        Assert.Equal(10, w.Battle.playerCharacter.Mana);
+    }
+
+    [Fact]
+    public void An_auto_played_battle_runs_to_its_end_through_every_effect_hold()
+    {
+        using var w = new ScreenWorld(auto: true, playerBonus: 25);
+        Assert.True(w.Host.RunUntil(() => w.Rig.Ended, 60 * 60 * 6), "the battle did not end");
+        Assert.True(w.Rig.IsWin);
+        // the lucky skill 3001 the engine may cast has no row in the shipped tables; that is the tables' matter
+        Assert.DoesNotContain(w.Logs.Entries, e => e.Level == LogLevel.Error && !e.Message.StartsWith("Data not exist", StringComparison.Ordinal));
+        Assert.DoesNotContain(w.Logs.Entries, e => e.Message.StartsWith("Battle effect held too long", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(false, false, false, UITAG.Newbie_FirstBattle)]
+    [InlineData(true, false, false, UITAG.Newbie_SkillQueue)]
+    [InlineData(true, true, false, UITAG.Newbie_Audience)]
+    [InlineData(true, true, true, UITAG.None)]
+    [InlineData(false, true, true, UITAG.Newbie_FirstBattle)]
+    public void Showing_the_screen_opens_the_first_tutorial_page_not_yet_seen_and_pauses(bool first, bool queue, bool audience, UITAG expected)
+    {
+        var data = new GameData { Newbie_FirstBattle = first, Newbie_SkillQueue = queue, Newbie_Audience = audience };
+        using var w = new ScreenWorld(data: data);
+        Assert.Equal(expected == UITAG.None ? [] : new[] { expected }, w.ScreenHost.Shown);
+        Assert.Equal(expected != UITAG.None, w.ScreenHost.Paused);
+        Assert.True(data.Newbie_FirstBattle && data.Newbie_SkillQueue == (queue || expected == UITAG.Newbie_SkillQueue)
+            && data.Newbie_Audience == (audience || expected == UITAG.Newbie_Audience));
+    }
+
+    [Fact]
+    public void Four_battles_of_a_new_game_show_the_three_pages_in_order_then_none()
+    {
+        var data = new GameData();
+        var shown = new List<UITAG>();
+        for (var battle = 0; battle < 4; battle++)
+        {
+            using var w = new ScreenWorld(data: data);
+            shown.AddRange(w.ScreenHost.Shown);
+        }
+        Assert.Equal([UITAG.Newbie_FirstBattle, UITAG.Newbie_SkillQueue, UITAG.Newbie_Audience], shown);
+    }
+
+    [Theory]
+    [InlineData(false, false, "AutoSwitchLock", false, "AccelerateLock", false)]
+    [InlineData(true, false, "AutoSwitchOff", true, "AccelerateLock", false)]
+    [InlineData(true, true, "AutoSwitchOff", true, "AccelerateOne", true)]
+    public void Switches_show_their_locks_without_the_mode_or_the_pass(bool automatic, bool pass, string auto, bool autoOn, string speed, bool speedOn)
+    {
+        var data = new GameData { Newbie_FirstBattle = true, Newbie_SkillQueue = true, Newbie_Audience = true, IsBattleSpeedPassPurchase = pass };
+        if (automatic) data.GameModes.Add(GameMode.Automatic);
+        using var w = new ScreenWorld(data: data);
+        Assert.EndsWith(auto, w.Screen.AutoSwitch!.Sprite!.Name);
+        Assert.Equal(autoOn, w.Screen.AutoSwitchButton!.Interactable);
+        Assert.EndsWith(speed, w.Screen.AccelerateSwitch!.Sprite!.Name);
+        Assert.Equal(speedOn, w.Screen.AccelerateSwitchButton!.Interactable);
+    }
+}

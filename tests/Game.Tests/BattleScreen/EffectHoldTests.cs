@@ -1,0 +1,96 @@
+using OnAir.Engine;
+using OnAir.Engine.Animation;
+using OnAir.Engine.Testing;
+
+namespace OnAir.Game.Tests.BattleScreen;
+
+public class EffectHoldTests
+{
+    private static Animator NewAnimator(string name = "Effect") => new GameObject(name).AddComponent<Animator>();
+
+    [Fact]
+    public void Holding_twice_then_ending_once_leaves_nothing_held_and_ending_an_unheld_one_changes_nothing()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var c = new BattleAnimationController();
+        var a = NewAnimator();
+        var b = NewAnimator();
+        c.PlayAnimator(a);
+        c.PlayAnimator(a);
+        Assert.False(c.CheckPlaying());
+        c.EndAnimation(b);
+        Assert.Single(c.CurrentActionAnimator);
+        c.EndAnimation(a);
+        Assert.True(c.CheckPlaying());
+    }
+
+    [Fact]
+    public void A_destroyed_effect_releases_its_hold()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var c = new BattleAnimationController();
+        var a = NewAnimator();
+        c.PlayAnimator(a);
+        GameObject.DestroyImmediate(a.GameObject);
+        Assert.True(c.CheckPlaying());
+    }
+
+    [Fact]
+    public void A_hold_past_its_bound_is_released_with_a_warning()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
+        using var logs = new LogCapture();
+        var c = new BattleAnimationController();
+        var stuck = NewAnimator("Stuck");
+        var fresh = NewAnimator("Fresh");
+        c.PlayAnimator(stuck);
+        c.Tick(BattleAnimationController.HoldBound - 1);
+        c.PlayAnimator(fresh);
+        c.Tick(1.5f);
+        Assert.Equal([fresh], c.CurrentActionAnimator);
+        Assert.True(logs.Contains(LogLevel.Warning, "Battle effect held too long, released : Stuck"));
+    }
+
+    [Fact]
+    public void A_placed_effect_plays_its_sound_and_hit_then_releases_the_hold_and_asks_for_the_hp_refresh()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
+        BattleEffectTemplates.Register();
+        var effect = host.Runtime.Resources.Instantiate(GlobalDefine.BattleEffectPath + "Slash")!;
+        var relay = effect.GetComponent<BattleEffectObject>()!;
+        var target = new Character();
+        var calls = new List<string>();
+        relay.Init(target);
+        relay.AnimationCallBack = (t, e) => calls.Add("hit " + e + (t == target ? " on target" : ""));
+        relay.HitPointInformationCallback = () => calls.Add("message");
+        relay.UpdatePlayerHpCallback = () => calls.Add("hp");
+        var c = new BattleAnimationController();
+        c.PlayAnimator(effect.GetComponent<Animator>()!);
+        host.RunSeconds(BattleEffectTemplates.Length + 0.1f);
+        Assert.Equal(["hit Hit on target", "message", "hp"], calls);
+        Assert.Equal(["Music/Attack"], relay.Played);
+        Assert.True(effect.IsDestroyed);
+        Assert.True(c.CheckPlaying());
+    }
+
+    [Fact]
+    public void With_sound_effects_off_no_clip_plays_including_the_bomb_sounds()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var relay = new GameObject("Bomb").AddComponent<BattleEffectObject>();
+        relay.IsPlaySE = () => false;
+        relay.PlayDropBomb1();
+        relay.PlayDropBomb2();
+        relay.PlayDropBomb3();
+        relay.PlayThunder();
+        Assert.Empty(relay.Played);
+        relay.IsPlaySE = () => true;
+        relay.PlayDropBomb2();
+        Assert.Equal(["Music/DropBomb2"], relay.Played);
+    }
+}

@@ -1,0 +1,57 @@
+using OnAir.Engine;
+using OnAir.Engine.Testing;
+
+namespace OnAir.Game.Tests.BattleScreen;
+
+/// <summary>A shipped battle on the battle screen under a headless host; effects play in real frames.</summary>
+internal sealed class ScreenWorld : IDisposable
+{
+    private static readonly Lazy<TableManager> Manager = new(() =>
+    {
+        var manager = new TableManager();
+        manager.InitFixContent();
+        manager.InitBundleCSV();
+        return manager;
+    });
+
+    public readonly HeadlessHost Host = new();
+    public readonly NullBattleScreenHost ScreenHost = new();
+    public readonly BattleScreenRig Rig;
+    public readonly LogCapture Logs = new();
+    public TableManagerBattleTables Tables { get; }
+
+    public ScreenWorld(int battleId = 1010, bool auto = false, GameData? data = null, int playerBonus = 10)
+    {
+        Host.Runtime.MakeCurrent();
+        Tables = new TableManagerBattleTables(Manager.Value);
+        ScreenHost.Data = data;
+        var player = new Character { characterType = CharacterType.Player, Tables = Tables };
+        player.InitNewCharacter();
+        player.ATK += playerBonus;
+        player.DEF += playerBonus;
+        player.MaxHp += playerBonus * 10;
+        player.HP = player.FinalMAXHP;
+        foreach (var rune in new[] { 1, 2, 6, 7, 4 })
+            player.CardList.Add(new ActionCard(Tables.PlayerRune(rune)!, 3, CharacterType.Player, Tables));
+        Rig = new BattleScreenRig(Host.Runtime, Tables, Manager.Value._BattleTable[battleId], player, BattleRegionType.Forest,
+            ScreenHost, new NullBattleGame(), auto);
+        ScreenHost.Battle = Rig.Battle;
+        Rig.Start();
+        new GameObject("Runner").AddComponent<RigRunner>().Rig = Rig;
+    }
+
+    public BattleUI Screen => Rig.Screen;
+    public BattleManager Battle => Rig.Battle;
+
+    public void Dispose()
+    {
+        Logs.Dispose();
+        Host.Dispose();
+    }
+
+    private sealed class RigRunner : Behaviour
+    {
+        public BattleScreenRig? Rig;
+        protected override void Update() => Rig?.Frame();
+    }
+}

@@ -1,0 +1,186 @@
+using OnAir.Engine;
+using OnAir.Engine.Testing;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game.Tests.Frame;
+
+/// <summary>The screen registry: templates by tag, the release rule, the stack by kind, the back key.</summary>
+public class ScreenFrameworkTests : IDisposable
+{
+    /// <summary>A screen that counts its refreshes and closes.</summary>
+    public sealed class Probe : UIControllerBasic
+    {
+        public int Updates;
+        public int Closes;
+        public override void UpdatePage() => Updates++;
+        public override void Close()
+        {
+            Closes++;
+            base.Close();
+        }
+    }
+
+    private readonly HeadlessHost _host = new();
+    private readonly UIManager _ui;
+
+    public ScreenFrameworkTests()
+    {
+        _host.Runtime.Scenes.Register("Scenes/Main", _ =>
+        {
+            var canvas = GameObject.CreateUI("Canvas");
+            canvas.AddComponent<Canvas>();
+            GameObject.CreateUI("UIManager", canvas).AddComponent<UIManager>();
+        });
+        _host.Runtime.Scenes.LoadScene("Scenes/Main");
+        _ui = UIManager.Instance!;
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private Probe Screen(UITAG tag, UIType type, bool cache = false)
+    {
+        _host.Runtime.Resources.RegisterTemplate(UIManager.UIComponentPath + tag, parent =>
+        {
+            var go = GameObject.CreateUI(tag.ToString(), parent);
+            var probe = go.AddComponent<Probe>();
+            probe.uiTag = tag;
+            probe.uiType = type;
+            probe.isCache = cache;
+            return go;
+        });
+        return (Probe)_ui.GetController(tag)!;
+    }
+
+    [Fact]
+    public void SevenScreensAreKeptAndTheEighthReleasesTheLeastRecentlyFetched()
+    {
+        var screens = Enumerable.Range(1, 7).Select(i => Screen((UITAG)i, UIType.Standalone)).ToList();
+        Screen(UITAG.HomePage, UIType.Standalone, cache: true);
+        _ui.GetController((UITAG)1);
+        _host.RunFrames();
+        Assert.All(screens, s => Assert.False(s.IsDestroyed));
+
+        Screen((UITAG)8, UIType.Standalone);
+        _host.RunFrames();
+        Assert.True(screens[1].IsDestroyed);
+        Assert.False(screens[0].IsDestroyed);
+        Assert.Equal(7, _ui.removeList.Count);
+    }
+
+    [Fact]
+    public void AScreenInUseIsNeverReleased()
+    {
+        var shown = Screen((UITAG)1, UIType.Normal);
+        shown.Show();
+        var others = Enumerable.Range(2, 7).Select(i => Screen((UITAG)i, UIType.Standalone)).ToList();
+        _host.RunFrames();
+        Assert.False(shown.IsDestroyed);
+        Assert.Same(shown, _ui.CheckCurrentUI());
+        Assert.True(others[0].IsDestroyed);
+    }
+
+    [Fact]
+    public void NormalClosesTheStackTopFirstAndStaysAlone()
+    {
+        var a = Screen(UITAG.Menu, UIType.Normal);
+        var b = Screen(UITAG.Setting, UIType.PopUp);
+        var c = Screen(UITAG.ItemBag, UIType.PopUp);
+        a.Show();
+        b.Show();
+        c.Show();
+        Assert.Equal(3, _ui.UIStack.Count);
+        var normal = Screen(UITAG.Newsfeed, UIType.Normal);
+        normal.Show();
+        Assert.Equal([1, 1, 1], new[] { c.Closes, b.Closes, a.Closes });
+        Assert.Same(normal, Assert.Single(_ui.UIStack));
+    }
+
+    [Fact]
+    public void StackedScreensReplaceEachOtherAndClosingShowsTheNormalBelow()
+    {
+        var home = Screen(UITAG.Newsfeed, UIType.Normal);
+        var first = Screen(UITAG.MessageList, UIType.StackedNormal);
+        var second = Screen(UITAG.Message, UIType.StackedNormal);
+        home.Show();
+        first.Show();
+        second.Show();
+        Assert.False(first.IsShow());
+        Assert.Equal(2, _ui.UIStack.Count);
+        var updates = home.Updates;
+        second.Close();
+        Assert.True(home.IsShow());
+        Assert.Equal(updates + 1, home.Updates);
+        Assert.Same(home, _ui.CheckCurrentUI());
+        Assert.False(first.IsShow());
+    }
+
+    [Fact]
+    public void PopUpKeepsTheScreenBelowAndRefreshesItOnce()
+    {
+        var home = Screen(UITAG.Newsfeed, UIType.Normal);
+        var popup = Screen(UITAG.RewardPopUp, UIType.PopUp);
+        home.Show();
+        popup.Show();
+        Assert.True(home.IsShow());
+        Assert.Equal(1, home.Updates);
+        popup.Close();
+        Assert.Equal(1, home.Updates);
+        Assert.False(popup.IsShow());
+        // Showing the top screen again does nothing.
+        home.Show();
+        Assert.Equal(1, home.Updates);
+    }
+
+    [Fact]
+    public void MissingTemplatesAreLoggedAndGiveNothing()
+    {
+        using var log = new LogCapture();
+        Assert.Null(_ui.GetController(UITAG.Blacksmith));
+        Assert.True(log.Contains(LogLevel.Error, "UI template not found : UIComponent/Blacksmith"));
+    }
+
+    [Fact]
+    public void BackKeyClosesTheTopAndShowsTheNewsfeedOrQuits()
+    {
+        var feed = Screen(UITAG.Newsfeed, UIType.Normal);
+        var menu = Screen(UITAG.Menu, UIType.Normal);
+        menu.Show();
+        _ui.OnBack();
+        Assert.Equal(1, menu.Closes);
+        Assert.Same(feed, _ui.CheckCurrentUI());
+
+        _ui.PopAllFromUIStack();
+        _ui.OnBack();
+        Assert.True(_host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void MessageBoxCallbackMayShowTheBoxAgain()
+    {
+        ScreenTemplates.Register();
+        var box = _ui.GetController<TextPopUp>(UITAG.TextPopUp)!;
+        var followUp = 0;
+        box.Show("first", () => box.Show("second", () => followUp++, null, true, true, true), null, true, true, true);
+        box.YesActionFunc();
+        Assert.True(box.IsShow());
+        Assert.Equal("second", box.content.Value);
+        box.YesActionFunc();
+        Assert.Equal(1, followUp);
+        Assert.False(box.IsShow());
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void MessageBoxBackgroundClosesOnlyWhenAskedAndRunsNothing(bool backgroundClose, bool staysOpen)
+    {
+        ScreenTemplates.Register();
+        var box = _ui.GetController<TextPopUp>(UITAG.TextPopUp)!;
+        var ran = 0;
+        box.Show("notice", () => ran++, () => ran++, false, false, backgroundClose);
+        box.OnClickBackground();
+        Assert.Equal(staysOpen, box.IsShow());
+        box.YesActionFunc();
+        Assert.Equal(0, ran);
+    }
+}

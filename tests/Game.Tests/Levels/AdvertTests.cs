@@ -1,0 +1,177 @@
+using OnAir.Engine;
+using OnAir.Engine.Testing;
+
+namespace OnAir.Game.Tests.Levels;
+
+/// <summary>Rewarded requests through the scripted SDK and the desktop default's fake advert.</summary>
+public class AdvertTests
+{
+    private sealed class Fixture : IDisposable
+    {
+        public readonly HeadlessHost Host = new();
+        public readonly ScriptedAdvertSdk Sdk = new();
+        public readonly ADManager Ads;
+        public readonly List<string> Paid = [];
+
+        public Fixture(IAdvertSdk? sdk = null)
+        {
+            Host.Runtime.MakeCurrent();
+            Ads = ADManager.Instance!;
+            Ads.Sdk = sdk ?? Sdk;
+            Ads.Settings = new AdvertSettings { AppId = "1234", RewardedPositionId = "12345", InterstitialPositionId = "54321" };
+            Ads.FakeAD.Texts = id => "text " + id;
+            Ads.Data = () => null;
+            Ads.Init();
+        }
+
+        public Action Pay(string name) => () => Paid.Add(name);
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    [Fact]
+    public void The_desktop_cannot_start_so_the_fake_advert_pays_once_on_the_next_step_after_its_countdown()
+    {
+        using var f = new Fixture(new DesktopAdvertSdk());
+        Assert.Null(f.Ads.rewardVideo);
+        f.Ads.ShowRewardVideo(f.Pay("a"));
+        var panel = f.Ads.FakeAD;
+        Assert.True(panel.IsOpen);
+        f.Ads.Step(0.1f);
+        Assert.Equal("14", panel.ButtonText);
+        panel.OnClickCloseButton();
+        Assert.True(panel.IsOpen);
+        f.Ads.Step(15f);
+        Assert.True(panel.CloseInteractable);
+        Assert.Equal("text 283", panel.ButtonText);
+        panel.OnClickCloseButton();
+        panel.OnClickCloseButton();
+        Assert.Empty(f.Paid);
+        f.Ads.Step(0.01f);
+        f.Ads.Step(0.01f);
+        Assert.Equal(["a"], f.Paid);
+        Assert.False(panel.IsOpen);
+    }
+
+    [Fact]
+    public void A_frame_longer_than_the_countdown_unlocks_at_once_and_the_engine_frames_pay_in_time()
+    {
+        using var f = new Fixture(new DesktopAdvertSdk());
+        f.Ads.ShowRewardVideo(f.Pay("a"));
+        f.Host.RunSeconds(15.1f);
+        Assert.True(f.Ads.FakeAD.CloseInteractable);
+        f.Ads.FakeAD.OnClickCloseButton();
+        f.Host.RunFrames(1);
+        Assert.Equal(["a"], f.Paid);
+    }
+
+    [Fact]
+    public void Only_the_latest_request_pays_and_a_completion_without_a_pending_action_pays_nothing()
+    {
+        using var f = new Fixture();
+        Assert.Equal("1234", f.Sdk.InitAppId);
+        Assert.Equal("12345", f.Sdk.LastRewardVideo!.PositionId);
+        f.Ads.ShowRewardVideo(f.Pay("a"));
+        f.Ads.ShowRewardVideo(f.Pay("b"));
+        Assert.Equal(2, f.Sdk.LastRewardVideo.Shows);
+        f.Sdk.LastRewardVideo.Complete();
+        f.Ads.Step(0);
+        f.Sdk.LastRewardVideo.Complete();
+        f.Ads.Step(0);
+        Assert.Equal(["b"], f.Paid);
+    }
+
+    [Fact]
+    public void A_video_closed_early_pays_nothing_and_the_next_completed_request_pays_its_own_action()
+    {
+        using var f = new Fixture();
+        f.Ads.ShowRewardVideo(f.Pay("a"));
+        var first = f.Sdk.LastRewardVideo!;
+        first.Close();
+        f.Ads.Step(0);
+        Assert.Empty(f.Paid);
+        Assert.NotSame(first, f.Sdk.LastRewardVideo);
+        f.Ads.ShowRewardVideo(f.Pay("b"));
+        f.Sdk.LastRewardVideo!.Complete();
+        f.Ads.Step(0);
+        Assert.Equal(["b"], f.Paid);
+    }
+
+    [Fact]
+    public void A_video_not_ready_opens_the_fake_advert_on_the_next_step_and_the_back_key_closes_it_unpaid()
+    {
+        using var f = new Fixture();
+        f.Sdk.VideosReady = false;
+        f.Ads.ShowRewardVideo(f.Pay("a"));
+        Assert.False(f.Ads.FakeAD.IsOpen);
+        f.Ads.Step(0);
+        Assert.True(f.Ads.FakeAD.IsOpen);
+        f.Ads.Step(16);
+        f.Ads.FakeAD.OnPressBackButton();
+        f.Ads.Step(0);
+        Assert.Empty(f.Paid);
+        Assert.NotNull(f.Ads.RewardedVideoCallback);
+    }
+
+    [Fact]
+    public void Showing_the_fake_advert_again_restarts_its_countdown_and_the_newer_action_pays()
+    {
+        using var f = new Fixture(new DesktopAdvertSdk());
+        f.Ads.ShowRewardVideo(f.Pay("a"));
+        f.Ads.Step(10);
+        f.Ads.ShowRewardVideo(f.Pay("b"));
+        f.Ads.Step(10);
+        Assert.False(f.Ads.FakeAD.CloseInteractable);
+        f.Ads.Step(5.5f);
+        f.Ads.FakeAD.OnClickCloseButton();
+        f.Ads.Step(0);
+        Assert.Equal(["b"], f.Paid);
+    }
+
+    [Fact]
+    public void An_interstitial_request_moves_the_gate_and_logs_that_none_was_loaded()
+    {
+        using var w = new LevelWorld();
+        using var log = new LogCapture();
+        var ads = ADManager.Instance!;
+        ads.Now = () => w.Host.Clock.Now;
+        ads.Data = () => w.Data;
+        w.Data.LastADWatch = w.Host.Clock.Now.AddDays(-10);
+        w.Player.Clock = w.Host.Clock;
+        Assert.True(w.Player.CheckIsInterstitial());
+        ads.ShowInterstitial(null);
+        Assert.True(log.Contains(LogLevel.Info, "Interstitial not init"));
+        Assert.False(w.Player.CheckIsInterstitial());
+        w.Host.Clock.Now = w.Host.Clock.Now.AddMinutes(31);
+        Assert.True(w.Player.CheckIsInterstitial());
+    }
+
+    [Fact]
+    public void The_result_screens_advert_double_pays_once_and_a_second_tap_asks_no_second_advert()
+    {
+        using var w = new LevelWorld();
+        var ads = ADManager.Instance!;
+        ads.Init();
+        var model = new BattleResultModel(w.Player);
+        var closes = 0;
+        model.Show(new BattleResultInfo { coinGain = 30, subscriber = 8, finalSubscriber = 50, PlayerLevel = 1 }, () => closes++);
+        model.SetDoubleReward(true, false);
+        var coins = w.Data.Coin;
+        var counter = w.Data.BattleRewarededADCounter;
+        model.OnClickDoubleSubscribe(ads);
+        model.OnClickDoubleCoin(ads);
+        model.OnClickDoubleCoin(ads);
+        Assert.True(ads.FakeAD.IsOpen);
+        ads.Step(16);
+        ads.FakeAD.OnClickCloseButton();
+        ads.Step(0);
+        model.DoubleCoinCallback();
+        Assert.Equal(coins + 30, w.Data.Coin);
+        Assert.Equal(counter - 1, w.Data.BattleRewarededADCounter);
+        Assert.Equal("+60", model.CoinText);
+        Assert.False(model.DoubleCoinADButton);
+        model.Close(ads);
+        model.Close(ads);
+        Assert.Equal(1, closes);
+    }
+}

@@ -1,0 +1,277 @@
+using OnAir.Engine;
+
+namespace OnAir.Game.Tests.Levels;
+
+/// <summary>Whole level runs over the shipped rows, headless, with the engine's timed waits.</summary>
+public class LevelRunTests
+{
+    [Fact]
+    public void A_strong_player_clears_an_all_battle_level_and_comes_home_with_the_rewards()
+    {
+        using var w = new LevelWorld();
+        w.MakeStrong();
+        var row = w.Level(90001, stages: 2);
+        row.ConstantCoin = 40;
+        row.ConstantSubscribe = 7;
+        row.ConstantItemDrop.Add(50002);
+        var coins = w.Data.Coin;
+        var items = w.Data.ItemBag.GetValueOrDefault(50002);
+        w.Start(90001);
+        Assert.Equal(GameState.Level, w.Game.gamestate);
+        Assert.Contains("Walk 0", w.Screens.Calls);
+
+        var result = w.PlayToResult();
+        Assert.False(result.Dead);
+        Assert.Equal(2, w.Data.levelData.StageIndex);
+        Assert.True(result.coinGain >= 40);
+        Assert.True(result.subscriber >= 7);
+        var enemies = w.Tables._BattleTable[1001].EnemyByPosition.Where(id => id > 0).ToList();
+        Assert.Equal(enemies.Concat(enemies), w.Game.DefeatedEnemy);
+        Assert.Equal(GameState.Level, w.Game.gamestate);
+        Assert.False(w.Screens.OverlayOpen);
+        Assert.Equal(items + 1, w.Data.ItemBag.GetValueOrDefault(50002));
+        Assert.Equal(w.Data.GetSubscriberCountByType(SubscriberType.Total), result.finalSubscriber);
+
+        w.Screens.CloseResult();
+        Assert.Equal(GameState.Home, w.Game.gamestate);
+        Assert.Equal(coins + result.coinGain, w.Data.Coin);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Empty(w.Game.cachedLastCardList);
+        Assert.True(w.Player.IsBattleFinished(90001));
+        Assert.Contains(UITAG.Newbie_BattleEnd, w.Screens.Shown);
+        Assert.True(w.Data.Newbie_BattleEnd);
+    }
+
+    [Fact]
+    public void A_level_of_no_stages_completes_straight_after_the_start_and_encounter_only_levels_never_battle()
+    {
+        using var w = new LevelWorld();
+        w.Level(90002, stages: 0);
+        w.Start(90002);
+        Assert.Single(w.Screens.Results);
+
+        using var e = new LevelWorld();
+        var row = e.Level(90003, stages: 2);
+        row.Battle[0].Clear();
+        row.Battle[1].Clear();
+        row.BattleEvent[0].Add(1001);
+        row.BattleEvent[1].Add(1001);
+        e.Start(90003);
+        var states = new HashSet<GameState>();
+        Assert.True(e.RunUntil(() =>
+        {
+            states.Add(e.Game.gamestate);
+            if (e.Screens.Event is { IsOpen: true } open)
+            {
+                if (open.TwoButtonsNode) open.OnPressRightOption();
+                else open.OnPressClose();
+            }
+            return e.Screens.Results.Count > 0;
+        }, 60));
+        Assert.DoesNotContain(GameState.Battle, states);
+        Assert.Equal(2, e.Screens.Calls.Count(c => c == "ShowBattleEvent 1001"));
+    }
+
+    [Theory]
+    [InlineData(GameMode.Default, 1)]
+    [InlineData(GameMode.Easy, 2)]
+    [InlineData(GameMode.Hard, 6)]
+    [InlineData(GameMode.Nightmare, 11)]
+    [InlineData(GameMode.Story, 0)]
+    [InlineData(GameMode.Automatic, 0)]
+    public void Enemy_levels_add_the_mode_level_the_tag_levels_and_the_battle_level(GameMode mode, int modeLevel)
+    {
+        using var w = new LevelWorld();
+        w.Level(90004, stages: 1);
+        w.Tables._ItemTable[99001] = new ItemTableData { Id = 99001, AdditionalLevel = 2, FunctionType = ItemFunctionType.Quest };
+        w.Tables._ItemTable[99002] = new ItemTableData { Id = 99002, AdditionalLevel = 3 };
+        w.Data.ItemBag[99002] = 1;
+        w.Data.currentMode = mode;
+        w.Start(90004, item: 99001, theme: 99002);
+        var battleLevel = w.Tables._BattleTable[1001].BasicLevel;
+        var enemy = Assert.Single(w.Game.battleManager!.enemyCharacter);
+        Assert.Equal(modeLevel + 5 + battleLevel, enemy.Level);
+        Assert.Equal(modeLevel, w.Game.battleManager.Difficulty);
+        // The quest item stays in the bag, the theme is always taken.
+        Assert.Equal(0, w.Data.ItemBag.GetValueOrDefault(99002));
+    }
+
+    [Theory]
+    [InlineData(0, 10)]
+    [InlineData(300, 20)]
+    public void Each_stage_adds_viewers_below_a_thirtieth_of_the_subscribers_plus_ten(int subscribers, int bound)
+    {
+        using var w = new LevelWorld();
+        foreach (var key in w.Data.SubscriberTypeDic.Keys.ToList()) w.Data.SubscriberTypeDic[key] = 0;
+        w.Data.SubscriberTypeDic[SubscriberType.Normal] = subscribers;
+        w.Level(90005, stages: 1);
+        w.Random.Ints.Enqueue(bound - 1);
+        w.Random.IntRanges.Clear();
+        w.Start(90005);
+        Assert.Equal((0, bound), w.Random.IntRanges[0]);
+        Assert.Equal(subscribers / 30 + 30 + bound - 1, w.Audience.ViewerCount);
+    }
+
+    [Theory]
+    [InlineData(15, GameMode.Hard, 4)]
+    [InlineData(25, GameMode.Hard, 8)]
+    [InlineData(5, GameMode.Nightmare, 2)]
+    [InlineData(7, GameMode.Nightmare, 4)]
+    [InlineData(25, GameMode.Easy, 0)]
+    public void The_mode_coin_bonus_rounds_halves_to_even_in_single_precision(int coins, GameMode mode, int bonus) =>
+        Assert.Equal(bonus, GameController.ModeCoinBonus(coins, mode));
+
+    [Fact]
+    public void The_result_shows_and_the_close_pays_the_mode_sum()
+    {
+        using var w = new LevelWorld();
+        w.Data.currentMode = GameMode.Hard;
+        var row = w.Level(90006, stages: 0);
+        row.ConstantCoin = 10;
+        Assert.Equal(23, BattleResultModel.ShownCoins(10, true, GameMode.Hard));
+        w.Start(90006, doubleCoin: true);
+        var shown = BattleResultModel.ShownCoins(w.Screens.Results[0].coinGain, true, GameMode.Hard);
+        Assert.Equal("+ " + shown, w.Screens.Result!.CoinText);
+        var before = w.Data.Coin;
+        w.Screens.CloseResult();
+        Assert.Equal(before + shown, w.Data.Coin);
+    }
+
+    [Theory]
+    [InlineData(0.01f, 0f, 0.01f, 0f, 2)]
+    [InlineData(0.5f, 0.5f, 0.2f, 0.05f, 1)]
+    [InlineData(0.7f, 0.5f, 0.2f, 0.05f, 2)]
+    [InlineData(0.75f, 0.5f, 0.2f, 0.05f, 3)]
+    [InlineData(0.76f, 0.5f, 0.2f, 0.05f, 0)]
+    public void The_photo_draw_walks_the_tiers_by_running_sums(float draw, float normal, float rare, float superRare, int photo)
+    {
+        using var w = new LevelWorld();
+        var row = new LevelTableData { Id = 1, NormalProbability = normal, RareProbability = rare, SuperRareProbability = superRare, NormalReward = [1], RareReward = [2], SuperRareReward = [3] };
+        w.Random.Floats.Enqueue(draw);
+        Assert.Equal(photo, w.Game.RandomShareStoryPhotoDrop(row));
+    }
+
+    [Fact]
+    public void An_empty_photo_tier_logs_and_gives_no_photo()
+    {
+        using var w = new LevelWorld();
+        using var log = new LogCapture();
+        var row = new LevelTableData { Id = 5, NormalProbability = 1 };
+        w.Random.Floats.Enqueue(0.3f);
+        Assert.Equal(0, w.Game.RandomShareStoryPhotoDrop(row));
+        Assert.Contains(log.Messages(LogLevel.Error), l => l.Contains("empty photo tier"));
+    }
+
+    [Fact]
+    public void A_lost_battle_ends_in_the_defeat_result_and_a_later_loss_shows_one_hint()
+    {
+        using var w = new LevelWorld();
+        w.Data.Newbie_BattleEnd = true;
+        w.Level(90007, stages: 2);
+        w.Start(90007);
+        w.ReachBattleAndAuto();
+        w.MakeWeak();
+        w.Character.HP = 0.1f;
+        var result = w.PlayToResult();
+        Assert.True(result.Dead);
+        Assert.Contains("PlayPlayerDie", w.Screens.Calls);
+        Assert.Equal(1, w.Data.levelData.StageIndex);
+        Assert.Equal(GameState.Level, w.Game.gamestate);
+        Assert.Equal((false, false), w.Screens.DoubleOffer);
+
+        w.Screens.CloseResult();
+        Assert.Equal(GameState.Home, w.Game.gamestate);
+        Assert.Single(w.Screens.Shown, t => t.ToString().StartsWith("Hint_"));
+        Assert.True(w.Data.IsHintShowed);
+    }
+
+    [Fact]
+    public void After_a_quit_the_result_shows_in_the_battle_state_and_nothing_resumes_the_battle()
+    {
+        using var w = new LevelWorld();
+        w.Level(90008, stages: 1);
+        w.Start(90008);
+        w.ReachBattleAndAuto();
+        w.Game.SetBattlePause(true);
+        w.Game.QuitBattle();
+        w.Game.SetBattlePause(false);
+        Assert.True(w.Game.battleManager!.pause);
+        Assert.True(w.RunUntil(() => w.Screens.Results.Count > 0, 5));
+        Assert.True(w.Screens.Results[0].Dead);
+        Assert.Equal(GameState.Battle, w.Game.gamestate);
+        w.Game.SetBattlePause(false);
+        Assert.True(w.Game.battleManager.pause);
+        w.Screens.CloseResult();
+        Assert.Equal(GameState.Home, w.Game.gamestate);
+    }
+
+    [Fact]
+    public void A_second_start_or_end_report_or_result_close_does_nothing()
+    {
+        using var w = new LevelWorld();
+        w.MakeStrong();
+        w.Level(90009, stages: 1);
+        w.Start(90009);
+        var level = w.Data.levelData;
+        w.Start(90009);
+        Assert.Same(level, w.Data.levelData);
+
+        w.ReachBattleAndAuto();
+        w.Game.EndBattle(true, []);
+        w.Game.EndBattle(false, []);
+        w.PlayToResult();
+        Assert.False(w.Screens.Results[0].Dead);
+        var close = w.Screens.ResultClose!;
+        close();
+        var coins = w.Data.Coin;
+        close();
+        Assert.Equal(coins, w.Data.Coin);
+        Assert.Single(w.Screens.Results);
+    }
+
+    [Fact]
+    public void A_missing_battle_row_ends_the_run_cleanly()
+    {
+        using var w = new LevelWorld();
+        using var log = new LogCapture();
+        w.Level(90010, stages: 2, battle: 987654);
+        w.Start(90010);
+        var result = Assert.Single(w.Screens.Results);
+        Assert.False(result.Dead);
+        Assert.Contains(log.Messages(LogLevel.Error), l => l.Contains("987654"));
+        w.Screens.CloseResult();
+        Assert.Equal(GameState.Home, w.Game.gamestate);
+        Assert.False(w.Player.IsBattleFinished(90010));
+    }
+
+    [Fact]
+    public void Story_mode_hands_the_assist_card_until_it_was_used_twice()
+    {
+        using var w = new LevelWorld();
+        w.Data.currentMode = GameMode.Story;
+        w.Level(90011, stages: 3);
+        w.Start(90011);
+        Assert.NotNull(w.Game.battleManager!.CheateUse);
+        w.Game.CheateUse();
+        w.Game.CheateUse();
+        var second = w.Game.PrepareBattle(1001, w.Data.levelData);
+        Assert.True(second);
+        Assert.Null(w.Game.battleManager.CheateUse);
+    }
+
+    [Fact]
+    public void Tags_count_their_coins_and_subscribers_and_a_missing_tag_is_logged()
+    {
+        using var w = new LevelWorld();
+        using var log = new LogCapture();
+        w.Level(90012, stages: 0);
+        w.Tables._ItemTable[99003] = new ItemTableData { Id = 99003, Coin = 9, Subscriber = 4, Viewer = 25 };
+        w.Data.ItemBag[99003] = 2;
+        w.Start(90012, item: 99003, theme: 424242);
+        Assert.Contains("Table not contains such item : 424242", log.Messages(LogLevel.Error));
+        Assert.Equal(1, w.Data.ItemBag[99003]);
+        var result = Assert.Single(w.Screens.Results);
+        Assert.True(result.coinGain >= 9);
+        Assert.True(w.Audience.ViewerCount >= 55);
+    }
+}

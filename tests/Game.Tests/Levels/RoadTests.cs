@@ -1,0 +1,117 @@
+using OnAir.Engine;
+using OnAir.Engine.Platform;
+using OnAir.Game.Tests.Frame;
+
+namespace OnAir.Game.Tests.Levels;
+
+/// <summary>A new player's road through the real start-up: map, hashtags, the first story level, result, advert, home.</summary>
+[Collection(StartupCollection.Name)]
+public class RoadTests
+{
+    private const int Seed = 1;
+
+    private static void Play(FrameHost frame, RecordingLevelScreens screens, int results)
+    {
+        Assert.True(frame.RunUntil(() =>
+        {
+            var game = frame.Game;
+            if (game.gamestate == GameState.Battle && game.battleManager is { isAutoAttack: false } battle) battle.SwitchAutoAttack();
+            if (screens.Event is { IsOpen: true } open)
+            {
+                if (open.TwoButtonsNode) open.OnPressLeftOption();
+                else open.OnPressClose();
+            }
+            return screens.Results.Count >= results;
+        }, 60 * 60 * 15), "the level did not reach its result");
+    }
+
+    [Fact]
+    public void A_new_player_streams_the_first_story_level_doubles_a_reward_by_the_fake_advert_and_comes_home_saved()
+    {
+        using var frame = new FrameHost();
+        frame.StartToLogin().EnterHome();
+        var game = frame.Game;
+        var player = frame.Player;
+        var screens = new RecordingLevelScreens();
+        game.LevelScreens = screens;
+        var shown = new List<UITAG>();
+
+        var map = new StageMapModel(player) { ShowScreen = shown.Add };
+        var hashtag = new HashtagSelectModel(player, game) { ShowScreen = shown.Add };
+        map.OpenHashtag = hashtag.ShowWithRegion;
+        map.Show();
+        Assert.Contains(UITAG.Newbie_Map, shown);
+        var forest = Assert.Single(map.Buttons, b => b.Kind == LevelType.STORY);
+        Assert.Equal(BattleRegionType.Forest, forest.Region);
+        map.OnClickButton(forest);
+        Assert.True(hashtag.IsOpen);
+        Assert.Equal(10001, hashtag.BattleTag);
+        var row = frame.Player.Tables._LevelTable[10001];
+        Assert.Contains(row.BattleEvent.Take(row.BasicStageCount), e => e.Count > 0);
+
+        // A seeded stream in which the starter loadout wins; many streams lose the third battle in the default mode.
+        player.Random = new SeededRandomSource(Seed);
+        var ads = ADManager.Instance!;
+        var counter = frame.Data.BattleRewarededADCounter;
+        hashtag.ShowSelectPanel();
+        hashtag.OnConfirmDoubleCoin();
+        hashtag.OnConfirmDoubleCoin();
+        Assert.True(ads.FakeAD.IsOpen);
+        Assert.True(frame.RunUntil(() => ads.FakeAD.CloseInteractable, 60 * 20));
+        Assert.False(hashtag.RewardedDoubleCoin);
+        ads.FakeAD.OnClickCloseButton();
+        frame.Host.RunFrames(2);
+        Assert.True(hashtag.RewardedDoubleCoin);
+        Assert.False(hashtag.RewardedButton);
+        Assert.Equal(counter - 1, frame.Data.BattleRewarededADCounter);
+        var coinsBefore = frame.Data.Coin;
+        var subscribersBefore = frame.Data.GetSubscriberCountByType(SubscriberType.Total);
+        hashtag.OnClickGo();
+        hashtag.OnClickGo();
+        Assert.Equal(GameState.Level, game.gamestate);
+        Assert.Equal(10001, frame.Data.levelData.ID);
+
+        Play(frame, screens, 1);
+        var result = screens.Results[0];
+        Assert.False(result.Dead, "the first story level was lost");
+        Assert.True(result.coinGain >= row.ConstantCoin);
+        Assert.True(result.subscriber >= row.ConstantSubscribe);
+        Assert.True(frame.Data.GetSubscriberCountByType(SubscriberType.Total) > subscribersBefore);
+        Assert.Equal(row.BasicStageCount, frame.Data.levelData.StageIndex);
+        Assert.Contains(screens.Calls, c => c.StartsWith("InitBattleUI"));
+        Assert.Contains(screens.Calls, c => c.StartsWith("ShowBattleEvent"));
+
+        // The run's overlay had comments to show.
+        Assert.True(game.audienceManager.commentQueue.Count > 0 || screens.SensationLabels.Count > 0);
+
+        var model = screens.Result!;
+        // A new player's first clear reaches the next level's bound, so the result makes no advert offer.
+        Assert.False(model.DoubleCoinADButton || model.DoubleSubscribeADButton);
+        Assert.True(result.doubleCoin);
+        Assert.Equal("+ " + 2 * result.coinGain, model.CoinText);
+        model.Close(ads);
+        Assert.Equal(GameState.Home, game.gamestate);
+        Assert.Equal(coinsBefore + model.coinGainCache, frame.Data.Coin);
+        Assert.True(player.IsBattleFinished(10001));
+        Assert.Contains(UITAG.Newbie_BattleEnd, screens.Shown);
+        Assert.Contains(UITAG.HomePage, screens.Shown);
+
+        frame.Preferences.DeleteKey(SaveSystem.SaveName);
+        frame.Host.RunFrames(2);
+        Assert.True(frame.Preferences.HasKey(SaveSystem.SaveName), "the save was not written at home");
+        Assert.Equal(1f, Time.TimeScale);
+
+        // A second run that dies: the defeat result, and the after-defeat hint.
+        map.Show();
+        map.OnClickButton(Assert.Single(map.Buttons, b => b.Kind == LevelType.STORY));
+        hashtag.OnClickGo();
+        Assert.True(frame.RunUntil(() => game.gamestate == GameState.Battle, 60 * 30));
+        frame.Data.playerCharacter!.HP = 0.01f;
+        frame.Data.playerCharacter.DEF = 0;
+        Play(frame, screens, 2);
+        Assert.True(screens.Results[1].Dead);
+        screens.Result!.Close(ads);
+        Assert.Equal(GameState.Home, game.gamestate);
+        Assert.Single(screens.Shown, t => t.ToString().StartsWith("Hint_"));
+    }
+}
