@@ -26,19 +26,16 @@ public class BattleFrameBench
         var tables = new TableManagerBattleTables(manager);
         _host = new HeadlessHost();
         _host.Runtime.MakeCurrent();
-        var player = new Character { characterType = CharacterType.Player, Tables = tables };
-        player.InitNewCharacter();
+        // too tough to fall: every measured frame is mid-fight
+        var player = BattleScreenRig.SamplePlayer(tables, bonus: 500, runeLevel: 3);
         player.MaxHp += 1_000_000;
-        player.DEF += 500;
         player.HP = player.FinalMAXHP;
-        foreach (int rune in new[] { 1, 2, 6, 7, 4 })
-            player.CardList.Add(new ActionCard(tables.PlayerRune(rune)!, 3, CharacterType.Player, tables));
         var data = new GameData { Newbie_FirstBattle = true, Newbie_SkillQueue = true, Newbie_Audience = true };
         _rig = new BattleScreenRig(_host.Runtime, tables, manager._BattleTable[BattleId], player, BattleRegionType.Forest,
             new NullBattleScreenHost { Data = data }, new NullBattleGame(), autoAttack: true);
         foreach (var enemy in _rig.Enemies)
         {
-            enemy.MaxHp += 1_000_000;
+            enemy.MaxHp += 10_000_000;
             enemy.HP = enemy.FinalMAXHP;
         }
         _rig.Start();
