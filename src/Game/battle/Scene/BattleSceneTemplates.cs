@@ -17,6 +17,16 @@ public static class BattleSceneTemplates
     public static readonly Vector2[] AnchorOffsets = [new(0, 660), new(-320, 370), new(320, 370), new(0, 90)];
     public static readonly Vector2 FigureSize = new(300, 300);
 
+    /// <summary>The sound event an enemy's attack animation sends, by figure.</summary>
+    public static readonly Dictionary<string, string> AttackSounds = new()
+    {
+        ["Bat"] = nameof(BattleEffectObject.PlayBatAttack),
+        ["Seal"] = nameof(BattleEffectObject.PlaySealAttack),
+        ["Seal_Mermaid"] = nameof(BattleEffectObject.PlaySealMermaidAttack),
+        ["Rabbit_Warrior"] = nameof(BattleEffectObject.PlayRabbitWarriorAttack),
+        ["Rabbit_Archer"] = nameof(BattleEffectObject.PlayRabbitArcherAttack),
+    };
+
     private static int _registered;
 
     public static void Register()
@@ -68,11 +78,11 @@ public static class BattleSceneTemplates
         root.AddComponent<BattleEffectObject>();
         var animator = root.AddComponent<Animator>();
         view.EnemyAnimator = animator;
-        animator.Controller = EnemyController(Frame);
+        animator.Controller = EnemyController(Frame, AttackSounds.GetValueOrDefault(name, nameof(BattleEffectObject.PlayNormalAttack)));
         return root;
     }
 
-    private static AnimatorController EnemyController(Func<string, Sprite?> frame)
+    private static AnimatorController EnemyController(Func<string, Sprite?> frame, string attackSound)
     {
         var c = new AnimatorController();
         var idle = c.AddState("Idle", new AnimationClip("Idle", 1.2f, loop: true)
@@ -84,7 +94,8 @@ public static class BattleSceneTemplates
             .Move("Body", new Keyframe<Vector2>(0, new Vector2(-14, 0)), new Keyframe<Vector2>(0.1f, new Vector2(14, 0)), new Keyframe<Vector2>(0.2f, new Vector2(-8, 0)), new Keyframe<Vector2>(0.35f, Vector2.Zero)));
         var attack = c.AddState("Attack", new AnimationClip("Attack", 0.4f)
             .Move("Body", new Keyframe<Vector2>(0, Vector2.Zero), new Keyframe<Vector2>(0.15f, new Vector2(0, -60)), new Keyframe<Vector2>(0.4f, Vector2.Zero))
-            .Scale("Body", new Keyframe<Vector3>(0, Vector3.One), new Keyframe<Vector3>(0.15f, new Vector3(1.12f, 1.12f, 1)), new Keyframe<Vector3>(0.4f, Vector3.One)));
+            .Scale("Body", new Keyframe<Vector3>(0, Vector3.One), new Keyframe<Vector3>(0.15f, new Vector3(1.12f, 1.12f, 1)), new Keyframe<Vector3>(0.4f, Vector3.One))
+            .AddEvent(0.15f, attackSound));
         var cast = c.AddState("Cast", new AnimationClip("Cast", 0.45f)
             .Tint("Body", new Keyframe<Color32>(0, Color32.White), new Keyframe<Color32>(0.2f, new Color32(200, 220, 255)), new Keyframe<Color32>(0.45f, Color32.White))
             .Scale("Body", new Keyframe<Vector3>(0, Vector3.One), new Keyframe<Vector3>(0.2f, new Vector3(0.94f, 1.08f, 1)), new Keyframe<Vector3>(0.45f, Vector3.One)));

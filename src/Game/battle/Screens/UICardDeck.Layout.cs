@@ -58,7 +58,7 @@ public partial class UICardDeck
         scroll.Horizontal = false;
         var content = GameObject.CreateUI("PoolDeck", viewport);
         var width = (PoolColumns * PoolCell.X + (PoolColumns - 1) * 40) ;
-        content.RectTransform!.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(width, PoolCell.Y), new Vector2(0, -20));
+        content.RectTransform!.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(width, PoolCell.Y), new Vector2(0, -60));
         content.Transform.LocalScale = new Vector3(PoolScale, PoolScale, 1);
         deck.poolGrid = content.AddComponent<GridLayoutGroup>();
         deck.poolGrid.CellSize = PoolCell;
