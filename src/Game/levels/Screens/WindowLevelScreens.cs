@@ -9,7 +9,10 @@ public sealed class WindowLevelScreens(UIManager ui, GameController game) : ILev
 
     private UILiveStreaming? Live => ui.GetController<UILiveStreaming>(UITAG.LiveStreaming);
     private UIBattleResult? Result => ui.GetController<UIBattleResult>(UITAG.BattleResult);
-    private static BattleSceneManager? Scene => BattleSceneManager.Instance;
+    private BattleSceneManager? _scene;
+
+    // The main scene carries no stage rows until the first run builds them.
+    private BattleSceneManager Scene => _scene.IsAlive() ? _scene! : _scene = BattleSceneRoot.Build();
 
     public IStreamOverlay Overlay => this;
     public IBattleScreen BattleScreen => BattleUI;
@@ -37,21 +40,29 @@ public sealed class WindowLevelScreens(UIManager ui, GameController game) : ILev
 
     public void CreateBattleScene(LevelData level)
     {
-        if (Scene is { } scene) scene.CreateBattleScene(level, level.GetBattleRegion());
+        Scene.CreateBattleScene(level, level.GetBattleRegion());
     }
 
     public void MoveToWaypoint(int stageIndex, Action reached)
     {
-        if (Scene is not { } scene)
+        var scene = Scene;
+        if (stageIndex >= scene.SceneFacade.Count || scene.SceneFacade[stageIndex].Waypoint is null)
         {
-            reached();
+            // A stage without its scene row still takes the walk's time.
+            game.StartCoroutine(Walk(reached));
             return;
         }
         scene.MoveToWaypoint(stageIndex);
         scene.ReachWaypoint = reached;
     }
 
-    public void CleanScene() => Scene?.Clean();
+    private static System.Collections.IEnumerator Walk(Action reached)
+    {
+        yield return new WaitForSeconds(BattleSceneManager.WalkSeconds);
+        reached();
+    }
+
+    public void CleanScene() => Scene.Clean();
 
     public void InitEventView(int eventId, int stageIndex) { }
 
@@ -60,9 +71,9 @@ public sealed class WindowLevelScreens(UIManager ui, GameController game) : ILev
     public void InitBattleUI(BattleManager battle, Character player, List<Enemy> enemies, int stageIndex)
     {
         var screen = BattleUI;
-        screen.CameraAnimator = Scene?.CameraAnimator;
-        var roots = Scene?.GetStageObjectRoot(stageIndex, enemies.Count) ?? [];
-        var canvas = Scene?.GetStageCanvas(stageIndex) ?? screen.GameObject;
+        screen.CameraAnimator = Scene.CameraAnimator;
+        var roots = Scene.GetStageObjectRoot(stageIndex, enemies.Count) ?? [];
+        var canvas = Scene.GetStageCanvas(stageIndex) ?? screen.GameObject;
         screen.Init(battle, player, enemies, roots, canvas);
         screen.SetUsableColor();
         battle.AnimationState = () => screen.battleEffectController.CheckPlaying();
