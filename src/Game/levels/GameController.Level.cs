@@ -13,8 +13,14 @@ public partial class GameController
 
     public BattleManager? battleManager;
     public AudienceManager audienceManager = new();
-    /// <summary>The level run's screens; a recorder until the window binds the real ones.</summary>
-    public ILevelScreens LevelScreens = new RecordingLevelScreens();
+    private ILevelScreens? _levelScreens;
+
+    /// <summary>The level run's screens: the main scene's when its screen manager is up, else a recorder.</summary>
+    public ILevelScreens LevelScreens
+    {
+        get => _levelScreens ??= Screens is UIManager ui ? new WindowLevelScreens(ui, this) : new RecordingLevelScreens();
+        set => _levelScreens = value;
+    }
 
     // Set once a death or quit began: nothing may resume the battle after that.
     private bool _battleEnding;

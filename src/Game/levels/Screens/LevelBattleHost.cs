@@ -1,0 +1,32 @@
+namespace OnAir.Game;
+
+/// <summary>The battle screen's view of the level run: the live save, the run's pause and quit, and texts.</summary>
+public sealed class LevelBattleHost(GameController game) : IBattleScreenHost
+{
+    public GameData? Data => game.Player?.gameData;
+
+    public bool InBattleState => game.gamestate is GameState.Battle or GameState.Level;
+
+    public void SetBattlePause(bool pause) => game.SetBattlePause(pause);
+
+    public void QuitBattle() => game.QuitBattle();
+
+    public void ShowScreen(UITAG tag)
+    {
+        if (BattlePopup.Create(tag, this) == null) UIManager.Instance?.GetController(tag)?.Show();
+    }
+
+    public void SetBattleSpeed()
+    {
+        game.Player?.SetBattleSpeed();
+        game.battleManager?.SetBattleSpeed();
+    }
+
+    public string CardDescription(ActionCard card) =>
+        card.SkillTableDataCache is { } skill && game.Player is { } player ? player.Tables.GetPlayerSkillContentText(skill.IntroID) : "";
+
+    public (string Name, string Description) DescribeState(BattleStateData state) =>
+        state.BSTableDataCache is { } row && game.Player is { } player
+            ? (player.Tables.GetBattleStateContentText(row.NameID), player.Tables.GetBattleStateContentText(row.IntroID))
+            : (state.Icon, "");
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using OnAir.Engine;
+using OnAir.Engine.Rendering;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game;
+
+/// <summary>The encounter pop-up: its text and two options, then the result page with one close button.</summary>
+public sealed class UIBattleEvent : UIControllerBasic
+{
+    public BattleEventModel? Model;
+    public Text Content = null!, RightButtonText = null!, LeftButtonText = null!;
+    public GameObject TwoButtonsNode = null!, OneButtonsNode = null!;
+
+    public void Open(int id, Action close)
+    {
+        base.Show();
+        var game = GameController.Instance!;
+        Model ??= new BattleEventModel(game.Player!, () => game.audienceManager) { StartRoutine = StartCoroutine };
+        Model.Open(id, () =>
+        {
+            base.Close();
+            close();
+        });
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        if (Model is null) return;
+        Content.Value = Model.Content;
+        RightButtonText.Value = Model.RightButtonText;
+        LeftButtonText.Value = Model.LeftButtonText;
+        TwoButtonsNode.SetActive(Model.TwoButtonsNode);
+        OneButtonsNode.SetActive(Model.OneButtonsNode);
+    }
+
+    protected override void Update()
+    {
+        if (GameObject.ActiveSelf) Refresh();
+    }
+
+    public override void OnPressBackButton() => Model?.OnPressBackButton();
+
+    public static GameObject Build(GameObject? parent)
+    {
+        var (root, screen) = LevelUi.Screen<UIBattleEvent>(parent, UITAG.BattleEvent, UIType.PopUp);
+        var dim = UIKit.Fill(root, "Background");
+        UIKit.Tint(dim, new Color32(30, 20, 50, 120), raycast: true);
+        dim.AddComponent<Button>().OnClick.AddListener(() => screen.Model?.OnClickBackground());
+        var card = UIKit.Node(root, "Card", new Vector2(0.5f), new Vector2(960, 1100));
+        UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
+        screen.Content = UIKit.Label(UIKit.Node(card, "Content", new Vector2(0.5f, 1), new Vector2(860, 560), new Vector2(0, -60), new Vector2(0.5f, 1)), "Text", "", 46, UIKit.Ink);
+        screen.TwoButtonsNode = UIKit.Node(card, "TwoButtons", new Vector2(0.5f, 0), new Vector2(900, 400), new Vector2(0, 60), new Vector2(0.5f, 0));
+        var (left, leftLabel) = UIKit.TextButton(screen.TwoButtonsNode, "LeftOption", "UI/Button_Primary", new Vector2(0.5f, 1), new Vector2(860, 150), new Vector2(0, -90), 40, UIKit.White);
+        left.OnClick.AddListener(() => screen.Model?.OnPressLeftOption());
+        screen.RightButtonText = leftLabel;
+        var (right, rightLabel) = UIKit.TextButton(screen.TwoButtonsNode, "RightOption", "UI/Button_Secondary", new Vector2(0.5f, 0), new Vector2(860, 150), new Vector2(0, 90), 40, UIKit.Ink);
+        right.OnClick.AddListener(() => screen.Model?.OnPressRightOption());
+        screen.LeftButtonText = rightLabel;
+        screen.OneButtonsNode = UIKit.Node(card, "OneButton", new Vector2(0.5f, 0), new Vector2(900, 200), new Vector2(0, 60), new Vector2(0.5f, 0));
+        var (close, closeLabel) = UIKit.TextButton(screen.OneButtonsNode, "Close", "UI/Button_Primary", new Vector2(0.5f), new Vector2(520, 140), default, 46, UIKit.White);
+        closeLabel.Value = "OK";
+        close.OnClick.AddListener(() => screen.Model?.OnPressClose());
+        return root;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using OnAir.Engine;
+using OnAir.Engine.Rendering;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game;
+
+/// <summary>The result screen: the banner, coins and subscribers, the subscriber bar, the advert offer and the back button.</summary>
+public sealed class UIBattleResult : UIControllerBasic
+{
+    public BattleResultModel? Model;
+    public Image Banner = null!, EXPBar = null!;
+    public Text Coin = null!, Subscribe = null!, SubscribePercent = null!;
+    public Button DoubleCoinADButton = null!, DoubleSubscribeADButton = null!, BackButton = null!;
+    public float BarWidth = 800;
+
+    public void Show(BattleResultInfo info, Action close)
+    {
+        base.Show();
+        Model ??= new BattleResultModel(LevelUi.Player!);
+        Model.Show(info, close);
+        Banner.Sprite = Resources.LoadSprite(info.Dead ? "Result/Banner_Lose" : "Result/Banner_Win");
+        Refresh();
+    }
+
+    public void SetDoubleReward(bool coin, bool subscriber)
+    {
+        Model?.SetDoubleReward(coin, subscriber);
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        if (Model is null) return;
+        Coin.Value = Model.CoinText;
+        Subscribe.Value = Model.SubscribeText;
+        Subscribe.GameObject.SetActive(Model.SubscribeVisible);
+        var ratio = Model.BarRatio;
+        EXPBar.GameObject.RectTransform!.SizeDelta = new Vector2(BarWidth * ratio, EXPBar.GameObject.RectTransform.SizeDelta.Y);
+        var percent = (int)MathF.Floor(ratio * 100);
+        SubscribePercent.Value = (percent == 0 ? "" : percent.ToString()) + "%";
+        DoubleCoinADButton.GameObject.SetActive(Model.DoubleCoinADButton);
+        DoubleSubscribeADButton.GameObject.SetActive(Model.DoubleSubscribeADButton);
+    }
+
+    public override void UpdatePage() => Refresh();
+
+    protected override void Update()
+    {
+        // An advert's completion lands in the advert manager's step: follow the model each frame.
+        if (GameObject.ActiveSelf) Refresh();
+    }
+
+    public override void Close()
+    {
+        if (Model is not { IsOpen: true } model) return;
+        base.Close();
+        model.Close(ADManager.Instance);
+    }
+
+    public static GameObject Build(GameObject? parent)
+    {
+        var (root, screen) = LevelUi.Screen<UIBattleResult>(parent, UITAG.BattleResult, UIType.PopUp);
+        UIKit.Tint(UIKit.Fill(root, "Dim"), new Color32(30, 20, 50, 170), raycast: true);
+        var card = UIKit.Node(root, "Card", new Vector2(0.5f), new Vector2(960, 1500));
+        UIKit.Sliced(card, "UI/Popup");
+        UIKit.Picture(UIKit.Node(card, "Rays", new Vector2(0.5f, 1), new Vector2(900, 500), new Vector2(0, 120), new Vector2(0.5f, 1)), "Result/Rays");
+        screen.Banner = UIKit.Picture(UIKit.Node(card, "Banner", new Vector2(0.5f, 1), new Vector2(860, 300), new Vector2(0, 60), new Vector2(0.5f, 1)), "Result/Banner_Win");
+        UIKit.Picture(UIKit.Node(card, "CoinIcon", new Vector2(0.5f), new Vector2(110, 110), new Vector2(-250, 250)), "UI/Icon/Coin");
+        screen.Coin = UIKit.Label(UIKit.Node(card, "Coin", new Vector2(0.5f), new Vector2(500, 110), new Vector2(60, 250)), "Text", "", 70, UIKit.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
+        UIKit.Picture(UIKit.Node(card, "SubscriberIcon", new Vector2(0.5f), new Vector2(110, 110), new Vector2(-250, 80)), "Overlay/Subscribers");
+        screen.Subscribe = UIKit.Label(UIKit.Node(card, "Subscribe", new Vector2(0.5f), new Vector2(500, 110), new Vector2(60, 80)), "Text", "", 70, UIKit.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var bar = UIKit.Node(card, "EXPBarBackground", new Vector2(0.5f), new Vector2(screen.BarWidth, 50), new Vector2(0, -80));
+        UIKit.Sliced(bar, "UI/Bar_Back");
+        screen.EXPBar = UIKit.Sliced(UIKit.Node(bar, "EXPBar", new Vector2(0, 0.5f), new Vector2(0, 50), default, new Vector2(0, 0.5f)), "UI/Bar_Fill_Pink");
+        screen.SubscribePercent = UIKit.Label(UIKit.Node(card, "Percent", new Vector2(0.5f), new Vector2(300, 70), new Vector2(0, -150)), "Text", "", 44, UIKit.MutedInk);
+        (screen.DoubleCoinADButton, var coinLabel) = UIKit.TextButton(card, "DoubleCoinAD", "UI/Button_Secondary", new Vector2(0.5f), new Vector2(400, 120), new Vector2(-220, -300), 40, UIKit.Ink);
+        coinLabel.Value = "x2 coins";
+        screen.DoubleCoinADButton.OnClick.AddListener(() => screen.Model?.OnClickDoubleCoin(ADManager.Instance));
+        (screen.DoubleSubscribeADButton, var subLabel) = UIKit.TextButton(card, "DoubleSubscribeAD", "UI/Button_Secondary", new Vector2(0.5f), new Vector2(400, 120), new Vector2(220, -300), 40, UIKit.Ink);
+        subLabel.Value = "x2 subscribers";
+        screen.DoubleSubscribeADButton.OnClick.AddListener(() => screen.Model?.OnClickDoubleSubscribe(ADManager.Instance));
+        (screen.BackButton, var back) = LevelUi.Primary(card, "BackButton", "", new Vector2(0.5f, 0), new Vector2(0, 140));
+        back.Value = LevelUi.Text(BattleResultModel.BackText);
+        screen.BackButton.OnClick.AddListener(screen.Close);
+        return root;
+    }
+}

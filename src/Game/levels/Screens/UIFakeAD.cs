@@ -1,0 +1,47 @@
+using System.Numerics;
+using OnAir.Engine;
+using OnAir.Engine.Rendering;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game;
+
+/// <summary>The fake advert's panel over the advert manager's countdown: the close button unlocks when it ends.</summary>
+public sealed class UIFakeAD : UIControllerBasic
+{
+    public Button CloseButton = null!;
+    public Text ButtonText = null!;
+    public FakeAdvertPanel? Panel;
+
+    /// <summary>Follows the advert manager's panel: opens and closes with it.</summary>
+    public void Bind(FakeAdvertPanel panel)
+    {
+        Panel = panel;
+        panel.Opened = Show;
+        panel.Closed = () => base.Close();
+    }
+
+    protected override void Update()
+    {
+        if (Panel is null || !GameObject.ActiveSelf) return;
+        ButtonText.Value = Panel.ButtonText;
+        CloseButton.Interactable = Panel.CloseInteractable;
+    }
+
+    // The back key closes the panel without the reward.
+    public override void OnPressBackButton() => Panel?.OnPressBackButton();
+
+    public static GameObject Build(GameObject? parent)
+    {
+        var (root, screen) = LevelUi.Screen<UIFakeAD>(parent, UITAG.FakeAD, UIType.PopUp);
+        UIKit.Tint(UIKit.Fill(root, "Dim"), new Color32(20, 14, 36, 235), raycast: true);
+        UIKit.Picture(UIKit.Node(root, "Logo", new Vector2(0.5f), new Vector2(540, 240), new Vector2(0, 200)), "UI/Logo_Small");
+        (screen.CloseButton, screen.ButtonText) = LevelUi.Primary(root, "CloseButton", "", new Vector2(0.5f), new Vector2(0, -300));
+        screen.CloseButton.OnClick.AddListener(() => screen.Panel?.OnClickCloseButton());
+        if (ADManager.Instance is { } ads)
+        {
+            screen.Bind(ads.FakeAD);
+            ads.FakeAD.Texts = LevelUi.Text;
+        }
+        return root;
+    }
+}

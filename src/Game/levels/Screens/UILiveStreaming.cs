@@ -1,0 +1,92 @@
+using System.Numerics;
+using OnAir.Engine;
+using OnAir.Engine.Rendering;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// The stream overlay: the live badge, viewers and the sensation bar, and the audience's comments, taken one at a
+/// time from the run's queue; it casts by state itself when its timer is due and the queue is empty.
+/// </summary>
+public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
+{
+    public const int ShownComments = 6;
+    public const float CommentSeconds = 0.6f;
+
+    public bool isPause;
+    public bool IsLive;
+    public Text Viewers = null!, SensationLabel = null!;
+    public Image SensationBar = null!;
+    public GameObject CommentRoot = null!, LiveBadge = null!;
+    public readonly List<string> ShownTexts = [];
+    public float BarWidth = 420;
+
+    private float _timer;
+
+    public void Reset()
+    {
+        ShownTexts.Clear();
+        LevelUi.ClearChildren(CommentRoot);
+        _timer = 0;
+        isPause = false;
+        SetLiveStreamingState(false);
+    }
+
+    public void SetLiveStreamingState(bool live)
+    {
+        IsLive = live;
+        LiveBadge.SetActive(live);
+    }
+
+    public void CreateSensationPointChange(int change)
+    {
+        if (change == 0) return;
+        SensationLabel.Value = (change > 0 ? "+" : "") + change;
+    }
+
+    public void PlayDonateSticker(string viewerName, int amount) => AddComment(viewerName + " $" + amount, true);
+
+    protected override void Update()
+    {
+        var game = GameController.Instance;
+        if (game is null || !GameObject.ActiveSelf) return;
+        Viewers.Value = game.GetViewerCount().ToString();
+        var sensation = Math.Clamp(game.audienceManager.sensationalPoint, 0, 100);
+        SensationBar.GameObject.RectTransform!.SizeDelta = new Vector2(BarWidth * sensation / 100f, SensationBar.GameObject.RectTransform.SizeDelta.Y);
+        if (isPause) return;
+        _timer -= Time.DeltaTime;
+        if (_timer > 0) return;
+        _timer = CommentSeconds;
+        var queue = game.GetCommentQueue();
+        if (queue.Count == 0) game.audienceManager.CastCommentByAudienceState();
+        if (queue.TryDequeue(out var comment)) AddComment(comment.name + ": " + comment.comment, false);
+    }
+
+    private void AddComment(string text, bool donation)
+    {
+        ShownTexts.Add(text);
+        if (CommentRoot.ChildCount >= ShownComments) GameObject.DestroyImmediate(CommentRoot.GetChild(0));
+        var row = UIKit.Node(CommentRoot, "Comment", new Vector2(0, 0), new Vector2(700, 90), default, new Vector2(0, 0));
+        UIKit.Sliced(row, donation ? "Overlay/Donation" : "Overlay/CommentBubble");
+        UIKit.Label(row, "Text", text, 36, UIKit.Ink, TextAnchor.MiddleLeft);
+        for (var i = 0; i < CommentRoot.ChildCount; i++)
+            CommentRoot.GetChild(i).RectTransform!.AnchoredPosition = new Vector2(20, (CommentRoot.ChildCount - 1 - i) * 100f);
+    }
+
+    public static GameObject Build(GameObject? parent)
+    {
+        var (root, screen) = LevelUi.Screen<UILiveStreaming>(parent, UITAG.LiveStreaming, UIType.Standalone);
+        screen.LiveBadge = UIKit.Node(root, "LiveBadge", new Vector2(0, 1), new Vector2(170, 80), new Vector2(30, -60), new Vector2(0, 1));
+        UIKit.Picture(screen.LiveBadge, "Overlay/LiveBadge");
+        UIKit.Picture(UIKit.Node(root, "ViewersIcon", new Vector2(0, 1), new Vector2(70, 70), new Vector2(220, -65), new Vector2(0, 1)), "Overlay/Viewers");
+        screen.Viewers = UIKit.Label(UIKit.Node(root, "Viewers", new Vector2(0, 1), new Vector2(200, 70), new Vector2(300, -65), new Vector2(0, 1)), "Text", "0", 44, UIKit.White, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var back = UIKit.Node(root, "HeartBar", new Vector2(1, 1), new Vector2(screen.BarWidth, 50), new Vector2(-40, -80), new Vector2(1, 1));
+        UIKit.Sliced(back, "Overlay/HeartBar_Back");
+        screen.SensationBar = UIKit.Sliced(UIKit.Node(back, "Fill", new Vector2(0, 0.5f), new Vector2(0, 50), default, new Vector2(0, 0.5f)), "Overlay/HeartBar_Fill");
+        UIKit.Picture(UIKit.Node(root, "SensationIcon", new Vector2(1, 1), new Vector2(80, 80), new Vector2(-40 - screen.BarWidth - 10, -65), new Vector2(1, 1)), "Overlay/Sensation");
+        screen.SensationLabel = UIKit.Label(UIKit.Node(root, "SensationChange", new Vector2(1, 1), new Vector2(200, 60), new Vector2(-40, -140), new Vector2(1, 1)), "Text", "", 40, UIKit.Warning, TextAnchor.MiddleRight, FontStyle.Bold);
+        screen.CommentRoot = UIKit.Node(root, "Comments", new Vector2(0, 0), new Vector2(760, 620), new Vector2(0, 900), new Vector2(0, 0));
+        return root;
+    }
+}

@@ -1,0 +1,94 @@
+using OnAir.Engine;
+
+namespace OnAir.Game;
+
+/// <summary>The level run's screens in the main scene: the screen manager's level screens, the battle scene and the battle screen.</summary>
+public sealed class WindowLevelScreens(UIManager ui, GameController game) : ILevelScreens, IStreamOverlay
+{
+    private BattleUI? _battleUI;
+
+    private UILiveStreaming? Live => ui.GetController<UILiveStreaming>(UITAG.LiveStreaming);
+    private UIBattleResult? Result => ui.GetController<UIBattleResult>(UITAG.BattleResult);
+    private BattleSceneManager? _scene;
+
+    // The main scene carries no stage rows until the first run builds them.
+    private BattleSceneManager Scene => _scene.IsAlive() ? _scene! : _scene = BattleSceneRoot.Build();
+
+    public IStreamOverlay Overlay => this;
+    public IBattleScreen BattleScreen => BattleUI;
+
+    private BattleUI BattleUI => _battleUI ??= Made(BattleUI.Build());
+
+    private BattleUI Made(BattleUI screen)
+    {
+        screen.Host = new LevelBattleHost(game);
+        return screen;
+    }
+
+    public void CreateSensationPointChange(int change) => Live?.CreateSensationPointChange(change);
+    public void PlayDonateSticker(string viewerName, int amount) => Live?.PlayDonateSticker(viewerName, amount);
+
+    public void ResetOverlay() => Live?.Reset();
+    public void ShowOverlay() => Live?.Show();
+    public void CloseOverlay() => Live?.Close();
+    public void SetLiveStreamingState(bool live) => Live?.SetLiveStreamingState(live);
+
+    public void SetOverlayPause(bool pause)
+    {
+        if (Live is { } live) live.isPause = pause;
+    }
+
+    public void CreateBattleScene(LevelData level)
+    {
+        Scene.CreateBattleScene(level, level.GetBattleRegion());
+    }
+
+    public void MoveToWaypoint(int stageIndex, Action reached)
+    {
+        var scene = Scene;
+        if (stageIndex >= scene.SceneFacade.Count || scene.SceneFacade[stageIndex].Waypoint is null)
+        {
+            // A stage without its scene row still takes the walk's time.
+            game.StartCoroutine(Walk(reached));
+            return;
+        }
+        scene.MoveToWaypoint(stageIndex);
+        scene.ReachWaypoint = reached;
+    }
+
+    private static System.Collections.IEnumerator Walk(Action reached)
+    {
+        yield return new WaitForSeconds(BattleSceneManager.WalkSeconds);
+        reached();
+    }
+
+    public void CleanScene() => Scene.Clean();
+
+    public void InitEventView(int eventId, int stageIndex) { }
+
+    public void ShowBattleEvent(int eventId, Action close) => ui.GetController<UIBattleEvent>(UITAG.BattleEvent)?.Open(eventId, close);
+
+    public void InitBattleUI(BattleManager battle, Character player, List<Enemy> enemies, int stageIndex)
+    {
+        var screen = BattleUI;
+        screen.CameraAnimator = Scene.CameraAnimator;
+        var roots = Scene.GetStageObjectRoot(stageIndex, enemies.Count) ?? [];
+        var canvas = Scene.GetStageCanvas(stageIndex) ?? screen.GameObject;
+        screen.Init(battle, player, enemies, roots, canvas);
+        screen.SetUsableColor();
+        battle.AnimationState = () => screen.battleEffectController.CheckPlaying();
+    }
+
+    public void ShowBattleUI() => BattleUI.Show();
+    public void CloseBattleUI() => BattleUI.Close();
+    public void ClearContinousAnimation() => BattleUI.ClearContinousAnimation();
+    public void PlayPlayerDie() => BattleUI.PlayPlayerDie();
+    public void ResetBattleUI() => BattleUI.Reset();
+    public void DrainBattle(Queue<UpdateQueueData> queue) => BattleUI.OnFrame();
+
+    public void ShowResult(BattleResultInfo info, Action close) => Result?.Show(info, close);
+    public void SetDoubleReward(bool coin, bool subscriber) => Result?.SetDoubleReward(coin, subscriber);
+
+    public void Show(UITAG tag) => ui.GetController(tag)?.Show();
+    public void Close(UITAG tag) => ui.GetController(tag)?.Close();
+}

@@ -1,0 +1,55 @@
+using OnAir.Engine;
+using OnAir.Engine.Platform;
+using OnAir.Game.Tests.Frame;
+
+namespace OnAir.Game.Tests.Levels;
+
+/// <summary>The same road through the main scene's real screens, taps on their buttons, headless.</summary>
+[Collection(StartupCollection.Name)]
+public class WindowRoadTests
+{
+    [Fact]
+    public void The_home_bar_leads_through_the_map_and_hashtag_screens_into_a_streamed_level_and_back()
+    {
+        using var frame = new FrameHost();
+        frame.StartToLogin().EnterHome();
+        var game = frame.Game;
+        var ui = UIManager.Instance!;
+        Assert.IsType<WindowLevelScreens>(game.LevelScreens);
+        frame.Player.Random = new SeededRandomSource(1);
+
+        ui.GetController<UIHomePage>(UITAG.HomePage)!.OnClickLiveStream();
+        var map = ui.GetController<UIStageSelect>(UITAG.StageSelect)!;
+        Assert.True(map.IsShow());
+        Assert.Equal(map.Model!.Buttons.Count, map.NodeButtons.Count);
+        map.NodeButtons[map.Model.Buttons.FindIndex(b => b.Kind == LevelType.STORY)].OnClick.Invoke();
+        var hashtag = ui.GetController<UIHashtagSelect>(UITAG.HashtagSelect)!;
+        Assert.True(hashtag.IsShow());
+        Assert.Equal(10001, hashtag.Model!.BattleTag);
+        hashtag.GoButton.OnClick.Invoke();
+        Assert.Equal(GameState.Level, game.gamestate);
+        var live = ui.GetController<UILiveStreaming>(UITAG.LiveStreaming)!;
+        Assert.True(live.IsShow());
+
+        var encounter = ui.GetController<UIBattleEvent>(UITAG.BattleEvent)!;
+        var result = ui.GetController<UIBattleResult>(UITAG.BattleResult)!;
+        Assert.True(frame.RunUntil(() =>
+        {
+            if (game.gamestate == GameState.Battle && game.battleManager is { isAutoAttack: false } battle) battle.SwitchAutoAttack();
+            // The first battles' tutorial pages pause the battle until they are closed.
+            foreach (var page in frame.Host.Runtime.Scenes.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<UINewbieBattle>()))
+                page.Close();
+            if (encounter.IsShow() && encounter.Model is { } e)
+            {
+                if (e.TwoButtonsNode) e.OnPressLeftOption();
+                else e.OnPressClose();
+            }
+            return result.IsShow();
+        }, 60 * 60 * 15), $"no result screen: {game.gamestate} stage {frame.Data.levelData.StageIndex}/{frame.Data.levelData.TotalStageCount} hp {frame.Data.playerCharacter!.HP} enemies {string.Join(",", game.battleManager?.enemyCharacter.Select(e => e.HP) ?? [])} queue {game.battleManager?.updateQueue.Count} anim {game.battleManager?.CheckAnimationState()} ended {game.battleManager?.IsEnded} pause {game.battleManager?.pause} event {encounter.IsShow()}");
+        Assert.NotEmpty(live.ShownTexts);
+        Assert.False(string.IsNullOrEmpty(result.Model!.CoinText));
+        result.BackButton.OnClick.Invoke();
+        Assert.Equal(GameState.Home, game.gamestate);
+        Assert.True(ui.GetController(UITAG.HomePage)!.IsShow());
+    }
+}
