@@ -17,8 +17,13 @@ public partial class GameController
         var tables = TableManager.Instance!;
         tables.InitFixContent();
         tables.InitBundleCSV();
-        // A missing or malformed table stops the start-up here; the table layer has logged why.
-        if (!tables.IsLoaded) return;
+        // A missing or malformed table stops the start-up here, in state Init, rather than running on into
+        // missing rows; the player is told instead of left on a silent loading page.
+        if (!tables.IsLoaded)
+        {
+            ShowStartupError?.Invoke(StartupErrorText(tables.LoadErrors));
+            return;
+        }
 
         var services = Runtime.Services;
         Saves = new SaveSystem(services.Preferences, RavelinRecordController.Instance!, services.Clock);
@@ -35,6 +40,19 @@ public partial class GameController
 
         Singleton<AudioManager>.ResetStatus();
         SwitchState(GameState.LoadPlayerData);
+    }
+
+    /// <summary>
+    /// The text tables may be among those that failed, so the message is built in; it names the first few
+    /// problems (file, line and column) for a bug report.
+    /// </summary>
+    internal static string StartupErrorText(IReadOnlyList<string> errors)
+    {
+        const int shown = 3;
+        var text = "游戏数据读取失败，无法开始游戏。请重新安装游戏，或把以下信息发给我们：";
+        foreach (var error in errors.Take(shown)) text += "\n" + error;
+        if (errors.Count > shown) text += $"\n……（另有 {errors.Count - shown} 处）";
+        return text;
     }
 
     private void LoadPlayerData()

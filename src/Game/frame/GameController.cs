@@ -28,6 +28,8 @@ public partial class GameController : Singleton<GameController>
     public Action? ShowVersionTip;
     public Action<Action, Action>? ShowAndroidPopup;
     public Action<GameData, GameData>? SetSaveSelect;
+    /// <summary>Shows the player why the game cannot start (the content tables did not load).</summary>
+    public Action<string>? ShowStartupError;
 
     public readonly List<ActionCard> cachedLastCardList = [];
     public readonly List<int> DefeatedEnemy = [];

@@ -31,7 +31,24 @@ public sealed partial class UILoginPage
         StartCoroutine(CheckName(playerName));
     }
 
-    public void OnDownloadFail() => ErrorTip.SetActive(false);
+    public void OnDownloadFail()
+    {
+        ErrorTip.SetActive(false);
+        if (_quitOnErrorConfirm) Runtime.RequestQuit();
+    }
+
+    /// <summary>The game cannot start: the error card over the page, whose button quits.</summary>
+    public void ShowStartupError(string text)
+    {
+        GameObject.SetActive(true);
+        RegistPage.SetActive(false);
+        LoginPage.SetActive(false);
+        LoadingPage.SetActive(false);
+        ErrorText = text;
+        ErrorConfirmText = "退出游戏";
+        _quitOnErrorConfirm = true;
+        ErrorTip.SetActive(true);
+    }
 
     public void OnClickSwitchLanguage()
     {

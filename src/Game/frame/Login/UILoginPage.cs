@@ -21,6 +21,7 @@ public sealed partial class UILoginPage : Behaviour
     public string WelcomeBackText = "", LoadingText = "", DownloadHintContent = "", DownloadHintConFirm = "";
     public string VersionTipContent = "", VersionTipComfirm = "", VersionCode = "", SelectSaveTitle = "";
     public string ErrorText = "", ErrorConfirmText = "", VersionText = "", DebugText = "", ConfirmText = "";
+    private bool _quitOnErrorConfirm;
     public string CancelText = "", ContentText = "", LangTitle = "";
 
     /// <summary>The name field's text and whether the player may edit it (not while a check runs).</summary>

@@ -36,6 +36,7 @@ public sealed class LoadingController : Behaviour
             game.ShowVersionTip = page.ShowVersionTip;
             game.ShowAndroidPopup = page.ShowAndroidLoginPopup;
             game.SetDebugText = page.SetDebugText;
+            game.ShowStartupError = page.ShowStartupError;
             page.SetVersion();
         }
         SwitchState(LoadingState.Done);
