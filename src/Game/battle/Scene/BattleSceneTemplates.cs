@@ -78,16 +78,19 @@ public static class BattleSceneTemplates
         root.AddComponent<BattleEffectObject>();
         var animator = root.AddComponent<Animator>();
         view.EnemyAnimator = animator;
-        animator.Controller = EnemyController(Frame, AttackSounds.GetValueOrDefault(name, nameof(BattleEffectObject.PlayNormalAttack)));
+        animator.Controller = EnemyController(Frame, AttackSounds.GetValueOrDefault(name, nameof(BattleEffectObject.PlayNormalAttack)), () => runtime.Services.Random.Value);
         return root;
     }
 
-    private static AnimatorController EnemyController(Func<string, Sprite?> frame, string attackSound)
+    private static AnimatorController EnemyController(Func<string, Sprite?> frame, string attackSound, Func<float> next01)
     {
         var c = new AnimatorController();
-        var idle = c.AddState("Idle", new AnimationClip("Idle", 1.2f, loop: true)
+        var loop = new AnimationClip("Idle", 1.2f, loop: true)
             .Frames("Body", new Keyframe<Sprite?>(0, frame("Idle_0")), new Keyframe<Sprite?>(0.6f, frame("Idle_1")))
-            .Move("Body", new Keyframe<Vector2>(0, Vector2.Zero), new Keyframe<Vector2>(0.6f, new Vector2(0, 8)), new Keyframe<Vector2>(1.2f, Vector2.Zero)));
+            .Move("Body", new Keyframe<Vector2>(0, Vector2.Zero), new Keyframe<Vector2>(0.6f, new Vector2(0, 8)), new Keyframe<Vector2>(1.2f, Vector2.Zero));
+        // entering Idle jumps to a random point of the same loop, so the figures of a stage do not bob in step
+        var idle = c.AddState("Idle", loop, tag: "IdleLoop").AddBehaviour(new RandomOffset(next01));
+        c.AddState("IdleLoop", loop);
         var hit = c.AddState("Hit", new AnimationClip("Hit", 0.35f)
             .Frames("Body", new Keyframe<Sprite?>(0, frame("Hit")))
             .Tint("Body", new Keyframe<Color32>(0, new Color32(255, 120, 120)), new Keyframe<Color32>(0.35f, Color32.White))
