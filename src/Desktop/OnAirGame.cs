@@ -138,6 +138,20 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         _resizing = false;
     }
 
+    // A desktop window losing focus is what a phone app going to the background is: the game pauses a battle
+    // behind its pause screen and saves at home. Screenshot runs are automation and never pause.
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        base.OnActivated(sender, args);
+        if (_options.Screenshot is null) _runtime.SetApplicationPaused(false);
+    }
+
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        base.OnDeactivated(sender, args);
+        if (_options.Screenshot is null) _runtime.SetApplicationPaused(true);
+    }
+
     protected override void UnloadContent()
     {
         _input?.Dispose();
