@@ -83,6 +83,11 @@ PLAYER_SKILLS = {
     23: ("Buff", "Normal", [0, 0, 0, 0, 0], [8], ["Anti"], 3, 1, E, "Debuff_Down", 0.0, "犀利点评", "目标防御 {0}，持续 {1} 秒"),
     24: ("Buff", "Normal", [0, 0, 0, 0, 0], [23], ["Knowledge"], 2, 1, P, "Buff_Guard", 0.0, "稳住心态", "受到伤害 -{0}，共 {1} 次"),
     42: ("Firecracker", "Normal", [4, 6, 8, 10, 12], [], ["Enterain"], 8, 2, A, "Hit_Firecracker", 0.0, "红包鞭炮", "点燃鞭炮，每有一个敌人伤害增加 {0}，专克年兽"),
+    # The audience's own actions during a battle: 3001 when the stream is cold, 4001 to 4003 when it is hot.
+    3001: ("Heal", "Normal", [4, 6, 8, 10, 12], [], ["Donater"], 0, 0, P, "Heal", 0.0, "观众送暖", "热心观众送来应援，恢复 {0} 点生命"),
+    4001: ("Attack", "Normal", [4, 6, 8, 10, 12], [], ["Fan"], 0, 0, E, "Hit_Star", 0.0, "弹幕轰炸", "满屏弹幕砸向敌人，造成 {0} 点伤害"),
+    4002: ("Lightning", "Normal", [6, 8, 10, 12, 14], [17], ["Tech"], 0, 0, A, "Hit_Lightning", 0.0, "礼物雨", "礼物如雨落下，对所有敌人随机造成 1 到 {0} 点伤害"),
+    4003: ("Buff", "Normal", [0, 0, 0, 0, 0], [1], ["Fan"], 0, 0, P, "Buff_Up", 0.0, "全场应援", "观众齐声应援，攻击 +{0}，持续 {1} 秒"),
     9001: ("NotUse", "Normal", [0, 0, 0, 0, 0], [], [], 0, 9, P, "", 0.0, "乱码卡", "信号不好，这张卡打不出来"),
     9002: ("TrueDamage", "Normal", [30, 40, 50, 60, 70], [], ["Fan"], 10, 0, E, "Hit_Star", 0.0, "导播支援", "导播出手相助，造成 {0} 点无视护盾的伤害"),
 }
@@ -221,7 +226,7 @@ def enemy_rune_art(sid):
                              "Taunt": "Taunt"}[t]
 
 
-def skill_row(sid, t, consume, powers, states, tags, sens, cost, target, cond, prefab, muls, name):
+def skill_row(sid, t, consume, powers, states, tags, sens, cost, target, cond, prefab, muls, name, text_base=None):
     prefab = EFFECT_ART[prefab]
     r = blank(37)
     r[0] = sid
@@ -248,8 +253,9 @@ def skill_row(sid, t, consume, powers, states, tags, sens, cost, target, cond, p
         r[22] = prefab
     elif prefab:
         r[23] = prefab
-    r[28] = sid * 10 + 1
-    r[29] = sid * 10 + 2
+    text_base = sid * 10 if text_base is None else text_base
+    r[28] = text_base + 1
+    r[29] = text_base + 2
     r[31:37] = muls
     return r
 
@@ -310,8 +316,11 @@ def build(ctx):
             muls = [0.5, 0.0, 0.0, 0.8, 0.0, 0.0]
         if t in ("SayHi",):
             muls = [0.0] * 5 + [0.5]
-        rows.append(skill_row(sid, t, consume, powers, states, tags, sens, cost, target, None, prefab, muls, zh))
-        texts += [(sid * 10 + 1, zh), (sid * 10 + 2, intro)]
+        # Player and enemy skills share one text table; a player skill whose id an enemy skill also has takes
+        # its texts from a range of its own.
+        base = 900000 + sid * 10 if sid in ENEMY_SKILLS else sid * 10
+        rows.append(skill_row(sid, t, consume, powers, states, tags, sens, cost, target, None, prefab, muls, zh, base))
+        texts += [(base + 1, zh), (base + 2, intro)]
         if prefab:
             ctx.effects.add(EFFECT_ART[prefab])
     # Enemy skill texts share the player skill text table.

@@ -113,6 +113,8 @@ def validate(ctx):
     c(ctx.items.get(2001) == "Gacha", "item 2001 is a rune gacha")
     for r in (1, 7, 21, 42, 9001, 9002):
         c(r in ctx.player_runes, "hard-coded rune %d" % r)
+    for s in (3001, 4001, 4002, 4003):
+        c(s in ctx.player_skills, "audience skill %d" % s)
     for s in (605, 506, 604):
         c(s in ctx.phone_slots[1], "starter slot %d in phone layout 1" % s)
     for g in (8, 10):

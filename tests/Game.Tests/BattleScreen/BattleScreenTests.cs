@@ -97,8 +97,7 @@ public class BattleScreenTests
         using var w = new ScreenWorld(auto: true, playerBonus: 25);
         Assert.True(w.Host.RunUntil(() => w.Rig.Ended, 60 * 60 * 6), "the battle did not end");
         Assert.True(w.Rig.IsWin);
-        // the lucky skill 3001 the engine may cast has no row in the shipped tables; that is the tables' matter
-        Assert.DoesNotContain(w.Logs.Entries, e => e.Level == LogLevel.Error && !e.Message.StartsWith("Data not exist", StringComparison.Ordinal));
+        Assert.DoesNotContain(w.Logs.Entries, e => e.Level == LogLevel.Error);
         Assert.DoesNotContain(w.Logs.Entries, e => e.Message.StartsWith("Battle effect held too long", StringComparison.Ordinal));
     }
 

@@ -52,6 +52,8 @@ internal sealed partial class ContentValidator
                 Need(box.FunctionType == ItemFunctionType.NormalGacha, $"Item {id}: the treasure-hunt box is {box.FunctionType}, not NormalGacha");
         Ref(t._PhoneEquipmentTable, 1, "PhoneEquipment", "default phone layout");
         foreach (var id in new[] { 1, 7, 21, 42, 9001, 9002 }) Ref(t._PlayerActionCardTable, id, "PlayerRune", "hard-coded rune");
+        // The audience's actions in a battle cast these player skills directly.
+        foreach (var id in new[] { 3001, 4001, 4002, 4003 }) Ref(t._PlayerSkillTable, id, "PlayerSkill", "audience skill");
         for (var id = 19; id <= 25; id++) Ref(t._UIContentTable, id, "UIContent", "parameter name");
         for (var id = 15; id <= 20; id++)
             if (t._IAPProductTable.TryGetValue(id, out var product))
