@@ -18,6 +18,7 @@ public static class GameStart
     {
         runtime.SetGlobal(PlatformContext.Local(AppPaths.DataDirectory));
         GameScenes.Register(runtime.Scenes);
+        LevelShots.Register(runtime);
         // While the window opens, a throwaway read of the tables and a save round trip compile their code, so
         // the start-up's own reads on the main thread run warm.
         Task.Run(WarmUp);

@@ -15,7 +15,7 @@ public class WindowRoadTests
         frame.StartToLogin().EnterHome();
         var game = frame.Game;
         var ui = UIManager.Instance!;
-        Assert.IsType<WindowLevelScreens>(game.LevelScreens);
+        var screens = Assert.IsType<WindowLevelScreens>(game.LevelScreens);
         frame.Player.Random = new SeededRandomSource(1);
 
         ui.GetController<UIHomePage>(UITAG.HomePage)!.OnClickLiveStream();
@@ -28,11 +28,11 @@ public class WindowRoadTests
         Assert.Equal(10001, hashtag.Model!.BattleTag);
         hashtag.GoButton.OnClick.Invoke();
         Assert.Equal(GameState.Level, game.gamestate);
-        var live = ui.GetController<UILiveStreaming>(UITAG.LiveStreaming)!;
+        var live = screens.Live;
         Assert.True(live.IsShow());
 
-        var encounter = ui.GetController<UIBattleEvent>(UITAG.BattleEvent)!;
-        var result = ui.GetController<UIBattleResult>(UITAG.BattleResult)!;
+        var encounter = screens.Event;
+        var result = screens.Result;
         Assert.True(frame.RunUntil(() =>
         {
             if (game.gamestate == GameState.Battle && game.battleManager is { isAutoAttack: false } battle) battle.SwitchAutoAttack();

@@ -116,17 +116,19 @@ public sealed class UIHashtagSelect : UIControllerBasic
         model.OnClickGo();
         if (model.IsOpen) return;
         Close();
+        // The run takes the whole screen: the map goes with the hashtag screen.
+        UIManager.Instance?.GetController(UITAG.StageSelect)?.Close();
         UIManager.Instance?.PopAllFromUIStack();
     }
 
     public static GameObject Build(GameObject? parent)
     {
-        var (root, screen) = LevelUi.Screen<UIHashtagSelect>(parent, UITAG.HashtagSelect, UIType.Normal);
+        var (root, screen) = LevelUi.Screen<UIHashtagSelect>(parent, UITAG.HashtagSelect, UIType.PopUp);
         UIKit.Picture(UIKit.Fill(root, "Scene"), "StageMap/Background", raycast: true);
         LevelUi.Title(root, "#", -200);
         Text Chip(string name, Vector2 position, Action press)
         {
-            var (button, label) = UIKit.TextButton(root, name, "Hashtag/Chip", new Vector2(0.5f), new Vector2(760, 130), position, 46, UIKit.White);
+            var (button, label) = UIKit.TextButton(root, name, "Hashtag/Chip", new Vector2(0.5f), new Vector2(760, 130), position, 46, UIKit.Ink);
             button.OnClick.AddListener(press);
             return label;
         }
