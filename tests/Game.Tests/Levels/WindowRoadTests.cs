@@ -49,6 +49,11 @@ public class WindowRoadTests
         Assert.NotEmpty(live.ShownTexts);
         Assert.False(string.IsNullOrEmpty(result.Model!.CoinText));
         result.BackButton.OnClick.Invoke();
+        if (result.SkillOptionLayout.ActiveSelf)
+        {
+            result.Model.OnSelectSkill(0);
+            result.ConfirmButton.OnClick.Invoke();
+        }
         Assert.Equal(GameState.Home, game.gamestate);
         Assert.True(ui.GetController(UITAG.HomePage)!.IsShow());
     }
