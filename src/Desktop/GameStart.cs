@@ -21,7 +21,8 @@ public static class GameStart
         LevelShots.Register(runtime);
         // While the window opens, a throwaway read of the tables and a save round trip compile their code, so
         // the start-up's own reads on the main thread run warm.
-        Task.Run(WarmUp);
+        Task.Run(WarmUpTables);
+        Task.Run(WarmUpSaves);
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         var name = Environment.GetEnvironmentVariable(RegisterNameVariable);
         IDisposable? watch = null;
@@ -36,14 +37,20 @@ public static class GameStart
         });
     }
 
-    private static void WarmUp()
+    private static void WarmUpTables() => WarmUp(() =>
+    {
+        var tables = new TableManager();
+        tables.InitFixContent();
+        tables.InitBundleCSV();
+    });
+
+    private static void WarmUpSaves() => WarmUp(() => SaveCodec.Decode(SaveCodec.Encode(new GameData())));
+
+    private static void WarmUp(Action work)
     {
         try
         {
-            var tables = new TableManager();
-            tables.InitFixContent();
-            tables.InitBundleCSV();
-            SaveCodec.Decode(SaveCodec.Encode(new GameData()));
+            work();
         }
         catch (Exception e)
         {

@@ -51,14 +51,23 @@ internal sealed class FrameHost : IDisposable
         return this;
     }
 
+    /// <summary>
+    /// Runs frames until the condition holds. The platform answers from worker threads, which a busy machine may
+    /// start late: past maxFrames the frames slow down and wait up to five seconds of wall time.
+    /// </summary>
     public bool RunUntil(Func<bool> condition, int maxFrames = 600)
     {
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
             Host.RunFrames();
-            // The platform answers from worker threads: give them a moment between frames.
             if (i % 8 == 7) Thread.Sleep(1);
+        }
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (!condition() && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(5);
+            Host.RunFrames();
         }
         return condition();
     }

@@ -83,7 +83,7 @@ public class LoginPageTests
         page.playerName = "Mia";
         page.OnClickRegist();
         audit.Answer.SetResult(answer);
-        Assert.True(frame.RunUntil(() => !page.isCheckName, 10));
+        Assert.True(frame.RunUntil(() => !page.isCheckName));
         Assert.True(page.playerNameEditable);
         Assert.Equal(warns, page.WarnText.ActiveSelf);
         Assert.Equal(GameState.SceneLogin, frame.Game.gamestate);

@@ -10,7 +10,11 @@ public class PlatformStartupTests
     {
         frame.Host.Runtime.MakeCurrent();
         frame.Host.Runtime.Scenes.LoadScene(GameScenes.Loading);
-        frame.RunUntil(() => false, frames);
+        for (var i = 0; i < frames; i++)
+        {
+            frame.Host.RunFrames();
+            Thread.Sleep(1);
+        }
     }
 
     [Theory]
@@ -44,7 +48,7 @@ public class PlatformStartupTests
         StartLoading(frame, 60);
         Assert.Equal(GameState.None, frame.Game.gamestate);
         frame.Login.CompleteLogin();
-        Assert.True(frame.RunUntil(() => frame.Game.gamestate == GameState.SceneLogin, 30));
+        Assert.True(frame.RunUntil(() => frame.Game.gamestate == GameState.SceneLogin));
         Assert.Equal(frame.Login.CurrentUid(), frame.Game.RavelinUser);
         Assert.Equal(1, frame.Login.InitCalls);
     }

@@ -26,4 +26,15 @@ public class StartupTests
         Assert.True(frame.Data.CommodityList.Count >= GameController.StarterShopGoods);
         Assert.True(frame.Preferences.HasKey(SaveSystem.SaveName));
     }
+
+    [Fact]
+    public void AnUnreadableLocalSaveStartsANewGameThatStillGetsTheStarterKit()
+    {
+        using var frame = new FrameHost();
+        frame.Preferences.SetString(SaveSystem.SaveName, "bm90IGEgc2F2ZQ==");
+        frame.StartToLogin();
+        Assert.Null(frame.Data.PlayerName);
+        frame.EnterHome();
+        Assert.Equal([1, 21, 7], frame.Data.playerCharacter!.CardPool.Select(c => c.ID));
+    }
 }

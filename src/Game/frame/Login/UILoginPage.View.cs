@@ -108,12 +108,12 @@ public sealed partial class UILoginPage
     private void BuildLoginPage()
     {
         Place(LoginPage);
-        var card = Card(LoginPage, 560, -260);
+        var card = Card(LoginPage, 480, -230);
         var hello = UIKit.Label(UIKit.Node(card, "Hello", new Vector2(0.5f, 1), new Vector2(860, 90), new Vector2(0, -60), new Vector2(0.5f, 1)), "Text", "", 56, UIKit.Ink, style: FontStyle.Bold);
         Bind(hello, () => HelloText);
         var welcome = UIKit.Label(UIKit.Node(card, "WelcomeBack", new Vector2(0.5f, 1), new Vector2(860, 70), new Vector2(0, -170), new Vector2(0.5f, 1)), "Text", "", 44, UIKit.MutedInk);
         Bind(welcome, () => WelcomeBackText);
-        var (signIn, label) = UIKit.TextButton(card, "SignIn", "UI/Button_Primary", new Vector2(0.5f, 0), new Vector2(820, 150), new Vector2(0, 150), 52, UIKit.White);
+        var (signIn, label) = UIKit.TextButton(card, "SignIn", "UI/Button_Primary", new Vector2(0.5f, 0), new Vector2(820, 150), new Vector2(0, 70), 52, UIKit.White);
         Bind(label, () => SignInButtonText);
         signIn.OnClick.AddListener(Login);
     }
