@@ -8,7 +8,7 @@ public sealed class DesktopOptions
     public const string Usage = """
         Usage: OnAir [options]
           --window WxH           open the window at this size in pixels (default: 540x1170, fitted to the display)
-          --scene <name>         developer option: open a named scene instead of the game (available: demo, battle)
+          --scene <name>         developer option: open a named scene instead of the game (available: demo, battle, runedeck, runedeck-pool)
           --screenshot <file>    write the frame to a PNG file after --frames frames, then exit
           --frames <n>           how many frames to run before the screenshot or exit (default 30 with --screenshot)
           --help                 show this text

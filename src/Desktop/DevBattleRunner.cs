@@ -15,6 +15,7 @@ public sealed class DevBattleRunner : Behaviour
 
     public void ShowResult(bool win)
     {
+        Log.Info("Dev battle: " + (win ? "victory" : "defeat"));
         var canvas = GameObject.CreateUI("DevBattleResult");
         canvas.RectTransform!.Stretch();
         canvas.AddComponent<Canvas>().SortingOrder = 50;

@@ -11,7 +11,6 @@ public static class DevBattleScene
 {
     public const string Name = "battle";
     public const int DefaultBattleId = 1010;
-    public static readonly int[] Runes = [1, 2, 6, 7, 4];
 
     private static readonly Lazy<TableManager> Tables = new(() =>
     {
@@ -20,6 +19,9 @@ public static class DevBattleScene
         manager.InitBundleCSV();
         return manager;
     });
+
+    /// <summary>The shipped tables, read once for the developer scenes.</summary>
+    public static TableManager SharedTables => Tables.Value;
 
     public static void Register(SceneManager scenes, int battleId = DefaultBattleId) =>
         scenes.Register(Name, _ => Build(battleId));
@@ -33,14 +35,7 @@ public static class DevBattleScene
             Log.Error("Battle not found : " + battleId);
             row = manager._BattleTable[DefaultBattleId];
         }
-        var player = new Character { characterType = CharacterType.Player, Tables = tables };
-        player.InitNewCharacter();
-        player.ATK += 12;
-        player.DEF += 12;
-        player.MaxHp += 120;
-        player.HP = player.FinalMAXHP;
-        foreach (var rune in Runes)
-            if (tables.PlayerRune(rune) is { } r) player.CardList.Add(new ActionCard(r, 3, CharacterType.Player, tables));
+        var player = BattleScreenRig.SamplePlayer(tables, bonus: 12, runeLevel: 3);
 
         var host = new DevBattleHost(manager);
         var rig = new BattleScreenRig(EngineRuntime.Current!, tables, row, player, RegionOf(battleId), host, new NullBattleGame { BattleSpeed = 1 });

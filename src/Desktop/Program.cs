@@ -47,6 +47,7 @@ public static class Program
         DemoScene.Register(runtime.Scenes);
         GameStart.Register(runtime);
         DevBattleScene.Register(runtime.Scenes);
+        DevBattleRuneDeckScene.Register(runtime.Scenes);
         var scene = options.Scene ?? (runtime.Scenes.IsRegistered(LoadingScene) ? LoadingScene : DemoScene.Name);
         if (!runtime.Scenes.IsRegistered(scene))
         {

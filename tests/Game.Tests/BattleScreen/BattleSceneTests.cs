@@ -111,4 +111,42 @@ public class BattleSceneTests
         Assert.True(view.IsSameEnemy(enemy));
         Assert.False(view.IsSameEnemy(new Character()));
     }
+
+    [Fact]
+    public void Enemy_figures_of_one_stage_start_their_idle_loops_at_different_points()
+    {
+        var (host, scene) = NewScene();
+        using var _ = host;
+        scene.CreateBattleScene(1, BattleRegionType.Forest);
+        var anchors = scene.GetStageObjectRoot(0, 4)!;
+        var views = anchors.Select(a => EnemyView.Create(new Enemy(1, 0, new BattleTableSet()) { prefabName = "Seal" }, a, null)!).ToList();
+        host.RunFrames(1);
+        Assert.All(views, v => Assert.Equal("IdleLoop", v.EnemyAnimator!.CurrentState!.Name));
+        Assert.True(views.Select(v => v.EnemyAnimator!.GetCurrentAnimatorStateInfo().NormalizedTime).Distinct().Count() > 1);
+    }
+
+    [Fact]
+    public void The_hero_token_hops_to_a_tile_facing_its_way_and_asks_the_camera_to_follow()
+    {
+        var (host, _) = NewScene();
+        using var __ = host;
+        var token = new GameObject("Hero");
+        var jumper = new GameObject("Body", token).AddComponent<Engine.Animation.Animator>();
+        var hero = token.AddComponent<HeroView>();
+        var focus = new List<(Vector2, float, float)>();
+        hero.CameraFocus = (p, size, t) => focus.Add((p, size, t));
+        hero.SetHeroByCoordinate(1, 1);
+        Assert.Equal(HeroView.TilePosition(1, 1), token.Transform.Position);
+        var target = HeroView.TilePosition(2, 1);
+        hero.MoveHeroToCoordinate(2, 1, target.X, target.Y, target.Z);
+        Assert.Equal(-1, token.Transform.LocalScale.X);
+        Assert.Equal(["Jump"], jumper.FiredTriggers);
+        Assert.Equal([(new Vector2(2.7f, 9), 15f, 0.5f)], focus);
+        host.RunSeconds(0.1f);
+        Assert.Equal(HeroView.TilePosition(1, 1), token.Transform.Position);
+        host.RunSeconds(0.6f);
+        Assert.Equal(target, token.Transform.Position);
+        hero.MoveHeroToCoordinate(1, 1, 0, 0, 0);
+        Assert.Equal(1, token.Transform.LocalScale.X);
+    }
 }

@@ -102,6 +102,21 @@ public class BattleScreenTests
         Assert.DoesNotContain(w.Logs.Entries, e => e.Message.StartsWith("Battle effect held too long", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_battle_played_by_taps_on_cards_and_enemies_runs_to_its_end()
+    {
+        using var w = new ScreenWorld(playerBonus: 25);
+        for (var round = 0; round < 400 && !w.Rig.Ended; round++)
+        {
+            foreach (var view in w.Screen.CardViews.ToList())
+                if (!w.Rig.Ended && view.IsActiveAndEnabled) w.Host.Tap(view.GameObject);
+            if (round % 5 == 0 && w.Screen.enemyViews.FirstOrDefault(v => v.IsAlive() && !v!.Dead) is { } enemy) w.Host.Tap(enemy.GameObject);
+            w.Host.RunFrames(4);
+        }
+        Assert.True(w.Rig.Ended, "the battle did not end");
+        Assert.True(w.Rig.IsWin);
+    }
+
     [Theory]
     [InlineData(false, false, false, UITAG.Newbie_FirstBattle)]
     [InlineData(true, false, false, UITAG.Newbie_SkillQueue)]

@@ -93,4 +93,23 @@ public class EffectHoldTests
         relay.PlayDropBomb2();
         Assert.Equal(["Music/DropBomb2"], relay.Played);
     }
+
+    [Theory]
+    [InlineData(3, 0, 1)]
+    [InlineData(2, 4, 2)]
+    public void A_comment_icon_starts_on_a_random_trail_and_style(int trails, int styles, int triggers)
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var go = new GameObject("Comment");
+        var animator = go.AddComponent<Animator>();
+        var icon = go.AddComponent<BattleCommentIcon>();
+        icon.trailAmount = trails;
+        icon.StyleAmount = styles;
+        icon.animationController = animator;
+        host.RunFrames(1);
+        Assert.Equal(triggers, animator.FiredTriggers.Count);
+        Assert.InRange(int.Parse(animator.FiredTriggers[0]["Trail".Length..]), 1, trails);
+        if (styles > 0) Assert.InRange(int.Parse(animator.FiredTriggers[1]["Style".Length..]), 1, styles);
+    }
 }

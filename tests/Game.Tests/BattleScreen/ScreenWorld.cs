@@ -25,14 +25,7 @@ internal sealed class ScreenWorld : IDisposable
         Host.Runtime.MakeCurrent();
         Tables = new TableManagerBattleTables(Manager.Value);
         ScreenHost.Data = data;
-        var player = new Character { characterType = CharacterType.Player, Tables = Tables };
-        player.InitNewCharacter();
-        player.ATK += playerBonus;
-        player.DEF += playerBonus;
-        player.MaxHp += playerBonus * 10;
-        player.HP = player.FinalMAXHP;
-        foreach (var rune in new[] { 1, 2, 6, 7, 4 })
-            player.CardList.Add(new ActionCard(Tables.PlayerRune(rune)!, 3, CharacterType.Player, Tables));
+        var player = BattleScreenRig.SamplePlayer(Tables, playerBonus, runeLevel: 3);
         Rig = new BattleScreenRig(Host.Runtime, Tables, Manager.Value._BattleTable[battleId], player, BattleRegionType.Forest,
             ScreenHost, new NullBattleGame(), auto);
         ScreenHost.Battle = Rig.Battle;

@@ -17,6 +17,16 @@ public static class BattleSceneTemplates
     public static readonly Vector2[] AnchorOffsets = [new(0, 660), new(-320, 370), new(320, 370), new(0, 90)];
     public static readonly Vector2 FigureSize = new(300, 300);
 
+    /// <summary>The sound event an enemy's attack animation sends, by figure.</summary>
+    public static readonly Dictionary<string, string> AttackSounds = new()
+    {
+        ["Bat"] = nameof(BattleEffectObject.PlayBatAttack),
+        ["Seal"] = nameof(BattleEffectObject.PlaySealAttack),
+        ["Seal_Mermaid"] = nameof(BattleEffectObject.PlaySealMermaidAttack),
+        ["Rabbit_Warrior"] = nameof(BattleEffectObject.PlayRabbitWarriorAttack),
+        ["Rabbit_Archer"] = nameof(BattleEffectObject.PlayRabbitArcherAttack),
+    };
+
     private static int _registered;
 
     public static void Register()
@@ -68,23 +78,27 @@ public static class BattleSceneTemplates
         root.AddComponent<BattleEffectObject>();
         var animator = root.AddComponent<Animator>();
         view.EnemyAnimator = animator;
-        animator.Controller = EnemyController(Frame);
+        animator.Controller = EnemyController(Frame, AttackSounds.GetValueOrDefault(name, nameof(BattleEffectObject.PlayNormalAttack)), () => runtime.Services.Random.Value);
         return root;
     }
 
-    private static AnimatorController EnemyController(Func<string, Sprite?> frame)
+    private static AnimatorController EnemyController(Func<string, Sprite?> frame, string attackSound, Func<float> next01)
     {
         var c = new AnimatorController();
-        var idle = c.AddState("Idle", new AnimationClip("Idle", 1.2f, loop: true)
+        var loop = new AnimationClip("Idle", 1.2f, loop: true)
             .Frames("Body", new Keyframe<Sprite?>(0, frame("Idle_0")), new Keyframe<Sprite?>(0.6f, frame("Idle_1")))
-            .Move("Body", new Keyframe<Vector2>(0, Vector2.Zero), new Keyframe<Vector2>(0.6f, new Vector2(0, 8)), new Keyframe<Vector2>(1.2f, Vector2.Zero)));
+            .Move("Body", new Keyframe<Vector2>(0, Vector2.Zero), new Keyframe<Vector2>(0.6f, new Vector2(0, 8)), new Keyframe<Vector2>(1.2f, Vector2.Zero));
+        // entering Idle jumps to a random point of the same loop, so the figures of a stage do not bob in step
+        var idle = c.AddState("Idle", loop, tag: "IdleLoop").AddBehaviour(new RandomOffset(next01));
+        c.AddState("IdleLoop", loop);
         var hit = c.AddState("Hit", new AnimationClip("Hit", 0.35f)
             .Frames("Body", new Keyframe<Sprite?>(0, frame("Hit")))
             .Tint("Body", new Keyframe<Color32>(0, new Color32(255, 120, 120)), new Keyframe<Color32>(0.35f, Color32.White))
             .Move("Body", new Keyframe<Vector2>(0, new Vector2(-14, 0)), new Keyframe<Vector2>(0.1f, new Vector2(14, 0)), new Keyframe<Vector2>(0.2f, new Vector2(-8, 0)), new Keyframe<Vector2>(0.35f, Vector2.Zero)));
         var attack = c.AddState("Attack", new AnimationClip("Attack", 0.4f)
             .Move("Body", new Keyframe<Vector2>(0, Vector2.Zero), new Keyframe<Vector2>(0.15f, new Vector2(0, -60)), new Keyframe<Vector2>(0.4f, Vector2.Zero))
-            .Scale("Body", new Keyframe<Vector3>(0, Vector3.One), new Keyframe<Vector3>(0.15f, new Vector3(1.12f, 1.12f, 1)), new Keyframe<Vector3>(0.4f, Vector3.One)));
+            .Scale("Body", new Keyframe<Vector3>(0, Vector3.One), new Keyframe<Vector3>(0.15f, new Vector3(1.12f, 1.12f, 1)), new Keyframe<Vector3>(0.4f, Vector3.One))
+            .AddEvent(0.15f, attackSound));
         var cast = c.AddState("Cast", new AnimationClip("Cast", 0.45f)
             .Tint("Body", new Keyframe<Color32>(0, Color32.White), new Keyframe<Color32>(0.2f, new Color32(200, 220, 255)), new Keyframe<Color32>(0.45f, Color32.White))
             .Scale("Body", new Keyframe<Vector3>(0, Vector3.One), new Keyframe<Vector3>(0.2f, new Vector3(0.94f, 1.08f, 1)), new Keyframe<Vector3>(0.45f, Vector3.One)));

@@ -39,6 +39,23 @@ public sealed class BattleScreenRig
     /// <summary>The battle starts: the screen shows, with its tutorial page when one is due.</summary>
     public void Start() => Screen.Show();
 
+    /// <summary>Runes of a test or developer player: two attacks, a song, a shield and a strike.</summary>
+    public static readonly int[] SampleRunes = [1, 2, 6, 7, 4];
+
+    /// <summary>A new player made stronger by a bonus on attack, defence and ten times on HP, with the sample runes.</summary>
+    public static Character SamplePlayer(IBattleTables tables, int bonus, int runeLevel)
+    {
+        var player = new Character { characterType = CharacterType.Player, Tables = tables };
+        player.InitNewCharacter();
+        player.ATK += bonus;
+        player.DEF += bonus;
+        player.MaxHp += bonus * 10;
+        player.HP = player.FinalMAXHP;
+        foreach (var rune in SampleRunes)
+            if (tables.PlayerRune(rune) is { } row) player.CardList.Add(new ActionCard(row, runeLevel, CharacterType.Player, tables));
+        return player;
+    }
+
     /// <summary>The engine steps (unless paused), then the screen takes at most one entry.</summary>
     public void Frame() => BattleFrame.Run(Battle, _ => Screen.OnFrame());
 

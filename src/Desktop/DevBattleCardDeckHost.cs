@@ -1,0 +1,29 @@
+using OnAir.Engine;
+using OnAir.Game;
+
+namespace OnAir.Desktop;
+
+/// <summary>The developer rune deck's stand-in for the game: a fresh saved state past its tutorials, texts from the tables.</summary>
+public sealed class DevCardDeckHost(TableManager tables, Character player) : ICardDeckHost
+{
+    public GameData Data { get; } = new() { Newbie_Rune = true, Newbie_Rune_Support = true };
+    public Character Player { get; } = player;
+    public int GachaBoxCount => 1;
+
+    public string Text(int id) => tables.GetLocaliztionText(id);
+
+    public string CardDescription(ActionCard card) => card.Type == RuneType.Support
+        ? card.RuneSupportTableDataCache is { } support ? tables.GetRuneSupportContentText(support.IntroID) : ""
+        : card.SkillTableDataCache is { } skill ? tables.GetPlayerSkillContentText(skill.IntroID) : "";
+
+    public void SetCardPoolRead()
+    {
+        foreach (var card in Player.CardPool) card.SetCardAsRead();
+    }
+
+    public void ShowScreen(UITAG tag) => Log.Info("Dev rune deck: screen " + tag);
+
+    public void ShowMessage(string text) => Log.Info("Dev rune deck: message " + text);
+
+    public void OpenRuneUpgrade(ActionCard card, Action afterUpgrade) => Log.Info("Dev rune deck: upgrade " + card.ID);
+}

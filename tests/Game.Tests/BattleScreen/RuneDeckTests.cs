@@ -1,0 +1,249 @@
+using System.Numerics;
+using OnAir.Engine;
+using OnAir.Engine.Testing;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game.Tests.BattleScreen;
+
+public class RuneDeckTests
+{
+    private sealed class DeckHost(Character player) : ICardDeckHost
+    {
+        public GameData Data { get; } = new() { Newbie_Rune = true, Newbie_Rune_Support = true };
+        public Character Player { get; } = player;
+        public int GachaBoxCount { get; set; }
+        public readonly List<UITAG> Shown = [];
+        public readonly List<string> Messages = [];
+        public readonly List<ActionCard> Upgrades = [];
+        public int PoolReads;
+        public string Text(int id) => "T" + id;
+        public string CardDescription(ActionCard card) => "about " + card.ID;
+        public void SetCardPoolRead() => PoolReads++;
+        public void ShowScreen(UITAG tag) => Shown.Add(tag);
+        public void ShowMessage(string text) => Messages.Add(text);
+        public void OpenRuneUpgrade(ActionCard card, Action afterUpgrade) => Upgrades.Add(card);
+    }
+
+    private sealed class DeckWorld : IDisposable
+    {
+        public readonly HeadlessHost Host = new();
+        public readonly BattleTableSet Tables = new();
+        public readonly Character Player = new() { characterType = CharacterType.Player };
+        public readonly DeckHost DeckHost;
+        public readonly UICardDeck Deck;
+        public readonly ActionCard Fixed;
+        public int Saves;
+
+        public DeckWorld(bool show = true)
+        {
+            Host.Runtime.MakeCurrent();
+            Player.Tables = Tables;
+            Player.RequestSave = () => Saves++;
+            for (var id = 1; id <= 6; id++) Player.CardPool.Add(Card(id));
+            Fixed = Card(22);
+            Tables.Phones[1] = new() { [504] = null, [505] = null, [604] = Fixed, [605] = null };
+            DeckHost = new DeckHost(Player);
+            Deck = UICardDeck.Build(null, DeckHost);
+            if (show) Deck.Show();
+            Host.RunFrames(1);
+        }
+
+        public ActionCard Card(int id, RuneType type = RuneType.Skill)
+        {
+            Tables.PlayerSkills[id] = new SkillTableData { Id = id, Cost = id };
+            var row = new ActionCardTableData { Id = id, Type = type, SkillID = id, PriceList = [100, 200, 300, 400, 600], RuneImage = "Rune_Blue_Attack" };
+            Tables.PlayerRunes[id] = row;
+            return new ActionCard(row, 1, CharacterType.Player, Tables);
+        }
+
+        public void Dispose() => Host.Dispose();
+    }
+
+    [Theory]
+    [InlineData(102, 254f, 440f)]
+    [InlineData(103, 381f, 660f)]
+    [InlineData(605, 1651f, 1100f)]
+    [InlineData(504, 1270f, 880f)]
+    [InlineData(-101, -127f, -220f)]
+    public void Slot_tags_give_their_grid_positions(int tag, float x, float y) =>
+        Assert.Equal(new Vector3(x, y, 0), UICardDeck.SlotPosition(tag));
+
+    [Fact]
+    public void The_grid_shows_the_model_slots_with_the_fixed_rune()
+    {
+        using var w = new DeckWorld();
+        Assert.Equal([504, 505, 604, 605], w.Deck.RuneSlots.Keys.Order());
+        Assert.Equal(new Vector3(5, 5, 0), w.Deck.RuneSlots[505].Coordinate);
+        Assert.Equal(505, w.Deck.RuneSlots[505].SlotTag);
+        Assert.Same(w.Fixed, w.Deck.Runes[604].GetCurrentActionCard());
+        Assert.Single(w.Deck.Runes);
+        Assert.False(w.Deck.SelectedFrame!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Tapping_an_empty_slot_then_a_pool_rune_then_equip_places_it()
+    {
+        using var w = new DeckWorld();
+        w.Host.Tap(w.Deck.RuneSlots[505].GameObject);
+        Assert.True(w.Deck.isSelectUIShow);
+        Assert.Equal(505, w.Deck.CurrentSelectedSlotTag);
+        Assert.Equal(6, w.Deck.poolObject.Count(v => v.GameObject.ActiveSelf));
+        Assert.True(w.Deck.SelectPanel!.ActiveSelf);
+        w.Host.RunSeconds(0.3f);
+
+        var third = w.Deck.poolObject[2];
+        w.Host.Tap(third.GameObject);
+        Assert.True(w.Deck.SelectInfoPage!.ActiveSelf);
+        Assert.Same(w.Player.CardPool[2], w.Deck.currentSelectRune);
+        Assert.Equal("T33", w.Deck.FunctionSingleButtonText!.Value);
+        Assert.Equal("about 3\n\nT96" + w.Player.CardPool[2].Count + "/" + w.Player.CardPool[2].LevelUpCount(), w.Deck.SkillDescription!.Value);
+        Assert.Equal("3", w.Deck.SkillCost!.Value);
+
+        w.Deck.OnClickEquip();
+        Assert.Same(w.Player.CardPool[2], w.Player.EquipedRune[505]);
+        Assert.Equal(505, w.Player.CardPool[2].CurrentEquipSlot);
+        Assert.False(w.Deck.isSelectUIShow);
+        Assert.Same(w.Player.CardPool[2], w.Deck.Runes[505].GetCurrentActionCard());
+        Assert.Equal(1, w.Saves);
+    }
+
+    [Fact]
+    public void Equipping_the_rune_already_in_the_slot_takes_it_out_and_removing_empties_the_slot()
+    {
+        using var w = new DeckWorld();
+        var card = w.Player.CardPool[0];
+        w.Player.EquipRune(504, card);
+        w.Deck.UpdateRunes();
+        w.Deck.OnClickSlot(504);
+        Assert.True(w.Deck.SelectInfoPage!.ActiveSelf);
+        Assert.Equal("T34", w.Deck.FunctionSingleButtonText!.Value);
+        w.Deck.OnClickEquip();
+        Assert.False(w.Player.EquipedRune.ContainsKey(504));
+        w.Host.RunFrames(1);
+        Assert.False(w.Deck.Runes.ContainsKey(504));
+
+        w.Player.EquipRune(605, card);
+        w.Deck.OnClickSlot(605);
+        w.Deck.OnClickEmpty();
+        Assert.Equal(-1, card.CurrentEquipSlot);
+        Assert.Empty(w.Player.EquipedRune);
+        Assert.False(w.Deck.isSelectUIShow);
+    }
+
+    [Fact]
+    public void A_slot_with_a_fixed_rune_opens_the_pool_and_refuses_equipping()
+    {
+        using var w = new DeckWorld();
+        w.Deck.OnClickSlot(604);
+        Assert.True(w.Deck.isSelectUIShow);
+        Assert.True(w.Deck.SelectPanel!.ActiveSelf);
+        w.Deck.ShowSelectInfoUI(w.Player.CardPool[1]);
+        w.Deck.OnClickEquip();
+        Assert.Equal(["T313"], w.DeckHost.Messages);
+        Assert.Empty(w.Player.EquipedRune);
+    }
+
+    [Fact]
+    public void A_hold_on_an_empty_slot_does_nothing_and_its_release_is_no_tap()
+    {
+        using var w = new DeckWorld();
+        w.Host.Hold(w.Deck.RuneSlots[505].GameObject, 0.6f);
+        Assert.False(w.Deck.isSelectUIShow);
+
+        w.Player.EquipRune(504, w.Player.CardPool[0]);
+        w.Deck.UpdateRunes();
+        w.Host.Hold(w.Deck.RuneSlots[504].GameObject, 0.6f);
+        Assert.True(w.Deck.isSelectUIShow);
+        Assert.True(w.Deck.SelectInfoPage!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_new_phone_model_drops_missing_slots_with_their_runes_and_adds_new_ones()
+    {
+        using var w = new DeckWorld();
+        w.Player.EquipRune(605, w.Player.CardPool[0]);
+        w.Deck.UpdateRunes();
+        var old = w.Deck.RuneSlots[605].GameObject;
+        w.Player.RemoveAllRune();
+        w.Tables.Phones[1] = new() { [504] = null, [706] = null };
+        w.Deck.Show();
+        w.Host.RunFrames(1);
+        Assert.Equal([504, 706], w.Deck.RuneSlots.Keys.Order());
+        Assert.True(old.IsDestroyed);
+        Assert.Empty(w.Deck.Runes);
+    }
+
+    [Fact]
+    public void Pool_views_past_a_shrunk_pool_are_hidden_and_marks_follow_the_cards()
+    {
+        using var w = new DeckWorld();
+        w.Player.CardPool[1].IsNew = true;
+        w.Player.EquipRune(504, w.Player.CardPool[0]);
+        w.Deck.ShowSelectUI();
+        Assert.True(w.Deck.poolObject[1].NewLabel!.ActiveSelf);
+        Assert.Equal(BattleUiKit.Grey, w.Deck.poolObject[0].CardImage!.Color);
+        Assert.Equal(Color32.White, w.Deck.poolObject[1].CardImage!.Color);
+        Assert.Equal(1, w.DeckHost.PoolReads);
+
+        w.Player.CardPool.RemoveRange(3, 3);
+        w.Deck.ShowSelectUI();
+        Assert.Equal(6, w.Deck.poolObject.Count);
+        Assert.Equal([true, true, true, false, false, false], w.Deck.poolObject.Select(v => v.GameObject.ActiveSelf));
+        var grid = w.Deck.poolGrid!;
+        Assert.Equal(1 * (grid.CellSize.Y + grid.Spacing.Y), w.Deck.poolDeck!.RectTransform!.SizeDelta.Y);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void The_gacha_button_shows_only_with_rune_boxes(int boxes, bool shown)
+    {
+        using var w = new DeckWorld(show: false);
+        w.DeckHost.GachaBoxCount = boxes;
+        w.Deck.Show();
+        Assert.Equal(shown, w.Deck.OpenGacha!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, false, false, UITAG.Newbie_Rune)]
+    [InlineData(false, false, true, UITAG.Newbie_Rune)]
+    [InlineData(true, false, true, UITAG.Newbie_Rune_Support)]
+    [InlineData(true, false, false, UITAG.None)]
+    [InlineData(true, true, true, UITAG.None)]
+    public void Rune_tutorials(bool runeShown, bool supportShown, bool hasSupport, UITAG expected)
+    {
+        using var w = new DeckWorld(show: false);
+        w.DeckHost.Data.Newbie_Rune = runeShown;
+        w.DeckHost.Data.Newbie_Rune_Support = supportShown;
+        if (hasSupport) w.Player.CardPool.Add(w.Card(50, RuneType.Support));
+        w.Deck.Show();
+        Assert.Equal(expected == UITAG.None ? [] : new[] { expected }, w.DeckHost.Shown);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_panel_first_then_the_screen()
+    {
+        using var w = new DeckWorld();
+        w.Deck.OnClickSlot(505);
+        w.Deck.OnPressBackButton();
+        Assert.False(w.Deck.isSelectUIShow);
+        Assert.True(w.Deck.GameObject.ActiveSelf);
+        w.Deck.OnPressBackButton();
+        Assert.False(w.Deck.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_upgrade_button_hands_the_rune_to_the_upgrade_screen()
+    {
+        using var w = new DeckWorld();
+        var card = w.Player.CardPool[4];
+        card.Count = 99;
+        w.Deck.OnClickSlot(505);
+        w.Deck.ShowSelectInfoUI(card);
+        Assert.True(w.Deck.UpgradeButton!.ActiveSelf);
+        Assert.False(w.Deck.SingleFunctionButton!.ActiveSelf);
+        w.Deck.OnClickLevelUp();
+        Assert.Equal([card], w.DeckHost.Upgrades);
+        Assert.False(w.Deck.isSelectUIShow);
+    }
+}
