@@ -11,6 +11,8 @@ public sealed class DesktopOptions
           --scene <name>         developer option: open a named scene instead of the game (available: demo, battle, runedeck, runedeck-pool)
           --screenshot <file>    write the frame to a PNG file after --frames frames, then exit
           --frames <n>           how many frames to run before the screenshot or exit (default 30 with --screenshot)
+          --switch-account <uid> developer option: once the home screen shows, switch the local platform account
+          --logout               developer option: once the home screen shows, log the local platform account out
           --help                 show this text
         """;
 
@@ -22,6 +24,8 @@ public sealed class DesktopOptions
     public string? Screenshot;
     public int? Frames;
     public bool Help;
+    public string? SwitchAccount;
+    public bool Logout;
 
     /// <summary>The options, or null with the reason in error.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -36,8 +40,13 @@ public sealed class DesktopOptions
                 options.Help = true;
                 continue;
             }
+            if (arg is "--logout")
+            {
+                options.Logout = true;
+                continue;
+            }
 
-            if (arg is not ("--window" or "--scene" or "--screenshot" or "--frames"))
+            if (arg is not ("--window" or "--scene" or "--screenshot" or "--frames" or "--switch-account"))
             {
                 error = $"unknown option '{arg}'";
                 return null;
@@ -65,6 +74,9 @@ public sealed class DesktopOptions
                     break;
                 case "--screenshot":
                     options.Screenshot = value;
+                    break;
+                case "--switch-account":
+                    options.SwitchAccount = value;
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)

@@ -14,9 +14,11 @@ public static class GameStart
     /// <summary>Developer automation: a name registered on the login page as soon as it shows (CI screenshots).</summary>
     public const string RegisterNameVariable = "ONAIR_REGISTER_NAME";
 
-    public static void Register(EngineRuntime runtime)
+    public static void Register(EngineRuntime runtime, DesktopOptions? options = null)
     {
-        runtime.SetGlobal(PlatformContext.Local(AppPaths.DataDirectory));
+        var platform = PlatformContext.Local(AppPaths.DataDirectory);
+        runtime.SetGlobal(platform);
+        if (options is not null) WatchForAccountChange(runtime, platform, options);
         GameScenes.Register(runtime.Scenes);
         LevelShots.Register(runtime);
         // While the window opens, a throwaway read of the tables and a save round trip compile their code, so
@@ -34,6 +36,26 @@ public static class GameStart
             Console.WriteLine($"Start-up to login page: {elapsed.TotalMilliseconds:F0} ms");
             if (!string.IsNullOrEmpty(name)) runtime.Dispatcher.Post(() => GameStartRegistration.Register(name));
             watch?.Dispose();
+        });
+    }
+
+    /// <summary>
+    /// Developer options: once the home screen shows, the local platform reports an account switch or a logout,
+    /// as the publisher's user centre would, so the restart road can be walked in the window.
+    /// </summary>
+    private static void WatchForAccountChange(EngineRuntime runtime, PlatformContext platform, DesktopOptions options)
+    {
+        if ((options.SwitchAccount is null && !options.Logout) || platform.Login is not LocalPlatformLogin login) return;
+        IDisposable? watch = null;
+        watch = Log.AddSink(entry =>
+        {
+            if (entry.Message != "Game state : " + GameState.Home) return;
+            watch?.Dispose();
+            runtime.Dispatcher.Post(() =>
+            {
+                if (options.SwitchAccount is { } uid) _ = login.SwitchAccount(uid);
+                else _ = login.Logout();
+            });
         });
     }
 

@@ -45,7 +45,7 @@ public static class Program
             ResourcesRoot = ResourcePath.DefaultRoot,
         });
         DemoScene.Register(runtime.Scenes);
-        GameStart.Register(runtime);
+        GameStart.Register(runtime, options);
         DevBattleScene.Register(runtime.Scenes);
         DevBattleRuneDeckScene.Register(runtime.Scenes);
         var scene = options.Scene ?? (runtime.Scenes.IsRegistered(LoadingScene) ? LoadingScene : DemoScene.Name);

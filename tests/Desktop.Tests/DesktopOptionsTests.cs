@@ -22,9 +22,22 @@ public class DesktopOptionsTests
         Assert.True(DesktopOptions.Parse(["--help"], out _)!.Help);
     }
 
+    [Fact]
+    public void Account_change_options_name_the_new_account_or_a_logout()
+    {
+        var switching = DesktopOptions.Parse(["--switch-account", "player-2"], out _)!;
+        Assert.Equal("player-2", switching.SwitchAccount);
+        Assert.False(switching.Logout);
+        var logout = DesktopOptions.Parse(["--logout", "--frames", "5"], out _)!;
+        Assert.True(logout.Logout);
+        Assert.Null(logout.SwitchAccount);
+        Assert.Equal(5, logout.FramesToRun);
+    }
+
     [Theory]
     [InlineData("unknown option", "--fullscreen")]
     [InlineData("needs a value", "--scene")]
+    [InlineData("needs a value", "--switch-account")]
     [InlineData("needs a value", "--screenshot", "--frames", "3")]
     [InlineData("WxH", "--window", "540")]
     [InlineData("WxH", "--window", "0x100")]

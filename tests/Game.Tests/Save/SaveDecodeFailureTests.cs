@@ -88,3 +88,15 @@ public class SaveDecodeFailureTests
         Assert.Equal([3, 5], back!.BattleTags);
     }
 }
+
+public class SaveSchemaTests
+{
+    [Fact]
+    public void EverySavedRecordTypeHasACheckableSchema()
+    {
+        // A saved member of a kind the decoder cannot check would make every save fail to decode: catch it here.
+        foreach (var type in typeof(GameData).Assembly.GetTypes())
+            if (!type.ContainsGenericParameters && type.GetCustomAttributes(typeof(ProtoBuf.ProtoContractAttribute), false).Length > 0)
+                SaveWireSchema.ResolveAll(type);
+    }
+}

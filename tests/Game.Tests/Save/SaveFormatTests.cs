@@ -30,6 +30,21 @@ public class SaveFormatTests
         Assert.Equal(moment, back!.TimeStamp);
     }
 
+    [Theory]
+    [InlineData(0L)]
+    [InlineData(2_592_000_000_000L)] // 3 days
+    [InlineData(-15L)]
+    [InlineData(long.MaxValue)]
+    [InlineData(long.MinValue)]
+    public void TimeSpanRoundTrips(long ticks)
+    {
+        var span = new TimeSpan(ticks);
+        var bytes = SaveCodec.EncodeBytes(new GameData { ADWatchTimeLimit = span });
+        Assert.Equal(span, SaveCodec.DecodeBytes(bytes)!.ADWatchTimeLimit);
+        // Field 471 is left out only for the zero span.
+        Assert.Equal(ticks != 0, bytes.Length > SaveCodec.EncodeBytes(new GameData()).Length);
+    }
+
     [Fact]
     public void SmallRecordHasItsGoldenBytes()
     {

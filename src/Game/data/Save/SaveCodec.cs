@@ -1,3 +1,4 @@
+using System.Buffers;
 using OnAir.Engine;
 using ProtoBuf.Meta;
 
@@ -49,24 +50,27 @@ public static class SaveCodec
     public static GameData? Decode(string? text)
     {
         if (string.IsNullOrEmpty(text) || text.Length > MaxTextLength) return null;
-        byte[] bytes;
+        var rented = ArrayPool<byte>.Shared.Rent(text.Length / 4 * 3 + 3);
         try
         {
             // White space is ignored; any other character outside the alphabet, or bad padding, fails.
-            bytes = Convert.FromBase64String(text);
+            if (!Convert.TryFromBase64String(text, rented, out var written))
+            {
+                Log.Warning("Save text is not Base64");
+                return null;
+            }
+            return DecodeRecord<GameData>(rented.AsSpan(0, written));
         }
-        catch (FormatException)
+        finally
         {
-            Log.Warning("Save text is not Base64");
-            return null;
+            ArrayPool<byte>.Shared.Return(rented);
         }
-        return DecodeBytes(bytes);
     }
 
     public static GameData? DecodeBytes(byte[] bytes) => DecodeRecord<GameData>(bytes);
 
     /// <summary>One saved record type decoded on its own, with every check of the save; null on any failure.</summary>
-    internal static T? DecodeRecord<T>(byte[] bytes) where T : class
+    internal static T? DecodeRecord<T>(ReadOnlySpan<byte> bytes) where T : class
     {
         try
         {
@@ -75,7 +79,7 @@ public static class SaveCodec
                 Log.Warning("Save data does not match the saved record");
                 return null;
             }
-            return Model.Deserialize<T>(new ReadOnlySpan<byte>(bytes));
+            return Model.Deserialize<T>(bytes);
         }
         catch (Exception e)
         {

@@ -29,31 +29,35 @@ internal static class SaveWireCheck
                 if (!Skip(data, ref position, end, wireType)) return false;
                 continue;
             }
-            switch (field.Kind, wireType)
+            if (wireType == 0 && field.Kind == SaveWireSchema.Kind.Varint)
             {
-                case (SaveWireSchema.Kind.Varint, 0):
-                    if (!Varint(data, ref position, end, out var value) || !EnumOk(field, value)) return false;
-                    break;
-                case (SaveWireSchema.Kind.Fixed32, 5):
-                    if (end - position < 4) return false;
-                    position += 4;
-                    break;
-                case (_, 2):
-                    if (!Length(data, ref position, end, out var length)) return false;
-                    var stop = position + length;
-                    var ok = field.Kind switch
-                    {
-                        SaveWireSchema.Kind.Bytes => true,
-                        SaveWireSchema.Kind.Message => Message(data, ref position, stop, field.Nested, depth + 1),
-                        _ when field.Packable => Packed(data, ref position, stop, field),
-                        _ => false,
-                    };
-                    if (!ok) return false;
-                    position = stop;
-                    break;
-                default:
-                    return false;
+                if (!Varint(data, ref position, end, out var value) || !EnumOk(field, value)) return false;
             }
+            else if (wireType == 2)
+            {
+                if (!Length(data, ref position, end, out var length)) return false;
+                var stop = position + length;
+                var ok = field.Kind switch
+                {
+                    SaveWireSchema.Kind.Bytes => true,
+                    SaveWireSchema.Kind.Message => Message(data, ref position, stop, field.Nested, depth + 1),
+                    _ when field.Packable => Packed(data, ref position, stop, field),
+                    _ => false,
+                };
+                if (!ok) return false;
+                position = stop;
+            }
+            else if (wireType == 5 && field.Kind == SaveWireSchema.Kind.Fixed32)
+            {
+                if (end - position < 4) return false;
+                position += 4;
+            }
+            else if (wireType == 1 && field.Kind == SaveWireSchema.Kind.Fixed64)
+            {
+                if (end - position < 8) return false;
+                position += 8;
+            }
+            else return false;
         }
         return position == end;
     }
@@ -62,10 +66,11 @@ internal static class SaveWireCheck
     {
         while (position < end)
         {
-            if (field.Kind == SaveWireSchema.Kind.Fixed32)
+            if (field.Kind is SaveWireSchema.Kind.Fixed32 or SaveWireSchema.Kind.Fixed64)
             {
-                if (end - position < 4) return false;
-                position += 4;
+                var size = field.Kind == SaveWireSchema.Kind.Fixed32 ? 4 : 8;
+                if (end - position < size) return false;
+                position += size;
             }
             else if (!Varint(data, ref position, end, out var value) || !EnumOk(field, value)) return false;
         }
@@ -76,6 +81,7 @@ internal static class SaveWireCheck
     {
         if (field.EnumValues is null) return true;
         var value = (long)raw;
+        if (field.SmallEnumValues is { } small) return (ulong)value < (ulong)small.Length && small[value];
         return value is >= int.MinValue and <= int.MaxValue && field.EnumValues.Contains((int)value);
     }
 

@@ -11,13 +11,15 @@ namespace OnAir.Game;
 /// </summary>
 internal sealed class SaveWireSchema
 {
-    internal enum Kind { Varint, Fixed32, Bytes, Message }
+    internal enum Kind { Varint, Fixed32, Fixed64, Bytes, Message }
 
     internal sealed class Field
     {
         public Kind Kind;
         public bool Packable;
         public HashSet<int>? EnumValues;
+        /// <summary>The same members as a lookup by value, when every member is a small non-negative number.</summary>
+        public bool[]? SmallEnumValues;
         public Func<SaveWireSchema>? Resolve;
         private SaveWireSchema? _nested;
 
@@ -55,6 +57,19 @@ internal sealed class SaveWireSchema
             var table = new Field?[_fields.Count == 0 ? 0 : _fields.Keys.Max() + 1];
             foreach (var (number, field) in _fields) table[number] = field;
             return table;
+        }
+    }
+
+    /// <summary>Builds the schema of the type and of every record nested in it; throws on a member it cannot check.</summary>
+    internal static void ResolveAll(Type type)
+    {
+        var seen = new HashSet<SaveWireSchema>();
+        var pending = new Stack<SaveWireSchema>([For(type)]);
+        while (pending.TryPop(out var schema))
+        {
+            if (!seen.Add(schema)) continue;
+            foreach (var field in schema._fields.Values)
+                if (field.Kind == Kind.Message) pending.Push(field.Nested);
         }
     }
 
@@ -127,18 +142,27 @@ internal sealed class SaveWireSchema
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var element = FieldOf(type.GetGenericArguments()[0]);
-            element.Packable = element.Kind is Kind.Varint or Kind.Fixed32;
+            element.Packable = element.Kind is Kind.Varint or Kind.Fixed32 or Kind.Fixed64;
             return element;
         }
         if (type.IsEnum)
         {
             var values = new HashSet<int>();
             foreach (var value in Enum.GetValues(type)) values.Add(Convert.ToInt32(value));
-            return new Field { Kind = Kind.Varint, EnumValues = values };
+            bool[]? small = null;
+            if (values.All(v => v is >= 0 and < 256))
+            {
+                small = new bool[values.Max() + 1];
+                foreach (var v in values) small[v] = true;
+            }
+            return new Field { Kind = Kind.Varint, EnumValues = values, SmallEnumValues = small };
         }
-        if (type == typeof(int) || type == typeof(bool)) return new Field { Kind = Kind.Varint };
+        if (type == typeof(int) || type == typeof(bool) || type == typeof(long) || type == typeof(uint) || type == typeof(ulong)
+            || type == typeof(short) || type == typeof(ushort) || type == typeof(byte) || type == typeof(sbyte))
+            return new Field { Kind = Kind.Varint };
         if (type == typeof(float)) return new Field { Kind = Kind.Fixed32 };
-        if (type == typeof(string)) return new Field { Kind = Kind.Bytes };
+        if (type == typeof(double)) return new Field { Kind = Kind.Fixed64 };
+        if (type == typeof(string) || type == typeof(byte[])) return new Field { Kind = Kind.Bytes };
         if (type == typeof(DateTime) || type == typeof(TimeSpan)) return new Field { Kind = Kind.Message, Resolve = () => TimeValue };
         if (type.GetCustomAttribute<ProtoContractAttribute>() is not null)
             return new Field { Kind = Kind.Message, Resolve = () => For(type) };
