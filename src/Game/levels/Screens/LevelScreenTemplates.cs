@@ -22,6 +22,10 @@ public static class LevelScreenTemplates
         Add(UITAG.LiveStreaming, UILiveStreaming.Build);
         Add(UITAG.BattleEvent, UIBattleEvent.Build);
         Add(UITAG.FakeAD, UIFakeAD.Build);
+        Add(UITAG.Hint_BlackSmith, UIHint_Blacksmith.Build);
+        Add(UITAG.Hint_SkillLevelUp, UIHint_SkillLevelUp.Build);
+        Add(UITAG.Hint_Equipment, UIHint_Equipment.Build);
+        Add(UITAG.Hint_FirstDie, UIHint_FirstDie.Build);
     }
 
     private static void Add(UITAG tag, Func<GameObject?, GameObject> build) =>
