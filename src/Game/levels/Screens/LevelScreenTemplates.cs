@@ -22,6 +22,7 @@ public static class LevelScreenTemplates
         Add(UITAG.LiveStreaming, UILiveStreaming.Build);
         Add(UITAG.BattleEvent, UIBattleEvent.Build);
         Add(UITAG.FakeAD, UIFakeAD.Build);
+        Add(UITAG.RewardPopUp, UIRewardPopUp.Build);
         Add(UITAG.Hint_BlackSmith, UIHint_Blacksmith.Build);
         Add(UITAG.Hint_SkillLevelUp, UIHint_SkillLevelUp.Build);
         Add(UITAG.Hint_Equipment, UIHint_Equipment.Build);

@@ -16,6 +16,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
     public GameObject Panel = null!, PanelRows = null!;
     public Text PanelTitle = null!;
     public Button GoButton = null!, RewardedButton = null!;
+    public UIWeeklyMissionRewarded WeeklyMission = null!;
 
     private HashtagSelectModel EnsureModel()
     {
@@ -61,6 +62,9 @@ public sealed class UIHashtagSelect : UIControllerBasic
         ItemChip.Value = model.ItemTag == 0 ? "+ item" : ItemName(model.ItemTag);
         BonusChip.Value = model.RewardedDoubleCoin ? "x2 coins" : model.RewardedDoubleSubscirbe ? "x2 subscribers" : "";
         RewardedButton.GameObject.SetActive(model.RewardedButton);
+        var weekly = tables._LevelTable.GetValueOrDefault(model.BattleTag)?.Type == LevelType.WEEKLYMISSION;
+        WeeklyMission.GameObject.SetActive(weekly);
+        if (weekly) WeeklyMission.SetDataByBattleID(model.BattleTag, tables);
     }
 
     private static string ItemName(int id)
@@ -141,6 +145,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
         (screen.GoButton, _) = LevelUi.Primary(root, "GoButton", "GO LIVE", new Vector2(0.5f, 0), new Vector2(0, 330));
         screen.GoButton.OnClick.AddListener(screen.OnClickGo);
 
+        screen.WeeklyMission = UIWeeklyMissionRewarded.Build(root);
         screen.Panel = UIKit.Node(root, "SelectPanel", new Vector2(0.5f), new Vector2(960, 1500));
         UIKit.Sliced(screen.Panel, "UI/Panel").RaycastTarget = true;
         screen.PanelTitle = UIKit.Label(UIKit.Node(screen.Panel, "Title", new Vector2(0.5f, 1), new Vector2(900, 200), new Vector2(0, -20), new Vector2(0.5f, 1)), "Text", "", 50, UIKit.Ink);
