@@ -3,7 +3,7 @@ using OnAir.Engine.Rendering;
 
 namespace OnAir.Game.Tests.Levels;
 
-/// <summary>The reward pop-up and the weekly mission strip on a headless engine.</summary>
+/// <summary>The reward pop-up, the weekly mission strip and the event hints' month range.</summary>
 public class RewardTests
 {
     [Theory]
@@ -43,4 +43,11 @@ public class RewardTests
         popup.Close();
         Assert.Equal(1, runs);
     }
+
+    [Theory]
+    [InlineData(2024, 2, 10, "2/1-2/29")]
+    [InlineData(2025, 2, 28, "2/1-2/28")]
+    [InlineData(2025, 12, 31, "12/1-12/31")]
+    public void Event_hints_name_the_days_of_the_current_month(int year, int month, int day, string range) =>
+        Assert.Equal(range, UIEventHint.MonthRange(new DateTime(year, month, day, 23, 59, 0)));
 }
