@@ -147,7 +147,7 @@ ENEMY_SKILLS = {
 
 # Enemies: id -> (race, hp, atk, def, patterns, ticks, incHp, incAtk, incDef, prefab, zh name)
 ENEMIES = {
-    101: ("Rabbit_Normal", 30, 2, 0, [10101], 30, 8, 1, 0, "Rabbit_Warrior", "森林小白兔"),
+    101: ("Rabbit_Normal", 26, 2, 0, [10101], 36, 8, 1, 0, "Rabbit_Warrior", "森林小白兔"),
     102: ("Rabbit_Archer", 26, 3, 0, [10201, 10202], 34, 7, 1, 0, "Rabbit_Archer", "胡萝卜弓手"),
     103: ("Rabbit_Warrior", 45, 3, 2, [10301, 10302], 38, 10, 1, 1, "Rabbit_Warrior", "兔兔战士"),
     104: ("Rabbit_Wizard", 32, 2, 1, [10401, 10402], 36, 8, 1, 0, "Rabbit_Archer", "兔子魔法师"),

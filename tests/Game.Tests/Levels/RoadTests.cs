@@ -8,7 +8,7 @@ namespace OnAir.Game.Tests.Levels;
 [Collection(StartupCollection.Name)]
 public class RoadTests
 {
-    private const int Seed = 1;
+    private const int Seed = 6;
 
     private static void Play(FrameHost frame, RecordingLevelScreens screens, int results)
     {
@@ -49,7 +49,7 @@ public class RoadTests
         var row = frame.Player.Tables._LevelTable[10001];
         Assert.Contains(row.BattleEvent.Take(row.BasicStageCount), e => e.Count > 0);
 
-        // A seeded stream in which the starter loadout wins; many streams lose the third battle in the default mode.
+        // A seeded stream whose run draws the encounter stage and is won by the starter loadout on auto-play.
         player.Random = new SeededRandomSource(Seed);
         var ads = ADManager.Instance!;
         var counter = frame.Data.BattleRewarededADCounter;
