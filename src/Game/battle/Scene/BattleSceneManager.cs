@@ -53,6 +53,8 @@ public class BattleSceneManager : Singleton<BattleSceneManager>
             var facade = BattleSceneFacade.CreateByPrefabName("BattleScene_" + name, SceneObjectParent);
             if (facade == null) continue;
             facade.Transform.LocalPosition = GetScenePosition(i);
+            // the row draws on a flat canvas, so a nearer stage has to come later to cover the farther ones
+            facade.GameObject.SetAsFirstSibling();
             SceneFacade.Add(facade);
         }
 
@@ -95,9 +97,20 @@ public class BattleSceneManager : Singleton<BattleSceneManager>
             var dt = Runtime.Time.DeltaTime;
             timer += dt;
             if (SceneObjectParent != null) SceneObjectParent.Transform.LocalPosition -= direction * speed * dt;
+            HidePassedStages(cameraDepth);
         }
         CameraAnimator?.SetBool("Walk", false);
         ReachWaypoint?.Invoke();
+    }
+
+    /// <summary>
+    /// Depth hides nothing on the flat canvas: a stage the row has carried more than half a stage past the camera
+    /// would still cover the next one, so it is switched off.
+    /// </summary>
+    private void HidePassedStages(float cameraDepth)
+    {
+        foreach (var f in SceneFacade)
+            if (!f.IsDestroyed) f.GameObject.SetActive(f.Transform.Position.Z >= cameraDepth - StageDepth / 2);
     }
 
     /// <summary>The anchors for a number of enemies in a stage, by the formation rule; null past the last stage.</summary>
