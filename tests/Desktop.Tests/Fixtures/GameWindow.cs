@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using StbImageSharp;
+
+namespace OnAir.Desktop.Tests;
+
+/// <summary>
+/// Runs the built game in a real window, as a player would start it, and reads the screenshots it writes.
+/// The window tests skip without a display; CI runs them under Xvfb.
+/// </summary>
+internal static class GameWindow
+{
+    public const string NoDisplay = "No display: DISPLAY is unset, so the window cannot open. Run the tests under xvfb-run (as .ci/run does) to include this test.";
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>
+    /// Runs OnAir with the arguments and environment, its data folder (log, preferences, account) kept inside
+    /// dataHome instead of the user's own; answers its exit code and everything it printed.
+    /// </summary>
+    public static (int ExitCode, string Output) Run(string dataHome, IEnumerable<string> args,
+        IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 120)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "OnAir.dll");
+        Assert.True(File.Exists(dll), $"OnAir.dll not found next to the tests in {AppContext.BaseDirectory}");
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        var start = new ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host)
+        {
+            WorkingDirectory = AppContext.BaseDirectory,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(dll);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment["XDG_DATA_HOME"] = dataHome;
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>()) start.Environment[key] = value;
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "timed out\n" + stdout.Result + stderr.Result);
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Runs OnAir to a screenshot and asserts that it exited cleanly and wrote the file.</summary>
+    public static string Screenshot(string dataHome, string png, IEnumerable<string> args,
+        IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 120) =>
+        Screenshot(dataHome, png, args, out _, environment, timeoutSeconds);
+
+    public static string Screenshot(string dataHome, string png, IEnumerable<string> args, out string output,
+        IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 120)
+    {
+        var (exitCode, printed) = Run(dataHome, [.. args, "--screenshot", png], environment, timeoutSeconds);
+        output = printed;
+        Assert.True(exitCode == 0, $"OnAir exited with {exitCode}:\n{printed}");
+        Assert.True(File.Exists(png), $"no screenshot written:\n{printed}");
+        return printed;
+    }
+
+    public static ImageResult Load(string png) => ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
+
+    /// <summary>Anti-aliased text and pictures give thousands of colours; a blank or flat frame gives a handful.</summary>
+    public static void AssertNotBlank(ImageResult image)
+    {
+        var colours = new HashSet<int>();
+        for (var i = 0; i < image.Data.Length; i += 4)
+            colours.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
+        Assert.True(colours.Count > 500, $"only {colours.Count} distinct colours");
+    }
+
+    public static (int R, int G, int B) Pixel(ImageResult image, int x, int y)
+    {
+        var i = (y * image.Width + x) * 4;
+        return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+    }
+
+    /// <summary>Copies a screenshot to artifacts/screenshots at the repository root, where CI keeps it.</summary>
+    public static void KeepArtifact(string file, string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "OnAir.slnx"))) continue;
+            var folder = Directory.CreateDirectory(Path.Combine(dir.FullName, "artifacts", "screenshots"));
+            File.Copy(file, Path.Combine(folder.FullName, name), overwrite: true);
+            return;
+        }
+    }
+}
