@@ -27,7 +27,12 @@ public sealed class BattleResultModel(PlayerController player)
     public BattleResultInfo Info = new();
     public Action? CloseCallback;
 
+    /// <summary>The three runes offered after a level-up: attack, defence and show; none where a list is empty.</summary>
+    public readonly ActionCard?[] RuneOptions = new ActionCard?[3];
+    public int SelectIndex = -1;
+
     private bool _advertAsked;
+    private bool _runeTaken;
 
     /// <summary>Coins a result shows: doubled with the coin double, plus the mode's bonus.</summary>
     public static int ShownCoins(int coinGain, bool doubleCoin, GameMode mode) =>
@@ -72,6 +77,48 @@ public sealed class BattleResultModel(PlayerController player)
             var total = player.Tables.GetNextLevelEXPBound(levelCache);
             return total <= 0 ? 1 : Math.Clamp((float)finalSubscriberCache / total, 0, 1);
         }
+    }
+
+    /// <summary>The bar reached the next level's bound below the level cap: the back button offers runes.</summary>
+    public bool IsLevelUp
+    {
+        get
+        {
+            var total = player.Tables.GetNextLevelEXPBound(levelCache);
+            return finalSubscriberCache >= total && player.gameData.playerCharacter?.Level < GlobalDefine.MaxCharacterLevel;
+        }
+    }
+
+    public void SetRewardOption(int CurrentLevel)
+    {
+        _runeTaken = false;
+        SelectIndex = -1;
+        if (!player.Tables._PlayerExpTable.TryGetValue(CurrentLevel, out var row)) return;
+        List<int>[] lists = [row.AttackList, row.DefenceList, row.ShowList];
+        var character = player.gameData.playerCharacter;
+        for (var i = 0; i < lists.Length; i++)
+        {
+            if (lists[i].Count == 0) continue;
+            var id = lists[i][player.Random.Range(0, lists[i].Count)];
+            RuneOptions[i] = character?.GetCardFromPool(id) ?? player.NewPlayerCard(id, 1);
+        }
+    }
+
+    public void OnSelectSkill(int index)
+    {
+        if (index >= 0 && index < RuneOptions.Length && RuneOptions[index] is not null) SelectIndex = index;
+    }
+
+    /// <summary>Takes the chosen rune once: an owned rune gains a copy, a new one joins the pool; then the screen closes.</summary>
+    public void OnClickConfirm(ADManager? ads)
+    {
+        if (!IsOpen || _runeTaken || SelectIndex < 0 || RuneOptions[SelectIndex] is not { } card) return;
+        _runeTaken = true;
+        var pool = player.gameData.playerCharacter?.CardPool;
+        if (pool is not null && pool.Contains(card)) card.AddCount(1);
+        else player.AddToCardPool(card);
+        player.Game.SetSaveFlag();
+        Close(ads);
     }
 
     public void OnClickDoubleCoin(ADManager? ads)

@@ -93,4 +93,16 @@ public class RestartTests
         frame.Game.OnApplicationQuit();
         Assert.Equal(4321, SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName))!.Coin);
     }
+
+    [Fact]
+    public void PausingOrResumingAtHomeSaves()
+    {
+        using var frame = AtHomeAs("Mia");
+        frame.Data.Coin = 777;
+        UIManager.Instance!.OnApplicationPause(true);
+        Assert.Equal(777, SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName))!.Coin);
+        frame.Data.Coin = 778;
+        UIManager.Instance!.OnApplicationPause(false);
+        Assert.Equal(778, SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName))!.Coin);
+    }
 }

@@ -274,4 +274,30 @@ public class LevelRunTests
         Assert.True(result.coinGain >= 9);
         Assert.True(w.Audience.ViewerCount >= 55);
     }
+
+    [Fact]
+    public void A_level_up_offers_three_runes_and_the_confirm_takes_one_once()
+    {
+        using var w = new LevelWorld();
+        var model = new BattleResultModel(w.Player);
+        var bound = w.Tables.GetNextLevelEXPBound(1);
+        model.Show(new BattleResultInfo { subscriber = 5, finalSubscriber = bound, PlayerLevel = 1 }, () => { });
+        Assert.True(model.IsLevelUp);
+        model.SetRewardOption(2);
+        Assert.All(model.RuneOptions, Assert.NotNull);
+        var owned = w.Character.CardPool.Select(c => c.ID).ToHashSet();
+        var index = Array.FindIndex(model.RuneOptions, c => !owned.Contains(c!.ID));
+        if (index < 0) index = 0;
+        var card = model.RuneOptions[index]!;
+        var copies = w.Character.GetCardFromPool(card.ID)?.Count ?? 0;
+        model.OnClickConfirm(null);
+        model.OnSelectSkill(index);
+        model.OnClickConfirm(null);
+        model.OnClickConfirm(null);
+        Assert.Equal(copies + 1, w.Character.GetCardFromPool(card.ID)!.Count);
+        Assert.False(model.IsOpen);
+
+        model.Show(new BattleResultInfo { finalSubscriber = bound - 1, PlayerLevel = 1 }, () => { });
+        Assert.False(model.IsLevelUp);
+    }
 }

@@ -15,7 +15,7 @@ public class WindowRoadTests
         frame.StartToLogin().EnterHome();
         var game = frame.Game;
         var ui = UIManager.Instance!;
-        Assert.IsType<WindowLevelScreens>(game.LevelScreens);
+        var screens = Assert.IsType<WindowLevelScreens>(game.LevelScreens);
         frame.Player.Random = new SeededRandomSource(1);
 
         ui.GetController<UIHomePage>(UITAG.HomePage)!.OnClickLiveStream();
@@ -28,11 +28,11 @@ public class WindowRoadTests
         Assert.Equal(10001, hashtag.Model!.BattleTag);
         hashtag.GoButton.OnClick.Invoke();
         Assert.Equal(GameState.Level, game.gamestate);
-        var live = ui.GetController<UILiveStreaming>(UITAG.LiveStreaming)!;
+        var live = screens.Live;
         Assert.True(live.IsShow());
 
-        var encounter = ui.GetController<UIBattleEvent>(UITAG.BattleEvent)!;
-        var result = ui.GetController<UIBattleResult>(UITAG.BattleResult)!;
+        var encounter = screens.Event;
+        var result = screens.Result;
         Assert.True(frame.RunUntil(() =>
         {
             if (game.gamestate == GameState.Battle && game.battleManager is { isAutoAttack: false } battle) battle.SwitchAutoAttack();
@@ -49,7 +49,43 @@ public class WindowRoadTests
         Assert.NotEmpty(live.ShownTexts);
         Assert.False(string.IsNullOrEmpty(result.Model!.CoinText));
         result.BackButton.OnClick.Invoke();
+        if (result.SkillOptionLayout.ActiveSelf)
+        {
+            result.Model.OnSelectSkill(0);
+            result.ConfirmButton.OnClick.Invoke();
+        }
         Assert.Equal(GameState.Home, game.gamestate);
         Assert.True(ui.GetController(UITAG.HomePage)!.IsShow());
+    }
+
+    [Fact]
+    public void A_theme_chip_dragged_onto_the_trash_can_shrinks_and_released_there_is_removed()
+    {
+        using var frame = new FrameHost();
+        frame.StartToLogin().EnterHome();
+        var ui = UIManager.Instance!;
+        var hashtag = ui.GetController<UIHashtagSelect>(UITAG.HashtagSelect)!;
+        hashtag.ShowWithRegion(BattleRegionType.Forest, LevelType.STORY);
+        var theme = hashtag.Model!.ThemeRows().First(id => frame.Player.Tables._ItemTable[id].HashtagID == id);
+        hashtag.Model.OnClickTheme(theme);
+        Assert.Equal(theme, hashtag.Model.ThemeTag);
+
+        var chip = hashtag.ThemeChip.GameObject.Parent!;
+        hashtag.OnHashtagPressed(true, chip);
+        Assert.True(hashtag.TrashCan.ActiveSelf);
+        Assert.False(hashtag.ButtonLayout.ActiveSelf);
+        hashtag.SetRemoveMode(true);
+        Assert.Equal(System.Numerics.Vector3.Zero, chip.Transform.LocalScale);
+        hashtag.SetRemoveMode(false);
+        Assert.Equal(System.Numerics.Vector3.One, chip.Transform.LocalScale);
+        hashtag.SetRemoveMode(true);
+        hashtag.OnHashtagPressed(false, null);
+        Assert.Equal(0, hashtag.Model.ThemeTag);
+        Assert.False(hashtag.TrashCan.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.One, chip.Transform.LocalScale);
+
+        // The level's chip never shows the trash can.
+        hashtag.OnHashtagPressed(true, hashtag.BattleChip.GameObject.Parent);
+        Assert.False(hashtag.TrashCan.ActiveSelf);
     }
 }

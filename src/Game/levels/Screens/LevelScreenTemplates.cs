@@ -22,6 +22,14 @@ public static class LevelScreenTemplates
         Add(UITAG.LiveStreaming, UILiveStreaming.Build);
         Add(UITAG.BattleEvent, UIBattleEvent.Build);
         Add(UITAG.FakeAD, UIFakeAD.Build);
+        Add(UITAG.RewardPopUp, UIRewardPopUp.Build);
+        Add(UITAG.GameInfo, UIGameInfo.Build);
+        foreach (var hint in new[] { UITAG.Hint_RabbitEvent, UITAG.Hint_DungeonEvent, UITAG.Hint_SealEvent, UITAG.Hint_TreasureHunt })
+            Add(hint, UIEventHint.Builder(hint));
+        Add(UITAG.Hint_BlackSmith, UIHint_Blacksmith.Build);
+        Add(UITAG.Hint_SkillLevelUp, UIHint_SkillLevelUp.Build);
+        Add(UITAG.Hint_Equipment, UIHint_Equipment.Build);
+        Add(UITAG.Hint_FirstDie, UIHint_FirstDie.Build);
     }
 
     private static void Add(UITAG tag, Func<GameObject?, GameObject> build) =>

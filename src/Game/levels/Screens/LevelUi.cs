@@ -23,6 +23,17 @@ internal static class LevelUi
         return (root, screen);
     }
 
+    /// <summary>A screen on its own canvas at a sorting order, so it draws over the battle's canvases.</summary>
+    public static T OnTop<T>(Func<GameObject?, GameObject> build, int sortingOrder) where T : Component
+    {
+        var holder = GameObject.CreateUI(typeof(T).Name + "Canvas");
+        holder.RectTransform!.Stretch();
+        holder.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        var screen = build(holder).GetComponent<T>()!;
+        screen.GameObject.SetActive(false);
+        return screen;
+    }
+
     public static void ClearChildren(GameObject parent)
     {
         for (var i = parent.ChildCount - 1; i >= 0; i--) GameObject.DestroyImmediate(parent.GetChild(i));

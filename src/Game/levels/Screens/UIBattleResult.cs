@@ -13,12 +13,16 @@ public sealed class UIBattleResult : UIControllerBasic
     public Text Coin = null!, Subscribe = null!, SubscribePercent = null!;
     public Button DoubleCoinADButton = null!, DoubleSubscribeADButton = null!, BackButton = null!;
     public float BarWidth = 800;
+    public GameObject SkillOptionLayout = null!;
+    public readonly List<Text> RuneNameList = [];
+    public Button ConfirmButton = null!;
 
     public void Show(BattleResultInfo info, Action close)
     {
         base.Show();
         Model ??= new BattleResultModel(LevelUi.Player!);
         Model.Show(info, close);
+        SkillOptionLayout.SetActive(false);
         Banner.Sprite = Resources.LoadSprite(info.Dead ? "Result/Banner_Lose" : "Result/Banner_Win");
         Refresh();
     }
@@ -44,6 +48,27 @@ public sealed class UIBattleResult : UIControllerBasic
     }
 
     public override void UpdatePage() => Refresh();
+
+    /// <summary>The back button: the rune choice after a level-up, else the close.</summary>
+    public void OnClickBack()
+    {
+        if (Model is not { IsOpen: true } model) return;
+        if (!model.IsLevelUp || SkillOptionLayout.ActiveSelf)
+        {
+            Close();
+            return;
+        }
+        model.SetRewardOption(model.levelCache + 1);
+        for (var i = 0; i < RuneNameList.Count; i++) RuneNameList[i].Value = model.RuneOptions[i]?.Name ?? "";
+        SkillOptionLayout.SetActive(true);
+    }
+
+    public void OnClickConfirm()
+    {
+        if (Model is not { IsOpen: true } model) return;
+        base.Close();
+        model.OnClickConfirm(ADManager.Instance);
+    }
 
     protected override void Update()
     {
@@ -82,7 +107,20 @@ public sealed class UIBattleResult : UIControllerBasic
         screen.DoubleSubscribeADButton.OnClick.AddListener(() => screen.Model?.OnClickDoubleSubscribe(ADManager.Instance));
         (screen.BackButton, var back) = LevelUi.Primary(card, "BackButton", "", new Vector2(0.5f, 0), new Vector2(0, 140));
         back.Value = LevelUi.Text(BattleResultModel.BackText);
-        screen.BackButton.OnClick.AddListener(screen.Close);
+        screen.BackButton.OnClick.AddListener(screen.OnClickBack);
+
+        screen.SkillOptionLayout = UIKit.Node(card, "SkillOptionLayout", new Vector2(0.5f), new Vector2(900, 1100), new Vector2(0, 60));
+        UIKit.Sliced(screen.SkillOptionLayout, "UI/Panel").RaycastTarget = true;
+        for (var i = 0; i < 3; i++)
+        {
+            var index = i;
+            var (option, name) = UIKit.TextButton(screen.SkillOptionLayout, "Option" + i, "UI/Card", new Vector2(0.5f, 1), new Vector2(820, 220), new Vector2(0, -140 - 260 * i), 44, UIKit.Ink);
+            option.OnClick.AddListener(() => screen.Model?.OnSelectSkill(index));
+            screen.RuneNameList.Add(name);
+        }
+        (screen.ConfirmButton, var confirm) = LevelUi.Primary(screen.SkillOptionLayout, "ConfirmButton", "OK", new Vector2(0.5f, 0), new Vector2(0, 80));
+        screen.ConfirmButton.OnClick.AddListener(screen.OnClickConfirm);
+        screen.SkillOptionLayout.SetActive(false);
         return root;
     }
 }

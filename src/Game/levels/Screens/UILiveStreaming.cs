@@ -74,19 +74,22 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
             CommentRoot.GetChild(i).RectTransform!.AnchoredPosition = new Vector2(20, (CommentRoot.ChildCount - 1 - i) * 100f);
     }
 
+    /// <summary>The overlay on its own canvas over the battle screen's, under the battle's pop-ups.</summary>
+    public static UILiveStreaming BuildOnTop() => LevelUi.OnTop<UILiveStreaming>(Build, BattleUI.SortingOrder + 5);
+
     public static GameObject Build(GameObject? parent)
     {
         var (root, screen) = LevelUi.Screen<UILiveStreaming>(parent, UITAG.LiveStreaming, UIType.Standalone);
-        screen.LiveBadge = UIKit.Node(root, "LiveBadge", new Vector2(0, 1), new Vector2(170, 80), new Vector2(30, -60), new Vector2(0, 1));
+        screen.LiveBadge = UIKit.Node(root, "LiveBadge", new Vector2(0, 1), new Vector2(170, 80), new Vector2(200, -200), new Vector2(0, 1));
         UIKit.Picture(screen.LiveBadge, "Overlay/LiveBadge");
-        UIKit.Picture(UIKit.Node(root, "ViewersIcon", new Vector2(0, 1), new Vector2(70, 70), new Vector2(220, -65), new Vector2(0, 1)), "Overlay/Viewers");
-        screen.Viewers = UIKit.Label(UIKit.Node(root, "Viewers", new Vector2(0, 1), new Vector2(200, 70), new Vector2(300, -65), new Vector2(0, 1)), "Text", "0", 44, UIKit.White, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var back = UIKit.Node(root, "HeartBar", new Vector2(1, 1), new Vector2(screen.BarWidth, 50), new Vector2(-40, -80), new Vector2(1, 1));
+        UIKit.Picture(UIKit.Node(root, "ViewersIcon", new Vector2(0, 1), new Vector2(70, 70), new Vector2(390, -205), new Vector2(0, 1)), "Overlay/Viewers");
+        screen.Viewers = UIKit.Label(UIKit.Node(root, "Viewers", new Vector2(0, 1), new Vector2(200, 70), new Vector2(470, -205), new Vector2(0, 1)), "Text", "0", 44, UIKit.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var back = UIKit.Node(root, "HeartBar", new Vector2(1, 1), new Vector2(screen.BarWidth, 50), new Vector2(-40, -215), new Vector2(1, 1));
         UIKit.Sliced(back, "Overlay/HeartBar_Back");
         screen.SensationBar = UIKit.Sliced(UIKit.Node(back, "Fill", new Vector2(0, 0.5f), new Vector2(0, 50), default, new Vector2(0, 0.5f)), "Overlay/HeartBar_Fill");
-        UIKit.Picture(UIKit.Node(root, "SensationIcon", new Vector2(1, 1), new Vector2(80, 80), new Vector2(-40 - screen.BarWidth - 10, -65), new Vector2(1, 1)), "Overlay/Sensation");
-        screen.SensationLabel = UIKit.Label(UIKit.Node(root, "SensationChange", new Vector2(1, 1), new Vector2(200, 60), new Vector2(-40, -140), new Vector2(1, 1)), "Text", "", 40, UIKit.Warning, TextAnchor.MiddleRight, FontStyle.Bold);
-        screen.CommentRoot = UIKit.Node(root, "Comments", new Vector2(0, 0), new Vector2(760, 620), new Vector2(0, 900), new Vector2(0, 0));
+        UIKit.Picture(UIKit.Node(root, "SensationIcon", new Vector2(1, 1), new Vector2(80, 80), new Vector2(-40 - screen.BarWidth - 10, -200), new Vector2(1, 1)), "Overlay/Sensation");
+        screen.SensationLabel = UIKit.Label(UIKit.Node(root, "SensationChange", new Vector2(1, 1), new Vector2(200, 60), new Vector2(-40, -280), new Vector2(1, 1)), "Text", "", 40, UIKit.Warning, TextAnchor.MiddleRight, FontStyle.Bold);
+        screen.CommentRoot = UIKit.Node(root, "Comments", new Vector2(0, 0), new Vector2(760, 620), new Vector2(0, 1080), new Vector2(0, 0));
         return root;
     }
 }

@@ -40,17 +40,20 @@ public sealed class UIStageSelect : UIControllerBasic
         LevelUi.ClearChildren(NodeRoot);
         NodeButtons.Clear();
         var buttons = Model!.Buttons;
+        var perRegion = new Dictionary<BattleRegionType, int>();
         for (var i = 0; i < buttons.Count; i++)
         {
             var button = buttons[i];
             var region = (int)button.Region;
-            // Regions climb the map from the bottom, alternating sides.
-            var position = new Vector2((region % 2 == 0 ? 1 : -1) * 250 + i * 12, 260 + (region - 1) * 300f);
+            var column = perRegion.GetValueOrDefault(button.Region);
+            perRegion[button.Region] = column + 1;
+            // Regions climb the map from the bottom; a region's kinds stand side by side.
+            var position = new Vector2(-330 + column * 330, 200 + (region - 1) * 330f);
             var node = UIKit.PictureButton(NodeRoot, button.Region + "_" + button.Kind, button.IsLock ? "StageMap/Node_Locked" : "StageMap/Node_Open",
                 new Vector2(0.5f, 0), new Vector2(NodeSize, NodeSize), position, new Vector2(0.5f));
             UIKit.Picture(UIKit.Node(node.GameObject, "Region", new Vector2(0.5f), new Vector2(150, 150)), "StageMap/Region_" + button.Region);
-            UIKit.Label(UIKit.Node(node.GameObject, "Name", new Vector2(0.5f, 0), new Vector2(420, 70), new Vector2(0, -70)), "Text",
-                "#" + button.Region + (button.Kind == LevelType.STORY ? "" : " " + button.Kind), 40, UIKit.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
+            UIKit.Label(UIKit.Node(node.GameObject, "Name", new Vector2(0.5f, 0), new Vector2(320, 100), new Vector2(0, -90)), "Text",
+                "#" + button.Region + (button.Kind == LevelType.STORY ? "" : "\n" + button.Kind), 36, UIKit.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
             node.OnClick.AddListener(() => Model.OnClickButton(button));
             NodeButtons.Add(node);
         }

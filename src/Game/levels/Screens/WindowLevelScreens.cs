@@ -7,8 +7,15 @@ public sealed class WindowLevelScreens(UIManager ui, GameController game) : ILev
 {
     private BattleUI? _battleUI;
 
-    private UILiveStreaming? Live => ui.GetController<UILiveStreaming>(UITAG.LiveStreaming);
-    private UIBattleResult? Result => ui.GetController<UIBattleResult>(UITAG.BattleResult);
+    private UILiveStreaming? _live;
+
+    public UILiveStreaming Live => _live.IsAlive() ? _live! : _live = UILiveStreaming.BuildOnTop();
+    private UIBattleResult? _result;
+    private UIBattleEvent? _event;
+
+    // The result and the encounter stand over the stage rows and the battle screen.
+    public UIBattleResult Result => _result.IsAlive() ? _result! : _result = LevelUi.OnTop<UIBattleResult>(UIBattleResult.Build, BattleUI.SortingOrder + 10);
+    public UIBattleEvent Event => _event.IsAlive() ? _event! : _event = LevelUi.OnTop<UIBattleEvent>(UIBattleEvent.Build, BattleUI.SortingOrder + 10);
     private BattleSceneManager? _scene;
 
     // The main scene carries no stage rows until the first run builds them.
@@ -25,17 +32,17 @@ public sealed class WindowLevelScreens(UIManager ui, GameController game) : ILev
         return screen;
     }
 
-    public void CreateSensationPointChange(int change) => Live?.CreateSensationPointChange(change);
-    public void PlayDonateSticker(string viewerName, int amount) => Live?.PlayDonateSticker(viewerName, amount);
+    public void CreateSensationPointChange(int change) => Live.CreateSensationPointChange(change);
+    public void PlayDonateSticker(string viewerName, int amount) => Live.PlayDonateSticker(viewerName, amount);
 
-    public void ResetOverlay() => Live?.Reset();
-    public void ShowOverlay() => Live?.Show();
-    public void CloseOverlay() => Live?.Close();
-    public void SetLiveStreamingState(bool live) => Live?.SetLiveStreamingState(live);
+    public void ResetOverlay() => Live.Reset();
+    public void ShowOverlay() => Live.Show();
+    public void CloseOverlay() => Live.Close();
+    public void SetLiveStreamingState(bool live) => Live.SetLiveStreamingState(live);
 
     public void SetOverlayPause(bool pause)
     {
-        if (Live is { } live) live.isPause = pause;
+        Live.isPause = pause;
     }
 
     public void CreateBattleScene(LevelData level)
@@ -66,7 +73,7 @@ public sealed class WindowLevelScreens(UIManager ui, GameController game) : ILev
 
     public void InitEventView(int eventId, int stageIndex) { }
 
-    public void ShowBattleEvent(int eventId, Action close) => ui.GetController<UIBattleEvent>(UITAG.BattleEvent)?.Open(eventId, close);
+    public void ShowBattleEvent(int eventId, Action close) => Event.Open(eventId, close);
 
     public void InitBattleUI(BattleManager battle, Character player, List<Enemy> enemies, int stageIndex)
     {
@@ -86,8 +93,8 @@ public sealed class WindowLevelScreens(UIManager ui, GameController game) : ILev
     public void ResetBattleUI() => BattleUI.Reset();
     public void DrainBattle(Queue<UpdateQueueData> queue) => BattleUI.OnFrame();
 
-    public void ShowResult(BattleResultInfo info, Action close) => Result?.Show(info, close);
-    public void SetDoubleReward(bool coin, bool subscriber) => Result?.SetDoubleReward(coin, subscriber);
+    public void ShowResult(BattleResultInfo info, Action close) => Result.Show(info, close);
+    public void SetDoubleReward(bool coin, bool subscriber) => Result.SetDoubleReward(coin, subscriber);
 
     public void Show(UITAG tag) => ui.GetController(tag)?.Show();
     public void Close(UITAG tag) => ui.GetController(tag)?.Close();
