@@ -249,8 +249,8 @@ public partial class UICardDeck : Behaviour
     public void UpdateInfomation(ActionCard card)
     {
         if (SkillDescription != null)
-            SkillDescription.Value = Host.CardDescription(card) + "\n\n" + Host.Text(96) + card.Count + "/" + card.LevelUpCount();
-        if (SkillName != null) SkillName.Value = card.Name + "  Lv" + card.Level;
+            SkillDescription.Value = BattleTexts.Card(card, Player, Host.Data.PercentageOfKnowledge) + "\n\n" + Host.Text(96) + card.Count + "/" + card.LevelUpCount();
+        if (SkillName != null) SkillName.Value = BattleTexts.Heading(card.Name, card.Level);
         if (SkillImage != null) SkillImage.Sprite = BattleUiKit.RuneImage(Runtime, card.RuneImage);
         if (SkillCost != null)
             SkillCost.Value = (card.Type == RuneType.Support ? card.RuneSupportTableDataCache?.CostConstant ?? 0 : card.SkillTableDataCache?.Cost ?? 0).ToString();
