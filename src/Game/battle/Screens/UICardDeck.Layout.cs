@@ -14,13 +14,17 @@ public partial class UICardDeck
     private static readonly Color32 Back = new(28, 24, 46);
     private static readonly Color32 Sheet = new(46, 40, 74, 250);
 
-    /// <summary>The rune deck template on its own canvas.</summary>
+    /// <summary>The rune deck template.</summary>
     public static UICardDeck Build(GameObject? parent, ICardDeckHost host)
     {
         var root = GameObject.CreateUI("CardDeck", parent);
         root.RectTransform!.Stretch();
-        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        // On its own it is a canvas; under the screen manager it takes its place among the screens, so the
+        // message box and the home bar stay above it.
+        if (parent == null) root.AddComponent<Canvas>().SortingOrder = SortingOrder;
         var deck = root.AddComponent<UICardDeck>();
+        deck.uiTag = UITAG.CardDeck;
+        deck.uiType = UIType.Normal;
         deck.Host = host;
         BattleUiKit.Picture(root, "Background", CanvasScaler.ReferenceResolution, Vector2.Zero, null, Back, raycast: true);
         BattleUiKit.Label(root, "Title", new Vector2(700, 120), new Vector2(0, 1100), "符文", 72, Color32.White).FontStyle = Engine.Rendering.FontStyle.Bold;
