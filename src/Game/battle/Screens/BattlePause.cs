@@ -47,6 +47,8 @@ public class BattlePause : UIControllerBasic
         var pause = root.Canvas.AddComponent<BattlePause>();
         pause.uiTag = UITAG.BattlePause;
         pause.uiType = UIType.PopUp;
+        // kept, so it remembers a given-up battle until that battle is over
+        pause.isCache = true;
         pause.Host = host;
         pause.WarnText = BattleUiKit.Label(root.Popup, "WarnText", new Vector2(800, 260), new Vector2(0, 130), "战斗暂停中\n放弃战斗将判定为失败", 52, BattleUiKit.Ink);
         var cancel = BattleUiKit.Button(root.Popup, "Cancel", new Vector2(360, 150), new Vector2(-200, -180), "UI/Button_Secondary", "继续", pause.Resume, 52);

@@ -25,6 +25,8 @@ public partial class UICardDeck
         var deck = root.AddComponent<UICardDeck>();
         deck.uiTag = UITAG.CardDeck;
         deck.uiType = UIType.Normal;
+        // made once and kept, so its slot and rune views persist between openings
+        deck.isCache = true;
         deck.Host = host;
         BattleUiKit.Picture(root, "Background", CanvasScaler.ReferenceResolution, Vector2.Zero, null, Back, raycast: true);
         BattleUiKit.Label(root, "Title", new Vector2(700, 120), new Vector2(0, 1100), "符文", 72, Color32.White).FontStyle = Engine.Rendering.FontStyle.Bold;
