@@ -5,6 +5,9 @@ public sealed class TableManagerBattleTables(TableManager tables) : IBattleTable
 {
     private readonly Dictionary<int, Dictionary<int, ActionCard?>> _phoneSlots = [];
 
+    /// <summary>The registry behind these rows, for the texts built from them.</summary>
+    public TableManager Source => tables;
+
     public ActionCardTableData? PlayerRune(int id) => tables._PlayerActionCardTable.GetValueOrDefault(id);
     public ActionCardTableData? EnemyRune(int id) => tables._EnemyActionCardTable.GetValueOrDefault(id);
     public SkillTableData? PlayerSkill(int id) => tables._PlayerSkillTable.GetValueOrDefault(id);

@@ -17,7 +17,6 @@ public class RuneDeckTests
         public readonly List<ActionCard> Upgrades = [];
         public int PoolReads;
         public string Text(int id) => "T" + id;
-        public string CardDescription(ActionCard card) => "about " + card.ID;
         public void SetCardPoolRead() => PoolReads++;
         public void ShowScreen(UITAG tag) => Shown.Add(tag);
         public void ShowMessage(string text) => Messages.Add(text);
@@ -96,7 +95,8 @@ public class RuneDeckTests
         Assert.True(w.Deck.SelectInfoPage!.ActiveSelf);
         Assert.Same(w.Player.CardPool[2], w.Deck.currentSelectRune);
         Assert.Equal("T33", w.Deck.FunctionSingleButtonText!.Value);
-        Assert.Equal("about 3\n\nT96" + w.Player.CardPool[2].Count + "/" + w.Player.CardPool[2].LevelUpCount(), w.Deck.SkillDescription!.Value);
+        // rows without a text registry describe nothing; the duplicates line follows
+        Assert.Equal("\n\nT96" + w.Player.CardPool[2].Count + "/" + w.Player.CardPool[2].LevelUpCount(), w.Deck.SkillDescription!.Value);
         Assert.Equal("3", w.Deck.SkillCost!.Value);
 
         w.Deck.OnClickEquip();

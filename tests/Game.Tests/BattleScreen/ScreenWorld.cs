@@ -14,6 +14,9 @@ internal sealed class ScreenWorld : IDisposable
         return manager;
     });
 
+    /// <summary>The shipped tables, loaded once for every world.</summary>
+    public static TableManager Shipped => Manager.Value;
+
     public readonly HeadlessHost Host = new();
     public readonly NullBattleScreenHost ScreenHost = new();
     public readonly BattleScreenRig Rig;

@@ -4,17 +4,29 @@ using OnAir.Engine.UI;
 
 namespace OnAir.Game;
 
-/// <summary>The pause dialog of a battle: resume, or give up (which keeps the battle paused until the defeat).</summary>
-public class BattlePause : Behaviour
+/// <summary>
+/// The pause dialog of a battle: resume, or give up (which keeps the battle paused until the defeat). Once the
+/// player gave up a battle the dialog does not open again for it, so nothing offers to resume a defeat.
+/// </summary>
+public class BattlePause : UIControllerBasic
 {
     public Text? WarnText, CancelButtonText, ConfirmButtonText;
     public IBattleScreenHost Host = new NullBattleScreenHost();
+    /// <summary>The battle running now, where the game has one; the dialog remembers which one was given up.</summary>
+    public Func<BattleManager?>? CurrentBattle;
+    public BattleManager? GaveUpBattle;
+
+    public bool HasGivenUp => GaveUpBattle != null && ReferenceEquals(GaveUpBattle, CurrentBattle?.Invoke());
 
     public void Init() { }
 
-    public void Show() => GameObject.SetActive(true);
+    public override void Show()
+    {
+        if (HasGivenUp) return;
+        base.Show();
+    }
 
-    public void Close() => GameObject.SetActive(false);
+    public override void Close() => base.Close();
 
     public void Resume()
     {
@@ -24,6 +36,7 @@ public class BattlePause : Behaviour
 
     public void QuitBattle()
     {
+        GaveUpBattle = CurrentBattle?.Invoke();
         Host.QuitBattle();
         Close();
     }
@@ -32,6 +45,10 @@ public class BattlePause : Behaviour
     {
         var root = BattlePopup.Frame(parent, "BattlePause", new Vector2(900, 640));
         var pause = root.Canvas.AddComponent<BattlePause>();
+        pause.uiTag = UITAG.BattlePause;
+        pause.uiType = UIType.PopUp;
+        // kept, so it remembers a given-up battle until that battle is over
+        pause.isCache = true;
         pause.Host = host;
         pause.WarnText = BattleUiKit.Label(root.Popup, "WarnText", new Vector2(800, 260), new Vector2(0, 130), "战斗暂停中\n放弃战斗将判定为失败", 52, BattleUiKit.Ink);
         var cancel = BattleUiKit.Button(root.Popup, "Cancel", new Vector2(360, 150), new Vector2(-200, -180), "UI/Button_Secondary", "继续", pause.Resume, 52);

@@ -19,8 +19,11 @@ public static class BattlePopup
         return (canvas, popup);
     }
 
-    /// <summary>Builds the battle page of a tag, or null when the tag is not one of the battle's pages.</summary>
-    public static GameObject? Create(UITAG tag, IBattleScreenHost host, GameObject? parent = null) => tag switch
+    /// <summary>
+    /// Builds the battle page of a tag on its own, or null when the tag is not one of the battle's pages or the
+    /// host is the level run's, whose pages are the main scene's screens, fetched by tag from its screen manager.
+    /// </summary>
+    public static GameObject? Create(UITAG tag, IBattleScreenHost host, GameObject? parent = null) => host is LevelBattleHost ? null : tag switch
     {
         UITAG.BattlePause => BattlePause.Build(parent, host).GameObject,
         UITAG.Newbie_FirstBattle or UITAG.Newbie_SkillQueue or UITAG.Newbie_Audience => UINewbieBattle.Build(parent, host, tag).GameObject,

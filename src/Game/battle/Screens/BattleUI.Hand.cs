@@ -87,19 +87,23 @@ public partial class BattleUI
 
     public void OnPressDownRune(int index, BattleUICard card)
     {
-        if (card.GetCurrentActionCard() is not { } ac) return;
-        ShowInfo(ac.Name + "  Lv" + ac.Level, Host.CardDescription(ac));
+        if (card.GetCurrentActionCard() is not { } ac || currentBattleManager?.playerCharacter is not { } player) return;
+        ShowInfo(BattleTexts.Heading(ac.Name, ac.Level), BattleTexts.Card(ac, player, Knowledge));
     }
 
     public void OnPressUpRune(int index, BattleUICard card) => info?.SetActive(false);
 
     public void OnPressDownBattleState(BattleStateData data)
     {
-        var (name, description) = Host.DescribeState(data);
-        ShowInfo(name + "  Lv" + data.Level, description);
+        if (currentBattleManager?.playerCharacter is not { } player) return;
+        var (name, description) = BattleTexts.State(data, player, Knowledge);
+        ShowInfo(BattleTexts.Heading(name, data.Level), description);
     }
 
     public void OnPressUpBattleState() => info?.SetActive(false);
+
+    // The saved player's share of knowledge subscribers, which scales intelligence in the texts.
+    private float Knowledge => Host.Data?.PercentageOfKnowledge ?? 0;
 
     private void ShowInfo(string name, string text)
     {

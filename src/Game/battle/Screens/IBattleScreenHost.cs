@@ -1,6 +1,6 @@
 namespace OnAir.Game;
 
-/// <summary>What the battle screens ask of the game around them: the saved state, pausing, giving up, other screens, texts.</summary>
+/// <summary>What the battle screens ask of the game around them: the saved state, pausing, giving up, other screens.</summary>
 public interface IBattleScreenHost
 {
     /// <summary>The saved state, or null when there is none (switches then show their locks).</summary>
@@ -18,8 +18,4 @@ public interface IBattleScreenHost
 
     /// <summary>Steps the saved battle speed (1, 1.5, 2, 1) when the speed pass allows it.</summary>
     void SetBattleSpeed();
-
-    string CardDescription(ActionCard card);
-
-    (string Name, string Description) DescribeState(BattleStateData state);
 }

@@ -10,8 +10,6 @@ public interface ICardDeckHost
 
     string Text(int id);
 
-    string CardDescription(ActionCard card);
-
     /// <summary>Rune boxes in the bag (the gacha items).</summary>
     int GachaBoxCount { get; }
 

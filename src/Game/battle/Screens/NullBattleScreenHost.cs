@@ -19,6 +19,4 @@ public class NullBattleScreenHost : IBattleScreenHost
     public void QuitBattle() => Quits++;
     public void ShowScreen(UITAG tag) => Shown.Add(tag);
     public void SetBattleSpeed() => SpeedSteps++;
-    public string CardDescription(ActionCard card) => "";
-    public (string Name, string Description) DescribeState(BattleStateData state) => (state.Icon, "");
 }

@@ -14,13 +14,19 @@ public partial class UICardDeck
     private static readonly Color32 Back = new(28, 24, 46);
     private static readonly Color32 Sheet = new(46, 40, 74, 250);
 
-    /// <summary>The rune deck template on its own canvas.</summary>
+    /// <summary>The rune deck template.</summary>
     public static UICardDeck Build(GameObject? parent, ICardDeckHost host)
     {
         var root = GameObject.CreateUI("CardDeck", parent);
         root.RectTransform!.Stretch();
-        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        // On its own it is a canvas; under the screen manager it takes its place among the screens, so the
+        // message box and the home bar stay above it.
+        if (parent == null) root.AddComponent<Canvas>().SortingOrder = SortingOrder;
         var deck = root.AddComponent<UICardDeck>();
+        deck.uiTag = UITAG.CardDeck;
+        deck.uiType = UIType.Normal;
+        // made once and kept, so its slot and rune views persist between openings
+        deck.isCache = true;
         deck.Host = host;
         BattleUiKit.Picture(root, "Background", CanvasScaler.ReferenceResolution, Vector2.Zero, null, Back, raycast: true);
         BattleUiKit.Label(root, "Title", new Vector2(700, 120), new Vector2(0, 1100), "符文", 72, Color32.White).FontStyle = Engine.Rendering.FontStyle.Bold;
@@ -34,11 +40,12 @@ public partial class UICardDeck
         deck.SelectedFrame = BattleUiKit.Picture(deck.SlotArea, "SelectedFrame", RuneSlot.Size + new Vector2(40, 40), Vector2.Zero, "UI/StoryRing").GameObject;
 
         deck.OpenGacha = BattleUiKit.Button(root, "OpenGacha", new Vector2(420, 140), new Vector2(0, -640), "UI/Button_Primary", "符文盒", deck.OnClickGacha, 52).GameObject;
-        BuildSelectUI(deck, root);
+        // Among the main scene's screens the home bar's tabs stay at the bottom, so the sheet opens above them.
+        BuildSelectUI(deck, root, parent == null ? 0 : UIHomePage.BarHeight);
         return deck;
     }
 
-    private static void BuildSelectUI(UICardDeck deck, GameObject root)
+    private static void BuildSelectUI(UICardDeck deck, GameObject root, float lift)
     {
         var sheet = GameObject.CreateUI("RuneSelectUI", root);
         sheet.RectTransform!.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(1125, SheetHeight), new Vector2(0, -SheetHeight));
@@ -46,7 +53,7 @@ public partial class UICardDeck
         back.Color = Sheet;
         deck.RuneSelectUI = sheet;
         deck.RuneSelectAnimator = sheet.AddComponent<Animator>();
-        deck.RuneSelectAnimator.Controller = SheetController();
+        deck.RuneSelectAnimator.Controller = SheetController(new Vector2(0, lift));
 
         deck.SelectPanel = BattleUiKit.Fill(sheet, "SelectPanel");
         BattleUiKit.Button(deck.SelectPanel, "Empty", new Vector2(300, 120), new Vector2(-380, SheetHeight / 2 - 90), "UI/Button_Secondary", "卸下", deck.OnClickEmpty, 48);
@@ -73,8 +80,9 @@ public partial class UICardDeck
         deck.SelectInfoPage = page;
         deck.SkillImage = BattleUiKit.Picture(page, "SkillImage", new Vector2(330, 440), new Vector2(-330, 240), "BattleUI/CardIcon/RuneEmpty");
         deck.SkillName = BattleUiKit.Label(page, "SkillName", new Vector2(560, 110), new Vector2(200, 400), "", 56, new Color32(255, 226, 120), TextAnchor.MiddleLeft);
-        BattleUiKit.Picture(page, "CostOrb", new Vector2(100, 100), new Vector2(-40, 290), "UI/Circle", new Color32(38, 110, 220));
-        deck.SkillCost = BattleUiKit.Label(page, "SkillCost", new Vector2(100, 100), new Vector2(-40, 290), "", 56, Color32.White);
+        // the cost sits on the rune's corner, clear of the description
+        BattleUiKit.Picture(page, "CostOrb", new Vector2(100, 100), new Vector2(-180, 440), "UI/Circle", new Color32(38, 110, 220));
+        deck.SkillCost = BattleUiKit.Label(page, "SkillCost", new Vector2(100, 100), new Vector2(-180, 440), "", 56, Color32.White);
         deck.SkillDescription = BattleUiKit.Label(page, "SkillDescription", new Vector2(560, 400), new Vector2(200, 80), "", 42, Color32.White, TextAnchor.UpperLeft);
         deck.FunctionButton = BattleUiKit.Button(page, "FunctionButton", new Vector2(420, 150), new Vector2(-230, -360), "UI/Button_Primary", " ", deck.OnClickEquip, 52).GameObject;
         deck.FunctionButtonText = deck.FunctionButton.GetComponentInChildren<Text>();
@@ -85,11 +93,10 @@ public partial class UICardDeck
         page.SetActive(false);
     }
 
-    private static AnimatorController SheetController()
+    private static AnimatorController SheetController(Vector2 shown)
     {
         var c = new AnimatorController();
         var hidden = new Vector2(0, -SheetHeight);
-        var shown = Vector2.Zero;
         var closed = c.AddState("Closed", new AnimationClip("Closed", 0.01f).Move("", new Keyframe<Vector2>(0, hidden)));
         var show = c.AddState("Show", new AnimationClip("Show", 0.25f).Move("", new Keyframe<Vector2>(0, hidden), new Keyframe<Vector2>(0.25f, shown)));
         var close = c.AddState("Close", new AnimationClip("Close", 0.2f).Move("", new Keyframe<Vector2>(0, shown), new Keyframe<Vector2>(0.2f, hidden)));

@@ -9,7 +9,7 @@ namespace OnAir.Game;
 /// The rune deck: the phone's slot grid with the fixed and placed runes, and under it the pool of owned runes.
 /// A slot is selected, a rune inspected, then placed, taken out or upgraded; the placing rules are the character's.
 /// </summary>
-public partial class UICardDeck : Behaviour
+public partial class UICardDeck : UIControllerBasic
 {
     public const string TemplatePath = "UIComponent/CardDeck";
     public const float tile_x = 127;
@@ -44,9 +44,9 @@ public partial class UICardDeck : Behaviour
     /// <summary>The phone model's slots: each tag to its fixed rune, or null for a free slot.</summary>
     private IReadOnlyDictionary<int, ActionCard?> Slots => Player.Tables?.PhoneSlots(Player.GetExtendPhoneEquipment()) ?? new Dictionary<int, ActionCard?>();
 
-    public void Show()
+    public override void Show()
     {
-        GameObject.SetActive(true);
+        base.Show();
         UpdateGrid();
         UpdateRunes();
         var data = Host.Data;
@@ -66,15 +66,15 @@ public partial class UICardDeck : Behaviour
         SelectedFrame.SetActive(false);
     }
 
-    public void UpdatePage()
+    public override void UpdatePage()
     {
         UpdateGachaButton();
         UpdateRunes();
     }
 
-    public void Close() => GameObject.SetActive(false);
+    public override void Close() => base.Close();
 
-    public void OnPressBackButton()
+    public override void OnPressBackButton()
     {
         if (isSelectUIShow) CloseSelectUI();
         else Close();
@@ -249,8 +249,8 @@ public partial class UICardDeck : Behaviour
     public void UpdateInfomation(ActionCard card)
     {
         if (SkillDescription != null)
-            SkillDescription.Value = Host.CardDescription(card) + "\n\n" + Host.Text(96) + card.Count + "/" + card.LevelUpCount();
-        if (SkillName != null) SkillName.Value = card.Name + "  Lv" + card.Level;
+            SkillDescription.Value = BattleTexts.Card(card, Player, Host.Data.PercentageOfKnowledge) + "\n\n" + Host.Text(96) + card.Count + "/" + card.LevelUpCount();
+        if (SkillName != null) SkillName.Value = BattleTexts.Heading(card.Name, card.Level);
         if (SkillImage != null) SkillImage.Sprite = BattleUiKit.RuneImage(Runtime, card.RuneImage);
         if (SkillCost != null)
             SkillCost.Value = (card.Type == RuneType.Support ? card.RuneSupportTableDataCache?.CostConstant ?? 0 : card.SkillTableDataCache?.Cost ?? 0).ToString();

@@ -4,7 +4,7 @@ using OnAir.Engine;
 namespace OnAir.Game;
 
 /// <summary>A battle tutorial page; the battle stays paused until it is closed.</summary>
-public class UINewbieBattle : Behaviour
+public class UINewbieBattle : UIControllerBasic
 {
     public IBattleScreenHost Host = new NullBattleScreenHost();
 
@@ -15,18 +15,18 @@ public class UINewbieBattle : Behaviour
         [UITAG.Newbie_Audience] = ("观众", "观众会对你的表现作出反应。\n精彩的战斗会带来更多订阅和打赏！"),
     };
 
-    public void Show() => GameObject.SetActive(true);
-
-    public void Close()
+    public override void Close()
     {
         Host.SetBattlePause(false);
-        GameObject.SetActive(false);
+        base.Close();
     }
 
     public static UINewbieBattle Build(GameObject? parent, IBattleScreenHost host, UITAG tag)
     {
         var (canvas, popup) = BattlePopup.Frame(parent, tag.ToString(), new Vector2(960, 900));
         var page = canvas.AddComponent<UINewbieBattle>();
+        page.uiTag = tag;
+        page.uiType = UIType.PopUp;
         page.Host = host;
         var (title, body) = Pages.GetValueOrDefault(tag, ("", ""));
         BattleUiKit.Label(popup, "Title", new Vector2(880, 120), new Vector2(0, 340), title, 68, BattleUiKit.Ink).FontStyle = Engine.Rendering.FontStyle.Bold;

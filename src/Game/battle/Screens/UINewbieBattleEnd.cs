@@ -4,7 +4,7 @@ using OnAir.Engine;
 namespace OnAir.Game;
 
 /// <summary>The page after the first level: its button leads to the phone's messages.</summary>
-public class UINewbieBattleEnd : Behaviour
+public class UINewbieBattleEnd : UIControllerBasic
 {
     /// <summary>The home bar's message button; bound by whoever shows the page.</summary>
     public Action? OnClickMessage;
@@ -15,6 +15,8 @@ public class UINewbieBattleEnd : Behaviour
     {
         var (canvas, popup) = BattlePopup.Frame(parent, "Newbie_BattleEnd", new Vector2(900, 640));
         var page = canvas.AddComponent<UINewbieBattleEnd>();
+        page.uiTag = UITAG.Newbie_BattleEnd;
+        page.uiType = UIType.PopUp;
         page.OnClickMessage = onClickMessage;
         BattleUiKit.Label(popup, "Body", new Vector2(800, 300), new Vector2(0, 110), "第一关完成！\n去看看手机里的新消息吧。", 52, BattleUiKit.Ink);
         BattleUiKit.Button(popup, "Confirm", new Vector2(400, 150), new Vector2(0, -190), "UI/Button_Primary", "查看消息", page.OnClickConfirm, 52);

@@ -139,8 +139,8 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
     {
         if (!UserInput.BackPressed) return;
         // In a battle the key belongs to the battle's pause screen.
-        if (GameController.Instance?.gamestate == GameState.Battle) return;
-        OnBack();
+        if (GameController.Instance?.gamestate == GameState.Battle) OnBattleBack();
+        else OnBack();
     }
 
     /// <summary>
