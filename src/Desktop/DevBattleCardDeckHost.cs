@@ -12,10 +12,6 @@ public sealed class DevCardDeckHost(TableManager tables, Character player) : ICa
 
     public string Text(int id) => tables.GetLocaliztionText(id);
 
-    public string CardDescription(ActionCard card) => card.Type == RuneType.Support
-        ? card.RuneSupportTableDataCache is { } support ? tables.GetRuneSupportContentText(support.IntroID) : ""
-        : card.SkillTableDataCache is { } skill ? tables.GetPlayerSkillContentText(skill.IntroID) : "";
-
     public void SetCardPoolRead()
     {
         foreach (var card in Player.CardPool) card.SetCardAsRead();

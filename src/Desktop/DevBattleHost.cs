@@ -4,7 +4,7 @@ using OnAir.Game;
 namespace OnAir.Desktop;
 
 /// <summary>The developer battle's stand-in for the game around the screen: a fresh saved state with auto and speed unlocked.</summary>
-public sealed class DevBattleHost(TableManager tables) : IBattleScreenHost
+public sealed class DevBattleHost : IBattleScreenHost
 {
     public BattleScreenRig? Rig;
 
@@ -34,10 +34,4 @@ public sealed class DevBattleHost(TableManager tables) : IBattleScreenHost
         if (Data is not { IsBattleSpeedPassPurchase: true } data) return;
         data.BattleSpeed = data.BattleSpeed switch { 1f => 1.5f, 1.5f => 2f, _ => 1f };
     }
-
-    public string CardDescription(ActionCard card) => card.SkillTableDataCache is { } skill ? tables.GetPlayerSkillContentText(skill.IntroID) : "";
-
-    public (string Name, string Description) DescribeState(BattleStateData state) => state.BSTableDataCache is { } row
-        ? (tables.GetBattleStateContentText(row.NameID), tables.GetBattleStateContentText(row.IntroID))
-        : (state.Icon, "");
 }

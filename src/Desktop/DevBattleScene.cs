@@ -37,7 +37,7 @@ public static class DevBattleScene
         }
         var player = BattleScreenRig.SamplePlayer(tables, bonus: 12, runeLevel: 3);
 
-        var host = new DevBattleHost(manager);
+        var host = new DevBattleHost();
         var rig = new BattleScreenRig(EngineRuntime.Current!, tables, row, player, RegionOf(battleId), host, new NullBattleGame { BattleSpeed = 1 });
         host.Rig = rig;
         rig.Start();

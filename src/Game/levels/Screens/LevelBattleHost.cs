@@ -21,12 +21,4 @@ public sealed class LevelBattleHost(GameController game) : IBattleScreenHost
         game.Player?.SetBattleSpeed();
         game.battleManager?.SetBattleSpeed();
     }
-
-    public string CardDescription(ActionCard card) =>
-        card.SkillTableDataCache is { } skill && game.Player is { } player ? player.Tables.GetPlayerSkillContentText(skill.IntroID) : "";
-
-    public (string Name, string Description) DescribeState(BattleStateData state) =>
-        state.BSTableDataCache is { } row && game.Player is { } player
-            ? (player.Tables.GetBattleStateContentText(row.NameID), player.Tables.GetBattleStateContentText(row.IntroID))
-            : (state.Icon, "");
 }
