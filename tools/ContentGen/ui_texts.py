@@ -179,6 +179,31 @@ UI = {
     363: ("奖励预览", "Reward preview"),
     364: ("强化等级 +", "Enhance level +"),
     365: ("你还没有活动宝箱", "You have no event chests yet"),
+    # Stage map: region names by region value (Forest 1 .. CentralTower 11), then level kinds.
+    366: ("森林", "Forest"),
+    367: ("星湖", "Starlake"),
+    368: ("沼泽", "Swamp"),
+    369: ("霜峰", "Mountain"),
+    370: ("迷宫", "Labyrinth"),
+    371: ("沙漠", "Desert"),
+    372: ("翡翠城", "Emerald"),
+    373: ("西区", "Western District"),
+    374: ("奥夫大道", "Ohf Blvd"),
+    375: ("东区", "Eastern District"),
+    376: ("中央塔", "Central Tower"),
+    377: ("主线剧情", "Story"),
+    378: ("日常任务", "Daily mission"),
+    379: ("每周挑战", "Weekly challenge"),
+    380: ("支线故事", "Side story"),
+    381: ("新年故事", "New Year story"),
+    382: ("活动日常", "Event daily"),
+    383: ("彩虹游行", "Pride parade"),
+    384: ("疫情特辑", "Pandemic special"),
+    # Hashtag screen.
+    385: ("开始直播", "Go live"),
+    386: ("选择难度", "Choose difficulty"),
+    387: ("金币翻倍", "Double coins"),
+    388: ("订阅翻倍", "Double subscribers"),
 }
 
 FIX = {
