@@ -204,6 +204,7 @@ UI = {
     386: ("选择难度", "Choose difficulty"),
     387: ("金币翻倍", "Double coins"),
     388: ("订阅翻倍", "Double subscribers"),
+    389: ("确定", "Confirm"),
 }
 
 FIX = {

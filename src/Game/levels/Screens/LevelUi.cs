@@ -19,6 +19,7 @@ internal static class LevelUi
     public const int DoubleCoinChipText = 387;
     public const int DoubleSubscriberChipText = 388;
     public const int LevelInfoText = 49;
+    public const int ConfirmText = 389;
 
     // Region names follow the region values: Forest (1) is text 366, CentralTower (11) text 376.
     private const int RegionNameBase = 365;
