@@ -205,6 +205,8 @@ UI = {
     387: ("金币翻倍", "Double coins"),
     388: ("订阅翻倍", "Double subscribers"),
     389: ("确定", "Confirm"),
+    390: ("筛选", "Filter"),
+    391: ("全部", "All"),
 }
 
 FIX = {

@@ -69,4 +69,27 @@ public class LevelScreenTextTests
         Assert.Equal(0, hashtag.PanelRows.ChildCount);
         Assert.Equal(tables.GetLocaliztionText(10) + new string('\n', 9) + tables.GetLocaliztionText(115), hashtag.PanelTitle.Value);
     }
+
+    [Fact]
+    public void The_story_filter_greys_its_button_and_hides_story_nodes_once_the_page_is_closed()
+    {
+        using var frame = new FrameHost();
+        frame.StartToLogin().EnterHome();
+        UIManager.Instance!.GetController<UIHomePage>(UITAG.HomePage)!.OnClickLiveStream();
+        var map = UIManager.Instance.GetController<UIStageSelect>(UITAG.StageSelect)!;
+        Assert.Contains(map.Model!.Buttons, b => b.Kind == LevelType.STORY);
+        var shown = map.NodeButtons.Count;
+
+        map.OnClickFilter();
+        var (story, _, on) = map.FilterButtons.Single(f => f.Keys is [LevelType.STORY]);
+        Assert.Equal(on, story.GetComponentsInChildren<Image>()[1].Color);
+        story.OnClick.Invoke();
+        Assert.Equal(new Color32(128, 128, 128), story.GetComponentsInChildren<Image>()[1].Color);
+        Assert.Equal(shown, map.NodeButtons.Count);
+
+        map.OnClickFilterClose();
+        Assert.False(map.FilterPage.ActiveSelf);
+        Assert.DoesNotContain(map.Model.Buttons, b => b.Kind == LevelType.STORY);
+        Assert.Equal(map.Model.Buttons.Count, map.NodeButtons.Count);
+    }
 }

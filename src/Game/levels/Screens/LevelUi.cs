@@ -20,6 +20,8 @@ internal static class LevelUi
     public const int DoubleSubscriberChipText = 388;
     public const int LevelInfoText = 49;
     public const int ConfirmText = 389;
+    public const int FilterText = 390;
+    public const int FilterAllText = 391;
 
     // Region names follow the region values: Forest (1) is text 366, CentralTower (11) text 376.
     private const int RegionNameBase = 365;
@@ -80,6 +82,13 @@ internal static class LevelUi
         var screen = build(holder).GetComponent<T>()!;
         screen.GameObject.SetActive(false);
         return screen;
+    }
+
+    /// <summary>Colours a sliced picture: its slices are the images under it.</summary>
+    public static void Tint(GameObject sliced, Color32 color)
+    {
+        foreach (var image in sliced.GetComponentsInChildren<Image>())
+            if (image.GameObject != sliced) image.Color = color;
     }
 
     public static void ClearChildren(GameObject parent)

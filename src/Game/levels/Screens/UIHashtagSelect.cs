@@ -74,7 +74,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
         StageScene.Sprite = Resources.LoadSprite("StageMap/Region_" + model.RegionType) ?? StageScene.Sprite;
         BattleChip.Value = level is null ? "" : tables.GetHashtagContentText(model.BattleTag);
         BattleInfo.Value = level is null ? "" : LevelInfo(level);
-        Tint(BattleChip.GameObject.Parent!, level is null ? Color32.White : LevelUi.TagColor(model.BattleTag));
+        LevelUi.Tint(BattleChip.GameObject.Parent!, level is null ? Color32.White : LevelUi.TagColor(model.BattleTag));
         SetChip(ThemeChip, model.ThemeTag == 0 ? null : ThemeName(model.ThemeTag), LevelUi.Text(10));
         SetChip(ItemChip, model.ItemTag == 0 ? null : ItemName(model.ItemTag), LevelUi.Text(15));
         var bonus = model.RewardedDoubleCoin || model.RewardedDoubleSubscirbe;
@@ -93,12 +93,6 @@ public sealed class UIHashtagSelect : UIControllerBasic
     {
         chip.Value = chosen ?? "+ " + invitation;
         chip.Color = chosen is null ? UIKit.MutedInk : UIKit.Ink;
-    }
-
-    private static void Tint(GameObject sliced, Color32 color)
-    {
-        foreach (var image in sliced.GetComponentsInChildren<Image>())
-            if (image.GameObject != sliced) image.Color = color;
     }
 
     private static string LevelInfo(LevelTableData row) =>

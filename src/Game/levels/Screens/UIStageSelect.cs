@@ -13,6 +13,9 @@ public sealed class UIStageSelect : UIControllerBasic
     public StageMapModel? Model;
     public GameObject NodeRoot = null!;
     public readonly List<Button> NodeButtons = [];
+    public GameObject FilterPage = null!;
+    /// <summary>The filter page's buttons with the keys they turn and their colour when on; All has no keys, pride no colour.</summary>
+    public readonly List<(Button Button, LevelType[] Keys, Color32? On)> FilterButtons = [];
 
     public override void Show()
     {
@@ -31,8 +34,82 @@ public sealed class UIStageSelect : UIControllerBasic
 
     public override void OnPressBackButton()
     {
-        if (Model?.OnPressBackButton() == true) return;
+        if (Model?.OnPressBackButton() == true)
+        {
+            FilterPage.SetActive(false);
+            return;
+        }
         base.OnPressBackButton();
+    }
+
+    public void OnClickFilter()
+    {
+        if (Model is null) return;
+        Model.FilterPageOpen = true;
+        FilterPage.SetActive(true);
+        UpdateFilterTag();
+    }
+
+    public void OnClickFilterClose()
+    {
+        if (Model is null) return;
+        FilterPage.SetActive(false);
+        Model.OnClickFilterClose();
+        Rebuild();
+    }
+
+    /// <summary>A filter on shows its kind's colour, off the standard gray; All is lit only while every kind shows.</summary>
+    public void UpdateFilterTag()
+    {
+        if (Model is null) return;
+        foreach (var (button, keys, on) in FilterButtons)
+        {
+            if (on is null && keys.Length > 0) continue;
+            var lit = keys.Length == 0 ? Model.FilterTags.Values.All(v => v) : Model.FilterTags[keys[0]];
+            LevelUi.Tint(button.GameObject, lit ? on ?? FilterAllColor : FilterOffColor);
+        }
+    }
+
+    private static readonly Color32 FilterAllColor = Rgb(0.24f, 0.22f, 0.38f);
+    private static readonly Color32 FilterOffColor = Rgb(0.5f, 0.5f, 0.5f);
+
+    private static Color32 Rgb(float r, float g, float b) => new((byte)MathF.Round(r * 255), (byte)MathF.Round(g * 255), (byte)MathF.Round(b * 255));
+
+    private void BuildFilterPage(GameObject root)
+    {
+        FilterPage = UIKit.Node(root, "FilterPage", new Vector2(0.5f), new Vector2(900, 1300));
+        UIKit.Sliced(FilterPage, "UI/Popup").RaycastTarget = true;
+        LevelUi.Title(FilterPage, LevelUi.Text(LevelUi.FilterText), -50);
+        // The pride filter turns its kind but keeps its colour.
+        (int Text, LevelType[] Keys, Color32? On)[] filters =
+        [
+            (LevelUi.FilterAllText, [], null),
+            (377, [LevelType.STORY], Rgb(0.88f, 0.3f, 0.5f)),
+            (379, [LevelType.WEEKLYMISSION], Rgb(0.97f, 0.69f, 0.16f)),
+            (378, [LevelType.DAILYMISSION], Rgb(0.25f, 0.61f, 0.54f)),
+            (380, [LevelType.SIDESTORY], Rgb(0.18f, 0.51f, 0.45f)),
+            (381, [LevelType.NEWYEARSTORY, LevelType.EVENTDAILYMISSION], Rgb(0.92f, 0.35f, 0.26f)),
+            (383, [LevelType.PRIDEPARADE], null),
+            (384, [LevelType.PANDEMIC], Rgb(0.44f, 0.8f, 0.88f)),
+        ];
+        for (var i = 0; i < filters.Length; i++)
+        {
+            var (text, keys, on) = filters[i];
+            var position = new Vector2(i % 2 == 0 ? -200 : 200, -220 - i / 2 * 170);
+            var (button, label) = UIKit.TextButton(FilterPage, "Filter" + i, "UI/Button_Secondary", new Vector2(0.5f, 1), new Vector2(360, 130), position, 40, UIKit.White);
+            label.Value = LevelUi.Text(text);
+            button.OnClick.AddListener(() =>
+            {
+                if (keys.Length == 0) Model?.OnClickFilterAll();
+                else Model?.ToggleFilter(keys);
+                UpdateFilterTag();
+            });
+            FilterButtons.Add((button, keys, on));
+        }
+        var (close, closeLabel) = UIKit.TextButton(FilterPage, "FilterClose", "UI/Button_Primary", new Vector2(0.5f, 0), new Vector2(440, 140), new Vector2(0, 80), 46, UIKit.White);
+        closeLabel.Value = LevelUi.Text(LevelUi.ConfirmText);
+        close.OnClick.AddListener(OnClickFilterClose);
+        FilterPage.SetActive(false);
     }
 
     private void Rebuild()
@@ -89,6 +166,10 @@ public sealed class UIStageSelect : UIControllerBasic
         UIKit.Label(UIKit.Node(root, "Hint", new Vector2(0.5f, 1), new Vector2(900, 120), new Vector2(0, -310), new Vector2(0.5f, 1)), "Text",
             LevelUi.Text(LevelUi.MapHintText), 34, UIKit.MutedInk);
         screen.NodeRoot = UIKit.Fill(root, "Nodes", bottom: 230, top: 460);
+        var (filter, filterLabel) = UIKit.TextButton(root, "FilterButton", "UI/Button_Secondary", new Vector2(1, 1), new Vector2(220, 100), new Vector2(-50, -205), 38, UIKit.White);
+        filterLabel.Value = LevelUi.Text(LevelUi.FilterText);
+        filter.OnClick.AddListener(screen.OnClickFilter);
+        screen.BuildFilterPage(root);
         return root;
     }
 }
