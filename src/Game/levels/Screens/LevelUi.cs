@@ -12,6 +12,56 @@ internal static class LevelUi
 
     public static string Text(int id) => Player?.Tables.GetLocaliztionText(id) ?? "";
 
+    public const int MapTitleText = 234;
+    public const int MapHintText = 235;
+    public const int GoLiveText = 385;
+    public const int DifficultyText = 386;
+    public const int DoubleCoinChipText = 387;
+    public const int DoubleSubscriberChipText = 388;
+    public const int LevelInfoText = 49;
+    public const int ConfirmText = 389;
+    public const int FilterText = 390;
+    public const int FilterAllText = 391;
+
+    // Region names follow the region values: Forest (1) is text 366, CentralTower (11) text 376.
+    private const int RegionNameBase = 365;
+
+    private static readonly Dictionary<LevelType, int> KindTexts = new()
+    {
+        [LevelType.STORY] = 377,
+        [LevelType.DAILYMISSION] = 378,
+        [LevelType.WEEKLYMISSION] = 379,
+        [LevelType.SIDESTORY] = 380,
+        [LevelType.NEWYEARSTORY] = 381,
+        [LevelType.EVENTDAILYMISSION] = 382,
+        [LevelType.PRIDEPARADE] = 383,
+        [LevelType.PANDEMIC] = 384,
+    };
+
+    public static string RegionName(BattleRegionType region) =>
+        region is > BattleRegionType.None and <= BattleRegionType.CentralTower ? Text(RegionNameBase + (int)region) : "";
+
+    /// <summary>The label of a level kind; kinds the map never shows have none.</summary>
+    public static string KindName(LevelType kind) => KindTexts.TryGetValue(kind, out var id) ? Text(id) : "";
+
+    /// <summary>The map's kind labels share the hashtag colours of their kind.</summary>
+    public static Color32 KindColor(LevelType kind) => kind switch
+    {
+        LevelType.STORY => new Color32(224, 77, 128),
+        LevelType.WEEKLYMISSION => new Color32(214, 146, 20),
+        LevelType.DAILYMISSION or LevelType.EVENTDAILYMISSION => new Color32(40, 160, 120),
+        _ => UIKit.MutedInk,
+    };
+
+    /// <summary>The hashtag colour of a level as a UI colour.</summary>
+    public static Color32 TagColor(int levelId)
+    {
+        var tables = Player?.Tables;
+        if (tables is null) return UIKit.Ink;
+        var (r, g, b, a) = GlobalDefine.GetHashtagColor(levelId, tables);
+        return new Color32((byte)(r * 255), (byte)(g * 255), (byte)(b * 255), (byte)(a * 255));
+    }
+
     /// <summary>A full-screen screen root with its controller; the caller fills it.</summary>
     public static (GameObject Root, T Screen) Screen<T>(GameObject? parent, UITAG tag, UIType type) where T : UIControllerBasic, new()
     {
@@ -32,6 +82,13 @@ internal static class LevelUi
         var screen = build(holder).GetComponent<T>()!;
         screen.GameObject.SetActive(false);
         return screen;
+    }
+
+    /// <summary>Colours a sliced picture: its slices are the images under it.</summary>
+    public static void Tint(GameObject sliced, Color32 color)
+    {
+        foreach (var image in sliced.GetComponentsInChildren<Image>())
+            if (image.GameObject != sliced) image.Color = color;
     }
 
     public static void ClearChildren(GameObject parent)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using OnAir.Engine;
 using OnAir.Engine.Rendering;
@@ -14,7 +15,10 @@ public sealed class UIBattleResult : UIControllerBasic
     public Button DoubleCoinADButton = null!, DoubleSubscribeADButton = null!, BackButton = null!;
     public float BarWidth = 800;
     public GameObject SkillOptionLayout = null!;
-    public readonly List<Text> RuneNameList = [];
+    public readonly List<Text> RuneNameList = [], RuneContentList = [];
+    public readonly List<GameObject> RuneSelected = [];
+    public Text BackButtonText = null!;
+    public GameObject GainLayout = null!;
     public Button ConfirmButton = null!;
 
     public void Show(BattleResultInfo info, Action close)
@@ -24,6 +28,7 @@ public sealed class UIBattleResult : UIControllerBasic
         Model.Show(info, close);
         SkillOptionLayout.SetActive(false);
         Banner.Sprite = Resources.LoadSprite(info.Dead ? "Result/Banner_Lose" : "Result/Banner_Win");
+        ShowGains(info);
         Refresh();
     }
 
@@ -45,6 +50,40 @@ public sealed class UIBattleResult : UIControllerBasic
         SubscribePercent.Value = (percent == 0 ? "" : percent.ToString()) + "%";
         DoubleCoinADButton.GameObject.SetActive(Model.DoubleCoinADButton);
         DoubleSubscribeADButton.GameObject.SetActive(Model.DoubleSubscribeADButton);
+        BackButtonText.Value = LevelUi.Text(Model.IsLevelUp && !SkillOptionLayout.ActiveSelf ? BattleResultModel.LevelUpText : BattleResultModel.BackText);
+        for (var i = 0; i < RuneSelected.Count; i++) RuneSelected[i].SetActive(Model.SelectIndex == i);
+    }
+
+    /// <summary>The items and equipment the run brought home, one slot each with its name under it.</summary>
+    private void ShowGains(BattleResultInfo info)
+    {
+        LevelUi.ClearChildren(GainLayout);
+        var tables = LevelUi.Player!.Tables;
+        var gains = new List<(Sprite? Icon, string Name)>();
+        foreach (var id in info.GainItemList)
+            gains.Add((ImageLoader.LoadItemImage(id), tables._ItemTable.TryGetValue(id, out var item) ? tables.GetItemContentText(item.NameID) : ""));
+        foreach (var id in info.GainEquipmentList)
+            gains.Add((ImageLoader.LoadEquipmentImage(id), tables._EquipmentTable.TryGetValue(id, out var equipment) ? tables.GetEquipmentContentText(equipment.NameID) : ""));
+        const float step = 190;
+        for (var i = 0; i < gains.Count; i++)
+        {
+            var slot = UIKit.Node(GainLayout, "Gain" + i, new Vector2(0.5f, 1), new Vector2(160, 160), new Vector2((i - (gains.Count - 1) * 0.5f) * step, 0), new Vector2(0.5f, 1));
+            UIKit.Sliced(slot, "Result/RewardSlot");
+            var icon = UIKit.Node(slot, "Icon", new Vector2(0.5f), new Vector2(120, 120)).AddComponent<Image>();
+            icon.Sprite = gains[i].Icon;
+            icon.RaycastTarget = false;
+            UIKit.Label(UIKit.Node(slot, "Name", new Vector2(0.5f, 0), new Vector2(185, 50), new Vector2(0, -8), new Vector2(0.5f, 1)), "Text",
+                gains[i].Name, 28, UIKit.MutedInk);
+        }
+    }
+
+    /// <summary>An owned rune shows its level and its progress to the next one; a new one only its name.</summary>
+    private static (string Name, string Extra) RuneTexts(ActionCard card)
+    {
+        var owned = LevelUi.Player!.gameData.playerCharacter?.GetCardFromPool(card.ID);
+        if (owned != card) return (card.Name, "");
+        var progress = " ( " + card.Count.ToString(CultureInfo.InvariantCulture) + " / " + card.LevelUpCount().ToString(CultureInfo.InvariantCulture) + " )";
+        return (card.Name + " LV : " + card.Level.ToString(CultureInfo.InvariantCulture), LevelUi.Text(96) + progress);
     }
 
     public override void UpdatePage() => Refresh();
@@ -59,8 +98,14 @@ public sealed class UIBattleResult : UIControllerBasic
             return;
         }
         model.SetRewardOption(model.levelCache + 1);
-        for (var i = 0; i < RuneNameList.Count; i++) RuneNameList[i].Value = model.RuneOptions[i]?.Name ?? "";
+        for (var i = 0; i < RuneNameList.Count; i++)
+        {
+            var (name, extra) = model.RuneOptions[i] is { } card ? RuneTexts(card) : ("", "");
+            RuneNameList[i].Value = name;
+            RuneContentList[i].Value = extra;
+        }
         SkillOptionLayout.SetActive(true);
+        Refresh();
     }
 
     public void OnClickConfirm()
@@ -99,14 +144,14 @@ public sealed class UIBattleResult : UIControllerBasic
         UIKit.Sliced(bar, "UI/Bar_Back");
         screen.EXPBar = UIKit.Sliced(UIKit.Node(bar, "EXPBar", new Vector2(0, 0.5f), new Vector2(0, 50), default, new Vector2(0, 0.5f)), "UI/Bar_Fill_Pink");
         screen.SubscribePercent = UIKit.Label(UIKit.Node(card, "Percent", new Vector2(0.5f), new Vector2(300, 70), new Vector2(0, -150)), "Text", "", 44, UIKit.MutedInk);
-        (screen.DoubleCoinADButton, var coinLabel) = UIKit.TextButton(card, "DoubleCoinAD", "UI/Button_Secondary", new Vector2(0.5f), new Vector2(400, 120), new Vector2(-220, -300), 40, UIKit.Ink);
-        coinLabel.Value = "x2 coins";
+        screen.DoubleCoinADButton = AdButton(card, "DoubleCoinAD", "Hashtag/RewardedIcon", LevelUi.DoubleCoinChipText, -220);
         screen.DoubleCoinADButton.OnClick.AddListener(() => screen.Model?.OnClickDoubleCoin(ADManager.Instance));
-        (screen.DoubleSubscribeADButton, var subLabel) = UIKit.TextButton(card, "DoubleSubscribeAD", "UI/Button_Secondary", new Vector2(0.5f), new Vector2(400, 120), new Vector2(220, -300), 40, UIKit.Ink);
-        subLabel.Value = "x2 subscribers";
+        screen.DoubleSubscribeADButton = AdButton(card, "DoubleSubscribeAD", "Hashtag/RewardedSubsciberIcon", LevelUi.DoubleSubscriberChipText, 220);
         screen.DoubleSubscribeADButton.OnClick.AddListener(() => screen.Model?.OnClickDoubleSubscribe(ADManager.Instance));
+        screen.GainLayout = UIKit.Node(card, "GainLayout", new Vector2(0.5f), new Vector2(900, 220), new Vector2(0, -470));
         (screen.BackButton, var back) = LevelUi.Primary(card, "BackButton", "", new Vector2(0.5f, 0), new Vector2(0, 140));
         back.Value = LevelUi.Text(BattleResultModel.BackText);
+        screen.BackButtonText = back;
         screen.BackButton.OnClick.AddListener(screen.OnClickBack);
 
         screen.SkillOptionLayout = UIKit.Node(card, "SkillOptionLayout", new Vector2(0.5f), new Vector2(900, 1100), new Vector2(0, 60));
@@ -114,13 +159,34 @@ public sealed class UIBattleResult : UIControllerBasic
         for (var i = 0; i < 3; i++)
         {
             var index = i;
-            var (option, name) = UIKit.TextButton(screen.SkillOptionLayout, "Option" + i, "UI/Card", new Vector2(0.5f, 1), new Vector2(820, 220), new Vector2(0, -140 - 260 * i), 44, UIKit.Ink);
-            option.OnClick.AddListener(() => screen.Model?.OnSelectSkill(index));
-            screen.RuneNameList.Add(name);
+            var (option, _) = UIKit.TextButton(screen.SkillOptionLayout, "Option" + i, "UI/Card", new Vector2(0.5f, 1), new Vector2(820, 220), new Vector2(0, -140 - 260 * i), 44, UIKit.Ink);
+            option.OnClick.AddListener(() =>
+            {
+                screen.Model?.OnSelectSkill(index);
+                screen.Refresh();
+            });
+            var selected = UIKit.Node(option.GameObject, "Selected", new Vector2(0.5f), new Vector2(840, 240));
+            UIKit.Sliced(selected, "UI/SelectedSprite");
+            selected.SetActive(false);
+            screen.RuneSelected.Add(selected);
+            screen.RuneNameList.Add(UIKit.Label(UIKit.Node(option.GameObject, "Name", new Vector2(0.5f, 1), new Vector2(760, 80), new Vector2(0, -30), new Vector2(0.5f, 1)), "Text",
+                "", 44, UIKit.Ink, TextAnchor.MiddleCenter, FontStyle.Bold));
+            screen.RuneContentList.Add(UIKit.Label(UIKit.Node(option.GameObject, "Content", new Vector2(0.5f, 0), new Vector2(760, 80), new Vector2(0, 30), new Vector2(0.5f, 0)), "Text",
+                "", 32, UIKit.MutedInk));
         }
-        (screen.ConfirmButton, var confirm) = LevelUi.Primary(screen.SkillOptionLayout, "ConfirmButton", "OK", new Vector2(0.5f, 0), new Vector2(0, 80));
+        (screen.ConfirmButton, _) = LevelUi.Primary(screen.SkillOptionLayout, "ConfirmButton", LevelUi.Text(LevelUi.ConfirmText), new Vector2(0.5f, 0), new Vector2(0, 80));
         screen.ConfirmButton.OnClick.AddListener(screen.OnClickConfirm);
         screen.SkillOptionLayout.SetActive(false);
         return root;
+    }
+
+    /// <summary>An advert offer: the bonus picture over its label.</summary>
+    private static Button AdButton(GameObject card, string name, string icon, int text, float x)
+    {
+        var (button, label) = UIKit.TextButton(card, name, "UI/Button_Secondary", new Vector2(0.5f), new Vector2(400, 200), new Vector2(x, -290), 38, UIKit.Ink);
+        UIKit.Picture(UIKit.Node(button.GameObject, "Icon", new Vector2(0.5f, 1), new Vector2(200, 96), new Vector2(0, -16), new Vector2(0.5f, 1)), icon);
+        label.GameObject.RectTransform!.OffsetMax = new Vector2(0, -100);
+        label.Value = LevelUi.Text(text);
+        return button;
     }
 }

@@ -13,6 +13,9 @@ public sealed class UIStageSelect : UIControllerBasic
     public StageMapModel? Model;
     public GameObject NodeRoot = null!;
     public readonly List<Button> NodeButtons = [];
+    public GameObject FilterPage = null!;
+    /// <summary>The filter page's buttons with the keys they turn and their colour when on; All has no keys, pride no colour.</summary>
+    public readonly List<(Button Button, LevelType[] Keys, Color32? On)> FilterButtons = [];
 
     public override void Show()
     {
@@ -31,8 +34,82 @@ public sealed class UIStageSelect : UIControllerBasic
 
     public override void OnPressBackButton()
     {
-        if (Model?.OnPressBackButton() == true) return;
+        if (Model?.OnPressBackButton() == true)
+        {
+            FilterPage.SetActive(false);
+            return;
+        }
         base.OnPressBackButton();
+    }
+
+    public void OnClickFilter()
+    {
+        if (Model is null) return;
+        Model.FilterPageOpen = true;
+        FilterPage.SetActive(true);
+        UpdateFilterTag();
+    }
+
+    public void OnClickFilterClose()
+    {
+        if (Model is null) return;
+        FilterPage.SetActive(false);
+        Model.OnClickFilterClose();
+        Rebuild();
+    }
+
+    /// <summary>A filter on shows its kind's colour, off the standard gray; All is lit only while every kind shows.</summary>
+    public void UpdateFilterTag()
+    {
+        if (Model is null) return;
+        foreach (var (button, keys, on) in FilterButtons)
+        {
+            if (on is null && keys.Length > 0) continue;
+            var lit = keys.Length == 0 ? Model.FilterTags.Values.All(v => v) : Model.FilterTags[keys[0]];
+            LevelUi.Tint(button.GameObject, lit ? on ?? FilterAllColor : FilterOffColor);
+        }
+    }
+
+    private static readonly Color32 FilterAllColor = Rgb(0.24f, 0.22f, 0.38f);
+    private static readonly Color32 FilterOffColor = Rgb(0.5f, 0.5f, 0.5f);
+
+    private static Color32 Rgb(float r, float g, float b) => new((byte)MathF.Round(r * 255), (byte)MathF.Round(g * 255), (byte)MathF.Round(b * 255));
+
+    private void BuildFilterPage(GameObject root)
+    {
+        FilterPage = UIKit.Node(root, "FilterPage", new Vector2(0.5f), new Vector2(900, 1300));
+        UIKit.Sliced(FilterPage, "UI/Popup").RaycastTarget = true;
+        LevelUi.Title(FilterPage, LevelUi.Text(LevelUi.FilterText), -50);
+        // The pride filter turns its kind but keeps its colour.
+        (int Text, LevelType[] Keys, Color32? On)[] filters =
+        [
+            (LevelUi.FilterAllText, [], null),
+            (377, [LevelType.STORY], Rgb(0.88f, 0.3f, 0.5f)),
+            (379, [LevelType.WEEKLYMISSION], Rgb(0.97f, 0.69f, 0.16f)),
+            (378, [LevelType.DAILYMISSION], Rgb(0.25f, 0.61f, 0.54f)),
+            (380, [LevelType.SIDESTORY], Rgb(0.18f, 0.51f, 0.45f)),
+            (381, [LevelType.NEWYEARSTORY, LevelType.EVENTDAILYMISSION], Rgb(0.92f, 0.35f, 0.26f)),
+            (383, [LevelType.PRIDEPARADE], null),
+            (384, [LevelType.PANDEMIC], Rgb(0.44f, 0.8f, 0.88f)),
+        ];
+        for (var i = 0; i < filters.Length; i++)
+        {
+            var (text, keys, on) = filters[i];
+            var position = new Vector2(i % 2 == 0 ? -200 : 200, -220 - i / 2 * 170);
+            var (button, label) = UIKit.TextButton(FilterPage, "Filter" + i, "UI/Button_Secondary", new Vector2(0.5f, 1), new Vector2(360, 130), position, 40, UIKit.White);
+            label.Value = LevelUi.Text(text);
+            button.OnClick.AddListener(() =>
+            {
+                if (keys.Length == 0) Model?.OnClickFilterAll();
+                else Model?.ToggleFilter(keys);
+                UpdateFilterTag();
+            });
+            FilterButtons.Add((button, keys, on));
+        }
+        var (close, closeLabel) = UIKit.TextButton(FilterPage, "FilterClose", "UI/Button_Primary", new Vector2(0.5f, 0), new Vector2(440, 140), new Vector2(0, 80), 46, UIKit.White);
+        closeLabel.Value = LevelUi.Text(LevelUi.ConfirmText);
+        close.OnClick.AddListener(OnClickFilterClose);
+        FilterPage.SetActive(false);
     }
 
     private void Rebuild()
@@ -40,31 +117,59 @@ public sealed class UIStageSelect : UIControllerBasic
         LevelUi.ClearChildren(NodeRoot);
         NodeButtons.Clear();
         var buttons = Model!.Buttons;
-        var perRegion = new Dictionary<BattleRegionType, int>();
-        for (var i = 0; i < buttons.Count; i++)
+        // Regions climb the map from the bottom in region order, only those with a node taking a row;
+        // a region's kinds stand side by side, centred on the path.
+        var regions = buttons.Select(b => b.Region).Distinct().Order().ToList();
+        var perRegion = buttons.GroupBy(b => b.Region).ToDictionary(g => g.Key, g => g.Count());
+        var column = new Dictionary<BattleRegionType, int>();
+        var height = NodeRoot.RectTransform!.Rect.Height;
+        // Rows close up to fit the screen, but never so far that a node covers the name of the one below.
+        var rowStep = regions.Count <= 1 ? RowStep : Math.Clamp((height - NodeSize - 320) / (regions.Count - 1), MinRowStep, RowStep);
+        foreach (var button in buttons)
         {
-            var button = buttons[i];
-            var region = (int)button.Region;
-            var column = perRegion.GetValueOrDefault(button.Region);
-            perRegion[button.Region] = column + 1;
-            // Regions climb the map from the bottom; a region's kinds stand side by side.
-            var position = new Vector2(-330 + column * 330, 200 + (region - 1) * 330f);
-            var node = UIKit.PictureButton(NodeRoot, button.Region + "_" + button.Kind, button.IsLock ? "StageMap/Node_Locked" : "StageMap/Node_Open",
-                new Vector2(0.5f, 0), new Vector2(NodeSize, NodeSize), position, new Vector2(0.5f));
-            UIKit.Picture(UIKit.Node(node.GameObject, "Region", new Vector2(0.5f), new Vector2(150, 150)), "StageMap/Region_" + button.Region);
-            UIKit.Label(UIKit.Node(node.GameObject, "Name", new Vector2(0.5f, 0), new Vector2(320, 100), new Vector2(0, -90)), "Text",
-                "#" + button.Region + (button.Kind == LevelType.STORY ? "" : "\n" + button.Kind), 36, UIKit.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
-            node.OnClick.AddListener(() => Model.OnClickButton(button));
-            NodeButtons.Add(node);
+            var index = column.GetValueOrDefault(button.Region);
+            column[button.Region] = index + 1;
+            var row = regions.IndexOf(button.Region);
+            var position = new Vector2((index - (perRegion[button.Region] - 1) * 0.5f) * ColumnStep, 160 + row * rowStep);
+            NodeButtons.Add(Node(button, position));
         }
+    }
+
+    private const float RowStep = 420;
+    private const float MinRowStep = 370;
+    private const float ColumnStep = 340;
+
+    private Button Node(StageMapButton button, Vector2 position)
+    {
+        var sprite = button.IsLock ? "StageMap/Node_Locked" : "StageMap/Node_Open";
+        var node = UIKit.PictureButton(NodeRoot, button.Region + "_" + button.Kind, sprite,
+            new Vector2(0.5f, 0), new Vector2(NodeSize, NodeSize), position, new Vector2(0.5f, 0));
+        var art = UIKit.Picture(UIKit.Node(node.GameObject, "Region", new Vector2(0.5f), new Vector2(150, 150)), "StageMap/Region_" + button.Region);
+        if (button.IsLock) art.Color = new Color32(160, 160, 170);
+        // A pill under the node carries the region's name and the kind of level it opens.
+        var tag = UIKit.Node(node.GameObject, "Name", new Vector2(0.5f, 0), new Vector2(300, 120), new Vector2(0, -10), new Vector2(0.5f, 1));
+        UIKit.Sliced(tag, "Hashtag/Chip", 0.6f);
+        UIKit.Label(UIKit.Node(tag, "Region", new Vector2(0.5f, 1), new Vector2(290, 64), new Vector2(0, -6), new Vector2(0.5f, 1)), "Text",
+            LevelUi.RegionName(button.Region), 40, UIKit.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var kind = UIKit.Label(UIKit.Node(tag, "Kind", new Vector2(0.5f, 0), new Vector2(290, 44), new Vector2(0, 8), new Vector2(0.5f, 0)), "Text",
+            LevelUi.KindName(button.Kind), 28, LevelUi.KindColor(button.Kind), TextAnchor.MiddleCenter, FontStyle.Bold);
+        if (button.IsLock) kind.Color = UIKit.MutedInk;
+        node.OnClick.AddListener(() => Model!.OnClickButton(button));
+        return node;
     }
 
     public static GameObject Build(GameObject? parent)
     {
         var (root, screen) = LevelUi.Screen<UIStageSelect>(parent, UITAG.StageSelect, UIType.Standalone);
         UIKit.Picture(UIKit.Fill(root, "Map"), "StageMap/Background", raycast: true);
-        LevelUi.Title(root, "Live Stream", -220);
-        screen.NodeRoot = UIKit.Fill(root, "Nodes", bottom: 230, top: 330);
+        LevelUi.Title(root, LevelUi.Text(LevelUi.MapTitleText), -200);
+        UIKit.Label(UIKit.Node(root, "Hint", new Vector2(0.5f, 1), new Vector2(900, 120), new Vector2(0, -310), new Vector2(0.5f, 1)), "Text",
+            LevelUi.Text(LevelUi.MapHintText), 34, UIKit.MutedInk);
+        screen.NodeRoot = UIKit.Fill(root, "Nodes", bottom: 230, top: 460);
+        var (filter, filterLabel) = UIKit.TextButton(root, "FilterButton", "UI/Button_Secondary", new Vector2(1, 1), new Vector2(220, 100), new Vector2(-50, -205), 38, UIKit.White);
+        filterLabel.Value = LevelUi.Text(LevelUi.FilterText);
+        filter.OnClick.AddListener(screen.OnClickFilter);
+        screen.BuildFilterPage(root);
         return root;
     }
 }

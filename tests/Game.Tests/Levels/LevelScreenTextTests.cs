@@ -1,0 +1,95 @@
+using OnAir.Engine;
+using OnAir.Engine.UI;
+using OnAir.Game.Tests.Frame;
+
+namespace OnAir.Game.Tests.Levels;
+
+/// <summary>What the player reads on the map and the hashtag screen comes from the text tables, never from code names.</summary>
+[Collection(StartupCollection.Name)]
+public class LevelScreenTextTests
+{
+    private static List<string> Texts(Component node) => [.. node.GetComponentsInChildren<Text>().Select(t => t.Value)];
+
+    [Fact]
+    public void Map_nodes_name_their_region_and_level_kind_from_the_text_table()
+    {
+        using var frame = new FrameHost();
+        frame.StartToLogin().EnterHome();
+        var tables = frame.Player.Tables;
+        UIManager.Instance!.GetController<UIHomePage>(UITAG.HomePage)!.OnClickLiveStream();
+        var map = UIManager.Instance.GetController<UIStageSelect>(UITAG.StageSelect)!;
+        Assert.NotEmpty(map.NodeButtons);
+        for (var i = 0; i < map.NodeButtons.Count; i++)
+        {
+            var button = map.Model!.Buttons[i];
+            var texts = Texts(map.NodeButtons[i]);
+            var region = tables.GetLocaliztionText(365 + (int)button.Region);
+            Assert.NotEmpty(region);
+            Assert.Contains(region, texts);
+            Assert.Contains(LevelUi.KindName(button.Kind), texts);
+            Assert.DoesNotContain(texts, t => t.Contains(button.Region.ToString()) || t.Contains(button.Kind.ToString()));
+        }
+    }
+
+    [Fact]
+    public void Hashtag_chips_name_the_level_and_invite_a_theme_and_item_until_chosen()
+    {
+        using var frame = new FrameHost();
+        frame.StartToLogin().EnterHome();
+        var tables = frame.Player.Tables;
+        var hashtag = UIManager.Instance!.GetController<UIHashtagSelect>(UITAG.HashtagSelect)!;
+        hashtag.ShowWithRegion(BattleRegionType.Forest, LevelType.STORY);
+
+        Assert.Equal(tables.GetHashtagContentText(10001), hashtag.BattleChip.Value);
+        var level = tables._LevelTable[10001];
+        Assert.Equal(string.Format(tables.GetLocaliztionText(49), level.BasicStageCount, level.BasicLevel), hashtag.BattleInfo.Value);
+        Assert.Equal(tables.GetLocaliztionText(366), hashtag.RegionTitle.Value);
+        Assert.Equal("+ " + tables.GetLocaliztionText(10), hashtag.ThemeChip.Value);
+        Assert.Equal("+ " + tables.GetLocaliztionText(15), hashtag.ItemChip.Value);
+
+        var theme = hashtag.Model!.ThemeRows().First();
+        hashtag.ShowSelectThemePanel();
+        hashtag.PanelRows.GetChild(0).GetComponent<Button>()!.OnClick.Invoke();
+        Assert.False(hashtag.Panel.ActiveSelf);
+        Assert.Equal(tables.GetItemContentText(tables._ItemTable[theme].NameID), hashtag.ThemeChip.Value);
+    }
+
+    [Fact]
+    public void An_empty_theme_bag_shows_no_row_and_says_so_under_the_title()
+    {
+        using var frame = new FrameHost();
+        frame.StartToLogin().EnterHome();
+        var tables = frame.Player.Tables;
+        var bag = frame.Player.gameData.ItemBag;
+        foreach (var id in bag.Keys.Where(id => tables._ItemTable[id].FunctionType == ItemFunctionType.Hashtag).ToList()) bag.Remove(id);
+        var hashtag = UIManager.Instance!.GetController<UIHashtagSelect>(UITAG.HashtagSelect)!;
+        hashtag.ShowWithRegion(BattleRegionType.Forest, LevelType.STORY);
+
+        hashtag.ShowSelectThemePanel();
+        Assert.Equal(0, hashtag.PanelRows.ChildCount);
+        Assert.Equal(tables.GetLocaliztionText(10) + new string('\n', 9) + tables.GetLocaliztionText(115), hashtag.PanelTitle.Value);
+    }
+
+    [Fact]
+    public void The_story_filter_greys_its_button_and_hides_story_nodes_once_the_page_is_closed()
+    {
+        using var frame = new FrameHost();
+        frame.StartToLogin().EnterHome();
+        UIManager.Instance!.GetController<UIHomePage>(UITAG.HomePage)!.OnClickLiveStream();
+        var map = UIManager.Instance.GetController<UIStageSelect>(UITAG.StageSelect)!;
+        Assert.Contains(map.Model!.Buttons, b => b.Kind == LevelType.STORY);
+        var shown = map.NodeButtons.Count;
+
+        map.OnClickFilter();
+        var (story, _, on) = map.FilterButtons.Single(f => f.Keys is [LevelType.STORY]);
+        Assert.Equal(on, story.GetComponentsInChildren<Image>()[1].Color);
+        story.OnClick.Invoke();
+        Assert.Equal(new Color32(128, 128, 128), story.GetComponentsInChildren<Image>()[1].Color);
+        Assert.Equal(shown, map.NodeButtons.Count);
+
+        map.OnClickFilterClose();
+        Assert.False(map.FilterPage.ActiveSelf);
+        Assert.DoesNotContain(map.Model.Buttons, b => b.Kind == LevelType.STORY);
+        Assert.Equal(map.Model.Buttons.Count, map.NodeButtons.Count);
+    }
+}
