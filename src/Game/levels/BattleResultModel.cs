@@ -26,6 +26,12 @@ public sealed class BattleResultModel(PlayerController player)
     public bool DoubleSubscribeADButton;
     public BattleResultInfo Info = new();
     public Action? CloseCallback;
+    /// <summary>The subscriber total the bar shows now; the bar routine walks it up to the run's final total.</summary>
+    public int BarSubscribers;
+    /// <summary>The back button waits until the bar has run.</summary>
+    public bool BackButtonShown;
+    /// <summary>A subscriber double runs the bar again: (subscribers added, final total).</summary>
+    public Action<int, int>? BarRestarted;
 
     /// <summary>The three runes offered after a level-up: attack, defence and show; none where a list is empty.</summary>
     public readonly ActionCard?[] RuneOptions = new ActionCard?[3];
@@ -55,6 +61,19 @@ public sealed class BattleResultModel(PlayerController player)
         subscribeGainCache = s;
         finalSubscriberCache = info.finalSubscriber;
         levelCache = info.PlayerLevel;
+        BarSubscribers = info.finalSubscriber - s;
+        BackButtonShown = false;
+    }
+
+    /// <summary>
+    /// The totals the bar shows on its way up: 30 even steps from the old total, each truncated toward zero,
+    /// then the final total.
+    /// </summary>
+    public static IEnumerable<int> BarSteps(int addEXP, int finalEXP)
+    {
+        var step = addEXP / 30f;
+        for (var i = 0; i < 30; i++) yield return (int)(finalEXP - addEXP + step * i);
+        yield return finalEXP;
     }
 
     public void SetDoubleReward(bool isDoubleCoin, bool isDoubleSubscribe)
@@ -75,7 +94,7 @@ public sealed class BattleResultModel(PlayerController player)
         get
         {
             var total = player.Tables.GetNextLevelEXPBound(levelCache);
-            return total <= 0 ? 1 : Math.Clamp((float)finalSubscriberCache / total, 0, 1);
+            return total <= 0 ? 1 : Math.Clamp((float)BarSubscribers / total, 0, 1);
         }
     }
 
@@ -158,8 +177,11 @@ public sealed class BattleResultModel(PlayerController player)
         SetSubscribeCount(2 * subscribeGainCache);
         DoubleSubscribeADButton = false;
         player.gameData.AddSubscriber(subscribeGainCache, player.Random);
+        BarSubscribers = finalSubscriberCache;
         finalSubscriberCache += subscribeGainCache;
         player.gameData.BattleRewarededADCounter -= 1;
+        BackButtonShown = false;
+        BarRestarted?.Invoke(subscribeGainCache, finalSubscriberCache);
     }
 
     public void Close(ADManager? ads)

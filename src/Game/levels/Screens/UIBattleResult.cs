@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using OnAir.Engine;
+using OnAir.Engine.Animation;
 using OnAir.Engine.Rendering;
 using OnAir.Engine.UI;
 
@@ -20,15 +22,47 @@ public sealed class UIBattleResult : UIControllerBasic
     public Text BackButtonText = null!;
     public GameObject GainLayout = null!;
     public Button ConfirmButton = null!;
+    private Routine? _bar;
 
     public void Show(BattleResultInfo info, Action close)
     {
         base.Show();
         Model ??= new BattleResultModel(LevelUi.Player!);
+        Model.BarRestarted = StartBar;
         Model.Show(info, close);
         SkillOptionLayout.SetActive(false);
         Banner.Sprite = Resources.LoadSprite(info.Dead ? "Result/Banner_Lose" : "Result/Banner_Win");
         ShowGains(info);
+        Refresh();
+        StartBar(Model.subscribeGainCache, Model.finalSubscriberCache);
+    }
+
+    private void StartBar(int addEXP, int finalEXP)
+    {
+        StopCoroutine(_bar);
+        _bar = StartCoroutine(EXPAnimation(addEXP, finalEXP));
+    }
+
+    /// <summary>The bar climbs in 30 steps 0.01 s apart; a level-up is announced before the back button shows.</summary>
+    private IEnumerator EXPAnimation(int addEXP, int finalEXP)
+    {
+        var model = Model!;
+        model.BackButtonShown = false;
+        var steps = 0;
+        foreach (var total in BattleResultModel.BarSteps(addEXP, finalEXP))
+        {
+            if (steps++ < 30) yield return new WaitForSeconds(0.01f);
+            model.BarSubscribers = total;
+            Refresh();
+        }
+        if (model.IsLevelUp)
+        {
+            yield return new WaitForSeconds(1);
+            GetComponent<Animator>()?.SetTrigger("LevelUp");
+            AudioManager.Instance?.PlaySE(SoundEffect.LevelUp);
+            yield return new WaitForSeconds(0.5f);
+        }
+        model.BackButtonShown = true;
         Refresh();
     }
 
@@ -50,6 +84,7 @@ public sealed class UIBattleResult : UIControllerBasic
         SubscribePercent.Value = (percent == 0 ? "" : percent.ToString()) + "%";
         DoubleCoinADButton.GameObject.SetActive(Model.DoubleCoinADButton);
         DoubleSubscribeADButton.GameObject.SetActive(Model.DoubleSubscribeADButton);
+        BackButton.GameObject.SetActive(Model.BackButtonShown || SkillOptionLayout.ActiveSelf);
         BackButtonText.Value = LevelUi.Text(Model.IsLevelUp && !SkillOptionLayout.ActiveSelf ? BattleResultModel.LevelUpText : BattleResultModel.BackText);
         for (var i = 0; i < RuneSelected.Count; i++) RuneSelected[i].SetActive(Model.SelectIndex == i);
     }
