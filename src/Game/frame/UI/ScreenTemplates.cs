@@ -13,6 +13,8 @@ public static class ScreenTemplates
         Add(UITAG.HomePage, UIHomePage.Build);
         Add(UITAG.FunctionBlock, UIFunctionBlock.Build);
         Add(UITAG.TextPopUp, TextPopUp.Build);
+        LevelScreenTemplates.Register(Add);
+        BattleScreenTemplates.Register(Add);
     }
 
     private static void Add(UITAG tag, Func<GameObject?, GameObject> build) =>
