@@ -14,19 +14,7 @@ public class AnimationSetting
 
     public AnimationSetting() { }
 
-    public AnimationSetting(SkillTableData row)
-    {
-        Target = row.Target;
-        CameraAnimation = row.CameraAnimation ?? "";
-        PlayerAnimation = row.PlayerAnimation ?? "";
-        EnemyAnimation = row.EnemyAnimation ?? "";
-        PrefabPlayerAnchor = row.PrefabPlayerAnchor ?? "";
-        PrefabEnemyAnchor = row.PrefabEnemyAnchor ?? "";
-        PrefabScreenButtomAnchor = row.PrefabScreenButtomAnchor ?? "";
-        PrefabEnemyHeadAnchor = row.PrefabEnemyHeadAnchor ?? "";
-    }
-
-    public AnimationSetting(BattleStateTableData row)
+    public AnimationSetting(AnimatedTableData row)
     {
         Target = row.Target;
         CameraAnimation = row.CameraAnimation ?? "";

@@ -1,7 +1,7 @@
 namespace OnAir.Game;
 
 /// <summary>A buff or debuff: its kind, how it runs out and combines, its strength by level, target and effects.</summary>
-public class BattleStateTableData : BaseTable
+public class BattleStateTableData : AnimatedTableData
 {
     public string? Name;
     public string? Icon;
@@ -12,21 +12,6 @@ public class BattleStateTableData : BaseTable
     public int CastTimes;
     /// <summary>Strength keyed 1 to 5, all five present; read through <see cref="GetEffect"/>.</summary>
     public Dictionary<int, float> Effect = new();
-    public CharacterType Target;
-    public EnemyTargetCondition TargetCondtion;
-    public string? CameraAnimation;
-    public string? PlayerAnimation;
-    public string? EnemyAnimation;
-    public string? PrefabPlayerAnchor;
-    public string? PrefabEnemyAnchor;
-    public string? PrefabScreenButtomAnchor;
-    public string? PrefabEnemyHeadAnchor;
-    public float ATKMutiplier;
-    public float DEFMutiplier;
-    public float INTMutiplier;
-    public float LUKMutiplier;
-    public float CHRMutiplier;
-    public float HUMMutiplier;
     public int NameID;
     public int IntroID;
 
@@ -45,21 +30,8 @@ public class BattleStateTableData : BaseTable
         TickTime = grid.Int(6, row);
         CastTimes = grid.Int(7, row);
         for (var key = 1; key <= 5; key++) Effect[key] = grid.Float(7 + key, row);
-        Target = grid.EnumOr(13, row, CharacterType.None);
-        TargetCondtion = grid.EnumOr(14, row, EnemyTargetCondition.Default);
-        CameraAnimation = grid.Text(15, row);
-        PlayerAnimation = grid.Text(16, row);
-        EnemyAnimation = grid.Text(17, row);
-        PrefabPlayerAnchor = grid.Text(18, row);
-        PrefabEnemyAnchor = grid.Text(19, row);
-        PrefabScreenButtomAnchor = grid.Text(20, row);
-        PrefabEnemyHeadAnchor = grid.Text(21, row);
-        ATKMutiplier = grid.Float(22, row);
-        DEFMutiplier = grid.Float(23, row);
-        INTMutiplier = grid.Float(24, row);
-        LUKMutiplier = grid.Float(25, row);
-        CHRMutiplier = grid.Float(26, row);
-        HUMMutiplier = grid.Float(27, row);
+        LoadPresentation(grid, row, 13);
+        LoadMultipliers(grid, row, 22);
         NameID = grid.Int(30, row);
         IntroID = grid.Int(31, row);
     }
