@@ -26,7 +26,7 @@ public partial class GameController
         }
 
         var services = Runtime.Services;
-        Saves = new SaveSystem(services.Preferences, RavelinRecordController.Instance!, services.Clock);
+        Saves = new SaveSystem(services.Preferences, RavelinRecordController.Instance!, services.Clock) { SaveFailed = OnSaveFailed };
         Singleton<PlayerController>.ResetStatus();
         Player = PlayerController.Instance!;
         Player.Clock = services.Clock;
@@ -89,7 +89,8 @@ public partial class GameController
         {
             Player.NewGame();
             _startedNewGame = true;
+            Saves.CheckStorage();
         }
-        SwitchState(GameState.SceneLogin);
+        if (!AskAboutStorage()) SwitchState(GameState.SceneLogin);
     }
 }

@@ -37,6 +37,7 @@ public sealed class LoadingController : Behaviour
             game.ShowAndroidPopup = page.ShowAndroidLoginPopup;
             game.SetDebugText = page.SetDebugText;
             game.ShowStartupError = page.ShowStartupError;
+            game.ShowStorageProblem = page.ShowStorageProblem;
             page.SetVersion();
         }
         SwitchState(LoadingState.Done);
