@@ -122,6 +122,30 @@ public sealed class StorageFaultTests : IDisposable
     }
 
     [Fact]
+    public void RealFilesThatCannotBeWrittenOrReadStopNothing()
+    {
+        // A file where the folder should be: nothing can be written under it.
+        var blocked = Path.Combine(_dir, "OnAir");
+        File.WriteAllText(blocked, "");
+        var store = new FilePreferenceStore(Path.Combine(blocked, "prefs.json"));
+        store.SetString("Save", "kept in memory");
+        Assert.Equal(StorageFault.NotWritable, store.WriteProblem?.Fault);
+        using (new LogFileSink(Path.Combine(blocked, "log.txt"), console: _ => { })) Log.Info("dropped");
+
+        // A folder where the preference file should be is left alone.
+        Directory.CreateDirectory(PrefsPath);
+        var blockedFile = new FilePreferenceStore(PrefsPath);
+        blockedFile.SetString("Save", "x");
+        Assert.Equal(StorageFault.NotWritable, blockedFile.WriteProblem?.Fault);
+        Assert.True(Directory.Exists(PrefsPath));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+
+        // A device that is always full.
+        if (OperatingSystem.IsLinux() && File.Exists("/dev/full"))
+            using (new LogFileSink("/dev/full", console: _ => { })) Log.Info("dropped");
+    }
+
+    [Fact]
     public void AWriteToAFullDeviceReadsAsDiskFull()
     {
         if (!OperatingSystem.IsLinux() || !File.Exists("/dev/full")) return;
