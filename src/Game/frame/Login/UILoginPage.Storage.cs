@@ -40,7 +40,7 @@ public sealed partial class UILoginPage
         UIKit.Tint(UIKit.Fill(group, "Dim"), new Color32(24, 12, 48, 150), raycast: true);
         var card = UIKit.Node(group, "Card", new Vector2(0.5f), new Vector2(920, 720));
         UIKit.Sliced(card, "UI/Popup");
-        var text = UIKit.Label(UIKit.Node(card, "Text", new Vector2(0.5f, 1), new Vector2(800, 420), new Vector2(0, -50), new Vector2(0.5f, 1)), "Text", "", 40, UIKit.Ink);
+        var text = UIKit.Label(UIKit.Node(card, "Text", new Vector2(0.5f, 1), new Vector2(800, 420), new Vector2(0, -50), new Vector2(0.5f, 1)), "Text", "", 44, UIKit.Ink);
         text.HorizontalOverflow = HorizontalWrapMode.Wrap;
         Bind(text, () => StorageProblemText);
         var anchor = new Vector2(0.5f, 0);
