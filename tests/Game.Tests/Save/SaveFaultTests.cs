@@ -92,6 +92,8 @@ public sealed class SaveFaultTests : IDisposable
         { "last moment of the calendar", d => d.RefreshADTimer = DateTime.MaxValue, d => d.RefreshADTimer, default(DateTime) },
         { "share story without an end", d => { d.currentUseStory = 2; d.ShareStoryEndTime = DateTime.MinValue; }, d => d.currentUseStory, 0 },
         { "negative item count", d => d.ItemBag[4] = -7, d => d.ItemBag[4], 0 },
+        { "endless shop draws", d => d.CommodityDistributePool[1] = int.MaxValue, d => d.CommodityDistributePool[1], 0 },
+        { "endless equipment reward", d => d.DailyCompleteRewad = Tuple.Create(new DailyQuestRewardStruct { Type = DailyQuestRewardType.Equipment, Quantity = int.MaxValue }, new DailyQuestRewardStruct()), d => d.DailyCompleteRewad!.Item1.Quantity, 0 },
         { "stage past the level's end", d => { d.levelData.TotalStageCount = 3; d.levelData.StageIndex = 9; }, d => d.levelData.StageIndex, 0 },
         { "negative stage count", d => d.levelData.TotalStageCount = -1, d => d.levelData.TotalStageCount, 0 },
         { "negative dungeon floor", d => d.DungeonEventData.CurrentStage = -1, d => d.DungeonEventData.CurrentStage, 0 },

@@ -15,6 +15,10 @@ public static class SaveValueCheck
     // A running share story ends some minutes after it was started; earlier than this it was never written.
     private static readonly DateTime EarliestShareStoryEnd = new(2000, 1, 1);
     private static readonly TimeSpan LongestAdvertGate = TimeSpan.FromDays(365);
+    // The shop's refill pool holds a few draws per rarity and the daily rewards a few hundred at most; each draw
+    // left and each equipment piece of a reward is made one at a time, so an absurd number would never finish.
+    private const int MostShopDraws = 100;
+    private const int MostRewardQuantity = 10_000;
 
     /// <summary>Replaces out-of-range values in place; answers how many were replaced.</summary>
     public static int Repair(GameData data, DateTime now)
@@ -47,9 +51,9 @@ public static class SaveValueCheck
             data.currentUseStory = data.ShareStoryAdditionItem = data.ShareStoryAdditionHashtag = 0;
         }
 
-        CheckCounts(c, "ItemBag", data.ItemBag);
-        CheckCounts(c, "CommodityDistributePool", data.CommodityDistributePool);
-        CheckCounts(c, "IAPADTimes", data.IAPADTimes);
+        CheckCounts(c, "ItemBag", data.ItemBag, int.MaxValue);
+        CheckCounts(c, "CommodityDistributePool", data.CommodityDistributePool, MostShopDraws);
+        CheckCounts(c, "IAPADTimes", data.IAPADTimes, int.MaxValue);
 
         var level = data.levelData;
         level.TotalStageCount = c.Within("levelData.TotalStageCount", level.TotalStageCount, 0, 1000, 0);
@@ -72,7 +76,7 @@ public static class SaveValueCheck
             foreach (var reward in (DailyQuestRewardStruct[])[rewards.Item1, rewards.Item2])
             {
                 if (reward is null) continue;
-                reward.Quantity = c.AtLeast("DailyCompleteRewad.Quantity", reward.Quantity, 0, 0);
+                reward.Quantity = c.Within("DailyCompleteRewad.Quantity", reward.Quantity, 0, MostRewardQuantity, 0);
                 reward.Probability = c.AtLeast("DailyCompleteRewad.Probability", reward.Probability, 0, 0);
             }
         for (var i = 0; i < data.StoriesList.Count; i++)
@@ -108,10 +112,10 @@ public static class SaveValueCheck
         foreach (var support in card.SupportList) CheckCard(c, support);
     }
 
-    private static void CheckCounts<TKey>(Checker c, string name, Dictionary<TKey, int> counts) where TKey : notnull
+    private static void CheckCounts<TKey>(Checker c, string name, Dictionary<TKey, int> counts, int max) where TKey : notnull
     {
         foreach (var (key, count) in counts.ToList())
-            if (count < 0) counts[key] = c.Replaced($"{name}[{key}]", count, 0);
+            if (count < 0 || count > max) counts[key] = c.Replaced($"{name}[{key}]", count, 0);
     }
 
     private sealed class Checker
