@@ -60,7 +60,7 @@ public sealed class LogFileSink : IDisposable
             var line = Format(e);
             try
             {
-                var bytes = Encoding.UTF8.GetByteCount(line) + 1;
+                var bytes = Encoding.UTF8.GetByteCount(line) + Environment.NewLine.Length;
                 if (_size > 0 && _size + bytes > MaxBytes)
                 {
                     Close();
@@ -85,7 +85,7 @@ public sealed class LogFileSink : IDisposable
             if (_files.Length(FilePath) >= MaxBytes) Rotate();
             var stream = _files.OpenAppend(FilePath);
             _size = stream.CanSeek ? stream.Length : 0;
-            _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
+            _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
             if (_dropping) _console($"Log file writable again: {FilePath}");
             _dropping = false;
             return true;
