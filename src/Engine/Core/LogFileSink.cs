@@ -69,6 +69,9 @@ public sealed class LogFileSink : IDisposable
                 }
                 _writer!.WriteLine(line);
                 _size += bytes;
+                // Opening works on a full disk too: only a line that reached the file ends the dropping.
+                if (_dropping) _console($"Log file writable again: {FilePath}");
+                _dropping = false;
             }
             catch (Exception x) when (StorageFaults.IsStorage(x))
             {
@@ -86,8 +89,6 @@ public sealed class LogFileSink : IDisposable
             var stream = _files.OpenAppend(FilePath);
             _size = stream.CanSeek ? stream.Length : 0;
             _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
-            if (_dropping) _console($"Log file writable again: {FilePath}");
-            _dropping = false;
             return true;
         }
         catch (Exception x) when (StorageFaults.IsStorage(x))
