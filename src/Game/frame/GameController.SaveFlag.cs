@@ -3,7 +3,10 @@ using OnAir.Engine.Platform;
 
 namespace OnAir.Game;
 
-/// <summary>The save request of the game's state machine: operations raise it, the main loop saves once per frame.</summary>
+/// <summary>
+/// The save request of the game's state machine (operations raise it, the main loop saves once per frame), and
+/// what the player is told when saving does not work.
+/// </summary>
 public partial class GameController : Singleton<GameController>
 {
     public bool SaveFlag;

@@ -29,7 +29,7 @@ public class StorageStartupTests
     {
         try
         {
-            return Page(frame).StorageProblem is { ActiveInHierarchy: true } card ? card : null;
+            return Page(frame).StorageCard is { ActiveInHierarchy: true } card ? card : null;
         }
         catch (InvalidOperationException)
         {

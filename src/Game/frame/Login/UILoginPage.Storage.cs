@@ -7,20 +7,20 @@ namespace OnAir.Game;
 /// <summary>The start-up could not save: a card naming what and where, with play on (without saving) and quit.</summary>
 public sealed partial class UILoginPage
 {
-    public GameObject? StorageProblem;
+    public GameObject? StorageCard;
     public string StorageProblemText = "";
     private Action? _playOn, _quit;
 
     public void ShowStorageProblem(string text, Action playOn, Action quit)
     {
-        StorageProblem ??= BuildStorageProblem();
+        StorageCard ??= BuildStorageCard();
         GameObject.SetActive(true);
         LoadingPage.SetActive(false);
         StorageProblemText = text;
         _playOn = playOn;
         _quit = quit;
-        StorageProblem.SetAsLastSibling();
-        StorageProblem.SetActive(true);
+        StorageCard.SetAsLastSibling();
+        StorageCard.SetActive(true);
     }
 
     public void OnClickStoragePlayOn() => AnswerStorageProblem(_playOn);
@@ -29,12 +29,12 @@ public sealed partial class UILoginPage
 
     private void AnswerStorageProblem(Action? chosen)
     {
-        StorageProblem?.SetActive(false);
+        StorageCard?.SetActive(false);
         _playOn = _quit = null;
         chosen?.Invoke();
     }
 
-    private GameObject BuildStorageProblem()
+    private GameObject BuildStorageCard()
     {
         var group = UIKit.Fill(GameObject, "StorageProblem");
         UIKit.Tint(UIKit.Fill(group, "Dim"), new Color32(24, 12, 48, 150), raycast: true);
