@@ -96,6 +96,25 @@ public class StorageStartupTests
     }
 
     [Fact]
+    public void TheStartLogsTheCloudRecordsLengthNeverItsText()
+    {
+        const string uid = "account-7";
+        using var frame = new FrameHost();
+        File.WriteAllText(frame.Login.UidPath, uid);
+        var folder = frame.Cloud.AccountFolder(uid);
+        Directory.CreateDirectory(folder);
+        var text = SaveSourceTests.SaveText("Secret Streamer", frame.Clock);
+        File.WriteAllText(LocalCloudPlatform.SlotFile(folder, 1), text);
+        using var log = new LogCapture();
+
+        frame.StartToLogin();
+
+        Assert.Equal("Secret Streamer", frame.Data.PlayerName);
+        Assert.Contains($"Get Archive : {text.Length} characters, decodes", log.Messages(LogLevel.Info));
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains(text, StringComparison.Ordinal) || e.Message.Contains("Secret Streamer", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ADiskThatFillsAtHomeIsToldOnceAndTheGameGoesOn()
     {
         var (frame, files) = Start((_, _) => { });

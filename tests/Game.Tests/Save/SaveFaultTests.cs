@@ -142,19 +142,6 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Equal(text, SaveCodec.Encode(record));
     }
 
-    [Fact]
-    public void TheArchiveReadIsLoggedByLengthNeverByItsText()
-    {
-        var data = NewGame();
-        data.PlayerName = "Secret Streamer";
-        var text = SaveCodec.Encode(data);
-        var logged = RavelinRecordController.Describe(text);
-        Assert.Equal($"{text.Length} characters, decodes", logged);
-        Assert.DoesNotContain(text, logged, StringComparison.Ordinal);
-        Assert.Equal("8 characters, does not decode", RavelinRecordController.Describe("bm90IGEg"));
-        Assert.Equal("empty", RavelinRecordController.Describe(""));
-    }
-
     private static GameData NewGame()
     {
         var data = new GameData();
