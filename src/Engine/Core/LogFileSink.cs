@@ -12,20 +12,23 @@ namespace OnAir.Engine;
 public sealed class LogFileSink : IDisposable
 {
     public const long DefaultMaxBytes = 4 * 1024 * 1024;
-    private const long RetryMilliseconds = 10_000;
+    public static readonly TimeSpan DefaultRetry = TimeSpan.FromSeconds(10);
 
     private readonly object _gate = new();
     private readonly DataFiles _files;
     private readonly Action<string> _console;
     private readonly IDisposable _registration;
+    private readonly long _retryMilliseconds;
     private StreamWriter? _writer;
     private long _size;
     private bool _dropping;
     private long _retryAt;
     private bool _disposed;
 
-    public LogFileSink(string path, DataFiles? files = null, long maxBytes = DefaultMaxBytes, Action<string>? console = null)
+    public LogFileSink(string path, DataFiles? files = null, long maxBytes = DefaultMaxBytes, Action<string>? console = null,
+        TimeSpan? retry = null)
     {
+        _retryMilliseconds = (long)(retry ?? DefaultRetry).TotalMilliseconds;
         FilePath = Path.GetFullPath(path);
         _files = files ?? DataFiles.Real;
         MaxBytes = maxBytes;
@@ -103,7 +106,7 @@ public sealed class LogFileSink : IDisposable
     private void Fail(Exception x)
     {
         Close();
-        _retryAt = Environment.TickCount64 + RetryMilliseconds;
+        _retryAt = Environment.TickCount64 + _retryMilliseconds;
         if (_dropping) return;
         _dropping = true;
         _console($"Log file unavailable, its lines are dropped: {FilePath} ({x.Message})");

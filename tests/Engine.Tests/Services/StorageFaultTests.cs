@@ -106,6 +106,26 @@ public sealed class StorageFaultTests : IDisposable
     }
 
     [Fact]
+    public void ALogSinkTriesAgainAndSaysOnceMoreOnlyAfterALineGotThrough()
+    {
+        var console = new List<string>();
+        var files = new FaultyDataFiles();
+        using (new LogFileSink(LogPath, files, console: console.Add, retry: TimeSpan.Zero))
+        {
+            files.WriteFault = FaultyDataFiles.DiskFull;
+            for (var i = 0; i < 5; i++) Log.Info("dropped " + i);
+            files.WriteFault = null;
+            Log.Info("back");
+            files.WriteFault = FaultyDataFiles.DiskFull;
+            Log.Info("dropped again");
+        }
+
+        Assert.Equal(3, console.Count);
+        Assert.Contains("Log file writable again", console[1], StringComparison.Ordinal);
+        Assert.Contains("back", File.ReadAllText(LogPath), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TheLogIsRotatedAtItsSizeKeepingOnePreviousFile()
     {
         File.WriteAllText(LogPath, new string('x', 300) + "\n");
