@@ -37,6 +37,7 @@ public partial class GameController
         Singleton<UIManager>.ResetStatus();
         if (UIManager.Instance is { } screens)
         {
+            screens.Init(Services!);
             Screens = screens;
             Player!.Screens.Delayed = screens;
             Player.Screens.MessageBox = screens;
@@ -58,9 +59,7 @@ public partial class GameController
     private void RestartProcedure()
     {
         DestroyManager(GlobalDefine.Instance);
-        DestroyManager(TableManager.Instance);
         DestroyManager(PlayerController.Instance);
-        DestroyManager(EquipmentManager.Instance);
         Player = null;
         StartCoroutine(LoadSceneRoutine("Restart"));
     }

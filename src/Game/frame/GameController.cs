@@ -36,6 +36,8 @@ public partial class GameController : Singleton<GameController>
     public bool IsSaveBattleState;
     public int cheateTimes;
 
+    /// <summary>What this start made and hands on: tables, player, managers, saves, screens; made in the state Init.</summary>
+    public GameServices? Services;
     /// <summary>The live player state and its managers; made in the state Init.</summary>
     public PlayerController? Player;
     public SaveSystem? Saves;
@@ -88,7 +90,7 @@ public partial class GameController : Singleton<GameController>
                 break;
             case GameState.ResetRecord:
                 SetToLoading?.Invoke();
-                RavelinRecordController.Instance?.Get(SaveSystem.CloudSlot, OnGetSave);
+                Services?.Cloud.Get(SaveSystem.CloudSlot, OnGetSave);
                 break;
         }
     }
