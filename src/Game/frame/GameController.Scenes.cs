@@ -13,8 +13,8 @@ public partial class GameController
     private IEnumerator LoadSceneRoutine(string sceneName)
     {
         Log.Info("Start to proccesee load scene : " + sceneName);
-        asyncLoad = Runtime.Scenes.LoadSceneAsync(ScenePath + sceneName);
-        ParameterPasser.IsRestart = true;
+        Restart.IsRestart = true;
+        asyncLoad = Runtime.Scenes.LoadSceneAsync(ScenePath + sceneName, Restart);
         if (asyncLoad is null) yield break;
         asyncLoad.AllowSceneActivation = false;
         while (!asyncLoad.IsDone)

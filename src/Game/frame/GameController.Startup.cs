@@ -62,12 +62,12 @@ public partial class GameController
     /// <summary>The cloud archive is ready (or not): read slot 1 when this start may adopt the cloud copy.</summary>
     public void OnFinishRecordInit(bool isSuccess)
     {
-        var readCloud = ParameterPasser.IsRestart
-            ? ParameterPasser.RestartStatus is RestartStatus.UserLogout or RestartStatus.SwitchUser
+        var readCloud = Restart.IsRestart
+            ? Restart.RestartStatus is RestartStatus.UserLogout or RestartStatus.SwitchUser
             : isSuccess;
         if (readCloud) Services!.Cloud.Get(SaveSystem.CloudSlot, OnGetSave);
         else OnGetSave("");
-        ParameterPasser.Clear();
+        Restart.Clear();
     }
 
     /// <summary>

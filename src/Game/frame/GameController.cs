@@ -17,6 +17,8 @@ public partial class GameController : Singleton<GameController>
     public bool RestartFlag;
     /// <summary>Uid of the logged-in platform account; stored by the platform start-up on a first start only.</summary>
     public string RavelinUser = "";
+    /// <summary>The restart facts this run's loading scene was handed; passed on with every scene load.</summary>
+    public ParameterPasser Restart = new();
 
     public Action? SetToLogin;
     public Action? SetToLoading;
@@ -98,8 +100,12 @@ public partial class GameController : Singleton<GameController>
     public void SetRetartFlag() => RestartFlag = true;
 
     /// <summary>Clears every preference key (the local save among them) and restarts the game.</summary>
-    public void ResetGame()
+    public void ResetGame() => ResetGame(Restart.RestartStatus);
+
+    /// <summary>The reset of an account change: the next start learns why through the restart facts.</summary>
+    public void ResetGame(RestartStatus reason)
     {
+        Restart.RestartStatus = reason;
         var preferences = Runtime.Services.Preferences;
         preferences.DeleteAll();
         preferences.Save();

@@ -122,11 +122,10 @@ public class SaveSystemTests
     [Fact]
     public void ClearAfterALogoutRestartLeavesNone()
     {
-        ParameterPasser.IsRestart = true;
-        ParameterPasser.RestartStatus = RestartStatus.UserLogout;
-        ParameterPasser.Clear();
-        Assert.False(ParameterPasser.IsRestart);
-        Assert.Equal(RestartStatus.None, ParameterPasser.RestartStatus);
+        var passer = new ParameterPasser { IsRestart = true, RestartStatus = RestartStatus.UserLogout };
+        passer.Clear();
+        Assert.False(passer.IsRestart);
+        Assert.Equal(RestartStatus.None, passer.RestartStatus);
     }
 }
 

@@ -18,6 +18,9 @@ public sealed class LoadingController : Behaviour
     private LoadingState _state;
     private bool isWaitForLogin;
 
+    /// <summary>The restart facts this loading scene was handed (none on the first start of the process).</summary>
+    public ParameterPasser Restart = new();
+
     public LoadingState State => _state;
     public bool IsWaitingForLogin => isWaitForLogin;
 
@@ -25,6 +28,7 @@ public sealed class LoadingController : Behaviour
     {
         Singleton<GameController>.ResetStatus();
         var game = GameController.Instance!;
+        game.Restart = Restart;
         if (loginPage is { } page)
         {
             game.HandleDownloadFail = OndownloadFail;
@@ -46,7 +50,7 @@ public sealed class LoadingController : Behaviour
     {
         _state = next;
         if (next != LoadingState.Done) return;
-        if (!ParameterPasser.IsRestart)
+        if (!Restart.IsRestart)
         {
             if (ravelinManager is not null)
             {
