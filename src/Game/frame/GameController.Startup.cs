@@ -7,7 +7,7 @@ public partial class GameController
 {
     private void StartUp()
     {
-        SetDebugText?.Invoke("IN-");
+        LoginView.SetDebugText("IN-");
         Runtime.Services.App.KeepScreenAwake = true;
 
         Singleton<GlobalDefine>.ResetStatus();
@@ -21,7 +21,7 @@ public partial class GameController
         // missing rows; the player is told instead of left on a silent loading page.
         if (!tables.IsLoaded)
         {
-            ShowStartupError?.Invoke(StartupErrorText(tables.LoadErrors));
+            LoginView.ShowStartupError(StartupErrorText(tables.LoadErrors));
             return;
         }
 

@@ -20,18 +20,8 @@ public partial class GameController : Singleton<GameController>
     /// <summary>The restart facts this run's loading scene was handed; passed on with every scene load.</summary>
     public ParameterPasser Restart = new();
 
-    public Action? SetToLogin;
-    public Action? SetToLoading;
-    public Action<string>? SetDebugText;
-    public Action<int>? HandleDownloadFail;
-    public Action<int, int>? SetDownloadText;
-    public Action<int>? SetLoadingText;
-    public Action<List<string>>? SetDownloadTip;
-    public Action? ShowVersionTip;
-    public Action<Action, Action>? ShowAndroidPopup;
-    public Action<GameData, GameData>? SetSaveSelect;
-    /// <summary>Shows the player why the game cannot start (the content tables did not load).</summary>
-    public Action<string>? ShowStartupError;
+    /// <summary>The login page's display hooks; a recorder until the loading scene binds the page.</summary>
+    public ILoginView LoginView = new RecordingLoginView();
 
     public readonly List<ActionCard> cachedLastCardList = [];
     public readonly List<int> DefeatedEnemy = [];
@@ -61,6 +51,7 @@ public partial class GameController : Singleton<GameController>
     {
         gamestate = nextState;
         Log.Info("Game state : " + nextState);
+        GameStateChanges.Of(Runtime).Raise(nextState);
         switch (nextState)
         {
             case GameState.Init:
@@ -68,7 +59,7 @@ public partial class GameController : Singleton<GameController>
                 break;
             case GameState.SceneLogin:
                 Log.Info("Switch To Login Scene");
-                SetToLogin?.Invoke();
+                LoginView.Show();
                 break;
             case GameState.LoadPlayerData:
                 LoadPlayerData();
@@ -91,7 +82,7 @@ public partial class GameController : Singleton<GameController>
                 RestartProcedure();
                 break;
             case GameState.ResetRecord:
-                SetToLoading?.Invoke();
+                LoginView.ShowLoading();
                 Services?.Cloud.Get(SaveSystem.CloudSlot, OnGetSave);
                 break;
         }

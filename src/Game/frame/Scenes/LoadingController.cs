@@ -31,16 +31,7 @@ public sealed class LoadingController : Behaviour
         game.Restart = Restart;
         if (loginPage is { } page)
         {
-            game.HandleDownloadFail = OndownloadFail;
-            game.SetToLoading = page.ShowLoading;
-            game.SetToLogin = page.Show;
-            game.SetDownloadText = page.SetDownLoadingText;
-            game.SetLoadingText = page.SetLoadingText;
-            game.SetDownloadTip = page.SetDownloadHint;
-            game.ShowVersionTip = page.ShowVersionTip;
-            game.ShowAndroidPopup = page.ShowAndroidLoginPopup;
-            game.SetDebugText = page.SetDebugText;
-            game.ShowStartupError = page.ShowStartupError;
+            game.LoginView = page;
             page.SetVersion();
         }
         SwitchState(LoadingState.Done);
@@ -75,8 +66,6 @@ public sealed class LoadingController : Behaviour
     }
 
     public void OnFinishLoginRavelin() => GameController.Instance?.Init();
-
-    public void OndownloadFail(int textID) => loginPage?.ShowDownLoadFail(textID);
 
     public void OnConfirmeTermOfUse()
     {
