@@ -98,8 +98,7 @@ public partial class GameController : Singleton<GameController>
     {
         Restart.RestartStatus = reason;
         var preferences = Runtime.Services.Preferences;
-        preferences.DeleteAll();
-        preferences.Save();
+        using (preferences.BeginBatch()) preferences.DeleteAll();
         SwitchState(GameState.Restart);
     }
 
