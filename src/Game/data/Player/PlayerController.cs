@@ -136,14 +136,17 @@ public partial class PlayerController : Singleton<PlayerController>, IRecordOwne
     public void SetBattleSpeed()
     {
         if (!gameData.IsBattleSpeedPassPurchase) return;
-        gameData.BattleSpeed = gameData.BattleSpeed switch
-        {
-            1f => 1.5f,
-            1.5f => 2f,
-            2f => 1f,
-            var other => other,
-        };
+        gameData.BattleSpeed = NextBattleSpeed(gameData.BattleSpeed);
     }
+
+    /// <summary>The speed button's cycle, 1 to 1.5 to 2 to 1; a value outside it is left as it is.</summary>
+    public static float NextBattleSpeed(float speed) => speed switch
+    {
+        1f => 1.5f,
+        1.5f => 2f,
+        2f => 1f,
+        var other => other,
+    };
 
     public void OnSetAuto(bool isAuto) => gameData.levelData.IsAutoAttack = isAuto;
 
