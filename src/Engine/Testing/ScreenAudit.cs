@@ -93,6 +93,8 @@ public static partial class ScreenAudit
             var target = s is Button or Toggle ? EventSystem.HandlerObject<IPointerClickHandler>(hit) : EventSystem.HandlerObject<IPointerDownHandler>(hit);
             var top = view.TopDrawnAt(centre, VisibleAlpha);
             if (BehindDialog(go, hit) || BehindDialog(go, top?.Graphic.GameObject)) continue;
+            // a page over a page: what covers the widget wholly is what the tap reaches, so what shows is what works
+            if (hit != null && top is { Alpha: >= 0.9f } t && !IsUnder(hit, go) && (IsUnder(t.Graphic.GameObject, hit) || IsUnder(hit, t.Graphic.GameObject)) && Inside(rect, t.Rect)) continue;
             if (target != go)
                 findings.Add(new(AuditRule.Covered, go.Path, hit == null ? "a tap at its centre reaches nothing" : "a tap at its centre reaches " + hit.Path));
             if (top == null)

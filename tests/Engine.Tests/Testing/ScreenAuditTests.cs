@@ -65,8 +65,10 @@ public class ScreenAuditTests : IDisposable
 
     public static TheoryData<string, string, string, Action<GameObject>> Faults => new()
     {
-        { "a panel laid over a button takes its tap", AuditRule.Covered, "Canvas/Start", c =>
-            UiBuilder.Image(c, "Sheet", 1125, 2436) },
+        { "a clear panel laid over a button takes its tap", AuditRule.Covered, "Canvas/Start", c =>
+            UiBuilder.Image(c, "Sheet", 1125, 2436).Color = Color32.Clear },
+        { "a grey veil left over the screen takes the taps", AuditRule.Covered, "Canvas/Shop", c =>
+            UiBuilder.Image(c, "Veil", 1125, 2436).Color = new Color32(0, 0, 0, 120) },
         { "a picture drawn over a button without taking taps hides it", AuditRule.Hidden, "Canvas/Start", c =>
             UiBuilder.Image(c, "Sparkle", 600, 300, -250, -800).RaycastTarget = false },
         { "a group of alpha 0 leaves a tappable button invisible", AuditRule.Hidden, "Canvas/Ghost", c =>
@@ -131,6 +133,16 @@ public class ScreenAuditTests : IDisposable
         _host.RunFrames();
         var findings = _host.Audit(Options);
         Assert.True(findings.Any(f => f.Rule == rule && f.Path == path), $"{fault}: no [{rule}] at {path} in\n{ScreenAudit.Describe(findings)}");
+    }
+
+    [Fact]
+    public void A_whole_page_over_another_page_hides_its_buttons_without_a_finding()
+    {
+        CleanScreen(_canvas);
+        var map = UiBuilder.Image(_canvas, "StageMap", 1125, 2436);
+        LabelledButton(map.GameObject, "Back", 300, 120, 0, 800, "返回");
+        _host.RunFrames();
+        Assert.Empty(_host.Audit(Options));
     }
 
     [Fact]
