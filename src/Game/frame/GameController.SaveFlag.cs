@@ -11,16 +11,13 @@ public partial class GameController : Singleton<GameController>
 {
     public bool SaveFlag;
 
-    /// <summary>The start-up could not save: the text, then play on without saving, or quit.</summary>
-    public Action<string, Action, Action>? ShowStorageProblem;
-
     public void SetSaveFlag() => SaveFlag = true;
 
     /// <summary>A save failed while playing (the start-up asks its own question): one notice, and the game goes on.</summary>
     private void OnSaveFailed(StorageProblem problem)
     {
         if (gamestate is GameState.Init or GameState.LoadPlayerData or GameState.ResetRecord) return;
-        if (Screens is IMessageBox box && TableManager.Instance is { } tables) box.ShowText(SaveProblemText.WhilePlaying(problem, tables));
+        if (Screens is IMessageBox box && Services?.Tables is { } tables) box.ShowText(SaveProblemText.WhilePlaying(problem, tables));
     }
 
     /// <summary>
@@ -29,8 +26,8 @@ public partial class GameController : Singleton<GameController>
     /// </summary>
     private bool AskAboutStorage()
     {
-        if (Saves?.LastProblem is not { } problem || ShowStorageProblem is not { } show || TableManager.Instance is not { } tables) return false;
-        show(SaveProblemText.AtStart(problem, tables), () => SwitchState(GameState.SceneLogin), Runtime.RequestQuit);
+        if (Saves?.LastProblem is not { } problem || Services?.Tables is not { } tables) return false;
+        LoginView.ShowStorageProblem(SaveProblemText.AtStart(problem, tables), () => SwitchState(GameState.SceneLogin), Runtime.RequestQuit);
         return true;
     }
 }

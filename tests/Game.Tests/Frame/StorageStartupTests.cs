@@ -5,7 +5,6 @@ using OnAir.Engine.Testing;
 namespace OnAir.Game.Tests.Frame;
 
 /// <summary>The start-up and the home screen over a data folder that cannot be written or read.</summary>
-[Collection(StartupCollection.Name)]
 public class StorageStartupTests
 {
     private static (FrameHost Frame, FaultyDataFiles Files) Start(Action<FaultyDataFiles, string> fault, bool withSave = false)
