@@ -17,6 +17,12 @@ public static class Avatars
 
     public const int Size = 192;
 
+    static readonly int[] Named =
+    [
+        10002, 10003, 10004, 10005, 10006, 10007, 10008, 20001, 20002, 20003, 30000,
+        30001, 30002, 30003, 30004, 30005, 30006, 30007, 30008, 30009, 30010, 30011, 30012, 30013, 30014, 30026,
+    ];
+
     public static void Generate(Output o)
     {
         o.Sprite("AvatarIcon/Avatar00", Size, Size, c =>
@@ -39,6 +45,12 @@ public static class Avatars
             o.Sprite($"AvatarIcon/Avatar{id}", Size, Size, c => Face(c, new Random(seed), seed, null));
         }
         o.Sprite("AvatarIcon/Avatar10001", Size, Size, c => Face(c, new Random(900), 0, null));
+        // The story's named accounts: chat partners, posters, the notifications' sender and the like-members.
+        foreach (var id in Named)
+        {
+            var seed = id;
+            o.Sprite($"AvatarIcon/Avatar{id}", Size, Size, c => Face(c, new Random(seed), seed, null));
+        }
     }
 
     static string? ModeMark(string mode) => mode switch

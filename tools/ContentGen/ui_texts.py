@@ -209,6 +209,12 @@ UI = {
     391: ("全部", "All"),
     # The name check could not reach its service.
     687: ("无法连接昵称审核服务，请检查网络后再试一次", "The name check service cannot be reached. Check the network and try again"),
+    # The phone's chats, notifications and profiles.
+    710: ("消息", "Messages"),
+    711: ("还没有消息", "No messages yet"),
+    712: ("查看更多", "Show more"),
+    713: ("回复", "Reply"),
+    714: ("发红包", "Send a red envelope"),
 }
 
 FIX = {

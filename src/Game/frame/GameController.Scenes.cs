@@ -41,6 +41,7 @@ public partial class GameController
             Screens = screens;
             Player!.Screens.Delayed = screens;
             Player.Screens.MessageBox = screens;
+            Player.Screens.RewardPopUp = new RewardPopUpHook(screens);
         }
         Screens.InitScene();
         if (Screens is UIManager manager && manager.GetController(UITAG.HomePage) is UIHomePage home) Player!.Screens.CoinLabel = home;

@@ -15,6 +15,7 @@ public static class ScreenTemplates
         Add(UITAG.TextPopUp, TextPopUp.Build);
         LevelScreenTemplates.Register(Add);
         BattleScreenTemplates.Register(Add);
+        SocialScreenTemplates.Register(Add);
     }
 
     // Every screen is built in the game's theme: the kit's builders read it from the runtime.

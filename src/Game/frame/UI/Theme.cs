@@ -85,6 +85,11 @@ public static class Theme
     public static readonly Color32 RuneDeckBackground = new(28, 24, 46);
     public static readonly Color32 DevDim = new(0, 0, 0, 150);
 
+    // Chats, notifications and profiles
+    public static readonly Color32 ChatBackground = new(243, 240, 250);
+    public static readonly Color32 ChatPanel = new(232, 226, 246, 245);
+    public static readonly Color32 UnreadRow = new(255, 240, 246);
+
     /// <summary>The developer demo scene's own dark palette.</summary>
     public static class Demo
     {

@@ -88,7 +88,7 @@ public sealed class UIRewardPopUp : UIControllerBasic
         UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
         screen.Title = LevelUi.Title(card, "", -40);
         screen.ContentRoot = UIKit.Node(card, "ContentRoot", new Vector2(0.5f), new Vector2(200, 200), new Vector2(0, 20));
-        var (confirm, label) = LevelUi.Primary(card, "Confirm", "OK", new Vector2(0.5f, 0), new Vector2(0, 70));
+        var (confirm, label) = LevelUi.Primary(card, "Confirm", LevelUi.Text(LevelUi.ConfirmText), new Vector2(0.5f, 0), new Vector2(0, 70));
         screen.ConfirmText = label;
         confirm.OnClick.AddListener(screen.Close);
         return root;

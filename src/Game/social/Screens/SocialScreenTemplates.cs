@@ -1,0 +1,13 @@
+using OnAir.Engine;
+
+namespace OnAir.Game;
+
+/// <summary>The templates of the phone's social screens.</summary>
+internal static class SocialScreenTemplates
+{
+    public static void Register(Action<UITAG, Func<GameObject?, GameObject>> add)
+    {
+        add(UITAG.MessageList, UIMessageList.Build);
+        add(UITAG.Message, UIMessage.Build);
+    }
+}

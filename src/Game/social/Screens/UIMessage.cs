@@ -1,0 +1,416 @@
+using System.Collections;
+using System.Numerics;
+using OnAir.Engine;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// The chat: one conversation as bubbles on the recycled list, the newest 30 lines at an opening and 30 older
+/// ones per pull at the top. New partner lines are revealed one by one with pauses and a typing bubble; the
+/// answers wait in a panel that slides up; the heart and, for one partner in the New Year event, red envelopes
+/// are sent from the bar at the bottom. A sideways swipe closes it. The conversation itself runs in its record,
+/// driven through the player as its host.
+/// </summary>
+public sealed partial class UIMessage : UIControllerBasic
+{
+    public const int PageLines = 30;
+    public const int EnvelopePartner = 10008;
+    public static readonly int[] EnvelopeItems = [1005, 1006, 1007];
+
+    public ListView List = null!;
+    public Text AccountName = null!;
+    public RectTransform OptionLayout = null!;
+    public GameObject OptionContent = null!;
+    public GameObject EventOptionViewObject = null!, EventOptionContent = null!;
+    public CanvasGroup TalkLayoutBackground = null!;
+    public GameObject RedEnvelopeButton = null!;
+    public DragFallbackReciever DragReporter = null!;
+
+    public readonly List<GameObject> OptionObjectList = [];
+    public MessageData? messageDataCache;
+    public bool IsOptionOpened, isRollBack, InDelayShowTalk, isPlayingAnimation;
+    /// <summary>History index of the oldest line with a bubble.</summary>
+    public int lastMessageIndex;
+
+    // Bubbles from lastMessageIndex on; a typing bubble after them while it shows.
+    private int _shown;
+    private bool _typing;
+    private float _panelHeight;
+    private Routine? _reveal, _panel, _glide, _slide;
+    // A reveal that an inactive screen stopped: it goes on when the chat shows again.
+    private bool _revealStopped;
+    private readonly CoveredScreens _below = new();
+    // Slid in and not leaving: the screens below are covered.
+    private bool _standing;
+
+    public int ShownLines => _shown;
+    public bool IsTyping => _typing;
+    public float PanelHeight => _panelHeight;
+    private GameServices S => Services;
+    private PlayerController Player => S.Player;
+
+    public override void Show()
+    {
+        StopAllCoroutines();
+        _reveal = _panel = _glide = _slide = null;
+        isPlayingAnimation = false;
+        _standing = false;
+        _typing = false;
+        _revealStopped = false;
+        InDelayShowTalk = false;
+        isRollBack = false;
+        EventOptionViewObject.SetActive(false);
+        Page.AnchoredPosition = Vector2.Zero;
+        DragReporter.OnDragMoveCallback = OnDragMove;
+        DragReporter.OnDragEndCallback = OnDragEnd;
+        SetLabels();
+        base.Show();
+    }
+
+    /// <summary>Fills the chat with a conversation; called right after <see cref="Show"/>.</summary>
+    public void SetTalk(MessageData record)
+    {
+        messageDataCache = record;
+        AccountName.Value = S.Tables.GetAccountText(record.AcccountID);
+        var count = record.HistoryMessage.Count;
+        lastMessageIndex = Math.Max(0, count - PageLines);
+        _shown = count - lastMessageIndex;
+        List.Reload(_shown);
+        List.ScrollToEnd();
+        SetPanelAt(0);
+        SetOptions(record.GetOptions());
+        RedEnvelopeButton.SetActive(record.AcccountID == EnvelopePartner && (S.Define?.IsDuringNewYear() ?? false));
+    }
+
+    public override void Close()
+    {
+        _below.Uncover();
+        _standing = false;
+        messageDataCache?.SetRead();
+        StopAllCoroutines();
+        _reveal = _panel = _glide = _slide = null;
+        isPlayingAnimation = false;
+        InDelayShowTalk = false;
+        _revealStopped = false;
+        base.Close();
+    }
+
+    protected override void OnDisable()
+    {
+        // Routines stop with the screen; remember a reveal cut short so the chat does not stay busy.
+        if (InDelayShowTalk) _revealStopped = true;
+        _below.Uncover();
+        InDelayShowTalk = false;
+        _reveal = _panel = _glide = null;
+    }
+
+    protected override void OnEnable()
+    {
+        if (_standing) _below.Cover(GameObject);
+        if (!_revealStopped || messageDataCache is null) return;
+        _revealStopped = false;
+        if (_typing)
+        {
+            _typing = false;
+            List.Reload(_shown);
+        }
+        List.ScrollToEnd();
+        StartReveal();
+    }
+
+    protected override void Update()
+    {
+        if (!isRollBack) return;
+        var at = Page.AnchoredPosition;
+        var step = 1000 * Engine.Time.DeltaTime;
+        if (at.Length() <= step + 0.001f)
+        {
+            Page.AnchoredPosition = Vector2.Zero;
+            isRollBack = false;
+        }
+        else Page.AnchoredPosition = at - Vector2.Normalize(at) * step;
+    }
+
+    private RectTransform Page => GameObject.RectTransform!;
+
+    // ---- lines ----
+
+    /// <summary>The history line shown at a list index, or null for the typing bubble.</summary>
+    internal History? LineAt(int index) =>
+        messageDataCache is { } record && index < _shown ? record.HistoryMessage[lastMessageIndex + index] : null;
+
+    private void AddLine(History line)
+    {
+        messageDataCache!.HistoryMessage.Add(line);
+        _shown++;
+        List.Append(1);
+    }
+
+    /// <summary>Older lines above the first one, when the top is pulled.</summary>
+    public void OnPulledAtStart()
+    {
+        if (lastMessageIndex <= 0 || messageDataCache is null) return;
+        var count = Math.Min(PageLines, lastMessageIndex);
+        lastMessageIndex -= count;
+        _shown += count;
+        List.InsertAtStart(count);
+    }
+
+    // ---- reveal ----
+
+    private void StartReveal()
+    {
+        if (_reveal is { IsDone: false }) _reveal.Stop();
+        _reveal = StartCoroutine(DelayShowTalk());
+    }
+
+    private IEnumerator DelayShowTalk()
+    {
+        InDelayShowTalk = true;
+        yield return new WaitForSeconds(0.1f);
+        var record = messageDataCache!;
+        while (lastMessageIndex + _shown < record.HistoryMessage.Count)
+        {
+            if (_typing)
+            {
+                // The typing bubble becomes the line it announced.
+                _typing = false;
+                _shown++;
+                List.RowChanged(_shown - 1);
+            }
+            else
+            {
+                _shown++;
+                List.Append(1);
+            }
+            yield return Glide(Player.Random.Range(0.8f, 1.2f));
+            var next = lastMessageIndex + _shown;
+            if (next < record.HistoryMessage.Count && !record.HistoryMessage[next].isPlayer)
+            {
+                _typing = true;
+                List.Append(1);
+                yield return Glide(Player.Random.Range(0.8f, 1.2f));
+            }
+        }
+        SetOptions(record.GetOptions());
+        InDelayShowTalk = false;
+    }
+
+    /// <summary>Glides to the newest line for a time.</summary>
+    private IEnumerator Glide(float seconds)
+    {
+        for (var t = seconds; t > 0; t -= Engine.Time.DeltaTime)
+        {
+            List.Scroll.VerticalNormalizedPosition /= 1.2f;
+            yield return null;
+        }
+        List.ScrollToEnd();
+    }
+
+    private void ScrollToBottom()
+    {
+        if (_glide is { IsDone: false }) _glide.Stop();
+        _glide = StartCoroutine(GlideFrames());
+    }
+
+    private IEnumerator GlideFrames()
+    {
+        for (var i = 0; i < 15; i++)
+        {
+            List.Scroll.VerticalNormalizedPosition /= 1.2f;
+            yield return null;
+        }
+        List.ScrollToEnd();
+    }
+
+    // ---- answers ----
+
+    public void SetOptions(List<MessageContentData> lines)
+    {
+        ClearOptions();
+        foreach (var line in lines) OptionObjectList.Add(AnswerButton(line));
+        if (lines.Count == 0)
+        {
+            SlidePanel(0);
+            return;
+        }
+        EventOptionViewObject.SetActive(false);
+        SlidePanel(AnswersHeight());
+    }
+
+    private void ClearOptions()
+    {
+        foreach (var button in OptionObjectList) GameObject.DestroyImmediate(button);
+        OptionObjectList.Clear();
+    }
+
+    private float AnswersHeight()
+    {
+        if (OptionObjectList.Count == 0) return 0;
+        var height = 136f;
+        foreach (var button in OptionObjectList) height += button.GetComponent<LayoutElement>()!.PreferredHeight + 30;
+        return height;
+    }
+
+    private float EventHeight() => MathF.Max(AnswersHeight(), EventViewHeight);
+
+    public void OnSelectOption(MessageContentData line)
+    {
+        if (messageDataCache is not { } record || InDelayShowTalk) return;
+        Player.SelectOption(record, line);
+        S.Game?.SetSaveFlag();
+        ClearOptions();
+        SlidePanel(0);
+        StartReveal();
+    }
+
+    /// <summary>The answers toggle.</summary>
+    public void OnClickOption()
+    {
+        if (IsOptionOpened) SlidePanel(0);
+        else
+        {
+            if (OptionObjectList.Count > 0) EventOptionViewObject.SetActive(false);
+            SlidePanel(OptionObjectList.Count > 0 ? AnswersHeight() : EventOptionViewObject.ActiveSelf ? EventHeight() : 0);
+        }
+    }
+
+    // ---- heart and red envelopes ----
+
+    public void OnClickLike()
+    {
+        if (messageDataCache is null || InDelayShowTalk) return;
+        AddLine(new History(MessageFrameType.LIKE, GlobalDefine.PlayerAccountID, 0, "", false, 0, 0, 0, 0, 0, 0));
+        S.Game?.SetSaveFlag();
+        ScrollToBottom();
+    }
+
+    public void OnClickEventButton()
+    {
+        RebuildEnvelopes();
+        if (EventOptionViewObject.ActiveSelf && IsOptionOpened)
+        {
+            EventOptionViewObject.SetActive(false);
+            SlidePanel(AnswersHeight());
+        }
+        else
+        {
+            EventOptionViewObject.SetActive(true);
+            SlidePanel(EventHeight());
+        }
+    }
+
+    public void OnClickEventCallback(int itemID)
+    {
+        if (messageDataCache is null || InDelayShowTalk || OptionObjectList.Count > 0)
+        {
+            S.ScreenManager?.ShowText(SocialUi.Text(S, OptionObjectList.Count > 0 ? SocialUi.ChooseReplyFirstText : SocialUi.BusyTypingText));
+            return;
+        }
+        AddLine(new History(MessageFrameType.PHOTO, GlobalDefine.PlayerAccountID, 0, SocialUi.RedEnvelopeFile, false, 0, 0, 0, 0, 0, 0));
+        ScrollToBottom();
+        var special = itemID switch { 1005 => 29, 1006 => 33, 1007 => 34, _ => 0 };
+        if (special == 0) return;
+        var newYear = Player.gameData.newYearEventData;
+        newYear.RedEnvelope++;
+        if (newYear.RedEnvelope == 5) Player.InvokeSpecial(31);
+        Player.InvokeSpecial(special);
+        S.ItemBag.AddItem(itemID, -1);
+        S.Game?.SetSaveFlag();
+        RebuildEnvelopes();
+        StartReveal();
+    }
+
+    // ---- panel ----
+
+    private void SlidePanel(float height)
+    {
+        if (_panel is { IsDone: false }) _panel.Stop();
+        if (!GameObject.ActiveInHierarchy)
+        {
+            SetPanelAt(height);
+            return;
+        }
+        _panel = StartCoroutine(OptionMoveProcess(height));
+    }
+
+    private IEnumerator OptionMoveProcess(float height)
+    {
+        var from = _panelHeight;
+        for (var frame = 1; frame <= 15; frame++)
+        {
+            SetPanelAt(from + (height - from) * frame / 15f);
+            List.Scroll.VerticalNormalizedPosition /= 1.2f;
+            yield return null;
+        }
+        SetPanelAt(height);
+        List.ScrollToEnd();
+    }
+
+    private void SetPanelAt(float height)
+    {
+        _panelHeight = height;
+        OptionLayout.SizeDelta = new Vector2(OptionLayout.SizeDelta.X, height);
+        OptionLayout.GameObject.SetActive(height > 0.5f);
+        TalkLayoutBackground.Alpha = MathF.Min(1, height / MathF.Max(1, AnswersHeight() > 0 ? AnswersHeight() : height));
+        var list = (RectTransform)List.Transform;
+        list.OffsetMin = new Vector2(list.OffsetMin.X, ToolbarHeight + height);
+        IsOptionOpened = height > 0.5f;
+    }
+
+    // ---- swipe to close and the page slide ----
+
+    private void OnDragMove(Vector3 step, bool horizontal)
+    {
+        if (!horizontal) return;
+        List.Scroll.Enabled = false;
+        var x = MathF.Max(0, Page.AnchoredPosition.X + step.X);
+        Page.AnchoredPosition = new Vector2(x, 0);
+    }
+
+    private void OnDragEnd(float lastStepX)
+    {
+        if (Page.AnchoredPosition.X > 0 || lastStepX >= 150)
+        {
+            if (lastStepX >= 150 || Page.AnchoredPosition.X >= (int)PageWidth * 2 / 5) Close();
+            else isRollBack = true;
+        }
+    }
+
+    private float PageWidth => Page.Rect.Width;
+
+    public override void PlayUIAnimation(bool isShow)
+    {
+        if (isPlayingAnimation) return;
+        // The chat owns the back key from the first frame of its slide-in, so a press during the slide
+        // closes the chat rather than the screen below.
+        if (isShow) SwitchUIState(true);
+        if (!GameObject.ActiveInHierarchy)
+        {
+            if (!isShow) SwitchUIState(false);
+            return;
+        }
+        isPlayingAnimation = true;
+        _slide = StartCoroutine(Slide(isShow));
+    }
+
+    private IEnumerator Slide(bool isShow)
+    {
+        var width = PageWidth;
+        var from = isShow ? 2 * width : Page.AnchoredPosition.X;
+        var to = isShow ? 0 : 2 * width;
+        for (var frame = 1; frame <= 20; frame++)
+        {
+            Page.AnchoredPosition = new Vector2(from + (to - from) * frame / 20f, 0);
+            yield return null;
+        }
+        isPlayingAnimation = false;
+        if (isShow)
+        {
+            _standing = true;
+            _below.Cover(GameObject);
+        }
+        else SwitchUIState(false);
+    }
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+using OnAir.Engine;
+using OnAir.Engine.Rendering;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// One chat bubble: a text, a picture, a heart, an episode separator or a gift with its claim button, with the
+/// speaker's avatar, which opens the speaker's profile. The row is as tall as what it shows.
+/// </summary>
+public sealed class UIMessageComponent : Behaviour
+{
+    public const float TextWidth = 713;
+    private const float AvatarSize = 130, AvatarInset = 36, ContentInset = 196;
+
+    public Button Avatar = null!;
+    public Image AvatarImage = null!, TextBackground = null!, EmojiImage = null!, Picture = null!, PeriodBubble = null!, GiftPicture = null!;
+    public Text Text = null!, GiftText = null!, GiftButtonText = null!;
+    public GameObject GiftPanel = null!;
+    public Button GiftGetButton = null!;
+    public int CacheAccount;
+    public History? cacheData;
+
+    private UIMessage _owner = null!;
+    private bool _player;
+    private LayoutElement _height = null!;
+    private RectTransform _content = null!;
+
+    private GameServices S => _owner.Services;
+
+    internal void Build(UIMessage owner, bool player)
+    {
+        _owner = owner;
+        _player = player;
+        var go = GameObject;
+        _height = UiKit.Prefer(go, height: 200);
+        var side = player ? Place.TopRight : Place.TopLeft;
+        var sign = player ? -1 : 1;
+        Avatar = UiKit.IconButton(go, "Avatar", null, Place.At(side, new Vector2(AvatarSize, AvatarSize), new Vector2(sign * AvatarInset, 0)), OnClickAccount);
+        AvatarImage = Avatar.GetComponent<Image>()!;
+        var content = UiKit.Node(go, "Content", Place.At(side, new Vector2(TextWidth + 80, 200), new Vector2(sign * ContentInset, 0)));
+        _content = content.RectTransform!;
+
+        TextBackground = UiKit.Panel(content, "TextBackground", player ? "UI/Bubble_Right" : "UI/Bubble_Left", Place.At(side, new Vector2(200, 100)));
+        Text = UiKit.Label(TextBackground.GameObject, "Text", "", Place.Centred(100, 60), color: player ? Theme.White : Theme.Ink, align: TextAnchor.UpperLeft);
+        Picture = UiKit.Picture(content, "Picture", null, Place.At(side, new Vector2(460, 460)));
+        EmojiImage = UiKit.Picture(content, "EmojiImage", "UI/Icon/Heart", Place.At(side, new Vector2(150, 150)));
+        PeriodBubble = UiKit.Picture(go, "PeriodBubble", null, Place.At(Place.Top, new Vector2(640, 4), new Vector2(0, -30)), Theme.Divider);
+
+        GiftPanel = UiKit.Node(content, "GiftPanel", Place.At(side, new Vector2(560, 510)));
+        UiKit.SlicedOn(GiftPanel, Theme.Ui.PanelSprite, raycast: false);
+        GiftPicture = UiKit.Picture(GiftPanel, "GiftPicture", null, Place.At(Place.Top, new Vector2(220, 220), new Vector2(0, -40)));
+        GiftText = UiKit.Label(GiftPanel, "GiftText", "", Place.At(Place.Top, new Vector2(480, 90), new Vector2(0, -275)), style: FontStyle.Bold);
+        (GiftGetButton, GiftButtonText) = UiKit.Button(GiftPanel, "GiftGetButton", "", Place.At(Place.Bottom, new Vector2(360, 120), new Vector2(0, 36)),
+            onClick: OnClickGetGift, textSize: Theme.Ui.BodySize);
+    }
+
+    private void ShowOnly(Component? part)
+    {
+        foreach (var p in (Component[])[TextBackground, Picture, EmojiImage, PeriodBubble])
+            p.GameObject.SetActive(p == part);
+        GiftPanel.SetActive(false);
+        Avatar.GameObject.SetActive(true);
+    }
+
+    /// <summary>Fills the bubble with one history line.</summary>
+    public void SetText(MessageFrameType frame, int account, int textId, string file, History line)
+    {
+        CacheAccount = account;
+        AvatarImage.Sprite = ImageLoader.GetAvatarByID(account);
+        cacheData = line;
+        switch (frame)
+        {
+            case MessageFrameType.PHOTO:
+                ShowOnly(Picture);
+                Picture.Sprite = ImageLoader.LoadMessageImage(file);
+                SetHeight(500);
+                break;
+            case MessageFrameType.NORMAL:
+                ShowOnly(TextBackground);
+                FitText(S.Tables.GetMessageContentText(textId), player: _player);
+                break;
+            case MessageFrameType.LIKE:
+                ShowOnly(EmojiImage);
+                SetHeight(EmojiImage.RectTransform.SizeDelta.Y + 34);
+                break;
+            case MessageFrameType.PERIOD:
+                ShowOnly(PeriodBubble);
+                Avatar.GameObject.SetActive(false);
+                SetHeight(60 + 34);
+                break;
+            case MessageFrameType.GIFT:
+                ShowOnly(null);
+                SetGift(line);
+                break;
+            default:
+                ShowOnly(null);
+                SetHeight(AvatarSize + 34);
+                break;
+        }
+    }
+
+    /// <summary>The partner's typing bubble, shown before the line it announces.</summary>
+    public void SetTyping(int account, string typing)
+    {
+        CacheAccount = account;
+        AvatarImage.Sprite = ImageLoader.GetAvatarByID(account);
+        cacheData = null;
+        ShowOnly(TextBackground);
+        FitText(typing, player: false);
+        Text.Color = Theme.MutedInk;
+    }
+
+    /// <summary>One line as wide as its text plus 80; a longer text wraps at 713 and grows in height.</summary>
+    private void FitText(string value, bool player)
+    {
+        Text.Value = value;
+        Text.Color = player ? Theme.White : Theme.Ink;
+        var width = MathF.Min(MathF.Ceiling(Text.PreferredWidth) + 2, TextWidth);
+        Text.RectTransform.SizeDelta = new Vector2(width, 75);
+        var height = MathF.Ceiling(Text.PreferredHeight);
+        Text.RectTransform.SizeDelta = new Vector2(width, height);
+        TextBackground.RectTransform.SizeDelta = new Vector2(width + 80, height + 29);
+        SetHeight(MathF.Max(height + 29, AvatarSize) + 34);
+    }
+
+    private void SetHeight(float height)
+    {
+        _height.PreferredHeight = height;
+        _content.SizeDelta = new Vector2(_content.SizeDelta.X, height - 34);
+    }
+
+    private void SetGift(History line)
+    {
+        var (picture, name) = GiftLook(line, S);
+        if (picture is null && name.Length == 0)
+        {
+            // A gift line that names nothing to give shows only its avatar.
+            SetHeight(AvatarSize + 34);
+            return;
+        }
+        GiftPanel.SetActive(true);
+        GiftPicture.Sprite = picture;
+        GiftText.Value = name;
+        var (text, works) = !line.CanGetGift ? (SocialUi.GiftExpiredText, false)
+            : line.IsGetGift ? (SocialUi.GiftClaimedText, false) : (SocialUi.GiftClaimText, true);
+        GiftButtonText.Value = SocialUi.Text(S, text);
+        GiftGetButton.Interactable = works;
+        SetHeight(550);
+    }
+
+    /// <summary>What a gift line shows: its item, else its equipment, else its rune card.</summary>
+    public static (Sprite? Picture, string Name) GiftLook(History line, GameServices services)
+    {
+        var tables = services.Tables;
+        if (line.Item > 0 && tables._ItemTable.GetValueOrDefault(line.Item) is { } item)
+            return (ImageLoader.LoadItemImage(line.Item), tables.GetItemContentText(item.NameID));
+        if (line.Equipment > 0 && tables._EquipmentTable.GetValueOrDefault(line.Equipment) is { } equipment)
+            return (ImageLoader.LoadEquipmentImage(line.Equipment), tables.GetEquipmentContentText(equipment.NameID));
+        if (line.Skill > 0 && services.Player.NewPlayerCard(line.Skill, 1) is { } card)
+        {
+            // The rune's name is its skill row's (the card's SkillID), as the notification says it.
+            var skill = card.SkillTableDataCache;
+            return (ImageLoader.LoadRuneImageByFilename(card.IconImage), skill is null ? "" : tables.GetPlayerSkillContentText(skill.NameID));
+        }
+        return (null, "");
+    }
+
+    /// <summary>Grants every kind of gift the line names, once: the line is marked claimed before anything is shown.</summary>
+    public void OnClickGetGift()
+    {
+        GiftGetButton.Interactable = false;
+        if (cacheData is not { CanGetGift: true, IsGetGift: false } line) return;
+        line.IsGetGift = true;
+        GiftButtonText.Value = SocialUi.Text(S, SocialUi.GiftClaimedText);
+        var player = S.Player;
+        var tables = S.Tables;
+        var rewards = new List<(string Picture, int Amount)>();
+        if (line.Item > 0)
+        {
+            S.ItemBag.AddItem(line.Item, line.ItemQuantity);
+            rewards.Add((tables._ItemTable.GetValueOrDefault(line.Item)?.ImageName ?? "", line.ItemQuantity));
+        }
+        if (line.Equipment > 0)
+        {
+            for (var i = 0; i < line.EquipmentQuantity; i++) S.Equipment.AddEquipment(new PlayerEquipment(line.Equipment), 1);
+            rewards.Add((tables._EquipmentTable.GetValueOrDefault(line.Equipment)?.ImageName ?? "", line.EquipmentQuantity));
+        }
+        if (line.Skill > 0)
+        {
+            var icon = "";
+            for (var i = 0; i < line.SkillQuantity; i++)
+                if (player.NewPlayerCard(line.Skill, 1) is { } card)
+                {
+                    player.AddToCardPool(card);
+                    icon = card.IconImage;
+                }
+            rewards.Add((icon, line.SkillQuantity));
+        }
+        S.Game?.SetSaveFlag();
+        player.Screens.RewardPopUp.ShowWithReward(rewards, null);
+    }
+
+    public void OnClickAccount() { }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using OnAir.Engine;
+using OnAir.Engine.Rendering;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// The conversation list: one row per conversation, newest first, with the partner's avatar and name, a preview
+/// of the last line and the unread count. Ten rows at first, ten more on the button at the bottom or a pull past
+/// the end; a tap opens the chat.
+/// </summary>
+public sealed class UIMessageList : UIControllerBasic
+{
+    public const int Step = 10;
+    private const int RowKind = 0, ReadMoreKind = 1;
+
+    public ListView List = null!;
+    public Text NoMessageText = null!;
+    /// <summary>Rows wanted; only grows during the screen's life.</summary>
+    public int ShowMessageCount = Step;
+
+    private readonly List<MessageData> _shown = [];
+    private bool _hasMore;
+
+    private List<MessageData> Records => Services.Player.gameData.MessageList;
+
+    public override void Show()
+    {
+        base.Show();
+        UpdateUI();
+    }
+
+    public override void UpdatePage()
+    {
+        UpdateUI();
+        base.UpdatePage();
+    }
+
+    /// <summary>The rows shown now, in order (for the screen tests and the chat's return).</summary>
+    public IReadOnlyList<MessageData> Shown => _shown;
+
+    public void UpdateUI()
+    {
+        var records = Records;
+        _shown.Clear();
+        _shown.AddRange(records.Take(ShowMessageCount));
+        _hasMore = records.Count > ShowMessageCount;
+        var empty = _shown.Count == 0;
+        NoMessageText.Value = Text(SocialUi.NoMessageText);
+        NoMessageText.GameObject.SetActive(empty);
+        List.GameObject.SetActive(!empty);
+        var offset = List.Count > 0 ? List.ScrollOffset : 0;
+        List.Reload(_shown.Count + (_hasMore ? 1 : 0));
+        // A rebuild keeps the place the player scrolled to (ten more rows come in below it).
+        if (offset > 0) List.Scroll.ShiftContent(new Vector2(0, offset));
+        List.Refresh();
+    }
+
+    public void OnClickReadMore()
+    {
+        ShowMessageCount += Step;
+        UpdateUI();
+    }
+
+    public void OnClickMessageComponent(MessageData record)
+    {
+        if (Manager?.GetController<UIMessage>(UITAG.Message) is not { } chat) return;
+        chat.Show();
+        chat.SetTalk(record);
+    }
+
+    private void OnPulledAtEnd()
+    {
+        if (_hasMore) OnClickReadMore();
+    }
+
+    private GameObject CreateRow(int kind, GameObject parent)
+    {
+        if (kind == ReadMoreKind)
+        {
+            var holder = UiKit.Node(parent, "ReadMore");
+            UiKit.Prefer(holder, height: 170);
+            UiKit.Button(holder, "Button", Text(SocialUi.ReadMoreText), Place.Centred(480, 120), sprite: Theme.Ui.SecondaryButtonSprite,
+                onClick: OnClickReadMore, textColor: Theme.Ink, textSize: Theme.Ui.BodySize);
+            return holder;
+        }
+        var row = UiKit.Node(parent, "Row");
+        row.AddComponent<UIMessageListComponent>().Build(this);
+        UiKit.Prefer(row, height: UIMessageListComponent.Height);
+        return row;
+    }
+
+    private void BindRow(int index, GameObject row)
+    {
+        if (index >= _shown.Count) return;
+        row.GetComponent<UIMessageListComponent>()!.SetMessage(_shown[index]);
+    }
+
+    private string Text(int id) => SocialUi.Text(Services, id);
+
+    public static GameObject Build(GameObject? parent)
+    {
+        var (root, screen) = SocialUi.Screen<UIMessageList>(parent, UITAG.MessageList, UIType.Normal);
+        UiKit.Tint(root, Theme.Ui.Paper, raycast: true);
+        // Between the home bar's status strip and its tab bar, which stay over this screen.
+        var body = UiKit.Node(root, "TalkLayer", Place.Inset(top: UIHomePage.TopHeight, bottom: UIHomePage.BarHeight));
+        screen.NoMessageText = UiKit.Label(body, "NoMessageText", "", Place.Centred(900, 200), color: Theme.MutedInk);
+        screen.List = UiKit.List(body, "List", screen.CreateRow, screen.BindRow, kindOf: i => i < screen._shown.Count ? RowKind : ReadMoreKind,
+            padding: new RectOffset(0, 0, 10, 20));
+        screen.List.OnPulledAtEnd.AddListener(screen.OnPulledAtEnd);
+        return root;
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using OnAir.Engine;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game.Tests.Social;
+
+/// <summary>The conversation list and the chat, played by taps and drags on the real screens, audited at every step.</summary>
+public class ChatScreenTests
+{
+    private static UIMessage OpenFirstChat(PhoneHost phone)
+    {
+        phone.Tap("HomePage/Bar/MessageButton");
+        phone.Player.RunSeconds(0.5f);
+        phone.Look("list");
+        var list = phone.Screen<UIMessageList>(UITAG.MessageList);
+        phone.Tap(list.List.RowAt(0)!);
+        phone.Player.RunSeconds(1);
+        var chat = phone.Screen<UIMessage>(UITAG.Message);
+        Assert.True(chat.IsShow());
+        Assert.Same(phone.Data.MessageList[0], chat.messageDataCache);
+        phone.Look("chat");
+        return chat;
+    }
+
+    /// <summary>The lines of a conversation as the store holds them now.</summary>
+    private static int SavedLines(PhoneHost phone, MessageData record) =>
+        phone.Frame.Game.Saves!.LoadSave()!.MessageList.First(m => m.AcccountID == record.AcccountID).HistoryMessage.Count;
+
+    private static void Settle(PhoneHost phone, UIMessage chat) =>
+        Assert.True(phone.Player.RunUntil(() => !chat.InDelayShowTalk && !chat.isPlayingAnimation, 60 * 30), "the reveal never ended");
+
+    [Fact]
+    public void A_player_answers_a_conversation_to_its_end_with_typing_pauses_and_the_answers_after_the_last_line()
+    {
+        using var phone = new PhoneHost();
+        var chat = OpenFirstChat(phone);
+        var record = chat.messageDataCache!;
+        var answers = 0;
+        while (chat.OptionObjectList.Count > 0)
+        {
+            phone.Look("answers " + answers);
+            var before = record.HistoryMessage.Count;
+            phone.Tap(chat.OptionObjectList[0]);
+            answers++;
+            Assert.True(SavedLines(phone, record) > before, "an answer is saved");
+            Assert.True(chat.InDelayShowTalk);
+            // The lines come one by one, the answers only after the last one.
+            var sawTyping = false;
+            while (chat.InDelayShowTalk)
+            {
+                sawTyping |= chat.IsTyping;
+                Assert.Empty(chat.OptionObjectList);
+                phone.Host.RunFrames();
+            }
+            var partnerLines = record.HistoryMessage.Skip(before).Count(h => !h.isPlayer);
+            if (partnerLines > 1) Assert.True(sawTyping, "a second partner line is announced by the typing bubble");
+            Assert.Equal(record.HistoryMessage.Count - chat.lastMessageIndex, chat.ShownLines);
+            phone.Player.RunSeconds(0.5f);
+        }
+        Assert.True(answers > 0);
+        Assert.Equal(0, record.CurrentCID);
+        phone.Look("the end");
+    }
+
+    [Fact]
+    public void Older_lines_come_thirty_at_a_time_when_the_top_is_pulled_and_the_view_stays_on_its_lines()
+    {
+        using var phone = new PhoneHost();
+        var record = phone.Data.MessageList[0];
+        var text = record.HistoryMessage.First(h => h.Frame == MessageFrameType.NORMAL).MessageContent;
+        record.HistoryMessage.Clear();
+        for (var i = 0; i < 75; i++)
+            record.HistoryMessage.Add(new History(MessageFrameType.NORMAL, i % 2 == 0 ? record.AcccountID : GlobalDefine.PlayerAccountID, text, "", false, 0, 0, 0, 0, 0, 0));
+        record.MessageEnd();
+        var chat = OpenFirstChat(phone);
+        Assert.Equal((45, 30), (chat.lastMessageIndex, chat.ShownLines));
+        var list = chat.List;
+        for (var pull = 0; pull < 2; pull++)
+        {
+            // Scroll to the top, then pull past it.
+            list.ScrollToIndex(0);
+            phone.Host.RunFrames();
+            var firstShown = chat.lastMessageIndex;
+            var topLine = list.RowAt(0)!;
+            phone.Host.Drag(list.GameObject, new Vector2(0, 900), steps: 15);
+            phone.Player.RunSeconds(1);
+            Assert.Equal(firstShown == 45 ? 15 : 0, chat.lastMessageIndex);
+            // The line that was first is still on screen where the pull left it.
+            Assert.NotNull(list.RowAt(firstShown - chat.lastMessageIndex));
+            phone.Look("pull " + pull);
+        }
+        Assert.Equal(75, chat.ShownLines);
+    }
+
+    [Fact]
+    public void A_gift_pays_once_its_pop_up_shows_what_it_gave_and_a_reopened_chat_says_claimed()
+    {
+        using var phone = new PhoneHost();
+        var record = phone.Data.MessageList[0];
+        var item = phone.Frame.Player.Tables._ItemTable.Keys.First(id => id is 1005);
+        record.HistoryMessage.Add(new History(MessageFrameType.GIFT, record.AcccountID, 0, "", true, item, 3, 0, 0, 0, 0));
+        var held = phone.Frame.Player.ItemBag.CheckItemQuantity(item);
+        var chat = OpenFirstChat(phone);
+        Settle(phone, chat);
+        if (chat.IsOptionOpened) phone.Tap("Message/Toolbar/Reply");
+        phone.Player.RunSeconds(0.5f);
+        var bubble = chat.List.RowAt(chat.ShownLines - 1)!.GetComponent<UIMessageComponent>()!;
+        Assert.True(bubble.GiftPanel.ActiveSelf);
+        phone.Look("gift");
+        phone.Tap(bubble.GiftGetButton.GameObject);
+        Assert.Equal(held + 3, phone.Frame.Player.ItemBag.CheckItemQuantity(item));
+        Assert.True(record.HistoryMessage[^1].IsGetGift);
+        var popUp = phone.Screen<UIRewardPopUp>(UITAG.RewardPopUp);
+        Assert.True(popUp.IsShow());
+        Assert.Equal("3", Assert.Single(popUp.Cells).Count);
+        phone.Look("gift pop-up");
+        phone.Tap("RewardPopUp/Card/Confirm");
+        phone.Tap(bubble.GiftGetButton.GameObject);
+        Assert.Equal(held + 3, phone.Frame.Player.ItemBag.CheckItemQuantity(item));
+
+        phone.Tap("Message/Header/Back");
+        phone.Player.RunSeconds(1);
+        phone.Tap(phone.Screen<UIMessageList>(UITAG.MessageList).List.RowAt(0)!);
+        phone.Player.RunSeconds(1);
+        bubble = chat.List.RowAt(chat.ShownLines - 1)!.GetComponent<UIMessageComponent>()!;
+        Assert.Equal(phone.Frame.Player.Tables.GetLocaliztionText(284), bubble.GiftButtonText.Value);
+        Assert.False(bubble.GiftGetButton.Interactable);
+    }
+
+    [Fact]
+    public void A_heart_is_sent_and_saved_but_not_while_lines_are_revealed()
+    {
+        using var phone = new PhoneHost();
+        var chat = OpenFirstChat(phone);
+        var record = chat.messageDataCache!;
+        Settle(phone, chat);
+        var count = record.HistoryMessage.Count;
+        phone.Tap("Message/Toolbar/Heart");
+        Assert.Equal(MessageFrameType.LIKE, record.HistoryMessage[^1].Frame);
+        Assert.Equal(count + 1, record.HistoryMessage.Count);
+        Assert.Equal(count + 1, SavedLines(phone, record));
+        phone.Player.RunSeconds(0.5f);
+        phone.Look("heart");
+        if (chat.OptionObjectList.Count == 0) return;
+        phone.Tap(chat.OptionObjectList[0]);
+        var during = record.HistoryMessage.Count;
+        phone.Tap("Message/Toolbar/Heart");
+        Assert.DoesNotContain(record.HistoryMessage.Skip(during), h => h.Frame == MessageFrameType.LIKE);
+    }
+
+    [Theory]
+    [InlineData(1500, 10, true)]    // a flick: the last step alone is 150
+    [InlineData(600, 60, true)]     // a slow drag past two fifths of the width
+    [InlineData(300, 30, false)]    // a slow drag that stops short rolls back
+    public void A_sideways_swipe_closes_the_chat_or_rolls_it_back(float distance, int steps, bool closes)
+    {
+        using var phone = new PhoneHost();
+        var chat = OpenFirstChat(phone);
+        Settle(phone, chat);
+        var from = phone.Host.PositionOf(chat.List.GameObject) + new Vector2(-200, 0);
+        var to = from + new Vector2(distance, 0);
+        phone.Host.Drag(from, to, steps);
+        phone.Player.RunSeconds(1);
+        Assert.Equal(!closes, chat.IsShow());
+        Assert.True(phone.Screen<UIMessageList>(UITAG.MessageList).IsShow());
+        if (!closes)
+        {
+            Assert.Equal(Vector2.Zero, chat.GameObject.RectTransform!.AnchoredPosition);
+            phone.Look("rolled back");
+        }
+        else phone.Look("closed by swipe");
+    }
+
+    [Fact]
+    public void A_back_press_during_the_slide_in_closes_the_chat_not_the_list_below()
+    {
+        using var phone = new PhoneHost();
+        phone.Tap("HomePage/Bar/MessageButton");
+        phone.Player.RunSeconds(0.5f);
+        var list = phone.Screen<UIMessageList>(UITAG.MessageList);
+        phone.Tap(list.List.RowAt(0)!);
+        var chat = phone.Screen<UIMessage>(UITAG.Message);
+        Assert.True(chat.isPlayingAnimation);
+        phone.Player.PressBack();
+        phone.Player.RunSeconds(1);
+        Assert.False(chat.IsShow());
+        Assert.True(list.IsShow());
+        phone.Look("list after back");
+    }
+
+    [Fact]
+    public void A_reveal_cut_short_by_a_screen_over_the_chat_goes_on_when_the_chat_shows_again()
+    {
+        using var phone = new PhoneHost();
+        var chat = OpenFirstChat(phone);
+        Settle(phone, chat);
+        var record = chat.messageDataCache!;
+        Assert.NotEmpty(chat.OptionObjectList);
+        phone.Tap(chat.OptionObjectList[0]);
+        phone.Player.RunSeconds(0.3f);
+        Assert.True(chat.InDelayShowTalk);
+        // A stacked screen over the chat hides it, as the stack does, and closes again.
+        chat.GameObject.SetActive(false);
+        phone.Player.RunSeconds(0.5f);
+        chat.GameObject.SetActive(true);
+        Settle(phone, chat);
+        Assert.Equal(record.HistoryMessage.Count - chat.lastMessageIndex, chat.ShownLines);
+        var count = record.HistoryMessage.Count;
+        phone.Tap("Message/Toolbar/Heart");
+        Assert.Equal(count + 1, record.HistoryMessage.Count);
+    }
+}

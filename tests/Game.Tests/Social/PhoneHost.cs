@@ -1,0 +1,42 @@
+using OnAir.Desktop.Road;
+using OnAir.Engine;
+using OnAir.Engine.Fonts;
+using OnAir.Engine.Platform;
+using OnAir.Engine.Testing;
+using OnAir.Game.Tests.Frame;
+
+namespace OnAir.Game.Tests.Social;
+
+/// <summary>A new player at home with the window's fonts, driven by taps; every look runs the screen audit.</summary>
+internal sealed class PhoneHost : IDisposable
+{
+    public readonly FrameHost Frame;
+    public readonly ScreenPlayer Player;
+
+    public PhoneHost(DateTime? now = null)
+    {
+        Frame = new FrameHost(now);
+        Frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
+        Frame.StartToLogin().EnterHome();
+        Frame.Player.Random = new SeededRandomSource(3);
+        Player = new ScreenPlayer(Frame.Host.Runtime, () => Frame.Host.RunFrames());
+        Player.RunSeconds(0.5f);
+    }
+
+    public HeadlessHost Host => Frame.Host;
+    public GameData Data => Frame.Data;
+    public UIManager Ui => UIManager.Instance!;
+    public T Screen<T>(UITAG tag) where T : UIControllerBasic => Ui.GetController<T>(tag)!;
+
+    public void Tap(string path) => Player.Tap(path, 120);
+
+    public void Tap(GameObject go) => Player.Tap(go);
+
+    /// <summary>Runs the screen audit on what shows now; step says where on the road.</summary>
+    public void Look(string step, ScreenAuditOptions? options = null) => Host.AssertScreenClean(options ?? Options, step);
+
+    public static readonly ScreenAuditOptions Options = GameScreenAudit.Options
+        .Except(AuditRule.Clipped, "*/Bubbles/Content/*", "a bubble half scrolled out of the chat's list");
+
+    public void Dispose() => Frame.Dispose();
+}
