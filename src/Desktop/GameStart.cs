@@ -21,6 +21,7 @@ public static class GameStart
         if (options is not null) WatchForAccountChange(runtime, platform, options);
         GameScenes.Register(runtime.Scenes);
         LevelShots.Register(runtime);
+        PhoneShots.Register(runtime);
         // While the window opens, a throwaway read of the tables and a save round trip compile their code, so
         // the start-up's own reads on the main thread run warm.
         Task.Run(WarmUpTables);

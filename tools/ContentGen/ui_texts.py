@@ -215,6 +215,7 @@ UI = {
     712: ("查看更多", "Show more"),
     713: ("回复", "Reply"),
     714: ("发红包", "Send a red envelope"),
+    715: ("领取", "Claim"),
 }
 
 FIX = {

@@ -1,0 +1,53 @@
+using OnAir.Engine;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// Developer automation for CI screenshots: with <see cref="Variable"/> set to "list", "chat" or "gift", the window
+/// opens the home bar's message tab once home is reached and, for the chat shots, the newest conversation.
+/// </summary>
+public static class PhoneShots
+{
+    public const string Variable = "ONAIR_PHONE_SHOT";
+
+    public static void Register(EngineRuntime runtime)
+    {
+        var target = Environment.GetEnvironmentVariable(Variable);
+        if (string.IsNullOrEmpty(target)) return;
+        runtime.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.Name != GameScenes.Main) return;
+            new GameObject("PhoneShots").AddComponent<PhoneShotDriver>().Target = target;
+        };
+    }
+}
+
+/// <summary>Takes the road's steps one per frame until the target screen is up.</summary>
+public sealed class PhoneShotDriver : Behaviour
+{
+    public string Target = "";
+    private int _step;
+    private int _wait;
+
+    protected override void Update()
+    {
+        var game = GameController.Instance;
+        var ui = UIManager.Instance;
+        if (game?.Player is not { } player || ui is null || game.gamestate != GameState.Home) return;
+        if (_wait-- > 0) return;
+        switch (_step)
+        {
+            case 0:
+                if (Target == "gift" && player.gameData.MessageList.FirstOrDefault() is { } thread)
+                    thread.HistoryMessage.Add(new History(MessageFrameType.GIFT, thread.AcccountID, 0, "", true, 1005, 3, 0, 0, 0, 0));
+                ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickMessage();
+                _step = Target == "list" ? 99 : 1;
+                _wait = 30;
+                break;
+            case 1 when ui.GetController<UIMessageList>(UITAG.MessageList) is { Shown.Count: > 0 } list:
+                list.OnClickMessageComponent(list.Shown[0]);
+                _step = 99;
+                break;
+        }
+    }
+}

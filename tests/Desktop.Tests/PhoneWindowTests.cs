@@ -1,0 +1,34 @@
+using OnAir.Game;
+
+namespace OnAir.Desktop.Tests;
+
+/// <summary>The phone's social screens in the window, reached as a new player from the home bar, kept as screenshots.</summary>
+public class PhoneWindowTests
+{
+    private const int Width = 540;
+    private const int Height = 1170;
+
+    [SkippableTheory]
+    [InlineData("list", 200, "phone-message-list.png")]
+    [InlineData("chat", 260, "phone-chat.png")]
+    [InlineData("gift", 900, "phone-chat-gift.png")]
+    public void The_phone_screen_is_drawn(string target, int frames, string artifact)
+    {
+        Skip.IfNot(GameWindow.HasDisplay, GameWindow.NoDisplay);
+        var work = Directory.CreateTempSubdirectory("onair-phone-");
+        try
+        {
+            var png = Path.Combine(work.FullName, target + ".png");
+            GameWindow.Screenshot(work.FullName, png, ["--window", $"{Width}x{Height}", "--frames", frames.ToString()],
+                new Dictionary<string, string> { [GameStart.RegisterNameVariable] = "Mia", [PhoneShots.Variable] = target });
+            GameWindow.KeepArtifact(png, artifact);
+            var image = GameWindow.Load(png);
+            Assert.Equal(Width, image.Width);
+            GameWindow.AssertNotBlank(image);
+        }
+        finally
+        {
+            work.Delete(recursive: true);
+        }
+    }
+}
