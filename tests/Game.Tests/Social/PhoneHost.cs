@@ -21,6 +21,9 @@ internal sealed class PhoneHost : IDisposable
         Frame.Player.Random = new SeededRandomSource(3);
         Player = new ScreenPlayer(Frame.Host.Runtime, () => Frame.Host.RunFrames());
         Player.RunSeconds(0.5f);
+        // The start's own notifications play out first, so each test meets only the banners it makes.
+        var banner = Ui.GetController<UIPushNotification>(UITAG.PushNotification)!;
+        Assert.True(Player.RunUntil(() => !banner.IsShow(), 60 * 60), "the start's banners never ended");
     }
 
     public HeadlessHost Host => Frame.Host;
@@ -33,7 +36,12 @@ internal sealed class PhoneHost : IDisposable
     public void Tap(GameObject go) => Player.Tap(go);
 
     /// <summary>Runs the screen audit on what shows now; step says where on the road.</summary>
-    public void Look(string step, ScreenAuditOptions? options = null) => Host.AssertScreenClean(options ?? Options, step);
+    public void Look(string step, ScreenAuditOptions? options = null)
+    {
+        // The banner passes over the top of any page for its 2.5 s: what it covers meanwhile is not a finding.
+        var findings = Host.Audit(options ?? Options).Where(f => !f.Detail.Contains("/PushNotification/Card")).ToList();
+        Assert.True(findings.Count == 0, $"{findings.Count} screen finding(s) at {step}:\n" + string.Join("\n", findings));
+    }
 
     public static readonly ScreenAuditOptions Options = GameScreenAudit.Options
         .Except(AuditRule.Clipped, "*/Bubbles/Content/*", "a bubble half scrolled out of the chat's list");

@@ -18,7 +18,8 @@ internal sealed class CoveredScreens
         for (var i = 0; i < page.SiblingIndex; i++)
         {
             var below = parent.GetChild(i);
-            if (!below.ActiveSelf) continue;
+            // The banner stands apart: it shows over whatever page is up.
+            if (!below.ActiveSelf || below.GetComponent<UIPushNotification>() != null) continue;
             var group = below.GetComponent<CanvasGroup>() ?? below.AddComponent<CanvasGroup>();
             _covered.Add((group, group.Alpha, group.BlocksRaycasts));
             group.Alpha = 0;

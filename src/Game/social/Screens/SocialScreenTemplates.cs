@@ -9,5 +9,7 @@ internal static class SocialScreenTemplates
     {
         add(UITAG.MessageList, UIMessageList.Build);
         add(UITAG.Message, UIMessage.Build);
+        add(UITAG.NotificationPage, NotificationPage.Build);
+        add(UITAG.PushNotification, UIPushNotification.Build);
     }
 }

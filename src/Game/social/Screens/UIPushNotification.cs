@@ -1,0 +1,121 @@
+using System.Numerics;
+using OnAir.Engine;
+using OnAir.Engine.Rendering;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// The banner over every screen: the notifications handed to it show one at a time, each after its own delay
+/// and for 2.5 s, never during a level (they wait until home). A tap opens the notification on the banner, an
+/// upward swipe sends it away. It stands apart from the screen stack and closes itself when nothing waits.
+/// </summary>
+public sealed class UIPushNotification : UIControllerBasic, INotificationBanner, IPointerExitHandler
+{
+    public const float ShowSeconds = 2.5f;
+    private const float SlideSeconds = 0.25f;
+    private const float CardHeight = 220;
+
+    public Image avatar = null!;
+    public Text MessageText = null!;
+    public RectTransform Card = null!;
+    private CanvasGroup _fade = null!;
+
+    private readonly Queue<(NotificationData Data, float Delay)> NotificationMessage = new();
+    private float DelayTimer, WaitForAnimation;
+    private bool isSetDelay;
+    // The notification on the banner: a tap opens this one, whatever arrived since.
+    private NotificationData? _shown;
+    private bool _dismissed;
+
+    public NotificationData? Current => WaitForAnimation > 0 && !_dismissed ? _shown : null;
+    public int Queued => NotificationMessage.Count;
+
+    public void PushMessage(NotificationData data, float delay)
+    {
+        if (!IsShow()) Show();
+        NotificationMessage.Enqueue((data, delay));
+    }
+
+    protected override void Update()
+    {
+        if (Services.Game?.gamestate is GameState.Battle or GameState.Level) return;
+        var dt = Engine.Time.DeltaTime;
+        if (!isSetDelay && !PrepareMessage()) return;
+        DelayTimer -= dt;
+        if (DelayTimer <= 0 && WaitForAnimation <= 0) PopMessage();
+        WaitForAnimation -= dt;
+        if (WaitForAnimation <= 0 && DelayTimer <= 0) isSetDelay = false;
+        PlaceCard();
+    }
+
+    private bool PrepareMessage()
+    {
+        if (NotificationMessage.Count == 0)
+        {
+            _shown = null;
+            Close();
+            return false;
+        }
+        DelayTimer = NotificationMessage.Peek().Delay;
+        isSetDelay = true;
+        return true;
+    }
+
+    private void PopMessage()
+    {
+        if (NotificationMessage.Count == 0) return;
+        GameObject.SetAsLastSibling();
+        var (data, _) = NotificationMessage.Dequeue();
+        _shown = data;
+        _dismissed = false;
+        MessageText.Value = NotificationTargets.Text(data, Services);
+        avatar.Sprite = NotificationTargets.Avatar(data, Services);
+        WaitForAnimation = ShowSeconds;
+    }
+
+    /// <summary>The card fades in as a banner starts and out as it ends or is sent away, in its place at the top.</summary>
+    private void PlaceCard()
+    {
+        var shown = _shown != null && WaitForAnimation > 0;
+        var elapsed = ShowSeconds - WaitForAnimation;
+        // A tap or a swipe cuts the time left to the fade out.
+        _fade.Alpha = shown ? MathF.Min(1, MathF.Min(elapsed, WaitForAnimation) / SlideSeconds) : 0;
+        Card.GameObject.SetActive(shown);
+    }
+
+    public void OnClick()
+    {
+        if (Current is not { } data) return;
+        _dismissed = true;
+        WaitForAnimation = MathF.Min(WaitForAnimation, SlideSeconds);
+        NotificationTargets.Open(data, Services);
+    }
+
+    /// <summary>An upward swipe that leaves the banner sends it away.</summary>
+    public void OnPointerExit(PointerEventData e)
+    {
+        if (!e.IsPressed || e.Delta.Y < 30 || Current is null) return;
+        Log.Info("Trigger");
+        _dismissed = true;
+        WaitForAnimation = MathF.Min(WaitForAnimation, SlideSeconds);
+    }
+
+    public static GameObject Build(GameObject? parent)
+    {
+        var (root, screen) = SocialUi.Screen<UIPushNotification>(parent, UITAG.PushNotification, UIType.Standalone);
+        // Only the card takes taps: the screens below stay in reach around it.
+        var card = UiKit.Node(root, "Card", Place.At(Place.Top, new Vector2(1045, CardHeight), new Vector2(0, -40)));
+        screen.Card = card.RectTransform!;
+        screen._fade = card.AddComponent<CanvasGroup>();
+        var back = UiKit.SlicedOn(card, Theme.Ui.PanelSprite);
+        var button = card.AddComponent<Button>();
+        button.TargetGraphic = back;
+        button.OnClick.AddListener(screen.OnClick);
+        screen.avatar = UiKit.Picture(card, "avatar", null, Place.At(Place.Left, new Vector2(140, 140), new Vector2(40, 0), Place.Left));
+        screen.MessageText = UiKit.Label(card, "MessageText", "", Place.Inset(left: 210, right: 50, top: 24, bottom: 24), align: TextAnchor.MiddleLeft);
+        screen.MessageText.VerticalOverflow = VerticalWrapMode.Truncate;
+        card.SetActive(false);
+        return root;
+    }
+}

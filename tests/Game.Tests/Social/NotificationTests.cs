@@ -1,0 +1,135 @@
+namespace OnAir.Game.Tests.Social;
+
+/// <summary>Notifications arriving as banners and listed on their page, by taps on the real screens.</summary>
+public class NotificationTests
+{
+    // Shipped rows: 2 is the first conversation's message (delay 3 s), 1 a plain notice (delay 2 s).
+    private const int MessageNotice = 2, PlainNotice = 1;
+
+    private static UIPushNotification Banner(PhoneHost phone) => phone.Screen<UIPushNotification>(UITAG.PushNotification);
+
+    [Fact]
+    public void A_notification_shows_as_a_banner_after_its_delay_and_a_tap_opens_its_conversation()
+    {
+        using var phone = new PhoneHost();
+        phone.Frame.Player.InsertPushNotification(MessageNotice);
+        var record = phone.Data.PushNotificationList[^1];
+        var banner = Banner(phone);
+        phone.Player.RunSeconds(2.8f);
+        Assert.Null(banner.Current);
+        phone.Player.RunSeconds(0.5f);
+        Assert.Same(record, banner.Current);
+        phone.Look("banner over home");
+        phone.Tap(banner.Card.GameObject);
+        Assert.True(record.IsRead);
+        var chat = phone.Screen<UIMessage>(UITAG.Message);
+        Assert.True(chat.IsShow());
+        Assert.Equal(10002, chat.messageDataCache!.AcccountID);
+        phone.Player.RunSeconds(1);
+        Assert.False(banner.IsShow());
+    }
+
+    [Fact]
+    public void A_banner_tap_opens_the_notification_on_the_banner_when_its_trigger_inserted_another()
+    {
+        using var phone = new PhoneHost();
+        var triggers = phone.Frame.Player.Tables._TriggerTable;
+        // Notification 2 arriving inserts notification 1: the list then holds 1 before 2, the queue 2 before 1.
+        triggers[990001] = new TriggerTableData { Id = 990001, TargetUUID = PlainNotice, TargetType = TriggerType.PUSHNOTIFICATION, TriggerUUID = MessageNotice, TriggerType = TriggerType.PUSHNOTIFICATION };
+        try
+        {
+            phone.Frame.Player.InsertPushNotification(MessageNotice);
+        }
+        finally
+        {
+            triggers.Remove(990001);
+        }
+        var list = phone.Data.PushNotificationList;
+        Assert.Equal([PlainNotice, MessageNotice], list.TakeLast(2).Select(n => n.ID));
+        var banner = Banner(phone);
+        Assert.True(phone.Player.RunUntil(() => banner.Current != null, 60 * 5));
+        Assert.Equal(MessageNotice, banner.Current!.ID);
+        phone.Tap(banner.Card.GameObject);
+        Assert.True(list[^1].IsRead);
+        Assert.False(list[^2].IsRead);
+        Assert.True(phone.Screen<UIMessage>(UITAG.Message).IsShow());
+    }
+
+    [Fact]
+    public void Banners_wait_their_turn_and_their_delay_and_an_upward_swipe_sends_one_away()
+    {
+        using var phone = new PhoneHost();
+        var banner = Banner(phone);
+        // Delays 2 and 3: the first at 2 s, the second 2.5 s after it plus its own 3 s.
+        phone.Frame.Player.InsertPushNotification(PlainNotice);
+        phone.Frame.Player.InsertPushNotification(MessageNotice);
+        var frames = 0;
+        var shownAt = new List<(int Id, int Frame)>();
+        NotificationData? last = null;
+        while (frames < 60 * 11)
+        {
+            phone.Host.RunFrames();
+            frames++;
+            if (banner.Current is { } now && now != last) shownAt.Add((now.ID, frames));
+            last = banner.Current;
+        }
+        Assert.Equal([PlainNotice, MessageNotice], shownAt.Select(s => s.Id));
+        Assert.InRange(shownAt[0].Frame, 119, 122);
+        Assert.InRange(shownAt[1].Frame, 449, 452);
+        Assert.False(banner.IsShow());
+
+        phone.Frame.Player.InsertPushNotification(PlainNotice);
+        Assert.True(phone.Player.RunUntil(() => banner.Current != null, 60 * 3));
+        var centre = phone.Host.PositionOf(banner.Card.GameObject);
+        // Downward and short swipes keep it; a swipe that leaves it upward sends it away.
+        phone.Host.Drag(centre, centre + new System.Numerics.Vector2(0, 300), steps: 6);
+        Assert.NotNull(banner.Current);
+        phone.Host.Drag(centre, centre - new System.Numerics.Vector2(0, 300), steps: 4);
+        Assert.Null(banner.Current);
+    }
+
+    [Fact]
+    public void A_notification_arriving_during_a_level_waits_until_home()
+    {
+        using var phone = new PhoneHost();
+        var banner = Banner(phone);
+        phone.Frame.Game.gamestate = GameState.Level;
+        phone.Frame.Player.InsertPushNotification(PlainNotice);
+        phone.Player.RunSeconds(5);
+        Assert.Null(banner.Current);
+        phone.Frame.Game.gamestate = GameState.Home;
+        phone.Player.RunSeconds(1.9f);
+        Assert.Null(banner.Current);
+        phone.Player.RunSeconds(0.3f);
+        Assert.NotNull(banner.Current);
+    }
+
+    [Fact]
+    public void The_page_splits_new_and_old_and_a_row_tap_opens_its_target()
+    {
+        using var phone = new PhoneHost();
+        phone.Data.PushNotificationList.Clear();
+        phone.Frame.Player.InsertPushNotification(PlainNotice);
+        phone.Frame.Player.InsertPushNotification(MessageNotice);
+        phone.Player.RunSeconds(9);
+        phone.Tap("HomePage/Bar/NotificationButton");
+        phone.Player.RunSeconds(0.5f);
+        var page = phone.Screen<NotificationPage>(UITAG.NotificationPage);
+        Assert.True(page.IsShow());
+        Assert.Equal((2, 0), (page.NewCount, page.OldCount));
+        Assert.Equal([MessageNotice, PlainNotice], page.Entries.OfType<NotificationData>().Select(n => n.ID));
+        Assert.False(phone.Data.isNewNotification);
+        phone.Look("notification page");
+
+        // The next arrival makes the earlier ones old.
+        phone.Frame.Player.InsertPushNotification(PlainNotice);
+        phone.Player.RunSeconds(3);
+        page.UpdatePage();
+        Assert.Equal((1, 2), (page.NewCount, page.OldCount));
+        phone.Player.RunSeconds(0.2f);
+        phone.Look("new and old");
+        var messageRow = page.List.RowAt(page.Entries.FindIndex(e => e?.ID == MessageNotice))!;
+        phone.Tap(messageRow);
+        Assert.True(phone.Screen<UIMessage>(UITAG.Message).IsShow());
+    }
+}
