@@ -204,7 +204,7 @@ public partial class GlobalDefine
                 return format;
             case PushNotifType.Message:
                 var replay = new MessageData();
-                replay.MessageStart(player, tables._MessageTable.GetValueOrDefault(data.ActionRef)?.Filename ?? "", false);
+                replay.MessageStart(new ReplayHost(player), tables._MessageTable.GetValueOrDefault(data.ActionRef)?.Filename ?? "", false);
                 return replay.HistoryMessage.Count == 0 ? ""
                     : Fill(format, [Account(replay.AcccountID), tables.GetMessageContentText(replay.HistoryMessage[0].MessageContent)]);
             case PushNotifType.Post:
@@ -233,6 +233,19 @@ public partial class GlobalDefine
             default:
                 return "";
         }
+    }
+
+    /// <summary>
+    /// Reads a script for a notification's text without touching the game: no triggers, no items, and no draws
+    /// from the player's random source, so showing a notification never changes what a later roll gives.
+    /// </summary>
+    private sealed class ReplayHost(PlayerController player) : IConversationHost
+    {
+        public MessageJson? LoadScript(string? fileName) => player.LoadScript(fileName);
+        public int GetScriptAccount(int scriptId) => player.GetScriptAccount(scriptId);
+        public void InvokeTrigger(TriggerType kind, int id) { }
+        public void TakeItem(int itemId, int quantity) { }
+        public float DrawValue() => 1;
     }
 
     public static int Distance(int x1, int y1, int x2, int y2) => Math.Abs(x1 - x2) + Math.Abs(y1 - y2);

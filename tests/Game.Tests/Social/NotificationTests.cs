@@ -89,6 +89,18 @@ public class NotificationTests
     }
 
     [Fact]
+    public void A_message_notification_is_told_without_drawing_from_the_players_random_source()
+    {
+        using var phone = new PhoneHost();
+        var player = phone.Frame.Player;
+        player.Random = new Engine.Platform.SeededRandomSource(5);
+        var twin = new Engine.Platform.SeededRandomSource(5);
+        var text = GlobalDefine.GetPushnotificationText(player.Tables._PushNotificationTable[MessageNotice], player);
+        Assert.Contains(player.Tables.GetAccountText(10002), text);
+        Assert.Equal(twin.Value, player.Random.Value);
+    }
+
+    [Fact]
     public void A_notification_arriving_during_a_level_waits_until_home()
     {
         using var phone = new PhoneHost();
