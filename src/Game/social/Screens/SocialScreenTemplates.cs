@@ -11,5 +11,6 @@ internal static class SocialScreenTemplates
         add(UITAG.Message, UIMessage.Build);
         add(UITAG.NotificationPage, NotificationPage.Build);
         add(UITAG.PushNotification, UIPushNotification.Build);
+        add(UITAG.AudienceProfile, UIAudienceProfile.Build);
     }
 }

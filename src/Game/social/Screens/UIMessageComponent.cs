@@ -202,5 +202,5 @@ public sealed class UIMessageComponent : Behaviour
         player.Screens.RewardPopUp.ShowWithReward(rewards, null);
     }
 
-    public void OnClickAccount() { }
+    public void OnClickAccount() => S.ScreenManager?.GetController<UIAudienceProfile>(UITAG.AudienceProfile)?.Show(CacheAccount);
 }

@@ -1,0 +1,81 @@
+namespace OnAir.Game.Tests.Social;
+
+/// <summary>The account profile over the chat: its tabs by taps, a fan page, and the analysis edge cases.</summary>
+public class ProfileTests
+{
+    [Fact]
+    public void A_chat_avatar_opens_a_personal_profile_whose_three_tabs_show_by_taps()
+    {
+        using var phone = new PhoneHost();
+        phone.Tap("HomePage/Bar/MessageButton");
+        phone.Player.RunSeconds(0.5f);
+        phone.Tap(phone.Screen<UIMessageList>(UITAG.MessageList).List.RowAt(0)!);
+        phone.Player.RunSeconds(1);
+        var chat = phone.Screen<UIMessage>(UITAG.Message);
+        var bubble = chat.List.RowAt(0)!.GetComponent<UIMessageComponent>()!;
+        phone.Tap(bubble.Avatar.GameObject);
+        var profile = phone.Screen<UIAudienceProfile>(UITAG.AudienceProfile);
+        Assert.True(profile.IsShow());
+        Assert.True(chat.IsShow(), "the chat goes on under the profile");
+        Assert.Equal(AudiencePanelState.Attribute, profile.State);
+        Assert.Equal("LV.32", profile.Level.Value);
+        Assert.Equal("420", profile.AttributeValues[0].Value);
+        phone.Look("personal profile");
+        phone.Tap(profile.EquipmentButton.GameObject);
+        Assert.Equal(AudiencePanelState.Equipment, profile.State);
+        phone.Look("equipment");
+        phone.Tap(profile.Equip[0].GameObject.Parent!);
+        Assert.True(profile.BlackBackground.ActiveSelf);
+        phone.Look("equipment info");
+        phone.Tap("Info/CloseInfo");
+        Assert.False(profile.BlackBackground.ActiveSelf);
+        phone.Tap(profile.AnalysisButton.GameObject);
+        Assert.Equal(AudiencePanelState.Analysis, profile.State);
+        Assert.Equal(8, profile.SubscriberRatio.Count);
+        phone.Look("analysis");
+        phone.Tap("AudienceProfile/Card/Close");
+        phone.Player.RunSeconds(0.5f);
+        Assert.False(profile.IsShow());
+        Assert.True(chat.IsShow());
+    }
+
+    [Fact]
+    public void A_fan_page_opens_on_its_analysis_with_no_level_and_no_other_tab()
+    {
+        using var phone = new PhoneHost();
+        var profile = phone.Screen<UIAudienceProfile>(UITAG.AudienceProfile);
+        profile.Show(20001);
+        phone.Player.RunSeconds(0.3f);
+        Assert.Equal(AudiencePanelState.Analysis, profile.State);
+        Assert.False(profile.Level.GameObject.ActiveSelf);
+        Assert.False(profile.AttributeButton.GameObject.ActiveSelf);
+        Assert.False(profile.EquipmentButton.GameObject.ActiveSelf);
+        Assert.True(profile.AnalysisButton.GameObject.ActiveSelf);
+        phone.Look("fan profile");
+    }
+
+    [Fact]
+    public void The_analysis_shows_no_rows_without_a_share_and_a_second_opening_does_not_grow_it()
+    {
+        using var phone = new PhoneHost();
+        var profile = phone.Screen<UIAudienceProfile>(UITAG.AudienceProfile);
+        var row = phone.Frame.Player.Tables._AccountProfileTable[20002];
+        profile.Show(20002);
+        phone.Player.RunSeconds(0.2f);
+        var rows = profile.SubscriberRatio.Count;
+        Assert.True(rows > 0);
+        Assert.Equal(1f, profile.SubscriberRatio.Max(r => r.Fill));
+        var height = profile.Grid.RectTransform!.Rect.Height;
+        profile.Show(20002);
+        phone.Player.RunSeconds(0.2f);
+        Assert.Equal(rows, profile.SubscriberRatio.Count);
+        Assert.Equal(rows, profile.Grid.ChildCount);
+        Assert.Equal(height, profile.Grid.RectTransform!.Rect.Height);
+
+        row.Anti = row.Tech = row.Entertain = row.Knowledge = row.Fan = row.Donater = row.Foodie = row.Normal = 0;
+        profile.Show(20002);
+        phone.Player.RunSeconds(0.2f);
+        Assert.Empty(profile.SubscriberRatio);
+        Assert.Equal(0, profile.Grid.ChildCount);
+    }
+}
