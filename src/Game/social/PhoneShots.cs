@@ -3,8 +3,8 @@ using OnAir.Engine;
 namespace OnAir.Game;
 
 /// <summary>
-/// Developer automation for CI screenshots: with <see cref="Variable"/> set to "list", "chat" or "gift", the window
-/// opens the home bar's message tab once home is reached and, for the chat shots, the newest conversation.
+/// Developer automation for CI screenshots: with <see cref="Variable"/> set to "list", "chat", "gift", "banner",
+/// "notifications", "profile" or "fanprofile", the window takes the player's road there once home is reached.
 /// </summary>
 public static class PhoneShots
 {
@@ -37,6 +37,18 @@ public sealed class PhoneShotDriver : Behaviour
         if (_wait-- > 0) return;
         switch (_step)
         {
+            case 0 when Target == "banner":
+                player.InsertPushNotification(2);
+                _step = 99;
+                break;
+            case 0 when Target == "notifications":
+                ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickNotificationPage();
+                _step = 99;
+                break;
+            case 0 when Target == "fanprofile":
+                ui.GetController<UIAudienceProfile>(UITAG.AudienceProfile)?.Show(20001);
+                _step = 99;
+                break;
             case 0:
                 if (Target == "gift" && player.gameData.MessageList.FirstOrDefault() is { } thread)
                     thread.HistoryMessage.Add(new History(MessageFrameType.GIFT, thread.AcccountID, 0, "", true, 1005, 3, 0, 0, 0, 0));
@@ -46,6 +58,11 @@ public sealed class PhoneShotDriver : Behaviour
                 break;
             case 1 when ui.GetController<UIMessageList>(UITAG.MessageList) is { Shown.Count: > 0 } list:
                 list.OnClickMessageComponent(list.Shown[0]);
+                _step = Target == "profile" ? 2 : 99;
+                _wait = 40;
+                break;
+            case 2 when ui.GetController<UIMessage>(UITAG.Message) is { messageDataCache: { } talk }:
+                ui.GetController<UIAudienceProfile>(UITAG.AudienceProfile)?.Show(talk.AcccountID);
                 _step = 99;
                 break;
         }
