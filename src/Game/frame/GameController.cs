@@ -41,6 +41,9 @@ public partial class GameController : Singleton<GameController>
 
     private ILocalClock Clock => Runtime.Services.Clock;
 
+    /// <summary>This start's services, or the runtime's before the start-up made them (level tests).</summary>
+    private GameServices Current => Services ?? GameServices.Of(Runtime);
+
     public void Init()
     {
         Time.TargetFrameRate = 60;
@@ -73,7 +76,7 @@ public partial class GameController : Singleton<GameController>
                 break;
             case GameState.Home:
                 SaveFlag = true;
-                AudioManager.Instance?.ChangeAudio(SceneAudio.MainScene);
+                Current.Audio?.ChangeAudio(SceneAudio.MainScene);
                 Player?.DailyLoginCheck();
                 break;
             case GameState.Restart:
