@@ -69,7 +69,4 @@ public sealed class RavelinRecordController : ICloudArchive
                 OnGetSave("");
             }));
     }
-
-    public static string ArchiveToString(int index, string title, long updateTime, string data) =>
-        string.Format("index: {0}, title: {1}, updateTime: {2}, data: {3}", index, title, updateTime, data);
 }
