@@ -77,6 +77,7 @@ public partial class GameController : Singleton<GameController>
                 EnterMainScene();
                 break;
             case GameState.Home:
+                (Screens as UIManager)?.CloseBattlePages();
                 SaveFlag = true;
                 AudioManager.Instance?.ChangeAudio(SceneAudio.MainScene);
                 Player?.DailyLoginCheck();

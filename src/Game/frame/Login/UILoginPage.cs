@@ -12,6 +12,9 @@ public sealed partial class UILoginPage : Behaviour
     public const string ToggleKey = "Toggle";
     public const string TermOfUsePath = "/protocol-kyrn.html";
     public const string PrivacyPolicyPath = "/wapgame-privacy-kyrn.html";
+    /// <summary>UI text ids of the page's own lines.</summary>
+    public const int NameLimitTextId = 570, AgreeTextId = 571, TermOfUseTextId = 572, PrivacyTextId = 573, AgeHintTextId = 574;
+    public const int LegalPageUnavailableTextId = 576, RegistTitleTextId = 577, VersionTextId = 578;
 
     public GameObject RegistPage = null!, LoginPage = null!, LoadingPage = null!, TermOfUse = null!, PrivacyPolicy = null!;
     public GameObject ErrorTip = null!, SelectSave = null!, DownloadHint = null!, VersionTip = null!, LawGroup = null!;
@@ -22,7 +25,7 @@ public sealed partial class UILoginPage : Behaviour
     public string VersionTipContent = "", VersionTipComfirm = "", VersionCode = "", SelectSaveTitle = "";
     public string ErrorText = "", ErrorConfirmText = "", VersionText = "", DebugText = "", ConfirmText = "";
     private bool _quitOnErrorConfirm;
-    public string CancelText = "", ContentText = "", LangTitle = "";
+    public string CancelText = "", ContentText = "", LangTitle = "", RegistTitle = "";
 
     /// <summary>The name field's text and whether the player may edit it (not while a check runs).</summary>
     public string playerName = "";
@@ -107,11 +110,12 @@ public sealed partial class UILoginPage : Behaviour
         HelloText = tables.GetLocaliztionText(106) + " " + Game?.Player?.gameData.PlayerName;
         WelcomeBackText = tables.GetLocaliztionText(107);
         LangTitle = tables.GetLocaliztionText(189);
+        RegistTitle = tables.GetLocaliztionText(RegistTitleTextId);
         SelectSaveTitle = tables.GetLocaliztionText(195);
         LoadingText = tables.GetFixContent(117);
     }
 
-    public void SetVersion() => VersionText = "版本号:" + Runtime.Services.App.Version;
+    public void SetVersion() => VersionText = string.Format(Tables?.GetLocaliztionText(VersionTextId) ?? "{0}", Runtime.Services.App.Version);
 
     public void ShowLoading()
     {

@@ -1,0 +1,106 @@
+using System.Text.RegularExpressions;
+using OnAir.Engine;
+using OnAir.Engine.Platform;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game.Tests.Frame;
+
+/// <summary>What a new player sees and taps on the frame's screens: the login page, the home bar's pages, the tutorial and story pages.</summary>
+[Collection(StartupCollection.Name)]
+public partial class FrameScreenTests
+{
+    /// <summary>The smallest font size, in reference units, that reads well at the default window (about 15 px).</summary>
+    public const int FontFloor = 32;
+
+    private static UILoginPage LoginPage(FrameHost frame) => frame.Host.Find("Loading/LoginPage").GetComponent<UILoginPage>()!;
+
+    private static Text? Shown(GameObject root, string value) =>
+        root.GetComponentsInChildren<Text>().FirstOrDefault(t => t.IsActiveAndEnabled && t.Value == value);
+
+    /// <summary>Every text a player can see under the root is at least the floor and speaks Chinese.</summary>
+    private static void AssertReadable(GameObject root)
+    {
+        foreach (var text in root.GetComponentsInChildren<Text>().Where(t => t.IsActiveAndEnabled && t.Value.Length > 0))
+        {
+            Assert.True(text.FontSize >= FontFloor, $"{text.GameObject.Name} \"{text.Value}\" is {text.FontSize}");
+            Assert.False(LatinWord().IsMatch(text.Value), $"{text.GameObject.Name} \"{text.Value}\" shows an English word");
+        }
+    }
+
+    [GeneratedRegex("[A-Za-z]{2,}")]
+    private static partial Regex LatinWord();
+
+    [Theory]
+    [InlineData("legal.example.com", "TermOfUse", "https://legal.example.com" + UILoginPage.TermOfUsePath)]
+    [InlineData("https://legal.example.com/", "Privacy", "https://legal.example.com" + UILoginPage.PrivacyPolicyPath)]
+    [InlineData("http://legal.example.com", "TermOfUse", null)]
+    [InlineData("", "Privacy", null)]
+    public void A_legal_link_opens_its_page_over_https_or_says_it_cannot(string host, string link, string? opened)
+    {
+        using var frame = new FrameHost(settings: new PlatformSettings { LegalPageHost = host }).StartToLogin();
+        var page = LoginPage(frame);
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/LawGroup/Row/" + link));
+        var urls = ((HeadlessAppServices)frame.Host.Services.App).OpenedUrls;
+        if (opened is null)
+        {
+            Assert.Empty(urls);
+            Assert.True(page.ErrorTip.ActiveSelf);
+            Assert.Equal(frame.Player.Tables.GetLocaliztionText(UILoginPage.LegalPageUnavailableTextId), page.ErrorText);
+            frame.Host.Tap(frame.Host.Find("Loading/LoginPage/ErrorTip/Card/Confirm"));
+            Assert.False(page.ErrorTip.ActiveSelf);
+        }
+        else
+        {
+            Assert.Equal([opened], urls);
+            Assert.False(page.ErrorTip.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void A_long_name_stays_on_one_line_at_the_limit_and_the_page_says_the_limit()
+    {
+        using var frame = new FrameHost().StartToLogin();
+        var page = LoginPage(frame);
+        var field = frame.Host.Find("Loading/LoginPage/RegistPage/Card/NameField");
+        frame.Host.Tap(field);
+        frame.Host.Type("星湖最强的新人主播今天也要努力直播到天亮");
+        frame.Host.RunFrames(2);
+        var input = field.GetComponent<InputField>()!;
+        Assert.Equal(LocalNameAudit.MaxLength, input.Text.Length);
+        Assert.Equal(1, input.TextComponent!.LineCount);
+        Assert.True(input.TextComponent.PreferredWidth <= input.TextComponent.RectTransform.Rect.Width, "the name runs out of its field");
+        Assert.True(page.WarnText.ActiveSelf);
+        Assert.Equal("昵称最多16个字", page.WarnTextValue);
+        Assert.NotNull(Shown(page.WarnText, page.WarnTextValue));
+    }
+
+    [Fact]
+    public void The_last_warning_goes_when_the_player_types_again()
+    {
+        using var frame = new FrameHost().StartToLogin();
+        var page = LoginPage(frame);
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/LawGroup/Row/Toggle"));
+        Assert.True(page.LawToggle);
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/RegistPage/Card/SignUp"));
+        Assert.True(page.WarnText.ActiveSelf);
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/RegistPage/Card/NameField"));
+        frame.Host.Type("小");
+        frame.Host.RunFrames(1);
+        Assert.False(page.WarnText.ActiveSelf);
+        Assert.Equal("小", page.playerName);
+    }
+
+    [Fact]
+    public void The_login_page_reads_well_and_shows_no_developer_mark()
+    {
+        using var frame = new FrameHost().StartToLogin();
+        var page = LoginPage(frame);
+        frame.Host.RunFrames(2);
+        Assert.Equal("IN-", page.DebugText);
+        Assert.Null(Shown(page.GameObject, page.DebugText));
+        AssertReadable(page.GameObject);
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/LawGroup/AgeHintButton"));
+        Assert.True(page.AgeHint.ActiveSelf);
+        AssertReadable(page.AgeHint);
+    }
+}
