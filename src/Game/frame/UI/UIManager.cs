@@ -117,15 +117,17 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
     public void CheckHomePageState(UIControllerBasic controller)
     {
         if (controller.uiType is not (UIType.Normal or UIType.StackedNormal)) return;
-        var state = controller.uiTag switch
-        {
-            UITAG.StageSelect => HomePageState.StageSelect,
-            UITAG.HeroInfo => HomePageState.HeroInfo,
-            UITAG.CardDeck => HomePageState.CardDeck,
-            _ => HomePageState.Normal,
-        };
-        if (UIComponent.GetValueOrDefault(UITAG.HomePage) is UIHomePage home) home.SetHomePageState(state);
+        if (UIComponent.GetValueOrDefault(UITAG.HomePage) is UIHomePage home) home.SetHomePageState(HomePageStateOf(controller.uiTag));
     }
+
+    /// <summary>The home bar's state while a screen is up: its help button belongs to the map, hero info and rune deck.</summary>
+    public static HomePageState HomePageStateOf(UITAG tag) => tag switch
+    {
+        UITAG.StageSelect => HomePageState.StageSelect,
+        UITAG.HeroInfo => HomePageState.HeroInfo,
+        UITAG.CardDeck => HomePageState.CardDeck,
+        _ => HomePageState.Normal,
+    };
 
     public void RegisterDelayShowUI(UITAG tag) => StartCoroutine(DelayShowUI(tag));
 

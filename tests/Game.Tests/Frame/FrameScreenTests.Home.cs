@@ -1,0 +1,154 @@
+using OnAir.Engine;
+using OnAir.Engine.Platform;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game.Tests.Frame;
+
+public partial class FrameScreenTests
+{
+    private static UIManager Ui => UIManager.Instance!;
+
+    private static bool IsShown(UITAG tag) => Ui.UIComponent.GetValueOrDefault(tag) is { } screen && screen.IsAlive() && screen.IsShow();
+
+    private static void TapConfirm(FrameHost frame, UITAG tag)
+    {
+        var page = Assert.IsType<TutorialPage>(Ui.UIComponent[tag]);
+        frame.Host.Tap(page.Confirm.GameObject);
+        Assert.False(page.IsShow(), tag + " did not close");
+    }
+
+    [Fact]
+    public void Battle_tutorials_left_open_in_the_battle_do_not_follow_the_player_home()
+    {
+        using var frame = new FrameHost();
+        frame.StartToLogin().EnterHome();
+        frame.Host.RunFrames(2);
+        var game = frame.Game;
+        var screens = Assert.IsType<WindowLevelScreens>(game.LevelScreens);
+        frame.Player.Random = new SeededRandomSource(1);
+
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/HomePage/Bar/LiveStreamButton"));
+        var map = Ui.GetController<UIStageSelect>(UITAG.StageSelect)!;
+        Assert.True(map.IsShow());
+        // The map's own tutorial page comes first and is closed by its button.
+        Assert.True(IsShown(UITAG.Newbie_Map));
+        TapConfirm(frame, UITAG.Newbie_Map);
+        frame.Host.Tap(map.NodeButtons[map.Model!.Buttons.FindIndex(b => b.Kind == LevelType.STORY)].GameObject);
+        var hashtag = Ui.GetController<UIHashtagSelect>(UITAG.HashtagSelect)!;
+        Assert.True(hashtag.IsShow());
+        frame.Host.Tap(hashtag.GoButton.GameObject);
+        Assert.Equal(GameState.Level, game.gamestate);
+
+        // A player who resumes the battle with the back key (pause, then resume) leaves each tutorial page open.
+        var leftOpen = new HashSet<UITAG>();
+        var encounter = screens.Event;
+        var result = screens.Result;
+        Assert.True(frame.RunUntil(() =>
+        {
+            if (game.gamestate == GameState.Battle && game.battleManager is { isAutoAttack: false } battle) battle.SwitchAutoAttack();
+            foreach (var tag in (UITAG[])[UITAG.Newbie_FirstBattle, UITAG.Newbie_SkillQueue, UITAG.Newbie_Audience])
+                if (IsShown(tag) && leftOpen.Add(tag) && game.gamestate == GameState.Battle)
+                {
+                    frame.Host.PressBack();
+                    frame.Host.PressBack();
+                }
+            if (game.battleManager is { pause: true } paused && !IsShown(UITAG.BattlePause) && game.gamestate == GameState.Battle) game.SetBattlePause(false);
+            if (encounter.IsShow() && encounter.Model is { } e)
+            {
+                if (e.TwoButtonsNode) e.OnPressLeftOption();
+                else e.OnPressClose();
+            }
+            return result.IsShow();
+        }, 60 * 60 * 15), "no result screen");
+        Assert.NotEmpty(leftOpen);
+        Assert.True(frame.RunUntil(() => result.BackButton.GameObject.ActiveSelf, 60 * 3));
+        result.BackButton.OnClick.Invoke();
+        if (result.SkillOptionLayout.ActiveSelf)
+        {
+            result.Model!.OnSelectSkill(0);
+            result.ConfirmButton.OnClick.Invoke();
+        }
+        frame.Host.RunFrames(3);
+        Assert.Equal(GameState.Home, game.gamestate);
+
+        // Home shows the after-battle page once; closing it brings back none of the battle's pages.
+        foreach (var tag in UIManager.BattlePages) Assert.False(IsShown(tag), tag + " followed the player home");
+        Assert.True(IsShown(UITAG.Newbie_BattleEnd));
+        // Its button leads to the messages, a later screen; the page is closed as that screen will close it.
+        Ui.UIComponent[UITAG.Newbie_BattleEnd].Close();
+        frame.Host.RunFrames(2);
+        foreach (var tag in UIManager.BattlePages) Assert.False(IsShown(tag), tag + " came back at home");
+        Assert.DoesNotContain(Ui.UIStack, s => UIManager.BattlePages.Contains(s.uiTag));
+    }
+
+    public static TheoryData<UITAG> TutorialTags => new(TutorialPage.Pages.Keys);
+
+    [Theory]
+    [MemberData(nameof(TutorialTags))]
+    public void A_tutorial_or_story_page_shows_its_texts_from_the_tables_and_its_button_closes_it(UITAG tag)
+    {
+        using var frame = new FrameHost();
+        frame.StartToLogin().EnterHome();
+        Ui.GetController(tag)!.Show();
+        frame.Host.RunFrames(2);
+        var page = Assert.IsType<TutorialPage>(Ui.UIComponent[tag]);
+        var (title, body, button) = TutorialPage.Pages[tag];
+        var tables = frame.Player.Tables;
+        Assert.Equal(tables.GetLocaliztionText(title), page.Title.Value);
+        Assert.Equal(tables.GetLocaliztionText(body), page.Body.Value);
+        Assert.NotEmpty(page.Title.Value);
+        Assert.NotEmpty(page.Body.Value);
+        Assert.NotNull(Shown(page.Confirm.GameObject, tables.GetLocaliztionText(button)));
+        // The text fits its card.
+        Assert.True(page.Body.PreferredHeight <= page.Body.RectTransform.Rect.Height, tag + " text runs past its box");
+        AssertReadable(page.GameObject);
+        TapConfirm(frame, tag);
+    }
+
+    [Fact]
+    public void The_locked_function_notice_and_the_message_box_speak_chinese_from_the_tables()
+    {
+        using var frame = new FrameHost();
+        frame.StartToLogin().EnterHome();
+        frame.Host.RunFrames(2);
+        frame.Data.isBattleClosed = true;
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/HomePage/Bar/CardDeckButton"));
+        Assert.True(IsShown(UITAG.FunctionBlock));
+        var block = Ui.UIComponent[UITAG.FunctionBlock].GameObject;
+        Assert.NotNull(Shown(block, frame.Player.Tables.GetLocaliztionText(UIFunctionBlock.NoticeTextId)));
+        AssertReadable(block);
+        frame.Host.Tap(block.FindDeep("Close")!);
+        Assert.False(IsShown(UITAG.FunctionBlock));
+
+        Ui.ShowText(frame.Player.Tables.GetLocaliztionText(359));
+        frame.Host.RunFrames(2);
+        var box = Ui.GetController<TextPopUp>(UITAG.TextPopUp)!;
+        AssertReadable(box.GameObject);
+        frame.Host.Tap(box.OneButton.GameObject);
+        Assert.False(box.IsShow());
+        AssertReadable(Ui.UIComponent[UITAG.HomePage].GameObject);
+    }
+
+    [Fact]
+    public void The_help_button_explains_the_tab_it_belongs_to_and_leaves_with_it()
+    {
+        using var frame = new FrameHost();
+        frame.StartToLogin().EnterHome();
+        frame.Host.RunFrames(2);
+        var bar = Ui.GetController<UIHomePage>(UITAG.HomePage)!;
+        Assert.False(bar.InfoButton.ActiveSelf);
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/HomePage/Bar/CardDeckButton"));
+        foreach (var tag in (UITAG[])[UITAG.Newbie_Rune, UITAG.Newbie_Rune_Support])
+            if (IsShown(tag)) TapConfirm(frame, tag);
+        Assert.True(bar.InfoButton.ActiveSelf);
+        frame.Host.Tap(bar.InfoButton);
+        var info = Ui.GetController<UIGameInfo>(UITAG.GameInfo)!;
+        Assert.True(info.IsShow());
+        Assert.Equal(frame.Player.Tables.GetLocaliztionText(355), info.Title.Value);
+        Assert.Equal(frame.Player.Tables.GetLocaliztionText(356), info.Content.Value);
+        info.Close();
+
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/HomePage/Bar/NewsButton"));
+        Assert.False(bar.InfoButton.ActiveSelf);
+    }
+}
