@@ -1,12 +1,21 @@
 using OnAir.Engine;
 using OnAir.Engine.Platform;
+using OnAir.Engine.Testing;
 using OnAir.Engine.UI;
+using OnAir.Desktop.Road;
 
 namespace OnAir.Game.Tests.Frame;
 
 public partial class FrameScreenTests
 {
     private static UIManager Ui => UIManager.Instance!;
+
+    // Findings on other screens these roads pass, each mended with its own screen.
+    private static readonly ScreenAuditOptions StageMapKinds = GameScreenAudit.Options.Except(AuditRule.SmallText,
+        "Canvas/UIManager/StageSelect/Nodes/*/Name/Kind/Text", "the stage map's node kinds, mended with the stage map");
+    private static readonly ScreenAuditOptions RuneDeckSheet = GameScreenAudit.Options
+        .Except(AuditRule.OffCanvas, "Canvas/UIManager/CardDeck/RuneSelectUI/SelectPanel/*", "the rune deck's closed sheet waits above the canvas, mended with the rune deck")
+        .Except(AuditRule.Latin, "Canvas/UIManager/CardDeck/RuneSelectUI/SelectPanel/CloseSheet/Text", "the rune deck's \"X\", mended with the rune deck");
 
     private static bool IsShown(UITAG tag) => Ui.UIComponent.GetValueOrDefault(tag) is { } screen && screen.IsAlive() && screen.IsShow();
 
@@ -32,6 +41,8 @@ public partial class FrameScreenTests
         Assert.True(map.IsShow());
         // The map's own tutorial page comes first and is closed by its button.
         Assert.True(IsShown(UITAG.Newbie_Map));
+        frame.Host.RunFrames(1);
+        Audit(frame, "map tutorial", StageMapKinds);
         TapConfirm(frame, UITAG.Newbie_Map);
         frame.Host.Tap(map.NodeButtons[map.Model!.Buttons.FindIndex(b => b.Kind == LevelType.STORY)].GameObject);
         var hashtag = Ui.GetController<UIHashtagSelect>(UITAG.HashtagSelect)!;
@@ -78,6 +89,7 @@ public partial class FrameScreenTests
         Ui.UIComponent[UITAG.Newbie_BattleEnd].Close();
         frame.Host.RunFrames(2);
         foreach (var tag in UIManager.BattlePages) Assert.False(IsShown(tag), tag + " came back at home");
+        Audit(frame, "home after the win", GameScreenAudit.Options.Except(AuditRule.Sprite, "Resources/BattleEffect/*", "a battle effect's missing frames, the battle's art"));
         Assert.DoesNotContain(Ui.UIStack, s => UIManager.BattlePages.Contains(s.uiTag));
     }
 
@@ -101,7 +113,7 @@ public partial class FrameScreenTests
         Assert.NotNull(Shown(page.Confirm.GameObject, tables.GetLocaliztionText(button)));
         // The text fits its card.
         Assert.True(page.Body.PreferredHeight <= page.Body.RectTransform.Rect.Height, tag + " text runs past its box");
-        AssertReadable(page.GameObject);
+        Audit(frame, tag.ToString());
         TapConfirm(frame, tag);
     }
 
@@ -116,17 +128,18 @@ public partial class FrameScreenTests
         Assert.True(IsShown(UITAG.FunctionBlock));
         var block = Ui.UIComponent[UITAG.FunctionBlock].GameObject;
         Assert.NotNull(Shown(block, frame.Player.Tables.GetLocaliztionText(UIFunctionBlock.NoticeTextId)));
-        AssertReadable(block);
+        Audit(frame, "locked notice");
         frame.Host.Tap(block.FindDeep("Close")!);
         Assert.False(IsShown(UITAG.FunctionBlock));
 
         Ui.ShowText(frame.Player.Tables.GetLocaliztionText(359));
         frame.Host.RunFrames(2);
         var box = Ui.GetController<TextPopUp>(UITAG.TextPopUp)!;
-        AssertReadable(box.GameObject);
+        Audit(frame, "message box");
         frame.Host.Tap(box.OneButton.GameObject);
         Assert.False(box.IsShow());
-        AssertReadable(Ui.UIComponent[UITAG.HomePage].GameObject);
+        frame.Host.RunFrames(1);
+        Audit(frame, "home");
     }
 
     [Fact]
@@ -144,6 +157,8 @@ public partial class FrameScreenTests
         frame.Host.Tap(bar.InfoButton);
         var info = Ui.GetController<UIGameInfo>(UITAG.GameInfo)!;
         Assert.True(info.IsShow());
+        frame.Host.RunFrames(1);
+        Audit(frame, "rune deck help", RuneDeckSheet.Except(AuditRule.Latin, "Canvas/UIManager/GameInfo/Card/Confirm/Label", "the help card's \"OK\", mended with the level screens' cards"));
         Assert.Equal(frame.Player.Tables.GetLocaliztionText(355), info.Title.Value);
         Assert.Equal(frame.Player.Tables.GetLocaliztionText(356), info.Content.Value);
         info.Close();

@@ -1,7 +1,8 @@
-using System.Text.RegularExpressions;
 using OnAir.Engine;
 using OnAir.Engine.Platform;
+using OnAir.Engine.Testing;
 using OnAir.Engine.UI;
+using OnAir.Desktop.Road;
 
 namespace OnAir.Game.Tests.Frame;
 
@@ -9,26 +10,14 @@ namespace OnAir.Game.Tests.Frame;
 [Collection(StartupCollection.Name)]
 public partial class FrameScreenTests
 {
-    /// <summary>The smallest font size, in reference units, that reads well at the default window (about 15 px).</summary>
-    public const int FontFloor = 32;
-
     private static UILoginPage LoginPage(FrameHost frame) => frame.Host.Find("Loading/LoginPage").GetComponent<UILoginPage>()!;
 
     private static Text? Shown(GameObject root, string value) =>
         root.GetComponentsInChildren<Text>().FirstOrDefault(t => t.IsActiveAndEnabled && t.Value == value);
 
-    /// <summary>Every text a player can see under the root is at least the floor and speaks Chinese.</summary>
-    private static void AssertReadable(GameObject root)
-    {
-        foreach (var text in root.GetComponentsInChildren<Text>().Where(t => t.IsActiveAndEnabled && t.Value.Length > 0))
-        {
-            Assert.True(text.FontSize >= FontFloor, $"{text.GameObject.Name} \"{text.Value}\" is {text.FontSize}");
-            Assert.False(LatinWord().IsMatch(text.Value), $"{text.GameObject.Name} \"{text.Value}\" shows an English word");
-        }
-    }
-
-    [GeneratedRegex("[A-Za-z]{2,}")]
-    private static partial Regex LatinWord();
+    /// <summary>The screen audit over everything the player sees now: reachable widgets, fitting, readable Chinese texts, dialogs on top.</summary>
+    private static void Audit(FrameHost frame, string step, ScreenAuditOptions? options = null) =>
+        frame.Host.AssertScreenClean(options ?? GameScreenAudit.Options, step);
 
     [Theory]
     [InlineData("legal.example.com", "TermOfUse", "https://legal.example.com" + UILoginPage.TermOfUsePath)]
@@ -39,13 +28,16 @@ public partial class FrameScreenTests
     {
         using var frame = new FrameHost(settings: new PlatformSettings { LegalPageHost = host }).StartToLogin();
         var page = LoginPage(frame);
-        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/LawGroup/Row/" + link));
+        Audit(frame, "login");
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/LawGroup/" + link));
         var urls = ((HeadlessAppServices)frame.Host.Services.App).OpenedUrls;
         if (opened is null)
         {
             Assert.Empty(urls);
             Assert.True(page.ErrorTip.ActiveSelf);
             Assert.Equal(frame.Player.Tables.GetLocaliztionText(UILoginPage.LegalPageUnavailableTextId), page.ErrorText);
+            frame.Host.RunFrames(1);
+            Audit(frame, "legal page unavailable");
             frame.Host.Tap(frame.Host.Find("Loading/LoginPage/ErrorTip/Card/Confirm"));
             Assert.False(page.ErrorTip.ActiveSelf);
         }
@@ -72,6 +64,7 @@ public partial class FrameScreenTests
         Assert.True(page.WarnText.ActiveSelf);
         Assert.Equal("昵称最多16个字", page.WarnTextValue);
         Assert.NotNull(Shown(page.WarnText, page.WarnTextValue));
+        Audit(frame, "long name");
     }
 
     [Fact]
@@ -79,10 +72,12 @@ public partial class FrameScreenTests
     {
         using var frame = new FrameHost().StartToLogin();
         var page = LoginPage(frame);
-        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/LawGroup/Row/Toggle"));
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/LawGroup/Toggle"));
         Assert.True(page.LawToggle);
         frame.Host.Tap(frame.Host.Find("Loading/LoginPage/RegistPage/Card/SignUp"));
         Assert.True(page.WarnText.ActiveSelf);
+        frame.Host.RunFrames(1);
+        Audit(frame, "blank name");
         frame.Host.Tap(frame.Host.Find("Loading/LoginPage/RegistPage/Card/NameField"));
         frame.Host.Type("小");
         frame.Host.RunFrames(1);
@@ -98,9 +93,10 @@ public partial class FrameScreenTests
         frame.Host.RunFrames(2);
         Assert.Equal("IN-", page.DebugText);
         Assert.Null(Shown(page.GameObject, page.DebugText));
-        AssertReadable(page.GameObject);
+        Audit(frame, "login");
         frame.Host.Tap(frame.Host.Find("Loading/LoginPage/LawGroup/AgeHintButton"));
         Assert.True(page.AgeHint.ActiveSelf);
-        AssertReadable(page.AgeHint);
+        frame.Host.RunFrames(1);
+        Audit(frame, "age hint");
     }
 }

@@ -125,8 +125,9 @@ public sealed partial class UILoginPage
         // A dark plate keeps the line readable over the bright background.
         LawGroup.RectTransform!.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(1040, 220), new Vector2(0, 360));
         UIKit.Tint(UIKit.Fill(LawGroup, "Plate"), new Color32(24, 12, 48, 170));
-        var row = UIKit.Node(LawGroup, "Row", new Vector2(0.5f, 1), new Vector2(1000, 110), new Vector2(0, -5), new Vector2(0.5f, 1));
-        var box = UIKit.Node(row, "Toggle", new Vector2(0, 0.5f), new Vector2(72, 72), new Vector2(10, 0), new Vector2(0, 0.5f));
+        // The first line: the box, the agreement and its two links; the age hint centred below.
+        var line = new Vector2(0, 1);
+        var box = UIKit.Node(LawGroup, "Toggle", line, new Vector2(72, 72), new Vector2(30, -60), new Vector2(0, 0.5f));
         var back = UIKit.Sliced(box, "UI/Input");
         back.RaycastTarget = true;
         var tick = UIKit.Picture(UIKit.Fill(box, "Check", 10, 10, 10, 10), "UI/Icon/Check");
@@ -138,16 +139,18 @@ public sealed partial class UILoginPage
 
         var tables = Tables;
         string T(int id) => tables?.GetLocaliztionText(id) ?? "";
-        UIKit.Label(UIKit.Node(row, "Agree", new Vector2(0, 0.5f), new Vector2(290, 100), new Vector2(96, 0), new Vector2(0, 0.5f)), "Text", T(AgreeTextId), 40, UIKit.White, TextAnchor.MiddleLeft);
-        Link(row, "TermOfUse", T(TermOfUseTextId), new Vector2(0, 0.5f), new Vector2(386, 0), TextAnchor.MiddleLeft, OnClickTermOfUse);
-        Link(row, "Privacy", T(PrivacyTextId), new Vector2(0, 0.5f), new Vector2(696, 0), TextAnchor.MiddleLeft, OnClickPrivacyPolicy);
-        Link(LawGroup, "AgeHintButton", T(AgeHintTextId), new Vector2(0.5f, 0), new Vector2(0, 5), TextAnchor.MiddleCenter, OnClickAgeHint);
+        UIKit.Label(UIKit.Node(LawGroup, "Agree", line, new Vector2(290, 100), new Vector2(116, -60), new Vector2(0, 0.5f)), "Text", T(AgreeTextId), 40, UIKit.White, TextAnchor.MiddleLeft);
+        Link(LawGroup, "TermOfUse", T(TermOfUseTextId), line, new Vector2(531, -60), OnClickTermOfUse);
+        Link(LawGroup, "Privacy", T(PrivacyTextId), line, new Vector2(791, -60), OnClickPrivacyPolicy);
+        Link(LawGroup, "AgeHintButton", T(AgeHintTextId), new Vector2(0.5f, 0), new Vector2(0, 55), OnClickAgeHint);
 
-        static void Link(GameObject parent, string name, string text, Vector2 anchor, Vector2 position, TextAnchor alignment, Action click)
+        // Each link's box is its text's width, placed by its centre.
+        static void Link(GameObject parent, string name, string text, Vector2 anchor, Vector2 centre, Action click)
         {
-            var go = UIKit.Node(parent, name, anchor, new Vector2(300, 100), position, alignment == TextAnchor.MiddleLeft ? new Vector2(0, 0.5f) : new Vector2(0.5f, 0));
-            var hit = UIKit.Tint(go, new Color32(255, 255, 255, 0), raycast: true);
-            UIKit.Label(go, "Text", text, 40, new Color32(255, 226, 120), alignment, FontStyle.Bold);
+            var go = UIKit.Node(parent, name, anchor, new Vector2(250, 100), centre, new Vector2(0.5f));
+            // A faint chip under each link shows where to tap.
+            var hit = UIKit.Tint(go, new Color32(255, 226, 120, 40), raycast: true);
+            UIKit.Label(go, "Text", text, 40, new Color32(255, 226, 120), TextAnchor.MiddleCenter, FontStyle.Bold);
             var button = go.AddComponent<Button>();
             button.TargetGraphic = hit;
             button.OnClick.AddListener(click);

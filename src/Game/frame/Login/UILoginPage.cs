@@ -144,4 +144,7 @@ public sealed partial class UILoginPage : Behaviour
     }
 
     public void SetDebugText(string text) => DebugText = text;
+
+    /// <summary>The page's groups that open over the form and take every tap while open.</summary>
+    public IEnumerable<GameObject> Dialogs => [ErrorTip, AgeHint, Mask, DownloadHint, VersionTip, AndroidLoginPopup];
 }
