@@ -93,10 +93,15 @@ public partial class FrameScreenTests
         frame.Host.RunFrames(2);
         Assert.Equal("IN-", page.DebugText);
         Assert.Null(Shown(page.GameObject, page.DebugText));
+        var tables = frame.Player.Tables;
+        foreach (var id in (int[])[UILoginPage.AgreeTextId, UILoginPage.TermOfUseTextId, UILoginPage.PrivacyTextId, UILoginPage.AgeHintTextId, UILoginPage.RegistTitleTextId])
+            Assert.NotNull(Shown(page.GameObject, tables.GetLocaliztionText(id)));
+        Assert.NotNull(Shown(page.GameObject, string.Format(tables.GetLocaliztionText(UILoginPage.VersionTextId), frame.Host.Services.App.Version)));
         Audit(frame, "login");
         frame.Host.Tap(frame.Host.Find("Loading/LoginPage/LawGroup/AgeHintButton"));
         Assert.True(page.AgeHint.ActiveSelf);
         frame.Host.RunFrames(1);
+        Assert.NotNull(Shown(page.AgeHint, tables.GetLocaliztionText(UILoginPage.AgeHintContentTextId)));
         Audit(frame, "age hint");
     }
 }

@@ -137,20 +137,19 @@ public sealed partial class UILoginPage
         toggle.OnValueChanged.AddListener(on => LawToggle = on);
         _view!.Law = toggle;
 
-        var tables = Tables;
-        string T(int id) => tables?.GetLocaliztionText(id) ?? "";
-        UIKit.Label(UIKit.Node(LawGroup, "Agree", line, new Vector2(290, 100), new Vector2(116, -60), new Vector2(0, 0.5f)), "Text", T(AgreeTextId), 40, UIKit.White, TextAnchor.MiddleLeft);
-        Link(LawGroup, "TermOfUse", T(TermOfUseTextId), line, new Vector2(531, -60), OnClickTermOfUse);
-        Link(LawGroup, "Privacy", T(PrivacyTextId), line, new Vector2(791, -60), OnClickPrivacyPolicy);
-        Link(LawGroup, "AgeHintButton", T(AgeHintTextId), new Vector2(0.5f, 0), new Vector2(0, 55), OnClickAgeHint);
+        var agree = UIKit.Label(UIKit.Node(LawGroup, "Agree", line, new Vector2(290, 100), new Vector2(116, -60), new Vector2(0, 0.5f)), "Text", "", 40, UIKit.White, TextAnchor.MiddleLeft);
+        Bind(agree, () => AgreeText);
+        Link(LawGroup, "TermOfUse", () => TermOfUseText, line, new Vector2(531, -60), OnClickTermOfUse);
+        Link(LawGroup, "Privacy", () => PrivacyText, line, new Vector2(791, -60), OnClickPrivacyPolicy);
+        Link(LawGroup, "AgeHintButton", () => AgeHintText, new Vector2(0.5f, 0), new Vector2(0, 55), OnClickAgeHint);
 
         // Each link's box is its text's width, placed by its centre.
-        static void Link(GameObject parent, string name, string text, Vector2 anchor, Vector2 centre, Action click)
+        void Link(GameObject parent, string name, Func<string> text, Vector2 anchor, Vector2 centre, Action click)
         {
             var go = UIKit.Node(parent, name, anchor, new Vector2(250, 100), centre, new Vector2(0.5f));
             // A faint chip under each link shows where to tap.
             var hit = UIKit.Tint(go, new Color32(255, 226, 120, 40), raycast: true);
-            UIKit.Label(go, "Text", text, 40, new Color32(255, 226, 120), TextAnchor.MiddleCenter, FontStyle.Bold);
+            Bind(UIKit.Label(go, "Text", "", 40, new Color32(255, 226, 120), TextAnchor.MiddleCenter, FontStyle.Bold), text);
             var button = go.AddComponent<Button>();
             button.TargetGraphic = hit;
             button.OnClick.AddListener(click);
@@ -189,14 +188,14 @@ public sealed partial class UILoginPage
         _view!.LanguageSelect = panel;
         var title = UIKit.Label(UIKit.Node(panel, "Title", new Vector2(0.5f, 1), new Vector2(760, 90), new Vector2(0, -50), new Vector2(0.5f, 1)), "Text", "", 50, UIKit.Ink, style: FontStyle.Bold);
         Bind(title, () => LangTitle);
-        _view.ChineseSwitch = Choice("Chinese", Tables?.GetLocaliztionText(582) ?? "", -200);
-        _view.ChineseSimplifieSwitch = Choice("ChineseSimplifie", Tables?.GetLocaliztionText(583) ?? "", -360);
-        _view.EnglishSwitch = Choice("English", Tables?.GetLocaliztionText(584) ?? "", -520);
+        _view.ChineseSwitch = Choice("Chinese", 0, -200);
+        _view.ChineseSimplifieSwitch = Choice("ChineseSimplifie", 1, -360);
+        _view.EnglishSwitch = Choice("English", 2, -520);
 
-        Image Choice(string target, string text, float y)
+        Image Choice(string target, int index, float y)
         {
             var (button, label) = UIKit.TextButton(panel, target, "UI/UnSelectedSprite", new Vector2(0.5f, 1), new Vector2(640, 130), new Vector2(0, y), 46, UIKit.Ink);
-            label.Value = text;
+            Bind(label, () => LanguageNames[index]);
             button.OnClick.AddListener(() => OnSwitchLanguage(target));
             var mark = UIKit.Picture(UIKit.Node(button.GameObject, "Mark", new Vector2(0, 0.5f), new Vector2(64, 64), new Vector2(40, 0), new Vector2(0, 0.5f)), "UI/UnSelectedSprite");
             return mark;
@@ -209,11 +208,11 @@ public sealed partial class UILoginPage
         UIKit.Tint(UIKit.Fill(AgeHint, "Dim"), new Color32(24, 12, 48, 150), raycast: true);
         var card = UIKit.Node(AgeHint, "Card", new Vector2(0.5f), new Vector2(880, 640));
         UIKit.Sliced(card, "UI/Popup");
-        var text = UIKit.Label(UIKit.Node(card, "Text", new Vector2(0.5f, 1), new Vector2(760, 340), new Vector2(0, -60), new Vector2(0.5f, 1)), "Text",
-            Tables?.GetLocaliztionText(575) ?? "", 42, UIKit.Ink);
+        var text = UIKit.Label(UIKit.Node(card, "Text", new Vector2(0.5f, 1), new Vector2(760, 340), new Vector2(0, -60), new Vector2(0.5f, 1)), "Text", "", 42, UIKit.Ink);
         text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        Bind(text, () => AgeHintContent);
         var (ok, label) = UIKit.TextButton(card, "Confirm", "UI/Button_Primary", new Vector2(0.5f, 0), new Vector2(480, 130), new Vector2(0, 120), 46, UIKit.White);
-        label.Value = Tables?.GetFixContent(112) ?? "";
+        Bind(label, () => ConfirmText);
         ok.OnClick.AddListener(OnConfirmAgeHint);
     }
 

@@ -46,11 +46,11 @@ public sealed class TutorialPage : UIControllerBasic
 
         var tables = TableManager.Instance;
         var (title, body, button) = Pages[tag];
-        var card = UIKit.Node(root, "Card", new Vector2(0.5f), new Vector2(920, 820));
+        var card = UIKit.Node(root, "Card", new Vector2(0.5f), new Vector2(920, 700));
         UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
         page.Title = UIKit.Label(UIKit.Node(card, "Title", new Vector2(0.5f, 1), new Vector2(800, 100), new Vector2(0, -60), new Vector2(0.5f, 1)),
             "Text", tables?.GetLocaliztionText(title) ?? "", 60, UIKit.Ink, style: FontStyle.Bold);
-        page.Body = UIKit.Label(UIKit.Node(card, "Body", new Vector2(0.5f, 1), new Vector2(780, 400), new Vector2(0, -190), new Vector2(0.5f, 1)),
+        page.Body = UIKit.Label(UIKit.Node(card, "Body", new Vector2(0.5f, 1), new Vector2(780, 320), new Vector2(0, -180), new Vector2(0.5f, 1)),
             "Text", tables?.GetLocaliztionText(body) ?? "", 44, UIKit.Ink, TextAnchor.UpperLeft);
         page.Body.LineSpacing = 1.2f;
         var (confirm, label) = UIKit.TextButton(card, "Confirm", "UI/Button_Primary", new Vector2(0.5f, 0), new Vector2(480, 130), new Vector2(0, 110), 48, UIKit.White);
