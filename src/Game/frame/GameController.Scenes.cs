@@ -13,8 +13,8 @@ public partial class GameController
     private IEnumerator LoadSceneRoutine(string sceneName)
     {
         Log.Info("Start to proccesee load scene : " + sceneName);
-        asyncLoad = Runtime.Scenes.LoadSceneAsync(ScenePath + sceneName);
-        ParameterPasser.IsRestart = true;
+        Restart.IsRestart = true;
+        asyncLoad = Runtime.Scenes.LoadSceneAsync(ScenePath + sceneName, Restart);
         if (asyncLoad is null) yield break;
         asyncLoad.AllowSceneActivation = false;
         while (!asyncLoad.IsDone)
@@ -37,6 +37,7 @@ public partial class GameController
         Singleton<UIManager>.ResetStatus();
         if (UIManager.Instance is { } screens)
         {
+            screens.Init(Services!);
             Screens = screens;
             Player!.Screens.Delayed = screens;
             Player.Screens.MessageBox = screens;
@@ -51,16 +52,14 @@ public partial class GameController
             Screens.Show(UITAG.AccountBlock);
         else if (!data.isDownloadAsset && data.BattleTags.Exists(id => id is >= 10012 and <= 19998))
             data.isDownloadAsset = true;
-        AudioManager.Instance?.ChangeAudio(SceneAudio.MainScene);
+        Current.Audio?.ChangeAudio(SceneAudio.MainScene);
     }
 
     /// <summary>Tears the managers down and goes back to the loading scene through the restart scene.</summary>
     private void RestartProcedure()
     {
         DestroyManager(GlobalDefine.Instance);
-        DestroyManager(TableManager.Instance);
         DestroyManager(PlayerController.Instance);
-        DestroyManager(EquipmentManager.Instance);
         Player = null;
         StartCoroutine(LoadSceneRoutine("Restart"));
     }

@@ -9,7 +9,19 @@ public class UIControllerBasic : Behaviour
     public UIType uiType;
     public bool isCache;
 
-    protected static UIManager? Manager => UIManager.Instance;
+    private GameServices? _services;
+
+    /// <summary>
+    /// The tables, player, managers, saves and platform of the start whose screen manager made this screen; a
+    /// screen made outside a manager reads its runtime's current ones.
+    /// </summary>
+    public GameServices Services
+    {
+        get => _services ??= GameServices.Of(Runtime);
+        set => _services = value;
+    }
+
+    protected UIManager? Manager => Services.ScreenManager ?? UIManager.Instance;
 
     public virtual void Show()
     {
