@@ -7,7 +7,6 @@ using OnAir.Desktop.Road;
 namespace OnAir.Game.Tests.Frame;
 
 /// <summary>What a new player sees and taps on the frame's screens: the login page, the home bar's pages, the tutorial and story pages.</summary>
-[Collection(StartupCollection.Name)]
 public partial class FrameScreenTests
 {
     private static UILoginPage LoginPage(FrameHost frame) => frame.Host.Find("Loading/LoginPage").GetComponent<UILoginPage>()!;
