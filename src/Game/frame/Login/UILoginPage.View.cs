@@ -58,7 +58,7 @@ public sealed partial class UILoginPage
         BuildLanguageSelect(root);
         BuildAgeHint();
 
-        var version = UIKit.Label(UIKit.Node(root, "Version", new Vector2(0.5f, 0), new Vector2(1000, 60), new Vector2(0, 40), new Vector2(0.5f, 0)), "Text", "", 36, new Color32(255, 255, 255, 220));
+        var version = UIKit.Label(UIKit.Node(root, "Version", new Vector2(0.5f, 0), new Vector2(1000, 60), new Vector2(0, 40), new Vector2(0.5f, 0)), "Text", "", 36, Theme.FaintWhite);
         Bind(version, () => VersionText);
         // DebugText is a developer's trace: kept on the page, never drawn for the player.
         // The page's own groups are drawn above the background and the logo.
@@ -124,7 +124,7 @@ public sealed partial class UILoginPage
     {
         // A dark plate keeps the line readable over the bright background.
         LawGroup.RectTransform!.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(1040, 220), new Vector2(0, 360));
-        UIKit.Tint(UIKit.Fill(LawGroup, "Plate"), new Color32(24, 12, 48, 170));
+        UIKit.Tint(UIKit.Fill(LawGroup, "Plate"), Theme.LegalPlate);
         // The first line: the box, the agreement and its two links; the age hint centred below.
         var line = new Vector2(0, 1);
         var box = UIKit.Node(LawGroup, "Toggle", line, new Vector2(72, 72), new Vector2(30, -60), new Vector2(0, 0.5f));
@@ -148,8 +148,8 @@ public sealed partial class UILoginPage
         {
             var go = UIKit.Node(parent, name, anchor, new Vector2(250, 100), centre, new Vector2(0.5f));
             // A faint chip under each link shows where to tap.
-            var hit = UIKit.Tint(go, new Color32(255, 226, 120, 40), raycast: true);
-            Bind(UIKit.Label(go, "Text", "", 40, new Color32(255, 226, 120), TextAnchor.MiddleCenter, FontStyle.Bold), text);
+            var hit = UIKit.Tint(go, Theme.LinkChip, raycast: true);
+            Bind(UIKit.Label(go, "Text", "", 40, Theme.Gold, TextAnchor.MiddleCenter, FontStyle.Bold), text);
             var button = go.AddComponent<Button>();
             button.TargetGraphic = hit;
             button.OnClick.AddListener(click);
@@ -167,7 +167,7 @@ public sealed partial class UILoginPage
     private void BuildErrorTip()
     {
         Place(ErrorTip);
-        UIKit.Tint(UIKit.Fill(ErrorTip, "Dim"), new Color32(24, 12, 48, 150), raycast: true);
+        UIKit.Tint(UIKit.Fill(ErrorTip, "Dim"), Theme.Dim, raycast: true);
         var card = UIKit.Node(ErrorTip, "Card", new Vector2(0.5f), new Vector2(880, 560));
         UIKit.Sliced(card, "UI/Popup");
         var text = UIKit.Label(UIKit.Node(card, "Text", new Vector2(0.5f, 1), new Vector2(760, 260), new Vector2(0, -60), new Vector2(0.5f, 1)), "Text", "", 44, UIKit.Ink);
@@ -181,7 +181,7 @@ public sealed partial class UILoginPage
     private void BuildLanguageSelect(GameObject root)
     {
         Place(Mask);
-        UIKit.Tint(UIKit.Fill(Mask, "Dim"), new Color32(24, 12, 48, 150), raycast: true);
+        UIKit.Tint(UIKit.Fill(Mask, "Dim"), Theme.Dim, raycast: true);
         Mask.AddComponent<Button>().OnClick.AddListener(CloseSelectPage);
         var panel = UIKit.Node(Mask, "LanguageSelect", new Vector2(0.5f), new Vector2(860, 720));
         UIKit.Sliced(panel, "UI/Popup").RaycastTarget = true;
@@ -205,7 +205,7 @@ public sealed partial class UILoginPage
     private void BuildAgeHint()
     {
         Place(AgeHint);
-        UIKit.Tint(UIKit.Fill(AgeHint, "Dim"), new Color32(24, 12, 48, 150), raycast: true);
+        UIKit.Tint(UIKit.Fill(AgeHint, "Dim"), Theme.Dim, raycast: true);
         var card = UIKit.Node(AgeHint, "Card", new Vector2(0.5f), new Vector2(880, 640));
         UIKit.Sliced(card, "UI/Popup");
         var text = UIKit.Label(UIKit.Node(card, "Text", new Vector2(0.5f, 1), new Vector2(760, 340), new Vector2(0, -60), new Vector2(0.5f, 1)), "Text", "", 42, UIKit.Ink);

@@ -38,25 +38,23 @@ public sealed class TutorialPage : UIControllerBasic
 
     public static GameObject Build(GameObject? parent, UITAG tag)
     {
-        var root = UIKit.Fill(parent!, tag.ToString());
+        var root = UiKit.Node(parent, tag.ToString());
         var page = root.AddComponent<TutorialPage>();
         page.uiTag = tag;
         page.uiType = UIType.PopUp;
-        UIKit.Tint(UIKit.Fill(root, "Background"), new Color32(24, 12, 48, 150), raycast: true);
+        UiKit.Picture(root, "Background", Theme.Ui.WhiteSprite, color: Theme.Dim, raycast: true);
 
         var tables = TableManager.Instance;
+        string Text(int id) => tables?.GetLocaliztionText(id) ?? "";
         var (title, body, button) = Pages[tag];
-        var card = UIKit.Node(root, "Card", new Vector2(0.5f), new Vector2(920, 700));
-        UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
-        page.Title = UIKit.Label(UIKit.Node(card, "Title", new Vector2(0.5f, 1), new Vector2(800, 100), new Vector2(0, -60), new Vector2(0.5f, 1)),
-            "Text", tables?.GetLocaliztionText(title) ?? "", 60, UIKit.Ink, style: FontStyle.Bold);
-        page.Body = UIKit.Label(UIKit.Node(card, "Body", new Vector2(0.5f, 1), new Vector2(780, 320), new Vector2(0, -180), new Vector2(0.5f, 1)),
-            "Text", tables?.GetLocaliztionText(body) ?? "", 44, UIKit.Ink, TextAnchor.UpperLeft);
+        var card = UiKit.Panel(root, "Card", "UI/Popup", Place.Centred(920, 700), raycast: true).GameObject;
+        page.Title = UiKit.Label(card, "Title", Text(title), Place.At(Place.Top, new Vector2(800, 100), new Vector2(0, -60)),
+            size: Theme.Ui.TitleSize, style: FontStyle.Bold);
+        page.Body = UiKit.Label(card, "Body", Text(body), Place.At(Place.Top, new Vector2(780, 320), new Vector2(0, -180)),
+            size: 44, align: TextAnchor.UpperLeft);
         page.Body.LineSpacing = 1.2f;
-        var (confirm, label) = UIKit.TextButton(card, "Confirm", "UI/Button_Primary", new Vector2(0.5f, 0), new Vector2(480, 130), new Vector2(0, 110), 48, UIKit.White);
-        label.Value = tables?.GetLocaliztionText(button) ?? "";
-        confirm.OnClick.AddListener(page.Close);
-        page.Confirm = confirm;
+        (page.Confirm, _) = UiKit.Button(card, "Confirm", Text(button), Place.At(Place.Bottom, new Vector2(480, 130), new Vector2(0, 110)),
+            onClick: page.Close, textSize: 48);
         return root;
     }
 }

@@ -16,7 +16,7 @@ public sealed class UIFunctionBlock : UIControllerBasic
         page.uiTag = UITAG.FunctionBlock;
         page.uiType = UIType.PopUp;
         var backdrop = UIKit.Fill(root, "Background");
-        UIKit.Tint(backdrop, new Color32(24, 12, 48, 150), raycast: true);
+        UIKit.Tint(backdrop, Theme.Dim, raycast: true);
         backdrop.AddComponent<Button>().OnClick.AddListener(page.Close);
 
         var card = UIKit.Node(root, "Card", new Vector2(0.5f), new Vector2(860, 640));

@@ -28,8 +28,8 @@ public sealed partial class UIHomePage
     private void BuildTopStrip(GameObject root)
     {
         var top = UIKit.Node(root, "Top", new Vector2(0.5f, 1), new Vector2(1125, TopHeight), default, new Vector2(0.5f, 1));
-        UIKit.Tint(top, new Color32(255, 255, 255, 235));
-        UIKit.Tint(UIKit.Node(top, "Divider", new Vector2(0.5f, 0), new Vector2(1125, 3)), new Color32(226, 218, 240));
+        UIKit.Tint(top, Theme.TopBar);
+        UIKit.Tint(UIKit.Node(top, "Divider", new Vector2(0.5f, 0), new Vector2(1125, 3)), Theme.Divider);
 
         var coins = UIKit.Node(top, "Coins", new Vector2(0, 0.5f), new Vector2(290, 96), new Vector2(36, -18));
         UIKit.Sliced(coins, "UI/Tag_Violet");
