@@ -231,7 +231,7 @@ UI = {
     594: ("直播道具", "Stream items"),
     595: ("开播前可以挑选主题标签和直播道具。选对了话题，观众更投入，金币和订阅也会更多。", "Before going live, pick a theme hashtag and a stream item. The right topic draws your audience in and brings more coins and subscribers."),
     596: ("符文手机", "Rune phone"),
-    597: ("把符文拖进手机的格子里，战斗时它们就会变成你的技能卡。点一下符文可以查看详情。", "Drag runes onto your phone's slots: in battle they become your skill cards. Tap a rune to see its details."),
+    597: ("把符文放进手机的格子里，战斗时它们就会变成你的技能卡。点一下符文可以查看详情。", "Put runes on your phone's slots: in battle they become your skill cards. Tap a rune to see its details."),
     598: ("辅助符文", "Support runes"),
     599: ("辅助符文不会出现在战斗中，它会强化旁边格子里的符文。试着把它放在常用的攻击符文旁边吧！", "Support runes do not appear in battle: they boost the runes in the slots next to them. Try one beside your favourite attack rune!"),
     # Story pages: title, then text.

@@ -84,6 +84,7 @@ public partial class FrameScreenTests
 
         // Home shows the after-battle page once; closing it brings back none of the battle's pages.
         foreach (var tag in UIManager.BattlePages) Assert.False(IsShown(tag), tag + " followed the player home");
+        Assert.False(Ui.GetController<UIHomePage>(UITAG.HomePage)!.InfoButton.ActiveSelf, "the map's help button stayed at home");
         Assert.True(IsShown(UITAG.Newbie_BattleEnd));
         // Its button leads to the messages, a later screen; the page is closed as that screen will close it.
         Ui.UIComponent[UITAG.Newbie_BattleEnd].Close();
