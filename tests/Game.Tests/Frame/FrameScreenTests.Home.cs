@@ -139,6 +139,13 @@ public partial class FrameScreenTests
         Audit(frame, "message box");
         frame.Host.Tap(box.OneButton.GameObject);
         Assert.False(box.IsShow());
+        var answered = 0;
+        box.Show(frame.Player.Tables.GetLocaliztionText(193), () => answered++, null, true, false, false);
+        frame.Host.RunFrames(1);
+        Audit(frame, "question box");
+        frame.Host.Tap(box.noButton.GameObject);
+        Assert.False(box.IsShow());
+        Assert.Equal(0, answered);
         frame.Host.RunFrames(1);
         Audit(frame, "home");
     }

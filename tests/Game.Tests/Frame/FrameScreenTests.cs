@@ -103,4 +103,21 @@ public partial class FrameScreenTests
         Assert.NotNull(Shown(page.AgeHint, tables.GetLocaliztionText(UILoginPage.AgeHintContentTextId)));
         Audit(frame, "age hint");
     }
+
+    [Fact]
+    public void The_language_selector_opens_by_its_flag_names_each_language_and_closes_beside_it()
+    {
+        using var frame = new FrameHost().StartToLogin();
+        var page = LoginPage(frame);
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/RegistPage/Card/Language"));
+        Assert.True(page.isShowLanguageSelect);
+        frame.Host.RunFrames(1);
+        Assert.Equal(["繁體中文", "简体中文", "English"], page.LanguageNames);
+        foreach (var name in page.LanguageNames) Assert.NotNull(Shown(page.Mask, name));
+        Audit(frame, "language selector", GameScreenAudit.Options.Except(AuditRule.Latin,
+            "Loading/LoginPage/Mask/LanguageSelect/English/Label", "each language is named in its own language"));
+        frame.Host.Tap(new System.Numerics.Vector2(60, 300));
+        Assert.False(page.isShowLanguageSelect);
+        Assert.False(page.Mask.ActiveSelf);
+    }
 }
