@@ -49,7 +49,11 @@ public sealed partial class UIHomePage
         }
         else
         {
-            Manager?.GetController(screen)?.Show();
+            // A tab's screen clears the pop-ups above home when it shows; a tab whose screen is still to come
+            // clears them too, so a page that leads to it (the first win's page leads to the messages) never
+            // stays over home with nothing to close it.
+            if (Manager?.GetController(screen) is { } shown) shown.Show();
+            else Manager?.PopAllFromUIStack();
             if (refreshDots) CheckRedDot();
         }
         // The help button follows the tab the player chose, also when its screen does not report itself (a
