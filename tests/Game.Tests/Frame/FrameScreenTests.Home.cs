@@ -13,6 +13,10 @@ public partial class FrameScreenTests
     // Findings on other screens these roads pass, each mended with its own screen.
     private static readonly ScreenAuditOptions StageMapKinds = GameScreenAudit.Options.Except(AuditRule.SmallText,
         "Canvas/UIManager/StageSelect/Nodes/*/Name/Kind/Text", "the stage map's node kinds, mended with the stage map");
+    private static readonly ScreenAuditOptions LevelPage = StageMapKinds
+        .Except(AuditRule.SmallText, "Canvas/UIManager/HashtagSelect/*", "the level page's small texts, mended with the level page")
+        .Except(AuditRule.Covered, "Canvas/UIManager/HashtagSelect/TagObjectRoot/BattleTag", "the level page's chips, mended with the level page")
+        .Except(AuditRule.Hidden, "Canvas/UIManager/HashtagSelect/TagObjectRoot/BattleTag", "the level page's chips, mended with the level page");
     private static readonly ScreenAuditOptions RuneDeckSheet = GameScreenAudit.Options
         .Except(AuditRule.OffCanvas, "Canvas/UIManager/CardDeck/RuneSelectUI/SelectPanel/*", "the rune deck's closed sheet waits above the canvas, mended with the rune deck")
         .Except(AuditRule.Latin, "Canvas/UIManager/CardDeck/RuneSelectUI/SelectPanel/CloseSheet/Text", "the rune deck's \"X\", mended with the rune deck");
@@ -47,6 +51,14 @@ public partial class FrameScreenTests
         frame.Host.Tap(map.NodeButtons[map.Model!.Buttons.FindIndex(b => b.Kind == LevelType.STORY)].GameObject);
         var hashtag = Ui.GetController<UIHashtagSelect>(UITAG.HashtagSelect)!;
         Assert.True(hashtag.IsShow());
+        // The item tutorial (shown for a later level) and the story block are drawn over the level page and close by their buttons.
+        foreach (var page in (UITAG[])[UITAG.Newbie_Item, UITAG.StoryBlockEP])
+        {
+            Ui.GetController(page)!.Show();
+            frame.Host.RunFrames(1);
+            Audit(frame, page + " over the level page", LevelPage);
+            TapConfirm(frame, page);
+        }
         frame.Host.Tap(hashtag.GoButton.GameObject);
         Assert.Equal(GameState.Level, game.gamestate);
 
@@ -161,6 +173,9 @@ public partial class FrameScreenTests
         var bar = Ui.GetController<UIHomePage>(UITAG.HomePage)!;
         Assert.False(bar.InfoButton.ActiveSelf);
         frame.Host.Tap(frame.Host.Find("Canvas/UIManager/HomePage/Bar/CardDeckButton"));
+        Assert.True(IsShown(UITAG.Newbie_Rune));
+        frame.Host.RunFrames(1);
+        Audit(frame, "rune deck tutorial", RuneDeckSheet);
         foreach (var tag in (UITAG[])[UITAG.Newbie_Rune, UITAG.Newbie_Rune_Support])
             if (IsShown(tag)) TapConfirm(frame, tag);
         Assert.True(bar.InfoButton.ActiveSelf);
