@@ -120,4 +120,20 @@ public partial class FrameScreenTests
         Assert.False(page.isShowLanguageSelect);
         Assert.False(page.Mask.ActiveSelf);
     }
+
+    [Fact]
+    public void A_returning_player_is_greeted_by_name_and_signs_in_by_the_button()
+    {
+        using var frame = new FrameHost();
+        frame.Preferences.SetString(SaveSystem.SaveName, SaveSourceTests.SaveText("小明", frame.Clock));
+        frame.StartToLogin();
+        var page = LoginPage(frame);
+        Assert.True(page.LoginPage.ActiveSelf);
+        frame.Host.RunFrames(1);
+        Assert.NotNull(Shown(page.LoginPage, frame.Player.Tables.GetLocaliztionText(106) + " 小明"));
+        Audit(frame, "welcome back");
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/LawGroup/Toggle"));
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/LoginPage/Card/SignIn"));
+        Assert.True(frame.RunUntil(() => frame.Game.gamestate == GameState.Home), "home not reached");
+    }
 }
