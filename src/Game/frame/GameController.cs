@@ -75,6 +75,7 @@ public partial class GameController : Singleton<GameController>
                 EnterMainScene();
                 break;
             case GameState.Home:
+                (Screens as UIManager)?.CloseBattlePages();
                 SaveFlag = true;
                 Current.Audio?.ChangeAudio(SceneAudio.MainScene);
                 Player?.DailyLoginCheck();
