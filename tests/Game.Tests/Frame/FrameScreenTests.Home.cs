@@ -98,11 +98,11 @@ public partial class FrameScreenTests
         foreach (var tag in UIManager.BattlePages) Assert.False(IsShown(tag), tag + " followed the player home");
         Assert.False(Ui.GetController<UIHomePage>(UITAG.HomePage)!.InfoButton.ActiveSelf, "the map's help button stayed at home");
         Assert.True(IsShown(UITAG.Newbie_BattleEnd));
-        // Its button leads to the messages, a screen still to come: the page still closes and home is clear.
+        // Its button leads to the messages: the page closes and the conversation list is all the stack holds.
         frame.Host.Tap(Ui.UIComponent[UITAG.Newbie_BattleEnd].GameObject.FindDeep("Confirm")!);
         frame.Host.RunFrames(2);
         Assert.False(IsShown(UITAG.Newbie_BattleEnd));
-        Assert.Empty(Ui.UIStack);
+        Assert.Equal([UITAG.MessageList], Ui.UIStack.Select(s => s.uiTag));
         foreach (var tag in UIManager.BattlePages) Assert.False(IsShown(tag), tag + " came back at home");
         Audit(frame, "home after the win", GameScreenAudit.Options.Except(AuditRule.Sprite, "Resources/BattleEffect/*", "a battle effect's missing frames, the battle's art"));
         Assert.DoesNotContain(Ui.UIStack, s => UIManager.BattlePages.Contains(s.uiTag));

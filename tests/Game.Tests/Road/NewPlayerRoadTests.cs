@@ -35,13 +35,6 @@ public class NewPlayerRoadTests(ITestOutputHelper output)
         // after the win
         new(AuditRule.DialogOrder, "Canvas/UIManager/Newbie_BattleEnd", "home: the battle-end tutorial stays open under the battle scene's veil"),
         new(AuditRule.Hidden, "Canvas/UIManager/Newbie_BattleEnd/Popup/Confirm", "home: the battle-end tutorial's button peeks out from under the veil"),
-        // the notification banner, for its 2.5 s over the top of the page
-        new(AuditRule.Covered, "Canvas/UIManager/HomePage/Top/Store", "banner: the start's notice lies over the store button"),
-        new(AuditRule.Hidden, "Canvas/UIManager/HomePage/Top/Store", "banner: over the store button (and after the win the battle scene's veil too)"),
-        new(AuditRule.Covered, "Canvas/UIManager/StageSelect/FilterButton", "banner: the start's notice lies over the map's filter"),
-        new(AuditRule.Hidden, "Canvas/UIManager/StageSelect/FilterButton", "banner: drawn over the map's filter"),
-        new(AuditRule.Hidden, "Canvas/UIManager/PushNotification/Card", "home: the battle scene's veil is drawn over the banner after the win"),
-        new(AuditRule.DialogModal, "Canvas/UIManager/Newbie_BattleEnd", "home: the banner over the battle-end tutorial takes the taps it covers"),
     ];
 
     [Fact]

@@ -141,6 +141,15 @@ public class ChatScreenTests
         Assert.Equal(count + 1, SavedLines(phone, record));
         phone.Player.RunSeconds(0.5f);
         phone.Look("heart");
+        // Back on the list the row's preview is the heart, as a picture over its blank.
+        phone.Tap("Message/Header/Back");
+        phone.Player.RunSeconds(1);
+        var row = phone.Screen<UIMessageList>(UITAG.MessageList).List.RowAt(0)!.GetComponent<UIMessageListComponent>()!;
+        var heart = Assert.Single(row.PreviewContent.GetComponent<EmojiConverter>()!.objectList);
+        Assert.Equal("Emoji/Heart", heart.GetComponent<Engine.UI.Image>()!.Sprite!.Name);
+        phone.Look("list with a heart");
+        phone.Tap(row.GameObject);
+        phone.Player.RunSeconds(1);
         if (chat.OptionObjectList.Count == 0) return;
         phone.Tap(chat.OptionObjectList[0]);
         var during = record.HistoryMessage.Count;

@@ -37,7 +37,7 @@ public sealed class NotificationContentItem : Behaviour
     {
         nd = data;
         var services = _page.Services;
-        content.Value = NotificationTargets.Text(data, services);
+        SocialUi.SetEmojiText(content, NotificationTargets.Text(data, services), services);
         // The text wraps at its width: the row grows with it, never below the avatar.
         content.RectTransform.SizeDelta = new Vector2(860, 100);
         UiKit.Prefer(content.GameObject, 860, MathF.Max(130, content.PreferredHeight), flexibleWidth: 1);

@@ -30,6 +30,13 @@ internal static class SocialUi
 
     public static string Text(GameServices services, int id) => services.Tables.GetLocaliztionText(id);
 
+    /// <summary>Sets a text a player reads with its emoji as pictures.</summary>
+    public static void SetEmojiText(Text label, string value, GameServices services)
+    {
+        var converter = label.GetComponent<EmojiConverter>() ?? label.GameObject.AddComponent<EmojiConverter>();
+        converter.ReplaceEmoji(value, services.Tables.emojiAndUnicodeDictionary);
+    }
+
     /// <summary>A screen root covering its parent, with its controller.</summary>
     public static (GameObject Root, T Screen) Screen<T>(GameObject? parent, UITAG tag, UIType type) where T : UIControllerBasic, new() =>
         LevelUi.Screen<T>(parent, tag, type);

@@ -85,6 +85,7 @@ public sealed partial class UIMessage
         var text = S.Tables.GetMessageContentText(line.Text);
         var (button, label) = UiKit.Button(OptionContent, "Answer" + OptionObjectList.Count, text, sprite: Theme.Ui.SecondaryButtonSprite,
             onClick: () => OnSelectOption(line), textColor: Theme.Ink, textSize: Theme.Ui.BodySize, style: FontStyle.Regular);
+        SocialUi.SetEmojiText(label, text, S);
         var width = MathF.Min(label.PreferredWidth, AnswerMaxWidth - 80);
         label.RectTransform.SizeDelta = new Vector2(width, 0);
         label.RectTransform.AnchorMin = label.RectTransform.AnchorMax = new Vector2(0.5f);

@@ -115,7 +115,7 @@ public sealed class UIMessageComponent : Behaviour
     /// <summary>One line as wide as its text plus 80; a longer text wraps at 713 and grows in height.</summary>
     private void FitText(string value, bool player)
     {
-        Text.Value = value;
+        SocialUi.SetEmojiText(Text, value, S);
         Text.Color = player ? Theme.White : Theme.Ink;
         var width = MathF.Min(MathF.Ceiling(Text.PreferredWidth) + 2, TextWidth);
         Text.RectTransform.SizeDelta = new Vector2(width, 75);

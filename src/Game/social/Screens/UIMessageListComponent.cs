@@ -43,7 +43,7 @@ public sealed class UIMessageListComponent : Behaviour
         var tables = services.Tables;
         Avatar.Sprite = ImageLoader.GetAvatarByID(record.AcccountID);
         Account.Value = tables.GetAccountText(record.AcccountID);
-        PreviewContent.Value = Preview(record, tables);
+        SocialUi.SetEmojiText(PreviewContent, Preview(record, tables), services);
         var unread = record.GetUnreadCount();
         UnreadMark.GameObject.SetActive(unread > 0);
         UnreadCount.Value = unread.ToString();

@@ -7,8 +7,8 @@ namespace OnAir.Game;
 
 /// <summary>
 /// The banner over every screen: the notifications handed to it show one at a time, each after its own delay
-/// and for 2.5 s, never during a level (they wait until home). A tap opens the notification on the banner, an
-/// upward swipe sends it away. It stands apart from the screen stack and closes itself when nothing waits.
+/// and for 2.5 s, never during a level (they wait until home) nor over a pop-up (they wait for its answer). A tap
+/// opens the notification on the banner, an upward swipe sends it away. It stands apart from the screen stack and closes itself when nothing waits.
 /// </summary>
 public sealed class UIPushNotification : UIControllerBasic, INotificationBanner, IPointerExitHandler
 {
@@ -39,7 +39,7 @@ public sealed class UIPushNotification : UIControllerBasic, INotificationBanner,
 
     protected override void Update()
     {
-        if (Services.Game?.gamestate is GameState.Battle or GameState.Level) return;
+        if (Services.Game?.gamestate is GameState.Battle or GameState.Level || DialogOpen()) return;
         var dt = Engine.Time.DeltaTime;
         if (!isSetDelay && !PrepareMessage()) return;
         DelayTimer -= dt;
@@ -47,6 +47,15 @@ public sealed class UIPushNotification : UIControllerBasic, INotificationBanner,
         WaitForAnimation -= dt;
         if (WaitForAnimation <= 0 && DelayTimer <= 0) isSetDelay = false;
         PlaceCard();
+    }
+
+    /// <summary>A pop-up waits for the player's answer: the banner waits with it rather than cover it.</summary>
+    private bool DialogOpen()
+    {
+        if (Services.ScreenManager is not { } ui) return false;
+        foreach (var screen in ui.UIComponent.Values)
+            if (screen.uiType == UIType.PopUp && screen.IsAlive() && screen.IsShow()) return true;
+        return false;
     }
 
     private bool PrepareMessage()
@@ -69,7 +78,7 @@ public sealed class UIPushNotification : UIControllerBasic, INotificationBanner,
         var (data, _) = NotificationMessage.Dequeue();
         _shown = data;
         _dismissed = false;
-        MessageText.Value = NotificationTargets.Text(data, Services);
+        SocialUi.SetEmojiText(MessageText, NotificationTargets.Text(data, Services), Services);
         avatar.Sprite = NotificationTargets.Avatar(data, Services);
         WaitForAnimation = ShowSeconds;
     }

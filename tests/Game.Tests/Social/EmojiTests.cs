@@ -1,0 +1,65 @@
+using OnAir.Engine;
+using OnAir.Engine.Testing;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game.Tests.Social;
+
+/// <summary>The emoji converter: where each emoji's blank stands among the drawn characters, and its picture over the blank.</summary>
+public class EmojiTests
+{
+    private static readonly Dictionary<string, string?> Map = new(StringComparer.Ordinal)
+    {
+        ["\u2764\uFE0F"] = "Heart", ["ABCD"] = "Four", ["AB"] = "Two", ["ABC"] = "Three", ["X"] = "One",
+    };
+
+    [Theory]
+    [InlineData("no emoji here", "no emoji here", new int[0])]
+    [InlineData("ABCD", "\u2001", new[] { 0 })]                               // 4 units win over 2
+    [InlineData("ABC", "\u2001C", new[] { 0 })]                              // 2 units win over 3
+    [InlineData("<color=#ff0000>hi</color>\u2764\uFE0F", "<color=#ff0000>hi</color>\u2001", new[] { 2 })]
+    [InlineData("a b\u2764\uFE0F", "a b\u2001", new[] { 2 })]
+    [InlineData("a\nb\u2764\uFE0F", "a\nb\u2001", new[] { 2 })]
+    // A space inside a tag is one hidden character: the emoji after it still stands at 1.
+    [InlineData("<size=40 >a</size>\u2764\uFE0F", "<size=40 >a</size>\u2001", new[] { 1 })]
+    public void Each_emoji_becomes_one_blank_at_its_place_among_the_drawn_characters(string text, string rewritten, int[] positions)
+    {
+        var (output, found) = EmojiConverter.ParseEmoji(text, Map);
+        Assert.Equal(rewritten, output);
+        Assert.Equal(positions, found.Select(f => f.pos));
+        Assert.All(found, f => Assert.Equal(EmojiConverter.emSpace, output[f.index]));
+    }
+
+    [Fact]
+    public void A_text_rewritten_once_finds_no_emoji_a_second_time()
+    {
+        var (once, _) = EmojiConverter.ParseEmoji("hi X", Map);
+        var (twice, found) = EmojiConverter.ParseEmoji(once, Map);
+        Assert.Equal(once, twice);
+        Assert.Empty(found);
+    }
+
+    [Theory]
+    [InlineData(40, 42)]
+    [InlineData(50, 53)]
+    [InlineData(60, 63)]
+    public void The_picture_lies_over_its_blank_at_the_side_for_the_font_size(int fontSize, int side)
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var canvas = UiKit.Canvas();
+        var label = UiKit.Label(canvas, "Text", "", Place.Centred(900, 200), size: fontSize, align: TextAnchor.MiddleLeft);
+        var converter = label.GameObject.AddComponent<EmojiConverter>();
+        GameServices.Of(host.Runtime).Tables.emojiAndUnicodeDictionary = Map;
+        converter.ReplaceEmoji("ab\u2764\uFE0Fcd", Map);
+        host.RunFrames(2);
+        var picture = Assert.Single(converter.objectList).RectTransform!;
+        Assert.Equal(new System.Numerics.Vector2(side, side), picture.SizeDelta);
+        var blank = label.CharacterRects[2];
+        Assert.True(blank.Width > 0, "the blank takes room on its line");
+        Assert.Equal(blank.Center - label.RectTransform.Rect.Center, picture.AnchoredPosition);
+        // A new run replaces the pictures of the last one.
+        converter.ReplaceEmoji("X and X", Map);
+        host.RunFrames(2);
+        Assert.Equal(2, converter.objectList.Count);
+    }
+}
