@@ -46,6 +46,27 @@ public static class Social
             var (scene, v) = Posts[(i * 3 + 1) % Posts.Length];
             o.Sprite($"MessageImage/Photo_{i + 1:00}", 480, 480, c => Draw(c, scene, v + i, 480, 480));
         }
+        // The red envelope the player sends in the New Year chat: a red packet with a gold seal and a star on it.
+        o.Sprite("MessageImage/M_Redenvelope", 480, 480, c =>
+        {
+            using (var back = Paint.Radial(new SKPoint(240, 240), 340, Palette.Lighter(Palette.Sunny, 0.5f), Palette.PinkSoft)) c.DrawRect(0, 0, 480, 480, back);
+            var packet = new SKRect(120, 50, 360, 430);
+            Paint.Card(c, packet, 28, new SKColor(0xF2, 0x3B, 0x3B), new SKColor(0xC2, 0x18, 0x2A));
+            using (var flap = Paint.Fill(new SKColor(0xD9, 0x26, 0x33)))
+            {
+                using var path = new SKPath();
+                path.MoveTo(packet.Left, packet.Top + 28);
+                path.QuadTo(240, 250, packet.Right, packet.Top + 28);
+                path.LineTo(packet.Right, packet.Top + 10);
+                path.LineTo(packet.Left, packet.Top + 10);
+                path.Close();
+                c.DrawPath(path, flap);
+            }
+            Paint.Badge(c, new SKPoint(240, 215), 46, Palette.Sunny, Palette.SunnyDeep, rim: 4);
+            using (var star = Paint.Fill(new SKColor(0xC2, 0x18, 0x2A))) c.DrawPath(Paint.Star(new SKPoint(240, 217), 28, 12), star);
+            using var gold = Paint.Stroke(Palette.Sunny, 6);
+            c.DrawRoundRect(new SKRect(150, 300, 330, 400), 14, 14, gold);
+        });
         // Full-screen story cards (the card templates show these) and the rings of the stories bar.
         o.Sprite("Stories/Story_Default", 540, 960, c => Draw(c, Scene.Selfie, 40000, 540, 960));
         for (int i = 0; i < StoryCards.Length; i++)

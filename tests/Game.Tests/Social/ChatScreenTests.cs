@@ -157,6 +157,19 @@ public class ChatScreenTests
         Assert.DoesNotContain(record.HistoryMessage.Skip(during), h => h.Frame == MessageFrameType.LIKE);
     }
 
+    [Fact]
+    public void A_sent_red_envelope_shows_its_own_picture()
+    {
+        using var phone = new PhoneHost();
+        var record = phone.Data.MessageList[0];
+        record.HistoryMessage.Add(new History(MessageFrameType.PHOTO, GlobalDefine.PlayerAccountID, 0, "M_Redenvelope", false, 0, 0, 0, 0, 0, 0));
+        var chat = OpenFirstChat(phone);
+        Settle(phone, chat);
+        var bubble = chat.List.RowAt(chat.ShownLines - 1)!.GetComponent<UIMessageComponent>()!;
+        Assert.Equal("MessageImage/M_Redenvelope", bubble.Picture.Sprite!.Name);
+        phone.Look("red envelope");
+    }
+
     [Theory]
     [InlineData(1500, 10, true)]    // a flick: the last step alone is 150
     [InlineData(600, 60, true)]     // a slow drag past two fifths of the width
