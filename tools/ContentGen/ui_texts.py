@@ -207,6 +207,26 @@ UI = {
     389: ("确定", "Confirm"),
     390: ("筛选", "Filter"),
     391: ("全部", "All"),
+    # Battle screen, its pause dialog and tutorial pages, and the rune deck.
+    400: ("法力不足", "Not enough mana"),
+    401: ("下一张", "Next"),
+    402: ("战斗暂停中", "The battle is paused"),
+    403: ("放弃", "Give up"),
+    404: ("知道了", "Got it"),
+    405: ("第一场战斗", "Your first battle"),
+    406: ("点击卡牌施放技能，长按卡牌查看说明。点击敌人选择攻击目标。法力会随时间恢复。",
+          "Tap a card to cast it; hold it to read it. Tap an enemy to pick your target. Mana refills over time."),
+    407: ("技能队列", "Skill queue"),
+    408: ("技能按点击顺序排队施放。“下一张”里是接下来的卡牌。", "Skills are cast in the order you tap them. \"Next\" shows the cards coming up."),
+    409: ("观众", "Audience"),
+    410: ("观众会对你的表现作出反应。精彩的战斗会带来更多订阅和打赏！", "Your audience reacts to how you fight. Great fights bring more subscribers and tips!"),
+    411: ("符文", "Runes"),
+    412: ("符文盒", "Rune boxes"),
+    413: ("升级", "Upgrade"),
+    414: ("选一个格子放入符文", "Pick a slot to place a rune"),
+    415: ("放弃战斗将判定为失败", "Giving up counts as a defeat"),
+    416: ("第一关完成！去看看手机里的新消息吧。", "First level cleared! Go and read the new messages on your phone."),
+    417: ("查看消息", "Read messages"),
 }
 
 FIX = {

@@ -28,6 +28,7 @@ internal sealed class ScreenWorld : IDisposable
         Host.Runtime.MakeCurrent();
         Tables = new TableManagerBattleTables(Manager.Value);
         ScreenHost.Data = data;
+        ScreenHost.Tables = Manager.Value;
         var player = BattleScreenRig.SamplePlayer(Tables, playerBonus, runeLevel: 3);
         Rig = new BattleScreenRig(Host.Runtime, Tables, Manager.Value._BattleTable[battleId], player, BattleRegionType.Forest,
             ScreenHost, new NullBattleGame(), auto);

@@ -18,7 +18,7 @@ public static class BattleScreenTemplates
         });
         foreach (var tag in UINewbieBattle.Pages.Keys)
             add(tag, parent => UINewbieBattle.Build(parent, GameHost(GameController.Instance), tag).GameObject);
-        add(UITAG.Newbie_BattleEnd, parent => UINewbieBattleEnd.Build(parent,
+        add(UITAG.Newbie_BattleEnd, parent => UINewbieBattleEnd.Build(parent, GameHost(GameController.Instance),
             () => UIManager.Instance?.GetController<UIHomePage>(UITAG.HomePage)?.OnClickMessage()).GameObject);
     }
 

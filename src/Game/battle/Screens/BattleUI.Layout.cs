@@ -44,7 +44,7 @@ public partial class BattleUI
 
     private static void BuildTopBar(BattleUI ui, GameObject root)
     {
-        BattleUiKit.Button(root, "Pause", new Vector2(140, 140), At(100, 2330), "UI/Button_Secondary", "II", ui.SetBattlePause, 64);
+        BattleUiKit.Button(root, "Pause", new Vector2(140, 140), At(100, 2330), "UI/RoundButton/Pause", "", ui.SetBattlePause);
         ui.AutoSwitchButton = BattleUiKit.Button(root, "AutoSwitch", new Vector2(190, 120), At(800, 2330), "BattleUI/AutoSwitchOff", "", ui.OnClickSwitchAuto);
         ui.AutoSwitch = ui.AutoSwitchButton.GetComponent<Image>();
         ui.AccelerateSwitchButton = BattleUiKit.Button(root, "AccelerateSwitch", new Vector2(190, 120), At(1010, 2330), "BattleUI/AccelerateOne", "", ui.OnClickAccelerate);
@@ -98,10 +98,12 @@ public partial class BattleUI
 
     private static void BuildHand(BattleUI ui, GameObject root)
     {
-        BattleUiKit.Label(root, "NextLabel", new Vector2(300, 60), At(620, 660), "NEXT", 40, new Color32(190, 186, 220), TextAnchor.MiddleRight);
+        // its caption comes from the host's texts once the screen is bound to a battle
+        ui.NextLabel = BattleUiKit.Label(root, "NextLabel", new Vector2(300, 60), At(620, 660), "", 40, new Color32(190, 186, 220), TextAnchor.MiddleRight);
         for (var i = 0; i < 3; i++)
             ui.CarddeckImage.Add(BattleUiKit.Picture(root, "Next" + i, new Vector2(96, 128), At(830 + i * 110, 660), "BattleUI/CardIcon/RuneEmpty"));
-        ui.ManaErrorArea = BattleUiKit.Node(root, "ManaErrorArea", new Vector2(1125, 100), At(562.5f, 560));
+        // over the hand, so the rising mark stays clear of the pile preview
+        ui.ManaErrorArea = BattleUiKit.Node(root, "ManaErrorArea", new Vector2(1125, 100), At(562.5f, 380));
         ui.CardViewRoot = BattleUiKit.Fill(root, "CardViewRoot");
         for (var i = 0; i < 3; i++)
         {
@@ -118,10 +120,7 @@ public partial class BattleUI
         return image.GameObject;
     }
 
-    private static GameObject BuildManaNotEnough(GameObject? parent)
-    {
-        var go = BattleInformation.Build(parent, 48);
-        go.GetComponent<BattleInformation>()!.SetInfo("<color=#7FD8FF>Mana not enough</color>");
-        return go;
-    }
+    public const int ManaNotEnoughText = 400, NextText = 401;
+
+    private static GameObject BuildManaNotEnough(GameObject? parent) => BattleInformation.Build(parent, 48);
 }
