@@ -70,6 +70,15 @@ public class NewPlayerBattleTests
         Assert.True(frame.RunUntil(() => live.CommentRoot.ChildCount > 0, 60 * 20), "no comment during the battle");
         frame.Host.RunFrames(1);
         var comments = live.CommentRoot.GetComponentsInChildren<Text>().Select(t => t.Value).ToList();
+        foreach (var row in live.CommentRoot.Children)
+        {
+            // the comment starts inside the bubble's rounded end and fits in it
+            var text = row.GetComponentInChildren<Text>()!;
+            var (bubbleMin, bubbleMax) = ScreenRects.Of(row.RectTransform!);
+            var (textMin, textMax) = ScreenRects.Of(text.RectTransform);
+            Assert.True(textMin.X >= bubbleMin.X + 20 && textMax.X <= bubbleMax.X - 10, $"'{text.Value}' runs to the bubble's edge");
+            Assert.True(text.PreferredHeight <= textMax.Y - textMin.Y + 1, $"'{text.Value}' does not fit its bubble");
+        }
         var panel = battleUi.EnemyInfo.First(p => p.GameObject.ActiveInHierarchy);
         AssertDrawnAfter(log, Values(panel.GameObject), comments, "an enemy panel under the comments");
         var card = battleUi.CardViews[0];
