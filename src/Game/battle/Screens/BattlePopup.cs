@@ -20,7 +20,8 @@ public static class BattlePopup
         sorting.SortingOrder = SortingOrder;
         sorting.OverrideSorting = true;
         BattleUiKit.Picture(canvas, "Dim", CanvasScaler.ReferenceResolution, Vector2.Zero, null, new Color32(10, 8, 20, 170), raycast: true);
-        var popup = BattleUiKit.Picture(canvas, "Popup", size, Vector2.Zero, null, BattleUiKit.Paper, raycast: true).GameObject;
+        var popup = BattleUiKit.Node(canvas, "Popup", size, Vector2.Zero);
+        UIKit.Sliced(popup, "UI/Popup").RaycastTarget = true;
         return (canvas, popup);
     }
 

@@ -21,6 +21,12 @@ public sealed class GameCardDeckHost : ICardDeckHost
 
     public void ShowScreen(UITAG tag) => UIManager.Instance?.GetController(tag)?.Show();
 
+    public void Closed()
+    {
+        if (UIManager.Instance?.UIComponent.GetValueOrDefault(UITAG.HomePage) is UIHomePage { homePageState: HomePageState.CardDeck } home)
+            home.SetHomePageState(HomePageState.Normal);
+    }
+
     public void ShowMessage(string text) => UIManager.Instance?.ShowText(text);
 
     // The upgrade page is its own screen; it is handed the rune once it exists in this build.

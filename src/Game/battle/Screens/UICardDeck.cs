@@ -27,6 +27,9 @@ public partial class UICardDeck : UIControllerBasic
     public Text? SkillName, SkillDescription, SkillCost, FunctionButtonText, FunctionSingleButtonText;
     public Image? SkillImage;
     public GameObject? FunctionButton, SingleFunctionButton, UpgradeButton, SelectedFrame, OpenGacha;
+    /// <summary>The pool's take-out button, offered only when the selected slot holds a placed rune.</summary>
+    public GameObject? EmptyButton;
+    public const int RemoveText = 34;
     public Animator? RuneSelectAnimator;
 
     public readonly Dictionary<int, RuneSlot> RuneSlots = [];
@@ -72,7 +75,11 @@ public partial class UICardDeck : UIControllerBasic
         UpdateRunes();
     }
 
-    public override void Close() => base.Close();
+    public override void Close()
+    {
+        base.Close();
+        Host.Closed();
+    }
 
     public override void OnPressBackButton()
     {
@@ -194,6 +201,7 @@ public partial class UICardDeck : UIControllerBasic
         if (!RuneSlots.TryGetValue(Tag, out var slot)) return;
         MoveFrame(slot);
         CurrentSelectedSlotTag = Tag;
+        EmptyButton?.SetActive(Player.EquipedRune.ContainsKey(Tag));
         ShowSelectUI();
         if (Player.EquipedRune.TryGetValue(Tag, out var placed)) ShowSelectInfoUI(placed);
     }

@@ -36,8 +36,8 @@ public sealed partial class UIHomePage
             _ => null,
         };
         if (title is null) return;
-        // The information pop-up is a later screen; it reads the title and content ids when it is built.
-        Manager?.GetController(UITAG.GameInfo)?.Show();
+        // the content is the text after the title
+        Manager?.GetController<UIGameInfo>(UITAG.GameInfo)?.Show(title.Value, title.Value + 1);
     }
 
     private void Tab(Func<GameData, bool> locked, UITAG screen, bool refreshDots, UITAG selected, Action? hideDot = null)
