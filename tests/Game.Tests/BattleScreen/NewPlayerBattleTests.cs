@@ -81,11 +81,13 @@ public class NewPlayerBattleTests
         }
         var panel = battleUi.EnemyInfo.First(p => p.GameObject.ActiveInHierarchy);
         AssertDrawnAfter(log, Values(panel.GameObject), comments, "an enemy panel under the comments");
+        AssertReadableChinese(live.GameObject);
         var card = battleUi.CardViews[0];
         frame.Host.Press(card.GameObject);
         frame.Host.RunFrames(1);
         Assert.True(battleUi.info!.ActiveSelf);
         AssertDrawnAfter(log, [battleUi.infoName!.Value], comments, "the card description under the comments");
+        AssertReadableChinese(battleUi.GameObject);
         frame.Host.Release(frame.Host.PositionOf(card.GameObject));
 
         // Each later battle's page shows over the battle too, and the level reaches its result by these taps.
@@ -148,6 +150,8 @@ public class NewPlayerBattleTests
     private static void AssertStandsOver(FrameHost frame, DrawLog log, GameObject popup, GameObject screen)
     {
         frame.Host.RunFrames(1);
+        AssertReadableChinese(popup);
+        AssertReadableChinese(screen);
         AssertDrawnAfter(log, Values(popup), Values(screen), popup.Name + " under " + screen.Name);
         foreach (var button in popup.GetComponentsInChildren<Button>()) AssertTopHit(frame, button.GameObject);
         var ui = frame.Host.Runtime.Ui;
@@ -155,6 +159,24 @@ public class NewPlayerBattleTests
         {
             var hit = ui.Raycast(ui.FromRenderer(frame.Host.PositionOf(button.GameObject)));
             Assert.True(hit != null && Under(hit.GameObject, popup), $"{button.GameObject.Name} takes taps through {popup.Name}");
+        }
+    }
+
+    /// <summary>The smallest text size that reads at the default 540-wide window (about 14 px there).</summary>
+    public const float SmallestText = 30;
+
+    private static readonly HashSet<string> AllowedLatin = ["LV", "Lv", "HP", "VIP", "OnAir", "LIVE", "x2"];
+
+    /// <summary>Every shown text is big enough to read and Chinese, apart from numbers and a few game words.</summary>
+    internal static void AssertReadableChinese(GameObject root)
+    {
+        foreach (var text in root.GetComponentsInChildren<Text>().Where(t => t.GameObject.ActiveInHierarchy && t.Value.Trim().Length > 0))
+        {
+            var size = text.FontSize * MathF.Abs(text.Transform.LossyScale.Y);
+            Assert.True(size >= SmallestText - 0.01f, $"{text.GameObject.Path} '{text.Value}' is drawn at {size:0.#}");
+            var plain = System.Text.RegularExpressions.Regex.Replace(text.Value, "<[^>]*>", "");
+            foreach (System.Text.RegularExpressions.Match word in System.Text.RegularExpressions.Regex.Matches(plain, "[A-Za-z]{2,}"))
+                Assert.True(AllowedLatin.Contains(word.Value), $"{text.GameObject.Path} shows the English word '{word.Value}'");
         }
     }
 

@@ -32,6 +32,7 @@ public class RuneDeckRoadTests
         var phone = ScreenRects.Of(Named(deck.GameObject, "Phone").RectTransform!);
         var bar = ScreenRects.Of(Named(home.GameObject, "Bar").RectTransform!);
         Assert.InRange(phone.Min.Y - bar.Max.Y, 0, 260);
+        AssertReadableChinese(deck.GameObject);
 
         // "?" explains the rune phone, in Chinese, and closes by its button
         TapButton(frame, home.InfoButton);
@@ -49,6 +50,7 @@ public class RuneDeckRoadTests
         TapButton(frame, deck.RuneSlots[free].GameObject);
         frame.Host.RunSeconds(0.3f);
         Assert.True(deck.SelectPanel!.ActiveInHierarchy);
+        AssertReadableChinese(deck.GameObject);
         Assert.False(deck.EmptyButton!.ActiveInHierarchy);
         TapButton(frame, Named(deck.SelectPanel, "CloseSheet"));
         frame.Host.RunSeconds(0.3f);

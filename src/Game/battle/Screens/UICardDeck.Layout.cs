@@ -76,7 +76,8 @@ public partial class UICardDeck
         scroll.Horizontal = false;
         var content = GameObject.CreateUI("PoolDeck", viewport);
         var width = (PoolColumns * PoolCell.X + (PoolColumns - 1) * 40) ;
-        content.RectTransform!.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(width, PoolCell.Y), new Vector2(0, -60));
+        // the cost badges stand out of the cards' tops, so the first row starts low enough to keep them inside the mask
+        content.RectTransform!.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(width, PoolCell.Y), new Vector2(0, -90));
         content.Transform.LocalScale = new Vector3(PoolScale, PoolScale, 1);
         deck.poolGrid = content.AddComponent<GridLayoutGroup>();
         deck.poolGrid.CellSize = PoolCell;
