@@ -114,7 +114,7 @@ public sealed class UiSystem
         _screenOrder.Sort(CanvasOrder);
     }
 
-    private static Canvas RootOf(Canvas c)
+    internal static Canvas RootOf(Canvas c)
     {
         var root = c;
         for (var p = c.GameObject.Parent; p != null; p = p.Parent)
@@ -125,10 +125,13 @@ public sealed class UiSystem
     // The tree being drawn or hit-tested: a nested canvas that sorts alone is skipped inside any other tree.
     private GameObject? _tree;
 
-    private bool DrawnElsewhere(Canvas c) => c.GameObject != _tree && c.OverrideSorting && c.Live && RootOf(c).RenderMode == RenderMode.ScreenSpace;
+    private bool DrawnElsewhere(Canvas c) => c.GameObject != _tree && SortsApart(c);
+
+    /// <summary>A nested canvas drawn in its own turn among the screen canvases, not with its parent.</summary>
+    internal static bool SortsApart(Canvas c) => c.OverrideSorting && c.Live && !c.IsRoot && RootOf(c).RenderMode == RenderMode.ScreenSpace;
 
     /// <summary>The alpha of the canvas groups above a canvas drawn in its own turn (1 for a root).</summary>
-    private static float InheritedAlpha(GameObject go)
+    internal static float InheritedAlpha(GameObject go)
     {
         var alpha = 1f;
         for (var p = go.Parent; p != null; p = p.Parent)

@@ -1,6 +1,9 @@
 using System.Numerics;
 using OnAir.Engine;
+using OnAir.Desktop.Road;
+using OnAir.Engine.Fonts;
 using OnAir.Engine.Platform;
+using OnAir.Engine.Testing;
 using OnAir.Engine.Rendering;
 using OnAir.Engine.UI;
 using OnAir.Game.Tests.Frame;
@@ -19,6 +22,7 @@ public class NewPlayerBattleTests
     public void The_first_level_shows_its_tutorial_pages_and_pause_dialog_over_the_battle_and_they_close_by_tap()
     {
         using var frame = new FrameHost();
+        frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
         frame.StartToLogin().EnterHome();
         var log = new DrawLog(frame.Host.Renderer.CanvasSize);
         frame.Host.Renderer = log;
@@ -81,13 +85,13 @@ public class NewPlayerBattleTests
         }
         var panel = battleUi.EnemyInfo.First(p => p.GameObject.ActiveInHierarchy);
         AssertDrawnAfter(log, Values(panel.GameObject), comments, "an enemy panel under the comments");
-        AssertReadableChinese(live.GameObject);
+        AssertAudit(frame, "battle with comments");
         var card = battleUi.CardViews[0];
         frame.Host.Press(card.GameObject);
         frame.Host.RunFrames(1);
         Assert.True(battleUi.info!.ActiveSelf);
         AssertDrawnAfter(log, [battleUi.infoName!.Value], comments, "the card description under the comments");
-        AssertReadableChinese(battleUi.GameObject);
+        AssertAudit(frame, "card description");
         frame.Host.Release(frame.Host.PositionOf(card.GameObject));
 
         // Each later battle's page shows over the battle too, and the level reaches its result by these taps.
@@ -150,8 +154,7 @@ public class NewPlayerBattleTests
     private static void AssertStandsOver(FrameHost frame, DrawLog log, GameObject popup, GameObject screen)
     {
         frame.Host.RunFrames(1);
-        AssertReadableChinese(popup);
-        AssertReadableChinese(screen);
+        AssertAudit(frame, popup.Name);
         AssertDrawnAfter(log, Values(popup), Values(screen), popup.Name + " under " + screen.Name);
         foreach (var button in popup.GetComponentsInChildren<Button>()) AssertTopHit(frame, button.GameObject);
         var ui = frame.Host.Runtime.Ui;
@@ -162,23 +165,9 @@ public class NewPlayerBattleTests
         }
     }
 
-    /// <summary>The smallest text size that reads at the default 540-wide window (about 14 px there).</summary>
-    public const float SmallestText = 30;
-
-    private static readonly HashSet<string> AllowedLatin = ["LV", "Lv", "HP", "VIP", "OnAir", "LIVE", "x2"];
-
-    /// <summary>Every shown text is big enough to read and Chinese, apart from numbers and a few game words.</summary>
-    internal static void AssertReadableChinese(GameObject root)
-    {
-        foreach (var text in root.GetComponentsInChildren<Text>().Where(t => t.GameObject.ActiveInHierarchy && t.Value.Trim().Length > 0))
-        {
-            var size = text.FontSize * MathF.Abs(text.Transform.LossyScale.Y);
-            Assert.True(size >= SmallestText - 0.01f, $"{text.GameObject.Path} '{text.Value}' is drawn at {size:0.#}");
-            var plain = System.Text.RegularExpressions.Regex.Replace(text.Value, "<[^>]*>", "");
-            foreach (System.Text.RegularExpressions.Match word in System.Text.RegularExpressions.Regex.Matches(plain, "[A-Za-z]{2,}"))
-                Assert.True(AllowedLatin.Contains(word.Value), $"{text.GameObject.Path} shows the English word '{word.Value}'");
-        }
-    }
+    /// <summary>The screen audit passes on whatever is shown now; the step names where on the road it is.</summary>
+    internal static void AssertAudit(FrameHost frame, string step) =>
+        ScreenAudit.Assert(frame.Host.Runtime, GameScreenAudit.Options, step);
 
     private static List<string> Values(GameObject root) =>
         root.GetComponentsInChildren<Text>().Where(t => t.GameObject.ActiveInHierarchy && t.Value.Length > 0).Select(t => t.Value).ToList();

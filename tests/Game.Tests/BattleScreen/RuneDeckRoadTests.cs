@@ -1,4 +1,5 @@
 using OnAir.Engine;
+using OnAir.Engine.Fonts;
 using OnAir.Engine.UI;
 using OnAir.Game.Tests.Frame;
 using static OnAir.Game.Tests.BattleScreen.NewPlayerBattleTests;
@@ -13,6 +14,7 @@ public class RuneDeckRoadTests
     public void The_deck_tab_shows_a_titled_page_whose_help_and_slots_work_and_its_help_button_leaves_with_it()
     {
         using var frame = new FrameHost();
+        frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
         frame.StartToLogin().EnterHome();
         var ui = UIManager.Instance!;
         var tables = frame.Player.Tables;
@@ -32,7 +34,7 @@ public class RuneDeckRoadTests
         var phone = ScreenRects.Of(Named(deck.GameObject, "Phone").RectTransform!);
         var bar = ScreenRects.Of(Named(home.GameObject, "Bar").RectTransform!);
         Assert.InRange(phone.Min.Y - bar.Max.Y, 0, 260);
-        AssertReadableChinese(deck.GameObject);
+        AssertAudit(frame, "rune deck");
 
         // "?" explains the rune phone, in Chinese, and closes by its button
         TapButton(frame, home.InfoButton);
@@ -40,6 +42,7 @@ public class RuneDeckRoadTests
         Assert.True(info.IsShow());
         Assert.Equal(tables.GetLocaliztionText(355), info.Title.Value);
         Assert.Equal(tables.GetLocaliztionText(356), info.Content.Value);
+        AssertAudit(frame, "rune deck help");
         var confirm = Named(info.GameObject, "Confirm");
         Assert.DoesNotContain(confirm.GetComponentsInChildren<Text>(), t => t.Value == "OK");
         TapButton(frame, confirm);
@@ -50,7 +53,7 @@ public class RuneDeckRoadTests
         TapButton(frame, deck.RuneSlots[free].GameObject);
         frame.Host.RunSeconds(0.3f);
         Assert.True(deck.SelectPanel!.ActiveInHierarchy);
-        AssertReadableChinese(deck.GameObject);
+        AssertAudit(frame, "pool of a free slot");
         Assert.False(deck.EmptyButton!.ActiveInHierarchy);
         TapButton(frame, Named(deck.SelectPanel, "CloseSheet"));
         frame.Host.RunSeconds(0.3f);

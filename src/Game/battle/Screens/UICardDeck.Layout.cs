@@ -103,18 +103,25 @@ public partial class UICardDeck
         deck.FunctionSingleButtonText = deck.SingleFunctionButton.GetComponentInChildren<Text>();
         BattleUiKit.Button(page, "BackToPool", new Vector2(120, 120), new Vector2(460, SheetHeight / 2 - 90), "UI/RoundButton/Back", "", deck.CloseSelectInfoUI);
         page.SetActive(false);
+        sheet.SetActive(false);
+    }
+
+    private sealed class OnEnterHide : StateMachineBehaviour
+    {
+        public override void OnStateEnter(Animator animator, AnimatorStateInfo state) => animator.GameObject.SetActive(false);
     }
 
     private static AnimatorController SheetController(Vector2 shown)
     {
         var c = new AnimatorController();
         var hidden = new Vector2(0, -SheetHeight);
-        var closed = c.AddState("Closed", new AnimationClip("Closed", 0.01f).Move("", new Keyframe<Vector2>(0, hidden)));
+        c.AddState("Closed", new AnimationClip("Closed", 0.01f).Move("", new Keyframe<Vector2>(0, hidden)));
         var show = c.AddState("Show", new AnimationClip("Show", 0.25f).Move("", new Keyframe<Vector2>(0, hidden), new Keyframe<Vector2>(0.25f, shown)));
         var close = c.AddState("Close", new AnimationClip("Close", 0.2f).Move("", new Keyframe<Vector2>(0, shown), new Keyframe<Vector2>(0.2f, hidden)));
         c.AddAnyStateTransition(show).WhenTrigger("Show");
         c.AddAnyStateTransition(close).WhenTrigger("Close");
-        close.AddTransition(closed).AfterExitTime();
+        // parked below the screen, the closed sheet is switched off so nothing of it can be reached or drawn
+        close.AddTransition(c.AddState("Parked", new AnimationClip("Parked", 0.01f).Move("", new Keyframe<Vector2>(0, hidden))).AddBehaviour(new OnEnterHide())).AfterExitTime();
         return c;
     }
 }

@@ -230,6 +230,7 @@ public partial class UICardDeck : UIControllerBasic
 
     public void ShowSelectUI()
     {
+        RuneSelectUI?.SetActive(true);
         RuneSelectAnimator?.SetTrigger("Show");
         isSelectUIShow = true;
         UpdatePool();
