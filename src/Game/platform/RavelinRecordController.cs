@@ -7,9 +7,17 @@ namespace OnAir.Game;
 /// start-up and writes slot 1 on every save. Answers come from the platform's thread and are handed to the main
 /// thread before any game handler runs.
 /// </summary>
-public sealed class RavelinRecordController : Singleton<RavelinRecordController>, ICloudArchive
+public sealed class RavelinRecordController : ICloudArchive
 {
+    private readonly EngineRuntime Runtime;
+
     public Action<bool>? OnFinishInit;
+
+    /// <summary>Kept across restarts: a new start-up takes the previous start's controller.</summary>
+    public RavelinRecordController(EngineRuntime runtime) => Runtime = runtime;
+
+    /// <summary>The current start's controller, for the callers that reach it by name.</summary>
+    public static RavelinRecordController? Instance => GameServices.Current?.Cloud;
 
     private PlatformContext Platform => PlatformContext.Of(Runtime);
 

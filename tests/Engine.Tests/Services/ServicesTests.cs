@@ -112,6 +112,24 @@ public class ServicesTests
     }
 
     [Fact]
+    public void ADisposedHostsRuntimeIsNoLongerCurrentOnItsThread()
+    {
+        EngineRuntime? made = null, during = null, after = null;
+        var thread = new Thread(() =>
+        {
+            var host = new HeadlessHost();
+            made = host.Runtime;
+            during = EngineRuntime.Current;
+            host.Dispose();
+            after = EngineRuntime.Current;
+        });
+        thread.Start();
+        thread.Join();
+        Assert.Same(made, during);
+        Assert.Null(after);
+    }
+
+    [Fact]
     public void LogFileSinkWritesLevelsAndMessages()
     {
         var path = Path.Combine(Path.GetTempPath(), "onair-log-" + Guid.NewGuid() + ".txt");

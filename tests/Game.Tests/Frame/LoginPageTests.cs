@@ -1,7 +1,6 @@
 namespace OnAir.Game.Tests.Frame;
 
 /// <summary>The registration form over the start-up: local checks, the audit's outcome, the locked field.</summary>
-[Collection(StartupCollection.Name)]
 public class LoginPageTests
 {
     /// <summary>An audit the test answers by hand.</summary>

@@ -24,11 +24,14 @@ public sealed class SaveSystem(IPreferenceStore preferences, ICloudArchive cloud
         data.SaveTime = clock.Now;
         var text = SaveCodec.Encode(data);
         var previous = preferences.GetString(SaveName, "");
-        if (previous.Length > 0 && previous != text && (previous == _lastGoodText || SaveCodec.Decode(previous) is not null))
-            preferences.SetString(BackupName, previous);
-        preferences.SetString(SaveName, text);
-        // The store writes its file whole (temporary file, then rename): a crash mid-write leaves the old save.
-        preferences.Save();
+        // One write for the backup and the save together: the store writes its file whole (temporary file, then
+        // rename), so a crash mid-write leaves the old save and its backup.
+        using (preferences.BeginBatch())
+        {
+            if (previous.Length > 0 && previous != text && (previous == _lastGoodText || SaveCodec.Decode(previous) is not null))
+                preferences.SetString(BackupName, previous);
+            preferences.SetString(SaveName, text);
+        }
         _lastGoodText = text;
         cloud.Save(CloudSlot, SaveName, text);
     }
@@ -77,8 +80,7 @@ public sealed class SaveSystem(IPreferenceStore preferences, ICloudArchive cloud
 
     public void SetDowloadState(bool isDownload)
     {
-        preferences.SetString(DownloadFlagName, isDownload ? "True" : "False");
-        preferences.Save();
+        using (preferences.BeginBatch()) preferences.SetString(DownloadFlagName, isDownload ? "True" : "False");
     }
 
     private GameData? Remember(string text)
