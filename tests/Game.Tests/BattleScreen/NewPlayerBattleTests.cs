@@ -15,7 +15,6 @@ namespace OnAir.Game.Tests.BattleScreen;
 /// pages and its pause dialog stand over the battle, the comments stay under the enemies' panels and the card
 /// description, and every page closes by its own button.
 /// </summary>
-[Collection(StartupCollection.Name)]
 public class NewPlayerBattleTests
 {
     [Fact]

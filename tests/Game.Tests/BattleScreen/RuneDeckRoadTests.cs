@@ -7,7 +7,6 @@ using static OnAir.Game.Tests.BattleScreen.NewPlayerBattleTests;
 namespace OnAir.Game.Tests.BattleScreen;
 
 /// <summary>The rune deck as a new player opens it from the home bar's tab, by taps on what the player sees.</summary>
-[Collection(StartupCollection.Name)]
 public class RuneDeckRoadTests
 {
     [Fact]
