@@ -19,7 +19,7 @@ public static class BattlePopup
         var sorting = canvas.AddComponent<Canvas>();
         sorting.SortingOrder = SortingOrder;
         sorting.OverrideSorting = true;
-        BattleUiKit.Picture(canvas, "Dim", CanvasScaler.ReferenceResolution, Vector2.Zero, null, new Color32(10, 8, 20, 170), raycast: true);
+        BattleUiKit.Picture(canvas, "Dim", CanvasScaler.ReferenceResolution, Vector2.Zero, null, Theme.BattlePopupDim, raycast: true);
         var popup = BattleUiKit.Node(canvas, "Popup", size, Vector2.Zero);
         UIKit.Sliced(popup, "UI/Popup").RaycastTarget = true;
         return (canvas, popup);

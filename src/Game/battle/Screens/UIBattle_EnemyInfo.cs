@@ -123,7 +123,7 @@ public class UIBattle_EnemyInfo : Behaviour
         (panel.enemyHPBackground, panel.enemyHp) = BattleUiKit.Bar(plate, "Hp", new Vector2(290, 44), new Vector2(0, 34), "UI/Bar_Fill_Pink");
         panel.enemyHpText = BattleUiKit.Label(panel.enemyHPBackground.GameObject, "HpText", new Vector2(290, 44), Vector2.Zero, "", 34, Color32.White);
         (panel.enemyCountDownBarBackground, panel.enemyCountDownBar) = BattleUiKit.Bar(plate, "CountDown", new Vector2(190, 24), new Vector2(-50, -32), "UI/Bar_Fill_Sunny");
-        panel.enemyCountDown = BattleUiKit.Label(plate, "CountDownText", new Vector2(100, 50), new Vector2(100, -32), "", 36, new Color32(255, 226, 120));
+        panel.enemyCountDown = BattleUiKit.Label(plate, "CountDownText", new Vector2(100, 50), new Vector2(100, -32), "", 36, Theme.Gold);
         panel.EnemyBattleStateArea = BattleUiKit.Node(root, "States", new Vector2(PanelSize.X, 56), new Vector2(0, -PanelSize.Y / 2 - 36));
         var row = panel.EnemyBattleStateArea.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 4;

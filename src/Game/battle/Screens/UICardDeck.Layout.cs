@@ -11,9 +11,9 @@ public partial class UICardDeck
     public static readonly Vector2 PoolCell = new(420, 560);
     public const float PoolScale = 0.55f;
     private const float SheetHeight = 1180;
-    private static readonly Color32 Back = new(28, 24, 46);
+    private static Color32 Back => Theme.RuneDeckBackground;
     // opaque, so the phone's cards never show through the pool or the detail page
-    private static readonly Color32 Sheet = new(46, 40, 74);
+    private static Color32 Sheet => Theme.RuneDeckSheet;
     private const float TitleHeight = 170, GachaArea = 220;
     public const int TitleText = 411, GachaText = 412, UpgradeText = 413, HintText = 414;
 
@@ -40,13 +40,13 @@ public partial class UICardDeck
         UIKit.PictureButton(title, "Back", "UI/RoundButton/Back", new Vector2(0, 0.5f), new Vector2(120, 120), new Vector2(40, 0)).OnClick.AddListener(deck.OnPressBackButton);
 
         var phone = UIKit.Fill(root, "Phone", 40, bottom + GachaArea, 40, top + TitleHeight);
-        UIKit.Sliced(phone, "UI/Card_Night").Color = new Color32(18, 16, 30, 0);
+        UIKit.Sliced(phone, "UI/Card_Night");
         var screen = UIKit.Fill(phone, "Screen", 30, 30, 30, 30);
-        UIKit.Tint(screen, new Color32(58, 50, 96));
+        UIKit.Tint(screen, Theme.DeckScreen);
         deck.SlotsRoot = BattleUiKit.Node(screen, "SlotsRoot", Vector2.Zero, new Vector2(0, 40));
         deck.SlotsRoot.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1);
         UIKit.Label(UIKit.Node(screen, "Hint", new Vector2(0.5f, 0), new Vector2(900, 80), new Vector2(0, 40), new Vector2(0.5f, 0)),
-            "Text", host.Text(HintText), 40, new Color32(200, 194, 236));
+            "Text", host.Text(HintText), 40, Theme.RuneDeckHint);
         deck.SlotArea = BattleUiKit.Node(deck.SlotsRoot, "SlotArea", Vector2.Zero, Vector2.Zero);
         deck.SelectedFrame = BattleUiKit.Picture(deck.SlotArea, "SelectedFrame", RuneSlot.Size + new Vector2(40, 40), Vector2.Zero, "UI/StoryRing").GameObject;
 
@@ -91,9 +91,9 @@ public partial class UICardDeck
         var page = BattleUiKit.Fill(sheet, "SelectInfoPage");
         deck.SelectInfoPage = page;
         deck.SkillImage = BattleUiKit.Picture(page, "SkillImage", new Vector2(330, 440), new Vector2(-330, 240), "BattleUI/CardIcon/RuneEmpty");
-        deck.SkillName = BattleUiKit.Label(page, "SkillName", new Vector2(560, 110), new Vector2(200, 400), "", 56, new Color32(255, 226, 120), TextAnchor.MiddleLeft);
+        deck.SkillName = BattleUiKit.Label(page, "SkillName", new Vector2(560, 110), new Vector2(200, 400), "", 56, Theme.Gold, TextAnchor.MiddleLeft);
         // the cost sits on the rune's corner, clear of the description
-        BattleUiKit.Picture(page, "CostOrb", new Vector2(100, 100), new Vector2(-180, 440), "UI/Circle", new Color32(38, 110, 220));
+        BattleUiKit.Picture(page, "CostOrb", new Vector2(100, 100), new Vector2(-180, 440), "UI/Circle", Theme.ManaOrb);
         deck.SkillCost = BattleUiKit.Label(page, "SkillCost", new Vector2(100, 100), new Vector2(-180, 440), "", 56, Color32.White);
         deck.SkillDescription = BattleUiKit.Label(page, "SkillDescription", new Vector2(560, 400), new Vector2(200, 80), "", 42, Color32.White, TextAnchor.UpperLeft);
         deck.FunctionButton = BattleUiKit.Button(page, "FunctionButton", new Vector2(420, 150), new Vector2(-230, -360), "UI/Button_Primary", " ", deck.OnClickEquip, 52).GameObject;
