@@ -28,7 +28,7 @@ public partial class GameController
         var platform = Runtime.Services;
         // The cloud-record controller lives for the whole run; everything else is made anew by each start.
         var cloud = GameServices.Of(Runtime).Cloud;
-        Saves = new SaveSystem(platform.Preferences, cloud, platform.Clock);
+        Saves = new SaveSystem(platform.Preferences, cloud, platform.Clock) { SaveFailed = OnSaveFailed };
         Singleton<PlayerController>.ResetStatus();
         Player = PlayerController.Instance!;
         Services = new GameServices(Runtime, tables, cloud) { Define = define, Saves = Saves, Game = this, Player = Player };
@@ -86,7 +86,8 @@ public partial class GameController
         {
             Player.NewGame();
             _startedNewGame = true;
+            Saves.CheckStorage();
         }
-        SwitchState(GameState.SceneLogin);
+        if (!AskAboutStorage()) SwitchState(GameState.SceneLogin);
     }
 }

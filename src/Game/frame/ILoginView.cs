@@ -28,4 +28,7 @@ public interface ILoginView
     void ShowVersionTip();
 
     void ShowAndroidLoginPopup(Action confirm, Action cancel);
+
+    /// <summary>The start-up cannot save: what and where, then play on without saving, or quit.</summary>
+    void ShowStorageProblem(string text, Action playOn, Action quit);
 }

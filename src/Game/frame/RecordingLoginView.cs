@@ -16,4 +16,5 @@ public sealed class RecordingLoginView : ILoginView
     public void SetDownloadHint(List<string> list) => Calls.Add("SetDownloadHint:" + string.Join(",", list));
     public void ShowVersionTip() => Calls.Add("ShowVersionTip");
     public void ShowAndroidLoginPopup(Action confirm, Action cancel) => Calls.Add("ShowAndroidLoginPopup");
+    public void ShowStorageProblem(string text, Action playOn, Action quit) => Calls.Add("ShowStorageProblem:" + text);
 }

@@ -60,7 +60,7 @@ public sealed class RavelinRecordController : ICloudArchive
         Platform.Cloud.CurrentArchive().Get(index,
             data => dispatcher.Post(() =>
             {
-                Log.Info("Get Archive : " + data);
+                Log.Info("Get Archive : " + Describe(data));
                 OnGetSave(data);
             }),
             (code, message) => dispatcher.Post(() =>
@@ -70,6 +70,11 @@ public sealed class RavelinRecordController : ICloudArchive
             }));
     }
 
-    public static string ArchiveToString(int index, string title, long updateTime, string data) =>
-        string.Format("index: {0}, title: {1}, updateTime: {2}, data: {3}", index, title, updateTime, data);
+    /// <summary>
+    /// What the log says of a record read from the archive: its length and whether it decodes, never its text
+    /// (it holds the player's name, and a late game's record is about a hundred kilobytes).
+    /// </summary>
+    public static string Describe(string? data) => string.IsNullOrEmpty(data)
+        ? "empty"
+        : $"{data.Length} characters, " + (SaveCodec.Decode(data) is null ? "does not decode" : "decodes");
 }
