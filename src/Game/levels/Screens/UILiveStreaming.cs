@@ -52,7 +52,7 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
 
     protected override void Update()
     {
-        var game = GameController.Instance;
+        var game = Services.Game;
         if (game is null || !GameObject.ActiveSelf) return;
         Viewers.Value = game.GetViewerCount().ToString();
         var sensation = Math.Clamp(game.audienceManager.sensationalPoint, 0, 100);
