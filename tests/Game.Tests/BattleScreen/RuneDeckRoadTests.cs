@@ -57,6 +57,17 @@ public class RuneDeckRoadTests
         TapButton(frame, Named(deck.SelectPanel, "CloseSheet"));
         frame.Host.RunSeconds(0.3f);
 
+        // a slot of the lowest row stays in sight above the open sheet, with its frame
+        var lowest = deck.RuneSlots.OrderBy(s => s.Value.Transform.Position.Y).First();
+        TapButton(frame, lowest.Value.GameObject);
+        frame.Host.RunSeconds(0.3f);
+        var sheet = ScreenRects.Of(deck.RuneSelectUI!.RectTransform!);
+        Assert.False(ScreenRects.Overlap(ScreenRects.Of(lowest.Value.GameObject.RectTransform!), sheet), "the selected slot is under the sheet");
+        Assert.False(ScreenRects.Overlap(ScreenRects.Of(Named(deck.GameObject, "TitleBar").RectTransform!), ScreenRects.Of(deck.RuneSlots.Values.MaxBy(s => s.Transform.Position.Y)!.GameObject.RectTransform!)));
+        AssertAudit(frame, "pool of the lowest slot");
+        TapButton(frame, Named(deck.SelectPanel, "CloseSheet"));
+        frame.Host.RunSeconds(0.3f);
+
         // leaving the deck takes its help button away with it
         TapButton(frame, Named(deck.GameObject, "Back"));
         Assert.False(deck.IsShow());

@@ -10,7 +10,8 @@ public partial class UICardDeck
     public const int SortingOrder = 20;
     public static readonly Vector2 PoolCell = new(420, 560);
     public const float PoolScale = 0.55f;
-    private const float SheetHeight = 1180;
+    // two rows of the pool; more scroll
+    private const float SheetHeight = 960;
     private static Color32 Back => Theme.RuneDeckBackground;
     // opaque, so the phone's cards never show through the pool or the detail page
     private static Color32 Sheet => Theme.RuneDeckSheet;
@@ -53,6 +54,8 @@ public partial class UICardDeck
         var gacha = UIKit.Node(root, "GachaArea", new Vector2(0.5f, 0), new Vector2(1125, GachaArea), new Vector2(0, bottom), new Vector2(0.5f, 0));
         deck.OpenGacha = BattleUiKit.Button(gacha, "OpenGacha", new Vector2(420, 140), Vector2.Zero, "UI/Button_Primary", host.Text(GachaText), deck.OnClickGacha, 52).GameObject;
         BuildSelectUI(deck, root, bottom, host);
+        deck._sheetTop = bottom + SheetHeight;
+        deck._gridHome = deck.SlotsRoot.Transform.LocalPosition;
         return deck;
     }
 
