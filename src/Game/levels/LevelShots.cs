@@ -3,8 +3,9 @@ using OnAir.Engine;
 namespace OnAir.Game;
 
 /// <summary>
-/// Developer automation for CI screenshots: with <see cref="Variable"/> set to "map", "hashtag", "battle" or
-/// "result", the window walks a new player's road from the home bar to that screen by pressing its buttons.
+/// Developer automation for CI screenshots: with <see cref="Variable"/> set to "map", "hashtag", "battle",
+/// "battle-tutorial" (the first battle's tutorial page left open), "battle-pause" (the pause dialog opened by the
+/// back key), "result", "runedeck" or "runedeck-slot" (a free slot selected), the window walks a new player's road from the home bar to that screen by pressing its buttons.
 /// </summary>
 public static class LevelShots
 {
@@ -37,6 +38,15 @@ public sealed class LevelShotDriver : Behaviour
         if (game?.Player is not { } player || ui is null) return;
         switch (_step)
         {
+            case 0 when game.gamestate == GameState.Home && Target.StartsWith("runedeck", StringComparison.Ordinal):
+                ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickCardDeck();
+                _step = Target == "runedeck" ? 99 : 10;
+                break;
+            case 10 when ui.GetController<UICardDeck>(UITAG.CardDeck) is { } deck:
+                var free = deck.RuneSlots.Keys.FirstOrDefault(t => !player.gameData.playerCharacter!.EquipedRune.ContainsKey(t));
+                deck.OnClickSlot(free);
+                _step = 99;
+                break;
             case 0 when game.gamestate == GameState.Home:
                 ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickLiveStream();
                 _step = Target == "map" ? 99 : 1;
@@ -61,9 +71,21 @@ public sealed class LevelShotDriver : Behaviour
 
     private void Play(GameController game, UIManager ui)
     {
+        if (Target == "battle-tutorial") return;
         if (game.gamestate == GameState.Battle && game.battleManager is { isAutoAttack: false } battle) battle.SwitchAutoAttack();
+        var paged = false;
         foreach (var page in Runtime.Scenes.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<UINewbieBattle>()))
-            if (page.GameObject.ActiveSelf) page.Close();
+            if (page.GameObject.ActiveSelf)
+            {
+                page.Close();
+                paged = true;
+            }
+        if (Target == "battle-pause" && !paged && game.gamestate == GameState.Battle && game.battleManager is { pause: false })
+        {
+            ui.OnBattleBack();
+            _step = 99;
+            return;
+        }
         if (game.LevelScreens is WindowLevelScreens { Event.Model: { IsOpen: true } encounter })
         {
             if (encounter.TwoButtonsNode) encounter.OnPressLeftOption();
