@@ -3,8 +3,9 @@ using OnAir.Engine;
 namespace OnAir.Game;
 
 /// <summary>
-/// Developer automation for CI screenshots: with <see cref="Variable"/> set to "map", "hashtag", "battle" or
-/// "result", the window walks a new player's road from the home bar to that screen by pressing its buttons.
+/// Developer automation for CI screenshots: with <see cref="Variable"/> set to "map", "filter", "hashtag",
+/// "encounter", "battle", "result", "defeat", "hint" or "home-after-defeat", the window walks a new player's road
+/// from the home bar to that screen by pressing its buttons.
 /// </summary>
 public static class LevelShots
 {
@@ -36,9 +37,18 @@ public sealed class LevelShotDriver : Behaviour
         if (game?.Player is not { } player || ui is null) return;
         switch (_step)
         {
+            case 0 when game.gamestate == GameState.Home && Target == "encounter":
+                // The first encounter of the story, opened over home: a run only draws it by chance.
+                game.LevelScreens.ShowBattleEvent(1001, () => { });
+                _step = 99;
+                break;
             case 0 when game.gamestate == GameState.Home:
                 ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickLiveStream();
-                _step = Target == "map" ? 99 : 1;
+                _step = Target is "map" ? 99 : Target is "filter" ? 10 : 1;
+                break;
+            case 10:
+                ui.GetController<UIStageSelect>(UITAG.StageSelect)?.OnClickFilter();
+                _step = 99;
                 break;
             case 1 when ui.GetController<UIStageSelect>(UITAG.StageSelect) is { Model: { } map } screen:
                 var index = map.Buttons.FindIndex(b => b.Kind == LevelType.STORY && !b.IsLock);
@@ -49,11 +59,27 @@ public sealed class LevelShotDriver : Behaviour
                 player.gameData.BattleSpeed = 2;
                 // The result shot needs the run over within the capture: a loadout strong enough to win fast.
                 if (Target == "result" && player.gameData.playerCharacter is { } character) character.ATK += 100;
+                // The defeat shots need the first battle lost.
+                if (Target is "defeat" or "hint" or "home-after-defeat" && player.gameData.playerCharacter is { } weak)
+                {
+                    weak.MaxHp = 1;
+                    weak.DEF = 0;
+                }
                 ui.GetController<UIHashtagSelect>(UITAG.HashtagSelect)?.GoButton.OnClick.Invoke();
                 _step = 3;
                 break;
             case 3:
                 Play(game, ui);
+                if (Target is "hint" or "home-after-defeat" && game.LevelScreens is WindowLevelScreens { Result: { Model.BackButtonShown: true } result })
+                {
+                    result.OnClickBack();
+                    _step = Target == "hint" ? 99 : 4;
+                }
+                break;
+            case 4 when game.gamestate == GameState.Home:
+                foreach (var tag in new[] { UITAG.Hint_BlackSmith, UITAG.Hint_SkillLevelUp, UITAG.Hint_Equipment, UITAG.Hint_FirstDie })
+                    if (ui.UIComponent.GetValueOrDefault(tag) is { } hint && hint.IsShow()) hint.Close();
+                _step = 99;
                 break;
         }
     }

@@ -22,6 +22,9 @@ internal static class LevelUi
     public const int ConfirmText = 389;
     public const int FilterText = 390;
     public const int FilterAllText = 391;
+    public const int WinTitleText = 470;
+    public const int DefeatTitleText = 471;
+    public const int HintGoText = 472;
 
     // Region names follow the region values: Forest (1) is text 366, CentralTower (11) text 376.
     private const int RegionNameBase = 365;

@@ -34,7 +34,7 @@ public sealed class UIEventHint : UIControllerBasic
         UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
         var title = LevelUi.Title(card, "", -40);
         var content = UIKit.Label(UIKit.Node(card, "Content", new Vector2(0.5f), new Vector2(800, 520), new Vector2(0, 20)), "Text", "", 44, UIKit.Ink);
-        var (confirm, _) = LevelUi.Primary(card, "Confirm", "OK", new Vector2(0.5f, 0), new Vector2(0, 70));
+        var (confirm, _) = LevelUi.Primary(card, "Confirm", LevelUi.Text(LevelUi.ConfirmText), new Vector2(0.5f, 0), new Vector2(0, 70));
         confirm.OnClick.AddListener(screen.Close);
         return (root, title, content, confirm);
     }

@@ -52,6 +52,12 @@ public sealed class UIHashtagSelect : UIControllerBasic
 
     public override void UpdatePage() => Refresh();
 
+    protected override void Update()
+    {
+        // A bonus is paid when its advert ends, frames after the tap: show its chip then.
+        if (Model is { IsOpen: true } model && RewardedButton.GameObject.ActiveSelf != model.RewardedButton) Refresh();
+    }
+
     public override void OnPressBackButton()
     {
         if (Model?.OnPressBackButton() == true)
@@ -197,7 +203,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
             UIKit.Label(UIKit.Node(go, "Title", new Vector2(0, 1), new Vector2(640, 70), new Vector2(44, -14), new Vector2(0, 1)), "Text",
                 row.Title, 42, row.TitleColor, TextAnchor.MiddleLeft, FontStyle.Bold);
             UIKit.Label(UIKit.Node(go, "Content", new Vector2(0, 0), new Vector2(780, 56), new Vector2(44, 14), Vector2.Zero), "Text",
-                row.Content, 30, UIKit.MutedInk, TextAnchor.MiddleLeft);
+                row.Content, 32, UIKit.MutedInk, TextAnchor.MiddleLeft);
             if (row.Count.Length > 0)
                 UIKit.Label(UIKit.Node(go, "Count", new Vector2(1, 1), new Vector2(160, 70), new Vector2(-40, -14), new Vector2(1, 1)), "Text",
                     row.Count, 40, UIKit.Ink, TextAnchor.MiddleRight, FontStyle.Bold);
