@@ -36,6 +36,9 @@ public sealed class UiSystem
     public Camera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
     public Color32 ClearColor { get; set; } = Color32.Black;
 
+    /// <summary>The enabled canvases, in the order they were enabled.</summary>
+    internal IReadOnlyList<Canvas> Canvases => _canvases;
+
     internal void AddCanvas(Canvas c)
     {
         c.Sequence = _sequence++;
