@@ -24,11 +24,6 @@ public class NewPlayerRoadTests(ITestOutputHelper output)
         new(AuditRule.SmallText, "Loading/LoginPage/Version/Text", "login: the version line is under the size floor"),
         new(AuditRule.Latin, "Loading/LoginPage/Debug/Text", "login: a debug mark (\"IN-\") shows bottom-left"),
         new(AuditRule.SmallText, "Loading/LoginPage/Debug/Text", "login: the debug mark, a few pixels high"),
-        // stage map and level page
-        new(AuditRule.SmallText, "Canvas/UIManager/StageSelect/Nodes/*/Name/Kind/Text", "stage map: the node kinds (主线剧情, 每周挑战) are 28 units"),
-        new(AuditRule.SmallText, "Canvas/UIManager/HashtagSelect/SelectPanel/Rows/Row/Content/Text", "level page: theme and item descriptions are 30 units"),
-        new(AuditRule.Covered, "Canvas/UIManager/HashtagSelect/TagObjectRoot/BattleTag", "level page: the theme list lies over the level's chip, which still shows"),
-        new(AuditRule.Hidden, "Canvas/UIManager/HashtagSelect/TagObjectRoot/BattleTag", "level page: the theme list is drawn over the level's chip"),
         // battle
         new(AuditRule.DialogOrder, "Canvas/UIManager/Newbie_FirstBattle", "battle: the tutorial pages are drawn behind the battle scene"),
         new(AuditRule.DialogModal, "Canvas/UIManager/Newbie_FirstBattle", "battle: taps pass the tutorial page to the hand of cards"),
@@ -39,9 +34,6 @@ public class NewPlayerRoadTests(ITestOutputHelper output)
         new(AuditRule.Latin, "BattleUI/NextLabel", "battle: \"NEXT\" is English"),
         new(AuditRule.Latin, "BattleUI/Pause/Text", "battle: the pause button's \"II\" is letters, not a pause icon"),
         new(AuditRule.SmallText, "BattleScene/View/Scenes/*/EnemyInfo/Plate/CountDownText", "battle: the enemy's countdown is 30 units"),
-        // after the win
-        new(AuditRule.DialogOrder, "Canvas/UIManager/Newbie_BattleEnd", "home: the battle-end tutorial stays open under the battle scene's veil"),
-        new(AuditRule.Hidden, "Canvas/UIManager/Newbie_BattleEnd/Popup/Confirm", "home: the battle-end tutorial's button peeks out from under the veil"),
     ];
 
     [Fact]

@@ -28,6 +28,7 @@ public sealed class UIBattleResult : UIControllerBasic
     public void Show(BattleResultInfo info, Action close)
     {
         base.Show();
+        LevelUi.EnsureAdvertPanel();
         Model ??= new BattleResultModel(LevelUi.Player!);
         Model.BarRestarted = StartBar;
         Model.Show(info, close);

@@ -31,6 +31,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
     private HashtagSelectModel EnsureModel()
     {
         if (Model is not null) return Model;
+        LevelUi.EnsureAdvertPanel();
         var player = LevelUi.Player!;
         var ui = UIManager.Instance;
         Model = new HashtagSelectModel(player, GameController.Instance!)
@@ -56,6 +57,8 @@ public sealed class UIHashtagSelect : UIControllerBasic
     {
         // A bonus is paid when its advert ends, frames after the tap: show its chip then.
         if (Model is { IsOpen: true } model && RewardedButton.GameObject.ActiveSelf != model.RewardedButton) Refresh();
+        // The chips step aside while a pick list is open over them.
+        if (TagObjectRoot.ActiveSelf == Panel.ActiveSelf) TagObjectRoot.SetActive(!Panel.ActiveSelf);
     }
 
     public override void OnPressBackButton()
