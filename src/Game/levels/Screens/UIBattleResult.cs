@@ -89,7 +89,9 @@ public sealed class UIBattleResult : UIControllerBasic
         SubscribePercent.Value = (percent == 0 ? "" : percent.ToString()) + "%";
         DoubleCoinADButton.GameObject.SetActive(Model.DoubleCoinADButton);
         DoubleSubscribeADButton.GameObject.SetActive(Model.DoubleSubscribeADButton);
-        BackButton.GameObject.SetActive(Model.BackButtonShown || SkillOptionLayout.ActiveSelf);
+        // The rune choice has its own confirm button, shown once a rune is chosen; the back button waits under it.
+        BackButton.GameObject.SetActive(Model.BackButtonShown && !SkillOptionLayout.ActiveSelf);
+        ConfirmButton.GameObject.SetActive(Model.SelectIndex >= 0);
         BackButtonText.Value = LevelUi.Text(Model.IsLevelUp && !SkillOptionLayout.ActiveSelf ? BattleResultModel.LevelUpText : BattleResultModel.BackText);
         for (var i = 0; i < RuneSelected.Count; i++)
         {

@@ -16,7 +16,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
     public Text BattleChip = null!, ThemeChip = null!, ItemChip = null!, BonusChip = null!;
     public Text RegionTitle = null!, KindTitle = null!, BattleInfo = null!;
     public Image StageScene = null!, BonusIcon = null!;
-    public GameObject Panel = null!, PanelRows = null!;
+    public GameObject Panel = null!, PanelRows = null!, Bonus = null!;
     public Text PanelTitle = null!;
     public Button GoButton = null!, RewardedButton = null!, DifficultyButton = null!;
     public UIWeeklyMissionRewarded WeeklyMission = null!;
@@ -87,7 +87,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
         SetChip(ThemeChip, model.ThemeTag == 0 ? null : ThemeName(model.ThemeTag), LevelUi.Text(10));
         SetChip(ItemChip, model.ItemTag == 0 ? null : ItemName(model.ItemTag), LevelUi.Text(15));
         var bonus = model.RewardedDoubleCoin || model.RewardedDoubleSubscirbe;
-        BonusChip.GameObject.Parent!.SetActive(bonus);
+        Bonus.SetActive(bonus);
         BonusChip.Value = LevelUi.Text(model.RewardedDoubleCoin ? LevelUi.DoubleCoinChipText : LevelUi.DoubleSubscriberChipText);
         BonusIcon.Sprite = Resources.LoadSprite(model.RewardedDoubleCoin ? "Hashtag/RewardedIcon" : "Hashtag/RewardedSubsciberIcon");
         RewardedButton.GameObject.SetActive(model.RewardedButton);
@@ -294,6 +294,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
         screen.BonusChip = UIKit.Label(UIKit.Node(bonus, "Label", new Vector2(0, 0.5f), new Vector2(480, 100), new Vector2(380, 0), new Vector2(0, 0.5f)), "Text",
             "", 44, UIKit.Warning, TextAnchor.MiddleLeft, FontStyle.Bold);
         bonus.SetActive(false);
+        screen.Bonus = bonus;
 
         screen.ButtonLayout = UIKit.Fill(root, "ButtonLayout");
         screen.TrashCan = UIKit.Node(root, "TrashCan", new Vector2(0.5f, 0), new Vector2(220, 220), new Vector2(-110, 560), Vector2.Zero);

@@ -87,9 +87,10 @@ public sealed class UIStageSelect : UIControllerBasic
 
     private void BuildFilterPage(GameObject root)
     {
-        // The page dims the map behind it; a tap on the dim closes the page as its button does.
+        // A pop-up over the map: it dims the map and takes the taps meant for what it covers.
         FilterPage = UIKit.Fill(root, "FilterPage");
-        UIKit.Tint(UIKit.Fill(FilterPage, "Dim"), new Color32(30, 20, 50, 150), raycast: true).GameObject.AddComponent<Button>().OnClick.AddListener(OnClickFilterClose);
+        FilterPage.AddComponent<StageFilterPage>().uiType = UIType.PopUp;
+        UIKit.Tint(UIKit.Fill(FilterPage, "Dim"), new Color32(30, 20, 50, 150), raycast: true);
         var card = UIKit.Node(FilterPage, "FilterCard", new Vector2(0.5f), new Vector2(900, 1300));
         UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
         LevelUi.Title(card, LevelUi.Text(LevelUi.FilterText), -50);
@@ -191,3 +192,9 @@ public sealed class UIStageSelect : UIControllerBasic
         return root;
     }
 }
+
+/// <summary>
+/// The map's filter page, a pop-up of the map: the map shows and hides it, and the map's back key closes it, so it
+/// never joins the screen stack.
+/// </summary>
+public sealed class StageFilterPage : UIControllerBasic;
