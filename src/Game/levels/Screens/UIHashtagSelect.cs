@@ -55,8 +55,6 @@ public sealed class UIHashtagSelect : UIControllerBasic
 
     protected override void Update()
     {
-        // A bonus is paid when its advert ends, frames after the tap: show its chip then.
-        if (Model is { IsOpen: true } model && RewardedButton.GameObject.ActiveSelf != model.RewardedButton) Refresh();
         // The chips step aside while a pick list is open over them.
         if (TagObjectRoot.ActiveSelf == Panel.ActiveSelf) TagObjectRoot.SetActive(!Panel.ActiveSelf);
     }
