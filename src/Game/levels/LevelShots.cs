@@ -1,4 +1,6 @@
 using OnAir.Engine;
+using OnAir.Engine.Testing;
+using OnAir.Engine.Platform;
 
 namespace OnAir.Game;
 
@@ -11,7 +13,16 @@ public static class LevelShots
 {
     public const string Variable = "ONAIR_LEVEL_SHOT";
 
-    public static void Register(EngineRuntime runtime)
+    /// <summary>Each finding of the screen audit on the reached screen is logged after this.</summary>
+    public const string FindingLog = "Screen audit finding : ";
+
+    /// <summary>Once the target screen has settled, the audit runs over it with these options and logs what it finds.</summary>
+    /// <summary>What the level screens show on purpose that the audit would otherwise name.</summary>
+    public static ScreenAuditOptions Exceptions(ScreenAuditOptions options) => options
+        .Except(AuditRule.Covered, "*/BattleEvent/Background", "the encounter's background is tapped around its card, never at its centre")
+        .Except(AuditRule.Hidden, "*/BattleEvent/Background", "the encounter's background is tapped around its card, never at its centre");
+
+    public static void Register(EngineRuntime runtime, ScreenAuditOptions? audit = null)
     {
         var target = Environment.GetEnvironmentVariable(Variable);
         if (string.IsNullOrEmpty(target)) return;
@@ -20,6 +31,7 @@ public static class LevelShots
             if (scene.Name != GameScenes.Main) return;
             var driver = new GameObject("LevelShots").AddComponent<LevelShotDriver>();
             driver.Target = target;
+            driver.Audit = audit is null ? null : Exceptions(audit);
         };
     }
 }
@@ -28,13 +40,21 @@ public static class LevelShots
 public sealed class LevelShotDriver : Behaviour
 {
     public string Target = "";
+    public ScreenAuditOptions? Audit;
     private int _step;
+    private int _settled;
+
+    // A second on the reached screen lets its routines and animations finish before the audit looks.
+    private const int SettleFrames = 60;
 
     protected override void Update()
     {
         var game = GameController.Instance;
         var ui = UIManager.Instance;
         if (game?.Player is not { } player || ui is null) return;
+        if (_step == 99 && Audit is not null && ++_settled == SettleFrames)
+            foreach (var finding in ScreenAudit.Run(Runtime, Audit))
+                Log.Warning(LevelShots.FindingLog + Target + " " + finding);
         switch (_step)
         {
             case 0 when game.gamestate == GameState.Home && Target == "encounter":
@@ -47,7 +67,12 @@ public sealed class LevelShotDriver : Behaviour
                 _step = Target is "map" ? 99 : Target is "filter" ? 10 : 1;
                 break;
             case 10:
-                ui.GetController<UIStageSelect>(UITAG.StageSelect)?.OnClickFilter();
+                if (ui.GetController<UIStageSelect>(UITAG.StageSelect) is { } stageMap)
+                {
+                    stageMap.OnClickFilter();
+                    // One filter turned off, so the shot shows both looks.
+                    stageMap.FilterButtons.Find(f => f.Keys is [LevelType.STORY]).Button?.OnClick.Invoke();
+                }
                 _step = 99;
                 break;
             case 1 when ui.GetController<UIStageSelect>(UITAG.StageSelect) is { Model: { } map } screen:
@@ -57,6 +82,8 @@ public sealed class LevelShotDriver : Behaviour
                 break;
             case 2:
                 player.gameData.BattleSpeed = 2;
+                // The road's seeded stream meets an encounter after its first battle.
+                if (Target == "encounter-run") player.Random = new SeededRandomSource(6);
                 // The result shot needs the run over within the capture: a loadout strong enough to win fast.
                 if (Target == "result" && player.gameData.playerCharacter is { } character) character.ATK += 100;
                 // The defeat shots need the first battle lost.
@@ -64,9 +91,17 @@ public sealed class LevelShotDriver : Behaviour
                 {
                     weak.MaxHp = 1;
                     weak.DEF = 0;
+                    // A player past the battle-end tutorial, so the defeat brings its hint.
+                    if (Target != "defeat") player.gameData.Newbie_BattleEnd = true;
                 }
                 ui.GetController<UIHashtagSelect>(UITAG.HashtagSelect)?.GoButton.OnClick.Invoke();
                 _step = 3;
+                break;
+            case 3 when Target == "encounter-run" && game.LevelScreens is WindowLevelScreens { Event.Model.IsOpen: true }:
+                _step = 99;
+                break;
+            case 3 when Target is "result" or "defeat" && game.LevelScreens is WindowLevelScreens { Result: { Model.BackButtonShown: true } }:
+                _step = 99;
                 break;
             case 3:
                 Play(game, ui);

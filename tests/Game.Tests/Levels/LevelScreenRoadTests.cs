@@ -43,9 +43,7 @@ public class LevelScreenRoadTests
         public void Dispose() => Frame.Dispose();
     }
 
-    private static readonly ScreenAuditOptions Options = GameScreenAudit.Options
-        .Except(AuditRule.Covered, "*/BattleEvent/Background", "the encounter's background is tapped around its card, never at its centre")
-        .Except(AuditRule.Hidden, "*/BattleEvent/Background", "the encounter's background is tapped around its card, never at its centre")
+    private static readonly ScreenAuditOptions Options = LevelShots.Exceptions(GameScreenAudit.Options)
         .Except(AuditRule.SmallText, "BattleScene/View/Scenes/*/CountDownText", "the battle's own: the enemy's countdown is 30 units");
 
     /// <summary>The bottom and top of a rect on the canvas, y up.</summary>

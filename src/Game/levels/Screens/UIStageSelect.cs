@@ -49,6 +49,13 @@ public sealed class UIStageSelect : UIControllerBasic
         if (UIManager.Instance?.UIComponent.GetValueOrDefault(UITAG.HomePage) is UIHomePage home) home.SwitchButton(UITAG.Newsfeed);
     }
 
+    public override void Close()
+    {
+        base.Close();
+        // Home's help button belongs to the map while it shows.
+        if (UIManager.Instance?.UIComponent.GetValueOrDefault(UITAG.HomePage) is UIHomePage home) home.SetHomePageState(HomePageState.Normal);
+    }
+
     public void OnClickFilter()
     {
         if (Model is null) return;
