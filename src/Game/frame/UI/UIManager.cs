@@ -152,7 +152,7 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
     {
         if (!UserInput.BackPressed) return;
         // In a battle the key belongs to the battle's pause screen.
-        if (GameController.Instance?.gamestate == GameState.Battle) OnBattleBack();
+        if (Services.Game?.gamestate == GameState.Battle) OnBattleBack();
         else OnBack();
     }
 
@@ -163,7 +163,7 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
     public void OnApplicationPause(bool pause)
     {
         Log.Info("Pause : " + (pause ? "True" : "False"));
-        var game = GameController.Instance;
+        var game = Services.Game;
         if (game is not { gamestate: GameState.Home, Player.gameData: { } data }) return;
         if (!pause) game.Player.DailyLoginCheck();
         game.Saves?.SaveGame(data);
