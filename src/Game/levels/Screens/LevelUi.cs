@@ -91,9 +91,9 @@ internal static class LevelUi
     /// Makes the fake advert's panel once per advert manager, on a canvas over every level screen (the result's
     /// own canvas included), so an advert asked for on these screens is seen and can be closed.
     /// </summary>
-    public static void EnsureAdvertPanel()
+    public static void EnsureAdvertPanel(ADManager? ads)
     {
-        if (ADManager.Instance is { FakeAD.Opened: null }) OnTop<UIFakeAD>(UIFakeAD.Build, BattleUI.SortingOrder + 20);
+        if (ads is { FakeAD.Opened: null }) OnTop<UIFakeAD>(UIFakeAD.Build, BattleUI.SortingOrder + 20);
     }
 
     /// <summary>Colours a sliced picture: its slices are the images under it.</summary>

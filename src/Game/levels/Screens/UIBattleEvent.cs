@@ -15,8 +15,8 @@ public sealed class UIBattleEvent : UIControllerBasic
     public void Open(int id, Action close)
     {
         base.Show();
-        var game = GameController.Instance!;
-        Model ??= new BattleEventModel(game.Player!, () => game.audienceManager) { StartRoutine = StartCoroutine };
+        var game = Services.Game!;
+        Model ??= new BattleEventModel(Services.Player, () => game.audienceManager) { StartRoutine = StartCoroutine };
         Model.Open(id, () =>
         {
             base.Close();

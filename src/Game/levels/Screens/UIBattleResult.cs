@@ -28,8 +28,8 @@ public sealed class UIBattleResult : UIControllerBasic
     public void Show(BattleResultInfo info, Action close)
     {
         base.Show();
-        LevelUi.EnsureAdvertPanel();
-        Model ??= new BattleResultModel(LevelUi.Player!);
+        LevelUi.EnsureAdvertPanel(Services.Ads);
+        Model ??= new BattleResultModel(Services.Player);
         Model.BarRestarted = StartBar;
         Model.Show(info, close);
         SkillOptionLayout.SetActive(false);
@@ -64,7 +64,7 @@ public sealed class UIBattleResult : UIControllerBasic
         {
             yield return new WaitForSeconds(1);
             GetComponent<Animator>()?.SetTrigger("LevelUp");
-            AudioManager.Instance?.PlaySE(SoundEffect.LevelUp);
+            Services.Audio?.PlaySE(SoundEffect.LevelUp);
             yield return new WaitForSeconds(0.5f);
         }
         model.BackButtonShown = true;
@@ -107,7 +107,7 @@ public sealed class UIBattleResult : UIControllerBasic
     private void ShowGains(BattleResultInfo info)
     {
         LevelUi.ClearChildren(GainLayout);
-        var tables = LevelUi.Player!.Tables;
+        var tables = Services.Player.Tables;
         var gains = new List<(Sprite? Icon, string Name)>();
         foreach (var id in info.GainItemList)
             gains.Add((ImageLoader.LoadItemImage(id), tables._ItemTable.TryGetValue(id, out var item) ? tables.GetItemContentText(item.NameID) : ""));
@@ -130,9 +130,8 @@ public sealed class UIBattleResult : UIControllerBasic
     /// A rune's name and what it does; an owned rune adds its level to the name and its progress to the next level
     /// under the description, a new one shows the description alone.
     /// </summary>
-    private static (string Name, string Content) RuneTexts(ActionCard card)
+    private static (string Name, string Content) RuneTexts(PlayerController player, ActionCard card)
     {
-        var player = LevelUi.Player!;
         var character = player.gameData.playerCharacter;
         var description = character is null ? "" : BattleTexts.Card(card, character, player.gameData.PercentageOfKnowledge);
         if (character?.GetCardFromPool(card.ID) != card) return (card.Name, description);
@@ -154,7 +153,7 @@ public sealed class UIBattleResult : UIControllerBasic
         model.SetRewardOption(model.levelCache + 1);
         for (var i = 0; i < RuneNameList.Count; i++)
         {
-            var (name, content) = model.RuneOptions[i] is { } card ? RuneTexts(card) : ("", "");
+            var (name, content) = model.RuneOptions[i] is { } card ? RuneTexts(Services.Player, card) : ("", "");
             RuneNameList[i].Value = name;
             RuneContentList[i].Value = content;
         }
@@ -166,7 +165,7 @@ public sealed class UIBattleResult : UIControllerBasic
     {
         if (Model is not { IsOpen: true } model) return;
         base.Close();
-        model.OnClickConfirm(ADManager.Instance);
+        model.OnClickConfirm(Services.Ads);
     }
 
     protected override void Update()
@@ -179,7 +178,7 @@ public sealed class UIBattleResult : UIControllerBasic
     {
         if (Model is not { IsOpen: true } model) return;
         base.Close();
-        model.Close(ADManager.Instance);
+        model.Close(Services.Ads);
     }
 
     public static GameObject Build(GameObject? parent)
@@ -200,9 +199,9 @@ public sealed class UIBattleResult : UIControllerBasic
         screen.EXPBar = UIKit.Sliced(UIKit.Node(bar, "EXPBar", new Vector2(0, 0.5f), new Vector2(0, 50), default, new Vector2(0, 0.5f)), "UI/Bar_Fill_Pink");
         screen.SubscribePercent = UIKit.Label(UIKit.Node(card, "Percent", new Vector2(0.5f), new Vector2(300, 70), new Vector2(0, -30)), "Text", "", 44, UIKit.MutedInk);
         screen.DoubleCoinADButton = AdButton(card, "DoubleCoinAD", "Hashtag/RewardedIcon", LevelUi.DoubleCoinChipText, -220);
-        screen.DoubleCoinADButton.OnClick.AddListener(() => screen.Model?.OnClickDoubleCoin(ADManager.Instance));
+        screen.DoubleCoinADButton.OnClick.AddListener(() => screen.Model?.OnClickDoubleCoin(screen.Services.Ads));
         screen.DoubleSubscribeADButton = AdButton(card, "DoubleSubscribeAD", "Hashtag/RewardedSubsciberIcon", LevelUi.DoubleSubscriberChipText, 220);
-        screen.DoubleSubscribeADButton.OnClick.AddListener(() => screen.Model?.OnClickDoubleSubscribe(ADManager.Instance));
+        screen.DoubleSubscribeADButton.OnClick.AddListener(() => screen.Model?.OnClickDoubleSubscribe(screen.Services.Ads));
         screen.GainLayout = UIKit.Node(card, "GainLayout", new Vector2(0.5f), new Vector2(900, 220), new Vector2(0, -420));
         (screen.BackButton, var back) = LevelUi.Primary(card, "BackButton", "", new Vector2(0.5f, 0), new Vector2(0, 60));
         back.Value = LevelUi.Text(BattleResultModel.BackText);

@@ -31,10 +31,9 @@ public sealed class UIHashtagSelect : UIControllerBasic
     private HashtagSelectModel EnsureModel()
     {
         if (Model is not null) return Model;
-        LevelUi.EnsureAdvertPanel();
-        var player = LevelUi.Player!;
-        var ui = UIManager.Instance;
-        Model = new HashtagSelectModel(player, GameController.Instance!)
+        LevelUi.EnsureAdvertPanel(Services.Ads);
+        var ui = Manager;
+        Model = new HashtagSelectModel(Services.Player, Services.Game!)
         {
             ShowScreen = tag => ui?.GetController(tag)?.Show(),
             Notice = text => ui?.ShowText(text),
@@ -256,8 +255,8 @@ public sealed class UIHashtagSelect : UIControllerBasic
         if (model.IsOpen) return;
         Close();
         // The run takes the whole screen: the map goes with the hashtag screen.
-        UIManager.Instance?.GetController(UITAG.StageSelect)?.Close();
-        UIManager.Instance?.PopAllFromUIStack();
+        Manager?.GetController(UITAG.StageSelect)?.Close();
+        Manager?.PopAllFromUIStack();
     }
 
     public static GameObject Build(GameObject? parent)

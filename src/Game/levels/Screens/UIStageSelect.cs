@@ -20,10 +20,8 @@ public sealed class UIStageSelect : UIControllerBasic
     public override void Show()
     {
         base.Show();
-        var player = LevelUi.Player;
-        if (player is null) return;
-        var ui = UIManager.Instance;
-        Model ??= new StageMapModel(player)
+        var ui = Manager;
+        Model ??= new StageMapModel(Services.Player)
         {
             ShowScreen = tag => ui?.GetController(tag)?.Show(),
             OpenHashtag = (region, kind) => ui?.GetController<UIHashtagSelect>(UITAG.HashtagSelect)?.ShowWithRegion(region, kind),
@@ -46,14 +44,14 @@ public sealed class UIStageSelect : UIControllerBasic
     public void OnClickBack()
     {
         Close();
-        if (UIManager.Instance?.UIComponent.GetValueOrDefault(UITAG.HomePage) is UIHomePage home) home.SwitchButton(UITAG.Newsfeed);
+        if (Manager?.UIComponent.GetValueOrDefault(UITAG.HomePage) is UIHomePage home) home.SwitchButton(UITAG.Newsfeed);
     }
 
     public override void Close()
     {
         base.Close();
         // Home's help button belongs to the map while it shows.
-        if (UIManager.Instance?.UIComponent.GetValueOrDefault(UITAG.HomePage) is UIHomePage home) home.SetHomePageState(HomePageState.Normal);
+        if (Manager?.UIComponent.GetValueOrDefault(UITAG.HomePage) is UIHomePage home) home.SetHomePageState(HomePageState.Normal);
     }
 
     public void OnClickFilter()

@@ -12,7 +12,7 @@ public class UIDefeatHint : UIControllerBasic
     public Text Content = null!;
 
     /// <summary>Shows the target screen; the hint itself stays until the player closes it or a Normal screen clears the stack.</summary>
-    public virtual void OnClickGo() => UIManager.Instance?.GetController(TargetTag)?.Show();
+    public virtual void OnClickGo() => Manager?.GetController(TargetTag)?.Show();
 
     protected static GameObject Build<T>(GameObject? parent, UITAG tag, UITAG target, int text) where T : UIDefeatHint, new()
     {
