@@ -39,6 +39,14 @@ public class LevelScreenRoadTests
             P.RunSeconds(settle);
         }
 
+        /// <summary>Taps the first row of the level page's open pick list.</summary>
+        public void TapFirstRow()
+        {
+            var rows = Screen<UIHashtagSelect>(UITAG.HashtagSelect).PanelRows;
+            P.Tap(rows.Children.First(c => c.ActiveSelf && c.GetComponent<Button>() != null));
+            P.RunSeconds(1);
+        }
+
         public void Dispose() => Frame.Dispose();
     }
 
@@ -117,13 +125,13 @@ public class LevelScreenRoadTests
         var invitation = hashtag.ThemeChip.Value;
         r.Tap("TagObjectRoot/ThemeTag");
         r.Look("themes");
-        r.Tap("SelectPanel/Rows/Row");
+        r.TapFirstRow();
         var theme = hashtag.ThemeChip.Value;
         Assert.NotEqual(invitation, theme);
         var hasItem = hashtag.Model!.ItemRows().Count > 0;
         r.Tap("TagObjectRoot/ItemTag");
         r.Look("items");
-        if (hasItem) r.Tap("SelectPanel/Rows/Row");
+        if (hasItem) r.TapFirstRow();
         else r.P.PressBack();
         var item = hashtag.ItemChip.Value;
 
@@ -145,7 +153,7 @@ public class LevelScreenRoadTests
         var hashtag = r.Screen<UIHashtagSelect>(UITAG.HashtagSelect);
         r.Tap("ButtonLayout/RewardedButton");
         r.Look("bonus list");
-        r.Tap("SelectPanel/Rows/Row");
+        r.TapFirstRow();
         Assert.True(r.P.RunUntil(() => ADManager.Instance!.FakeAD.CloseInteractable, 60 * 20), "the advert never let the player close it");
         r.Look("advert");
         r.Tap("FakeAD/CloseButton");

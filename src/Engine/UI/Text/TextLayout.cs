@@ -206,7 +206,7 @@ internal sealed class TextLayout
                 }
                 Runs.Add(new Run
                 {
-                    Text = new string(_buffer, 0, j - i).TrimEnd(' '),
+                    Text = RunText(new ReadOnlySpan<char>(_buffer, 0, j - i).TrimEnd(' ')),
                     Style = c.Style,
                     Size = c.Size,
                     Color = c.Color,
@@ -219,6 +219,22 @@ internal sealed class TextLayout
                 i = j;
             }
         }
+    }
+
+    // Run texts already made on this thread: a text laid out again (a recycled list row filled with a text
+    // seen before) takes the same strings instead of new ones. Cleared when full.
+    [ThreadStatic] private static HashSet<string>? _runTexts;
+    private const int MaxRunTexts = 1 << 14;
+
+    private static string RunText(ReadOnlySpan<char> text)
+    {
+        if (text.IsEmpty) return "";
+        var known = _runTexts ??= new HashSet<string>(StringComparer.Ordinal);
+        if (known.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(text, out var same)) return same;
+        if (known.Count >= MaxRunTexts) known.Clear();
+        var made = text.ToString();
+        known.Add(made);
+        return made;
     }
 
     /// <summary>Offsets a line by the alignment inside a box.</summary>
