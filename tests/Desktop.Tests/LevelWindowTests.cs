@@ -15,6 +15,7 @@ public class LevelWindowTests
     [InlineData("encounter", 200, "level-encounter.png")]
     [InlineData("battle", 700, "level-battle-overlay.png")]
     [InlineData("result", 1500, "level-result.png")]
+    [InlineData("runes", 1600, "level-rune-choice.png")]
     [InlineData("defeat", 1500, "level-defeat.png")]
     [InlineData("hint", 1700, "level-defeat-hint.png")]
     [InlineData("home-after-defeat", 1800, "level-home-after-defeat.png")]

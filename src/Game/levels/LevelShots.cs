@@ -6,7 +6,7 @@ namespace OnAir.Game;
 
 /// <summary>
 /// Developer automation for CI screenshots: with <see cref="Variable"/> set to "map", "filter", "hashtag",
-/// "encounter", "battle", "result", "defeat", "hint" or "home-after-defeat", the window walks a new player's road
+/// "encounter", "encounter-run", "battle", "result", "runes", "defeat", "hint" or "home-after-defeat", the window walks a new player's road
 /// from the home bar to that screen by pressing its buttons.
 /// </summary>
 public static class LevelShots
@@ -86,7 +86,7 @@ public sealed class LevelShotDriver : Behaviour
                 // The road's seeded stream meets an encounter after its first battle.
                 if (Target == "encounter-run") player.Random = new SeededRandomSource(6);
                 // The result shot needs the run over within the capture: a loadout strong enough to win fast.
-                if (Target == "result" && player.gameData.playerCharacter is { } character) character.ATK += 100;
+                if (Target is "result" or "runes" && player.gameData.playerCharacter is { } character) character.ATK += 100;
                 // The defeat shots need the first battle lost.
                 if (Target is "defeat" or "hint" or "home-after-defeat" && player.gameData.playerCharacter is { } weak)
                 {
@@ -102,6 +102,11 @@ public sealed class LevelShotDriver : Behaviour
                 _step = 99;
                 break;
             case 3 when Target is "result" or "defeat" && game.LevelScreens is WindowLevelScreens { Result: { Model.BackButtonShown: true } }:
+                _step = 99;
+                break;
+            case 3 when Target == "runes" && game.LevelScreens is WindowLevelScreens { Result: { Model.BackButtonShown: true } runeResult }:
+                // The first win reaches the next level: its button offers the rune choice.
+                runeResult.OnClickBack();
                 _step = 99;
                 break;
             case 3:

@@ -135,9 +135,9 @@ public class LevelScreenRoadTests
         else r.P.PressBack();
         var item = hashtag.ItemChip.Value;
 
-        r.P.PressBack();
-        r.P.RunSeconds(0.5f);
+        r.Tap("HashtagSelect/BackButton");
         Assert.False(hashtag.IsShow());
+        r.Look("map after the level page");
         r.Tap("Nodes/Forest_STORY");
         r.Look("level page again");
         Assert.Equal(theme, hashtag.ThemeChip.Value);

@@ -64,7 +64,7 @@ public sealed class UIBattleEvent : UIControllerBasic
     {
         var (root, screen) = LevelUi.Screen<UIBattleEvent>(parent, UITAG.BattleEvent, UIType.PopUp);
         var dim = UIKit.Fill(root, "Background");
-        UIKit.Tint(dim, new Color32(30, 20, 50, 120), raycast: true);
+        UIKit.Tint(dim, Theme.DimLight, raycast: true);
         dim.AddComponent<Button>().OnClick.AddListener(() => screen.Model?.OnClickBackground());
         var card = UIKit.Node(root, "Card", new Vector2(0.5f), new Vector2(960, 1100));
         UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;

@@ -184,7 +184,7 @@ public sealed class UIBattleResult : UIControllerBasic
     public static GameObject Build(GameObject? parent)
     {
         var (root, screen) = LevelUi.Screen<UIBattleResult>(parent, UITAG.BattleResult, UIType.PopUp);
-        UIKit.Tint(UIKit.Fill(root, "Dim"), new Color32(30, 20, 50, 170), raycast: true);
+        UIKit.Tint(UIKit.Fill(root, "Dim"), Theme.DimResult, raycast: true);
         var card = UIKit.Node(root, "Card", new Vector2(0.5f), new Vector2(960, 1500));
         UIKit.Sliced(card, "UI/Popup");
         screen.Rays = UIKit.Picture(UIKit.Node(card, "Rays", new Vector2(0.5f, 1), new Vector2(900, 500), new Vector2(0, 120), new Vector2(0.5f, 1)), "Result/Rays");

@@ -326,6 +326,8 @@ public sealed class UIHashtagSelect : UIControllerBasic
             screen.ShowSelectDifficultyPanel, textSize: 36, textColor: Theme.Ink);
         (screen.GoButton, _) = LevelUi.Primary(screen.ButtonLayout, "GoButton", LevelUi.Text(LevelUi.GoLiveText), new Vector2(0.5f, 0), new Vector2(0, 330));
         screen.GoButton.OnClick.AddListener(screen.OnClickGo);
+        // Back to the map, as the back key does.
+        UIKit.PictureButton(root, "BackButton", "UI/RoundButton/Back", new Vector2(0, 1), new Vector2(120, 120), new Vector2(50, -195)).OnClick.AddListener(screen.OnPressBackButton);
 
         screen.WeeklyMission = UIWeeklyMissionRewarded.Build(root);
         // The select panel: a title over a recycled list of rows, which scrolls when they do not fit.

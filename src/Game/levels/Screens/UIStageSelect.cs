@@ -86,7 +86,7 @@ public sealed class UIStageSelect : UIControllerBasic
     private const byte FilterOffAlpha = 110;
 
     private static readonly Color32 FilterAllColor = Rgb(0.24f, 0.22f, 0.38f);
-    private static readonly Color32 FilterOffColor = Rgb(0.5f, 0.5f, 0.5f);
+    private static readonly Color32 FilterOffColor = Theme.Disabled;
 
     private static Color32 Rgb(float r, float g, float b) => new((byte)MathF.Round(r * 255), (byte)MathF.Round(g * 255), (byte)MathF.Round(b * 255));
 
@@ -95,7 +95,7 @@ public sealed class UIStageSelect : UIControllerBasic
         // A pop-up over the map: it dims the map and takes the taps meant for what it covers.
         FilterPage = UIKit.Fill(root, "FilterPage");
         FilterPage.AddComponent<StageFilterPage>().uiType = UIType.PopUp;
-        UIKit.Tint(UIKit.Fill(FilterPage, "Dim"), new Color32(30, 20, 50, 150), raycast: true);
+        UIKit.Tint(UIKit.Fill(FilterPage, "Dim"), Theme.DimHint, raycast: true);
         var card = UIKit.Node(FilterPage, "FilterCard", new Vector2(0.5f), new Vector2(900, 1300));
         UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
         LevelUi.Title(card, LevelUi.Text(LevelUi.FilterText), -50);
@@ -167,7 +167,7 @@ public sealed class UIStageSelect : UIControllerBasic
         var node = UIKit.PictureButton(NodeRoot, button.Region + "_" + button.Kind, sprite,
             new Vector2(0.5f, 0), new Vector2(NodeSize, NodeSize), position, new Vector2(0.5f, 0));
         var art = UIKit.Picture(UIKit.Node(node.GameObject, "Region", new Vector2(0.5f), new Vector2(150, 150)), "StageMap/Region_" + button.Region);
-        if (button.IsLock) art.Color = new Color32(160, 160, 170);
+        if (button.IsLock) art.Color = Theme.Locked;
         // A pill under the node carries the region's name and the kind of level it opens.
         var tag = UIKit.Node(node.GameObject, "Name", new Vector2(0.5f, 0), new Vector2(300, 120), new Vector2(0, -10), new Vector2(0.5f, 1));
         UIKit.Sliced(tag, "Hashtag/Chip", 0.6f);

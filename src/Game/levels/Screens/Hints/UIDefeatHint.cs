@@ -18,7 +18,7 @@ public class UIDefeatHint : UIControllerBasic
     {
         var (root, screen) = LevelUi.Screen<T>(parent, tag, UIType.PopUp);
         screen.TargetTag = target;
-        UIKit.Tint(UIKit.Fill(root, "Dim"), new Color32(30, 20, 50, 150), raycast: true);
+        UIKit.Tint(UIKit.Fill(root, "Dim"), Theme.DimHint, raycast: true);
         var card = UIKit.Node(root, "Card", new Vector2(0.5f), new Vector2(900, 760));
         UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
         screen.Content = UIKit.Label(UIKit.Node(card, "Content", new Vector2(0.5f, 1), new Vector2(800, 380), new Vector2(0, -80), new Vector2(0.5f, 1)), "Text", LevelUi.Text(text), 46, UIKit.Ink);
