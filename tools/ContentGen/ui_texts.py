@@ -273,6 +273,14 @@ UI = {
     415: ("放弃战斗将判定为失败", "Giving up counts as a defeat"),
     416: ("第一关完成！去看看手机里的新消息吧。", "First level cleared! Go and read the new messages on your phone."),
     417: ("查看消息", "Read messages"),
+    # Result banner titles and the after-defeat hints (their Go button, then one text per hint).
+    470: ("直播成功！", "Stream complete!"),
+    471: ("直播失败", "Stream lost"),
+    472: ("前往", "Go"),
+    473: ("把矿石带去铁匠铺，打造更强的装备吧。", "Forge your ore into stronger gear at the blacksmith."),
+    474: ("有符文可以升级了，去符文背包看看吧。", "A rune of yours can level up: try the rune deck."),
+    475: ("有空着的装备栏，而你正好有能装上的装备。", "An equipment slot is empty while you own a piece for it."),
+    476: ("这次没能成功？商店里有帮你下次直播的好东西。", "Lost this one? The shop has help for the next stream."),
     # The name check could not reach its service.
     687: ("无法连接昵称审核服务，请检查网络后再试一次", "The name check service cannot be reached. Check the network and try again"),
 }

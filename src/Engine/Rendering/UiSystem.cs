@@ -10,8 +10,9 @@ namespace OnAir.Engine;
 /// </summary>
 public sealed class UiSystem
 {
-    private static readonly IComparer<Canvas> CanvasOrder = Comparer<Canvas>.Create((a, b) =>
-        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Sequence.CompareTo(b.Sequence));
+    // Comparisons, not comparers: sorting with a comparer makes a delegate each time, every frame.
+    private static readonly Comparison<Canvas> CanvasOrder = (a, b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Sequence.CompareTo(b.Sequence);
 
     private readonly EngineRuntime _runtime;
     private readonly List<Canvas> _canvases = [];
@@ -154,10 +155,10 @@ public sealed class UiSystem
 
     private readonly record struct WorldItem(int Order, float Depth, int Sequence, SpriteRenderer? Sprite, Canvas? Canvas);
 
-    private static readonly IComparer<WorldItem> WorldOrder = Comparer<WorldItem>.Create((a, b) =>
+    private static readonly Comparison<WorldItem> WorldOrder = (a, b) =>
         a.Order != b.Order ? a.Order.CompareTo(b.Order)
         : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth)
-        : a.Sequence.CompareTo(b.Sequence));
+        : a.Sequence.CompareTo(b.Sequence);
 
     private void SortWorld()
     {

@@ -17,11 +17,6 @@ public class NewPlayerRoadTests(ITestOutputHelper output)
     /// <summary>Findings the screen mends will empty: rule, path pattern ('*' any run), the defect.</summary>
     private static readonly AuditException[] KnownFindings =
     [
-        // stage map and level page
-        new(AuditRule.SmallText, "Canvas/UIManager/StageSelect/Nodes/*/Name/Kind/Text", "stage map: the node kinds (主线剧情, 每周挑战) are 28 units"),
-        new(AuditRule.SmallText, "Canvas/UIManager/HashtagSelect/SelectPanel/Rows/Row/Content/Text", "level page: theme and item descriptions are 30 units"),
-        new(AuditRule.Covered, "Canvas/UIManager/HashtagSelect/TagObjectRoot/BattleTag", "level page: the theme list lies over the level's chip, which still shows"),
-        new(AuditRule.Hidden, "Canvas/UIManager/HashtagSelect/TagObjectRoot/BattleTag", "level page: the theme list is drawn over the level's chip"),
     ];
 
     [Fact]

@@ -29,7 +29,7 @@ public sealed class UIEventHint : UIControllerBasic
     internal static (GameObject Root, Text Title, Text Content, Button Confirm) Card<T>(GameObject? parent, UITAG tag) where T : UIControllerBasic, new()
     {
         var (root, screen) = LevelUi.Screen<T>(parent, tag, UIType.PopUp);
-        UIKit.Tint(UIKit.Fill(root, "Dim"), new Color32(30, 20, 50, 150), raycast: true);
+        UIKit.Tint(UIKit.Fill(root, "Dim"), Theme.DimHint, raycast: true);
         var card = UIKit.Node(root, "Card", new Vector2(0.5f), new Vector2(900, 900));
         UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
         var title = LevelUi.Title(card, "", -40);
