@@ -181,6 +181,9 @@ public class ScreenAuditTests : IDisposable
         var left = Assert.Single(_host.Audit(excepted));
         Assert.Equal(AuditRule.SmallText, left.Rule);
         Assert.Throws<ArgumentException>(() => Options.Except(AuditRule.Latin, "*", " "));
+        var byCause = new AuditException(AuditRule.Latin, "*", "English captions", "\"OK\"*");
+        Assert.True(byCause.Matches(new ScreenFinding(AuditRule.Latin, "Canvas/Ok", "\"OK\" in \"OK\"")));
+        Assert.False(byCause.Matches(new ScreenFinding(AuditRule.Latin, "Canvas/Go", "\"GO\" in \"GO\"")));
 
         var failed = Assert.Throws<ScreenAuditFailedException>(() => _host.AssertScreenClean(Options, "login"));
         Assert.Equal(2, failed.Findings.Count);

@@ -39,9 +39,18 @@ public class NewPlayerRoadTests(ITestOutputHelper output)
         new(AuditRule.Latin, "BattleUI/NextLabel", "battle: \"NEXT\" is English"),
         new(AuditRule.Latin, "BattleUI/Pause/Text", "battle: the pause button's \"II\" is letters, not a pause icon"),
         new(AuditRule.SmallText, "BattleScene/View/Scenes/*/EnemyInfo/Plate/CountDownText", "battle: the enemy's countdown is 30 units"),
-        // after the win
-        new(AuditRule.DialogOrder, "Canvas/UIManager/Newbie_BattleEnd", "home: the battle-end tutorial stays open under the battle scene's veil"),
-        new(AuditRule.Hidden, "Canvas/UIManager/Newbie_BattleEnd/Popup/Confirm", "home: the battle-end tutorial's button peeks out from under the veil"),
+        new(AuditRule.DialogOrder, "Canvas/UIManager/Newbie_SkillQueue", "battle: the skill-queue tutorial page is drawn behind the battle scene"),
+        new(AuditRule.DialogModal, "Canvas/UIManager/Newbie_SkillQueue", "battle: taps pass the skill-queue tutorial page to the hand"),
+        new(AuditRule.Hidden, "Canvas/UIManager/Newbie_SkillQueue/Popup/Close", "battle: the skill-queue page's 知道了 is hidden under the player panel"),
+        new(AuditRule.Latin, "Canvas/UIManager/Newbie_SkillQueue/Popup/Body", "battle: the skill-queue page names the English \"NEXT\" label"),
+        // after a battle: the battle scene's veil stays over everything, for as long as the game runs
+        new(AuditRule.Hidden, "Canvas/UIManager/*", "after a battle the battle scene's grey veil stays over every screen", "BattleScene/View/Dim is drawn over its centre"),
+        new(AuditRule.DialogOrder, "Canvas/UIManager/*", "after a battle the battle scene's grey veil is drawn over every pop-up (the battle-end tutorial peeks out from under it)", "BattleScene/View/Dim is drawn over the dialog"),
+        new(AuditRule.Latin, "Canvas/UIManager/Hint_FirstDie/Card/*", "defeat: the first-defeat hint is English (its text and \"GO\")"),
+        // rune deck
+        new(AuditRule.Covered, "Canvas/UIManager/CardDeck/Back", "rune deck: the home page's coin strip takes the back button's tap"),
+        new(AuditRule.OffCanvas, "Canvas/UIManager/CardDeck/RuneSelectUI/SelectPanel/*", "rune deck: the closed pool sheet's buttons hang below the screen"),
+        new(AuditRule.Latin, "Canvas/UIManager/CardDeck/RuneSelectUI/SelectPanel/CloseSheet/Text", "rune deck: the pool sheet closes with a letter \"X\", not an icon"),
     ];
 
     [Fact]
@@ -67,6 +76,8 @@ public class NewPlayerRoadTests(ITestOutputHelper output)
         foreach (var u in unknown) output.WriteLine(u);
         Assert.Contains("battle-tutorial", steps);
         Assert.Contains("result", steps);
+        Assert.Contains("defeat", steps);
+        Assert.Contains("defeat-hint", steps);
         Assert.Contains("rune-deck", steps);
         Assert.True(unknown.Count == 0, $"{unknown.Count} screen finding(s) not in the known table:\n" + string.Join("\n", unknown));
         var stale = KnownFindings.Where(k => !seen.Contains(k)).ToList();
