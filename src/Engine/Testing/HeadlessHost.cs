@@ -104,5 +104,6 @@ public sealed partial class HeadlessHost : IDisposable
     {
         Runtime.Routines.StopEverything();
         Runtime.ResetGlobals();
+        Runtime.Release();
     }
 }

@@ -12,7 +12,6 @@ namespace OnAir.Game.Tests.Road;
 /// screen audit at every step. What the audit finds today is listed in <see cref="KnownFindings"/>, each with the
 /// defect it stands for: a new finding fails the road, and so does an entry the screens no longer show.
 /// </summary>
-[Collection(StartupCollection.Name)]
 public class NewPlayerRoadTests(ITestOutputHelper output)
 {
     /// <summary>Findings the screen mends will empty: rule, path pattern ('*' any run), the defect.</summary>
