@@ -97,10 +97,7 @@ public static partial class ScreenAudit
             if (hit != null && top is { Alpha: >= 0.9f } t && !IsUnder(hit, go) && (IsUnder(t.Graphic.GameObject, hit) || IsUnder(hit, t.Graphic.GameObject)) && Inside(rect, t.Rect)) continue;
             if (target != go)
                 findings.Add(new(AuditRule.Covered, go.Path, hit == null ? "a tap at its centre reaches nothing" : "a tap at its centre reaches " + hit.Path));
-            if (top == null)
-                findings.Add(new(AuditRule.Hidden, go.Path, "nothing visible is drawn at its centre"));
-            else if (!IsUnder(top.Value.Graphic.GameObject, go))
-                findings.Add(new(AuditRule.Hidden, go.Path, top.Value.Graphic.GameObject.Path + " is drawn over its centre"));
+            if (Cover(view, go, rect) is { } cover) findings.Add(new(AuditRule.Hidden, go.Path, cover));
         }
         for (var i = 0; i < visible.Count; i++)
             for (var j = i + 1; j < visible.Count; j++)
@@ -112,6 +109,25 @@ public static partial class ScreenAudit
                 if (Area(shared) > Slack * Slack * 4)
                     findings.Add(new(AuditRule.Overlap, b.GameObject.Path, $"overlaps its sibling {a.GameObject.Name} by {shared.Width:0}x{shared.Height:0}"));
             }
+    }
+
+    /// <summary>
+    /// Why none of a widget shows, or null when some of it does: some visible graphic of it is the frontmost paint
+    /// at its own centre (a left-aligned label counts where its glyphs are, not at the button's middle).
+    /// </summary>
+    private static string? Cover(SceneView view, GameObject widget, RectF rect)
+    {
+        string? cover = null;
+        foreach (var own in view.Drawn)
+        {
+            if (own.Alpha < VisibleAlpha || !IsUnder(own.Graphic.GameObject, widget)) continue;
+            var part = own.Rect.Intersect(rect);
+            if (Area(part) <= 0) continue;
+            var top = view.TopDrawnAt(part.Center, VisibleAlpha);
+            if (top == null || IsUnder(top.Value.Graphic.GameObject, widget)) return null;
+            cover ??= top.Value.Graphic.GameObject.Path + " is drawn over it";
+        }
+        return cover ?? "nothing of it is visible";
     }
 
     private static void Texts(EngineRuntime runtime, SceneView view, ScreenAuditOptions options, List<ScreenFinding> findings)

@@ -47,6 +47,10 @@ public class ScreenAuditTests : IDisposable
         LabelledButton(canvas, "Start", 400, 120, -250, -800);
         LabelledButton(canvas, "Shop", 400, 120, 250, -800, "商店");
         UiBuilder.Label(canvas, "Level", "LV 5 VIP 1 OnAir 金币 x2 1.2K", 1000, 60);
+        // a link: a clear hit area with a short left-aligned label, which shows where its glyphs are
+        var link = LabelledButton(canvas, "AgeHint", 400, 80, 0, -1000, "适龄提示");
+        link.GetComponent<Image>()!.Color = Color32.Clear;
+        link.GameObject.FindChild("Label")!.GetComponent<Text>()!.Alignment = TextAnchor.MiddleLeft;
         var list = UiBuilder.Node(canvas, "List", 800, 300, 0, 400);
         list.AddComponent<RectMask2D>();
         // a row scrolled out of its list is reached by scrolling and is not judged

@@ -18,7 +18,6 @@ public class NewPlayerRoadTests(ITestOutputHelper output)
     private static readonly AuditException[] KnownFindings =
     [
         // login
-        new(AuditRule.Hidden, "Loading/LoginPage/LawGroup/AgeHintButton", "login: the age hint is drawn under the page background"),
         new(AuditRule.Overlap, "Loading/LoginPage/LawGroup/Privacy", "login: the two legal links overlap"),
         new(AuditRule.SmallText, "Loading/LoginPage/Version/Text", "login: the version line is under the size floor"),
         new(AuditRule.Latin, "Loading/LoginPage/Debug/Text", "login: a debug mark (\"IN-\") shows bottom-left"),
@@ -43,7 +42,7 @@ public class NewPlayerRoadTests(ITestOutputHelper output)
         new(AuditRule.Hidden, "Canvas/UIManager/Newbie_SkillQueue/Popup/Close", "battle: the skill-queue page's 知道了 is hidden under the player panel"),
         new(AuditRule.Latin, "Canvas/UIManager/Newbie_SkillQueue/Popup/Body", "battle: the skill-queue page names the English \"NEXT\" label"),
         // after a battle: the battle scene's veil stays over everything, for as long as the game runs
-        new(AuditRule.Hidden, "Canvas/UIManager/*", "after a battle the battle scene's grey veil stays over every screen", "BattleScene/View/Dim is drawn over its centre"),
+        new(AuditRule.Hidden, "Canvas/UIManager/*", "after a battle the battle scene's grey veil stays over every screen", "BattleScene/View/Dim is drawn over it"),
         new(AuditRule.DialogOrder, "Canvas/UIManager/*", "after a battle the battle scene's grey veil is drawn over every pop-up (the battle-end tutorial peeks out from under it)", "BattleScene/View/Dim is drawn over the dialog"),
         new(AuditRule.Latin, "Canvas/UIManager/Hint_FirstDie/Card/*", "defeat: the first-defeat hint is English (its text and \"GO\")"),
         // rune deck
