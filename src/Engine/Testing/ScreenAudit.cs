@@ -22,6 +22,9 @@ public static partial class ScreenAudit
     private const float Slack = 1;
 
     private static readonly Regex Tag = new(@"</?[A-Za-z]+(\s*=[^<>]*)?>", RegexOptions.CultureInvariant);
+    /// <summary>Marks that Chinese line breaking keeps off the start of a line.</summary>
+    private const string ClosingPunctuation = "。，、．！？；：）》」』】〕〉”’…—,.!?;:)]}%";
+
     private static readonly Regex Word = new("[A-Za-z]+", RegexOptions.CultureInvariant);
 
     /// <summary>Every finding on the runtime's screen that no exception of the options lets pass.</summary>
@@ -147,6 +150,13 @@ public static partial class ScreenAudit
                 findings.Add(new(AuditRule.Markup, go.Path, $"\"{literal.Value}\" is not a tag the text knows and shows as written"));
             if (!typed.Contains(text) && LatinWords(shown, options.AllowedWords) is { Count: > 0 } words)
                 findings.Add(new(AuditRule.Latin, go.Path, $"\"{string.Join("\", \"", words)}\" in \"{Shorten(shown)}\""));
+
+            for (var i = 1; i < layout.Lines.Count; i++)
+            {
+                var first = layout.Lines[i].First;
+                if (first < layout.Chars.Count && ClosingPunctuation.Contains(layout.Chars[first].C) && layout.Chars[first - 1].C != '\n')
+                    findings.Add(new(AuditRule.LineStart, go.Path, $"line {i + 1} starts with \"{layout.Chars[first].C}\" (\"{Shorten(shown)}\")"));
+            }
 
             var scale = ScaleOf(runtime, view, go);
             var smallest = float.MaxValue;

@@ -27,6 +27,8 @@ public static class AuditRule
     public const string Markup = "markup";
     /// <summary>A Latin word outside the allowed list.</summary>
     public const string Latin = "latin";
+    /// <summary>A wrapped line that starts with closing punctuation ("。", "，", "）" and the like).</summary>
+    public const string LineStart = "line-start";
     /// <summary>A text below the size floor.</summary>
     public const string SmallText = "small-text";
     /// <summary>Something drawn over a dialog.</summary>

@@ -9,14 +9,22 @@ namespace OnAir.Game.Tests.Road;
 
 /// <summary>
 /// A new player's first hour headless, through taps on the real screens laid out with the window's fonts, and the
-/// screen audit at every step. What the audit finds today is listed in <see cref="KnownFindings"/>, each with the
-/// defect it stands for: a new finding fails the road, and so does an entry the screens no longer show.
+/// screen audit at every step (with the errors the game logged on the way). What it finds today is listed in
+/// <see cref="KnownFindings"/>, each with the defect it stands for: a new finding fails the road, and so does an
+/// entry the screens no longer show.
 /// </summary>
 public class NewPlayerRoadTests(ITestOutputHelper output)
 {
+    private const string LoggedError = "log-error";
+
     /// <summary>Findings the screen mends will empty: rule, path pattern ('*' any run), the defect.</summary>
     private static readonly AuditException[] KnownFindings =
     [
+        // pages the road opens that do not exist yet
+        new(LoggedError, "Log", "home: the news feed page the home screen opens does not exist yet", "UI template not found : UIComponent/Newsfeed"),
+        new(LoggedError, "Log", "the messages page the battle-end tutorial opens does not exist yet", "UI template not found : UIComponent/MessageList"),
+        new(LoggedError, "Log", "the tutorial pages of the stage map, weekly mission and rune deck do not exist yet",
+            "UI template not found : UIComponent/Newbie_*"),
         // login
         new(AuditRule.Overlap, "Loading/LoginPage/LawGroup/Privacy", "login: the two legal links overlap"),
         new(AuditRule.SmallText, "Loading/LoginPage/Version/Text", "login: the version line is under the size floor"),
@@ -54,6 +62,7 @@ public class NewPlayerRoadTests(ITestOutputHelper output)
     [Fact]
     public void A_new_player_plays_the_first_hour_by_taps_and_every_step_passes_the_screen_audit()
     {
+        using var log = new LogCapture();
         using var frame = new FrameHost();
         frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
         frame.StartToLogin();
@@ -61,10 +70,14 @@ public class NewPlayerRoadTests(ITestOutputHelper output)
         var steps = new List<string>();
         var unknown = new List<string>();
         var seen = new HashSet<AuditException>();
+        var logged = 0;
         NewPlayerRoad.Play(player, step =>
         {
             steps.Add(step);
-            foreach (var f in frame.Host.Audit(GameScreenAudit.Options))
+            // an error the game logged on the way is something the player met too (a page that does not open)
+            var errors = log.Entries.Skip(logged).Where(e => e.Level == LogLevel.Error).Select(e => new ScreenFinding(LoggedError, "Log", e.Message));
+            logged = log.Entries.Count;
+            foreach (var f in frame.Host.Audit(GameScreenAudit.Options).Concat(errors))
             {
                 var known = KnownFindings.FirstOrDefault(k => k.Matches(f));
                 if (known is null) unknown.Add(step + " " + f);
