@@ -76,7 +76,7 @@ public static class NewPlayerRoad
             TapAndSettle(p, "HomePage/Bar/LiveStreamButton");
             TapAndSettle(p, "Nodes/Forest_STORY");
         });
-        Step(p, look, "second-battle", () =>
+        Step(p, look, "second-battle-tutorial", () =>
         {
             p.Tap("ButtonLayout/GoButton");
             Wait(p, () => State == GameState.Battle, "the second battle", 60 * 60);
