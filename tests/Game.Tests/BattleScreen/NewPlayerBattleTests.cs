@@ -132,6 +132,20 @@ public class NewPlayerBattleTests
     {
         AssertTopHit(frame, button);
         frame.Host.Tap(button);
+        ReadTutorialPages(frame);
+    }
+
+    /// <summary>Closes the one-card tutorial pages a tap opened (the map's, the rune deck's), by their own buttons.</summary>
+    internal static void ReadTutorialPages(FrameHost frame)
+    {
+        frame.Host.RunFrames(2);
+        while (frame.Host.Runtime.Scenes.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<TutorialPage>())
+                   .FirstOrDefault(p => p.GameObject.ActiveInHierarchy) is { } page)
+        {
+            AssertTopHit(frame, page.Confirm.GameObject);
+            frame.Host.Tap(page.Confirm.GameObject);
+            frame.Host.RunFrames(2);
+        }
     }
 
     internal static void AssertTopHit(FrameHost frame, GameObject target)

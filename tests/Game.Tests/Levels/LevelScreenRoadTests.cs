@@ -33,11 +33,25 @@ public class LevelScreenRoadTests
 
         public void Look(string step) => ScreenAudit.Assert(Frame.Host.Runtime, Options, step);
 
+        /// <summary>Taps and lets the screen settle; a tutorial page the tap opens is read and closed, as a player would.</summary>
         public void Tap(string path, float settle = 1)
         {
             P.Tap(path);
             P.RunSeconds(settle);
+            CloseTutorialPages();
         }
+
+        private void CloseTutorialPages()
+        {
+            for (var open = PageConfirm(); open != null; open = PageConfirm())
+            {
+                P.Tap(open);
+                P.RunSeconds(0.5f);
+            }
+        }
+
+        private GameObject? PageConfirm() =>
+            TutorialPage.Pages.Keys.Select(tag => P.TryFind(tag + "/Card/Confirm")).FirstOrDefault(b => b is { ActiveInHierarchy: true });
 
         /// <summary>Taps the first row of the level page's open pick list.</summary>
         public void TapFirstRow()

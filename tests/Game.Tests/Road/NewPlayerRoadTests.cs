@@ -9,19 +9,26 @@ namespace OnAir.Game.Tests.Road;
 
 /// <summary>
 /// A new player's first hour headless, through taps on the real screens laid out with the window's fonts, and the
-/// screen audit at every step. What the audit finds today is listed in <see cref="KnownFindings"/>, each with the
-/// defect it stands for: a new finding fails the road, and so does an entry the screens no longer show.
+/// screen audit at every step (with the errors the game logged on the way). What it finds today is listed in
+/// <see cref="KnownFindings"/>, each with the defect it stands for: a new finding fails the road, and so does an
+/// entry the screens no longer show.
 /// </summary>
 public class NewPlayerRoadTests(ITestOutputHelper output)
 {
+    private const string LoggedError = "log-error";
+
     /// <summary>Findings the screen mends will empty: rule, path pattern ('*' any run), the defect.</summary>
+    // pages the road opens that the phone issues build
     private static readonly AuditException[] KnownFindings =
     [
+        new(LoggedError, "Log", "home: the news feed page the home screen opens does not exist yet", "UI template not found : UIComponent/Newsfeed"),
+        new(LoggedError, "Log", "the messages page the battle-end tutorial opens does not exist yet", "UI template not found : UIComponent/MessageList"),
     ];
 
     [Fact]
     public void A_new_player_plays_the_first_hour_by_taps_and_every_step_passes_the_screen_audit()
     {
+        using var log = new LogCapture();
         using var frame = new FrameHost();
         frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
         frame.StartToLogin();
@@ -29,10 +36,14 @@ public class NewPlayerRoadTests(ITestOutputHelper output)
         var steps = new List<string>();
         var unknown = new List<string>();
         var seen = new HashSet<AuditException>();
+        var logged = 0;
         NewPlayerRoad.Play(player, step =>
         {
             steps.Add(step);
-            foreach (var f in frame.Host.Audit(GameScreenAudit.Options))
+            // an error the game logged on the way is something the player met too (a page that does not open)
+            var errors = log.Entries.Skip(logged).Where(e => e.Level == LogLevel.Error).Select(e => new ScreenFinding(LoggedError, "Log", e.Message));
+            logged = log.Entries.Count;
+            foreach (var f in frame.Host.Audit(GameScreenAudit.Options).Concat(errors))
             {
                 var known = KnownFindings.FirstOrDefault(k => k.Matches(f));
                 if (known is null) unknown.Add(step + " " + f);
@@ -42,6 +53,8 @@ public class NewPlayerRoadTests(ITestOutputHelper output)
         foreach (var u in unknown) output.WriteLine(u);
         Assert.Contains("battle-tutorial", steps);
         Assert.Contains("result", steps);
+        Assert.Contains("defeat", steps);
+        Assert.Contains("defeat-hint", steps);
         Assert.Contains("rune-deck", steps);
         Assert.True(unknown.Count == 0, $"{unknown.Count} screen finding(s) not in the known table:\n" + string.Join("\n", unknown));
         var stale = KnownFindings.Where(k => !seen.Contains(k)).ToList();
