@@ -99,8 +99,10 @@ public class ScreenAuditTests : IDisposable
             UiBuilder.Label(c, "Option", "<color=##FFFFFF>逃跑</color>", 600, 100) },
         { "markup in a text with rich text off", AuditRule.Markup, "Canvas/Plain", c =>
             UiBuilder.Label(c, "Plain", "<b>胜利</b>", 600, 100).SupportRichText = false },
+        // the text layout keeps a full stop with the character before it, unless that would leave a line empty:
+        // a box one character wide still wraps before it
         { "a wrapped line that starts with a full stop", AuditRule.LineStart, "Canvas/Outcome", c =>
-            UiBuilder.Label(c, "Outcome", "你获得了很多金币奖励。真好", 400, 300) },
+            UiBuilder.Label(c, "Outcome", "好。", 50, 300) },
         { "an English word", AuditRule.Latin, "Canvas/Ok", c => UiBuilder.Label(c, "Ok", "OK", 300, 100) },
         { "English inside a Chinese sentence", AuditRule.Latin, "Canvas/Mana", c => UiBuilder.Label(c, "Mana", "Mana not enough 法力不足", 900, 100) },
         { "a hint at 24 units", AuditRule.SmallText, "Canvas/Legal", c => UiBuilder.Label(c, "Legal", "用户协议", 600, 100, size: 24) },
