@@ -13,6 +13,8 @@ public sealed class DesktopOptions
           --frames <n>           how many frames to run before the screenshot or exit (default 30 with --screenshot)
           --switch-account <uid> developer option: once the home screen shows, switch the local platform account
           --logout               developer option: once the home screen shows, log the local platform account out
+          --road <folder>        developer option: play a new player's road from the login page by taps, write a PNG
+                                 of each step into the folder, print the screen audit's findings per step, then exit
           --help                 show this text
         """;
 
@@ -26,6 +28,7 @@ public sealed class DesktopOptions
     public bool Help;
     public string? SwitchAccount;
     public bool Logout;
+    public string? Road;
 
     /// <summary>The options, or null with the reason in error.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -46,7 +49,7 @@ public sealed class DesktopOptions
                 continue;
             }
 
-            if (arg is not ("--window" or "--scene" or "--screenshot" or "--frames" or "--switch-account"))
+            if (arg is not ("--window" or "--scene" or "--screenshot" or "--frames" or "--switch-account" or "--road"))
             {
                 error = $"unknown option '{arg}'";
                 return null;
@@ -77,6 +80,9 @@ public sealed class DesktopOptions
                     break;
                 case "--switch-account":
                     options.SwitchAccount = value;
+                    break;
+                case "--road":
+                    options.Road = value;
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)

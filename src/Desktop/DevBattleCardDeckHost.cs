@@ -18,6 +18,7 @@ public sealed class DevCardDeckHost(TableManager tables, Character player) : ICa
     }
 
     public void ShowScreen(UITAG tag) => Log.Info("Dev rune deck: screen " + tag);
+    public void Closed() { }
 
     public void ShowMessage(string text) => Log.Info("Dev rune deck: message " + text);
 

@@ -29,6 +29,8 @@ public sealed class DevBattleHost : IBattleScreenHost
         if (BattlePopup.Create(tag, this) == null) Log.Info("Dev battle: no page for " + tag);
     }
 
+    public string Text(int id) => DevBattleScene.SharedTables.GetLocaliztionText(id);
+
     public void SetBattleSpeed()
     {
         if (Data is not { IsBattleSpeedPassPurchase: true } data) return;

@@ -20,7 +20,7 @@ public static class GameStart
         runtime.SetGlobal(platform);
         if (options is not null) WatchForAccountChange(runtime, platform, options);
         GameScenes.Register(runtime.Scenes);
-        LevelShots.Register(runtime);
+        LevelShots.Register(runtime, Road.GameScreenAudit.Options);
         PhoneShots.Register(runtime);
         // While the window opens, a throwaway read of the tables and a save round trip compile their code, so
         // the start-up's own reads on the main thread run warm.

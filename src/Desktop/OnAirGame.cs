@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework.Graphics;
 using OnAir.Desktop.Audio;
 using OnAir.Desktop.Platform;
 using OnAir.Desktop.Rendering;
+using OnAir.Desktop.Road;
 using OnAir.Engine;
 using OnAir.Engine.Fonts;
 
@@ -26,6 +27,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     private SpriteBatch? _blit;
     private int _frames;
     private bool _resizing;
+    private bool _roadPlayed;
 
     public OnAirGame(DesktopOptions options, EngineRuntime runtime, FontStashFontBackend fonts, string scene)
     {
@@ -36,7 +38,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         var (width, height) = options.WindowWidth is { } w && options.WindowHeight is { } h
             ? (w, h)
             : WindowSize.Fit(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
-        var screenshot = options.Screenshot is not null;
+        var screenshot = options.Screenshot is not null || options.Road is not null;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = width,
@@ -63,7 +65,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         services.App = app;
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts);
         _input = new DesktopInput(Window, _runtime.EnqueueInput);
-        if (_options.Screenshot is not null)
+        if (_options.Screenshot is not null || _options.Road is not null)
         {
             var pp = GraphicsDevice.PresentationParameters;
             _capture = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None);
@@ -76,6 +78,13 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (_renderer is null || _input is null) return;
+        if (_options.Road is { } road && !_roadPlayed)
+        {
+            _roadPlayed = true;
+            ExitCode = new WindowRoad(_runtime, () => RenderCapture(), SaveScreenshot).Play(road) ? 0 : 1;
+            Exit();
+            return;
+        }
         // Mouse positions map through the fit of the last drawn frame, which is what the player sees.
         _input.Poll(_renderer.Fit, IsActive || _options.Screenshot is not null);
         _runtime.Step();
@@ -105,10 +114,19 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    /// <summary>Draws the runtime into the offscreen target, as a screenshot needs it.</summary>
+    private RenderTarget2D RenderCapture()
+    {
+        GraphicsDevice.SetRenderTarget(_capture);
+        _runtime.Render(_renderer!);
+        GraphicsDevice.SetRenderTarget(null);
+        return _capture!;
+    }
+
     /// <summary>The process exit code: non-zero when a requested screenshot could not be written.</summary>
     public int ExitCode { get; private set; }
 
-    private void SaveScreenshot(RenderTarget2D target, string path)
+    private bool SaveScreenshot(RenderTarget2D target, string path)
     {
         try
         {
@@ -117,11 +135,13 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             using (var file = File.Create(full)) target.SaveAsPng(file, target.Width, target.Height);
             Log.Info($"Screenshot written: {full} ({target.Width}x{target.Height})");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error($"Cannot write screenshot: {path} ({e.Message})");
             ExitCode = 1;
+            return false;
         }
     }
 
@@ -143,13 +163,13 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     protected override void OnActivated(object sender, EventArgs args)
     {
         base.OnActivated(sender, args);
-        if (_options.Screenshot is null) _runtime.SetApplicationPaused(false);
+        if (_options.Screenshot is null && _options.Road is null) _runtime.SetApplicationPaused(false);
     }
 
     protected override void OnDeactivated(object sender, EventArgs args)
     {
         base.OnDeactivated(sender, args);
-        if (_options.Screenshot is null) _runtime.SetApplicationPaused(true);
+        if (_options.Screenshot is null && _options.Road is null) _runtime.SetApplicationPaused(true);
     }
 
     protected override void UnloadContent()

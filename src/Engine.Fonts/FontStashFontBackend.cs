@@ -30,6 +30,18 @@ public sealed class FontStashFontBackend : IFontBackend
     private readonly System.Text.StringBuilder _text = new(256);
     private const int MaxCachedOffsets = 1 << 16;
     private readonly Dictionary<(FontStyle, float, int), int> _inkOffsets = [];
+    // Texts already measured, by weight and size: a recycled list row filled again with a text seen before
+    // (scrolling back and forth) measures nothing and allocates nothing.
+    private const int MaxCachedTexts = 1 << 14;
+    private readonly Dictionary<(FontStyle, float), Dictionary<string, Measured>> _measured = [];
+    private readonly List<RectF> _rects = [];
+    private int _measuredCount;
+
+    private sealed class Measured(RectF[] rects, float width)
+    {
+        public readonly RectF[] Rects = rects;
+        public readonly float Width = width;
+    }
 
     public FontStashFontBackend(string fontsDirectory)
     {
@@ -78,7 +90,7 @@ public sealed class FontStashFontBackend : IFontBackend
     public Vector2 Measure(ReadOnlySpan<char> text, FontStyle style, float size)
     {
         if (text.IsEmpty) return new Vector2(0, size);
-        lock (_gate) return new Vector2(GetFont(style, size).MeasureString(Line(text)).X, size);
+        lock (_gate) return new Vector2(Lookup(text, style, size).Width, size);
     }
 
     public void GetGlyphRects(ReadOnlySpan<char> text, FontStyle style, float size, List<RectF> into)
@@ -86,39 +98,66 @@ public sealed class FontStashFontBackend : IFontBackend
         if (text.IsEmpty) return;
         lock (_gate)
         {
-            var s = Line(text);
-            var font = GetFont(style, size);
-            // Copied: looking up bearings below asks FontStashSharp for more glyph lists.
-            var glyphs = _line;
-            glyphs.Clear();
-            glyphs.AddRange(font.GetGlyphs(s, Microsoft.Xna.Framework.Vector2.Zero));
-            var end = font.MeasureString(s).X;
-            var g = 0;
-            for (var i = 0; i < s.Length; i++)
-            {
-                if (g >= glyphs.Count)
-                {
-                    // Nothing left to place (a font without a default glyph): empty rectangles at the end.
-                    into.Add(new RectF(end, 0, 0, size));
-                    continue;
-                }
-
-                var glyph = glyphs[g];
-                // The pen position is the ink's left edge less the glyph's own bearing, so kerning is kept.
-                var pen = glyph.Bounds.X - InkOffset(font, style, size, glyph.Codepoint);
-                var next = g + 1 < glyphs.Count
-                    ? glyphs[g + 1].Bounds.X - InkOffset(font, style, size, glyphs[g + 1].Codepoint)
-                    : end;
-                var width = MathF.Max(0, MathF.Min(glyph.XAdvance, next - pen));
-                into.Add(new RectF(pen, 0, width, size));
-                if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
-                {
-                    i++;
-                    into.Add(new RectF(pen + width, 0, 0, size));
-                }
-                g++;
-            }
+            var rects = Lookup(text, style, size).Rects;
+            for (var i = 0; i < rects.Length; i++) into.Add(rects[i]);
         }
+    }
+
+    /// <summary>A text's glyph rectangles and width, from the cache or measured now; under the gate.</summary>
+    private Measured Lookup(ReadOnlySpan<char> text, FontStyle style, float size)
+    {
+        var key = (style & FontStyle.Bold, size);
+        if (!_measured.TryGetValue(key, out var bySize)) _measured[key] = bySize = new Dictionary<string, Measured>(StringComparer.Ordinal);
+        if (bySize.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(text, out var known))
+            return known;
+        var measured = new Measured(GlyphRects(text, style, size), GetFont(style, size).MeasureString(Line(text)).X);
+        if (_measuredCount >= MaxCachedTexts)
+        {
+            foreach (var texts in _measured.Values) texts.Clear();
+            _measuredCount = 0;
+        }
+        bySize[text.ToString()] = measured;
+        _measuredCount++;
+        return measured;
+    }
+
+    private RectF[] GlyphRects(ReadOnlySpan<char> text, FontStyle style, float size)
+    {
+        var into = _rects;
+        into.Clear();
+        var s = Line(text);
+        var font = GetFont(style, size);
+        // Copied: looking up bearings below asks FontStashSharp for more glyph lists.
+        var glyphs = _line;
+        glyphs.Clear();
+        glyphs.AddRange(font.GetGlyphs(s, Microsoft.Xna.Framework.Vector2.Zero));
+        var end = font.MeasureString(s).X;
+        var g = 0;
+        for (var i = 0; i < s.Length; i++)
+        {
+            if (g >= glyphs.Count)
+            {
+                // Nothing left to place (a font without a default glyph): empty rectangles at the end.
+                into.Add(new RectF(end, 0, 0, size));
+                continue;
+            }
+
+            var glyph = glyphs[g];
+            // The pen position is the ink's left edge less the glyph's own bearing, so kerning is kept.
+            var pen = glyph.Bounds.X - InkOffset(font, style, size, glyph.Codepoint);
+            var next = g + 1 < glyphs.Count
+                ? glyphs[g + 1].Bounds.X - InkOffset(font, style, size, glyphs[g + 1].Codepoint)
+                : end;
+            var width = MathF.Max(0, MathF.Min(glyph.XAdvance, next - pen));
+            into.Add(new RectF(pen, 0, width, size));
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
+            {
+                i++;
+                into.Add(new RectF(pen + width, 0, 0, size));
+            }
+            g++;
+        }
+        return into.ToArray();
     }
 
     private int InkOffset(DynamicSpriteFont font, FontStyle style, float size, int codepoint)

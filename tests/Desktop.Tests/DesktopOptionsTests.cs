@@ -34,8 +34,16 @@ public class DesktopOptionsTests
         Assert.Equal(5, logout.FramesToRun);
     }
 
+    [Fact]
+    public void The_road_option_names_its_screenshot_folder()
+    {
+        Assert.Equal("out/road", DesktopOptions.Parse(["--road", "out/road"], out _)!.Road);
+        Assert.Contains("--road <folder>", DesktopOptions.Usage);
+    }
+
     [Theory]
     [InlineData("unknown option", "--fullscreen")]
+    [InlineData("needs a value", "--road")]
     [InlineData("needs a value", "--scene")]
     [InlineData("needs a value", "--switch-account")]
     [InlineData("needs a value", "--screenshot", "--frames", "3")]

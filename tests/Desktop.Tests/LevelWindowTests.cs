@@ -10,9 +10,15 @@ public class LevelWindowTests
 
     [SkippableTheory]
     [InlineData("map", 220, "level-stage-map.png")]
+    [InlineData("filter", 220, "level-stage-filter.png")]
     [InlineData("hashtag", 240, "level-hashtag.png")]
+    [InlineData("encounter", 200, "level-encounter.png")]
     [InlineData("battle", 700, "level-battle-overlay.png")]
     [InlineData("result", 1500, "level-result.png")]
+    [InlineData("runes", 1600, "level-rune-choice.png")]
+    [InlineData("defeat", 1500, "level-defeat.png")]
+    [InlineData("hint", 1700, "level-defeat-hint.png")]
+    [InlineData("home-after-defeat", 1800, "level-home-after-defeat.png")]
     public void The_level_road_screen_is_drawn(string target, int frames, string artifact)
     {
         Skip.IfNot(GameWindow.HasDisplay, GameWindow.NoDisplay);
@@ -28,6 +34,11 @@ public class LevelWindowTests
             GameWindow.AssertNotBlank(image);
             var log = File.ReadAllText(Path.Combine(work.FullName, "OnAir", "log.txt"));
             Assert.Contains("Game state : Home", log);
+            // The screen audit looked at the reached screen in the window; the battle scene's and its effects' own
+            // findings are the battle screens' to mend.
+            var findings = log.Split('\n')
+                .Where(l => l.Contains(LevelShots.FindingLog) && !l.Contains(" BattleScene/") && !l.Contains("/BattleEffect/")).ToList();
+            Assert.True(findings.Count == 0, string.Join("\n", findings));
         }
         finally
         {

@@ -53,63 +53,49 @@ public static class NewPlayerRoad
             p.Tap("ButtonLayout/GoButton");
             Wait(p, () => State == GameState.Battle && TutorialClose(p) != null, "the first battle's tutorial page", 60 * 60);
         });
-        var pages = 1;
-        var paused = false;
-        var encounter = false;
-        var finished = p.RunUntil(() =>
-        {
-            if (TutorialClose(p) is { } close)
-            {
-                p.Tap(close);
-                p.RunSeconds(0.5f);
-                if (TutorialClose(p) != null) look("battle-tutorial-" + ++pages);
-                return false;
-            }
-            if (State == GameState.Battle && !paused && p.TryFind("BattleUI/Pause") is { } pause)
-            {
-                paused = true;
-                TapAuto(p);
-                p.RunSeconds(1);
-                look("battle");
-                p.Tap(pause);
-                p.RunSeconds(0.5f);
-                look("pause");
-                p.Tap("BattlePause/Popup/Cancel");
-                return false;
-            }
-            if (p.TryFind("TwoButtons/LeftOption") is { } left)
-            {
-                p.RunSeconds(1);
-                if (!encounter) look("encounter");
-                encounter = true;
-                p.Tap(left);
-                p.RunSeconds(1);
-                if (p.TryFind("OneButton/Close") != null) look("encounter-outcome");
-                return false;
-            }
-            if (p.TryFind("OneButton/Close") is { } ok)
-            {
-                p.RunSeconds(1);
-                if (!encounter) look("encounter");
-                encounter = true;
-                p.Tap(ok);
-                return false;
-            }
-            return p.TryFind("BattleResult") != null;
-        }, 60 * 60 * 15);
-        if (!finished) throw new InvalidOperationException($"the first level did not reach its result (state {State})");
-        Step(p, look, "result", () => Wait(p, () => p.TryFind("BattleResult/Card/BackButton") is { } b && b.ActiveInHierarchy, "the result's back button", 60 * 10));
+        PlayLevel(p, look, autoPlay: true, prefix: "");
+        Step(p, look, "result", () => WaitForResult(p));
         Step(p, look, "home-after-win", () =>
         {
-            p.Tap("BattleResult/Card/BackButton");
-            p.RunSeconds(1);
-            if (p.TryFind("SkillOptionLayout/Option0") is { } option)
-            {
-                p.Tap(option);
-                p.Tap("SkillOptionLayout/ConfirmButton");
-            }
-            Wait(p, () => State == GameState.Home, "home after the win", 60 * 10);
+            LeaveResult(p);
             p.RunSeconds(2);
+        });
+        // the battle-end tutorial asks the player to read the phone's new messages
+        Step(p, look, "messages", () =>
+        {
+            if (p.TryFind("Newbie_BattleEnd/Popup/Confirm") is { } confirm) p.Tap(confirm);
+            p.RunSeconds(1);
+        });
+        Step(p, look, "home-again", () =>
+        {
+            p.PressBack();
+            p.RunSeconds(1);
+        });
+        // a second run where the player plays no card: the stream is lost
+        Step(p, look, "second-level-page", () =>
+        {
+            TapAndSettle(p, "HomePage/Bar/LiveStreamButton");
+            ClosePages(p);
+            TapAndSettle(p, "Nodes/Forest_STORY");
+            ClosePages(p);
+        });
+        Step(p, look, "second-battle-tutorial", () =>
+        {
+            p.Tap("ButtonLayout/GoButton");
+            Wait(p, () => State == GameState.Battle, "the second battle", 60 * 60);
+            p.RunSeconds(3);
+        });
+        PlayLevel(p, look, autoPlay: false, prefix: "second-");
+        Step(p, look, "defeat", () => WaitForResult(p));
+        Step(p, look, "defeat-hint", () =>
+        {
+            LeaveResult(p);
+            p.RunSeconds(2);
+        });
+        Step(p, look, "home-after-defeat", () =>
+        {
+            if (HintClose(p) is { } close) p.Tap(close);
+            p.RunSeconds(1);
         });
         Step(p, look, "rune-deck-tutorial", () => TapAndSettle(p, "HomePage/Bar/CardDeckButton"));
         Step(p, look, "rune-deck", () => ClosePages(p));
@@ -132,6 +118,87 @@ public static class NewPlayerRoad
         return null;
     }
 
+    /// <summary>
+    /// Plays a level to its result: closes each tutorial page, pauses once and goes on, takes an encounter's first
+    /// option, and (when autoPlay) switches auto-play on; otherwise the player plays no card and the stream is lost.
+    /// </summary>
+    private static void PlayLevel(ScreenPlayer p, Action<string> look, bool autoPlay, string prefix)
+    {
+        var pages = 1;
+        var paused = false;
+        var encounter = false;
+        var finished = p.RunUntil(() =>
+        {
+            if (TutorialClose(p) is { } close)
+            {
+                p.Tap(close);
+                p.RunSeconds(0.5f);
+                if (TutorialClose(p) != null) look(prefix + "battle-tutorial-" + ++pages);
+                return false;
+            }
+            if (State == GameState.Battle && !paused && p.TryFind("BattleUI/Pause") is { } pause)
+            {
+                paused = true;
+                p.RunSeconds(1);
+                look(prefix + "battle");
+                p.Tap(pause);
+                p.RunSeconds(0.5f);
+                look(prefix + "pause");
+                p.Tap("BattlePause/Popup/Cancel");
+                // the player of the won run lets the stream play itself ("A", auto-play)
+                if (autoPlay && p.TryFind("BattleUI/AutoSwitch") is { } auto) p.Tap(auto);
+                return false;
+            }
+            if (p.TryFind("TwoButtons/LeftOption") is { } left)
+            {
+                p.RunSeconds(1);
+                if (!encounter) look(prefix + "encounter");
+                encounter = true;
+                p.Tap(left);
+                p.RunSeconds(1);
+                if (p.TryFind("OneButton/Close") != null) look(prefix + "encounter-outcome");
+                return false;
+            }
+            if (p.TryFind("OneButton/Close") is { } ok)
+            {
+                p.RunSeconds(1);
+                if (!encounter) look(prefix + "encounter");
+                encounter = true;
+                p.Tap(ok);
+                return false;
+            }
+            return p.TryFind("BattleResult") != null;
+        }, 60 * 60 * 15);
+        if (!finished) throw new InvalidOperationException($"the level did not reach its result (state {State}, open: {OpenScreens(p)})");
+    }
+
+    private static void WaitForResult(ScreenPlayer p) =>
+        Wait(p, () => p.TryFind("BattleResult/Card/BackButton") is { ActiveInHierarchy: true }, "the result's back button", 60 * 10);
+
+    private static void LeaveResult(ScreenPlayer p)
+    {
+        p.Tap("BattleResult/Card/BackButton");
+        p.RunSeconds(1);
+        if (p.TryFind("SkillOptionLayout/Option0") is { } option)
+        {
+            p.Tap(option);
+            p.Tap("SkillOptionLayout/ConfirmButton");
+        }
+        Wait(p, () => State == GameState.Home, "home after the result", 60 * 10);
+    }
+
+    /// <summary>The screens that show, for a road that stops: where the player was stuck.</summary>
+    private static string OpenScreens(ScreenPlayer p) =>
+        string.Join(", ", p.Runtime.Scenes.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<UIControllerBasic>())
+            .Where(c => c.GameObject.ActiveInHierarchy).Select(c => c.uiTag));
+
+    private static GameObject? HintClose(ScreenPlayer p)
+    {
+        foreach (var tag in Enum.GetValues<UITAG>())
+            if (tag.ToString().StartsWith("Hint_", StringComparison.Ordinal) && p.TryFind(tag + "/Card/Close") is { } close) return close;
+        return null;
+    }
+
     private static void Step(ScreenPlayer p, Action<string> look, string name, Action play)
     {
         play();
@@ -151,15 +218,9 @@ public static class NewPlayerRoad
         return null;
     }
 
-    // The player switches auto-play on to watch the stream; the button is at the battle bar's right.
-    private static void TapAuto(ScreenPlayer p)
-    {
-        if (p.TryFind("BattleUI/AutoSwitch") is { } auto) p.Tap(auto);
-    }
-
     private static void Wait(ScreenPlayer p, Func<bool> condition, string what, int maxFrames = 600)
     {
-        if (!p.RunUntil(condition, maxFrames)) throw new InvalidOperationException($"{what} did not show (state {State})");
+        if (!p.RunUntil(condition, maxFrames)) throw new InvalidOperationException($"{what} did not show (state {State}, open: {OpenScreens(p)})");
     }
 }
 

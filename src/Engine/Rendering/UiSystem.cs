@@ -10,8 +10,9 @@ namespace OnAir.Engine;
 /// </summary>
 public sealed class UiSystem
 {
-    private static readonly IComparer<Canvas> CanvasOrder = Comparer<Canvas>.Create((a, b) =>
-        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Sequence.CompareTo(b.Sequence));
+    // Comparisons, not comparers: sorting with a comparer makes a delegate each time, every frame.
+    private static readonly Comparison<Canvas> CanvasOrder = (a, b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Sequence.CompareTo(b.Sequence);
 
     private readonly EngineRuntime _runtime;
     private readonly List<Canvas> _canvases = [];
@@ -97,7 +98,14 @@ public sealed class UiSystem
         SortScreenCanvases();
         _context.WorldToScreen = ScreenCanvasToRenderer(CanvasSize);
         _context.Scale = 1;
-        foreach (var c in _screenOrder) DrawTree(c.GameObject);
+        foreach (var c in _screenOrder)
+        {
+            _tree = c.GameObject;
+            _context.Alpha = InheritedAlpha(c.GameObject);
+            DrawTree(c.GameObject);
+        }
+        _tree = null;
+        _context.Alpha = 1;
         renderer.EndFrame();
     }
 
@@ -105,16 +113,52 @@ public sealed class UiSystem
     {
         _screenOrder.Clear();
         foreach (var c in _canvases)
-            if (c.RenderMode == RenderMode.ScreenSpace && c.IsRoot) _screenOrder.Add(c);
+            if (c.SortsAlone && RootOf(c).RenderMode == RenderMode.ScreenSpace) _screenOrder.Add(c);
         _screenOrder.Sort(CanvasOrder);
+    }
+
+    internal static Canvas RootOf(Canvas c)
+    {
+        var root = c;
+        for (var p = c.GameObject.Parent; p != null; p = p.Parent)
+            if (p.GetComponent<Canvas>() is { } above) root = above;
+        return root;
+    }
+
+    // The tree being drawn or hit-tested: a nested canvas that sorts alone is skipped inside any other tree.
+    private GameObject? _tree;
+
+    private bool DrawnElsewhere(Canvas c) => c.GameObject != _tree && SortsApart(c);
+
+    /// <summary>A nested canvas drawn in its own turn among the screen canvases, not with its parent.</summary>
+    internal static bool SortsApart(Canvas c) => c.OverrideSorting && c.Live && !c.IsRoot && RootOf(c).RenderMode == RenderMode.ScreenSpace;
+
+    /// <summary>The alpha of the canvas groups above a canvas drawn in its own turn (1 for a root).</summary>
+    internal static float InheritedAlpha(GameObject go)
+    {
+        var alpha = 1f;
+        for (var p = go.Parent; p != null; p = p.Parent)
+            if (p.GetComponent<CanvasGroup>() is { Live: true } g)
+            {
+                alpha *= g.Alpha;
+                if (g.IgnoreParentGroups) break;
+            }
+        return alpha;
+    }
+
+    private static bool BlockedAbove(GameObject go)
+    {
+        for (var p = go.Parent; p != null; p = p.Parent)
+            if (p.GetComponent<CanvasGroup>() is { Live: true, BlocksRaycasts: false }) return true;
+        return false;
     }
 
     private readonly record struct WorldItem(int Order, float Depth, int Sequence, SpriteRenderer? Sprite, Canvas? Canvas);
 
-    private static readonly IComparer<WorldItem> WorldOrder = Comparer<WorldItem>.Create((a, b) =>
+    private static readonly Comparison<WorldItem> WorldOrder = (a, b) =>
         a.Order != b.Order ? a.Order.CompareTo(b.Order)
         : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth)
-        : a.Sequence.CompareTo(b.Sequence));
+        : a.Sequence.CompareTo(b.Sequence);
 
     private void SortWorld()
     {
@@ -135,7 +179,11 @@ public sealed class UiSystem
         {
             _context.Alpha = 1;
             if (item.Sprite != null) item.Sprite.Draw(_context);
-            else DrawTree(item.Canvas!.GameObject);
+            else
+            {
+                _tree = item.Canvas!.GameObject;
+                DrawTree(_tree);
+            }
         }
         _context.Alpha = 1;
     }
@@ -146,6 +194,7 @@ public sealed class UiSystem
         var saved = _context.Alpha;
         var components = go.Components;
         var clips = false;
+        var elsewhere = false;
         Mask? mask = null;
         for (var i = 0; i < components.Count; i++)
         {
@@ -161,9 +210,12 @@ public sealed class UiSystem
                 case RectMask2D { Live: true }:
                     clips = true;
                     break;
+                case Canvas c when DrawnElsewhere(c):
+                    elsewhere = true;
+                    break;
             }
         }
-        if (_context.Alpha <= 0)
+        if (_context.Alpha <= 0 || elsewhere)
         {
             _context.Alpha = saved;
             return;
@@ -199,7 +251,9 @@ public sealed class UiSystem
         SortScreenCanvases();
         for (var i = _screenOrder.Count - 1; i >= 0; i--)
         {
-            var hit = RaycastTree(_screenOrder[i].GameObject, point);
+            _tree = _screenOrder[i].GameObject;
+            if (BlockedAbove(_tree)) continue;
+            var hit = RaycastTree(_tree, point);
             if (hit != null) return hit;
         }
         var camera = MainCamera;
@@ -210,13 +264,14 @@ public sealed class UiSystem
         for (var i = _world.Count - 1; i >= 0; i--)
             if (_world[i].Canvas is { } c && c.Live)
             {
+                _tree = c.GameObject;
                 var hit = RaycastTree(c.GameObject, wp);
                 if (hit != null) return hit;
             }
         return null;
     }
 
-    private static Graphic? RaycastTree(GameObject go, Vector2 point)
+    private Graphic? RaycastTree(GameObject go, Vector2 point)
     {
         if (!go.ActiveInHierarchy) return null;
         var components = go.Components;
@@ -227,6 +282,8 @@ public sealed class UiSystem
                 case CanvasGroup { Live: true, BlocksRaycasts: false }:
                     return null;
                 case Mask { Live: true } or RectMask2D { Live: true } when !((RectTransform)go.Transform).ContainsWorldPoint(point):
+                    return null;
+                case Canvas c when DrawnElsewhere(c):
                     return null;
             }
         }

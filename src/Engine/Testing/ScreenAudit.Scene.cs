@@ -30,16 +30,18 @@ public static partial class ScreenAudit
             Canvas = new RectF(0, 0, size.X, size.Y);
             var world = _ui.Canvases.Where(c => c.RenderMode == RenderMode.WorldSpace && c.IsRoot)
                 .OrderBy(c => c.SortingOrder).ThenByDescending(c => c.Transform.Position.Z).ThenBy(c => c.Sequence).ToList();
-            var screen = _ui.Canvases.Where(c => c.RenderMode == RenderMode.ScreenSpace && c.IsRoot)
+            var screen = _ui.Canvases.Where(c => c.RenderMode == RenderMode.ScreenSpace && c.IsRoot || UiSystem.SortsApart(c))
                 .OrderBy(c => c.SortingOrder).ThenBy(c => c.Sequence).ToList();
             if (_ui.MainCamera != null)
-                foreach (var c in world) Visit(c.GameObject, 1, null, true);
-            foreach (var c in screen) Visit(c.GameObject, 1, null, false);
+                foreach (var c in world) Visit(c.GameObject, 1, null, true, c.GameObject);
+            foreach (var c in screen) Visit(c.GameObject, UiSystem.InheritedAlpha(c.GameObject), null, false, c.GameObject);
         }
 
-        private void Visit(GameObject go, float alpha, RectF? clip, bool world)
+        private void Visit(GameObject go, float alpha, RectF? clip, bool world, GameObject tree)
         {
             if (!go.ActiveInHierarchy) return;
+            // a nested canvas that sorts by its own order is visited in its own turn
+            if (go != tree && go.GetComponent<Canvas>() is { } nested && UiSystem.SortsApart(nested)) return;
             var clips = false;
             Mask? mask = null;
             foreach (var c in go.Components)
@@ -62,7 +64,7 @@ public static partial class ScreenAudit
                         Drawn.Add(new Drawn(g, Drawn.Count, r, alpha * g.DrawColor.A / 255f));
                     }
             if (clips && own is { } rect) clip = clip is { } outer ? rect.Intersect(outer) : rect;
-            foreach (var child in go.Children) Visit(child, alpha, clip, world);
+            foreach (var child in go.Children) Visit(child, alpha, clip, world, tree);
         }
 
         /// <summary>Where a graphic puts paint: a text's laid-out lines, any other graphic's rectangle.</summary>

@@ -22,6 +22,9 @@ public static partial class ScreenAudit
     private const float Slack = 1;
 
     private static readonly Regex Tag = new(@"</?[A-Za-z]+(\s*=[^<>]*)?>", RegexOptions.CultureInvariant);
+    /// <summary>Marks that Chinese line breaking keeps off the start of a line.</summary>
+    private const string ClosingPunctuation = "。，、．！？；：）》」』】〕〉”’…—,.!?;:)]}%";
+
     private static readonly Regex Word = new("[A-Za-z]+", RegexOptions.CultureInvariant);
 
     /// <summary>Every finding on the runtime's screen that no exception of the options lets pass.</summary>
@@ -97,10 +100,7 @@ public static partial class ScreenAudit
             if (hit != null && top is { Alpha: >= 0.9f } t && !IsUnder(hit, go) && (IsUnder(t.Graphic.GameObject, hit) || IsUnder(hit, t.Graphic.GameObject)) && Inside(rect, t.Rect)) continue;
             if (target != go)
                 findings.Add(new(AuditRule.Covered, go.Path, hit == null ? "a tap at its centre reaches nothing" : "a tap at its centre reaches " + hit.Path));
-            if (top == null)
-                findings.Add(new(AuditRule.Hidden, go.Path, "nothing visible is drawn at its centre"));
-            else if (!IsUnder(top.Value.Graphic.GameObject, go))
-                findings.Add(new(AuditRule.Hidden, go.Path, top.Value.Graphic.GameObject.Path + " is drawn over its centre"));
+            if (Cover(view, go, rect) is { } cover) findings.Add(new(AuditRule.Hidden, go.Path, cover));
         }
         for (var i = 0; i < visible.Count; i++)
             for (var j = i + 1; j < visible.Count; j++)
@@ -112,6 +112,25 @@ public static partial class ScreenAudit
                 if (Area(shared) > Slack * Slack * 4)
                     findings.Add(new(AuditRule.Overlap, b.GameObject.Path, $"overlaps its sibling {a.GameObject.Name} by {shared.Width:0}x{shared.Height:0}"));
             }
+    }
+
+    /// <summary>
+    /// Why none of a widget shows, or null when some of it does: some visible graphic of it is the frontmost paint
+    /// at its own centre (a left-aligned label counts where its glyphs are, not at the button's middle).
+    /// </summary>
+    private static string? Cover(SceneView view, GameObject widget, RectF rect)
+    {
+        string? cover = null;
+        foreach (var own in view.Drawn)
+        {
+            if (own.Alpha < VisibleAlpha || !IsUnder(own.Graphic.GameObject, widget)) continue;
+            var part = own.Rect.Intersect(rect);
+            if (Area(part) <= 0) continue;
+            var top = view.TopDrawnAt(part.Center, VisibleAlpha);
+            if (top == null || IsUnder(top.Value.Graphic.GameObject, widget)) return null;
+            cover ??= top.Value.Graphic.GameObject.Path + " is drawn over it";
+        }
+        return cover ?? "nothing of it is visible";
     }
 
     private static void Texts(EngineRuntime runtime, SceneView view, ScreenAuditOptions options, List<ScreenFinding> findings)
@@ -131,6 +150,13 @@ public static partial class ScreenAudit
                 findings.Add(new(AuditRule.Markup, go.Path, $"\"{literal.Value}\" is not a tag the text knows and shows as written"));
             if (!typed.Contains(text) && LatinWords(shown, options.AllowedWords) is { Count: > 0 } words)
                 findings.Add(new(AuditRule.Latin, go.Path, $"\"{string.Join("\", \"", words)}\" in \"{Shorten(shown)}\""));
+
+            for (var i = 1; i < layout.Lines.Count; i++)
+            {
+                var first = layout.Lines[i].First;
+                if (first < layout.Chars.Count && ClosingPunctuation.Contains(layout.Chars[first].C) && layout.Chars[first - 1].C != '\n')
+                    findings.Add(new(AuditRule.LineStart, go.Path, $"line {i + 1} starts with \"{layout.Chars[first].C}\" (\"{Shorten(shown)}\")"));
+            }
 
             var scale = ScaleOf(runtime, view, go);
             var smallest = float.MaxValue;

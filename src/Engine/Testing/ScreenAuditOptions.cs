@@ -27,6 +27,8 @@ public static class AuditRule
     public const string Markup = "markup";
     /// <summary>A Latin word outside the allowed list.</summary>
     public const string Latin = "latin";
+    /// <summary>A wrapped line that starts with closing punctuation ("。", "，", "）" and the like).</summary>
+    public const string LineStart = "line-start";
     /// <summary>A text below the size floor.</summary>
     public const string SmallText = "small-text";
     /// <summary>Something drawn over a dialog.</summary>
@@ -38,17 +40,19 @@ public static class AuditRule
 }
 
 /// <summary>
-/// A finding the audit lets pass: a rule, a path pattern ('*' matches any run of characters, '/' included)
-/// and why. The reason is required, so every exception says what it stands for.
+/// A finding the audit lets pass: a rule, a path pattern ('*' matches any run of characters, '/' included),
+/// why, and optionally a pattern of the finding's detail (one cause over many objects: "a veil is drawn over*").
+/// The reason is required, so every exception says what it stands for.
 /// </summary>
-public sealed record AuditException(string Rule, string PathPattern, string Reason)
+public sealed record AuditException(string Rule, string PathPattern, string Reason, string DetailPattern = "*")
 {
     private readonly Regex _pattern = Glob(PathPattern);
+    private readonly Regex _detail = Glob(DetailPattern);
 
-    public bool Matches(ScreenFinding f) => f.Rule == Rule && _pattern.IsMatch(f.Path);
+    public bool Matches(ScreenFinding f) => f.Rule == Rule && _pattern.IsMatch(f.Path) && _detail.IsMatch(f.Detail);
 
     internal static Regex Glob(string pattern) =>
-        new("^" + Regex.Escape(pattern).Replace("\\*", ".*") + "$", RegexOptions.CultureInvariant);
+        new("^" + Regex.Escape(pattern).Replace("\\*", ".*") + "$", RegexOptions.CultureInvariant | RegexOptions.Singleline);
 }
 
 /// <summary>What the audit knows about a game: which objects are dialogs, which words may stay Latin, the size floor.</summary>

@@ -46,7 +46,10 @@ public sealed class HashtagSelectModel(PlayerController player, GameController g
         IsOpen = true;
         _goTaken = false;
         _bonusAsked = false;
-        Clear();
+        // A theme and an item chosen before stay chosen when the player comes back, while the bag still holds them.
+        BattleTag = 0;
+        if (ThemeTag != 0 && !ThemeRows().Any(id => Tables._ItemTable.TryGetValue(id, out var item) && item.HashtagID == ThemeTag)) ThemeTag = 0;
+        if (ItemTag != 0 && !ItemRows().Contains(ItemTag)) ItemTag = 0;
         RegionType = type;
         RegionBattleDataCache.Clear();
         foreach (var id in Data.BattleTags)
@@ -195,6 +198,9 @@ public sealed class HashtagSelectModel(PlayerController player, GameController g
         AudioManager.Instance?.PlaySE(SoundEffect.ButtonSE);
         RewardedDoubleCoin = false;
         RewardedDoubleSubscirbe = false;
+        // The stream took them: the next opening starts with no theme and no item.
+        ThemeTag = 0;
+        ItemTag = 0;
     }
 
     public void OnDailyMissionRewarded()

@@ -1,16 +1,30 @@
 using OnAir.Engine;
+using OnAir.Engine.Testing;
+using OnAir.Engine.Platform;
 
 namespace OnAir.Game;
 
 /// <summary>
-/// Developer automation for CI screenshots: with <see cref="Variable"/> set to "map", "hashtag", "battle" or
-/// "result", the window walks a new player's road from the home bar to that screen by pressing its buttons.
+/// Developer automation for CI screenshots: with <see cref="Variable"/> set to "map", "filter", "hashtag",
+/// "encounter", "encounter-run", "battle", "battle-tutorial" (the first battle's tutorial page left open),
+/// "battle-pause" (the pause dialog opened by the back key), "result", "runes", "defeat", "hint",
+/// "home-after-defeat", "runedeck" or "runedeck-slot" (a free slot selected), the window walks a new player's road
+/// from the home bar to that screen by pressing its buttons.
 /// </summary>
 public static class LevelShots
 {
     public const string Variable = "ONAIR_LEVEL_SHOT";
 
-    public static void Register(EngineRuntime runtime)
+    /// <summary>Each finding of the screen audit on the reached screen is logged after this.</summary>
+    public const string FindingLog = "Screen audit finding : ";
+
+    /// <summary>Once the target screen has settled, the audit runs over it with these options and logs what it finds.</summary>
+    /// <summary>What the level screens show on purpose that the audit would otherwise name.</summary>
+    public static ScreenAuditOptions Exceptions(ScreenAuditOptions options) => options
+        .Except(AuditRule.Covered, "*/BattleEvent/Background", "the encounter's background is tapped around its card, never at its centre")
+        .Except(AuditRule.Hidden, "*/BattleEvent/Background", "the encounter's background is tapped around its card, never at its centre");
+
+    public static void Register(EngineRuntime runtime, ScreenAuditOptions? audit = null)
     {
         var target = Environment.GetEnvironmentVariable(Variable);
         if (string.IsNullOrEmpty(target)) return;
@@ -19,6 +33,7 @@ public static class LevelShots
             if (scene.Name != GameScenes.Main) return;
             var driver = new GameObject("LevelShots").AddComponent<LevelShotDriver>();
             driver.Target = target;
+            driver.Audit = audit is null ? null : Exceptions(audit);
         };
     }
 }
@@ -27,7 +42,12 @@ public static class LevelShots
 public sealed class LevelShotDriver : Behaviour
 {
     public string Target = "";
+    public ScreenAuditOptions? Audit;
     private int _step;
+    private int _settled;
+
+    // A second on the reached screen lets its routines and animations finish before the audit looks.
+    private const int SettleFrames = 60;
 
     protected override void Update()
     {
@@ -35,11 +55,37 @@ public sealed class LevelShotDriver : Behaviour
         var game = services.Game;
         var ui = services.ScreenManager;
         if (game?.Player is not { } player || ui is null) return;
+        if (_step == 99 && Audit is not null && ++_settled == SettleFrames)
+            foreach (var finding in ScreenAudit.Run(Runtime, Audit))
+                Log.Warning(LevelShots.FindingLog + Target + " " + finding);
         switch (_step)
         {
+            case 0 when game.gamestate == GameState.Home && Target.StartsWith("runedeck", StringComparison.Ordinal):
+                ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickCardDeck();
+                _step = Target == "runedeck" ? 99 : 20;
+                break;
+            case 20 when ui.GetController<UICardDeck>(UITAG.CardDeck) is { } deck:
+                var free = deck.RuneSlots.Keys.FirstOrDefault(t => !player.gameData.playerCharacter!.EquipedRune.ContainsKey(t));
+                deck.OnClickSlot(free);
+                _step = 99;
+                break;
+            case 0 when game.gamestate == GameState.Home && Target == "encounter":
+                // The first encounter of the story, opened over home: a run only draws it by chance.
+                game.LevelScreens.ShowBattleEvent(1001, () => { });
+                _step = 99;
+                break;
             case 0 when game.gamestate == GameState.Home:
                 ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickLiveStream();
-                _step = Target == "map" ? 99 : 1;
+                _step = Target is "map" ? 99 : Target is "filter" ? 10 : 1;
+                break;
+            case 10:
+                if (ui.GetController<UIStageSelect>(UITAG.StageSelect) is { } stageMap)
+                {
+                    stageMap.OnClickFilter();
+                    // One filter turned off, so the shot shows both looks.
+                    stageMap.FilterButtons.Find(f => f.Keys is [LevelType.STORY]).Button?.OnClick.Invoke();
+                }
+                _step = 99;
                 break;
             case 1 when ui.GetController<UIStageSelect>(UITAG.StageSelect) is { Model: { } map } screen:
                 var index = map.Buttons.FindIndex(b => b.Kind == LevelType.STORY && !b.IsLock);
@@ -48,22 +94,65 @@ public sealed class LevelShotDriver : Behaviour
                 break;
             case 2:
                 player.gameData.BattleSpeed = 2;
+                // The road's seeded stream meets an encounter after its first battle.
+                if (Target == "encounter-run") player.Random = new SeededRandomSource(6);
                 // The result shot needs the run over within the capture: a loadout strong enough to win fast.
-                if (Target == "result" && player.gameData.playerCharacter is { } character) character.ATK += 100;
+                if (Target is "result" or "runes" && player.gameData.playerCharacter is { } character) character.ATK += 100;
+                // The defeat shots need the first battle lost.
+                if (Target is "defeat" or "hint" or "home-after-defeat" && player.gameData.playerCharacter is { } weak)
+                {
+                    weak.MaxHp = 1;
+                    weak.DEF = 0;
+                    // A player past the battle-end tutorial, so the defeat brings its hint.
+                    if (Target != "defeat") player.gameData.Newbie_BattleEnd = true;
+                }
                 ui.GetController<UIHashtagSelect>(UITAG.HashtagSelect)?.GoButton.OnClick.Invoke();
                 _step = 3;
                 break;
+            case 3 when Target == "encounter-run" && game.LevelScreens is WindowLevelScreens { Event.Model.IsOpen: true }:
+                _step = 99;
+                break;
+            case 3 when Target is "result" or "defeat" && game.LevelScreens is WindowLevelScreens { Result: { Model.BackButtonShown: true } }:
+                _step = 99;
+                break;
+            case 3 when Target == "runes" && game.LevelScreens is WindowLevelScreens { Result: { Model.BackButtonShown: true } runeResult }:
+                // The first win reaches the next level: its button offers the rune choice.
+                runeResult.OnClickBack();
+                _step = 99;
+                break;
             case 3:
                 Play(game, ui);
+                if (Target is "hint" or "home-after-defeat" && game.LevelScreens is WindowLevelScreens { Result: { Model.BackButtonShown: true } result })
+                {
+                    result.OnClickBack();
+                    _step = Target == "hint" ? 99 : 4;
+                }
+                break;
+            case 4 when game.gamestate == GameState.Home:
+                foreach (var tag in new[] { UITAG.Hint_BlackSmith, UITAG.Hint_SkillLevelUp, UITAG.Hint_Equipment, UITAG.Hint_FirstDie })
+                    if (ui.UIComponent.GetValueOrDefault(tag) is { } hint && hint.IsShow()) hint.Close();
+                _step = 99;
                 break;
         }
     }
 
     private void Play(GameController game, UIManager ui)
     {
+        if (Target == "battle-tutorial") return;
         if (game.gamestate == GameState.Battle && game.battleManager is { isAutoAttack: false } battle) battle.SwitchAutoAttack();
+        var paged = false;
         foreach (var page in Runtime.Scenes.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<UINewbieBattle>()))
-            if (page.GameObject.ActiveSelf) page.Close();
+            if (page.GameObject.ActiveSelf)
+            {
+                page.Close();
+                paged = true;
+            }
+        if (Target == "battle-pause" && !paged && game.gamestate == GameState.Battle && game.battleManager is { pause: false })
+        {
+            ui.OnBattleBack();
+            _step = 99;
+            return;
+        }
         if (game.LevelScreens is WindowLevelScreens { Event.Model: { IsOpen: true } encounter })
         {
             if (encounter.TwoButtonsNode) encounter.OnPressLeftOption();

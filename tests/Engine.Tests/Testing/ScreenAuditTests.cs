@@ -47,6 +47,10 @@ public class ScreenAuditTests : IDisposable
         LabelledButton(canvas, "Start", 400, 120, -250, -800);
         LabelledButton(canvas, "Shop", 400, 120, 250, -800, "商店");
         UiBuilder.Label(canvas, "Level", "LV 5 VIP 1 OnAir 金币 x2 1.2K", 1000, 60);
+        // a link: a clear hit area with a short left-aligned label, which shows where its glyphs are
+        var link = LabelledButton(canvas, "AgeHint", 400, 80, 0, -1000, "适龄提示");
+        link.GetComponent<Image>()!.Color = Color32.Clear;
+        link.GameObject.FindChild("Label")!.GetComponent<Text>()!.Alignment = TextAnchor.MiddleLeft;
         var list = UiBuilder.Node(canvas, "List", 800, 300, 0, 400);
         list.AddComponent<RectMask2D>();
         // a row scrolled out of its list is reached by scrolling and is not judged
@@ -95,6 +99,10 @@ public class ScreenAuditTests : IDisposable
             UiBuilder.Label(c, "Option", "<color=##FFFFFF>逃跑</color>", 600, 100) },
         { "markup in a text with rich text off", AuditRule.Markup, "Canvas/Plain", c =>
             UiBuilder.Label(c, "Plain", "<b>胜利</b>", 600, 100).SupportRichText = false },
+        // the text layout keeps a full stop with the character before it, unless that would leave a line empty:
+        // a box one character wide still wraps before it
+        { "a wrapped line that starts with a full stop", AuditRule.LineStart, "Canvas/Outcome", c =>
+            UiBuilder.Label(c, "Outcome", "好。", 50, 300) },
         { "an English word", AuditRule.Latin, "Canvas/Ok", c => UiBuilder.Label(c, "Ok", "OK", 300, 100) },
         { "English inside a Chinese sentence", AuditRule.Latin, "Canvas/Mana", c => UiBuilder.Label(c, "Mana", "Mana not enough 法力不足", 900, 100) },
         { "a hint at 24 units", AuditRule.SmallText, "Canvas/Legal", c => UiBuilder.Label(c, "Legal", "用户协议", 600, 100, size: 24) },
@@ -181,6 +189,9 @@ public class ScreenAuditTests : IDisposable
         var left = Assert.Single(_host.Audit(excepted));
         Assert.Equal(AuditRule.SmallText, left.Rule);
         Assert.Throws<ArgumentException>(() => Options.Except(AuditRule.Latin, "*", " "));
+        var byCause = new AuditException(AuditRule.Latin, "*", "English captions", "\"OK\"*");
+        Assert.True(byCause.Matches(new ScreenFinding(AuditRule.Latin, "Canvas/Ok", "\"OK\" in \"OK\"")));
+        Assert.False(byCause.Matches(new ScreenFinding(AuditRule.Latin, "Canvas/Go", "\"GO\" in \"GO\"")));
 
         var failed = Assert.Throws<ScreenAuditFailedException>(() => _host.AssertScreenClean(Options, "login"));
         Assert.Equal(2, failed.Findings.Count);

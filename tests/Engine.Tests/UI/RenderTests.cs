@@ -40,6 +40,35 @@ public class RenderTests
     }
 
     [Fact]
+    public void A_nested_canvas_that_overrides_the_sorting_draws_and_takes_taps_at_its_own_order()
+    {
+        var screens = UiBuilder.Canvas("Screens", order: 0);
+        UiBuilder.Label(screens, "Home", "home", 200, 50);
+        var popup = UiBuilder.Node(screens, "Popup", 400, 400);
+        var sorting = popup.AddComponent<Canvas>();
+        sorting.SortingOrder = 30;
+        sorting.OverrideSorting = true;
+        screens.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        UiBuilder.Label(popup, "Close", "close", 200, 50);
+        var close = UiBuilder.Button(popup, "CloseButton", 100, 100);
+        var battle = UiBuilder.Canvas("Battle", order: 10);
+        UiBuilder.Label(battle, "Next", "next", 200, 50);
+        var cover = UiBuilder.Image(battle, "Cover", 400, 400);
+        _host.RunFrames();
+
+        Assert.Equal(["home", "next", "close"], _renderer.Texts.Select(t => t.Text));
+        // the canvas group above the pop-up still fades it
+        Assert.Equal(128, _renderer.Quads[^1].Tint.A);
+        Assert.Same(close.GetComponent<Image>(), _host.Runtime.Ui.Raycast(new Vector2(562.5f, 1218)));
+
+        // without the override it draws with its parent, under the battle canvas
+        sorting.OverrideSorting = false;
+        _host.RunFrames();
+        Assert.Equal(["home", "close", "next"], _renderer.Texts.Select(t => t.Text));
+        Assert.Same(cover, _host.Runtime.Ui.Raycast(new Vector2(562.5f, 1218)));
+    }
+
+    [Fact]
     public void FilledImageAndCanvasGroupAlphaShapeTheQuad()
     {
         var canvas = UiBuilder.Canvas();

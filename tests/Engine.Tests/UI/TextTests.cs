@@ -15,6 +15,10 @@ public class TextTests
     [InlineData("hello world", 100, 2, new[] { 0, 6 })]          // wraps at the space, the space vanishes
     [InlineData("abcdefghij", 60, 2, new[] { 0, 6 })]             // a word longer than the line breaks anywhere
     [InlineData("一二三四五", 60, 2, new[] { 0, 3 })]              // CJK breaks between any two characters
+    [InlineData("一二三。四五", 60, 3, new[] { 0, 2, 5 })]         // a closing mark never starts a line: the one before it goes down too
+    [InlineData("一二三，」四", 80, 2, new[] { 0, 2 })]            // nor a run of closing marks
+    [InlineData("一二「三四", 60, 2, new[] { 0, 2 })]              // an opening mark never ends a line
+    [InlineData("ab 一。", 50, 2, new[] { 0, 3 })]                // after a space the wide one goes down alone
     [InlineData("a\nb\n\nc", 1000, 4, new[] { 0, 2, 4, 5 })]
     [InlineData("<color=red>ab</color> cd", 40, 2, new[] { 11, 22 })] // tags take no room; line starts are source indices
     public void WrapsIntoLinesWithStartIndices(string value, float width, int lines, int[] starts)

@@ -55,7 +55,7 @@ public class BattlePagesTests
         using var host = new Engine.Testing.HeadlessHost();
         host.Runtime.MakeCurrent();
         var opened = 0;
-        var page = UINewbieBattleEnd.Build(null, () => opened++);
+        var page = UINewbieBattleEnd.Build(null, new NullBattleScreenHost(), () => opened++);
         host.RunFrames(1);
         host.Tap(host.Find("Newbie_BattleEnd/Popup/Confirm"));
         Assert.Equal(1, opened);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using OnAir.Engine;
 using OnAir.Engine.UI;
 
@@ -76,6 +75,28 @@ public class BattleScreenTests
         Assert.Equal(1, w.Screen.ManaErrorArea!.ChildCount);
         var markX = w.Screen.ManaErrorArea.GetChild(0).Transform.Position.X;
         Assert.Equal(view.Transform.Position.X, markX, 1);
+    }
+
+    [Fact]
+    public void Taps_without_enough_mana_show_one_chinese_mark_that_rises_clear_of_the_pile_preview()
+    {
+        using var w = new ScreenWorld();
+        w.Host.RunFrames(1);
+        w.Battle.playerCharacter.Mana = 0;
+        var next = w.Screen.NextLabel!;
+        Assert.Equal(ScreenWorld.Shipped.GetLocaliztionText(BattleUI.NextText), next.Value);
+        foreach (var view in w.Screen.CardViews.ToList()) w.Host.Tap(view.GameObject);
+        w.Host.Tap(w.Screen.CardViews[0].GameObject);
+        w.Host.RunFrames(1);
+        var mark = Assert.Single(w.Screen.ManaErrorArea!.Children);
+        var text = mark.GetComponent<BattleInformation>()!.info!;
+        Assert.Contains(ScreenWorld.Shipped.GetLocaliztionText(BattleUI.ManaNotEnoughText), text.Value);
+        Assert.DoesNotMatch("[A-Za-z]{2,}", System.Text.RegularExpressions.Regex.Replace(text.Value, "<[^>]*>", ""));
+        for (var t = 0f; t < 1.2f && mark.IsAlive(); t += 0.1f)
+        {
+            Assert.False(ScreenRects.Overlap(ScreenRects.Of(text.RectTransform), ScreenRects.Of(next.RectTransform)), $"the mark covers the pile preview at {t:0.0} s");
+            w.Host.RunSeconds(0.1f);
+        }
     }
 
     [Fact]

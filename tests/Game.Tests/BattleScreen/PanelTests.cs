@@ -15,6 +15,18 @@ public class PanelTests
 
     private static float Width(Image image) => image.RectTransform.SizeDelta.X;
 
+    [Fact]
+    public void The_enemy_panel_is_drawn_from_sprites_not_flat_boxes_and_its_numbers_are_readable()
+    {
+        var (host, panel) = NewPanel();
+        using var _ = host;
+        host.RunFrames(1);
+        var images = panel.GetComponentsInChildren<Image>().Where(i => i.GameObject.ActiveInHierarchy && i.Color.A > 0).ToList();
+        Assert.NotEmpty(images);
+        Assert.All(images, i => Assert.True(i.Sprite != null, i.GameObject.Path + " is a flat box"));
+        Assert.All(panel.GetComponentsInChildren<Text>(), t => Assert.True(t.FontSize >= 34, t.GameObject.Path + " is too small to read"));
+    }
+
     [Theory]
     [InlineData(37.9f, 120f, 0f, "37/120", 37.9f / 120)]
     [InlineData(37.9f, 120f, 12.6f, "37/120<color=#B6E9F0FF>(12)</color>", 37.9f / 120)]

@@ -19,6 +19,7 @@ public class RuneDeckTests
         public string Text(int id) => "T" + id;
         public void SetCardPoolRead() => PoolReads++;
         public void ShowScreen(UITAG tag) => Shown.Add(tag);
+        public void Closed() { }
         public void ShowMessage(string text) => Messages.Add(text);
         public void OpenRuneUpgrade(ActionCard card, Action afterUpgrade) => Upgrades.Add(card);
     }

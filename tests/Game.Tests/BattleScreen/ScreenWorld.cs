@@ -20,6 +20,7 @@ internal sealed class ScreenWorld : IDisposable
         Host.Runtime.MakeCurrent();
         Tables = new TableManagerBattleTables(Shipped);
         ScreenHost.Data = data;
+        ScreenHost.Tables = Shipped;
         var player = BattleScreenRig.SamplePlayer(Tables, playerBonus, runeLevel: 3);
         Rig = new BattleScreenRig(Host.Runtime, Tables, Shipped._BattleTable[battleId], player, BattleRegionType.Forest,
             ScreenHost, new NullBattleGame(), auto);

@@ -83,7 +83,9 @@ public class LevelScreenTextTests
         var (story, _, on) = map.FilterButtons.Single(f => f.Keys is [LevelType.STORY]);
         Assert.Equal(on, story.GetComponentsInChildren<Image>()[1].Color);
         story.OnClick.Invoke();
-        Assert.Equal(new Color32(128, 128, 128), story.GetComponentsInChildren<Image>()[1].Color);
+        // Off is the standard gray, faded, with a muted label.
+        Assert.Equal(new Color32(128, 128, 128, 110), story.GetComponentsInChildren<Image>()[1].Color);
+        Assert.Equal(UIKit.MutedInk, story.GetComponentInChildren<Text>()!.Color);
         Assert.Equal(shown, map.NodeButtons.Count);
 
         map.OnClickFilterClose();

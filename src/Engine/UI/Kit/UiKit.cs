@@ -70,6 +70,7 @@ public static class UiKit
             return hit;
         }
         var b = theme.Borders(resources, sprite) ?? [0, 0, 0, 0];
+        var stacked = go.GetComponent<LayoutGroup>() != null;
         float l = b[0], t = b[1], r = b[2], bo = b[3];
         var w = source.Texture.Width;
         var h = source.Texture.Height;
@@ -93,6 +94,8 @@ public static class UiKit
                 image.Sprite = part;
                 image.RaycastTarget = false;
                 if (color is { } c) image.Color = c;
+                // Behind a group's items, not one of them.
+                if (stacked) piece.AddComponent<LayoutElement>().IgnoreLayout = true;
             }
         return hit;
     }
@@ -173,9 +176,10 @@ public static class UiKit
         group.Spacing = spacing ?? Theme(parent).Spacing;
         group.Padding = padding ?? new RectOffset();
         group.ChildAlignment = align;
-        group.ChildForceExpandWidth = false;
-        group.ChildForceExpandHeight = false;
         var vertical = group is VerticalLayoutGroup;
+        // A column's items span its width, a row's items its height; along the stack each takes what it wants.
+        group.ChildForceExpandWidth = vertical;
+        group.ChildForceExpandHeight = !vertical;
         if (vertical) group.ChildControlHeight = true; else group.ChildControlWidth = true;
         if (fit)
         {
@@ -192,10 +196,17 @@ public static class UiKit
         return new RectOffset(p, p, p, p);
     }
 
-    /// <summary>The sizes a layout group gives a node: fixed where set, growing into spare room by flexible shares.</summary>
-    public static LayoutElement Prefer(GameObject go, float width = -1, float height = -1, float flexibleWidth = -1, float flexibleHeight = -1)
+    /// <summary>
+    /// The sizes a layout group gives a node where its own (a text's wrapped height) will not do: preferred
+    /// sizes fixed, minimums it never goes under (a text taller than its minimum still grows), flexible shares
+    /// of spare room.
+    /// </summary>
+    public static LayoutElement Prefer(GameObject go, float width = -1, float height = -1, float flexibleWidth = -1, float flexibleHeight = -1,
+        float minWidth = -1, float minHeight = -1)
     {
         var element = go.GetComponent<LayoutElement>() ?? go.AddComponent<LayoutElement>();
+        element.MinWidth = minWidth;
+        element.MinHeight = minHeight;
         element.PreferredWidth = width;
         element.PreferredHeight = height;
         element.FlexibleWidth = flexibleWidth;

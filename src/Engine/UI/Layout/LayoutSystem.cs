@@ -11,8 +11,9 @@ public sealed class LayoutSystem
 {
     private readonly List<ILayoutController> _controllers = [];
     private readonly List<(int Depth, ILayoutController C)> _order = [];
-    private static readonly IComparer<(int Depth, ILayoutController C)> ByDepth = Comparer<(int Depth, ILayoutController C)>.Create((a, b) =>
-        a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.C.Order.CompareTo(b.C.Order));
+    // A comparison, not a comparer: sorting with a comparer makes a delegate each time.
+    private static readonly Comparison<(int Depth, ILayoutController C)> ByDepth = (a, b) =>
+        a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.C.Order.CompareTo(b.C.Order);
     private int _version = 1;
     private int _doneVersion;
 

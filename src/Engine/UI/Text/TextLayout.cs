@@ -108,7 +108,7 @@ internal sealed class TextLayout
                 if (c.C == '\n') { hardBreak = true; break; }
                 if (wrap && c.C != ' ' && x + c.Advance > width + 0.01f && end > start)
                 {
-                    end = breakAt > start ? breakAt : end;
+                    end = KeepPunctuation(start, breakAt > start ? breakAt : end);
                     break;
                 }
                 x += c.Advance;
@@ -136,6 +136,26 @@ internal sealed class TextLayout
             Height += l.Height;
             MaxLineWidth = MathF.Max(MaxLineWidth, l.Width);
         }
+    }
+
+    // Closing marks never start a line and opening marks never end one (Chinese line breaking).
+    private const string NoLineStart = "。，、．！？：；）］｝〕〉》」』】〗〙〛’”…‥—～·%,.!?:;)]}>";
+    private const string NoLineEnd = "（［｛〔〈《「『【〖〘〚‘“([{<";
+
+    /// <summary>
+    /// Moves a wrap point back so the next line starts with no closing mark and this one ends with no opening mark:
+    /// the character before the mark goes down with it. A line that would be left empty keeps the plain break.
+    /// </summary>
+    private int KeepPunctuation(int start, int end)
+    {
+        var at = end;
+        while (at < Chars.Count && (NoLineStart.Contains(Chars[at].C) || NoLineEnd.Contains(Chars[at - 1].C)))
+        {
+            // Only step back over a place where a break is allowed: next to a wide character or after a space.
+            if (at - 1 <= start || !(IsWide(Chars[at - 1].C) || IsWide(Chars[at - 2].C) || Chars[at - 2].C == ' ')) return end;
+            at--;
+        }
+        return at;
     }
 
     private void AddLine(int first, int end, float baseSize, FontStyle baseStyle, float lineSpacing, IFontBackend fonts)
@@ -186,7 +206,7 @@ internal sealed class TextLayout
                 }
                 Runs.Add(new Run
                 {
-                    Text = new string(_buffer, 0, j - i).TrimEnd(' '),
+                    Text = RunText(new ReadOnlySpan<char>(_buffer, 0, j - i).TrimEnd(' ')),
                     Style = c.Style,
                     Size = c.Size,
                     Color = c.Color,
@@ -199,6 +219,22 @@ internal sealed class TextLayout
                 i = j;
             }
         }
+    }
+
+    // Run texts already made on this thread: a text laid out again (a recycled list row filled with a text
+    // seen before) takes the same strings instead of new ones. Cleared when full.
+    [ThreadStatic] private static HashSet<string>? _runTexts;
+    private const int MaxRunTexts = 1 << 14;
+
+    private static string RunText(ReadOnlySpan<char> text)
+    {
+        if (text.IsEmpty) return "";
+        var known = _runTexts ??= new HashSet<string>(StringComparer.Ordinal);
+        if (known.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(text, out var same)) return same;
+        if (known.Count >= MaxRunTexts) known.Clear();
+        var made = text.ToString();
+        known.Add(made);
+        return made;
     }
 
     /// <summary>Offsets a line by the alignment inside a box.</summary>

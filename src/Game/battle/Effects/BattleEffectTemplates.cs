@@ -50,13 +50,13 @@ public static class BattleEffectTemplates
         ResourceStore.RegisterSharedTemplate(GlobalDefine.BattleEffectPath + DefenceEffect, BuildDefence);
     }
 
-    private static (GameObject Root, Animator Animator) Body(string name, GameObject? parent, Vector2 size)
+    private static (GameObject Root, Animator Animator) Body(string name, GameObject? parent, Vector2 size, string? firstFrame = null)
     {
         var root = GameObject.CreateUI(name, parent);
         root.RectTransform!.Set(new Vector2(0.5f), new Vector2(0.5f), size, Vector2.Zero);
         var image = root.AddComponent<Image>();
         image.RaycastTarget = false;
-        image.Sprite = root.Runtime.Resources.LoadSprite("BattleEffect/" + name + "_0");
+        image.Sprite = root.Runtime.Resources.LoadSprite("BattleEffect/" + (firstFrame ?? name + "_0"));
         root.AddComponent<BattleEffectObject>();
         return (root, root.AddComponent<Animator>());
     }
@@ -84,8 +84,8 @@ public static class BattleEffectTemplates
 
     private static GameObject BuildDefence(GameObject? parent)
     {
-        var (root, animator) = Body(DefenceEffect, parent, new Vector2(900, 360));
-        root.GetComponent<Image>()!.Sprite = root.Runtime.Resources.LoadSprite("BattleEffect/Defence_3");
+        // the shield holds one frame of the defence family; it has no frames of its own
+        var (root, animator) = Body(DefenceEffect, parent, new Vector2(900, 360), "Defence_3");
         var c = new AnimatorController();
         var hold = c.AddState("Hold", new AnimationClip("Hold", 1.6f, loop: true)
             .Fade("", new Keyframe<float>(0, 0.55f), new Keyframe<float>(0.8f, 0.85f), new Keyframe<float>(1.6f, 0.55f)));

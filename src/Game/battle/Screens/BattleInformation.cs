@@ -19,8 +19,8 @@ public class BattleInformation : Behaviour
     {
         var root = BattleUiKit.Node(parent, "BattleInfo", new Vector2(700, 110), Vector2.Zero);
         root.AddComponent<CanvasGroup>();
-        var shadow = BattleUiKit.Label(root, "Shadow", new Vector2(700, 110), new Vector2(4, -4), "", fontSize, new Color32(20, 10, 30, 200));
-        var text = BattleUiKit.Label(root, "Info", new Vector2(700, 110), Vector2.Zero, "", fontSize, new Color32(255, 236, 120));
+        var shadow = BattleUiKit.Label(root, "Shadow", new Vector2(700, 110), new Vector2(4, -4), "", fontSize, Theme.InfoShadow);
+        var text = BattleUiKit.Label(root, "Info", new Vector2(700, 110), Vector2.Zero, "", fontSize, Theme.InfoText);
         text.FontStyle = Engine.Rendering.FontStyle.Bold;
         var b = root.AddComponent<BattleInformation>();
         b.info = text;

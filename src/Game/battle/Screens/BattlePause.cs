@@ -18,6 +18,8 @@ public class BattlePause : UIControllerBasic
 
     public bool HasGivenUp => GaveUpBattle != null && ReferenceEquals(GaveUpBattle, CurrentBattle?.Invoke());
 
+    public const int WarnTitle = 402, WarnBody = 415, ResumeText = 52, GiveUpText = 403;
+
     public void Init() { }
 
     public override void Show()
@@ -50,9 +52,9 @@ public class BattlePause : UIControllerBasic
         // kept, so it remembers a given-up battle until that battle is over
         pause.isCache = true;
         pause.Host = host;
-        pause.WarnText = BattleUiKit.Label(root.Popup, "WarnText", new Vector2(800, 260), new Vector2(0, 130), "战斗暂停中\n放弃战斗将判定为失败", 52, BattleUiKit.Ink);
-        var cancel = BattleUiKit.Button(root.Popup, "Cancel", new Vector2(360, 150), new Vector2(-200, -180), "UI/Button_Secondary", "继续", pause.Resume, 52);
-        var confirm = BattleUiKit.Button(root.Popup, "Confirm", new Vector2(360, 150), new Vector2(200, -180), "UI/Button_Primary", "放弃", pause.QuitBattle, 52);
+        pause.WarnText = BattleUiKit.Label(root.Popup, "WarnText", new Vector2(800, 260), new Vector2(0, 130), host.Text(WarnTitle) + "\n" + host.Text(WarnBody), 52, BattleUiKit.Ink);
+        var cancel = BattleUiKit.Button(root.Popup, "Cancel", new Vector2(360, 150), new Vector2(-200, -180), "UI/Button_Secondary", host.Text(ResumeText), pause.Resume, 52);
+        var confirm = BattleUiKit.Button(root.Popup, "Confirm", new Vector2(360, 150), new Vector2(200, -180), "UI/Button_Primary", host.Text(GiveUpText), pause.QuitBattle, 52);
         pause.CancelButtonText = cancel.GetComponentInChildren<Text>();
         pause.ConfirmButtonText = confirm.GetComponentInChildren<Text>();
         return pause;

@@ -4,7 +4,10 @@ using OnAir.Engine.UI;
 
 namespace OnAir.Game;
 
-/// <summary>The frame shared by the battle's small pages: a canvas above the battle screen, a dimmed back that takes taps, a popup card.</summary>
+/// <summary>
+/// The frame shared by the battle's small pages: a canvas above the battle screen, a dimmed back that takes taps, a
+/// popup card. Made under the screen manager it still sorts by its own order, so it stands over the battle canvases.
+/// </summary>
 public static class BattlePopup
 {
     public const int SortingOrder = 30;
@@ -13,9 +16,12 @@ public static class BattlePopup
     {
         var canvas = GameObject.CreateUI(name, parent);
         canvas.RectTransform!.Stretch();
-        canvas.AddComponent<Canvas>().SortingOrder = SortingOrder;
-        BattleUiKit.Picture(canvas, "Dim", CanvasScaler.ReferenceResolution, Vector2.Zero, null, new Color32(10, 8, 20, 170), raycast: true);
-        var popup = BattleUiKit.Picture(canvas, "Popup", size, Vector2.Zero, null, BattleUiKit.Paper, raycast: true).GameObject;
+        var sorting = canvas.AddComponent<Canvas>();
+        sorting.SortingOrder = SortingOrder;
+        sorting.OverrideSorting = true;
+        BattleUiKit.Picture(canvas, "Dim", CanvasScaler.ReferenceResolution, Vector2.Zero, null, Theme.BattlePopupDim, raycast: true);
+        var popup = BattleUiKit.Node(canvas, "Popup", size, Vector2.Zero);
+        UIKit.Sliced(popup, "UI/Popup").RaycastTarget = true;
         return (canvas, popup);
     }
 
@@ -27,7 +33,7 @@ public static class BattlePopup
     {
         UITAG.BattlePause => BattlePause.Build(parent, host).GameObject,
         UITAG.Newbie_FirstBattle or UITAG.Newbie_SkillQueue or UITAG.Newbie_Audience => UINewbieBattle.Build(parent, host, tag).GameObject,
-        UITAG.Newbie_BattleEnd => UINewbieBattleEnd.Build(parent, null).GameObject,
+        UITAG.Newbie_BattleEnd => UINewbieBattleEnd.Build(parent, host, null).GameObject,
         _ => null,
     };
 }

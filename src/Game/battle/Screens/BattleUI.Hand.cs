@@ -78,7 +78,9 @@ public partial class BattleUI
     public void CreateManaNotEnough(BattleUICard card)
     {
         if (ManaErrorArea == null) return;
-        var mark = ManaNotEnough(ManaErrorArea);
+        if (ManaMark.IsAlive()) GameObject.Destroy(ManaMark!);
+        var mark = ManaMark = ManaNotEnough(ManaErrorArea);
+        mark.GetComponent<BattleInformation>()?.SetInfo("<color=#7FD8FF>" + Host.Text(ManaNotEnoughText) + "</color>");
         var own = mark.Transform.LocalPosition;
         var x = ManaErrorArea.Transform.InverseTransformPoint(new Vector2(card.Transform.Position.X, card.Transform.Position.Y)).X;
         mark.Transform.LocalPosition = new Vector3(x, own.Y, own.Z);

@@ -9,7 +9,7 @@ public partial class BattleUI
 {
     public const int SortingOrder = 10;
     private static readonly Vector2 Centre = CanvasScaler.ReferenceResolution / 2;
-    private static readonly Color32 PanelColour = new(34, 30, 54, 235);
+    private static Color32 PanelColour => Theme.PlayerPanel;
 
     /// <summary>An offset from the canvas centre for a point given from the canvas's bottom-left corner.</summary>
     private static Vector2 At(float x, float y) => new Vector2(x, y) - Centre;
@@ -35,8 +35,8 @@ public partial class BattleUI
         BuildPlayerPanel(ui, root);
         BuildHand(ui, root);
 
-        ui.info = BattleUiKit.Picture(root, "Info", new Vector2(1040, 380), At(562, 1240), null, new Color32(20, 18, 36, 240)).GameObject;
-        ui.infoName = BattleUiKit.Label(ui.info, "InfoName", new Vector2(960, 90), new Vector2(0, 125), "", 54, new Color32(255, 226, 120), TextAnchor.MiddleLeft);
+        ui.info = BattleUiKit.Picture(root, "Info", new Vector2(1040, 380), At(562, 1240), null, Theme.InfoPanel).GameObject;
+        ui.infoName = BattleUiKit.Label(ui.info, "InfoName", new Vector2(960, 90), new Vector2(0, 125), "", 54, Theme.Gold, TextAnchor.MiddleLeft);
         ui.infoText = BattleUiKit.Label(ui.info, "InfoText", new Vector2(960, 250), new Vector2(0, -45), "", 42, Color32.White, TextAnchor.UpperLeft);
         ui.info.SetActive(false);
         return ui;
@@ -44,7 +44,7 @@ public partial class BattleUI
 
     private static void BuildTopBar(BattleUI ui, GameObject root)
     {
-        BattleUiKit.Button(root, "Pause", new Vector2(140, 140), At(100, 2330), "UI/Button_Secondary", "II", ui.SetBattlePause, 64);
+        BattleUiKit.Button(root, "Pause", new Vector2(140, 140), At(100, 2330), "UI/RoundButton/Pause", "", ui.SetBattlePause);
         ui.AutoSwitchButton = BattleUiKit.Button(root, "AutoSwitch", new Vector2(190, 120), At(800, 2330), "BattleUI/AutoSwitchOff", "", ui.OnClickSwitchAuto);
         ui.AutoSwitch = ui.AutoSwitchButton.GetComponent<Image>();
         ui.AccelerateSwitchButton = BattleUiKit.Button(root, "AccelerateSwitch", new Vector2(190, 120), At(1010, 2330), "BattleUI/AccelerateOne", "", ui.OnClickAccelerate);
@@ -82,7 +82,7 @@ public partial class BattleUI
         var c = new AnimatorController();
         var idle = c.AddState("Idle");
         var hit = c.AddState("Hit", new AnimationClip("Hit", 0.35f)
-            .Tint("", new Keyframe<Color32>(0, new Color32(150, 40, 60, 245)), new Keyframe<Color32>(0.35f, PanelColour))
+            .Tint("", new Keyframe<Color32>(0, Theme.AlarmFlash), new Keyframe<Color32>(0.35f, PanelColour))
             .Move("Status", new Keyframe<Vector2>(0, new Vector2(-16, 340)), new Keyframe<Vector2>(0.1f, new Vector2(16, 340)), new Keyframe<Vector2>(0.35f, new Vector2(0, 340))));
         var act = c.AddState("Attack", new AnimationClip("Attack", 0.3f)
             .Scale("Status/HeartOrb", new Keyframe<Vector3>(0, Vector3.One), new Keyframe<Vector3>(0.12f, new Vector3(1.25f, 1.25f, 1)), new Keyframe<Vector3>(0.3f, Vector3.One)));
@@ -98,10 +98,12 @@ public partial class BattleUI
 
     private static void BuildHand(BattleUI ui, GameObject root)
     {
-        BattleUiKit.Label(root, "NextLabel", new Vector2(300, 60), At(620, 660), "NEXT", 40, new Color32(190, 186, 220), TextAnchor.MiddleRight);
+        // its caption comes from the host's texts once the screen is bound to a battle
+        ui.NextLabel = BattleUiKit.Label(root, "NextLabel", new Vector2(300, 60), At(620, 660), "", 40, Theme.NextLabel, TextAnchor.MiddleRight);
         for (var i = 0; i < 3; i++)
             ui.CarddeckImage.Add(BattleUiKit.Picture(root, "Next" + i, new Vector2(96, 128), At(830 + i * 110, 660), "BattleUI/CardIcon/RuneEmpty"));
-        ui.ManaErrorArea = BattleUiKit.Node(root, "ManaErrorArea", new Vector2(1125, 100), At(562.5f, 560));
+        // over the hand, so the rising mark stays clear of the pile preview
+        ui.ManaErrorArea = BattleUiKit.Node(root, "ManaErrorArea", new Vector2(1125, 100), At(562.5f, 380));
         ui.CardViewRoot = BattleUiKit.Fill(root, "CardViewRoot");
         for (var i = 0; i < 3; i++)
         {
@@ -118,10 +120,7 @@ public partial class BattleUI
         return image.GameObject;
     }
 
-    private static GameObject BuildManaNotEnough(GameObject? parent)
-    {
-        var go = BattleInformation.Build(parent, 48);
-        go.GetComponent<BattleInformation>()!.SetInfo("<color=#7FD8FF>Mana not enough</color>");
-        return go;
-    }
+    public const int ManaNotEnoughText = 400, NextText = 401;
+
+    private static GameObject BuildManaNotEnough(GameObject? parent) => BattleInformation.Build(parent, 48);
 }

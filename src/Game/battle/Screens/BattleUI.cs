@@ -37,7 +37,9 @@ public partial class BattleUI : Behaviour, IBattleScreen
     public Image? AutoSwitch, AccelerateSwitch;
     public Button? AutoSwitchButton, AccelerateSwitchButton;
     public GameObject? info;
-    public Text? infoText, infoName;
+    public Text? infoText, infoName, NextLabel;
+    /// <summary>The too-little-mana mark on screen, replaced by the next one rather than stacked.</summary>
+    public GameObject? ManaMark;
     public List<Image> CarddeckImage = [];
     public Animator? PlayerAnimator;
     public Animator? CameraAnimator;
@@ -60,6 +62,7 @@ public partial class BattleUI : Behaviour, IBattleScreen
     public void Init(BattleManager battleManager, Character player, List<Enemy> enemies, List<GameObject> enemiesParent, GameObject CanvasRoot)
     {
         Reset();
+        if (NextLabel != null) NextLabel.Value = Host.Text(NextText);
         currentBattleManager = battleManager;
         battleEffectController = new BattleAnimationController();
         UpdatePlayerHp(player.HP, player.FinalMAXHP, player.block);

@@ -124,7 +124,7 @@ public class BattleUICard : Behaviour, IPointerDownHandler, IPointerClickHandler
     }
 
     public static readonly Vector2 Size = new(420, 560);
-    private static readonly Color32 CostColour = new(38, 110, 220);
+    private static Color32 CostColour => Theme.ManaOrb;
 
     /// <summary>The card view template: a touch area, the rune art, a cost orb and the two labels.</summary>
     public static GameObject Build(GameObject? parent)

@@ -1,27 +1,35 @@
 namespace OnAir.Game;
 
-/// <summary>The rune deck's view of the running game: the live save and player, its texts, bag and screens.</summary>
-public sealed class GameCardDeckHost : ICardDeckHost
+/// <summary>The rune deck's view of the running game through its services: the live save and player, texts, bag and screens.</summary>
+public sealed class GameCardDeckHost(GameServices services) : ICardDeckHost
 {
     // Stand-ins for a deck opened before a save is loaded; nothing is placed on them.
     private readonly GameData _noData = new() { Newbie_Rune = true, Newbie_Rune_Support = true };
     private readonly Character _noPlayer = new() { characterType = CharacterType.Player };
 
-    private static PlayerController? Live => GameController.Instance?.Player;
+    private PlayerController Live => services.Player;
 
-    public GameData Data => Live?.gameData ?? _noData;
+    private UIManager? Screens => services.ScreenManager;
 
-    public Character Player => Live?.gameData?.playerCharacter ?? _noPlayer;
+    public GameData Data => Live.gameData ?? _noData;
 
-    public string Text(int id) => Live?.Tables.GetLocaliztionText(id) ?? "";
+    public Character Player => Live.gameData?.playerCharacter ?? _noPlayer;
 
-    public int GachaBoxCount => Live?.GetGachaItemList(ItemFunctionType.Gacha).Count ?? 0;
+    public string Text(int id) => services.Tables.GetLocaliztionText(id);
 
-    public void SetCardPoolRead() => Live?.SetCardPoolRead();
+    public int GachaBoxCount => Live.gameData is null ? 0 : Live.GetGachaItemList(ItemFunctionType.Gacha).Count;
 
-    public void ShowScreen(UITAG tag) => UIManager.Instance?.GetController(tag)?.Show();
+    public void SetCardPoolRead() => Live.SetCardPoolRead();
 
-    public void ShowMessage(string text) => UIManager.Instance?.ShowText(text);
+    public void ShowScreen(UITAG tag) => Screens?.GetController(tag)?.Show();
+
+    public void Closed()
+    {
+        if (Screens?.UIComponent.GetValueOrDefault(UITAG.HomePage) is UIHomePage { homePageState: HomePageState.CardDeck } home)
+            home.SetHomePageState(HomePageState.Normal);
+    }
+
+    public void ShowMessage(string text) => Screens?.ShowText(text);
 
     // The upgrade page is its own screen; it is handed the rune once it exists in this build.
     public void OpenRuneUpgrade(ActionCard card, Action afterUpgrade) => ShowScreen(UITAG.Rune_Upgrade);

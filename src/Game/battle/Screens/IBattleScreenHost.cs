@@ -16,6 +16,9 @@ public interface IBattleScreenHost
 
     void ShowScreen(UITAG tag);
 
+    /// <summary>A text of the interface table by id.</summary>
+    string Text(int id);
+
     /// <summary>Steps the saved battle speed (1, 1.5, 2, 1) when the speed pass allows it.</summary>
     void SetBattleSpeed();
 }

@@ -18,6 +18,9 @@ public interface ICardDeckHost
 
     void ShowScreen(UITAG tag);
 
+    /// <summary>The deck closed: what the home bar showed for it (its help button) goes.</summary>
+    void Closed();
+
     /// <summary>The shared message box with one button that closes it.</summary>
     void ShowMessage(string text);
 

@@ -10,6 +10,8 @@ public class NullBattleScreenHost : IBattleScreenHost
     public int Quits;
     public int SpeedSteps;
     public readonly List<UITAG> Shown = [];
+    /// <summary>The tables the texts come from; without them every text is empty.</summary>
+    public TableManager? Tables;
 
     public void SetBattlePause(bool pause)
     {
@@ -19,4 +21,5 @@ public class NullBattleScreenHost : IBattleScreenHost
     public void QuitBattle() => Quits++;
     public void ShowScreen(UITAG tag) => Shown.Add(tag);
     public void SetBattleSpeed() => SpeedSteps++;
+    public string Text(int id) => Tables?.GetLocaliztionText(id) ?? "";
 }

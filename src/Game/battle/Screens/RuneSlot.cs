@@ -57,8 +57,8 @@ public class RuneSlot : Behaviour, IPointerDownHandler, IPointerClickHandler
         var root = BattleUiKit.Node(parent, "Slot", Size, Vector2.Zero);
         var image = root.AddComponent<Image>();
         image.Sprite = BattleUiKit.Sprite(root.Runtime, "UI/Circle");
-        image.Color = new Color32(70, 62, 110);
-        BattleUiKit.Picture(root, "Inner", Size - new Vector2(24, 24), Vector2.Zero, "UI/Circle", new Color32(44, 38, 74));
+        image.Color = Theme.RuneSlotRim;
+        BattleUiKit.Picture(root, "Inner", Size - new Vector2(24, 24), Vector2.Zero, "UI/Circle", Theme.RuneSlotInner);
         root.AddComponent<RuneSlot>();
         return root;
     }

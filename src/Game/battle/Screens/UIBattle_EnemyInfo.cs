@@ -105,18 +105,25 @@ public class UIBattle_EnemyInfo : Behaviour
     }
 
     public static readonly Vector2 PanelSize = new(330, 150);
+    public const int SortingOrder = BattleUI.SortingOrder - 1;
 
     /// <summary>The panel template: name plate with HP and countdown bars, a row of state icons above.</summary>
     public static GameObject Build(GameObject? parent)
     {
         var root = GameObject.CreateUI("EnemyInfo", parent);
         root.RectTransform!.Set(new Vector2(0.5f), new Vector2(0.5f, 1), PanelSize, Vector2.Zero);
+        // It lives on the stage, so it moves with it, but stands over the stream's comments like the battle screen.
+        var sorting = root.AddComponent<Canvas>();
+        sorting.SortingOrder = SortingOrder;
+        sorting.OverrideSorting = true;
         var panel = root.AddComponent<UIBattle_EnemyInfo>();
-        var plate = BattleUiKit.Picture(root, "Plate", PanelSize, Vector2.Zero, null, new Color32(30, 26, 48, 200));
-        (panel.enemyHPBackground, panel.enemyHp) = BattleUiKit.Bar(plate.GameObject, "Hp", new Vector2(300, 40), new Vector2(0, 40), "UI/Bar_Fill_Pink");
-        panel.enemyHpText = BattleUiKit.Label(panel.enemyHPBackground.GameObject, "HpText", new Vector2(300, 40), Vector2.Zero, "", 32, Color32.White);
-        (panel.enemyCountDownBarBackground, panel.enemyCountDownBar) = BattleUiKit.Bar(plate.GameObject, "CountDown", new Vector2(220, 22), new Vector2(-40, -22), "UI/Bar_Fill_Sunny");
-        panel.enemyCountDown = BattleUiKit.Label(plate.GameObject, "CountDownText", new Vector2(80, 40), new Vector2(115, -22), "", 30, new Color32(255, 226, 120));
+        // a rounded night card under the bars, so the panel reads as part of the stage, not a placeholder box
+        var plate = BattleUiKit.Node(root, "Plate", PanelSize, Vector2.Zero);
+        UIKit.Sliced(plate, "UI/Card_Night", 0.5f);
+        (panel.enemyHPBackground, panel.enemyHp) = BattleUiKit.Bar(plate, "Hp", new Vector2(290, 44), new Vector2(0, 34), "UI/Bar_Fill_Pink");
+        panel.enemyHpText = BattleUiKit.Label(panel.enemyHPBackground.GameObject, "HpText", new Vector2(290, 44), Vector2.Zero, "", 34, Color32.White);
+        (panel.enemyCountDownBarBackground, panel.enemyCountDownBar) = BattleUiKit.Bar(plate, "CountDown", new Vector2(190, 24), new Vector2(-50, -32), "UI/Bar_Fill_Sunny");
+        panel.enemyCountDown = BattleUiKit.Label(plate, "CountDownText", new Vector2(100, 50), new Vector2(100, -32), "", 36, Theme.Gold);
         panel.EnemyBattleStateArea = BattleUiKit.Node(root, "States", new Vector2(PanelSize.X, 56), new Vector2(0, -PanelSize.Y / 2 - 36));
         var row = panel.EnemyBattleStateArea.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 4;

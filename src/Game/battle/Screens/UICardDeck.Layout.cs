@@ -10,9 +10,13 @@ public partial class UICardDeck
     public const int SortingOrder = 20;
     public static readonly Vector2 PoolCell = new(420, 560);
     public const float PoolScale = 0.55f;
-    private const float SheetHeight = 1180;
-    private static readonly Color32 Back = new(28, 24, 46);
-    private static readonly Color32 Sheet = new(46, 40, 74, 250);
+    // two rows of the pool; more scroll
+    private const float SheetHeight = 960;
+    private static Color32 Back => Theme.RuneDeckBackground;
+    // opaque, so the phone's cards never show through the pool or the detail page
+    private static Color32 Sheet => Theme.RuneDeckSheet;
+    private const float TitleHeight = 170, GachaArea = 220;
+    public const int TitleText = 411, GachaText = 412, UpgradeText = 413, HintText = 414;
 
     /// <summary>The rune deck template.</summary>
     public static UICardDeck Build(GameObject? parent, ICardDeckHost host)
@@ -28,24 +32,34 @@ public partial class UICardDeck
         // made once and kept, so its slot and rune views persist between openings
         deck.isCache = true;
         deck.Host = host;
-        BattleUiKit.Picture(root, "Background", CanvasScaler.ReferenceResolution, Vector2.Zero, null, Back, raycast: true);
-        BattleUiKit.Label(root, "Title", new Vector2(700, 120), new Vector2(0, 1100), "符文", 72, Color32.White).FontStyle = Engine.Rendering.FontStyle.Bold;
-        BattleUiKit.Button(root, "Back", new Vector2(140, 140), new Vector2(-460, 1100), "UI/Button_Secondary", "<", deck.OnPressBackButton, 64);
+        UIKit.Tint(UIKit.Fill(root, "Background"), Back, raycast: true);
+        // Among the main scene's screens the home bar's status strip and tabs stay on top, so the page fits between them.
+        var top = parent == null ? 0 : UIHomePage.TopHeight;
+        var bottom = parent == null ? 0 : UIHomePage.BarHeight;
+        var title = UIKit.Node(root, "TitleBar", new Vector2(0.5f, 1), new Vector2(1125, TitleHeight), new Vector2(0, -top), new Vector2(0.5f, 1));
+        UIKit.Label(title, "Title", host.Text(TitleText), 64, Color32.White, TextAnchor.MiddleCenter, Engine.Rendering.FontStyle.Bold);
+        UIKit.PictureButton(title, "Back", "UI/RoundButton/Back", new Vector2(0, 0.5f), new Vector2(120, 120), new Vector2(40, 0)).OnClick.AddListener(deck.OnPressBackButton);
 
-        var phone = BattleUiKit.Picture(root, "Phone", new Vector2(1000, 1360), new Vector2(0, 230), null, new Color32(18, 16, 30)).GameObject;
-        BattleUiKit.Picture(phone, "Screen", new Vector2(940, 1300), Vector2.Zero, null, new Color32(58, 50, 96));
-        deck.SlotsRoot = BattleUiKit.Node(phone, "SlotsRoot", Vector2.Zero, new Vector2(0, 60));
-        deck.SlotsRoot.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1);
+        var phone = UIKit.Fill(root, "Phone", 40, bottom + GachaArea, 40, top + TitleHeight);
+        UIKit.Sliced(phone, "UI/Card_Night");
+        var screen = UIKit.Fill(phone, "Screen", 30, 30, 30, 30);
+        UIKit.Tint(screen, Theme.DeckScreen);
+        deck.SlotsRoot = BattleUiKit.Node(screen, "SlotsRoot", Vector2.Zero, new Vector2(0, 40));
+        deck.SlotsRoot.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1);
+        UIKit.Label(UIKit.Node(screen, "Hint", new Vector2(0.5f, 0), new Vector2(900, 80), new Vector2(0, 40), new Vector2(0.5f, 0)),
+            "Text", host.Text(HintText), 40, Theme.RuneDeckHint);
         deck.SlotArea = BattleUiKit.Node(deck.SlotsRoot, "SlotArea", Vector2.Zero, Vector2.Zero);
         deck.SelectedFrame = BattleUiKit.Picture(deck.SlotArea, "SelectedFrame", RuneSlot.Size + new Vector2(40, 40), Vector2.Zero, "UI/StoryRing").GameObject;
 
-        deck.OpenGacha = BattleUiKit.Button(root, "OpenGacha", new Vector2(420, 140), new Vector2(0, -640), "UI/Button_Primary", "符文盒", deck.OnClickGacha, 52).GameObject;
-        // Among the main scene's screens the home bar's tabs stay at the bottom, so the sheet opens above them.
-        BuildSelectUI(deck, root, parent == null ? 0 : UIHomePage.BarHeight);
+        var gacha = UIKit.Node(root, "GachaArea", new Vector2(0.5f, 0), new Vector2(1125, GachaArea), new Vector2(0, bottom), new Vector2(0.5f, 0));
+        deck.OpenGacha = BattleUiKit.Button(gacha, "OpenGacha", new Vector2(420, 140), Vector2.Zero, "UI/Button_Primary", host.Text(GachaText), deck.OnClickGacha, 52).GameObject;
+        BuildSelectUI(deck, root, bottom, host);
+        deck._sheetTop = bottom + SheetHeight;
+        deck._gridHome = deck.SlotsRoot.Transform.LocalPosition;
         return deck;
     }
 
-    private static void BuildSelectUI(UICardDeck deck, GameObject root, float lift)
+    private static void BuildSelectUI(UICardDeck deck, GameObject root, float lift, ICardDeckHost host)
     {
         var sheet = GameObject.CreateUI("RuneSelectUI", root);
         sheet.RectTransform!.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(1125, SheetHeight), new Vector2(0, -SheetHeight));
@@ -56,8 +70,8 @@ public partial class UICardDeck
         deck.RuneSelectAnimator.Controller = SheetController(new Vector2(0, lift));
 
         deck.SelectPanel = BattleUiKit.Fill(sheet, "SelectPanel");
-        BattleUiKit.Button(deck.SelectPanel, "Empty", new Vector2(300, 120), new Vector2(-380, SheetHeight / 2 - 90), "UI/Button_Secondary", "卸下", deck.OnClickEmpty, 48);
-        BattleUiKit.Button(deck.SelectPanel, "CloseSheet", new Vector2(120, 120), new Vector2(460, SheetHeight / 2 - 90), "UI/Button_Secondary", "X", deck.CloseSelectUI, 56);
+        deck.EmptyButton = BattleUiKit.Button(deck.SelectPanel, "Empty", new Vector2(300, 120), new Vector2(-380, SheetHeight / 2 - 90), "UI/Button_Secondary", host.Text(RemoveText), deck.OnClickEmpty, 48).GameObject;
+        BattleUiKit.Button(deck.SelectPanel, "CloseSheet", new Vector2(120, 120), new Vector2(460, SheetHeight / 2 - 90), "UI/RoundButton/Close", "", deck.CloseSelectUI);
         var viewport = BattleUiKit.Node(deck.SelectPanel, "Viewport", new Vector2(1060, SheetHeight - 220), new Vector2(0, -80));
         viewport.AddComponent<Image>().Color = Color32.Clear;
         viewport.AddComponent<RectMask2D>();
@@ -65,7 +79,8 @@ public partial class UICardDeck
         scroll.Horizontal = false;
         var content = GameObject.CreateUI("PoolDeck", viewport);
         var width = (PoolColumns * PoolCell.X + (PoolColumns - 1) * 40) ;
-        content.RectTransform!.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(width, PoolCell.Y), new Vector2(0, -60));
+        // the cost badges stand out of the cards' tops, so the first row starts low enough to keep them inside the mask
+        content.RectTransform!.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(width, PoolCell.Y), new Vector2(0, -90));
         content.Transform.LocalScale = new Vector3(PoolScale, PoolScale, 1);
         deck.poolGrid = content.AddComponent<GridLayoutGroup>();
         deck.poolGrid.CellSize = PoolCell;
@@ -79,30 +94,37 @@ public partial class UICardDeck
         var page = BattleUiKit.Fill(sheet, "SelectInfoPage");
         deck.SelectInfoPage = page;
         deck.SkillImage = BattleUiKit.Picture(page, "SkillImage", new Vector2(330, 440), new Vector2(-330, 240), "BattleUI/CardIcon/RuneEmpty");
-        deck.SkillName = BattleUiKit.Label(page, "SkillName", new Vector2(560, 110), new Vector2(200, 400), "", 56, new Color32(255, 226, 120), TextAnchor.MiddleLeft);
+        deck.SkillName = BattleUiKit.Label(page, "SkillName", new Vector2(560, 110), new Vector2(200, 400), "", 56, Theme.Gold, TextAnchor.MiddleLeft);
         // the cost sits on the rune's corner, clear of the description
-        BattleUiKit.Picture(page, "CostOrb", new Vector2(100, 100), new Vector2(-180, 440), "UI/Circle", new Color32(38, 110, 220));
+        BattleUiKit.Picture(page, "CostOrb", new Vector2(100, 100), new Vector2(-180, 440), "UI/Circle", Theme.ManaOrb);
         deck.SkillCost = BattleUiKit.Label(page, "SkillCost", new Vector2(100, 100), new Vector2(-180, 440), "", 56, Color32.White);
         deck.SkillDescription = BattleUiKit.Label(page, "SkillDescription", new Vector2(560, 400), new Vector2(200, 80), "", 42, Color32.White, TextAnchor.UpperLeft);
         deck.FunctionButton = BattleUiKit.Button(page, "FunctionButton", new Vector2(420, 150), new Vector2(-230, -360), "UI/Button_Primary", " ", deck.OnClickEquip, 52).GameObject;
         deck.FunctionButtonText = deck.FunctionButton.GetComponentInChildren<Text>();
-        deck.UpgradeButton = BattleUiKit.Button(page, "UpgradeButton", new Vector2(420, 150), new Vector2(230, -360), "UI/Button_Confirm", "升级", deck.OnClickLevelUp, 52).GameObject;
+        deck.UpgradeButton = BattleUiKit.Button(page, "UpgradeButton", new Vector2(420, 150), new Vector2(230, -360), "UI/Button_Confirm", host.Text(UpgradeText), deck.OnClickLevelUp, 52).GameObject;
         deck.SingleFunctionButton = BattleUiKit.Button(page, "SingleFunctionButton", new Vector2(520, 150), new Vector2(0, -360), "UI/Button_Primary", " ", deck.OnClickEquip, 52).GameObject;
         deck.FunctionSingleButtonText = deck.SingleFunctionButton.GetComponentInChildren<Text>();
-        BattleUiKit.Button(page, "BackToPool", new Vector2(120, 120), new Vector2(460, SheetHeight / 2 - 90), "UI/Button_Secondary", "<", deck.CloseSelectInfoUI, 56);
+        BattleUiKit.Button(page, "BackToPool", new Vector2(120, 120), new Vector2(460, SheetHeight / 2 - 90), "UI/RoundButton/Back", "", deck.CloseSelectInfoUI);
         page.SetActive(false);
+        sheet.SetActive(false);
+    }
+
+    private sealed class OnEnterHide : StateMachineBehaviour
+    {
+        public override void OnStateEnter(Animator animator, AnimatorStateInfo state) => animator.GameObject.SetActive(false);
     }
 
     private static AnimatorController SheetController(Vector2 shown)
     {
         var c = new AnimatorController();
         var hidden = new Vector2(0, -SheetHeight);
-        var closed = c.AddState("Closed", new AnimationClip("Closed", 0.01f).Move("", new Keyframe<Vector2>(0, hidden)));
+        c.AddState("Closed", new AnimationClip("Closed", 0.01f).Move("", new Keyframe<Vector2>(0, hidden)));
         var show = c.AddState("Show", new AnimationClip("Show", 0.25f).Move("", new Keyframe<Vector2>(0, hidden), new Keyframe<Vector2>(0.25f, shown)));
         var close = c.AddState("Close", new AnimationClip("Close", 0.2f).Move("", new Keyframe<Vector2>(0, shown), new Keyframe<Vector2>(0.2f, hidden)));
         c.AddAnyStateTransition(show).WhenTrigger("Show");
         c.AddAnyStateTransition(close).WhenTrigger("Close");
-        close.AddTransition(closed).AfterExitTime();
+        // parked below the screen, the closed sheet is switched off so nothing of it can be reached or drawn
+        close.AddTransition(c.AddState("Parked", new AnimationClip("Parked", 0.01f).Move("", new Keyframe<Vector2>(0, hidden))).AddBehaviour(new OnEnterHide())).AfterExitTime();
         return c;
     }
 }

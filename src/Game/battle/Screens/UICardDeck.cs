@@ -27,6 +27,9 @@ public partial class UICardDeck : UIControllerBasic
     public Text? SkillName, SkillDescription, SkillCost, FunctionButtonText, FunctionSingleButtonText;
     public Image? SkillImage;
     public GameObject? FunctionButton, SingleFunctionButton, UpgradeButton, SelectedFrame, OpenGacha;
+    /// <summary>The pool's take-out button, offered only when the selected slot holds a placed rune.</summary>
+    public GameObject? EmptyButton;
+    public const int RemoveText = 34;
     public Animator? RuneSelectAnimator;
 
     public readonly Dictionary<int, RuneSlot> RuneSlots = [];
@@ -72,7 +75,11 @@ public partial class UICardDeck : UIControllerBasic
         UpdateRunes();
     }
 
-    public override void Close() => base.Close();
+    public override void Close()
+    {
+        base.Close();
+        Host.Closed();
+    }
 
     public override void OnPressBackButton()
     {
@@ -194,7 +201,9 @@ public partial class UICardDeck : UIControllerBasic
         if (!RuneSlots.TryGetValue(Tag, out var slot)) return;
         MoveFrame(slot);
         CurrentSelectedSlotTag = Tag;
+        EmptyButton?.SetActive(Player.EquipedRune.ContainsKey(Tag));
         ShowSelectUI();
+        KeepAboveSheet(slot);
         if (Player.EquipedRune.TryGetValue(Tag, out var placed)) ShowSelectInfoUI(placed);
     }
 
@@ -222,13 +231,36 @@ public partial class UICardDeck : UIControllerBasic
 
     public void ShowSelectUI()
     {
+        RuneSelectUI?.SetActive(true);
         RuneSelectAnimator?.SetTrigger("Show");
         isSelectUIShow = true;
         UpdatePool();
     }
 
+    // Where the open sheet's top edge lies, from the screen's bottom, and where the grid rests while it is closed.
+    private float _sheetTop;
+    private Vector3 _gridHome;
+
+    /// <summary>
+    /// Lifts the grid while the sheet is open so the selected slot stays in sight above it, never past the
+    /// phone's top edge.
+    /// </summary>
+    private void KeepAboveSheet(RuneSlot slot)
+    {
+        if (SlotsRoot?.Parent?.RectTransform is not { } screen || GameObject.RectTransform is not { } root) return;
+        SlotsRoot.Transform.LocalPosition = _gridHome;
+        float Bottom(RuneSlot s) => s.GameObject.RectTransform!.TransformPoint(new Vector2(0, s.GameObject.RectTransform!.Rect.Y)).Y;
+        float Top(RuneSlot s) => s.GameObject.RectTransform!.TransformPoint(new Vector2(0, s.GameObject.RectTransform!.Rect.Bottom)).Y;
+        var sheetTop = root.TransformPoint(new Vector2(0, root.Rect.Y + _sheetTop)).Y;
+        var screenTop = screen.TransformPoint(new Vector2(0, screen.Rect.Bottom)).Y;
+        var lift = Math.Min(sheetTop + 20 - Bottom(slot), screenTop - RuneSlots.Values.Max(Top));
+        if (lift <= 0) return;
+        SlotsRoot.Transform.LocalPosition = _gridHome + new Vector3(0, lift / screen.LossyScale.Y, 0);
+    }
+
     public void CloseSelectUI()
     {
+        if (SlotsRoot != null) SlotsRoot.Transform.LocalPosition = _gridHome;
         RuneSelectAnimator?.SetTrigger("Close");
         isSelectUIShow = false;
     }

@@ -11,15 +11,17 @@ public class UINewbieBattleEnd : UIControllerBasic
 
     public void OnClickConfirm() => OnClickMessage?.Invoke();
 
-    public static UINewbieBattleEnd Build(GameObject? parent, Action? onClickMessage)
+    public const int BodyText = 416, ConfirmText = 417;
+
+    public static UINewbieBattleEnd Build(GameObject? parent, IBattleScreenHost host, Action? onClickMessage)
     {
         var (canvas, popup) = BattlePopup.Frame(parent, "Newbie_BattleEnd", new Vector2(900, 640));
         var page = canvas.AddComponent<UINewbieBattleEnd>();
         page.uiTag = UITAG.Newbie_BattleEnd;
         page.uiType = UIType.PopUp;
         page.OnClickMessage = onClickMessage;
-        BattleUiKit.Label(popup, "Body", new Vector2(800, 300), new Vector2(0, 110), "第一关完成！\n去看看手机里的新消息吧。", 52, BattleUiKit.Ink);
-        BattleUiKit.Button(popup, "Confirm", new Vector2(400, 150), new Vector2(0, -190), "UI/Button_Primary", "查看消息", page.OnClickConfirm, 52);
+        BattleUiKit.Label(popup, "Body", new Vector2(800, 300), new Vector2(0, 110), host.Text(BodyText), 52, BattleUiKit.Ink);
+        BattleUiKit.Button(popup, "Confirm", new Vector2(400, 150), new Vector2(0, -190), "UI/Button_Primary", host.Text(ConfirmText), page.OnClickConfirm, 52);
         return page;
     }
 }

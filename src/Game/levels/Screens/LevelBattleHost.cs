@@ -16,6 +16,8 @@ public sealed class LevelBattleHost(GameController game) : IBattleScreenHost
         if (BattlePopup.Create(tag, this) == null) UIManager.Instance?.GetController(tag)?.Show();
     }
 
+    public string Text(int id) => game.Player?.Tables.GetLocaliztionText(id) ?? "";
+
     public void SetBattleSpeed()
     {
         game.Player?.SetBattleSpeed();

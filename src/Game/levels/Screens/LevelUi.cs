@@ -22,6 +22,9 @@ internal static class LevelUi
     public const int ConfirmText = 389;
     public const int FilterText = 390;
     public const int FilterAllText = 391;
+    public const int WinTitleText = 470;
+    public const int DefeatTitleText = 471;
+    public const int HintGoText = 472;
 
     // Region names follow the region values: Forest (1) is text 366, CentralTower (11) text 376.
     private const int RegionNameBase = 365;
@@ -82,6 +85,15 @@ internal static class LevelUi
         var screen = build(holder).GetComponent<T>()!;
         screen.GameObject.SetActive(false);
         return screen;
+    }
+
+    /// <summary>
+    /// Makes the fake advert's panel once per advert manager, on a canvas over every level screen (the result's
+    /// own canvas included), so an advert asked for on these screens is seen and can be closed.
+    /// </summary>
+    public static void EnsureAdvertPanel(ADManager? ads)
+    {
+        if (ads is { FakeAD.Opened: null }) OnTop<UIFakeAD>(UIFakeAD.Build, BattleUI.SortingOrder + 20);
     }
 
     /// <summary>Colours a sliced picture: its slices are the images under it.</summary>

@@ -15,8 +15,8 @@ public sealed class UIBattleEvent : UIControllerBasic
     public void Open(int id, Action close)
     {
         base.Show();
-        var game = GameController.Instance!;
-        Model ??= new BattleEventModel(game.Player!, () => game.audienceManager) { StartRoutine = StartCoroutine };
+        var game = Services.Game!;
+        Model ??= new BattleEventModel(Services.Player, () => game.audienceManager) { StartRoutine = StartCoroutine };
         Model.Open(id, () =>
         {
             base.Close();
@@ -29,8 +29,8 @@ public sealed class UIBattleEvent : UIControllerBasic
     {
         if (Model is null) return;
         Content.Value = Model.Content;
-        RightButtonText.Value = Model.RightButtonText;
-        LeftButtonText.Value = Model.LeftButtonText;
+        RightButtonText.Value = OptionLabel(Model.RightButtonText, OnPrimaryEffect);
+        LeftButtonText.Value = OptionLabel(Model.LeftButtonText, OnSecondaryEffect);
         TwoButtonsNode.SetActive(Model.TwoButtonsNode);
         OneButtonsNode.SetActive(Model.OneButtonsNode);
     }
@@ -42,25 +42,44 @@ public sealed class UIBattleEvent : UIControllerBasic
 
     public override void OnPressBackButton() => Model?.OnPressBackButton();
 
+    private const string EffectMark = "<color=##FFFFFF>";
+    private const string OnPrimaryEffect = "#FFE3EE";
+    private const string OnSecondaryEffect = "#E94A83";
+
+    /// <summary>
+    /// An option's label on its button: the option, then its effect on a line of its own in a colour that reads on
+    /// that button. The combined text marks the effect with a colour tag no text can parse, so it is swapped here.
+    /// </summary>
+    public static string OptionLabel(string combined, string effectColor)
+    {
+        var at = combined.IndexOf(EffectMark, StringComparison.Ordinal);
+        if (at < 0) return combined;
+        var option = combined[..at];
+        var effect = combined[(at + EffectMark.Length)..];
+        if (effect.EndsWith("</color>", StringComparison.Ordinal)) effect = effect[..^"</color>".Length];
+        return effect.Length == 0 ? option : option + "\n<color=" + effectColor + ">" + effect + "</color>";
+    }
+
     public static GameObject Build(GameObject? parent)
     {
         var (root, screen) = LevelUi.Screen<UIBattleEvent>(parent, UITAG.BattleEvent, UIType.PopUp);
         var dim = UIKit.Fill(root, "Background");
-        UIKit.Tint(dim, new Color32(30, 20, 50, 120), raycast: true);
+        UIKit.Tint(dim, Theme.DimLight, raycast: true);
         dim.AddComponent<Button>().OnClick.AddListener(() => screen.Model?.OnClickBackground());
         var card = UIKit.Node(root, "Card", new Vector2(0.5f), new Vector2(960, 1100));
         UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
         screen.Content = UIKit.Label(UIKit.Node(card, "Content", new Vector2(0.5f, 1), new Vector2(860, 560), new Vector2(0, -60), new Vector2(0.5f, 1)), "Text", "", 46, UIKit.Ink);
+        // Two options one above the other, each tall enough for its text and its effect line.
         screen.TwoButtonsNode = UIKit.Node(card, "TwoButtons", new Vector2(0.5f, 0), new Vector2(900, 400), new Vector2(0, 60), new Vector2(0.5f, 0));
-        var (left, leftLabel) = UIKit.TextButton(screen.TwoButtonsNode, "LeftOption", "UI/Button_Primary", new Vector2(0.5f, 1), new Vector2(860, 150), new Vector2(0, -90), 40, UIKit.White);
+        var (left, leftLabel) = UIKit.TextButton(screen.TwoButtonsNode, "LeftOption", "UI/Button_Primary", new Vector2(0.5f, 1), new Vector2(860, 180), new Vector2(0, -10), 40, UIKit.White);
         left.OnClick.AddListener(() => screen.Model?.OnPressLeftOption());
         screen.RightButtonText = leftLabel;
-        var (right, rightLabel) = UIKit.TextButton(screen.TwoButtonsNode, "RightOption", "UI/Button_Secondary", new Vector2(0.5f, 0), new Vector2(860, 150), new Vector2(0, 90), 40, UIKit.Ink);
+        var (right, rightLabel) = UIKit.TextButton(screen.TwoButtonsNode, "RightOption", "UI/Button_Secondary", new Vector2(0.5f, 0), new Vector2(860, 180), new Vector2(0, 10), 40, UIKit.Ink);
         right.OnClick.AddListener(() => screen.Model?.OnPressRightOption());
         screen.LeftButtonText = rightLabel;
         screen.OneButtonsNode = UIKit.Node(card, "OneButton", new Vector2(0.5f, 0), new Vector2(900, 200), new Vector2(0, 60), new Vector2(0.5f, 0));
         var (close, closeLabel) = UIKit.TextButton(screen.OneButtonsNode, "Close", "UI/Button_Primary", new Vector2(0.5f), new Vector2(520, 140), default, 46, UIKit.White);
-        closeLabel.Value = "OK";
+        closeLabel.Value = LevelUi.Text(LevelUi.ConfirmText);
         close.OnClick.AddListener(() => screen.Model?.OnPressClose());
         return root;
     }

@@ -12,7 +12,8 @@ namespace OnAir.Game;
 public sealed class UIBattleResult : UIControllerBasic
 {
     public BattleResultModel? Model;
-    public Image Banner = null!, EXPBar = null!;
+    public Image Banner = null!, EXPBar = null!, Rays = null!;
+    public Text BannerTitle = null!;
     public Text Coin = null!, Subscribe = null!, SubscribePercent = null!;
     public Button DoubleCoinADButton = null!, DoubleSubscribeADButton = null!, BackButton = null!;
     public float BarWidth = 800;
@@ -27,11 +28,15 @@ public sealed class UIBattleResult : UIControllerBasic
     public void Show(BattleResultInfo info, Action close)
     {
         base.Show();
-        Model ??= new BattleResultModel(LevelUi.Player!);
+        LevelUi.EnsureAdvertPanel(Services.Ads);
+        Model ??= new BattleResultModel(Services.Player);
         Model.BarRestarted = StartBar;
         Model.Show(info, close);
         SkillOptionLayout.SetActive(false);
         Banner.Sprite = Resources.LoadSprite(info.Dead ? "Result/Banner_Lose" : "Result/Banner_Win");
+        // A defeat gets its sombre banner and says so; the festive rays belong to a win.
+        Rays.GameObject.SetActive(!info.Dead);
+        BannerTitle.Value = LevelUi.Text(info.Dead ? LevelUi.DefeatTitleText : LevelUi.WinTitleText);
         ShowGains(info);
         Refresh();
         StartBar(Model.subscribeGainCache, Model.finalSubscriberCache);
@@ -59,7 +64,7 @@ public sealed class UIBattleResult : UIControllerBasic
         {
             yield return new WaitForSeconds(1);
             GetComponent<Animator>()?.SetTrigger("LevelUp");
-            AudioManager.Instance?.PlaySE(SoundEffect.LevelUp);
+            Services.Audio?.PlaySE(SoundEffect.LevelUp);
             yield return new WaitForSeconds(0.5f);
         }
         model.BackButtonShown = true;
@@ -84,16 +89,25 @@ public sealed class UIBattleResult : UIControllerBasic
         SubscribePercent.Value = (percent == 0 ? "" : percent.ToString()) + "%";
         DoubleCoinADButton.GameObject.SetActive(Model.DoubleCoinADButton);
         DoubleSubscribeADButton.GameObject.SetActive(Model.DoubleSubscribeADButton);
-        BackButton.GameObject.SetActive(Model.BackButtonShown || SkillOptionLayout.ActiveSelf);
+        // The rune choice has its own confirm button, shown once a rune is chosen; the back button waits under it.
+        BackButton.GameObject.SetActive(Model.BackButtonShown && !SkillOptionLayout.ActiveSelf);
+        ConfirmButton.GameObject.SetActive(Model.SelectIndex >= 0);
         BackButtonText.Value = LevelUi.Text(Model.IsLevelUp && !SkillOptionLayout.ActiveSelf ? BattleResultModel.LevelUpText : BattleResultModel.BackText);
-        for (var i = 0; i < RuneSelected.Count; i++) RuneSelected[i].SetActive(Model.SelectIndex == i);
+        for (var i = 0; i < RuneSelected.Count; i++)
+        {
+            // The selected card is filled pink: its texts turn white to stay readable on it.
+            var selected = Model.SelectIndex == i;
+            RuneSelected[i].SetActive(selected);
+            RuneNameList[i].Color = selected ? UIKit.White : UIKit.Ink;
+            RuneContentList[i].Color = selected ? UIKit.White : UIKit.MutedInk;
+        }
     }
 
     /// <summary>The items and equipment the run brought home, one slot each with its name under it.</summary>
     private void ShowGains(BattleResultInfo info)
     {
         LevelUi.ClearChildren(GainLayout);
-        var tables = LevelUi.Player!.Tables;
+        var tables = Services.Player.Tables;
         var gains = new List<(Sprite? Icon, string Name)>();
         foreach (var id in info.GainItemList)
             gains.Add((ImageLoader.LoadItemImage(id), tables._ItemTable.TryGetValue(id, out var item) ? tables.GetItemContentText(item.NameID) : ""));
@@ -108,17 +122,21 @@ public sealed class UIBattleResult : UIControllerBasic
             icon.Sprite = gains[i].Icon;
             icon.RaycastTarget = false;
             UIKit.Label(UIKit.Node(slot, "Name", new Vector2(0.5f, 0), new Vector2(185, 50), new Vector2(0, -8), new Vector2(0.5f, 1)), "Text",
-                gains[i].Name, 28, UIKit.MutedInk);
+                gains[i].Name, 32, UIKit.MutedInk);
         }
     }
 
-    /// <summary>An owned rune shows its level and its progress to the next one; a new one only its name.</summary>
-    private static (string Name, string Extra) RuneTexts(ActionCard card)
+    /// <summary>
+    /// A rune's name and what it does; an owned rune adds its level to the name and its progress to the next level
+    /// under the description, a new one shows the description alone.
+    /// </summary>
+    private static (string Name, string Content) RuneTexts(PlayerController player, ActionCard card)
     {
-        var owned = LevelUi.Player!.gameData.playerCharacter?.GetCardFromPool(card.ID);
-        if (owned != card) return (card.Name, "");
+        var character = player.gameData.playerCharacter;
+        var description = character is null ? "" : BattleTexts.Card(card, character, player.gameData.PercentageOfKnowledge);
+        if (character?.GetCardFromPool(card.ID) != card) return (card.Name, description);
         var progress = " ( " + card.Count.ToString(CultureInfo.InvariantCulture) + " / " + card.LevelUpCount().ToString(CultureInfo.InvariantCulture) + " )";
-        return (card.Name + " LV : " + card.Level.ToString(CultureInfo.InvariantCulture), LevelUi.Text(96) + progress);
+        return (card.Name + " LV : " + card.Level.ToString(CultureInfo.InvariantCulture), description + "\n" + LevelUi.Text(96) + progress);
     }
 
     public override void UpdatePage() => Refresh();
@@ -135,9 +153,9 @@ public sealed class UIBattleResult : UIControllerBasic
         model.SetRewardOption(model.levelCache + 1);
         for (var i = 0; i < RuneNameList.Count; i++)
         {
-            var (name, extra) = model.RuneOptions[i] is { } card ? RuneTexts(card) : ("", "");
+            var (name, content) = model.RuneOptions[i] is { } card ? RuneTexts(Services.Player, card) : ("", "");
             RuneNameList[i].Value = name;
-            RuneContentList[i].Value = extra;
+            RuneContentList[i].Value = content;
         }
         SkillOptionLayout.SetActive(true);
         Refresh();
@@ -147,7 +165,7 @@ public sealed class UIBattleResult : UIControllerBasic
     {
         if (Model is not { IsOpen: true } model) return;
         base.Close();
-        model.OnClickConfirm(ADManager.Instance);
+        model.OnClickConfirm(Services.Ads);
     }
 
     protected override void Update()
@@ -160,41 +178,43 @@ public sealed class UIBattleResult : UIControllerBasic
     {
         if (Model is not { IsOpen: true } model) return;
         base.Close();
-        model.Close(ADManager.Instance);
+        model.Close(Services.Ads);
     }
 
     public static GameObject Build(GameObject? parent)
     {
         var (root, screen) = LevelUi.Screen<UIBattleResult>(parent, UITAG.BattleResult, UIType.PopUp);
-        UIKit.Tint(UIKit.Fill(root, "Dim"), new Color32(30, 20, 50, 170), raycast: true);
+        UIKit.Tint(UIKit.Fill(root, "Dim"), Theme.DimResult, raycast: true);
         var card = UIKit.Node(root, "Card", new Vector2(0.5f), new Vector2(960, 1500));
         UIKit.Sliced(card, "UI/Popup");
-        UIKit.Picture(UIKit.Node(card, "Rays", new Vector2(0.5f, 1), new Vector2(900, 500), new Vector2(0, 120), new Vector2(0.5f, 1)), "Result/Rays");
+        screen.Rays = UIKit.Picture(UIKit.Node(card, "Rays", new Vector2(0.5f, 1), new Vector2(900, 500), new Vector2(0, 120), new Vector2(0.5f, 1)), "Result/Rays");
         screen.Banner = UIKit.Picture(UIKit.Node(card, "Banner", new Vector2(0.5f, 1), new Vector2(860, 300), new Vector2(0, 60), new Vector2(0.5f, 1)), "Result/Banner_Win");
-        UIKit.Picture(UIKit.Node(card, "CoinIcon", new Vector2(0.5f), new Vector2(110, 110), new Vector2(-250, 250)), "UI/Icon/Coin");
-        screen.Coin = UIKit.Label(UIKit.Node(card, "Coin", new Vector2(0.5f), new Vector2(500, 110), new Vector2(60, 250)), "Text", "", 70, UIKit.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
-        UIKit.Picture(UIKit.Node(card, "SubscriberIcon", new Vector2(0.5f), new Vector2(110, 110), new Vector2(-250, 80)), "Overlay/Subscribers");
-        screen.Subscribe = UIKit.Label(UIKit.Node(card, "Subscribe", new Vector2(0.5f), new Vector2(500, 110), new Vector2(60, 80)), "Text", "", 70, UIKit.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var bar = UIKit.Node(card, "EXPBarBackground", new Vector2(0.5f), new Vector2(screen.BarWidth, 50), new Vector2(0, -80));
+        screen.BannerTitle = UIKit.Label(UIKit.Node(card, "BannerTitle", new Vector2(0.5f), new Vector2(860, 100), new Vector2(0, 430)), "Text", "", 64, UIKit.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UIKit.Picture(UIKit.Node(card, "CoinIcon", new Vector2(0.5f), new Vector2(110, 110), new Vector2(-250, 300)), "UI/Icon/Coin");
+        screen.Coin = UIKit.Label(UIKit.Node(card, "Coin", new Vector2(0.5f), new Vector2(500, 110), new Vector2(60, 300)), "Text", "", 70, UIKit.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
+        UIKit.Picture(UIKit.Node(card, "SubscriberIcon", new Vector2(0.5f), new Vector2(110, 110), new Vector2(-250, 170)), "Overlay/Subscribers");
+        screen.Subscribe = UIKit.Label(UIKit.Node(card, "Subscribe", new Vector2(0.5f), new Vector2(500, 110), new Vector2(60, 170)), "Text", "", 70, UIKit.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var bar = UIKit.Node(card, "EXPBarBackground", new Vector2(0.5f), new Vector2(screen.BarWidth, 50), new Vector2(0, 40));
         UIKit.Sliced(bar, "UI/Bar_Back");
         screen.EXPBar = UIKit.Sliced(UIKit.Node(bar, "EXPBar", new Vector2(0, 0.5f), new Vector2(0, 50), default, new Vector2(0, 0.5f)), "UI/Bar_Fill_Pink");
-        screen.SubscribePercent = UIKit.Label(UIKit.Node(card, "Percent", new Vector2(0.5f), new Vector2(300, 70), new Vector2(0, -150)), "Text", "", 44, UIKit.MutedInk);
+        screen.SubscribePercent = UIKit.Label(UIKit.Node(card, "Percent", new Vector2(0.5f), new Vector2(300, 70), new Vector2(0, -30)), "Text", "", 44, UIKit.MutedInk);
         screen.DoubleCoinADButton = AdButton(card, "DoubleCoinAD", "Hashtag/RewardedIcon", LevelUi.DoubleCoinChipText, -220);
-        screen.DoubleCoinADButton.OnClick.AddListener(() => screen.Model?.OnClickDoubleCoin(ADManager.Instance));
+        screen.DoubleCoinADButton.OnClick.AddListener(() => screen.Model?.OnClickDoubleCoin(screen.Services.Ads));
         screen.DoubleSubscribeADButton = AdButton(card, "DoubleSubscribeAD", "Hashtag/RewardedSubsciberIcon", LevelUi.DoubleSubscriberChipText, 220);
-        screen.DoubleSubscribeADButton.OnClick.AddListener(() => screen.Model?.OnClickDoubleSubscribe(ADManager.Instance));
-        screen.GainLayout = UIKit.Node(card, "GainLayout", new Vector2(0.5f), new Vector2(900, 220), new Vector2(0, -470));
-        (screen.BackButton, var back) = LevelUi.Primary(card, "BackButton", "", new Vector2(0.5f, 0), new Vector2(0, 140));
+        screen.DoubleSubscribeADButton.OnClick.AddListener(() => screen.Model?.OnClickDoubleSubscribe(screen.Services.Ads));
+        screen.GainLayout = UIKit.Node(card, "GainLayout", new Vector2(0.5f), new Vector2(900, 220), new Vector2(0, -420));
+        (screen.BackButton, var back) = LevelUi.Primary(card, "BackButton", "", new Vector2(0.5f, 0), new Vector2(0, 60));
         back.Value = LevelUi.Text(BattleResultModel.BackText);
         screen.BackButtonText = back;
         screen.BackButton.OnClick.AddListener(screen.OnClickBack);
 
-        screen.SkillOptionLayout = UIKit.Node(card, "SkillOptionLayout", new Vector2(0.5f), new Vector2(900, 1100), new Vector2(0, 60));
+        // The rune choice covers the reward page below the banner and its title, which stay in sight.
+        screen.SkillOptionLayout = UIKit.Node(card, "SkillOptionLayout", new Vector2(0.5f), new Vector2(900, 1080), new Vector2(0, -170));
         UIKit.Sliced(screen.SkillOptionLayout, "UI/Panel").RaycastTarget = true;
         for (var i = 0; i < 3; i++)
         {
             var index = i;
-            var (option, _) = UIKit.TextButton(screen.SkillOptionLayout, "Option" + i, "UI/Card", new Vector2(0.5f, 1), new Vector2(820, 220), new Vector2(0, -140 - 260 * i), 44, UIKit.Ink);
+            var (option, _) = UIKit.TextButton(screen.SkillOptionLayout, "Option" + i, "UI/Card", new Vector2(0.5f, 1), new Vector2(820, 220), new Vector2(0, -40 - 250 * i), 44, UIKit.Ink);
             option.OnClick.AddListener(() =>
             {
                 screen.Model?.OnSelectSkill(index);
@@ -204,12 +224,12 @@ public sealed class UIBattleResult : UIControllerBasic
             UIKit.Sliced(selected, "UI/SelectedSprite");
             selected.SetActive(false);
             screen.RuneSelected.Add(selected);
-            screen.RuneNameList.Add(UIKit.Label(UIKit.Node(option.GameObject, "Name", new Vector2(0.5f, 1), new Vector2(760, 80), new Vector2(0, -30), new Vector2(0.5f, 1)), "Text",
+            screen.RuneNameList.Add(UIKit.Label(UIKit.Node(option.GameObject, "Name", new Vector2(0.5f, 1), new Vector2(760, 64), new Vector2(0, -16), new Vector2(0.5f, 1)), "Text",
                 "", 44, UIKit.Ink, TextAnchor.MiddleCenter, FontStyle.Bold));
-            screen.RuneContentList.Add(UIKit.Label(UIKit.Node(option.GameObject, "Content", new Vector2(0.5f, 0), new Vector2(760, 80), new Vector2(0, 30), new Vector2(0.5f, 0)), "Text",
+            screen.RuneContentList.Add(UIKit.Label(UIKit.Node(option.GameObject, "Content", new Vector2(0.5f, 1), new Vector2(760, 124), new Vector2(0, -84), new Vector2(0.5f, 1)), "Text",
                 "", 32, UIKit.MutedInk));
         }
-        (screen.ConfirmButton, _) = LevelUi.Primary(screen.SkillOptionLayout, "ConfirmButton", LevelUi.Text(LevelUi.ConfirmText), new Vector2(0.5f, 0), new Vector2(0, 80));
+        (screen.ConfirmButton, _) = LevelUi.Primary(screen.SkillOptionLayout, "ConfirmButton", LevelUi.Text(LevelUi.ConfirmText), new Vector2(0.5f, 0), new Vector2(0, 60));
         screen.ConfirmButton.OnClick.AddListener(screen.OnClickConfirm);
         screen.SkillOptionLayout.SetActive(false);
         return root;
@@ -218,7 +238,7 @@ public sealed class UIBattleResult : UIControllerBasic
     /// <summary>An advert offer: the bonus picture over its label.</summary>
     private static Button AdButton(GameObject card, string name, string icon, int text, float x)
     {
-        var (button, label) = UIKit.TextButton(card, name, "UI/Button_Secondary", new Vector2(0.5f), new Vector2(400, 200), new Vector2(x, -290), 38, UIKit.Ink);
+        var (button, label) = UIKit.TextButton(card, name, "UI/Button_Secondary", new Vector2(0.5f), new Vector2(400, 200), new Vector2(x, -190), 38, UIKit.Ink);
         UIKit.Picture(UIKit.Node(button.GameObject, "Icon", new Vector2(0.5f, 1), new Vector2(200, 96), new Vector2(0, -16), new Vector2(0.5f, 1)), icon);
         label.GameObject.RectTransform!.OffsetMax = new Vector2(0, -100);
         label.Value = LevelUi.Text(text);

@@ -29,12 +29,12 @@ public sealed class UIEventHint : UIControllerBasic
     internal static (GameObject Root, Text Title, Text Content, Button Confirm) Card<T>(GameObject? parent, UITAG tag) where T : UIControllerBasic, new()
     {
         var (root, screen) = LevelUi.Screen<T>(parent, tag, UIType.PopUp);
-        UIKit.Tint(UIKit.Fill(root, "Dim"), new Color32(30, 20, 50, 150), raycast: true);
+        UIKit.Tint(UIKit.Fill(root, "Dim"), Theme.DimHint, raycast: true);
         var card = UIKit.Node(root, "Card", new Vector2(0.5f), new Vector2(900, 900));
         UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
         var title = LevelUi.Title(card, "", -40);
         var content = UIKit.Label(UIKit.Node(card, "Content", new Vector2(0.5f), new Vector2(800, 520), new Vector2(0, 20)), "Text", "", 44, UIKit.Ink);
-        var (confirm, _) = LevelUi.Primary(card, "Confirm", "OK", new Vector2(0.5f, 0), new Vector2(0, 70));
+        var (confirm, _) = LevelUi.Primary(card, "Confirm", LevelUi.Text(LevelUi.ConfirmText), new Vector2(0.5f, 0), new Vector2(0, 70));
         confirm.OnClick.AddListener(screen.Close);
         return (root, title, content, confirm);
     }

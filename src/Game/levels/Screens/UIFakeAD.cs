@@ -33,7 +33,7 @@ public sealed class UIFakeAD : UIControllerBasic
     public static GameObject Build(GameObject? parent)
     {
         var (root, screen) = LevelUi.Screen<UIFakeAD>(parent, UITAG.FakeAD, UIType.PopUp);
-        UIKit.Tint(UIKit.Fill(root, "Dim"), new Color32(20, 14, 36, 235), raycast: true);
+        UIKit.Tint(UIKit.Fill(root, "Dim"), Theme.DimAdvert, raycast: true);
         UIKit.Picture(UIKit.Node(root, "Logo", new Vector2(0.5f), new Vector2(540, 240), new Vector2(0, 200)), "UI/Logo_Small");
         (screen.CloseButton, screen.ButtonText) = LevelUi.Primary(root, "CloseButton", "", new Vector2(0.5f), new Vector2(0, -300));
         screen.CloseButton.OnClick.AddListener(() => screen.Panel?.OnClickCloseButton());

@@ -16,7 +16,10 @@ public sealed class UIHashtagSelect : UIControllerBasic
     public Text BattleChip = null!, ThemeChip = null!, ItemChip = null!, BonusChip = null!;
     public Text RegionTitle = null!, KindTitle = null!, BattleInfo = null!;
     public Image StageScene = null!, BonusIcon = null!;
-    public GameObject Panel = null!, PanelRows = null!;
+    public GameObject Panel = null!, Bonus = null!;
+    /// <summary>The select panel's rows in view (the list's content).</summary>
+    public GameObject PanelRows => PanelList.Content.GameObject;
+    public ListView PanelList = null!;
     public Text PanelTitle = null!;
     public Button GoButton = null!, RewardedButton = null!, DifficultyButton = null!;
     public UIWeeklyMissionRewarded WeeklyMission = null!;
@@ -31,9 +34,9 @@ public sealed class UIHashtagSelect : UIControllerBasic
     private HashtagSelectModel EnsureModel()
     {
         if (Model is not null) return Model;
-        var player = LevelUi.Player!;
-        var ui = UIManager.Instance;
-        Model = new HashtagSelectModel(player, GameController.Instance!)
+        LevelUi.EnsureAdvertPanel(Services.Ads);
+        var ui = Manager;
+        Model = new HashtagSelectModel(Services.Player, Services.Game!)
         {
             ShowScreen = tag => ui?.GetController(tag)?.Show(),
             Notice = text => ui?.ShowText(text),
@@ -51,6 +54,12 @@ public sealed class UIHashtagSelect : UIControllerBasic
     }
 
     public override void UpdatePage() => Refresh();
+
+    protected override void Update()
+    {
+        // The chips step aside while a pick list is open over them.
+        if (TagObjectRoot.ActiveSelf == Panel.ActiveSelf) TagObjectRoot.SetActive(!Panel.ActiveSelf);
+    }
 
     public override void OnPressBackButton()
     {
@@ -70,15 +79,15 @@ public sealed class UIHashtagSelect : UIControllerBasic
         var level = tables._LevelTable.GetValueOrDefault(model.BattleTag);
         RegionTitle.Value = LevelUi.RegionName(model.RegionType);
         KindTitle.Value = level is null ? "" : LevelUi.KindName(level.Type);
-        KindTitle.Color = level is null ? UIKit.MutedInk : LevelUi.KindColor(level.Type);
+        KindTitle.Color = level is null ? Theme.MutedInk : LevelUi.KindColor(level.Type);
         StageScene.Sprite = Resources.LoadSprite("StageMap/Region_" + model.RegionType) ?? StageScene.Sprite;
         BattleChip.Value = level is null ? "" : tables.GetHashtagContentText(model.BattleTag);
         BattleInfo.Value = level is null ? "" : LevelInfo(level);
-        LevelUi.Tint(BattleChip.GameObject.Parent!, level is null ? Color32.White : LevelUi.TagColor(model.BattleTag));
+        UiKit.TintSliced(BattleChip.GameObject.Parent!, level is null ? Theme.White : LevelUi.TagColor(model.BattleTag));
         SetChip(ThemeChip, model.ThemeTag == 0 ? null : ThemeName(model.ThemeTag), LevelUi.Text(10));
         SetChip(ItemChip, model.ItemTag == 0 ? null : ItemName(model.ItemTag), LevelUi.Text(15));
         var bonus = model.RewardedDoubleCoin || model.RewardedDoubleSubscirbe;
-        BonusChip.GameObject.Parent!.SetActive(bonus);
+        Bonus.SetActive(bonus);
         BonusChip.Value = LevelUi.Text(model.RewardedDoubleCoin ? LevelUi.DoubleCoinChipText : LevelUi.DoubleSubscriberChipText);
         BonusIcon.Sprite = Resources.LoadSprite(model.RewardedDoubleCoin ? "Hashtag/RewardedIcon" : "Hashtag/RewardedSubsciberIcon");
         RewardedButton.GameObject.SetActive(model.RewardedButton);
@@ -92,7 +101,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
     private static void SetChip(Text chip, string? chosen, string invitation)
     {
         chip.Value = chosen ?? "+ " + invitation;
-        chip.Color = chosen is null ? UIKit.MutedInk : UIKit.Ink;
+        chip.Color = chosen is null ? Theme.MutedInk : Theme.Ink;
     }
 
     private static string LevelInfo(LevelTableData row) =>
@@ -179,44 +188,70 @@ public sealed class UIHashtagSelect : UIControllerBasic
     /// <summary>One row of a select panel: a bold title, a line under it, and a count at the right when there is one.</summary>
     private readonly record struct PanelRow(string Title, string Content, string Count, Color32 TitleColor, Action Press);
 
-    private const float RowHeight = 170;
+    private readonly List<PanelRow> _panelRows = [];
+
+    /// <summary>What a made row shows, found again when the list fills it for another index.</summary>
+    private sealed class PanelRowView : Component
+    {
+        public int Index;
+        public Text Title = null!, Content = null!, Count = null!;
+    }
 
     private void OpenPanel(string title, IEnumerable<PanelRow> rows)
     {
         Model!.ShowSelectPanel();
         Panel.SetActive(true);
         PanelTitle.Value = title;
-        LevelUi.ClearChildren(PanelRows);
-        var y = 0f;
-        var any = false;
-        foreach (var row in rows)
-        {
-            any = true;
-            var (button, _) = UIKit.TextButton(PanelRows, "Row", "Hashtag/Row", new Vector2(0.5f, 1), new Vector2(860, RowHeight - 20), new Vector2(0, -y - RowHeight / 2), 44, UIKit.Ink);
-            var go = button.GameObject;
-            UIKit.Label(UIKit.Node(go, "Title", new Vector2(0, 1), new Vector2(640, 70), new Vector2(44, -14), new Vector2(0, 1)), "Text",
-                row.Title, 42, row.TitleColor, TextAnchor.MiddleLeft, FontStyle.Bold);
-            UIKit.Label(UIKit.Node(go, "Content", new Vector2(0, 0), new Vector2(780, 56), new Vector2(44, 14), Vector2.Zero), "Text",
-                row.Content, 30, UIKit.MutedInk, TextAnchor.MiddleLeft);
-            if (row.Count.Length > 0)
-                UIKit.Label(UIKit.Node(go, "Count", new Vector2(1, 1), new Vector2(160, 70), new Vector2(-40, -14), new Vector2(1, 1)), "Text",
-                    row.Count, 40, UIKit.Ink, TextAnchor.MiddleRight, FontStyle.Bold);
-            var press = row.Press;
-            button.OnClick.AddListener(() =>
-            {
-                press();
-                Panel.SetActive(Model.isSelectPanelShow);
-                Refresh();
-            });
-            y += RowHeight;
-        }
+        _panelRows.Clear();
+        _panelRows.AddRange(rows);
+        PanelList.Setup(_panelRows.Count, MakePanelRow, BindPanelRow);
         // An empty list says so in the middle of the panel, under its title.
-        if (!any) PanelTitle.Value = title + string.Concat(Enumerable.Repeat("\n", 9)) + LevelUi.Text(115);
+        if (_panelRows.Count == 0) PanelTitle.Value = title + string.Concat(Enumerable.Repeat("\n", 9)) + LevelUi.Text(115);
+    }
+
+    /// <summary>
+    /// A row: a rounded button holding a column, the title line (title, and the count at its right) over the
+    /// content line. Each line is at least as tall as the design asks and grows with a longer text.
+    /// </summary>
+    private GameObject MakePanelRow(int kind, GameObject parent)
+    {
+        var column = UiKit.Column(parent, "Row", padding: new RectOffset(44, 40, 14, 14), spacing: 0);
+        var row = column.GameObject;
+        var button = row.AddComponent<Button>();
+        button.TargetGraphic = UiKit.SlicedOn(row, Theme.Ui.RowSprite);
+        var view = row.AddComponent<PanelRowView>();
+        var head = UiKit.Row(row, "Head", spacing: 0).GameObject;
+        UiKit.Prefer(head, minHeight: 70);
+        view.Title = UiKit.Label(head, "Title", size: 42, align: TextAnchor.MiddleLeft, style: FontStyle.Bold);
+        UiKit.Prefer(view.Title.GameObject, width: 0, flexibleWidth: 1);
+        view.Count = UiKit.Label(head, "Count", size: 40, color: Theme.Ink, align: TextAnchor.MiddleRight, style: FontStyle.Bold, wrap: false);
+        UiKit.Prefer(view.Count.GameObject, width: 160);
+        view.Content = UiKit.Label(row, "Content", size: 32, color: Theme.MutedInk, align: TextAnchor.MiddleLeft);
+        UiKit.Prefer(view.Content.GameObject, minHeight: 52);
+        button.OnClick.AddListener(() =>
+        {
+            _panelRows[view.Index].Press();
+            Panel.SetActive(Model!.isSelectPanelShow);
+            Refresh();
+        });
+        return row;
+    }
+
+    private void BindPanelRow(int index, GameObject row)
+    {
+        var view = row.GetComponent<PanelRowView>()!;
+        var data = _panelRows[index];
+        view.Index = index;
+        view.Title.Value = data.Title;
+        view.Title.Color = data.TitleColor;
+        view.Content.Value = data.Content;
+        view.Count.Value = data.Count;
+        view.Count.GameObject.SetActive(data.Count.Length > 0);
     }
 
     private static string Count(int count) => count < 2 ? "" : "x" + count.ToString(CultureInfo.InvariantCulture);
 
-    private static PanelRow ItemRow(int id, Action press) => new(ItemName(id), ItemIntro(id), Count(LevelUi.Player!.ItemBag.CheckItemQuantity(id)), UIKit.Ink, press);
+    private static PanelRow ItemRow(int id, Action press) => new(ItemName(id), ItemIntro(id), Count(LevelUi.Player!.ItemBag.CheckItemQuantity(id)), Theme.Ink, press);
 
     public void ShowSelectThemePanel() =>
         OpenPanel(LevelUi.Text(10), Model!.ThemeRows().Select(id => ItemRow(id, () => Model.OnClickTheme(id)) with { Count = "" }));
@@ -237,8 +272,8 @@ public sealed class UIHashtagSelect : UIControllerBasic
 
     public void ShowRewardedADPanel() => OpenPanel(LevelUi.Text(179),
     [
-        new(LevelUi.Text(LevelUi.DoubleCoinChipText), LevelUi.Text(HashtagSelectModel.DoubleCoinText), "", UIKit.Ink, () => Model!.OnConfirmDoubleCoin()),
-        new(LevelUi.Text(LevelUi.DoubleSubscriberChipText), LevelUi.Text(HashtagSelectModel.DoubleSubscriberText), "", UIKit.Ink, () => Model!.OnConfirmDoubleSubscriber()),
+        new(LevelUi.Text(LevelUi.DoubleCoinChipText), LevelUi.Text(HashtagSelectModel.DoubleCoinText), "", Theme.Ink, () => Model!.OnConfirmDoubleCoin()),
+        new(LevelUi.Text(LevelUi.DoubleSubscriberChipText), LevelUi.Text(HashtagSelectModel.DoubleSubscriberText), "", Theme.Ink, () => Model!.OnConfirmDoubleSubscriber()),
     ]);
 
     public void OnClickGo()
@@ -249,65 +284,60 @@ public sealed class UIHashtagSelect : UIControllerBasic
         if (model.IsOpen) return;
         Close();
         // The run takes the whole screen: the map goes with the hashtag screen.
-        UIManager.Instance?.GetController(UITAG.StageSelect)?.Close();
-        UIManager.Instance?.PopAllFromUIStack();
+        Manager?.GetController(UITAG.StageSelect)?.Close();
+        Manager?.PopAllFromUIStack();
     }
 
     public static GameObject Build(GameObject? parent)
     {
         var (root, screen) = LevelUi.Screen<UIHashtagSelect>(parent, UITAG.HashtagSelect, UIType.PopUp);
-        UIKit.Picture(UIKit.Fill(root, "Scene"), "StageMap/Background", raycast: true);
+        UiKit.Picture(root, "Scene", "StageMap/Background", raycast: true);
         screen.RegionTitle = LevelUi.Title(root, "", -200);
-        screen.KindTitle = UIKit.Label(UIKit.Node(root, "Kind", new Vector2(0.5f, 1), new Vector2(900, 70), new Vector2(0, -310), new Vector2(0.5f, 1)), "Text",
-            "", 38, UIKit.MutedInk, TextAnchor.MiddleCenter, FontStyle.Bold);
+        screen.KindTitle = UiKit.Label(root, "Kind", at: Place.At(Place.Top, new Vector2(900, 70), new Vector2(0, -310)),
+            size: 38, color: Theme.MutedInk, style: FontStyle.Bold);
         // The stage scene: the region's picture in a round card at the top.
-        var stage = UIKit.Node(root, "StageSceneRoot", new Vector2(0.5f), new Vector2(600, 600), new Vector2(0, 560));
-        UIKit.Picture(stage, "StageMap/Node_Open");
-        screen.StageScene = UIKit.Picture(UIKit.Node(stage, "StageScene", new Vector2(0.5f), new Vector2(420, 420)), "StageMap/Region_Forest");
+        var stage = UiKit.Picture(root, "StageSceneRoot", "StageMap/Node_Open", Place.Centred(600, 600, 0, 560)).GameObject;
+        screen.StageScene = UiKit.Picture(stage, "StageScene", "StageMap/Region_Forest", Place.Centred(420, 420));
 
-        screen.TagObjectRoot = UIKit.Fill(root, "TagObjectRoot");
+        screen.TagObjectRoot = UiKit.Node(root, "TagObjectRoot");
         screen.imageGesture = screen.TagObjectRoot.AddComponent<ImageGestureControl>();
         screen.imageGesture.OnPressCallback = screen.OnHashtagPressed;
         screen.imageGesture.OnDragCallback = screen.OnDragPressed;
-        Text Chip(string name, Vector2 position, Action press, Color32 ink)
-        {
-            var (button, label) = UIKit.TextButton(screen.TagObjectRoot, name, "Hashtag/Chip", new Vector2(0.5f), new Vector2(860, 130), position, 46, ink);
-            button.OnClick.AddListener(press);
-            return label;
-        }
-        screen.BattleChip = Chip("BattleTag", new Vector2(0, 170), () => screen.ShowSelectBattleTagPanel(), UIKit.White);
-        screen.BattleInfo = UIKit.Label(UIKit.Node(root, "BattleInfo", new Vector2(0.5f), new Vector2(860, 60), new Vector2(0, 70)), "Text",
-            "", 34, UIKit.MutedInk, TextAnchor.MiddleCenter, FontStyle.Bold);
-        screen.ThemeChip = Chip("ThemeTag", new Vector2(0, -60), () => screen.ShowSelectThemePanel(), UIKit.Ink);
-        screen.ItemChip = Chip("ItemTag", new Vector2(0, -220), () => screen.ShowSelectItemPanel(), UIKit.Ink);
-        var bonus = UIKit.Node(root, "Bonus", new Vector2(0.5f), new Vector2(860, 110), new Vector2(0, -370));
-        screen.BonusIcon = UIKit.Picture(UIKit.Node(bonus, "Icon", new Vector2(0, 0.5f), new Vector2(200, 96), new Vector2(150, 0), new Vector2(0, 0.5f)), "Hashtag/RewardedIcon");
-        screen.BonusChip = UIKit.Label(UIKit.Node(bonus, "Label", new Vector2(0, 0.5f), new Vector2(480, 100), new Vector2(380, 0), new Vector2(0, 0.5f)), "Text",
-            "", 44, UIKit.Warning, TextAnchor.MiddleLeft, FontStyle.Bold);
+        Text Chip(string name, float y, Action press, Color32 ink) =>
+            UiKit.Button(screen.TagObjectRoot, name, at: Place.Centred(860, 130, 0, y), sprite: "Hashtag/Chip", onClick: press, textSize: 46, textColor: ink).Label;
+        screen.BattleChip = Chip("BattleTag", 170, () => screen.ShowSelectBattleTagPanel(), Theme.White);
+        screen.BattleInfo = UiKit.Label(root, "BattleInfo", at: Place.Centred(860, 60, 0, 70), size: 34, color: Theme.MutedInk, style: FontStyle.Bold);
+        screen.ThemeChip = Chip("ThemeTag", -60, () => screen.ShowSelectThemePanel(), Theme.Ink);
+        screen.ItemChip = Chip("ItemTag", -220, () => screen.ShowSelectItemPanel(), Theme.Ink);
+        var bonus = UiKit.Node(root, "Bonus", Place.Centred(860, 110, 0, -370));
+        screen.BonusIcon = UiKit.Picture(bonus, "Icon", "Hashtag/RewardedIcon", Place.At(Place.Left, new Vector2(200, 96), new Vector2(150, 0)));
+        screen.BonusChip = UiKit.Label(bonus, "Label", at: Place.At(Place.Left, new Vector2(480, 100), new Vector2(380, 0)),
+            size: 44, color: Theme.Warning, align: TextAnchor.MiddleLeft, style: FontStyle.Bold);
         bonus.SetActive(false);
+        screen.Bonus = bonus;
 
-        screen.ButtonLayout = UIKit.Fill(root, "ButtonLayout");
-        screen.TrashCan = UIKit.Node(root, "TrashCan", new Vector2(0.5f, 0), new Vector2(220, 220), new Vector2(-110, 560), Vector2.Zero);
-        UIKit.Picture(screen.TrashCan, "Hashtag/TrashCan");
+        screen.ButtonLayout = UiKit.Node(root, "ButtonLayout");
+        screen.TrashCan = UiKit.Picture(root, "TrashCan", "Hashtag/TrashCan", Place.At(Place.Bottom, new Vector2(220, 220), new Vector2(-110, 560), Place.BottomLeft)).GameObject;
         screen.TrashCan.SetActive(false);
-        screen.RewardedButton = UIKit.PictureButton(screen.ButtonLayout, "RewardedButton", "Hashtag/RewardedIcon", new Vector2(0, 0), new Vector2(200, 96), new Vector2(60, 352), Vector2.Zero);
-        screen.RewardedButton.OnClick.AddListener(screen.ShowRewardedADPanel);
-        var (difficulty, difficultyLabel) = UIKit.TextButton(screen.ButtonLayout, "DifficultyButton", "UI/Button_Secondary", new Vector2(1, 0), new Vector2(260, 110), new Vector2(-190, 400), 36, UIKit.Ink);
-        difficultyLabel.Value = LevelUi.Text(LevelUi.DifficultyText);
-        difficulty.OnClick.AddListener(screen.ShowSelectDifficultyPanel);
-        screen.DifficultyButton = difficulty;
+        screen.RewardedButton = UiKit.IconButton(screen.ButtonLayout, "RewardedButton", "Hashtag/RewardedIcon",
+            Place.At(Place.BottomLeft, new Vector2(200, 96), new Vector2(60, 352)), screen.ShowRewardedADPanel);
+        (screen.DifficultyButton, _) = UiKit.Button(screen.ButtonLayout, "DifficultyButton", LevelUi.Text(LevelUi.DifficultyText),
+            Place.At(Place.BottomRight, new Vector2(260, 110), new Vector2(-190, 400)), Theme.Ui.SecondaryButtonSprite,
+            screen.ShowSelectDifficultyPanel, textSize: 36, textColor: Theme.Ink);
         (screen.GoButton, _) = LevelUi.Primary(screen.ButtonLayout, "GoButton", LevelUi.Text(LevelUi.GoLiveText), new Vector2(0.5f, 0), new Vector2(0, 330));
         screen.GoButton.OnClick.AddListener(screen.OnClickGo);
+        // Back to the map, as the back key does.
+        UIKit.PictureButton(root, "BackButton", "UI/RoundButton/Back", new Vector2(0, 1), new Vector2(120, 120), new Vector2(50, -195)).OnClick.AddListener(screen.OnPressBackButton);
 
         screen.WeeklyMission = UIWeeklyMissionRewarded.Build(root);
-        screen.Panel = UIKit.Node(root, "SelectPanel", new Vector2(0.5f), new Vector2(960, 1500));
-        UIKit.Sliced(screen.Panel, "UI/Panel").RaycastTarget = true;
+        // The select panel: a title over a recycled list of rows, which scrolls when they do not fit.
+        screen.Panel = UiKit.Panel(root, "SelectPanel", at: Place.Centred(960, 1500), raycast: true).GameObject;
         // Tall and top-aligned, so an empty list's note lands in the middle of the panel.
-        screen.PanelTitle = UIKit.Label(UIKit.Node(screen.Panel, "Title", new Vector2(0.5f, 1), new Vector2(800, 1000), new Vector2(0, -60), new Vector2(0.5f, 1)), "Text",
-            "", 50, UIKit.Ink, TextAnchor.UpperCenter, FontStyle.Bold);
-        screen.PanelRows = UIKit.Node(screen.Panel, "Rows", new Vector2(0.5f, 1), new Vector2(900, 1200), new Vector2(0, -180), new Vector2(0.5f, 1));
-        var close = UIKit.PictureButton(screen.Panel, "Close", "UI/RoundButton/Close", new Vector2(1, 1), new Vector2(100, 100), new Vector2(-30, -30), new Vector2(1, 1));
-        close.OnClick.AddListener(() =>
+        screen.PanelTitle = UiKit.Label(screen.Panel, "Title", at: Place.At(Place.Top, new Vector2(800, 1000), new Vector2(0, -60)),
+            size: 50, align: TextAnchor.UpperCenter, style: FontStyle.Bold);
+        screen.PanelList = UiKit.List(screen.Panel, "Rows", screen.MakePanelRow, screen.BindPanelRow,
+            Place.At(Place.Top, new Vector2(900, 1220), new Vector2(0, -180)), spacing: 20, padding: new RectOffset(20, 20, 85, 20));
+        UiKit.IconButton(screen.Panel, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new Vector2(100, 100), new Vector2(-30, -30)), () =>
         {
             screen.Model?.CloseSelectHashtagPanel();
             screen.Panel.SetActive(false);

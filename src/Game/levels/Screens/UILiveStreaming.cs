@@ -13,6 +13,9 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
 {
     public const int ShownComments = 6;
     public const float CommentSeconds = 0.6f;
+    public const float BubbleWidth = 700;
+    // The text sits inside the bubble's rounded ends.
+    private const float TextInsetLeft = 36, TextInsetRight = 28;
 
     public bool isPause;
     public bool IsLive;
@@ -49,7 +52,7 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
 
     protected override void Update()
     {
-        var game = GameController.Instance;
+        var game = Services.Game;
         if (game is null || !GameObject.ActiveSelf) return;
         Viewers.Value = game.GetViewerCount().ToString();
         var sensation = Math.Clamp(game.audienceManager.sensationalPoint, 0, 100);
@@ -67,15 +70,23 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
     {
         ShownTexts.Add(text);
         if (CommentRoot.ChildCount >= ShownComments) GameObject.DestroyImmediate(CommentRoot.GetChild(0));
-        var row = UIKit.Node(CommentRoot, "Comment", new Vector2(0, 0), new Vector2(700, 90), default, new Vector2(0, 0));
+        var row = UIKit.Node(CommentRoot, "Comment", new Vector2(0, 0), new Vector2(BubbleWidth, 90), default, new Vector2(0, 0));
         UIKit.Sliced(row, donation ? "Overlay/Donation" : "Overlay/CommentBubble");
-        UIKit.Label(row, "Text", text, 36, UIKit.Ink, TextAnchor.MiddleLeft);
+        var label = UIKit.Label(UIKit.Fill(row, "Inset", TextInsetLeft, 0, TextInsetRight, 0), "Text", text, 36, UIKit.Ink, TextAnchor.MiddleLeft);
+        // a short comment gets a bubble fitted to it; a long one wraps inside the widest bubble
+        var width = Math.Min(BubbleWidth, label.PreferredWidth + TextInsetLeft + TextInsetRight + 4);
+        row.RectTransform!.SizeDelta = new Vector2(width, 90);
         for (var i = 0; i < CommentRoot.ChildCount; i++)
             CommentRoot.GetChild(i).RectTransform!.AnchoredPosition = new Vector2(20, (CommentRoot.ChildCount - 1 - i) * 100f);
     }
 
-    /// <summary>The overlay on its own canvas over the battle screen's, under the battle's pop-ups.</summary>
-    public static UILiveStreaming BuildOnTop() => LevelUi.OnTop<UILiveStreaming>(Build, BattleUI.SortingOrder + 5);
+    /// <summary>
+    /// The overlay on its own canvas over the stage and under the battle screen, so the enemies' panels, the card
+    /// descriptions and the battle's pop-ups stay readable over the comments.
+    /// </summary>
+    public static UILiveStreaming BuildOnTop() => LevelUi.OnTop<UILiveStreaming>(Build, SortingOrder);
+
+    public const int SortingOrder = BattleUI.SortingOrder - 5;
 
     public static GameObject Build(GameObject? parent)
     {

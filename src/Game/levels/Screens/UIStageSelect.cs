@@ -14,16 +14,14 @@ public sealed class UIStageSelect : UIControllerBasic
     public GameObject NodeRoot = null!;
     public readonly List<Button> NodeButtons = [];
     public GameObject FilterPage = null!;
-    /// <summary>The filter page's buttons with the keys they turn and their colour when on; All has no keys, pride no colour.</summary>
+    /// <summary>The filter page's buttons with the keys they turn and their colour when on (All, with no keys, has its own).</summary>
     public readonly List<(Button Button, LevelType[] Keys, Color32? On)> FilterButtons = [];
 
     public override void Show()
     {
         base.Show();
-        var player = LevelUi.Player;
-        if (player is null) return;
-        var ui = UIManager.Instance;
-        Model ??= new StageMapModel(player)
+        var ui = Manager;
+        Model ??= new StageMapModel(Services.Player)
         {
             ShowScreen = tag => ui?.GetController(tag)?.Show(),
             OpenHashtag = (region, kind) => ui?.GetController<UIHashtagSelect>(UITAG.HashtagSelect)?.ShowWithRegion(region, kind),
@@ -39,7 +37,21 @@ public sealed class UIStageSelect : UIControllerBasic
             FilterPage.SetActive(false);
             return;
         }
-        base.OnPressBackButton();
+        OnClickBack();
+    }
+
+    /// <summary>The back button and the back key: the map closes onto home, whose tab bar shows its first tab again.</summary>
+    public void OnClickBack()
+    {
+        Close();
+        if (Manager?.UIComponent.GetValueOrDefault(UITAG.HomePage) is UIHomePage home) home.SwitchButton(UITAG.Newsfeed);
+    }
+
+    public override void Close()
+    {
+        base.Close();
+        // Home's help button belongs to the map while it shows.
+        if (Manager?.UIComponent.GetValueOrDefault(UITAG.HomePage) is UIHomePage home) home.SetHomePageState(HomePageState.Normal);
     }
 
     public void OnClickFilter()
@@ -64,23 +76,30 @@ public sealed class UIStageSelect : UIControllerBasic
         if (Model is null) return;
         foreach (var (button, keys, on) in FilterButtons)
         {
-            if (on is null && keys.Length > 0) continue;
             var lit = keys.Length == 0 ? Model.FilterTags.Values.All(v => v) : Model.FilterTags[keys[0]];
-            LevelUi.Tint(button.GameObject, lit ? on ?? FilterAllColor : FilterOffColor);
+            // An off filter is also faded with a muted label, so it reads as off beside the coloured ones at a glance.
+            LevelUi.Tint(button.GameObject, lit ? on ?? FilterAllColor : FilterOffColor with { A = FilterOffAlpha });
+            if (button.GetComponentInChildren<Text>() is { } label) label.Color = lit ? UIKit.White : UIKit.MutedInk;
         }
     }
 
+    private const byte FilterOffAlpha = 110;
+
     private static readonly Color32 FilterAllColor = Rgb(0.24f, 0.22f, 0.38f);
-    private static readonly Color32 FilterOffColor = Rgb(0.5f, 0.5f, 0.5f);
+    private static readonly Color32 FilterOffColor = Theme.Disabled;
 
     private static Color32 Rgb(float r, float g, float b) => new((byte)MathF.Round(r * 255), (byte)MathF.Round(g * 255), (byte)MathF.Round(b * 255));
 
     private void BuildFilterPage(GameObject root)
     {
-        FilterPage = UIKit.Node(root, "FilterPage", new Vector2(0.5f), new Vector2(900, 1300));
-        UIKit.Sliced(FilterPage, "UI/Popup").RaycastTarget = true;
-        LevelUi.Title(FilterPage, LevelUi.Text(LevelUi.FilterText), -50);
-        // The pride filter turns its kind but keeps its colour.
+        // A pop-up over the map: it dims the map and takes the taps meant for what it covers.
+        FilterPage = UIKit.Fill(root, "FilterPage");
+        FilterPage.AddComponent<StageFilterPage>().uiType = UIType.PopUp;
+        UIKit.Tint(UIKit.Fill(FilterPage, "Dim"), Theme.DimHint, raycast: true);
+        var card = UIKit.Node(FilterPage, "FilterCard", new Vector2(0.5f), new Vector2(900, 1300));
+        UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
+        LevelUi.Title(card, LevelUi.Text(LevelUi.FilterText), -50);
+        // The pride filter gets a colour of its own too, so a player can see it turned off.
         (int Text, LevelType[] Keys, Color32? On)[] filters =
         [
             (LevelUi.FilterAllText, [], null),
@@ -89,14 +108,14 @@ public sealed class UIStageSelect : UIControllerBasic
             (378, [LevelType.DAILYMISSION], Rgb(0.25f, 0.61f, 0.54f)),
             (380, [LevelType.SIDESTORY], Rgb(0.18f, 0.51f, 0.45f)),
             (381, [LevelType.NEWYEARSTORY, LevelType.EVENTDAILYMISSION], Rgb(0.92f, 0.35f, 0.26f)),
-            (383, [LevelType.PRIDEPARADE], null),
+            (383, [LevelType.PRIDEPARADE], Rgb(0.6f, 0.42f, 0.86f)),
             (384, [LevelType.PANDEMIC], Rgb(0.44f, 0.8f, 0.88f)),
         ];
         for (var i = 0; i < filters.Length; i++)
         {
             var (text, keys, on) = filters[i];
             var position = new Vector2(i % 2 == 0 ? -200 : 200, -220 - i / 2 * 170);
-            var (button, label) = UIKit.TextButton(FilterPage, "Filter" + i, "UI/Button_Secondary", new Vector2(0.5f, 1), new Vector2(360, 130), position, 40, UIKit.White);
+            var (button, label) = UIKit.TextButton(card, "Filter" + i, "UI/Card", new Vector2(0.5f, 1), new Vector2(360, 130), position, 40, UIKit.White);
             label.Value = LevelUi.Text(text);
             button.OnClick.AddListener(() =>
             {
@@ -106,7 +125,7 @@ public sealed class UIStageSelect : UIControllerBasic
             });
             FilterButtons.Add((button, keys, on));
         }
-        var (close, closeLabel) = UIKit.TextButton(FilterPage, "FilterClose", "UI/Button_Primary", new Vector2(0.5f, 0), new Vector2(440, 140), new Vector2(0, 80), 46, UIKit.White);
+        var (close, closeLabel) = UIKit.TextButton(card, "FilterClose", "UI/Button_Primary", new Vector2(0.5f, 0), new Vector2(440, 140), new Vector2(0, 80), 46, UIKit.White);
         closeLabel.Value = LevelUi.Text(LevelUi.ConfirmText);
         close.OnClick.AddListener(OnClickFilterClose);
         FilterPage.SetActive(false);
@@ -125,17 +144,20 @@ public sealed class UIStageSelect : UIControllerBasic
         var height = NodeRoot.RectTransform!.Rect.Height;
         // Rows close up to fit the screen, but never so far that a node covers the name of the one below.
         var rowStep = regions.Count <= 1 ? RowStep : Math.Clamp((height - NodeSize - 320) / (regions.Count - 1), MinRowStep, RowStep);
+        // The rows stand in the middle of the map's height rather than crowding its foot.
+        var span = (regions.Count - 1) * rowStep + NodeSize;
+        var foot = 160 + MathF.Max(0, (height - 220 - span) / 2);
         foreach (var button in buttons)
         {
             var index = column.GetValueOrDefault(button.Region);
             column[button.Region] = index + 1;
             var row = regions.IndexOf(button.Region);
-            var position = new Vector2((index - (perRegion[button.Region] - 1) * 0.5f) * ColumnStep, 160 + row * rowStep);
+            var position = new Vector2((index - (perRegion[button.Region] - 1) * 0.5f) * ColumnStep, foot + row * rowStep);
             NodeButtons.Add(Node(button, position));
         }
     }
 
-    private const float RowStep = 420;
+    private const float RowStep = 640;
     private const float MinRowStep = 370;
     private const float ColumnStep = 340;
 
@@ -145,14 +167,14 @@ public sealed class UIStageSelect : UIControllerBasic
         var node = UIKit.PictureButton(NodeRoot, button.Region + "_" + button.Kind, sprite,
             new Vector2(0.5f, 0), new Vector2(NodeSize, NodeSize), position, new Vector2(0.5f, 0));
         var art = UIKit.Picture(UIKit.Node(node.GameObject, "Region", new Vector2(0.5f), new Vector2(150, 150)), "StageMap/Region_" + button.Region);
-        if (button.IsLock) art.Color = new Color32(160, 160, 170);
+        if (button.IsLock) art.Color = Theme.Locked;
         // A pill under the node carries the region's name and the kind of level it opens.
         var tag = UIKit.Node(node.GameObject, "Name", new Vector2(0.5f, 0), new Vector2(300, 120), new Vector2(0, -10), new Vector2(0.5f, 1));
         UIKit.Sliced(tag, "Hashtag/Chip", 0.6f);
         UIKit.Label(UIKit.Node(tag, "Region", new Vector2(0.5f, 1), new Vector2(290, 64), new Vector2(0, -6), new Vector2(0.5f, 1)), "Text",
             LevelUi.RegionName(button.Region), 40, UIKit.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
         var kind = UIKit.Label(UIKit.Node(tag, "Kind", new Vector2(0.5f, 0), new Vector2(290, 44), new Vector2(0, 8), new Vector2(0.5f, 0)), "Text",
-            LevelUi.KindName(button.Kind), 28, LevelUi.KindColor(button.Kind), TextAnchor.MiddleCenter, FontStyle.Bold);
+            LevelUi.KindName(button.Kind), 32, LevelUi.KindColor(button.Kind), TextAnchor.MiddleCenter, FontStyle.Bold);
         if (button.IsLock) kind.Color = UIKit.MutedInk;
         node.OnClick.AddListener(() => Model!.OnClickButton(button));
         return node;
@@ -160,7 +182,8 @@ public sealed class UIStageSelect : UIControllerBasic
 
     public static GameObject Build(GameObject? parent)
     {
-        var (root, screen) = LevelUi.Screen<UIStageSelect>(parent, UITAG.StageSelect, UIType.Standalone);
+        // A stacked screen, so the back key reaches it.
+        var (root, screen) = LevelUi.Screen<UIStageSelect>(parent, UITAG.StageSelect, UIType.StackedNormal);
         UIKit.Picture(UIKit.Fill(root, "Map"), "StageMap/Background", raycast: true);
         LevelUi.Title(root, LevelUi.Text(LevelUi.MapTitleText), -200);
         UIKit.Label(UIKit.Node(root, "Hint", new Vector2(0.5f, 1), new Vector2(900, 120), new Vector2(0, -310), new Vector2(0.5f, 1)), "Text",
@@ -169,7 +192,14 @@ public sealed class UIStageSelect : UIControllerBasic
         var (filter, filterLabel) = UIKit.TextButton(root, "FilterButton", "UI/Button_Secondary", new Vector2(1, 1), new Vector2(220, 100), new Vector2(-50, -205), 38, UIKit.White);
         filterLabel.Value = LevelUi.Text(LevelUi.FilterText);
         filter.OnClick.AddListener(screen.OnClickFilter);
+        UIKit.PictureButton(root, "BackButton", "UI/RoundButton/Back", new Vector2(0, 1), new Vector2(120, 120), new Vector2(50, -195)).OnClick.AddListener(screen.OnClickBack);
         screen.BuildFilterPage(root);
         return root;
     }
 }
+
+/// <summary>
+/// The map's filter page, a pop-up of the map: the map shows and hides it, and the map's back key closes it, so it
+/// never joins the screen stack.
+/// </summary>
+public sealed class StageFilterPage : UIControllerBasic;

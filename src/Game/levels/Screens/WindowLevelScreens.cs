@@ -1,4 +1,5 @@
 using OnAir.Engine;
+using OnAir.Engine.UI;
 
 namespace OnAir.Game;
 
@@ -69,7 +70,15 @@ public sealed class WindowLevelScreens(UIManager ui, GameController game) : ILev
         reached();
     }
 
-    public void CleanScene() => Scene.Clean();
+    public void CleanScene()
+    {
+        var scene = Scene;
+        scene.Clean();
+        // A lost run leaves the camera in its defeat pose with the scene dimmed; the dim would veil home for good.
+        if (scene.CameraAnimator is not { } camera) return;
+        camera.Play("Idle");
+        if (camera.GameObject.FindChild("Dim")?.GetComponent<Image>() is { } dim) dim.Color = dim.Color with { A = 0 };
+    }
 
     public void InitEventView(int eventId, int stageIndex) { }
 

@@ -12,17 +12,17 @@ public class UIDefeatHint : UIControllerBasic
     public Text Content = null!;
 
     /// <summary>Shows the target screen; the hint itself stays until the player closes it or a Normal screen clears the stack.</summary>
-    public virtual void OnClickGo() => UIManager.Instance?.GetController(TargetTag)?.Show();
+    public virtual void OnClickGo() => Manager?.GetController(TargetTag)?.Show();
 
-    protected static GameObject Build<T>(GameObject? parent, UITAG tag, UITAG target, string text) where T : UIDefeatHint, new()
+    protected static GameObject Build<T>(GameObject? parent, UITAG tag, UITAG target, int text) where T : UIDefeatHint, new()
     {
         var (root, screen) = LevelUi.Screen<T>(parent, tag, UIType.PopUp);
         screen.TargetTag = target;
-        UIKit.Tint(UIKit.Fill(root, "Dim"), new Color32(30, 20, 50, 150), raycast: true);
+        UIKit.Tint(UIKit.Fill(root, "Dim"), Theme.DimHint, raycast: true);
         var card = UIKit.Node(root, "Card", new Vector2(0.5f), new Vector2(900, 760));
         UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
-        screen.Content = UIKit.Label(UIKit.Node(card, "Content", new Vector2(0.5f, 1), new Vector2(800, 380), new Vector2(0, -80), new Vector2(0.5f, 1)), "Text", text, 46, UIKit.Ink);
-        var (go, _) = LevelUi.Primary(card, "GoButton", "GO", new Vector2(0.5f, 0), new Vector2(0, 90));
+        screen.Content = UIKit.Label(UIKit.Node(card, "Content", new Vector2(0.5f, 1), new Vector2(800, 380), new Vector2(0, -80), new Vector2(0.5f, 1)), "Text", LevelUi.Text(text), 46, UIKit.Ink);
+        var (go, _) = LevelUi.Primary(card, "GoButton", LevelUi.Text(LevelUi.HintGoText), new Vector2(0.5f, 0), new Vector2(0, 90));
         go.OnClick.AddListener(screen.OnClickGo);
         var close = UIKit.PictureButton(card, "Close", "UI/RoundButton/Close", new Vector2(1, 1), new Vector2(100, 100), new Vector2(-24, -24), new Vector2(1, 1));
         close.OnClick.AddListener(screen.Close);

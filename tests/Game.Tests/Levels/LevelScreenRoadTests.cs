@@ -1,0 +1,311 @@
+using OnAir.Desktop.Road;
+using OnAir.Engine;
+using OnAir.Engine.Fonts;
+using OnAir.Engine.Testing;
+using OnAir.Engine.UI;
+using OnAir.Game.Tests.Frame;
+
+namespace OnAir.Game.Tests.Levels;
+
+/// <summary>
+/// The level screens as a new player meets them: taps on the real screens laid out with the window's fonts, and the
+/// screen audit at every step.
+/// </summary>
+public class LevelScreenRoadTests
+{
+    private sealed class Road : IDisposable
+    {
+        public readonly FrameHost Frame = new();
+        public readonly ScreenPlayer P;
+
+        public Road()
+        {
+            Frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
+            Frame.StartToLogin().EnterHome();
+            P = new ScreenPlayer(Frame.Host.Runtime, () => Frame.Host.RunFrames());
+            P.RunSeconds(1);
+        }
+
+        public TableManager Tables => Frame.Player.Tables;
+        public WindowLevelScreens Screens => (WindowLevelScreens)Frame.Game.LevelScreens;
+        public T Screen<T>(UITAG tag) where T : UIControllerBasic => (T)UIManager.Instance!.UIComponent[tag];
+        public bool Shows(UITAG tag) => UIManager.Instance!.UIComponent.GetValueOrDefault(tag)?.IsShow() == true;
+
+        public void Look(string step) => ScreenAudit.Assert(Frame.Host.Runtime, Options, step);
+
+        /// <summary>Taps and lets the screen settle; a tutorial page the tap opens is read and closed, as a player would.</summary>
+        public void Tap(string path, float settle = 1)
+        {
+            P.Tap(path);
+            P.RunSeconds(settle);
+            CloseTutorialPages();
+        }
+
+        private void CloseTutorialPages()
+        {
+            for (var open = PageConfirm(); open != null; open = PageConfirm())
+            {
+                P.Tap(open);
+                P.RunSeconds(0.5f);
+            }
+        }
+
+        private GameObject? PageConfirm() =>
+            TutorialPage.Pages.Keys.Select(tag => P.TryFind(tag + "/Card/Confirm")).FirstOrDefault(b => b is { ActiveInHierarchy: true });
+
+        /// <summary>Taps the first row of the level page's open pick list.</summary>
+        public void TapFirstRow()
+        {
+            var rows = Screen<UIHashtagSelect>(UITAG.HashtagSelect).PanelRows;
+            P.Tap(rows.Children.First(c => c.ActiveSelf && c.GetComponent<Button>() != null));
+            P.RunSeconds(1);
+        }
+
+        public void Dispose() => Frame.Dispose();
+    }
+
+    private static readonly ScreenAuditOptions Options = LevelShots.Exceptions(GameScreenAudit.Options)
+        .Except(AuditRule.SmallText, "BattleScene/View/Scenes/*/CountDownText", "the battle's own: the enemy's countdown is 30 units");
+
+    /// <summary>The bottom and top of a rect on the canvas, y up.</summary>
+    private static (float Bottom, float Top) Span(GameObject go)
+    {
+        var rt = go.RectTransform!;
+        var a = rt.TransformPoint(rt.Rect.Min).Y;
+        var b = rt.TransformPoint(rt.Rect.Max).Y;
+        return (MathF.Min(a, b), MathF.Max(a, b));
+    }
+
+    [Fact]
+    public void The_stage_map_fills_its_height_and_its_back_button_and_the_back_key_lead_home()
+    {
+        using var r = new Road();
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        r.Look("stage map");
+        var map = r.Screen<UIStageSelect>(UITAG.StageSelect);
+        Assert.True(map.IsShow());
+        // The rows reach up to the top of the map's area rather than leaving its upper half empty.
+        var area = Span(map.NodeRoot);
+        Assert.True(area.Top - map.NodeButtons.Max(b => Span(b.GameObject).Top) < 200, "the map's upper part is empty");
+
+        r.Tap("StageSelect/BackButton");
+        r.Look("home by the back button");
+        Assert.False(map.IsShow());
+        Assert.True(r.Shows(UITAG.HomePage));
+
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        Assert.True(map.IsShow());
+        r.P.PressBack();
+        r.P.RunSeconds(0.5f);
+        r.Look("home by the back key");
+        Assert.False(map.IsShow());
+    }
+
+    [Fact]
+    public void The_filter_page_dims_and_blocks_the_map_and_an_off_filter_reads_as_off()
+    {
+        using var r = new Road();
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        var map = r.Screen<UIStageSelect>(UITAG.StageSelect);
+        var forest = r.P.Find("Nodes/Forest_STORY");
+        r.Tap("StageSelect/FilterButton");
+        r.Look("filter page");
+        var story = map.FilterButtons.Single(f => f.Keys is [LevelType.STORY]).Button;
+        var label = story.GetComponentInChildren<Text>()!;
+        var onColor = label.Color;
+        r.P.Tap(story.GameObject);
+        Assert.NotEqual(onColor, label.Color);
+        r.Look("story filter off");
+        r.P.Tap(story.GameObject);
+
+        // A tap where a map node shows through lands on the page's dim: no level page opens behind it.
+        r.P.Tap(forest);
+        r.P.RunSeconds(0.5f);
+        Assert.True(map.FilterPage.ActiveSelf);
+        Assert.False(r.Shows(UITAG.HashtagSelect));
+        r.Tap("FilterCard/FilterClose");
+        Assert.False(map.FilterPage.ActiveSelf);
+        r.Look("map after the filter page");
+    }
+
+    [Fact]
+    public void The_level_page_keeps_the_chosen_theme_and_item_when_the_player_comes_back()
+    {
+        using var r = new Road();
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        r.Tap("Nodes/Forest_STORY");
+        r.Look("level page");
+        var hashtag = r.Screen<UIHashtagSelect>(UITAG.HashtagSelect);
+        var invitation = hashtag.ThemeChip.Value;
+        r.Tap("TagObjectRoot/ThemeTag");
+        r.Look("themes");
+        r.TapFirstRow();
+        var theme = hashtag.ThemeChip.Value;
+        Assert.NotEqual(invitation, theme);
+        var hasItem = hashtag.Model!.ItemRows().Count > 0;
+        r.Tap("TagObjectRoot/ItemTag");
+        r.Look("items");
+        if (hasItem) r.TapFirstRow();
+        else r.P.PressBack();
+        var item = hashtag.ItemChip.Value;
+
+        r.Tap("HashtagSelect/BackButton");
+        Assert.False(hashtag.IsShow());
+        r.Look("map after the level page");
+        r.Tap("Nodes/Forest_STORY");
+        r.Look("level page again");
+        Assert.Equal(theme, hashtag.ThemeChip.Value);
+        Assert.Equal(item, hashtag.ItemChip.Value);
+    }
+
+    [Fact]
+    public void The_double_coin_advert_shows_over_the_level_page_and_its_bonus_chip_shows_once_it_pays()
+    {
+        using var r = new Road();
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        r.Tap("Nodes/Forest_STORY");
+        var hashtag = r.Screen<UIHashtagSelect>(UITAG.HashtagSelect);
+        r.Tap("ButtonLayout/RewardedButton");
+        r.Look("bonus list");
+        r.TapFirstRow();
+        Assert.True(r.P.RunUntil(() => ADManager.Instance!.FakeAD.CloseInteractable, 60 * 20), "the advert never let the player close it");
+        r.Look("advert");
+        r.Tap("FakeAD/CloseButton");
+        Assert.True(hashtag.Model!.RewardedDoubleCoin);
+        Assert.True(hashtag.BonusChip.GameObject.ActiveInHierarchy, "no bonus chip after the advert paid");
+        Assert.Equal(r.Tables.GetLocaliztionText(LevelUi.DoubleCoinChipText), hashtag.BonusChip.Value);
+        Assert.False(hashtag.RewardedButton.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_encounter_offers_two_apart_options_with_readable_effects_and_closes_by_a_chinese_button()
+    {
+        using var r = new Road();
+        var closed = false;
+        r.Screens.ShowBattleEvent(1001, () => closed = true);
+        r.P.RunSeconds(1);
+        r.Look("encounter");
+        var screen = r.Screens.Event;
+        // No line of the story text starts with a closing mark.
+        foreach (var start in screen.Content.LineStartIndices)
+            Assert.DoesNotContain(screen.Content.Value[start], "。，、！？）」");
+
+        // The upper button is the first option: a tap at its centre takes it, not the one below.
+        var row = r.Tables._BattleEventTable[1001];
+        r.Tap("TwoButtons/LeftOption");
+        Assert.StartsWith(r.Tables.GetBattleEventContentText(row.ResultPageLeft), screen.Content.Value);
+        r.Look("encounter outcome");
+        Assert.Equal(r.Tables.GetLocaliztionText(LevelUi.ConfirmText), r.P.Find("OneButton/Close/Label").GetComponent<Text>()!.Value);
+        r.Tap("OneButton/Close");
+        Assert.True(closed);
+    }
+
+    [Theory]
+    [InlineData(false, LevelUi.WinTitleText)]
+    [InlineData(true, LevelUi.DefeatTitleText)]
+    public void The_result_banner_says_win_or_defeat_and_only_a_win_has_rays(bool dead, int title)
+    {
+        using var r = new Road();
+        var closed = false;
+        r.Screens.ShowResult(new BattleResultInfo { coinGain = 20, subscriber = 2, finalSubscriber = 2, PlayerLevel = 1, Dead = dead }, () => closed = true);
+        var result = r.Screens.Result;
+        Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
+        r.Look(dead ? "defeat" : "win");
+        Assert.Equal(r.Tables.GetLocaliztionText(title), result.BannerTitle.Value);
+        Assert.Equal(!dead, result.Rays.GameObject.ActiveInHierarchy);
+        r.Tap("BattleResult/Card/BackButton");
+        Assert.True(closed);
+    }
+
+    [Fact]
+    public void The_rune_choice_leaves_the_banner_in_sight_describes_new_runes_and_keeps_the_chosen_card_readable()
+    {
+        using var r = new Road();
+        var bound = r.Tables.GetNextLevelEXPBound(1);
+        var closed = false;
+        r.Screens.ShowResult(new BattleResultInfo { coinGain = 20, subscriber = 10, finalSubscriber = bound, PlayerLevel = 1 }, () => closed = true);
+        var result = r.Screens.Result;
+        Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
+        r.Look("level-up result");
+        r.Tap("BattleResult/Card/BackButton");
+        r.Look("rune choice");
+        Assert.True(result.SkillOptionLayout.ActiveInHierarchy);
+        Assert.True(Span(result.SkillOptionLayout).Top <= Span(result.BannerTitle.GameObject).Bottom + 1, "the rune choice covers the banner's title");
+
+        var model = result.Model!;
+        var character = r.Frame.Data.playerCharacter!;
+        var described = 0;
+        for (var i = 0; i < model.RuneOptions.Length; i++)
+        {
+            if (model.RuneOptions[i] is not { } card || character.CardPool.Contains(card)) continue;
+            var description = BattleTexts.Card(card, character, r.Frame.Data.PercentageOfKnowledge);
+            Assert.NotEmpty(description);
+            Assert.Equal(description, result.RuneContentList[i].Value);
+            described++;
+        }
+        Assert.True(described > 0, "a new player is offered no new rune");
+
+        r.Tap("SkillOptionLayout/Option0");
+        r.Look("rune chosen");
+        Assert.Equal(UIKit.White, result.RuneNameList[0].Color);
+        Assert.Equal(UIKit.White, result.RuneContentList[0].Color);
+        r.Tap("SkillOptionLayout/ConfirmButton");
+        Assert.True(closed);
+    }
+
+    [Fact]
+    public void A_lost_run_comes_home_to_a_chinese_hint_and_no_veil_stays_over_home()
+    {
+        using var r = new Road();
+        var data = r.Frame.Data;
+        // A player past the battle tutorials, whose second stream is lost.
+        data.Newbie_FirstBattle = data.Newbie_SkillQueue = data.Newbie_Audience = data.Newbie_BattleEnd = true;
+        data.playerCharacter!.MaxHp = 1;
+        data.playerCharacter.DEF = 0;
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        r.Tap("Nodes/Forest_STORY");
+        r.P.Tap("ButtonLayout/GoButton");
+        var result = r.Screens.Result;
+        Assert.True(r.P.RunUntil(() =>
+        {
+            if (r.P.TryFind("TwoButtons/LeftOption") is { } option) r.P.Tap(option);
+            else if (r.P.TryFind("OneButton/Close") is { } close) r.P.Tap(close);
+            return result.IsShow() && result.BackButton.GameObject.ActiveInHierarchy;
+        }, 60 * 60 * 5), "the lost run reached no result");
+        Assert.True(result.Model!.Dead);
+        r.Look("defeat");
+
+        r.Tap("BattleResult/Card/BackButton", 2);
+        Assert.Equal(GameState.Home, r.Frame.Game.gamestate);
+        var hint = UIManager.Instance!.UIStack.OfType<UIDefeatHint>().Single();
+        r.Look("defeat hint");
+        var dim = r.P.Find("BattleScene/View/Dim").GetComponent<Image>()!;
+        Assert.Equal(0, dim.Color.A);
+
+        r.Tap(hint.uiTag + "/Card/Close");
+        Assert.False(hint.IsShow());
+        r.Look("home after the hint");
+    }
+
+    [Theory]
+    [InlineData(UITAG.Hint_BlackSmith)]
+    [InlineData(UITAG.Hint_SkillLevelUp)]
+    [InlineData(UITAG.Hint_Equipment)]
+    [InlineData(UITAG.Hint_FirstDie)]
+    [InlineData(UITAG.Hint_DungeonEvent)]
+    [InlineData(UITAG.GameInfo)]
+    public void Hint_and_information_pop_ups_speak_chinese_from_the_tables(UITAG tag)
+    {
+        using var r = new Road();
+        var screen = UIManager.Instance!.GetController(tag)!;
+        switch (screen)
+        {
+            case UIEventHint hint: hint.Show(321); break;
+            case UIGameInfo info: info.Show(324, 325); break;
+            default: screen.Show(); break;
+        }
+        r.P.RunSeconds(0.5f);
+        r.Look(tag.ToString());
+        Assert.All(screen.GetComponentsInChildren<Text>(), t => Assert.DoesNotMatch("[A-Za-z]{2,}", t.Value));
+    }
+}
