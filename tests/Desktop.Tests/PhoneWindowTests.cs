@@ -11,9 +11,9 @@ public class PhoneWindowTests
     [SkippableTheory]
     [InlineData("list", 200, "phone-message-list.png")]
     [InlineData("chat", 260, "phone-chat.png")]
-    [InlineData("gift", 900, "phone-chat-gift.png")]
+    [InlineData("gift", 400, "phone-chat-gift.png")]
     [InlineData("banner", 900, "phone-banner-home.png")]
-    [InlineData("notifications", 1200, "phone-notifications.png")]
+    [InlineData("notifications", 400, "phone-notifications.png")]
     [InlineData("profile", 300, "phone-profile-personal.png")]
     [InlineData("fanprofile", 200, "phone-profile-fan.png")]
     public void The_phone_screen_is_drawn(string target, int frames, string artifact)

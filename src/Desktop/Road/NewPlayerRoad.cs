@@ -231,6 +231,7 @@ public static class GameScreenAudit
     {
         IsDialog = go => go.GetComponent<UIControllerBasic>() is { uiType: UIType.PopUp }
             || go.Parent?.GetComponent<UILoginPage>() is { } login && login.Dialogs.Contains(go),
+        IsPassing = go => go.GetComponent<UIPushNotification>() != null,
         IsFallbackSprite = name => name.EndsWith("/" + ImageLoader.DefaultName, StringComparison.Ordinal),
         Exceptions =
         [

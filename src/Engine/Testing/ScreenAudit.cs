@@ -37,7 +37,8 @@ public static partial class ScreenAudit
         var dialogs = options.IsDialog is { } isDialog ? view.Visited.Where(go => view.AlphaOf[go] > 0 && isDialog(go)).ToList() : [];
         // a dialog inside another dialog is part of it
         dialogs.RemoveAll(d => dialogs.Any(o => o != d && IsUnder(d, o)));
-        Widgets(runtime, view, dialogs, findings);
+        var passing = options.IsPassing is { } isPassing ? view.Visited.Where(go => view.AlphaOf[go] > 0 && isPassing(go)).ToList() : [];
+        Widgets(runtime, view, dialogs, passing, findings);
         Texts(runtime, view, options, findings);
         Dialogs(runtime, view, dialogs, findings);
         Sprites(runtime, view, options, findings);
@@ -70,8 +71,11 @@ public static partial class ScreenAudit
                     yield return s;
     }
 
-    private static void Widgets(EngineRuntime runtime, SceneView view, List<GameObject> dialogs, List<ScreenFinding> findings)
+    private static void Widgets(EngineRuntime runtime, SceneView view, List<GameObject> dialogs, List<GameObject> passing, List<ScreenFinding> findings)
     {
+        // what a passing overlay covers for its moment is back in reach when it has gone
+        bool UnderPassing(GameObject widget, GameObject? over) =>
+            over != null && passing.Any(p => IsUnder(over, p) && !IsUnder(widget, p));
         // what a dialog covers is meant to be out of reach while it is open
         bool BehindDialog(GameObject widget, GameObject? over) =>
             over != null && dialogs.Any(d => IsUnder(over, d) && !IsUnder(widget, d));
@@ -96,6 +100,7 @@ public static partial class ScreenAudit
             var target = s is Button or Toggle ? EventSystem.HandlerObject<IPointerClickHandler>(hit) : EventSystem.HandlerObject<IPointerDownHandler>(hit);
             var top = view.TopDrawnAt(centre, VisibleAlpha);
             if (BehindDialog(go, hit) || BehindDialog(go, top?.Graphic.GameObject)) continue;
+            if (UnderPassing(go, hit) || UnderPassing(go, top?.Graphic.GameObject)) continue;
             // a page over a page: what covers the widget wholly is what the tap reaches, so what shows is what works
             if (hit != null && top is { Alpha: >= 0.9f } t && !IsUnder(hit, go) && (IsUnder(t.Graphic.GameObject, hit) || IsUnder(hit, t.Graphic.GameObject)) && Inside(rect, t.Rect)) continue;
             if (target != go)

@@ -76,6 +76,12 @@ public sealed record ScreenAuditOptions
     /// <summary>Whether an object is a dialog (drawn above what it covers and blocking it); none when unset.</summary>
     public Func<GameObject, bool>? IsDialog { get; init; }
 
+    /// <summary>
+    /// Whether an object is an overlay that passes over the screen for a moment (a notification banner): the
+    /// widgets it lies over meanwhile are not covered or hidden; its own widgets are checked as any.
+    /// </summary>
+    public Func<GameObject, bool>? IsPassing { get; init; }
+
     /// <summary>Whether a sprite name is a fallback picture shown when the named one is missing.</summary>
     public Func<string, bool>? IsFallbackSprite { get; init; }
 

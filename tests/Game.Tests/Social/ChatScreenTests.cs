@@ -231,4 +231,46 @@ public class ChatScreenTests
         phone.Tap("Message/Toolbar/Heart");
         Assert.Equal(count + 1, record.HistoryMessage.Count);
     }
+
+    [Fact]
+    public void A_rune_gift_is_named_by_its_skill_row_and_a_support_rune_by_its_support_row()
+    {
+        using var phone = new PhoneHost();
+        var tables = phone.Frame.Player.Tables;
+        var services = GameServices.Of(phone.Host.Runtime);
+        foreach (var id in new[] { 9, 101 })
+        {
+            var card = tables._PlayerActionCardTable[id];
+            var expected = card.Type == RuneType.Support
+                ? tables.GetRuneSupportContentText(tables._RuneSupportTable[card.SkillID].NameID)
+                : tables.GetPlayerSkillContentText(tables._PlayerSkillTable[card.SkillID].NameID);
+            var line = new History(MessageFrameType.GIFT, 10002, 0, "", true, 0, 0, 0, 0, id, 1);
+            Assert.Equal(expected, UIMessageComponent.GiftLook(line, services).Name);
+            Assert.NotEqual("", expected);
+        }
+    }
+
+    [Theory]
+    [InlineData(10, 10, false)]
+    [InlineData(11, 10, true)]
+    public void The_list_shows_ten_rows_and_ten_more_on_its_button(int conversations, int rows, bool button)
+    {
+        using var phone = new PhoneHost();
+        var list = phone.Data.MessageList;
+        var first = list[0];
+        while (list.Count < conversations)
+            list.Add(new MessageData { AcccountID = first.AcccountID, HistoryMessage = [.. first.HistoryMessage] });
+        phone.Tap("HomePage/Bar/MessageButton");
+        phone.Player.RunSeconds(0.5f);
+        var screen = phone.Screen<UIMessageList>(UITAG.MessageList);
+        Assert.Equal(rows, screen.Shown.Count);
+        Assert.Equal(rows + (button ? 1 : 0), screen.List.Count);
+        if (!button) return;
+        screen.List.ScrollToEnd();
+        phone.Player.RunSeconds(0.3f);
+        phone.Look("read more");
+        phone.Tap(screen.List.RowAt(rows)!.GetChild(0));
+        Assert.Equal(conversations, screen.Shown.Count);
+        Assert.Equal(conversations, screen.List.Count);
+    }
 }

@@ -38,9 +38,7 @@ internal sealed class PhoneHost : IDisposable
     /// <summary>Runs the screen audit on what shows now; step says where on the road.</summary>
     public void Look(string step, ScreenAuditOptions? options = null)
     {
-        // The banner passes over the top of any page for its 2.5 s: what it covers meanwhile is not a finding.
-        var findings = Host.Audit(options ?? Options).Where(f => !f.Detail.Contains("/PushNotification/Card")).ToList();
-        Assert.True(findings.Count == 0, $"{findings.Count} screen finding(s) at {step}:\n" + string.Join("\n", findings));
+        Host.AssertScreenClean(options ?? Options, step);
     }
 
     public static readonly ScreenAuditOptions Options = GameScreenAudit.Options

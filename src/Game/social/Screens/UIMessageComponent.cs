@@ -158,14 +158,15 @@ public sealed class UIMessageComponent : Behaviour
             return (ImageLoader.LoadItemImage(line.Item), tables.GetItemContentText(item.NameID));
         if (line.Equipment > 0 && tables._EquipmentTable.GetValueOrDefault(line.Equipment) is { } equipment)
             return (ImageLoader.LoadEquipmentImage(line.Equipment), tables.GetEquipmentContentText(equipment.NameID));
-        if (line.Skill > 0 && services.Player.NewPlayerCard(line.Skill, 1) is { } card)
-        {
-            // The rune's name is its skill row's (the card's SkillID), as the notification says it.
-            var skill = card.SkillTableDataCache;
-            return (ImageLoader.LoadRuneImageByFilename(card.IconImage), skill is null ? "" : tables.GetPlayerSkillContentText(skill.NameID));
-        }
+        if (line.Skill > 0 && tables._PlayerActionCardTable.GetValueOrDefault(line.Skill) is { } card)
+            return (ImageLoader.LoadRuneImageByFilename(card.IconImage ?? ""), RuneName(card, tables));
         return (null, "");
     }
+
+    /// <summary>A rune card's name is its skill's (the card's SkillID, a support row for a support rune), as its notification says it.</summary>
+    public static string RuneName(ActionCardTableData card, TableManager tables) => card.Type == RuneType.Support
+        ? tables.GetRuneSupportContentText(tables._RuneSupportTable.GetValueOrDefault(card.SkillID)?.NameID ?? 0)
+        : tables.GetPlayerSkillContentText(tables._PlayerSkillTable.GetValueOrDefault(card.SkillID)?.NameID ?? 0);
 
     /// <summary>Grants every kind of gift the line names, once: the line is marked claimed before anything is shown.</summary>
     public void OnClickGetGift()
