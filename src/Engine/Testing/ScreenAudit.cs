@@ -40,7 +40,7 @@ public static partial class ScreenAudit
         var passing = options.IsPassing is { } isPassing ? view.Visited.Where(go => view.AlphaOf[go] > 0 && isPassing(go)).ToList() : [];
         Widgets(runtime, view, dialogs, passing, findings);
         Texts(runtime, view, options, findings);
-        Dialogs(runtime, view, dialogs, findings);
+        Dialogs(runtime, view, dialogs, passing, findings);
         Sprites(runtime, view, options, findings);
         return [.. findings.Distinct().Where(f => !options.Exceptions.Any(e => e.Matches(f)))];
     }
@@ -215,8 +215,9 @@ public static partial class ScreenAudit
         return words;
     }
 
-    private static void Dialogs(EngineRuntime runtime, SceneView view, List<GameObject> dialogs, List<ScreenFinding> findings)
+    private static void Dialogs(EngineRuntime runtime, SceneView view, List<GameObject> dialogs, List<GameObject> passing, List<ScreenFinding> findings)
     {
+        bool Passing(GameObject go) => passing.Any(p => IsUnder(go, p));
         var lastOf = dialogs.ToDictionary(d => d, d => view.Drawn.LastOrDefault(g => IsUnder(g.Graphic.GameObject, d)).Order);
         foreach (var dialog in dialogs)
         {
@@ -229,7 +230,8 @@ public static partial class ScreenAudit
             var last = own[^1].Order;
             var bounds = own.Select(d => d.Rect).Aggregate(Union).Intersect(view.Canvas);
             bool InLaterDialog(GameObject go) => dialogs.Any(o => o != dialog && lastOf[o] > last && IsUnder(go, o));
-            var over = view.Drawn.Where(d => d.Order > last && d.Alpha >= VisibleAlpha && Overlaps(d.Rect, bounds) && !InLaterDialog(d.Graphic.GameObject)).ToList();
+            var over = view.Drawn.Where(d => d.Order > last && d.Alpha >= VisibleAlpha && Overlaps(d.Rect, bounds) && !InLaterDialog(d.Graphic.GameObject)
+                && !Passing(d.Graphic.GameObject)).ToList();
             foreach (var d in over.Take(5))
                 findings.Add(new(AuditRule.DialogOrder, dialog.Path, d.Graphic.GameObject.Path + " is drawn over the dialog"));
             if (over.Count > 5) findings.Add(new(AuditRule.DialogOrder, dialog.Path, $"and {over.Count - 5} more graphics are drawn over the dialog"));
@@ -238,7 +240,7 @@ public static partial class ScreenAudit
             foreach (var p in Grid(view.Canvas, 5, 9))
             {
                 var hit = runtime.Ui.Raycast(p)?.GameObject;
-                if (hit == null || (!IsUnder(hit, dialog) && !InLaterDialog(hit))) leaks.Add((p, hit));
+                if (hit == null || (!IsUnder(hit, dialog) && !InLaterDialog(hit) && !Passing(hit))) leaks.Add((p, hit));
             }
             if (leaks.Count > 0)
             {
