@@ -39,6 +39,9 @@ public sealed class UiSystem
     /// <summary>The look the kit's builders use when a call gives no colour, size or sprite of its own.</summary>
     public UiTheme Theme { get; set; } = new();
 
+    /// <summary>The enabled canvases, in the order they were enabled.</summary>
+    internal IReadOnlyList<Canvas> Canvases => _canvases;
+
     internal void AddCanvas(Canvas c)
     {
         c.Sequence = _sequence++;
