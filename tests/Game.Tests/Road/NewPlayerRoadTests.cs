@@ -25,7 +25,7 @@ public class NewPlayerRoadTests(ITestOutputHelper output)
         new(AuditRule.SmallText, "Loading/LoginPage/Debug/Text", "login: the debug mark, a few pixels high"),
         // stage map and level page
         new(AuditRule.SmallText, "Canvas/UIManager/StageSelect/Nodes/*/Name/Kind/Text", "stage map: the node kinds (主线剧情, 每周挑战) are 28 units"),
-        new(AuditRule.SmallText, "Canvas/UIManager/HashtagSelect/SelectPanel/Rows/Row/Content/Text", "level page: theme and item descriptions are 30 units"),
+        new(AuditRule.SmallText, "Canvas/UIManager/HashtagSelect/SelectPanel/Rows/Content/Row/Content", "level page: theme and item descriptions are 30 units"),
         new(AuditRule.Covered, "Canvas/UIManager/HashtagSelect/TagObjectRoot/BattleTag", "level page: the theme list lies over the level's chip, which still shows"),
         new(AuditRule.Hidden, "Canvas/UIManager/HashtagSelect/TagObjectRoot/BattleTag", "level page: the theme list is drawn over the level's chip"),
         // battle
