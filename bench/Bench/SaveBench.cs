@@ -4,7 +4,7 @@ using OnAir.Game;
 namespace OnAir.Bench;
 
 /// <summary>Encoding and decoding a late-game record: hundreds of posts, conversations and rune cards.</summary>
-[MemoryDiagnoser, InProcess]
+[MemoryDiagnoser, ShortInProcess]
 public class SaveBench
 {
     private GameData _record = null!;
