@@ -14,7 +14,7 @@ public static class SaveCodec
     public const int MaxTextLength = 8 * 1024 * 1024;
 
     // A model of our own, so nothing else configuring protobuf-net's default model can change the save format.
-    private static readonly RuntimeTypeModel Model = CreateModel();
+    internal static readonly RuntimeTypeModel Model = CreateModel();
 
     private static RuntimeTypeModel CreateModel()
     {
@@ -54,7 +54,7 @@ public static class SaveCodec
         try
         {
             // White space is ignored; any other character outside the alphabet, or bad padding, fails.
-            if (!Convert.TryFromBase64String(text, rented, out var written))
+            if (!FromBase64(text, rented, out var written))
             {
                 Log.Warning("Save text is not Base64");
                 return null;
@@ -65,6 +65,27 @@ public static class SaveCodec
         {
             ArrayPool<byte>.Shared.Return(rented);
         }
+    }
+
+    /// <summary>
+    /// Convert's Base64 rules. The text we write is plain ASCII Base64, which the vectorised UTF-8 decoder reads
+    /// several times faster; whatever that decoder does not take whole goes through Convert, which decides.
+    /// </summary>
+    internal static bool FromBase64(string text, byte[] into, out int written)
+    {
+        var ascii = ArrayPool<byte>.Shared.Rent(text.Length);
+        try
+        {
+            if (System.Text.Ascii.FromUtf16(text, ascii, out var narrowed) == OperationStatus.Done
+                && System.Buffers.Text.Base64.DecodeFromUtf8(ascii.AsSpan(0, narrowed), into, out var consumed, out written) == OperationStatus.Done
+                && consumed == narrowed)
+                return true;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(ascii);
+        }
+        return Convert.TryFromBase64String(text, into, out written);
     }
 
     public static GameData? DecodeBytes(byte[] bytes) => DecodeRecord<GameData>(bytes);
