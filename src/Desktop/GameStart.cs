@@ -21,8 +21,9 @@ public static class GameStart
         if (options is not null) WatchForAccountChange(runtime, platform, options);
         GameScenes.Register(runtime.Scenes);
         LevelShots.Register(runtime);
-        // While the window opens, a throwaway read of the tables and a save round trip compile their code, so
-        // the start-up's own reads on the main thread run warm.
+        // While the window opens, a throwaway read of the tables compiles the reader's code and the save model is
+        // built (the start-up's first decode waits for that build rather than repeating it), so the start-up's
+        // own reads on the main thread run warm.
         Task.Run(WarmUpTables);
         Task.Run(WarmUpSaves);
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
@@ -66,7 +67,7 @@ public static class GameStart
         tables.InitBundleCSV();
     });
 
-    private static void WarmUpSaves() => WarmUp(() => SaveCodec.Decode(SaveCodec.Encode(new GameData())));
+    private static void WarmUpSaves() => WarmUp(SaveCodec.Prepare);
 
     private static void WarmUp(Action work)
     {
