@@ -23,6 +23,16 @@ public class CsvReaderTests
     public void GridTurnsDoubledQuotesIntoOneInEveryCell(string cell, string stored) =>
         Assert.Equal(stored, Csv.Grid("h", cell).Cell(0, 1));
 
+    // The empty-cell rule once rescanned every following comma: such a line took minutes and now takes a moment.
+    [Fact]
+    public void LineOfManyCommasIsOneEmptyCellPerComma()
+    {
+        var grid = Csv.Grid("h", "1" + new string(',', 1_000_000));
+        Assert.Equal(1_000_002, grid.Width);
+        Assert.Equal("", grid.Cell(1_000_000, 1));
+        Assert.Null(grid.Cell(1_000_001, 1));
+    }
+
     [Fact]
     public void GridHasAnExtraColumnAndLineOfAbsentCells()
     {
