@@ -22,7 +22,7 @@ public sealed class DevBattleHost : IBattleScreenHost
 
     public void SetBattlePause(bool pause) => Rig?.Battle.SetPause(pause);
 
-    public void QuitBattle() => Rig?.Battle.EndBattle?.Invoke(false, []);
+    public void QuitBattle() => Rig?.Battle.Run.EndBattle(false, []);
 
     public void ShowScreen(UITAG tag)
     {
@@ -32,6 +32,6 @@ public sealed class DevBattleHost : IBattleScreenHost
     public void SetBattleSpeed()
     {
         if (Data is not { IsBattleSpeedPassPurchase: true } data) return;
-        data.BattleSpeed = data.BattleSpeed switch { 1f => 1.5f, 1.5f => 2f, _ => 1f };
+        data.BattleSpeed = PlayerController.NextBattleSpeed(data.BattleSpeed);
     }
 }

@@ -28,16 +28,17 @@ public static class GameStart
         Task.Run(WarmUpSaves);
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         var name = Environment.GetEnvironmentVariable(RegisterNameVariable);
-        IDisposable? watch = null;
-        watch = Log.AddSink(entry =>
+        var states = GameStateChanges.Of(runtime);
+        void OnLogin(GameState state)
         {
-            if (entry.Message != "Switch To Login Scene") return;
+            if (state != GameState.SceneLogin) return;
+            states.Changed -= OnLogin;
             var elapsed = DateTime.UtcNow - started;
             // Printed for the start-up benchmark: process start to the login page taking input.
             Console.WriteLine($"Start-up to login page: {elapsed.TotalMilliseconds:F0} ms");
             if (!string.IsNullOrEmpty(name)) runtime.Dispatcher.Post(() => GameStartRegistration.Register(name));
-            watch?.Dispose();
-        });
+        }
+        states.Changed += OnLogin;
     }
 
     /// <summary>
@@ -47,17 +48,18 @@ public static class GameStart
     private static void WatchForAccountChange(EngineRuntime runtime, PlatformContext platform, DesktopOptions options)
     {
         if ((options.SwitchAccount is null && !options.Logout) || platform.Login is not LocalPlatformLogin login) return;
-        IDisposable? watch = null;
-        watch = Log.AddSink(entry =>
+        var states = GameStateChanges.Of(runtime);
+        void OnHome(GameState state)
         {
-            if (entry.Message != "Game state : " + GameState.Home) return;
-            watch?.Dispose();
+            if (state != GameState.Home) return;
+            states.Changed -= OnHome;
             runtime.Dispatcher.Post(() =>
             {
                 if (options.SwitchAccount is { } uid) _ = login.SwitchAccount(uid);
                 else _ = login.Logout();
             });
-        });
+        }
+        states.Changed += OnHome;
     }
 
     private static void WarmUpTables() => WarmUp(() =>

@@ -207,6 +207,8 @@ UI = {
     389: ("确定", "Confirm"),
     390: ("筛选", "Filter"),
     391: ("全部", "All"),
+    # The name check could not reach its service.
+    687: ("无法连接昵称审核服务，请检查网络后再试一次", "The name check service cannot be reached. Check the network and try again"),
 }
 
 FIX = {
@@ -218,4 +220,13 @@ FIX = {
     178: ("发现新版本，请更新后继续游戏。", "A new version is available. Please update to continue."),
     199: ("请登录账号以保存你的进度。", "Please log in to keep your progress."),
     358: ("请先阅读并同意用户协议与隐私政策", "Please read and accept the terms of use and privacy policy first"),
+    # Saving and the data folder: a failed save while playing, the start-up's choice, the name check offline.
+    # {0} is the folder or file, given on a line of its own.
+    680: ("游戏无法保存：磁盘已满。请清理磁盘空间，游戏会在下次保存时重试。", "The game could not be saved: disk full. Free some space; the next save tries again."),
+    681: ("游戏无法保存：无法写入存档文件夹{0}游戏会在下次保存时重试。", "The game could not be saved: the save folder cannot be written{0}The next save tries again."),
+    682: ("磁盘已满，游戏无法保存：{0}可以继续游戏，但在腾出空间之前进度不会保存。", "The disk is full and the game cannot be saved:{0}You can play on, but progress is not saved until space is freed."),
+    683: ("无法写入存档文件夹：{0}可以继续游戏，但进度不会保存。", "The save folder cannot be written:{0}You can play on, but progress will not be saved."),
+    684: ("无法读取存档文件（没有读取权限）：{0}该文件会原样保留。可以继续游戏，但进度不会保存。", "The save file cannot be read (no permission):{0}It is kept as it is. You can play on, but progress will not be saved."),
+    685: ("继续游戏", "Play on"),
+    686: ("退出游戏", "Quit"),
 }

@@ -7,6 +7,10 @@ public readonly record struct Color32(byte R, byte G, byte B, byte A = 255)
     public static readonly Color32 Black = new(0, 0, 0);
     public static readonly Color32 Clear = new(0, 0, 0, 0);
 
+    /// <summary>From channels in 0..1, each truncated to a byte (as the tables' colours are read).</summary>
+    public static Color32 FromUnit(float r, float g, float b, float a = 1) =>
+        new((byte)(r * 255), (byte)(g * 255), (byte)(b * 255), (byte)(a * 255));
+
     public Color32 WithAlpha(float alpha) => this with { A = (byte)Math.Clamp(MathF.Round(A * alpha), 0, 255) };
 
     /// <summary>Component-wise product, as a tint multiplies a texture.</summary>

@@ -14,4 +14,15 @@ public interface IPreferenceStore
     void DeleteAll();
     /// <summary>Writes pending changes to storage (atomically where the store is a file).</summary>
     void Save();
+
+    /// <summary>
+    /// Groups the changes of one step (a game save): a store that writes itself on every change holds those
+    /// writes until the outermost batch ends, which then saves once. Every batch ends with a <see cref="Save"/>.
+    /// </summary>
+    IDisposable BeginBatch() => new SaveWhenDisposed(this);
+
+    private sealed class SaveWhenDisposed(IPreferenceStore store) : IDisposable
+    {
+        public void Dispose() => store.Save();
+    }
 }

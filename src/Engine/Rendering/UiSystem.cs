@@ -35,6 +35,11 @@ public sealed class UiSystem
     internal List<SpriteRenderer> Sprites { get; } = [];
     public Camera? MainCamera => Cameras.Count > 0 ? Cameras[0] : null;
     public Color32 ClearColor { get; set; } = Color32.Black;
+    /// <summary>The look the kit's builders use when a call gives no colour, size or sprite of its own.</summary>
+    public UiTheme Theme { get; set; } = new();
+
+    /// <summary>The enabled canvases, in the order they were enabled.</summary>
+    internal IReadOnlyList<Canvas> Canvases => _canvases;
 
     internal void AddCanvas(Canvas c)
     {

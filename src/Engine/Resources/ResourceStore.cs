@@ -18,6 +18,7 @@ public sealed class ResourceStore
     private readonly Dictionary<string, Func<GameObject?, GameObject>> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
+    private readonly SortedSet<string> _missingSprites = new(StringComparer.Ordinal);
 
     internal ResourceStore(EngineRuntime runtime) => _runtime = runtime;
 
@@ -75,8 +76,12 @@ public sealed class ResourceStore
         var texture = LoadTexture(path);
         var sprite = texture == null ? null : new Sprite(path, texture);
         _sprites[path] = sprite;
+        if (sprite == null) _missingSprites.Add(path);
         return sprite;
     }
+
+    /// <summary>Sprite paths asked for that no file answered, for the screen audit.</summary>
+    public IReadOnlyCollection<string> MissingSprites => _missingSprites;
 
     public AudioClip? LoadAudio(string path)
     {

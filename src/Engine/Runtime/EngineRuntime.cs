@@ -44,8 +44,24 @@ public sealed partial class EngineRuntime
         InitSubsystems();
     }
 
-    /// <summary>The runtime whose frame is running on this thread, else the one made current in this flow.</summary>
-    public static EngineRuntime? Current => _frameCurrent ?? AsyncCurrent.Value ?? _threadCreated;
+    /// <summary>
+    /// The runtime whose frame is running on this thread, else the one made current in this flow; a released
+    /// runtime is never answered, so work after a disposed host does not read its services.
+    /// </summary>
+    public static EngineRuntime? Current => _frameCurrent ?? Live(AsyncCurrent.Value) ?? Live(_threadCreated);
+
+    private static EngineRuntime? Live(EngineRuntime? runtime) => runtime is { IsReleased: false } ? runtime : null;
+
+    /// <summary>True once the host let go of this runtime.</summary>
+    public bool IsReleased { get; private set; }
+
+    /// <summary>The host is done with this runtime: static accessors stop answering it anywhere.</summary>
+    public void Release()
+    {
+        IsReleased = true;
+        if (AsyncCurrent.Value == this) AsyncCurrent.Value = null;
+        if (_threadCreated == this) _threadCreated = null;
+    }
 
     internal static EngineRuntime Require() =>
         Current ?? throw new InvalidOperationException("no engine runtime: create a host first");

@@ -7,13 +7,16 @@ namespace OnAir.Engine;
 /// </summary>
 public sealed class AsyncOperation
 {
-    internal AsyncOperation(string sceneName, int requestFrame)
+    internal AsyncOperation(string sceneName, object? argument, int requestFrame)
     {
         SceneName = sceneName;
+        Argument = argument;
         RequestFrame = requestFrame;
     }
 
     public string SceneName { get; }
+    /// <summary>What the load hands to the new scene (see <see cref="Scene.Argument"/>).</summary>
+    public object? Argument { get; }
     internal int RequestFrame { get; }
     public float Progress { get; internal set; }
     public bool AllowSceneActivation { get; set; } = true;

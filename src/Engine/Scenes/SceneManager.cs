@@ -9,7 +9,7 @@ public sealed class SceneManager
     private readonly EngineRuntime _runtime;
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private readonly List<AsyncOperation> _pending = [];
-    private string? _syncLoad;
+    private (string Name, object? Argument)? _syncLoad;
 
     internal SceneManager(EngineRuntime runtime)
     {
@@ -29,22 +29,25 @@ public sealed class SceneManager
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
-    /// <summary>Loads a scene at the end of the current frame (at once when no frame is running).</summary>
-    public void LoadScene(string name)
+    /// <summary>
+    /// Loads a scene at the end of the current frame (at once when no frame is running); the argument becomes
+    /// the new scene's <see cref="Scene.Argument"/>.
+    /// </summary>
+    public void LoadScene(string name, object? argument = null)
     {
         if (!CheckRegistered(name)) return;
-        if (_runtime.InFrame) _syncLoad = name;
-        else Activate(name);
+        if (_runtime.InFrame) _syncLoad = (name, argument);
+        else Activate(name, argument);
     }
 
     /// <summary>
     /// Loads a scene over the next frames: progress 0.9 from the next frame, activation in the first frame in
     /// which <see cref="AsyncOperation.AllowSceneActivation"/> holds.
     /// </summary>
-    public AsyncOperation? LoadSceneAsync(string name)
+    public AsyncOperation? LoadSceneAsync(string name, object? argument = null)
     {
         if (!CheckRegistered(name)) return null;
-        var op = new AsyncOperation(name, _runtime.Time.FrameCount);
+        var op = new AsyncOperation(name, argument, _runtime.Time.FrameCount);
         _pending.Add(op);
         return op;
     }
@@ -66,7 +69,7 @@ public sealed class SceneManager
             op.Progress = 0.9f;
             if (!op.AllowSceneActivation) continue;
             _pending.RemoveAt(i);
-            Activate(op.SceneName);
+            Activate(op.SceneName, op.Argument);
             op.Finish();
             return; // one activation per frame; later requests wait a frame
         }
@@ -75,20 +78,19 @@ public sealed class SceneManager
     /// <summary>Runs a synchronous load requested during the frame; called at the end of the frame.</summary>
     internal void FinishFrame()
     {
-        if (_syncLoad == null) return;
-        var name = _syncLoad;
+        if (_syncLoad is not { } load) return;
         _syncLoad = null;
-        Activate(name);
+        Activate(load.Name, load.Argument);
     }
 
-    private void Activate(string name)
+    private void Activate(string name, object? argument)
     {
         var old = ActiveScene;
         old.IsLoaded = false;
         for (var i = old.Roots.Count - 1; i >= 0; i--)
             if (i < old.Roots.Count) GameObject.DestroyImmediate(old.Roots[i]);
         old.Roots.Clear();
-        var scene = new Scene(name);
+        var scene = new Scene(name, argument);
         ActiveScene = scene;
         _builders[name](scene);
         SceneLoaded?.Invoke(scene);

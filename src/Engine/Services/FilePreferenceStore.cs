@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 
@@ -6,9 +7,12 @@ namespace OnAir.Engine.Platform;
 /// <summary>
 /// The preference store in one JSON file. Every change is written at once, atomically (a temporary file
 /// beside it, then a rename), so a crash never leaves half a file and never loses a save that was set.
-/// An unreadable file is kept aside as ".corrupt" and the store starts empty.
+/// A file whose text does not parse is kept aside as ".corrupt" and the store starts empty. A file that cannot
+/// be read at all (another user's, say) is left untouched: the store starts empty and refuses to write over it.
+/// A write never throws: the values stay in memory, <see cref="WriteProblem"/> says why, and the next write
+/// tries again.
 /// </summary>
-public sealed class FilePreferenceStore : MemoryPreferenceStore
+public sealed class FilePreferenceStore : MemoryPreferenceStore, IStorageStatus
 {
     private sealed class Entry
     {
@@ -18,20 +22,81 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, WriteIndented = true };
 
-    public FilePreferenceStore(string? path = null)
+    private readonly DataFiles _files;
+    // Set when the file could not be read: writing would destroy what is in it.
+    private StorageProblem? _unreadable;
+    private StorageProblem? _writeProblem;
+
+    public FilePreferenceStore(string? path = null, DataFiles? files = null)
     {
         FilePath = path ?? AppPaths.PreferencesFile;
+        _files = files ?? DataFiles.Real;
+        RemoveStaleTemporaries();
         Load();
     }
 
     public string FilePath { get; }
 
-    private void Load()
+    public StorageProblem? WriteProblem
     {
-        if (!File.Exists(FilePath)) return;
+        get { lock (Gate) return _unreadable ?? _writeProblem; }
+    }
+
+    private string Folder => Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
+
+    private string TemporaryFile(int processId) => Path.Combine(Folder, Path.GetFileName(FilePath) + "." + processId + ".tmp");
+
+    /// <summary>Temporary files of writes cut short by a kill, named by a process that no longer runs.</summary>
+    private void RemoveStaleTemporaries()
+    {
         try
         {
-            var entries = JsonSerializer.Deserialize<Dictionary<string, Entry>>(File.ReadAllText(FilePath), Options) ?? [];
+            var prefix = Path.GetFileName(FilePath) + ".";
+            foreach (var file in _files.Find(Folder, prefix + "*.tmp"))
+            {
+                var id = Path.GetFileName(file)[prefix.Length..^".tmp".Length];
+                if (!int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) || IsRunning(pid)) continue;
+                _files.Delete(file);
+                Log.Info("Removed a stale temporary preference file : " + file);
+            }
+        }
+        catch (Exception e) when (StorageFaults.IsStorage(e))
+        {
+            Log.Warning("Stale temporary preference files not removed : " + e.Message);
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        if (pid == Environment.ProcessId) return true;
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private void Load()
+    {
+        string text;
+        try
+        {
+            if (!_files.Exists(FilePath)) return;
+            text = _files.ReadAllText(FilePath);
+        }
+        catch (Exception e) when (StorageFaults.IsStorage(e))
+        {
+            Log.Error($"Preference file cannot be read, starting empty and keeping it as it is : {FilePath} ({e.Message})");
+            _unreadable = new StorageProblem(StorageFault.Unreadable, FilePath, e.Message);
+            return;
+        }
+        try
+        {
+            var entries = JsonSerializer.Deserialize<Dictionary<string, Entry>>(text, Options) ?? [];
             lock (Gate)
                 foreach (var (key, e) in entries)
                     Values[key] = e.Type switch
@@ -41,17 +106,18 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                         _ => e.Value,
                     };
         }
-        catch (Exception e) when (e is JsonException or FormatException or OverflowException or IOException)
+        catch (Exception e) when (e is JsonException or FormatException or OverflowException)
         {
             Log.Error($"Preference file unreadable, starting empty : {FilePath} ({e.Message})");
             lock (Gate) Values.Clear();
-            try { File.Move(FilePath, FilePath + ".corrupt", overwrite: true); }
-            catch (IOException) { }
+            try { _files.Move(FilePath, FilePath + ".corrupt"); }
+            catch (Exception x) when (StorageFaults.IsStorage(x)) { }
         }
     }
 
     public override void Save()
     {
+        if (_unreadable is not null) return;
         Dictionary<string, Entry> entries;
         lock (Gate)
             entries = Values.ToDictionary(kv => kv.Key, kv => kv.Value switch
@@ -60,11 +126,25 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                 float f => new Entry { Type = "f", Value = f.ToString("R", CultureInfo.InvariantCulture) },
                 var v => new Entry { Type = "s", Value = (string)v },
             });
-        var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
-        Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, Path.GetFileName(FilePath) + "." + Environment.ProcessId + ".tmp");
-        File.WriteAllText(temp, JsonSerializer.Serialize(entries, Options));
-        File.Move(temp, FilePath, overwrite: true);
+        var temp = TemporaryFile(Environment.ProcessId);
+        try
+        {
+            _files.CreateDirectory(Folder);
+            _files.WriteAllText(temp, JsonSerializer.Serialize(entries, Options));
+            _files.Move(temp, FilePath);
+        }
+        catch (Exception e) when (StorageFaults.IsStorage(e))
+        {
+            // Logged once per run of failures; the values stay in memory for the next write.
+            var first = WriteProblem is null;
+            lock (Gate) _writeProblem = new StorageProblem(StorageFaults.Of(e), Folder, e.Message);
+            if (first) Log.Warning($"Preference file not written : {FilePath} ({e.Message})");
+            try { _files.Delete(temp); }
+            catch (Exception x) when (StorageFaults.IsStorage(x)) { }
+            return;
+        }
+        if (WriteProblem is not null) Log.Info("Preference file written again : " + FilePath);
+        lock (Gate) _writeProblem = null;
     }
 
     protected override void Changed() => Save();

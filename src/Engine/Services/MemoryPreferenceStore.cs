@@ -5,6 +5,7 @@ public class MemoryPreferenceStore : IPreferenceStore
 {
     private protected readonly Dictionary<string, object> Values = new(StringComparer.Ordinal);
     private protected readonly object Gate = new();
+    private int _batchDepth;
 
     public bool HasKey(string key) { lock (Gate) return Values.ContainsKey(key); }
 
@@ -19,16 +20,44 @@ public class MemoryPreferenceStore : IPreferenceStore
     public void DeleteKey(string key)
     {
         lock (Gate) Values.Remove(key);
-        Changed();
+        OnChanged();
     }
 
     public void DeleteAll()
     {
         lock (Gate) Values.Clear();
-        Changed();
+        OnChanged();
     }
 
     public virtual void Save() { }
+
+    /// <summary>Holds the per-change writes until the outermost batch ends; its end saves once.</summary>
+    public IDisposable BeginBatch()
+    {
+        lock (Gate) _batchDepth++;
+        return new Batch(this);
+    }
+
+    private sealed class Batch(MemoryPreferenceStore store) : IDisposable
+    {
+        private bool _ended;
+
+        public void Dispose()
+        {
+            if (_ended) return;
+            _ended = true;
+            bool outermost;
+            lock (store.Gate) outermost = --store._batchDepth == 0;
+            if (outermost) store.Save();
+        }
+    }
+
+    private void OnChanged()
+    {
+        lock (Gate)
+            if (_batchDepth > 0) return;
+        Changed();
+    }
 
     /// <summary>Called after every change; a file store writes itself.</summary>
     protected virtual void Changed() { }
@@ -42,6 +71,6 @@ public class MemoryPreferenceStore : IPreferenceStore
     private void Set(string key, object value)
     {
         lock (Gate) Values[key] = value;
-        Changed();
+        OnChanged();
     }
 }

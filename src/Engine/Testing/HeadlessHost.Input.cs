@@ -7,17 +7,7 @@ namespace OnAir.Engine.Testing;
 public sealed partial class HeadlessHost
 {
     /// <summary>Where an object's centre is on the renderer's canvas (y down), as input events carry it.</summary>
-    public Vector2 PositionOf(GameObject go)
-    {
-        Runtime.MakeCurrent();
-        Runtime.Ui.Prepare();
-        var ui = Runtime.Ui;
-        var center = go.Transform is RectTransform rt ? rt.TransformPoint(rt.Rect.Center) : new Vector2(go.Transform.Position.X, go.Transform.Position.Y);
-        var canvas = go.GetComponentInParent<Canvas>();
-        if ((canvas == null || canvas.RenderMode == RenderMode.WorldSpace) && ui.MainCamera is { } camera)
-            center = camera.WorldToScreenPoint(new Vector3(center, 0));
-        return ui.ToRenderer(center);
-    }
+    public Vector2 PositionOf(GameObject go) => ScreenPoint.Of(Runtime, go);
 
     /// <summary>Presses and releases over an object, one frame each, as a finger tap.</summary>
     public void Tap(GameObject go, int pointerId = -1) => Tap(PositionOf(go), pointerId);

@@ -75,6 +75,12 @@ public sealed partial class HeadlessHost : IDisposable
         return Runtime.Scenes.FindActive(path) ?? throw new InvalidOperationException("no active object at " + path);
     }
 
+    /// <summary>The screen audit's findings on what the host shows now.</summary>
+    public IReadOnlyList<ScreenFinding> Audit(ScreenAuditOptions? options = null) => ScreenAudit.Run(Runtime, options);
+
+    /// <summary>Fails with every screen audit finding listed; step says where on a road the screen was.</summary>
+    public void AssertScreenClean(ScreenAuditOptions? options = null, string? step = null) => ScreenAudit.Assert(Runtime, options, step);
+
     public void PressBack() => Send(new InputEvent(InputEventKind.Back));
 
     /// <summary>Types text as the window's text input does, one char event each, then runs a frame.</summary>
@@ -98,5 +104,6 @@ public sealed partial class HeadlessHost : IDisposable
     {
         Runtime.Routines.StopEverything();
         Runtime.ResetGlobals();
+        Runtime.Release();
     }
 }

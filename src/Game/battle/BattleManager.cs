@@ -18,18 +18,12 @@ public partial class BattleManager
     public List<ActionCard> currentActionCard = [];
     public Queue<UpdateQueueData> updateQueue = new();
 
-    public Action<int>? ConsumeSensationalPointCallback;
-    public Action<AudienceStateStruck>? ChangeAudienceStateCallback;
-    public Action<Character>? CheckAudienceStateCallback;
-    public Action? CastCommentCallBack;
-    public CalCSensation? TranslateSensation;
-    public GetSensation? GetCurrentSensation;
-    public Action<Character>? CheckDonate;
-    public Action<int>? AddCoin;
-    public Action<bool, List<ActionCard>>? EndBattle;
-    public Action<AudienceState, int>? CastCertainCommentCallBack;
+    /// <summary>The level's audience, bound once per battle before <see cref="Init"/>.</summary>
+    public IBattleAudience Audience = NullBattleAudience.Instance;
+    /// <summary>The level run's coins, auto switch and end, bound once per battle before <see cref="Init"/>.</summary>
+    public IBattleRun Run = NullBattleRun.Instance;
     public CheckAnimationState? AnimationState;
-    public Action<bool>? SetAutoCallback;
+    /// <summary>Counts a use of the story-mode assist card; bound only while the card is handed out.</summary>
     public Action? CheateUse;
 
     public Queue<BattleQueueData> skillQueue = new();
@@ -83,7 +77,7 @@ public partial class BattleManager
         enemyCharacter = enemies;
         foreach (var enemy in enemies) enemy.CheckActionCardList(player, enemies);
         SetUpDeck(lastStageCard);
-        ChangeAudienceStateCallback?.Invoke(new AudienceStateStruck(AudienceState.Beginning, false, 10f));
+        Audience.ChangeAudienceState(new AudienceStateStruck(AudienceState.Beginning, false, 10f));
         EnemyFirstAttack();
     }
 
@@ -92,14 +86,14 @@ public partial class BattleManager
     public void SwitchAutoAttack()
     {
         isAutoAttack = !isAutoAttack;
-        SetAutoCallback?.Invoke(isAutoAttack);
+        Run.SetAuto(isAutoAttack);
     }
 
     public void SetPause(bool isPause) => pause = isPause;
 
     public bool CheckAnimationState() => AnimationState is null || AnimationState();
 
-    public void CastComment() => CastCommentCallBack?.Invoke();
+    public void CastComment() => Audience.CastCommentByAudienceState();
 
     public bool IsAllEnemyDead() => enemyCharacter.TrueForAll(e => e.IsDead());
 
@@ -129,7 +123,7 @@ public partial class BattleManager
         updateTime -= GlobalDefine.SecondPerTick * playerTicks;
 
         if (playerCharacter.HP <= 0.25f * playerCharacter.FinalMAXHP)
-            ChangeAudienceStateCallback?.Invoke(new AudienceStateStruck(AudienceState.Agonal, false, 10f));
+            Audience.ChangeAudienceState(new AudienceStateStruck(AudienceState.Agonal, false, 10f));
 
         outerUpdateTime += delta;
         int t = (int)(outerUpdateTime / GlobalDefine.SecondPerTick);
@@ -140,8 +134,8 @@ public partial class BattleManager
         AudienceUpdateTicks += t;
         if (AudienceUpdateTicks >= GlobalDefine.AudienceConsumeTicks(playerCharacter))
         {
-            ConsumeSensationalPointCallback?.Invoke(Difficulty);
-            CheckAudienceStateCallback?.Invoke(playerCharacter);
+            Audience.ConsumeSensationalPoint(Difficulty);
+            Audience.CheckAudienceState(playerCharacter);
             AudienceUpdateTicks = 0;
         }
         AudienceActionTicks += t;
@@ -160,7 +154,7 @@ public partial class BattleManager
     {
         _endReported = true;
         IsWin = isWin;
-        EndBattle?.Invoke(isWin, currentActionCard);
+        Run.EndBattle(isWin, currentActionCard);
     }
 
     // A counter gains the frame's ticks in one go and fires at most once; firing restarts it from 0.
@@ -206,14 +200,14 @@ public partial class BattleManager
         int level = Difficulty > 1 ? Difficulty : 1;
         if (_random.Value >= 0.5f)
         {
-            CheckDonate?.Invoke(playerCharacter);
+            Audience.CheckDonate(playerCharacter);
             return;
         }
-        float sensation = GetCurrentSensation?.Invoke() ?? 0;
+        float sensation = Audience.GetSensationPoint();
         float luk = playerCharacter.FinalLUK;
         int skillId;
         if (luk / GlobalDefine.InfluenceLuckProbability + 20 >= sensation) skillId = 3001;
-        else if (80 - playerCharacter.FinalLUK / GlobalDefine.InfluenceLuckProbability <= (GetCurrentSensation?.Invoke() ?? 0))
+        else if (80 - playerCharacter.FinalLUK / GlobalDefine.InfluenceLuckProbability <= Audience.GetSensationPoint())
             skillId = _random.Range(4001, 4004);
         else return;
         QueueFreeAction(skillId, level);
@@ -269,16 +263,16 @@ public partial class BattleManager
         if (action.User == playerCharacter)
         {
             int point = skill.SensationPoint + (int)playerCharacter.FinalCHR / GlobalDefine.InfluenceCharmingProbability;
-            TranslateSensation?.Invoke(point, [.. skill.Tag]);
+            Audience.CalcSensationalPoint(point, [.. skill.Tag]);
             foreach (var tag in skill.Tag) playerCharacter.AddSubscriberExtend(tag, 1);
         }
         else
         {
-            TranslateSensation?.Invoke(skill.SensationPoint, [.. skill.Tag]);
+            Audience.CalcSensationalPoint(skill.SensationPoint, [.. skill.Tag]);
         }
     }
 
-    private void Sensation(int point) => TranslateSensation?.Invoke(point, []);
+    private void Sensation(int point) => Audience.CalcSensationalPoint(point, []);
 
     /// <summary>The player skill rows 25 and the others the engine names must exist; a missing one is logged.</summary>
     private SkillTableData? RequiredPlayerSkill(int id)

@@ -1,9 +1,33 @@
+using OnAir.Engine;
+using OnAir.Engine.Platform;
+
 namespace OnAir.Game;
 
-/// <summary>The save request of the game's state machine: operations raise it, the main loop saves once per frame.</summary>
+/// <summary>
+/// The save request of the game's state machine (operations raise it, the main loop saves once per frame), and
+/// what the player is told when saving does not work.
+/// </summary>
 public partial class GameController : Singleton<GameController>
 {
     public bool SaveFlag;
 
     public void SetSaveFlag() => SaveFlag = true;
+
+    /// <summary>A save failed while playing (the start-up asks its own question): one notice, and the game goes on.</summary>
+    private void OnSaveFailed(StorageProblem problem)
+    {
+        if (gamestate is GameState.Init or GameState.LoadPlayerData or GameState.ResetRecord) return;
+        if (Screens is IMessageBox box && Services?.Tables is { } tables) box.ShowText(SaveProblemText.WhilePlaying(problem, tables));
+    }
+
+    /// <summary>
+    /// After the start-up adopted a record or made a new game: where saving does not work the player is told what
+    /// and where, and chooses to play on (each later save still tries) or to quit.
+    /// </summary>
+    private bool AskAboutStorage()
+    {
+        if (Saves?.LastProblem is not { } problem || Services?.Tables is not { } tables) return false;
+        LoginView.ShowStorageProblem(SaveProblemText.AtStart(problem, tables), () => SwitchState(GameState.SceneLogin), Runtime.RequestQuit);
+        return true;
+    }
 }

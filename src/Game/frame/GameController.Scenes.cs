@@ -13,8 +13,8 @@ public partial class GameController
     private IEnumerator LoadSceneRoutine(string sceneName)
     {
         Log.Info("Start to proccesee load scene : " + sceneName);
-        asyncLoad = Runtime.Scenes.LoadSceneAsync(ScenePath + sceneName);
-        ParameterPasser.IsRestart = true;
+        Restart.IsRestart = true;
+        asyncLoad = Runtime.Scenes.LoadSceneAsync(ScenePath + sceneName, Restart);
         if (asyncLoad is null) yield break;
         asyncLoad.AllowSceneActivation = false;
         while (!asyncLoad.IsDone)
@@ -37,6 +37,7 @@ public partial class GameController
         Singleton<UIManager>.ResetStatus();
         if (UIManager.Instance is { } screens)
         {
+            screens.Init(Services!);
             Screens = screens;
             Player!.Screens.Delayed = screens;
             Player.Screens.MessageBox = screens;
@@ -58,9 +59,7 @@ public partial class GameController
     private void RestartProcedure()
     {
         DestroyManager(GlobalDefine.Instance);
-        DestroyManager(TableManager.Instance);
         DestroyManager(PlayerController.Instance);
-        DestroyManager(EquipmentManager.Instance);
         Player = null;
         StartCoroutine(LoadSceneRoutine("Restart"));
     }

@@ -7,36 +7,33 @@ public partial class GameController
 {
     private void StartUp()
     {
-        SetDebugText?.Invoke("IN-");
+        LoginView.SetDebugText("IN-");
         Runtime.Services.App.KeepScreenAwake = true;
 
         Singleton<GlobalDefine>.ResetStatus();
-        GlobalDefine.Instance!.Init();
+        var define = GlobalDefine.Instance!;
+        define.Init();
 
-        Singleton<TableManager>.ResetStatus();
-        var tables = TableManager.Instance!;
+        var tables = new TableManager();
         tables.InitFixContent();
         tables.InitBundleCSV();
         // A missing or malformed table stops the start-up here, in state Init, rather than running on into
         // missing rows; the player is told instead of left on a silent loading page.
         if (!tables.IsLoaded)
         {
-            ShowStartupError?.Invoke(StartupErrorText(tables.LoadErrors));
+            LoginView.ShowStartupError(StartupErrorText(tables.LoadErrors));
             return;
         }
 
-        var services = Runtime.Services;
-        Saves = new SaveSystem(services.Preferences, RavelinRecordController.Instance!, services.Clock);
+        var platform = Runtime.Services;
+        // The cloud-record controller lives for the whole run; everything else is made anew by each start.
+        var cloud = GameServices.Of(Runtime).Cloud;
+        Saves = new SaveSystem(platform.Preferences, cloud, platform.Clock) { SaveFailed = OnSaveFailed };
         Singleton<PlayerController>.ResetStatus();
         Player = PlayerController.Instance!;
-        Player.Clock = services.Clock;
-        Player.Random = services.Random;
-        Player.Preferences = services.Preferences;
-        Player.Saves = Saves;
-        Player.Game = this;
-        Player.Init();
-        Singleton<EquipmentManager>.ResetStatus();
-        _ = EquipmentManager.Instance;
+        Services = new GameServices(Runtime, tables, cloud) { Define = define, Saves = Saves, Game = this, Player = Player };
+        Services.MakeCurrent();
+        Player.Init(Services);
 
         Singleton<AudioManager>.ResetStatus();
         SwitchState(GameState.LoadPlayerData);
@@ -57,7 +54,7 @@ public partial class GameController
 
     private void LoadPlayerData()
     {
-        var cloud = RavelinRecordController.Instance!;
+        var cloud = Services!.Cloud;
         cloud.OnFinishInit = OnFinishRecordInit;
         cloud.Init();
     }
@@ -65,12 +62,12 @@ public partial class GameController
     /// <summary>The cloud archive is ready (or not): read slot 1 when this start may adopt the cloud copy.</summary>
     public void OnFinishRecordInit(bool isSuccess)
     {
-        var readCloud = ParameterPasser.IsRestart
-            ? ParameterPasser.RestartStatus is RestartStatus.UserLogout or RestartStatus.SwitchUser
+        var readCloud = Restart.IsRestart
+            ? Restart.RestartStatus is RestartStatus.UserLogout or RestartStatus.SwitchUser
             : isSuccess;
-        if (readCloud) RavelinRecordController.Instance!.Get(SaveSystem.CloudSlot, OnGetSave);
+        if (readCloud) Services!.Cloud.Get(SaveSystem.CloudSlot, OnGetSave);
         else OnGetSave("");
-        ParameterPasser.Clear();
+        Restart.Clear();
     }
 
     /// <summary>
@@ -89,7 +86,8 @@ public partial class GameController
         {
             Player.NewGame();
             _startedNewGame = true;
+            Saves.CheckStorage();
         }
-        SwitchState(GameState.SceneLogin);
+        if (!AskAboutStorage()) SwitchState(GameState.SceneLogin);
     }
 }

@@ -17,25 +17,19 @@ public partial class GameController : Singleton<GameController>
     public bool RestartFlag;
     /// <summary>Uid of the logged-in platform account; stored by the platform start-up on a first start only.</summary>
     public string RavelinUser = "";
+    /// <summary>The restart facts this run's loading scene was handed; passed on with every scene load.</summary>
+    public ParameterPasser Restart = new();
 
-    public Action? SetToLogin;
-    public Action? SetToLoading;
-    public Action<string>? SetDebugText;
-    public Action<int>? HandleDownloadFail;
-    public Action<int, int>? SetDownloadText;
-    public Action<int>? SetLoadingText;
-    public Action<List<string>>? SetDownloadTip;
-    public Action? ShowVersionTip;
-    public Action<Action, Action>? ShowAndroidPopup;
-    public Action<GameData, GameData>? SetSaveSelect;
-    /// <summary>Shows the player why the game cannot start (the content tables did not load).</summary>
-    public Action<string>? ShowStartupError;
+    /// <summary>The login page's display hooks; a recorder until the loading scene binds the page.</summary>
+    public ILoginView LoginView = new RecordingLoginView();
 
     public readonly List<ActionCard> cachedLastCardList = [];
     public readonly List<int> DefeatedEnemy = [];
     public bool IsSaveBattleState;
     public int cheateTimes;
 
+    /// <summary>What this start made and hands on: tables, player, managers, saves, screens; made in the state Init.</summary>
+    public GameServices? Services;
     /// <summary>The live player state and its managers; made in the state Init.</summary>
     public PlayerController? Player;
     public SaveSystem? Saves;
@@ -57,6 +51,7 @@ public partial class GameController : Singleton<GameController>
     {
         gamestate = nextState;
         Log.Info("Game state : " + nextState);
+        GameStateChanges.Of(Runtime).Raise(nextState);
         switch (nextState)
         {
             case GameState.Init:
@@ -64,7 +59,7 @@ public partial class GameController : Singleton<GameController>
                 break;
             case GameState.SceneLogin:
                 Log.Info("Switch To Login Scene");
-                SetToLogin?.Invoke();
+                LoginView.Show();
                 break;
             case GameState.LoadPlayerData:
                 LoadPlayerData();
@@ -87,8 +82,8 @@ public partial class GameController : Singleton<GameController>
                 RestartProcedure();
                 break;
             case GameState.ResetRecord:
-                SetToLoading?.Invoke();
-                RavelinRecordController.Instance?.Get(SaveSystem.CloudSlot, OnGetSave);
+                LoginView.ShowLoading();
+                Services?.Cloud.Get(SaveSystem.CloudSlot, OnGetSave);
                 break;
         }
     }
@@ -96,11 +91,14 @@ public partial class GameController : Singleton<GameController>
     public void SetRetartFlag() => RestartFlag = true;
 
     /// <summary>Clears every preference key (the local save among them) and restarts the game.</summary>
-    public void ResetGame()
+    public void ResetGame() => ResetGame(Restart.RestartStatus);
+
+    /// <summary>The reset of an account change: the next start learns why through the restart facts.</summary>
+    public void ResetGame(RestartStatus reason)
     {
+        Restart.RestartStatus = reason;
         var preferences = Runtime.Services.Preferences;
-        preferences.DeleteAll();
-        preferences.Save();
+        using (preferences.BeginBatch()) preferences.DeleteAll();
         SwitchState(GameState.Restart);
     }
 

@@ -213,21 +213,11 @@ public partial class GameController
         return true;
     }
 
-    /// <summary>Binds the audience, tallies and run hooks into a battle, once per battle.</summary>
+    /// <summary>Binds the level's audience and this run's tallies and end into a battle, once per battle.</summary>
     private void BindBattleCallbacks(BattleManager battle, PlayerController player)
     {
-        var audience = audienceManager;
-        battle.ConsumeSensationalPointCallback = audience.ConsumeSensationalPoint;
-        battle.CastCommentCallBack = audience.CastCommentByAudienceState;
-        battle.ChangeAudienceStateCallback = audience.ChangeAudienceState;
-        battle.CheckAudienceStateCallback = audience.CheckAudienceState;
-        battle.CastCertainCommentCallBack = audience.CastCertainComment;
-        battle.TranslateSensation = audience.CalcSensationalPoint;
-        battle.CheckDonate = audience.CheckDonate;
-        battle.GetCurrentSensation = audience.GetSensationPoint;
-        battle.AddCoin = player.CoinEarnRecord;
-        battle.EndBattle = EndBattle;
-        battle.SetAutoCallback = player.OnSetAuto;
+        battle.Audience = audienceManager;
+        battle.Run = new LevelBattleRun(this, player);
     }
 
     public bool PrepageBattleEvent(int battleEventID)

@@ -31,15 +31,13 @@ public sealed partial class RavelinManager
 
         public void OnAccountLogout(bool fromUserCenter) => dispatcher.Post(() =>
         {
-            ParameterPasser.RestartStatus = RestartStatus.UserLogout;
-            GameController.Instance?.ResetGame();
+            GameController.Instance?.ResetGame(RestartStatus.UserLogout);
         });
 
         public void OnSwitchAccountFinished(bool fromUserCenter, string uid) => dispatcher.Post(() =>
         {
             Log.Info("-- switch account finished, from user centre: " + fromUserCenter);
-            ParameterPasser.RestartStatus = RestartStatus.SwitchUser;
-            GameController.Instance?.ResetGame();
+            GameController.Instance?.ResetGame(RestartStatus.SwitchUser);
         });
     }
 }

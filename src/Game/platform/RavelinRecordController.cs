@@ -7,9 +7,17 @@ namespace OnAir.Game;
 /// start-up and writes slot 1 on every save. Answers come from the platform's thread and are handed to the main
 /// thread before any game handler runs.
 /// </summary>
-public sealed class RavelinRecordController : Singleton<RavelinRecordController>, ICloudArchive
+public sealed class RavelinRecordController : ICloudArchive
 {
+    private readonly EngineRuntime Runtime;
+
     public Action<bool>? OnFinishInit;
+
+    /// <summary>Kept across restarts: a new start-up takes the previous start's controller.</summary>
+    public RavelinRecordController(EngineRuntime runtime) => Runtime = runtime;
+
+    /// <summary>The current start's controller, for the callers that reach it by name.</summary>
+    public static RavelinRecordController? Instance => GameServices.Current?.Cloud;
 
     private PlatformContext Platform => PlatformContext.Of(Runtime);
 
@@ -52,7 +60,7 @@ public sealed class RavelinRecordController : Singleton<RavelinRecordController>
         Platform.Cloud.CurrentArchive().Get(index,
             data => dispatcher.Post(() =>
             {
-                Log.Info("Get Archive : " + data);
+                Log.Info("Get Archive : " + Describe(data));
                 OnGetSave(data);
             }),
             (code, message) => dispatcher.Post(() =>
@@ -61,6 +69,14 @@ public sealed class RavelinRecordController : Singleton<RavelinRecordController>
                 OnGetSave("");
             }));
     }
+
+    /// <summary>
+    /// What the log says of a record read from the archive: its length and whether it decodes, never its text
+    /// (it holds the player's name, and a late game's record is about a hundred kilobytes).
+    /// </summary>
+    public static string Describe(string? data) => string.IsNullOrEmpty(data)
+        ? "empty"
+        : $"{data.Length} characters, " + (SaveCodec.Decode(data) is null ? "does not decode" : "decodes");
 
     public static string ArchiveToString(int index, string title, long updateTime, string data) =>
         string.Format("index: {0}, title: {1}, updateTime: {2}, data: {3}", index, title, updateTime, data);

@@ -1,16 +1,15 @@
 namespace OnAir.Game;
 
 /// <summary>The photo gallery of share stories, kept in the saved state.</summary>
-public sealed class GalleryManager : Singleton<GalleryManager>
+public sealed class GalleryManager
 {
-    private PlayerController? _player;
+    private readonly PlayerController player;
 
-    public GalleryManager() { }
+    /// <summary>Made by its player, whose saved state it reads and writes.</summary>
+    public GalleryManager(PlayerController player) => this.player = player;
 
-    /// <summary>A manager bound to one player, for runs outside the scene's singletons.</summary>
-    public GalleryManager(PlayerController player) => _player = player;
-
-    private PlayerController player => _player ??= PlayerController.Instance!;
+    /// <summary>The current start's manager, for the callers that reach it by name.</summary>
+    public static GalleryManager? Instance => GameServices.Current?.Gallery;
 
     public List<int> Gallery => player.gameData.PhotoList;
 

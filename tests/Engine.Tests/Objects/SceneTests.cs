@@ -77,6 +77,33 @@ public class SceneTests
     }
 
     [Fact]
+    public void EachKindOfLoadHandsItsArgumentToTheNewSceneOnly()
+    {
+        var first = new object();
+        var second = new object();
+        _host.Runtime.Scenes.LoadScene("Scenes/Loading", first);
+        Assert.Same(first, _host.Runtime.Scenes.ActiveScene.Argument);
+
+        var op = _host.Runtime.Scenes.LoadSceneAsync("Scenes/Main", second)!;
+        _host.RunFrames(2);
+        Assert.True(op.IsDone);
+        Assert.Same(second, _host.Runtime.Scenes.ActiveScene.Argument);
+
+        var holder = new GameObject("Holder").AddComponent<Recorder>();
+        GameObject.DontDestroyOnLoad(holder.GameObject);
+        holder.OnUpdate = () =>
+        {
+            holder.OnUpdate = null;
+            _host.Runtime.Scenes.LoadScene("Scenes/Loading", first);
+        };
+        _host.RunFrames();
+        Assert.Same(first, _host.Runtime.Scenes.ActiveScene.Argument);
+
+        _host.Runtime.Scenes.LoadScene("Scenes/Main");
+        Assert.Null(_host.Runtime.Scenes.ActiveScene.Argument);
+    }
+
+    [Fact]
     public void UnknownSceneIsLoggedAndReturnsNothing()
     {
         using var capture = new LogCapture();

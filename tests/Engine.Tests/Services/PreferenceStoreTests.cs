@@ -32,6 +32,51 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(new FilePreferenceStore(FilePath).HasKey("Save"));
     }
 
+    /// <summary>A store that counts its writes: one per change outside a batch, one per save.</summary>
+    private sealed class CountingStore : MemoryPreferenceStore
+    {
+        public int Writes;
+        public override void Save() => Writes++;
+        protected override void Changed() => Save();
+    }
+
+    [Fact]
+    public void ABatchHoldsTheWritesOfItsChangesAndSavesOnceWhenTheOutermostEnds()
+    {
+        var store = new CountingStore();
+        store.SetInt("Before", 1);
+        Assert.Equal(1, store.Writes);
+        var outer = store.BeginBatch();
+        using (store.BeginBatch())
+        {
+            store.SetString("Save", "a");
+            store.SetString("SaveBackup", "b");
+            store.DeleteKey("Before");
+        }
+        Assert.Equal(1, store.Writes);
+        outer.Dispose();
+        outer.Dispose();
+        Assert.Equal(2, store.Writes);
+        store.SetInt("After", 1);
+        Assert.Equal(3, store.Writes);
+    }
+
+    [Fact]
+    public void AFileStoreWritesABatchWholeWhenItEnds()
+    {
+        var store = new FilePreferenceStore(FilePath);
+        using (store.BeginBatch())
+        {
+            store.SetString("Save", "new");
+            store.SetString("SaveBackup", "old");
+            Assert.False(File.Exists(FilePath));
+        }
+        var again = new FilePreferenceStore(FilePath);
+        Assert.Equal("new", again.GetString("Save"));
+        Assert.Equal("old", again.GetString("SaveBackup"));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(FilePath)!, "*.tmp"));
+    }
+
     [Fact]
     public void CorruptFileIsSetAsideAndTheStoreStartsEmpty()
     {

@@ -32,6 +32,12 @@ public class ServicesTests
     [Theory]
     [InlineData("https://example.com/page?a=1", true)]
     [InlineData("mailto:team@example.com?subject=Hi", true)]
+    [InlineData("mailto:team@example.com?cc=a%40example.com&subject=Hi&body=A%20bug", true)]
+    [InlineData("mailto:team@example.com?subject=Hi&attach=/home/me/.ssh/id_rsa", false)]
+    [InlineData("mailto:team@example.com?ATTACH=file:///etc/passwd", false)]
+    [InlineData("mailto:team@example.com?att%61ch=x", false)]
+    [InlineData("mailto:team@example.com?subject=Hi;attachment=x", false)]
+    [InlineData("mailto:team@example.com?bcc=x@example.com", false)]
     [InlineData("http://example.com", false)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("javascript:alert(1)", false)]
@@ -109,6 +115,24 @@ public class ServicesTests
         Assert.Equal(4, a.Runtime.Time.FrameCount);
         a.Runtime.ResetGlobals();
         Assert.Empty(a.Runtime.GetGlobal(() => new List<string>()));
+    }
+
+    [Fact]
+    public void ADisposedHostsRuntimeIsNoLongerCurrentOnItsThread()
+    {
+        EngineRuntime? made = null, during = null, after = null;
+        var thread = new Thread(() =>
+        {
+            var host = new HeadlessHost();
+            made = host.Runtime;
+            during = EngineRuntime.Current;
+            host.Dispose();
+            after = EngineRuntime.Current;
+        });
+        thread.Start();
+        thread.Join();
+        Assert.Same(made, during);
+        Assert.Null(after);
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public class BattleLoopTests
         world.AddEnemy(1, 100);
         world.Start();
         int ends = 0;
-        world.Battle.EndBattle = (win, _) => { ends++; Assert.False(win); };
+        world.Run.OnEnd = (win, _) => { ends++; Assert.False(win); };
         world.Player.HP = 0;
         world.Battle.updateQueue.Enqueue(new UpdateQueueData(null, null, UpdateType.Effect, 0, null, 0, "", ""));
         world.Battle.BattleUpdate();
@@ -226,16 +226,12 @@ public class BattleLoopTests
     {
         var world = new BattleWorld();
         world.AddEnemy(1, 100);
-        var decays = new List<int>();
-        var donations = 0;
-        world.Battle.ConsumeSensationalPointCallback = decays.Add;
-        world.Battle.CheckDonate = _ => donations++;
         world.Start(difficulty: 3);
         world.Clock.Step = 0.15f;
         world.Random.Floats.Enqueue(0.7f);
         for (int i = 0; i < 40; i++) world.Battle.BattleUpdate();
-        Assert.Equal([3, 3, 3, 3], decays);
-        Assert.Equal(1, donations);
+        Assert.Equal([3, 3, 3, 3], world.Audience.Decays);
+        Assert.Equal(1, world.Audience.Donations);
     }
 
     [Fact]

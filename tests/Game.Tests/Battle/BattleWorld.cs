@@ -16,11 +16,17 @@ internal sealed class BattleWorld
     public readonly BattleManager Battle;
     public readonly Character Player = new();
     public readonly List<Enemy> Enemies = [];
-    public readonly List<(int Point, List<SubscriberType> Tags)> Sensations = [];
-    public readonly List<AudienceState> AudienceStates = [];
-    public readonly List<int> Coins = [];
-    public readonly List<bool> Ends = [];
-    public int CurrentSensation;
+    public readonly RecordingBattleAudience Audience = new();
+    public readonly RecordingBattleRun Run = new();
+    public List<(int Point, List<SubscriberType> Tags)> Sensations => Audience.Sensations;
+    public List<AudienceState> AudienceStates => Audience.States;
+    public List<int> Coins => Run.Coins;
+    public List<bool> Ends => Run.Ends;
+    public int CurrentSensation
+    {
+        get => Audience.CurrentSensation;
+        set => Audience.CurrentSensation = value;
+    }
 
     public BattleWorld(int seed = 1)
     {
@@ -37,12 +43,9 @@ internal sealed class BattleWorld
         Tables.Texts[111] = "Taunted";
         Tables.Texts[190] = "Heal {0}";
         Tables.Texts[282] = "Nian";
-        Battle.TranslateSensation = (point, tags) => Sensations.Add((point, tags));
-        Battle.ChangeAudienceStateCallback = s => AudienceStates.Add(s.state);
-        Battle.AddCoin = Coins.Add;
-        Battle.GetCurrentSensation = () => CurrentSensation;
+        Battle.Audience = Audience;
+        Battle.Run = Run;
         Battle.CheateUse = () => Game.cheateTimes++;
-        Battle.EndBattle = (win, _) => Ends.Add(win);
     }
 
     /// <summary>A skill row in both skill tables, with the same power at every level.</summary>

@@ -5,20 +5,11 @@ public class ContentBattleTests
 {
     private static readonly Lazy<TableManagerBattleTables> Shipped = new(() =>
     {
-        var manager = new TableManager();
-        manager.InitFixContent();
-        manager.InitBundleCSV();
-        Assert.Empty(manager.LoadErrors);
-        return new TableManagerBattleTables(manager);
+        Assert.Empty(ShippedTables.Manager.LoadErrors);
+        return new TableManagerBattleTables(ShippedTables.Manager);
     });
 
-    private static readonly Lazy<TableManager> Manager = new(() =>
-    {
-        var manager = new TableManager();
-        manager.InitFixContent();
-        manager.InitBundleCSV();
-        return manager;
-    });
+    private static TableManager Manager => ShippedTables.Manager;
 
     internal sealed record Outcome(bool Ended, bool IsWin, int Frames, int EndReports, string Trace);
 
@@ -26,15 +17,9 @@ public class ContentBattleTests
     internal static Outcome Fight(int battleId, int runeLevel, int playerBonus, int addedLevel, int seed, int hold = 0)
     {
         var tables = Shipped.Value;
-        var battleRow = Manager.Value._BattleTable[battleId];
-        var player = new Character { characterType = CharacterType.Player, Tables = tables };
-        player.InitNewCharacter();
-        player.ATK += playerBonus;
-        player.DEF += playerBonus;
-        player.MaxHp += playerBonus * 10;
-        player.HP = player.FinalMAXHP;
-        foreach (int rune in new[] { 1, 2, 6, 7, 4 })
-            player.CardList.Add(new ActionCard(tables.PlayerRune(rune)!, runeLevel, CharacterType.Player, tables));
+        var battleRow = Manager._BattleTable[battleId];
+        var player = BattleScreenRig.SamplePlayer(tables, playerBonus, runeLevel);
+        Assert.Equal(BattleScreenRig.SampleRunes.Length, player.CardList.Count);
 
         var clock = new FixedStepBattleClock();
         var battle = new BattleManager(tables, clock, new ScriptedRandom(seed));
@@ -54,7 +39,7 @@ public class ContentBattleTests
     [InlineData(4007, 4)]
     public void A_strong_player_wins(int battleId, int enemies)
     {
-        Assert.Equal(enemies, Manager.Value._BattleTable[battleId].EnemyByPosition.Count(id => id > 0));
+        Assert.Equal(enemies, Manager._BattleTable[battleId].EnemyByPosition.Count(id => id > 0));
         var outcome = Fight(battleId, runeLevel: 6, playerBonus: 25, addedLevel: 0, seed: 7);
         Assert.True(outcome.Ended, "the battle did not end");
         Assert.True(outcome.IsWin);

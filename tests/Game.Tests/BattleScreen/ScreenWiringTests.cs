@@ -5,7 +5,6 @@ using OnAir.Game.Tests.Frame;
 namespace OnAir.Game.Tests.BattleScreen;
 
 /// <summary>The rune deck and the battle's pages as main-scene screens, over a real start-up, headless.</summary>
-[Collection(StartupCollection.Name)]
 public class ScreenWiringTests
 {
     private static FrameHost AtHome()

@@ -6,16 +6,8 @@ namespace OnAir.Game.Tests.BattleScreen;
 /// <summary>A shipped battle on the battle screen under a headless host; effects play in real frames.</summary>
 internal sealed class ScreenWorld : IDisposable
 {
-    private static readonly Lazy<TableManager> Manager = new(() =>
-    {
-        var manager = new TableManager();
-        manager.InitFixContent();
-        manager.InitBundleCSV();
-        return manager;
-    });
-
     /// <summary>The shipped tables, loaded once for every world.</summary>
-    public static TableManager Shipped => Manager.Value;
+    public static TableManager Shipped => ShippedTables.Manager;
 
     public readonly HeadlessHost Host = new();
     public readonly NullBattleScreenHost ScreenHost = new();
@@ -26,10 +18,10 @@ internal sealed class ScreenWorld : IDisposable
     public ScreenWorld(int battleId = 1010, bool auto = false, GameData? data = null, int playerBonus = 10)
     {
         Host.Runtime.MakeCurrent();
-        Tables = new TableManagerBattleTables(Manager.Value);
+        Tables = new TableManagerBattleTables(Shipped);
         ScreenHost.Data = data;
         var player = BattleScreenRig.SamplePlayer(Tables, playerBonus, runeLevel: 3);
-        Rig = new BattleScreenRig(Host.Runtime, Tables, Manager.Value._BattleTable[battleId], player, BattleRegionType.Forest,
+        Rig = new BattleScreenRig(Host.Runtime, Tables, Shipped._BattleTable[battleId], player, BattleRegionType.Forest,
             ScreenHost, new NullBattleGame(), auto);
         ScreenHost.Battle = Rig.Battle;
         Rig.Start();

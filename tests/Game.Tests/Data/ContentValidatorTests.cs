@@ -7,7 +7,7 @@ public class ContentValidatorTests
     [Fact]
     public void ShippedContentHoldsWhatTheCodeReliesOn()
     {
-        var manager = ShippedContentTests.Shipped.Value;
+        var manager = ShippedTables.Manager;
         var problems = new List<string>(manager.LoadErrors);
         problems.AddRange(new ContentValidator(manager, Root).Run());
         Assert.True(problems.Count == 0, $"{problems.Count} content problems:\n" + string.Join("\n", problems));

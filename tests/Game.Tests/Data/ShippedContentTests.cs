@@ -5,19 +5,11 @@ public class ShippedContentTests
 {
     internal static string CsvFolder => Path.Combine(AppContext.BaseDirectory, "Resources", "CSV");
 
-    /// <summary>The registry over the shipped files, loaded once for the tests that only read it.</summary>
-    internal static readonly Lazy<TableManager> Shipped = new(() =>
-    {
-        var manager = new TableManager();
-        manager.InitFixContent();
-        manager.InitBundleCSV();
-        return manager;
-    });
 
     [Fact]
     public void EveryTableLoadsThroughTheRegistry()
     {
-        var manager = Shipped.Value;
+        var manager = ShippedTables.Manager;
         Assert.Empty(manager.LoadErrors);
         Assert.True(manager.IsLoaded);
         Assert.Empty(manager._ExtraActionTable);

@@ -87,7 +87,7 @@ public class SingletonTests
     }
 
     [Fact]
-    public void TableManagerIsASingletonComponent()
+    public void TableManagerIsReachedThroughItsAccessor()
     {
         using var host = new HeadlessHost();
         var manager = TableManager.Instance!;

@@ -2,7 +2,6 @@ using OnAir.Engine;
 
 namespace OnAir.Game.Tests.Frame;
 
-[Collection(StartupCollection.Name)]
 public class AppPauseTests
 {
     [Theory]

@@ -6,7 +6,7 @@ namespace OnAir.Game.Tests.Frame;
 
 /// <summary>
 /// The whole start-up road headless: the game's scenes over the shipped tables, local platform stand-ins in a
-/// fresh data folder, and a fake clock. The restart facts live for the process, so these tests run one at a time.
+/// fresh data folder, and a fake clock. Everything lives in the host's runtime, so these tests run in parallel.
 /// </summary>
 internal sealed class FrameHost : IDisposable
 {
@@ -16,7 +16,6 @@ internal sealed class FrameHost : IDisposable
 
     public FrameHost(DateTime? now = null, string? folder = null, PlatformSettings? settings = null, Action<PlatformContext>? setUp = null)
     {
-        ParameterPasser.Clear();
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "onair-frame-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         Host = new HeadlessHost(now: now ?? new DateTime(2025, 3, 14, 12, 0, 0));
@@ -34,11 +33,14 @@ internal sealed class FrameHost : IDisposable
     public GameData Data => Player.gameData;
     public IPreferenceStore Preferences => Host.Services.Preferences;
 
-    /// <summary>Starts the loading scene and runs until the login page is up (or the start-up stalls).</summary>
-    public FrameHost StartToLogin(int maxFrames = 600)
+    /// <summary>
+    /// Starts the loading scene (as a restart when handed restart facts) and runs until the login page is up
+    /// (or the start-up stalls).
+    /// </summary>
+    public FrameHost StartToLogin(int maxFrames = 600, ParameterPasser? restart = null)
     {
         Host.Runtime.MakeCurrent();
-        Host.Runtime.Scenes.LoadScene(GameScenes.Loading);
+        Host.Runtime.Scenes.LoadScene(GameScenes.Loading, restart);
         Assert.True(RunUntil(() => GameController.Instance?.gamestate == GameState.SceneLogin, maxFrames), "login page not reached");
         return this;
     }
@@ -75,14 +77,7 @@ internal sealed class FrameHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ParameterPasser.Clear();
         try { Directory.Delete(Folder, recursive: true); }
         catch (IOException) { }
     }
-}
-
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class StartupCollection
-{
-    public const string Name = "Game start-up";
 }

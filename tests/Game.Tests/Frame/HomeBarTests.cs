@@ -1,7 +1,6 @@
 namespace OnAir.Game.Tests.Frame;
 
 /// <summary>The home bar over a real start-up: locked tabs, the store, the tab selection, dots and coins.</summary>
-[Collection(StartupCollection.Name)]
 public class HomeBarTests
 {
     private static (FrameHost Frame, UIHomePage Bar) AtHome()

@@ -3,7 +3,6 @@ using OnAir.Engine;
 namespace OnAir.Game.Tests.Frame;
 
 /// <summary>The main loop at home: one save per frame, the autosave, the day change, the envelope, the bullying steps.</summary>
-[Collection(StartupCollection.Name)]
 public class HomeTimerTests
 {
     private static int Saves(LogCapture log) => log.Messages(LogLevel.Info).Count(m => m == "Cloud Save");

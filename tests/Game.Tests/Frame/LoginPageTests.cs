@@ -1,7 +1,6 @@
 namespace OnAir.Game.Tests.Frame;
 
 /// <summary>The registration form over the start-up: local checks, the audit's outcome, the locked field.</summary>
-[Collection(StartupCollection.Name)]
 public class LoginPageTests
 {
     /// <summary>An audit the test answers by hand.</summary>
@@ -74,9 +73,9 @@ public class LoginPageTests
     }
 
     [Theory]
-    [InlineData(NameAuditResult.Refused, true)]
-    [InlineData(NameAuditResult.Failed, false)]
-    public void RefusedOrFailedCheckLetsThePlayerTryAgain(NameAuditResult answer, bool warns)
+    [InlineData(NameAuditResult.Refused, 359)]
+    [InlineData(NameAuditResult.Failed, UILoginPage.NameCheckUnreachableText)]
+    public void RefusedOrFailedCheckSaysWhyAndLetsThePlayerTryAgain(NameAuditResult answer, int warning)
     {
         var (frame, page, audit) = NewPlayer();
         using var _frame = frame;
@@ -85,9 +84,15 @@ public class LoginPageTests
         audit.Answer.SetResult(answer);
         Assert.True(frame.RunUntil(() => !page.isCheckName));
         Assert.True(page.playerNameEditable);
-        Assert.Equal(warns, page.WarnText.ActiveSelf);
+        Assert.True(page.WarnText.ActiveSelf);
+        Assert.Equal(frame.Player.Tables.GetLocaliztionText(warning), page.WarnTextValue);
         Assert.Equal(GameState.SceneLogin, frame.Game.gamestate);
         Assert.Null(frame.Data.PlayerName);
+
+        // The button works again: a second press sends the name again.
+        audit.Answer = new TaskCompletionSource<NameAuditResult>();
+        page.OnClickRegist();
+        Assert.Equal(2, audit.Asked.Count);
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using OnAir.Engine;
 namespace OnAir.Game.Tests.Frame;
 
 /// <summary>The platform's start-up road and the cloud archive stand-in.</summary>
-[Collection(StartupCollection.Name)]
 public class PlatformStartupTests
 {
     private static void StartLoading(FrameHost frame, int frames)

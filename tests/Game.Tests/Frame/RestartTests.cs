@@ -1,7 +1,6 @@
 namespace OnAir.Game.Tests.Frame;
 
 /// <summary>Restarts from home: record reset, account switch and logout, and the restart flag.</summary>
-[Collection(StartupCollection.Name)]
 public class RestartTests
 {
     private static FrameHost AtHomeAs(string name)
@@ -43,7 +42,7 @@ public class RestartTests
         Assert.Null(frame.Data.PlayerName);
         Assert.Equal(1, frame.Login.InitCalls);
         Assert.Equal(1, ((LocalAnalytics)frame.Platform.Analytics).StartCount);
-        Assert.False(ParameterPasser.IsRestart);
+        Assert.False(frame.Game.Restart.IsRestart);
     }
 
     [Theory]
@@ -67,7 +66,7 @@ public class RestartTests
         RunToLogin(frame);
 
         Assert.Equal(switchAccount ? "Other" : "Mia", frame.Data.PlayerName);
-        Assert.Equal(RestartStatus.None, ParameterPasser.RestartStatus);
+        Assert.Equal(RestartStatus.None, frame.Game.Restart.RestartStatus);
         Assert.DoesNotContain(uid, Directory.GetDirectories(Path.Combine(frame.Folder, LocalCloudPlatform.FolderName)).Select(Path.GetFileName));
     }
 

@@ -3,7 +3,6 @@ using OnAir.Engine.Platform;
 namespace OnAir.Game.Tests.Frame;
 
 /// <summary>Which saved state a start adopts: restart flag x restart status x cloud init x cloud slot x local save.</summary>
-[Collection(StartupCollection.Name)]
 public class SaveSourceTests
 {
     public enum Slot { Empty, Valid, Garbage }
@@ -42,20 +41,20 @@ public class SaveSourceTests
         File.WriteAllText(LocalCloudPlatform.SlotFile(cloudFolder, 1), slotText);
         if (local) frame.Preferences.SetString(SaveSystem.SaveName, SaveText("Local", frame.Clock));
         if (!cloudInit) frame.Cloud.Fault = op => op == "init" ? 7 : 0;
+        ParameterPasser? passer = null;
         if (restart)
         {
             frame.Login.CompleteLogin();
-            ParameterPasser.IsRestart = true;
-            ParameterPasser.RestartStatus = status;
+            passer = new ParameterPasser { IsRestart = true, RestartStatus = status };
         }
 
-        frame.StartToLogin();
+        frame.StartToLogin(restart: passer);
 
         var readsCloud = restart ? status is RestartStatus.UserLogout or RestartStatus.SwitchUser : cloudInit;
         var expected = readsCloud && slot == Slot.Valid ? "Cloud" : local ? "Local" : null;
         Assert.Equal(expected, frame.Data.PlayerName);
-        Assert.False(ParameterPasser.IsRestart);
-        Assert.Equal(RestartStatus.None, ParameterPasser.RestartStatus);
+        Assert.False(frame.Game.Restart.IsRestart);
+        Assert.Equal(RestartStatus.None, frame.Game.Restart.RestartStatus);
         if (expected is not null)
         {
             // An adopted record is written back at once, locally and to the cloud slot.

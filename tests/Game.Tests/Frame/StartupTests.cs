@@ -2,7 +2,6 @@ using OnAir.Engine;
 
 namespace OnAir.Game.Tests.Frame;
 
-[Collection(StartupCollection.Name)]
 public class StartupTests
 {
     [Fact]
@@ -36,5 +35,26 @@ public class StartupTests
         Assert.Null(frame.Data.PlayerName);
         frame.EnterHome();
         Assert.Equal([1, 21, 7], frame.Data.playerCharacter!.CardPool.Select(c => c.ID));
+    }
+
+    [Fact]
+    public void TheStartUpDrivesTheLoginViewFromTheFirstMarkToTheLoginPage()
+    {
+        using var frame = new FrameHost();
+        frame.Host.Runtime.MakeCurrent();
+        var view = new RecordingLoginView();
+        var states = new List<GameState>();
+        GameStateChanges.Of(frame.Host.Runtime).Changed += states.Add;
+        var game = GameController.Instance!;
+        game.LoginView = view;
+        game.Init();
+        Assert.True(frame.RunUntil(() => game.gamestate == GameState.SceneLogin), "login page not reached");
+        Assert.Equal(["SetDebugText:IN-", "Show"], view.Calls);
+        Assert.Equal([GameState.Init, GameState.LoadPlayerData, GameState.SceneLogin], states);
+        // The services this start made are the ones its managers and accessors answer.
+        Assert.Same(game.Services, GameServices.Current);
+        Assert.Same(game.Player, game.Services!.Player);
+        Assert.Same(game.Services.Tables, game.Player!.Tables);
+        Assert.Same(game.Player.ItemBag, ItemBagManager.Instance);
     }
 }

@@ -245,6 +245,21 @@ public class LevelRunTests
     }
 
     [Fact]
+    public void A_battle_reports_to_the_levels_audience_and_to_this_run()
+    {
+        using var w = new LevelWorld();
+        w.Level(90011, stages: 3);
+        w.Start(90011);
+        var battle = w.Game.battleManager!;
+        Assert.Same(w.Game.audienceManager, battle.Audience);
+        var earned = w.Player.coinEarnPerBattle;
+        battle.Run.AddCoin(7);
+        battle.Run.SetAuto(true);
+        Assert.Equal(earned + 7, w.Player.coinEarnPerBattle);
+        Assert.True(w.Data.levelData.IsAutoAttack);
+    }
+
+    [Fact]
     public void Story_mode_hands_the_assist_card_until_it_was_used_twice()
     {
         using var w = new LevelWorld();

@@ -5,7 +5,6 @@ using OnAir.Game.Tests.Frame;
 namespace OnAir.Game.Tests.Levels;
 
 /// <summary>What the player reads on the map and the hashtag screen comes from the text tables, never from code names.</summary>
-[Collection(StartupCollection.Name)]
 public class LevelScreenTextTests
 {
     private static List<string> Texts(Component node) => [.. node.GetComponentsInChildren<Text>().Select(t => t.Value)];

@@ -5,7 +5,6 @@ using OnAir.Game.Tests.Frame;
 namespace OnAir.Game.Tests.Levels;
 
 /// <summary>A new player's road through the real start-up: map, hashtags, the first story level, result, advert, home.</summary>
-[Collection(StartupCollection.Name)]
 public class RoadTests
 {
     private const int Seed = 6;

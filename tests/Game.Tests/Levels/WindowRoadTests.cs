@@ -5,7 +5,6 @@ using OnAir.Game.Tests.Frame;
 namespace OnAir.Game.Tests.Levels;
 
 /// <summary>The same road through the main scene's real screens, taps on their buttons, headless.</summary>
-[Collection(StartupCollection.Name)]
 public class WindowRoadTests
 {
     [Fact]

@@ -1,3 +1,5 @@
+using OnAir.Engine.Platform;
+
 namespace OnAir.Game.Tests.Save;
 
 public class SaveSystemTests
@@ -27,6 +29,25 @@ public class SaveSystemTests
         var text = (string)_preferences.Flushed[SaveSystem.SaveName]; // flushed through the store's atomic write
         Assert.Equal(Now, SaveCodec.Decode(text)!.SaveTime);
         Assert.Equal(("Save", text), _cloud.Slot(1));
+    }
+
+    private sealed class CountingStore : MemoryPreferenceStore
+    {
+        public int Writes;
+        public override void Save() => Writes++;
+        protected override void Changed() => Save();
+    }
+
+    [Fact]
+    public void EachSaveWritesTheStoreOnceWithItsBackup()
+    {
+        var store = new CountingStore();
+        var save = new SaveSystem(store, _cloud, _clock);
+        save.SaveGame(new GameData { Coin = 1 });
+        Assert.Equal(1, store.Writes);
+        save.SaveGame(new GameData { Coin = 2 });
+        Assert.Equal(2, store.Writes);
+        Assert.Equal(1, SaveCodec.Decode(store.GetString(SaveSystem.BackupName))!.Coin);
     }
 
     [Fact]
@@ -122,11 +143,10 @@ public class SaveSystemTests
     [Fact]
     public void ClearAfterALogoutRestartLeavesNone()
     {
-        ParameterPasser.IsRestart = true;
-        ParameterPasser.RestartStatus = RestartStatus.UserLogout;
-        ParameterPasser.Clear();
-        Assert.False(ParameterPasser.IsRestart);
-        Assert.Equal(RestartStatus.None, ParameterPasser.RestartStatus);
+        var passer = new ParameterPasser { IsRestart = true, RestartStatus = RestartStatus.UserLogout };
+        passer.Clear();
+        Assert.False(passer.IsRestart);
+        Assert.Equal(RestartStatus.None, passer.RestartStatus);
     }
 }
 

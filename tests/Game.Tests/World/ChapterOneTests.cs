@@ -79,6 +79,9 @@ public class ChapterOneTests
         Assert.NotNull(loaded);
         Assert.Equal(text, SaveCodec.Encode(loaded));
         Assert.Equal(data.MessageList.Select(m => m.HistoryMessage.Count), loaded.MessageList.Select(m => m.HistoryMessage.Count));
+        // A record a game wrote passes the adoption checks unchanged.
+        Assert.Equal(0, SaveValueCheck.Repair(loaded, data.SaveTime));
+        Assert.Equal(text, SaveCodec.Encode(loaded));
     }
 
     [Fact]

@@ -155,6 +155,10 @@ public class EconomyTests
             seen.Add(w.Data.BattleSpeed);
         }
         Assert.Equal([1.5f, 2f, 1f], seen);
+        // The developer battle's button runs the same cycle, which leaves a speed outside it alone.
+        w.Data.BattleSpeed = 3f;
+        w.Player.SetBattleSpeed();
+        Assert.Equal(3f, w.Data.BattleSpeed);
 
         w.Player.SetSystemLanguage(SystemLanguage.English);
         Assert.Equal(SystemLanguage.ChineseSimplified, w.Player.CurrentLanguage);

@@ -15,7 +15,7 @@ public class MessageScriptContentTests
     [Fact]
     public void Every_script_parses_and_resolves_its_links()
     {
-        var tables = ShippedContentTests.Shipped.Value;
+        var tables = ShippedTables.Manager;
         var problems = new List<string>();
         foreach (var (id, row) in tables._MessageTable)
         {
@@ -35,14 +35,14 @@ public class MessageScriptContentTests
     public void Every_script_file_belongs_to_a_message_row()
     {
         var files = Directory.GetFiles(ScriptFolder, "*" + MessageScript.Extension).Select(Path.GetFileNameWithoutExtension);
-        var named = ShippedContentTests.Shipped.Value._MessageTable.Values.Select(r => r.Filename).ToHashSet();
+        var named = ShippedTables.Manager._MessageTable.Values.Select(r => r.Filename).ToHashSet();
         Assert.All(files, f => Assert.Contains(f, named));
     }
 
     [Fact]
     public void The_trigger_table_has_no_cycle_through_scripts()
     {
-        var tables = ShippedContentTests.Shipped.Value;
+        var tables = ShippedTables.Manager;
         var cycle = PlayerController.FindTriggerCycle(tables._TriggerTable.Values,
             id => AutoFires(Shipped(tables._MessageTable.GetValueOrDefault(id)?.Filename)));
         Assert.Empty(cycle);

@@ -33,6 +33,35 @@ public sealed class LayoutSystem
     /// <summary>Something that layout reads changed (a rect, a text, an active flag).</summary>
     public void SetDirty() => _version++;
 
+    private readonly List<(int Depth, ILayoutController C)> _subtree = [];
+
+    /// <summary>
+    /// Lays out one subtree now, its root's own size kept (a list row measured before it is placed). The rest
+    /// of the tree is left for the next pass.
+    /// </summary>
+    public void RunSubtree(GameObject root)
+    {
+        _subtree.Clear();
+        Collect(root, 0);
+        _subtree.Sort(ByDepth);
+        for (var axis = 0; axis < 2; axis++)
+        {
+            for (var i = _subtree.Count - 1; i >= 0; i--) _subtree[i].C.CalculateLayoutInput(axis);
+            // The root's fitter would resize the root itself: its size is its container's to give.
+            for (var i = 0; i < _subtree.Count; i++)
+                if (_subtree[i].Depth > 0 || _subtree[i].C is not ContentSizeFitter) _subtree[i].C.SetLayout(axis);
+        }
+    }
+
+    private void Collect(GameObject go, int depth)
+    {
+        if (!go.ActiveInHierarchy) return;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ILayoutController c and Behaviour { Live: true }) _subtree.Add((depth, c));
+        for (var i = 0; i < go.ChildCount; i++) Collect(go.GetChild(i), depth + 1);
+    }
+
     public void Run(bool force = false)
     {
         if (!force && _doneVersion == _version) return;

@@ -79,6 +79,16 @@ public class Text : Graphic, ILayoutElement
         _layout.Build(_value, _rich, _usedSize, _fontStyle, Color, _lineSpacing, wrap, size.X, Fonts);
     }
 
+    /// <summary>The laid-out lines at the current box, for the screen audit's fit and markup checks.</summary>
+    internal TextLayout Layout
+    {
+        get
+        {
+            EnsureLayout();
+            return _layout;
+        }
+    }
+
     /// <summary>The font size drawn: <see cref="FontSize"/>, or the best-fit result.</summary>
     public int UsedFontSize
     {

@@ -164,6 +164,19 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         }
     }
 
+    /// <summary>
+    /// Moves the content without it counting as a scroll, even mid-drag or mid-fling: a list that grew above
+    /// what is in view keeps what is in view where it was.
+    /// </summary>
+    public void ShiftContent(Vector2 delta)
+    {
+        if (Content == null || delta == Vector2.Zero) return;
+        Content.AnchoredPosition += delta;
+        _contentStart += delta;
+        _prevPosition += delta;
+        UpdateBounds();
+    }
+
     public void OnInitializePotentialDrag(PointerEventData e) => Velocity = Vector2.Zero;
 
     public void OnBeginDrag(PointerEventData e)

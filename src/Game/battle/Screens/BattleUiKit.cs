@@ -4,52 +4,34 @@ using OnAir.Engine.UI;
 
 namespace OnAir.Game;
 
-/// <summary>Small builders the battle's code-made templates share: placed nodes, images, labels, sprites.</summary>
+/// <summary>
+/// The battle templates' builder calls, centred on the parent with an offset: each is one call of the engine's
+/// <see cref="UiKit"/>, colours from the game's <see cref="Theme"/>.
+/// </summary>
 public static class BattleUiKit
 {
-    public static readonly Color32 Ink = new(40, 36, 58);
-    public static readonly Color32 Paper = new(250, 248, 255);
-    public static readonly Color32 Grey = new(128, 128, 128);
-    public static readonly Color32 Shield = new(182, 233, 240);
+    public static Color32 Ink => Theme.BattleInk;
+    public static Color32 Paper => Theme.BattlePaper;
+    public static Color32 Grey => Theme.Disabled;
+    public static Color32 Shield => Theme.Shield;
 
     /// <summary>A UI node centred at an offset from its parent's centre.</summary>
-    public static GameObject Node(GameObject? parent, string name, Vector2 size, Vector2 offset)
-    {
-        var go = GameObject.CreateUI(name, parent);
-        go.RectTransform!.Set(new Vector2(0.5f), new Vector2(0.5f), size, offset);
-        return go;
-    }
+    public static GameObject Node(GameObject? parent, string name, Vector2 size, Vector2 offset) =>
+        UiKit.Node(parent, name, Place.Centred(size.X, size.Y, offset.X, offset.Y));
 
     /// <summary>A node filling its parent.</summary>
-    public static GameObject Fill(GameObject parent, string name)
-    {
-        var go = GameObject.CreateUI(name, parent);
-        go.RectTransform!.Stretch();
-        return go;
-    }
+    public static GameObject Fill(GameObject parent, string name) => UiKit.Node(parent, name);
 
     public static Image Picture(GameObject parent, string name, Vector2 size, Vector2 offset, string? sprite, Color32? colour = null, bool raycast = false)
     {
-        var image = Node(parent, name, size, offset).AddComponent<Image>();
+        var image = UiKit.Picture(parent, name, null, Place.Centred(size.X, size.Y, offset.X, offset.Y), colour, raycast);
         if (sprite != null) image.Sprite = Sprite(parent.Runtime, sprite);
-        image.Color = colour ?? Color32.White;
-        image.RaycastTarget = raycast;
         return image;
     }
 
     public static Text Label(GameObject parent, string name, Vector2 size, Vector2 offset, string value, int fontSize, Color32 colour,
-        TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var text = Node(parent, name, size, offset).AddComponent<Text>();
-        text.FontSize = fontSize;
-        text.Color = colour;
-        text.Alignment = alignment;
-        text.SupportRichText = true;
-        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        text.RaycastTarget = false;
-        text.Value = value;
-        return text;
-    }
+        TextAnchor alignment = TextAnchor.MiddleCenter) =>
+        UiKit.Label(parent, name, value, Place.Centred(size.X, size.Y, offset.X, offset.Y), fontSize, colour, alignment);
 
     /// <summary>A bar: a back image and a fill image left-aligned on it, sized by code.</summary>
     public static (Image Back, Image Fill) Bar(GameObject parent, string name, Vector2 size, Vector2 offset, string fillSprite)

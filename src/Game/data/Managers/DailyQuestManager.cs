@@ -3,16 +3,15 @@ using OnAir.Engine;
 namespace OnAir.Game;
 
 /// <summary>Progress, claims and completion rewards of the day's quests.</summary>
-public sealed class DailyQuestManager : Singleton<DailyQuestManager>
+public sealed class DailyQuestManager
 {
-    private PlayerController? _player;
+    private readonly PlayerController player;
 
-    public DailyQuestManager() { }
+    /// <summary>Made by its player, whose saved state it reads and writes.</summary>
+    public DailyQuestManager(PlayerController player) => this.player = player;
 
-    /// <summary>A manager bound to one player, for runs outside the scene's singletons.</summary>
-    public DailyQuestManager(PlayerController player) => _player = player;
-
-    private PlayerController player => _player ??= PlayerController.Instance!;
+    /// <summary>The current start's manager, for the callers that reach it by name.</summary>
+    public static DailyQuestManager? Instance => GameServices.Current?.Quests;
 
     public List<DailyQuestStruct> DailyQuest => player.gameData.DailyQuestList;
 

@@ -3,16 +3,15 @@ using OnAir.Engine;
 namespace OnAir.Game;
 
 /// <summary>The equipment inventory, ability scores and the blacksmith's enhancement.</summary>
-public sealed class EquipmentManager : Singleton<EquipmentManager>
+public sealed class EquipmentManager
 {
-    private PlayerController? _player;
+    private readonly PlayerController player;
 
-    public EquipmentManager() { }
+    /// <summary>Made by its player, whose saved state it reads and writes.</summary>
+    public EquipmentManager(PlayerController player) => this.player = player;
 
-    /// <summary>A manager bound to one player, for runs outside the scene's singletons.</summary>
-    public EquipmentManager(PlayerController player) => _player = player;
-
-    private PlayerController player => _player ??= PlayerController.Instance!;
+    /// <summary>The current start's manager, for the callers that reach it by name.</summary>
+    public static EquipmentManager? Instance => GameServices.Current?.Equipment;
 
     public List<PlayerEquipment> Inventory => player.gameData.EquipmentInvetory;
 

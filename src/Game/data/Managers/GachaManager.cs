@@ -3,16 +3,15 @@ using OnAir.Engine;
 namespace OnAir.Game;
 
 /// <summary>Weighted draws of rune cards and box entries.</summary>
-public sealed class GachaManager : Singleton<GachaManager>
+public sealed class GachaManager
 {
-    private PlayerController? _player;
+    private readonly PlayerController player;
 
-    public GachaManager() { }
+    /// <summary>Made by its player, whose saved state it reads and writes.</summary>
+    public GachaManager(PlayerController player) => this.player = player;
 
-    /// <summary>A manager bound to one player, for runs outside the scene's singletons.</summary>
-    public GachaManager(PlayerController player) => _player = player;
-
-    private PlayerController player => _player ??= PlayerController.Instance!;
+    /// <summary>The current start's manager, for the callers that reach it by name.</summary>
+    public static GachaManager? Instance => GameServices.Current?.Gacha;
 
     public List<ActionCard?> DrawRune(int id, int times, bool isUnique, int unavailableSkill)
     {

@@ -3,16 +3,15 @@ using OnAir.Engine;
 namespace OnAir.Game;
 
 /// <summary>The item bag: counts, additions and removals, and using an item from the bag.</summary>
-public sealed class ItemBagManager : Singleton<ItemBagManager>
+public sealed class ItemBagManager
 {
-    private PlayerController? _player;
+    private readonly PlayerController player;
 
-    public ItemBagManager() { }
+    /// <summary>Made by its player, whose saved state it reads and writes.</summary>
+    public ItemBagManager(PlayerController player) => this.player = player;
 
-    /// <summary>A manager bound to one player, for runs outside the scene's singletons.</summary>
-    public ItemBagManager(PlayerController player) => _player = player;
-
-    private PlayerController player => _player ??= PlayerController.Instance!;
+    /// <summary>The current start's manager, for the callers that reach it by name.</summary>
+    public static ItemBagManager? Instance => GameServices.Current?.ItemBag;
 
     public Dictionary<int, int> Bag => player.gameData.ItemBag;
 

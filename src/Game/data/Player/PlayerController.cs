@@ -28,16 +28,11 @@ public partial class PlayerController : Singleton<PlayerController>, IRecordOwne
     public SaveSystem? Saves;
     public WorldScreens Screens = new();
 
-    // In the game these are the scene's singletons; a player built for a headless run brings its own.
     private TableManager? _tables;
     private GameController? _game;
     private IBattleTables? _battleTables;
-    private ItemBagManager? _itemBag;
-    private EquipmentManager? _equipment;
-    private DailyQuestManager? _quests;
-    private GachaManager? _gacha;
-    private GalleryManager? _gallery;
 
+    /// <summary>The start-up's tables; the runtime's current ones until <see cref="Init"/> hands them over.</summary>
     public TableManager Tables => _tables ??= TableManager.Instance!;
     public GameController Game
     {
@@ -45,13 +40,20 @@ public partial class PlayerController : Singleton<PlayerController>, IRecordOwne
         set => _game = value;
     }
     public IBattleTables BattleTables => _battleTables ??= new TableManagerBattleTables(Tables);
-    public ItemBagManager ItemBag => _itemBag ??= ItemBagManager.Instance!;
-    public EquipmentManager Equipment => _equipment ??= EquipmentManager.Instance!;
-    public DailyQuestManager Quests => _quests ??= DailyQuestManager.Instance!;
-    public GachaManager Gacha => _gacha ??= GachaManager.Instance!;
-    public GalleryManager Gallery => _gallery ??= GalleryManager.Instance!;
+    public ItemBagManager ItemBag { get; }
+    public EquipmentManager Equipment { get; }
+    public DailyQuestManager Quests { get; }
+    public GachaManager Gacha { get; }
+    public GalleryManager Gallery { get; }
 
-    public PlayerController() { }
+    public PlayerController()
+    {
+        ItemBag = new ItemBagManager(this);
+        Equipment = new EquipmentManager(this);
+        Quests = new DailyQuestManager(this);
+        Gacha = new GachaManager(this);
+        Gallery = new GalleryManager(this);
+    }
 
     /// <summary>The scene's player reads the clock, draws and preference store of its runtime.</summary>
     protected override void Awake()
@@ -62,21 +64,26 @@ public partial class PlayerController : Singleton<PlayerController>, IRecordOwne
         Preferences = services.Preferences;
     }
 
-    /// <summary>A player outside the scene: its own tables, clock, draws, save request and managers.</summary>
-    public PlayerController(TableManager tables, ILocalClock clock, IRandomSource random)
+    /// <summary>A player outside the scene: its own tables, clock, draws and save request.</summary>
+    public PlayerController(TableManager tables, ILocalClock clock, IRandomSource random) : this()
     {
         _tables = tables;
         Clock = clock;
         Random = random;
         _game = new GameController();
-        _itemBag = new ItemBagManager(this);
-        _equipment = new EquipmentManager(this);
-        _quests = new DailyQuestManager(this);
-        _gacha = new GachaManager(this);
-        _gallery = new GalleryManager(this);
     }
 
-    public void Init() { }
+    /// <summary>Takes the start-up's tables, platform services, save system and game controller.</summary>
+    public void Init(GameServices services)
+    {
+        _tables = services.Tables;
+        _battleTables = null;
+        Clock = services.Platform.Clock;
+        Random = services.Platform.Random;
+        Preferences = services.Platform.Preferences;
+        Saves = services.Saves;
+        if (services.Game is { } game) _game = game;
+    }
 
     /// <summary>A new game's state, as the start-up makes it when neither cloud nor local save exists.</summary>
     public void NewGame()
@@ -129,14 +136,17 @@ public partial class PlayerController : Singleton<PlayerController>, IRecordOwne
     public void SetBattleSpeed()
     {
         if (!gameData.IsBattleSpeedPassPurchase) return;
-        gameData.BattleSpeed = gameData.BattleSpeed switch
-        {
-            1f => 1.5f,
-            1.5f => 2f,
-            2f => 1f,
-            var other => other,
-        };
+        gameData.BattleSpeed = NextBattleSpeed(gameData.BattleSpeed);
     }
+
+    /// <summary>The speed button's cycle, 1 to 1.5 to 2 to 1; a value outside it is left as it is.</summary>
+    public static float NextBattleSpeed(float speed) => speed switch
+    {
+        1f => 1.5f,
+        1.5f => 2f,
+        2f => 1f,
+        var other => other,
+    };
 
     public void OnSetAuto(bool isAuto) => gameData.levelData.IsAutoAttack = isAuto;
 

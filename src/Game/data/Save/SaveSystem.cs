@@ -18,19 +18,68 @@ public sealed class SaveSystem(IPreferenceStore preferences, ICloudArchive cloud
     // The last text this system wrote or read successfully: known to decode, so it is backed up without a check.
     private string? _lastGoodText;
 
-    /// <summary>Stamps the record with the save time and writes it locally, then to the cloud slot.</summary>
-    public void SaveGame(GameData data)
+    /// <summary>
+    /// Why the last save (or storage check) did not reach the preference store; null once one did. The game goes
+    /// on either way and the next save tries again.
+    /// </summary>
+    public StorageProblem? LastProblem { get; private set; }
+
+    /// <summary>Told once when saves begin to fail, and again only after a save got through in between.</summary>
+    public Action<StorageProblem>? SaveFailed;
+
+    /// <summary>
+    /// Stamps the record with the save time and writes it locally, then to the cloud slot. Never throws on a
+    /// storage fault; answers whether the local save was written.
+    /// </summary>
+    public bool SaveGame(GameData data)
     {
         data.SaveTime = clock.Now;
         var text = SaveCodec.Encode(data);
-        var previous = preferences.GetString(SaveName, "");
-        if (previous.Length > 0 && previous != text && (previous == _lastGoodText || SaveCodec.Decode(previous) is not null))
-            preferences.SetString(BackupName, previous);
-        preferences.SetString(SaveName, text);
-        // The store writes its file whole (temporary file, then rename): a crash mid-write leaves the old save.
-        preferences.Save();
+        var written = Write(() =>
+        {
+            var previous = preferences.GetString(SaveName, "");
+            // One write for the backup and the save together: the store writes its file whole (temporary file,
+            // then rename), so a crash mid-write leaves the old save and its backup.
+            using (preferences.BeginBatch())
+            {
+                if (previous.Length > 0 && previous != text && (previous == _lastGoodText || SaveCodec.Decode(previous) is not null))
+                    preferences.SetString(BackupName, previous);
+                preferences.SetString(SaveName, text);
+            }
+        });
         _lastGoodText = text;
         cloud.Save(CloudSlot, SaveName, text);
+        return written;
+    }
+
+    /// <summary>Writes the store as it stands, so the start-up of a new game learns whether saving works.</summary>
+    public bool CheckStorage() => Write(preferences.Save);
+
+    private bool Write(Action write)
+    {
+        StorageProblem? problem;
+        try
+        {
+            write();
+            problem = (preferences as IStorageStatus)?.WriteProblem;
+        }
+        catch (Exception e) when (StorageFaults.IsStorage(e))
+        {
+            problem = new StorageProblem(StorageFaults.Of(e), "", e.Message);
+        }
+        var before = LastProblem;
+        LastProblem = problem;
+        if (problem is null)
+        {
+            if (before is not null) Log.Info("Game saved again");
+            return true;
+        }
+        if (before is null)
+        {
+            Log.Warning($"Game not saved ({problem.Fault}) : {problem.Location} {problem.Detail}");
+            SaveFailed?.Invoke(problem);
+        }
+        return false;
     }
 
     /// <summary>The local save's record; nothing when the key is missing, empty or does not decode.</summary>
@@ -39,9 +88,13 @@ public sealed class SaveSystem(IPreferenceStore preferences, ICloudArchive cloud
     /// <summary>One text's record, or nothing; never throws.</summary>
     public GameData? DeserializeSaveData(string? dataString) => SaveCodec.Decode(dataString);
 
-    /// <summary>Makes the record the live state, rebuilds its links, and saves it at once.</summary>
+    /// <summary>
+    /// Makes the record the live state, rebuilds its links, and saves it at once. Values no game writes (a battle
+    /// speed of NaN, a negative index) are first replaced by new-game values.
+    /// </summary>
     public void SetRecord(GameData save, IRecordOwner owner)
     {
+        SaveValueCheck.Repair(save, clock.Now);
         owner.AdoptRecord(save);
         SaveGame(save);
     }
@@ -77,8 +130,7 @@ public sealed class SaveSystem(IPreferenceStore preferences, ICloudArchive cloud
 
     public void SetDowloadState(bool isDownload)
     {
-        preferences.SetString(DownloadFlagName, isDownload ? "True" : "False");
-        preferences.Save();
+        using (preferences.BeginBatch()) preferences.SetString(DownloadFlagName, isDownload ? "True" : "False");
     }
 
     private GameData? Remember(string text)

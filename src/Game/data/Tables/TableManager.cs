@@ -6,8 +6,11 @@ namespace OnAir.Game;
 /// Split by concern: this file holds the tables, <c>TableManager.Load.cs</c> the load order,
 /// <c>TableManager.Texts.cs</c> the localised texts and <c>TableManager.Queries.cs</c> the content queries.
 /// </summary>
-public partial class TableManager : Singleton<TableManager>
+public partial class TableManager
 {
+    /// <summary>The current start's tables, for the callers that reach them by name.</summary>
+    public static TableManager? Instance => GameServices.Current?.Tables;
+
     public OrderedDictionary<int, ContentData> _FixContentTable = new();
     public OrderedDictionary<int, IAPProductTableData> _IAPProductTable = new();
 

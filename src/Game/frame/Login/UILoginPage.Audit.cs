@@ -6,6 +6,8 @@ namespace OnAir.Game;
 /// <summary>The name check: the field is locked while it runs, and the name stored is the one that was checked.</summary>
 public sealed partial class UILoginPage
 {
+    public const int NameCheckUnreachableText = 687;
+
     private IEnumerator CheckName(string name)
     {
         isCheckName = true;
@@ -27,6 +29,8 @@ public sealed partial class UILoginPage
                 EndCheck();
                 break;
             default:
+                // The service could not be reached: say so, and the button works again.
+                ShowWarning(NameCheckUnreachableText);
                 EndCheck();
                 break;
         }

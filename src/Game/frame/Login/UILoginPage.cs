@@ -7,7 +7,7 @@ namespace OnAir.Game;
 /// name audit for a new player, a welcome back for a returning one. Groups are child objects shown and hidden;
 /// texts are kept here and drawn by the page's view.
 /// </summary>
-public sealed partial class UILoginPage : Behaviour
+public sealed partial class UILoginPage : Behaviour, ILoginView
 {
     public const string ToggleKey = "Toggle";
     public const string TermOfUsePath = "/protocol-kyrn.html";

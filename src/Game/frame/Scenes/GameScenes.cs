@@ -13,12 +13,12 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         ScreenTemplates.Register();
-        scenes.Register(Loading, _ => BuildLoading());
+        scenes.Register(Loading, scene => BuildLoading(ParameterPasser.Of(scene)));
         scenes.Register(Main, _ => BuildMain());
         scenes.Register(Restart, _ => new GameObject("RestartManager").AddComponent<RestartManager>());
     }
 
-    private static void BuildLoading()
+    private static void BuildLoading(ParameterPasser restart)
     {
         var root = GameObject.CreateUI("Loading");
         root.AddComponent<Canvas>();
@@ -27,6 +27,7 @@ public static class GameScenes
         var loading = root.AddComponent<LoadingController>();
         loading.ravelinManager = ravelin;
         loading.umenController = umen;
+        loading.Restart = restart;
         loading.loginPage = UILoginPage.Build(root);
     }
 

@@ -18,6 +18,9 @@ public sealed class LoadingController : Behaviour
     private LoadingState _state;
     private bool isWaitForLogin;
 
+    /// <summary>The restart facts this loading scene was handed (none on the first start of the process).</summary>
+    public ParameterPasser Restart = new();
+
     public LoadingState State => _state;
     public bool IsWaitingForLogin => isWaitForLogin;
 
@@ -25,18 +28,10 @@ public sealed class LoadingController : Behaviour
     {
         Singleton<GameController>.ResetStatus();
         var game = GameController.Instance!;
+        game.Restart = Restart;
         if (loginPage is { } page)
         {
-            game.HandleDownloadFail = OndownloadFail;
-            game.SetToLoading = page.ShowLoading;
-            game.SetToLogin = page.Show;
-            game.SetDownloadText = page.SetDownLoadingText;
-            game.SetLoadingText = page.SetLoadingText;
-            game.SetDownloadTip = page.SetDownloadHint;
-            game.ShowVersionTip = page.ShowVersionTip;
-            game.ShowAndroidPopup = page.ShowAndroidLoginPopup;
-            game.SetDebugText = page.SetDebugText;
-            game.ShowStartupError = page.ShowStartupError;
+            game.LoginView = page;
             page.SetVersion();
         }
         SwitchState(LoadingState.Done);
@@ -46,7 +41,7 @@ public sealed class LoadingController : Behaviour
     {
         _state = next;
         if (next != LoadingState.Done) return;
-        if (!ParameterPasser.IsRestart)
+        if (!Restart.IsRestart)
         {
             if (ravelinManager is not null)
             {
@@ -71,8 +66,6 @@ public sealed class LoadingController : Behaviour
     }
 
     public void OnFinishLoginRavelin() => GameController.Instance?.Init();
-
-    public void OndownloadFail(int textID) => loginPage?.ShowDownLoadFail(textID);
 
     public void OnConfirmeTermOfUse()
     {

@@ -12,7 +12,8 @@ public sealed class RestartManager : Behaviour
 
     private IEnumerator LoadLoading()
     {
-        asyncLoad = Runtime.Scenes.LoadSceneAsync(GameScenes.Loading);
+        // The restart facts the game controller handed this scene go on to the loading scene.
+        asyncLoad = Runtime.Scenes.LoadSceneAsync(GameScenes.Loading, GameObject.Scene.Argument);
         if (asyncLoad is null) yield break;
         asyncLoad.AllowSceneActivation = false;
         while (!asyncLoad.IsDone)

@@ -17,6 +17,11 @@ public static class ScreenTemplates
         BattleScreenTemplates.Register(Add);
     }
 
+    // Every screen is built in the game's theme: the kit's builders read it from the runtime.
     private static void Add(UITAG tag, Func<GameObject?, GameObject> build) =>
-        ResourceStore.RegisterSharedTemplate(UIManager.UIComponentPath + tag, build);
+        ResourceStore.RegisterSharedTemplate(UIManager.UIComponentPath + tag, parent =>
+        {
+            if ((parent?.Runtime ?? EngineRuntime.Current) is { } runtime) runtime.Ui.Theme = Theme.Ui;
+            return build(parent);
+        });
 }

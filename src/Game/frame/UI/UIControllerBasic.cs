@@ -9,6 +9,18 @@ public class UIControllerBasic : Behaviour
     public UIType uiType;
     public bool isCache;
 
+    private GameServices? _services;
+
+    /// <summary>
+    /// The tables, player, managers, saves and platform of the start whose screen manager made this screen; a
+    /// screen made outside a manager reads its runtime's current ones.
+    /// </summary>
+    public GameServices Services
+    {
+        get => _services ??= GameServices.Of(Runtime);
+        set => _services = value;
+    }
+
     protected static UIManager? Manager => UIManager.Instance;
 
     public virtual void Show()

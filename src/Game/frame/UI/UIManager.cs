@@ -18,6 +18,18 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
     public readonly Dictionary<UITAG, UIControllerBasic> UIComponent = new();
     public readonly List<UITAG> removeList = [];
 
+    private GameServices? _services;
+
+    /// <summary>The start's services, handed to every screen this manager makes.</summary>
+    public GameServices Services => _services ??= GameServices.Of(Runtime);
+
+    /// <summary>Takes the start's services when the main scene is entered.</summary>
+    public void Init(GameServices services)
+    {
+        _services = services;
+        services.ScreenManager = this;
+    }
+
     public UIControllerBasic? GetController(UITAG tag) => CreateUIController(tag);
 
     public T? GetController<T>(UITAG tag) where T : UIControllerBasic => (T?)CreateUIController(tag);
@@ -35,6 +47,7 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
                 UIComponent.Remove(tag);
                 return null;
             }
+            screen.Services = Services;
             made!.SetActive(false);
             UIComponent[tag] = screen;
         }

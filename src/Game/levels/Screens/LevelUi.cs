@@ -47,19 +47,19 @@ internal static class LevelUi
     /// <summary>The map's kind labels share the hashtag colours of their kind.</summary>
     public static Color32 KindColor(LevelType kind) => kind switch
     {
-        LevelType.STORY => new Color32(224, 77, 128),
-        LevelType.WEEKLYMISSION => new Color32(214, 146, 20),
-        LevelType.DAILYMISSION or LevelType.EVENTDAILYMISSION => new Color32(40, 160, 120),
-        _ => UIKit.MutedInk,
+        LevelType.STORY => Theme.StoryKind,
+        LevelType.WEEKLYMISSION => Theme.WeeklyKind,
+        LevelType.DAILYMISSION or LevelType.EVENTDAILYMISSION => Theme.DailyKind,
+        _ => Theme.MutedInk,
     };
 
     /// <summary>The hashtag colour of a level as a UI colour.</summary>
     public static Color32 TagColor(int levelId)
     {
         var tables = Player?.Tables;
-        if (tables is null) return UIKit.Ink;
+        if (tables is null) return Theme.Ink;
         var (r, g, b, a) = GlobalDefine.GetHashtagColor(levelId, tables);
-        return new Color32((byte)(r * 255), (byte)(g * 255), (byte)(b * 255), (byte)(a * 255));
+        return Color32.FromUnit(r, g, b, a);
     }
 
     /// <summary>A full-screen screen root with its controller; the caller fills it.</summary>
@@ -85,16 +85,9 @@ internal static class LevelUi
     }
 
     /// <summary>Colours a sliced picture: its slices are the images under it.</summary>
-    public static void Tint(GameObject sliced, Color32 color)
-    {
-        foreach (var image in sliced.GetComponentsInChildren<Image>())
-            if (image.GameObject != sliced) image.Color = color;
-    }
+    public static void Tint(GameObject sliced, Color32 color) => UiKit.TintSliced(sliced, color);
 
-    public static void ClearChildren(GameObject parent)
-    {
-        for (var i = parent.ChildCount - 1; i >= 0; i--) GameObject.DestroyImmediate(parent.GetChild(i));
-    }
+    public static void ClearChildren(GameObject parent) => UiKit.ClearChildren(parent);
 
     public static Text Title(GameObject parent, string text, float y) =>
         UIKit.Label(UIKit.Node(parent, "Title", new Vector2(0.5f, 1), new Vector2(1000, 110), new Vector2(0, y), new Vector2(0.5f, 1)),

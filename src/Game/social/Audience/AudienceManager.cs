@@ -7,7 +7,7 @@ namespace OnAir.Game;
 /// The live audience of one level run: sensation (0 to 100), viewers, donations, the active moods with their
 /// timers and the comments waiting for the overlay. Split by concern: comments, and donations with subscribers.
 /// </summary>
-public partial class AudienceManager
+public partial class AudienceManager : IBattleAudience
 {
     public const int FirstViewerName = 40001;
     public const int ViewerNameEnd = 40600;

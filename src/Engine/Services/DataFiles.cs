@@ -1,0 +1,53 @@
+namespace OnAir.Engine.Platform;
+
+/// <summary>
+/// The file operations of the writers of the user's data folder (the preference store, the log file). Tests put
+/// in one that fails as a full disk or a folder the user cannot write, without a real mount.
+/// </summary>
+public class DataFiles
+{
+    public static readonly DataFiles Real = new();
+
+    public virtual bool Exists(string path) => File.Exists(path);
+    public virtual string ReadAllText(string path) => File.ReadAllText(path);
+    public virtual void WriteAllText(string path, string text) => File.WriteAllText(path, text);
+    public virtual void Move(string from, string to) => File.Move(from, to, overwrite: true);
+    public virtual void Delete(string path) => File.Delete(path);
+    public virtual void CreateDirectory(string path) => Directory.CreateDirectory(path);
+    public virtual long Length(string path) => File.Exists(path) ? new FileInfo(path).Length : 0;
+    public virtual string[] Find(string folder, string pattern) => Directory.Exists(folder) ? Directory.GetFiles(folder, pattern) : [];
+    public virtual Stream OpenAppend(string path) => new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+}
+
+/// <summary>Why the data folder could not be written or read, as the player is told.</summary>
+public enum StorageFault
+{
+    None,
+    DiskFull,
+    /// <summary>The folder or file may not be written (read-only, another user's, a file where the folder should be).</summary>
+    NotWritable,
+    /// <summary>The preference file exists but could not be read; it is kept as it is.</summary>
+    Unreadable,
+}
+
+/// <summary>What a store met when it last read or wrote its file, and where.</summary>
+public sealed record StorageProblem(StorageFault Fault, string Location, string Detail);
+
+/// <summary>A store that keeps its data in a file and says when the last write did not reach it.</summary>
+public interface IStorageStatus
+{
+    /// <summary>Why the last write failed (or why writing is refused); null once a write succeeded.</summary>
+    StorageProblem? WriteProblem { get; }
+}
+
+public static class StorageFaults
+{
+    // errno on Linux and macOS (ENOSPC, EDQUOT), Windows' disk-full codes as HRESULTs.
+    private static readonly int[] DiskFullCodes = [28, 122, 69, unchecked((int)0x80070070), unchecked((int)0x80070027)];
+
+    /// <summary>The fault a failed write stands for.</summary>
+    public static StorageFault Of(Exception e) =>
+        e is IOException io && DiskFullCodes.Contains(io.HResult) ? StorageFault.DiskFull : StorageFault.NotWritable;
+
+    public static bool IsStorage(Exception e) => e is IOException or UnauthorizedAccessException;
+}

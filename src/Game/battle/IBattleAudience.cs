@@ -1,0 +1,29 @@
+namespace OnAir.Game;
+
+/// <summary>
+/// The audience a battle plays to: its decay, states, comments, sensation and donations. The level run binds
+/// the level's audience once per battle; a battle without one (<see cref="NullBattleAudience"/>) skips them all.
+/// </summary>
+public interface IBattleAudience
+{
+    /// <summary>Every audience-decay period, with the battle's difficulty.</summary>
+    void ConsumeSensationalPoint(int difficulty);
+
+    void ChangeAudienceState(AudienceStateStruck record);
+
+    /// <summary>Right after each decay: the audience drops states that no longer hold.</summary>
+    void CheckAudienceState(Character player);
+
+    void CastCommentByAudienceState();
+
+    /// <summary>Bound with the others; the battle never calls it.</summary>
+    void CastCertainComment(AudienceState block, int times);
+
+    /// <summary>Sensation earned, with the audience kinds it appeals to.</summary>
+    void CalcSensationalPoint(int point, List<SubscriberType> tags);
+
+    /// <summary>The current sensation, 0 to 100.</summary>
+    int GetSensationPoint();
+
+    void CheckDonate(Character player);
+}

@@ -1,0 +1,103 @@
+using OnAir.Engine;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// The game's one theme: every colour, font size, padding, corner scale and nine-slice sprite the screens use.
+/// <see cref="Ui"/> is what the kit's builders default to (the UI manager hands it to the runtime); the named
+/// colours below are the rest of the palette, named for what they show. A screen takes its colours from here,
+/// never from a literal of its own.
+/// </summary>
+public static class Theme
+{
+    public static readonly UiTheme Ui = new()
+    {
+        Ink = new Color32(59, 42, 92),
+        MutedInk = new Color32(126, 112, 150),
+        OnAccent = Color32.White,
+        Warning = new Color32(232, 72, 105),
+        Paper = new Color32(250, 248, 255),
+        TitleSize = 60,
+        HeadingSize = 46,
+        BodySize = 40,
+        CaptionSize = 30,
+        ButtonTextSize = 50,
+        Padding = 44,
+        SmallPadding = 14,
+        Spacing = 20,
+        CornerScale = 1,
+        WhiteSprite = "UI/White",
+        PanelSprite = "UI/Panel",
+        PrimaryButtonSprite = "UI/Button_Primary",
+        SecondaryButtonSprite = "UI/Button_Secondary",
+        RowSprite = "Hashtag/Row",
+        NineSliceTable = "UI/NineSlice",
+    };
+
+    // Phone-app screens
+    public static Color32 Ink => Ui.Ink;
+    public static Color32 MutedInk => Ui.MutedInk;
+    public static Color32 Warning => Ui.Warning;
+    public static Color32 White => Color32.White;
+    public static readonly Color32 Invisible = new(255, 255, 255, 0);
+    public static readonly Color32 Locked = new(160, 160, 170);
+    public static readonly Color32 Disabled = new(128, 128, 128);
+    public static readonly Color32 Gold = new(255, 226, 120);
+    public static readonly Color32 TopBar = new(255, 255, 255, 235);
+    public static readonly Color32 Divider = new(226, 218, 240);
+    public static readonly Color32 FaintWhite = new(255, 255, 255, 200);
+    public static readonly Color32 GhostWhite = new(255, 255, 255, 90);
+
+    // Dims behind pop-ups, from light to heavy
+    public static readonly Color32 DimLight = new(30, 20, 50, 120);
+    public static readonly Color32 Dim = new(24, 12, 48, 150);
+    public static readonly Color32 DimHint = new(30, 20, 50, 150);
+    public static readonly Color32 DimReward = new(30, 20, 50, 160);
+    public static readonly Color32 DimResult = new(30, 20, 50, 170);
+    public static readonly Color32 DimAdvert = new(20, 14, 36, 235);
+
+    // Level kinds on the map and the hashtag screen
+    public static readonly Color32 StoryKind = new(224, 77, 128);
+    public static readonly Color32 WeeklyKind = new(214, 146, 20);
+    public static readonly Color32 DailyKind = new(40, 160, 120);
+
+    // Battle
+    public static readonly Color32 BattleInk = new(40, 36, 58);
+    public static readonly Color32 BattlePaper = new(250, 248, 255);
+    public static readonly Color32 Shield = new(182, 233, 240);
+    public static readonly Color32 BattleBackground = new(24, 22, 38);
+    public static readonly Color32 BattleSceneDim = new(20, 0, 20, 0);
+    public static readonly Color32 BattlePopupDim = new(10, 8, 20, 170);
+    public static readonly Color32 InfoPanel = new(20, 18, 36, 240);
+    public static readonly Color32 InfoText = new(255, 236, 120);
+    public static readonly Color32 InfoShadow = new(20, 10, 30, 200);
+    public static readonly Color32 EnemyPlate = new(30, 26, 48, 200);
+    public static readonly Color32 NextLabel = new(190, 186, 220);
+    public static readonly Color32 AlarmFlash = new(150, 40, 60, 245);
+    public static readonly Color32 HitFlash = new(255, 120, 120);
+    public static readonly Color32 ShieldFlash = new(200, 220, 255);
+    public static readonly Color32 RuneSlotRim = new(70, 62, 110);
+    public static readonly Color32 RuneSlotInner = new(44, 38, 74);
+    public static readonly Color32 DeckPhone = new(18, 16, 30);
+    public static readonly Color32 DeckScreen = new(58, 50, 96);
+    public static readonly Color32 ManaOrb = new(38, 110, 220);
+    public static readonly Color32 RuneDeckBackground = new(28, 24, 46);
+    public static readonly Color32 DevDim = new(0, 0, 0, 150);
+
+    /// <summary>The developer demo scene's own dark palette.</summary>
+    public static class Demo
+    {
+        public static readonly Color32 Background = new(28, 28, 40);
+        public static readonly Color32 Panel = new(44, 44, 66);
+        public static readonly Color32 RowA = new(60, 60, 92);
+        public static readonly Color32 RowB = new(72, 72, 112);
+        public static readonly Color32 Accent = new(40, 160, 220);
+        public static readonly Color32 AccentAlt = new(255, 112, 144);
+        public static readonly Color32 Styled = new(255, 210, 90);
+        public static readonly Color32 Hint = new(190, 190, 210);
+        public static readonly Color32 Field = new(236, 236, 244);
+        public static readonly Color32 Placeholder = new(140, 140, 160);
+        public static readonly Color32 FieldText = new(20, 20, 30);
+    }
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using OnAir.Engine.Testing;
+using OnAir.Engine.Tests.UI;
+using OnAir.Engine.UI;
+
+namespace OnAir.Engine.Tests.Testing;
+
+/// <summary>Each audit rule on a small screen that shows its fault, and a clean screen that passes them all.</summary>
+public class ScreenAuditTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly GameObject _canvas = UiBuilder.Canvas();
+
+    private static readonly ScreenAuditOptions Options = new()
+    {
+        IsDialog = go => go.Name.EndsWith("Dialog", StringComparison.Ordinal),
+        IsFallbackSprite = name => name.EndsWith("/Default", StringComparison.Ordinal),
+    };
+
+    public void Dispose() => _host.Dispose();
+
+    private static Button LabelledButton(GameObject parent, string name, float w, float h, float x = 0, float y = 0, string caption = "开始")
+    {
+        var b = UiBuilder.Button(parent, name, w, h, x, y);
+        var label = UiBuilder.Label(b.GameObject, "Label", caption, w, h);
+        label.RaycastTarget = false;
+        label.Alignment = TextAnchor.MiddleCenter;
+        return b;
+    }
+
+    /// <summary>A dialog as a game builds one: a dim veil over the whole screen, a panel, a button on it.</summary>
+    private static GameObject Dialog(GameObject canvas, string name = "PauseDialog")
+    {
+        var dialog = GameObject.CreateUI(name, canvas);
+        dialog.RectTransform!.Stretch();
+        var veil = GameObject.CreateUI("Veil", dialog);
+        veil.RectTransform!.Stretch();
+        veil.AddComponent<Image>().Color = new Color32(0, 0, 0, 150);
+        var panel = UiBuilder.Image(dialog, "Panel", 800, 600);
+        LabelledButton(panel.GameObject, "Close", 300, 120, 0, -200, "知道了");
+        return dialog;
+    }
+
+    private void CleanScreen(GameObject canvas)
+    {
+        UiBuilder.Image(canvas, "Background", 1125, 2436).RaycastTarget = false;
+        LabelledButton(canvas, "Start", 400, 120, -250, -800);
+        LabelledButton(canvas, "Shop", 400, 120, 250, -800, "商店");
+        UiBuilder.Label(canvas, "Level", "LV 5 VIP 1 OnAir 金币 x2 1.2K", 1000, 60);
+        var list = UiBuilder.Node(canvas, "List", 800, 300, 0, 400);
+        list.AddComponent<RectMask2D>();
+        // a row scrolled out of its list is reached by scrolling and is not judged
+        LabelledButton(list, "FarRow", 800, 100, 0, 900, "第十行");
+    }
+
+    [Fact]
+    public void A_clean_screen_with_a_dialog_passes_every_rule()
+    {
+        CleanScreen(_canvas);
+        Dialog(_canvas);
+        _host.RunFrames();
+        Assert.Empty(_host.Audit(Options));
+        _host.AssertScreenClean(Options);
+    }
+
+    public static TheoryData<string, string, string, Action<GameObject>> Faults => new()
+    {
+        { "a clear panel laid over a button takes its tap", AuditRule.Covered, "Canvas/Start", c =>
+            UiBuilder.Image(c, "Sheet", 1125, 2436).Color = Color32.Clear },
+        { "a grey veil left over the screen takes the taps", AuditRule.Covered, "Canvas/Shop", c =>
+            UiBuilder.Image(c, "Veil", 1125, 2436).Color = new Color32(0, 0, 0, 120) },
+        { "a picture drawn over a button without taking taps hides it", AuditRule.Hidden, "Canvas/Start", c =>
+            UiBuilder.Image(c, "Sparkle", 600, 300, -250, -800).RaycastTarget = false },
+        { "a group of alpha 0 leaves a tappable button invisible", AuditRule.Hidden, "Canvas/Ghost", c =>
+            LabelledButton(c, "Ghost", 300, 100, 0, 200).GameObject.AddComponent<CanvasGroup>().Alpha = 0 },
+        { "a button past the right edge", AuditRule.OffCanvas, "Canvas/Edge", c => LabelledButton(c, "Edge", 300, 100, 500, 200) },
+        { "two option buttons on top of each other", AuditRule.Overlap, "Canvas/Options/Right", c =>
+        {
+            var options = UiBuilder.Node(c, "Options", 1000, 300, 0, 300);
+            LabelledButton(options, "Left", 400, 120, -50, 0, "选项一");
+            LabelledButton(options, "Right", 400, 120, 50, 0, "选项二");
+        } },
+        { "a sentence taller than its box", AuditRule.Overflow, "Canvas/Hint", c =>
+            UiBuilder.Label(c, "Hint", "一二三四五六七八九十一二三四五六七八九十", 200, 50) },
+        { "an unbreakable line wider than its box", AuditRule.Overflow, "Canvas/Name", c =>
+            UiBuilder.Label(c, "Name", "一二三四五六", 120, 300).HorizontalOverflow = HorizontalWrapMode.Overflow },
+        { "a comment's first characters cut by its bubble", AuditRule.Clipped, "Canvas/Bubble/Comment", c =>
+        {
+            var bubble = UiBuilder.Node(c, "Bubble", 300, 100);
+            bubble.AddComponent<RectMask2D>();
+            var t = UiBuilder.Label(bubble, "Comment", "一条弹幕", 300, 100);
+            t.RectTransform.AnchoredPosition = new Vector2(-100, 0);
+        } },
+        { "a colour tag with a doubled hash", AuditRule.Markup, "Canvas/Option", c =>
+            UiBuilder.Label(c, "Option", "<color=##FFFFFF>逃跑</color>", 600, 100) },
+        { "markup in a text with rich text off", AuditRule.Markup, "Canvas/Plain", c =>
+            UiBuilder.Label(c, "Plain", "<b>胜利</b>", 600, 100).SupportRichText = false },
+        { "an English word", AuditRule.Latin, "Canvas/Ok", c => UiBuilder.Label(c, "Ok", "OK", 300, 100) },
+        { "English inside a Chinese sentence", AuditRule.Latin, "Canvas/Mana", c => UiBuilder.Label(c, "Mana", "Mana not enough 法力不足", 900, 100) },
+        { "a hint at 24 units", AuditRule.SmallText, "Canvas/Legal", c => UiBuilder.Label(c, "Legal", "用户协议", 600, 100, size: 24) },
+        { "a size tag below the floor", AuditRule.SmallText, "Canvas/Tagged", c => UiBuilder.Label(c, "Tagged", "大<size=20>小</size>", 600, 100) },
+        { "a scaled-down label", AuditRule.SmallText, "Canvas/Scaled", c =>
+            UiBuilder.Label(c, "Scaled", "缩小", 600, 100).Transform.LocalScale = new Vector3(0.5f) },
+        { "a battle canvas drawn above the pause dialog", AuditRule.DialogOrder, "Canvas/PauseDialog", c =>
+        {
+            Dialog(c);
+            var battle = UiBuilder.Canvas("Battle", 5);
+            UiBuilder.Image(battle, "Scene", 1125, 1400).RaycastTarget = false;
+        } },
+        { "a dialog that lets taps through to the screen behind", AuditRule.DialogModal, "Canvas/TipDialog", c =>
+        {
+            var dialog = GameObject.CreateUI("TipDialog", c);
+            dialog.RectTransform!.Stretch();
+            UiBuilder.Image(dialog, "Panel", 600, 400);
+        } },
+        { "a dialog whose veil blocks but is clear", AuditRule.DialogModal, "Canvas/ClearDialog", c =>
+        {
+            var dialog = Dialog(c, "ClearDialog");
+            dialog.FindChild("Veil")!.GetComponent<Image>()!.Color = Color32.Clear;
+        } },
+        { "the fallback picture where an item icon was named", AuditRule.Sprite, "Canvas/Icon", c =>
+            UiBuilder.Image(c, "Icon", 100, 100).Sprite = new Sprite("ItemIcon/Default", new Texture("ItemIcon/Default", 1, 1, new byte[4])) },
+        { "a sprite asked for that does not exist", AuditRule.Sprite, "Resources/StageMap/NoSuchRegion", c =>
+            UiBuilder.Image(c, "Region", 100, 100).Sprite = c.Runtime.Resources.LoadSprite("StageMap/NoSuchRegion") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Each_rule_names_its_fault_with_the_objects_path(string fault, string rule, string path, Action<GameObject> build)
+    {
+        CleanScreen(_canvas);
+        build(_canvas);
+        _host.RunFrames();
+        var findings = _host.Audit(Options);
+        Assert.True(findings.Any(f => f.Rule == rule && f.Path == path), $"{fault}: no [{rule}] at {path} in\n{ScreenAudit.Describe(findings)}");
+    }
+
+    [Fact]
+    public void A_whole_page_over_another_page_hides_its_buttons_without_a_finding()
+    {
+        CleanScreen(_canvas);
+        var map = UiBuilder.Image(_canvas, "StageMap", 1125, 2436);
+        LabelledButton(map.GameObject, "Back", 300, 120, 0, 800, "返回");
+        _host.RunFrames();
+        Assert.Empty(_host.Audit(Options));
+    }
+
+    [Fact]
+    public void A_dialog_above_another_dialog_counts_as_part_of_the_stack_not_as_covering_it()
+    {
+        CleanScreen(_canvas);
+        Dialog(_canvas, "PauseDialog");
+        Dialog(_canvas, "ConfirmDialog");
+        _host.RunFrames();
+        Assert.Empty(_host.Audit(Options));
+    }
+
+    [Fact]
+    public void The_player_typed_text_may_be_Latin_and_more_words_can_be_allowed()
+    {
+        var field = UiBuilder.Node(_canvas, "Name", 600, 120, 0, 300);
+        field.AddComponent<Image>();
+        var input = field.AddComponent<InputField>();
+        input.TextComponent = UiBuilder.Label(field, "Text", "", 600, 120);
+        input.TextComponent.RaycastTarget = false;
+        input.Text = "Mia";
+        UiBuilder.Label(_canvas, "Brand", "OnAir Studio", 900, 100);
+        _host.RunFrames();
+        var finding = Assert.Single(_host.Audit(Options));
+        Assert.Equal((AuditRule.Latin, "Canvas/Brand"), (finding.Rule, finding.Path));
+        Assert.Empty(_host.Audit(Options.Allow("Studio")));
+    }
+
+    [Fact]
+    public void An_exception_lets_only_its_rule_and_path_pass_and_needs_a_reason()
+    {
+        UiBuilder.Label(_canvas, "Ok", "OK", 300, 100);
+        UiBuilder.Label(_canvas, "Legal", "用户协议", 600, 100, size: 24).RectTransform.AnchoredPosition = new Vector2(0, 300);
+        _host.RunFrames();
+        var excepted = Options.Except(AuditRule.Latin, "Canvas/O*", "a fixture's English caption");
+        var left = Assert.Single(_host.Audit(excepted));
+        Assert.Equal(AuditRule.SmallText, left.Rule);
+        Assert.Throws<ArgumentException>(() => Options.Except(AuditRule.Latin, "*", " "));
+
+        var failed = Assert.Throws<ScreenAuditFailedException>(() => _host.AssertScreenClean(Options, "login"));
+        Assert.Equal(2, failed.Findings.Count);
+        Assert.Contains("at login", failed.Message);
+        Assert.Contains("[latin] Canvas/Ok", failed.Message);
+        Assert.Contains("[small-text] Canvas/Legal", failed.Message);
+    }
+}

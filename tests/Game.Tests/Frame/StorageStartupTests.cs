@@ -1,0 +1,144 @@
+using OnAir.Engine;
+using OnAir.Engine.Platform;
+using OnAir.Engine.Testing;
+
+namespace OnAir.Game.Tests.Frame;
+
+/// <summary>The start-up and the home screen over a data folder that cannot be written or read.</summary>
+public class StorageStartupTests
+{
+    private static (FrameHost Frame, FaultyDataFiles Files) Start(Action<FaultyDataFiles, string> fault, bool withSave = false)
+    {
+        var frame = new FrameHost();
+        var path = Path.Combine(frame.Folder, "prefs.json");
+        if (withSave) new FilePreferenceStore(path).SetString(SaveSystem.SaveName, SaveSourceTests.SaveText("Mia", frame.Clock));
+        var files = new FaultyDataFiles();
+        fault(files, path);
+        frame.Host.Services.Preferences = new FilePreferenceStore(path, files);
+        frame.Host.Runtime.MakeCurrent();
+        frame.Host.Runtime.Scenes.LoadScene(GameScenes.Loading);
+        Assert.True(frame.RunUntil(() => frame.Game.gamestate == GameState.SceneLogin || Card(frame) is not null), "start-up stalled");
+        return (frame, files);
+    }
+
+    private static UILoginPage Page(FrameHost frame) => frame.Host.Find("Loading/LoginPage").GetComponent<UILoginPage>()!;
+
+    /// <summary>The storage card when it shows; none before the login page is built.</summary>
+    private static GameObject? Card(FrameHost frame)
+    {
+        try
+        {
+            return Page(frame).StorageCard is { ActiveInHierarchy: true } card ? card : null;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    public static TheoryData<string, bool, int> Folders() => new()
+    {
+        { "read-only folder, new player", false, SaveProblemText.NotWritableAtStart },
+        { "read-only folder, saved game", true, SaveProblemText.NotWritableAtStart },
+    };
+
+    [Theory]
+    [MemberData(nameof(Folders))]
+    public void AFolderThatCannotBeWrittenIsNamedAndThePlayerMayPlayOnWithoutSaving(string _, bool withSave, int textId)
+    {
+        var (frame, _) = Start((files, _) => files.WriteFault = FaultyDataFiles.ReadOnly, withSave);
+        using var _frame = frame;
+        var page = Page(frame);
+
+        Assert.NotNull(Card(frame));
+        Assert.False(page.LoadingPage.ActiveSelf);
+        var tables = frame.Player.Tables;
+        Assert.Equal(string.Format(tables.GetFixContent(textId), "\n" + frame.Folder + "\n"), page.StorageProblemText);
+        Assert.NotEqual(GameState.SceneLogin, frame.Game.gamestate);
+
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/StorageProblem/Card/PlayOn"));
+
+        Assert.Equal(GameState.SceneLogin, frame.Game.gamestate);
+        Assert.Null(Card(frame));
+        Assert.Equal(withSave, page.LoginPage.ActiveSelf);
+        Assert.Equal(withSave ? "Mia" : null, frame.Data.PlayerName);
+        Assert.False(frame.Host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void QuitOnTheStorageCardQuits()
+    {
+        var (frame, _) = Start((files, _) => files.WriteFault = FaultyDataFiles.DiskFull);
+        using var _frame = frame;
+        Assert.Equal(string.Format(frame.Player.Tables.GetFixContent(SaveProblemText.DiskFullAtStart), "\n" + frame.Folder + "\n"), Page(frame).StorageProblemText);
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/StorageProblem/Card/Quit"));
+        Assert.True(frame.Host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void AnUnreadablePreferenceFileIsNamedAndKeptAsItIs()
+    {
+        var (frame, _) = Start((files, path) =>
+        {
+            File.WriteAllText(path, "another user's file");
+            files.ReadFault = FaultyDataFiles.ReadOnly;
+        });
+        using var _frame = frame;
+        var path = Path.Combine(frame.Folder, "prefs.json");
+        Assert.Equal(string.Format(frame.Player.Tables.GetFixContent(SaveProblemText.UnreadableAtStart), "\n" + path + "\n"), Page(frame).StorageProblemText);
+
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/StorageProblem/Card/PlayOn"));
+        frame.EnterHome();
+        frame.Host.RunSeconds(GlobalDefine.HomeSaveTime + 1);
+
+        Assert.Equal("another user's file", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void TheStartLogsTheCloudRecordsLengthNeverItsText()
+    {
+        const string uid = "account-7";
+        using var frame = new FrameHost();
+        File.WriteAllText(frame.Login.UidPath, uid);
+        var folder = frame.Cloud.AccountFolder(uid);
+        Directory.CreateDirectory(folder);
+        var text = SaveSourceTests.SaveText("Secret Streamer", frame.Clock);
+        File.WriteAllText(LocalCloudPlatform.SlotFile(folder, 1), text);
+        using var log = new LogCapture();
+
+        frame.StartToLogin();
+
+        Assert.Equal("Secret Streamer", frame.Data.PlayerName);
+        Assert.Contains($"Get Archive : {text.Length} characters, decodes", log.Messages(LogLevel.Info));
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains(text, StringComparison.Ordinal) || e.Message.Contains("Secret Streamer", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ADiskThatFillsAtHomeIsToldOnceAndTheGameGoesOn()
+    {
+        var (frame, files) = Start((_, _) => { });
+        using var _frame = frame;
+        Assert.Null(Card(frame));
+        frame.EnterHome();
+        var tables = frame.Player.Tables;
+        var popup = () => UIManager.Instance!.UIComponent.GetValueOrDefault(UITAG.TextPopUp) is TextPopUp { GameObject.ActiveInHierarchy: true } box ? box : null;
+
+        files.WriteFault = FaultyDataFiles.DiskFull;
+        frame.Game.SetSaveFlag();
+        frame.Host.RunFrames(2);
+        Assert.Equal(tables.GetFixContent(SaveProblemText.DiskFullWhilePlaying), popup()?.content.Value);
+        Assert.StartsWith("游戏无法保存：磁盘已满", popup()!.content.Value, StringComparison.Ordinal);
+        frame.Host.Tap(popup()!.OneButton.GameObject);
+        Assert.Null(popup());
+
+        frame.Game.SetSaveFlag();
+        frame.Host.RunFrames(2);
+        Assert.Null(popup());
+        Assert.Equal(GameState.Home, frame.Game.gamestate);
+
+        files.WriteFault = null;
+        frame.Game.SetSaveFlag();
+        frame.Host.RunFrames(2);
+        Assert.Null(frame.Game.Saves!.LastProblem);
+    }
+}

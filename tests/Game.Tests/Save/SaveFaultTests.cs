@@ -1,0 +1,151 @@
+using OnAir.Engine;
+using OnAir.Engine.Platform;
+using OnAir.Engine.Testing;
+
+namespace OnAir.Game.Tests.Save;
+
+/// <summary>Saves over a store that cannot write, and decoded records whose values no game writes.</summary>
+public sealed class SaveFaultTests : IDisposable
+{
+    private static readonly DateTime Now = new(2024, 5, 1, 10, 30, 0);
+    private readonly string _dir = Directory.CreateTempSubdirectory("onair-savefault").FullName;
+    private readonly FaultyDataFiles _files = new();
+    private readonly InMemoryCloudArchive _cloud = new();
+    private readonly FilePreferenceStore _store;
+    private readonly SaveSystem _save;
+    private readonly List<StorageProblem> _told = [];
+
+    public SaveFaultTests()
+    {
+        _store = new FilePreferenceStore(Path.Combine(_dir, "prefs.json"), _files);
+        _save = new SaveSystem(_store, _cloud, new FixedClock(Now)) { SaveFailed = _told.Add };
+    }
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    private sealed class RecordingOwner : IRecordOwner
+    {
+        public GameData? Adopted;
+        public void AdoptRecord(GameData record) => Adopted = record;
+    }
+
+    [Fact]
+    public void AFailedSaveIsToldOnceTheGameGoesOnAndTheNextSaveTriesAgain()
+    {
+        Assert.True(_save.SaveGame(new GameData { Coin = 1 }));
+        _files.WriteFault = FaultyDataFiles.DiskFull;
+
+        Assert.False(_save.SaveGame(new GameData { Coin = 2 }));
+        Assert.False(_save.SaveGame(new GameData { Coin = 3 }));
+        Assert.Equal(StorageFault.DiskFull, Assert.Single(_told).Fault);
+        Assert.Equal(StorageFault.DiskFull, _save.LastProblem?.Fault);
+        // The cloud copy is still written, and the save on disk is the last good one.
+        Assert.Equal(3, SaveCodec.Decode(_cloud.Slot(1)?.Data)!.Coin);
+        Assert.Equal(1, SaveCodec.Decode(new FilePreferenceStore(_store.FilePath).GetString(SaveSystem.SaveName))!.Coin);
+
+        _files.WriteFault = null;
+        Assert.True(_save.SaveGame(new GameData { Coin = 4 }));
+        Assert.Null(_save.LastProblem);
+        Assert.Equal(4, SaveCodec.Decode(new FilePreferenceStore(_store.FilePath).GetString(SaveSystem.SaveName))!.Coin);
+
+        _files.WriteFault = FaultyDataFiles.ReadOnly;
+        Assert.False(_save.SaveGame(new GameData { Coin = 5 }));
+        Assert.Equal([StorageFault.DiskFull, StorageFault.NotWritable], _told.Select(p => p.Fault));
+    }
+
+    [Fact]
+    public void AdoptingARecordInAFolderThatCannotBeWrittenDoesNotThrow()
+    {
+        _files.WriteFault = FaultyDataFiles.ReadOnly;
+        var owner = new RecordingOwner();
+        _save.SetRecord(new GameData { Coin = 9 }, owner);
+        Assert.Equal(9, owner.Adopted?.Coin);
+        Assert.Equal(new StorageProblem(StorageFault.NotWritable, _dir, FaultyDataFiles.ReadOnly().Message), _save.LastProblem);
+        Assert.False(_save.CheckStorage());
+    }
+
+    [Fact]
+    public void ABattleSpeedOfNaNIsReplacedWhenTheRecordIsAdopted()
+    {
+        var record = SaveCodec.Decode("lSEAAMB/")!;
+        Assert.True(float.IsNaN(record.BattleSpeed));
+        using var capture = new LogCapture();
+        var owner = new RecordingOwner();
+
+        _save.SetRecord(record, owner);
+
+        Assert.Equal(1f, owner.Adopted!.BattleSpeed);
+        Assert.True(capture.Contains(LogLevel.Warning, "BattleSpeed = NaN -> 1"));
+        Assert.Equal(1f, SaveCodec.Decode(_store.GetString(SaveSystem.SaveName))!.BattleSpeed);
+    }
+
+    public static TheoryData<string, Action<GameData>, Func<GameData, object>, object> HarmfulValues() => new()
+    {
+        { "battle speed -1", d => d.BattleSpeed = -1, d => d.BattleSpeed, 1f },
+        { "battle speed infinite", d => d.BattleSpeed = float.PositiveInfinity, d => d.BattleSpeed, 1f },
+        { "gallery of no slots", d => d.ShareStoryGalleryMaxSlot = -2, d => d.ShareStoryGalleryMaxSlot, 3 },
+        { "negative coins", d => d.Coin = -50, d => d.Coin, 100 },
+        { "negative advert counter", d => d.BattleRewarededADCounter = -1, d => d.BattleRewarededADCounter, 5 },
+        { "negative daily missions", d => d.DailyMissionCounter = -3, d => d.DailyMissionCounter, GlobalDefine.DailyMissionCountPerDay },
+        { "third completion reward", d => d.DailyCompleteRewardProgress = 3, d => d.DailyCompleteRewardProgress, 0 },
+        { "negative advert gate", d => d.ADWatchTimeLimit = TimeSpan.FromDays(-1), d => d.ADWatchTimeLimit, GlobalDefine.TimelimitAfterRewarded },
+        { "last moment of the calendar", d => d.RefreshADTimer = DateTime.MaxValue, d => d.RefreshADTimer, default(DateTime) },
+        { "share story without an end", d => { d.currentUseStory = 2; d.ShareStoryEndTime = DateTime.MinValue; }, d => d.currentUseStory, 0 },
+        { "negative item count", d => d.ItemBag[4] = -7, d => d.ItemBag[4], 0 },
+        { "endless shop draws", d => d.CommodityDistributePool[1] = int.MaxValue, d => d.CommodityDistributePool[1], 0 },
+        { "endless equipment reward", d => d.DailyCompleteRewad = Tuple.Create(new DailyQuestRewardStruct { Type = DailyQuestRewardType.Equipment, Quantity = int.MaxValue }, new DailyQuestRewardStruct()), d => d.DailyCompleteRewad!.Item1.Quantity, 0 },
+        { "stage past the level's end", d => { d.levelData.TotalStageCount = 3; d.levelData.StageIndex = 9; }, d => d.levelData.StageIndex, 0 },
+        { "negative stage count", d => d.levelData.TotalStageCount = -1, d => d.levelData.TotalStageCount, 0 },
+        { "negative dungeon floor", d => d.DungeonEventData.CurrentStage = -1, d => d.DungeonEventData.CurrentStage, 0 },
+        { "negative quest level", d => d.DailyQuestList.Add(new DailyQuestStruct { Level = -1 }), d => d.DailyQuestList[0].Level, 0 },
+        { "negative equipment level", d => d.EquipmentInvetory.Add(new PlayerEquipment { level = -1 }), d => d.EquipmentInvetory[0].level, 0 },
+        { "player level 0", d => d.playerCharacter!.Level = 0, d => d.playerCharacter!.Level, 1 },
+        { "player level past the last", d => d.playerCharacter!.Level = GlobalDefine.MaxCharacterLevel + 1, d => d.playerCharacter!.Level, 1 },
+        { "no max hp", d => d.playerCharacter!.MaxHp = 0, d => d.playerCharacter!.MaxHp, 60 },
+        { "hp NaN", d => d.playerCharacter!.HP = float.NaN, d => d.playerCharacter!.HP, 60f },
+        { "ticks NaN", d => d.playerCharacter!.AccumulateTicks = float.NaN, d => d.playerCharacter!.AccumulateTicks, 1f },
+        { "plus ticks infinite", d => d.playerCharacter!.plusTicks = float.NegativeInfinity, d => d.playerCharacter!.plusTicks, 0f },
+        { "rune level 0", d => d.playerCharacter!.CardPool.Add(new ActionCard { Level = 0, Count = 1 }), d => d.playerCharacter!.CardPool[^1].Level, 1 },
+        { "rune on slot -5", d => d.playerCharacter!.CardPool.Add(new ActionCard { Level = 1, CurrentEquipSlot = -5 }), d => d.playerCharacter!.CardPool[^1].CurrentEquipSlot, -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(HarmfulValues))]
+    public void AValueNoGameWritesIsReplacedByTheNewGameValueOnAdoption(string _, Action<GameData> spoil, Func<GameData, object> read, object expected)
+    {
+        var data = NewGame();
+        spoil(data);
+        // Through the saved text, as it would arrive from another device.
+        var record = SaveCodec.Decode(SaveCodec.Encode(data))!;
+        using var capture = new LogCapture();
+        var owner = new RecordingOwner();
+
+        _save.SetRecord(record, owner);
+
+        Assert.Equal(expected, read(owner.Adopted!));
+        Assert.True(capture.Contains(LogLevel.Warning, "Saved value out of range"));
+    }
+
+    [Fact]
+    public void ARecordAGameWroteIsAdoptedUnchanged()
+    {
+        var data = NewGame();
+        data.BattleSpeed = 1.5f;
+        data.levelData.TotalStageCount = 5;
+        data.levelData.StageIndex = 5;
+        data.newYearEventData.RedEnvelope = -1;
+        data.playerCharacter!.CardPool.Add(new ActionCard { Level = 3, Count = 0, CurrentEquipSlot = 0 });
+        var text = SaveCodec.Encode(data);
+        var record = SaveCodec.Decode(text)!;
+
+        Assert.Equal(0, SaveValueCheck.Repair(record, Now));
+        Assert.Equal(text, SaveCodec.Encode(record));
+    }
+
+    private static GameData NewGame()
+    {
+        var data = new GameData();
+        data.InitGameData(new FixedClock(Now));
+        return data;
+    }
+}
