@@ -28,19 +28,17 @@ internal static class SaveWireCheck
         {
             p = Varint(data, p, end, out var tag);
             if (p < 0 || tag > uint.MaxValue) return Failed;
-            SaveWireSchema.Step step;
-            SaveWireSchema.Field? field = null;
-            if (tag < (ulong)tags.Steps.Length)
-            {
-                step = tags.Steps[(int)tag];
-                field = tags.Fields[(int)tag];
-            }
-            else step = SaveWireSchema.UnknownSteps[(int)(tag & 7)]; // beyond every known number, so never 0
+            // Past the table's end the number is beyond every known one, so never 0: an unknown field.
+            var (step, field) = tag < (ulong)tags.Length ? tags[(int)tag] : new(SaveWireSchema.UnknownSteps[(int)(tag & 7)], null);
             switch (step)
             {
                 case SaveWireSchema.Step.Varint:
+                    p = Varint(data, p, end, out _);
+                    if (p < 0) return Failed;
+                    break;
+                case SaveWireSchema.Step.Enum:
                     p = Varint(data, p, end, out var value);
-                    if (p < 0 || (field is not null && !EnumOk(field, value))) return Failed;
+                    if (p < 0 || !EnumOk(field!, value)) return Failed;
                     break;
                 case SaveWireSchema.Step.Fixed32:
                     if (end - p < 4) return Failed;
