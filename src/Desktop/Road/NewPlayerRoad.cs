@@ -34,7 +34,8 @@ public static class NewPlayerRoad
             Wait(p, () => State == GameState.Home && p.TryFind("HomePage/Bar/LiveStreamButton") != null, "home", 60 * 30);
             p.RunSeconds(1);
         });
-        Step(p, look, "stage-map", () => TapAndSettle(p, "HomePage/Bar/LiveStreamButton"));
+        Step(p, look, "stage-map-tutorial", () => TapAndSettle(p, "HomePage/Bar/LiveStreamButton"));
+        Step(p, look, "stage-map", () => ClosePages(p));
         Step(p, look, "level-page", () => TapAndSettle(p, "Nodes/Forest_STORY"));
         Step(p, look, "themes", () => TapAndSettle(p, "TagObjectRoot/ThemeTag"));
         Step(p, look, "items", () =>
@@ -110,7 +111,25 @@ public static class NewPlayerRoad
             Wait(p, () => State == GameState.Home, "home after the win", 60 * 10);
             p.RunSeconds(2);
         });
-        Step(p, look, "rune-deck", () => TapAndSettle(p, "HomePage/Bar/CardDeckButton"));
+        Step(p, look, "rune-deck-tutorial", () => TapAndSettle(p, "HomePage/Bar/CardDeckButton"));
+        Step(p, look, "rune-deck", () => ClosePages(p));
+    }
+
+    /// <summary>Closes the tutorial and story pages in front, one by one, by their buttons.</summary>
+    private static void ClosePages(ScreenPlayer p)
+    {
+        for (var open = PageConfirm(p); open != null; open = PageConfirm(p))
+        {
+            p.Tap(open);
+            p.RunSeconds(0.5f);
+        }
+    }
+
+    private static GameObject? PageConfirm(ScreenPlayer p)
+    {
+        foreach (var tag in TutorialPage.Pages.Keys)
+            if (p.TryFind(tag + "/Card/Confirm") is { } confirm) return confirm;
+        return null;
     }
 
     private static void Step(ScreenPlayer p, Action<string> look, string name, Action play)
@@ -149,11 +168,19 @@ public static class GameScreenAudit
 {
     public static readonly ScreenAuditOptions Options = new()
     {
-        IsDialog = go => go.GetComponent<UIControllerBasic>() is { uiType: UIType.PopUp },
+        IsDialog = go => go.GetComponent<UIControllerBasic>() is { uiType: UIType.PopUp }
+            || go.Parent?.GetComponent<UILoginPage>() is { } login && login.Dialogs.Contains(go),
         IsFallbackSprite = name => name.EndsWith("/" + ImageLoader.DefaultName, StringComparison.Ordinal),
         Exceptions =
         [
             new(AuditRule.Latin, "*/NameField/*", "the player's own name, typed on the login page"),
+            // A backdrop that closes its pop-up on a tap outside the card: its centre lies under the card by design.
+            new(AuditRule.Covered, "Canvas/UIManager/FunctionBlock/Background", "the locked notice closes on a tap beside its card"),
+            new(AuditRule.Hidden, "Canvas/UIManager/FunctionBlock/Background", "the locked notice closes on a tap beside its card"),
+            new(AuditRule.Covered, "Canvas/UIManager/TextPopUp/Background", "the message box may close on a tap beside its card"),
+            new(AuditRule.Hidden, "Canvas/UIManager/TextPopUp/Background", "the message box may close on a tap beside its card"),
+            new(AuditRule.Covered, "Loading/LoginPage/Mask", "the language selector closes on a tap beside it"),
+            new(AuditRule.Hidden, "Loading/LoginPage/Mask", "the language selector closes on a tap beside it"),
         ],
     };
 }

@@ -93,8 +93,6 @@ public partial class BattleManager
 
     public bool CheckAnimationState() => AnimationState is null || AnimationState();
 
-    public void CastComment() => Audience.CastCommentByAudienceState();
-
     public bool IsAllEnemyDead() => enemyCharacter.TrueForAll(e => e.IsDead());
 
     public bool IsAllEnemyPlayDead() => enemyCharacter.TrueForAll(e => e.IsPlayDead);

@@ -1,7 +1,7 @@
 namespace OnAir.Game;
 
 /// <summary>
-/// The audience a battle plays to: its decay, states, comments, sensation and donations. The level run binds
+/// The audience a battle plays to: its decay, states, sensation and donations. The level run binds
 /// the level's audience once per battle; a battle without one (<see cref="NullBattleAudience"/>) skips them all.
 /// </summary>
 public interface IBattleAudience
@@ -13,11 +13,6 @@ public interface IBattleAudience
 
     /// <summary>Right after each decay: the audience drops states that no longer hold.</summary>
     void CheckAudienceState(Character player);
-
-    void CastCommentByAudienceState();
-
-    /// <summary>Bound with the others; the battle never calls it.</summary>
-    void CastCertainComment(AudienceState block, int times);
 
     /// <summary>Sensation earned, with the audience kinds it appeals to.</summary>
     void CalcSensationalPoint(int point, List<SubscriberType> tags);

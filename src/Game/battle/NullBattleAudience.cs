@@ -8,8 +8,6 @@ public sealed class NullBattleAudience : IBattleAudience
     public void ConsumeSensationalPoint(int difficulty) { }
     public void ChangeAudienceState(AudienceStateStruck record) { }
     public void CheckAudienceState(Character player) { }
-    public void CastCommentByAudienceState() { }
-    public void CastCertainComment(AudienceState block, int times) { }
     public void CalcSensationalPoint(int point, List<SubscriberType> tags) { }
     public int GetSensationPoint() => 0;
     public void CheckDonate(Character player) { }

@@ -7,15 +7,12 @@ public sealed class RecordingBattleAudience : IBattleAudience
     public readonly List<AudienceState> States = [];
     public readonly List<Character> StateChecks = [];
     public readonly List<(int Point, List<SubscriberType> Tags)> Sensations = [];
-    public int Comments;
     public int Donations;
     public int CurrentSensation;
 
     public void ConsumeSensationalPoint(int difficulty) => Decays.Add(difficulty);
     public void ChangeAudienceState(AudienceStateStruck record) => States.Add(record.state);
     public void CheckAudienceState(Character player) => StateChecks.Add(player);
-    public void CastCommentByAudienceState() => Comments++;
-    public void CastCertainComment(AudienceState block, int times) => Comments += times;
     public void CalcSensationalPoint(int point, List<SubscriberType> tags) => Sensations.Add((point, tags));
     public int GetSensationPoint() => CurrentSensation;
     public void CheckDonate(Character player) => Donations++;

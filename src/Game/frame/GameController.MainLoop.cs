@@ -62,7 +62,7 @@ public partial class GameController
         }
 
         var newYear = data.newYearEventData;
-        if ((GlobalDefine.Instance?.IsDuringNewYear() ?? false) && newYear.IsNewYearOpened
+        if ((Current.Define?.IsDuringNewYear() ?? false) && newYear.IsNewYearOpened
             && newYear.LastRedEnvelopeTime.Hour != now.Hour
             && data.playerCharacter?.GetCardFromPool(NewYearCard) is not null && newYear.isStoryEnd)
         {

@@ -52,7 +52,7 @@ public partial class GameController
             Screens.Show(UITAG.AccountBlock);
         else if (!data.isDownloadAsset && data.BattleTags.Exists(id => id is >= 10012 and <= 19998))
             data.isDownloadAsset = true;
-        AudioManager.Instance?.ChangeAudio(SceneAudio.MainScene);
+        Current.Audio?.ChangeAudio(SceneAudio.MainScene);
     }
 
     /// <summary>Tears the managers down and goes back to the loading scene through the restart scene.</summary>

@@ -41,6 +41,9 @@ public partial class GameController : Singleton<GameController>
 
     private ILocalClock Clock => Runtime.Services.Clock;
 
+    /// <summary>This start's services, or the runtime's before the start-up made them (level tests).</summary>
+    private GameServices Current => Services ?? GameServices.Of(Runtime);
+
     public void Init()
     {
         Time.TargetFrameRate = 60;
@@ -72,8 +75,9 @@ public partial class GameController : Singleton<GameController>
                 EnterMainScene();
                 break;
             case GameState.Home:
+                (Screens as UIManager)?.CloseBattlePages();
                 SaveFlag = true;
-                AudioManager.Instance?.ChangeAudio(SceneAudio.MainScene);
+                Current.Audio?.ChangeAudio(SceneAudio.MainScene);
                 Player?.DailyLoginCheck();
                 break;
             case GameState.Restart:
@@ -100,20 +104,5 @@ public partial class GameController : Singleton<GameController>
         var preferences = Runtime.Services.Preferences;
         using (preferences.BeginBatch()) preferences.DeleteAll();
         SwitchState(GameState.Restart);
-    }
-
-    public void OnUserSwitch() => ResetGame();
-
-    public void SetRavelinUserData(string uid) => RavelinUser = uid;
-
-    public string GetRavelinUserID() => RavelinUser;
-
-    public int GetHighScore() => Runtime.Services.Preferences.GetInt("HighScore", 0);
-
-    public static bool IsBase64(string text)
-    {
-        if (string.IsNullOrEmpty(text) || text.Length % 4 != 0 || text.AsSpan().IndexOfAny(" \t\r\n") >= 0) return false;
-        var buffer = new byte[text.Length];
-        return Convert.TryFromBase64String(text, buffer, out _);
     }
 }

@@ -11,6 +11,8 @@ namespace OnAir.Game;
 public sealed class GameServices
 {
     private PlayerController? _player;
+    private GlobalDefine? _define;
+    private GameController? _game;
 
     public GameServices(EngineRuntime runtime, TableManager tables, RavelinRecordController cloud)
     {
@@ -29,9 +31,21 @@ public sealed class GameServices
 
     public TableManager Tables { get; }
     public RavelinRecordController Cloud { get; }
-    public GlobalDefine? Define { get; init; }
     public SaveSystem? Saves { get; init; }
-    public GameController? Game { get; init; }
+
+    /// <summary>The tuning constants and the seasonal calendar; before a start-up, the runtime's component.</summary>
+    public GlobalDefine? Define
+    {
+        get => _define ??= GlobalDefine.Instance;
+        init => _define = value;
+    }
+
+    /// <summary>The state machine that made these services; before a start-up, the runtime's controller.</summary>
+    public GameController? Game
+    {
+        get => _game ?? GameController.Instance;
+        init => _game = value;
+    }
 
     /// <summary>
     /// The live player. Before the first start-up (a test that reaches a manager, the login page) it is the
@@ -51,6 +65,12 @@ public sealed class GameServices
 
     /// <summary>The main scene's screen manager once the main scene was entered; null before.</summary>
     public UIManager? ScreenManager { get; set; }
+
+    /// <summary>The main scene's music and sound effects (an object of that scene).</summary>
+    public AudioManager? Audio => AudioManager.Instance;
+
+    /// <summary>The advert manager.</summary>
+    public ADManager? Ads => ADManager.Instance;
 
     /// <summary>The services of the runtime running on this thread; none without a runtime.</summary>
     public static GameServices? Current => EngineRuntime.Current is { } runtime ? Of(runtime) : null;

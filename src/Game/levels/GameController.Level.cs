@@ -49,7 +49,7 @@ public partial class GameController
         var player = Player;
         var data = player.gameData;
         data.levelData = LevelData.CreateLevel(LevelTables, BattleTag, ItemTag, ThemeTag, DoubleCoin, DoubleSubsciber);
-        AudioManager.Instance?.ChangeToBattleMusic(data.levelData.GetBattleRegion());
+        Current.Audio?.ChangeToBattleMusic(data.levelData.GetBattleRegion());
 
         var character = PlayerCharacter;
         character.HP = character.FinalMAXHP;
@@ -200,7 +200,7 @@ public partial class GameController
         battle.ApplyBattleEventActionEffect(levelData.BattleEventActions);
         if (IsSaveBattleState || row?.Type == LevelType.DUNGEON)
         {
-            var calendar = GlobalDefine.Instance;
+            var calendar = Current.Define;
             if (calendar?.IsDuringDungeonEvent() == true) battle.ApplyBattleEventActionEffect(data.DungeonEventData.CurrentBattleState);
             if (calendar?.IsDuringTreasureHuntEvent() == true) battle.ApplyBattleEventActionEffect(data.TreasureHuntData.CurrentBattleState);
         }

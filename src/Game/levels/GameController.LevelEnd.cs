@@ -45,7 +45,7 @@ public partial class GameController
         var pick = offer ? player.Random.Range(0, 2) : -1;
         LevelScreens.SetDoubleReward(pick == 0, pick == 1);
         LevelScreens.CloseOverlay();
-        AudioManager.Instance?.PlaySE(SoundEffect.BattleWin);
+        Current.Audio?.PlaySE(SoundEffect.BattleWin);
     }
 
     private void ForceEndLevel()
@@ -186,7 +186,7 @@ public partial class GameController
         player.Quests.UpdateDailyQuestProgress(DailyQuestType.StageClearAll, 0, 0);
         if (row.Type == LevelType.DAILYMISSION) player.Quests.UpdateDailyQuestProgress(DailyQuestType.DailyStageClear, 0, 0);
         if (row.Type == LevelType.WEEKLYMISSION) player.Quests.UpdateDailyQuestProgress(DailyQuestType.WeeklyStageClear, 0, 0);
-        var calendar = GlobalDefine.Instance;
+        var calendar = Current.Define;
         foreach (var id in DefeatedEnemy)
         {
             player.Quests.UpdateDailyQuestProgress(DailyQuestType.DefeatEnemyByType, id, 1);

@@ -31,8 +31,9 @@ public sealed class LevelShotDriver : Behaviour
 
     protected override void Update()
     {
-        var game = GameController.Instance;
-        var ui = UIManager.Instance;
+        var services = GameServices.Of(Runtime);
+        var game = services.Game;
+        var ui = services.ScreenManager;
         if (game?.Player is not { } player || ui is null) return;
         switch (_step)
         {

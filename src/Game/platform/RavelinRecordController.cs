@@ -77,7 +77,4 @@ public sealed class RavelinRecordController : ICloudArchive
     public static string Describe(string? data) => string.IsNullOrEmpty(data)
         ? "empty"
         : $"{data.Length} characters, " + (SaveCodec.Decode(data) is null ? "does not decode" : "decodes");
-
-    public static string ArchiveToString(int index, string title, long updateTime, string data) =>
-        string.Format("index: {0}, title: {1}, updateTime: {2}, data: {3}", index, title, updateTime, data);
 }

@@ -17,12 +17,6 @@ public class NewPlayerRoadTests(ITestOutputHelper output)
     /// <summary>Findings the screen mends will empty: rule, path pattern ('*' any run), the defect.</summary>
     private static readonly AuditException[] KnownFindings =
     [
-        // login
-        new(AuditRule.Hidden, "Loading/LoginPage/LawGroup/AgeHintButton", "login: the age hint is drawn under the page background"),
-        new(AuditRule.Overlap, "Loading/LoginPage/LawGroup/Privacy", "login: the two legal links overlap"),
-        new(AuditRule.SmallText, "Loading/LoginPage/Version/Text", "login: the version line is under the size floor"),
-        new(AuditRule.Latin, "Loading/LoginPage/Debug/Text", "login: a debug mark (\"IN-\") shows bottom-left"),
-        new(AuditRule.SmallText, "Loading/LoginPage/Debug/Text", "login: the debug mark, a few pixels high"),
         // stage map and level page
         new(AuditRule.SmallText, "Canvas/UIManager/StageSelect/Nodes/*/Name/Kind/Text", "stage map: the node kinds (主线剧情, 每周挑战) are 28 units"),
         new(AuditRule.SmallText, "Canvas/UIManager/HashtagSelect/SelectPanel/Rows/Row/Content/Text", "level page: theme and item descriptions are 30 units"),

@@ -108,8 +108,6 @@ public partial class PlayerController : Singleton<PlayerController>, IRecordOwne
 
     public SystemLanguage CurrentLanguage => SystemLanguage.ChineseSimplified;
 
-    public SystemLanguage GetLanguageByDevice() => SystemLanguage.ChineseSimplified;
-
     public void SetSystemLanguage(SystemLanguage language)
     {
         gameData.currentLanguage = language;

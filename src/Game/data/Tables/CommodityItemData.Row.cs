@@ -18,7 +18,7 @@ public partial class CommodityItemData
     }
 
     /// <summary>Replaces the cached row with the goods table's row of <see cref="ID"/>.</summary>
-    public void LoadCacheData() => LoadCacheData(EngineRuntime.Current is null ? null : TableManager.Instance);
+    public void LoadCacheData() => LoadCacheData(TableManager.Instance);
 
     public void LoadCacheData(TableManager? tables)
     {

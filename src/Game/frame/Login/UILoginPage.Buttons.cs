@@ -27,8 +27,38 @@ public sealed partial class UILoginPage
             else ShowErrorTip(358);
             return;
         }
+        if (NameLength(playerName.Trim()) > LocalNameAudit.MaxLength)
+        {
+            ShowNameLimit();
+            return;
+        }
         WarnTextValue = "";
         StartCoroutine(CheckName(playerName));
+    }
+
+    /// <summary>
+    /// The player edited the name: the last warning goes, and a name past the limit is cut back to it with the
+    /// limit said, so the field never holds more than fits on its one line.
+    /// </summary>
+    private void OnNameEdited(string value)
+    {
+        WarnText.SetActive(false);
+        WarnTextValue = "";
+        if (NameLength(value) > LocalNameAudit.MaxLength)
+        {
+            var info = new System.Globalization.StringInfo(value);
+            value = info.SubstringByTextElements(0, LocalNameAudit.MaxLength);
+            ShowNameLimit();
+        }
+        playerName = value;
+    }
+
+    private static int NameLength(string name) => new System.Globalization.StringInfo(name).LengthInTextElements;
+
+    private void ShowNameLimit()
+    {
+        WarnTextValue = string.Format(Tables?.GetLocaliztionText(NameLimitTextId) ?? "{0}", LocalNameAudit.MaxLength);
+        WarnText.SetActive(true);
     }
 
     public void OnDownloadFail()
@@ -86,7 +116,7 @@ public sealed partial class UILoginPage
         isShowLanguageSelect = false;
     }
 
-    // The legal pages open over https: the links leave the game for the system browser.
+    // The legal pages open over https through the app's link opener, which refuses any other scheme.
     public void OnClickTermOfUse() => OpenLegalPage(TermOfUsePath);
 
     public void OnClickPrivacyPolicy() => OpenLegalPage(PrivacyPolicyPath);
@@ -94,8 +124,20 @@ public sealed partial class UILoginPage
     private void OpenLegalPage(string path)
     {
         var host = PlatformContext.Of(Runtime).Settings.LegalPageHost;
-        if (host.Length == 0) return;
-        Runtime.Services.App.OpenUrl(WebNameAudit.Combine(host, path).ToString());
+        var opened = false;
+        try
+        {
+            opened = host.Length > 0 && Application.OpenUrl(WebNameAudit.Combine(host, path).ToString());
+        }
+        catch (UriFormatException)
+        {
+            Log.Warning("Legal page host is not a web address");
+        }
+        // Without a configured host (or with one the opener refuses) the player is told, not left tapping.
+        if (opened) return;
+        ErrorText = Tables?.GetLocaliztionText(LegalPageUnavailableTextId) ?? "";
+        ErrorConfirmText = Tables?.GetFixContent(112) ?? "";
+        ErrorTip.SetActive(true);
     }
 
     public void OnClickAgeHint() => AgeHint.SetActive(true);

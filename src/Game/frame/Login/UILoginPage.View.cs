@@ -58,10 +58,9 @@ public sealed partial class UILoginPage
         BuildLanguageSelect(root);
         BuildAgeHint();
 
-        var version = UIKit.Label(UIKit.Node(root, "Version", new Vector2(0.5f, 0), new Vector2(1000, 60), new Vector2(0, 40), new Vector2(0.5f, 0)), "Text", "", 30, new Color32(255, 255, 255, 200));
+        var version = UIKit.Label(UIKit.Node(root, "Version", new Vector2(0.5f, 0), new Vector2(1000, 60), new Vector2(0, 40), new Vector2(0.5f, 0)), "Text", "", 36, Theme.FaintWhite);
         Bind(version, () => VersionText);
-        var debug = UIKit.Label(UIKit.Node(root, "Debug", new Vector2(0, 0), new Vector2(300, 40), new Vector2(20, 10), Vector2.Zero), "Text", "", 22, new Color32(255, 255, 255, 90), TextAnchor.LowerLeft);
-        Bind(debug, () => DebugText);
+        // DebugText is a developer's trace: kept on the page, never drawn for the player.
         // The page's own groups are drawn above the background and the logo.
         foreach (var group in (GameObject[])[RegistPage, LoginPage, LawGroup, LoadingPage, ErrorTip, Mask, AgeHint]) group.SetAsLastSibling();
     }
@@ -78,17 +77,20 @@ public sealed partial class UILoginPage
         Place(RegistPage);
         var card = Card(RegistPage, 680, -230);
         var hello = UIKit.Label(UIKit.Node(card, "Hello", new Vector2(0.5f, 1), new Vector2(860, 90), new Vector2(0, -50), new Vector2(0.5f, 1)), "Text", "", 60, UIKit.Ink, style: FontStyle.Bold);
-        hello.Value = "开启你的直播生涯";
+        Bind(hello, () => RegistTitle);
 
         var fieldGo = UIKit.Node(card, "NameField", new Vector2(0.5f, 1), new Vector2(820, 130), new Vector2(0, -180), new Vector2(0.5f, 1));
         var fieldBack = UIKit.Sliced(fieldGo, "UI/Input");
         var field = fieldGo.AddComponent<InputField>();
         field.TargetGraphic = fieldBack;
-        field.TextComponent = UIKit.Label(UIKit.Fill(fieldGo, "Text", 40, 0, 40, 0), "Value", "", 48, UIKit.Ink, TextAnchor.MiddleLeft);
+        // One line: a name never wraps; the page keeps it within the length limit, which fits the field.
+        field.LineType = LineType.SingleLine;
+        field.TextComponent = UIKit.Label(UIKit.Fill(fieldGo, "Text", 40, 0, 40, 0), "Value", "", 44, UIKit.Ink, TextAnchor.MiddleLeft);
+        field.TextComponent.HorizontalOverflow = HorizontalWrapMode.Overflow;
         var placeholder = UIKit.Label(UIKit.Fill(fieldGo, "Placeholder", 40, 0, 40, 0), "Value", "", 44, UIKit.MutedInk, TextAnchor.MiddleLeft);
         Bind(placeholder, () => NamePlaceHolder);
         field.Placeholder = placeholder;
-        field.OnValueChanged.AddListener(value => playerName = value);
+        field.OnValueChanged.AddListener(OnNameEdited);
         _view!.NameField = field;
 
         var warn = UIKit.Label(WarnText, "Text", "", 34, UIKit.Warning);
@@ -120,8 +122,12 @@ public sealed partial class UILoginPage
 
     private void BuildLawGroup()
     {
-        LawGroup.RectTransform!.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(1000, 120), new Vector2(0, 420));
-        var box = UIKit.Node(LawGroup, "Toggle", new Vector2(0, 0.5f), new Vector2(72, 72), new Vector2(40, 0), new Vector2(0, 0.5f));
+        // A dark plate keeps the line readable over the bright background.
+        LawGroup.RectTransform!.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(1040, 220), new Vector2(0, 360));
+        UIKit.Tint(UIKit.Fill(LawGroup, "Plate"), Theme.LegalPlate);
+        // The first line: the box, the agreement and its two links; the age hint centred below.
+        var line = new Vector2(0, 1);
+        var box = UIKit.Node(LawGroup, "Toggle", line, new Vector2(72, 72), new Vector2(30, -60), new Vector2(0, 0.5f));
         var back = UIKit.Sliced(box, "UI/Input");
         back.RaycastTarget = true;
         var tick = UIKit.Picture(UIKit.Fill(box, "Check", 10, 10, 10, 10), "UI/Icon/Check");
@@ -131,17 +137,19 @@ public sealed partial class UILoginPage
         toggle.OnValueChanged.AddListener(on => LawToggle = on);
         _view!.Law = toggle;
 
-        var white = new Color32(255, 255, 255, 235);
-        UIKit.Label(UIKit.Node(LawGroup, "Agree", new Vector2(0, 0.5f), new Vector2(240, 80), new Vector2(130, 0), new Vector2(0, 0.5f)), "Text", "我已阅读并同意", 34, white, TextAnchor.MiddleLeft);
-        Link("TermOfUse", "《用户协议》", 360, OnClickTermOfUse);
-        Link("Privacy", "《隐私政策》", 566, OnClickPrivacyPolicy);
-        Link("AgeHintButton", "适龄提示", 800, OnClickAgeHint);
+        var agree = UIKit.Label(UIKit.Node(LawGroup, "Agree", line, new Vector2(290, 100), new Vector2(116, -60), new Vector2(0, 0.5f)), "Text", "", 40, UIKit.White, TextAnchor.MiddleLeft);
+        Bind(agree, () => AgreeText);
+        Link(LawGroup, "TermOfUse", () => TermOfUseText, line, new Vector2(531, -60), OnClickTermOfUse);
+        Link(LawGroup, "Privacy", () => PrivacyText, line, new Vector2(791, -60), OnClickPrivacyPolicy);
+        Link(LawGroup, "AgeHintButton", () => AgeHintText, new Vector2(0.5f, 0), new Vector2(0, 55), OnClickAgeHint);
 
-        void Link(string name, string text, float x, Action click)
+        // Each link's box is its text's width, placed by its centre.
+        void Link(GameObject parent, string name, Func<string> text, Vector2 anchor, Vector2 centre, Action click)
         {
-            var go = UIKit.Node(LawGroup, name, new Vector2(0, 0.5f), new Vector2(210, 80), new Vector2(x, 0), new Vector2(0, 0.5f));
-            var hit = UIKit.Tint(go, new Color32(255, 255, 255, 0), raycast: true);
-            UIKit.Label(go, "Text", text, 34, new Color32(255, 226, 120), TextAnchor.MiddleLeft, FontStyle.Bold);
+            var go = UIKit.Node(parent, name, anchor, new Vector2(250, 100), centre, new Vector2(0.5f));
+            // A faint chip under each link shows where to tap.
+            var hit = UIKit.Tint(go, Theme.LinkChip, raycast: true);
+            Bind(UIKit.Label(go, "Text", "", 40, Theme.Gold, TextAnchor.MiddleCenter, FontStyle.Bold), text);
             var button = go.AddComponent<Button>();
             button.TargetGraphic = hit;
             button.OnClick.AddListener(click);
@@ -159,7 +167,7 @@ public sealed partial class UILoginPage
     private void BuildErrorTip()
     {
         Place(ErrorTip);
-        UIKit.Tint(UIKit.Fill(ErrorTip, "Dim"), new Color32(24, 12, 48, 150), raycast: true);
+        UIKit.Tint(UIKit.Fill(ErrorTip, "Dim"), Theme.Dim, raycast: true);
         var card = UIKit.Node(ErrorTip, "Card", new Vector2(0.5f), new Vector2(880, 560));
         UIKit.Sliced(card, "UI/Popup");
         var text = UIKit.Label(UIKit.Node(card, "Text", new Vector2(0.5f, 1), new Vector2(760, 260), new Vector2(0, -60), new Vector2(0.5f, 1)), "Text", "", 44, UIKit.Ink);
@@ -173,21 +181,21 @@ public sealed partial class UILoginPage
     private void BuildLanguageSelect(GameObject root)
     {
         Place(Mask);
-        UIKit.Tint(UIKit.Fill(Mask, "Dim"), new Color32(24, 12, 48, 150), raycast: true);
+        UIKit.Tint(UIKit.Fill(Mask, "Dim"), Theme.Dim, raycast: true);
         Mask.AddComponent<Button>().OnClick.AddListener(CloseSelectPage);
         var panel = UIKit.Node(Mask, "LanguageSelect", new Vector2(0.5f), new Vector2(860, 720));
         UIKit.Sliced(panel, "UI/Popup").RaycastTarget = true;
         _view!.LanguageSelect = panel;
         var title = UIKit.Label(UIKit.Node(panel, "Title", new Vector2(0.5f, 1), new Vector2(760, 90), new Vector2(0, -50), new Vector2(0.5f, 1)), "Text", "", 50, UIKit.Ink, style: FontStyle.Bold);
         Bind(title, () => LangTitle);
-        _view.ChineseSwitch = Choice("Chinese", "繁體中文", -200);
-        _view.ChineseSimplifieSwitch = Choice("ChineseSimplifie", "简体中文", -360);
-        _view.EnglishSwitch = Choice("English", "English", -520);
+        _view.ChineseSwitch = Choice("Chinese", 0, -200);
+        _view.ChineseSimplifieSwitch = Choice("ChineseSimplifie", 1, -360);
+        _view.EnglishSwitch = Choice("English", 2, -520);
 
-        Image Choice(string target, string text, float y)
+        Image Choice(string target, int index, float y)
         {
             var (button, label) = UIKit.TextButton(panel, target, "UI/UnSelectedSprite", new Vector2(0.5f, 1), new Vector2(640, 130), new Vector2(0, y), 46, UIKit.Ink);
-            label.Value = text;
+            Bind(label, () => LanguageNames[index]);
             button.OnClick.AddListener(() => OnSwitchLanguage(target));
             var mark = UIKit.Picture(UIKit.Node(button.GameObject, "Mark", new Vector2(0, 0.5f), new Vector2(64, 64), new Vector2(40, 0), new Vector2(0, 0.5f)), "UI/UnSelectedSprite");
             return mark;
@@ -197,14 +205,14 @@ public sealed partial class UILoginPage
     private void BuildAgeHint()
     {
         Place(AgeHint);
-        UIKit.Tint(UIKit.Fill(AgeHint, "Dim"), new Color32(24, 12, 48, 150), raycast: true);
+        UIKit.Tint(UIKit.Fill(AgeHint, "Dim"), Theme.Dim, raycast: true);
         var card = UIKit.Node(AgeHint, "Card", new Vector2(0.5f), new Vector2(880, 640));
         UIKit.Sliced(card, "UI/Popup");
-        var text = UIKit.Label(UIKit.Node(card, "Text", new Vector2(0.5f, 1), new Vector2(760, 340), new Vector2(0, -60), new Vector2(0.5f, 1)), "Text",
-            "本游戏适合12岁以上的玩家。\n请合理安排游戏时间，注意休息。", 42, UIKit.Ink);
+        var text = UIKit.Label(UIKit.Node(card, "Text", new Vector2(0.5f, 1), new Vector2(760, 340), new Vector2(0, -60), new Vector2(0.5f, 1)), "Text", "", 42, UIKit.Ink);
         text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        Bind(text, () => AgeHintContent);
         var (ok, label) = UIKit.TextButton(card, "Confirm", "UI/Button_Primary", new Vector2(0.5f, 0), new Vector2(480, 130), new Vector2(0, 120), 46, UIKit.White);
-        label.Value = "确定";
+        Bind(label, () => ConfirmText);
         ok.OnClick.AddListener(OnConfirmAgeHint);
     }
 

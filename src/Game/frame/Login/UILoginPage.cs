@@ -12,6 +12,10 @@ public sealed partial class UILoginPage : Behaviour, ILoginView
     public const string ToggleKey = "Toggle";
     public const string TermOfUsePath = "/protocol-kyrn.html";
     public const string PrivacyPolicyPath = "/wapgame-privacy-kyrn.html";
+    /// <summary>UI text ids of the page's own lines.</summary>
+    public const int NameLimitTextId = 570, AgreeTextId = 571, TermOfUseTextId = 572, PrivacyTextId = 573, AgeHintTextId = 574;
+    public const int AgeHintContentTextId = 575, LegalPageUnavailableTextId = 576, RegistTitleTextId = 577, VersionTextId = 578;
+    public const int LanguageNameTextId = 582;
 
     public GameObject RegistPage = null!, LoginPage = null!, LoadingPage = null!, TermOfUse = null!, PrivacyPolicy = null!;
     public GameObject ErrorTip = null!, SelectSave = null!, DownloadHint = null!, VersionTip = null!, LawGroup = null!;
@@ -22,7 +26,10 @@ public sealed partial class UILoginPage : Behaviour, ILoginView
     public string VersionTipContent = "", VersionTipComfirm = "", VersionCode = "", SelectSaveTitle = "";
     public string ErrorText = "", ErrorConfirmText = "", VersionText = "", DebugText = "", ConfirmText = "";
     private bool _quitOnErrorConfirm;
-    public string CancelText = "", ContentText = "", LangTitle = "";
+    public string CancelText = "", ContentText = "", LangTitle = "", RegistTitle = "";
+    public string AgreeText = "", TermOfUseText = "", PrivacyText = "", AgeHintText = "", AgeHintContent = "";
+    /// <summary>The language selector's choices, each named in its own language.</summary>
+    public string[] LanguageNames = ["", "", ""];
 
     /// <summary>The name field's text and whether the player may edit it (not while a check runs).</summary>
     public string playerName = "";
@@ -107,11 +114,27 @@ public sealed partial class UILoginPage : Behaviour, ILoginView
         HelloText = tables.GetLocaliztionText(106) + " " + Game?.Player?.gameData.PlayerName;
         WelcomeBackText = tables.GetLocaliztionText(107);
         LangTitle = tables.GetLocaliztionText(189);
+        RegistTitle = tables.GetLocaliztionText(RegistTitleTextId);
+        VersionText = VersionLine(tables);
+        AgreeText = tables.GetLocaliztionText(AgreeTextId);
+        TermOfUseText = tables.GetLocaliztionText(TermOfUseTextId);
+        PrivacyText = tables.GetLocaliztionText(PrivacyTextId);
+        AgeHintText = tables.GetLocaliztionText(AgeHintTextId);
+        AgeHintContent = tables.GetLocaliztionText(AgeHintContentTextId);
+        ConfirmText = tables.GetFixContent(112);
+        LanguageNames = [tables.GetLocaliztionText(LanguageNameTextId), tables.GetLocaliztionText(LanguageNameTextId + 1), tables.GetLocaliztionText(LanguageNameTextId + 2)];
         SelectSaveTitle = tables.GetLocaliztionText(195);
         LoadingText = tables.GetFixContent(117);
     }
 
-    public void SetVersion() => VersionText = "版本号:" + Runtime.Services.App.Version;
+    /// <summary>The version line; the tables may not be read yet, so it is labelled again when the texts are set.</summary>
+    public void SetVersion() => VersionText = VersionLine(Tables);
+
+    private string VersionLine(TableManager? tables)
+    {
+        var label = tables is { } t && t._UIContentTable.ContainsKey(VersionTextId) ? t.GetLocaliztionText(VersionTextId) : "{0}";
+        return string.Format(label, Runtime.Services.App.Version);
+    }
 
     public void ShowLoading()
     {
@@ -140,4 +163,7 @@ public sealed partial class UILoginPage : Behaviour, ILoginView
     }
 
     public void SetDebugText(string text) => DebugText = text;
+
+    /// <summary>The page's groups that open over the form and take every tap while open.</summary>
+    public IEnumerable<GameObject> Dialogs => [ErrorTip, AgeHint, Mask, DownloadHint, VersionTip, AndroidLoginPopup];
 }

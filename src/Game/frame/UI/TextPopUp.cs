@@ -63,7 +63,7 @@ public sealed class TextPopUp : UIControllerBasic
         box.uiType = UIType.PopUp;
         box.isCache = true;
         var backdrop = UIKit.Fill(root, "Background");
-        UIKit.Tint(backdrop, new Color32(24, 12, 48, 150), raycast: true);
+        UIKit.Tint(backdrop, Theme.Dim, raycast: true);
         backdrop.AddComponent<Button>().OnClick.AddListener(box.OnClickBackground);
 
         var card = UIKit.Node(root, "Card", new Vector2(0.5f), new Vector2(900, 620));

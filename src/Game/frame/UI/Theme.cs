@@ -48,6 +48,10 @@ public static class Theme
     public static readonly Color32 Divider = new(226, 218, 240);
     public static readonly Color32 FaintWhite = new(255, 255, 255, 200);
     public static readonly Color32 GhostWhite = new(255, 255, 255, 90);
+    /// <summary>The plate under the login page's legal line, over its bright background.</summary>
+    public static readonly Color32 LegalPlate = new(24, 12, 48, 170);
+    /// <summary>The faint chip under a text link.</summary>
+    public static readonly Color32 LinkChip = new(255, 226, 120, 40);
 
     // Dims behind pop-ups, from light to heavy
     public static readonly Color32 DimLight = new(30, 20, 50, 120);

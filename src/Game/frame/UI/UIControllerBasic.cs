@@ -21,7 +21,7 @@ public class UIControllerBasic : Behaviour
         set => _services = value;
     }
 
-    protected static UIManager? Manager => UIManager.Instance;
+    protected UIManager? Manager => Services.ScreenManager ?? UIManager.Instance;
 
     public virtual void Show()
     {

@@ -5,7 +5,7 @@ public sealed partial class UIManager
 {
     public void OnBattleBack()
     {
-        var game = GameController.Instance;
+        var game = Services.Game;
         if (game is null || GetController(UITAG.BattlePause) is not { } pause) return;
         // A battle the player gave up stays paused until its defeat; the key neither resumes nor reopens it.
         if (pause is BattlePause { HasGivenUp: true }) return;

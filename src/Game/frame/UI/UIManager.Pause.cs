@@ -8,7 +8,7 @@ public sealed partial class UIManager
     protected override void OnApplicationPaused(bool paused)
     {
         Log.Info("Pause : " + (paused ? "True" : "False"));
-        var game = GameController.Instance;
+        var game = Services.Game;
         if (game is null) return;
         if (paused)
         {

@@ -111,18 +111,36 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
 
     public void InitScene() => GetController(UITAG.HomePage)?.Show();
 
+    /// <summary>The pages that belong to a battle: its tutorial pages and its pause dialog.</summary>
+    public static readonly UITAG[] BattlePages = [UITAG.Newbie_FirstBattle, UITAG.Newbie_SkillQueue, UITAG.Newbie_Audience, UITAG.BattlePause];
+
+    /// <summary>
+    /// Takes the battle's pages still open off the stack and hides them, without their close actions (the battle
+    /// is over). Home must not show them, and closing a later pop-up must not bring them back one by one.
+    /// </summary>
+    public void CloseBattlePages()
+    {
+        var kept = UIStack.Where(screen => !BattlePages.Contains(screen.uiTag)).Reverse().ToList();
+        UIStack.Clear();
+        foreach (var screen in kept) UIStack.Push(screen);
+        foreach (var tag in BattlePages)
+            if (UIComponent.GetValueOrDefault(tag) is { } page && page.IsAlive() && page.IsShow()) page.GameObject.SetActive(false);
+    }
+
     public void CheckHomePageState(UIControllerBasic controller)
     {
         if (controller.uiType is not (UIType.Normal or UIType.StackedNormal)) return;
-        var state = controller.uiTag switch
-        {
-            UITAG.StageSelect => HomePageState.StageSelect,
-            UITAG.HeroInfo => HomePageState.HeroInfo,
-            UITAG.CardDeck => HomePageState.CardDeck,
-            _ => HomePageState.Normal,
-        };
-        if (UIComponent.GetValueOrDefault(UITAG.HomePage) is UIHomePage home) home.SetHomePageState(state);
+        if (UIComponent.GetValueOrDefault(UITAG.HomePage) is UIHomePage home) home.SetHomePageState(HomePageStateOf(controller.uiTag));
     }
+
+    /// <summary>The home bar's state while a screen is up: its help button belongs to the map, hero info and rune deck.</summary>
+    public static HomePageState HomePageStateOf(UITAG tag) => tag switch
+    {
+        UITAG.StageSelect => HomePageState.StageSelect,
+        UITAG.HeroInfo => HomePageState.HeroInfo,
+        UITAG.CardDeck => HomePageState.CardDeck,
+        _ => HomePageState.Normal,
+    };
 
     public void RegisterDelayShowUI(UITAG tag) => StartCoroutine(DelayShowUI(tag));
 
@@ -152,7 +170,7 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
     {
         if (!UserInput.BackPressed) return;
         // In a battle the key belongs to the battle's pause screen.
-        if (GameController.Instance?.gamestate == GameState.Battle) OnBattleBack();
+        if (Services.Game?.gamestate == GameState.Battle) OnBattleBack();
         else OnBack();
     }
 
@@ -163,7 +181,7 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
     public void OnApplicationPause(bool pause)
     {
         Log.Info("Pause : " + (pause ? "True" : "False"));
-        var game = GameController.Instance;
+        var game = Services.Game;
         if (game is not { gamestate: GameState.Home, Player.gameData: { } data }) return;
         if (!pause) game.Player.DailyLoginCheck();
         game.Saves?.SaveGame(data);

@@ -7,6 +7,8 @@ namespace OnAir.Game;
 /// <summary>The notice that a part of the phone is locked; a tap anywhere closes it.</summary>
 public sealed class UIFunctionBlock : UIControllerBasic
 {
+    public const int NoticeTextId = 579;
+
     public static GameObject Build(GameObject? parent)
     {
         var root = UIKit.Fill(parent!, "FunctionBlock");
@@ -14,17 +16,17 @@ public sealed class UIFunctionBlock : UIControllerBasic
         page.uiTag = UITAG.FunctionBlock;
         page.uiType = UIType.PopUp;
         var backdrop = UIKit.Fill(root, "Background");
-        UIKit.Tint(backdrop, new Color32(24, 12, 48, 150), raycast: true);
+        UIKit.Tint(backdrop, Theme.Dim, raycast: true);
         backdrop.AddComponent<Button>().OnClick.AddListener(page.Close);
 
         var card = UIKit.Node(root, "Card", new Vector2(0.5f), new Vector2(860, 640));
         UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
         UIKit.Picture(UIKit.Node(card, "Lock", new Vector2(0.5f, 1), new Vector2(160, 160), new Vector2(0, -70), new Vector2(0.5f, 1)), "UI/Icon/Lock");
         var text = UIKit.Label(UIKit.Node(card, "Notice", new Vector2(0.5f), new Vector2(740, 200), new Vector2(0, 0)), "Text",
-            "这个功能暂时被锁定了", 44, UIKit.Ink);
+            TableManager.Instance?.GetLocaliztionText(NoticeTextId) ?? "", 44, UIKit.Ink);
         text.HorizontalOverflow = HorizontalWrapMode.Wrap;
         var (close, label) = UIKit.TextButton(card, "Close", "UI/Button_Primary", new Vector2(0.5f, 0), new Vector2(480, 130), new Vector2(0, 120), 46, UIKit.White);
-        label.Value = TableManager.Instance?.GetFixContent(112) ?? "OK";
+        label.Value = TableManager.Instance?.GetFixContent(112) ?? "";
         close.OnClick.AddListener(page.Close);
         return root;
     }

@@ -35,9 +35,9 @@ public sealed partial class UIHomePage
             HomePageState.CardDeck => 355,
             _ => null,
         };
-        if (title is null) return;
-        // The information pop-up is a later screen; it reads the title and content ids when it is built.
-        Manager?.GetController(UITAG.GameInfo)?.Show();
+        if (title is not { } id) return;
+        // Each state's help is a title and, next to it, its text.
+        Manager?.GetController<UIGameInfo>(UITAG.GameInfo)?.Show(id, id + 1);
     }
 
     private void Tab(Func<GameData, bool> locked, UITAG screen, bool refreshDots, UITAG selected, Action? hideDot = null)
@@ -49,9 +49,16 @@ public sealed partial class UIHomePage
         }
         else
         {
-            Manager?.GetController(screen)?.Show();
+            // A tab's screen clears the pop-ups above home when it shows; a tab whose screen is still to come
+            // clears them too, so a page that leads to it (the first win's page leads to the messages) never
+            // stays over home with nothing to close it.
+            if (Manager?.GetController(screen) is { } shown) shown.Show();
+            else Manager?.PopAllFromUIStack();
             if (refreshDots) CheckRedDot();
         }
+        // The help button follows the tab the player chose, also when its screen does not report itself (a
+        // stand-alone or locked screen), so it never stays from the tab before.
+        SetHomePageState(data is not null && locked(data) ? HomePageState.Normal : UIManager.HomePageStateOf(screen));
         hideDot?.Invoke();
         AudioManager.Instance?.PlaySE(SoundEffect.ButtonSE);
         SwitchButton(selected);

@@ -28,8 +28,8 @@ public sealed partial class UIHomePage
     private void BuildTopStrip(GameObject root)
     {
         var top = UIKit.Node(root, "Top", new Vector2(0.5f, 1), new Vector2(1125, TopHeight), default, new Vector2(0.5f, 1));
-        UIKit.Tint(top, new Color32(255, 255, 255, 235));
-        UIKit.Tint(UIKit.Node(top, "Divider", new Vector2(0.5f, 0), new Vector2(1125, 3)), new Color32(226, 218, 240));
+        UIKit.Tint(top, Theme.TopBar);
+        UIKit.Tint(UIKit.Node(top, "Divider", new Vector2(0.5f, 0), new Vector2(1125, 3)), Theme.Divider);
 
         var coins = UIKit.Node(top, "Coins", new Vector2(0, 0.5f), new Vector2(290, 96), new Vector2(36, -18));
         UIKit.Sliced(coins, "UI/Tag_Violet");
@@ -37,7 +37,9 @@ public sealed partial class UIHomePage
         MoneyText = UIKit.Label(UIKit.Node(coins, "Amount", new Vector2(1, 0.5f), new Vector2(190, 80), new Vector2(-18, 0)), "Text", "0", 44, UIKit.White, TextAnchor.MiddleRight, FontStyle.Bold);
 
         UIKit.Picture(UIKit.Node(top, "Logo", new Vector2(0.5f), new Vector2(270, 120), new Vector2(0, -18)), "UI/Logo_Small");
-        Title = UIKit.Label(UIKit.Node(top, "Title", new Vector2(0.5f, 0), new Vector2(10, 10)), "Text", "", 10, UIKit.Ink);
+        // The strip shows the logo; the title label is kept for the screens that may name themselves later.
+        Title = UIKit.Label(UIKit.Node(top, "Title", new Vector2(0.5f, 0), new Vector2(600, 80)), "Text", "", 44, UIKit.Ink);
+        Title.GameObject.SetActive(false);
 
         var info = UIKit.PictureButton(top, "InfoButton", "UI/RoundButton/Question", new Vector2(1, 0.5f), new Vector2(100, 100), new Vector2(-170, -18));
         info.OnClick.AddListener(OnClickInfo);

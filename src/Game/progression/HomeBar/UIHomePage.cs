@@ -31,6 +31,8 @@ public sealed partial class UIHomePage : UIControllerBasic, ICoinLabel
     {
         CheckRedDot();
         SwitchButton(UITAG.Newsfeed);
+        // Home opens on the newsfeed, which has no help of its own.
+        SetHomePageState(HomePageState.Normal);
         UpdateCoinInfo();
         base.Show();
     }

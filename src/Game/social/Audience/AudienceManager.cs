@@ -79,8 +79,6 @@ public partial class AudienceManager : IBattleAudience
 
     public void AddNewViewer(int count) => ViewerCount += count;
 
-    public void LeaveSubscribe() { }
-
     public int GetSensationPoint() => sensationalPoint;
 
     public void ChangeAudienceState(AudienceStateStruck record)
