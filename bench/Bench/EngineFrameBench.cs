@@ -13,7 +13,7 @@ namespace OnAir.Bench;
 /// nodes: a masked scroll list of 300 rows (image, button, rich label, icon, badge, counter) laid out by a
 /// vertical group, 40 pulsing animated badges, with the real fonts. Scroll frames move the list every frame.
 /// </summary>
-[MemoryDiagnoser, InProcess]
+[MemoryDiagnoser, ShortInProcess]
 public class EngineFrameBench
 {
     private EngineRuntime _runtime = null!;

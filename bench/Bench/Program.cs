@@ -1,9 +1,46 @@
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
 
 namespace OnAir.Bench;
 
 public static class Program
 {
     // dotnet run -c Release --project bench/Bench -- --filter '*'
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    // dotnet run -c Release --project bench/Bench -- --cold-save [--no-prepare]: the first encode and decode of a
+    // fresh process, which no in-process benchmark can see.
+    public static void Main(string[] args)
+    {
+        if (args.Contains("--cold-save")) ColdSave(prepare: !args.Contains("--no-prepare"));
+        else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+
+    private static void ColdSave(bool prepare)
+    {
+        var record = SaveBench.LateGame();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        if (prepare) OnAir.Game.SaveCodec.Prepare();
+        var prepared = clock.Elapsed.TotalMilliseconds;
+        clock.Restart();
+        var text = OnAir.Game.SaveCodec.Encode(record);
+        var encoded = clock.Elapsed.TotalMilliseconds;
+        clock.Restart();
+        var decoded = OnAir.Game.SaveCodec.Decode(text) is not null;
+        var decodeTime = clock.Elapsed.TotalMilliseconds;
+        clock.Restart();
+        OnAir.Game.SaveCodec.Decode(text);
+        var second = clock.Elapsed.TotalMilliseconds;
+        Console.WriteLine($"Fresh process: prepare {prepared:F1} ms (a worker's, at launch), then first encode {encoded:F1} ms, first decode {decodeTime:F1} ms (decoded: {decoded}), second decode {second:F1} ms");
+    }
+}
+
+/// <summary>
+/// In-process (the project and its assembly are named differently, which the out-of-process runner cannot
+/// build) with the short run's counts, so a whole run takes minutes.
+/// </summary>
+[AttributeUsage(AttributeTargets.Class)]
+public sealed class ShortInProcessAttribute : Attribute, IConfigSource
+{
+    public IConfig Config { get; } = ManualConfig.CreateEmpty().AddJob(Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance).WithId("ShortInProcess"));
 }

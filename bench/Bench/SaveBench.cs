@@ -4,17 +4,19 @@ using OnAir.Game;
 namespace OnAir.Bench;
 
 /// <summary>Encoding and decoding a late-game record: hundreds of posts, conversations and rune cards.</summary>
-[MemoryDiagnoser, InProcess]
+[MemoryDiagnoser, ShortInProcess]
 public class SaveBench
 {
     private GameData _record = null!;
     private string _text = "";
+    private byte[] _bytes = [];
 
     [GlobalSetup]
     public void Setup()
     {
         _record = LateGame();
         _text = SaveCodec.Encode(_record);
+        _bytes = SaveCodec.EncodeBytes(_record);
         Console.WriteLine($"// Late-game save: {_text.Length} Base64 characters, {SaveCodec.EncodeBytes(_record).Length} bytes");
     }
 
@@ -23,6 +25,22 @@ public class SaveBench
 
     [Benchmark]
     public GameData? Decode() => SaveCodec.Decode(_text);
+
+    /// <summary>The reference for <see cref="Decode"/>: protobuf-net alone on the same bytes, no text and no checks.</summary>
+    [Benchmark]
+    public GameData BareProtobufDecode() => SaveCodec.Model.Deserialize<GameData>(_bytes.AsSpan());
+
+    [Benchmark]
+    public bool WireCheckOnly() => SaveWireCheck.IsValid(_bytes, SaveWireSchema.For(typeof(GameData)));
+
+    [Benchmark]
+    public int Base64Only()
+    {
+        var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(_bytes.Length + 4);
+        SaveCodec.FromBase64(_text, buffer, out var written);
+        System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+        return written;
+    }
 
     internal static GameData LateGame()
     {

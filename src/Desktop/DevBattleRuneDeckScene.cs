@@ -32,7 +32,7 @@ public static class DevBattleRuneDeckScene
             if (tables.PlayerRune(id) is { } row) player.CardPool.Add(new ActionCard(row, 1 + id % 3, CharacterType.Player, tables) { Count = id % 4 * 3, IsNew = id > 5 });
         foreach (var (slot, index) in Placed)
             if (index < player.CardPool.Count) player.EquipRune(slot, player.CardPool[index]);
-        new GameObject("Main Camera").AddComponent<Camera>().BackgroundColor = new Color32(28, 24, 46);
+        new GameObject("Main Camera").AddComponent<Camera>().BackgroundColor = Theme.RuneDeckBackground;
         var deck = UICardDeck.Build(null, new DevCardDeckHost(manager, player));
         deck.Show();
         return deck;

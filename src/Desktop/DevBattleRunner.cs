@@ -19,7 +19,7 @@ public sealed class DevBattleRunner : Behaviour
         var canvas = GameObject.CreateUI("DevBattleResult");
         canvas.RectTransform!.Stretch();
         canvas.AddComponent<Canvas>().SortingOrder = 50;
-        BattleUiKit.Picture(canvas, "Dim", CanvasScaler.ReferenceResolution, Vector2.Zero, null, new Color32(0, 0, 0, 150), raycast: true);
+        BattleUiKit.Picture(canvas, "Dim", CanvasScaler.ReferenceResolution, Vector2.Zero, null, Theme.DevDim, raycast: true);
         var popup = BattleUiKit.Picture(canvas, "Popup", new Vector2(860, 560), Vector2.Zero, "UI/Popup");
         BattleUiKit.Label(popup.GameObject, "Title", new Vector2(800, 160), new Vector2(0, 120), win ? "Victory!" : "Defeat", 96, BattleUiKit.Ink);
         BattleUiKit.Button(popup.GameObject, "Again", new Vector2(440, 150), new Vector2(0, -130), "UI/Button_Primary", "Fight again",

@@ -22,10 +22,6 @@ public static class GameStart
         GameScenes.Register(runtime.Scenes);
         LevelShots.Register(runtime, Road.GameScreenAudit.Options);
         PhoneShots.Register(runtime);
-        // While the window opens, a throwaway read of the tables and a save round trip compile their code, so
-        // the start-up's own reads on the main thread run warm.
-        Task.Run(WarmUpTables);
-        Task.Run(WarmUpSaves);
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         var name = Environment.GetEnvironmentVariable(RegisterNameVariable);
         var states = GameStateChanges.Of(runtime);
@@ -62,6 +58,17 @@ public static class GameStart
         states.Changed += OnHome;
     }
 
+    /// <summary>
+    /// Called first thing at launch: while the fonts load and the window opens, a throwaway read of the tables
+    /// compiles the reader's code and the save model is built (the start-up's first decode waits for that build
+    /// rather than repeating it), so the start-up's own reads on the main thread run warm.
+    /// </summary>
+    public static void BeginWarmUp()
+    {
+        Task.Run(WarmUpTables);
+        Task.Run(WarmUpSaves);
+    }
+
     private static void WarmUpTables() => WarmUp(() =>
     {
         var tables = new TableManager();
@@ -69,7 +76,12 @@ public static class GameStart
         tables.InitBundleCSV();
     });
 
-    private static void WarmUpSaves() => WarmUp(() => SaveCodec.Decode(SaveCodec.Encode(new GameData())));
+    private static void WarmUpSaves() => WarmUp(() =>
+    {
+        var clock = Stopwatch.StartNew();
+        SaveCodec.Prepare();
+        Log.Info($"Save model built ahead in {clock.ElapsedMilliseconds} ms");
+    });
 
     private static void WarmUp(Action work)
     {

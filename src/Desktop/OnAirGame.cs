@@ -11,8 +11,9 @@ namespace OnAir.Desktop;
 
 /// <summary>
 /// The MonoGame window around the engine: one engine step per MonoGame update at the engine's fixed 60 per
-/// second, one engine render per draw. A screenshot run draws into an offscreen target so the PNG holds exactly
-/// the frame, and steps without waiting for the clock.
+/// second, one engine render per draw. A frame that would look exactly like the one on screen is not drawn or
+/// presented (see <see cref="BeginDraw"/>). A screenshot run draws into an offscreen target so the PNG holds
+/// exactly the frame, and steps without waiting for the clock.
 /// </summary>
 public sealed class OnAirGame : Microsoft.Xna.Framework.Game
 {
@@ -22,6 +23,10 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     private readonly FontStashFontBackend _fonts;
     private readonly EngineRuntime _runtime;
     private SpriteBatchRenderer? _renderer;
+    private FrameRecorder? _recorder;
+    private bool _redraw = true;
+    private long _lastDrawn;
+    private long _lastUpdate;
     private DesktopInput? _input;
     private RenderTarget2D? _capture;
     private SpriteBatch? _blit;
@@ -64,6 +69,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         services.Clipboard = new SdlClipboard();
         services.App = app;
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts);
+        _recorder = new FrameRecorder(() => _renderer.CanvasSize);
         _input = new DesktopInput(Window, _runtime.EnqueueInput);
         if (_options.Screenshot is not null || _options.Road is not null)
         {
@@ -78,6 +84,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (_renderer is null || _input is null) return;
+        _lastUpdate = System.Diagnostics.Stopwatch.GetTimestamp();
         if (_options.Road is { } road && !_roadPlayed)
         {
             _roadPlayed = true;
@@ -93,11 +100,40 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
+    // The longest the window goes without presenting a frame, so whatever the window system lost of it (an
+    // uncovered window, a display change) comes back by itself.
+    private static readonly TimeSpan RestingRedraw = TimeSpan.FromSeconds(1);
+
+    /// <summary>
+    /// Walks the frame into the recorder and draws it only when it differs from the one on screen: the game
+    /// keeps stepping at its fixed rate, but a still screen costs no drawing or presenting. Input changes what
+    /// is on screen, so a tap or key is drawn in the frame it lands in. Runs that count frames always draw.
+    /// </summary>
+    protected override bool BeginDraw()
+    {
+        if (_recorder is null) return base.BeginDraw();
+        _recorder.Record(_runtime);
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        var draw = _recorder.Changed || _redraw || _options.FramesToRun is not null
+                   || System.Diagnostics.Stopwatch.GetElapsedTime(_lastDrawn, now) >= RestingRedraw;
+        if (!draw)
+        {
+            // MonoGame spins through the last two milliseconds before each fixed step; resting, the window
+            // sleeps up to the step instead, which then runs at once and still handles the input it brings.
+            var wait = TargetElapsedTime - System.Diagnostics.Stopwatch.GetElapsedTime(_lastUpdate);
+            if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+            return false;
+        }
+        _redraw = false;
+        _lastDrawn = now;
+        return base.BeginDraw();
+    }
+
     protected override void Draw(GameTime gameTime)
     {
-        if (_renderer is null) return;
+        if (_renderer is null || _recorder is null) return;
         if (_capture is not null) GraphicsDevice.SetRenderTarget(_capture);
-        _runtime.Render(_renderer);
+        _recorder.Replay(_renderer);
         if (_capture is not null)
         {
             GraphicsDevice.SetRenderTarget(null);
@@ -156,6 +192,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         _graphics.PreferredBackBufferHeight = bounds.Height;
         _graphics.ApplyChanges();
         _resizing = false;
+        _redraw = true;
     }
 
     // A desktop window losing focus is what a phone app going to the background is: the game pauses a battle
@@ -163,6 +200,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     protected override void OnActivated(object sender, EventArgs args)
     {
         base.OnActivated(sender, args);
+        _redraw = true;
         if (_options.Screenshot is null && _options.Road is null) _runtime.SetApplicationPaused(false);
     }
 

@@ -25,6 +25,7 @@ public static class Program
             return 0;
         }
 
+        if (options.Scene is null) GameStart.BeginWarmUp();
         using var console = LogFileSink.AddConsole();
         using var logFile = OpenLogFile();
         FontStashFontBackend fonts;

@@ -60,6 +60,7 @@ public sealed partial class GameObject
     private void OnChildrenChanged()
     {
         Runtime.Ui.Layout.SetDirty();
+        Transform.ForgetSubtreeBounds();
         for (var i = 0; i < _components.Count; i++) _components[i].OnChildrenChanged();
     }
 

@@ -30,6 +30,7 @@ public sealed partial class GameObject
         {
             Parent = parent;
             parent._children.Add(this);
+            parent.Transform.ForgetSubtreeBounds();
         }
         else
         {

@@ -115,12 +115,25 @@ public class Transform : Component
     {
         if (Dirty) return;
         Dirty = true;
+        ForgetSubtreeBounds();
         OnMarkedDirty();
         var go = GameObject;
         for (var i = 0; i < go.ChildCount; i++) go.GetChild(i).Transform.MarkDirty();
     }
 
     private protected virtual void OnMarkedDirty() { }
+
+    // The render walk's cache: the screen box around the cull rectangles of this object and all its descendants
+    // (active or not) under one world-to-screen mapping. Known boxes form a closed set downwards: a box is
+    // forgotten up the parent chain at any change below it, so the walk stops at the first forgotten ancestor.
+    internal bool SubtreeBoundsKnown;
+    internal Vector4 SubtreeBounds;
+    internal Matrix3x2 SubtreeBoundsSpace;
+
+    internal void ForgetSubtreeBounds()
+    {
+        for (var t = this; t is { SubtreeBoundsKnown: true }; t = t.Parent) t.SubtreeBoundsKnown = false;
+    }
 
     internal override void OnHierarchyChanged()
     {

@@ -24,10 +24,11 @@ public sealed class RenderContext
     /// <summary>The screen rectangle covering a rect transform, for clipping.</summary>
     public RectF ScreenRect(RectTransform rt)
     {
-        Span<Vector2> c = stackalloc Vector2[4];
-        rt.GetWorldCorners(c);
-        var a = ToScreen(c[0]);
-        var b = ToScreen(c[2]);
+        // The bottom-left and top-right world corners, as GetWorldCorners gives them; the other two are not needed.
+        var r = rt.Rect;
+        var m = rt.LocalToWorldMatrix;
+        var a = ToScreen(Vector2.Transform(new Vector2(r.X, r.Y), m));
+        var b = ToScreen(Vector2.Transform(new Vector2(r.Right, r.Bottom), m));
         var minX = MathF.Min(a.X, b.X);
         var minY = MathF.Min(a.Y, b.Y);
         return new RectF(minX, minY, MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));

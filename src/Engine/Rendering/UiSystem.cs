@@ -191,6 +191,9 @@ public sealed class UiSystem
     private void DrawTree(GameObject go)
     {
         if (!go.ActiveInHierarchy) return;
+        // The box kept from an earlier frame answers without computing any rectangle (see the culled case below).
+        var t = go.Transform;
+        if (_clips.Count > 0 && t.SubtreeBoundsKnown && t.SubtreeBoundsSpace == _context.WorldToScreen && !Overlaps(t.SubtreeBounds, _clips[^1])) return;
         var saved = _context.Alpha;
         var components = go.Components;
         var clips = false;
@@ -221,6 +224,13 @@ public sealed class UiSystem
             return;
         }
         var culled = _clips.Count > 0 && go.Transform is RectTransform own && !Overlaps(_context.ScreenRect(own), _clips[^1]);
+        // A culled object whose whole subtree lies outside the clip too (the rows a list has scrolled away)
+        // draws nothing below it, so the walk leaves the subtree out; its box is kept until something in it moves.
+        if (culled && !Overlaps(SubtreeBounds(go.Transform), _clips[^1]))
+        {
+            _context.Alpha = saved;
+            return;
+        }
         if (!culled)
             for (var i = 0; i < components.Count; i++)
                 if (components[i] is Graphic { Live: true } graphic && (mask == null || mask.ShowMaskGraphic))
@@ -243,6 +253,36 @@ public sealed class UiSystem
 
     // a graphic wholly outside the current clip (rows scrolled out of a list) is not sent to the renderer
     private static bool Overlaps(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    // The box (min x, min y, max x, max y) holds each descendant's cull rectangle with the same float edges
+    // the cull test uses, so a box outside the clip implies every one of them is culled. An object without a
+    // rect transform is never culled, and a rectangle that is not a number culls nothing safely: both make
+    // the box unbounded.
+    private static bool Overlaps(Vector4 box, RectF b) => box.X < b.Right && b.X < box.Z && box.Y < b.Bottom && b.Y < box.W;
+
+    private static readonly Vector4 Unbounded = new(float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
+
+    private Vector4 SubtreeBounds(Transform t)
+    {
+        if (t.SubtreeBoundsKnown && t.SubtreeBoundsSpace == _context.WorldToScreen) return t.SubtreeBounds;
+        var box = Unbounded;
+        if (t is RectTransform rt)
+        {
+            var r = _context.ScreenRect(rt);
+            box = new Vector4(r.X, r.Y, r.Right, r.Bottom);
+            if (float.IsNaN(box.X) || float.IsNaN(box.Y) || float.IsNaN(box.Z) || float.IsNaN(box.W)) box = Unbounded;
+        }
+        var children = t.GameObject.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = SubtreeBounds(children[i].Transform);
+            box = new Vector4(MathF.Min(box.X, child.X), MathF.Min(box.Y, child.Y), MathF.Max(box.Z, child.Z), MathF.Max(box.W, child.W));
+        }
+        t.SubtreeBounds = box;
+        t.SubtreeBoundsSpace = _context.WorldToScreen;
+        t.SubtreeBoundsKnown = true;
+        return box;
+    }
 
     /// <summary>The frontmost raycast-target graphic under a screen canvas point (y up), honouring masks and groups.</summary>
     public Graphic? Raycast(Vector2 point)

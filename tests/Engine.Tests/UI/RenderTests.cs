@@ -39,6 +39,44 @@ public class RenderTests
         ], _renderer.Calls);
     }
 
+    // The walk leaves out a subtree wholly outside the clip, remembering its box between frames: a child that
+    // reaches back into the clip from a culled parent is still drawn, and a move, a new child or a new parent
+    // below a remembered box is seen at the next frame.
+    [Fact]
+    public void SubtreesOutsideAMaskAreLeftOutUntilSomethingInThemComesBackIn()
+    {
+        var canvas = UiBuilder.Canvas();
+        var view = UiBuilder.Image(canvas, "View", 200, 200);
+        view.Sprite = new Sprite("view", Tex("view"));
+        view.GameObject.AddComponent<RectMask2D>();
+        var far = UiBuilder.Image(view.GameObject, "Far", 100, 100, 0, 600);
+        var reach = UiBuilder.Image(far.GameObject, "Reach", 20, 20, 0, -600);
+        reach.Sprite = new Sprite("reach", Tex("reach"));
+        var gone = UiBuilder.Node(view.GameObject, "Gone", 100, 100, 0, -600);
+        var goneChild = UiBuilder.Image(gone, "GoneChild", 20, 20);
+        goneChild.Sprite = new Sprite("gone", Tex("gone"));
+
+        string Drawn()
+        {
+            _host.RunFrames();
+            return string.Join(" ", _renderer.Calls.Where(c => c.StartsWith("quad", StringComparison.Ordinal)).Select(c => c.Split(' ')[1]));
+        }
+
+        Assert.Equal("view reach", Drawn());
+        Assert.Equal("view reach", Drawn());
+        reach.RectTransform.AnchoredPosition = new Vector2(0, -1000);
+        Assert.Equal("view", Drawn());
+        goneChild.RectTransform.AnchoredPosition = new Vector2(0, 600);
+        Assert.Equal("view gone", Drawn());
+        goneChild.RectTransform.AnchoredPosition = Vector2.Zero;
+        Assert.Equal("view", Drawn());
+        UiBuilder.Image(gone, "Late", 20, 20, 0, 600).Sprite = new Sprite("late", Tex("late"));
+        Assert.Equal("view late", Drawn());
+        reach.GameObject.SetParent(view.GameObject, worldPositionStays: false);
+        reach.RectTransform.AnchoredPosition = Vector2.Zero;
+        Assert.Equal("view late reach", Drawn());
+    }
+
     [Fact]
     public void A_nested_canvas_that_overrides_the_sorting_draws_and_takes_taps_at_its_own_order()
     {

@@ -21,7 +21,17 @@ public class CsvReaderTests
     [InlineData("\"x\"\"y\"", "x\"y")]
     [InlineData("\"open", "\"open")]
     public void GridTurnsDoubledQuotesIntoOneInEveryCell(string cell, string stored) =>
-        Assert.Equal(stored, Csv.Grid("h", cell).Cells[0, 1]);
+        Assert.Equal(stored, Csv.Grid("h", cell).Cell(0, 1));
+
+    // The empty-cell rule once rescanned every following comma: such a line took minutes and now takes a moment.
+    [Fact]
+    public void LineOfManyCommasIsOneEmptyCellPerComma()
+    {
+        var grid = Csv.Grid("h", "1" + new string(',', 1_000_000));
+        Assert.Equal(1_000_002, grid.Width);
+        Assert.Equal("", grid.Cell(1_000_000, 1));
+        Assert.Null(grid.Cell(1_000_001, 1));
+    }
 
     [Fact]
     public void GridHasAnExtraColumnAndLineOfAbsentCells()
@@ -38,9 +48,21 @@ public class CsvReaderTests
     [Theory]
     [InlineData("")]
     [InlineData("id,text")]
-    [InlineData("id,text\n1,a\n2,b")]
-    public void EmptyHeaderOnlyAndLfOnlyFilesGiveAnEmptyTable(string text) =>
+    public void EmptyAndHeaderOnlyFilesGiveAnEmptyTable(string text) =>
         Assert.Empty(CSVReader<MessageTableData>.loadTable(text, "Fixture"));
+
+    // An editor that rewrote the line ends used to leave an empty table (LF only) or fold rows together (mixed).
+    [Theory]
+    [InlineData("id,text\n1,a\n2,b", 0, 1)]
+    [InlineData("id,file,account,period\r\n1,a,1,True\n2,b,1,True\r\n3,c,1,True", 1, 3)]
+    [InlineData("id,file\r\n\n1,a", 1, 0)]
+    [InlineData("\n", 0, 0)]
+    public void LineFeedWithoutCarriageReturnIsALoadErrorNamingFileAndLine(string text, int line, int column)
+    {
+        var error = Assert.Throws<TableDataException>(() => CSVReader<MessageTableData>.loadTable(text, "Message"));
+        Assert.Equal(("Message", line, column), (error.File, error.Line, error.Column));
+        Assert.StartsWith($"Message: line {line + 1}, column {column}: line feed without a carriage return", error.Message);
+    }
 
     [Fact]
     public void LaterLineWithTheSameIdWinsAtTheFirstLinesPlace()

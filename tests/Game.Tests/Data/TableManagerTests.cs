@@ -67,6 +67,16 @@ public class TableManagerTests
     }
 
     [Fact]
+    public void TableWithALoneLineFeedIsRecordedAsALoadError()
+    {
+        var fixture = new TableFixture();
+        fixture.Files["Message"] = "id,file,account,period\r\n1,a,1,True\n2,b,1,True";
+        var manager = fixture.Loaded();
+        Assert.False(manager.IsLoaded);
+        Assert.Equal(["Message: line 2, column 3: line feed without a carriage return (lines must end with CR LF)"], manager.LoadErrors);
+    }
+
+    [Fact]
     public void MissingFileIsLoggedByTheResourceLoader()
     {
         using var log = new LogCapture();

@@ -18,9 +18,9 @@ public class NewPlayerRoadTests(ITestOutputHelper output)
     private const string LoggedError = "log-error";
 
     /// <summary>Findings the screen mends will empty: rule, path pattern ('*' any run), the defect.</summary>
-    // pages the road opens that the phone issues build
     private static readonly AuditException[] KnownFindings =
     [
+        // pages the road opens that are still to be built
         new(LoggedError, "Log", "home: the news feed page the home screen opens does not exist yet", "UI template not found : UIComponent/Newsfeed"),
     ];
 

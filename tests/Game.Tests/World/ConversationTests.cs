@@ -18,6 +18,27 @@ public class ConversationTests
         .Trigger(TriggerType.MESSAGEOPTION, 104, TriggerType.POST, 1)
         .Trigger(TriggerType.MESSAGE, 7, TriggerType.POST, 2);
 
+    // Lines are found through an index that follows its list: the first line of an id wins, as a list search
+    // finds it, and a replaced list, a new line or an id changed in place are seen at the next look-up.
+    [Fact]
+    public void Lines_are_found_by_id_as_a_search_of_the_script_finds_them()
+    {
+        MessageContentData Line(int cid, int text) => new() { CID = cid, Text = text };
+        var script = new MessageJson { Contents = [Line(101, 1), Line(102, 2), Line(101, 3)] };
+        var thread = new MessageData { messageJson = script };
+
+        Assert.Equal(1, thread.FindContentDataByCID(101)!.Text);
+        Assert.Null(thread.FindContentDataByCID(103));
+        script.Contents.Add(Line(103, 4));
+        Assert.Equal(4, thread.FindContentDataByCID(103)!.Text);
+        script.Contents[1].CID = 104;
+        Assert.Null(thread.FindContentDataByCID(102));
+        Assert.Equal(2, thread.FindContentDataByCID(104)!.Text);
+        script.Contents = [Line(102, 5)];
+        Assert.Equal(5, thread.FindContentDataByCID(102)!.Text);
+        Assert.Null(new MessageData { messageJson = new MessageJson() }.FindContentDataByCID(102));
+    }
+
     [Fact]
     public void The_script_flows_to_the_answers_then_on_along_the_chosen_line()
     {

@@ -231,12 +231,15 @@ public static class UiKit
     /// <summary>
     /// A recycled list in a masked viewport: only the rows in view exist, made by <paramref name="create"/> for a
     /// row kind and filled by <paramref name="bind"/> for an index. See <see cref="ListView"/>.
+    /// With dragAnywhere (the default) the whole viewport takes drags, gaps and the empty part below the rows
+    /// too; without it only the rows do, and taps between them reach what lies behind the list.
     /// </summary>
     public static ListView List(GameObject parent, string name, Func<int, GameObject, GameObject> create, Action<int, GameObject> bind,
-        Place? at = null, int count = 0, Func<int, int>? kindOf = null, float? spacing = null, RectOffset? padding = null, Color32? background = null)
+        Place? at = null, int count = 0, Func<int, int>? kindOf = null, float? spacing = null, RectOffset? padding = null, Color32? background = null,
+        bool dragAnywhere = true)
     {
         var view = Node(parent, name, at);
-        PictureOn(view, color: background ?? Theme(parent).Invisible, raycast: true);
+        if (background != null || dragAnywhere) PictureOn(view, color: background ?? Theme(parent).Invisible, raycast: dragAnywhere);
         var list = view.AddComponent<ListView>();
         list.Spacing = spacing ?? 0;
         list.Padding = padding ?? new RectOffset();

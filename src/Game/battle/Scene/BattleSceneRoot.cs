@@ -17,7 +17,7 @@ public static class BattleSceneRoot
         BattleEffectTemplates.Register();
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.Transform.LocalPosition = new Vector3(0, 0, -10);
-        camera.BackgroundColor = new Color32(24, 22, 38);
+        camera.BackgroundColor = Theme.BattleBackground;
 
         var root = GameObject.CreateUI("BattleScene");
         root.RectTransform!.Stretch();
@@ -30,7 +30,7 @@ public static class BattleSceneRoot
         var manager = root.AddComponent<BattleSceneManager>();
         manager.FixedObjectParent = BattleUiKit.Fill(view, "Fixed");
         manager.SceneObjectParent = BattleUiKit.Fill(view, "Scenes");
-        BattleUiKit.Picture(view, "Dim", CanvasScaler.ReferenceResolution, Vector2.Zero, null, new Color32(20, 0, 20, 0));
+        BattleUiKit.Picture(view, "Dim", CanvasScaler.ReferenceResolution, Vector2.Zero, null, Theme.BattleSceneDim);
         manager.MainCamera = camera;
         manager.CameraAnimator = animator;
         return manager;

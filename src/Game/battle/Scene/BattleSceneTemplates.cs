@@ -93,14 +93,14 @@ public static class BattleSceneTemplates
         c.AddState("IdleLoop", loop);
         var hit = c.AddState("Hit", new AnimationClip("Hit", 0.35f)
             .Frames("Body", new Keyframe<Sprite?>(0, frame("Hit")))
-            .Tint("Body", new Keyframe<Color32>(0, new Color32(255, 120, 120)), new Keyframe<Color32>(0.35f, Color32.White))
+            .Tint("Body", new Keyframe<Color32>(0, Theme.HitFlash), new Keyframe<Color32>(0.35f, Color32.White))
             .Move("Body", new Keyframe<Vector2>(0, new Vector2(-14, 0)), new Keyframe<Vector2>(0.1f, new Vector2(14, 0)), new Keyframe<Vector2>(0.2f, new Vector2(-8, 0)), new Keyframe<Vector2>(0.35f, Vector2.Zero)));
         var attack = c.AddState("Attack", new AnimationClip("Attack", 0.4f)
             .Move("Body", new Keyframe<Vector2>(0, Vector2.Zero), new Keyframe<Vector2>(0.15f, new Vector2(0, -60)), new Keyframe<Vector2>(0.4f, Vector2.Zero))
             .Scale("Body", new Keyframe<Vector3>(0, Vector3.One), new Keyframe<Vector3>(0.15f, new Vector3(1.12f, 1.12f, 1)), new Keyframe<Vector3>(0.4f, Vector3.One))
             .AddEvent(0.15f, attackSound));
         var cast = c.AddState("Cast", new AnimationClip("Cast", 0.45f)
-            .Tint("Body", new Keyframe<Color32>(0, Color32.White), new Keyframe<Color32>(0.2f, new Color32(200, 220, 255)), new Keyframe<Color32>(0.45f, Color32.White))
+            .Tint("Body", new Keyframe<Color32>(0, Color32.White), new Keyframe<Color32>(0.2f, Theme.CastFlash), new Keyframe<Color32>(0.45f, Color32.White))
             .Scale("Body", new Keyframe<Vector3>(0, Vector3.One), new Keyframe<Vector3>(0.2f, new Vector3(0.94f, 1.08f, 1)), new Keyframe<Vector3>(0.45f, Vector3.One)));
         var die = c.AddState("Die", new AnimationClip("Die", 0.9f)
             .Frames("Body", new Keyframe<Sprite?>(0, frame("Die_0")), new Keyframe<Sprite?>(0.2f, frame("Die_1")), new Keyframe<Sprite?>(0.4f, frame("Die_2")))

@@ -14,13 +14,56 @@ public static class SaveCodec
     public const int MaxTextLength = 8 * 1024 * 1024;
 
     // A model of our own, so nothing else configuring protobuf-net's default model can change the save format.
-    private static readonly RuntimeTypeModel Model = CreateModel();
+    private static RuntimeTypeModel? _model;
+    private static readonly object ModelGate = new();
 
-    private static RuntimeTypeModel CreateModel()
+    /// <summary>The save model, built once: every thread that needs it first waits for the one build.</summary>
+    internal static RuntimeTypeModel Model => Volatile.Read(ref _model) ?? Build();
+
+    /// <summary>
+    /// Builds the model and its serializers now. protobuf-net otherwise emits each record's code at its first use,
+    /// a quarter of a second for the save; the host calls this on a worker at launch, so the start-up's first
+    /// decode finds it done (or waits for it) instead of building it a second time on the main thread.
+    /// </summary>
+    public static void Prepare()
     {
-        var model = RuntimeTypeModel.Create("OnAirSave");
-        model.Add(typeof(GameData), true);
-        return model;
+        var model = Model;
+        SaveWireSchema.ResolveAll(typeof(GameData));
+        // The emitted code of each record type is compiled at its first call; an empty save calls only the top
+        // record's, so every saved type makes one round trip of its own.
+        foreach (var type in model.GetTypes().OfType<MetaType>().Select(t => t.Type))
+        {
+            try
+            {
+                if (type.GetConstructor(Type.EmptyTypes) is { } constructor) model.DeepClone(constructor.Invoke(null));
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"Save model warm-up skipped {type.Name}: {e.Message}");
+            }
+        }
+        Decode(Encode(new GameData()));
+    }
+
+    private static RuntimeTypeModel Build()
+    {
+        lock (ModelGate)
+        {
+            if (_model is { } built) return built;
+            var model = RuntimeTypeModel.Create("OnAirSave");
+            model.Add(typeof(GameData), true);
+            try
+            {
+                model.CompileInPlace();
+            }
+            catch (Exception e)
+            {
+                // Still a working model: protobuf-net then builds each serializer at its first use.
+                Log.Warning("Save model not built ahead: " + e.Message);
+            }
+            Volatile.Write(ref _model, model);
+            return model;
+        }
     }
 
     // One encoding buffer per thread, kept between saves so a save does not regrow it every time.
@@ -54,7 +97,7 @@ public static class SaveCodec
         try
         {
             // White space is ignored; any other character outside the alphabet, or bad padding, fails.
-            if (!Convert.TryFromBase64String(text, rented, out var written))
+            if (!FromBase64(text, rented, out var written))
             {
                 Log.Warning("Save text is not Base64");
                 return null;
@@ -65,6 +108,27 @@ public static class SaveCodec
         {
             ArrayPool<byte>.Shared.Return(rented);
         }
+    }
+
+    /// <summary>
+    /// Convert's Base64 rules. The text we write is plain ASCII Base64, which the vectorised UTF-8 decoder reads
+    /// several times faster; whatever that decoder does not take whole goes through Convert, which decides.
+    /// </summary>
+    internal static bool FromBase64(string text, byte[] into, out int written)
+    {
+        var ascii = ArrayPool<byte>.Shared.Rent(text.Length);
+        try
+        {
+            if (System.Text.Ascii.FromUtf16(text, ascii, out var narrowed) == OperationStatus.Done
+                && System.Buffers.Text.Base64.DecodeFromUtf8(ascii.AsSpan(0, narrowed), into, out var consumed, out written) == OperationStatus.Done
+                && consumed == narrowed)
+                return true;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(ascii);
+        }
+        return Convert.TryFromBase64String(text, into, out written);
     }
 
     public static GameData? DecodeBytes(byte[] bytes) => DecodeRecord<GameData>(bytes);

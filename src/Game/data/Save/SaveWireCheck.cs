@@ -1,78 +1,85 @@
+using System.Runtime.CompilerServices;
+
 namespace OnAir.Game;
 
 /// <summary>
 /// Walks stored bytes against a record's <see cref="SaveWireSchema"/>: well-formed varints and lengths, the wire
 /// type of every known field, enumeration members; unknown fields are skipped whole. Answers false, never throws.
 /// </summary>
+/// <remarks>
+/// The read position lives in a local of each message's loop and the varint readers take and give it by value:
+/// a position shared by reference is kept in memory at every byte, which made the check cost almost half of
+/// protobuf-net's own decode.
+/// </remarks>
 internal static class SaveWireCheck
 {
     private const int MaxDepth = 64;
+    private const int Failed = -1;
 
-    public static bool IsValid(ReadOnlySpan<byte> data, SaveWireSchema schema)
-    {
-        var position = 0;
-        return Message(data, ref position, data.Length, schema, 0);
-    }
+    public static bool IsValid(ReadOnlySpan<byte> data, SaveWireSchema schema) => Message(data, 0, data.Length, schema, 0) == data.Length;
 
-    private static bool Message(ReadOnlySpan<byte> data, ref int position, int end, SaveWireSchema schema, int depth)
+    /// <summary>The position after a message that fills data[position..end) exactly, or <see cref="Failed"/>.</summary>
+    private static int Message(ReadOnlySpan<byte> data, int position, int end, SaveWireSchema schema, int depth)
     {
-        if (depth > MaxDepth) return false;
-        while (position < end)
+        if (depth > MaxDepth) return Failed;
+        var tags = schema.Tags;
+        var p = position;
+        while (p < end)
         {
-            if (!Varint(data, ref position, end, out var tag) || tag > uint.MaxValue) return false;
-            var number = (int)(tag >> 3);
-            var wireType = (int)(tag & 7);
-            if (number <= 0) return false;
-            var field = schema.Find(number);
-            if (field is null)
+            p = Varint(data, p, end, out var tag);
+            if (p < 0 || tag > uint.MaxValue) return Failed;
+            // Past the table's end the number is beyond every known one, so never 0: an unknown field.
+            var (step, field) = tag < (ulong)tags.Length ? tags[(int)tag] : new(SaveWireSchema.UnknownSteps[(int)(tag & 7)], null);
+            switch (step)
             {
-                if (!Skip(data, ref position, end, wireType)) return false;
-                continue;
+                case SaveWireSchema.Step.Varint:
+                    p = Varint(data, p, end, out _);
+                    if (p < 0) return Failed;
+                    break;
+                case SaveWireSchema.Step.Enum:
+                    p = Varint(data, p, end, out var value);
+                    if (p < 0 || !EnumOk(field!, value)) return Failed;
+                    break;
+                case SaveWireSchema.Step.Fixed32:
+                    if (end - p < 4) return Failed;
+                    p += 4;
+                    break;
+                case SaveWireSchema.Step.Fixed64:
+                    if (end - p < 8) return Failed;
+                    p += 8;
+                    break;
+                case SaveWireSchema.Step.Length:
+                case SaveWireSchema.Step.Message:
+                case SaveWireSchema.Step.Packed:
+                    p = Length(data, p, end, out var length);
+                    if (p < 0) return Failed;
+                    var stop = p + length;
+                    if (step == SaveWireSchema.Step.Message && Message(data, p, stop, field!.Nested, depth + 1) != stop) return Failed;
+                    if (step == SaveWireSchema.Step.Packed && !Packed(data, p, stop, field!)) return Failed;
+                    p = stop;
+                    break;
+                default:
+                    return Failed;
             }
-            if (wireType == 0 && field.Kind == SaveWireSchema.Kind.Varint)
-            {
-                if (!Varint(data, ref position, end, out var value) || !EnumOk(field, value)) return false;
-            }
-            else if (wireType == 2)
-            {
-                if (!Length(data, ref position, end, out var length)) return false;
-                var stop = position + length;
-                var ok = field.Kind switch
-                {
-                    SaveWireSchema.Kind.Bytes => true,
-                    SaveWireSchema.Kind.Message => Message(data, ref position, stop, field.Nested, depth + 1),
-                    _ when field.Packable => Packed(data, ref position, stop, field),
-                    _ => false,
-                };
-                if (!ok) return false;
-                position = stop;
-            }
-            else if (wireType == 5 && field.Kind == SaveWireSchema.Kind.Fixed32)
-            {
-                if (end - position < 4) return false;
-                position += 4;
-            }
-            else if (wireType == 1 && field.Kind == SaveWireSchema.Kind.Fixed64)
-            {
-                if (end - position < 8) return false;
-                position += 8;
-            }
-            else return false;
         }
-        return position == end;
+        return p;
     }
 
-    private static bool Packed(ReadOnlySpan<byte> data, ref int position, int end, SaveWireSchema.Field field)
+    private static bool Packed(ReadOnlySpan<byte> data, int p, int end, SaveWireSchema.Field field)
     {
-        while (position < end)
+        while (p < end)
         {
             if (field.Kind is SaveWireSchema.Kind.Fixed32 or SaveWireSchema.Kind.Fixed64)
             {
                 var size = field.Kind == SaveWireSchema.Kind.Fixed32 ? 4 : 8;
-                if (end - position < size) return false;
-                position += size;
+                if (end - p < size) return false;
+                p += size;
             }
-            else if (!Varint(data, ref position, end, out var value) || !EnumOk(field, value)) return false;
+            else
+            {
+                p = Varint(data, p, end, out var value);
+                if (p < 0 || !EnumOk(field, value)) return false;
+            }
         }
         return true;
     }
@@ -85,58 +92,43 @@ internal static class SaveWireCheck
         return value is >= int.MinValue and <= int.MaxValue && field.EnumValues.Contains((int)value);
     }
 
-    private static bool Skip(ReadOnlySpan<byte> data, ref int position, int end, int wireType)
-    {
-        switch (wireType)
-        {
-            case 0: return Varint(data, ref position, end, out _);
-            case 1:
-                if (end - position < 8) return false;
-                position += 8;
-                return true;
-            case 2:
-                if (!Length(data, ref position, end, out var length)) return false;
-                position += length;
-                return true;
-            case 5:
-                if (end - position < 4) return false;
-                position += 4;
-                return true;
-            default: return false; // groups and reserved wire types are never written by any version
-        }
-    }
-
-    private static bool Length(ReadOnlySpan<byte> data, ref int position, int end, out int length)
+    private static int Length(ReadOnlySpan<byte> data, int p, int end, out int length)
     {
         length = 0;
-        if (!Varint(data, ref position, end, out var raw) || raw > (ulong)(end - position)) return false;
+        p = Varint(data, p, end, out var raw);
+        if (p < 0 || raw > (ulong)(end - p)) return Failed;
         length = (int)raw;
-        return true;
+        return p;
     }
 
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    private static bool Varint(ReadOnlySpan<byte> data, ref int position, int end, out ulong value)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Varint(ReadOnlySpan<byte> data, int p, int end, out ulong value)
     {
-        // Most tags and values of the save fit one byte.
-        if (position < end && data[position] < 0x80)
+        // Most tags and values of the save fit one byte, nearly all the rest two (field numbers from 16 on).
+        if (p < end && data[p] < 0x80)
         {
-            value = data[position++];
-            return true;
+            value = data[p];
+            return p + 1;
         }
-        return LongVarint(data, ref position, end, out value);
+        if (end - p >= 2 && data[p + 1] < 0x80)
+        {
+            value = (uint)(data[p] & 0x7F) | (uint)data[p + 1] << 7;
+            return p + 2;
+        }
+        return LongVarint(data, p, end, out value);
     }
 
-    private static bool LongVarint(ReadOnlySpan<byte> data, ref int position, int end, out ulong value)
+    private static int LongVarint(ReadOnlySpan<byte> data, int p, int end, out ulong value)
     {
         value = 0;
         for (var shift = 0; shift < 70; shift += 7)
         {
-            if (position >= end) return false;
-            var b = data[position++];
-            if (shift == 63 && b > 1) return false; // beyond 64 bits
+            if (p >= end) return Failed;
+            var b = data[p++];
+            if (shift == 63 && b > 1) return Failed; // beyond 64 bits
             value |= (ulong)(b & 0x7F) << shift;
-            if (b < 0x80) return true;
+            if (b < 0x80) return p;
         }
-        return false;
+        return Failed;
     }
 }

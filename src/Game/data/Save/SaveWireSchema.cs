@@ -37,9 +37,48 @@ internal sealed class SaveWireSchema
         [2] = new() { Kind = Kind.Varint },
     });
 
+    /// <summary>What the check does with a field arriving under one tag (number and wire type).</summary>
+    internal enum Step : byte { Fail, Varint, Enum, Fixed32, Fixed64, Length, Message, Packed }
+
+    /// <summary>What arrives under one tag: the step and the field it belongs to (null for an unknown field).</summary>
+    internal readonly record struct TagStep(Step Step, Field? Field);
+
+    // An unknown field is skipped whole by its wire type; groups and reserved wire types are never written.
+    internal static readonly Step[] UnknownSteps = [Step.Varint, Step.Fixed64, Step.Length, Step.Fail, Step.Fail, Step.Fixed32, Step.Fail, Step.Fail];
+
     private readonly Dictionary<int, Field> _fields;
     // Field numbers are small (at most 602), so a lookup table indexed by number serves the decoder's hot loop.
     private Field?[]? _byNumber;
+    private TagStep[]? _tags;
+
+    /// <summary>Every tag up to the highest field number (tags past the end are unknown fields), each with its
+    /// step: one lookup per field in the check.</summary>
+    public TagStep[] Tags => _tags ??= BuildTags();
+
+    private TagStep[] BuildTags()
+    {
+        var numbers = _fields.Count == 0 ? 1 : _fields.Keys.Max() + 1;
+        var tags = new TagStep[numbers * 8];
+        for (var number = 1; number < numbers; number++)
+        {
+            var field = Find(number);
+            for (var wire = 0; wire < 8; wire++)
+            {
+                tags[number * 8 + wire] = new TagStep(field is null ? UnknownSteps[wire] : (wire, field.Kind) switch
+                {
+                    (0, Kind.Varint) when field.EnumValues is not null => Step.Enum,
+                    (0, Kind.Varint) => Step.Varint,
+                    (2, Kind.Bytes) => Step.Length,
+                    (2, Kind.Message) => Step.Message,
+                    (2, _) when field.Packable => Step.Packed,
+                    (5, Kind.Fixed32) => Step.Fixed32,
+                    (1, Kind.Fixed64) => Step.Fixed64,
+                    _ => Step.Fail,
+                }, field);
+            }
+        }
+        return tags;
+    }
 
     private SaveWireSchema(Dictionary<int, Field> fields) => _fields = fields;
 

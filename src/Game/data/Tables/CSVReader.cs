@@ -1,4 +1,4 @@
-using System.Text.RegularExpressions;
+using System.Buffers;
 
 namespace OnAir.Game;
 
@@ -10,10 +10,13 @@ namespace OnAir.Game;
 public static class CSVReader<T> where T : BaseTable, new()
 {
     /// <summary>Reads a table's text; a data error throws <see cref="TableDataException"/> naming file, line and column.</summary>
-    public static OrderedDictionary<int, T> loadTable(string text, string fileName)
+    public static OrderedDictionary<int, T> loadTable(string text, string fileName) => Rows(SplitCsvGrid(text, fileName));
+
+    /// <summary>The rows of a grid, the table sized for its lines up front (its regrowth was half the garbage of a load).</summary>
+    public static OrderedDictionary<int, T> Rows(CsvGrid grid)
     {
-        var table = new OrderedDictionary<int, T>();
-        mapping(SplitCsvGrid(text, fileName), table);
+        var table = new OrderedDictionary<int, T>(Math.Max(0, grid.Height - 2));
+        mapping(grid, table);
         return table;
     }
 
@@ -35,46 +38,155 @@ public static class CSVReader<T> where T : BaseTable, new()
     }
 }
 
-/// <summary>The non-generic half of the reader: cutting text into lines and cells.</summary>
-public static partial class CsvText
+/// <summary>
+/// The non-generic half of the reader: cutting text into lines and cells. The cell rules are those of the
+/// table format's historical cell pattern, <c>(((?&lt;x&gt;(?=[,\r\n]))|"(?&lt;x&gt;([^"]|"")+)"|(?&lt;x&gt;[^,\r\n]+)),?)|((?&lt;=[,])$)</c>
+/// run over each line, written out as one forward scan: the pattern backtracks, costs a match object per
+/// cell, and the reader runs at every start.
+/// </summary>
+public static class CsvText
 {
-    // The table format's cell pattern, run as it stands under explicit capture: an empty cell before a comma,
-    // a quoted cell (doubled quotes inside), a plain cell, or the empty cell after a final comma.
-    [GeneratedRegex("(((?<x>(?=[,\\r\\n]+))|\"(?<x>([^\"]|\"\")+)\"|(?<x>[^,\\r\\n]+)),?)|((?<=[,])$)", RegexOptions.ExplicitCapture)]
-    private static partial Regex CellPattern();
+    private static readonly SearchValues<char> PlainCellEnd = SearchValues.Create(",\r\n");
 
-    private static readonly int CellGroup = CellPattern().GroupNumberFromName("x");
+    // The line and the table being cut, reused by the next table on the same thread.
+    [ThreadStatic] private static List<int>? _cellBuffer;
+    [ThreadStatic] private static List<int[]>? _lineBuffer;
+    [ThreadStatic] private static List<string>? _rewrittenBuffer;
 
-    /// <summary>Lines end at CR LF and nothing else; a lone LF stays inside its line.</summary>
+    /// <summary>Lines end at CR LF and nothing else.</summary>
     public static string[] SplitLines(string text) => text.Split("\r\n");
 
+    /// <summary>The cells of one line as matched, doubled quotes kept; a lone CR or LF is an empty cell of its own.</summary>
     public static string[] SplitLine(string line)
     {
-        if (line.Length == 0) return [];
-        var matches = CellPattern().Matches(line);
-        var cells = new string[matches.Count];
-        for (var i = 0; i < cells.Length; i++) cells[i] = matches[i].Groups[CellGroup].Value;
-        return cells;
+        var cells = new List<int>();
+        CutLine(line, 0, line.Length, cells);
+        var result = new string[cells.Count / 2];
+        for (var i = 0; i < result.Length; i++) result[i] = line.Substring(cells[2 * i], cells[2 * i + 1]);
+        return result;
     }
 
+    /// <summary>
+    /// The grid of a table's text, doubled quotes made one in every cell, plain cells included. A line feed that
+    /// does not end a CR LF is a data error: an editor that changed the line ends would otherwise fold lines
+    /// together or leave an empty table.
+    /// </summary>
     public static CsvGrid SplitGrid(string text, string fileName)
     {
-        var lines = SplitLines(text);
-        var cellsByLine = new string[lines.Length][];
+        var cells = _cellBuffer ??= new List<int>(256);
+        var lines = _lineBuffer ??= new List<int[]>(1024);
+        var rewritten = _rewrittenBuffer ??= [];
+        lines.Clear();
+        rewritten.Clear();
         var widest = 0;
-        for (var l = 0; l < lines.Length; l++)
+        var start = 0;
+        while (true)
         {
-            cellsByLine[l] = SplitLine(lines[l]);
-            widest = Math.Max(widest, cellsByLine[l].Length);
+            var feed = text.AsSpan(start).IndexOf('\n');
+            var end = feed < 0 ? text.Length : start + feed;
+            if (feed >= 0 && (end == start || text[end - 1] != '\r'))
+                throw LoneLineFeed(text, start, end, lines.Count, fileName);
+            cells.Clear();
+            CutLine(text, start, feed < 0 ? end : end - 1, cells);
+            widest = Math.Max(widest, cells.Count / 2);
+            lines.Add(cells.Count == 0 ? [] : StoreLine(text, cells, rewritten));
+            if (feed < 0) break;
+            start = end + 1;
         }
+        var grid = new CsvGrid(text, [.. lines], [.. rewritten], widest, fileName);
+        lines.Clear();
+        rewritten.Clear();
+        return grid;
+    }
 
-        var grid = new string?[widest + 1, lines.Length + 1];
-        for (var l = 0; l < lines.Length; l++)
+    // A cell holding a doubled quote is stored rewritten, its length the complement of its index.
+    private static int[] StoreLine(string text, List<int> cells, List<string> rewritten)
+    {
+        var line = cells.ToArray();
+        for (var i = 0; i < line.Length; i += 2)
         {
-            var cells = cellsByLine[l];
-            // Doubled quotes become one in every stored cell, plain cells included.
-            for (var c = 0; c < cells.Length; c++) grid[c, l] = cells[c].Replace("\"\"", "\"", StringComparison.Ordinal);
+            var cell = text.AsSpan(line[i], line[i + 1]);
+            if (!cell.Contains('"') || !cell.Contains("\"\"", StringComparison.Ordinal)) continue;
+            line[i + 1] = ~rewritten.Count;
+            rewritten.Add(cell.ToString().Replace("\"\"", "\"", StringComparison.Ordinal));
         }
-        return new CsvGrid(grid, fileName);
+        return line;
+    }
+
+    private static TableDataException LoneLineFeed(string text, int lineStart, int feed, int line, string fileName)
+    {
+        var before = new List<int>();
+        CutLine(text, lineStart, feed, before);
+        return new TableDataException(fileName, line, Math.Max(0, before.Count / 2 - 1), "line feed without a carriage return (lines must end with CR LF)");
+    }
+
+    /// <summary>
+    /// Appends the start and length of each cell of text[start..end) as the cell pattern matches them. At each
+    /// position: a comma is an empty cell (the comma consumed); a CR or LF is an empty cell (nothing consumed,
+    /// the scan moves one on as after any empty match); a quote opens a quoted cell when one closes it; anything
+    /// else starts a plain cell up to the next comma, CR or LF. A quoted or plain cell takes one following comma
+    /// with it; a line ending in a consumed comma ends in one more empty cell.
+    /// </summary>
+    private static void CutLine(string text, int start, int end, List<int> into)
+    {
+        var p = start;
+        while (p < end)
+        {
+            var c = text[p];
+            if (c == ',' || c == '\r' || c == '\n')
+            {
+                into.Add(p);
+                into.Add(0);
+                p++;
+                continue;
+            }
+            if (c == '"' && QuotedCellClose(text, p, end) is var close and >= 0)
+            {
+                into.Add(p + 1);
+                into.Add(close - p - 1);
+                p = close + 1;
+            }
+            else
+            {
+                var stop = text.AsSpan(p, end - p).IndexOfAny(PlainCellEnd);
+                var cellEnd = stop < 0 ? end : p + stop;
+                into.Add(p);
+                into.Add(cellEnd - p);
+                p = cellEnd;
+            }
+            if (p < end && text[p] == ',') p++;
+        }
+        // A comma always belongs to the match at it, so a line ending in one ends in a consumed comma.
+        if (end > start && text[end - 1] == ',')
+        {
+            into.Add(end);
+            into.Add(0);
+        }
+    }
+
+    /// <summary>
+    /// Where the quoted cell opening at <paramref name="open"/> closes, or -1 when it does not. Its body is
+    /// one or more of: a character other than a quote, or a doubled quote, taken greedily. It closes at the
+    /// first quote that is not doubled; when the line ends first, the greedy body gives back its last doubled
+    /// quote (one that does not start the body) and closes at that pair's first quote.
+    /// </summary>
+    private static int QuotedCellClose(string text, int open, int end)
+    {
+        var lastPair = -1;
+        var i = open + 1;
+        while (i < end)
+        {
+            var quote = text.AsSpan(i, end - i).IndexOf('"');
+            if (quote < 0) break;
+            i += quote;
+            if (i + 1 < end && text[i + 1] == '"')
+            {
+                if (i > open + 1) lastPair = i;
+                i += 2;
+                continue;
+            }
+            return i > open + 1 ? i : -1;
+        }
+        return lastPair;
     }
 }

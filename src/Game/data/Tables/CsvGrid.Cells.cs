@@ -12,11 +12,8 @@ public sealed partial class CsvGrid
     public int Int(int column, int row) => ParseInt(Required(column, row, "an integer"), column, row);
 
     /// <summary>Optional integer: 0 when the cell is absent or empty.</summary>
-    public int OptionalInt(int column, int row)
-    {
-        var text = Cell(column, row);
-        return string.IsNullOrEmpty(text) ? 0 : ParseInt(text, column, row);
-    }
+    public int OptionalInt(int column, int row) =>
+        TryCell(column, row, out var text) && !text.IsEmpty ? ParseInt(text, column, row) : 0;
 
     /// <summary>Float with "." as decimal point, optional sign and exponent; absent or empty is an error.</summary>
     public float Float(int column, int row) => ParseFloat(Required(column, row, "a number"), column, row);
@@ -24,9 +21,8 @@ public sealed partial class CsvGrid
     /// <summary>A float read only when the cell is present and not empty.</summary>
     public bool TryFloat(int column, int row, out float value)
     {
-        var text = Cell(column, row);
         value = 0;
-        if (string.IsNullOrEmpty(text)) return false;
+        if (!TryCell(column, row, out var text) || text.IsEmpty) return false;
         value = ParseFloat(text, column, row);
         return true;
     }
@@ -37,8 +33,9 @@ public sealed partial class CsvGrid
     /// <summary>Lenient bool: an absent cell is false; an empty one is still an error.</summary>
     public bool BoolLenient(int column, int row)
     {
-        var text = Cell(column, row);
-        return text is not null && ParseBool(text.Length == 0 ? throw Error(column, row, "empty cell where True or False is needed") : text, column, row);
+        if (!TryCell(column, row, out var text)) return false;
+        if (text.IsEmpty) throw Error(column, row, "empty cell where True or False is needed");
+        return ParseBool(text, column, row);
     }
 
     /// <summary>Enumeration: a member name exactly as declared, or a defined member's decimal value.</summary>
@@ -58,44 +55,42 @@ public sealed partial class CsvGrid
     /// <summary>Integer list: read only when present and not empty; split at ";", every piece an integer.</summary>
     public void IntList(int column, int row, List<int> into)
     {
-        var text = Cell(column, row);
-        if (string.IsNullOrEmpty(text)) return;
-        foreach (var range in text.AsSpan().Split(';'))
+        if (!TryCell(column, row, out var text) || text.IsEmpty) return;
+        foreach (var range in text.Split(';'))
             into.Add(ParseInt(text[range], column, row));
     }
 
     /// <summary>List of enumeration members: read only when present and not empty; split at ";".</summary>
     public void EnumList<T>(int column, int row, List<T> into) where T : struct, Enum
     {
-        var text = Cell(column, row);
-        if (string.IsNullOrEmpty(text)) return;
-        foreach (var range in text.AsSpan().Split(';'))
+        if (!TryCell(column, row, out var text) || text.IsEmpty) return;
+        foreach (var range in text.Split(';'))
         {
             var piece = text[range];
             into.Add(EnumCells<T>.TryParse(piece, out var value) ? value : throw Error(column, row, $"'{piece}' is not a member of {typeof(T).Name}"));
         }
     }
 
-    private string Required(int column, int row, string what) => Cell(column, row) switch
+    private ReadOnlySpan<char> Required(int column, int row, string what)
     {
-        null => throw Error(column, row, $"missing cell where {what} is needed"),
-        "" => throw Error(column, row, $"empty cell where {what} is needed"),
-        var text => text,
-    };
+        if (!TryCell(column, row, out var text)) throw Error(column, row, $"missing cell where {what} is needed");
+        if (text.IsEmpty) throw Error(column, row, $"empty cell where {what} is needed");
+        return text;
+    }
 
-    private int ParseInt(string text, int column, int row) =>
+    private int ParseInt(ReadOnlySpan<char> text, int column, int row) =>
         int.TryParse(text, IntegerStyle, CultureInfo.InvariantCulture, out var value)
             ? value
             : throw Error(column, row, $"'{text}' is not a 32-bit integer");
 
-    private float ParseFloat(string text, int column, int row) =>
+    private float ParseFloat(ReadOnlySpan<char> text, int column, int row) =>
         float.TryParse(text, FloatStyle, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
             ? value
             : throw Error(column, row, $"'{text}' is not a number");
 
-    private bool ParseBool(string text, int column, int row)
+    private bool ParseBool(ReadOnlySpan<char> text, int column, int row)
     {
-        var span = text.AsSpan().Trim();
+        var span = text.Trim();
         if (span.Equals("True", StringComparison.OrdinalIgnoreCase)) return true;
         if (span.Equals("False", StringComparison.OrdinalIgnoreCase)) return false;
         throw Error(column, row, $"'{text}' is not True or False");

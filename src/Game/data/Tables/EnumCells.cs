@@ -10,11 +10,12 @@ namespace OnAir.Game;
 internal static class EnumCells<T> where T : struct, Enum
 {
     private static readonly Dictionary<string, T> ByName = BuildNames();
+    private static readonly Dictionary<string, T>.AlternateLookup<ReadOnlySpan<char>> ByNameSpan = ByName.GetAlternateLookup<ReadOnlySpan<char>>();
     private static readonly Dictionary<long, T> ByValue = BuildValues();
 
-    public static bool TryParse(string text, out T value)
+    public static bool TryParse(ReadOnlySpan<char> text, out T value)
     {
-        if (ByName.TryGetValue(text, out value)) return true;
+        if (ByNameSpan.TryGetValue(text, out value)) return true;
         if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
             && ByValue.TryGetValue(number, out value)) return true;
         value = default;

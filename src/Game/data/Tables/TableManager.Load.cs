@@ -152,10 +152,5 @@ public partial class TableManager
         Log.Error("Table load failed: " + error);
     }
 
-    private static OrderedDictionary<int, T> Rows<T>(CsvGrid grid) where T : BaseTable, new()
-    {
-        var table = new OrderedDictionary<int, T>();
-        CSVReader<T>.mapping(grid, table);
-        return table;
-    }
+    private static OrderedDictionary<int, T> Rows<T>(CsvGrid grid) where T : BaseTable, new() => CSVReader<T>.Rows(grid);
 }

@@ -80,7 +80,7 @@ public static class Theme
     public static readonly Color32 NextLabel = new(190, 186, 220);
     public static readonly Color32 AlarmFlash = new(150, 40, 60, 245);
     public static readonly Color32 HitFlash = new(255, 120, 120);
-    public static readonly Color32 ShieldFlash = new(200, 220, 255);
+    public static readonly Color32 CastFlash = new(200, 220, 255);
     public static readonly Color32 RuneSlotRim = new(70, 62, 110);
     public static readonly Color32 RuneSlotInner = new(44, 38, 74);
     public static readonly Color32 DeckPhone = new(18, 16, 30);

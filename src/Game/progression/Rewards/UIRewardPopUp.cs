@@ -83,7 +83,7 @@ public sealed class UIRewardPopUp : UIControllerBasic
     public static GameObject Build(GameObject? parent)
     {
         var (root, screen) = LevelUi.Screen<UIRewardPopUp>(parent, UITAG.RewardPopUp, UIType.PopUp);
-        UIKit.Tint(UIKit.Fill(root, "Dim"), new Color32(30, 20, 50, 160), raycast: true);
+        UIKit.Tint(UIKit.Fill(root, "Dim"), Theme.DimReward, raycast: true);
         var card = UIKit.Node(root, "Card", new Vector2(0.5f), new Vector2(960, 720));
         UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
         screen.Title = LevelUi.Title(card, "", -40);

@@ -13,7 +13,7 @@ public partial class MessageData
 
     public static MessageJson? LoadMessageFromJson(string? fileName) => MessageScript.Load(fileName);
 
-    public MessageContentData? FindContentDataByCID(int cid) => messageJson?.Contents?.Find(c => c.CID == cid);
+    public MessageContentData? FindContentDataByCID(int cid) => messageJson?.FindLine(cid);
 
     public void MessageStart(IConversationHost host, string fileName, bool trigger)
     {
