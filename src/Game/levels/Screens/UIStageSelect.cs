@@ -103,13 +103,13 @@ public sealed class UIStageSelect : UIControllerBasic
         (int Text, LevelType[] Keys, Color32? On)[] filters =
         [
             (LevelUi.FilterAllText, [], null),
-            (377, [LevelType.STORY], Rgb(0.88f, 0.3f, 0.5f)),
-            (379, [LevelType.WEEKLYMISSION], Rgb(0.97f, 0.69f, 0.16f)),
-            (378, [LevelType.DAILYMISSION], Rgb(0.25f, 0.61f, 0.54f)),
-            (380, [LevelType.SIDESTORY], Rgb(0.18f, 0.51f, 0.45f)),
-            (381, [LevelType.NEWYEARSTORY, LevelType.EVENTDAILYMISSION], Rgb(0.92f, 0.35f, 0.26f)),
-            (383, [LevelType.PRIDEPARADE], Rgb(0.6f, 0.42f, 0.86f)),
-            (384, [LevelType.PANDEMIC], Rgb(0.44f, 0.8f, 0.88f)),
+            (UIText.Story, [LevelType.STORY], Rgb(0.88f, 0.3f, 0.5f)),
+            (UIText.WeeklyChallenge, [LevelType.WEEKLYMISSION], Rgb(0.97f, 0.69f, 0.16f)),
+            (UIText.DailyMission, [LevelType.DAILYMISSION], Rgb(0.25f, 0.61f, 0.54f)),
+            (UIText.SideStory, [LevelType.SIDESTORY], Rgb(0.18f, 0.51f, 0.45f)),
+            (UIText.NewYearStory, [LevelType.NEWYEARSTORY, LevelType.EVENTDAILYMISSION], Rgb(0.92f, 0.35f, 0.26f)),
+            (UIText.PrideParade, [LevelType.PRIDEPARADE], Rgb(0.6f, 0.42f, 0.86f)),
+            (UIText.PandemicSpecial, [LevelType.PANDEMIC], Rgb(0.44f, 0.8f, 0.88f)),
         ];
         for (var i = 0; i < filters.Length; i++)
         {

@@ -30,9 +30,9 @@ public sealed partial class UIHomePage
     {
         int? title = homePageState switch
         {
-            HomePageState.StageSelect => 234,
-            HomePageState.HeroInfo => 203,
-            HomePageState.CardDeck => 355,
+            HomePageState.StageSelect => UIText.StreamMap,
+            HomePageState.HeroInfo => UIText.AudienceAnalysis,
+            HomePageState.CardDeck => UIText.RunePhone,
             _ => null,
         };
         if (title is not { } id) return;
