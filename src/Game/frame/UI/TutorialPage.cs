@@ -44,8 +44,8 @@ public sealed class TutorialPage : UIControllerBasic
         page.uiType = UIType.PopUp;
         UiKit.Picture(root, "Background", Theme.Ui.WhiteSprite, color: Theme.Dim, raycast: true);
 
-        var tables = TableManager.Instance;
-        string Text(int id) => tables?.GetLocaliztionText(id) ?? "";
+        var tables = page.Services.Tables;
+        string Text(int id) => tables.GetLocaliztionText(id);
         var (title, body, button) = Pages[tag];
         var card = UiKit.Panel(root, "Card", "UI/Popup", Place.Centred(920, 700), raycast: true).GameObject;
         page.Title = UiKit.Label(card, "Title", Text(title), Place.At(Place.Top, new Vector2(800, 100), new Vector2(0, -60)),

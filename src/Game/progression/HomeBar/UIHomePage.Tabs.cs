@@ -22,7 +22,7 @@ public sealed partial class UIHomePage
     public void OnClickStore()
     {
         Manager?.GetController(UITAG.IAPShop)?.Show();
-        AudioManager.Instance?.PlaySE(SoundEffect.ButtonSE);
+        Services.Audio?.PlaySE(SoundEffect.ButtonSE);
         SwitchButton(UITAG.IAPShop);
     }
 
@@ -60,7 +60,7 @@ public sealed partial class UIHomePage
         // stand-alone or locked screen), so it never stays from the tab before.
         SetHomePageState(data is not null && locked(data) ? HomePageState.Normal : UIManager.HomePageStateOf(screen));
         hideDot?.Invoke();
-        AudioManager.Instance?.PlaySE(SoundEffect.ButtonSE);
+        Services.Audio?.PlaySE(SoundEffect.ButtonSE);
         SwitchButton(selected);
         ShowInterstitialAD();
     }
