@@ -63,7 +63,7 @@ public static class UIText
     /// <summary>Not enough coins. Go stream a little more!</summary>
     public const int NotEnoughCoins = 48;
     /// <summary>Stages: {0}  Difficulty: {1}</summary>
-    public const int Stages = 49;
+    public const int StagesAndDifficulty = 49;
     /// <summary>Continue</summary>
     public const int Continue = 52;
     /// <summary>{0} donated {1}!</summary>
@@ -91,7 +91,7 @@ public static class UIText
     /// <summary>Enter your streamer name</summary>
     public const int EnterYourStreamerName = 102;
     /// <summary>The name is empty or still being checked, please wait</summary>
-    public const int TheNameIsEmptyOr = 103;
+    public const int NameEmptyOrChecking = 103;
     /// <summary>Sign up and go live</summary>
     public const int SignUpAndGoLive = 104;
     /// <summary>Enter the studio</summary>

@@ -23,7 +23,7 @@ public sealed partial class UILoginPage
     {
         if (string.IsNullOrWhiteSpace(playerName) || !LawToggle || isCheckName)
         {
-            if (LawToggle) ShowWarning(UIText.TheNameIsEmptyOr);
+            if (LawToggle) ShowWarning(UIText.NameEmptyOrChecking);
             else ShowErrorTip(FixText.PleaseReadAndAcceptThe);
             return;
         }

@@ -18,7 +18,7 @@ internal static class LevelUi
     public const int DifficultyText = UIText.ChooseDifficulty;
     public const int DoubleCoinChipText = UIText.DoubleCoins;
     public const int DoubleSubscriberChipText = UIText.DoubleSubscribers;
-    public const int LevelInfoText = UIText.Stages;
+    public const int LevelInfoText = UIText.StagesAndDifficulty;
     public const int ConfirmText = UIText.Confirm;
     public const int FilterText = UIText.Filter;
     public const int FilterAllText = UIText.All;
