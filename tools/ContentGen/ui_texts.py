@@ -1,4 +1,7 @@
-"""Interface texts (UIContent) and fixed texts (FixContent): id -> (simplified Chinese, English)."""
+"""Interface texts (UIContent) and fixed texts (FixContent): id -> (simplified Chinese, English[, constant name]).
+
+The generator names a constant for each id in UIText.g.cs from its English text; a third element names it instead
+where the English makes a poor name."""
 
 UI = {
     10: ("选择主题标签", "Choose a theme hashtag"),
@@ -35,7 +38,7 @@ UI = {
     46: ("魅力 +", "CHR +"),
     47: ("幽默 +", "HUM +"),
     48: ("金币不足，再去直播赚一点吧！", "Not enough coins. Go stream a little more!"),
-    49: ("关卡数：{0}　难度：{1}", "Stages: {0}  Difficulty: {1}"),
+    49: ("关卡数：{0}　难度：{1}", "Stages: {0}  Difficulty: {1}", "StagesAndDifficulty"),
     52: ("继续", "Continue"),
     60: ("{0} 打赏了 {1}！", "{0} donated {1}!"),
     61: ("已售罄", "Sold out"),
@@ -49,7 +52,7 @@ UI = {
     96: ("升级进度：", "Upgrade progress: "),
     101: ("购买", "Buy"),
     102: ("请输入你的主播昵称", "Enter your streamer name"),
-    103: ("昵称不能为空，或正在检查中，请稍候", "The name is empty or still being checked, please wait"),
+    103: ("昵称不能为空，或正在检查中，请稍候", "The name is empty or still being checked, please wait", "NameEmptyOrChecking"),
     104: ("注册并开播", "Sign up and go live"),
     105: ("进入直播间", "Enter the studio"),
     106: ("你好，", "Hello,"),
@@ -225,8 +228,8 @@ UI = {
     579: ("这个功能暂时被锁定了", "This feature is locked for now"),
     580: ("知道了", "Got it"),
     581: ("继续", "Continue"),
-    582: ("繁體中文", "繁體中文"),
-    583: ("简体中文", "简体中文"),
+    582: ("繁體中文", "繁體中文", "TraditionalChinese"),
+    583: ("简体中文", "简体中文", "SimplifiedChinese"),
     584: ("English", "English"),
     # Tutorial pages: title, then text.
     590: ("直播地图", "The stream map"),
@@ -308,8 +311,8 @@ FIX = {
     358: ("请先阅读并同意用户协议与隐私政策", "Please read and accept the terms of use and privacy policy first"),
     # Saving and the data folder: a failed save while playing, the start-up's choice, the name check offline.
     # {0} is the folder or file, given on a line of its own.
-    680: ("游戏无法保存：磁盘已满。请清理磁盘空间，游戏会在下次保存时重试。", "The game could not be saved: disk full. Free some space; the next save tries again."),
-    681: ("游戏无法保存：无法写入存档文件夹{0}游戏会在下次保存时重试。", "The game could not be saved: the save folder cannot be written{0}The next save tries again."),
+    680: ("游戏无法保存：磁盘已满。请清理磁盘空间，游戏会在下次保存时重试。", "The game could not be saved: disk full. Free some space; the next save tries again.", "DiskFullWhilePlaying"),
+    681: ("游戏无法保存：无法写入存档文件夹{0}游戏会在下次保存时重试。", "The game could not be saved: the save folder cannot be written{0}The next save tries again.", "NotWritableWhilePlaying"),
     682: ("磁盘已满，游戏无法保存：{0}可以继续游戏，但在腾出空间之前进度不会保存。", "The disk is full and the game cannot be saved:{0}You can play on, but progress is not saved until space is freed."),
     683: ("无法写入存档文件夹：{0}可以继续游戏，但进度不会保存。", "The save folder cannot be written:{0}You can play on, but progress will not be saved."),
     684: ("无法读取存档文件（没有读取权限）：{0}该文件会原样保留。可以继续游戏，但进度不会保存。", "The save file cannot be read (no permission):{0}It is kept as it is. You can play on, but progress will not be saved."),

@@ -5,10 +5,10 @@ namespace OnAir.Game;
 /// <summary>Resolving one queued action: re-aiming, the skill's effect, hits through states and shields.</summary>
 public partial class BattleManager
 {
-    private const int TextShielded = 109;
-    private const int TextDodged = 110;
-    private const int TextHealed = 190;
-    private const int TextNian = 282;
+    private const int TextShielded = UIText.BlockedByTheShield;
+    private const int TextDodged = UIText.Dodged;
+    private const int TextHealed = UIText.RecoveredHP;
+    private const int TextNian = UIText.OnlyFirecrackersHurtTheNian;
     private const int LightningSupportSkill = 25;
 
     /// <summary>Re-aims dead targets and resolves; false when no target is left and the action was dropped.</summary>

@@ -5,7 +5,7 @@ namespace OnAir.Game;
 /// <summary>The player's enemy selection, the taunt rule, targeting conditions and the enemy turn.</summary>
 public partial class BattleManager
 {
-    private const int TextTaunted = 111;
+    private const int TextTaunted = UIText.DefeatTheTauntingEnemyFirst;
 
     /// <summary>The target of the player's single-target actions: a taunting enemy first, even a dead one.</summary>
     public Enemy? SelectEnemy()

@@ -3,7 +3,7 @@ namespace OnAir.Game;
 /// <summary>Wearing and taking off equipment; a change of phone model asks first, since it clears every rune.</summary>
 public partial class Character
 {
-    private const int PhoneChangeText = 312;
+    private const int PhoneChangeText = UIText.SwitchingPhonesRemovesEveryPlaced;
 
     public EquipmentType tempEquipmentType;
     public int tempIndex = -1;

@@ -35,14 +35,14 @@ public partial class GlobalDefine
     /// <summary>The name of a subscriber kind, from the interface texts.</summary>
     public static string GetSubscriberTypeLocalization(TableManager tables, SubscriberType type) => type switch
     {
-        SubscriberType.Anti => tables.GetLocaliztionText(27),
-        SubscriberType.Tech => tables.GetLocaliztionText(28),
-        SubscriberType.Enterain => tables.GetLocaliztionText(29),
-        SubscriberType.Knowledge => tables.GetLocaliztionText(30),
-        SubscriberType.Fan => tables.GetLocaliztionText(31),
-        SubscriberType.Donater => tables.GetLocaliztionText(91),
-        SubscriberType.Foodie => tables.GetLocaliztionText(92),
-        SubscriberType.Normal => tables.GetLocaliztionText(93),
+        SubscriberType.Anti => tables.GetLocaliztionText(UIText.AntiFans),
+        SubscriberType.Tech => tables.GetLocaliztionText(UIText.TechFans),
+        SubscriberType.Enterain => tables.GetLocaliztionText(UIText.EntertainmentFans),
+        SubscriberType.Knowledge => tables.GetLocaliztionText(UIText.KnowledgeFans),
+        SubscriberType.Fan => tables.GetLocaliztionText(UIText.Fans),
+        SubscriberType.Donater => tables.GetLocaliztionText(UIText.Donators),
+        SubscriberType.Foodie => tables.GetLocaliztionText(UIText.Foodies),
+        SubscriberType.Normal => tables.GetLocaliztionText(UIText.PassersBy),
         _ => "",
     };
 
@@ -80,8 +80,8 @@ public partial class GlobalDefine
     {
         var parts = new (float Value, int Text)[]
         {
-            (data.ATKMutiplier, 20), (data.DEFMutiplier, 21), (data.INTMutiplier * (percentageOfKnowledge * 0.5f + 1), 22),
-            (data.LUKMutiplier, 23), (data.HUMMutiplier, 25), (data.CHRMutiplier, 24),
+            (data.ATKMutiplier, UIText.ATK), (data.DEFMutiplier, UIText.DEF), (data.INTMutiplier * (percentageOfKnowledge * 0.5f + 1), UIText.INT),
+            (data.LUKMutiplier, UIText.LUK), (data.HUMMutiplier, UIText.HUM), (data.CHRMutiplier, UIText.CHR),
         };
         var text = "";
         foreach (var (value, textId) in parts)

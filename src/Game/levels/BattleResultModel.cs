@@ -8,8 +8,8 @@ public sealed class BattleResultModel(PlayerController player)
 {
     public PlayerController Player => player;
 
-    public const int BackText = 13;
-    public const int LevelUpText = 52;
+    public const int BackText = UIText.Back;
+    public const int LevelUpText = UIText.Continue;
 
     public bool IsOpen { get; private set; }
     public string CoinText = "";

@@ -9,10 +9,10 @@ namespace OnAir.Game;
 /// </summary>
 public sealed class HashtagSelectModel(PlayerController player, GameController game)
 {
-    public const int DailyLimitText = 220;
-    public const int BonusTakenText = 360;
-    public const int DoubleCoinText = 209;
-    public const int DoubleSubscriberText = 210;
+    public const int DailyLimitText = UIText.NoDailyMissionsLeftToday;
+    public const int BonusTakenText = UIText.AdFinished;
+    public const int DoubleCoinText = UIText.CoinsFromThisStreamWill;
+    public const int DoubleSubscriberText = UIText.SubscribersFromThisStreamWill;
     public const int TutorialLevel = 10005;
 
     public int BattleTag;

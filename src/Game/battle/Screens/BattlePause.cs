@@ -18,7 +18,7 @@ public class BattlePause : UIControllerBasic
 
     public bool HasGivenUp => GaveUpBattle != null && ReferenceEquals(GaveUpBattle, CurrentBattle?.Invoke());
 
-    public const int WarnTitle = 402, WarnBody = 415, ResumeText = 52, GiveUpText = 403;
+    public const int WarnTitle = UIText.TheBattleIsPaused, WarnBody = UIText.GivingUpCountsAsA, ResumeText = UIText.Continue, GiveUpText = UIText.GiveUp;
 
     public void Init() { }
 

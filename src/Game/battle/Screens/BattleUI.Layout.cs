@@ -120,7 +120,7 @@ public partial class BattleUI
         return image.GameObject;
     }
 
-    public const int ManaNotEnoughText = 400, NextText = 401;
+    public const int ManaNotEnoughText = UIText.NotEnoughMana, NextText = UIText.Next;
 
     private static GameObject BuildManaNotEnough(GameObject? parent) => BattleInformation.Build(parent, 48);
 }

@@ -16,7 +16,7 @@ public partial class UICardDeck
     // opaque, so the phone's cards never show through the pool or the detail page
     private static Color32 Sheet => Theme.RuneDeckSheet;
     private const float TitleHeight = 170, GachaArea = 220;
-    public const int TitleText = 411, GachaText = 412, UpgradeText = 413, HintText = 414;
+    public const int TitleText = UIText.Runes, GachaText = UIText.RuneBoxes, UpgradeText = UIText.Upgrade, HintText = UIText.PickASlotToPlace;
 
     /// <summary>The rune deck template.</summary>
     public static UICardDeck Build(GameObject? parent, ICardDeckHost host)

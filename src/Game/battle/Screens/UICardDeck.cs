@@ -29,7 +29,7 @@ public partial class UICardDeck : UIControllerBasic
     public GameObject? FunctionButton, SingleFunctionButton, UpgradeButton, SelectedFrame, OpenGacha;
     /// <summary>The pool's take-out button, offered only when the selected slot holds a placed rune.</summary>
     public GameObject? EmptyButton;
-    public const int RemoveText = 34;
+    public const int RemoveText = UIText.Unequip;
     public Animator? RuneSelectAnimator;
 
     public readonly Dictionary<int, RuneSlot> RuneSlots = [];
@@ -281,7 +281,7 @@ public partial class UICardDeck : UIControllerBasic
     public void UpdateInfomation(ActionCard card)
     {
         if (SkillDescription != null)
-            SkillDescription.Value = BattleTexts.Card(card, Player, Host.Data.PercentageOfKnowledge) + "\n\n" + Host.Text(96) + card.Count + "/" + card.LevelUpCount();
+            SkillDescription.Value = BattleTexts.Card(card, Player, Host.Data.PercentageOfKnowledge) + "\n\n" + Host.Text(UIText.UpgradeProgress) + card.Count + "/" + card.LevelUpCount();
         if (SkillName != null) SkillName.Value = BattleTexts.Heading(card.Name, card.Level);
         if (SkillImage != null) SkillImage.Sprite = BattleUiKit.RuneImage(Runtime, card.RuneImage);
         if (SkillCost != null)
@@ -302,7 +302,7 @@ public partial class UICardDeck : UIControllerBasic
         if (currentSelectRune == null) return;
         if (!Player.CheckRuneRemovable(CurrentSelectedSlotTag))
         {
-            Host.ShowMessage(Host.Text(313));
+            Host.ShowMessage(Host.Text(UIText.ThisRuneCannotGoHere));
             return;
         }
         Player.EquipRune(CurrentSelectedSlotTag, currentSelectRune);

@@ -16,7 +16,7 @@ public class UINewbieBattle : UIControllerBasic
         [UITAG.Newbie_Audience] = (409, 410),
     };
 
-    public const int CloseText = 404;
+    public const int CloseText = UIText.GotIt;
 
     public override void Close()
     {

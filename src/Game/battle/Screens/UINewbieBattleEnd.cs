@@ -11,7 +11,7 @@ public class UINewbieBattleEnd : UIControllerBasic
 
     public void OnClickConfirm() => OnClickMessage?.Invoke();
 
-    public const int BodyText = 416, ConfirmText = 417;
+    public const int BodyText = UIText.FirstLevelCleared, ConfirmText = UIText.ReadMessages;
 
     public static UINewbieBattleEnd Build(GameObject? parent, IBattleScreenHost host, Action? onClickMessage)
     {

@@ -65,11 +65,11 @@ public sealed class DailyQuestManager
         var tables = player.Tables;
         var text = reward.Type switch
         {
-            DailyQuestRewardType.Equipment => tables.GetLocaliztionText(12) +
+            DailyQuestRewardType.Equipment => tables.GetLocaliztionText(UIText.Received) +
                 tables.GetEquipmentContentText(tables._EquipmentTable.GetValueOrDefault(reward.TargetID)?.NameID ?? 0),
-            DailyQuestRewardType.Item => tables.GetLocaliztionText(12) +
+            DailyQuestRewardType.Item => tables.GetLocaliztionText(UIText.Received) +
                 tables.GetItemContentText(tables._ItemTable.GetValueOrDefault(reward.TargetID)?.NameID ?? 0),
-            DailyQuestRewardType.Coin => string.Format(tables.GetLocaliztionText(184), reward.Quantity),
+            DailyQuestRewardType.Coin => string.Format(tables.GetLocaliztionText(UIText.ReceivedCoins), reward.Quantity),
             _ => "",
         };
         player.Screens.MessageBox.ShowText(text);

@@ -5,13 +5,13 @@ namespace OnAir.Game;
 /// <summary>What the player is told when the game cannot be saved: a notice while playing, a choice at start-up.</summary>
 public static class SaveProblemText
 {
-    public const int DiskFullWhilePlaying = 680;
-    public const int NotWritableWhilePlaying = 681;
-    public const int DiskFullAtStart = 682;
-    public const int NotWritableAtStart = 683;
-    public const int UnreadableAtStart = 684;
-    public const int PlayOn = 685;
-    public const int Quit = 686;
+    public const int DiskFullWhilePlaying = FixText.DiskFullWhilePlaying;
+    public const int NotWritableWhilePlaying = FixText.NotWritableWhilePlaying;
+    public const int DiskFullAtStart = FixText.TheDiskIsFullAnd;
+    public const int NotWritableAtStart = FixText.TheSaveFolderCannotBe;
+    public const int UnreadableAtStart = FixText.TheSaveFileCannotBe;
+    public const int PlayOn = FixText.PlayOn;
+    public const int Quit = FixText.Quit;
 
     public static string WhilePlaying(StorageProblem problem, TableManager tables) => problem.Fault switch
     {

@@ -51,13 +51,13 @@ public partial class TableManager
     /// <summary>The display name of a basic parameter; empty for None and CONSUME.</summary>
     public string GetCharacterParameterString(BasicParameterType type) => type switch
     {
-        BasicParameterType.MAXHP => GetLocaliztionText(19),
-        BasicParameterType.ATK => GetLocaliztionText(20),
-        BasicParameterType.DEF => GetLocaliztionText(21),
-        BasicParameterType.INT => GetLocaliztionText(22),
-        BasicParameterType.LUK => GetLocaliztionText(23),
-        BasicParameterType.CHR => GetLocaliztionText(24),
-        BasicParameterType.HUM => GetLocaliztionText(25),
+        BasicParameterType.MAXHP => GetLocaliztionText(UIText.HP),
+        BasicParameterType.ATK => GetLocaliztionText(UIText.ATK),
+        BasicParameterType.DEF => GetLocaliztionText(UIText.DEF),
+        BasicParameterType.INT => GetLocaliztionText(UIText.INT),
+        BasicParameterType.LUK => GetLocaliztionText(UIText.LUK),
+        BasicParameterType.CHR => GetLocaliztionText(UIText.CHR),
+        BasicParameterType.HUM => GetLocaliztionText(UIText.HUM),
         _ => "",
     };
 

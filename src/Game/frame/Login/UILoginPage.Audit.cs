@@ -6,7 +6,7 @@ namespace OnAir.Game;
 /// <summary>The name check: the field is locked while it runs, and the name stored is the one that was checked.</summary>
 public sealed partial class UILoginPage
 {
-    public const int NameCheckUnreachableText = 687;
+    public const int NameCheckUnreachableText = UIText.TheNameCheckServiceCannot;
 
     private IEnumerator CheckName(string name)
     {
@@ -25,7 +25,7 @@ public sealed partial class UILoginPage
                 Close();
                 break;
             case NameAuditResult.Refused:
-                ShowWarning(359);
+                ShowWarning(UIText.ThisNameCannotBeUsed);
                 EndCheck();
                 break;
             default:

@@ -10,7 +10,7 @@ public sealed partial class UILoginPage
     {
         if (!LawToggle)
         {
-            ShowErrorTip(358);
+            ShowErrorTip(FixText.PleaseReadAndAcceptThe);
             return;
         }
         Game?.SwitchState(GameState.LoadMainScene);
@@ -23,8 +23,8 @@ public sealed partial class UILoginPage
     {
         if (string.IsNullOrWhiteSpace(playerName) || !LawToggle || isCheckName)
         {
-            if (LawToggle) ShowWarning(103);
-            else ShowErrorTip(358);
+            if (LawToggle) ShowWarning(UIText.NameEmptyOrChecking);
+            else ShowErrorTip(FixText.PleaseReadAndAcceptThe);
             return;
         }
         if (NameLength(playerName.Trim()) > LocalNameAudit.MaxLength)
@@ -136,7 +136,7 @@ public sealed partial class UILoginPage
         // Without a configured host (or with one the opener refuses) the player is told, not left tapping.
         if (opened) return;
         ErrorText = Tables?.GetLocaliztionText(LegalPageUnavailableTextId) ?? "";
-        ErrorConfirmText = Tables?.GetFixContent(112) ?? "";
+        ErrorConfirmText = Tables?.GetFixContent(FixText.OK) ?? "";
         ErrorTip.SetActive(true);
     }
 
@@ -200,9 +200,9 @@ public sealed partial class UILoginPage
 
     public void ShowAndroidLoginPopup(Action confirm, Action cancel)
     {
-        ContentText = Tables?.GetFixContent(199) ?? "";
-        ConfirmText = Tables?.GetFixContent(112) ?? "";
-        CancelText = Tables?.GetFixContent(113) ?? "";
+        ContentText = Tables?.GetFixContent(FixText.PleaseLogInToKeep) ?? "";
+        ConfirmText = Tables?.GetFixContent(FixText.OK) ?? "";
+        CancelText = Tables?.GetFixContent(FixText.Cancel) ?? "";
         OnConfirmAndroidLogin = confirm;
         OnCancelAndroidLogin = cancel;
         AndroidLoginPopup.SetActive(true);
@@ -211,19 +211,19 @@ public sealed partial class UILoginPage
     public void ShowDownLoadFail(int textID) => ShowErrorTip(textID);
 
     public void SetDownLoadingText(int current, int total) =>
-        LoadingText = string.Format(Tables?.GetFixContent(144) ?? "", current, total);
+        LoadingText = string.Format(Tables?.GetFixContent(FixText.Downloading) ?? "", current, total);
 
     public void SetDownloadHint(List<string> list)
     {
         downloadDic = list;
-        DownloadHintContent = Tables?.GetFixContent(145) ?? "";
-        DownloadHintConFirm = Tables?.GetFixContent(112) ?? "";
+        DownloadHintContent = Tables?.GetFixContent(FixText.NewResourcesNeedToBe) ?? "";
+        DownloadHintConFirm = Tables?.GetFixContent(FixText.OK) ?? "";
     }
 
     public void ShowVersionTip()
     {
-        VersionTipContent = Tables?.GetFixContent(178) ?? "";
-        VersionTipComfirm = Tables?.GetFixContent(112) ?? "";
+        VersionTipContent = Tables?.GetFixContent(FixText.ANewVersionIsAvailable) ?? "";
+        VersionTipComfirm = Tables?.GetFixContent(FixText.OK) ?? "";
         VersionTip.SetActive(true);
     }
 
@@ -238,7 +238,7 @@ public sealed partial class UILoginPage
     private void ShowErrorTip(int textID)
     {
         ErrorText = Tables?.GetFixContent(textID) ?? "";
-        ErrorConfirmText = Tables?.GetFixContent(112) ?? "";
+        ErrorConfirmText = Tables?.GetFixContent(FixText.OK) ?? "";
         ErrorTip.SetActive(true);
     }
 

@@ -37,7 +37,7 @@ public sealed partial class UILoginPage
     private GameObject BuildStorageCard()
     {
         var group = UIKit.Fill(GameObject, "StorageProblem");
-        UIKit.Tint(UIKit.Fill(group, "Dim"), new Color32(24, 12, 48, 150), raycast: true);
+        UIKit.Tint(UIKit.Fill(group, "Dim"), Theme.Dim, raycast: true);
         var card = UIKit.Node(group, "Card", new Vector2(0.5f), new Vector2(920, 720));
         UIKit.Sliced(card, "UI/Popup");
         var text = UIKit.Label(UIKit.Node(card, "Text", new Vector2(0.5f, 1), new Vector2(800, 420), new Vector2(0, -50), new Vector2(0.5f, 1)), "Text", "", 44, UIKit.Ink);

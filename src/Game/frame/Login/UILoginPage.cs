@@ -13,9 +13,9 @@ public sealed partial class UILoginPage : Behaviour, ILoginView
     public const string TermOfUsePath = "/protocol-kyrn.html";
     public const string PrivacyPolicyPath = "/wapgame-privacy-kyrn.html";
     /// <summary>UI text ids of the page's own lines.</summary>
-    public const int NameLimitTextId = 570, AgreeTextId = 571, TermOfUseTextId = 572, PrivacyTextId = 573, AgeHintTextId = 574;
-    public const int AgeHintContentTextId = 575, LegalPageUnavailableTextId = 576, RegistTitleTextId = 577, VersionTextId = 578;
-    public const int LanguageNameTextId = 582;
+    public const int NameLimitTextId = UIText.ANameHasAtMost, AgreeTextId = UIText.IHaveReadAndAccept, TermOfUseTextId = UIText.TermsOfUse, PrivacyTextId = UIText.PrivacyPolicy, AgeHintTextId = UIText.AgeRating;
+    public const int AgeHintContentTextId = UIText.ThisGameIsForPlayers, LegalPageUnavailableTextId = UIText.ThePageCannotBeOpened, RegistTitleTextId = UIText.StartYourStreamingCareer, VersionTextId = UIText.Version;
+    public const int LanguageNameTextId = UIText.TraditionalChinese;
 
     public GameObject RegistPage = null!, LoginPage = null!, LoadingPage = null!, TermOfUse = null!, PrivacyPolicy = null!;
     public GameObject ErrorTip = null!, SelectSave = null!, DownloadHint = null!, VersionTip = null!, LawGroup = null!;
@@ -108,12 +108,12 @@ public sealed partial class UILoginPage : Behaviour, ILoginView
     {
         var tables = Tables;
         if (tables is null) return;
-        NamePlaceHolder = tables.GetLocaliztionText(102);
-        SignUpButtonText = tables.GetLocaliztionText(104);
-        SignInButtonText = tables.GetLocaliztionText(105);
-        HelloText = tables.GetLocaliztionText(106) + " " + Game?.Player?.gameData.PlayerName;
-        WelcomeBackText = tables.GetLocaliztionText(107);
-        LangTitle = tables.GetLocaliztionText(189);
+        NamePlaceHolder = tables.GetLocaliztionText(UIText.EnterYourStreamerName);
+        SignUpButtonText = tables.GetLocaliztionText(UIText.SignUpAndGoLive);
+        SignInButtonText = tables.GetLocaliztionText(UIText.EnterTheStudio);
+        HelloText = tables.GetLocaliztionText(UIText.Hello) + " " + Game?.Player?.gameData.PlayerName;
+        WelcomeBackText = tables.GetLocaliztionText(UIText.WelcomeBack);
+        LangTitle = tables.GetLocaliztionText(UIText.Language);
         RegistTitle = tables.GetLocaliztionText(RegistTitleTextId);
         VersionText = VersionLine(tables);
         AgreeText = tables.GetLocaliztionText(AgreeTextId);
@@ -121,10 +121,10 @@ public sealed partial class UILoginPage : Behaviour, ILoginView
         PrivacyText = tables.GetLocaliztionText(PrivacyTextId);
         AgeHintText = tables.GetLocaliztionText(AgeHintTextId);
         AgeHintContent = tables.GetLocaliztionText(AgeHintContentTextId);
-        ConfirmText = tables.GetFixContent(112);
+        ConfirmText = tables.GetFixContent(FixText.OK);
         LanguageNames = [tables.GetLocaliztionText(LanguageNameTextId), tables.GetLocaliztionText(LanguageNameTextId + 1), tables.GetLocaliztionText(LanguageNameTextId + 2)];
-        SelectSaveTitle = tables.GetLocaliztionText(195);
-        LoadingText = tables.GetFixContent(117);
+        SelectSaveTitle = tables.GetLocaliztionText(UIText.ChooseASave);
+        LoadingText = tables.GetFixContent(FixText.ConnectingToTheStudio);
     }
 
     /// <summary>The version line; the tables may not be read yet, so it is labelled again when the texts are set.</summary>
@@ -144,7 +144,7 @@ public sealed partial class UILoginPage : Behaviour, ILoginView
         DownloadHint.SetActive(false);
         RegistPage.SetActive(false);
         AndroidLoginPopup.SetActive(false);
-        SetLoadingText(117);
+        SetLoadingText(FixText.ConnectingToTheStudio);
     }
 
     public void SetLoadingText(int textID)

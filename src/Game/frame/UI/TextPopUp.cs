@@ -76,10 +76,10 @@ public sealed class TextPopUp : UIControllerBasic
         (box.yesButton, var yesLabel) = UIKit.TextButton(card, "Yes", "UI/Button_Primary", buttonAnchor, new Vector2(360, 130), new Vector2(200, 130), 46, UIKit.White);
         (box.noButton, var noLabel) = UIKit.TextButton(card, "No", "UI/Button_Secondary", buttonAnchor, new Vector2(360, 130), new Vector2(-200, 130), 46, UIKit.Ink);
         (box.OneButton, var oneLabel) = UIKit.TextButton(card, "Confirm", "UI/Button_Primary", buttonAnchor, new Vector2(560, 130), new Vector2(0, 130), 46, UIKit.White);
-        var tables = TableManager.Instance;
-        yesLabel.Value = tables?.GetFixContent(112) ?? "";
+        var tables = box.Services.Tables;
+        yesLabel.Value = tables.GetFixContent(FixText.OK);
         oneLabel.Value = yesLabel.Value;
-        noLabel.Value = tables?.GetFixContent(113) ?? "";
+        noLabel.Value = tables.GetFixContent(FixText.Cancel);
         box.yesButton.OnClick.AddListener(box.YesActionFunc);
         box.OneButton.OnClick.AddListener(box.YesActionFunc);
         box.noButton.OnClick.AddListener(box.NoActionFunc);

@@ -65,6 +65,15 @@ public static class Theme
     public static readonly Color32 StoryKind = new(224, 77, 128);
     public static readonly Color32 WeeklyKind = new(214, 146, 20);
     public static readonly Color32 DailyKind = new(40, 160, 120);
+    // The stage map's filter buttons, one colour per kind; the pride filter has its own so it shows turned off.
+    public static readonly Color32 FilterAll = new(61, 56, 97);
+    public static readonly Color32 StoryFilter = new(224, 76, 128);
+    public static readonly Color32 WeeklyFilter = new(247, 176, 41);
+    public static readonly Color32 DailyFilter = new(64, 156, 138);
+    public static readonly Color32 SideStoryFilter = new(46, 130, 115);
+    public static readonly Color32 NewYearFilter = new(235, 89, 66);
+    public static readonly Color32 PrideFilter = new(153, 107, 219);
+    public static readonly Color32 PandemicFilter = new(112, 204, 224);
 
     // Battle
     public static readonly Color32 BattleInk = new(40, 36, 58);
@@ -91,6 +100,8 @@ public static class Theme
     public static readonly Color32 RuneDeckHint = new(200, 194, 236);
     public static readonly Color32 PlayerPanel = new(34, 30, 54, 235);
     public static readonly Color32 DevDim = new(0, 0, 0, 150);
+    /// <summary>The veil over a weekly reward already taken.</summary>
+    public static readonly Color32 Darkened = new(0, 0, 0, 64);
 
     // Chats, notifications and profiles
     public static readonly Color32 ChatBackground = new(243, 240, 250);

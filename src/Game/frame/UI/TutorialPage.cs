@@ -12,25 +12,25 @@ namespace OnAir.Game;
 /// </summary>
 public sealed class TutorialPage : UIControllerBasic
 {
-    public const int GotIt = 580, Continue = 581;
+    public const int GotIt = UIText.GotIt_580, Continue = UIText.Continue_581;
 
     /// <summary>Each page's title and text ids in the UI text table, and its button's.</summary>
     public static readonly IReadOnlyDictionary<UITAG, (int Title, int Body, int Button)> Pages = new Dictionary<UITAG, (int, int, int)>
     {
-        [UITAG.Newbie_Map] = (590, 591, GotIt),
-        [UITAG.Newbie_WeeklyMission] = (592, 593, GotIt),
-        [UITAG.Newbie_Item] = (594, 595, GotIt),
-        [UITAG.Newbie_Rune] = (596, 597, GotIt),
-        [UITAG.Newbie_Rune_Support] = (598, 599, GotIt),
-        [UITAG.StoryBlockEP] = (600, 601, GotIt),
-        [UITAG.StoryBlockEP_5] = (602, 603, GotIt),
-        [UITAG.StoryContinueEP_1] = (604, 605, Continue),
-        [UITAG.StoryContinueEP_2] = (606, 607, Continue),
-        [UITAG.StoryContinueEP_3] = (608, 609, Continue),
-        [UITAG.StoryContinueEP_4] = (610, 611, Continue),
-        [UITAG.StoryContinueEP_5] = (612, 613, Continue),
-        [UITAG.StoryContinueEP_6] = (614, 615, Continue),
-        [UITAG.StoryContinueEP_7] = (616, 617, Continue),
+        [UITAG.Newbie_Map] = (UIText.TheStreamMap, UIText.ThisIsYourStreamMap, GotIt),
+        [UITAG.Newbie_WeeklyMission] = (UIText.WeeklyChallenge_592, UIText.TheWeeklyChallengeIsOpen, GotIt),
+        [UITAG.Newbie_Item] = (UIText.StreamItems, UIText.BeforeGoingLivePickA, GotIt),
+        [UITAG.Newbie_Rune] = (UIText.RunePhone_596, UIText.PutRunesOnYourPhones, GotIt),
+        [UITAG.Newbie_Rune_Support] = (UIText.SupportRunes, UIText.SupportRunesDoNotAppear, GotIt),
+        [UITAG.StoryBlockEP] = (UIText.ComingSoon, UIText.ThisPartOfTheStory, GotIt),
+        [UITAG.StoryBlockEP_5] = (UIText.ComingSoon_602, UIText.TheStoryAfterFrostPeak, GotIt),
+        [UITAG.StoryContinueEP_1] = (UIText.TheStoryGoesOn, UIText.XiaoluAjieAndXiaokuiAre, Continue),
+        [UITAG.StoryContinueEP_2] = (UIText.TheStoryGoesOn_606, UIText.YourFirstStreamWasA, Continue),
+        [UITAG.StoryContinueEP_3] = (UIText.TheStoryGoesOn_608, UIText.QiqiHasChallengedYouAt, Continue),
+        [UITAG.StoryContinueEP_4] = (UIText.TheStormHasPassed, UIText.TheTruthIsOutAnd, Continue),
+        [UITAG.StoryContinueEP_5] = (UIText.EndOfChapterOne, UIText.TheMutantBatKingIs, Continue),
+        [UITAG.StoryContinueEP_6] = (UIText.TheStoryGoesOn_614, UIText.ANewAdventureBegins, Continue),
+        [UITAG.StoryContinueEP_7] = (UIText.TheStoryGoesOn_616, UIText.YourChannelIsGettingBusier, Continue),
     };
 
     public Text Title = null!, Body = null!;
@@ -44,8 +44,8 @@ public sealed class TutorialPage : UIControllerBasic
         page.uiType = UIType.PopUp;
         UiKit.Picture(root, "Background", Theme.Ui.WhiteSprite, color: Theme.Dim, raycast: true);
 
-        var tables = TableManager.Instance;
-        string Text(int id) => tables?.GetLocaliztionText(id) ?? "";
+        var tables = page.Services.Tables;
+        string Text(int id) => tables.GetLocaliztionText(id);
         var (title, body, button) = Pages[tag];
         var card = UiKit.Panel(root, "Card", "UI/Popup", Place.Centred(920, 700), raycast: true).GameObject;
         page.Title = UiKit.Label(card, "Title", Text(title), Place.At(Place.Top, new Vector2(800, 100), new Vector2(0, -60)),

@@ -12,33 +12,33 @@ internal static class LevelUi
 
     public static string Text(int id) => Player?.Tables.GetLocaliztionText(id) ?? "";
 
-    public const int MapTitleText = 234;
-    public const int MapHintText = 235;
-    public const int GoLiveText = 385;
-    public const int DifficultyText = 386;
-    public const int DoubleCoinChipText = 387;
-    public const int DoubleSubscriberChipText = 388;
-    public const int LevelInfoText = 49;
-    public const int ConfirmText = 389;
-    public const int FilterText = 390;
-    public const int FilterAllText = 391;
-    public const int WinTitleText = 470;
-    public const int DefeatTitleText = 471;
-    public const int HintGoText = 472;
+    public const int MapTitleText = UIText.StreamMap;
+    public const int MapHintText = UIText.PickARegionToGo;
+    public const int GoLiveText = UIText.GoLive;
+    public const int DifficultyText = UIText.ChooseDifficulty;
+    public const int DoubleCoinChipText = UIText.DoubleCoins;
+    public const int DoubleSubscriberChipText = UIText.DoubleSubscribers;
+    public const int LevelInfoText = UIText.StagesAndDifficulty;
+    public const int ConfirmText = UIText.Confirm;
+    public const int FilterText = UIText.Filter;
+    public const int FilterAllText = UIText.All;
+    public const int WinTitleText = UIText.StreamComplete;
+    public const int DefeatTitleText = UIText.StreamLost;
+    public const int HintGoText = UIText.Go;
 
     // Region names follow the region values: Forest (1) is text 366, CentralTower (11) text 376.
-    private const int RegionNameBase = 365;
+    private const int RegionNameBase = UIText.Forest - 1;
 
     private static readonly Dictionary<LevelType, int> KindTexts = new()
     {
-        [LevelType.STORY] = 377,
-        [LevelType.DAILYMISSION] = 378,
-        [LevelType.WEEKLYMISSION] = 379,
-        [LevelType.SIDESTORY] = 380,
-        [LevelType.NEWYEARSTORY] = 381,
-        [LevelType.EVENTDAILYMISSION] = 382,
-        [LevelType.PRIDEPARADE] = 383,
-        [LevelType.PANDEMIC] = 384,
+        [LevelType.STORY] = UIText.Story,
+        [LevelType.DAILYMISSION] = UIText.DailyMission,
+        [LevelType.WEEKLYMISSION] = UIText.WeeklyChallenge,
+        [LevelType.SIDESTORY] = UIText.SideStory,
+        [LevelType.NEWYEARSTORY] = UIText.NewYearStory,
+        [LevelType.EVENTDAILYMISSION] = UIText.EventDaily,
+        [LevelType.PRIDEPARADE] = UIText.PrideParade,
+        [LevelType.PANDEMIC] = UIText.PandemicSpecial,
     };
 
     public static string RegionName(BattleRegionType region) =>

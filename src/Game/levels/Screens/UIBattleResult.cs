@@ -136,7 +136,7 @@ public sealed class UIBattleResult : UIControllerBasic
         var description = character is null ? "" : BattleTexts.Card(card, character, player.gameData.PercentageOfKnowledge);
         if (character?.GetCardFromPool(card.ID) != card) return (card.Name, description);
         var progress = " ( " + card.Count.ToString(CultureInfo.InvariantCulture) + " / " + card.LevelUpCount().ToString(CultureInfo.InvariantCulture) + " )";
-        return (card.Name + " LV : " + card.Level.ToString(CultureInfo.InvariantCulture), description + "\n" + LevelUi.Text(96) + progress);
+        return (card.Name + " LV : " + card.Level.ToString(CultureInfo.InvariantCulture), description + "\n" + LevelUi.Text(UIText.UpgradeProgress) + progress);
     }
 
     public override void UpdatePage() => Refresh();

@@ -37,7 +37,7 @@ public sealed class UIFakeAD : UIControllerBasic
         UIKit.Picture(UIKit.Node(root, "Logo", new Vector2(0.5f), new Vector2(540, 240), new Vector2(0, 200)), "UI/Logo_Small");
         (screen.CloseButton, screen.ButtonText) = LevelUi.Primary(root, "CloseButton", "", new Vector2(0.5f), new Vector2(0, -300));
         screen.CloseButton.OnClick.AddListener(() => screen.Panel?.OnClickCloseButton());
-        if (ADManager.Instance is { } ads)
+        if (screen.Services.Ads is { } ads)
         {
             screen.Bind(ads.FakeAD);
             ads.FakeAD.Texts = LevelUi.Text;

@@ -84,8 +84,8 @@ public sealed class UIHashtagSelect : UIControllerBasic
         BattleChip.Value = level is null ? "" : tables.GetHashtagContentText(model.BattleTag);
         BattleInfo.Value = level is null ? "" : LevelInfo(level);
         UiKit.TintSliced(BattleChip.GameObject.Parent!, level is null ? Theme.White : LevelUi.TagColor(model.BattleTag));
-        SetChip(ThemeChip, model.ThemeTag == 0 ? null : ThemeName(model.ThemeTag), LevelUi.Text(10));
-        SetChip(ItemChip, model.ItemTag == 0 ? null : ItemName(model.ItemTag), LevelUi.Text(15));
+        SetChip(ThemeChip, model.ThemeTag == 0 ? null : ThemeName(model.ThemeTag), LevelUi.Text(UIText.ChooseAThemeHashtag));
+        SetChip(ItemChip, model.ItemTag == 0 ? null : ItemName(model.ItemTag), LevelUi.Text(UIText.ChooseAStreamItem));
         var bonus = model.RewardedDoubleCoin || model.RewardedDoubleSubscirbe;
         Bonus.SetActive(bonus);
         BonusChip.Value = LevelUi.Text(model.RewardedDoubleCoin ? LevelUi.DoubleCoinChipText : LevelUi.DoubleSubscriberChipText);
@@ -206,7 +206,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
         _panelRows.AddRange(rows);
         PanelList.Setup(_panelRows.Count, MakePanelRow, BindPanelRow);
         // An empty list says so in the middle of the panel, under its title.
-        if (_panelRows.Count == 0) PanelTitle.Value = title + string.Concat(Enumerable.Repeat("\n", 9)) + LevelUi.Text(115);
+        if (_panelRows.Count == 0) PanelTitle.Value = title + string.Concat(Enumerable.Repeat("\n", 9)) + LevelUi.Text(UIText.NothingAvailableYet);
     }
 
     /// <summary>
@@ -254,9 +254,9 @@ public sealed class UIHashtagSelect : UIControllerBasic
     private static PanelRow ItemRow(int id, Action press) => new(ItemName(id), ItemIntro(id), Count(LevelUi.Player!.ItemBag.CheckItemQuantity(id)), Theme.Ink, press);
 
     public void ShowSelectThemePanel() =>
-        OpenPanel(LevelUi.Text(10), Model!.ThemeRows().Select(id => ItemRow(id, () => Model.OnClickTheme(id)) with { Count = "" }));
+        OpenPanel(LevelUi.Text(UIText.ChooseAThemeHashtag), Model!.ThemeRows().Select(id => ItemRow(id, () => Model.OnClickTheme(id)) with { Count = "" }));
 
-    public void ShowSelectItemPanel() => OpenPanel(LevelUi.Text(15), Model!.ItemRows().Select(id => ItemRow(id, () => Model.OnClickItem(id))));
+    public void ShowSelectItemPanel() => OpenPanel(LevelUi.Text(UIText.ChooseAStreamItem), Model!.ItemRows().Select(id => ItemRow(id, () => Model.OnClickItem(id))));
 
     private IEnumerable<PanelRow> LevelRows(Func<LevelTableData, bool> which)
     {
@@ -265,12 +265,12 @@ public sealed class UIHashtagSelect : UIControllerBasic
             new PanelRow(tables.GetHashtagContentText(r.Id), LevelInfo(r), "", LevelUi.TagColor(r.Id), () => Model.OnClickBattleTag(r.Id)));
     }
 
-    public void ShowSelectBattleTagPanel() => OpenPanel(LevelUi.Text(16), LevelRows(_ => true));
+    public void ShowSelectBattleTagPanel() => OpenPanel(LevelUi.Text(UIText.ChooseALevel), LevelRows(_ => true));
 
     public void ShowSelectDifficultyPanel() =>
-        OpenPanel(LevelUi.Text(16), LevelRows(r => r.Type is LevelType.DAILYMISSION or LevelType.EVENTDAILYMISSION));
+        OpenPanel(LevelUi.Text(UIText.ChooseALevel), LevelRows(r => r.Type is LevelType.DAILYMISSION or LevelType.EVENTDAILYMISSION));
 
-    public void ShowRewardedADPanel() => OpenPanel(LevelUi.Text(179),
+    public void ShowRewardedADPanel() => OpenPanel(LevelUi.Text(UIText.WatchAnAdToDouble),
     [
         new(LevelUi.Text(LevelUi.DoubleCoinChipText), LevelUi.Text(HashtagSelectModel.DoubleCoinText), "", Theme.Ink, () => Model!.OnConfirmDoubleCoin()),
         new(LevelUi.Text(LevelUi.DoubleSubscriberChipText), LevelUi.Text(HashtagSelectModel.DoubleSubscriberText), "", Theme.Ink, () => Model!.OnConfirmDoubleSubscriber()),

@@ -85,10 +85,8 @@ public sealed class UIStageSelect : UIControllerBasic
 
     private const byte FilterOffAlpha = 110;
 
-    private static readonly Color32 FilterAllColor = Rgb(0.24f, 0.22f, 0.38f);
+    private static readonly Color32 FilterAllColor = Theme.FilterAll;
     private static readonly Color32 FilterOffColor = Theme.Disabled;
-
-    private static Color32 Rgb(float r, float g, float b) => new((byte)MathF.Round(r * 255), (byte)MathF.Round(g * 255), (byte)MathF.Round(b * 255));
 
     private void BuildFilterPage(GameObject root)
     {
@@ -103,13 +101,13 @@ public sealed class UIStageSelect : UIControllerBasic
         (int Text, LevelType[] Keys, Color32? On)[] filters =
         [
             (LevelUi.FilterAllText, [], null),
-            (377, [LevelType.STORY], Rgb(0.88f, 0.3f, 0.5f)),
-            (379, [LevelType.WEEKLYMISSION], Rgb(0.97f, 0.69f, 0.16f)),
-            (378, [LevelType.DAILYMISSION], Rgb(0.25f, 0.61f, 0.54f)),
-            (380, [LevelType.SIDESTORY], Rgb(0.18f, 0.51f, 0.45f)),
-            (381, [LevelType.NEWYEARSTORY, LevelType.EVENTDAILYMISSION], Rgb(0.92f, 0.35f, 0.26f)),
-            (383, [LevelType.PRIDEPARADE], Rgb(0.6f, 0.42f, 0.86f)),
-            (384, [LevelType.PANDEMIC], Rgb(0.44f, 0.8f, 0.88f)),
+            (UIText.Story, [LevelType.STORY], Theme.StoryFilter),
+            (UIText.WeeklyChallenge, [LevelType.WEEKLYMISSION], Theme.WeeklyFilter),
+            (UIText.DailyMission, [LevelType.DAILYMISSION], Theme.DailyFilter),
+            (UIText.SideStory, [LevelType.SIDESTORY], Theme.SideStoryFilter),
+            (UIText.NewYearStory, [LevelType.NEWYEARSTORY, LevelType.EVENTDAILYMISSION], Theme.NewYearFilter),
+            (UIText.PrideParade, [LevelType.PRIDEPARADE], Theme.PrideFilter),
+            (UIText.PandemicSpecial, [LevelType.PANDEMIC], Theme.PandemicFilter),
         ];
         for (var i = 0; i < filters.Length; i++)
         {

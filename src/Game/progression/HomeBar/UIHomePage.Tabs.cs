@@ -22,7 +22,7 @@ public sealed partial class UIHomePage
     public void OnClickStore()
     {
         Manager?.GetController(UITAG.IAPShop)?.Show();
-        AudioManager.Instance?.PlaySE(SoundEffect.ButtonSE);
+        Services.Audio?.PlaySE(SoundEffect.ButtonSE);
         SwitchButton(UITAG.IAPShop);
     }
 
@@ -30,9 +30,9 @@ public sealed partial class UIHomePage
     {
         int? title = homePageState switch
         {
-            HomePageState.StageSelect => 234,
-            HomePageState.HeroInfo => 203,
-            HomePageState.CardDeck => 355,
+            HomePageState.StageSelect => UIText.StreamMap,
+            HomePageState.HeroInfo => UIText.AudienceAnalysis,
+            HomePageState.CardDeck => UIText.RunePhone,
             _ => null,
         };
         if (title is not { } id) return;
@@ -60,7 +60,7 @@ public sealed partial class UIHomePage
         // stand-alone or locked screen), so it never stays from the tab before.
         SetHomePageState(data is not null && locked(data) ? HomePageState.Normal : UIManager.HomePageStateOf(screen));
         hideDot?.Invoke();
-        AudioManager.Instance?.PlaySE(SoundEffect.ButtonSE);
+        Services.Audio?.PlaySE(SoundEffect.ButtonSE);
         SwitchButton(selected);
         ShowInterstitialAD();
     }

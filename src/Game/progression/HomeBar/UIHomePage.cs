@@ -25,7 +25,7 @@ public sealed partial class UIHomePage : UIControllerBasic, ICoinLabel
     public float ReflashTimer;
     public HomePageState homePageState;
 
-    private static PlayerController? Player => GameController.Instance?.Player;
+    private PlayerController? Player => Services.Game?.Player;
 
     public override void Show()
     {

@@ -8,7 +8,7 @@ namespace OnAir.Game;
 /// <summary>The weekly mission strip: the rewards of the five levels of a group, earlier ones darkened, the current one marked.</summary>
 public sealed class UIWeeklyMissionRewarded : Behaviour
 {
-    public static readonly Color32 Darkened = new(0, 0, 0, 64);
+    public static readonly Color32 Darkened = Theme.Darkened;
 
     public readonly List<Image> rewardeditem = [];
     public readonly List<GameObject> SelectedItem = [];
