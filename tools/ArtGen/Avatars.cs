@@ -39,6 +39,12 @@ public static class Avatars
             o.Sprite($"AvatarIcon/Avatar{id}", Size, Size, c => Face(c, new Random(seed), seed, null));
         }
         o.Sprite("AvatarIcon/Avatar10001", Size, Size, c => Face(c, new Random(900), 0, null));
+        // The named accounts that post, reply and chat.
+        foreach (var id in (int[])[10002, 10003, 10004, 10005, 10006, 10007, 10008, 20001, 20002, 20003, 30008, 30026])
+        {
+            var seed = id;
+            o.Sprite($"AvatarIcon/Avatar{id}", Size, Size, c => Face(c, new Random(seed), seed, null));
+        }
     }
 
     static string? ModeMark(string mode) => mode switch

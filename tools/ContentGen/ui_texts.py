@@ -283,6 +283,9 @@ UI = {
     476: ("这次没能成功？商店里有帮你下次直播的好东西。", "Lost this one? The shop has help for the next stream."),
     # The name check could not reach its service.
     687: ("无法连接昵称审核服务，请检查网络后再试一次", "The name check service cannot be reached. Check the network and try again"),
+    780: ("阅读更多", "Read more"),
+    781: ("查看更多动态", "More posts"),
+    782: ("动态", "Post"),
 }
 
 FIX = {

@@ -13,7 +13,7 @@ public partial class ScreenTemplateListTests
     public static readonly UITAG[] NotYetBuilt =
     [
         UITAG.AccountBlock, UITAG.Blacksmith, UITAG.BookPromotePopUp, UITAG.HeroInfo, UITAG.IAPShop,
-        UITAG.ItemBag, UITAG.Menu, UITAG.Message, UITAG.MessageList, UITAG.Newsfeed, UITAG.Newbie_FirstTouch,
+        UITAG.ItemBag, UITAG.Menu, UITAG.Message, UITAG.MessageList, UITAG.Newbie_FirstTouch,
         UITAG.NotificationPage, UITAG.Rune_Upgrade, UITAG.SkillGachaList,
     ];
 

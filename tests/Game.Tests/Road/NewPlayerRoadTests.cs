@@ -21,7 +21,6 @@ public class NewPlayerRoadTests(ITestOutputHelper output)
     private static readonly AuditException[] KnownFindings =
     [
         // pages the road opens that are still to be built
-        new(LoggedError, "Log", "home: the news feed page the home screen opens does not exist yet", "UI template not found : UIComponent/Newsfeed"),
         new(LoggedError, "Log", "the messages page the battle-end tutorial opens does not exist yet", "UI template not found : UIComponent/MessageList"),
     ];
 
