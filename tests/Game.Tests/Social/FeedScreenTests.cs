@@ -140,7 +140,7 @@ public class FeedScreenTests
         Assert.True(page.IsShow());
         Assert.False(Feed().IsShow());
         var whole = page.MainScrollView.RowAt(0)!.GetComponent<PostCard>()!;
-        Assert.Equal(folded.Post!.GetCommentDataList(frame.Player.Tables).Count, whole.Comments.ChildCount);
+        Assert.Equal(folded.Post!.GetCommentDataList(frame.Player.Tables).Count, Enumerable.Range(0, whole.Comments.ChildCount).Count(i => whole.Comments.GetChild(i).ActiveSelf));
         Audit(frame, "post page");
         // A short slow drag glides back; a long one closes the page and the feed comes back.
         frame.Host.Drag(page.MainScrollView.GameObject, new Vector2(120, 0), steps: 12);

@@ -105,10 +105,15 @@ public sealed class PostCard : Behaviour
         Picture.Sprite = picture;
         Picture.GameObject.SetActive(picture is not null);
 
-        UiKit.ClearChildren(Comments);
+        // Comment rows are reused, so a refill keeps the widths they were laid out at.
         var comments = data.GetCommentDataList(tables);
-        foreach (var reply in comments)
-            UiKit.Label(Comments, "Comment", CommentText(reply), size: 34, align: TextAnchor.UpperLeft);
+        for (var i = 0; i < comments.Count; i++)
+        {
+            var label = i < Comments.ChildCount ? Comments.GetChild(i).GetComponent<Text>()! : UiKit.Label(Comments, "Comment", size: 34, align: TextAnchor.UpperLeft);
+            label.Value = CommentText(comments[i]);
+            label.GameObject.SetActive(true);
+        }
+        for (var i = comments.Count; i < Comments.ChildCount; i++) Comments.GetChild(i).SetActive(false);
         Comments.SetActive(comments.Count > 0);
         CommentCount.Value = comments.Count == 0 ? "" : comments.Count.ToString(FeedText.Culture);
         ShareCount.Value = FeedText.Count(row?.Share);

@@ -64,12 +64,26 @@ public sealed class UINewsfeed : UIControllerBasic
         foreach (var post in _shown) _unread.Add(!post.isRead);
         _more = ShowPostCount < data.PostList.Count;
         MainScrollView.Reload(_shown.Count + (_more ? 1 : 0));
+        _remeasure = true;
         foreach (var post in _shown)
         {
             if (post.isRead) continue;
             post.isRead = true;
             player.InvokeTrigger(TriggerType.POST, post.ID);
         }
+    }
+
+    private float _measuredWidth = -1;
+    private bool _remeasure;
+
+    protected override void Update()
+    {
+        // Texts first laid out in a rebuild, or before the page had its width, wrapped at the wrong width: measure again.
+        var width = ((RectTransform)MainScrollView.Transform).Rect.Width;
+        if (width == _measuredWidth && !_remeasure) return;
+        _remeasure = false;
+        _measuredWidth = width;
+        for (var i = 0; i < MainScrollView.Count; i++) MainScrollView.RowChanged(i);
     }
 
     public void OnClickReadMorePost()
