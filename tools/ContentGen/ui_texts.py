@@ -298,6 +298,9 @@ UI = {
     713: ("回复", "Reply"),
     714: ("发红包", "Send a red envelope"),
     715: ("领取", "Claim"),
+    780: ("阅读更多", "Read more"),
+    781: ("查看更多动态", "More posts"),
+    782: ("动态", "Post"),
 }
 
 FIX = {

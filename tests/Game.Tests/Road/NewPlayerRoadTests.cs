@@ -20,8 +20,6 @@ public class NewPlayerRoadTests(ITestOutputHelper output)
     /// <summary>Findings the screen mends will empty: rule, path pattern ('*' any run), the defect.</summary>
     private static readonly AuditException[] KnownFindings =
     [
-        // pages the road opens that are still to be built
-        new(LoggedError, "Log", "home: the news feed page the home screen opens does not exist yet", "UI template not found : UIComponent/Newsfeed"),
     ];
 
     [Fact]

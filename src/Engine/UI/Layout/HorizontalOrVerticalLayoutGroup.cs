@@ -77,7 +77,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             foreach (var child in Children)
             {
                 ChildSizes(child, axis, out var min, out var preferred, out var flexible);
-                var required = Math.Clamp(inner, min, flexible > 0 ? size : preferred);
+                // A child whose minimum outgrows its preferred size still gets its minimum.
+                var required = Math.Clamp(inner, min, Math.Max(min, flexible > 0 ? size : preferred));
                 var start = StartOffset(axis, required);
                 if (control) SetChildAlongAxis(child, axis, start, required);
                 else SetChildAlongAxis(child, axis, start + (required - SizeOf(child, axis)) * alignment);

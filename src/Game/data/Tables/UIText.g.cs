@@ -46,6 +46,10 @@ public static class UIText
     public const int Unequip = 34;
     /// <summary>[Photo]</summary>
     public const int Photo = 35;
+    /// <summary>New</summary>
+    public const int New = 36;
+    /// <summary>Earlier</summary>
+    public const int Earlier = 37;
     /// <summary>HP +</summary>
     public const int HPPlus = 41;
     /// <summary>ATK +</summary>
@@ -122,6 +126,12 @@ public static class UIText
     public const int StreamPhoto = 162;
     /// <summary>You took a great photo on this stream. Share it!</summary>
     public const int YouTookAGreatPhoto = 163;
+    /// <summary>Subscribers</summary>
+    public const int Subscribers = 167;
+    /// <summary>Attributes</summary>
+    public const int Attributes = 174;
+    /// <summary>Analysis</summary>
+    public const int Analysis = 175;
     /// <summary>Watch an ad to double rewards</summary>
     public const int WatchAnAdToDouble = 179;
     /// <summary>Watch ads</summary>
@@ -550,6 +560,24 @@ public static class UIText
     public const int YourChannelIsGettingBusier = 617;
     /// <summary>The name check service cannot be reached. Check the network and try again</summary>
     public const int TheNameCheckServiceCannot = 687;
+    /// <summary>Messages</summary>
+    public const int Messages = 710;
+    /// <summary>No messages yet</summary>
+    public const int NoMessagesYet = 711;
+    /// <summary>Show more</summary>
+    public const int ShowMore = 712;
+    /// <summary>Reply</summary>
+    public const int Reply = 713;
+    /// <summary>Send a red envelope</summary>
+    public const int SendARedEnvelope = 714;
+    /// <summary>Claim</summary>
+    public const int Claim_715 = 715;
+    /// <summary>Read more</summary>
+    public const int ReadMore = 780;
+    /// <summary>More posts</summary>
+    public const int MorePosts = 781;
+    /// <summary>Post</summary>
+    public const int Post = 782;
 }
 
 /// <summary>Ids of the fixed text (FixContent) rows, named from their English text.</summary>

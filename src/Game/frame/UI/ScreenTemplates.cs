@@ -13,6 +13,8 @@ public static class ScreenTemplates
         Add(UITAG.HomePage, UIHomePage.Build);
         Add(UITAG.FunctionBlock, UIFunctionBlock.Build);
         Add(UITAG.TextPopUp, TextPopUp.Build);
+        Add(UITAG.Newsfeed, UINewsfeed.Build);
+        Add(UITAG.NewsContent, NewsContent.Build);
         foreach (var tag in TutorialPage.Pages.Keys) Add(tag, parent => TutorialPage.Build(parent, tag));
         LevelScreenTemplates.Register(Add);
         BattleScreenTemplates.Register(Add);

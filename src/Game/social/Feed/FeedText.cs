@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Text;
+
+namespace OnAir.Game;
+
+/// <summary>The texts a post card shows: body with tagged names and hashtags, counts, time label, folding.</summary>
+public static class FeedText
+{
+    public const string TagNameColor = "#4CBEED";
+    public const string HashtagColor = "#8061A7";
+    public const string ReadMoreColor = "#7E5EA6";
+
+    /// <summary>Dates read the same on every machine: the game speaks simplified Chinese.</summary>
+    public static readonly CultureInfo Culture = CultureInfo.GetCultureInfo("zh-CN");
+
+    // Stand-ins the format fills, replaced by the names afterwards, so a name's braces never reach the format.
+    private const char MarkOpen = '\uE000', MarkClose = '\uE001';
+
+    /// <summary>
+    /// A table text with account names in its {0}, {1} … places. The names go in after the format has run and
+    /// cannot open a rich-text tag of their own.
+    /// </summary>
+    public static string WithNames(string text, IReadOnlyList<string> names, string? color)
+    {
+        if (names.Count == 0) return text;
+        var marks = new object[names.Count];
+        for (var i = 0; i < names.Count; i++) marks[i] = MarkOpen + i.ToString(CultureInfo.InvariantCulture) + MarkClose;
+        var formatted = TableText.Format(text, marks);
+        for (var i = 0; i < names.Count; i++)
+        {
+            var name = EscapeRich(names[i]);
+            formatted = formatted.Replace((string)marks[i], color is null ? name : "<color=" + color + ">" + name + "</color>", StringComparison.Ordinal);
+        }
+        return formatted;
+    }
+
+    /// <summary>A player-chosen text shown inside rich text: its "&lt;" is drawn, never read as a tag.</summary>
+    public static string EscapeRich(string text) => text.Replace('<', '＜');
+
+    /// <summary>A count written with digit groups ("2,341") or plain; null for "1.2K" and any other text.</summary>
+    public static long? ReadCount(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text) || text.Contains('K', StringComparison.OrdinalIgnoreCase)) return null;
+        return long.TryParse(text.Trim(), NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var n) && n >= 0 ? n : null;
+    }
+
+    /// <summary>The like count shown and the number of liker avatars beside it.</summary>
+    public static (string Text, int Avatars) LikeCount(string? like, bool liked)
+    {
+        var text = like ?? "";
+        if (text.Contains('K', StringComparison.OrdinalIgnoreCase)) return (text, 3);
+        if (ReadCount(text) is not { } n) return (text, 0);
+        var shown = liked ? n + 1 : n;
+        return (shown == 0 ? "" : shown.ToString("N0", CultureInfo.InvariantCulture), (int)Math.Min(n, 3));
+    }
+
+    /// <summary>A share or comment count, empty when there is none.</summary>
+    public static string Count(string? text) => text is null or "0" ? "" : text;
+
+    /// <summary>"Just now" within three hours of the time stamp, else its short date; the row's own label for an old record.</summary>
+    public static string TimeLabel(DateTime stamp, DateTime now, string? rowTime, string justNow) =>
+        stamp == default ? rowTime ?? ""
+        : now - stamp <= TimeSpan.FromHours(3) ? justNow
+        : stamp.ToString("d", Culture);
+
+    /// <summary>
+    /// The text up to a cut, moved back before a tag it would fall inside, with the tags still open there closed,
+    /// so what follows the cut keeps its own colours.
+    /// </summary>
+    public static string CutAt(string text, int cut)
+    {
+        cut = Math.Clamp(cut, 0, text.Length);
+        var open = text.LastIndexOf('<', Math.Max(cut - 1, 0));
+        if (cut > 0 && open >= 0 && text.IndexOf('>', open) is var close && (close < 0 || close >= cut)) cut = open;
+        var head = text[..cut].TrimEnd('\n');
+        var stack = new List<string>();
+        for (var i = 0; i < head.Length; i++)
+        {
+            if (head[i] != '<') continue;
+            var end = head.IndexOf('>', i + 1);
+            if (end < 0) break;
+            var tag = head.Substring(i + 1, end - i - 1);
+            var name = tag.Split('=')[0].ToLowerInvariant();
+            if (name.StartsWith('/'))
+            {
+                var last = stack.LastIndexOf(name[1..]);
+                if (last >= 0) stack.RemoveAt(last);
+            }
+            else if (name is "b" or "i" or "color" or "size") stack.Add(name);
+            i = end;
+        }
+        var sb = new StringBuilder(head);
+        for (var i = stack.Count - 1; i >= 0; i--) sb.Append("</").Append(stack[i]).Append('>');
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,164 @@
+using OnAir.Engine;
+using OnAir.Engine.Rendering;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// One post drawn in a column: author, time and unread dot; the body with tagged names and hashtags; the
+/// picture; likes, comments and shares; the comment rows. The feed's list and the post page fill it in place.
+/// </summary>
+public sealed class PostCard : Behaviour
+{
+    public const int FoldLines = 7;
+    public const int KeptLines = 5;
+    public const int JustNowText = 270;
+    public const int ReadMoreText = 780;
+
+    public Image Avatar = null!, Picture = null!;
+    public Text postAcount = null!, Time = null!, Body = null!, LikeCount = null!, CommentCount = null!, ShareCount = null!;
+    public Image LikeIcon = null!;
+    public GameObject UnreadCircle = null!, Comments = null!;
+    public Button LikeButton = null!, CardButton = null!;
+    public PostData? Post;
+    /// <summary>A folded card opens its post page when tapped; a whole one does not.</summary>
+    public bool enableClick;
+    /// <summary>Tapped while folded: the feed opens the post page.</summary>
+    public Action<PostCard>? Opened;
+    public Action? Liked;
+
+    public static PostCard Build(GameObject parent)
+    {
+        var column = UiKit.Column(parent, "Post", padding: new RectOffset(40, 40, 34, 34), spacing: 20);
+        var go = column.GameObject;
+        var card = go.AddComponent<PostCard>();
+        card.CardButton = go.AddComponent<Button>();
+        card.CardButton.TargetGraphic = UiKit.SlicedOn(go, "UI/Card");
+        card.CardButton.OnClick.AddListener(card.OnClickPost);
+
+        var head = UiKit.Row(go, "Head", spacing: 24).GameObject;
+        head.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandHeight = false;
+        UiKit.Prefer(head, height: 120);
+        var avatar = UiKit.Picture(head, "Avatar", ImageLoader.AvatarRoot + "00");
+        UiKit.Prefer(avatar.GameObject, width: 120, height: 120);
+        card.Avatar = avatar;
+        var names = UiKit.Column(head, "Names", spacing: 0, align: TextAnchor.MiddleLeft).GameObject;
+        UiKit.Prefer(names, width: 0, height: 120, flexibleWidth: 1);
+        card.postAcount = UiKit.Label(names, "Name", size: 42, align: TextAnchor.MiddleLeft, style: FontStyle.Bold, wrap: false);
+        UiKit.Prefer(card.postAcount.GameObject, height: 64);
+        card.Time = UiKit.Label(names, "Time", size: 32, color: Theme.MutedInk, align: TextAnchor.MiddleLeft, wrap: false);
+        UiKit.Prefer(card.Time.GameObject, height: 48);
+        card.UnreadCircle = UiKit.Picture(head, "UnreadCircle", "UI/RedDot").GameObject;
+        UiKit.Prefer(card.UnreadCircle, width: 34, height: 34);
+
+        card.Body = UiKit.Label(go, "Content", size: 40, align: TextAnchor.UpperLeft);
+        card.Picture = UiKit.Picture(go, "Picture");
+        UiKit.Prefer(card.Picture.GameObject, height: 620);
+
+        var reactions = UiKit.Row(go, "Reactions", spacing: 16).GameObject;
+        reactions.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandHeight = false;
+        UiKit.Prefer(reactions, height: 84);
+        card.LikeButton = UiKit.IconButton(reactions, "LikeButton", "UI/Icon/Heart", onClick: card.OnClickLike);
+        card.LikeIcon = (Image)card.LikeButton.TargetGraphic!;
+        UiKit.Prefer(card.LikeButton.GameObject, width: 72, height: 72);
+        card.LikeCount = Count(reactions, "LikeCount");
+        UiKit.Prefer(UiKit.Picture(reactions, "CommentIcon", "UI/Icon/Comment").GameObject, width: 64, height: 64);
+        card.CommentCount = Count(reactions, "CommentCount");
+        UiKit.Prefer(UiKit.Picture(reactions, "ShareIcon", "UI/Icon/Share").GameObject, width: 64, height: 64);
+        card.ShareCount = Count(reactions, "ShareCount");
+
+        card.Comments = UiKit.Column(go, "Comments", spacing: 12).GameObject;
+        return card;
+    }
+
+    private static Text Count(GameObject row, string name)
+    {
+        var label = UiKit.Label(row, name, size: 34, color: Theme.MutedInk, align: TextAnchor.MiddleLeft, wrap: false);
+        UiKit.Prefer(label.GameObject, width: 150, height: 64);
+        return label;
+    }
+
+    private GameServices Services => GameServices.Of(Runtime);
+
+    /// <summary>Fills the card. Folded, a body longer than seven lines shows five and a read-more line, and the card opens.</summary>
+    public void SetPostWithData(PostData data, bool isFold, bool click, bool unread)
+    {
+        var services = Services;
+        var tables = services.Tables;
+        var player = services.Player;
+        Post = data;
+        enableClick = click;
+        var row = data.Row(tables);
+        var account = row?.AccountID ?? 0;
+        Avatar.Sprite = ImageLoader.GetAvatarByID(account);
+        postAcount.Value = FeedText.EscapeRich(AccountName(account));
+        Time.Value = FeedText.TimeLabel(data.TimeStamp, player.Clock.Now, row?.Time, tables.GetLocaliztionText(JustNowText));
+        Body.Value = BodyText(row);
+        UnreadCircle.SetActive(unread);
+        Runtime.Ui.Layout.RunSubtree(GameObject);
+        if (isFold && Body.LineCount > FoldLines)
+            Body.Value = FeedText.CutAt(Body.Value, Body.LineStartIndices[KeptLines])
+                + "\n...<color=" + FeedText.ReadMoreColor + ">" + tables.GetLocaliztionText(ReadMoreText) + "</color>";
+        else enableClick = false;
+
+        var picture = row is null ? null : ImageLoader.LoadPostImage(row);
+        Picture.Sprite = picture;
+        Picture.GameObject.SetActive(picture is not null);
+
+        // Comment rows are reused, so a refill keeps the widths they were laid out at.
+        var comments = data.GetCommentDataList(tables);
+        for (var i = 0; i < comments.Count; i++)
+        {
+            var label = i < Comments.ChildCount ? Comments.GetChild(i).GetComponent<Text>()! : UiKit.Label(Comments, "Comment", size: 34, align: TextAnchor.UpperLeft);
+            label.Value = CommentText(comments[i]);
+            label.GameObject.SetActive(true);
+        }
+        for (var i = comments.Count; i < Comments.ChildCount; i++) Comments.GetChild(i).SetActive(false);
+        Comments.SetActive(comments.Count > 0);
+        CommentCount.Value = comments.Count == 0 ? "" : comments.Count.ToString(FeedText.Culture);
+        ShareCount.Value = FeedText.Count(row?.Share);
+        SetLikeCount();
+    }
+
+    private string AccountName(int account) => Services.Tables.GetAccountText(account, Services.Player.gameData?.PlayerName);
+
+    private List<string> Names(PostTableData row) => row.TagName.Select(AccountName).ToList();
+
+    private string BodyText(PostTableData? row)
+    {
+        if (row is null) return "";
+        var tables = Services.Tables;
+        var body = FeedText.WithNames(tables.GetPostText(row.ContentID), Names(row), FeedText.TagNameColor);
+        foreach (var tag in row.HashtagList) body += "\n <color=" + FeedText.HashtagColor + ">" + tables.GetHashtagContentText(tag) + "</color>";
+        return body;
+    }
+
+    /// <summary>The author in bold, a no-break space, then the reply with its tagged names.</summary>
+    private string CommentText(PostTableData reply) =>
+        "<b>" + FeedText.EscapeRich(AccountName(reply.AccountID)) + "</b>\u00A0"
+        + FeedText.WithNames(Services.Tables.GetPostText(reply.ContentID), Names(reply), FeedText.TagNameColor);
+
+    public void SetLikeCount()
+    {
+        var row = Post?.Row(Services.Tables);
+        var (text, _) = FeedText.LikeCount(row?.Like, Post?.isLike ?? false);
+        LikeCount.Value = text;
+        LikeIcon.Color = Post?.isLike == true ? Theme.Warning : Theme.MutedInk;
+    }
+
+    public void OnClickLike()
+    {
+        if (Post is null) return;
+        Post.isLike = !Post.isLike;
+        SetLikeCount();
+        Services.Game?.SetSaveFlag();
+        Services.Audio?.PlaySE(SoundEffect.LikeSE);
+        Liked?.Invoke();
+    }
+
+    public void OnClickPost()
+    {
+        if (!enableClick || Post is null) return;
+        Opened?.Invoke(this);
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using OnAir.Desktop.Road;
+using OnAir.Engine;
+using OnAir.Game.Tests.Frame;
+
+namespace OnAir.Game.Tests.Social;
+
+/// <summary>The home feed and the post page over a real start-up, through taps and drags, audited at each step.</summary>
+public class FeedScreenTests
+{
+    private static FrameHost AtHome(Action<GameData>? posts = null)
+    {
+        var frame = new FrameHost().StartToLogin();
+        frame.EnterHome();
+        if (posts is not null)
+        {
+            posts(frame.Data);
+            frame.Player.isPostDataDirty = true;
+            Feed().Show();
+        }
+        frame.Host.RunFrames(3);
+        return frame;
+    }
+
+    private static UINewsfeed Feed() => UIManager.Instance!.GetController<UINewsfeed>(UITAG.Newsfeed)!;
+
+    private static void Audit(FrameHost frame, string step) => frame.Host.AssertScreenClean(GameScreenAudit.Options, step);
+
+    private static PostCard Card(int index) => Feed().MainScrollView.RowAt(index)!.GetComponent<PostCard>()!;
+
+    /// <summary>Copies of the shipped posts (their replies left out), each a minute older than the one before.</summary>
+    private static Action<GameData> Posts(FrameHost frame, int count) => data =>
+    {
+        var ids = frame.Player.Tables._PostDataTable.Values.Where(r => r.PostType != NewsfeedType.REPLY).Select(r => r.Id).ToList();
+        data.PostList.Clear();
+        for (var i = 0; i < count; i++)
+            data.PostList.Add(new PostData { ID = ids[i % ids.Count], TimeStamp = frame.Clock.Now.AddMinutes(-i) });
+    };
+
+    /// <summary>The post as the save store holds it: the like's save flag was raised and served.</summary>
+    private static PostData Saved(FrameHost frame, int id) =>
+        SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName))!.PostList.First(p => p.ID == id);
+
+    [Fact]
+    public void A_new_game_lands_on_the_feed_and_a_like_toggles_by_tap_and_raises_the_save_flag()
+    {
+        using var frame = AtHome();
+        var feed = Feed();
+        Assert.True(feed.IsShow());
+        Assert.NotEmpty(feed.Shown);
+        Assert.True(feed.Shown.All(p => p.isRead), string.Join(",", feed.Shown.Select(p => p.ID + ":" + p.isRead)) + " dirty " + frame.Player.isPostDataDirty);
+        Audit(frame, "feed");
+
+        var card = Card(0);
+        var before = card.LikeCount.Value;
+        frame.Game.SaveFlag = false;
+        frame.Host.Tap(card.LikeButton.GameObject);
+        frame.Host.RunFrames(1);
+        Assert.True(card.Post!.isLike);
+        Assert.True(Saved(frame, card.Post.ID).isLike);
+        Assert.NotEqual(before, card.LikeCount.Value);
+        frame.Game.SaveFlag = false;
+        frame.Host.Tap(card.LikeButton.GameObject);
+        frame.Host.RunFrames(1);
+        Assert.False(card.Post.isLike);
+        Assert.False(Saved(frame, card.Post.ID).isLike);
+        Assert.Equal(before, card.LikeCount.Value);
+    }
+
+    [Fact]
+    public void Ten_posts_show_and_a_pull_past_the_end_adds_five()
+    {
+        using var frame = AtHome();
+        Feed();
+        var posts = Posts(frame, 17);
+        posts(frame.Data);
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+        frame.Host.RunFrames(2);
+        var feed = Feed();
+        Assert.Equal(10, feed.Shown.Count);
+        Assert.True(feed.MoreButtonShown);
+        var list = feed.MainScrollView;
+        list.ScrollToEnd();
+        frame.Host.RunFrames(2);
+        var view = list.GameObject;
+        frame.Host.Drag(view, new Vector2(0, -900), steps: 12);
+        frame.Host.RunFrames(2);
+        Assert.Equal(15, feed.Shown.Count);
+        Audit(frame, "fifteen posts");
+        list.ScrollToEnd();
+        frame.Host.RunFrames(2);
+        frame.Host.Tap(list.Content.GameObject.GetChild(list.Content.GameObject.ChildCount - 1));
+        frame.Host.RunFrames(2);
+        // Reading inserts the posts the story triggers bring, so the count is the feed's.
+        Assert.Equal(Math.Min(20, frame.Data.PostList.Count), feed.Shown.Count);
+        Assert.Equal(20 < frame.Data.PostList.Count, feed.MoreButtonShown);
+        // The next show starts over at ten.
+        frame.Player.isPostDataDirty = true;
+        feed.Show();
+        Assert.Equal(10, feed.Shown.Count);
+    }
+
+    [Fact]
+    public void A_post_inserted_while_the_feed_rebuilds_keeps_the_dirty_flag_for_the_next_show()
+    {
+        using var frame = AtHome();
+        var feed = Feed();
+        var player = frame.Player;
+        // Reading the welcome post inserts the next one (the shipped trigger: POST 1001000 -> post 1003000).
+        const int first = 1001000, second = 1003000;
+        Assert.Contains(player.Tables._TriggerTable.Values, t => t.TriggerType == TriggerType.POST && t.TriggerUUID == first && t.TargetUUID == second);
+        frame.Data.PostList.Clear();
+        frame.Data.PostList.Add(new PostData { ID = first, TimeStamp = frame.Clock.Now });
+        player.isPostDataDirty = true;
+        feed.Show();
+        Assert.True(player.isPostDataDirty);
+        Assert.DoesNotContain(feed.Shown, p => p.ID == second);
+        feed.Show();
+        Assert.Contains(feed.Shown, p => p.ID == second);
+    }
+
+    [Fact]
+    public void A_folded_post_opens_its_page_with_the_comments_and_a_sideways_drag_closes_it()
+    {
+        using var frame = AtHome();
+        Posts(frame, 6)(frame.Data);
+        // One body long enough to fold.
+        var row = frame.Player.Tables._PostDataTable[frame.Data.PostList[0].ID];
+        var text = frame.Player.Tables._PostContentTable[row.ContentID].textDic;
+        foreach (var language in text.Keys.ToList()) text[language] = string.Join("\n", Enumerable.Repeat("今天的直播真热闹，谢谢大家来看！", 10));
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+        frame.Host.RunFrames(2);
+        var folded = Enumerable.Range(0, Feed().MainScrollView.VisibleCount).Select(i => Card(Feed().MainScrollView.VisibleIndex(i))).FirstOrDefault(c => c.enableClick);
+        Assert.True(folded is not null, "no folded post among the shipped ones");
+        frame.Host.Tap(folded!.Body.GameObject);
+        frame.Host.RunFrames(2);
+        var page = UIManager.Instance!.GetController<NewsContent>(UITAG.NewsContent)!;
+        Assert.True(page.IsShow());
+        Assert.False(Feed().IsShow());
+        var whole = page.MainScrollView.RowAt(0)!.GetComponent<PostCard>()!;
+        Assert.Equal(folded.Post!.GetCommentDataList(frame.Player.Tables).Count, Enumerable.Range(0, whole.Comments.ChildCount).Count(i => whole.Comments.GetChild(i).ActiveSelf));
+        Audit(frame, "post page");
+        // A short slow drag glides back; a long one closes the page and the feed comes back.
+        frame.Host.Drag(page.MainScrollView.GameObject, new Vector2(120, 0), steps: 12);
+        frame.Host.RunFrames(30);
+        Assert.True(page.IsShow());
+        frame.Host.Drag(page.MainScrollView.GameObject, new Vector2(700, 0), steps: 12);
+        frame.Host.RunFrames(3);
+        Assert.False(page.IsShow());
+        Assert.True(Feed().IsShow());
+    }
+}

@@ -1,0 +1,59 @@
+using System.Globalization;
+
+namespace OnAir.Game.Tests.Social;
+
+/// <summary>The post card's texts: counts as the tables write them, names in rich text, folding and dates.</summary>
+public class FeedTextTests
+{
+    [Theory]
+    [InlineData("2,341", false, "2,341", 3)]
+    [InlineData("2,341", true, "2,342", 3)]
+    [InlineData("1.2K", false, "1.2K", 3)]
+    [InlineData("1.2K", true, "1.2K", 3)]
+    [InlineData("0", false, "", 0)]
+    [InlineData("0", true, "1", 0)]
+    [InlineData("2", true, "3", 2)]
+    [InlineData("很多", true, "很多", 0)]
+    [InlineData("", false, "", 0)]
+    public void Like_counts_with_digit_groups_or_K_read_without_an_exception(string like, bool liked, string shown, int avatars) =>
+        Assert.Equal((shown, avatars), FeedText.LikeCount(like, liked));
+
+    [Theory]
+    [InlineData("{0}}<color=#FF0000>", "{0}}＜color=#FF0000>")]
+    [InlineData("<b>小葵</b>", "＜b>小葵＜/b>")]
+    [InlineData("{1}", "{1}")]
+    public void A_name_goes_in_after_the_format_and_cannot_open_a_tag(string name, string shown)
+    {
+        Assert.Equal("<b>" + shown + "</b> 说 {x", FeedText.WithNames("<b>{0}</b> 说 {{x", [name], null));
+        Assert.Equal("@<color=#4CBEED>" + shown + "</color>", FeedText.WithNames("@{0}", [name], FeedText.TagNameColor));
+    }
+
+    [Theory]
+    [InlineData("一二<color=#4CBEED>三四</color>五", 18, "一二<color=#4CBEED>三</color>")]
+    [InlineData("一二<color=#4CBEED>三四</color>五", 5, "一二")]
+    [InlineData("一二<color=#4CBEED>三四</color>五", 21, "一二<color=#4CBEED>三四</color>")]
+    [InlineData("一二<color=#4CBEED>三四</color>五", 27, "一二<color=#4CBEED>三四</color>")]
+    [InlineData("<b>粗<color=#8061A7>紫</color></b>尾", 20, "<b>粗<color=#8061A7>紫</color></b>")]
+    [InlineData("<b>粗<color=#8061A7>紫</color></b>尾", 32, "<b>粗<color=#8061A7>紫</color></b>")]
+    [InlineData("行一\n行二", 3, "行一")]
+    public void A_fold_never_cuts_inside_a_tag_and_closes_what_is_open(string text, int cut, string kept) =>
+        Assert.Equal(kept, FeedText.CutAt(text, cut));
+
+    [Fact]
+    public void Dates_show_in_simplified_Chinese_whatever_the_machine_culture()
+    {
+        var saved = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+            var stamp = new DateTime(2025, 3, 14, 9, 0, 0);
+            Assert.Equal("2025/3/14", FeedText.TimeLabel(stamp, stamp.AddHours(3).AddSeconds(1), "1小时前", "刚刚"));
+            Assert.Equal("刚刚", FeedText.TimeLabel(stamp, stamp.AddHours(3), "1小时前", "刚刚"));
+            Assert.Equal("1小时前", FeedText.TimeLabel(default, stamp, "1小时前", "刚刚"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = saved;
+        }
+    }
+}
