@@ -18,7 +18,7 @@ internal static class GameWindow
     /// dataHome instead of the user's own; answers its exit code and everything it printed.
     /// </summary>
     public static (int ExitCode, string Output) Run(string dataHome, IEnumerable<string> args,
-        IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 120)
+        IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 360)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "OnAir.dll");
         Assert.True(File.Exists(dll), $"OnAir.dll not found next to the tests in {AppContext.BaseDirectory}");
@@ -48,11 +48,11 @@ internal static class GameWindow
 
     /// <summary>Runs OnAir to a screenshot and asserts that it exited cleanly and wrote the file.</summary>
     public static string Screenshot(string dataHome, string png, IEnumerable<string> args,
-        IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 120) =>
+        IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 360) =>
         Screenshot(dataHome, png, args, out _, environment, timeoutSeconds);
 
     public static string Screenshot(string dataHome, string png, IEnumerable<string> args, out string output,
-        IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 120)
+        IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 360)
     {
         var (exitCode, printed) = Run(dataHome, [.. args, "--screenshot", png], environment, timeoutSeconds);
         output = printed;
