@@ -64,6 +64,31 @@ public class PlatformStartupTests
         Assert.Equal("kept-account", File.ReadAllText(frame.Login.UidPath).Trim());
     }
 
+    /// <summary>
+    /// A busy machine starts the platform's workers late: the headless start-up still takes the same frames as on
+    /// an idle one, so a frame budget in a test is never a race with the thread pool.
+    /// </summary>
+    [Fact]
+    public void SlowPlatformWorkersCostTheStartUpNoFrames()
+    {
+        static int FramesToLogin(int workerDelayMs)
+        {
+            using var frame = new FrameHost();
+            frame.Cloud.Fault = _ =>
+            {
+                Thread.Sleep(workerDelayMs);
+                return 0;
+            };
+            frame.Host.Runtime.MakeCurrent();
+            frame.Host.Runtime.Scenes.LoadScene(GameScenes.Loading);
+            var frames = 0;
+            for (; frames < 600 && GameController.Instance?.gamestate != GameState.SceneLogin; frames++) frame.Host.RunFrames();
+            Assert.Equal(GameState.SceneLogin, frame.Game.gamestate);
+            return frames;
+        }
+        Assert.Equal(FramesToLogin(0), FramesToLogin(150));
+    }
+
     [Fact]
     public async Task CloudWritesLandInOrderWholeAndUnderAHashedFolder()
     {
