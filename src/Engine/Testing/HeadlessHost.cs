@@ -44,11 +44,18 @@ public sealed partial class HeadlessHost : IDisposable
     public FixedClock Clock { get; }
     public IRenderer Renderer { get; set; }
 
+    /// <summary>
+    /// Runs before every frame: a test sets it to wait for work its stand-ins run on other threads, so the frame
+    /// that follows sees their answers however busy the machine is.
+    /// </summary>
+    public Action? BeforeFrame { get; set; }
+
     /// <summary>Runs frames; each also renders, as the window would, so layout and draw paths run too.</summary>
     public void RunFrames(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
+            BeforeFrame?.Invoke();
             Runtime.Step();
             Runtime.Render(Renderer);
         }

@@ -27,6 +27,9 @@ public partial class GameController
     // Set while a result screen waits for its close: the run is closed once.
     private bool _resultOpen;
 
+    /// <summary>Whether the last level closed by its result was finished (won); the after-level page says so.</summary>
+    public bool LastLevelFinished { get; private set; } = true;
+
     public int CheateTimes => cheateTimes;
 
     private TableManager LevelTables => Player!.Tables;

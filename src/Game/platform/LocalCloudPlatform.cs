@@ -8,8 +8,9 @@ namespace OnAir.Game;
 /// its uid (the raw uid never appears in a path). Every operation runs on one worker queue, so writes land whole
 /// (temporary file, then rename) and in the order they were asked for, and answers come from that worker.
 /// </summary>
-public sealed class LocalCloudPlatform(string dataFolder, Func<string> currentUid) : ICloudPlatform
+public sealed class LocalCloudPlatform(string dataFolder, Func<string> currentUid, BackgroundWork? work = null) : ICloudPlatform
 {
+    private readonly BackgroundWork _work = work ?? new BackgroundWork();
     public const string FolderName = "Cloud";
 
     private readonly object _queueGate = new();
@@ -45,7 +46,13 @@ public sealed class LocalCloudPlatform(string dataFolder, Func<string> currentUi
 
     private void Enqueue(Action work)
     {
-        lock (_queueGate) _queue = _queue.ContinueWith(_ => work(), TaskScheduler.Default);
+        _work.Begin();
+        lock (_queueGate)
+            _queue = _queue.ContinueWith(_ =>
+            {
+                try { work(); }
+                finally { _work.End(); }
+            }, TaskScheduler.Default);
     }
 
     private sealed class Slots(LocalCloudPlatform owner, string folder) : ICloudSlots

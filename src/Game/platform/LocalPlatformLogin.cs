@@ -7,8 +7,10 @@ namespace OnAir.Game;
 /// store, so a record reset keeps the account), made on first use. Like the SDK, it reports from another thread.
 /// Account switch and logout are raised by tests and by the developer command line.
 /// </summary>
-public sealed class LocalPlatformLogin(string dataFolder, PlatformSettings settings) : IPlatformLogin
+public sealed class LocalPlatformLogin(string dataFolder, PlatformSettings settings, BackgroundWork? work = null) : IPlatformLogin
 {
+    private readonly BackgroundWork _work = work ?? new BackgroundWork();
+
     public const string UidFileName = "account.uid";
 
     private readonly object _gate = new();
@@ -33,7 +35,7 @@ public sealed class LocalPlatformLogin(string dataFolder, PlatformSettings setti
     {
         AgreementCalls++;
         var refused = settings.RefuseUserAgreement;
-        Task.Run(() => result(refused ? 1 : 0, refused ? "refused" : "accepted"));
+        _work.Run(() => result(refused ? 1 : 0, refused ? "refused" : "accepted"));
     }
 
     public void Init(IPlatformAccountListener listener)
@@ -44,7 +46,7 @@ public sealed class LocalPlatformLogin(string dataFolder, PlatformSettings setti
             _listener = listener;
         }
         var loggedOut = StartLoggedOut;
-        Task.Run(() =>
+        _work.Run(() =>
         {
             if (!loggedOut) LogIn(ReadOrMakeUid());
             listener.OnInitFinished(!loggedOut, loggedOut ? "" : CurrentUid());
@@ -67,14 +69,14 @@ public sealed class LocalPlatformLogin(string dataFolder, PlatformSettings setti
         LogIn(uid);
         UserDataFile.WriteAtomic(UidPath, uid);
         var listener = Listener();
-        return Task.Run(() => listener?.OnSwitchAccountFinished(true, uid));
+        return _work.Run(() => listener?.OnSwitchAccountFinished(true, uid));
     }
 
     public Task Logout()
     {
         _loggedIn = false;
         var listener = Listener();
-        return Task.Run(() => listener?.OnAccountLogout(true));
+        return _work.Run(() => listener?.OnAccountLogout(true));
     }
 
     public void ShowQuitDialog(Action<bool> answer) => answer(true);

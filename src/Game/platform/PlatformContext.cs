@@ -13,19 +13,23 @@ public sealed class PlatformContext
     public required IPlatformLogin Login { get; init; }
     public required ICloudPlatform Cloud { get; init; }
     public required IAnalytics Analytics { get; init; }
+    /// <summary>What the local stand-ins are running off the main thread.</summary>
+    public BackgroundWork Work { get; init; } = new();
 
     /// <summary>The local stand-ins over a user data folder.</summary>
     public static PlatformContext Local(string dataFolder, PlatformSettings? settings = null)
     {
         settings ??= PlatformSettings.Load(dataFolder);
-        var login = new LocalPlatformLogin(dataFolder, settings);
+        var work = new BackgroundWork();
+        var login = new LocalPlatformLogin(dataFolder, settings, work);
         return new PlatformContext
         {
             DataFolder = dataFolder,
             Settings = settings,
             Login = login,
-            Cloud = new LocalCloudPlatform(dataFolder, login.CurrentUid),
+            Cloud = new LocalCloudPlatform(dataFolder, login.CurrentUid, work),
             Analytics = new LocalAnalytics(),
+            Work = work,
         };
     }
 

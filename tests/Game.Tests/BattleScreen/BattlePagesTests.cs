@@ -1,4 +1,6 @@
 using OnAir.Engine;
+using OnAir.Engine.UI;
+using OnAir.Desktop.Road;
 
 namespace OnAir.Game.Tests.BattleScreen;
 
@@ -60,5 +62,21 @@ public class BattlePagesTests
         host.Tap(host.Find("Newbie_BattleEnd/Popup/Confirm"));
         Assert.Equal(1, opened);
         Assert.NotNull(page);
+    }
+
+    [Theory]
+    [InlineData(true, "第一关完成")]
+    [InlineData(false, "没能成功")]
+    public void The_first_level_end_page_says_how_the_level_went(bool won, string says)
+    {
+        using var host = new Engine.Testing.HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var page = UINewbieBattleEnd.Build(null, new NullBattleScreenHost { Tables = ShippedTables.Manager }, null, () => won);
+        page.Show();
+        host.RunFrames(1);
+        var body = host.Find("Newbie_BattleEnd/Popup/Body").GetComponent<Text>()!.Value;
+        Assert.Contains(says, body);
+        Assert.DoesNotContain(won ? "没能成功" : "第一关完成", body);
+        host.AssertScreenClean(GameScreenAudit.Options, won ? "win" : "defeat");
     }
 }

@@ -21,6 +21,7 @@ internal sealed class FrameHost : IDisposable
         Host = new HeadlessHost(now: now ?? new DateTime(2025, 3, 14, 12, 0, 0));
         Platform = PlatformContext.Local(Folder, settings ?? new PlatformSettings());
         setUp?.Invoke(Platform);
+        Host.BeforeFrame = () => SettlePlatform(Platform);
         Host.Runtime.SetGlobal(Platform);
         GameScenes.Register(Host.Runtime.Scenes);
     }
@@ -53,25 +54,16 @@ internal sealed class FrameHost : IDisposable
         return this;
     }
 
+    /// <summary>Runs frames until the condition holds; each frame first lets the platform's worker answers land.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 600) => Host.RunUntil(condition, maxFrames);
+
     /// <summary>
-    /// Runs frames until the condition holds. The platform answers from worker threads, which a busy machine may
-    /// start late: past maxFrames the frames slow down and wait up to five seconds of wall time.
+    /// Waits for what the platform stand-ins run on worker threads, so frame counts measure the game, not how soon
+    /// a busy machine gets round to a worker.
     /// </summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames = 600)
+    public static void SettlePlatform(PlatformContext platform)
     {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return true;
-            Host.RunFrames();
-            if (i % 8 == 7) Thread.Sleep(1);
-        }
-        var deadline = DateTime.UtcNow.AddSeconds(5);
-        while (!condition() && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(5);
-            Host.RunFrames();
-        }
-        return condition();
+        if (!platform.Work.WaitIdle(TimeSpan.FromSeconds(60))) throw new TimeoutException("platform work still running after 60 s");
     }
 
     public void Dispose()

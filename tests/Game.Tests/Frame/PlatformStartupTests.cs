@@ -64,6 +64,22 @@ public class PlatformStartupTests
         Assert.Equal("kept-account", File.ReadAllText(frame.Login.UidPath).Trim());
     }
 
+    /// <summary>
+    /// A busy machine starts the platform's workers late: the headless start-up still reaches the login page in a
+    /// handful of frames, so a frame budget in a test is never a race with the thread pool.
+    /// </summary>
+    [Fact]
+    public void SlowPlatformWorkersCostTheStartUpNoFrames()
+    {
+        using var frame = new FrameHost();
+        frame.Cloud.Fault = _ =>
+        {
+            Thread.Sleep(150);
+            return 0;
+        };
+        frame.StartToLogin(maxFrames: 30);
+    }
+
     [Fact]
     public async Task CloudWritesLandInOrderWholeAndUnderAHashedFolder()
     {

@@ -578,6 +578,10 @@ public static class UIText
     public const int MorePosts = 781;
     /// <summary>Post</summary>
     public const int Post = 782;
+    /// <summary>This stream did not go well. Don't give up! Go and read the new messages on your phone.</summary>
+    public const int ThisStreamDidNotGo = 850;
+    /// <summary>Fight again</summary>
+    public const int FightAgain = 851;
 }
 
 /// <summary>Ids of the fixed text (FixContent) rows, named from their English text.</summary>
