@@ -21,6 +21,7 @@ public static class GameStart
         if (options is not null) WatchForAccountChange(runtime, platform, options);
         GameScenes.Register(runtime.Scenes);
         LevelShots.Register(runtime, Road.GameScreenAudit.Options);
+        ProgressionShots.Register(runtime, Road.GameScreenAudit.Options);
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         var name = Environment.GetEnvironmentVariable(RegisterNameVariable);
         var states = GameStateChanges.Of(runtime);

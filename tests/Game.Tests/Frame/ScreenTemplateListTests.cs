@@ -12,8 +12,8 @@ public partial class ScreenTemplateListTests
     /// <summary>Screens the code already opens whose templates are still to be built.</summary>
     public static readonly UITAG[] NotYetBuilt =
     [
-        UITAG.AccountBlock, UITAG.Blacksmith, UITAG.BookPromotePopUp, UITAG.HeroInfo, UITAG.IAPShop,
-        UITAG.ItemBag, UITAG.Menu, UITAG.Message, UITAG.MessageList, UITAG.Newsfeed, UITAG.Newbie_FirstTouch,
+        UITAG.AccountBlock, UITAG.Blacksmith, UITAG.BookPromotePopUp, UITAG.IAPShop,
+        UITAG.ItemBag, UITAG.Message, UITAG.MessageList, UITAG.Newsfeed, UITAG.Newbie_FirstTouch,
         UITAG.NotificationPage, UITAG.Rune_Upgrade, UITAG.SkillGachaList,
     ];
 

@@ -13,6 +13,9 @@ public static class ScreenTemplates
         Add(UITAG.HomePage, UIHomePage.Build);
         Add(UITAG.FunctionBlock, UIFunctionBlock.Build);
         Add(UITAG.TextPopUp, TextPopUp.Build);
+        Add(UITAG.Menu, UIMenu.Build);
+        Add(UITAG.Setting, Setting.Build);
+        Add(UITAG.HeroInfo, UIHeroInfo.Build);
         foreach (var tag in TutorialPage.Pages.Keys) Add(tag, parent => TutorialPage.Build(parent, tag));
         LevelScreenTemplates.Register(Add);
         BattleScreenTemplates.Register(Add);
