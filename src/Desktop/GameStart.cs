@@ -22,6 +22,7 @@ public static class GameStart
         GameScenes.Register(runtime.Scenes);
         LevelShots.Register(runtime, Road.GameScreenAudit.Options);
         PhoneShots.Register(runtime);
+        ProgressionShots.Register(runtime, Road.GameScreenAudit.Options);
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         var name = Environment.GetEnvironmentVariable(RegisterNameVariable);
         var states = GameStateChanges.Of(runtime);

@@ -236,6 +236,7 @@ public static class GameScreenAudit
         Exceptions =
         [
             new(AuditRule.Latin, "*/NameField/*", "the player's own name, typed on the login page"),
+            new(AuditRule.Latin, "Canvas/UIManager/HeroInfo/*/ProfilePanel/Rows/Name", "the player's own name, as typed on the login page"),
             // A backdrop that closes its pop-up on a tap outside the card: its centre lies under the card by design.
             new(AuditRule.Covered, "Canvas/UIManager/FunctionBlock/Background", "the locked notice closes on a tap beside its card"),
             new(AuditRule.Hidden, "Canvas/UIManager/FunctionBlock/Background", "the locked notice closes on a tap beside its card"),

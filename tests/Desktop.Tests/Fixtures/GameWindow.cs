@@ -61,6 +61,35 @@ internal static class GameWindow
         return printed;
     }
 
+    /// <summary>
+    /// Runs a new player named Mia to a shot target of a developer automation variable in a phone-sized window,
+    /// keeps the screenshot as an artifact and asserts the frame is drawn, home was reached and the screen audit
+    /// logged no finding that the filter keeps.
+    /// </summary>
+    public static void ShotWithAudit(string variable, string target, int frames, string artifact, Func<string, bool>? counts = null)
+    {
+        const int width = 540, height = 1170;
+        var work = Directory.CreateTempSubdirectory("onair-shot-");
+        try
+        {
+            var png = Path.Combine(work.FullName, target + ".png");
+            Screenshot(work.FullName, png, ["--window", $"{width}x{height}", "--frames", frames.ToString()],
+                new Dictionary<string, string> { [GameStart.RegisterNameVariable] = "Mia", [variable] = target });
+            KeepArtifact(png, artifact);
+            var image = Load(png);
+            Assert.Equal(width, image.Width);
+            AssertNotBlank(image);
+            var log = File.ReadAllText(Path.Combine(work.FullName, "OnAir", "log.txt"));
+            Assert.Contains("Game state : Home", log);
+            var findings = log.Split('\n').Where(l => l.Contains(OnAir.Game.LevelShots.FindingLog) && (counts?.Invoke(l) ?? true)).ToList();
+            Assert.True(findings.Count == 0, string.Join("\n", findings));
+        }
+        finally
+        {
+            work.Delete(recursive: true);
+        }
+    }
+
     public static ImageResult Load(string png) => ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
 
     /// <summary>Anti-aliased text and pictures give thousands of colours; a blank or flat frame gives a handful.</summary>

@@ -582,6 +582,64 @@ public static class UIText
     public const int ThisStreamDidNotGo = 850;
     /// <summary>Fight again</summary>
     public const int FightAgain = 851;
+    /// <summary>Menu</summary>
+    public const int Menu = 870;
+    /// <summary>Hero info</summary>
+    public const int HeroInfo = 871;
+    /// <summary>Rune deck</summary>
+    public const int RuneDeck = 872;
+    /// <summary>Settings</summary>
+    public const int Settings = 873;
+    /// <summary>Item bag</summary>
+    public const int ItemBag = 874;
+    /// <summary>Shop</summary>
+    public const int Shop = 875;
+    /// <summary>Blacksmith</summary>
+    public const int Blacksmith = 876;
+    /// <summary>Music</summary>
+    public const int Music = 877;
+    /// <summary>Sound</summary>
+    public const int Sound = 878;
+    /// <summary>On</summary>
+    public const int On = 879;
+    /// <summary>Off</summary>
+    public const int Off = 880;
+    /// <summary>Simplified Chinese</summary>
+    public const int SimplifiedChinese_881 = 881;
+    /// <summary>Traditional Chinese</summary>
+    public const int TraditionalChinese_882 = 882;
+    /// <summary>English</summary>
+    public const int English_883 = 883;
+    /// <summary>Copy record</summary>
+    public const int CopyRecord = 884;
+    /// <summary>Load record</summary>
+    public const int LoadRecord = 885;
+    /// <summary>Paste a record here</summary>
+    public const int PasteARecordHere = 886;
+    /// <summary>The record is on the clipboard</summary>
+    public const int TheRecordIsOnThe = 887;
+    /// <summary>This is not a saved record. Your current save stays as it is.</summary>
+    public const int ThisIsNotASaved = 888;
+    /// <summary>Record</summary>
+    public const int Record = 889;
+    /// <summary>Profile</summary>
+    public const int Profile = 890;
+    /// <summary>Equipment</summary>
+    public const int Equipment_891 = 891;
+    /// <summary>Analysis</summary>
+    public const int Analysis_892 = 892;
+    /// <summary>Level {0}</summary>
+    public const int Level = 893;
+    /// <summary>Points to spend: {0}</summary>
+    public const int PointsToSpend = 894;
+    /// <summary>Confirm</summary>
+    public const int Confirm_895 = 895;
+    /// <summary>Reset points</summary>
+    public const int ResetPoints = 896;
+    /// <summary>Subscribers: {0}</summary>
+    public const int Subscribers_897 = 897;
+    /// <summary>No subscribers yet</summary>
+    public const int NoSubscribersYet = 898;
 }
 
 /// <summary>Ids of the fixed text (FixContent) rows, named from their English text.</summary>

@@ -15,6 +15,9 @@ public static class ScreenTemplates
         Add(UITAG.TextPopUp, TextPopUp.Build);
         Add(UITAG.Newsfeed, UINewsfeed.Build);
         Add(UITAG.NewsContent, NewsContent.Build);
+        Add(UITAG.Menu, UIMenu.Build);
+        Add(UITAG.Setting, Setting.Build);
+        Add(UITAG.HeroInfo, UIHeroInfo.Build);
         foreach (var tag in TutorialPage.Pages.Keys) Add(tag, parent => TutorialPage.Build(parent, tag));
         LevelScreenTemplates.Register(Add);
         BattleScreenTemplates.Register(Add);

@@ -61,6 +61,10 @@ public static class Theme
     public static readonly Color32 DimResult = new(30, 20, 50, 170);
     public static readonly Color32 DimAdvert = new(20, 14, 36, 235);
 
+    /// <summary>The hero info's audience bars, used in turn.</summary>
+    public static readonly Color32[] AnalysisBars =
+        [new(224, 77, 128), new(120, 96, 220), new(40, 160, 120), new(214, 146, 20), new(60, 150, 220)];
+
     // Level kinds on the map and the hashtag screen
     public static readonly Color32 StoryKind = new(224, 77, 128);
     public static readonly Color32 WeeklyKind = new(214, 146, 20);

@@ -1,0 +1,73 @@
+using OnAir.Engine;
+using OnAir.Engine.Testing;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// Developer automation for CI screenshots: with <see cref="Variable"/> set to "menu", "settings",
+/// "settings-language" (the language choice open), "hero-profile" or "hero-analysis", the window opens that screen from home by its buttons and logs
+/// what the screen audit finds on it.
+/// </summary>
+public static class ProgressionShots
+{
+    public const string Variable = "ONAIR_PROGRESSION_SHOT";
+
+    public static void Register(EngineRuntime runtime, ScreenAuditOptions audit)
+    {
+        var target = Environment.GetEnvironmentVariable(Variable);
+        if (string.IsNullOrEmpty(target)) return;
+        runtime.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.Name != GameScenes.Main) return;
+            var driver = new GameObject("ProgressionShots").AddComponent<ProgressionShotDriver>();
+            driver.Target = target;
+            driver.Audit = audit;
+        };
+    }
+}
+
+/// <summary>Presses the buttons one step per frame until the target screen is up, then audits it once settled.</summary>
+public sealed class ProgressionShotDriver : Behaviour
+{
+    public string Target = "";
+    public ScreenAuditOptions? Audit;
+    private int _step;
+    private int _settled;
+    private const int SettleFrames = 60;
+
+    protected override void Update()
+    {
+        var services = GameServices.Of(Runtime);
+        if (services.Game is not { gamestate: GameState.Home } || services.ScreenManager is not { } ui) return;
+        if (_step == 99)
+        {
+            if (Audit is not null && ++_settled == SettleFrames)
+                foreach (var finding in ScreenAudit.Run(Runtime, Audit))
+                    Log.Warning(LevelShots.FindingLog + Target + " " + finding);
+            return;
+        }
+        switch (_step)
+        {
+            case 0 when Target.StartsWith("hero", StringComparison.Ordinal):
+                ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickHeroInfo();
+                _step = Target == "hero-profile" ? 99 : 10;
+                break;
+            case 10 when ui.GetController<UIHeroInfo>(UITAG.HeroInfo) is { } hero:
+                hero.OnClickAnalysisPanel();
+                _step = 99;
+                break;
+            case 0:
+                ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickMenu();
+                _step = Target == "menu" ? 99 : 1;
+                break;
+            case 1 when ui.GetController<UIMenu>(UITAG.Menu) is { } menu:
+                menu.Open(UITAG.Setting);
+                _step = Target == "settings" ? 99 : 2;
+                break;
+            case 2 when ui.GetController<Setting>(UITAG.Setting) is { } setting:
+                setting.OnClickSwitchLanguage();
+                _step = 99;
+                break;
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using OnAir.Engine;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game;
+
+/// <summary>The menu the home bar's menu tab opens: a column of buttons to the player's other screens. The back key closes it.</summary>
+public sealed class UIMenu : UIControllerBasic
+{
+    public const int TitleText = 870;
+
+    /// <summary>The buttons in order: name, text id, the screen it opens.</summary>
+    public static readonly (string Name, int Text, UITAG Screen)[] Entries =
+    [
+        ("HeroInfo", 871, UITAG.HeroInfo),
+        ("CardDeck", 872, UITAG.CardDeck),
+        ("Setting", 873, UITAG.Setting),
+        ("ItemBag", 874, UITAG.ItemBag),
+        ("IAPShop", 875, UITAG.IAPShop),
+        ("Blacksmith", 876, UITAG.Blacksmith),
+    ];
+
+    public readonly Dictionary<UITAG, Button> Buttons = [];
+
+    /// <summary>Shows the chosen screen, then plays the button sound; no lock is tested here (the home bar did).</summary>
+    public void Open(UITAG screen)
+    {
+        Manager?.GetController(screen)?.Show();
+        Services.Audio?.PlaySE(SoundEffect.ButtonSE);
+    }
+
+    public static GameObject Build(GameObject? parent)
+    {
+        var tables = GameServices.Of((parent?.Runtime ?? EngineRuntime.Current)!).Tables;
+        var (menu, body) = ProgressionScreen.Build<UIMenu>(parent, UITAG.Menu, tables.GetLocaliztionText(TitleText));
+        var column = UiKit.Column(body, "Buttons", ProgressionScreen.TopColumn(160, 40), spacing: 36, fit: true);
+        foreach (var (name, text, screen) in Entries)
+            menu.Buttons[screen] = ProgressionScreen.RowButton(column.GameObject, name, tables.GetLocaliztionText(text), () => menu.Open(screen)).Button;
+        return menu.GameObject;
+    }
+}

@@ -1,0 +1,185 @@
+using OnAir.Engine;
+using OnAir.Engine.Rendering;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// The settings screen: music and sound switches, the language, and the saved record copied to the clipboard or
+/// loaded from a pasted text. Every switch saves at once; the back key closes the language choice, else returns
+/// to the menu.
+/// </summary>
+public sealed class Setting : UIControllerBasic
+{
+    public const int TitleText = 873, MusicText = 877, SoundText = 878, OnText = 879, OffText = 880, LanguageText = 189;
+    public const int CopyText = 884, LoadText = 885, PasteHintText = 886, CopiedText = 887, NotARecordText = 888, RecordText = 889;
+
+    /// <summary>The language buttons: what each passes, its text id, the language it marks.</summary>
+    public static readonly (string Target, int Text, SystemLanguage Language)[] Languages =
+    [
+        ("ChineseSimplifie", 881, SystemLanguage.ChineseSimplified),
+        ("Chinese", 882, SystemLanguage.Chinese),
+        ("English", 883, SystemLanguage.English),
+    ];
+
+    public Button musicSwitch = null!, seSwitch = null!, LanguageButton = null!, CopyButton = null!, LoadButton = null!;
+    public Text musicLabel = null!, seLabel = null!;
+    public InputField SaveInput = null!;
+    public GameObject Mask = null!;
+    public readonly List<Button> LanguageButtons = [];
+    public bool isLanguagePanelShow;
+
+    private GameData? Data => Services.Player.gameData;
+    private string Text(int id) => Services.Tables.GetLocaliztionText(id);
+
+    public override void Show()
+    {
+        Init();
+        base.Show();
+    }
+
+    private void Init()
+    {
+        SwitchImage();
+        Mask.SetActive(false);
+        isLanguagePanelShow = false;
+    }
+
+    public override void OnPressBackButton()
+    {
+        if (isLanguagePanelShow) CloseSelectPage();
+        else Manager?.GetController(UITAG.Menu)?.Show();
+    }
+
+    private void SwitchImage()
+    {
+        Look(musicSwitch, musicLabel, Data?.IsPlayMusic ?? true);
+        Look(seSwitch, seLabel, Data?.IsPlaySE ?? true);
+    }
+
+    private void Look(Button button, Text label, bool on)
+    {
+        UiKit.TintSliced(button.GameObject, on ? Theme.White : Theme.Disabled);
+        label.Value = Text(on ? OnText : OffText);
+    }
+
+    public void OnClickMusicSwitch()
+    {
+        if (Data is not { } data) return;
+        data.IsPlayMusic = !data.IsPlayMusic;
+        Services.Audio?.SwitchMusic();
+        SwitchImage();
+        Services.Saves?.SaveGame(data);
+    }
+
+    public void OnClickSESwitch()
+    {
+        if (Data is not { } data) return;
+        data.IsPlaySE = !data.IsPlaySE;
+        Services.Audio?.SwitchSE();
+        SwitchImage();
+        Services.Saves?.SaveGame(data);
+    }
+
+    public void OnClickSwitchLanguage()
+    {
+        var current = Services.Player.CurrentLanguage;
+        for (var i = 0; i < Languages.Length; i++)
+        {
+            UiKit.TintSliced(LanguageButtons[i].GameObject, Languages[i].Language == current ? Theme.White : Theme.Locked);
+        }
+        Mask.SetActive(true);
+        isLanguagePanelShow = true;
+    }
+
+    public void OnSwitchLanguage(string target)
+    {
+        foreach (var (name, _, language) in Languages)
+            if (name == target) Services.Player.SetSystemLanguage(language);
+        Services.Player.isPostDataDirty = true;
+        // The feed's posts are rebuilt in the new language on its next show.
+        if (Manager?.GetController(UITAG.Newsfeed) is { } feed)
+        {
+            feed.Show();
+            feed.UpdatePage();
+        }
+        (Manager?.GetController(UITAG.HomePage) as UIHomePage)?.UpdateTitle();
+        CloseSelectPage();
+    }
+
+    public void CloseSelectPage()
+    {
+        Mask.SetActive(false);
+        if (Data is { } data) Services.Saves?.SaveGame(data);
+        isLanguagePanelShow = false;
+    }
+
+    /// <summary>Saves, then puts the same text the save holds on the clipboard.</summary>
+    public void OnClickCopyRecord()
+    {
+        if (Data is not { } data || Services.Saves is not { } saves) return;
+        saves.SaveGame(data);
+        Services.Platform.Clipboard.SetText(SaveCodec.Encode(data));
+        Manager?.ShowText(Text(CopiedText));
+    }
+
+    /// <summary>
+    /// A pasted text becomes the save only when it decodes as a record; anything else is refused with a notice and
+    /// the current save stays, so a stray paste can never replace the player's game with a new one.
+    /// </summary>
+    public void OnClickLoad()
+    {
+        var text = SaveInput.Text.Trim();
+        if (text.Length == 0) return;
+        if (SaveCodec.Decode(text) is null)
+        {
+            Manager?.ShowText(Text(NotARecordText));
+            return;
+        }
+        Services.Platform.Preferences.SetString(SaveSystem.SaveName, text);
+        Services.Game?.SwitchState(GameState.Restart);
+    }
+
+    public static GameObject Build(GameObject? parent)
+    {
+        var tables = GameServices.Of((parent?.Runtime ?? EngineRuntime.Current)!).Tables;
+        string T(int id) => tables.GetLocaliztionText(id);
+        var (setting, body) = ProgressionScreen.Build<Setting>(parent, UITAG.Setting, T(TitleText));
+        var column = UiKit.Column(body, "Rows", ProgressionScreen.TopColumn(100, 30), spacing: 30, fit: true);
+        var rows = column.GameObject;
+        (setting.musicSwitch, setting.musicLabel) = SwitchRow(rows, "Music", T(MusicText), setting.OnClickMusicSwitch);
+        (setting.seSwitch, setting.seLabel) = SwitchRow(rows, "Sound", T(SoundText), setting.OnClickSESwitch);
+        setting.LanguageButton = ProgressionScreen.RowButton(rows, "Language", T(LanguageText), setting.OnClickSwitchLanguage, primary: false).Button;
+        // The language choice opens in place under its button, one button per language.
+        setting.Mask = UiKit.Row(rows, "LanguageChoice", spacing: 24).GameObject;
+        setting.Mask.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = true;
+        UiKit.Prefer(setting.Mask, height: 130);
+        foreach (var (target, text, _) in Languages)
+        {
+            var button = UiKit.Button(setting.Mask, target, T(text), sprite: Theme.Ui.SecondaryButtonSprite, onClick: () => setting.OnSwitchLanguage(target),
+                textColor: Theme.Ink).Button;
+            UiKit.Prefer(button.GameObject, flexibleWidth: 1);
+            setting.LanguageButtons.Add(button);
+        }
+        setting.Mask.SetActive(false);
+
+        UiKit.Prefer(UiKit.Label(rows, "RecordTitle", T(RecordText), size: Theme.Ui.HeadingSize, style: FontStyle.Bold).GameObject, height: 90);
+        setting.CopyButton = ProgressionScreen.RowButton(rows, "Copy", T(CopyText), setting.OnClickCopyRecord, primary: false).Button;
+        setting.SaveInput = UiKit.Input(rows, "SaveInput", placeholder: T(PasteHintText), background: Theme.Divider);
+        UiKit.Prefer(setting.SaveInput.GameObject, height: 130);
+        setting.LoadButton = ProgressionScreen.RowButton(rows, "Load", T(LoadText), setting.OnClickLoad).Button;
+
+        return setting.GameObject;
+    }
+
+    /// <summary>A switch row: the name at the left, an on/off button at the right.</summary>
+    private static (Button, Text) SwitchRow(GameObject rows, string name, string title, Action onClick)
+    {
+        var row = UiKit.Node(rows, name);
+        UiKit.Prefer(row, height: 140);
+        UiKit.Label(row, "Name", title, at: Place.Inset(right: 360), align: TextAnchor.MiddleLeft, style: FontStyle.Bold);
+        var (button, label) = UiKit.Button(row, "Switch", at: Place.At(Place.Right, new(320, 130)), sprite: Theme.Ui.SecondaryButtonSprite,
+            onClick: onClick, textColor: Theme.Ink);
+        return (button, label);
+    }
+}

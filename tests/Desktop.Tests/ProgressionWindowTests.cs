@@ -1,0 +1,19 @@
+using OnAir.Game;
+
+namespace OnAir.Desktop.Tests;
+
+/// <summary>Opens the menu-side screens in the window as a new player and keeps a screenshot of each.</summary>
+public class ProgressionWindowTests
+{
+    [SkippableTheory]
+    [InlineData("menu", 240, "progression-menu.png")]
+    [InlineData("settings", 240, "progression-settings.png")]
+    [InlineData("settings-language", 240, "progression-settings-language.png")]
+    [InlineData("hero-profile", 240, "progression-hero-profile.png")]
+    [InlineData("hero-analysis", 240, "progression-hero-analysis.png")]
+    public void The_screen_is_drawn_and_its_audit_finds_nothing(string target, int frames, string artifact)
+    {
+        Skip.IfNot(GameWindow.HasDisplay, GameWindow.NoDisplay);
+        GameWindow.ShotWithAudit(ProgressionShots.Variable, target, frames, artifact);
+    }
+}

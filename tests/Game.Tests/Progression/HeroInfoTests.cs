@@ -1,0 +1,139 @@
+using OnAir.Desktop.Road;
+using OnAir.Engine;
+using OnAir.Game.Tests.Frame;
+
+namespace OnAir.Game.Tests.Progression;
+
+/// <summary>The hero info screen from the home bar's hero tab: spending, confirming and resetting points, and the audience analysis.</summary>
+public class HeroInfoTests
+{
+    private static UIManager Ui => UIManager.Instance!;
+
+    private static void Audit(FrameHost frame, string step) => frame.Host.AssertScreenClean(GameScreenAudit.Options, step);
+
+    private static FrameHost AtHome(Action<Character>? hero = null)
+    {
+        var frame = new FrameHost().StartToLogin().EnterHome();
+        hero?.Invoke(frame.Data.playerCharacter!);
+        frame.Host.RunFrames(2);
+        return frame;
+    }
+
+    private static UIHeroInfo Open(FrameHost frame)
+    {
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/HomePage/Bar/HeroInfoButton"));
+        var hero = Ui.GetController<UIHeroInfo>(UITAG.HeroInfo)!;
+        Assert.True(hero.IsShow());
+        frame.Host.RunFrames(1);
+        return hero;
+    }
+
+    private static string Value(UIHeroInfo hero, BasicParameterType type) => hero.Values[type].Value;
+
+    [Fact]
+    public void Points_placed_with_plus_and_minus_survive_a_reopen_and_confirming_adds_them()
+    {
+        using var frame = AtHome(c => { c.Level = 4; c.UnallocatedPoint = 3; });
+        var hero = Open(frame);
+        Audit(frame, "profile with free points");
+        var atk = int.Parse(Value(hero, BasicParameterType.ATK));
+        Assert.False(hero.ResetButton.GameObject.ActiveSelf);
+        Assert.False(hero.UnallocatePointConfirmButton.GameObject.ActiveSelf);
+        for (var i = 0; i < 3; i++) frame.Host.Tap(hero.PlusButtons[BasicParameterType.ATK].GameObject);
+        Assert.Equal((atk + 3).ToString(), Value(hero, BasicParameterType.ATK));
+        Assert.All(hero.PlusButtons.Values, b => Assert.False(b.GameObject.ActiveSelf));
+        Assert.True(hero.MinusButtons[BasicParameterType.ATK].GameObject.ActiveSelf);
+        Assert.False(hero.MinusButtons[BasicParameterType.DEF].GameObject.ActiveSelf);
+        Assert.True(hero.UnallocatePointConfirmButton.GameObject.ActiveSelf);
+        Audit(frame, "points placed");
+
+        frame.Host.PressBack();
+        Assert.False(hero.IsShow());
+        hero = Open(frame);
+        Assert.Equal((atk + 3).ToString(), Value(hero, BasicParameterType.ATK));
+        Assert.Equal(3, frame.Data.playerCharacter!.UnallocatedPoint);
+
+        // Two points move from ATK to MAXHP, each worth five HP; confirming makes them the hero's.
+        var hp = frame.Data.playerCharacter!.MaxHp;
+        frame.Host.Tap(hero.MinusButtons[BasicParameterType.ATK].GameObject);
+        frame.Host.Tap(hero.MinusButtons[BasicParameterType.ATK].GameObject);
+        frame.Host.Tap(hero.PlusButtons[BasicParameterType.MAXHP].GameObject);
+        frame.Host.Tap(hero.PlusButtons[BasicParameterType.MAXHP].GameObject);
+        frame.Host.Tap(hero.UnallocatePointConfirmButton.GameObject);
+        Assert.Equal(hp + 2 * GlobalDefine.MAXHPUpRatio, frame.Data.playerCharacter!.MaxHp);
+        Assert.Equal(0, frame.Data.playerCharacter!.UnallocatedPoint);
+        Assert.Equal((atk + 1).ToString(), Value(hero, BasicParameterType.ATK));
+        Assert.False(hero.UnallocatePointConfirmButton.GameObject.ActiveSelf);
+        Assert.False(hero.HeroInfoReddot.ActiveSelf);
+        Assert.True(hero.ResetButton.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_reset_asks_then_after_the_advert_or_with_ads_removed_gives_back_level_minus_one_points(bool adFree)
+    {
+        using var frame = AtHome(c => { c.Level = 5; c.UnallocatedPoint = 0; c.ATK = 9; });
+        frame.Data.isADBlockPurchased = adFree;
+        var hero = Open(frame);
+        frame.Host.Tap(hero.ResetButton.GameObject);
+        var box = Ui.GetController<TextPopUp>(UITAG.TextPopUp)!;
+        Assert.True(box.IsShow());
+        Audit(frame, "reset question");
+        frame.Host.Tap(box.yesButton.GameObject);
+        if (!adFree)
+        {
+            var ads = ADManager.Instance!;
+            Assert.True(ads.FakeAD.IsOpen);
+            Assert.Equal(0, frame.Data.playerCharacter!.UnallocatedPoint);
+            Assert.True(frame.RunUntil(() => ads.FakeAD.CloseInteractable, 60 * 20));
+            frame.Host.RunFrames(1);
+            frame.Host.Tap(frame.Host.Find("UIFakeADCanvas/FakeAD/CloseButton"));
+            frame.Host.RunFrames(2);
+        }
+        var c = frame.Data.playerCharacter!;
+        Assert.Equal(4, c.UnallocatedPoint);
+        Assert.Equal(3, c.ATK);
+        Assert.Equal(60, c.MaxHp);
+        Assert.True(frame.Data.HasResetAttribute);
+        Assert.False(hero.ResetButton.GameObject.ActiveSelf);
+        Assert.True(hero.PlusButtons[BasicParameterType.ATK].GameObject.ActiveSelf);
+        Assert.Equal("4", hero.UnallocatePoint.Value[^1..]);
+    }
+
+    [Fact]
+    public void The_reset_question_answered_no_changes_nothing()
+    {
+        using var frame = AtHome(c => { c.Level = 5; c.UnallocatedPoint = 0; c.ATK = 9; });
+        var hero = Open(frame);
+        frame.Host.Tap(hero.ResetButton.GameObject);
+        frame.Host.Tap(Ui.GetController<TextPopUp>(UITAG.TextPopUp)!.noButton.GameObject);
+        Assert.Equal(9, frame.Data.playerCharacter!.ATK);
+        Assert.Equal(0, frame.Data.playerCharacter!.UnallocatedPoint);
+    }
+
+    [Fact]
+    public void The_analysis_shows_one_bar_per_subscriber_type_the_largest_at_seventy_percent()
+    {
+        using var frame = AtHome();
+        var hero = Open(frame);
+        foreach (var type in frame.Data.SubscriberTypeDic.Keys.ToList()) frame.Data.SubscriberTypeDic[type] = 0;
+        frame.Host.Tap(hero.AnalysisButton.GameObject);
+        Assert.True(hero.AnalysisPanel.ActiveSelf);
+        Assert.False(hero.ProfilePanel.ActiveSelf);
+        Assert.EndsWith("0", hero.Subscriber.Value);
+        Assert.DoesNotContain(hero.SubscriberRatio, r => r.Name == "Row");
+        Audit(frame, "analysis without subscribers");
+
+        frame.Data.SubscriberTypeDic[SubscriberType.Tech] = 300;
+        frame.Data.SubscriberTypeDic[SubscriberType.Fan] = 100;
+        frame.Host.Tap(hero.ProfileButton.GameObject);
+        frame.Host.Tap(hero.AnalysisButton.GameObject);
+        Assert.Equal(2, hero.SubscriberRatio.Count);
+        Assert.Equal("75.00%", hero.SubscriberRatio[0].FindDeep("Percent")!.GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal("25.00%", hero.SubscriberRatio[1].FindDeep("Percent")!.GetComponent<Engine.UI.Text>()!.Value);
+        var bar = hero.SubscriberRatio[0].FindDeep("Bar")!.RectTransform!;
+        Assert.Equal(0.7f, bar.AnchorMax.X, 3);
+        Audit(frame, "analysis");
+    }
+}

@@ -1,0 +1,166 @@
+using OnAir.Desktop.Road;
+using OnAir.Engine;
+using OnAir.Engine.UI;
+using OnAir.Game.Tests.Frame;
+
+namespace OnAir.Game.Tests.Progression;
+
+/// <summary>The menu from the home bar's menu tab, and the settings screen it leads to, through taps.</summary>
+public class MenuAndSettingsTests
+{
+    private static UIManager Ui => UIManager.Instance!;
+
+    private static void Audit(FrameHost frame, string step) => frame.Host.AssertScreenClean(GameScreenAudit.Options, step);
+
+    private static FrameHost AtHome()
+    {
+        var frame = new FrameHost().StartToLogin().EnterHome();
+        frame.Host.RunFrames(2);
+        return frame;
+    }
+
+    private static UIMenu OpenMenu(FrameHost frame)
+    {
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/HomePage/Bar/MenuButton"));
+        var menu = Ui.GetController<UIMenu>(UITAG.Menu)!;
+        Assert.True(menu.IsShow());
+        frame.Host.RunFrames(1);
+        return menu;
+    }
+
+    private static Setting OpenSettings(FrameHost frame)
+    {
+        var menu = OpenMenu(frame);
+        frame.Host.Tap(menu.Buttons[UITAG.Setting].GameObject);
+        var setting = Ui.GetController<Setting>(UITAG.Setting)!;
+        Assert.True(setting.IsShow());
+        frame.Host.RunFrames(1);
+        Audit(frame, "settings");
+        return setting;
+    }
+
+    [Fact]
+    public void The_menu_tab_opens_the_menu_whose_buttons_open_their_screens_and_the_back_key_closes_it()
+    {
+        using var frame = AtHome();
+        var menu = OpenMenu(frame);
+        Audit(frame, "menu");
+        frame.Host.PressBack();
+        Assert.False(menu.IsShow());
+
+        menu = OpenMenu(frame);
+        // With the battle lock set the menu still opens the rune deck: it tests no lock.
+        frame.Data.isBattleClosed = true;
+        frame.Host.Tap(menu.Buttons[UITAG.CardDeck].GameObject);
+        Assert.True(Ui.GetController(UITAG.CardDeck)!.IsShow());
+        Assert.False(menu.IsShow());
+    }
+
+    [Fact]
+    public void Music_and_sound_switch_and_save_at_once_and_the_back_key_returns_to_the_menu()
+    {
+        using var frame = AtHome();
+        var setting = OpenSettings(frame);
+        var saved = frame.Preferences.GetString(SaveSystem.SaveName, "");
+        frame.Host.Tap(setting.musicSwitch.GameObject);
+        Assert.False(frame.Data.IsPlayMusic);
+        Assert.False(SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName, ""))!.IsPlayMusic);
+        Assert.NotEqual(saved, frame.Preferences.GetString(SaveSystem.SaveName, ""));
+        frame.Host.Tap(setting.seSwitch.GameObject);
+        Assert.False(frame.Data.IsPlaySE);
+        Assert.False(SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName, ""))!.IsPlaySE);
+        Audit(frame, "switches off");
+        frame.Host.Tap(setting.musicSwitch.GameObject);
+        Assert.True(frame.Data.IsPlayMusic);
+
+        frame.Host.PressBack();
+        Assert.False(setting.IsShow());
+        Assert.True(Ui.GetController(UITAG.Menu)!.IsShow());
+    }
+
+    [Fact]
+    public void The_language_choice_stores_the_language_saves_and_closes_and_the_back_key_closes_it_first()
+    {
+        using var frame = AtHome();
+        var setting = OpenSettings(frame);
+        frame.Host.Tap(setting.LanguageButton.GameObject);
+        Assert.True(setting.Mask.ActiveSelf);
+        Audit(frame, "language choice");
+        frame.Host.PressBack();
+        Assert.False(setting.Mask.ActiveSelf);
+        Assert.True(setting.IsShow());
+
+        frame.Host.Tap(setting.LanguageButton.GameObject);
+        frame.Player.isPostDataDirty = false;
+        frame.Host.Tap(setting.LanguageButtons[Array.FindIndex(Setting.Languages, l => l.Language == SystemLanguage.English)].GameObject);
+        Assert.False(setting.Mask.ActiveSelf);
+        Assert.Equal(SystemLanguage.English, frame.Data.currentLanguage);
+        Assert.Equal("English", frame.Preferences.GetString(GlobalDefine.LanguageSettingName, ""));
+        Assert.Equal(SystemLanguage.English, SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName, ""))!.currentLanguage);
+        Assert.True(frame.Player.isPostDataDirty);
+    }
+
+    private static void Paste(FrameHost frame, Setting setting, string text)
+    {
+        frame.Host.Services.Clipboard.SetText(text);
+        frame.Host.Tap(setting.SaveInput.GameObject);
+        frame.Host.Key("Paste");
+        Assert.Equal(text, setting.SaveInput.Text);
+        frame.Host.Tap(setting.LoadButton.GameObject);
+    }
+
+    [Fact]
+    public void The_copied_record_pasted_back_restores_that_game_after_a_restart()
+    {
+        using var frame = AtHome();
+        frame.Data.PlayerName = "Mia";
+        frame.Data.Coin = 1234;
+        var setting = OpenSettings(frame);
+        frame.Host.Tap(setting.CopyButton.GameObject);
+        var copied = frame.Host.Services.Clipboard.GetText();
+        Assert.Equal(frame.Preferences.GetString(SaveSystem.SaveName, ""), copied);
+        Assert.True(Ui.GetController<TextPopUp>(UITAG.TextPopUp)!.IsShow());
+        frame.Host.Tap(Ui.GetController<TextPopUp>(UITAG.TextPopUp)!.OneButton.GameObject);
+
+        frame.Data.PlayerName = "Other";
+        frame.Data.Coin = 5;
+        frame.Game.Saves!.SaveGame(frame.Data);
+        Paste(frame, setting, copied);
+        Assert.Equal(GameState.Restart, frame.Game.gamestate);
+        Assert.True(frame.RunUntil(() => GameController.Instance is { gamestate: GameState.SceneLogin }), "no login page after the restart");
+        Assert.Equal("Mia", frame.Data.PlayerName);
+        Assert.Equal(1234, frame.Data.Coin);
+    }
+
+    [Theory]
+    [InlineData("not a saved game")]
+    [InlineData("QUJD")]
+    public void A_pasted_text_that_is_no_record_is_refused_with_a_notice_and_the_save_stays(string pasted)
+    {
+        using var frame = AtHome();
+        frame.Data.PlayerName = "Mia";
+        frame.Game.Saves!.SaveGame(frame.Data);
+        var saved = frame.Preferences.GetString(SaveSystem.SaveName, "");
+        var setting = OpenSettings(frame);
+        Paste(frame, setting, pasted);
+        Assert.Equal(saved, frame.Preferences.GetString(SaveSystem.SaveName, ""));
+        Assert.NotEqual(GameState.Restart, frame.Game.gamestate);
+        var box = Ui.GetController<TextPopUp>(UITAG.TextPopUp)!;
+        Assert.True(box.IsShow());
+        Assert.Equal(frame.Player.Tables.GetLocaliztionText(Setting.NotARecordText), box.content.Value);
+        Audit(frame, "record refused");
+        frame.Host.RunFrames(30);
+        Assert.Equal("Mia", frame.Data.PlayerName);
+    }
+
+    [Fact]
+    public void An_empty_load_field_stores_nothing_and_does_not_restart()
+    {
+        using var frame = AtHome();
+        var saved = frame.Preferences.GetString(SaveSystem.SaveName, "");
+        var setting = OpenSettings(frame);
+        frame.Host.Tap(setting.LoadButton.GameObject);
+        Assert.Equal(saved, frame.Preferences.GetString(SaveSystem.SaveName, ""));
+        Assert.Equal(GameState.Home, frame.Game.gamestate);
+    }
+}
