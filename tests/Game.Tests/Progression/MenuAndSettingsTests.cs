@@ -97,7 +97,10 @@ public class MenuAndSettingsTests
         Assert.Equal(SystemLanguage.English, frame.Data.currentLanguage);
         Assert.Equal("English", frame.Preferences.GetString(GlobalDefine.LanguageSettingName, ""));
         Assert.Equal(SystemLanguage.English, SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName, ""))!.currentLanguage);
-        Assert.True(frame.Player.isPostDataDirty);
+        // the feed is marked for a rebuild in the new language and, since it exists, shown and rebuilt at once
+        var feed = Ui.GetController<UINewsfeed>(UITAG.Newsfeed)!;
+        Assert.True(feed.IsShow());
+        Assert.False(frame.Player.isPostDataDirty);
     }
 
     private static void Paste(FrameHost frame, Setting setting, string text)
