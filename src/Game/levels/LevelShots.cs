@@ -39,25 +39,15 @@ public static class LevelShots
 }
 
 /// <summary>Presses the road's buttons one step per frame until the target screen is up.</summary>
-public sealed class LevelShotDriver : Behaviour
+public sealed class LevelShotDriver : ShotDriver
 {
-    public string Target = "";
-    public ScreenAuditOptions? Audit;
-    private int _step;
-    private int _settled;
-
-    // A second on the reached screen lets its routines and animations finish before the audit looks.
-    private const int SettleFrames = 60;
-
     protected override void Update()
     {
         var services = GameServices.Of(Runtime);
         var game = services.Game;
         var ui = services.ScreenManager;
         if (game?.Player is not { } player || ui is null) return;
-        if (_step == 99 && Audit is not null && ++_settled == SettleFrames)
-            foreach (var finding in ScreenAudit.Run(Runtime, Audit))
-                Log.Warning(LevelShots.FindingLog + Target + " " + finding);
+        AuditWhenSettled();
         switch (_step)
         {
             case 0 when game.gamestate == GameState.Home && Target.StartsWith("runedeck", StringComparison.Ordinal):

@@ -27,23 +27,15 @@ public static class ProgressionShots
 }
 
 /// <summary>Presses the buttons one step per frame until the target screen is up, then audits it once settled.</summary>
-public sealed class ProgressionShotDriver : Behaviour
+public sealed class ProgressionShotDriver : ShotDriver
 {
-    public string Target = "";
-    public ScreenAuditOptions? Audit;
-    private int _step;
-    private int _settled;
-    private const int SettleFrames = 60;
-
     protected override void Update()
     {
         var services = GameServices.Of(Runtime);
         if (services.Game is not { gamestate: GameState.Home } || services.ScreenManager is not { } ui) return;
         if (_step == 99)
         {
-            if (Audit is not null && ++_settled == SettleFrames)
-                foreach (var finding in ScreenAudit.Run(Runtime, Audit))
-                    Log.Warning(LevelShots.FindingLog + Target + " " + finding);
+            AuditWhenSettled();
             return;
         }
         switch (_step)

@@ -1,0 +1,28 @@
+using OnAir.Engine;
+using OnAir.Engine.Testing;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// Developer automation of the window's screenshots: a driver presses buttons one step per frame until its target
+/// screen is up (step <see cref="Reached"/>), then audits that screen once it has settled.
+/// </summary>
+public abstract class ShotDriver : Behaviour
+{
+    public const int Reached = 99;
+    public string Target = "";
+    public ScreenAuditOptions? Audit;
+    protected int _step;
+    private int _settled;
+
+    // A second on the reached screen lets its routines and animations finish before the audit looks.
+    private const int SettleFrames = 60;
+
+    /// <summary>Logs the audit's findings once, a second after the target was reached.</summary>
+    protected void AuditWhenSettled()
+    {
+        if (_step == Reached && Audit is not null && ++_settled == SettleFrames)
+            foreach (var finding in ScreenAudit.Run(Runtime, Audit))
+                Log.Warning(LevelShots.FindingLog + Target + " " + finding);
+    }
+}
