@@ -7,6 +7,7 @@ import battle
 import world
 import social
 import economy
+import chapters
 import textids
 from ui_texts import UI, FIX
 
@@ -137,6 +138,7 @@ def validate(ctx):
 
 def main():
     ctx = Ctx()
+    chapters.build()
     battle.build(ctx)
     world.build(ctx)
     social.build(ctx)

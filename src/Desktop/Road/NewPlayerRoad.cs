@@ -53,7 +53,7 @@ public static class NewPlayerRoad
             p.Tap("ButtonLayout/GoButton");
             Wait(p, () => State == GameState.Battle && TutorialClose(p) != null, "the first battle's tutorial page", 60 * 60);
         });
-        PlayLevel(p, look, autoPlay: true, prefix: "");
+        PlayLevel(p, look, playCards: true, prefix: "");
         Step(p, look, "result", () => WaitForResult(p));
         Step(p, look, "home-after-win", () =>
         {
@@ -85,7 +85,7 @@ public static class NewPlayerRoad
             Wait(p, () => State == GameState.Battle, "the second battle", 60 * 60);
             p.RunSeconds(3);
         });
-        PlayLevel(p, look, autoPlay: false, prefix: "second-");
+        PlayLevel(p, look, playCards: false, prefix: "second-");
         Step(p, look, "defeat", () => WaitForResult(p));
         Step(p, look, "defeat-hint", () =>
         {
@@ -120,10 +120,12 @@ public static class NewPlayerRoad
 
     /// <summary>
     /// Plays a level to its result: closes each tutorial page, pauses once and goes on, takes an encounter's first
-    /// option, and (when autoPlay) switches auto-play on; otherwise the player plays no card and the stream is lost.
+    /// option, and (when playCards) taps the cards of its hand in turn, one each half second, as a new player without
+    /// the auto-play mode (a purchase) does; otherwise the player plays no card and the stream is lost.
     /// </summary>
-    private static void PlayLevel(ScreenPlayer p, Action<string> look, bool autoPlay, string prefix)
+    private static void PlayLevel(ScreenPlayer p, Action<string> look, bool playCards, string prefix)
     {
+        var frames = 0;
         var pages = 1;
         var paused = false;
         var encounter = false;
@@ -145,10 +147,9 @@ public static class NewPlayerRoad
                 p.RunSeconds(0.5f);
                 look(prefix + "pause");
                 p.Tap("BattlePause/Popup/Cancel");
-                // the player of the won run lets the stream play itself ("A", auto-play)
-                if (autoPlay && p.TryFind("BattleUI/AutoSwitch") is { } auto) p.Tap(auto);
                 return false;
             }
+            if (playCards && State == GameState.Battle && ++frames % 30 == 0 && p.TryFind("BattleUI/CardAnchor" + frames / 30 % 3) is { } slot) p.Tap(slot);
             if (p.TryFind("TwoButtons/LeftOption") is { } left)
             {
                 p.RunSeconds(1);
@@ -169,7 +170,7 @@ public static class NewPlayerRoad
             }
             return p.TryFind("BattleResult") != null;
         }, 60 * 60 * 15);
-        if (!finished) throw new InvalidOperationException($"the level did not reach its result (state {State}, open: {OpenScreens(p)})");
+        if (!finished) throw new InvalidOperationException($"the {prefix}level did not reach its result (state {State}, open: {OpenScreens(p)}, hp {GameController.Instance?.battleManager?.playerCharacter.HP}, enemies {string.Join(",", GameController.Instance?.battleManager?.enemyCharacter.Select(e => e.dataID + ":" + e.HP) ?? [])})");
     }
 
     private static void WaitForResult(ScreenPlayer p) =>

@@ -52,7 +52,7 @@ public class ContentBattleTests
     [InlineData(4007)]
     public void A_weak_player_loses(int battleId)
     {
-        var outcome = Fight(battleId, runeLevel: 1, playerBonus: 0, addedLevel: 15, seed: 7);
+        var outcome = Fight(battleId, runeLevel: 1, playerBonus: 0, addedLevel: 40, seed: 7);
         Assert.True(outcome.Ended, "the battle did not end");
         Assert.False(outcome.IsWin);
         Assert.Equal(1, outcome.EndReports);

@@ -9,6 +9,12 @@ internal sealed partial class ContentValidator(TableManager t, string resourcesR
 {
     public readonly List<string> Problems = [];
 
+    /// <summary>
+    /// The last level of each chapter and the in-game days within which the balance run's plain player (four levels
+    /// an evening) must first win it: about a week for the first chapter, three weeks for the second, seven for all.
+    /// </summary>
+    public static readonly (int Level, int FirstDay, int LastDay)[] ChapterEnds = [(10008, 3, 12), (10024, 8, 25), (10040, 18, 50)];
+
     public List<string> Run()
     {
         CheckColumnCounts();

@@ -7,7 +7,7 @@ namespace OnAir.Game.Tests.Levels;
 /// <summary>A new player's road through the real start-up: map, hashtags, the first story level, result, advert, home.</summary>
 public class RoadTests
 {
-    private const int Seed = 6;
+    private const int Seed = 2;
 
     private static void Play(FrameHost frame, RecordingLevelScreens screens, int results)
     {

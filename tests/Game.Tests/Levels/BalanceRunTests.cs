@@ -1,0 +1,42 @@
+using OnAir.Game.Tests.Data;
+using Xunit.Abstractions;
+
+namespace OnAir.Game.Tests.Levels;
+
+/// <summary>Sixty in-game days of a plain player over the shipped content (see <see cref="BalanceRun"/>).</summary>
+public class BalanceRunTests(ITestOutputHelper output)
+{
+    public const int Days = 60;
+
+    [Fact]
+    public void A_plain_player_finishes_the_story_with_each_chapter_in_its_days_and_no_dead_end()
+    {
+        using var run = new BalanceRun(ContentValidator.ChapterEnds.Select(c => c.Level).ToList());
+        run.Play(Days);
+        var table = run.Table();
+        output.WriteLine(table);
+        if (Environment.GetEnvironmentVariable("ONAIR_BALANCE_TABLE") is { Length: > 0 } path) File.WriteAllText(path, table);
+
+        Assert.Empty(run.DeadEnds);
+        Assert.True(run.BlockSatOut, "the account block was never reached");
+        Assert.True(run.StoryEnded, "the story did not end in " + Days + " days");
+        for (var i = 0; i < ContentValidator.ChapterEnds.Length; i++)
+        {
+            var (level, first, last) = ContentValidator.ChapterEnds[i];
+            Assert.InRange(run.ChapterEndDay[i], first, last);
+            Assert.True(i == 0 || run.ChapterEndDay[i] >= run.ChapterEndDay[i - 1], $"chapter {i + 1} (level {level}) ended before the one before it");
+        }
+        // No wall: a winnable level is open every few days, and the adverts were watched through the fake advert.
+        for (var d = 0; d + 3 <= run.Days.Count; d++)
+            Assert.True(run.Days.Skip(d).Take(3).Sum(x => x.Wins) > 0, $"no level won on days {d + 1} to {d + 3}");
+        Assert.True(run.AdvertsWatched >= Days);
+        // No tally runs away: coins, subscribers and the level stay in range and move only forward where they should.
+        var data = run.World.Data;
+        Assert.InRange(data.Coin, 0, int.MaxValue / 4);
+        Assert.All(data.SubscriberTypeDic.Values, v => Assert.InRange(v, 0, int.MaxValue / 4));
+        Assert.InRange(run.World.Character.Level, 1, GlobalDefine.MaxCharacterLevel);
+        Assert.All(run.World.Character.CardPool, c => Assert.InRange(c.Count, 0, 10_000));
+        Assert.Equal(run.Days.Select(d => d.Level).Order(), run.Days.Select(d => d.Level));
+        Assert.Equal(run.Days.Select(d => d.StoryCleared).Order(), run.Days.Select(d => d.StoryCleared));
+    }
+}
