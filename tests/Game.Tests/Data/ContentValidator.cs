@@ -27,6 +27,7 @@ internal sealed partial class ContentValidator(TableManager t, string resourcesR
         CheckGachaAndShop();
         CheckSocial();
         CheckTriggers();
+        CheckReachableLevels();
         CheckProgression();
         CheckHardCodedIds();
         return Problems;

@@ -33,6 +33,8 @@ public class ContentValidatorTests
         Assert.Contains("PlayerEXP: no row for level 1", problems);
         Assert.Contains("Trigger: cycle SPECIAL 3 -> SPECIAL 5 -> SPECIAL 3", problems);
         Assert.Contains("Trigger: cycle SPECIAL 4 -> SPECIAL 4", problems);
+        // level 5 is opened by nothing the new game's special step reaches
+        Assert.Contains("LevelData 5 (STORY): nothing a new game reaches opens it", problems);
         Assert.Contains("hard-coded item: Item has no row 15", problems);
     }
 }
