@@ -16,6 +16,9 @@ public class LevelWindowTests
     [InlineData("defeat", 1500, "level-defeat.png")]
     [InlineData("hint", 1700, "level-defeat-hint.png")]
     [InlineData("home-after-defeat", 1800, "level-home-after-defeat.png")]
+    [InlineData("battle-Swamp", 700, "level-battle-swamp.png")]
+    [InlineData("battle-OhfBlvd", 700, "level-battle-ohfblvd.png")]
+    [InlineData("battle-CentralTower", 700, "level-battle-centraltower.png")]
     public void The_level_road_screen_is_drawn(string target, int frames, string artifact)
     {
         Skip.IfNot(GameWindow.HasDisplay, GameWindow.NoDisplay);

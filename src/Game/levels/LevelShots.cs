@@ -8,7 +8,8 @@ namespace OnAir.Game;
 /// Developer automation for CI screenshots: with <see cref="Variable"/> set to "map", "filter", "hashtag",
 /// "encounter", "encounter-run", "battle", "battle-tutorial" (the first battle's tutorial page left open),
 /// "battle-pause" (the pause dialog opened by the back key), "result", "runes", "defeat", "hint",
-/// "home-after-defeat", "runedeck" or "runedeck-slot" (a free slot selected), the window walks a new player's road
+/// "home-after-defeat", "runedeck", "runedeck-slot" (a free slot selected), "map-all" (every story level open) or
+/// "battle-" and a region name (that region's first story level), the window walks a new player's road
 /// from the home bar to that screen by pressing its buttons.
 /// </summary>
 public static class LevelShots
@@ -41,6 +42,9 @@ public static class LevelShots
 /// <summary>Presses the road's buttons one step per frame until the target screen is up.</summary>
 public sealed class LevelShotDriver : ShotDriver
 {
+    /// <summary>"battle-" followed by a region's name: that region's first story level, streamed with every level open.</summary>
+    public const string BattleInRegion = "battle-";
+
     protected override void Update()
     {
         var services = GameServices.Of(Runtime);
@@ -63,6 +67,19 @@ public sealed class LevelShotDriver : ShotDriver
                 // The first encounter of the story, opened over home: a run only draws it by chance.
                 game.LevelScreens.ShowBattleEvent(1001, () => { });
                 _step = 99;
+                break;
+            case 0 when game.gamestate == GameState.Home && (Target == "map-all" || Target.StartsWith(BattleInRegion, StringComparison.Ordinal)):
+                // Every story level open: the map shows all regions, and a region's battle is one tap away.
+                foreach (var row in player.Tables._LevelTable.Values)
+                    if (row.Type == LevelType.STORY && row.Available) player.InsertBattleTag(row.Id);
+                player.gameData.Newbie_Map = true;
+                ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickLiveStream();
+                _step = Target == "map-all" ? 99 : 30;
+                break;
+            case 30 when ui.GetController<UIStageSelect>(UITAG.StageSelect) is { Model: { } allMap } allScreen:
+                var region = allMap.Buttons.FindIndex(b => b.Kind == LevelType.STORY && b.Region.ToString() == Target[BattleInRegion.Length..]);
+                if (region >= 0) allScreen.NodeButtons[region].OnClick.Invoke();
+                _step = 2;
                 break;
             case 0 when game.gamestate == GameState.Home:
                 ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickLiveStream();
