@@ -102,6 +102,7 @@ public sealed partial class UILoginPage : Behaviour, ILoginView
         DownloadHint.SetActive(false);
         LawGroup.SetActive(true);
         TextSetting();
+        SyncView();
     }
 
     public void TextSetting()
