@@ -18,9 +18,7 @@ SHOP_UI = {
     1262: ("{0}级", "Level {0}", "RuneLevel"),
     1263: ("消耗 {0}", "Cost {0}"),
     1264: ("宝箱", "Boxes"),
-    1265: ("背包里没有可以打开的盒子", "No boxes to open"),
     # The promotion pop-ups.
-    1266: ("今日推荐", "Today's pick"),
     1267: ("去看看", "Take a look"),
     1268: ("下次再说", "Later"),
     1269: ("主播的故事出书啦", "The streamer's story is a book"),

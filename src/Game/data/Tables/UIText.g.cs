@@ -670,10 +670,6 @@ public static class UIText
     public const int Cost = 1263;
     /// <summary>Boxes</summary>
     public const int Boxes = 1264;
-    /// <summary>No boxes to open</summary>
-    public const int NoBoxesToOpen = 1265;
-    /// <summary>Today's pick</summary>
-    public const int TodaysPick = 1266;
     /// <summary>Take a look</summary>
     public const int TakeALook = 1267;
     /// <summary>Later</summary>

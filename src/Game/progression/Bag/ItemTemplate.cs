@@ -72,10 +72,10 @@ public sealed class ItemTemplate : Behaviour
         cell.Button.OnClick.AddListener(cell.OnClickItem);
         cell.ItemImage = UiKit.Picture(go, "ItemImage", null, Place.Centred(Size * 0.72f, Size * 0.72f));
         cell.AmountObject = UiKit.Node(go, "Amount", Place.At(Place.BottomRight, new(130, 56), new(-8, 6)));
-        cell.Amount = UiKit.Label(cell.AmountObject, "Text", "", size: theme.CaptionSize, style: FontStyle.Bold, align: TextAnchor.MiddleRight);
+        cell.Amount = UiKit.Label(cell.AmountObject, "Text", "", size: Theme.SmallSize, style: FontStyle.Bold, align: TextAnchor.MiddleRight);
         cell.LevelObject = UiKit.Node(go, "Level", Place.At(Place.TopLeft, new(110, 50), new(8, -6)));
         UiKit.SlicedOn(cell.LevelObject, "UI/Tag_Violet", raycast: false);
-        cell.Level = UiKit.Label(cell.LevelObject, "Text", "", size: theme.CaptionSize, color: theme.OnAccent, style: FontStyle.Bold);
+        cell.Level = UiKit.Label(cell.LevelObject, "Text", "", size: Theme.SmallSize, color: theme.OnAccent, style: FontStyle.Bold);
         return cell;
     }
 }

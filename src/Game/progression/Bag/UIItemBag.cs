@@ -101,7 +101,8 @@ public sealed class UIItemBag : UIControllerBasic
         bag.EquipmentTransform = Grid(content.GameObject, "EquipmentTransform");
         bag.ItemTitle = UiKit.Label(content.GameObject, "ItemTitle", "", size: theme.HeadingSize, style: FontStyle.Bold, align: TextAnchor.MiddleLeft);
         bag.ItemTransform = Grid(content.GameObject, "ItemTransform");
-        bag.infoPanel = UIBagInfo.Build(bag.GameObject, tables);
+        // Over the bag's page, between the home bar's strips, which stay drawn above every page.
+        bag.infoPanel = UIBagInfo.Build(body.Parent!, tables);
         return bag.GameObject;
     }
 
@@ -118,7 +119,7 @@ public sealed class UIItemBag : UIControllerBasic
 }
 
 /// <summary>The bag's info panel: one piece or item in full with its equip or use button.</summary>
-public sealed class UIBagInfo : Behaviour
+public sealed class UIBagInfo : UIControllerBasic
 {
     public const int EquipText = 33, UseText = 156;
 
@@ -161,7 +162,7 @@ public sealed class UIBagInfo : Behaviour
         GameObject.SetActive(true);
     }
 
-    public void Close() => GameObject.SetActive(false);
+    public override void Close() => GameObject.SetActive(false);
 
     public void OnClickFunctionButton()
     {
@@ -180,6 +181,8 @@ public sealed class UIBagInfo : Behaviour
         var theme = Theme.Ui;
         var root = UiKit.Node(parent, "InfoPanel");
         var info = root.AddComponent<UIBagInfo>();
+        // A dialog over the bag, shown and hidden by the bag itself, never through the screen stack.
+        info.uiType = UIType.PopUp;
         UiKit.Tint(root, Theme.Dim, raycast: true);
         var card = UiKit.Panel(root, "Card", "UI/Popup", Place.Centred(940, 1200), raycast: true).GameObject;
         UiKit.IconButton(card, "Close", "UI/Icon/Close", Place.At(Place.TopRight, new(96, 96), new(-30, -30)), info.Close);

@@ -134,9 +134,9 @@ public sealed class GachaListComponent
         row.Amount = UiKit.Label(row.Root, "Amount", tables.GetItemContentText(box.NameID) + "x" + count, Place.Inset(left: 220, right: 300),
             size: theme.HeadingSize, style: FontStyle.Bold, align: TextAnchor.MiddleLeft);
         row.OpenOne = UiKit.Button(row.Root, "OpenOne", tables.GetLocaliztionText(UIText.OpenOne), Place.At(Place.TopRight, new(260, 90), new(-24, -18)),
-            onClick: () => openOne(box.Id), textSize: theme.CaptionSize).Button;
+            onClick: () => openOne(box.Id), textSize: Theme.SmallSize).Button;
         row.OpenAll = UiKit.Button(row.Root, "OpenAll", tables.GetLocaliztionText(UIText.OpenAll), Place.At(Place.BottomRight, new(260, 90), new(-24, 18)),
-            theme.SecondaryButtonSprite, () => openAll(box.Id), textSize: theme.CaptionSize, textColor: theme.Ink).Button;
+            theme.SecondaryButtonSprite, () => openAll(box.Id), textSize: Theme.SmallSize, textColor: theme.Ink).Button;
         return row;
     }
 }

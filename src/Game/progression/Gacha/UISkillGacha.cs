@@ -135,7 +135,7 @@ public sealed class UISkillGacha : UIControllerBasic
             var index = i;
             var (reroll, _) = UiKit.Button(option.GameObject, "Reroll", tables.GetLocaliztionText(UIText.Reroll),
                 Place.At(Place.BottomRight, new(250, 100), new(-24, 24)), theme.SecondaryButtonSprite, () => pick.OnClickReorll(index),
-                textSize: theme.CaptionSize, textColor: theme.Ink);
+                textSize: Theme.SmallSize, textColor: theme.Ink);
             UiKit.Picture(reroll.GameObject, "ADIcon", "UI/Icon/Ad", Place.At(Place.Left, new(48, 48), new(16, 0), Place.Left));
             pick.RerollButton.Add(reroll);
         }
@@ -193,8 +193,8 @@ public sealed class ItemOptionComponent : Behaviour
         option.CardImage = UiKit.Picture(go, "CardImage", null, Place.At(Place.Left, new(200, 200), new(30, 0), Place.Left));
         option.NewTag = UiKit.Picture(go, "NewTag", "BattleUI/NewLabel", Place.At(Place.TopLeft, new(110, 60), new(20, -16))).GameObject;
         option.Title = UiKit.Label(go, "Title", "", Place.Inset(left: 260, right: 190, top: 24, bottom: 400), size: theme.HeadingSize, style: FontStyle.Bold, align: TextAnchor.MiddleLeft);
-        option.Cost = UiKit.Label(go, "Cost", "", Place.At(Place.TopRight, new(170, 70), new(-24, -24)), size: theme.CaptionSize, color: theme.MutedInk, align: TextAnchor.MiddleRight);
-        option.Content = UiKit.Label(go, "Content", "", Place.Inset(left: 260, right: 30, top: 110, bottom: 130), size: theme.CaptionSize, align: TextAnchor.UpperLeft);
+        option.Cost = UiKit.Label(go, "Cost", "", Place.At(Place.TopRight, new(170, 70), new(-24, -24)), size: Theme.SmallSize, color: theme.MutedInk, align: TextAnchor.MiddleRight);
+        option.Content = UiKit.Label(go, "Content", "", Place.Inset(left: 260, right: 30, top: 110, bottom: 130), size: Theme.SmallSize, align: TextAnchor.UpperLeft);
         return option;
     }
 }

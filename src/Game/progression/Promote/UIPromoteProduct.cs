@@ -6,8 +6,8 @@ namespace OnAir.Game;
 
 /// <summary>
 /// The product promotion: one product of the product table in the promotion layout named after its key (the
-/// default layout when it has none of its own). Its button takes the player to that product in the product shop,
-/// where it is earned by adverts like any other; nothing is sold here.
+/// default layout when it has none of its own). Its button counts an advert toward the product, which is earned
+/// by adverts like any other; nothing is sold here.
 /// </summary>
 public sealed class UIPromoteProduct : UIControllerBasic
 {
@@ -42,15 +42,43 @@ public sealed class UIPromoteProduct : UIControllerBasic
         layout.SetTitle(Services.Tables.GetIAPProductContent(row.TitleID));
         layout.SetContent(Services.Tables.GetIAPProductContent(row.ContentID));
         layout.SetPicture(ImageLoader.LoadRewardedImageByName(row.ImageName ?? ""));
+        ShowPrice(row);
         Show();
     }
 
-    /// <summary>The product's own row in the product shop, where its adverts are counted.</summary>
+    /// <summary>
+    /// The promoted product is earned like every product, by its adverts: one advert counts toward it, and the
+    /// last one grants it. A product already taken today says so and asks for no advert.
+    /// </summary>
     public void OnClicFunctionButton()
     {
         if (Services.Tables._IAPProductTable.GetValueOrDefault(currentPrmoteID) is not { } row) return;
+        if (!Services.Player.CheckIAPProductAvailable(row))
+        {
+            Manager?.ShowText(Services.Tables.GetLocaliztionText(UIIAPShop.TakenTodayText));
+            return;
+        }
+        if (Services.Ads is not { } ads) return;
+        LevelUi.EnsureAdvertPanel(ads);
+        ads.ShowRewardVideo(() => Rewarded(row));
+    }
+
+    private void Rewarded(IAPProductTableData row)
+    {
+        if (!Services.Player.CountProductAdvert(row))
+        {
+            ShowPrice(row);
+            return;
+        }
         Close();
-        Manager?.GetController<UIIAPShop>(UITAG.IAPShop)?.ShowWithItem(row.IOSProductID ?? "");
+        Manager?.ShowText(Services.Tables.GetLocaliztionText(UIIAPShop.ReceivedText) + Services.Tables.GetIAPProductContent(row.TitleID));
+    }
+
+    private void ShowPrice(IAPProductTableData row)
+    {
+        if (currentPromoteObject?.GetComponent<PromoteObject>() is not { } layout) return;
+        var counted = Services.Player.GetCurrentIAPADTimes(row.IOSProductID ?? "");
+        layout.SetPrice(Services.Tables.GetLocaliztionText(UIIAPShop.WatchAdsText) + " " + counted + "/" + row.ADTimesRequirement);
     }
 
     public void SetPurchaseCallback(Action action) => CallbackAfterPuchase = action;
@@ -115,12 +143,11 @@ public sealed class PromoteObject : Behaviour
         var layout = root.AddComponent<PromoteObject>();
         UiKit.SlicedOn(root, "UI/Popup");
         UiKit.Picture(root, "Banner", "Promote/DefaultPromote", Place.At(Place.Top, new(860, 430), new(0, -40)));
-        UiKit.Label(root, "Kicker", tables.GetLocaliztionText(UIText.TodaysPick), Place.TopBand(70, 490), size: theme.CaptionSize, color: theme.MutedInk);
-        layout.Picture = UiKit.Picture(root, "Picture", null, Place.At(Place.Top, new(200, 200), new(0, -570)));
-        layout.TitleText = UiKit.Label(root, "Title", "", Place.TopBand(90, 790), size: theme.TitleSize, style: FontStyle.Bold);
-        layout.ContentText = UiKit.Label(root, "Content", "", Place.Inset(left: 80, right: 80, top: 900, bottom: 230), align: TextAnchor.UpperCenter);
-        layout.PriceText = UiKit.Label(root, "Price", "", Place.At(Place.Bottom, new(400, 60), new(0, 200)), size: theme.CaptionSize, color: theme.MutedInk);
-        UiKit.Button(root, "Purchase", tables.GetLocaliztionText(UIText.TakeALook), Place.At(Place.Bottom, new(380, 140), new(200, 60)), onClick: layout.OnClickPuchase);
+        layout.Picture = UiKit.Picture(root, "Picture", null, Place.At(Place.Top, new(200, 200), new(0, -520)));
+        layout.TitleText = UiKit.Label(root, "Title", "", Place.TopBand(90, 750), size: theme.TitleSize, style: FontStyle.Bold);
+        layout.ContentText = UiKit.Label(root, "Content", "", Place.Inset(left: 80, right: 80, top: 860, bottom: 270), align: TextAnchor.UpperCenter);
+        layout.PriceText = UiKit.Label(root, "Price", "", Place.At(Place.Bottom, new(400, 60), new(200, 210)), size: Theme.SmallSize, color: theme.MutedInk);
+        UiKit.Button(root, "Purchase", tables.GetLocaliztionText(UIIAPShop.WatchAdsText), Place.At(Place.Bottom, new(380, 140), new(200, 60)), onClick: layout.OnClickPuchase);
         UiKit.Button(root, "Close", tables.GetLocaliztionText(UIText.Later), Place.At(Place.Bottom, new(380, 140), new(-200, 60)),
             theme.SecondaryButtonSprite, layout.OnClickClose, textColor: theme.Ink);
         return root;

@@ -29,12 +29,12 @@ public sealed class ShopRow
         row.Button = row.Root.AddComponent<Button>();
         row.Button.TargetGraphic = hit;
         row.Name = UiKit.Label(row.Root, "Name", "", size: theme.HeadingSize, style: FontStyle.Bold, align: TextAnchor.MiddleLeft);
-        row.Content = UiKit.Label(row.Root, "Content", "", size: theme.CaptionSize, color: theme.MutedInk, align: TextAnchor.UpperLeft);
+        row.Content = UiKit.Label(row.Root, "Content", "", size: Theme.SmallSize, color: theme.MutedInk, align: TextAnchor.UpperLeft);
         row.Picture = Loose(UiKit.Picture(row.Root, "Picture", null, Place.At(Place.Left, new(PictureSize, PictureSize), new(36, 0), Place.Left)));
         row.Indicator = UiKit.Picture(row.Picture.GameObject, "Indicator", null, Place.At(Place.BottomRight, new(70, 70), new(10, -10)));
         var price = Loose(UiKit.Node(row.Root, "Price", Place.At(Place.Right, new(PriceWidth, 110), new(-20, 0), Place.Right)));
         row.PriceIcon = UiKit.Picture(price, "Icon", priceIcon, Place.At(Place.Left, new(64, 64), new(10, 0), Place.Left));
-        row.Price = UiKit.Label(price, "Text", "", Place.Inset(left: 84), size: theme.CaptionSize, style: FontStyle.Bold, align: TextAnchor.MiddleLeft);
+        row.Price = UiKit.Label(price, "Text", "", Place.Inset(left: 84), size: Theme.SmallSize, style: FontStyle.Bold, align: TextAnchor.MiddleLeft);
         (row.OnSaleTag, row.OnSaleTagText) = Tag(row.Root, "OnSaleTag", "UI/Tag_Coral", Place.At(Place.TopLeft, new(130, 50), new(14, -10)));
         (row.HotTag, row.HotTagText) = Tag(row.Root, "HotTag", "UI/Tag_Pink", Place.At(Place.TopLeft, new(130, 50), new(14, -64)));
         (row.NewTag, row.NewTagText) = Tag(row.Root, "NewTag", "UI/Tag_Mint", Place.At(Place.TopRight, new(130, 50), new(-14, -10)));
@@ -48,7 +48,7 @@ public sealed class ShopRow
     {
         var tag = Loose(UiKit.Node(parent, name, at));
         UiKit.SlicedOn(tag, sprite, raycast: false);
-        var label = UiKit.Label(tag, "Text", "", size: Theme.Ui.CaptionSize, color: Theme.Ui.OnAccent, style: FontStyle.Bold);
+        var label = UiKit.Label(tag, "Text", "", size: Theme.SmallSize, color: Theme.Ui.OnAccent, style: FontStyle.Bold);
         return (tag, label);
     }
 

@@ -207,8 +207,8 @@ public sealed class UIShopItem(ShopRow row)
         Row.Name.Value = tables.GetCommidityContentText(good.NameID);
         Row.Content.Value = tables.GetCommidityContentText(good.ContentID) + MergeInfo(tables);
         var sold = entry.IsSoldOut;
-        Row.PriceIcon.GameObject.SetActive(!sold && good.OriginalPrice > 0);
-        Row.Price.GameObject.SetActive(sold || good.OriginalPrice > 0);
+        // Every good on sale shows what it costs.
+        Row.PriceIcon.GameObject.SetActive(!sold);
         Row.Price.Value = sold ? tables.GetLocaliztionText(UIShop.SoldOutPriceText) : good.Price.ToString(CultureInfo.InvariantCulture);
         Row.OnSaleTagText.Value = tables.GetLocaliztionText(UIShop.OnSaleText);
         Row.HotTagText.Value = tables.GetLocaliztionText(UIShop.HotText);

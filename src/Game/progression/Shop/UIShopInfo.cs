@@ -6,7 +6,7 @@ using OnAir.Engine.UI;
 namespace OnAir.Game;
 
 /// <summary>The coin shop's info panel over its page: one good in full with its buy button.</summary>
-public sealed class UIShopInfo : Behaviour
+public sealed class UIShopInfo : UIControllerBasic
 {
     public const string AbleToBuySprite = "UI/AbleToBuySprite";
 
@@ -57,9 +57,11 @@ public sealed class UIShopInfo : Behaviour
         var theme = Theme.Ui;
         var root = UiKit.Node(parent, "InfoPanel");
         var info = root.AddComponent<UIShopInfo>();
+        // A dialog over its page, shown and hidden by the page itself, never through the screen stack.
+        info.uiType = UIType.PopUp;
         UiKit.Tint(root, Theme.Dim, raycast: true);
         var card = UiKit.Panel(root, "Card", "UI/Popup", Place.Centred(940, 1240), raycast: true).GameObject;
-        UiKit.Label(card, "Heading", tables.GetLocaliztionText(133), Place.TopBand(80, 40), size: theme.CaptionSize, color: theme.MutedInk);
+        UiKit.Label(card, "Heading", tables.GetLocaliztionText(133), Place.TopBand(80, 40), size: Theme.SmallSize, color: theme.MutedInk);
         info.CloseButton = UiKit.IconButton(card, "Close", "UI/Icon/Close", Place.At(Place.TopRight, new(96, 96), new(-30, -30)), close);
         info.Title = UiKit.Label(card, "Title", "", Place.TopBand(90, 120), size: theme.TitleSize, style: FontStyle.Bold);
         info.ItemImage = UiKit.Picture(card, "ItemImage", null, Place.At(Place.Top, new(300, 300), new(0, -230)));
