@@ -41,7 +41,11 @@ public sealed class UIItemBag : UIControllerBasic
         Manager?.GetController(UITAG.Menu)?.Show();
     }
 
-    public override void Close() => base.Close();
+    public override void Close()
+    {
+        CloseInfo();
+        base.Close();
+    }
 
     public void Init()
     {
@@ -101,8 +105,8 @@ public sealed class UIItemBag : UIControllerBasic
         bag.EquipmentTransform = Grid(content.GameObject, "EquipmentTransform");
         bag.ItemTitle = UiKit.Label(content.GameObject, "ItemTitle", "", size: theme.HeadingSize, style: FontStyle.Bold, align: TextAnchor.MiddleLeft);
         bag.ItemTransform = Grid(content.GameObject, "ItemTransform");
-        // Over the bag's page, between the home bar's strips, which stay drawn above every page.
-        bag.infoPanel = UIBagInfo.Build(body.Parent!, tables);
+        // Beside the screen, not in it, so that as a dialog it draws over the home bar's strips like every pop-up.
+        bag.infoPanel = UIBagInfo.Build(parent ?? bag.GameObject, tables);
         return bag.GameObject;
     }
 
@@ -160,6 +164,7 @@ public sealed class UIBagInfo : UIControllerBasic
             InfoContent.Value = row is null ? "" : tables.GetItemContentText(row.IntroID);
         }
         GameObject.SetActive(true);
+        GameObject.SetAsLastSibling();
     }
 
     public override void Close() => GameObject.SetActive(false);

@@ -65,6 +65,12 @@ public sealed class UIIAPShop : UIControllerBasic
 
     public override void UpdatePage() => ShopRoot.SetRefreshFlag();
 
+    public override void Close()
+    {
+        ShopRoot.OnClickCloseInfo();
+        base.Close();
+    }
+
     public override void OnPressBackButton()
     {
         if (isInfoShow)
@@ -221,7 +227,8 @@ public sealed class UIIAPShop : UIControllerBasic
         shop.ShopRoot.RefreshButtonText = refreshLabel;
         shop.ShopRoot.NextRefreshTime = UiKit.Label(goods.GameObject, "NextRefreshTime", "", color: Theme.MutedInk);
         UiKit.Prefer(shop.ShopRoot.NextRefreshTime.GameObject, height: 70);
-        shop.ShopRoot.InfoPanel = UIShopInfo.Build(coinPage, tables, shop.ShopRoot.OnClickCloseInfo);
+        // Beside the screen, not in it, so that as a dialog it draws over the home bar's strips like every pop-up.
+        shop.ShopRoot.InfoPanel = UIShopInfo.Build(parent ?? shop.GameObject, tables, shop.ShopRoot.OnClickCloseInfo);
         // The products page is the one a first opening shows; later openings keep the page chosen last.
         coinPage.SetActive(false);
         shop.SelectTab(shop.IAPShopButton);

@@ -72,6 +72,7 @@ public sealed class UIShop : Behaviour
     {
         InfoPanel.Init(entry, OnClickBuy, Services.Tables);
         InfoPanel.GameObject.SetActive(true);
+        InfoPanel.GameObject.SetAsLastSibling();
         isInfoShow = true;
     }
 
@@ -105,7 +106,8 @@ public sealed class UIShop : Behaviour
                     cachedCommodity = row;
                     Box()?.Show(T(UseNowText), OnUseItemInstantly, NotUseItemDirectly, true, false, true);
                 }
-                else if (row.Type == CommodityType.Equipment)
+                // A material is not worn: only a piece with a slot asks to be equipped.
+                else if (row.Type == CommodityType.Equipment && slot != EquipmentType.None)
                 {
                     isRedotBefore = redDotBefore;
                     Box()?.Show(T(EquipNowText), OnConfirmEquip, OnCancelEquip, true, false, true);
