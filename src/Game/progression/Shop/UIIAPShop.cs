@@ -86,7 +86,7 @@ public sealed class UIIAPShop : UIControllerBasic
         if (type == IAPListType.DLC) return [];
         var data = Player.gameData;
         var list = new List<IAPCommadityData>();
-        foreach (var row in Services.Tables.GetNormalIAPProductList())
+        foreach (var row in Services.Tables.GetNormalIAPProductList(data.GameModes, data.IsBattleSpeedPassPurchase))
         {
             var key = row.IOSProductID ?? "";
             var counted = data.DailyADWatchList.Contains(key) ? row.ADTimesRequirement : Player.GetCurrentIAPADTimes(key);
