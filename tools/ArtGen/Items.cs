@@ -26,6 +26,8 @@ public static class Items
         ("Weapon", "Sword"), ("Armor", "Shield"), ("Accessory", "Star"), ("Phone", "Message"), ("Lens", "Camera"), ("PhoneAccessory", "Heart"),
     ];
 
+    static readonly string[] MaterialPictures = ["Ore"];
+
     /// <summary>Rarity tiers: three looks per equipment type.</summary>
     static readonly (SKColor Light, SKColor Deep)[] Tiers =
     [
@@ -70,6 +72,13 @@ public static class Items
                     }
                 });
             }
+        }
+
+        // Materials (slot type None) are pictured as the item they are, in the equipment folder their rows name.
+        foreach (var name in MaterialPictures)
+        {
+            var (_, glyph, light, deep) = ItemList.First(item => item.Name == name);
+            o.Sprite("Equipment/" + name, S, S, c => Tile(c, light, deep, glyph));
         }
 
         o.Sprite("Emoji/Default", 96, 96, c => EmojiFace(c, "Smile"));

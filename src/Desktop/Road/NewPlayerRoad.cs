@@ -244,6 +244,9 @@ public static class GameScreenAudit
             new(AuditRule.Hidden, "Canvas/UIManager/TextPopUp/Background", "the message box may close on a tap beside its card"),
             new(AuditRule.Covered, "Loading/LoginPage/Mask", "the language selector closes on a tap beside it"),
             new(AuditRule.Hidden, "Loading/LoginPage/Mask", "the language selector closes on a tap beside it"),
+            // The shops' and the bag's lists scroll: the row at the viewport's edge is cut until it is scrolled in.
+            new(AuditRule.Clipped, "Canvas/UIManager/IAPShop/Page/Body/Pages/*/Content/*", "a scrolling list's edge row is cut until scrolled in"),
+            new(AuditRule.Clipped, "Canvas/UIManager/ItemBag/Page/Body/Scroll/Content/*", "a scrolling grid's edge row is cut until scrolled in"),
         ],
     };
 }

@@ -26,6 +26,8 @@ public sealed class PlatformSettings
     public string AuditTestAppId { get; set; } = "wluqya";
     public string LegalPageHost { get; set; } = "";
     public string StoreLink { get; set; } = "";
+    /// <summary>The book promotion's page (https), opened from the story's book pop-up; empty: not offered.</summary>
+    public string BookPromotionLink { get; set; } = "";
     /// <summary>Test switches: the stand-in platform refuses the storage permission or the user agreement.</summary>
     public bool RefuseStoragePermission { get; set; }
     public bool RefuseUserAgreement { get; set; }

@@ -42,6 +42,7 @@ public partial class PlayerController
         UpdateDailyBattle();
         gameData.DailyMissionCounter = GlobalDefine.DailyMissionCountPerDay;
         gameData.IsHintShowed = false;
+        SetTodaysPromotion();
         if (last != default) SendDailyTalk();
         UpdateEventBattle();
         NewYearRedEnvelopeDay();
@@ -202,5 +203,13 @@ public partial class PlayerController
         regions.Add(BattleRegionType.Starlake);
         regions.Add(BattleRegionType.OhfBlvd);
         regions.Add(BattleRegionType.Labyrinth);
+    }
+
+    /// <summary>The day's promoted product, offered once after a run; a day without a promotion offers none.</summary>
+    private void SetTodaysPromotion()
+    {
+        gameData.IsPrmoted = false;
+        gameData.PromotedToday.Clear();
+        if (Tables.GetPromotedIAPToday(Clock.Now) is { } today) gameData.PromotedToday.Add(today.IAPProductID);
     }
 }

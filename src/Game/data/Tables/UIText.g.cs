@@ -50,19 +50,19 @@ public static class UIText
     public const int New = 36;
     /// <summary>Earlier</summary>
     public const int Earlier = 37;
-    /// <summary>HP +</summary>
+    /// <summary>HP +{0}</summary>
     public const int HPPlus = 41;
-    /// <summary>ATK +</summary>
+    /// <summary>ATK +{0}</summary>
     public const int ATKPlus = 42;
-    /// <summary>DEF +</summary>
+    /// <summary>DEF +{0}</summary>
     public const int DEFPlus = 43;
-    /// <summary>INT +</summary>
+    /// <summary>INT +{0}</summary>
     public const int INTPlus = 44;
-    /// <summary>LUK +</summary>
+    /// <summary>LUK +{0}</summary>
     public const int LUKPlus = 45;
-    /// <summary>CHR +</summary>
+    /// <summary>CHR +{0}</summary>
     public const int CHRPlus = 46;
-    /// <summary>HUM +</summary>
+    /// <summary>HUM +{0}</summary>
     public const int HUMPlus = 47;
     /// <summary>Not enough coins. Go stream a little more!</summary>
     public const int NotEnoughCoins = 48;
@@ -90,8 +90,8 @@ public static class UIText
     public const int PassersBy = 93;
     /// <summary>Upgrade progress: </summary>
     public const int UpgradeProgress = 96;
-    /// <summary>Buy</summary>
-    public const int Buy = 101;
+    /// <summary>Equip it now?</summary>
+    public const int EquipItNow = 101;
     /// <summary>Enter your streamer name</summary>
     public const int EnterYourStreamerName = 102;
     /// <summary>The name is empty or still being checked, please wait</summary>
@@ -640,6 +640,48 @@ public static class UIText
     public const int Subscribers_897 = 897;
     /// <summary>No subscribers yet</summary>
     public const int NoSubscribersYet = 898;
+    /// <summary>Ad rewards</summary>
+    public const int AdRewards = 1250;
+    /// <summary>Coin shop</summary>
+    public const int CoinShop = 1251;
+    /// <summary>Extras</summary>
+    public const int Extras = 1252;
+    /// <summary>New stock in {0}</summary>
+    public const int NewStockIn = 1253;
+    /// <summary>This good cannot be bought right now</summary>
+    public const int ThisGoodCannotBeBought = 1254;
+    /// <summary>New</summary>
+    public const int NewGood = 1255;
+    /// <summary>No extras yet</summary>
+    public const int NoExtrasYet = 1256;
+    /// <summary>Loading...</summary>
+    public const int Loading = 1257;
+    /// <summary>Open one</summary>
+    public const int OpenOne = 1258;
+    /// <summary>Open all</summary>
+    public const int OpenAll = 1259;
+    /// <summary>Pick a rune</summary>
+    public const int PickARune = 1260;
+    /// <summary>Reroll</summary>
+    public const int Reroll = 1261;
+    /// <summary>Level {0}</summary>
+    public const int RuneLevel = 1262;
+    /// <summary>Cost {0}</summary>
+    public const int Cost = 1263;
+    /// <summary>Boxes</summary>
+    public const int Boxes = 1264;
+    /// <summary>Take a look</summary>
+    public const int TakeALook = 1267;
+    /// <summary>Later</summary>
+    public const int Later = 1268;
+    /// <summary>The streamer's story is a book</summary>
+    public const int TheStreamersStoryIsA = 1269;
+    /// <summary>Your streaming story became a book. Take a look?</summary>
+    public const int YourStreamingStoryBecameA = 1270;
+    /// <summary>Coins</summary>
+    public const int Coins = 1271;
+    /// <summary>Buy</summary>
+    public const int BuyGood = 1272;
 }
 
 /// <summary>Ids of the fixed text (FixContent) rows, named from their English text.</summary>

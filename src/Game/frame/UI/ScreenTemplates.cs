@@ -22,6 +22,7 @@ public static class ScreenTemplates
         LevelScreenTemplates.Register(Add);
         BattleScreenTemplates.Register(Add);
         SocialScreenTemplates.Register(Add);
+        ShopScreenTemplates.Register(Add);
     }
 
     // Every screen is built in the game's theme: the kit's builders read it from the runtime.

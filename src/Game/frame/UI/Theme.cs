@@ -35,6 +35,9 @@ public static class Theme
         NineSliceTable = "UI/NineSlice",
     };
 
+    /// <summary>The smallest text the shop, bag and gacha screens draw: tags, badges, prices and descriptions.</summary>
+    public const int SmallSize = 34;
+
     // Phone-app screens
     public static Color32 Ink => Ui.Ink;
     public static Color32 MutedInk => Ui.MutedInk;
