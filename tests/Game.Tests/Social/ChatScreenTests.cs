@@ -1,6 +1,7 @@
 using System.Numerics;
 using OnAir.Engine;
 using OnAir.Engine.UI;
+using OnAir.Game.Tests.BattleScreen;
 
 namespace OnAir.Game.Tests.Social;
 
@@ -272,5 +273,56 @@ public class ChatScreenTests
         phone.Tap(screen.List.RowAt(rows)!.GetChild(0));
         Assert.Equal(conversations, screen.Shown.Count);
         Assert.Equal(conversations, screen.List.Count);
+    }
+
+    [Fact]
+    public void The_list_has_its_title_strip_and_a_banner_over_it_leaves_the_title_and_rows_uncovered()
+    {
+        using var phone = new PhoneHost();
+        phone.Tap("HomePage/Bar/MessageButton");
+        phone.Player.RunSeconds(0.5f);
+        var list = phone.Screen<UIMessageList>(UITAG.MessageList);
+        Assert.Equal(phone.Frame.Player.Tables.GetLocaliztionText(710), list.Title.Value);
+        phone.Frame.Player.InsertPushNotification(1);
+        var banner = phone.Screen<UIPushNotification>(UITAG.PushNotification);
+        Assert.True(phone.Player.RunUntil(() => banner.Current is not null, 60 * 5), "the banner never showed");
+        phone.Player.RunSeconds(0.3f);
+        var card = ScreenRects.Of(banner.Card);
+        Assert.False(ScreenRects.Overlap(card, ScreenRects.Of(list.Title.RectTransform)), "the banner covers the list's title");
+        Assert.False(ScreenRects.Overlap(card, ScreenRects.Of(list.List.RowAt(0)!.RectTransform!)), "the banner covers the first row");
+        phone.Look("banner over the list");
+    }
+
+    [Fact]
+    public void The_selected_tab_follows_the_screen_shown_after_back_from_the_list_and_from_a_chat()
+    {
+        using var phone = new PhoneHost();
+        var bar = phone.Screen<UIHomePage>(UITAG.HomePage);
+        phone.Tap("HomePage/Bar/MessageButton");
+        phone.Player.RunSeconds(0.5f);
+        Assert.Same(bar.MessageSelectedImage, bar.MessageButtonImage.Sprite);
+        phone.Player.PressBack();
+        phone.Player.RunSeconds(0.5f);
+        Assert.True(phone.Screen<UINewsfeed>(UITAG.Newsfeed).IsShow());
+        Assert.Same(bar.NewsSelectedImage, bar.NewsButtonImage.Sprite);
+        Assert.Same(bar.MessageUnSelectedImage, bar.MessageButtonImage.Sprite);
+        phone.Look("feed after back from the list");
+
+        // A chat opened from the banner over the feed selects the messages; closing it gives the feed its tab back.
+        phone.Frame.Player.InsertPushNotification(2);
+        var banner = phone.Screen<UIPushNotification>(UITAG.PushNotification);
+        Assert.True(phone.Player.RunUntil(() => banner.Current is not null, 60 * 5), "the banner never showed");
+        phone.Tap(banner.Card.GameObject);
+        phone.Player.RunSeconds(1);
+        var chat = phone.Screen<UIMessage>(UITAG.Message);
+        Assert.True(chat.IsShow());
+        Assert.Same(bar.MessageSelectedImage, bar.MessageButtonImage.Sprite);
+        phone.Tap("Message/Header/Back");
+        phone.Player.RunSeconds(1);
+        Assert.False(chat.IsShow());
+        Assert.True(phone.Screen<UINewsfeed>(UITAG.Newsfeed).IsShow(), "the chat closed onto an empty home");
+        Assert.Same(bar.NewsSelectedImage, bar.NewsButtonImage.Sprite);
+        Assert.Same(bar.MessageUnSelectedImage, bar.MessageButtonImage.Sprite);
+        phone.Look("feed after the chat from the banner");
     }
 }

@@ -42,7 +42,8 @@ internal sealed class PhoneHost : IDisposable
     }
 
     public static readonly ScreenAuditOptions Options = GameScreenAudit.Options
-        .Except(AuditRule.Clipped, "*/Bubbles/Content/*", "a bubble half scrolled out of the chat's list");
+        .Except(AuditRule.Clipped, "*/Bubbles/Content/*", "a bubble half scrolled out of the chat's list")
+        .Except(AuditRule.Clipped, "*/MessageList/*/List/Content/*", "a row half scrolled out of the conversation list");
 
     public void Dispose() => Frame.Dispose();
 }

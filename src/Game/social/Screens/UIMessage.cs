@@ -94,6 +94,8 @@ public sealed partial class UIMessage : UIControllerBasic
         InDelayShowTalk = false;
         _revealStopped = false;
         base.Close();
+        // Opened over the feed (from a banner or a notification), it closes back to the feed, not to an empty home.
+        if (Manager is { } manager && manager.CheckCurrentUI() is null) manager.GetController(UITAG.Newsfeed)?.Show();
     }
 
     protected override void OnDisable()
