@@ -79,6 +79,9 @@ public sealed class EmojiConverter : Behaviour
         return (output.ToString(), found);
     }
 
+    /// <summary>The text was cut at a character index (a folded post): blanks from there on get no picture.</summary>
+    public void KeepBefore(int index) => _pending.RemoveAll(p => p.index >= index);
+
     protected override void LateUpdate()
     {
         if (!_placePending) return;

@@ -188,7 +188,8 @@ public sealed partial class UIMessage : UIControllerBasic
             }
             yield return Glide(Player.Random.Range(0.8f, 1.2f));
             var next = lastMessageIndex + _shown;
-            if (next < record.HistoryMessage.Count && !record.HistoryMessage[next].isPlayer)
+            // The partner is seen typing before a line of theirs, not before the separator of a new episode.
+            if (next < record.HistoryMessage.Count && record.HistoryMessage[next] is { isPlayer: false, Frame: not MessageFrameType.PERIOD })
             {
                 _typing = true;
                 List.Append(1);
