@@ -46,6 +46,8 @@ public static class Items
         foreach (var (name, glyph, light, deep) in ItemList) o.Sprite("ItemIcon/" + name, S, S, c => Tile(c, light, deep, glyph));
 
         o.Sprite("Equipment/Default", S, S, c => Tile(c, Palette.Mist, Palette.Muted, "Question"));
+        // The upgrade ore is kept with the equipment: the same stone as the item.
+        o.Sprite("Equipment/Ore", S, S, c => Tile(c, new(0xE0, 0xD4, 0xC8), new(0xA8, 0x96, 0x88), "Stone"));
         foreach (var (type, glyph) in EquipmentTypes)
         {
             // The empty-slot placeholder named after the type: a pale outline the slot shows faded.

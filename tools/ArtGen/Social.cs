@@ -46,6 +46,14 @@ public static class Social
             var (scene, v) = Posts[(i * 3 + 1) % Posts.Length];
             o.Sprite($"MessageImage/Photo_{i + 1:00}", 480, 480, c => Draw(c, scene, v + i, 480, 480));
         }
+        // Pictures partners send in the first chapter: a highlight clip's cover (rabbits in the forest), a
+        // reader's photo of the Starlake seals and the trail map of the frost peak.
+        (Scene Scene, int Variant)[] chatPictures = [(Scene.Battle, 11), (Scene.Battle, 12), (Scene.Nature, 3)];
+        for (int i = 0; i < chatPictures.Length; i++)
+        {
+            var (scene, v) = chatPictures[i];
+            o.Sprite($"MessageImage/Photo_{i + 7:00}", 480, 480, c => Draw(c, scene, v, 480, 480));
+        }
         // The red envelope the player sends in the New Year chat: a red packet with a gold seal and a star on it.
         o.Sprite("MessageImage/M_Redenvelope", 480, 480, c =>
         {

@@ -1,6 +1,7 @@
 """Generates the content tables under content/CSV. Run: python3 tools/ContentGen/gen.py
 
 Deterministic: the same sources always give byte-identical files."""
+import os
 import sys
 import csvout
 import battle
@@ -42,6 +43,10 @@ def special_edges(n):
 
 def validate(ctx):
     c = ctx.check
+    # Every picture a row names is drawn by ArtGen into content/; a missing one shows the default picture.
+    content = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content")
+    for s in sorted(ctx.sprites):
+        c(os.path.exists(os.path.join(content, s + ".png")), "picture %s is named but not shipped" % s)
     for src, i in ctx.item_refs:
         c(i in ctx.items, "%s names item %d" % (src, i))
     for src, e in ctx.equip_refs:

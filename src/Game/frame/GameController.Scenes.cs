@@ -35,6 +35,9 @@ public partial class GameController
     private void EnterMainScene()
     {
         Singleton<UIManager>.ResetStatus();
+        Singleton<AudioManager>.ResetStatus();
+        // The scene's sound manager, bound here with the screens so every screen plays through its services.
+        Services!.Audio = AudioManager.Instance;
         if (UIManager.Instance is { } screens)
         {
             screens.Init(Services!);

@@ -20,6 +20,7 @@ internal sealed partial class ContentValidator(TableManager t, string resourcesR
         CheckItemsAndEquipment();
         CheckGachaAndShop();
         CheckSocial();
+        CheckEmoji();
         CheckTriggers();
         CheckProgression();
         CheckHardCodedIds();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using OnAir.Desktop.Road;
 using OnAir.Engine;
+using OnAir.Engine.Testing;
 using OnAir.Game.Tests.Frame;
 
 namespace OnAir.Game.Tests.Social;
@@ -24,7 +25,9 @@ public class FeedScreenTests
 
     private static UINewsfeed Feed() => UIManager.Instance!.GetController<UINewsfeed>(UITAG.Newsfeed)!;
 
-    private static void Audit(FrameHost frame, string step) => frame.Host.AssertScreenClean(GameScreenAudit.Options, step);
+    // A pull past the end leaves the view wherever the drag let go, so a card may stand half above the list's top.
+    private static void Audit(FrameHost frame, string step) => frame.Host.AssertScreenClean(GameScreenAudit.Options
+        .Except(AuditRule.Clipped, "*/Newsfeed/MainScrollView/Content/Post/*", "a card half scrolled out of the feed's list"), step);
 
     private static PostCard Card(int index) => Feed().MainScrollView.RowAt(index)!.GetComponent<PostCard>()!;
 

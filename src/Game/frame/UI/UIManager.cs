@@ -115,7 +115,10 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
             UIStack.Pop();
             top.GameObject.SetActive(false);
         }
-        if (UIStack.Count > 0) UIStack.Peek().UpdatePage();
+        if (UIStack.Count == 0) return;
+        // A screen shown again as the one above it closes takes the home bar's tab back with it.
+        if (isShow) CheckHomePageState(UIStack.Peek());
+        UIStack.Peek().UpdatePage();
     }
 
     public void InitScene() => GetController(UITAG.HomePage)?.Show();
@@ -139,7 +142,10 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
     public void CheckHomePageState(UIControllerBasic controller)
     {
         if (controller.uiType is not (UIType.Normal or UIType.StackedNormal)) return;
-        if (UIComponent.GetValueOrDefault(UITAG.HomePage) is UIHomePage home) home.SetHomePageState(HomePageStateOf(controller.uiTag));
+        if (UIComponent.GetValueOrDefault(UITAG.HomePage) is not UIHomePage home) return;
+        home.SetHomePageState(HomePageStateOf(controller.uiTag));
+        // The selected tab follows the screen shown, however it was reached (a tab, the back key, a banner).
+        if (UIHomePage.TabOf(controller.uiTag) is { } tab) home.SwitchButton(tab);
     }
 
     /// <summary>The home bar's state while a screen is up: its help button belongs to the map, hero info and rune deck.</summary>
