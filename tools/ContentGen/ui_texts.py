@@ -355,3 +355,9 @@ FIX = {
     685: ("继续游戏", "Play on"),
     686: ("退出游戏", "Quit"),
 }
+
+# The share-story screen and the account-block page keep their rows in a module of their own.
+from share_block_texts import TEXTS as _SHARE_BLOCK
+for _id in _SHARE_BLOCK:
+    assert _id not in UI, "text %d given twice" % _id
+UI.update(_SHARE_BLOCK)
