@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace OnAir.Game.Tests.Social;
 
 /// <summary>The account block that ends the bullying storyline: its pages by taps, the back key, the countdown, the close.</summary>
@@ -118,6 +120,18 @@ public class AccountBlockTests
     [InlineData(42.5f, "42.5")]
     [InlineData(0f, "")]
     [InlineData(-3f, "")]
-    public void The_countdown_text_rounds_the_seconds_once_then_splits_minutes_and_seconds(float seconds, string text) =>
-        Assert.Equal(text, UIAccountBlock.CountdownText(seconds));
+    public void The_countdown_text_rounds_the_seconds_once_then_splits_minutes_and_seconds(float seconds, string text)
+    {
+        // Written the same on a machine whose own culture has a decimal comma.
+        var own = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        try
+        {
+            Assert.Equal(text, UIAccountBlock.CountdownText(seconds));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = own;
+        }
+    }
 }

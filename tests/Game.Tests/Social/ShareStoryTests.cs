@@ -113,6 +113,12 @@ public class ShareStoryTests
         phone.Frame.Clock.Advance(TimeSpan.FromMinutes(20));
         phone.Host.RunFrames(2);
         Assert.EndsWith("00:10:00", screen.WaitPanel.TimeRemaining.Value);
+        // The figures are those of the opening; coming back shows the share of the time gone.
+        Assert.Equal("0", screen.WaitPanel.currentCoin.Value);
+        screen.Close();
+        phone.Player.RunSeconds(0.2f);
+        screen = Open(phone);
+        Assert.Equal(PlayerController.ShareStorySoFar(row.Coin, row.WaitingTime, TimeSpan.FromMinutes(10)).ToString(), screen.WaitPanel.currentCoin.Value);
         Assert.Equal(ShareStoryStatus.Wait, screen.pageStatus);
 
         // The end passes while the screen is open: the result is drawn, every drop coming up.
