@@ -27,6 +27,7 @@ TEXTS = {
     1114: ("获得", "Brought", "ShareStoryBrought"),
     1115: ("分享中……", "Sharing...", "ShareStorySharing"),
     1116: ("{0}小时{1}分", "{0}H{1}M", "ShareStoryWaitingTime"),
+    1117: ("去直播拍照", "Stream for a photo", "ShareStoryStreamForPhoto"),
     # The account block: a first page, three questions, a last page.
     1120: ("账号已被封禁", "Account blocked", "AccountBlockTitle"),
     1121: ("你的直播间因收到大量举报，已被系统暂时封禁。封禁期间，直播、动态、私信和商店都无法使用。",

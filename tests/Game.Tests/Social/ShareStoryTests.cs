@@ -189,6 +189,13 @@ public class ShareStoryTests
     public void The_wait_shows_the_share_of_the_time_gone_and_a_waiting_time_of_zero_shows_the_whole(int figure, int waiting, double leftMinutes, int expected) =>
         Assert.Equal(expected, PlayerController.ShareStorySoFar(figure, waiting, TimeSpan.FromMinutes(leftMinutes)));
 
+    [Theory]
+    [InlineData(0, 0, 30, 0, "00:30:00")]
+    [InlineData(1, 2, 3, 4, "02:03:04")] // whole days are not shown
+    [InlineData(0, 23, 59, 59, "23:59:59")]
+    public void The_time_left_reads_hours_minutes_and_seconds_of_the_day(int days, int hours, int minutes, int seconds, string text) =>
+        Assert.Equal(text, ShareStoryWaitPanel.Remaining(new TimeSpan(days, hours, minutes, seconds)));
+
     [Fact]
     public void A_photo_of_no_waiting_time_opens_on_its_result()
     {

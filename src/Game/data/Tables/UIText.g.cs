@@ -674,6 +674,8 @@ public static class UIText
     public const int ShareStorySharing = 1115;
     /// <summary>{0}H{1}M</summary>
     public const int ShareStoryWaitingTime = 1116;
+    /// <summary>Stream for a photo</summary>
+    public const int ShareStoryStreamForPhoto = 1117;
     /// <summary>Account blocked</summary>
     public const int AccountBlockTitle = 1120;
     /// <summary>Your channel got a flood of reports and is blocked for now: streaming, posts, messages and the shop are closed.</summary>

@@ -66,7 +66,7 @@ public sealed class GalleryCell : Component
         var time = UiKit.Node(go, "Time", Place.At(Place.Top, new Vector2(270, 54), new Vector2(0, -291)));
         UiKit.Tint(time, Theme.Dim);
         cell.WaitingTime = UiKit.Label(time, "WaitingTime", size: 34, color: Theme.White, style: FontStyle.Bold, wrap: false);
-        var figures = UiKit.Row(go, "Figures", Place.At(Place.Bottom, new Vector2(270, 80), new Vector2(0, 12)), spacing: 6).GameObject;
+        var figures = FigureRow(go, Place.At(Place.Bottom, new Vector2(270, 80), new Vector2(0, 12)), TextAnchor.MiddleLeft);
         cell.Coin = Figure(figures, "Coin", "UI/Icon/Coin");
         cell.Subscriber = Figure(figures, "Subscriber", "UI/Icon/Subscriber");
         return cell;
@@ -79,6 +79,15 @@ public sealed class GalleryCell : Component
         UiKit.Picture(badge, "Icon", icon, Place.Centred(48, 48), Theme.White);
         badge.SetActive(false);
         return badge;
+    }
+
+    /// <summary>A row of figures: each icon and text as tall as it asks, centred on the row's line.</summary>
+    internal static GameObject FigureRow(GameObject parent, Place? at, TextAnchor align)
+    {
+        var row = UiKit.Row(parent, "Figures", at, spacing: 6, align: align);
+        row.ChildForceExpandHeight = false;
+        row.ChildControlHeight = true;
+        return row.GameObject;
     }
 
     /// <summary>An icon and its figure, side by side in a row.</summary>

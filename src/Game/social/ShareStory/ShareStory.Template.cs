@@ -65,7 +65,7 @@ public sealed partial class ShareStory
         }
         (Text Coin, Text Subscriber) Figures(GameObject column)
         {
-            var row = UiKit.Row(column, "Figures", spacing: 16, align: TextAnchor.MiddleCenter).GameObject;
+            var row = GalleryCell.FigureRow(column, null, TextAnchor.MiddleCenter);
             UiKit.Prefer(row, height: 80);
             return (GalleryCell.Figure(row, "Coin", "UI/Icon/Coin", 44), GalleryCell.Figure(row, "Subscriber", "UI/Icon/Subscriber", 44));
         }
@@ -73,6 +73,7 @@ public sealed partial class ShareStory
         screen.DefaultPanel = Column("DefaultPanel");
         Line(screen.DefaultPanel, "Invitation", T(UIText.ShareStoryInvitation), Theme.Ui.BodySize, Theme.Ink);
         screen.GalleryButton = Wide(screen.DefaultPanel, "GalleryButton", T(UIText.ShareStoryOpenGallery), screen.OnClickGalary);
+        Rest(screen.DefaultPanel);
 
         screen.SharePanel = Column("SharePanel");
         (screen.Coin, screen.Subscriber) = Figures(screen.SharePanel);
@@ -83,6 +84,7 @@ public sealed partial class ShareStory
         screen.ItemButton = Half(screen.ButtonLayout, "ItemButton", "UI/Icon/Camera", T(UIText.ShareStoryItemButton), screen.ShowSelectItemPanel);
         screen.HashTagButton = Half(screen.ButtonLayout, "HashTagButton", "UI/Icon/Hashtag", T(UIText.ShareStoryThemeButton), screen.ShowSelectThemePanel);
         screen.GoButton = Wide(screen.SharePanel, "GoButton", T(UIText.ShareStoryShare), screen.OnClickShare);
+        Rest(screen.SharePanel);
         screen.SharePanel.SetActive(false);
 
         var wait = Column("WaitPanel");
@@ -91,6 +93,7 @@ public sealed partial class ShareStory
         screen.WaitPanel.TimeRemaining = Line(wait, "TimeRemaining", "", 56, Theme.Warning, FontStyle.Bold);
         (screen.WaitPanel.currentCoin, screen.WaitPanel.currentSubscriber) = Figures(wait);
         screen.WaitPanel.Drops = ShareDrops.Build(wait, T(UIText.ShareStoryMayBring));
+        Rest(wait);
         wait.SetActive(false);
 
         var result = Column("ResultPanel");
@@ -99,6 +102,7 @@ public sealed partial class ShareStory
         (screen.ResultPanel.currentCoin, screen.ResultPanel.currentSubscriber) = Figures(result);
         screen.ResultPanel.Drops = ShareDrops.Build(result, T(UIText.ShareStoryBrought));
         screen.CollectButton = Wide(result, "CollectButton", T(SocialUi.GiftClaimText), screen.ResultPanel.OnClickResult);
+        Rest(result);
         result.SetActive(false);
 
         BuildGallery(screen, root);
@@ -106,6 +110,9 @@ public sealed partial class ShareStory
         root.SetActive(false);
         return root;
     }
+
+    /// <summary>The room a panel's column leaves below its parts, so they keep the heights they ask for.</summary>
+    private static void Rest(GameObject column) => UiKit.Prefer(UiKit.Node(column, "Rest"), height: 0, flexibleHeight: 1);
 
     /// <summary>A half-width button with an icon and a caption.</summary>
     private static Button Half(GameObject row, string name, string icon, string caption, Action press)

@@ -188,7 +188,7 @@ public sealed partial class ShareStory : UIControllerBasic
         }
         for (var i = 0; i < photos; i++)
             GalleryCell.Build(Slot()).Init(i, OnSelectShareStory, OnClickDeletePhoto, Player);
-        for (var i = 0; i < free; i++) EmptyCell(Slot(), "EmptySlot", "UI/Icon/Photo", Text(UIText.ShareStoryGallery), OnClickEmptyPhoto);
+        for (var i = 0; i < free; i++) EmptyCell(Slot(), "EmptySlot", "UI/Icon/Photo", Text(UIText.ShareStoryStreamForPhoto), OnClickEmptyPhoto);
         EmptyCell(Slot(), "AddSlot", "UI/Icon/Plus", Text(UIText.ShareStoryMoreSlots), OnClickApprendGalary);
     }
 

@@ -86,9 +86,10 @@ public sealed class ShareStoryWaitPanel : Component
     /// <summary>The countdown of the time left, whole days left out (1 day 2:03:04 reads 02:03:04).</summary>
     public void Tick(TimeSpan left, string label)
     {
-        if (left <= TimeSpan.Zero) return;
-        TimeRemaining.Value = label + "\n" + left.ToString(@"hh\:mm\:ss", FeedText.Culture);
+        if (left > TimeSpan.Zero) TimeRemaining.Value = label + "\n" + Remaining(left);
     }
+
+    public static string Remaining(TimeSpan left) => left.ToString(@"hh\:mm\:ss", FeedText.Culture);
 
     public void Close() => GameObject.SetActive(false);
 }
