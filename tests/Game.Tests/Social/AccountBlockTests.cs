@@ -84,13 +84,35 @@ public class AccountBlockTests
         Assert.All(saved.PostList.Where(p => p.ID is UnblockPost or PrideParadePost or PandemicPost), p => Assert.False(p.isRead));
         Assert.Contains(phone.Screen<UINewsfeed>(UITAG.Newsfeed).Shown, p => p.ID == UnblockPost && p.isRead);
 
-        // Closing again (the back key on a page shown anew) runs none of it twice.
+        // Closing again from its last page (the page shown anew keeps its countdown at zero) runs none of it twice.
         var posts = data.PostList.Count;
         page.Show();
-        page.Close();
         phone.Player.RunSeconds(0.2f);
+        Assert.True(page.LastPage.ActiveSelf);
+        phone.Tap("AccountBlock/Card/LastPage/Close");
+        phone.Player.RunSeconds(0.2f);
+        Assert.False(page.IsShow());
         Assert.Equal(posts, data.PostList.Count);
         Assert.Equal(coinsBefore, data.Coin);
+    }
+
+    [Fact]
+    public void Another_screen_emptying_the_stack_takes_the_page_away_without_lifting_the_block()
+    {
+        using var phone = Blocked(out var page);
+        phone.Tap("AccountBlock/Card/FirstPage/Continue");
+        var posts = phone.Data.PostList.Count;
+        phone.Ui.PopAllFromUIStack();
+        phone.Player.RunSeconds(0.2f);
+        Assert.False(page.IsShow());
+        Assert.Equal(BullyingStep.Unban, phone.Data.bullyingStep);
+        Assert.False(phone.Data.Mirrowen || phone.Data.PrideParade || phone.Data.Pandemic);
+        Assert.Equal(posts, phone.Data.PostList.Count);
+        // Shown again, it starts over from its first page with its countdown where it was.
+        page.Show();
+        phone.Player.RunSeconds(0.1f);
+        Assert.True(page.fisrtPage.ActiveSelf);
+        Assert.InRange(page.CountdownTimer, 3500, 3600);
     }
 
     [Fact]

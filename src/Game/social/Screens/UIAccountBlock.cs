@@ -60,24 +60,26 @@ public sealed class UIAccountBlock : UIControllerBasic
         if (LastPage.ActiveSelf) Close();
     }
 
-    /// <summary>Lifts the block: its steps run only while the storyline is at its ban or unban step, so once.</summary>
+    /// <summary>
+    /// Lifts the block: its steps run only from the last page and while the storyline is at its ban or unban step,
+    /// so once. Closed otherwise (another screen emptying the stack) the page only goes: the block stays, and the
+    /// next start shows the page again.
+    /// </summary>
     public override void Close()
     {
         var player = Services.Player;
         var data = player.gameData;
-        var lifting = data.bullyingStep is BullyingStep.Ban or BullyingStep.Unban;
-        data.bullyingStep = BullyingStep.None;
+        var lifting = LastPage.ActiveSelf && data.bullyingStep is BullyingStep.Ban or BullyingStep.Unban;
+        if (lifting) data.bullyingStep = BullyingStep.None;
         base.Close();
-        if (lifting)
-        {
-            player.InvokeTrigger(TriggerType.SPECIAL, UnblockTriggers[0]);
-            data.Mirrowen = true;
-            player.InvokeTrigger(TriggerType.SPECIAL, UnblockTriggers[1]);
-            data.PrideParade = true;
-            player.InvokeTrigger(TriggerType.SPECIAL, UnblockTriggers[2]);
-            data.Pandemic = true;
-            (Services.Saves ?? Services.Game?.Saves)?.SaveGame(data);
-        }
+        if (!lifting) return;
+        player.InvokeTrigger(TriggerType.SPECIAL, UnblockTriggers[0]);
+        data.Mirrowen = true;
+        player.InvokeTrigger(TriggerType.SPECIAL, UnblockTriggers[1]);
+        data.PrideParade = true;
+        player.InvokeTrigger(TriggerType.SPECIAL, UnblockTriggers[2]);
+        data.Pandemic = true;
+        (Services.Saves ?? Services.Game?.Saves)?.SaveGame(data);
         Manager?.GetController(UITAG.Newsfeed)?.Show();
     }
 
