@@ -2,6 +2,7 @@ using System.Numerics;
 using OnAir.Engine;
 using OnAir.Engine.Platform;
 using OnAir.Engine.Testing;
+using OnAir.Engine.UI;
 
 namespace OnAir.Game.Tests.Social;
 
@@ -177,6 +178,26 @@ public class ShareStoryTests
         Assert.True(player.ShareStory(0, 0, 0, (0, 0), (0, 0)));
         phone.Frame.Clock.Advance(TimeSpan.FromHours(4));
         Assert.Equal(0, player.PredictShareStoryResult().ItemID);
+    }
+
+    [Fact]
+    public void Every_share_story_scene_has_its_template_and_its_painting()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
+        ScreenTemplates.Register();
+        var rows = ShippedTables.Manager._ShareStoryTable.Values.ToList();
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+        {
+            Assert.True(Resources.HasTemplate(ShareSceneTemplates.Path + row.PrefabName), "no scene template " + row.PrefabName);
+            var scene = ResourceLoader.LoadBattleSceneUI(row.PrefabName!)!;
+            Assert.NotNull(scene.GetComponent<Image>()!.Sprite);
+            Assert.NotNull(Resources.LoadSprite(ImageLoader.ShareStoryImageRoot + row.ThumbnailImageName));
+        }
+        // Each region a level is set in has its scene.
+        foreach (var region in ShippedTables.Manager._LevelTable.Values.Select(l => l.RegionType).Distinct())
+            Assert.True(Resources.HasTemplate(ShareSceneTemplates.Path + ShareSceneTemplates.Prefix + region), "no scene for " + region);
     }
 
     [Theory]
