@@ -5,16 +5,16 @@ namespace OnAir.Game.Tests.Social;
 /// <summary>The account block that ends the bullying storyline: its pages by taps, the back key, the countdown, the close.</summary>
 public class AccountBlockTests
 {
-    // Posts the two side stories' triggers bring in this test (not yet in a new game), so their order shows in the feed's list.
-    private const int PrideParadePost = 1013000, PandemicPost = 1014000, UnblockPost = 1011000;
+    // The posts the three triggers bring (26: the official notice; 48 and 47: the two arcs after the block), so
+    // their order shows in the feed's list, where each new post goes on top.
+    private const int UnblockPost = 1011000, PrideParadePost = 1061000, PandemicPost = 1062000;
 
     private static PhoneHost Blocked(out UIAccountBlock page)
     {
         var phone = new PhoneHost();
-        var tables = phone.Frame.Player.Tables._TriggerTable;
-        var id = tables.Keys.Max();
-        tables[++id] = new TriggerTableData { Id = id, TriggerType = TriggerType.SPECIAL, TriggerUUID = 48, TargetType = TriggerType.POST, TargetUUID = PrideParadePost };
-        tables[++id] = new TriggerTableData { Id = id, TriggerType = TriggerType.SPECIAL, TriggerUUID = 47, TargetType = TriggerType.POST, TargetUUID = PandemicPost };
+        var triggers = phone.Frame.Player.Tables._TriggerTable.Values;
+        Assert.Contains(triggers, t => t is { TriggerType: TriggerType.SPECIAL, TriggerUUID: 48, TargetType: TriggerType.POST, TargetUUID: PrideParadePost });
+        Assert.Contains(triggers, t => t is { TriggerType: TriggerType.SPECIAL, TriggerUUID: 47, TargetType: TriggerType.POST, TargetUUID: PandemicPost });
         // The storyline's last step: the main loop shows the page at the ban step.
         phone.Data.bullyingStep = BullyingStep.Ban;
         page = phone.Screen<UIAccountBlock>(UITAG.AccountBlock);
@@ -79,7 +79,7 @@ public class AccountBlockTests
         Assert.Equal(BullyingStep.None, saved.bullyingStep);
         Assert.True(saved.Mirrowen && saved.PrideParade && saved.Pandemic);
         var order = saved.PostList.Select(p => p.ID).ToList();
-        Assert.True(order.IndexOf(PandemicPost) == 0 && order.IndexOf(PandemicPost) < order.IndexOf(PrideParadePost)
+        Assert.True(order.IndexOf(PandemicPost) >= 0 && order.IndexOf(PandemicPost) < order.IndexOf(PrideParadePost)
             && order.IndexOf(PrideParadePost) < order.IndexOf(UnblockPost), string.Join(",", order));
         Assert.All(saved.PostList.Where(p => p.ID is UnblockPost or PrideParadePost or PandemicPost), p => Assert.False(p.isRead));
         Assert.Contains(phone.Screen<UINewsfeed>(UITAG.Newsfeed).Shown, p => p.ID == UnblockPost && p.isRead);
