@@ -1,7 +1,6 @@
 using System.Numerics;
 using OnAir.Desktop.Road;
 using OnAir.Engine;
-using OnAir.Engine.Testing;
 using OnAir.Game.Tests.Frame;
 
 namespace OnAir.Game.Tests.Social;
@@ -88,9 +87,7 @@ public class FeedScreenTests
         frame.Host.Drag(view, new Vector2(0, -900), steps: 12);
         frame.Host.RunFrames(2);
         Assert.Equal(15, feed.Shown.Count);
-        // The pull leaves the list where it was, mid-scroll: the posts at its edges are cut by its mask.
-        frame.Host.AssertScreenClean(GameScreenAudit.Options.Except(AuditRule.Clipped, "Canvas/UIManager/Newsfeed/MainScrollView/Content/*",
-            "a post half scrolled out of the feed's list"), "fifteen posts");
+        Audit(frame, "fifteen posts");
         list.ScrollToEnd();
         frame.Host.RunFrames(2);
         frame.Host.Tap(list.Content.GameObject.GetChild(list.Content.GameObject.ChildCount - 1));
