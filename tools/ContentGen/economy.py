@@ -4,8 +4,8 @@ from csvout import write, blank, text_table
 # Items: id -> (function, sprite, name, intro, extends)
 # extends keys: atk def int luk chr hum hp, aud (dict of audience extends), viewer subs coin action gacha addlvl share
 ITEMS = {
-    1: ("Stage", "Camera", "自拍杆", "直播时攻击 +3。", dict(atk=3, viewer=5)),
-    2: ("Stage", "RingLight", "补光灯", "直播时魅力 +4，观众更喜欢你了。", dict(chr=4, viewer=10, aud={"Fan": 2})),
+    1: ("Stage", "Camera", "自拍杆", "直播时攻击 +3。", dict(atk=3, viewer=5, share=(0.0, 0.1))),
+    2: ("Stage", "RingLight", "补光灯", "直播时魅力 +4，观众更喜欢你了。", dict(chr=4, viewer=10, aud={"Fan": 2}, share=(0.1, 0.1))),
     3: ("Stage", "Carrot", "零食礼包", "直播时边吃边打，吃货观众大增。", dict(hp=20, aud={"Foodie": 3})),
     4: ("Stage", "Microphone", "降噪麦克风", "直播时智力 +4，讲解更清楚。", dict(int=4, aud={"Knowledge": 2})),
     5: ("Stage", "Potion_Blue", "能量饮料", "直播时最大生命 +30。", dict(hp=30)),

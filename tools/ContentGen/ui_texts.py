@@ -359,3 +359,9 @@ FIX = {
 from shop_texts import SHOP_UI  # noqa: E402
 
 UI.update(SHOP_UI)
+
+# The share-story screen and the account-block page keep their rows in a module of their own.
+from share_block_texts import TEXTS as _SHARE_BLOCK
+for _id in _SHARE_BLOCK:
+    assert _id not in UI, "text %d given twice" % _id
+UI.update(_SHARE_BLOCK)

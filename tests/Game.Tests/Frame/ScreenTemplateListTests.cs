@@ -12,7 +12,7 @@ public partial class ScreenTemplateListTests
     /// <summary>Screens the code already opens whose templates are still to be built.</summary>
     public static readonly UITAG[] NotYetBuilt =
     [
-        UITAG.AccountBlock, UITAG.Blacksmith,
+        UITAG.Blacksmith,
         UITAG.Newbie_FirstTouch, UITAG.Rune_Upgrade,
     ];
 

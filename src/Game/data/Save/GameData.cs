@@ -180,6 +180,11 @@ public partial class GameData
     public Tuple<float, float>? ShareStoryAdditionHashtagPos;
     /// <summary>The after-defeat hint was shown today.</summary>
     [ProtoMember(518)] public bool IsHintShowed;
+    /// <summary>The running share story's drops were drawn (kept until collected, so reopening cannot draw again).</summary>
+    [ProtoMember(519)] public bool ShareStoryDrawn;
+    /// <summary>The drawn drops: the item and equipment ids that came up, 0 for none.</summary>
+    [ProtoMember(522)] public int ShareStoryDrawnItem;
+    [ProtoMember(523)] public int ShareStoryDrawnEquipment;
     /// <summary>New Year event record.</summary>
     [ProtoMember(520)] public NewYearEventData newYearEventData = new();
     /// <summary>Rabbit hunting event record.</summary>

@@ -640,6 +640,90 @@ public static class UIText
     public const int Subscribers_897 = 897;
     /// <summary>No subscribers yet</summary>
     public const int NoSubscribersYet = 898;
+    /// <summary>Share story</summary>
+    public const int ShareStoryTitle = 1100;
+    /// <summary>Pick a stream photo from your gallery and share it with your fans. After a while it pays coins and subscribers.</summary>
+    public const int ShareStoryInvitation = 1101;
+    /// <summary>Open the gallery</summary>
+    public const int ShareStoryOpenGallery = 1102;
+    /// <summary>Gallery</summary>
+    public const int ShareStoryGallery = 1103;
+    /// <summary>Share</summary>
+    public const int ShareStoryShare = 1104;
+    /// <summary>Time left</summary>
+    public const int ShareStoryTimeLeft = 1105;
+    /// <summary>No photo here yet. Go stream and take one?</summary>
+    public const int ShareStoryEmptySlot = 1106;
+    /// <summary>Delete this photo?</summary>
+    public const int ShareStoryDeletePhoto = 1107;
+    /// <summary>More slots</summary>
+    public const int ShareStoryMoreSlots = 1108;
+    /// <summary>Item</summary>
+    public const int ShareStoryItemButton = 1109;
+    /// <summary>Theme</summary>
+    public const int ShareStoryThemeButton = 1110;
+    /// <summary>Drag the item and the theme onto the photo. The wheel scales, Shift and the wheel turns, the trash can removes.</summary>
+    public const int ShareStoryDragHint = 1111;
+    /// <summary>Shared!</summary>
+    public const int ShareStoryDone = 1112;
+    /// <summary>May bring</summary>
+    public const int ShareStoryMayBring = 1113;
+    /// <summary>Brought</summary>
+    public const int ShareStoryBrought = 1114;
+    /// <summary>Sharing...</summary>
+    public const int ShareStorySharing = 1115;
+    /// <summary>{0}H{1}M</summary>
+    public const int ShareStoryWaitingTime = 1116;
+    /// <summary>Stream for a photo</summary>
+    public const int ShareStoryStreamForPhoto = 1117;
+    /// <summary>Account blocked</summary>
+    public const int AccountBlockTitle = 1120;
+    /// <summary>Your channel got a flood of reports and is blocked for now: streaming, posts, messages and the shop are closed.</summary>
+    public const int AccountBlockIntro = 1121;
+    /// <summary>Unblocked automatically in</summary>
+    public const int AccountBlockCountdown = 1122;
+    /// <summary>Appeal</summary>
+    public const int AccountBlockAppeal = 1123;
+    /// <summary>Where did your first stream go live?</summary>
+    public const int AccountBlockQuestion1 = 1124;
+    /// <summary>The Misty Forest</summary>
+    public const int AccountBlockAnswer1Right = 1125;
+    /// <summary>Starlake</summary>
+    public const int AccountBlockAnswer1Lake = 1126;
+    /// <summary>Frost Peak</summary>
+    public const int AccountBlockAnswer1Peak = 1127;
+    /// <summary>Who said first that they were your fan?</summary>
+    public const int AccountBlockQuestion2 = 1128;
+    /// <summary>Keyboard Warrior K</summary>
+    public const int AccountBlockAnswer2K = 1129;
+    /// <summary>Xiaokui</summary>
+    public const int AccountBlockAnswer2Right = 1130;
+    /// <summary>Boss Zhou</summary>
+    public const int AccountBlockAnswer2Zhou = 1131;
+    /// <summary>A post says your streams are scripted and your fans bought. How do you answer it?</summary>
+    public const int AccountBlockQuestion3 = 1132;
+    /// <summary>Buy a troll army to flood the comments back</summary>
+    public const int AccountBlockAnswer3Trolls = 1133;
+    /// <summary>Delete the account and start over under a new name</summary>
+    public const int AccountBlockAnswer3Quit = 1134;
+    /// <summary>Appeal honestly and let the next streams speak</summary>
+    public const int AccountBlockAnswer3Right = 1135;
+    /// <summary>A right answer shortens the wait</summary>
+    public const int AccountBlockRightShortens = 1136;
+    /// <summary>Appeal granted: account unblocked</summary>
+    public const int AccountBlockUnblocked = 1137;
+    /// <summary>The review found the reports against you malicious; the accounts behind them were dealt with.</summary>
+    public const int AccountBlockUnblockedBody = 1138;
+    /// <summary>Back to the feed</summary>
+    public const int AccountBlockBackToFeed = 1139;
+    /// <summary>OnAir Assistant</summary>
+    public const int AccountBlockSender = 1140;
+    /// <summary>Wait for the review, or appeal now: answer a few questions about your streams; right answers speed it up.</summary>
+    public const int AccountBlockIntroAppeal = 1141;
+    /// <summary>Your channel is back and your viewers are waiting. Let your streams do the talking.</summary>
+    public const int AccountBlockUnblockedOn = 1142;
+    /// <summary>Question {0}/{1}</summary>
+    public const int AccountBlockQuestionNumber = 1143;
     /// <summary>Ad rewards</summary>
     public const int AdRewards = 1250;
     /// <summary>Coin shop</summary>

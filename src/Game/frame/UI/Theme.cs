@@ -114,6 +114,9 @@ public static class Theme
     public static readonly Color32 ChatBackground = new(243, 240, 250);
     public static readonly Color32 ChatPanel = new(232, 226, 246, 245);
     public static readonly Color32 UnreadRow = new(255, 240, 246);
+    /// <summary>A share story's bonus after its base figure.</summary>
+    public static readonly Color32 BonusGreen = new(111, 181, 95);
+    public static readonly Color32 SceneFrame = new(46, 38, 74);
     /// <summary>The audience analysis bars, in turn.</summary>
     public static readonly Color32[] AnalysisColors = [new(240, 96, 150), new(72, 190, 230), new(150, 110, 235), new(80, 200, 160), new(250, 180, 60)];
 
