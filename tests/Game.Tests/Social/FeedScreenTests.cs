@@ -25,9 +25,7 @@ public class FeedScreenTests
 
     private static UINewsfeed Feed() => UIManager.Instance!.GetController<UINewsfeed>(UITAG.Newsfeed)!;
 
-    // A pull past the end leaves the view wherever the drag let go, so a card may stand half above the list's top.
-    private static void Audit(FrameHost frame, string step) => frame.Host.AssertScreenClean(GameScreenAudit.Options
-        .Except(AuditRule.Clipped, "*/Newsfeed/MainScrollView/Content/Post/*", "a card half scrolled out of the feed's list"), step);
+    private static void Audit(FrameHost frame, string step) => frame.Host.AssertScreenClean(GameScreenAudit.Options, step);
 
     private static PostCard Card(int index) => Feed().MainScrollView.RowAt(index)!.GetComponent<PostCard>()!;
 
