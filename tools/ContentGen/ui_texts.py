@@ -355,3 +355,6 @@ FIX = {
     685: ("继续游戏", "Play on"),
     686: ("退出游戏", "Quit"),
 }
+
+from menu_texts import MENU_UI
+UI.update(MENU_UI)
