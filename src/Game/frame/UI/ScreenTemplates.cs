@@ -19,7 +19,8 @@ public static class ScreenTemplates
         Add(UITAG.Setting, Setting.Build);
         Add(UITAG.HeroInfo, UIHeroInfo.Build);
         Add(UITAG.LevelReward, UILevelReward.Build);
-        foreach (var tag in TutorialPage.Pages.Keys) Add(tag, parent => TutorialPage.Build(parent, tag));
+        foreach (var tag in TutorialPage.Pages.Keys.Concat(TutorialPage.NewbiePages.Keys)) Add(tag, parent => TutorialPage.Build(parent, tag));
+        Add(UITAG.Newbie, UINewbie.Build);
         LevelScreenTemplates.Register(Add);
         BattleScreenTemplates.Register(Add);
         SocialScreenTemplates.Register(Add);
