@@ -70,12 +70,8 @@ public class HomeBarItemsTests
         using var frame = AtHome(data => data.LastADWatch = new DateTime(2025, 3, 1, 12, 0, 0));
         var ads = ADManager.Instance!;
         TapTab(frame, "Menu");
-        Assert.True(ads.FakeAD.IsOpen);
         Assert.Equal(frame.Clock.Now, frame.Data.LastADWatch);
-        Assert.True(frame.RunUntil(() => ads.FakeAD.CloseInteractable, 60 * 20));
-        frame.Host.RunFrames(1);
-        frame.Host.Tap(frame.Host.Find("UIFakeADCanvas/FakeAD/CloseButton"));
-        frame.Host.RunFrames(2);
+        LevelRewardAndModeTests.WatchFakeAdvert(frame);
         Assert.False(ads.FakeAD.IsOpen);
         TapTab(frame, "HeroInfo");
         Assert.False(ads.FakeAD.IsOpen);

@@ -49,7 +49,8 @@ public class LevelRewardAndModeTests
         Assert.False(popup.IsShow());
     }
 
-    private static void WatchFakeAdvert(FrameHost frame)
+    /// <summary>Waits out the open fake advert and closes it by its button, which counts as watched.</summary>
+    internal static void WatchFakeAdvert(FrameHost frame)
     {
         var ads = ADManager.Instance!;
         Assert.True(ads.FakeAD.IsOpen);
