@@ -11,6 +11,8 @@ public class ProgressionWindowTests
     [InlineData("settings-language", 240, "progression-settings-language.png")]
     [InlineData("hero-profile", 240, "progression-hero-profile.png")]
     [InlineData("hero-analysis", 240, "progression-hero-analysis.png")]
+    [InlineData("hero-level-reward", 240, "progression-level-reward.png")]
+    [InlineData("hero-mode", 240, "progression-mode-select.png")]
     public void The_screen_is_drawn_and_its_audit_finds_nothing(string target, int frames, string artifact)
     {
         Skip.IfNot(GameWindow.HasDisplay, GameWindow.NoDisplay);

@@ -365,3 +365,6 @@ from share_block_texts import TEXTS as _SHARE_BLOCK
 for _id in _SHARE_BLOCK:
     assert _id not in UI, "text %d given twice" % _id
 UI.update(_SHARE_BLOCK)
+
+from menu_texts import MENU_UI
+UI.update(MENU_UI)

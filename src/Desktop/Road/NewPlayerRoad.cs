@@ -229,7 +229,7 @@ public static class GameScreenAudit
 {
     public static readonly ScreenAuditOptions Options = new()
     {
-        IsDialog = go => go.GetComponent<UIControllerBasic>() is { uiType: UIType.PopUp }
+        IsDialog = go => go.GetComponent<UIControllerBasic>() is { uiType: UIType.PopUp } or UINewbie
             || go.Parent?.GetComponent<UILoginPage>() is { } login && login.Dialogs.Contains(go),
         IsPassing = go => go.GetComponent<UIPushNotification>() != null,
         IsFallbackSprite = name => name.EndsWith("/" + ImageLoader.DefaultName, StringComparison.Ordinal),

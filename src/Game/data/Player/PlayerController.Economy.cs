@@ -85,13 +85,14 @@ public partial class PlayerController
     public bool CheckLevelVIPReward(PlayerEXPData data) =>
         PlayerLevel >= data.Id && !gameData.LevelRewardVIPFlag.GetValueOrDefault(data.Id);
 
-    /// <summary>The VIP half, after its advert; a level not reached or a half already taken pays nothing.</summary>
-    public void GetLevelVIPReward(PlayerEXPData data)
+    /// <summary>The VIP half, after its advert; a level not reached or a half already taken pays nothing and says so.</summary>
+    public bool GetLevelVIPReward(PlayerEXPData data)
     {
-        if (!CheckLevelVIPReward(data)) return;
+        if (!CheckLevelVIPReward(data)) return false;
         gameData.LevelRewardVIPFlag[data.Id] = true;
         GrantBundle(data.VIPCoin, data.VIPItem, data.VIPItemCount, data.VIPEquipment, data.VIPEquipmentCount,
             data.VIPRune, data.VIPRuneCount);
+        return true;
     }
 
     public bool IsLevelRewardReady()

@@ -724,6 +724,86 @@ public static class UIText
     public const int AccountBlockUnblockedOn = 1142;
     /// <summary>Question {0}/{1}</summary>
     public const int AccountBlockQuestionNumber = 1143;
+    /// <summary>Level rewards</summary>
+    public const int LevelRewards = 1200;
+    /// <summary>Free rewards</summary>
+    public const int FreeRewards = 1201;
+    /// <summary>Watch an advert</summary>
+    public const int WatchAnAdvert = 1202;
+    /// <summary>Game mode</summary>
+    public const int GameMode = 1203;
+    /// <summary>Use this mode</summary>
+    public const int UseThisMode = 1204;
+    /// <summary>Tap a mode to read about it</summary>
+    public const int TapAModeToRead = 1205;
+    /// <summary>Erase record</summary>
+    public const int EraseRecord = 1206;
+    /// <summary>Reconnect account</summary>
+    public const int ReconnectAccount = 1207;
+    /// <summary>Terms of use</summary>
+    public const int TermsOfUse_1208 = 1208;
+    /// <summary>Privacy policy</summary>
+    public const int PrivacyPolicy_1209 = 1209;
+    /// <summary>Credits</summary>
+    public const int Credits = 1210;
+    /// <summary>Design, code and art: the game's team</summary>
+    public const int CreditsTeam = 1211;
+    /// <summary>Version {0}</summary>
+    public const int Version_1212 = 1212;
+    /// <summary>The record is too long for a mail link. It is on the clipboard: paste it into the mail's body.</summary>
+    public const int RecordTooLongForMail = 1213;
+    /// <summary>The link cannot be opened</summary>
+    public const int TheLinkCannotBeOpened = 1214;
+    /// <summary>Account and record</summary>
+    public const int AccountAndRecord = 1215;
+    /// <summary>About</summary>
+    public const int About = 1216;
+    /// <summary>Player forum</summary>
+    public const int PlayerForum = 1217;
+    /// <summary>Notifications</summary>
+    public const int Notifications = 1218;
+    /// <summary>Next</summary>
+    public const int Next_1219 = 1219;
+    /// <summary>This is your rune phone. Runes placed in its slots come into battle.</summary>
+    public const int GuideCardDeck1 = 1220;
+    /// <summary>Tap a rune below, then an empty slot, to place it.</summary>
+    public const int GuideCardDeck2 = 1221;
+    /// <summary>Neighbouring runes boost each other: try different combinations!</summary>
+    public const int GuideCardDeck3 = 1222;
+    /// <summary>This is the stream map. Every lit place is a stream you can start.</summary>
+    public const int GuideStage1 = 1223;
+    /// <summary>Tap a place, pick a theme and an item, and go live.</summary>
+    public const int GuideStage2 = 1224;
+    /// <summary>Levelling up gives you attribute points that make your streamer stronger.</summary>
+    public const int GuideHero1 = 1225;
+    /// <summary>This is the hero info: your level, attributes and audience.</summary>
+    public const int GuideHero2 = 1226;
+    /// <summary>Tap plus to place points, then confirm them.</summary>
+    public const int GuideHero3 = 1227;
+    /// <summary>On the equipment page you wear and swap equipment.</summary>
+    public const int GuideHero4 = 1228;
+    /// <summary>Your first stream</summary>
+    public const int YourFirstStream = 1229;
+    /// <summary>Your audience is waiting! Pick a place on the stream map and start your first stream.</summary>
+    public const int FirstTouchBody = 1230;
+    /// <summary>Go live</summary>
+    public const int GoLive_1231 = 1231;
+    /// <summary>First purchase pack</summary>
+    public const int FirstPurchasePack = 1232;
+    /// <summary>Your first purchase brings extra coins and items for an easy start.</summary>
+    public const int FirstPurchaseBody = 1233;
+    /// <summary>Enjoying the game?</summary>
+    public const int EnjoyingTheGame = 1234;
+    /// <summary>Rate us: your review means a lot to us!</summary>
+    public const int RatingBody = 1235;
+    /// <summary>Rate</summary>
+    public const int Rate = 1236;
+    /// <summary>Later</summary>
+    public const int Later = 1237;
+    /// <summary>The fonts the game uses ship with it, with their licences.</summary>
+    public const int CreditsFonts = 1238;
+    /// <summary>Thanks to every viewer who stayed with the streamer!</summary>
+    public const int CreditsThanks = 1239;
     /// <summary>Ad rewards</summary>
     public const int AdRewards = 1250;
     /// <summary>Coin shop</summary>
@@ -757,7 +837,7 @@ public static class UIText
     /// <summary>Take a look</summary>
     public const int TakeALook = 1267;
     /// <summary>Later</summary>
-    public const int Later = 1268;
+    public const int Later_1268 = 1268;
     /// <summary>The streamer's story is a book</summary>
     public const int TheStreamersStoryIsA = 1269;
     /// <summary>Your streaming story became a book. Take a look?</summary>

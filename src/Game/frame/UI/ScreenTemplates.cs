@@ -18,7 +18,9 @@ public static class ScreenTemplates
         Add(UITAG.Menu, UIMenu.Build);
         Add(UITAG.Setting, Setting.Build);
         Add(UITAG.HeroInfo, UIHeroInfo.Build);
-        foreach (var tag in TutorialPage.Pages.Keys) Add(tag, parent => TutorialPage.Build(parent, tag));
+        Add(UITAG.LevelReward, UILevelReward.Build);
+        foreach (var tag in TutorialPage.Pages.Keys.Concat(TutorialPage.NewbiePages.Keys)) Add(tag, parent => TutorialPage.Build(parent, tag));
+        Add(UITAG.Newbie, UINewbie.Build);
         LevelScreenTemplates.Register(Add);
         BattleScreenTemplates.Register(Add);
         SocialScreenTemplates.Register(Add);

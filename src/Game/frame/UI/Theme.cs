@@ -120,6 +120,15 @@ public static class Theme
     /// <summary>The audience analysis bars, in turn.</summary>
     public static readonly Color32[] AnalysisColors = [new(240, 96, 150), new(72, 190, 230), new(150, 110, 235), new(80, 200, 160), new(250, 180, 60)];
 
+    // The level reward track: a reached level's node is white with dark text, one still ahead is dark.
+    public static readonly Color32 LevelReachedText = new(38, 35, 52);
+    public static readonly Color32 LevelLockedNode = new(38, 35, 52);
+    public static readonly Color32 LevelLockedText = new(200, 194, 236);
+    public static readonly Color32 LevelTrackDone = new(224, 77, 128);
+    public static readonly Color32 LevelTrackAhead = new(214, 206, 232);
+    public static readonly Color32 RewardReady = new(255, 200, 60);
+    public static readonly Color32 RewardTaken = new(30, 20, 50, 110);
+
     /// <summary>The developer demo scene's own dark palette.</summary>
     public static class Demo
     {

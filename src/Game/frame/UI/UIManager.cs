@@ -105,6 +105,42 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
         while (UIStack.Count > 0) UIStack.Pop().Close();
     }
 
+    /// <summary>
+    /// Puts a screen being shown on the stack by its kind: a normal screen clears the stack, a stacked one hides the
+    /// stacked screen under it, a pop-up keeps the screen under it shown. A screen already on the stack (under a
+    /// pop-up) comes back to the top shown: what lies above it closes, and it is never closed by the clearing and
+    /// pushed again while hidden, nor pushed twice.
+    /// </summary>
+    public void PutOnStack(UIControllerBasic screen)
+    {
+        if (screen.uiType is not (UIType.Normal or UIType.StackedNormal or UIType.PopUp)) return;
+        if (UIStack.Contains(screen))
+        {
+            while (UIStack.Peek() != screen) UIStack.Pop().Close();
+            if (screen.uiType == UIType.Normal)
+            {
+                UIStack.Pop();
+                PopAllFromUIStack();
+                UIStack.Push(screen);
+            }
+            screen.GameObject.SetActive(true);
+            return;
+        }
+        switch (screen.uiType)
+        {
+            case UIType.StackedNormal:
+                ModifyPreviousUI(false);
+                break;
+            case UIType.PopUp:
+                ModifyPreviousUI(true);
+                break;
+            case UIType.Normal:
+                PopAllFromUIStack();
+                break;
+        }
+        PushToUIStack(screen);
+    }
+
     public void ModifyPreviousUI(bool isShow)
     {
         if (UIStack.Count == 0) return;

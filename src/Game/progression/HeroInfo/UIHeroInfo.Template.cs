@@ -28,6 +28,7 @@ public sealed partial class UIHeroInfo
         hero.Subscriber = UiKit.Label(analysis.GameObject, "Subscriber", "", size: Theme.Ui.HeadingSize, style: FontStyle.Bold);
         UiKit.Prefer(hero.Subscriber.GameObject, height: 80);
         hero.AnalysisGrid = UiKit.Column(analysis.GameObject, "AnalysisGrid", spacing: 18).GameObject;
+        hero.SelectIconPanel = UISelectPlayerIcon.Build(body, T);
         return hero.GameObject;
     }
 
@@ -42,6 +43,7 @@ public sealed partial class UIHeroInfo
     {
         hero.ProfilePanel = UiKit.Node(panels, "ProfilePanel");
         var column = UiKit.Column(hero.ProfilePanel, "Rows", ProgressionScreen.TopColumn(80, 0), spacing: 14, fit: true).GameObject;
+        BuildModeRow(hero, column, T);
         hero.PlayerName = UiKit.Label(column, "Name", "", size: Theme.Ui.HeadingSize, style: FontStyle.Bold);
         UiKit.Prefer(hero.PlayerName.GameObject, height: 70);
         hero.Level = UiKit.Label(column, "Level", "", color: Theme.MutedInk);

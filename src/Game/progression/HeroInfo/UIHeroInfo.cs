@@ -49,6 +49,8 @@ public sealed partial class UIHeroInfo : UIControllerBasic
     {
         PlayerName.Value = Player.gameData.PlayerName ?? "";
         Level.Value = TableText.Format(Text(LevelText), Hero.Level.ToString(CultureInfo.InvariantCulture));
+        RefreshPlayerIcon();
+        SelectIconPanel.SetOpen(false);
         SwitchPanel(PanelState.Profile);
     }
 

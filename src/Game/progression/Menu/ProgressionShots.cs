@@ -5,7 +5,8 @@ namespace OnAir.Game;
 
 /// <summary>
 /// Developer automation for CI screenshots: with <see cref="Variable"/> set to "menu", "settings",
-/// "settings-language" (the language choice open), "hero-profile" or "hero-analysis", the window opens that screen from home by its buttons and logs
+/// "settings-language" (the language choice open), "hero-profile", "hero-analysis", "hero-level-reward" (the level reward
+/// track) or "hero-mode" (the game-mode choice with a mode's detail), the window opens that screen from home by its buttons and logs
 /// what the screen audit finds on it.
 /// </summary>
 public static class ProgressionShots
@@ -42,10 +43,22 @@ public sealed class ProgressionShotDriver : ShotDriver
         {
             case 0 when Target.StartsWith("hero", StringComparison.Ordinal):
                 ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickHeroInfo();
-                _step = Target == "hero-profile" ? 99 : 10;
+                _step = Target switch { "hero-profile" => 99, "hero-level-reward" => 20, "hero-mode" => 30, _ => 10 };
                 break;
             case 10 when ui.GetController<UIHeroInfo>(UITAG.HeroInfo) is { } hero:
                 hero.OnClickAnalysisPanel();
+                _step = 99;
+                break;
+            case 20 when ui.GetController<UIHeroInfo>(UITAG.HeroInfo) is { } hero:
+                hero.OnClickLevelReward();
+                _step = 99;
+                break;
+            case 30 when ui.GetController<UIHeroInfo>(UITAG.HeroInfo) is { } hero:
+                hero.OnClickSelectIcon();
+                _step = 31;
+                break;
+            case 31 when ui.GetController<UIHeroInfo>(UITAG.HeroInfo) is { SelectIconPanel.Items: [var first, ..] }:
+                first.OnClickIcon();
                 _step = 99;
                 break;
             case 0:
