@@ -38,7 +38,7 @@ public class TutorialPage : UIControllerBasic
     public static readonly IReadOnlyDictionary<UITAG, (int Title, int Body, int Button)> NewbiePages = new Dictionary<UITAG, (int, int, int)>
     {
         [UITAG.Newbie_FirstTouch] = (UIText.YourFirstStream, UIText.FirstTouchBody, UIText.GoLive_1231),
-        [UITAG.Newbie_FirstPurchase] = (UIText.FirstPurchasePack, UIText.FirstPurchaseBody, UIText.Buy),
+        [UITAG.Newbie_FirstPurchase] = (UIText.FirstPurchasePack, UIText.FirstPurchaseBody, UIText.BuyGood),
         [UITAG.Newbie_Rating] = (UIText.EnjoyingTheGame, UIText.RatingBody, UIText.Rate),
     };
 
