@@ -60,6 +60,9 @@ public class HomeBarItemsTests
         Bar.Title.Value = "";
         frame.Host.Tap(setting.LanguageButton.GameObject);
         frame.Host.Tap(setting.LanguageButtons[0].GameObject);
+        // the switch shows the rebuilt feed, whose tab shows the logo; the next titled tab reads in the new language
+        Assert.True(Bar.Logo.ActiveSelf);
+        TapTab(frame, "Menu");
         Assert.Equal(frame.Player.Tables.GetLocaliztionText(UIText.Menu), Bar.Title.Value);
         Assert.Equal(frame.Player.CurrentLanguage, Bar.TitleAdjustment.CurrentLanguage);
     }
