@@ -23,6 +23,7 @@ public static class GameStart
         LevelShots.Register(runtime, Road.GameScreenAudit.Options);
         PhoneShots.Register(runtime);
         ProgressionShots.Register(runtime, Road.GameScreenAudit.Options);
+        EventShots.Register(runtime, Road.GameScreenAudit.Options);
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         var name = Environment.GetEnvironmentVariable(RegisterNameVariable);
         var states = GameStateChanges.Of(runtime);

@@ -72,6 +72,15 @@ public static class Items
             }
         }
 
+        // Ore is an equipment row too (the enhancement stones), drawn as its item; a piece of no type gets the plain slot.
+        o.Sprite("Equipment/Ore", S, S, c => Tile(c, new(0xE0, 0xD4, 0xC8), new(0xA8, 0x96, 0x88), "Stone"));
+        o.Sprite("Equipment/None", S, S, c =>
+        {
+            using var dash = Paint.Stroke(Palette.Muted, 5);
+            dash.PathEffect = SKPathEffect.CreateDash([14, 10], 0);
+            c.DrawRoundRect(new SKRect(12, 12, S - 12, S - 12), 30, 30, dash);
+        });
+
         o.Sprite("Emoji/Default", 96, 96, c => EmojiFace(c, "Smile"));
         foreach (var e in EmojiNames) o.Sprite("Emoji/" + e, 96, 96, c => EmojiFace(c, e));
     }

@@ -18,6 +18,7 @@ public static class ScreenTemplates
         Add(UITAG.Menu, UIMenu.Build);
         Add(UITAG.Setting, Setting.Build);
         Add(UITAG.HeroInfo, UIHeroInfo.Build);
+        EventScreenTemplates.Register(Add);
         foreach (var tag in TutorialPage.Pages.Keys) Add(tag, parent => TutorialPage.Build(parent, tag));
         LevelScreenTemplates.Register(Add);
         BattleScreenTemplates.Register(Add);

@@ -71,6 +71,19 @@ public static class Theme
     public static readonly Color32 DailyKind = new(40, 160, 120);
     // The stage map's filter buttons, one colour per kind; the pride filter has its own so it shows turned off.
     public static readonly Color32 FilterAll = new(61, 56, 97);
+    // Daily quests: a row reached, a row in progress; event tracks: each event's colour, a locked level's ink and circle.
+    /// <summary>The smallest text of the quest and event pages: counts, captions, progress.</summary>
+    public const int SmallText = 34;
+    public static readonly Color32 DailyQuestComplete = new(229, 74, 128);
+    public static readonly Color32 DailyQuestNormal = new(88, 84, 140);
+    public static readonly Color32 NewYearLine = new(235, 89, 66);
+    public static readonly Color32 RabbitLine = new(120, 190, 90);
+    public static readonly Color32 SealLine = new(72, 170, 230);
+    public static readonly Color32 DungeonLine = new(150, 100, 220);
+    public static readonly Color32 TreasureLine = new(240, 170, 40);
+    public static readonly Color32 LockedLevelText = new(56, 50, 78);
+    public static readonly Color32 LockedLevelCircle = new(38, 35, 52);
+    public static readonly Color32 EventTrack = new(46, 40, 74);
     public static readonly Color32 StoryFilter = new(224, 76, 128);
     public static readonly Color32 WeeklyFilter = new(247, 176, 41);
     public static readonly Color32 DailyFilter = new(64, 156, 138);

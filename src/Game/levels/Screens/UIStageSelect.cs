@@ -16,6 +16,10 @@ public sealed class UIStageSelect : UIControllerBasic
     public GameObject FilterPage = null!;
     /// <summary>The filter page's buttons with the keys they turn and their colour when on (All, with no keys, has its own).</summary>
     public readonly List<(Button Button, LevelType[] Keys, Color32? On)> FilterButtons = [];
+    /// <summary>The five seasonal-event buttons; the one of the running event shows.</summary>
+    public readonly Dictionary<EventRewardType, Button> EventButtons = [];
+    public Button DailyQuestButton = null!;
+    public GameObject DailyQuestDot = null!;
 
     public override void Show()
     {
@@ -28,6 +32,37 @@ public sealed class UIStageSelect : UIControllerBasic
         };
         Model.Show();
         Rebuild();
+        UpdateUIAfterPopup();
+        UpdateEventButton();
+    }
+
+    /// <summary>The daily-quest dot: lit while a finished quest waits to be claimed.</summary>
+    public void UpdateUIAfterPopup() => DailyQuestDot.SetActive(Services.Quests.CheckIsDailyQuestComplete());
+
+    /// <summary>Shows the button of the event this month runs (none in a month without one).</summary>
+    public void UpdateEventButton()
+    {
+        var running = RunningEvent;
+        foreach (var (kind, button) in EventButtons) button.GameObject.SetActive(kind == running);
+    }
+
+    private EventRewardType RunningEvent => GlobalDefine.RunningEventOf(Services.Platform.Clock.Now);
+
+    public void OnClickDailyQuest() => Manager?.GetController(UITAG.DailyQuest)?.Show();
+
+    /// <summary>The running event's page: the reward track for New Year, the rabbit hunt and the seals, the ladder page for the other two.</summary>
+    public void OnClickEventReward()
+    {
+        var ui = Manager;
+        switch (RunningEvent)
+        {
+            case EventRewardType.NewYear or EventRewardType.RabbitHunting or EventRewardType.SealEvent:
+                ui?.GetController<UIEventReward>(UITAG.EventReward)?.Show(RunningEvent);
+                break;
+            case EventRewardType.Dungeon or EventRewardType.TreasureHunt:
+                ui?.GetController<UIDungeonEvent>(UITAG.DungeonEvent)?.Show(RunningEvent);
+                break;
+        }
     }
 
     public override void OnPressBackButton()
@@ -87,6 +122,31 @@ public sealed class UIStageSelect : UIControllerBasic
 
     private static readonly Color32 FilterAllColor = Theme.FilterAll;
     private static readonly Color32 FilterOffColor = Theme.Disabled;
+
+    // The event and daily-quest buttons stand at the map's lower corners, above the home bar, each a round icon over its name.
+    private void BuildSideButtons(GameObject root)
+    {
+        foreach (var kind in Enum.GetValues<EventRewardType>().Where(k => k != EventRewardType.None))
+        {
+            var button = SideButton(root, "EventButton_" + kind, "StageMap/Event_" + kind, UIText.Event, new Vector2(0, 0), new Vector2(40, 250));
+            button.OnClick.AddListener(OnClickEventReward);
+            EventButtons[kind] = button;
+        }
+        DailyQuestButton = SideButton(root, "DailyQuestButton", "UI/Icon/Calendar", UIText.Quests, new Vector2(1, 0), new Vector2(-40, 250));
+        DailyQuestButton.OnClick.AddListener(OnClickDailyQuest);
+        DailyQuestDot = UIKit.Node(DailyQuestButton.GameObject, "Dot", new Vector2(1, 1), new Vector2(48, 48), new Vector2(-4, -4), new Vector2(1, 1));
+        UIKit.Picture(DailyQuestDot, "UI/RedDot");
+        DailyQuestDot.SetActive(false);
+    }
+
+    private static Button SideButton(GameObject root, string name, string icon, int text, Vector2 anchor, Vector2 position)
+    {
+        var button = UIKit.PictureButton(root, name, "UI/Card", anchor, new Vector2(180, 200), position, anchor);
+        UIKit.Picture(UIKit.Node(button.GameObject, "Icon", new Vector2(0.5f, 1), new Vector2(120, 120), new Vector2(0, -12), new Vector2(0.5f, 1)), icon);
+        UIKit.Label(UIKit.Node(button.GameObject, "Name", new Vector2(0.5f, 0), new Vector2(170, 60), new Vector2(0, 8), new Vector2(0.5f, 0)), "Text",
+            LevelUi.Text(text), 34, UIKit.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
+        return button;
+    }
 
     private void BuildFilterPage(GameObject root)
     {
@@ -186,11 +246,12 @@ public sealed class UIStageSelect : UIControllerBasic
         LevelUi.Title(root, LevelUi.Text(LevelUi.MapTitleText), -200);
         UIKit.Label(UIKit.Node(root, "Hint", new Vector2(0.5f, 1), new Vector2(900, 120), new Vector2(0, -310), new Vector2(0.5f, 1)), "Text",
             LevelUi.Text(LevelUi.MapHintText), 34, UIKit.MutedInk);
-        screen.NodeRoot = UIKit.Fill(root, "Nodes", bottom: 230, top: 460);
+        screen.NodeRoot = UIKit.Fill(root, "Nodes", bottom: 470, top: 460);
         var (filter, filterLabel) = UIKit.TextButton(root, "FilterButton", "UI/Button_Secondary", new Vector2(1, 1), new Vector2(220, 100), new Vector2(-50, -205), 38, UIKit.White);
         filterLabel.Value = LevelUi.Text(LevelUi.FilterText);
         filter.OnClick.AddListener(screen.OnClickFilter);
         UIKit.PictureButton(root, "BackButton", "UI/RoundButton/Back", new Vector2(0, 1), new Vector2(120, 120), new Vector2(50, -195)).OnClick.AddListener(screen.OnClickBack);
+        screen.BuildSideButtons(root);
         screen.BuildFilterPage(root);
         return root;
     }
