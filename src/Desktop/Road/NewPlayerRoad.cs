@@ -229,7 +229,8 @@ public static class GameScreenAudit
 {
     public static readonly ScreenAuditOptions Options = new()
     {
-        IsDialog = go => go.GetComponent<UIControllerBasic>() is { uiType: UIType.PopUp }
+        // An event page with its own panel open is under that panel, which is then the dialog.
+        IsDialog = go => go.GetComponent<UIControllerBasic>() is { uiType: UIType.PopUp } screen && screen is not EventTrackScreen { HasOpenPanel: true }
             || go.Parent?.GetComponent<UILoginPage>() is { } login && login.Dialogs.Contains(go),
         IsPassing = go => go.GetComponent<UIPushNotification>() != null,
         IsFallbackSprite = name => name.EndsWith("/" + ImageLoader.DefaultName, StringComparison.Ordinal),
@@ -244,6 +245,9 @@ public static class GameScreenAudit
             new(AuditRule.Hidden, "Canvas/UIManager/TextPopUp/Background", "the message box may close on a tap beside its card"),
             new(AuditRule.Covered, "Loading/LoginPage/Mask", "the language selector closes on a tap beside it"),
             new(AuditRule.Hidden, "Loading/LoginPage/Mask", "the language selector closes on a tap beside it"),
+            // The event tracks scroll: a level at the viewport's edge is cut until it is scrolled into view.
+            new(AuditRule.Clipped, "Canvas/UIManager/EventReward/Track/Content/*", "a scrolling track's level at the viewport's edge"),
+            new(AuditRule.Clipped, "Canvas/UIManager/DungeonEvent/Track/Content/*", "a scrolling track's level at the viewport's edge"),
         ],
     };
 }

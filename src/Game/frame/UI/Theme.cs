@@ -81,9 +81,10 @@ public static class Theme
     public static readonly Color32 SealLine = new(72, 170, 230);
     public static readonly Color32 DungeonLine = new(150, 100, 220);
     public static readonly Color32 TreasureLine = new(240, 170, 40);
-    public static readonly Color32 LockedLevelText = new(56, 50, 78);
-    public static readonly Color32 LockedLevelCircle = new(38, 35, 52);
-    public static readonly Color32 EventTrack = new(46, 40, 74);
+    // A locked level reads as pale on the paper page, its score still legible; the track's empty line matches it.
+    public static readonly Color32 LockedLevelText = new(96, 86, 128);
+    public static readonly Color32 LockedLevelCircle = new(218, 212, 236);
+    public static readonly Color32 EventTrack = new(218, 212, 236);
     public static readonly Color32 StoryFilter = new(224, 76, 128);
     public static readonly Color32 WeeklyFilter = new(247, 176, 41);
     public static readonly Color32 DailyFilter = new(64, 156, 138);

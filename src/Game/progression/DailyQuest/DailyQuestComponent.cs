@@ -50,8 +50,7 @@ public sealed class DailyQuestComponent : Behaviour
     public void SetProgressBar(int progress, int target)
     {
         var share = target <= 0 ? 1 : Math.Clamp((float)progress / target, 0, 1);
-        var rect = ProgressBar.RectTransform!;
-        rect.SizeDelta = rect.SizeDelta with { X = ProgressBarBG.RectTransform!.Rect.Width * share };
+        UIDailyQuest.SetWidth(ProgressBar, ProgressBarBG.RectTransform!.Rect.Width * share);
     }
 
     public void OnClickGetReward() => GetRewardCallback?.Invoke(questIndex);

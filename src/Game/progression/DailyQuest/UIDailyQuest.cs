@@ -76,10 +76,12 @@ public sealed class UIDailyQuest : UIControllerBasic
         label.Value = (claimed ? goal : Player.gameData.DailyQuestCompleteTimes) + "/" + goal;
     }
 
-    private static void SetWidth(Image bar, float width)
+    /// <summary>Sets a bar's filled width; an empty bar draws nothing rather than its rounded ends.</summary>
+    internal static void SetWidth(Image bar, float width)
     {
         var rect = bar.RectTransform!;
         rect.SizeDelta = rect.SizeDelta with { X = width };
+        bar.GameObject.SetActive(width >= 1);
     }
 
     public void GetReward(int index)

@@ -22,6 +22,9 @@ public abstract class EventTrackScreen : UIControllerBasic
 
     private Routine? _building;
 
+    /// <summary>Whether one of the page's own pop-up panels is open over it.</summary>
+    public bool HasOpenPanel => GetComponentsInChildren<EventPagePanel>().Count > 0;
+
     protected PlayerController Player => Services.Player;
     protected TableManager Tables => Services.Tables;
     protected string Text(int id) => Tables.GetLocaliztionText(id);

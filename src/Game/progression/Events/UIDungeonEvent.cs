@@ -176,6 +176,7 @@ public sealed class UIDungeonEvent : EventTrackScreen
     private void BuildResetPanel(GameObject root)
     {
         ResetPanel = UiKit.Node(root, "ResetPanel");
+        ResetPanel.AddComponent<EventPagePanel>().uiType = UIType.PopUp;
         UiKit.Tint(ResetPanel, Theme.DimHint, raycast: true);
         var card = UiKit.Panel(ResetPanel, "Card", "UI/Popup", Place.Centred(900, 760), raycast: true).GameObject;
         ResetTitle = UiKit.Label(card, "Title", "", Place.TopBand(110, 40), size: Theme.Ui.TitleSize, style: FontStyle.Bold);
@@ -217,6 +218,7 @@ public sealed class DungeonEventBuffListPanel : Behaviour
     public static DungeonEventBuffListPanel Build(GameObject root)
     {
         var go = UiKit.Node(root, "BuffList");
+        go.AddComponent<EventPagePanel>().uiType = UIType.PopUp;
         UiKit.Tint(go, Theme.DimHint, raycast: true);
         var panel = go.AddComponent<DungeonEventBuffListPanel>();
         var tables = panel.GameServicesTables();
@@ -266,3 +268,6 @@ public sealed class DungeonBuffListComponent : Behaviour
         return row;
     }
 }
+
+/// <summary>A pop-up panel of the ladder page: the page shows and hides it, so it never joins the screen stack.</summary>
+public sealed class EventPagePanel : UIControllerBasic;
