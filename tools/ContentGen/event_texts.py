@@ -14,3 +14,14 @@ UI = {
     1310: ("重置", "Reset"),
     1311: ("观看广告重置", "Watch an ad to reset"),
 }
+
+UI.update({
+    1312: ("开发者工具", "Developer tools"),
+    1313: ("输入指令", "Type a code"),
+    1314: ("执行", "Apply"),
+    1315: ("重置游戏", "Reset the game"),
+    1316: ("剧集编号", "Episode number"),
+    1317: ("重建剧集", "Rebuild the episode"),
+    1318: ("填充演示数据", "Fill demo data"),
+    1319: ("开发", "Dev"),
+})

@@ -16,9 +16,14 @@ internal sealed class EventWorld : IDisposable
     public readonly FrameHost Frame;
     public readonly ScreenPlayer P;
 
-    public EventWorld(DateTime now)
+    public EventWorld(DateTime now, bool developer = false)
     {
         Frame = new FrameHost(now);
+        if (developer)
+        {
+            Frame.Host.Runtime.SetGlobal(new DeveloperOption { Enabled = true });
+            DeveloperOption.Register(Frame.Host.Runtime);
+        }
         Frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
         Frame.StartToLogin().EnterHome();
         P = new ScreenPlayer(Frame.Host.Runtime, () => Frame.Host.RunFrames());

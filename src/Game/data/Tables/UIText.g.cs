@@ -664,6 +664,22 @@ public static class UIText
     public const int Reset = 1310;
     /// <summary>Watch an ad to reset</summary>
     public const int WatchAnAdToReset = 1311;
+    /// <summary>Developer tools</summary>
+    public const int DeveloperTools = 1312;
+    /// <summary>Type a code</summary>
+    public const int TypeACode = 1313;
+    /// <summary>Apply</summary>
+    public const int Apply = 1314;
+    /// <summary>Reset the game</summary>
+    public const int ResetTheGame = 1315;
+    /// <summary>Episode number</summary>
+    public const int EpisodeNumber = 1316;
+    /// <summary>Rebuild the episode</summary>
+    public const int RebuildTheEpisode = 1317;
+    /// <summary>Fill demo data</summary>
+    public const int FillDemoData = 1318;
+    /// <summary>Dev</summary>
+    public const int Dev = 1319;
 }
 
 /// <summary>Ids of the fixed text (FixContent) rows, named from their English text.</summary>

@@ -12,5 +12,6 @@ public static class EventScreenTemplates
         add(UITAG.EventReward, UIEventReward.Build);
         add(UITAG.DungeonEvent, UIDungeonEvent.Build);
         add(UITAG.Hint_Nian, UIHint_Nian.Build);
+        add(UITAG.Demo, Demo.Build);
     }
 }

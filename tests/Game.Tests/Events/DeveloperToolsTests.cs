@@ -1,0 +1,101 @@
+using OnAir.Engine;
+
+namespace OnAir.Game.Tests.Events;
+
+/// <summary>The developer option's cheat panel, reached from home's developer button, through typed codes.</summary>
+public class DeveloperToolsTests
+{
+    private static readonly DateTime Day = new(2025, 3, 14, 12, 0, 0);
+
+    private static Demo OpenPanel(EventWorld w)
+    {
+        w.Tap("DeveloperButton");
+        var panel = w.Screen<Demo>(UITAG.Demo);
+        Assert.True(panel.IsShow());
+        return panel;
+    }
+
+    private static void Enter(EventWorld w, Demo panel, string code)
+    {
+        w.Tap(panel.GoldenFingerInput.GameObject);
+        w.P.Type(code);
+        w.Tap("Tools/Apply");
+        panel.GoldenFingerInput.Text = "";
+    }
+
+    [Fact]
+    public void Without_the_developer_option_home_has_no_way_to_the_panel()
+    {
+        using var w = new EventWorld(Day);
+        Assert.Null(w.P.TryFind("DeveloperButton"));
+    }
+
+    [Fact]
+    public void The_codes_grant_what_they_name_a_trigger_word_fires_its_row_and_an_unknown_word_does_nothing()
+    {
+        using var w = new EventWorld(Day, developer: true);
+        var panel = OpenPanel(w);
+        w.Look("developer tools");
+        Assert.False(panel.resetButton.ActiveSelf);
+
+        var coins = w.Data.Coin;
+        Enter(w, panel, DemoCheats.CoinsCode);
+        Assert.Equal(coins + 1000, w.Data.Coin);
+
+        var points = w.Data.playerCharacter!.UnallocatedPoint;
+        Enter(w, panel, DemoCheats.PointsCode);
+        Assert.Equal(points + 10, w.Data.playerCharacter!.UnallocatedPoint);
+        // Saved at once: the points code has no operation that saves by itself.
+        Assert.Equal(points + 10, SaveCodec.Decode(w.Frame.Preferences.GetString(SaveSystem.SaveName, ""))!.playerCharacter!.UnallocatedPoint);
+
+        var books = w.Player.ItemBag.CheckItemQuantity(2001);
+        Enter(w, panel, DemoCheats.BookCode);
+        Assert.Equal(books + 10, w.Player.ItemBag.CheckItemQuantity(2001));
+
+        var row = w.Tables._TriggerRefTable.Values.First(r => r.triggerType == TriggerType.BATTLEOPEN);
+        w.Data.BattleTags.Remove(row.TriggerID);
+        Enter(w, panel, row.InputString!);
+        Assert.Contains(row.TriggerID, w.Data.BattleTags);
+
+        coins = w.Data.Coin;
+        var tags = w.Data.BattleTags.ToList();
+        Enter(w, panel, "Coins");
+        Assert.Equal(coins, w.Data.Coin);
+        Assert.Equal(tags, w.Data.BattleTags);
+    }
+
+    [Fact]
+    public void An_episode_rebuild_checks_every_script_first_so_a_missing_one_loses_no_conversation()
+    {
+        using var w = new EventWorld(Day, developer: true);
+        var panel = OpenPanel(w);
+        var episode = (w.Tables._MessageTable.Keys.First() - 1000000) / 10000;
+        var lastOfEpisode = w.Tables._MessageTable.Keys.Where(id => id > episode * 10000 + 1000000 && id < episode * 10000 + 1010000).Max();
+        var threads = w.Data.MessageList.ToList();
+        var posts = w.Data.PostList.ToList();
+        w.Tables._MessageTable[lastOfEpisode + 1] = new MessageTableData { Id = lastOfEpisode + 1, Filename = "M_missing" };
+
+        w.Tap(panel.EpisodeInput.GameObject);
+        w.P.Type(episode.ToString());
+        w.Tap("Tools/Rebuild");
+        Assert.Equal(threads, w.Data.MessageList);
+        Assert.Equal(posts, w.Data.PostList);
+
+        w.Tables._MessageTable.Remove(lastOfEpisode + 1);
+        w.Tap("Tools/Rebuild");
+        var expected = w.Tables._MessageTable.Keys.Count(id => id > episode * 10000 + 1000000 && id < episode * 10000 + 1010000);
+        Assert.Equal(expected, w.Data.MessageList.Count);
+        Assert.True(w.Screen<UINewsfeed>(UITAG.Newsfeed).isForwardSorting);
+    }
+
+    [Fact]
+    public void The_demo_data_fills_every_item_piece_and_game_mode_and_is_saved()
+    {
+        using var w = new EventWorld(Day, developer: true);
+        OpenPanel(w);
+        w.Tap("Tools/DemoData");
+        Assert.All(w.Tables._ItemTable.Keys, id => Assert.True(w.Player.ItemBag.CheckItemQuantity(id) > 0));
+        Assert.All(Enum.GetValues<GameMode>(), mode => Assert.Contains(mode, w.Data.GameModes));
+        Assert.Equal(w.Data.Coin, SaveCodec.Decode(w.Frame.Preferences.GetString(SaveSystem.SaveName, ""))!.Coin);
+    }
+}
