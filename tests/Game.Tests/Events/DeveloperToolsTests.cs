@@ -99,3 +99,36 @@ public class DeveloperToolsTests
         Assert.Equal(w.Data.Coin, SaveCodec.Decode(w.Frame.Preferences.GetString(SaveSystem.SaveName, ""))!.Coin);
     }
 }
+
+/// <summary>The idle teaser the developer option places over the main scene.</summary>
+public class TeaserTests
+{
+    [Fact]
+    public void A_minute_without_input_starts_the_teaser_once_and_a_key_stops_it_and_restarts_the_minute()
+    {
+        using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0), developer: true);
+        var teaser = w.P.Runtime.Scenes.ActiveScene.RootObjects.Select(o => o.GetComponent<StreamVideo>()).Single(t => t != null)!;
+        teaser.timer = 0;
+        w.P.RunSeconds(59.5f);
+        Assert.False(teaser.videoPlayer.ActiveSelf);
+        w.P.RunSeconds(1);
+        Assert.True(teaser.videoPlayer.ActiveSelf, "no teaser after a minute idle");
+        Assert.True(teaser.isPlay && teaser.Animation.IsPlaying);
+        var first = teaser.Animation.Current;
+        w.P.RunSeconds(TeaserAnimation.SecondsPerPicture);
+        Assert.NotEqual(first, teaser.Animation.Current);
+
+        w.Frame.Host.Key("Space");
+        w.P.RunFrames(1);
+        Assert.False(teaser.videoPlayer.ActiveSelf);
+        Assert.False(teaser.isPlay);
+        w.P.RunSeconds(30);
+        Assert.False(teaser.videoPlayer.ActiveSelf, "the teaser came back before a new idle minute");
+        w.P.RunSeconds(31);
+        Assert.True(teaser.videoPlayer.ActiveSelf);
+        // A tap stops it as a key does.
+        w.Frame.Host.Tap(teaser.videoPlayer);
+        w.P.RunFrames(1);
+        Assert.False(teaser.videoPlayer.ActiveSelf);
+    }
+}

@@ -61,13 +61,16 @@ public sealed class DeveloperOption
 
     public static bool IsOn(EngineRuntime runtime) => runtime.GetGlobal(() => new DeveloperOption()).Enabled;
 
-    /// <summary>Adds the developer button at home once the main scene is up, only with the option on.</summary>
+    /// <summary>Adds the developer button at home and the idle teaser once the main scene is up, only with the option on.</summary>
     public static void Register(EngineRuntime runtime)
     {
         if (!IsOn(runtime)) return;
         runtime.Scenes.SceneLoaded += scene =>
         {
-            if (scene.Name == GameScenes.Main) new GameObject("DeveloperButton").AddComponent<DeveloperButton>();
+            if (scene.Name != GameScenes.Main) return;
+            new GameObject("DeveloperButton").AddComponent<DeveloperButton>();
+            // The idle teaser is a developer's piece too: no road of the game places it.
+            StreamVideo.Create();
         };
     }
 }
