@@ -25,6 +25,8 @@ public sealed class PlatformSettings
     /// <summary>App id of the developer text-audit screen.</summary>
     public string AuditTestAppId { get; set; } = "wluqya";
     public string LegalPageHost { get; set; } = "";
+    /// <summary>The one host the version check may fetch from, over https.</summary>
+    public string VersionHost { get; set; } = "";
     public string StoreLink { get; set; } = "";
     /// <summary>Test switches: the stand-in platform refuses the storage permission or the user agreement.</summary>
     public bool RefuseStoragePermission { get; set; }

@@ -680,6 +680,12 @@ public static class UIText
     public const int FillDemoData = 1318;
     /// <summary>Dev</summary>
     public const int Dev = 1319;
+    /// <summary>Text audit test</summary>
+    public const int TextAuditTest = 1320;
+    /// <summary>No text audit service is configured; the test did not run</summary>
+    public const int TextAuditNotConfigured = 1321;
+    /// <summary>The text audit test was sent; see the log for the answer</summary>
+    public const int TextAuditSent = 1322;
 }
 
 /// <summary>Ids of the fixed text (FixContent) rows, named from their English text.</summary>

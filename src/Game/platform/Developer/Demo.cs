@@ -28,6 +28,12 @@ public sealed class Demo : UIControllerBasic
 
     public void OnClickDemoData() => Cheats.SetDemoData();
 
+    public void OnClickTextAudit()
+    {
+        var sent = POSTTest.Run(Services.Publisher.Settings);
+        Manager?.ShowText(Services.Tables.GetLocaliztionText(sent ? UIText.TextAuditSent : UIText.TextAuditNotConfigured));
+    }
+
     public static GameObject Build(GameObject? parent)
     {
         var (root, screen) = LevelUi.Screen<Demo>(parent, UITAG.Demo, UIType.PopUp);
@@ -45,6 +51,7 @@ public sealed class Demo : UIControllerBasic
         UiKit.Prefer(screen.EpisodeInput.GameObject, height: 120);
         ProgressionScreen.RowButton(column.GameObject, "Rebuild", T(UIText.RebuildTheEpisode), screen.OnClickRebuild, primary: false);
         ProgressionScreen.RowButton(column.GameObject, "DemoData", T(UIText.FillDemoData), screen.OnClickDemoData, primary: false);
+        ProgressionScreen.RowButton(column.GameObject, "TextAudit", T(UIText.TextAuditTest), screen.OnClickTextAudit, primary: false);
         var (reset, _) = ProgressionScreen.RowButton(column.GameObject, "ResetButton", T(UIText.ResetTheGame), screen.OnClickReset, primary: false);
         // A reset clears the whole save: the panel keeps it out of reach, as the code field's start did.
         screen.resetButton = reset.GameObject;
