@@ -31,3 +31,9 @@ UI.update({
     1321: ("未配置文本审核服务，测试没有运行", "No text audit service is configured; the test did not run", "TextAuditNotConfigured"),
     1322: ("文本审核测试已发送，结果见日志", "The text audit test was sent; see the log for the answer", "TextAuditSent"),
 })
+
+UI.update({
+    1323: ("本地存档", "Local save"),
+    1324: ("云端存档", "Cloud save"),
+    1325: ("没有存档", "No save"),
+})

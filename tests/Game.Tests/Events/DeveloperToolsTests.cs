@@ -1,3 +1,4 @@
+using OnAir.Desktop.Road;
 using OnAir.Engine;
 
 namespace OnAir.Game.Tests.Events;
@@ -132,3 +133,34 @@ public class TeaserTests
         Assert.False(teaser.videoPlayer.ActiveSelf);
     }
 }
+
+/// <summary>The chooser of local and cloud saves, reached on the login page through the developer option.</summary>
+public class SaveChooserTests
+{
+    [Fact]
+    public void The_login_page_offers_the_chooser_and_a_chosen_save_becomes_the_live_record()
+    {
+        using var frame = new Frame.FrameHost(new DateTime(2025, 3, 14, 12, 0, 0));
+        frame.Host.Runtime.SetGlobal(new DeveloperOption { Enabled = true });
+        DeveloperOption.Register(frame.Host.Runtime);
+        frame.StartToLogin();
+        frame.Host.RunFrames(2);
+        frame.Data.Coin = 4321;
+        frame.Game.Saves!.SaveGame(frame.Data);
+        frame.Data.Coin = 5;
+
+        var chooser = frame.Host.Runtime.Scenes.ActiveScene.RootObjects.Single(o => o.Name == "DeveloperSaveChooser").GetComponent<DeveloperSaveChooser>()!;
+        frame.Host.Tap(chooser.Button!.GameObject);
+        Assert.True(frame.RunUntil(() => ((UILoginPage)frame.Game.LoginView).SelectSave.ActiveSelf, 60), "no chooser");
+        var page = (UILoginPage)frame.Game.LoginView;
+        Assert.Equal("LV : " + frame.Data.playerCharacter!.Level, page.localComponent!.Level.Value);
+        Assert.Equal("4321", page.localComponent.Coin.Value);
+        Assert.Equal(frame.Data.PlayerName ?? "", page.remoteComponent!.Name.Value);
+        frame.Host.RunFrames(1);
+        frame.Host.AssertScreenClean(GameScreenAudit.Options, "save chooser");
+        frame.Host.Tap(page.localComponent.GameObject);
+        Assert.False(page.SelectSave.ActiveSelf);
+        Assert.Equal(4321, frame.Data.Coin);
+    }
+}
+

@@ -686,6 +686,12 @@ public static class UIText
     public const int TextAuditNotConfigured = 1321;
     /// <summary>The text audit test was sent; see the log for the answer</summary>
     public const int TextAuditSent = 1322;
+    /// <summary>Local save</summary>
+    public const int LocalSave = 1323;
+    /// <summary>Cloud save</summary>
+    public const int CloudSave = 1324;
+    /// <summary>No save</summary>
+    public const int NoSave = 1325;
 }
 
 /// <summary>Ids of the fixed text (FixContent) rows, named from their English text.</summary>

@@ -74,6 +74,7 @@ public sealed class DeveloperOption
         if (!IsOn(runtime)) return;
         runtime.Scenes.SceneLoaded += scene =>
         {
+            if (scene.Name == GameScenes.Loading) new GameObject("DeveloperSaveChooser").AddComponent<DeveloperSaveChooser>();
             if (scene.Name != GameScenes.Main) return;
             new GameObject("DeveloperButton").AddComponent<DeveloperButton>();
             // The idle teaser is a developer's piece too: no road of the game places it.
@@ -96,5 +97,37 @@ public sealed class DeveloperButton : Behaviour
             Place.At(Place.Left, new(150, 100), new(20, 300), Place.Left), sprite: Theme.Ui.SecondaryButtonSprite, textSize: 40, textColor: Theme.Ink,
             onClick: () => ui.GetController(UITAG.Demo)?.Show());
         Button = button;
+    }
+}
+
+/// <summary>
+/// On the login page, a button to the chooser of the local and the cloud save; the chosen one becomes the live
+/// record (checked and saved as any adopted record is).
+/// </summary>
+public sealed class DeveloperSaveChooser : Behaviour
+{
+    public Button? Button;
+
+    protected override void Update()
+    {
+        if (Button is not null) return;
+        var services = GameServices.Of(Runtime);
+        if (services.Game is not { gamestate: GameState.SceneLogin, LoginView: UILoginPage page }) return;
+        (Button, _) = UiKit.Button(page.GameObject, "DeveloperSaveButton", services.Tables.GetLocaliztionText(UIText.ChooseASave),
+            Place.At(Place.TopLeft, new(300, 100), new(20, -20), Place.TopLeft), sprite: Theme.Ui.SecondaryButtonSprite, textSize: 40,
+            textColor: Theme.Ink, onClick: () => Open(services, page));
+    }
+
+    private static void Open(GameServices services, UILoginPage page)
+    {
+        if (services.Saves is not { } saves) return;
+        var local = saves.LoadSave();
+        services.Cloud.Get(SaveSystem.CloudSlot, text =>
+        {
+            var remote = saves.DeserializeSaveData(text);
+            page.UseLocalCallback = local is null ? null : () => saves.SetRecord(local, services.Player);
+            page.UseRemoteCallback = remote is null ? null : () => saves.SetRecord(remote, services.Player);
+            page.CallSelectSavePage(local, remote);
+        });
     }
 }
