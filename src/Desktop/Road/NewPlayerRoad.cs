@@ -248,6 +248,7 @@ public static class GameScreenAudit
             // The event tracks scroll: a level at the viewport's edge is cut until it is scrolled into view.
             new(AuditRule.Clipped, "Canvas/UIManager/EventReward/Track/Content/*", "a scrolling track's level at the viewport's edge"),
             new(AuditRule.Clipped, "Canvas/UIManager/DungeonEvent/Track/Content/*", "a scrolling track's level at the viewport's edge"),
+            new(AuditRule.Clipped, "Canvas/UIManager/StageSelect/NodesView/Nodes/*", "a scrolled map's region at the map's edge"),
         ],
     };
 }

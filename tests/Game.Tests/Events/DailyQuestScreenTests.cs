@@ -176,3 +176,37 @@ public class DailyQuestScreenTests
         Assert.Equal(DailyQuestComponent.BarWidth, width, 1);
     }
 }
+
+/// <summary>The stage map once more regions are unlocked than fit on its screen.</summary>
+public class StageMapScrollTests
+{
+    [Fact]
+    public void More_regions_than_fit_make_the_map_scroll_and_a_drag_brings_the_top_region_within_reach()
+    {
+        using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0));
+        // Every region has a released story level (later chapters' rows, as content would add them).
+        foreach (var region in Enum.GetValues<BattleRegionType>().Where(r => r != BattleRegionType.None))
+        {
+            var id = 19000 + (int)region;
+            w.Tables._LevelTable[id] = new LevelTableData { Id = id, RegionType = region, Type = LevelType.STORY, Available = true };
+            w.Data.BattleTags.Add(id);
+        }
+        var map = w.OpenMap();
+        var view = map.NodeScroll.GameObject.RectTransform!.Rect.Height;
+        Assert.True(map.NodeRoot.RectTransform!.Rect.Height > view, "the map did not grow past its screen");
+        w.Look("stage map, every region");
+        var top = w.P.Find("Nodes/CentralTower_STORY");
+        var before = w.Frame.Host.PositionOf(top).Y;
+
+        var start = w.Frame.Host.PositionOf(map.NodeScroll.GameObject);
+        for (var i = 0; i < 6; i++)
+        {
+            w.P.Drag(start with { Y = start.Y - 400 }, start with { Y = start.Y + 400 });
+            w.P.RunSeconds(0.5f);
+        }
+        Assert.NotEqual(before, w.Frame.Host.PositionOf(top).Y);
+        w.Look("stage map scrolled to the top");
+        w.Tap(top);
+        Assert.True(w.Shows(UITAG.HashtagSelect), "the top region's button did not open its level page");
+    }
+}

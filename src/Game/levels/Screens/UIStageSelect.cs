@@ -12,6 +12,8 @@ public sealed class UIStageSelect : UIControllerBasic
 
     public StageMapModel? Model;
     public GameObject NodeRoot = null!;
+    /// <summary>The map's scrolling view over <see cref="NodeRoot"/>, which grows past it once more regions show than fit.</summary>
+    public ScrollRect NodeScroll = null!;
     public readonly List<Button> NodeButtons = [];
     public GameObject FilterPage = null!;
     /// <summary>The filter page's buttons with the keys they turn and their colour when on (All, with no keys, has its own).</summary>
@@ -199,11 +201,16 @@ public sealed class UIStageSelect : UIControllerBasic
         var regions = buttons.Select(b => b.Region).Distinct().Order().ToList();
         var perRegion = buttons.GroupBy(b => b.Region).ToDictionary(g => g.Key, g => g.Count());
         var column = new Dictionary<BattleRegionType, int>();
-        var height = NodeRoot.RectTransform!.Rect.Height;
+        var height = NodeScroll.GameObject.RectTransform!.Rect.Height;
         // Rows close up to fit the screen, but never so far that a node covers the name of the one below.
         var rowStep = regions.Count <= 1 ? RowStep : Math.Clamp((height - NodeSize - 320) / (regions.Count - 1), MinRowStep, RowStep);
         // The rows stand in the middle of the map's height rather than crowding its foot.
         var span = (regions.Count - 1) * rowStep + NodeSize;
+        // More regions than fit: the map grows and scrolls, starting at its foot where the first region stands.
+        var rect = NodeRoot.RectTransform!;
+        rect.SizeDelta = rect.SizeDelta with { Y = MathF.Max(height, span + 380) };
+        NodeScroll.VerticalNormalizedPosition = 0;
+        height = rect.SizeDelta.Y;
         var foot = 160 + MathF.Max(0, (height - 220 - span) / 2);
         foreach (var button in buttons)
         {
@@ -246,7 +253,13 @@ public sealed class UIStageSelect : UIControllerBasic
         LevelUi.Title(root, LevelUi.Text(LevelUi.MapTitleText), -200);
         UIKit.Label(UIKit.Node(root, "Hint", new Vector2(0.5f, 1), new Vector2(900, 120), new Vector2(0, -310), new Vector2(0.5f, 1)), "Text",
             LevelUi.Text(LevelUi.MapHintText), 34, UIKit.MutedInk);
-        screen.NodeRoot = UIKit.Fill(root, "Nodes", bottom: 470, top: 460);
+        var view = UIKit.Fill(root, "NodesView", bottom: 470, top: 460);
+        view.AddComponent<RectMask2D>();
+        screen.NodeScroll = view.AddComponent<ScrollRect>();
+        screen.NodeScroll.Horizontal = false;
+        screen.NodeRoot = UiKit.Node(view, "Nodes", new Place(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, Vector2.Zero));
+        screen.NodeScroll.Content = screen.NodeRoot.RectTransform;
+        screen.NodeScroll.Viewport = view.RectTransform;
         var (filter, filterLabel) = UIKit.TextButton(root, "FilterButton", "UI/Button_Secondary", new Vector2(1, 1), new Vector2(220, 100), new Vector2(-50, -205), 38, UIKit.White);
         filterLabel.Value = LevelUi.Text(LevelUi.FilterText);
         filter.OnClick.AddListener(screen.OnClickFilter);
