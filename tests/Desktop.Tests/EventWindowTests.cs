@@ -6,13 +6,13 @@ namespace OnAir.Desktop.Tests;
 public class EventWindowTests
 {
     [SkippableTheory]
-    [InlineData("stage-map", 180, "event-stage-map.png")]
-    [InlineData("daily-quests", 180, "event-daily-quests.png")]
-    [InlineData("event-newyear", 180, "event-newyear.png")]
-    [InlineData("event-rabbit", 180, "event-rabbit.png")]
-    [InlineData("event-seal", 180, "event-seal.png")]
-    [InlineData("dungeon", 180, "event-dungeon.png")]
-    [InlineData("treasure-hunt", 180, "event-treasure-hunt.png")]
+    [InlineData("stage-map", 300, "event-stage-map.png")]
+    [InlineData("daily-quests", 300, "event-daily-quests.png")]
+    [InlineData("event-newyear", 300, "event-newyear.png")]
+    [InlineData("event-rabbit", 300, "event-rabbit.png")]
+    [InlineData("event-seal", 300, "event-seal.png")]
+    [InlineData("dungeon", 300, "event-dungeon.png")]
+    [InlineData("treasure-hunt", 300, "event-treasure-hunt.png")]
     public void The_page_is_drawn_and_its_audit_finds_nothing(string target, int frames, string artifact)
     {
         Skip.IfNot(GameWindow.HasDisplay, GameWindow.NoDisplay);
