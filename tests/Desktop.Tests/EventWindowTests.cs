@@ -13,6 +13,7 @@ public class EventWindowTests
     [InlineData("event-seal", 300, "event-seal.png")]
     [InlineData("dungeon", 300, "event-dungeon.png")]
     [InlineData("treasure-hunt", 300, "event-treasure-hunt.png")]
+    [InlineData("tile-map", 300, "event-tile-map.png")]
     public void The_page_is_drawn_and_its_audit_finds_nothing(string target, int frames, string artifact)
     {
         Skip.IfNot(GameWindow.HasDisplay, GameWindow.NoDisplay);

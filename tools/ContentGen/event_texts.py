@@ -37,3 +37,9 @@ UI.update({
     1324: ("云端存档", "Cloud save"),
     1325: ("没有存档", "No save"),
 })
+
+UI.update({
+    1326: ("瓦片地图", "Tile map"),
+    1327: ("升起地块", "Raise the tiles"),
+    1328: ("沉下地块", "Sink the tiles"),
+})

@@ -692,6 +692,12 @@ public static class UIText
     public const int CloudSave = 1324;
     /// <summary>No save</summary>
     public const int NoSave = 1325;
+    /// <summary>Tile map</summary>
+    public const int TileMap = 1326;
+    /// <summary>Raise the tiles</summary>
+    public const int RaiseTheTiles = 1327;
+    /// <summary>Sink the tiles</summary>
+    public const int SinkTheTiles = 1328;
 }
 
 /// <summary>Ids of the fixed text (FixContent) rows, named from their English text.</summary>

@@ -85,6 +85,8 @@ public static class Theme
     public static readonly Color32 LockedLevelText = new(96, 86, 128);
     public static readonly Color32 LockedLevelCircle = new(218, 212, 236);
     public static readonly Color32 EventTrack = new(218, 212, 236);
+    /// <summary>The ground around the tile map's grid.</summary>
+    public static readonly Color32 TileMapGround = new(46, 74, 64);
     public static readonly Color32 StoryFilter = new(224, 76, 128);
     public static readonly Color32 WeeklyFilter = new(247, 176, 41);
     public static readonly Color32 DailyFilter = new(64, 156, 138);

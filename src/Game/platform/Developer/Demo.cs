@@ -28,6 +28,12 @@ public sealed class Demo : UIControllerBasic
 
     public void OnClickDemoData() => Cheats.SetDemoData();
 
+    public void OnClickTileMap()
+    {
+        Close();
+        if (Manager is { } ui) TileMapPage.Open(ui);
+    }
+
     public void OnClickTextAudit()
     {
         var sent = POSTTest.Run(Services.Publisher.Settings);
@@ -52,6 +58,7 @@ public sealed class Demo : UIControllerBasic
         ProgressionScreen.RowButton(column.GameObject, "Rebuild", T(UIText.RebuildTheEpisode), screen.OnClickRebuild, primary: false);
         ProgressionScreen.RowButton(column.GameObject, "DemoData", T(UIText.FillDemoData), screen.OnClickDemoData, primary: false);
         ProgressionScreen.RowButton(column.GameObject, "TextAudit", T(UIText.TextAuditTest), screen.OnClickTextAudit, primary: false);
+        ProgressionScreen.RowButton(column.GameObject, "TileMap", T(UIText.TileMap), screen.OnClickTileMap, primary: false);
         var (reset, _) = ProgressionScreen.RowButton(column.GameObject, "ResetButton", T(UIText.ResetTheGame), screen.OnClickReset, primary: false);
         // A reset clears the whole save: the panel keeps it out of reach, as the code field's start did.
         screen.resetButton = reset.GameObject;

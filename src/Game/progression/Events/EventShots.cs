@@ -5,7 +5,7 @@ namespace OnAir.Game;
 
 /// <summary>
 /// Developer automation for CI screenshots: with <see cref="Variable"/> set to "stage-map", "daily-quests",
-/// "event-newyear", "event-rabbit", "event-seal", "dungeon" or "treasure-hunt", the window opens that screen from
+/// "event-newyear", "event-rabbit", "event-seal", "dungeon", "treasure-hunt" or "tile-map", the window opens that screen from
 /// home and logs what the screen audit finds on it. The event pages are opened for their event whatever the month,
 /// their first-opening hint already seen, so the page itself is what the shot shows.
 /// </summary>
@@ -68,6 +68,7 @@ public sealed class EventShotDriver : ShotDriver
             case "event-seal": ui.GetController<UIEventReward>(UITAG.EventReward)?.Show(EventRewardType.SealEvent); break;
             case "dungeon": ui.GetController<UIDungeonEvent>(UITAG.DungeonEvent)?.Show(EventRewardType.Dungeon); break;
             case "treasure-hunt": ui.GetController<UIDungeonEvent>(UITAG.DungeonEvent)?.Show(EventRewardType.TreasureHunt); break;
+            case "tile-map": TileMapPage.Open(ui); break;
         }
     }
 }
