@@ -202,6 +202,13 @@ TRIGGERS = [
     ("PUSHNOTIFICATION", 20, "SPECIAL", 37), ("PUSHNOTIFICATION", 21, "SPECIAL", 37),
 ]
 
+# The arcs after the account block.
+import arcs  # noqa: E402
+POSTS.update(arcs.POSTS)
+MESSAGES.update(arcs.MESSAGES)
+NOTIFS.update(arcs.NOTIFS)
+TRIGGERS += arcs.TRIGGERS
+
 # The ladders climb floor by floor.
 import event_rows
 TRIGGERS += event_rows.ladder_triggers()
