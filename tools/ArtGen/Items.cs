@@ -82,6 +82,13 @@ public static class Items
             var (_, glyph, light, deep) = ItemList.First(item => item.Name == name);
             o.Sprite("Equipment/" + name, S, S, c => Tile(c, light, deep, glyph));
         }
+        // A piece of no type gets the plain slot.
+        o.Sprite("Equipment/None", S, S, c =>
+        {
+            using var dash = Paint.Stroke(Palette.Muted, 5);
+            dash.PathEffect = SKPathEffect.CreateDash([14, 10], 0);
+            c.DrawRoundRect(new SKRect(12, 12, S - 12, S - 12), 30, 30, dash);
+        });
 
         o.Sprite("Emoji/Default", 96, 96, c => EmojiFace(c, "Smile"));
         foreach (var e in EmojiNames) o.Sprite("Emoji/" + e, 96, 96, c => EmojiFace(c, e));

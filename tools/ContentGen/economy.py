@@ -1,4 +1,5 @@
 """Items, equipment, phone layouts, the shops, gacha pools, quests, reward tracks and the experience ladder."""
+import event_rows
 from csvout import write, blank, text_table
 
 # Items: id -> (function, sprite, name, intro, extends)
@@ -153,7 +154,7 @@ EVENT_KINDS = ["NewYear", "RabbitHunting", "Dungeon", "SealEvent", "TreasureHunt
 
 
 def event_block(kind, level):
-    cond = [0, 20, 50, 100, 160, 240, 340, 460, 600, 800][level - 1]
+    cond = event_rows.condition(kind, level, [0, 20, 50, 100, 160, 240, 340, 460, 600, 800][level - 1])
     item = {"NewYear": [1005, 1006, 1007], "TreasureHunt": [41, 42, 43, 44]}.get(kind, [2001, 5, 2002])
     free_item = item[(level - 1) % len(item)] if level % 2 == 1 else 0
     vip_item = item[-1] if level % 3 == 0 else 0

@@ -8,6 +8,7 @@ import battle
 import world
 import social
 import economy
+import tile_map
 import textids
 import columns
 from ui_texts import UI, FIX
@@ -147,6 +148,7 @@ def main():
     world.build(ctx)
     social.build(ctx)
     economy.build(ctx)
+    tile_map.build(ctx)
     csvout.text_table("UIContent", [(k, v[0], v[1]) for k, v in sorted(UI.items())])
     csvout.text_table("FixContent", [(k, v[0], v[1]) for k, v in sorted(FIX.items())])
     textids.write(UI, FIX)

@@ -217,6 +217,10 @@ MESSAGES.update(arcs.MESSAGES)
 NOTIFS.update(arcs.NOTIFS)
 TRIGGERS += arcs.TRIGGERS
 
+# The ladders climb floor by floor.
+import event_rows
+TRIGGERS += event_rows.ladder_triggers()
+
 TRIGGER_REF = [("welcome", 1, "SPECIAL"), ("bully", 2, "SPECIAL"), ("unban", 26, "SPECIAL"), ("forest", 10001, "BATTLEOPEN"),
                ("starlake", 10004, "BATTLEOPEN"), ("mountain", 10007, "BATTLEOPEN"), ("boss", 10008, "BATTLEOPEN"),
                ("news", 1003000, "POST"), ("mom", 2010005, "MESSAGE"), ("weekly", 8, "SPECIAL"), ("daily", 18, "SPECIAL")]

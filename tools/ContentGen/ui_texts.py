@@ -336,6 +336,10 @@ UI = {
     782: ("动态", "Post"),
 }
 
+# The daily quests, the event pages and the developer tools keep their texts in a module of their own.
+from event_texts import UI as _EVENT_UI
+UI.update(_EVENT_UI)
+
 FIX = {
     112: ("确定", "OK"),
     113: ("取消", "Cancel"),

@@ -229,7 +229,8 @@ public static class GameScreenAudit
 {
     public static readonly ScreenAuditOptions Options = new()
     {
-        IsDialog = go => go.GetComponent<UIControllerBasic>() is { uiType: UIType.PopUp } or UINewbie
+        // An event page with its own panel open is under that panel, which is then the dialog.
+        IsDialog = go => go.GetComponent<UIControllerBasic>() is ({ uiType: UIType.PopUp } and not EventTrackScreen { HasOpenPanel: true }) or UINewbie
             || go.Parent?.GetComponent<UILoginPage>() is { } login && login.Dialogs.Contains(go),
         IsPassing = go => go.GetComponent<UIPushNotification>() != null,
         IsFallbackSprite = name => name.EndsWith("/" + ImageLoader.DefaultName, StringComparison.Ordinal),
@@ -244,9 +245,6 @@ public static class GameScreenAudit
             new(AuditRule.Hidden, "Canvas/UIManager/TextPopUp/Background", "the message box may close on a tap beside its card"),
             new(AuditRule.Covered, "Loading/LoginPage/Mask", "the language selector closes on a tap beside it"),
             new(AuditRule.Hidden, "Loading/LoginPage/Mask", "the language selector closes on a tap beside it"),
-            // The shops' and the bag's lists scroll: the row at the viewport's edge is cut until it is scrolled in.
-            new(AuditRule.Clipped, "Canvas/UIManager/IAPShop/Page/Body/Pages/*/Content/*", "a scrolling list's edge row is cut until scrolled in"),
-            new(AuditRule.Clipped, "Canvas/UIManager/ItemBag/Page/Body/Scroll/Content/*", "a scrolling grid's edge row is cut until scrolled in"),
         ],
     };
 }

@@ -26,6 +26,8 @@ public sealed class PlatformSettings
     public string AuditTestAppId { get; set; } = "wluqya";
     public string LegalPageHost { get; set; } = "";
     /// <summary>The game's page in the app store (https), which the rating request opens; empty: no rating button.</summary>
+    /// <summary>The one host the version check may fetch from, over https.</summary>
+    public string VersionHost { get; set; } = "";
     public string StoreLink { get; set; } = "";
     /// <summary>The book promotion's page (https), opened from the story's book pop-up; empty: not offered.</summary>
     public string BookPromotionLink { get; set; } = "";

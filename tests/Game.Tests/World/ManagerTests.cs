@@ -212,8 +212,12 @@ public class ManagerTests
         Assert.False(w.Player.Quests.GetDaliyCompleteReward(2));
         w.Data.DailyQuestCompleteTimes = 5;
         Assert.True(w.Player.Quests.GetDaliyCompleteReward(2));
-        Assert.False(w.Player.Quests.GetDaliyCompleteReward(1));
+        Assert.False(w.Player.Quests.GetDaliyCompleteReward(2));
         Assert.Equal(1170, w.Data.Coin);
+        // Taking the second reward first leaves the first to be taken, once.
+        Assert.True(w.Player.Quests.GetDaliyCompleteReward(1));
+        Assert.False(w.Player.Quests.GetDaliyCompleteReward(1));
+        Assert.Equal(1171, w.Data.Coin);
     }
 
     [Fact]

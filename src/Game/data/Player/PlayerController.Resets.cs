@@ -50,6 +50,7 @@ public partial class PlayerController
         RenewDailyQuests();
         gameData.DailyQuestCompleteTimes = 0;
         gameData.DailyCompleteRewardProgress = 0;
+        gameData.DailyFirstRewardOpen = false;
         gameData.DailyRefreshTimes = 2;
         gameData.DailyADWatchList.Clear();
         // Stored before the save, so a restart on the same day does not turn the day again.

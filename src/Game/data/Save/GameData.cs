@@ -201,6 +201,11 @@ public partial class GameData
     [ProtoMember(542)] public int DailyQuestCompleteTimes;
     /// <summary>Completion rewards claimed (0, 1 or 2).</summary>
     [ProtoMember(543)] public int DailyCompleteRewardProgress;
+    /// <summary>
+    /// The first completion reward is still to be claimed although the second was taken first (progress 2). Older
+    /// saves never set it, so their progress 2 keeps meaning both were taken.
+    /// </summary>
+    [ProtoMember(545)] public bool DailyFirstRewardOpen;
     /// <summary>Daily-quest refreshes by advert left today.</summary>
     [ProtoMember(544)] public int DailyRefreshTimes;
     /// <summary>Dungeon event record.</summary>

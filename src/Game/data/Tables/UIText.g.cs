@@ -846,6 +846,64 @@ public static class UIText
     public const int Coins = 1271;
     /// <summary>Buy</summary>
     public const int BuyGood = 1272;
+    /// <summary>Daily quests</summary>
+    public const int DailyQuests = 1300;
+    /// <summary>Quests claimed today</summary>
+    public const int QuestsClaimedToday = 1301;
+    /// <summary>Coins</summary>
+    public const int Coins_1302 = 1302;
+    /// <summary>Quests</summary>
+    public const int Quests = 1303;
+    /// <summary>Event</summary>
+    public const int Event = 1304;
+    /// <summary>You have reached the bottom of the ladder. Claim rewards or reset.</summary>
+    public const int LadderComplete = 1305;
+    /// <summary>Open chests</summary>
+    public const int OpenChests = 1306;
+    /// <summary>The Nian is here!</summary>
+    public const int TheNianIsHere = 1307;
+    /// <summary>The New Year event has begun! Drive off the Nian with firecrackers in the New Year levels to earn points. Dates: {0}</summary>
+    public const int NianHint = 1308;
+    /// <summary>No buffs yet</summary>
+    public const int NoBuffsYet = 1309;
+    /// <summary>Reset</summary>
+    public const int Reset = 1310;
+    /// <summary>Watch an ad to reset</summary>
+    public const int WatchAnAdToReset = 1311;
+    /// <summary>Developer tools</summary>
+    public const int DeveloperTools = 1312;
+    /// <summary>Type a code</summary>
+    public const int TypeACode = 1313;
+    /// <summary>Apply</summary>
+    public const int Apply = 1314;
+    /// <summary>Reset the game</summary>
+    public const int ResetTheGame = 1315;
+    /// <summary>Episode number</summary>
+    public const int EpisodeNumber = 1316;
+    /// <summary>Rebuild the episode</summary>
+    public const int RebuildTheEpisode = 1317;
+    /// <summary>Fill demo data</summary>
+    public const int FillDemoData = 1318;
+    /// <summary>Dev</summary>
+    public const int Dev = 1319;
+    /// <summary>Text audit test</summary>
+    public const int TextAuditTest = 1320;
+    /// <summary>No text audit service is configured; the test did not run</summary>
+    public const int TextAuditNotConfigured = 1321;
+    /// <summary>The text audit test was sent; see the log for the answer</summary>
+    public const int TextAuditSent = 1322;
+    /// <summary>Local save</summary>
+    public const int LocalSave = 1323;
+    /// <summary>Cloud save</summary>
+    public const int CloudSave = 1324;
+    /// <summary>No save</summary>
+    public const int NoSave = 1325;
+    /// <summary>Tile map</summary>
+    public const int TileMap = 1326;
+    /// <summary>Raise the tiles</summary>
+    public const int RaiseTheTiles = 1327;
+    /// <summary>Sink the tiles</summary>
+    public const int SinkTheTiles = 1328;
 }
 
 /// <summary>Ids of the fixed text (FixContent) rows, named from their English text.</summary>

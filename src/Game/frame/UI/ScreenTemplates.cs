@@ -21,6 +21,7 @@ public static class ScreenTemplates
         Add(UITAG.LevelReward, UILevelReward.Build);
         foreach (var tag in TutorialPage.Pages.Keys.Concat(TutorialPage.NewbiePages.Keys)) Add(tag, parent => TutorialPage.Build(parent, tag));
         Add(UITAG.Newbie, UINewbie.Build);
+        EventScreenTemplates.Register(Add);
         LevelScreenTemplates.Register(Add);
         BattleScreenTemplates.Register(Add);
         SocialScreenTemplates.Register(Add);

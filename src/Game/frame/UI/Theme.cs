@@ -74,6 +74,22 @@ public static class Theme
     public static readonly Color32 DailyKind = new(40, 160, 120);
     // The stage map's filter buttons, one colour per kind; the pride filter has its own so it shows turned off.
     public static readonly Color32 FilterAll = new(61, 56, 97);
+    // Daily quests: a row reached, a row in progress; event tracks: each event's colour, a locked level's ink and circle.
+    /// <summary>The smallest text of the quest and event pages: counts, captions, progress.</summary>
+    public const int SmallText = 34;
+    public static readonly Color32 DailyQuestComplete = new(229, 74, 128);
+    public static readonly Color32 DailyQuestNormal = new(88, 84, 140);
+    public static readonly Color32 NewYearLine = new(235, 89, 66);
+    public static readonly Color32 RabbitLine = new(120, 190, 90);
+    public static readonly Color32 SealLine = new(72, 170, 230);
+    public static readonly Color32 DungeonLine = new(150, 100, 220);
+    public static readonly Color32 TreasureLine = new(240, 170, 40);
+    // A locked level reads as pale on the paper page, its score still legible; the track's empty line matches it.
+    public static readonly Color32 LockedLevelText = new(96, 86, 128);
+    public static readonly Color32 LockedLevelCircle = new(218, 212, 236);
+    public static readonly Color32 EventTrack = new(218, 212, 236);
+    /// <summary>The ground around the tile map's grid.</summary>
+    public static readonly Color32 TileMapGround = new(46, 74, 64);
     public static readonly Color32 StoryFilter = new(224, 76, 128);
     public static readonly Color32 WeeklyFilter = new(247, 176, 41);
     public static readonly Color32 DailyFilter = new(64, 156, 138);

@@ -232,6 +232,8 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
     public void OnApplicationPause(bool pause)
     {
         Log.Info("Pause : " + (pause ? "True" : "False"));
+        // A month may have turned while the app was away: the map shows the button of the event running now.
+        if (!pause && UIComponent.GetValueOrDefault(UITAG.StageSelect) is UIStageSelect map && map.IsShow()) map.UpdateEventButton();
         var game = Services.Game;
         if (game is not { gamestate: GameState.Home, Player.gameData: { } data }) return;
         if (!pause) game.Player.DailyLoginCheck();
