@@ -30,13 +30,13 @@ UI = {
     167: ("订阅者", "Subscribers"),
     174: ("属性", "Attributes"),
     175: ("分析", "Analysis"),
-    41: ("生命 +", "HP +"),
-    42: ("攻击 +", "ATK +"),
-    43: ("防御 +", "DEF +"),
-    44: ("智力 +", "INT +"),
-    45: ("幸运 +", "LUK +"),
-    46: ("魅力 +", "CHR +"),
-    47: ("幽默 +", "HUM +"),
+    41: ("生命 +{0}", "HP +{0}", "HPPlus"),
+    42: ("攻击 +{0}", "ATK +{0}", "ATKPlus"),
+    43: ("防御 +{0}", "DEF +{0}", "DEFPlus"),
+    44: ("智力 +{0}", "INT +{0}", "INTPlus"),
+    45: ("幸运 +{0}", "LUK +{0}", "LUKPlus"),
+    46: ("魅力 +{0}", "CHR +{0}", "CHRPlus"),
+    47: ("幽默 +{0}", "HUM +{0}", "HUMPlus"),
     48: ("金币不足，再去直播赚一点吧！", "Not enough coins. Go stream a little more!"),
     49: ("关卡数：{0}　难度：{1}", "Stages: {0}  Difficulty: {1}", "StagesAndDifficulty"),
     52: ("继续", "Continue"),
@@ -355,3 +355,8 @@ FIX = {
     685: ("继续游戏", "Play on"),
     686: ("退出游戏", "Quit"),
 }
+
+# The equipment panel, the blacksmith and the rune upgrade keep their rows in their own module.
+from equipment_texts import EQUIPMENT_UI  # noqa: E402
+
+UI.update(EQUIPMENT_UI)

@@ -43,6 +43,7 @@ public partial class GameController
             Player.Screens.MessageBox = screens;
             Player.Screens.RewardPopUp = new RewardPopUpHook(screens);
             Player.Screens.Banner = new NotificationBannerHook(screens);
+            Player.Screens.Prompt = new ConfirmPromptHook(screens);
         }
         Screens.InitScene();
         if (Screens is UIManager manager && manager.GetController(UITAG.HomePage) is UIHomePage home) Player!.Screens.CoinLabel = home;

@@ -50,19 +50,19 @@ public static class UIText
     public const int New = 36;
     /// <summary>Earlier</summary>
     public const int Earlier = 37;
-    /// <summary>HP +</summary>
+    /// <summary>HP +{0}</summary>
     public const int HPPlus = 41;
-    /// <summary>ATK +</summary>
+    /// <summary>ATK +{0}</summary>
     public const int ATKPlus = 42;
-    /// <summary>DEF +</summary>
+    /// <summary>DEF +{0}</summary>
     public const int DEFPlus = 43;
-    /// <summary>INT +</summary>
+    /// <summary>INT +{0}</summary>
     public const int INTPlus = 44;
-    /// <summary>LUK +</summary>
+    /// <summary>LUK +{0}</summary>
     public const int LUKPlus = 45;
-    /// <summary>CHR +</summary>
+    /// <summary>CHR +{0}</summary>
     public const int CHRPlus = 46;
-    /// <summary>HUM +</summary>
+    /// <summary>HUM +{0}</summary>
     public const int HUMPlus = 47;
     /// <summary>Not enough coins. Go stream a little more!</summary>
     public const int NotEnoughCoins = 48;
@@ -640,6 +640,40 @@ public static class UIText
     public const int Subscribers_897 = 897;
     /// <summary>No subscribers yet</summary>
     public const int NoSubscribersYet = 898;
+    /// <summary>Tap an empty slot to pick a piece; tap or hold a worn piece to see it.</summary>
+    public const int EquipmentPanelHint = 1150;
+    /// <summary>Weapon</summary>
+    public const int SlotWeapon = 1151;
+    /// <summary>Outfit</summary>
+    public const int SlotArmor = 1152;
+    /// <summary>Accessory</summary>
+    public const int SlotAccessory = 1153;
+    /// <summary>Phone</summary>
+    public const int SlotPhone = 1154;
+    /// <summary>Lens</summary>
+    public const int SlotLens = 1155;
+    /// <summary>Phone accessory</summary>
+    public const int SlotPhoneAccessory = 1156;
+    /// <summary>Enhance</summary>
+    public const int EnhanceButton = 1160;
+    /// <summary>Cost: </summary>
+    public const int EnhanceCost = 1161;
+    /// <summary>Materials (up to 6)</summary>
+    public const int EnhanceMaterials = 1162;
+    /// <summary>Nothing in your bag can be chosen here yet.</summary>
+    public const int NoEquipmentToChoose = 1163;
+    /// <summary>per level</summary>
+    public const int PerLevel = 1164;
+    /// <summary>Tap to choose</summary>
+    public const int TapToChoose = 1165;
+    /// <summary>Highest enhancement level reached</summary>
+    public const int HighestEnhanceLevel = 1166;
+    /// <summary>Rune upgrade</summary>
+    public const int RuneUpgradeTitle = 1170;
+    /// <summary>Upgrade cost: </summary>
+    public const int RuneUpgradeCost = 1171;
+    /// <summary>Not enough copies of this rune yet. Collect a few more!</summary>
+    public const int NotEnoughRuneCopies = 1172;
 }
 
 /// <summary>Ids of the fixed text (FixContent) rows, named from their English text.</summary>

@@ -18,6 +18,8 @@ public static class ScreenTemplates
         Add(UITAG.Menu, UIMenu.Build);
         Add(UITAG.Setting, Setting.Build);
         Add(UITAG.HeroInfo, UIHeroInfo.Build);
+        Add(UITAG.Blacksmith, UIBlacksmith.Build);
+        Add(UITAG.Rune_Upgrade, UIRune_Upgrade.Build);
         foreach (var tag in TutorialPage.Pages.Keys) Add(tag, parent => TutorialPage.Build(parent, tag));
         LevelScreenTemplates.Register(Add);
         BattleScreenTemplates.Register(Add);
