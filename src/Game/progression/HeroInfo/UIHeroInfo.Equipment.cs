@@ -49,6 +49,13 @@ public sealed partial class UIHeroInfo
         SwitchPanel(state);
     }
 
+    /// <summary>The sheet stands in for the slots while it is open: nothing of them is left to tap under it.</summary>
+    private void ShowSelection(bool shown)
+    {
+        SelectMask.SetActive(shown);
+        EquipmentPanel.SetActive(!shown && Current == PanelState.Equipment);
+    }
+
     public void OnClickEquipmentPanel() => SwitchPanel(PanelState.Equipment);
 
     public void SetEquipmentPage()
@@ -96,7 +103,7 @@ public sealed partial class UIHeroInfo
         SelectPart.SetActive(true);
         InfoPart.SetActive(false);
         SetSelectPanel();
-        SelectMask.SetActive(true);
+        ShowSelection(true);
         Player.ResetNewequipmentFlag(slot);
         SetEquipmentReddot();
     }
@@ -106,7 +113,7 @@ public sealed partial class UIHeroInfo
         if (!Hero.CheckEquipmentExist((EquipmentType)type)) return;
         CurrentSelectEquipment = type;
         SetSelectPanel();
-        SelectMask.SetActive(true);
+        ShowSelection(true);
         SelectPart.SetActive(false);
         InfoPart.SetActive(true);
         CurrentEquipmentIndex = -1;
@@ -189,7 +196,7 @@ public sealed partial class UIHeroInfo
     {
         CurrentSelectEquipment = -1;
         CurrentEquipmentIndex = -1;
-        SelectMask.SetActive(false);
+        ShowSelection(false);
         SetEquipmentPage();
     }
 }
