@@ -135,7 +135,7 @@ public sealed partial class UIBlacksmith
         result.equipmentResultTitle = UiKit.Label(column, "Title", "", color: Theme.MutedInk);
         var tile = UiKit.Node(column, "Piece");
         UiKit.Prefer(tile, height: TargetSize + 20);
-        result.item = BlacksmithSelectItem.Build(tile, TargetSize, Place.Centred(TargetSize, TargetSize));
+        result.item = BlacksmithSelectItem.Build(tile, TargetSize, Place.Centred(TargetSize, TargetSize), tappable: false);
         result.broken = UiKit.Picture(tile, "Broken", "Equipment/Broken", Place.Centred(TargetSize, TargetSize)).GameObject;
         result.equipmentName = UiKit.Label(column, "Name", "", size: Theme.Ui.HeadingSize, style: FontStyle.Bold);
         result.levelText = UiKit.Label(column, "Level", "", color: Theme.MutedInk);

@@ -134,19 +134,20 @@ public sealed class BlacksmithSelectItem : Behaviour
 
     public void OnClickItem() => clickCallback?.Invoke(index, this);
 
-    public static BlacksmithSelectItem Build(GameObject parent) => Build(parent, UIBlacksmith.TileSize, null);
+    public static BlacksmithSelectItem Build(GameObject parent) => Build(parent, UIBlacksmith.TileSize, null, tappable: true);
 
-    public static BlacksmithSelectItem Build(GameObject parent, float size, Place? at)
+    /// <summary>A tile; the result panel's shows its piece only and takes no taps.</summary>
+    public static BlacksmithSelectItem Build(GameObject parent, float size, Place? at, bool tappable)
     {
-        var (button, picture, level) = EquipmentBonus.Tile(parent, "Tile", size, at);
-        var tile = button.GameObject.AddComponent<BlacksmithSelectItem>();
+        BlacksmithSelectItem? made = null;
+        var (go, picture, level) = EquipmentBonus.Tile(parent, "Tile", size, at, tappable ? () => made!.OnClickItem() : null);
+        var tile = made = go.AddComponent<BlacksmithSelectItem>();
         tile.EquipmentImage = picture;
         tile.Level = level;
-        var mark = UiKit.Node(button.GameObject, "Mark", Place.At(Place.TopRight, new(size * 0.36f, size * 0.36f), new(-6, -6)));
+        var mark = UiKit.Node(go, "Mark", Place.At(Place.TopRight, new(size * 0.36f, size * 0.36f), new(-6, -6)));
         UiKit.Picture(mark, "Disc", "UI/Circle", color: Theme.Tick);
         UiKit.Picture(mark, "Check", "UI/Icon/Check", Place.Inset(10, 10, 10, 10));
         tile.Grid = mark;
-        button.OnClick.AddListener(tile.OnClickItem);
         return tile;
     }
 }

@@ -33,16 +33,20 @@ public static class EquipmentBonus
         _ => UIText.HUMPlus,
     };
 
-    /// <summary>A square piece tile: a frame, the piece's picture and its level in the corner.</summary>
-    public static (Button Button, Image Picture, Text Level) Tile(GameObject parent, string name, float size, Place? at = null)
+    /// <summary>A square piece tile: a frame, the piece's picture and its level in the corner; a button when it has a click.</summary>
+    public static (GameObject Tile, Image Picture, Text Level) Tile(GameObject parent, string name, float size, Place? at = null, Action? onClick = null)
     {
-        var frame = UiKit.Panel(parent, name, Theme.Ui.PanelSprite, at, raycast: true);
-        var button = frame.GameObject.AddComponent<Button>();
-        button.TargetGraphic = frame;
+        var frame = UiKit.Panel(parent, name, Theme.Ui.PanelSprite, at, raycast: onClick != null);
+        if (onClick != null)
+        {
+            var button = frame.GameObject.AddComponent<Button>();
+            button.TargetGraphic = frame;
+            button.OnClick.AddListener(onClick);
+        }
         var inset = size * 0.12f;
         var picture = UiKit.Picture(frame.GameObject, "Picture", null, Place.Inset(inset, inset, inset, inset));
         var level = UiKit.Label(frame.GameObject, "Level", "", Place.At(Place.BottomRight, new(size * 0.6f, size * 0.28f), new(-10, 6), Place.BottomRight),
             size: Theme.Ui.BodySize, color: Theme.Ink, align: TextAnchor.MiddleRight, style: FontStyle.Bold);
-        return (button, picture, level);
+        return (frame.GameObject, picture, level);
     }
 }

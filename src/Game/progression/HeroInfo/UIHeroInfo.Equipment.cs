@@ -236,7 +236,8 @@ public sealed class InfoEquipSlot : Behaviour, IPointerDownHandler
 public sealed class SelectEquimentItem : Behaviour
 {
     public int index;
-    public Image equipmentImage = null!, frame = null!;
+    public Image equipmentImage = null!;
+    public GameObject frame = null!;
     public Text level = null!;
     public Action<int>? ClickCallback;
 
@@ -251,19 +252,19 @@ public sealed class SelectEquimentItem : Behaviour
     public void SetSelected()
     {
         equipmentImage.Color = Theme.Disabled;
-        UiKit.TintSliced(frame.GameObject, Theme.Disabled);
+        UiKit.TintSliced(frame, Theme.Disabled);
     }
 
     public void OnClick() => ClickCallback?.Invoke(index);
 
     public static SelectEquimentItem Build(GameObject grid)
     {
-        var (button, picture, level) = EquipmentBonus.Tile(grid, "Row", 220);
-        var row = button.GameObject.AddComponent<SelectEquimentItem>();
+        SelectEquimentItem? row = null;
+        var (tile, picture, level) = EquipmentBonus.Tile(grid, "Row", 220, onClick: () => row!.OnClick());
+        row = tile.AddComponent<SelectEquimentItem>();
         row.equipmentImage = picture;
-        row.frame = (Image)button.TargetGraphic!;
+        row.frame = tile;
         row.level = level;
-        button.OnClick.AddListener(row.OnClick);
         return row;
     }
 }
