@@ -202,6 +202,13 @@ TRIGGERS = [
     ("PUSHNOTIFICATION", 20, "SPECIAL", 37), ("PUSHNOTIFICATION", 21, "SPECIAL", 37),
 ]
 
+# The arcs after the account block.
+import arcs  # noqa: E402
+POSTS.update(arcs.POSTS)
+MESSAGES.update(arcs.MESSAGES)
+NOTIFS.update(arcs.NOTIFS)
+TRIGGERS += arcs.TRIGGERS
+
 TRIGGER_REF = [("welcome", 1, "SPECIAL"), ("bully", 2, "SPECIAL"), ("unban", 26, "SPECIAL"), ("forest", 10001, "BATTLEOPEN"),
                ("starlake", 10004, "BATTLEOPEN"), ("mountain", 10007, "BATTLEOPEN"), ("boss", 10008, "BATTLEOPEN"),
                ("news", 1003000, "POST"), ("mom", 2010005, "MESSAGE"), ("weekly", 8, "SPECIAL"), ("daily", 18, "SPECIAL")]
