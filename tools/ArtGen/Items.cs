@@ -46,8 +46,18 @@ public static class Items
         foreach (var (name, glyph, light, deep) in ItemList) o.Sprite("ItemIcon/" + name, S, S, c => Tile(c, light, deep, glyph));
 
         o.Sprite("Equipment/Default", S, S, c => Tile(c, Palette.Mist, Palette.Muted, "Question"));
-        // The upgrade ore is kept with the equipment: the same stone as the item.
-        o.Sprite("Equipment/Ore", S, S, c => Tile(c, new(0xE0, 0xD4, 0xC8), new(0xA8, 0x96, 0x88), "Stone"));
+        // The blacksmith's mark over a piece an enhancement destroyed: a jagged crack across the tile.
+        o.Sprite("Equipment/Broken", S, S, c =>
+        {
+            using var crack = new SKPath();
+            crack.MoveTo(30, 18); crack.LineTo(70, 62); crack.LineTo(54, 80); crack.LineTo(96, 112); crack.LineTo(84, 124); crack.LineTo(132, 146);
+            using var halo = Paint.Stroke(SKColors.White, 18);
+            halo.StrokeJoin = SKStrokeJoin.Round;
+            c.DrawPath(crack, halo);
+            using var line = Paint.Stroke(Palette.Red, 9);
+            line.StrokeJoin = SKStrokeJoin.Round;
+            c.DrawPath(crack, line);
+        });
         foreach (var (type, glyph) in EquipmentTypes)
         {
             // The empty-slot placeholder named after the type: a pale outline the slot shows faded.

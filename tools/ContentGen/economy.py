@@ -45,8 +45,9 @@ EQUIPMENT = {
     5002: ("Lens_02", "Lens", [0, 0, 0, 2, 2, 0, 0], [0, 0, 0, 1, 1, 0, 0], "None", "", "广角镜头", "把整片战场都拍进画面。"),
     6001: ("PhoneAccessory_01", "PhoneAccessory", [10, 0, 0, 0, 0, 2, 0], [2, 0, 0, 0, 0, 0, 0], "BattleCommentIconSkin", "Heart_Rainbow", "彩虹爱心手机壳", "观众的评论图标变成彩虹爱心。"),
     6002: ("PhoneAccessory_02", "PhoneAccessory", [0, 2, 0, 0, 0, 0, 0], [0, 1, 0, 0, 0, 0, 0], "SkillLevelPlusOne", "1", "拳头挂件", "直拳符文在战斗中等级 +1。"),
-    9001: ("Ore", "None", [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], "None", "", "强化矿石", "强化装备用的矿石。"),
-    9002: ("Ore", "None", [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], "None", "", "高级强化矿石", "纯度很高的矿石，强化成功率更高。"),
+    # Ore is only ever a material: its attack is its power score at the blacksmith.
+    9001: ("Ore", "None", [0, 8, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], "None", "", "强化矿石", "强化装备用的矿石。"),
+    9002: ("Ore", "None", [0, 20, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], "None", "", "高级强化矿石", "纯度很高的矿石，强化成功率更高。"),
 }
 
 # Phone layouts: id -> list of (x, y, rune, level)

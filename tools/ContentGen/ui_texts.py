@@ -372,3 +372,8 @@ UI.update(_SHARE_BLOCK)
 
 from menu_texts import MENU_UI
 UI.update(MENU_UI)
+
+# The equipment panel, the blacksmith and the rune upgrade keep their rows in their own module.
+from equipment_texts import EQUIPMENT_UI  # noqa: E402
+
+UI.update(EQUIPMENT_UI)

@@ -70,6 +70,7 @@ public partial class GameController
         hooks.RuneChoice = new RuneChoiceHook(screens);
         hooks.Refresh = new PageRefreshHook(screens);
         hooks.CoinLabel = new CoinLabelHook(screens);
+        hooks.Prompt = new ConfirmPromptHook(screens);
     }
 
     /// <summary>Tears the managers down and goes back to the loading scene through the restart scene.</summary>

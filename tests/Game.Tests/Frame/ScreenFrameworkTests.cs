@@ -160,8 +160,10 @@ public class ScreenFrameworkTests : IDisposable
     public void MissingTemplatesAreLoggedAndGiveNothing()
     {
         using var log = new LogCapture();
-        Assert.Null(_ui.GetController(UITAG.Blacksmith));
-        Assert.True(log.Contains(LogLevel.Error, "UI template not found : UIComponent/Blacksmith"));
+        // Any screen this build still lacks.
+        var missing = ScreenTemplateListTests.NotYetBuilt[0];
+        Assert.Null(_ui.GetController(missing));
+        Assert.True(log.Contains(LogLevel.Error, "UI template not found : UIComponent/" + missing));
     }
 
     [Fact]

@@ -724,6 +724,40 @@ public static class UIText
     public const int AccountBlockUnblockedOn = 1142;
     /// <summary>Question {0}/{1}</summary>
     public const int AccountBlockQuestionNumber = 1143;
+    /// <summary>Tap an empty slot to pick a piece; tap or hold a worn piece to see it.</summary>
+    public const int EquipmentPanelHint = 1150;
+    /// <summary>Weapon</summary>
+    public const int SlotWeapon = 1151;
+    /// <summary>Outfit</summary>
+    public const int SlotArmor = 1152;
+    /// <summary>Accessory</summary>
+    public const int SlotAccessory = 1153;
+    /// <summary>Phone</summary>
+    public const int SlotPhone = 1154;
+    /// <summary>Lens</summary>
+    public const int SlotLens = 1155;
+    /// <summary>Phone accessory</summary>
+    public const int SlotPhoneAccessory = 1156;
+    /// <summary>Enhance</summary>
+    public const int EnhanceButton = 1160;
+    /// <summary>Cost: </summary>
+    public const int EnhanceCost = 1161;
+    /// <summary>Materials (up to 6)</summary>
+    public const int EnhanceMaterials = 1162;
+    /// <summary>Nothing in your bag can be chosen here yet.</summary>
+    public const int NoEquipmentToChoose = 1163;
+    /// <summary>per level</summary>
+    public const int PerLevel = 1164;
+    /// <summary>Tap to choose</summary>
+    public const int TapToChoose = 1165;
+    /// <summary>Highest enhancement level reached</summary>
+    public const int HighestEnhanceLevel = 1166;
+    /// <summary>Rune upgrade</summary>
+    public const int RuneUpgradeTitle = 1170;
+    /// <summary>Upgrade cost: </summary>
+    public const int RuneUpgradeCost = 1171;
+    /// <summary>Not enough copies of this rune yet. Collect a few more!</summary>
+    public const int NotEnoughRuneCopies = 1172;
     /// <summary>Level rewards</summary>
     public const int LevelRewards = 1200;
     /// <summary>Free rewards</summary>

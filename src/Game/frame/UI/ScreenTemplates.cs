@@ -22,6 +22,8 @@ public static class ScreenTemplates
         foreach (var tag in TutorialPage.Pages.Keys.Concat(TutorialPage.NewbiePages.Keys)) Add(tag, parent => TutorialPage.Build(parent, tag));
         Add(UITAG.Newbie, UINewbie.Build);
         EventScreenTemplates.Register(Add);
+        Add(UITAG.Blacksmith, UIBlacksmith.Build);
+        Add(UITAG.Rune_Upgrade, UIRune_Upgrade.Build);
         LevelScreenTemplates.Register(Add);
         BattleScreenTemplates.Register(Add);
         SocialScreenTemplates.Register(Add);

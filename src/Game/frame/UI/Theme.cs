@@ -68,6 +68,12 @@ public static class Theme
     public static readonly Color32[] AnalysisBars =
         [new(224, 77, 128), new(120, 96, 220), new(40, 160, 120), new(214, 146, 20), new(60, 150, 220)];
 
+    // The blacksmith: its odds bar (success, no change, failure) and the mark of a chosen piece
+    public static readonly Color32 OddsSuccess = new(40, 160, 120);
+    public static readonly Color32 OddsNoChange = new(214, 146, 20);
+    public static readonly Color32 OddsFail = new(224, 77, 96);
+    public static readonly Color32 Tick = new(120, 96, 220);
+
     // Level kinds on the map and the hashtag screen
     public static readonly Color32 StoryKind = new(224, 77, 128);
     public static readonly Color32 WeeklyKind = new(214, 146, 20);
