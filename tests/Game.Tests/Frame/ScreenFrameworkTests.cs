@@ -160,8 +160,8 @@ public class ScreenFrameworkTests : IDisposable
     public void MissingTemplatesAreLoggedAndGiveNothing()
     {
         using var log = new LogCapture();
-        // Any screen this build still lacks.
-        var missing = ScreenTemplateListTests.NotYetBuilt[0];
+        // A screen tag no template stands for (the game opens none of them).
+        var missing = Enum.GetValues<UITAG>().First(tag => !Engine.Resources.HasTemplate(UIManager.UIComponentPath + tag));
         Assert.Null(_ui.GetController(missing));
         Assert.True(log.Contains(LogLevel.Error, "UI template not found : UIComponent/" + missing));
     }

@@ -88,12 +88,24 @@ public sealed class UISelectPlayerIcon : Behaviour
         callback?.Invoke();
     }
 
+    // The siblings the choice hid, so closing it brings back only what was shown (not a closed overlay).
+    private readonly List<GameObject> _hidden = [];
+
     /// <summary>Shows the choice in place of its siblings, or puts them back.</summary>
     public void SetOpen(bool open)
     {
-        if (GameObject.Parent is { } body)
+        if (open && GameObject.Parent is { } body)
             for (var i = 0; i < body.ChildCount; i++)
-                if (body.GetChild(i) != GameObject) body.GetChild(i).SetActive(!open);
+                if (body.GetChild(i) is { ActiveSelf: true } sibling && sibling != GameObject)
+                {
+                    sibling.SetActive(false);
+                    _hidden.Add(sibling);
+                }
+        if (!open)
+        {
+            foreach (var sibling in _hidden) sibling.SetActive(true);
+            _hidden.Clear();
+        }
         GameObject.SetActive(open);
     }
 
