@@ -94,11 +94,17 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         }
         // Mouse positions map through the fit of the last drawn frame, which is what the player sees.
         _input.Poll(_renderer.Fit, IsActive || _options.Screenshot is not null);
+        // A screenshot run counts frames, which it runs far faster than a player's 60 a second; the local
+        // platform's answers (login, cloud copy) land before each one, so a busy machine cannot leave the shot
+        // short of the screen it asked for.
+        if (_options.Screenshot is not null) OnAir.Game.PlatformContext.Of(_runtime).Work.WaitIdle(ScreenshotWorkLimit);
         _runtime.Step();
         _frames++;
         if (_runtime.QuitRequested) Exit();
         base.Update(gameTime);
     }
+
+    private static readonly TimeSpan ScreenshotWorkLimit = TimeSpan.FromSeconds(30);
 
     // The longest the window goes without presenting a frame, so whatever the window system lost of it (an
     // uncovered window, a display change) comes back by itself.
@@ -107,13 +113,17 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     /// <summary>
     /// Walks the frame into the recorder and draws it only when it differs from the one on screen: the game
     /// keeps stepping at its fixed rate, but a still screen costs no drawing or presenting. Input changes what
-    /// is on screen, so a tap or key is drawn in the frame it lands in. Runs that count frames always draw.
+    /// is on screen, so a tap or key is drawn in the frame it lands in. Runs that count frames always draw,
+    /// except a screenshot run, which draws only the frame it keeps: software rendering of the frames before it
+    /// is most of what the window tests cost.
     /// </summary>
     protected override bool BeginDraw()
     {
         if (_recorder is null) return base.BeginDraw();
         _recorder.Record(_runtime);
         var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_options is { Screenshot: not null, FramesToRun: { } shotFrame })
+            return _frames >= shotFrame && base.BeginDraw();
         var draw = _recorder.Changed || _redraw || _options.FramesToRun is not null
                    || System.Diagnostics.Stopwatch.GetElapsedTime(_lastDrawn, now) >= RestingRedraw;
         if (!draw)

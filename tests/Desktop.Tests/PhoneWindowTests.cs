@@ -16,6 +16,8 @@ public class PhoneWindowTests
     [InlineData("notifications", 400, "phone-notifications.png")]
     [InlineData("profile", 300, "phone-profile-personal.png")]
     [InlineData("fanprofile", 200, "phone-profile-fan.png")]
+    [InlineData("sharestory", 200, "phone-share-story.png")]
+    [InlineData("accountblock", 200, "phone-account-block.png")]
     public void The_phone_screen_is_drawn(string target, int frames, string artifact)
     {
         Skip.IfNot(GameWindow.HasDisplay, GameWindow.NoDisplay);

@@ -26,6 +26,7 @@ internal sealed partial class ContentValidator(TableManager t, string resourcesR
         CheckItemsAndEquipment();
         CheckGachaAndShop();
         CheckSocial();
+        CheckEmoji();
         CheckTriggers();
         CheckReachableLevels();
         CheckProgression();

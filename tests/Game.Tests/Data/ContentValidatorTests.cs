@@ -23,6 +23,8 @@ public class ContentValidatorTests
         fixture.Files["ShareStory"] = Csv.Lines(Csv.Header(13), Csv.Cells(13, (0, "3"), (4, "Normal")));
         fixture.Files["EventRewardTable"] = Csv.Lines(Csv.Header(86), Csv.Cells(86, (0, "1")), Csv.Cells(86, (0, "3")));
         fixture.Files["Trigger"] = Csv.Lines("id,t,tt,e,et", "1,5,SPECIAL,3,SPECIAL", "2,3,SPECIAL,5,SPECIAL", "3,4,SPECIAL,4,SPECIAL");
+        fixture.Files["Emoji"] = Csv.Lines("ID,Emoji,Name,UniCode,ImageName", "1,😂,Laugh,U+1F602,Laugh");
+        fixture.Files["BattleComment"] = Csv.Lines("ID,Chinese,English,ChineseSimplified", "5,兔子😂,,兔子😂", "6,兔子🐰,,兔子🐰");
         var problems = new ContentValidator(fixture.Loaded(), Root).Run();
 
         Assert.Contains("PlayerRune 1: PlayerSkill has no row 77", problems);
@@ -36,5 +38,7 @@ public class ContentValidatorTests
         // level 5 is opened by nothing the new game's special step reaches
         Assert.Contains("LevelData 5 (STORY): nothing a new game reaches opens it", problems);
         Assert.Contains("hard-coded item: Item has no row 15", problems);
+        Assert.Contains("BattleComment 6: emoji U+1F430 is not a row of the Emoji table", problems);
+        Assert.DoesNotContain(problems, p => p.StartsWith("BattleComment 5:"));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using OnAir.Desktop.Road;
 using OnAir.Engine;
+using OnAir.Engine.Testing;
 using OnAir.Game.Tests.Frame;
 
 namespace OnAir.Game.Tests.Social;

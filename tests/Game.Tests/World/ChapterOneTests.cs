@@ -85,6 +85,29 @@ public class ChapterOneTests
     }
 
     [Fact]
+    public void The_account_blocks_end_opens_the_fans_and_the_family_arcs_and_they_play_to_their_ends()
+    {
+        var (player, screens, _) = NewPlayer();
+        player.InvokeSpecial(1);
+        PlayPhone(player);
+        var data = player.gameData;
+        // the block page's close fires these three, in this order
+        foreach (var step in new[] { 26, 48, 47 }) player.InvokeTrigger(TriggerType.SPECIAL, step);
+        var rounds = PlayPhone(player);
+
+        Assert.True(rounds < 100, "the arcs keep moving without the player");
+        // each arc's conversation was answered through to its last line (the partner's gift line, then the answer)
+        foreach (var account in new[] { 10006, 10008, 10005 })
+            Assert.Contains(data.MessageList, m => m.AcccountID == account && m.CurrentCID == 0
+                && m.HistoryMessage.Any(h => h.CanGetGift) && m.HistoryMessage[^1].AccountID == 10001);
+        Assert.Contains(1061000, data.PostList.Select(p => p.ID));
+        Assert.Contains(1062000, data.PostList.Select(p => p.ID));
+        foreach (var notice in new[] { 1461, 1462, 1463, 1464, 1465 })
+            Assert.Contains(notice, data.PushNotificationList.Select(n => n.ID));
+        Assert.Contains(screens.Banners, b => b.Id == 1461);
+    }
+
+    [Fact]
     public void Days_bring_daily_talks_and_a_lost_fight_a_dying_message_from_the_shipped_scripts()
     {
         var (player, _, _) = NewPlayer();
@@ -104,5 +127,31 @@ public class ChapterOneTests
         Assert.True(player.gameData.isSendDyingMessage);
         Assert.InRange(player.gameData.lastDyingMessageAccount, 2030, 2033);
         Assert.All(player.gameData.MessageList, m => Assert.NotEmpty(m.HistoryMessage));
+    }
+
+    /// <summary>
+    /// The first chapter's levels won one after another (each win fires its level's trigger), the account block
+    /// lifted on the way, and the phone answered between them: the list holds more conversations than its first
+    /// page, and the chat meets every kind of line.
+    /// </summary>
+    [Fact]
+    public void The_first_chapter_fills_the_conversation_list_past_a_page_with_every_kind_of_line()
+    {
+        var (player, _, _) = NewPlayer();
+        player.DailyLoginCheck();
+        player.InvokeSpecial(1);
+        PlayPhone(player);
+        for (var level = 10001; level <= 10008; level++)
+        {
+            player.InvokeTrigger(TriggerType.BATTLEOPEN, level);
+            if (level == 10005) player.InvokeTrigger(TriggerType.SPECIAL, 26);
+            PlayPhone(player);
+        }
+        var threads = player.gameData.MessageList;
+        Assert.True(threads.Count > UIMessageList.Step, $"{threads.Count} conversations fit on the list's first page");
+        Assert.All(threads, m => Assert.Equal(0, m.CurrentCID));
+        var kinds = threads.SelectMany(m => m.HistoryMessage).Select(h => h.Frame).ToHashSet();
+        Assert.Superset(new HashSet<MessageFrameType> { MessageFrameType.NORMAL, MessageFrameType.PHOTO, MessageFrameType.LIKE,
+            MessageFrameType.PERIOD, MessageFrameType.GIFT }, kinds);
     }
 }

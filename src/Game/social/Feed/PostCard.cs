@@ -93,12 +93,15 @@ public sealed class PostCard : Behaviour
         Avatar.Sprite = ImageLoader.GetAvatarByID(account);
         postAcount.Value = FeedText.EscapeRich(AccountName(account));
         Time.Value = FeedText.TimeLabel(data.TimeStamp, player.Clock.Now, row?.Time, tables.GetLocaliztionText(JustNowText));
-        Body.Value = BodyText(row);
+        SocialUi.SetEmojiText(Body, BodyText(row), services);
         UnreadCircle.SetActive(unread);
         Runtime.Ui.Layout.RunSubtree(GameObject);
         if (isFold && Body.LineCount > FoldLines)
-            Body.Value = FeedText.CutAt(Body.Value, Body.LineStartIndices[KeptLines])
-                + "\n...<color=" + FeedText.ReadMoreColor + ">" + tables.GetLocaliztionText(ReadMoreText) + "</color>";
+        {
+            var cut = FeedText.CutAt(Body.Value, Body.LineStartIndices[KeptLines]);
+            Body.GetComponent<EmojiConverter>()!.KeepBefore(cut.Length);
+            Body.Value = cut + "\n...<color=" + FeedText.ReadMoreColor + ">" + tables.GetLocaliztionText(ReadMoreText) + "</color>";
+        }
         else enableClick = false;
 
         var picture = row is null ? null : ImageLoader.LoadPostImage(row);
@@ -110,8 +113,8 @@ public sealed class PostCard : Behaviour
         for (var i = 0; i < comments.Count; i++)
         {
             var label = i < Comments.ChildCount ? Comments.GetChild(i).GetComponent<Text>()! : UiKit.Label(Comments, "Comment", size: 34, align: TextAnchor.UpperLeft);
-            label.Value = CommentText(comments[i]);
             label.GameObject.SetActive(true);
+            SocialUi.SetEmojiText(label, CommentText(comments[i]), services);
         }
         for (var i = comments.Count; i < Comments.ChildCount; i++) Comments.GetChild(i).SetActive(false);
         Comments.SetActive(comments.Count > 0);

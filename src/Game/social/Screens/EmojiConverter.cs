@@ -79,6 +79,9 @@ public sealed class EmojiConverter : Behaviour
         return (output.ToString(), found);
     }
 
+    /// <summary>The text was cut at a character index (a folded post): blanks from there on get no picture.</summary>
+    public void KeepBefore(int index) => _pending.RemoveAll(p => p.index >= index);
+
     protected override void LateUpdate()
     {
         if (!_placePending) return;
@@ -86,7 +89,7 @@ public sealed class EmojiConverter : Behaviour
         PlaceImages();
     }
 
-    /// <summary>Places the pictures over the blanks of the laid-out text; a blank cut off or out of range gets none.</summary>
+    /// <summary>Places the pictures over the blanks of the laid-out text; a blank cut off, on a truncated line or out of range gets none.</summary>
     public void PlaceImages()
     {
         var rects = _text.CharacterRects;
@@ -95,6 +98,8 @@ public sealed class EmojiConverter : Behaviour
         foreach (var (pos, index, emoji) in _pending)
         {
             if (pos < 0 || index >= rects.Count || rects[index].Width <= 0) continue;
+            // A line the box cuts off shows no text, so its blanks show no picture either.
+            if (!_text.IsOnDrawnLine(index)) continue;
             var name = GameServices.Of(Runtime).Tables.emojiAndUnicodeDictionary.GetValueOrDefault(emoji) ?? "";
             var image = UiKit.Picture(GameObject, "Emoji" + objectList.Count, null, Place.Centred(side, side));
             image.Sprite = ImageLoader.LoadEmojiImage(name);

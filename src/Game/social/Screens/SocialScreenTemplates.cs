@@ -7,10 +7,13 @@ internal static class SocialScreenTemplates
 {
     public static void Register(Action<UITAG, Func<GameObject?, GameObject>> add)
     {
+        ShareSceneTemplates.Register();
         add(UITAG.MessageList, UIMessageList.Build);
         add(UITAG.Message, UIMessage.Build);
         add(UITAG.NotificationPage, NotificationPage.Build);
         add(UITAG.PushNotification, UIPushNotification.Build);
         add(UITAG.AudienceProfile, UIAudienceProfile.Build);
+        add(UITAG.AccountBlock, UIAccountBlock.Build);
+        add(UITAG.ShareStory, ShareStory.Build);
     }
 }
