@@ -28,7 +28,8 @@ public static class Social
     static readonly string[] PhotoFoes = ["Slime", "Mushroom", "Bat", "Rabbit_Warrior", "Seal", "Golem", "Ghost", "Drone"];
 
     /// <summary>The regions the levels are set in, each with a share-story scene.</summary>
-    static readonly string[] ShareSceneRegions = ["Forest", "Starlake", "Mountain"];
+    // Every region a level is set in, so a photo taken there has its own backdrop.
+    static readonly string[] ShareSceneRegions = ["Forest", "Starlake", "Swamp", "Mountain", "Labyrinth", "Desert", "Emerald", "WesternDistrict", "OhfBlvd", "EasternDistrict", "CentralTower"];
     const int ShareSceneWidth = 900, ShareSceneHeight = 880;
 
     public static void Generate(Output o)

@@ -11,7 +11,7 @@ public static class ShareSceneTemplates
 {
     public const string Path = "Prefabs/ShareStoryBackground/";
     public const string Prefix = "ShareScene_";
-    public static readonly string[] Scenes = [nameof(BattleRegionType.Forest), nameof(BattleRegionType.Starlake), nameof(BattleRegionType.Mountain), "Stage"];
+    public static readonly string[] Scenes = [.. Enum.GetNames<BattleRegionType>().Where(n => n != nameof(BattleRegionType.None)), "Stage"];
 
     private static int _registered;
 
