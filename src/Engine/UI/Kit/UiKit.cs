@@ -83,7 +83,7 @@ public static class UiKit
                 var height = ys[row + 1] - ys[row];
                 if (width <= 0 || height <= 0) continue;
                 var part = new Sprite(sprite + "#" + row + col, source.Texture, new RectF(xs[col], ys[row], width, height), new Vector2(0.5f));
-                var piece = GameObject.CreateUI("Slice" + row + col, go);
+                var piece = GameObject.CreateUI(SliceName + row + col, go);
                 var rect = piece.RectTransform!;
                 // Columns: left border fixed, middle stretches, right border fixed; rows likewise from the top.
                 rect.AnchorMin = new Vector2(col == 2 ? 1 : 0, row == 0 ? 1 : 0);
@@ -100,11 +100,17 @@ public static class UiKit
         return hit;
     }
 
-    /// <summary>Colours a sliced picture: its slices are the images under it.</summary>
+    private const string SliceName = "Slice";
+
+    /// <summary>
+    /// Colours a sliced picture: its slices are the images under it named as slices, so a badge or icon placed on
+    /// it (an unread dot on a tab) keeps its own colour.
+    /// </summary>
     public static void TintSliced(GameObject sliced, Color32 color)
     {
         for (var i = 0; i < sliced.ChildCount; i++)
-            if (sliced.GetChild(i).GetComponent<Image>() is { } image) image.Color = color;
+            if (sliced.GetChild(i) is { } child && child.Name.StartsWith(SliceName, StringComparison.Ordinal) && child.GetComponent<Image>() is { } image)
+                image.Color = color;
     }
 
     /// <summary>
