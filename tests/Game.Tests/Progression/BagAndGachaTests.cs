@@ -61,6 +61,7 @@ public class BagAndGachaTests
         Assert.Equal(2, frame.Data.ItemBag[RuneBox]);
         Assert.False(Pick.ConfirmButton.Interactable);
         Audit(frame, "rune pick");
+        AssertSlicesFit(Pick.GameObject);
         frame.Host.Tap(Pick.ItemOption[0].GameObject);
         frame.Host.Tap(Pick.ItemOption[2].GameObject);
         Assert.False(Pick.ItemOption[0].Grid.ActiveSelf);
@@ -139,6 +140,7 @@ public class BagAndGachaTests
         Assert.True(list.IsShow());
         Assert.EndsWith("x5", Assert.Single(list.Rows).Amount.Value);
         Audit(frame, "rune box list");
+        AssertSlicesFit(list.GameObject);
 
         frame.Host.Tap(list.Rows[0].OpenOne.GameObject);
         Assert.True(Pick.IsShow());

@@ -72,6 +72,13 @@ public static class UiKit
         var b = theme.Borders(resources, sprite) ?? [0, 0, 0, 0];
         var stacked = go.GetComponent<LayoutGroup>() != null;
         float l = b[0], t = b[1], r = b[2], bo = b[3];
+        // A fixed size smaller than the corners shrinks them to fit, as one scale so a pill stays round; otherwise
+        // the middle slices would turn inside out and show as stubs beside the picture.
+        if (go.RectTransform is { } box && box.AnchorMin == box.AnchorMax)
+        {
+            if (box.SizeDelta.X > 0 && l + r > 0) scale = MathF.Min(scale, box.SizeDelta.X / (l + r));
+            if (box.SizeDelta.Y > 0 && t + bo > 0) scale = MathF.Min(scale, box.SizeDelta.Y / (t + bo));
+        }
         var w = source.Texture.Width;
         var h = source.Texture.Height;
         Span<float> xs = [0, l, w - r, w];
