@@ -1,3 +1,4 @@
+using System.Globalization;
 using OnAir.Engine;
 using OnAir.Engine.Rendering;
 using OnAir.Engine.UI;
@@ -33,7 +34,9 @@ public sealed class UIEventRewardComponent : Behaviour
         GeneralReady.SetActive(!generalClaimed && !locked);
         VIPReady.SetActive(!vipClaimed && !locked);
         var level = data.Level;
-        LevelText.Value = "<size=40>Lv " + level + "</size>\n " + data.Condition;
+        // The same level caption as the hero's level reward track.
+        var caption = TableText.Format(GameServices.Of(Runtime).Tables.GetLocaliztionText(UIHeroInfo.LevelText), level.ToString(CultureInfo.InvariantCulture));
+        LevelText.Value = "<size=40>" + caption + "</size>\n " + data.Condition.ToString(CultureInfo.InvariantCulture);
         LevelText.Color = locked ? Theme.LockedLevelText : Theme.White;
         CircleImage.Color = locked ? Theme.LockedLevelCircle : eventColor;
         ShowHalf(General, GeneralIcon, GeneralText, GeneralTextBackground, EventReward.Of(data, vip: false));
