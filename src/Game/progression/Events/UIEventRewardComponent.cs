@@ -118,11 +118,11 @@ public sealed class UIEventRewardComponent : Behaviour
     private static (GameObject, Image, Text, GameObject, GameObject, GameObject) Half(GameObject parent, string name, float x, Action onClick)
     {
         var button = UiKit.IconButton(parent, name, "Result/RewardSlot", Place.Centred(180, 180, x), onClick);
-        var icon = UiKit.Picture(button.GameObject, "Icon", null, Place.Centred(130, 130));
-        var background = UiKit.Node(button.GameObject, "CountBackground", Place.At(Place.BottomRight, new(110, 50), new(-6, 6), Place.BottomRight));
-        UiKit.Tint(background, Theme.DimHint);
-        var count = UiKit.Label(button.GameObject, "Count", "", Place.At(Place.BottomRight, new(110, 50), new(-6, 6), Place.BottomRight),
-            size: Theme.SmallText, color: Theme.White, style: FontStyle.Bold);
+        var icon = UiKit.Picture(button.GameObject, "Icon", null, Place.Centred(112, 112, 0, 14));
+        // The count sits on the same violet tag as on the hero's level reward track.
+        var countPlace = Place.At(Place.Bottom, new(130, 54), new(0, 12));
+        var background = UiKit.Panel(button.GameObject, "CountBackground", "UI/Tag_Violet", countPlace).GameObject;
+        var count = UiKit.Label(button.GameObject, "Count", "", countPlace, size: Theme.SmallText, color: Theme.White, style: FontStyle.Bold);
         var tick = UiKit.Picture(button.GameObject, "Tick", "UI/Icon/Check", Place.At(Place.TopLeft, new(70, 70), new(-10, 10), Place.TopLeft)).GameObject;
         var ready = UiKit.Picture(button.GameObject, "Ready", "UI/RedDot", Place.At(Place.TopRight, new(46, 46), new(6, 6), Place.TopRight)).GameObject;
         return (button.GameObject, icon, count, background, tick, ready);
