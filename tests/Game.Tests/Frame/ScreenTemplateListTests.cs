@@ -13,7 +13,7 @@ public partial class ScreenTemplateListTests
     public static readonly UITAG[] NotYetBuilt =
     [
         UITAG.AccountBlock, UITAG.Blacksmith, UITAG.BookPromotePopUp, UITAG.IAPShop, UITAG.ItemBag,
-        UITAG.Newbie_FirstTouch, UITAG.Rune_Upgrade, UITAG.SkillGachaList,
+        UITAG.Rune_Upgrade, UITAG.ShareStory, UITAG.SkillGachaList,
     ];
 
     /// <summary>The tags the game's sources name, except where a screen names its own tag or a tag is only compared.</summary>

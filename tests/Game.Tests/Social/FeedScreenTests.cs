@@ -26,7 +26,8 @@ public class FeedScreenTests
 
     private static void Audit(FrameHost frame, string step) => frame.Host.AssertScreenClean(GameScreenAudit.Options, step);
 
-    private static PostCard Card(int index) => Feed().MainScrollView.RowAt(index)!.GetComponent<PostCard>()!;
+    /// <summary>The card of the shown post at an index (the stories bar is the list's first row).</summary>
+    private static PostCard Card(int index) => Feed().MainScrollView.RowAt(UINewsfeed.FirstPostRow + index)!.GetComponent<PostCard>()!;
 
     /// <summary>Copies of the shipped posts (their replies left out), each a minute older than the one before.</summary>
     private static Action<GameData> Posts(FrameHost frame, int count) => data =>
@@ -132,7 +133,8 @@ public class FeedScreenTests
         frame.Player.isPostDataDirty = true;
         Feed().Show();
         frame.Host.RunFrames(2);
-        var folded = Enumerable.Range(0, Feed().MainScrollView.VisibleCount).Select(i => Card(Feed().MainScrollView.VisibleIndex(i))).FirstOrDefault(c => c.enableClick);
+        var list = Feed().MainScrollView;
+        var folded = Enumerable.Range(0, list.VisibleCount).Select(i => list.RowAt(list.VisibleIndex(i))!.GetComponent<PostCard>()).FirstOrDefault(c => c?.enableClick == true);
         Assert.True(folded is not null, "no folded post among the shipped ones");
         frame.Host.Tap(folded!.Body.GameObject);
         frame.Host.RunFrames(2);

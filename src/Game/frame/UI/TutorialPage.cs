@@ -17,6 +17,7 @@ public sealed class TutorialPage : UIControllerBasic
     /// <summary>Each page's title and text ids in the UI text table, and its button's.</summary>
     public static readonly IReadOnlyDictionary<UITAG, (int Title, int Body, int Button)> Pages = new Dictionary<UITAG, (int, int, int)>
     {
+        [UITAG.Newbie_FirstTouch] = (UIText.WelcomeToOnAir, UIText.ThisIsYourHomeFeed, GotIt),
         [UITAG.Newbie_Map] = (UIText.TheStreamMap, UIText.ThisIsYourStreamMap, GotIt),
         [UITAG.Newbie_WeeklyMission] = (UIText.WeeklyChallenge_592, UIText.TheWeeklyChallengeIsOpen, GotIt),
         [UITAG.Newbie_Item] = (UIText.StreamItems, UIText.BeforeGoingLivePickA, GotIt),

@@ -12,5 +12,7 @@ internal static class SocialScreenTemplates
         add(UITAG.NotificationPage, NotificationPage.Build);
         add(UITAG.PushNotification, UIPushNotification.Build);
         add(UITAG.AudienceProfile, UIAudienceProfile.Build);
+        add(UITAG.StoryContent, UIStoryContent.Build);
+        StoryCards.Register();
     }
 }
