@@ -1,6 +1,7 @@
 using System.Numerics;
 using OnAir.Desktop.Road;
 using OnAir.Engine;
+using OnAir.Engine.Testing;
 using OnAir.Game.Tests.Frame;
 
 namespace OnAir.Game.Tests.Social;
@@ -152,5 +153,36 @@ public class FeedScreenTests
         frame.Host.RunFrames(3);
         Assert.False(page.IsShow());
         Assert.True(Feed().IsShow());
+    }
+    [Fact]
+    public void The_first_touch_page_shows_half_a_second_after_the_feed_and_a_feed_left_sooner_keeps_it_for_later()
+    {
+        using var frame = AtHome();
+        var data = frame.Data;
+        var page = UIManager.Instance!.GetController(UITAG.Newbie_FirstTouch)!;
+        Assert.False(data.Newbie_FirstTouch);
+        // Off to the chats within the half second: the page waits, and so does its flag.
+        var chats = new ScreenPlayer(frame.Host.Runtime, () => frame.Host.RunFrames());
+        chats.Tap("HomePage/Bar/MessageButton");
+        frame.Host.RunSeconds(1);
+        Assert.False(Feed().IsShow());
+        Assert.False(page.IsShow());
+        Assert.False(data.Newbie_FirstTouch);
+        // Back on the feed the page comes half a second later, and only then is it marked seen.
+        chats.Tap("HomePage/Bar/NewsButton");
+        frame.Host.RunSeconds(0.3f);
+        Assert.True(Feed().IsShow());
+        Assert.False(data.Newbie_FirstTouch);
+        frame.Host.RunSeconds(0.4f);
+        Assert.True(page.IsShow());
+        Assert.True(data.Newbie_FirstTouch);
+        Audit(frame, "first-touch page");
+        chats.Tap(UITAG.Newbie_FirstTouch + "/Card/Confirm");
+        frame.Host.RunSeconds(1);
+        Assert.False(page.IsShow());
+        // Seen once is enough.
+        Feed().Show();
+        frame.Host.RunSeconds(1);
+        Assert.False(page.IsShow());
     }
 }

@@ -20,6 +20,9 @@ internal sealed class PhoneHost : IDisposable
         Frame.StartToLogin().EnterHome();
         Frame.Player.Random = new SeededRandomSource(3);
         Player = new ScreenPlayer(Frame.Host.Runtime, () => Frame.Host.RunFrames());
+        // The feed's first-touch page greets the new player; its button closes it.
+        Assert.True(Player.RunUntil(() => Data.Newbie_FirstTouch, 60), "the first-touch page never showed");
+        Tap(Player.Find(UITAG.Newbie_FirstTouch + "/Card/Confirm"));
         Player.RunSeconds(0.5f);
         // The start's own notifications play out first, so each test meets only the banners it makes.
         var banner = Ui.GetController<UIPushNotification>(UITAG.PushNotification)!;

@@ -76,7 +76,6 @@ public sealed class UINewsfeed : UIControllerBasic
         page.Show();
         if (!page.IsShow()) yield break;
         data.Newbie_FirstTouch = true;
-        Services.Game?.SetSaveFlag();
     }
 
     public override void OnPressBackButton() => Runtime.RequestQuit();
