@@ -185,4 +185,25 @@ public class FeedScreenTests
         frame.Host.RunSeconds(1);
         Assert.False(page.IsShow());
     }
+    [Theory]
+    [InlineData("0", 0)]
+    [InlineData("2", 2)]
+    [InlineData("2,341", 3)]
+    [InlineData("1.2K", 3)]
+    public void A_card_shows_up_to_three_liker_faces_and_the_players_own_like_adds_none(string like, int faces)
+    {
+        using var frame = AtHome();
+        Posts(frame, 1)(frame.Data);
+        frame.Player.Tables._PostDataTable[frame.Data.PostList[0].ID].Like = like;
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+        frame.Host.RunFrames(2);
+        var card = Card(0);
+        int Shown() => card.LikeMemberList.Count(f => f.GameObject.ActiveInHierarchy);
+        Assert.Equal(faces, Shown());
+        Assert.All(card.LikeMemberList.Where(f => f.GameObject.ActiveInHierarchy), f => Assert.StartsWith(ImageLoader.AvatarRoot + "300", f.Sprite!.Name));
+        frame.Host.Tap(card.LikeButton.GameObject);
+        frame.Host.RunFrames(1);
+        Assert.Equal(faces, Shown());
+    }
 }

@@ -1,4 +1,5 @@
 using OnAir.Engine;
+using OnAir.Engine.Platform;
 using OnAir.Engine.Rendering;
 using OnAir.Engine.UI;
 
@@ -14,10 +15,18 @@ public sealed class PostCard : Behaviour
     public const int KeptLines = 5;
     public const int JustNowText = 270;
     public const int ReadMoreText = 780;
+    /// <summary>Liker avatars are drawn from the accounts 30001 to 30014.</summary>
+    public const int FirstLiker = 30001, LikerEnd = 30015, MaxLikers = 3;
 
     public Image Avatar = null!, Picture = null!;
     public Text postAcount = null!, Time = null!, Body = null!, LikeCount = null!, CommentCount = null!, ShareCount = null!;
     public Image LikeIcon = null!;
+    /// <summary>The avatars of people who liked the post, beside its like count.</summary>
+    public readonly List<Image> LikeMemberList = [];
+    public GameObject LikeMemberArea = null!;
+    private Sprite?[] _likerAvatars = [];
+    // A stream of its own: the faces are decoration and must not shift the game's draws.
+    private readonly SeededRandomSource _likers = new(LikerEnd);
     public GameObject UnreadCircle = null!, Comments = null!;
     public Button LikeButton = null!, CardButton = null!;
     public PostData? Post;
@@ -62,6 +71,18 @@ public sealed class PostCard : Behaviour
         card.LikeIcon = (Image)card.LikeButton.TargetGraphic!;
         UiKit.Prefer(card.LikeButton.GameObject, width: 72, height: 72);
         card.LikeCount = Count(reactions, "LikeCount");
+        card.LikeMemberArea = UiKit.Row(reactions, "LikeMemberArea", spacing: -16).GameObject;
+        var area = card.LikeMemberArea.GetComponent<HorizontalLayoutGroup>()!;
+        area.ChildForceExpandHeight = false;
+        area.ChildForceExpandWidth = false;
+        UiKit.Prefer(card.LikeMemberArea, height: 64);
+        for (var i = 0; i < MaxLikers; i++)
+        {
+            var face = UiKit.Picture(card.LikeMemberArea, "LikeMember" + i);
+            UiKit.Prefer(face.GameObject, width: 60, height: 60);
+            card.LikeMemberList.Add(face);
+        }
+        card._likerAvatars = [.. Enumerable.Range(FirstLiker, LikerEnd - FirstLiker).Select(ImageLoader.GetAvatarByID)];
         UiKit.Prefer(UiKit.Picture(reactions, "CommentIcon", "UI/Icon/Comment").GameObject, width: 64, height: 64);
         card.CommentCount = Count(reactions, "CommentCount");
         UiKit.Prefer(UiKit.Picture(reactions, "ShareIcon", "UI/Icon/Share").GameObject, width: 64, height: 64);
@@ -141,8 +162,15 @@ public sealed class PostCard : Behaviour
     public void SetLikeCount()
     {
         var row = Post?.Row(Services.Tables);
-        var (text, _) = FeedText.LikeCount(row?.Like, Post?.isLike ?? false);
+        var (text, avatars) = FeedText.LikeCount(row?.Like, Post?.isLike ?? false);
         LikeCount.Value = text;
+        for (var i = 0; i < LikeMemberList.Count; i++)
+        {
+            var face = LikeMemberList[i];
+            face.GameObject.SetActive(i < avatars);
+            if (i < avatars) face.Sprite = _likerAvatars[_likers.Range(0, _likerAvatars.Length)];
+        }
+        LikeMemberArea.SetActive(avatars > 0);
         LikeIcon.Color = Post?.isLike == true ? Theme.Warning : Theme.MutedInk;
     }
 
