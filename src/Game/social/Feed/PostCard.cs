@@ -101,45 +101,80 @@ public sealed class PostCard : Behaviour
 
     private GameServices Services => GameServices.Of(Runtime);
 
-    /// <summary>Fills the card. Folded, a body longer than seven lines shows five and a read-more line, and the card opens.</summary>
-    public void SetPostWithData(PostData data, bool isFold, bool click, bool unread)
+    /// <summary>
+    /// Fills the card. Folded, a body longer than seven lines shows five and a read-more line, and the card opens.
+    /// With faces, what a post's card shows is composed once and reused when the card comes back into view.
+    /// </summary>
+    public void SetPostWithData(PostData data, bool isFold, bool click, bool unread, PostFaces? faces = null)
+    {
+        Post = data;
+        if (faces?.Get(data, isFold) is not { } face)
+        {
+            face = Compose(data, isFold);
+            faces?.Add(data, isFold, face);
+        }
+        Apply(face, click, unread);
+    }
+
+    private PostFace Compose(PostData data, bool isFold)
     {
         var services = Services;
         var tables = services.Tables;
-        var player = services.Player;
-        Post = data;
-        enableClick = click;
         var row = data.Row(tables);
         var account = row?.AccountID ?? 0;
-        Avatar.Sprite = ImageLoader.GetAvatarByID(account);
-        postAcount.Value = FeedText.EscapeRich(AccountName(account));
-        Time.Value = FeedText.TimeLabel(data.TimeStamp, player.Clock.Now, row?.Time, tables.GetLocaliztionText(JustNowText));
-        Body.Value = BodyText(row);
-        UnreadCircle.SetActive(unread);
+        var face = new PostFace
+        {
+            Avatar = ImageLoader.GetAvatarByID(account),
+            Name = FeedText.EscapeRich(AccountName(account)),
+            Time = FeedText.TimeLabel(data.TimeStamp, services.Player.Clock.Now, row?.Time, tables.GetLocaliztionText(JustNowText)),
+            Body = BodyText(row),
+            Picture = row is null ? null : ImageLoader.LoadPostImage(row),
+            Share = FeedText.Count(row?.Share),
+            Like = FeedText.LikeCount(row?.Like, false),
+            Liked = FeedText.LikeCount(row?.Like, true),
+        };
+        // The fold is measured on the card's own body at its width.
+        Body.Value = face.Body;
         Runtime.Ui.Layout.RunSubtree(GameObject);
         if (isFold && Body.LineCount > FoldLines)
-            Body.Value = FeedText.CutAt(Body.Value, Body.LineStartIndices[KeptLines])
+        {
+            face.Body = FeedText.CutAt(Body.Value, Body.LineStartIndices[KeptLines])
                 + "\n...<color=" + FeedText.ReadMoreColor + ">" + tables.GetLocaliztionText(ReadMoreText) + "</color>";
-        else enableClick = false;
+            face.Folded = true;
+        }
+        face.Comments = [.. data.GetCommentDataList(tables).Select(CommentText)];
+        face.CommentCount = face.Comments.Length == 0 ? "" : face.Comments.Length.ToString(FeedText.Culture);
+        return face;
+    }
 
-        var picture = row is null ? null : ImageLoader.LoadPostImage(row);
-        Picture.Sprite = picture;
-        Picture.GameObject.SetActive(picture is not null);
+    private void Apply(PostFace face, bool click, bool unread)
+    {
+        _face = face;
+        enableClick = click && face.Folded;
+        Avatar.Sprite = face.Avatar;
+        postAcount.Value = face.Name;
+        Time.Value = face.Time;
+        Body.Value = face.Body;
+        UnreadCircle.SetActive(unread);
+        Picture.Sprite = face.Picture;
+        Picture.GameObject.SetActive(face.Picture is not null);
 
         // Comment rows are reused, so a refill keeps the widths they were laid out at.
-        var comments = data.GetCommentDataList(tables);
-        for (var i = 0; i < comments.Count; i++)
+        var comments = face.Comments;
+        for (var i = 0; i < comments.Length; i++)
         {
             var label = i < Comments.ChildCount ? Comments.GetChild(i).GetComponent<Text>()! : UiKit.Label(Comments, "Comment", size: 34, align: TextAnchor.UpperLeft);
-            label.Value = CommentText(comments[i]);
+            label.Value = comments[i];
             label.GameObject.SetActive(true);
         }
-        for (var i = comments.Count; i < Comments.ChildCount; i++) Comments.GetChild(i).SetActive(false);
-        Comments.SetActive(comments.Count > 0);
-        CommentCount.Value = comments.Count == 0 ? "" : comments.Count.ToString(FeedText.Culture);
-        ShareCount.Value = FeedText.Count(row?.Share);
+        for (var i = comments.Length; i < Comments.ChildCount; i++) Comments.GetChild(i).SetActive(false);
+        Comments.SetActive(comments.Length > 0);
+        CommentCount.Value = face.CommentCount;
+        ShareCount.Value = face.Share;
         SetLikeCount();
     }
+
+    private PostFace? _face;
 
     private string AccountName(int account) => Services.Tables.GetAccountText(account, Services.Player.gameData?.PlayerName);
 
@@ -161,8 +196,8 @@ public sealed class PostCard : Behaviour
 
     public void SetLikeCount()
     {
-        var row = Post?.Row(Services.Tables);
-        var (text, avatars) = FeedText.LikeCount(row?.Like, Post?.isLike ?? false);
+        var liked = Post?.isLike ?? false;
+        var (text, avatars) = _face is { } composed ? (liked ? composed.Liked : composed.Like) : FeedText.LikeCount(Post?.Row(Services.Tables)?.Like, liked);
         LikeCount.Value = text;
         for (var i = 0; i < LikeMemberList.Count; i++)
         {
@@ -189,4 +224,29 @@ public sealed class PostCard : Behaviour
         if (!enableClick || Post is null) return;
         Opened?.Invoke(this);
     }
+}
+
+/// <summary>What one post's card shows, composed once: its texts after names, hashtags and folding, and its pictures.</summary>
+public sealed class PostFace
+{
+    public string Name = "", Time = "", Body = "", Share = "", CommentCount = "";
+    public string[] Comments = [];
+    public Sprite? Avatar, Picture;
+    public bool Folded;
+    public (string Text, int Avatars) Like, Liked;
+}
+
+/// <summary>
+/// The faces of the posts a list shows, folded or whole, kept while the list scrolls so a card coming back into
+/// view is filled without composing anything. Forgotten when the posts, the language or the width change.
+/// </summary>
+public sealed class PostFaces
+{
+    private readonly Dictionary<(PostData, bool), PostFace> _faces = [];
+
+    public PostFace? Get(PostData post, bool folded) => _faces.GetValueOrDefault((post, folded));
+
+    public void Add(PostData post, bool folded, PostFace face) => _faces[(post, folded)] = face;
+
+    public void Clear() => _faces.Clear();
 }

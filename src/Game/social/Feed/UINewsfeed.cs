@@ -28,6 +28,7 @@ public sealed class UINewsfeed : UIControllerBasic
     /// <summary>The posts laid out, a snapshot taken before their triggers fire, with whether each was unread then.</summary>
     private readonly List<PostData> _shown = [];
     private readonly List<bool> _unread = [];
+    private readonly PostFaces _faces = new();
     private bool _more;
 
     public IReadOnlyList<PostData> Shown => _shown;
@@ -115,6 +116,7 @@ public sealed class UINewsfeed : UIControllerBasic
         data.SortNewsfeedList(isForwardSorting);
         _shown.Clear();
         _unread.Clear();
+        _faces.Clear();
         _shown.AddRange(data.PostList.Take(ShowPostCount));
         foreach (var post in _shown) _unread.Add(!post.isRead);
         _more = ShowPostCount < data.PostList.Count;
@@ -138,6 +140,7 @@ public sealed class UINewsfeed : UIControllerBasic
         if (width == _measuredWidth && !_remeasure) return;
         _remeasure = false;
         _measuredWidth = width;
+        _faces.Clear();
         for (var i = 0; i < MainScrollView.Count; i++) MainScrollView.RowChanged(i);
     }
 
@@ -192,12 +195,13 @@ public sealed class UINewsfeed : UIControllerBasic
     {
         if (row.GetComponent<UINewsfeed_Stories>() is { } bar)
         {
-            bar.Init(_stories);
+            // Scrolled back into view with the same stories, the bar stands as built.
+            if (!ReferenceEquals(bar.storyDatas, _stories) || bar.Share is null) bar.Init(_stories);
             return;
         }
         if (row.GetComponent<PostCard>() is not { } card) return;
         var fold = _shown.Count > 3;
-        card.SetPostWithData(_shown[index - FirstPostRow], fold, fold, _unread[index - FirstPostRow]);
+        card.SetPostWithData(_shown[index - FirstPostRow], fold, fold, _unread[index - FirstPostRow], _faces);
     }
 
     private int KindOf(int index) => index < FirstPostRow ? StoriesKind : index < FirstPostRow + _shown.Count ? CardKind : MoreKind;
