@@ -46,8 +46,9 @@ public static class StoryCards
     {
         var root = UiKit.Node(parent, name);
         var card = root.AddComponent<StoryContentDetail>();
-        UiKit.Picture(root, "Picture", ImageLoader.StoryImageRoot + picture);
-        UiKit.Tint(UiKit.Node(root, "Shade", Place.At(Place.Bottom, new Vector2(0, 1100)) with { AnchorMin = Vector2.Zero, AnchorMax = new Vector2(1, 0) }), Theme.StoryShade);
+        // As tall as the card and as wide as the picture's shape makes it, cut at the sides.
+        card.Picture = UiKit.Picture(root, "Picture", ImageLoader.StoryImageRoot + picture,
+            new Place(new Vector2(0.5f, 0), new Vector2(0.5f, 1), Place.Centre, Vector2.Zero, Vector2.Zero));
         card.LeftClicker = Clicker(root, "LeftClicker", 0);
         card.RightClicker = Clicker(root, "RightClicker", 0.5f);
         switch (kind)
@@ -139,6 +140,7 @@ public sealed class StoryContentDetail : Behaviour
     public SlideDialog? slide;
     public GameObject? pureText;
     public ClickReciever LeftClicker = null!, RightClicker = null!;
+    public Image Picture = null!;
     public int ID;
     public int dataIndex = -1;
     public int selectValue;
@@ -158,6 +160,8 @@ public sealed class StoryContentDetail : Behaviour
     private void Begin()
     {
         var services = GameServices.Of(Runtime);
+        if (Picture.Sprite is { } sprite && sprite.Size.Y > 0)
+            Picture.RectTransform.SizeDelta = new Vector2(((RectTransform)Transform).Rect.Height * sprite.Size.X / sprite.Size.Y, 0);
         if (services.Tables._StoryTable.GetValueOrDefault(ID) is not { } row) return;
         // Laid out first: the dialogs measure their bars.
         Runtime.Ui.Layout.RunSubtree(GameObject);
