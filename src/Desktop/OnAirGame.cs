@@ -107,13 +107,17 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     /// <summary>
     /// Walks the frame into the recorder and draws it only when it differs from the one on screen: the game
     /// keeps stepping at its fixed rate, but a still screen costs no drawing or presenting. Input changes what
-    /// is on screen, so a tap or key is drawn in the frame it lands in. Runs that count frames always draw.
+    /// is on screen, so a tap or key is drawn in the frame it lands in. Runs that count frames always draw,
+    /// except a screenshot run, which draws only the frame it keeps: software rendering of the frames before it
+    /// is most of what the window tests cost.
     /// </summary>
     protected override bool BeginDraw()
     {
         if (_recorder is null) return base.BeginDraw();
         _recorder.Record(_runtime);
         var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_options is { Screenshot: not null, FramesToRun: { } shotFrame })
+            return _frames >= shotFrame && base.BeginDraw();
         var draw = _recorder.Changed || _redraw || _options.FramesToRun is not null
                    || System.Diagnostics.Stopwatch.GetElapsedTime(_lastDrawn, now) >= RestingRedraw;
         if (!draw)

@@ -8,6 +8,7 @@ import os
 
 OUT_DIR = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content", "CSV")
 WRITTEN = {}
+HEADERS = {}
 
 
 def fmt(v):
@@ -45,6 +46,7 @@ def write(name, header, rows):
     with open(os.path.join(OUT_DIR, name + ".csv"), "wb") as f:
         f.write(data)
     WRITTEN[name] = len(rows)
+    HEADERS[name] = list(header)
 
 
 def blank(width):

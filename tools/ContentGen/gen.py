@@ -8,6 +8,7 @@ import world
 import social
 import economy
 import textids
+import columns
 from ui_texts import UI, FIX
 
 
@@ -144,6 +145,7 @@ def main():
     csvout.text_table("UIContent", [(k, v[0], v[1]) for k, v in sorted(UI.items())])
     csvout.text_table("FixContent", [(k, v[0], v[1]) for k, v in sorted(FIX.items())])
     textids.write(UI, FIX)
+    columns.write(csvout.HEADERS)
     validate(ctx)
     for p in ctx.problems:
         print("problem:", p)

@@ -213,7 +213,16 @@ TRIGGERS = [
     ("PUSHNOTIFICATION", 20, "SPECIAL", 29), ("PUSHNOTIFICATION", 21, "SPECIAL", 33), ("PUSHNOTIFICATION", 21, "SPECIAL", 34),
     ("PUSHNOTIFICATION", 20, "SPECIAL", 30), ("PUSHNOTIFICATION", 21, "SPECIAL", 30),
     ("PUSHNOTIFICATION", 20, "SPECIAL", 37), ("PUSHNOTIFICATION", 21, "SPECIAL", 37),
-    # Stories of the first week, after the rows above so the older trigger rows keep their ids.
+]
+
+# The arcs after the account block.
+import arcs  # noqa: E402
+POSTS.update(arcs.POSTS)
+MESSAGES.update(arcs.MESSAGES)
+NOTIFS.update(arcs.NOTIFS)
+TRIGGERS += arcs.TRIGGERS
+# Stories of the first week, after the rows above so the older trigger rows keep their ids.
+TRIGGERS += [
     ("STORY", 7, "SPECIAL", 1), ("STORY", 8, "SPECIAL", 1), ("STORY", 9, "BATTLEOPEN", 10001), ("STORY", 10, "BATTLEOPEN", 10002),
     ("STORY", 11, "BATTLEOPEN", 10003), ("STORY", 12, "BATTLEOPEN", 10004), ("STORY", 13, "BATTLECLOSE", 10005),
     ("STORY", 14, "SPECIAL", 26), ("STORY", 15, "BATTLEOPEN", 10006), ("STORY", 16, "BATTLEOPEN", 10008),

@@ -284,7 +284,7 @@ public partial class GameController
         yield return new WaitForSeconds(delay);
         PlayerCharacter.ResetParam(true);
         LevelScreens.ClearContinousAnimation();
-        LevelScreens.CloseBattleUI();
+        LevelScreens.CloseBattleUI(betweenStages: true);
         LevelScreens.SetLiveStreamingState(false);
         NextStage();
     }

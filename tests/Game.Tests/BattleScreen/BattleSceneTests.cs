@@ -27,6 +27,22 @@ public class BattleSceneTests
     }
 
     [Fact]
+    public void Each_stage_picture_reaches_the_top_edge_so_the_top_bar_stands_on_the_scene()
+    {
+        var (host, scene) = NewScene();
+        using var _ = host;
+        scene.CreateBattleScene(2, BattleRegionType.Forest);
+        foreach (var facade in scene.SceneFacade)
+        {
+            // y is up: the stage root's top edge is its rect's Bottom
+            var root = facade.GameObject.RectTransform!.Rect;
+            var picture = facade.Backdrop!.RectTransform.Rect;
+            var pictureInRoot = picture with { Y = picture.Y + facade.Backdrop.RectTransform.LocalPosition.Y };
+            Assert.Equal(root.Bottom, pictureInRoot.Bottom, 0.5f);
+        }
+    }
+
+    [Fact]
     public void A_swamp_level_keeps_background_and_fog()
     {
         var (host, scene) = NewScene();

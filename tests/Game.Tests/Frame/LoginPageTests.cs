@@ -38,6 +38,19 @@ public class LoginPageTests
     }
 
     [Fact]
+    public void The_form_carries_its_texts_in_the_frame_it_shows()
+    {
+        var (frame, page, _) = NewPlayer();
+        using var _frame = frame;
+        var labels = page.RegistPage.GetComponentsInChildren<Engine.UI.Text>();
+        foreach (var label in labels) label.Value = "";
+        // as a background task's end shows it: after this frame's late update, before it is drawn
+        page.Show();
+        Assert.Contains(labels, l => l.Value == page.RegistTitle);
+        Assert.Contains(labels, l => l.Value == page.SignUpButtonText);
+    }
+
+    [Fact]
     public void BlankNameOrUntickedTermsSendNothing()
     {
         var (frame, page, audit) = NewPlayer();

@@ -20,3 +20,29 @@ public class TextIdTests
         Assert.Empty(missing);
     }
 }
+
+/// <summary>The generated column positions and the shipped tables' headers come from one generator run.</summary>
+public class TableColumnTests
+{
+    public static TheoryData<string> Files() => [.. TableManager.AllFiles];
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void Each_named_column_is_where_the_shipped_header_has_it(string file)
+    {
+        var text = ResourceLoader.LoadCSV(file);
+        Assert.NotNull(text);
+        // a table without rows is its header alone
+        var end = text!.IndexOf('\r');
+        var header = (end < 0 ? text : text[..end]).Split(',');
+        var stem = header.SequenceEqual(["ID", "Chinese", "English", "ChineseSimplified"]) ? "Content"
+            : file is "PlayerRune" or "EnemyRune" ? "Rune"
+            : file is "PlayerSkill" or "EnemySkill" ? "Skill"
+            : file;
+        var columns = typeof(TableManager).Assembly.GetType("OnAir.Game." + stem + "Column");
+        Assert.True(columns is not null, $"no column class for {file}: run tools/ContentGen/gen.py");
+        var named = columns!.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral)
+            .Select(f => (f.Name, Index: (int)f.GetRawConstantValue()!)).ToList();
+        Assert.Equal(header.Select((h, i) => (h, i)), named);
+    }
+}

@@ -287,6 +287,44 @@ public class LevelScreenRoadTests
         r.Look("home after the hint");
     }
 
+    [Fact]
+    public void The_walk_between_stages_keeps_the_players_panel_and_a_won_run_leaves_no_battle_screen_over_home()
+    {
+        using var r = new Road();
+        var data = r.Frame.Data;
+        data.Newbie_FirstBattle = data.Newbie_SkillQueue = data.Newbie_Audience = data.Newbie_BattleEnd = true;
+        // A strong player whose stream plays itself, so the run is won without cards tapped.
+        data.playerCharacter!.ATK += 100;
+        data.currentMode = GameMode.Automatic;
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        r.Tap("Nodes/Forest_STORY");
+        r.P.Tap("ButtonLayout/GoButton");
+        var battle = r.P.Find("BattleUI");
+        Assert.True(r.P.RunUntil(() => r.Frame.Game.gamestate == GameState.Battle, 60 * 60), "the run reached no battle");
+        Assert.True(r.P.RunUntil(() => r.Frame.Game.gamestate == GameState.Level, 60 * 60 * 2), "the first battle never ended");
+        r.P.RunSeconds(2);
+        // On the walk: the panel holds the screen's lower part; nothing of the battle's controls is left to tap.
+        Assert.True(battle.ActiveInHierarchy);
+        Assert.Equal(["PlayerPanel"], battle.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
+
+        var result = r.Screens.Result;
+        Assert.True(r.P.RunUntil(() =>
+        {
+            if (r.P.TryFind("TwoButtons/LeftOption") is { } option) r.P.Tap(option);
+            else if (r.P.TryFind("OneButton/Close") is { } close) r.P.Tap(close);
+            return result.IsShow() && result.BackButton.GameObject.ActiveInHierarchy;
+        }, 60 * 60 * 5), "the run reached no result");
+        r.Tap("BattleResult/Card/BackButton", 2);
+        if (r.P.TryFind("SkillOptionLayout/Option0") is { } rune)
+        {
+            r.P.Tap(rune);
+            r.Tap("SkillOptionLayout/ConfirmButton", 2);
+        }
+        Assert.Equal(GameState.Home, r.Frame.Game.gamestate);
+        Assert.False(battle.ActiveInHierarchy);
+        r.Look("home after a won run");
+    }
+
     [Theory]
     [InlineData(UITAG.Hint_BlackSmith)]
     [InlineData(UITAG.Hint_SkillLevelUp)]

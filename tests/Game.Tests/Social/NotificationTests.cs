@@ -117,6 +117,22 @@ public class NotificationTests
     }
 
     [Fact]
+    public void A_banner_showing_as_a_level_begins_leaves_the_screen_and_shows_its_rest_at_home()
+    {
+        using var phone = new PhoneHost();
+        var banner = Banner(phone);
+        phone.Frame.Player.InsertPushNotification(PlainNotice);
+        Assert.True(phone.Player.RunUntil(() => banner.Card.GameObject.ActiveInHierarchy, 60 * 10));
+        phone.Frame.Game.gamestate = GameState.Level;
+        phone.Player.RunSeconds(5);
+        Assert.False(banner.Card.GameObject.ActiveInHierarchy);
+        phone.Frame.Game.gamestate = GameState.Home;
+        phone.Player.RunSeconds(0.2f);
+        Assert.True(banner.Card.GameObject.ActiveInHierarchy);
+        Assert.NotNull(banner.Current);
+    }
+
+    [Fact]
     public void The_page_splits_new_and_old_and_a_row_tap_opens_its_target()
     {
         using var phone = new PhoneHost();

@@ -85,6 +85,29 @@ public class ChapterOneTests
     }
 
     [Fact]
+    public void The_account_blocks_end_opens_the_fans_and_the_family_arcs_and_they_play_to_their_ends()
+    {
+        var (player, screens, _) = NewPlayer();
+        player.InvokeSpecial(1);
+        PlayPhone(player);
+        var data = player.gameData;
+        // the block page's close fires these three, in this order
+        foreach (var step in new[] { 26, 48, 47 }) player.InvokeTrigger(TriggerType.SPECIAL, step);
+        var rounds = PlayPhone(player);
+
+        Assert.True(rounds < 100, "the arcs keep moving without the player");
+        // each arc's conversation was answered through to its last line (the partner's gift line, then the answer)
+        foreach (var account in new[] { 10006, 10008, 10005 })
+            Assert.Contains(data.MessageList, m => m.AcccountID == account && m.CurrentCID == 0
+                && m.HistoryMessage.Any(h => h.CanGetGift) && m.HistoryMessage[^1].AccountID == 10001);
+        Assert.Contains(1061000, data.PostList.Select(p => p.ID));
+        Assert.Contains(1062000, data.PostList.Select(p => p.ID));
+        foreach (var notice in new[] { 1461, 1462, 1463, 1464, 1465 })
+            Assert.Contains(notice, data.PushNotificationList.Select(n => n.ID));
+        Assert.Contains(screens.Banners, b => b.Id == 1461);
+    }
+
+    [Fact]
     public void Days_bring_daily_talks_and_a_lost_fight_a_dying_message_from_the_shipped_scripts()
     {
         var (player, _, _) = NewPlayer();

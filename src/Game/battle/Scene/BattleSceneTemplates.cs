@@ -48,7 +48,9 @@ public static class BattleSceneTemplates
         root.RectTransform!.Stretch();
         var facade = root.AddComponent<BattleSceneFacade>();
         var backdrop = GameObject.CreateUI("Backdrop", root);
-        backdrop.RectTransform!.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(1125, 1400), new Vector2(0, -120));
+        // From the top edge down to the player panel (1,040 of the 2,436 reference units): the top bar's buttons
+        // stand on the sky, not on an empty band.
+        backdrop.RectTransform!.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(1125, 1400), Vector2.Zero);
         facade.Backdrop = backdrop.AddComponent<Image>();
         facade.Backdrop.Sprite = BattleUiKit.Sprite(root.Runtime, "BattleScene/" + region);
         facade.Backdrop.RaycastTarget = false;

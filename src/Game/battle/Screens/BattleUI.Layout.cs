@@ -51,9 +51,11 @@ public partial class BattleUI
         ui.AccelerateSwitch = ui.AccelerateSwitchButton.GetComponent<Image>();
     }
 
+    private const string PlayerPanelName = "PlayerPanel";
+
     private static void BuildPlayerPanel(BattleUI ui, GameObject root)
     {
-        var panel = BattleUiKit.Picture(root, "PlayerPanel", new Vector2(1125, 1040), At(562.5f, 520), null, PanelColour).GameObject;
+        var panel = BattleUiKit.Picture(root, PlayerPanelName, new Vector2(1125, 1040), At(562.5f, 520), null, PanelColour).GameObject;
         var body = BattleUiKit.Node(panel, "Status", new Vector2(1125, 260), new Vector2(0, 340));
         BattleUiKit.Picture(body, "HeartOrb", new Vector2(110, 110), new Vector2(-480, 50), "BattleUI/HeartOrb");
         (ui.playerHpBarBg, ui.playerHpBar) = BattleUiKit.Bar(body, "PlayerHp", new Vector2(880, 64), new Vector2(60, 50), "UI/Bar_Fill_Pink");

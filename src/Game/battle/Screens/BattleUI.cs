@@ -94,6 +94,8 @@ public partial class BattleUI : Behaviour, IBattleScreen
     {
         info?.SetActive(false);
         GameObject.SetActive(true);
+        foreach (var part in _hiddenBetweenStages) part.SetActive(true);
+        _hiddenBetweenStages.Clear();
         var data = Host.Data;
         if (data == null) return;
         UITAG tag;
@@ -106,6 +108,22 @@ public partial class BattleUI : Behaviour, IBattleScreen
     }
 
     public void Close() => GameObject.SetActive(false);
+
+    private readonly List<GameObject> _hiddenBetweenStages = [];
+
+    /// <summary>
+    /// Between two stages of a run only the player's panel stays: the walk to the next stage shows the scene above
+    /// it, and without the panel the screen's lower half would show whatever lies under the level.
+    /// </summary>
+    public void ShowStatusOnly()
+    {
+        foreach (var part in GameObject.Children)
+            if (part.Name != PlayerPanelName && part.ActiveSelf)
+            {
+                part.SetActive(false);
+                _hiddenBetweenStages.Add(part);
+            }
+    }
 
     /// <summary>The screen's step of one frame: one update entry at most, the panels, mana and states, then the HP refresh.</summary>
     public void OnFrame()

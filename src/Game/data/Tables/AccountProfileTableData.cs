@@ -34,32 +34,32 @@ public class AccountProfileTableData : BaseTable
 
     public override void LoadTable(CsvGrid grid, int row)
     {
-        Id = grid.Int(0, row);
-        AccountType = grid.Enum<AccountType>(1, row);
-        BannerFileName = grid.Text(2, row);
-        IsVerified = grid.BoolLenient(3, row);
-        Level = grid.Int(4, row);
-        HP = grid.Int(5, row);
-        ATK = grid.Int(6, row);
-        DEF = grid.Int(7, row);
-        INT = grid.Int(8, row);
-        LUK = grid.Int(9, row);
-        CHR = grid.Int(10, row);
-        HUM = grid.Int(11, row);
-        TotalSubscriber = grid.Text(12, row);
-        Anti = grid.Float(13, row);
-        Tech = grid.Float(14, row);
-        Entertain = grid.Float(15, row);
-        Knowledge = grid.Float(16, row);
-        Fan = grid.Float(17, row);
-        Donater = grid.Float(18, row);
-        Foodie = grid.Float(19, row);
-        Normal = grid.Float(20, row);
-        Weapon = grid.Int(21, row);
-        Armor = grid.Int(22, row);
-        Accessory = grid.Int(23, row);
-        Lens = grid.Int(24, row);
-        PhoneAccessory = grid.Int(25, row);
-        Phone = grid.Int(26, row);
+        Id = grid.Int(AccountProfileColumn.ID, row);
+        AccountType = grid.Enum<AccountType>(AccountProfileColumn.AccountType, row);
+        BannerFileName = grid.Text(AccountProfileColumn.BannerFileName, row);
+        IsVerified = grid.BoolLenient(AccountProfileColumn.IsVerified, row);
+        Level = grid.Int(AccountProfileColumn.Level, row);
+        HP = grid.Int(AccountProfileColumn.HP, row);
+        ATK = grid.Int(AccountProfileColumn.ATK, row);
+        DEF = grid.Int(AccountProfileColumn.DEF, row);
+        INT = grid.Int(AccountProfileColumn.INT, row);
+        LUK = grid.Int(AccountProfileColumn.LUK, row);
+        CHR = grid.Int(AccountProfileColumn.CHR, row);
+        HUM = grid.Int(AccountProfileColumn.HUM, row);
+        TotalSubscriber = grid.Text(AccountProfileColumn.TotalSubscriber, row);
+        Anti = grid.Float(AccountProfileColumn.Anti, row);
+        Tech = grid.Float(AccountProfileColumn.Tech, row);
+        Entertain = grid.Float(AccountProfileColumn.Entertain, row);
+        Knowledge = grid.Float(AccountProfileColumn.Knowledge, row);
+        Fan = grid.Float(AccountProfileColumn.Fan, row);
+        Donater = grid.Float(AccountProfileColumn.Donater, row);
+        Foodie = grid.Float(AccountProfileColumn.Foodie, row);
+        Normal = grid.Float(AccountProfileColumn.Normal, row);
+        Weapon = grid.Int(AccountProfileColumn.Weapon, row);
+        Armor = grid.Int(AccountProfileColumn.Armor, row);
+        Accessory = grid.Int(AccountProfileColumn.Accessory, row);
+        Lens = grid.Int(AccountProfileColumn.Lens, row);
+        PhoneAccessory = grid.Int(AccountProfileColumn.PhoneAccessory, row);
+        Phone = grid.Int(AccountProfileColumn.Phone, row);
     }
 }

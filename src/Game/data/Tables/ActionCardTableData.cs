@@ -15,12 +15,12 @@ public class ActionCardTableData : BaseTable
     public override void LoadTable(CsvGrid grid, int row)
     {
         PriceList = new List<int>(5);
-        Id = grid.Int(0, row);
-        RuneImage = grid.Text(2, row);
-        IconImage = grid.Text(3, row);
-        Type = grid.Enum<RuneType>(4, row);
-        SkillID = grid.Int(7, row);
-        for (var column = 8; column <= 12; column++) PriceList.Add(grid.Int(column, row));
-        RuneSkillType = grid.EnumOr(14, row, RuneSkillType.Yellow);
+        Id = grid.Int(RuneColumn.ID, row);
+        RuneImage = grid.Text(RuneColumn.RuneImage, row);
+        IconImage = grid.Text(RuneColumn.IconImage, row);
+        Type = grid.Enum<RuneType>(RuneColumn.Type, row);
+        SkillID = grid.Int(RuneColumn.SkillID, row);
+        for (var column = RuneColumn.Price1; column <= RuneColumn.Price5; column++) PriceList.Add(grid.Int(column, row));
+        RuneSkillType = grid.EnumOr(RuneColumn.RuneSkillType, row, RuneSkillType.Yellow);
     }
 }

@@ -31,28 +31,28 @@ public class BattleEventData : BaseTable
         RightEffect = new(2);
         RightEffectParameter = new(2);
         // A blank line (the final one included) is a harmless row under id 0.
-        if (grid.IsAbsent(0, row)) return;
-        Id = grid.Int(0, row);
-        TriggerLimit = grid.Bool(1, row);
-        ContentText = grid.Int(2, row);
-        LeftText = grid.Int(3, row);
-        LeftMessage = grid.Int(4, row);
-        RightText = grid.Int(5, row);
-        RightMessage = grid.Int(6, row);
-        ResultPageLeft = grid.Int(7, row);
-        LeftResultSub = grid.Int(8, row);
-        ResultPageRight = grid.Int(9, row);
-        RightResultSub = grid.Int(10, row);
+        if (grid.IsAbsent(BattleEventColumn.ID, row)) return;
+        Id = grid.Int(BattleEventColumn.ID, row);
+        TriggerLimit = grid.Bool(BattleEventColumn.TriggerLimit, row);
+        ContentText = grid.Int(BattleEventColumn.ContentText, row);
+        LeftText = grid.Int(BattleEventColumn.LeftText, row);
+        LeftMessage = grid.Int(BattleEventColumn.LeftMessage, row);
+        RightText = grid.Int(BattleEventColumn.RightText, row);
+        RightMessage = grid.Int(BattleEventColumn.RightMessage, row);
+        ResultPageLeft = grid.Int(BattleEventColumn.ResultPageLeft, row);
+        LeftResultSub = grid.Int(BattleEventColumn.LeftResultSub, row);
+        ResultPageRight = grid.Int(BattleEventColumn.ResultPageRight, row);
+        RightResultSub = grid.Int(BattleEventColumn.RightResultSub, row);
         for (var i = 0; i < 2; i++)
         {
-            LeftEffect.Add(grid.Enum<EncounterEffectType>(11 + i * 2, row));
-            LeftEffectParameter.Add(grid.Int(12 + i * 2, row));
+            LeftEffect.Add(grid.Enum<EncounterEffectType>(BattleEventColumn.LeftEffect1 + i * 2, row));
+            LeftEffectParameter.Add(grid.Int(BattleEventColumn.LeftParam1 + i * 2, row));
         }
         for (var i = 0; i < 2; i++)
         {
-            RightEffect.Add(grid.Enum<EncounterEffectType>(15 + i * 2, row));
-            RightEffectParameter.Add(grid.Int(16 + i * 2, row));
+            RightEffect.Add(grid.Enum<EncounterEffectType>(BattleEventColumn.RightEffect1 + i * 2, row));
+            RightEffectParameter.Add(grid.Int(BattleEventColumn.RightParam1 + i * 2, row));
         }
-        PrefabName = grid.Text(19, row);
+        PrefabName = grid.Text(BattleEventColumn.PrefabName, row);
     }
 }

@@ -7,7 +7,7 @@ public class BattleHashtagData : BaseTable
 
     public override void LoadTable(CsvGrid grid, int row)
     {
-        Id = grid.Int(0, row);
-        isFlexible = grid.Bool(1, row);
+        Id = grid.Int(BattleHashtagColumn.ID, row);
+        isFlexible = grid.Bool(BattleHashtagColumn.isFlexible, row);
     }
 }

@@ -21,18 +21,18 @@ public class BattleStateTableData : AnimatedTableData
     public override void LoadTable(CsvGrid grid, int row)
     {
         Effect = new Dictionary<int, float>(5);
-        Id = grid.Int(0, row);
-        Name = grid.Text(1, row);
-        Icon = grid.Text(2, row);
-        StateConsumeType = grid.Enum<BattleStateConsumeType>(3, row);
-        EffectType = grid.Enum<BattleStateEffectType>(4, row);
-        ExistType = grid.Enum<BattleStateExistType>(5, row);
-        TickTime = grid.Int(6, row);
-        CastTimes = grid.Int(7, row);
-        for (var key = 1; key <= 5; key++) Effect[key] = grid.Float(7 + key, row);
-        LoadPresentation(grid, row, 13);
-        LoadMultipliers(grid, row, 22);
-        NameID = grid.Int(30, row);
-        IntroID = grid.Int(31, row);
+        Id = grid.Int(BattleStateColumn.ID, row);
+        Name = grid.Text(BattleStateColumn.Name, row);
+        Icon = grid.Text(BattleStateColumn.Icon, row);
+        StateConsumeType = grid.Enum<BattleStateConsumeType>(BattleStateColumn.StateConsumeType, row);
+        EffectType = grid.Enum<BattleStateEffectType>(BattleStateColumn.EffectType, row);
+        ExistType = grid.Enum<BattleStateExistType>(BattleStateColumn.ExistType, row);
+        TickTime = grid.Int(BattleStateColumn.TickTime, row);
+        CastTimes = grid.Int(BattleStateColumn.CastTimes, row);
+        for (var key = 1; key <= 5; key++) Effect[key] = grid.Float(BattleStateColumn.CastTimes + key, row);
+        LoadPresentation(grid, row, BattleStateColumn.Target);
+        LoadMultipliers(grid, row, BattleStateColumn.ATKMutiplier);
+        NameID = grid.Int(BattleStateColumn.NameID, row);
+        IntroID = grid.Int(BattleStateColumn.IntroID, row);
     }
 }

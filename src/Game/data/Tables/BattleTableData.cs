@@ -12,8 +12,8 @@ public class BattleTableData : BaseTable
     public override void LoadTable(CsvGrid grid, int row)
     {
         EnemyByPosition = new List<int>(4);
-        Id = grid.Int(0, row);
-        BasicLevel = grid.Int(4, row);
-        for (var column = 9; column <= 12; column++) EnemyByPosition.Add(grid.OptionalInt(column, row));
+        Id = grid.Int(BattleDataColumn.ID, row);
+        BasicLevel = grid.Int(BattleDataColumn.BasicLevel, row);
+        for (var column = BattleDataColumn.Enemy1; column <= BattleDataColumn.Enemy4; column++) EnemyByPosition.Add(grid.OptionalInt(column, row));
     }
 }

@@ -20,19 +20,19 @@ public class CommodityTableData : BaseTable
 
     public override void LoadTable(CsvGrid grid, int row)
     {
-        Id = grid.Int(0, row);
-        Rarity = grid.Int(1, row);
-        Type = grid.Enum<CommodityType>(2, row);
-        ReferenceID = grid.Int(4, row);
-        Amount = grid.Int(5, row);
-        Price = grid.Int(6, row);
-        OriginalPrice = grid.Int(7, row);
-        OnSaleTag = grid.Bool(8, row);
-        HotTag = grid.Bool(9, row);
-        ImageName = grid.Text(10, row);
-        Randomable = grid.Bool(11, row);
-        IsUnique = grid.Bool(12, row);
-        NameID = grid.Int(15, row);
-        ContentID = grid.Int(16, row);
+        Id = grid.Int(CommodityColumn.ID, row);
+        Rarity = grid.Int(CommodityColumn.Rarity, row);
+        Type = grid.Enum<CommodityType>(CommodityColumn.Type, row);
+        ReferenceID = grid.Int(CommodityColumn.ReferenceID, row);
+        Amount = grid.Int(CommodityColumn.Amount, row);
+        Price = grid.Int(CommodityColumn.Price, row);
+        OriginalPrice = grid.Int(CommodityColumn.OriginalPrice, row);
+        OnSaleTag = grid.Bool(CommodityColumn.OnSaleTag, row);
+        HotTag = grid.Bool(CommodityColumn.HotTag, row);
+        ImageName = grid.Text(CommodityColumn.ImageName, row);
+        Randomable = grid.Bool(CommodityColumn.Randomable, row);
+        IsUnique = grid.Bool(CommodityColumn.IsUnique, row);
+        NameID = grid.Int(CommodityColumn.NameID, row);
+        ContentID = grid.Int(CommodityColumn.ContentID, row);
     }
 }

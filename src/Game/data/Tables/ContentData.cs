@@ -8,10 +8,10 @@ public class ContentData : BaseTable
     public override void LoadTable(CsvGrid grid, int row)
     {
         // A blank line (no id cell) stays a blank row stored under id 0.
-        if (grid.IsAbsent(0, row)) return;
-        Id = grid.Int(0, row);
-        textDic[SystemLanguage.Chinese] = grid.Text(1, row);
-        textDic[SystemLanguage.English] = grid.Text(2, row);
-        textDic[SystemLanguage.ChineseSimplified] = grid.Text(3, row);
+        if (grid.IsAbsent(ContentColumn.ID, row)) return;
+        Id = grid.Int(ContentColumn.ID, row);
+        textDic[SystemLanguage.Chinese] = grid.Text(ContentColumn.Chinese, row);
+        textDic[SystemLanguage.English] = grid.Text(ContentColumn.English, row);
+        textDic[SystemLanguage.ChineseSimplified] = grid.Text(ContentColumn.ChineseSimplified, row);
     }
 }

@@ -9,9 +9,9 @@ public class DailyMissionTableData : BaseTable
 
     public override void LoadTable(CsvGrid grid, int row)
     {
-        Id = grid.Int(0, row);
-        RegionType = grid.Enum<BattleRegionType>(1, row);
-        eventType = grid.Enum<EventRewardType>(2, row);
-        BattleID = grid.Int(3, row);
+        Id = grid.Int(DailyMissionColumn.ID, row);
+        RegionType = grid.Enum<BattleRegionType>(DailyMissionColumn.RegionType, row);
+        eventType = grid.Enum<EventRewardType>(DailyMissionColumn.eventType, row);
+        BattleID = grid.Int(DailyMissionColumn.BattleID, row);
     }
 }

@@ -14,14 +14,14 @@ public class DailyQuestCompleteTableData : BaseTable
 
     public override void LoadTable(CsvGrid grid, int row)
     {
-        Id = grid.Int(0, row);
-        FirstType = grid.Enum<DailyQuestRewardType>(1, row);
-        FirstTargetID = grid.Int(2, row);
-        FirstQuantity = grid.Int(3, row);
-        FirstProbability = grid.Int(4, row);
-        SecondType = grid.Enum<DailyQuestRewardType>(5, row);
-        SecondTargetID = grid.Int(6, row);
-        SecondQuantity = grid.Int(7, row);
-        SecondProbability = grid.Int(8, row);
+        Id = grid.Int(DailyQuestCompleteRewardColumn.ID, row);
+        FirstType = grid.Enum<DailyQuestRewardType>(DailyQuestCompleteRewardColumn.FirstType, row);
+        FirstTargetID = grid.Int(DailyQuestCompleteRewardColumn.FirstTargetID, row);
+        FirstQuantity = grid.Int(DailyQuestCompleteRewardColumn.FirstQuantity, row);
+        FirstProbability = grid.Int(DailyQuestCompleteRewardColumn.FirstProbability, row);
+        SecondType = grid.Enum<DailyQuestRewardType>(DailyQuestCompleteRewardColumn.SecondType, row);
+        SecondTargetID = grid.Int(DailyQuestCompleteRewardColumn.SecondTargetID, row);
+        SecondQuantity = grid.Int(DailyQuestCompleteRewardColumn.SecondQuantity, row);
+        SecondProbability = grid.Int(DailyQuestCompleteRewardColumn.SecondProbability, row);
     }
 }

@@ -26,31 +26,31 @@ public class DailyQuestTableData : BaseTable
 
     public override void LoadTable(CsvGrid grid, int row)
     {
-        Id = grid.Int(0, row);
-        TitleID = grid.Int(1, row);
-        ContentID = grid.Int(2, row);
-        Type = grid.Enum<DailyQuestType>(3, row);
-        OtherTargetType = grid.Enum<DailyQuestOtherTargetType>(4, row);
-        ItemTargetID = grid.Int(5, row);
-        EquipmentTargetID = grid.Int(6, row);
-        RuneTargetID = grid.Int(7, row);
-        EnemyTargetType = grid.Enum<DailyQuestEnemyType>(8, row);
-        EnemyTargetID = grid.Int(9, row);
-        StageTargetID = grid.Int(10, row);
-        PostTargetID = grid.Int(11, row);
-        StoryTargetID = grid.Int(12, row);
-        BattleOptionTargetID = grid.Int(13, row);
+        Id = grid.Int(DailyQuestColumn.ID, row);
+        TitleID = grid.Int(DailyQuestColumn.TitleID, row);
+        ContentID = grid.Int(DailyQuestColumn.ContentID, row);
+        Type = grid.Enum<DailyQuestType>(DailyQuestColumn.Type, row);
+        OtherTargetType = grid.Enum<DailyQuestOtherTargetType>(DailyQuestColumn.OtherTargetType, row);
+        ItemTargetID = grid.Int(DailyQuestColumn.ItemTargetID, row);
+        EquipmentTargetID = grid.Int(DailyQuestColumn.EquipmentTargetID, row);
+        RuneTargetID = grid.Int(DailyQuestColumn.RuneTargetID, row);
+        EnemyTargetType = grid.Enum<DailyQuestEnemyType>(DailyQuestColumn.EnemyTargetType, row);
+        EnemyTargetID = grid.Int(DailyQuestColumn.EnemyTargetID, row);
+        StageTargetID = grid.Int(DailyQuestColumn.StageTargetID, row);
+        PostTargetID = grid.Int(DailyQuestColumn.PostTargetID, row);
+        StoryTargetID = grid.Int(DailyQuestColumn.StoryTargetID, row);
+        BattleOptionTargetID = grid.Int(DailyQuestColumn.BattleOptionTargetID, row);
 
-        LevelCompleteRequirement = new List<int>(Levels + 1) { grid.Int(14, row) };
-        for (var level = 1; level <= Levels; level++) LevelCompleteRequirement.Add(grid.Int(13 + level, row));
+        LevelCompleteRequirement = new List<int>(Levels + 1) { grid.Int(DailyQuestColumn.Requirement1, row) };
+        for (var level = 1; level <= Levels; level++) LevelCompleteRequirement.Add(grid.Int(DailyQuestColumn.BattleOptionTargetID + level, row));
 
         LevelCondition = new();
         Reward = new();
         for (var k = 1; k <= Levels; k++)
         {
-            LevelCondition[k] = (grid.Enum<DailyQuestConditionType>(17 + 2 * k, row), grid.Int(18 + 2 * k, row));
-            Reward[k] = new DailyQuestRewardStruct(grid.Enum<DailyQuestRewardType>(26 + 3 * k, row),
-                grid.Int(27 + 3 * k, row), grid.Int(28 + 3 * k, row), 0);
+            LevelCondition[k] = (grid.Enum<DailyQuestConditionType>(DailyQuestColumn.Requirement4 + 2 * k, row), grid.Int(DailyQuestColumn.Requirement5 + 2 * k, row));
+            Reward[k] = new DailyQuestRewardStruct(grid.Enum<DailyQuestRewardType>(DailyQuestColumn.ConditionValue4 + 3 * k, row),
+                grid.Int(DailyQuestColumn.ConditionType5 + 3 * k, row), grid.Int(DailyQuestColumn.ConditionValue5 + 3 * k, row), 0);
         }
     }
 }

@@ -9,9 +9,9 @@ public class EmojiTableData : BaseTable
 
     public override void LoadTable(CsvGrid grid, int row)
     {
-        Id = grid.Int(0, row);
-        Emoji = grid.Text(1, row);
-        UniCode = grid.Text(3, row);
-        ImageName = grid.Text(4, row);
+        Id = grid.Int(EmojiColumn.ID, row);
+        Emoji = grid.Text(EmojiColumn.Emoji, row);
+        UniCode = grid.Text(EmojiColumn.UniCode, row);
+        ImageName = grid.Text(EmojiColumn.ImageName, row);
     }
 }

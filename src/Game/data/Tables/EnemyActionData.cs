@@ -12,10 +12,10 @@ public class EnemyActionData : BaseTable
     public override void LoadTable(CsvGrid grid, int row)
     {
         ActionList = [];
-        Id = grid.Int(0, row);
-        Condition = grid.Enum<EnemyActionCondition>(2, row);
-        ConditionValue = grid.Int(3, row);
-        IsSingle = grid.Bool(4, row);
-        EnemyTableData.ReadRequiredList(grid, 15, row, ActionList);
+        Id = grid.Int(EnemyActionTableColumn.ID, row);
+        Condition = grid.Enum<EnemyActionCondition>(EnemyActionTableColumn.Condition, row);
+        ConditionValue = grid.Int(EnemyActionTableColumn.ConditionValue, row);
+        IsSingle = grid.Bool(EnemyActionTableColumn.IsSingle, row);
+        EnemyTableData.ReadRequiredList(grid, EnemyActionTableColumn.ActionList, row, ActionList);
     }
 }

@@ -18,17 +18,17 @@ public class EnemyTableData : BaseTable
     public override void LoadTable(CsvGrid grid, int row)
     {
         ActionList = [];
-        Id = grid.Int(0, row);
-        Race = grid.Enum<EnemyRace>(2, row);
-        Hp = grid.Int(3, row);
-        Atk = grid.Int(4, row);
-        Def = grid.Int(5, row);
-        ReadRequiredList(grid, 9, row, ActionList);
-        BattleTicks = grid.Int(10, row);
-        IncHp = grid.Int(11, row);
-        IncAtk = grid.Int(12, row);
-        IncDef = grid.Int(13, row);
-        Prefab = grid.Text(14, row);
+        Id = grid.Int(EnemyDataColumn.ID, row);
+        Race = grid.Enum<EnemyRace>(EnemyDataColumn.Race, row);
+        Hp = grid.Int(EnemyDataColumn.Hp, row);
+        Atk = grid.Int(EnemyDataColumn.Atk, row);
+        Def = grid.Int(EnemyDataColumn.Def, row);
+        ReadRequiredList(grid, EnemyDataColumn.ActionList, row, ActionList);
+        BattleTicks = grid.Int(EnemyDataColumn.BattleTicks, row);
+        IncHp = grid.Int(EnemyDataColumn.IncHp, row);
+        IncAtk = grid.Int(EnemyDataColumn.IncAtk, row);
+        IncDef = grid.Int(EnemyDataColumn.IncDef, row);
+        Prefab = grid.Text(EnemyDataColumn.Prefab, row);
     }
 
     /// <summary>An integer list that must hold at least one entry.</summary>

@@ -27,26 +27,26 @@ public class EquipmentTableData : BaseTable
 
     public override void LoadTable(CsvGrid grid, int row)
     {
-        Id = grid.Int(0, row);
-        ImageName = grid.Text(2, row);
-        EquipmentType = grid.Enum<EquipmentType>(3, row);
-        AdditionalMAXHP = grid.Int(4, row);
-        AdditionalATK = grid.Int(5, row);
-        AdditionalDEF = grid.Int(6, row);
-        AdditionalINT = grid.Int(7, row);
-        AdditionalLUK = grid.Int(8, row);
-        AdditionalCHR = grid.Int(9, row);
-        AdditionalHUM = grid.Int(10, row);
-        EquipmentAbility = grid.Enum<EquipmentAbility>(11, row);
-        AbilityParam = grid.Text(12, row);
-        NameID = grid.Int(15, row);
-        IntroID = grid.Int(16, row);
-        LevelHp = grid.Int(17, row);
-        LevelATK = grid.Int(18, row);
-        LevelDEF = grid.Int(19, row);
-        LevelINT = grid.Int(20, row);
-        LevelLUK = grid.Int(21, row);
-        LevelCHR = grid.Int(22, row);
-        LevelHUM = grid.Int(23, row);
+        Id = grid.Int(EquipmentColumn.ID, row);
+        ImageName = grid.Text(EquipmentColumn.ImageName, row);
+        EquipmentType = grid.Enum<EquipmentType>(EquipmentColumn.EquipmentType, row);
+        AdditionalMAXHP = grid.Int(EquipmentColumn.AdditionalMAXHP, row);
+        AdditionalATK = grid.Int(EquipmentColumn.AdditionalATK, row);
+        AdditionalDEF = grid.Int(EquipmentColumn.AdditionalDEF, row);
+        AdditionalINT = grid.Int(EquipmentColumn.AdditionalINT, row);
+        AdditionalLUK = grid.Int(EquipmentColumn.AdditionalLUK, row);
+        AdditionalCHR = grid.Int(EquipmentColumn.AdditionalCHR, row);
+        AdditionalHUM = grid.Int(EquipmentColumn.AdditionalHUM, row);
+        EquipmentAbility = grid.Enum<EquipmentAbility>(EquipmentColumn.EquipmentAbility, row);
+        AbilityParam = grid.Text(EquipmentColumn.AbilityParam, row);
+        NameID = grid.Int(EquipmentColumn.NameID, row);
+        IntroID = grid.Int(EquipmentColumn.IntroID, row);
+        LevelHp = grid.Int(EquipmentColumn.LevelHp, row);
+        LevelATK = grid.Int(EquipmentColumn.LevelATK, row);
+        LevelDEF = grid.Int(EquipmentColumn.LevelDEF, row);
+        LevelINT = grid.Int(EquipmentColumn.LevelINT, row);
+        LevelLUK = grid.Int(EquipmentColumn.LevelLUK, row);
+        LevelCHR = grid.Int(EquipmentColumn.LevelCHR, row);
+        LevelHUM = grid.Int(EquipmentColumn.LevelHUM, row);
     }
 }

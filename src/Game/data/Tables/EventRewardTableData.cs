@@ -3,8 +3,6 @@ namespace OnAir.Game;
 /// <summary>Reward level n (the row id) of all five seasonal event tracks, side by side in blocks of 17 columns.</summary>
 public class EventRewardTableData : BaseTable
 {
-    public const int BlockWidth = 17;
-
     public EventRewardData NewYearEventReward = null!;
     public EventRewardData RabbitHuntEventReward = null!;
     public EventRewardData DungeonEventReward = null!;
@@ -13,12 +11,12 @@ public class EventRewardTableData : BaseTable
 
     public override void LoadTable(CsvGrid grid, int row)
     {
-        Id = grid.Int(0, row);
-        NewYearEventReward = ReadBlock(grid, row, 1);
-        RabbitHuntEventReward = ReadBlock(grid, row, 1 + BlockWidth);
-        DungeonEventReward = ReadBlock(grid, row, 1 + BlockWidth * 2);
-        SealEventReward = ReadBlock(grid, row, 1 + BlockWidth * 3);
-        TreasureHuntEventReward = ReadBlock(grid, row, 1 + BlockWidth * 4);
+        Id = grid.Int(EventRewardTableColumn.ID, row);
+        NewYearEventReward = ReadBlock(grid, row, EventRewardTableColumn.NewYearCondition);
+        RabbitHuntEventReward = ReadBlock(grid, row, EventRewardTableColumn.RabbitHuntingCondition);
+        DungeonEventReward = ReadBlock(grid, row, EventRewardTableColumn.DungeonCondition);
+        SealEventReward = ReadBlock(grid, row, EventRewardTableColumn.SealEventCondition);
+        TreasureHuntEventReward = ReadBlock(grid, row, EventRewardTableColumn.TreasureHuntCondition);
     }
 
     /// <summary>The block of an event, or null for None and any other value.</summary>

@@ -9,13 +9,16 @@ public class ExtraActionTableData : BaseTable
     /// <summary>Value by level: key 1 is level 1 … key 4 is level 4.</summary>
     public Dictionary<int, float> Effect = new();
 
+    // The generator writes no such table, so its layout is named here: id, name, type, time, then levels 1 to 4.
+    private const int IdColumn = 0, NameColumn = 1, ActionTypeColumn = 2, TimeColumn = 3;
+
     public override void LoadTable(CsvGrid grid, int row)
     {
         Effect = new Dictionary<int, float>(4);
-        Id = grid.Int(0, row);
-        Name = grid.Text(1, row);
-        ActionType = grid.Enum<ExtraAction>(2, row);
-        Time = grid.Int(3, row);
-        for (var key = 1; key <= 4; key++) Effect[key] = grid.Float(3 + key, row);
+        Id = grid.Int(IdColumn, row);
+        Name = grid.Text(NameColumn, row);
+        ActionType = grid.Enum<ExtraAction>(ActionTypeColumn, row);
+        Time = grid.Int(TimeColumn, row);
+        for (var key = 1; key <= 4; key++) Effect[key] = grid.Float(TimeColumn + key, row);
     }
 }

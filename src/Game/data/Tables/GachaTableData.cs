@@ -8,7 +8,7 @@ public class GachaTableData : BaseTable
     public override void LoadTable(CsvGrid grid, int row)
     {
         ContentList = [];
-        Id = grid.Int(0, row);
+        Id = grid.Int(GachaColumn.ID, row);
         for (var column = 1; !EndsPool(grid, column, row); column += 3)
             ContentList.Add(new GachaData(grid.Int(column, row), grid.Int(column + 1, row), grid.Int(column + 2, row)));
     }

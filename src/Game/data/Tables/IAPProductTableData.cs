@@ -23,20 +23,20 @@ public class IAPProductTableData : BaseTable
         ItemDic = new();
         EquipmentDic = new();
         SkillDic = new();
-        Id = grid.Int(0, row);
-        GooglePlayProductID = grid.Text(1, row);
-        IOSProductID = grid.Text(2, row);
-        ADTimesRequirement = grid.Int(3, row);
-        IsDLC = grid.BoolLenient(4, row);
-        IsLimited = grid.BoolLenient(5, row);
-        IsPromote = grid.BoolLenient(6, row);
-        ImageName = grid.Text(7, row);
-        TitleID = grid.Int(8, row);
-        ContentID = grid.Int(9, row);
-        Coin = grid.Int(10, row);
-        ReadPairs(grid, row, 11, ItemDic);
-        ReadPairs(grid, row, 23, EquipmentDic);
-        ReadPairs(grid, row, 35, SkillDic);
+        Id = grid.Int(IAPProductColumn.ID, row);
+        GooglePlayProductID = grid.Text(IAPProductColumn.GooglePlayProductID, row);
+        IOSProductID = grid.Text(IAPProductColumn.IOSProductID, row);
+        ADTimesRequirement = grid.Int(IAPProductColumn.ADTimesRequirement, row);
+        IsDLC = grid.BoolLenient(IAPProductColumn.IsDLC, row);
+        IsLimited = grid.BoolLenient(IAPProductColumn.IsLimited, row);
+        IsPromote = grid.BoolLenient(IAPProductColumn.IsPromote, row);
+        ImageName = grid.Text(IAPProductColumn.ImageName, row);
+        TitleID = grid.Int(IAPProductColumn.TitleID, row);
+        ContentID = grid.Int(IAPProductColumn.ContentID, row);
+        Coin = grid.Int(IAPProductColumn.Coin, row);
+        ReadPairs(grid, row, IAPProductColumn.Item1, ItemDic);
+        ReadPairs(grid, row, IAPProductColumn.Equipment1, EquipmentDic);
+        ReadPairs(grid, row, IAPProductColumn.Skill1, SkillDic);
     }
 
     // Six (id, amount) pairs; a pair is read only when both cells are present and not empty.

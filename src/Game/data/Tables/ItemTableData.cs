@@ -37,34 +37,34 @@ public class ItemTableData : BaseTable
 
     public override void LoadTable(CsvGrid grid, int row)
     {
-        Id = grid.Int(0, row);
-        FunctionType = grid.Enum<ItemFunctionType>(2, row);
-        ImageName = grid.Text(3, row);
-        NameID = grid.Int(6, row);
-        IntroID = grid.Int(7, row);
-        HashtagID = grid.Int(8, row);
-        ActionID = grid.Int(10, row);
-        Viewer = grid.Int(11, row);
-        Subscriber = grid.Int(12, row);
-        Coin = grid.Int(13, row);
-        attackStageExtend = grid.Int(14, row);
-        defendStageExtend = grid.Int(15, row);
-        intStageExtend = grid.Int(16, row);
-        lukStageExtend = grid.Int(17, row);
-        chrStageExtend = grid.Int(18, row);
-        humStageExtend = grid.Int(19, row);
-        MAXStageHPExtend = grid.Int(20, row);
-        NormalSubscriberExtend = grid.Int(21, row);
-        AntiSubscriberExtend = grid.Int(22, row);
-        DonaterSubscriberExtend = grid.Int(23, row);
-        EntertainSubscriberExtend = grid.Int(24, row);
-        FanSubscriberExtend = grid.Int(25, row);
-        FoodieSubscriberExtend = grid.Int(26, row);
-        KnowledgeSubscriberExtend = grid.Int(27, row);
-        TechSubscriberExtend = grid.Int(28, row);
-        GachaReferenceID = grid.Int(29, row);
-        AdditionalLevel = grid.Int(30, row);
-        ShareStoryCoinMutiplier = grid.Float(31, row);
-        ShareStorySubscribeMutiplier = grid.Float(32, row);
+        Id = grid.Int(ItemColumn.ID, row);
+        FunctionType = grid.Enum<ItemFunctionType>(ItemColumn.FunctionType, row);
+        ImageName = grid.Text(ItemColumn.ImageName, row);
+        NameID = grid.Int(ItemColumn.NameID, row);
+        IntroID = grid.Int(ItemColumn.IntroID, row);
+        HashtagID = grid.Int(ItemColumn.HashtagID, row);
+        ActionID = grid.Int(ItemColumn.ActionID, row);
+        Viewer = grid.Int(ItemColumn.Viewer, row);
+        Subscriber = grid.Int(ItemColumn.Subscriber, row);
+        Coin = grid.Int(ItemColumn.Coin, row);
+        attackStageExtend = grid.Int(ItemColumn.attackStageExtend, row);
+        defendStageExtend = grid.Int(ItemColumn.defendStageExtend, row);
+        intStageExtend = grid.Int(ItemColumn.intStageExtend, row);
+        lukStageExtend = grid.Int(ItemColumn.lukStageExtend, row);
+        chrStageExtend = grid.Int(ItemColumn.chrStageExtend, row);
+        humStageExtend = grid.Int(ItemColumn.humStageExtend, row);
+        MAXStageHPExtend = grid.Int(ItemColumn.MAXStageHPExtend, row);
+        NormalSubscriberExtend = grid.Int(ItemColumn.NormalSubscriberExtend, row);
+        AntiSubscriberExtend = grid.Int(ItemColumn.AntiSubscriberExtend, row);
+        DonaterSubscriberExtend = grid.Int(ItemColumn.DonaterSubscriberExtend, row);
+        EntertainSubscriberExtend = grid.Int(ItemColumn.EntertainSubscriberExtend, row);
+        FanSubscriberExtend = grid.Int(ItemColumn.FanSubscriberExtend, row);
+        FoodieSubscriberExtend = grid.Int(ItemColumn.FoodieSubscriberExtend, row);
+        KnowledgeSubscriberExtend = grid.Int(ItemColumn.KnowledgeSubscriberExtend, row);
+        TechSubscriberExtend = grid.Int(ItemColumn.TechSubscriberExtend, row);
+        GachaReferenceID = grid.Int(ItemColumn.GachaReferenceID, row);
+        AdditionalLevel = grid.Int(ItemColumn.AdditionalLevel, row);
+        ShareStoryCoinMutiplier = grid.Float(ItemColumn.ShareStoryCoinMutiplier, row);
+        ShareStorySubscribeMutiplier = grid.Float(ItemColumn.ShareStorySubscribeMutiplier, row);
     }
 }

@@ -43,39 +43,39 @@ public class LevelTableData : BaseTable
         ConstantEquipmentDrop = [];
         ConstantRune = [];
 
-        Id = grid.Int(0, row);
-        Scene = grid.Text(2, row);
-        RegionType = grid.Enum<BattleRegionType>(3, row);
-        Type = grid.Enum<LevelType>(4, row);
-        BasicStageCount = grid.Int(5, row);
+        Id = grid.Int(LevelDataColumn.ID, row);
+        Scene = grid.Text(LevelDataColumn.Scene, row);
+        RegionType = grid.Enum<BattleRegionType>(LevelDataColumn.RegionType, row);
+        Type = grid.Enum<LevelType>(LevelDataColumn.Type, row);
+        BasicStageCount = grid.Int(LevelDataColumn.BasicStageCount, row);
         for (var stage = 0; stage < MaxStages; stage++)
         {
             var battles = new List<int>();
-            grid.IntList(6 + stage, row, battles);
+            grid.IntList(LevelDataColumn.Battle1 + stage, row, battles);
             battles.RemoveAll(id => id == 0);
             Battle.Add(battles);
 
             var events = new List<int>();
-            grid.IntList(16 + stage, row, events);
+            grid.IntList(LevelDataColumn.BattleEvent1 + stage, row, events);
             BattleEvent.Add(events);
         }
-        BasicLevel = grid.Int(26, row);
-        EasyLevel = grid.Int(27, row);
-        HardLevel = grid.Int(28, row);
-        NightmareLevel = grid.Int(29, row);
-        grid.IntList(30, row, ConstantItemDrop);
-        grid.IntList(31, row, ConstantEquipmentDrop);
-        grid.IntList(32, row, ConstantRune);
-        ConstantCoin = grid.OptionalInt(33, row);
-        ConstantSubscribe = grid.OptionalInt(34, row);
-        Available = grid.Bool(35, row);
-        RewardedImage = grid.Text(36, row);
-        RewardedCount = grid.Int(37, row);
-        NormalProbability = grid.Float(38, row);
-        grid.IntList(39, row, NormalReward);
-        RareProbability = grid.Float(40, row);
-        grid.IntList(41, row, RareReward);
-        SuperRareProbability = grid.Float(42, row);
-        grid.IntList(43, row, SuperRareReward);
+        BasicLevel = grid.Int(LevelDataColumn.BasicLevel, row);
+        EasyLevel = grid.Int(LevelDataColumn.EasyLevel, row);
+        HardLevel = grid.Int(LevelDataColumn.HardLevel, row);
+        NightmareLevel = grid.Int(LevelDataColumn.NightmareLevel, row);
+        grid.IntList(LevelDataColumn.ConstantItemDrop, row, ConstantItemDrop);
+        grid.IntList(LevelDataColumn.ConstantEquipmentDrop, row, ConstantEquipmentDrop);
+        grid.IntList(LevelDataColumn.ConstantRune, row, ConstantRune);
+        ConstantCoin = grid.OptionalInt(LevelDataColumn.ConstantCoin, row);
+        ConstantSubscribe = grid.OptionalInt(LevelDataColumn.ConstantSubscribe, row);
+        Available = grid.Bool(LevelDataColumn.Available, row);
+        RewardedImage = grid.Text(LevelDataColumn.RewardedImage, row);
+        RewardedCount = grid.Int(LevelDataColumn.RewardedCount, row);
+        NormalProbability = grid.Float(LevelDataColumn.NormalProbability, row);
+        grid.IntList(LevelDataColumn.NormalReward, row, NormalReward);
+        RareProbability = grid.Float(LevelDataColumn.RareProbability, row);
+        grid.IntList(LevelDataColumn.RareReward, row, RareReward);
+        SuperRareProbability = grid.Float(LevelDataColumn.SuperRareProbability, row);
+        grid.IntList(LevelDataColumn.SuperRareReward, row, SuperRareReward);
     }
 }

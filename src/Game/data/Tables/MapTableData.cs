@@ -12,12 +12,12 @@ public class MapTableData : BaseTable
 
     public override void LoadTable(CsvGrid grid, int row)
     {
-        Id = grid.Int(0, row);
-        x1 = grid.Int(2, row);
-        x2 = grid.Int(3, row);
-        y1 = grid.Int(4, row);
-        y2 = grid.Int(5, row);
-        BeginID = grid.Int(6, row);
-        EndID = grid.Int(7, row);
+        Id = grid.Int(MapDataColumn.ID, row);
+        x1 = grid.Int(MapDataColumn.x1, row);
+        x2 = grid.Int(MapDataColumn.x2, row);
+        y1 = grid.Int(MapDataColumn.y1, row);
+        y2 = grid.Int(MapDataColumn.y2, row);
+        BeginID = grid.Int(MapDataColumn.BeginID, row);
+        EndID = grid.Int(MapDataColumn.EndID, row);
     }
 }

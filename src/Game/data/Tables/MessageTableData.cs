@@ -10,9 +10,9 @@ public class MessageTableData : BaseTable
 
     public override void LoadTable(CsvGrid grid, int row)
     {
-        Id = grid.Int(0, row);
-        Filename = grid.Text(1, row);
-        AccountID = grid.Int(2, row);
-        Period = grid.Bool(3, row);
+        Id = grid.Int(MessageColumn.ID, row);
+        Filename = grid.Text(MessageColumn.Filename, row);
+        AccountID = grid.Int(MessageColumn.AccountID, row);
+        Period = grid.Bool(MessageColumn.Period, row);
     }
 }

@@ -13,14 +13,14 @@ public class PersonalityRankTableData : BaseTable
 
     public override void LoadTable(CsvGrid grid, int row)
     {
-        if (grid.IsAbsentOrEmpty(0, row)) return;
-        Id = grid.Int(0, row);
-        InitProb = grid.Float(1, row);
-        Name = grid.Text(2, row);
-        RankUpProb = grid.Float(3, row);
-        DonateProb = grid.Float(4, row);
-        DonateAmount = grid.Int(5, row);
-        RankDownProb = grid.Float(6, row);
-        UnsuscribeProb = grid.Float(7, row);
+        if (grid.IsAbsentOrEmpty(PersonlityRankColumn.ID, row)) return;
+        Id = grid.Int(PersonlityRankColumn.ID, row);
+        InitProb = grid.Float(PersonlityRankColumn.InitProb, row);
+        Name = grid.Text(PersonlityRankColumn.Name, row);
+        RankUpProb = grid.Float(PersonlityRankColumn.RankUpProb, row);
+        DonateProb = grid.Float(PersonlityRankColumn.DonateProb, row);
+        DonateAmount = grid.Int(PersonlityRankColumn.DonateAmount, row);
+        RankDownProb = grid.Float(PersonlityRankColumn.RankDownProb, row);
+        UnsuscribeProb = grid.Float(PersonlityRankColumn.UnsuscribeProb, row);
     }
 }

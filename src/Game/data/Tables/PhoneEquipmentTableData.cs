@@ -13,7 +13,7 @@ public class PhoneEquipmentTableData : BaseTable
     public override void LoadTable(CsvGrid grid, int row)
     {
         SlotRunes = new OrderedDictionary<int, PhoneSlotRune?>();
-        Id = grid.Int(0, row);
+        Id = grid.Int(PhoneEquipmentColumn.ID, row);
         // Groups of four (X, Y, rune, level) until an X cell that is absent or "-1"; an empty X is an error.
         for (var column = 1; ; column += 4)
         {

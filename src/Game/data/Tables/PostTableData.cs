@@ -17,16 +17,16 @@ public class PostTableData : BaseTable
 
     public override void LoadTable(CsvGrid grid, int row)
     {
-        Id = grid.Int(0, row);
-        AccountID = grid.Int(1, row);
-        grid.IntList(2, row, TagName);
-        ContentID = grid.Int(3, row);
-        PostType = grid.Enum<NewsfeedType>(4, row);
-        grid.IntList(5, row, HashtagList);
-        Time = grid.Text(6, row);
-        Like = grid.Text(7, row);
-        Share = grid.Text(8, row);
-        ImageName = grid.Text(9, row);
-        Ref = grid.Int(10, row);
+        Id = grid.Int(PostColumn.ID, row);
+        AccountID = grid.Int(PostColumn.AccountID, row);
+        grid.IntList(PostColumn.TagName, row, TagName);
+        ContentID = grid.Int(PostColumn.ContentID, row);
+        PostType = grid.Enum<NewsfeedType>(PostColumn.PostType, row);
+        grid.IntList(PostColumn.HashtagList, row, HashtagList);
+        Time = grid.Text(PostColumn.Time, row);
+        Like = grid.Text(PostColumn.Like, row);
+        Share = grid.Text(PostColumn.Share, row);
+        ImageName = grid.Text(PostColumn.ImageName, row);
+        Ref = grid.Int(PostColumn.Ref, row);
     }
 }

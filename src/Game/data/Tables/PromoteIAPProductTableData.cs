@@ -8,8 +8,8 @@ public class PromoteIAPProductTableData : BaseTable
 
     public override void LoadTable(CsvGrid grid, int row)
     {
-        Id = grid.Int(0, row);
-        IAPProductID = grid.Int(1, row);
-        IsTriggerPopUp = grid.BoolLenient(2, row);
+        Id = grid.Int(PromoteIAPProductColumn.ID, row);
+        IAPProductID = grid.Int(PromoteIAPProductColumn.IAPProductID, row);
+        IsTriggerPopUp = grid.BoolLenient(PromoteIAPProductColumn.IsTriggerPopUp, row);
     }
 }

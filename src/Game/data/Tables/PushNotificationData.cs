@@ -14,11 +14,11 @@ public class PushNotificationData : BaseTable
 
     public override void LoadTable(CsvGrid grid, int row)
     {
-        Id = grid.Int(0, row);
-        ContentID = grid.Int(1, row);
-        Type = grid.Enum<PushNotifType>(2, row);
-        ActionRef = grid.OptionalInt(3, row);
-        AdditionalRef = grid.OptionalInt(4, row);
-        DelayTime = grid.Float(5, row);
+        Id = grid.Int(PushNotificationColumn.ID, row);
+        ContentID = grid.Int(PushNotificationColumn.ContentID, row);
+        Type = grid.Enum<PushNotifType>(PushNotificationColumn.Type, row);
+        ActionRef = grid.OptionalInt(PushNotificationColumn.ActionRef, row);
+        AdditionalRef = grid.OptionalInt(PushNotificationColumn.AdditionalRef, row);
+        DelayTime = grid.Float(PushNotificationColumn.DelayTime, row);
     }
 }

@@ -23,16 +23,16 @@ public class RuneSupportTableData : BaseTable
     {
         BattleState = [];
         Tag = [];
-        Id = grid.Int(0, row);
-        Type = grid.Enum<SupportType>(2, row);
-        SkillPower = PowerByLevel.ReadOptional(grid, 3, row);
-        grid.IntList(11, row, BattleState);
-        ExtraAction = grid.OptionalInt(12, row);
-        grid.IntList(13, row, Tag);
-        SensationPoint = grid.Int(14, row);
-        CostConstant = grid.Int(15, row);
-        CostMutiple = grid.Int(16, row);
-        NameID = grid.Int(19, row);
-        IntroID = grid.Int(20, row);
+        Id = grid.Int(RuneSupportColumn.ID, row);
+        Type = grid.Enum<SupportType>(RuneSupportColumn.Type, row);
+        SkillPower = PowerByLevel.ReadOptional(grid, RuneSupportColumn.Power1, row);
+        grid.IntList(RuneSupportColumn.BattleState, row, BattleState);
+        ExtraAction = grid.OptionalInt(RuneSupportColumn.ExtraAction, row);
+        grid.IntList(RuneSupportColumn.Tag, row, Tag);
+        SensationPoint = grid.Int(RuneSupportColumn.SensationPoint, row);
+        CostConstant = grid.Int(RuneSupportColumn.CostConstant, row);
+        CostMutiple = grid.Int(RuneSupportColumn.CostMutiple, row);
+        NameID = grid.Int(RuneSupportColumn.NameID, row);
+        IntroID = grid.Int(RuneSupportColumn.IntroID, row);
     }
 }

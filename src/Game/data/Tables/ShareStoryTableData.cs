@@ -19,18 +19,18 @@ public class ShareStoryTableData : BaseTable
 
     public override void LoadTable(CsvGrid grid, int row)
     {
-        Id = grid.Int(0, row);
-        PrefabName = grid.Text(1, row);
-        ThumbnailImageName = grid.Text(2, row);
-        WaitingTime = grid.Int(3, row);
-        Rarity = grid.Enum<PhotoRarity>(4, row);
-        Coin = grid.Int(5, row);
-        Subscriber = grid.Int(6, row);
-        ItemID = grid.Int(7, row);
-        ItemQuantity = grid.Int(8, row);
-        ItemProbability = grid.Float(9, row);
-        EquipmentID = grid.Int(10, row);
-        EquipmentQuantity = grid.Int(11, row);
-        EquipmentProbability = grid.Float(12, row);
+        Id = grid.Int(ShareStoryColumn.ID, row);
+        PrefabName = grid.Text(ShareStoryColumn.PrefabName, row);
+        ThumbnailImageName = grid.Text(ShareStoryColumn.ThumbnailImageName, row);
+        WaitingTime = grid.Int(ShareStoryColumn.WaitingTime, row);
+        Rarity = grid.Enum<PhotoRarity>(ShareStoryColumn.Rarity, row);
+        Coin = grid.Int(ShareStoryColumn.Coin, row);
+        Subscriber = grid.Int(ShareStoryColumn.Subscriber, row);
+        ItemID = grid.Int(ShareStoryColumn.ItemID, row);
+        ItemQuantity = grid.Int(ShareStoryColumn.ItemQuantity, row);
+        ItemProbability = grid.Float(ShareStoryColumn.ItemProbability, row);
+        EquipmentID = grid.Int(ShareStoryColumn.EquipmentID, row);
+        EquipmentQuantity = grid.Int(ShareStoryColumn.EquipmentQuantity, row);
+        EquipmentProbability = grid.Float(ShareStoryColumn.EquipmentProbability, row);
     }
 }

@@ -22,18 +22,18 @@ public class SkillTableData : AnimatedTableData
     {
         BattleState = [];
         Tag = [];
-        Id = grid.Int(0, row);
-        Type = grid.Enum<ActionType>(2, row);
-        ConsumeType = grid.Enum<ConsumeType>(3, row);
-        SkillPower = PowerByLevel.ReadOptional(grid, 4, row);
-        grid.IntList(12, row, BattleState);
-        ExtraAction = grid.OptionalInt(13, row);
-        grid.EnumList(14, row, Tag);
-        SensationPoint = grid.Int(15, row);
-        Cost = grid.Int(16, row);
-        LoadPresentation(grid, row, 17);
-        NameID = grid.Int(28, row);
-        IntroID = grid.Int(29, row);
-        LoadMultipliers(grid, row, 31);
+        Id = grid.Int(SkillColumn.ID, row);
+        Type = grid.Enum<ActionType>(SkillColumn.Type, row);
+        ConsumeType = grid.Enum<ConsumeType>(SkillColumn.ConsumeType, row);
+        SkillPower = PowerByLevel.ReadOptional(grid, SkillColumn.Power1, row);
+        grid.IntList(SkillColumn.BattleState, row, BattleState);
+        ExtraAction = grid.OptionalInt(SkillColumn.ExtraAction, row);
+        grid.EnumList(SkillColumn.Tag, row, Tag);
+        SensationPoint = grid.Int(SkillColumn.SensationPoint, row);
+        Cost = grid.Int(SkillColumn.Cost, row);
+        LoadPresentation(grid, row, SkillColumn.Target);
+        NameID = grid.Int(SkillColumn.NameID, row);
+        IntroID = grid.Int(SkillColumn.IntroID, row);
+        LoadMultipliers(grid, row, SkillColumn.ATKMutiplier);
     }
 }

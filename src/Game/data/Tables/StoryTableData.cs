@@ -15,15 +15,15 @@ public class StoryTableData : BaseTable
 
     public override void LoadTable(CsvGrid grid, int row)
     {
-        Id = grid.Int(0, row);
-        Account = grid.Int(1, row);
-        Type = grid.Enum<StoryType>(2, row);
-        Prefab = grid.Text(3, row);
-        TextID = grid.Int(4, row);
-        LeftOptionTextID = grid.Int(5, row);
-        RightOptionTextID = grid.Int(6, row);
-        LeftValue = grid.Int(7, row);
-        RightValue = grid.Int(8, row);
-        BarValue = grid.Int(9, row);
+        Id = grid.Int(StoryColumn.ID, row);
+        Account = grid.Int(StoryColumn.Account, row);
+        Type = grid.Enum<StoryType>(StoryColumn.Type, row);
+        Prefab = grid.Text(StoryColumn.Prefab, row);
+        TextID = grid.Int(StoryColumn.TextID, row);
+        LeftOptionTextID = grid.Int(StoryColumn.LeftOptionTextID, row);
+        RightOptionTextID = grid.Int(StoryColumn.RightOptionTextID, row);
+        LeftValue = grid.Int(StoryColumn.LeftValue, row);
+        RightValue = grid.Int(StoryColumn.RightValue, row);
+        BarValue = grid.Int(StoryColumn.BarValue, row);
     }
 }

@@ -9,9 +9,9 @@ public class TriggerRefData : BaseTable
 
     public override void LoadTable(CsvGrid grid, int row)
     {
-        Id = grid.Int(0, row);
-        InputString = grid.Text(1, row);
-        TriggerID = grid.Int(2, row);
-        triggerType = grid.Enum<TriggerType>(3, row);
+        Id = grid.Int(TriggerRefColumn.ID, row);
+        InputString = grid.Text(TriggerRefColumn.InputString, row);
+        TriggerID = grid.Int(TriggerRefColumn.TriggerID, row);
+        triggerType = grid.Enum<TriggerType>(TriggerRefColumn.triggerType, row);
     }
 }

@@ -11,11 +11,11 @@ public class TriggerTableData : BaseTable
     public override void LoadTable(CsvGrid grid, int row)
     {
         // A blank line stays a blank row under id 0, which only the event NONE 0 matches.
-        if (grid.IsAbsent(0, row)) return;
-        Id = grid.Int(0, row);
-        TargetUUID = grid.Int(1, row);
-        TargetType = grid.Enum<TriggerType>(2, row);
-        TriggerUUID = grid.Int(3, row);
-        TriggerType = grid.Enum<TriggerType>(4, row);
+        if (grid.IsAbsent(TriggerColumn.ID, row)) return;
+        Id = grid.Int(TriggerColumn.ID, row);
+        TargetUUID = grid.Int(TriggerColumn.TargetUUID, row);
+        TargetType = grid.Enum<TriggerType>(TriggerColumn.TargetType, row);
+        TriggerUUID = grid.Int(TriggerColumn.TriggerUUID, row);
+        TriggerType = grid.Enum<TriggerType>(TriggerColumn.TriggerType, row);
     }
 }

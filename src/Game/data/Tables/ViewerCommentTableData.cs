@@ -7,7 +7,7 @@ public class ViewerCommentTableData : BaseTable
 
     public override void LoadTable(CsvGrid grid, int row)
     {
-        Id = grid.Int(0, row);
-        Comment = grid.Text(1, row);
+        Id = grid.Int(ViewerCommentColumn.ID, row);
+        Comment = grid.Text(ViewerCommentColumn.Comment, row);
     }
 }

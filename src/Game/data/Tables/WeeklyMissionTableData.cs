@@ -8,8 +8,8 @@ public class WeeklyMissionTableData : BaseTable
 
     public override void LoadTable(CsvGrid grid, int row)
     {
-        Id = grid.Int(0, row);
-        RegionType = grid.Enum<BattleRegionType>(1, row);
-        BattleTag = grid.Int(2, row);
+        Id = grid.Int(WeeklyMissionColumn.ID, row);
+        RegionType = grid.Enum<BattleRegionType>(WeeklyMissionColumn.RegionType, row);
+        BattleTag = grid.Int(WeeklyMissionColumn.BattleTag, row);
     }
 }

@@ -20,7 +20,13 @@ public sealed partial class UILoginPage
 
     private Bindings? _view;
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => SyncView();
+
+    /// <summary>
+    /// Puts the page's state into its widgets. Also run as the page shows: it may show after this frame's late
+    /// update (from a finished background task), and its first drawn frame must carry its texts.
+    /// </summary>
+    private void SyncView()
     {
         if (_view is not { } view) return;
         foreach (var (label, value) in view.Labels)

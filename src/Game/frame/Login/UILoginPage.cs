@@ -49,8 +49,9 @@ public sealed partial class UILoginPage : Behaviour, ILoginView
     /// <summary>The name audit; the web client when its hosts and secret are set, the local check otherwise.</summary>
     public INameAudit? Audit;
 
-    private static TableManager? Tables => TableManager.Instance;
-    private static GameController? Game => GameController.Instance;
+    // The page is built before the start-up hands services round, so it reads its runtime's.
+    private TableManager? Tables => GameServices.Of(Runtime).Tables;
+    private GameController? Game => GameServices.Of(Runtime).Game;
 
     /// <summary>Builds the page's groups under the loading scene's root, all hidden.</summary>
     public static UILoginPage Build(GameObject parent)
@@ -102,6 +103,7 @@ public sealed partial class UILoginPage : Behaviour, ILoginView
         DownloadHint.SetActive(false);
         LawGroup.SetActive(true);
         TextSetting();
+        SyncView();
     }
 
     public void TextSetting()

@@ -21,7 +21,7 @@ public class UIControllerBasic : Behaviour
         set => _services = value;
     }
 
-    protected UIManager? Manager => Services.ScreenManager ?? UIManager.Instance;
+    protected UIManager? Manager => Services.ScreenManager;
 
     public virtual void Show()
     {

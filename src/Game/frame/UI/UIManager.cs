@@ -20,8 +20,17 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
 
     private GameServices? _services;
 
-    /// <summary>The start's services, handed to every screen this manager makes.</summary>
-    public GameServices Services => _services ??= GameServices.Of(Runtime);
+    /// <summary>
+    /// The start's services, handed to every screen this manager makes. A manager made before any start (a
+    /// test's) takes its runtime's and stands as their screen manager, so its screens reach it.
+    /// </summary>
+    public GameServices Services => _services ??= Adopt(GameServices.Of(Runtime));
+
+    private GameServices Adopt(GameServices services)
+    {
+        services.ScreenManager ??= this;
+        return services;
+    }
 
     /// <summary>Takes the start's services when the main scene is entered.</summary>
     public void Init(GameServices services)

@@ -13,7 +13,7 @@ public sealed class LevelBattleHost(GameController game) : IBattleScreenHost
 
     public void ShowScreen(UITAG tag)
     {
-        if (BattlePopup.Create(tag, this) == null) UIManager.Instance?.GetController(tag)?.Show();
+        if (BattlePopup.Create(tag, this) == null) game.Services?.ScreenManager?.GetController(tag)?.Show();
     }
 
     public string Text(int id) => game.Player?.Tables.GetLocaliztionText(id) ?? "";

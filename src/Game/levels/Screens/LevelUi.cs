@@ -8,9 +8,8 @@ namespace OnAir.Game;
 /// <summary>Shared pieces of the level screens: the live player, texts, and a dimmed full-screen card.</summary>
 internal static class LevelUi
 {
-    public static PlayerController? Player => GameController.Instance?.Player;
-
-    public static string Text(int id) => Player?.Tables.GetLocaliztionText(id) ?? "";
+    /// <summary>A text of the running game's tables, for the static label helpers of the level screens.</summary>
+    public static string Text(int id) => GameServices.Current?.Tables.GetLocaliztionText(id) ?? "";
 
     public const int MapTitleText = UIText.StreamMap;
     public const int MapHintText = UIText.PickARegionToGo;
@@ -59,8 +58,7 @@ internal static class LevelUi
     /// <summary>The hashtag colour of a level as a UI colour.</summary>
     public static Color32 TagColor(int levelId)
     {
-        var tables = Player?.Tables;
-        if (tables is null) return Theme.Ink;
+        if (GameServices.Current?.Tables is not { } tables) return Theme.Ink;
         var (r, g, b, a) = GlobalDefine.GetHashtagColor(levelId, tables);
         return Color32.FromUnit(r, g, b, a);
     }

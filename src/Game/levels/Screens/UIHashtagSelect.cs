@@ -75,7 +75,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
     public void Refresh()
     {
         var model = Model!;
-        var tables = LevelUi.Player!.Tables;
+        var tables = Services.Player.Tables;
         var level = tables._LevelTable.GetValueOrDefault(model.BattleTag);
         RegionTitle.Value = LevelUi.RegionName(model.RegionType);
         KindTitle.Value = level is null ? "" : LevelUi.KindName(level.Type);
@@ -108,13 +108,13 @@ public sealed class UIHashtagSelect : UIControllerBasic
         TableText.Format(LevelUi.Text(LevelUi.LevelInfoText), row.BasicStageCount.ToString(CultureInfo.InvariantCulture), row.BasicLevel.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The theme chip names the hashtag item whose HashtagID was chosen.</summary>
-    private static string ThemeName(int hashtagId)
+    private string ThemeName(int hashtagId)
     {
-        var items = LevelUi.Player!.Tables._ItemTable;
+        var items = Services.Player.Tables._ItemTable;
         var row = items.GetValueOrDefault(hashtagId) is { } own && own.HashtagID == hashtagId
             ? own
             : items.Values.FirstOrDefault(r => r.HashtagID == hashtagId);
-        return row is null ? "" : LevelUi.Player!.Tables.GetItemContentText(row.NameID);
+        return row is null ? "" : Services.Player.Tables.GetItemContentText(row.NameID);
     }
 
     private bool IsRemovable(GameObject? chip) => chip == ThemeChip.GameObject.Parent || chip == ItemChip.GameObject.Parent;
@@ -173,15 +173,15 @@ public sealed class UIHashtagSelect : UIControllerBasic
         Refresh();
     }
 
-    private static string ItemName(int id)
+    private string ItemName(int id)
     {
-        var player = LevelUi.Player!;
+        var player = Services.Player;
         return player.Tables._ItemTable.TryGetValue(id, out var row) ? player.Tables.GetItemContentText(row.NameID) : "";
     }
 
-    private static string ItemIntro(int id)
+    private string ItemIntro(int id)
     {
-        var player = LevelUi.Player!;
+        var player = Services.Player;
         return player.Tables._ItemTable.TryGetValue(id, out var row) ? player.Tables.GetItemContentText(row.IntroID) : "";
     }
 
@@ -251,7 +251,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
 
     private static string Count(int count) => count < 2 ? "" : "x" + count.ToString(CultureInfo.InvariantCulture);
 
-    private static PanelRow ItemRow(int id, Action press) => new(ItemName(id), ItemIntro(id), Count(LevelUi.Player!.ItemBag.CheckItemQuantity(id)), Theme.Ink, press);
+    private PanelRow ItemRow(int id, Action press) => new(ItemName(id), ItemIntro(id), Count(Services.Player.ItemBag.CheckItemQuantity(id)), Theme.Ink, press);
 
     public void ShowSelectThemePanel() =>
         OpenPanel(LevelUi.Text(UIText.ChooseAThemeHashtag), Model!.ThemeRows().Select(id => ItemRow(id, () => Model.OnClickTheme(id)) with { Count = "" }));
@@ -260,7 +260,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
 
     private IEnumerable<PanelRow> LevelRows(Func<LevelTableData, bool> which)
     {
-        var tables = LevelUi.Player!.Tables;
+        var tables = Services.Player.Tables;
         return Model!.RegionBattleDataCache.Where(which).Select(r =>
             new PanelRow(tables.GetHashtagContentText(r.Id), LevelInfo(r), "", LevelUi.TagColor(r.Id), () => Model.OnClickBattleTag(r.Id)));
     }

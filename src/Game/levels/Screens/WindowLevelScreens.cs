@@ -96,10 +96,19 @@ public sealed class WindowLevelScreens(UIManager ui, GameController game) : ILev
     }
 
     public void ShowBattleUI() => BattleUI.Show();
-    public void CloseBattleUI() => BattleUI.Close();
+    public void CloseBattleUI(bool betweenStages = false)
+    {
+        if (betweenStages) BattleUI.ShowStatusOnly();
+        else BattleUI.Close();
+    }
     public void ClearContinousAnimation() => BattleUI.ClearContinousAnimation();
     public void PlayPlayerDie() => BattleUI.PlayPlayerDie();
-    public void ResetBattleUI() => BattleUI.Reset();
+    public void ResetBattleUI()
+    {
+        BattleUI.Reset();
+        // A won run ends from its walk, where the player's panel was still up.
+        BattleUI.Close();
+    }
     public void DrainBattle(Queue<UpdateQueueData> queue) => BattleUI.OnFrame();
 
     public void ShowResult(BattleResultInfo info, Action close) => Result.Show(info, close);

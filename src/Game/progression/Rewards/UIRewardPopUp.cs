@@ -28,7 +28,7 @@ public sealed class UIRewardPopUp : UIControllerBasic
     public void ShowWithReward(IEnumerable<KeyValuePair<int, int>> runes)
     {
         Clear();
-        var player = LevelUi.Player;
+        var player = Services.Player;
         foreach (var (id, count) in runes)
         {
             var card = player?.NewPlayerCard(id, 1);

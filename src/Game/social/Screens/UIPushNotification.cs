@@ -39,7 +39,13 @@ public sealed class UIPushNotification : UIControllerBasic, INotificationBanner,
 
     protected override void Update()
     {
-        if (Services.Game?.gamestate is GameState.Battle or GameState.Level || DialogOpen()) return;
+        if (Services.Game?.gamestate is GameState.Battle or GameState.Level)
+        {
+            // A banner that was showing as the run began would otherwise stand frozen over the whole run.
+            Card.GameObject.SetActive(false);
+            return;
+        }
+        if (DialogOpen()) return;
         var dt = Engine.Time.DeltaTime;
         if (!isSetDelay && !PrepareMessage()) return;
         DelayTimer -= dt;
