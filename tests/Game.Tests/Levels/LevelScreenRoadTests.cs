@@ -24,6 +24,8 @@ public class LevelScreenRoadTests
             Frame.StartToLogin().EnterHome();
             P = new ScreenPlayer(Frame.Host.Runtime, () => Frame.Host.RunFrames());
             P.RunSeconds(1);
+            // The feed's welcome page, read and closed as a new player does before anything else.
+            CloseTutorialPages();
         }
 
         public TableManager Tables => Frame.Player.Tables;

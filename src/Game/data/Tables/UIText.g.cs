@@ -646,8 +646,8 @@ public static class UIText
     public const int StoryAverage = 1051;
     /// <summary>This is your home feed. Up top are everyone's stories: tap an avatar to watch and vote. Below are posts from friends and official accounts: like them and read the comments here. When you are ready, tap Live below to start your first stream!</summary>
     public const int ThisIsYourHomeFeed = 1052;
-    /// <summary>Share story</summary>
-    public const int ShareStory = 1053;
+    /// <summary>Share a story</summary>
+    public const int ShareAStory = 1053;
 }
 
 /// <summary>Ids of the fixed text (FixContent) rows, named from their English text.</summary>

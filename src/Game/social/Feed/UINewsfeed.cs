@@ -72,6 +72,8 @@ public sealed class UINewsfeed : UIControllerBasic
     private System.Collections.IEnumerator ShowFirstTouch()
     {
         yield return new WaitForSeconds(FirstTouchDelay);
+        // Not over another page: it waits until the feed is the page in front again.
+        yield return new WaitUntil(() => Manager is not { } manager || manager.CheckCurrentUI() == this);
         var data = Services.Player.gameData;
         if (data.Newbie_FirstTouch || Manager?.GetController(UITAG.Newbie_FirstTouch) is not { } page) yield break;
         page.Show();

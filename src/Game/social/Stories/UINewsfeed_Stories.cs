@@ -11,7 +11,7 @@ namespace OnAir.Game;
 public sealed class UINewsfeed_Stories : Behaviour
 {
     public const float IconWidth = 236, ShareWidth = 276, Height = 290;
-    public const int ShareText = UIText.ShareStory;
+    public const int ShareText = UIText.ShareAStory;
 
     public GameObject StoryRoot = null!;
     public ScrollRect Scroll = null!;
