@@ -13,7 +13,8 @@ namespace OnAir.Desktop;
 
 /// <summary>
 /// Turns the window's mouse, keyboard and text input into engine input events in canvas units: the mouse is
-/// pointer -1, Escape is the back key, the wheel scrolls in notches, Ctrl+V and Ctrl+C are "Paste" and "Copy".
+/// pointer -1, Escape is the back key, the wheel scrolls in notches (saying whether Shift is held), Ctrl+V and
+/// Ctrl+C are "Paste" and "Copy".
 /// Key events come from the window so held keys repeat like they do in a text box. Button presses are watched
 /// as SDL queues them: a quick click (a touchpad tap) can press and release between two frames, which polling
 /// the mouse would never see.
@@ -53,7 +54,8 @@ public sealed class DesktopInput : IDisposable
     public void Poll(CanvasFit fit, bool windowActive)
     {
         var mouse = Mouse.GetState();
-        var escape = Keyboard.GetState().IsKeyDown(Keys.Escape);
+        var keyboard = Keyboard.GetState();
+        var escape = keyboard.IsKeyDown(Keys.Escape);
         if (_watching)
         {
             while (_buttons.TryDequeue(out var b)) Button(fit, b.Down, b.X, b.Y);
@@ -71,9 +73,12 @@ public sealed class DesktopInput : IDisposable
 
         if (_hasLast)
         {
+            var shift = keyboard.IsKeyDown(Keys.LeftShift) || keyboard.IsKeyDown(Keys.RightShift);
             var wheel = mouse.ScrollWheelValue - _lastMouse.ScrollWheelValue;
+            // Some desktops turn a Shift+wheel into a sideways wheel: with Shift held either counts.
+            if (wheel == 0 && shift) wheel = mouse.HorizontalScrollWheelValue - _lastMouse.HorizontalScrollWheelValue;
             if (wheel != 0 && windowActive)
-                _send(new InputEvent(InputEventKind.Wheel, -1, position, wheel / WheelUnitsPerNotch));
+                _send(new InputEvent(InputEventKind.Wheel, -1, position, wheel / WheelUnitsPerNotch, Shift: shift));
             if (escape && !_lastEscape && windowActive)
                 _send(new InputEvent(InputEventKind.Back));
         }

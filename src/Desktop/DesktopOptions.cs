@@ -15,6 +15,8 @@ public sealed class DesktopOptions
           --logout               developer option: once the home screen shows, log the local platform account out
           --road <folder>        developer option: play a new player's road from the login page by taps, write a PNG
                                  of each step into the folder, print the screen audit's findings per step, then exit
+          --developer            developer option: home carries a button to the developer tools (cheat codes, an
+                                 episode rebuild, demo data); the login page offers the chooser of local and cloud saves
           --help                 show this text
         """;
 
@@ -28,6 +30,7 @@ public sealed class DesktopOptions
     public bool Help;
     public string? SwitchAccount;
     public bool Logout;
+    public bool Developer;
     public string? Road;
 
     /// <summary>The options, or null with the reason in error.</summary>
@@ -46,6 +49,11 @@ public sealed class DesktopOptions
             if (arg is "--logout")
             {
                 options.Logout = true;
+                continue;
+            }
+            if (arg is "--developer")
+            {
+                options.Developer = true;
                 continue;
             }
 

@@ -23,6 +23,10 @@ public static class GameStart
         LevelShots.Register(runtime, Road.GameScreenAudit.Options);
         PhoneShots.Register(runtime);
         ProgressionShots.Register(runtime, Road.GameScreenAudit.Options);
+        ShopShots.Register(runtime, Road.GameScreenAudit.Options);
+        EventShots.Register(runtime, Road.GameScreenAudit.Options);
+        if (options?.Developer == true) runtime.SetGlobal(new DeveloperOption { Enabled = true });
+        DeveloperOption.Register(runtime);
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         var name = Environment.GetEnvironmentVariable(RegisterNameVariable);
         var states = GameStateChanges.Of(runtime);

@@ -94,11 +94,17 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         }
         // Mouse positions map through the fit of the last drawn frame, which is what the player sees.
         _input.Poll(_renderer.Fit, IsActive || _options.Screenshot is not null);
+        // A screenshot run counts frames, which it runs far faster than a player's 60 a second; the local
+        // platform's answers (login, cloud copy) land before each one, so a busy machine cannot leave the shot
+        // short of the screen it asked for.
+        if (_options.Screenshot is not null) OnAir.Game.PlatformContext.Of(_runtime).Work.WaitIdle(ScreenshotWorkLimit);
         _runtime.Step();
         _frames++;
         if (_runtime.QuitRequested) Exit();
         base.Update(gameTime);
     }
+
+    private static readonly TimeSpan ScreenshotWorkLimit = TimeSpan.FromSeconds(30);
 
     // The longest the window goes without presenting a frame, so whatever the window system lost of it (an
     // uncovered window, a display change) comes back by itself.

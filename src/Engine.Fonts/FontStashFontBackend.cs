@@ -76,9 +76,23 @@ public sealed class FontStashFontBackend : IFontBackend
     {
         var pixelSize = MathF.Max(1, MathF.Round(size * pixelScale * 2) / 2);
         var back = size / pixelSize;
+        var scale = new Microsoft.Xna.Framework.Vector2(back, back);
         lock (_gate)
-            GetFont(style, pixelSize).DrawText(batch, text, new Microsoft.Xna.Framework.Vector2(position.X, position.Y), color,
-                0, Microsoft.Xna.Framework.Vector2.Zero, new Microsoft.Xna.Framework.Vector2(back, back));
+        {
+            // Each glyph at the pen position measured at the canvas size: the font's advances at the small pixel
+            // size are whole pixels, and over a line their rounding would push the drawn glyphs away from the
+            // rectangles the layout (and the emoji pictures over their blanks) went by.
+            var font = GetFont(style, pixelSize);
+            var rects = Lookup(text, style, size).Rects;
+            for (var i = 0; i < text.Length && i < rects.Length; i++)
+            {
+                var wide = char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]);
+                if (!char.IsWhiteSpace(text[i]))
+                    font.DrawText(batch, text.Substring(i, wide ? 2 : 1), new Microsoft.Xna.Framework.Vector2(position.X + rects[i].X, position.Y),
+                        color, 0, Microsoft.Xna.Framework.Vector2.Zero, scale);
+                if (wide) i++;
+            }
+        }
     }
 
     public FontMetrics GetMetrics(FontStyle style, float size)

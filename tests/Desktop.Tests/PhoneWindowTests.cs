@@ -16,6 +16,8 @@ public class PhoneWindowTests
     [InlineData("notifications", 400, "phone-notifications.png")]
     [InlineData("profile", 300, "phone-profile-personal.png")]
     [InlineData("fanprofile", 200, "phone-profile-fan.png")]
+    [InlineData("sharestory", 200, "phone-share-story.png")]
+    [InlineData("accountblock", 200, "phone-account-block.png")]
     [InlineData("stories", 150, "phone-feed-stories.png")]
     [InlineData("story", 300, "phone-story-card.png")]
     [InlineData("vote", 220, "phone-story-vote.png")]

@@ -26,6 +26,8 @@ public static class Items
         ("Weapon", "Sword"), ("Armor", "Shield"), ("Accessory", "Star"), ("Phone", "Message"), ("Lens", "Camera"), ("PhoneAccessory", "Heart"),
     ];
 
+    static readonly string[] MaterialPictures = ["Ore"];
+
     /// <summary>Rarity tiers: three looks per equipment type.</summary>
     static readonly (SKColor Light, SKColor Deep)[] Tiers =
     [
@@ -44,6 +46,18 @@ public static class Items
         foreach (var (name, glyph, light, deep) in ItemList) o.Sprite("ItemIcon/" + name, S, S, c => Tile(c, light, deep, glyph));
 
         o.Sprite("Equipment/Default", S, S, c => Tile(c, Palette.Mist, Palette.Muted, "Question"));
+        // The blacksmith's mark over a piece an enhancement destroyed: a jagged crack across the tile.
+        o.Sprite("Equipment/Broken", S, S, c =>
+        {
+            using var crack = new SKPath();
+            crack.MoveTo(30, 18); crack.LineTo(70, 62); crack.LineTo(54, 80); crack.LineTo(96, 112); crack.LineTo(84, 124); crack.LineTo(132, 146);
+            using var halo = Paint.Stroke(SKColors.White, 18);
+            halo.StrokeJoin = SKStrokeJoin.Round;
+            c.DrawPath(crack, halo);
+            using var line = Paint.Stroke(Palette.Red, 9);
+            line.StrokeJoin = SKStrokeJoin.Round;
+            c.DrawPath(crack, line);
+        });
         foreach (var (type, glyph) in EquipmentTypes)
         {
             // The empty-slot placeholder named after the type: a pale outline the slot shows faded.
@@ -71,6 +85,20 @@ public static class Items
                 });
             }
         }
+
+        // Materials (slot type None) are pictured as the item they are, in the equipment folder their rows name.
+        foreach (var name in MaterialPictures)
+        {
+            var (_, glyph, light, deep) = ItemList.First(item => item.Name == name);
+            o.Sprite("Equipment/" + name, S, S, c => Tile(c, light, deep, glyph));
+        }
+        // A piece of no type gets the plain slot.
+        o.Sprite("Equipment/None", S, S, c =>
+        {
+            using var dash = Paint.Stroke(Palette.Muted, 5);
+            dash.PathEffect = SKPathEffect.CreateDash([14, 10], 0);
+            c.DrawRoundRect(new SKRect(12, 12, S - 12, S - 12), 30, 30, dash);
+        });
 
         o.Sprite("Emoji/Default", 96, 96, c => EmojiFace(c, "Smile"));
         foreach (var e in EmojiNames) o.Sprite("Emoji/" + e, 96, 96, c => EmojiFace(c, e));

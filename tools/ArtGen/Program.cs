@@ -28,7 +28,7 @@ public static class Program
         {
             ("ui", UiKit.Generate),
             ("battle", x => { Regions.Generate(x); Enemies.Generate(x); Cards.Generate(x); BattleUi.Generate(x); Effects.Generate(x); }),
-            ("phone", x => { Items.Generate(x); Social.Generate(x); Levels.Generate(x); }),
+            ("phone", x => { Items.Generate(x); Social.Generate(x); Levels.Generate(x); MapTiles.Generate(x); }),
             ("audio", x => { Music.Generate(x); Sounds.Generate(x); }),
         };
         foreach (var (name, make) in families)

@@ -28,6 +28,10 @@ public static class Social
 
     static readonly string[] PhotoFoes = ["Slime", "Mushroom", "Bat", "Rabbit_Warrior", "Seal", "Golem", "Ghost", "Drone"];
 
+    /// <summary>The regions the levels are set in, each with a share-story scene.</summary>
+    static readonly string[] ShareSceneRegions = ["Forest", "Starlake", "Mountain"];
+    const int ShareSceneWidth = 900, ShareSceneHeight = 880;
+
     public static void Generate(Output o)
     {
         for (int i = 0; i < Posts.Length; i++)
@@ -41,11 +45,26 @@ public static class Social
             var (scene, v) = Photos[i];
             o.Sprite($"ShareStory/Photo_{i + 1:00}", 540, 720, c => Draw(c, scene, v, 540, 720));
         }
+        // The share-story scenes: the region's stage-row painting at the scene's shape, and a concert stage.
+        foreach (var region in ShareSceneRegions)
+        {
+            var look = Regions.All.First(l => l.Name == region);
+            o.Sprite($"ShareStory/Scene_{region}", ShareSceneWidth, ShareSceneHeight, c => Regions.Draw(c, look, ShareSceneWidth, ShareSceneHeight, 7));
+        }
+        o.Sprite("ShareStory/Scene_Stage", ShareSceneWidth, ShareSceneHeight, c => Draw(c, Scene.Concert, 2, ShareSceneWidth, ShareSceneHeight));
         o.Sprite("MessageImage/Default", 480, 480, c => Draw(c, Scene.Coffee, 0, 480, 480));
         for (int i = 0; i < 6; i++)
         {
             var (scene, v) = Posts[(i * 3 + 1) % Posts.Length];
             o.Sprite($"MessageImage/Photo_{i + 1:00}", 480, 480, c => Draw(c, scene, v + i, 480, 480));
+        }
+        // Pictures partners send in the first chapter: a highlight clip's cover (rabbits in the forest), a
+        // reader's photo of the Starlake seals and the trail map of the frost peak.
+        (Scene Scene, int Variant)[] chatPictures = [(Scene.Battle, 11), (Scene.Battle, 12), (Scene.Nature, 3)];
+        for (int i = 0; i < chatPictures.Length; i++)
+        {
+            var (scene, v) = chatPictures[i];
+            o.Sprite($"MessageImage/Photo_{i + 7:00}", 480, 480, c => Draw(c, scene, v, 480, 480));
         }
         // The red envelope the player sends in the New Year chat: a red packet with a gold seal and a star on it.
         o.Sprite("MessageImage/M_Redenvelope", 480, 480, c =>

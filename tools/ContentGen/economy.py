@@ -1,11 +1,12 @@
 """Items, equipment, phone layouts, the shops, gacha pools, quests, reward tracks and the experience ladder."""
+import event_rows
 from csvout import write, blank, text_table
 
 # Items: id -> (function, sprite, name, intro, extends)
 # extends keys: atk def int luk chr hum hp, aud (dict of audience extends), viewer subs coin action gacha addlvl share
 ITEMS = {
-    1: ("Stage", "Camera", "自拍杆", "直播时攻击 +3。", dict(atk=3, viewer=5)),
-    2: ("Stage", "RingLight", "补光灯", "直播时魅力 +4，观众更喜欢你了。", dict(chr=4, viewer=10, aud={"Fan": 2})),
+    1: ("Stage", "Camera", "自拍杆", "直播时攻击 +3。", dict(atk=3, viewer=5, share=(0.0, 0.1))),
+    2: ("Stage", "RingLight", "补光灯", "直播时魅力 +4，观众更喜欢你了。", dict(chr=4, viewer=10, aud={"Fan": 2}, share=(0.1, 0.1))),
     3: ("Stage", "Carrot", "零食礼包", "直播时边吃边打，吃货观众大增。", dict(hp=20, aud={"Foodie": 3})),
     4: ("Stage", "Microphone", "降噪麦克风", "直播时智力 +4，讲解更清楚。", dict(int=4, aud={"Knowledge": 2})),
     5: ("Stage", "Potion_Blue", "能量饮料", "直播时最大生命 +30。", dict(hp=30)),
@@ -44,8 +45,9 @@ EQUIPMENT = {
     5002: ("Lens_02", "Lens", [0, 0, 0, 2, 2, 0, 0], [0, 0, 0, 1, 1, 0, 0], "None", "", "广角镜头", "把整片战场都拍进画面。"),
     6001: ("PhoneAccessory_01", "PhoneAccessory", [10, 0, 0, 0, 0, 2, 0], [2, 0, 0, 0, 0, 0, 0], "BattleCommentIconSkin", "Heart_Rainbow", "彩虹爱心手机壳", "观众的评论图标变成彩虹爱心。"),
     6002: ("PhoneAccessory_02", "PhoneAccessory", [0, 2, 0, 0, 0, 0, 0], [0, 1, 0, 0, 0, 0, 0], "SkillLevelPlusOne", "1", "拳头挂件", "直拳符文在战斗中等级 +1。"),
-    9001: ("Ore", "None", [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], "None", "", "强化矿石", "强化装备用的矿石。"),
-    9002: ("Ore", "None", [0, 0, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], "None", "", "高级强化矿石", "纯度很高的矿石，强化成功率更高。"),
+    # Ore is only ever a material: its attack is its power score at the blacksmith.
+    9001: ("Ore", "None", [0, 8, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], "None", "", "强化矿石", "强化装备用的矿石。"),
+    9002: ("Ore", "None", [0, 20, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], "None", "", "高级强化矿石", "纯度很高的矿石，强化成功率更高。"),
 }
 
 # Phone layouts: id -> list of (x, y, rune, level)
@@ -153,7 +155,7 @@ EVENT_KINDS = ["NewYear", "RabbitHunting", "Dungeon", "SealEvent", "TreasureHunt
 
 
 def event_block(kind, level):
-    cond = [0, 20, 50, 100, 160, 240, 340, 460, 600, 800][level - 1]
+    cond = event_rows.condition(kind, level, [0, 20, 50, 100, 160, 240, 340, 460, 600, 800][level - 1])
     item = {"NewYear": [1005, 1006, 1007], "TreasureHunt": [41, 42, 43, 44]}.get(kind, [2001, 5, 2002])
     free_item = item[(level - 1) % len(item)] if level % 2 == 1 else 0
     vip_item = item[-1] if level % 3 == 0 else 0

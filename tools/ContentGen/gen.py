@@ -1,12 +1,14 @@
 """Generates the content tables under content/CSV. Run: python3 tools/ContentGen/gen.py
 
 Deterministic: the same sources always give byte-identical files."""
+import os
 import sys
 import csvout
 import battle
 import world
 import social
 import economy
+import tile_map
 import textids
 import columns
 from ui_texts import UI, FIX
@@ -42,6 +44,10 @@ def special_edges(n):
 
 def validate(ctx):
     c = ctx.check
+    # Every picture a row names is drawn by ArtGen into content/; a missing one shows the default picture.
+    content = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "content")
+    for s in sorted(ctx.sprites):
+        c(os.path.exists(os.path.join(content, s + ".png")), "picture %s is named but not shipped" % s)
     for src, i in ctx.item_refs:
         c(i in ctx.items, "%s names item %d" % (src, i))
     for src, e in ctx.equip_refs:
@@ -142,6 +148,7 @@ def main():
     world.build(ctx)
     social.build(ctx)
     economy.build(ctx)
+    tile_map.build(ctx)
     csvout.text_table("UIContent", [(k, v[0], v[1]) for k, v in sorted(UI.items())])
     csvout.text_table("FixContent", [(k, v[0], v[1]) for k, v in sorted(FIX.items())])
     textids.write(UI, FIX)

@@ -30,13 +30,13 @@ UI = {
     167: ("订阅者", "Subscribers"),
     174: ("属性", "Attributes"),
     175: ("分析", "Analysis"),
-    41: ("生命 +", "HP +"),
-    42: ("攻击 +", "ATK +"),
-    43: ("防御 +", "DEF +"),
-    44: ("智力 +", "INT +"),
-    45: ("幸运 +", "LUK +"),
-    46: ("魅力 +", "CHR +"),
-    47: ("幽默 +", "HUM +"),
+    41: ("生命 +{0}", "HP +{0}", "HPPlus"),
+    42: ("攻击 +{0}", "ATK +{0}", "ATKPlus"),
+    43: ("防御 +{0}", "DEF +{0}", "DEFPlus"),
+    44: ("智力 +{0}", "INT +{0}", "INTPlus"),
+    45: ("幸运 +{0}", "LUK +{0}", "LUKPlus"),
+    46: ("魅力 +{0}", "CHR +{0}", "CHRPlus"),
+    47: ("幽默 +{0}", "HUM +{0}", "HUMPlus"),
     48: ("金币不足，再去直播赚一点吧！", "Not enough coins. Go stream a little more!"),
     49: ("关卡数：{0}　难度：{1}", "Stages: {0}  Difficulty: {1}", "StagesAndDifficulty"),
     52: ("继续", "Continue"),
@@ -50,7 +50,7 @@ UI = {
     92: ("吃货", "Foodies"),
     93: ("路人", "Passers-by"),
     96: ("升级进度：", "Upgrade progress: "),
-    101: ("购买", "Buy"),
+    101: ("要现在装备吗？", "Equip it now?", "EquipItNow"),
     102: ("请输入你的主播昵称", "Enter your streamer name"),
     103: ("昵称不能为空，或正在检查中，请稍候", "The name is empty or still being checked, please wait", "NameEmptyOrChecking"),
     104: ("注册并开播", "Sign up and go live"),
@@ -341,6 +341,10 @@ UI = {
     1053: ("分享快拍", "Share a story"),
 }
 
+# The daily quests, the event pages and the developer tools keep their texts in a module of their own.
+from event_texts import UI as _EVENT_UI
+UI.update(_EVENT_UI)
+
 FIX = {
     112: ("确定", "OK"),
     113: ("取消", "Cancel"),
@@ -360,3 +364,21 @@ FIX = {
     685: ("继续游戏", "Play on"),
     686: ("退出游戏", "Quit"),
 }
+
+from shop_texts import SHOP_UI  # noqa: E402
+
+UI.update(SHOP_UI)
+
+# The share-story screen and the account-block page keep their rows in a module of their own.
+from share_block_texts import TEXTS as _SHARE_BLOCK
+for _id in _SHARE_BLOCK:
+    assert _id not in UI, "text %d given twice" % _id
+UI.update(_SHARE_BLOCK)
+
+from menu_texts import MENU_UI
+UI.update(MENU_UI)
+
+# The equipment panel, the blacksmith and the rune upgrade keep their rows in their own module.
+from equipment_texts import EQUIPMENT_UI  # noqa: E402
+
+UI.update(EQUIPMENT_UI)

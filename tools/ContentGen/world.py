@@ -110,10 +110,9 @@ level(20012, "#日常星湖深处", S, "DAILYMISSION", [([2005, 2007], []), ([20
 level(20004, "#日常霜峰巡逻", M, "DAILYMISSION", [([4001, 4002], []), ([4003], [4002]), ([4004], [])], 8, equips=[9001], coin=120, subs=20, photos=MP)
 level(20014, "#日常霜峰深处", M, "DAILYMISSION", [([4005, 4007], []), ([4008], [4004]), ([4006], [])], 16, equips=[9002], coin=200, subs=30, photos=MP)
 
-# Dungeon and treasure-hunt floors (consecutive ids).
-for i in range(5):
-    level(33001 + i, "#地下城第%d层" % (i + 1), F, "DUNGEON", [([1002 + i], [1002]), ([1004 + i], [])], 3 + 3 * i, coin=80 + 40 * i, subs=10 + 5 * i)
-    level(33101 + i, "#寻宝第%d站" % (i + 1), S, "DUNGEON", [([2001 + i], [2002]), ([2003 + i], [])], 3 + 3 * i, items=[41 + min(i, 3)], coin=80 + 40 * i, subs=10 + 5 * i)
+# Dungeon and treasure-hunt floors (consecutive ids), every floor either ladder reaches.
+import event_rows
+event_rows.build_levels(level, F, S)
 
 DAILY_MISSION = [(1, F, 20001), (2, F, 20011), (3, S, 20002), (4, S, 20012), (5, M, 20004), (6, M, 20014)]
 WEEKLY_IDS = [30031, 30061, 30001, 30201, 30131, 30331, 30301]

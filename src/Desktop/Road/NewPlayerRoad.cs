@@ -236,7 +236,8 @@ public static class GameScreenAudit
 {
     public static readonly ScreenAuditOptions Options = new()
     {
-        IsDialog = go => go.GetComponent<UIControllerBasic>() is { uiType: UIType.PopUp }
+        // An event page with its own panel open is under that panel, which is then the dialog.
+        IsDialog = go => go.GetComponent<UIControllerBasic>() is ({ uiType: UIType.PopUp } and not EventTrackScreen { HasOpenPanel: true }) or UINewbie
             || go.Parent?.GetComponent<UILoginPage>() is { } login && login.Dialogs.Contains(go),
         IsPassing = go => go.GetComponent<UIPushNotification>() != null,
         IsFallbackSprite = name => name.EndsWith("/" + ImageLoader.DefaultName, StringComparison.Ordinal),

@@ -46,6 +46,9 @@ public sealed class UiSystem
     {
         c.Sequence = _sequence++;
         _canvases.Add(c);
+        // A screen made and filled in the frame its canvas appears (a list measuring its rows) lays out at the
+        // screen's width, not at the empty rectangle a canvas starts with.
+        if (c.RenderMode == RenderMode.ScreenSpace && c.IsRoot) c.FitScreen(CanvasSize);
     }
 
     internal void RemoveCanvas(Canvas c) => _canvases.Remove(c);

@@ -39,7 +39,8 @@ public sealed partial class EngineRuntime
             Animators[i].Advance(Time.DeltaTime, Time.UnscaledDeltaTime, AnimationTiming);
     }
 
-    private void BeforeEndOfFrame() => Ui.Layout.Run();
+    // Fitted as well as laid out, so a frame stepped without drawing leaves every screen at the screen's size.
+    private void BeforeEndOfFrame() => Ui.Prepare();
 
     /// <summary>Draws the node tree in painter's order.</summary>
     public void Render(IRenderer renderer)

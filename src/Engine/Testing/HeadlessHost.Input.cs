@@ -51,9 +51,9 @@ public sealed partial class HeadlessHost
         Drag(from, from + by, steps, pointerId);
     }
 
-    /// <summary>Turns the wheel over an object; positive notches are away from the user.</summary>
-    public void Wheel(GameObject go, float notches) => Wheel(PositionOf(go), notches);
+    /// <summary>Turns the wheel over an object, with Shift held when told; positive notches are away from the user.</summary>
+    public void Wheel(GameObject go, float notches, bool shift = false) => Wheel(PositionOf(go), notches, shift);
 
-    public void Wheel(Vector2 position, float notches) =>
-        Send(new InputEvent(InputEventKind.Wheel, -1, position, notches));
+    public void Wheel(Vector2 position, float notches, bool shift = false) =>
+        Send(new InputEvent(InputEventKind.Wheel, -1, position, notches, Shift: shift));
 }

@@ -17,6 +17,8 @@ public static partial class ScreenAudit
     {
         public readonly List<Drawn> Drawn = [];
         public readonly Dictionary<GameObject, RectF?> ClipOf = [];
+        /// <summary>The object whose mask cut the clip last (the innermost clipping mask), where there is one.</summary>
+        public readonly Dictionary<GameObject, GameObject?> ClipperOf = [];
         public readonly Dictionary<GameObject, float> AlphaOf = [];
         public readonly List<GameObject> Visited = [];
         public RectF Canvas;
@@ -37,7 +39,7 @@ public static partial class ScreenAudit
             foreach (var c in screen) Visit(c.GameObject, UiSystem.InheritedAlpha(c.GameObject), null, false, c.GameObject);
         }
 
-        private void Visit(GameObject go, float alpha, RectF? clip, bool world, GameObject tree)
+        private void Visit(GameObject go, float alpha, RectF? clip, bool world, GameObject tree, GameObject? clipper = null)
         {
             if (!go.ActiveInHierarchy) return;
             // a nested canvas that sorts by its own order is visited in its own turn
@@ -53,6 +55,7 @@ public static partial class ScreenAudit
                 }
             Visited.Add(go);
             ClipOf[go] = clip;
+            ClipperOf[go] = clipper;
             AlphaOf[go] = alpha;
             if (alpha <= 0) return;
             var own = go.Transform is RectTransform rt ? ScreenRect(rt, rt.Rect, world) : (RectF?)null;
@@ -63,8 +66,12 @@ public static partial class ScreenAudit
                     {
                         Drawn.Add(new Drawn(g, Drawn.Count, r, alpha * g.DrawColor.A / 255f));
                     }
-            if (clips && own is { } rect) clip = clip is { } outer ? rect.Intersect(outer) : rect;
-            foreach (var child in go.Children) Visit(child, alpha, clip, world, tree);
+            if (clips && own is { } rect)
+            {
+                clip = clip is { } outer ? rect.Intersect(outer) : rect;
+                clipper = go;
+            }
+            foreach (var child in go.Children) Visit(child, alpha, clip, world, tree, clipper);
         }
 
         /// <summary>Where a graphic puts paint: a text's laid-out lines, any other graphic's rectangle.</summary>

@@ -180,10 +180,15 @@ public static partial class ScreenAudit
             if (!scrolls && (tall || wide))
                 findings.Add(new(AuditRule.Overflow, go.Path,
                     $"{layout.MaxLineWidth:0}x{layout.Height:0} of text in a {box.Width:0}x{box.Height:0} box at size {text.UsedFontSize} (\"{Shorten(shown)}\")"));
-            if (view.ClipOf[go] is { } clip && !Inside(d.Rect, clip))
+            // a row a scroll view's viewport cuts is read by scrolling; any other mask hides the text for good
+            if (view.ClipOf[go] is { } clip && !Inside(d.Rect, clip) && !IsScrollViewport(view.ClipperOf[go]))
                 findings.Add(new(AuditRule.Clipped, go.Path, $"its lines {Show(d.Rect)} are cut by the mask at {Show(clip)} (\"{Shorten(shown)}\")"));
         }
     }
+
+    private static bool IsScrollViewport(GameObject? clipper) =>
+        clipper?.GetComponentInParent<ScrollRect>() is { } scroll
+        && (scroll.Viewport?.GameObject ?? scroll.GameObject) == clipper;
 
     /// <summary>Reference units per text unit: the object's scale, and the camera's for world canvases.</summary>
     private static float ScaleOf(EngineRuntime runtime, SceneView view, GameObject go)

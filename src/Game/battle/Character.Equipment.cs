@@ -1,3 +1,5 @@
+using OnAir.Engine;
+
 namespace OnAir.Game;
 
 /// <summary>Wearing and taking off equipment; a change of phone model asks first, since it clears every rune.</summary>
@@ -12,19 +14,27 @@ public partial class Character
     /// <summary>The equipment pieces owned, in inventory order; the game binds the equipment manager's list.</summary>
     public List<PlayerEquipment> Inventory = [];
 
-    /// <summary>Asks the phone-change question; without one bound the change is refused.</summary>
+    /// <summary>
+    /// Asks the phone-change question; the game binds its yes/no box. Without one the change is refused and the
+    /// refusal is logged, never dropped unseen.
+    /// </summary>
     public IConfirmPrompt? Prompt;
 
+    /// <summary>
+    /// Puts inventory piece <paramref name="index"/> in a slot, replacing what is worn there in the same step. A
+    /// phone of another model asks once; its yes acts on this request, whatever was asked after it.
+    /// </summary>
     public void Equip(EquipmentType type, int index, Action? RenewCallback)
     {
         tempEquipmentType = type;
         tempIndex = index;
         callback = RenewCallback;
-        var row = index >= 0 && index < Inventory.Count ? Tables?.Equipment(Inventory[index].id) : null;
+        var piece = index >= 0 && index < Inventory.Count ? Inventory[index] : null;
+        var row = piece is null ? null : Tables?.Equipment(piece.id);
         if (row?.EquipmentAbility == EquipmentAbility.SwitchPhone &&
             (!int.TryParse(row.AbilityParam, out int model) || model != GetExtendPhoneEquipment()))
         {
-            AskPhoneChange(EquipNewPhone);
+            AskPhoneChange(() => Wear(type, piece, RenewCallback, clearRunes: true));
             return;
         }
         ConfirmEquip();
@@ -33,14 +43,22 @@ public partial class Character
     public void ConfirmEquip()
     {
         if (tempEquipmentType == EquipmentType.None || tempIndex < 0) return;
-        if (tempIndex < Inventory.Count) EquipmentDic[tempEquipmentType] = Inventory[tempIndex];
-        FinishChange();
+        Wear(tempEquipmentType, tempIndex < Inventory.Count ? Inventory[tempIndex] : null, callback, clearRunes: false);
     }
 
     public void EquipNewPhone()
     {
         RemoveAllRune();
         ConfirmEquip();
+    }
+
+    private void Wear(EquipmentType type, PlayerEquipment? piece, Action? refresh, bool clearRunes)
+    {
+        // The piece may have left the inventory while the question was open (an enhancement destroyed it).
+        if (type == EquipmentType.None || piece is null || !Inventory.Exists(p => ReferenceEquals(p, piece))) return;
+        if (clearRunes) RemoveAllRune();
+        EquipmentDic[type] = piece;
+        FinishChange(refresh);
     }
 
     public void ResetTempParam()
@@ -54,19 +72,32 @@ public partial class Character
     {
         tempEquipmentType = type;
         callback = RenewCallback;
-        if (IsPhone(type)) AskPhoneChange(ConfirmDisarm);
+        if (IsPhone(type))
+        {
+            var worn = EquipmentDic[type];
+            AskPhoneChange(() =>
+            {
+                // Only the piece this request meant: a swap made meanwhile is not undone.
+                if (EquipmentDic.TryGetValue(type, out var now) && ReferenceEquals(now, worn)) TakeOff(type);
+                FinishChange(RenewCallback);
+            });
+        }
         else ConfirmDisarm();
     }
 
     public void ConfirmDisarm()
     {
         if (tempEquipmentType == EquipmentType.None) return;
-        if (CheckEquipmentExist(tempEquipmentType))
-        {
-            if (IsPhone(tempEquipmentType)) RemoveAllRune();
-            EquipmentDic.Remove(tempEquipmentType);
-        }
-        FinishChange();
+        TakeOff(tempEquipmentType);
+        FinishChange(callback);
+    }
+
+    /// <summary>Empties a slot without asking; a phone takes its placed runes with it.</summary>
+    public void TakeOff(EquipmentType type)
+    {
+        if (!CheckEquipmentExist(type)) return;
+        if (IsPhone(type)) RemoveAllRune();
+        EquipmentDic.Remove(type);
     }
 
     public bool CheckEquipmentExist(EquipmentType type) => EquipmentDic.TryGetValue(type, out var piece) && piece is not null;
@@ -85,12 +116,24 @@ public partial class Character
         EquipmentDic.TryGetValue(type, out var piece) && piece is not null &&
         Tables?.Equipment(piece.id)?.EquipmentAbility == EquipmentAbility.SwitchPhone;
 
-    private void AskPhoneChange(Action yes) =>
-        Prompt?.Ask(Tables?.GetLocaliztionText(PhoneChangeText) ?? "", yes, ResetTempParam);
-
-    private void FinishChange()
+    private void AskPhoneChange(Action yes)
     {
-        callback?.Invoke();
+        if (Prompt is not { } prompt)
+        {
+            Log.Error("Phone change refused: no question box is bound to ask it");
+            ResetTempParam();
+            return;
+        }
+        prompt.Ask(Tables?.GetLocaliztionText(PhoneChangeText) ?? "", () =>
+        {
+            ResetTempParam();
+            yes();
+        }, ResetTempParam);
+    }
+
+    private void FinishChange(Action? refresh)
+    {
+        refresh?.Invoke();
         ResetTempParam();
         RequestSave?.Invoke();
     }

@@ -35,17 +35,16 @@ public partial class GameController
     private void EnterMainScene()
     {
         Singleton<UIManager>.ResetStatus();
+        Singleton<AudioManager>.ResetStatus();
+        // The scene's sound manager, bound here with the screens so every screen plays through its services.
+        Services!.Audio = AudioManager.Instance;
         if (UIManager.Instance is { } screens)
         {
             screens.Init(Services!);
             Screens = screens;
-            Player!.Screens.Delayed = screens;
-            Player.Screens.MessageBox = screens;
-            Player.Screens.RewardPopUp = new RewardPopUpHook(screens);
-            Player.Screens.Banner = new NotificationBannerHook(screens);
+            BindScreenHooks(Player!, screens);
         }
         Screens.InitScene();
-        if (Screens is UIManager manager && manager.GetController(UITAG.HomePage) is UIHomePage home) Player!.Screens.CoinLabel = home;
         if (!Saves!.IsRecoord() || _startedNewGame) SetInitData();
         _startedNewGame = false;
         Screens.Show(UITAG.Newsfeed);
@@ -55,6 +54,23 @@ public partial class GameController
         else if (!data.isDownloadAsset && data.BattleTags.Exists(id => id is >= 10012 and <= 19998))
             data.isDownloadAsset = true;
         Current.Audio?.ChangeAudio(SceneAudio.MainScene);
+    }
+
+    /// <summary>
+    /// The one place where the player state's screen hooks meet the main scene's screens: each hook game logic
+    /// calls is bound here to its screen.
+    /// </summary>
+    public static void BindScreenHooks(PlayerController player, UIManager screens)
+    {
+        var hooks = player.Screens;
+        hooks.Delayed = screens;
+        hooks.MessageBox = screens;
+        hooks.RewardPopUp = new RewardPopUpHook(screens);
+        hooks.Banner = new NotificationBannerHook(screens);
+        hooks.RuneChoice = new RuneChoiceHook(screens);
+        hooks.Refresh = new PageRefreshHook(screens);
+        hooks.CoinLabel = new CoinLabelHook(screens);
+        hooks.Prompt = new ConfirmPromptHook(screens);
     }
 
     /// <summary>Tears the managers down and goes back to the loading scene through the restart scene.</summary>

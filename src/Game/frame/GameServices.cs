@@ -66,8 +66,17 @@ public sealed class GameServices
     /// <summary>The main scene's screen manager once the main scene was entered; null before.</summary>
     public UIManager? ScreenManager { get; set; }
 
-    /// <summary>The main scene's music and sound effects (an object of that scene).</summary>
-    public AudioManager? Audio => AudioManager.Instance;
+    private AudioManager? _audio;
+
+    /// <summary>
+    /// The main scene's music and sound effects (an object of that scene), bound when the main scene is entered;
+    /// none before that or once its scene is gone.
+    /// </summary>
+    public AudioManager? Audio
+    {
+        get => _audio.IsAlive() ? _audio : null;
+        set => _audio = value;
+    }
 
     /// <summary>The advert manager.</summary>
     public ADManager? Ads => ADManager.Instance;

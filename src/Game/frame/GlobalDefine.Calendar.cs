@@ -27,12 +27,14 @@ public partial class GlobalDefine
 
     public DateTime GetEventEndingTime(EventRewardType type) => EventEndingTimeOf(type, Now);
 
-    /// <summary>The New Year track ends on its fixed date; the monthly ones at the start of the month's last day.</summary>
+    /// <summary>
+    /// Every event, New Year included, runs for its calendar month: it ends at the midnight that starts the next
+    /// month, so the last day counts whole.
+    /// </summary>
     public static DateTime EventEndingTimeOf(EventRewardType type, DateTime now) => type switch
     {
-        EventRewardType.NewYear => NewYearEventEnd,
-        EventRewardType.RabbitHunting or EventRewardType.Dungeon or EventRewardType.SealEvent or EventRewardType.TreasureHunt
-            => new DateTime(now.Year, now.Month, 1).AddMonths(1).AddDays(-1),
+        EventRewardType.NewYear or EventRewardType.RabbitHunting or EventRewardType.Dungeon or EventRewardType.SealEvent or EventRewardType.TreasureHunt
+            => new DateTime(now.Year, now.Month, 1).AddMonths(1),
         _ => default,
     };
 }

@@ -25,7 +25,18 @@ public sealed class PlatformSettings
     /// <summary>App id of the developer text-audit screen.</summary>
     public string AuditTestAppId { get; set; } = "wluqya";
     public string LegalPageHost { get; set; } = "";
+    /// <summary>The game's page in the app store (https), which the rating request opens; empty: no rating button.</summary>
+    /// <summary>The one host the version check may fetch from, over https.</summary>
+    public string VersionHost { get; set; } = "";
     public string StoreLink { get; set; } = "";
+    /// <summary>The book promotion's page (https), opened from the story's book pop-up; empty: not offered.</summary>
+    public string BookPromotionLink { get; set; } = "";
+    /// <summary>The studio's web host of the settings' terms-of-use and privacy pages; empty: their buttons are hidden.</summary>
+    public string StudioHost { get; set; } = "";
+    /// <summary>The studio's address the hidden feedback mail goes to; empty: no mail opens.</summary>
+    public string ContactMail { get; set; } = "";
+    /// <summary>The players' forum (https) the menu opens; empty: no forum button.</summary>
+    public string ForumLink { get; set; } = "";
     /// <summary>Test switches: the stand-in platform refuses the storage permission or the user agreement.</summary>
     public bool RefuseStoragePermission { get; set; }
     public bool RefuseUserAgreement { get; set; }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace OnAir.Game;
 
 /// <summary>The photo gallery of share stories, kept in the saved state.</summary>
@@ -31,5 +33,9 @@ public sealed class GalleryManager
     public bool IsGalaryFull() => Gallery.Count >= player.gameData.ShareStoryGalleryMaxSlot;
 
     /// <summary>A waiting time in minutes as the gallery cell writes it: 90 reads 1H30M.</summary>
-    public static string WaitingTimeText(int minutes) => $"{minutes / 60}H{minutes - minutes / 60 * 60}M";
+    public static string WaitingTimeText(int minutes) => WaitingTimeText(minutes, "{0}H{1}M");
+
+    /// <summary>The same in a format of whole hours {0} and the minutes left over {1} (the player reads "1小时30分").</summary>
+    public static string WaitingTimeText(int minutes, string format) =>
+        TableText.Format(format, (minutes / 60).ToString(CultureInfo.InvariantCulture), (minutes - minutes / 60 * 60).ToString(CultureInfo.InvariantCulture));
 }

@@ -4,8 +4,9 @@ namespace OnAir.Game;
 
 /// <summary>
 /// Developer automation for CI screenshots: with <see cref="Variable"/> set to "list", "chat", "gift", "banner",
-/// "notifications", "profile", "fanprofile", "stories" (the feed under its stories bar), "story" (a card playing
-/// with its timeline) or "vote" (a vote just answered), the window takes the player's road there once home is reached.
+/// "notifications", "profile", "fanprofile", "sharestory" (a photo chosen, an item and a theme on its scene),
+/// "accountblock" (its first question), "stories" (the feed under its stories bar), "story" (a card playing with
+/// its timeline) or "vote" (a vote just answered), the window takes the player's road there once home is reached.
 /// </summary>
 public static class PhoneShots
 {
@@ -49,6 +50,9 @@ public sealed class PhoneShotDriver : ShotDriver
                 _step = 3;
                 _wait = Target == "story" ? 100 : 10;
                 break;
+            case 0 when Target is "story" or "vote":
+                // The bar is not up yet.
+                break;
             case 3 when viewer is { Card: { } card }:
                 viewer.SetTimeLineMovement(false);
                 card.vote?.OnClickOption();
@@ -60,6 +64,19 @@ public sealed class PhoneShotDriver : ShotDriver
                 break;
             case 0 when Target == "notifications":
                 ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickNotificationPage();
+                _step = 99;
+                break;
+            case 0 when Target == "sharestory":
+                ShareStoryWithChips(player, ui);
+                _step = 99;
+                break;
+            case 0 when Target == "accountblock":
+                player.gameData.bullyingStep = BullyingStep.Unban;
+                if (ui.GetController<UIAccountBlock>(UITAG.AccountBlock) is { } block)
+                {
+                    block.Show();
+                    block.OnClickContinue();
+                }
                 _step = 99;
                 break;
             case 0 when Target == "fanprofile":
@@ -83,5 +100,21 @@ public sealed class PhoneShotDriver : ShotDriver
                 _step = 99;
                 break;
         }
+    }
+
+    /// <summary>Two photos in the gallery, the first chosen, the selfie stick and a theme put on its scene apart.</summary>
+    private static void ShareStoryWithChips(PlayerController player, UIManager ui)
+    {
+        player.gameData.PhotoList.Clear();
+        player.gameData.PhotoList.AddRange([1, 4]);
+        player.ItemBag.AddItem(1, 1);
+        player.ItemBag.AddItem(50001, 1);
+        if (ui.GetController<ShareStory>(UITAG.ShareStory) is not { } screen) return;
+        screen.Show();
+        screen.OnSelectShareStory(0);
+        screen.OnClickItem(1);
+        screen.OnClickTheme(50001);
+        if (screen.ItemObject?.RectTransform is { } item) item.AnchoredPosition = new System.Numerics.Vector2(-230, -250);
+        if (screen.ThemeTagObject?.RectTransform is { } chip) chip.AnchoredPosition = new System.Numerics.Vector2(150, 330);
     }
 }

@@ -153,6 +153,25 @@ public class ScreenAuditTests : IDisposable
         Assert.Empty(_host.Audit(Options));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_row_half_out_of_a_scroll_views_viewport_is_read_by_scrolling_but_a_mask_in_the_row_still_cuts(bool maskInRow)
+    {
+        var list = UiBuilder.Node(_canvas, "List", 600, 300);
+        list.AddComponent<RectMask2D>();
+        var scroll = list.AddComponent<ScrollRect>();
+        var content = UiBuilder.Node(list, "Content", 600, 600);
+        scroll.Content = content.RectTransform;
+        var row = UiBuilder.Node(content, "Row", 600, 100, 0, 160);
+        if (maskInRow) row.AddComponent<RectMask2D>();
+        var text = UiBuilder.Label(row, "Line", "一条动态", 600, 100);
+        if (maskInRow) text.RectTransform.AnchoredPosition = new Vector2(-300, 0);
+        _host.RunFrames();
+        var findings = _host.Audit(Options);
+        Assert.Equal(maskInRow, findings.Any(f => f.Rule == AuditRule.Clipped && f.Path == "Canvas/List/Content/Row/Line"));
+    }
+
     [Fact]
     public void A_dialog_above_another_dialog_counts_as_part_of_the_stack_not_as_covering_it()
     {

@@ -1,3 +1,4 @@
+using OnAir.Engine;
 namespace OnAir.Game.Tests.Battle;
 
 public class LoadoutTests
@@ -141,6 +142,43 @@ public class LoadoutTests
         Assert.Equal(kept, player.EquipedRune.ContainsKey(605));
         Assert.Equal(answer != false, player.EquipmentDic.ContainsValue(player.Inventory[piece]));
         Assert.Equal((EquipmentType.None, -1), (player.tempEquipmentType, player.tempIndex));
+    }
+
+    [Fact]
+    public void Without_a_question_box_a_phone_change_is_refused_aloud_and_leaves_nothing_pending()
+    {
+        var (_, player) = Loadout();
+        using var log = new LogCapture();
+        player.Equip(EquipmentType.Phone, 0, null);
+        Assert.False(player.CheckEquipmentExist(EquipmentType.Phone));
+        Assert.True(log.Contains(LogLevel.Error, "no question box is bound"));
+        Assert.Equal((EquipmentType.None, -1), (player.tempEquipmentType, player.tempIndex));
+    }
+
+    [Fact]
+    public void A_yes_acts_on_the_request_that_asked_and_not_on_a_piece_gone_meanwhile()
+    {
+        var (_, player) = Loadout();
+        var questions = new List<Action>();
+        player.Prompt = new ListPrompt(questions);
+        player.Equip(EquipmentType.Phone, 0, null);
+        // a weapon worn while the question is open does not take the phone's place in it
+        player.Equip(EquipmentType.Weapon, 2, null);
+        questions[0]();
+        Assert.Same(player.Inventory[0], player.EquipmentDic[EquipmentType.Phone]);
+        Assert.Same(player.Inventory[2], player.EquipmentDic[EquipmentType.Weapon]);
+
+        // a phone that left the inventory while asked about is not put on
+        player.Equip(EquipmentType.Phone, 1, null);
+        var gone = player.Inventory[1];
+        player.Inventory.Remove(gone);
+        questions[1]();
+        Assert.Same(player.Inventory[0], player.EquipmentDic[EquipmentType.Phone]);
+    }
+
+    private sealed class ListPrompt(List<Action> yes) : IConfirmPrompt
+    {
+        public void Ask(string text, Action y, Action n) => yes.Add(y);
     }
 
     [Fact]

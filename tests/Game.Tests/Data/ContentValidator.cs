@@ -21,6 +21,7 @@ internal sealed partial class ContentValidator(TableManager t, string resourcesR
         CheckItemsAndEquipment();
         CheckGachaAndShop();
         CheckSocial();
+        CheckEmoji();
         CheckTriggers();
         CheckProgression();
         CheckHardCodedIds();

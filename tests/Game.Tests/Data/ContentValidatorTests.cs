@@ -28,6 +28,8 @@ public class ContentValidatorTests
             "4,1,STORY,1,SPECIAL", "5,2,STORY,77,BATTLEOPEN", "6,2,SPECIAL,1,SPECIAL", "7,3,STORY,26,SPECIAL");
         fixture.Files["Story"] = Csv.Lines(Csv.Header(10), Csv.Cells(10, (0, "1"), (2, "PURETEXT")), Csv.Cells(10, (0, "2"), (2, "PURETEXT")),
             Csv.Cells(10, (0, "3"), (2, "PURETEXT")));
+        fixture.Files["Emoji"] = Csv.Lines("ID,Emoji,Name,UniCode,ImageName", "1,😂,Laugh,U+1F602,Laugh");
+        fixture.Files["BattleComment"] = Csv.Lines("ID,Chinese,English,ChineseSimplified", "5,兔子😂,,兔子😂", "6,兔子🐰,,兔子🐰");
         var problems = new ContentValidator(fixture.Loaded(), Root).Run();
 
         Assert.Contains("PlayerRune 1: PlayerSkill has no row 77", problems);
@@ -41,5 +43,7 @@ public class ContentValidatorTests
         Assert.Contains("hard-coded item: Item has no row 15", problems);
         Assert.Contains("Story 2: no trigger a new game can reach brings it", problems);
         Assert.DoesNotContain(problems, p => p.StartsWith("Story 1: no trigger", StringComparison.Ordinal) || p.StartsWith("Story 3: no trigger", StringComparison.Ordinal));
+        Assert.Contains("BattleComment 6: emoji U+1F430 is not a row of the Emoji table", problems);
+        Assert.DoesNotContain(problems, p => p.StartsWith("BattleComment 5:"));
     }
 }

@@ -40,7 +40,9 @@ public class ResourceLoaderTests
         using var host = HostWith();
         using var log = new LogCapture();
         Assert.Null(ResourceLoader.LoadBattleEventObject("Chest_x93"));
-        Assert.Null(ResourceLoader.LoadPromotePrefab("Sale_x94"));
+        // The promotion layouts have a default one, so a missing layout falls back to it.
+        ScreenTemplates.Register();
+        Assert.Equal("DefaultPromote", ResourceLoader.LoadPromotePrefab("Sale_x94")?.Name);
         Assert.Null(ResourceLoader.LoadAudio("Theme_x95"));
         Assert.Contains("BattleEvent Object not found : Chest_x93", log.Messages(LogLevel.Error));
         Assert.Contains("Scene Object not found : Sale_x94", log.Messages(LogLevel.Error));

@@ -14,10 +14,11 @@ public class CalendarTests
         Assert.Equal(expected, GlobalDefine.EventNumberOf(new DateTime(year, month, 15)));
 
     [Theory]
-    [InlineData(EventRewardType.SealEvent, "2024-03-31 14:00", "2024-03-31")]
-    [InlineData(EventRewardType.SealEvent, "2024-02-10 08:00", "2024-02-29")]
-    [InlineData(EventRewardType.TreasureHunt, "2024-12-01 00:00", "2024-12-31")]
-    [InlineData(EventRewardType.NewYear, "2030-07-01 00:00", "2022-02-21")]
+    // An event runs to the end of its month's last day; New Year is a month of the same calendar, not a fixed past date.
+    [InlineData(EventRewardType.SealEvent, "2024-03-31 14:00", "2024-04-01")]
+    [InlineData(EventRewardType.SealEvent, "2024-02-10 08:00", "2024-03-01")]
+    [InlineData(EventRewardType.TreasureHunt, "2024-12-01 00:00", "2025-01-01")]
+    [InlineData(EventRewardType.NewYear, "2030-07-01 00:00", "2030-08-01")]
     [InlineData(EventRewardType.None, "2024-03-31 14:00", "0001-01-01")]
     public void EventEndingTimes(EventRewardType type, string now, string expected) =>
         Assert.Equal(DateTime.Parse(expected), GlobalDefine.EventEndingTimeOf(type, DateTime.Parse(now)));

@@ -45,6 +45,21 @@ public class RestartTests
         Assert.False(frame.Game.Restart.IsRestart);
     }
 
+    [Fact]
+    public void AfterARestartTheNewMainSceneHasItsSoundManager()
+    {
+        using var frame = AtHomeAs("Mia");
+        var before = GameServices.Of(frame.Host.Runtime).Audio;
+        Assert.NotNull(before);
+        frame.Game.ResetGame();
+        RunToLogin(frame);
+        frame.EnterHome();
+        var after = GameServices.Of(frame.Host.Runtime).Audio;
+        Assert.NotNull(after);
+        Assert.NotSame(before, after);
+        Assert.False(after.IsDestroyed);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -131,12 +131,39 @@ public class ScreenFrameworkTests : IDisposable
         Assert.Equal(1, home.Updates);
     }
 
+    [Theory]
+    [InlineData(UIType.Normal)]
+    [InlineData(UIType.StackedNormal)]
+    [InlineData(UIType.PopUp)]
+    public void AScreenShownAgainFromUnderAPopUpComesBackShownOnceOnTheStack(UIType kind)
+    {
+        var home = Screen(UITAG.Newsfeed, UIType.Normal);
+        var screen = kind == UIType.Normal ? home : Screen(UITAG.HeroInfo, kind);
+        var popup = Screen(UITAG.GameInfo, UIType.PopUp);
+        home.Show();
+        screen.Show();
+        popup.Show();
+        var closes = screen.Closes;
+
+        screen.Show();
+        Assert.True(screen.IsShow());
+        Assert.Equal(closes, screen.Closes);
+        Assert.False(popup.IsShow());
+        Assert.Same(screen, _ui.CheckCurrentUI());
+        Assert.Single(_ui.UIStack, s => s == screen);
+        // Closing it now leaves nothing of it behind on the stack.
+        screen.Close();
+        Assert.DoesNotContain(screen, _ui.UIStack);
+    }
+
     [Fact]
     public void MissingTemplatesAreLoggedAndGiveNothing()
     {
         using var log = new LogCapture();
-        Assert.Null(_ui.GetController(UITAG.Blacksmith));
-        Assert.True(log.Contains(LogLevel.Error, "UI template not found : UIComponent/Blacksmith"));
+        // A screen tag no template stands for (the game opens none of them).
+        var missing = Enum.GetValues<UITAG>().First(tag => !Engine.Resources.HasTemplate(UIManager.UIComponentPath + tag));
+        Assert.Null(_ui.GetController(missing));
+        Assert.True(log.Contains(LogLevel.Error, "UI template not found : UIComponent/" + missing));
     }
 
     [Fact]

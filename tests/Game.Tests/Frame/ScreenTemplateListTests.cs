@@ -12,8 +12,6 @@ public partial class ScreenTemplateListTests
     /// <summary>Screens the code already opens whose templates are still to be built.</summary>
     public static readonly UITAG[] NotYetBuilt =
     [
-        UITAG.AccountBlock, UITAG.Blacksmith, UITAG.BookPromotePopUp, UITAG.IAPShop, UITAG.ItemBag,
-        UITAG.Rune_Upgrade, UITAG.ShareStory, UITAG.SkillGachaList,
     ];
 
     /// <summary>The tags the game's sources name, except where a screen names its own tag or a tag is only compared.</summary>

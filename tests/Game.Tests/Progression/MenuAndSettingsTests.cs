@@ -12,14 +12,14 @@ public class MenuAndSettingsTests
 
     private static void Audit(FrameHost frame, string step) => frame.Host.AssertScreenClean(GameScreenAudit.Options, step);
 
-    private static FrameHost AtHome()
+    internal static FrameHost AtHome(PlatformSettings? settings = null)
     {
-        var frame = new FrameHost().StartToLogin().EnterHome();
+        var frame = new FrameHost(settings: settings).StartToLogin().EnterHome();
         frame.Host.RunFrames(2);
         return frame;
     }
 
-    private static UIMenu OpenMenu(FrameHost frame)
+    internal static UIMenu OpenMenu(FrameHost frame)
     {
         frame.Host.Tap(frame.Host.Find("Canvas/UIManager/HomePage/Bar/MenuButton"));
         var menu = Ui.GetController<UIMenu>(UITAG.Menu)!;
@@ -28,7 +28,7 @@ public class MenuAndSettingsTests
         return menu;
     }
 
-    private static Setting OpenSettings(FrameHost frame)
+    internal static Setting OpenSettings(FrameHost frame)
     {
         var menu = OpenMenu(frame);
         frame.Host.Tap(menu.Buttons[UITAG.Setting].GameObject);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using OnAir.Engine;
 using OnAir.Engine.UI;
+using OnAir.Game.Tests.BattleScreen;
 
 namespace OnAir.Game.Tests.Social;
 
@@ -272,5 +273,153 @@ public class ChatScreenTests
         phone.Tap(screen.List.RowAt(rows)!.GetChild(0));
         Assert.Equal(conversations, screen.Shown.Count);
         Assert.Equal(conversations, screen.List.Count);
+    }
+
+    [Fact]
+    public void The_list_has_its_title_strip_and_a_banner_over_it_leaves_the_title_and_rows_uncovered()
+    {
+        using var phone = new PhoneHost();
+        phone.Tap("HomePage/Bar/MessageButton");
+        phone.Player.RunSeconds(0.5f);
+        var list = phone.Screen<UIMessageList>(UITAG.MessageList);
+        Assert.Equal(phone.Frame.Player.Tables.GetLocaliztionText(710), list.Title.Value);
+        phone.Frame.Player.InsertPushNotification(1);
+        var banner = phone.Screen<UIPushNotification>(UITAG.PushNotification);
+        Assert.True(phone.Player.RunUntil(() => banner.Current is not null, 60 * 5), "the banner never showed");
+        phone.Player.RunSeconds(0.3f);
+        var card = ScreenRects.Of(banner.Card);
+        Assert.False(ScreenRects.Overlap(card, ScreenRects.Of(list.Title.RectTransform)), "the banner covers the list's title");
+        Assert.False(ScreenRects.Overlap(card, ScreenRects.Of(list.List.RowAt(0)!.RectTransform!)), "the banner covers the first row");
+        phone.Look("banner over the list");
+    }
+
+    [Fact]
+    public void The_selected_tab_follows_the_screen_shown_after_back_from_the_list_and_from_a_chat()
+    {
+        using var phone = new PhoneHost();
+        var bar = phone.Screen<UIHomePage>(UITAG.HomePage);
+        phone.Tap("HomePage/Bar/MessageButton");
+        phone.Player.RunSeconds(0.5f);
+        Assert.Same(bar.MessageSelectedImage, bar.MessageButtonImage.Sprite);
+        phone.Player.PressBack();
+        phone.Player.RunSeconds(0.5f);
+        Assert.True(phone.Screen<UINewsfeed>(UITAG.Newsfeed).IsShow());
+        Assert.Same(bar.NewsSelectedImage, bar.NewsButtonImage.Sprite);
+        Assert.Same(bar.MessageUnSelectedImage, bar.MessageButtonImage.Sprite);
+        phone.Look("feed after back from the list");
+
+        // A chat opened from the banner over the feed selects the messages; closing it gives the feed its tab back.
+        phone.Frame.Player.InsertPushNotification(2);
+        var banner = phone.Screen<UIPushNotification>(UITAG.PushNotification);
+        Assert.True(phone.Player.RunUntil(() => banner.Current is not null, 60 * 5), "the banner never showed");
+        phone.Tap(banner.Card.GameObject);
+        phone.Player.RunSeconds(1);
+        var chat = phone.Screen<UIMessage>(UITAG.Message);
+        Assert.True(chat.IsShow());
+        Assert.Same(bar.MessageSelectedImage, bar.MessageButtonImage.Sprite);
+        phone.Tap("Message/Header/Back");
+        phone.Player.RunSeconds(1);
+        Assert.False(chat.IsShow());
+        Assert.True(phone.Screen<UINewsfeed>(UITAG.Newsfeed).IsShow(), "the chat closed onto an empty home");
+        Assert.Same(bar.NewsSelectedImage, bar.NewsButtonImage.Sprite);
+        Assert.Same(bar.MessageUnSelectedImage, bar.MessageButtonImage.Sprite);
+        phone.Look("feed after the chat from the banner");
+    }
+
+    [Fact]
+    public void The_chat_sounds_an_arriving_line_an_answer_a_heart_and_a_claimed_gift_and_is_silent_with_sound_off()
+    {
+        var device = new Engine.Testing.RecordingAudioBackend();
+        using var phone = new PhoneHost(audio: device);
+        var record = phone.Data.MessageList[0];
+        record.HistoryMessage.Add(new History(MessageFrameType.GIFT, record.AcccountID, 0, "", true, 1005, 1, 0, 0, 0, 0));
+        var chat = OpenFirstChat(phone);
+        Settle(phone, chat);
+        List<string> Heard(Action act)
+        {
+            var before = device.Effects.Count();
+            act();
+            return device.Effects.Skip(before).ToList();
+        }
+
+        // An answer goes out, then each partner line that comes back arrives with its own sound.
+        var lines = record.HistoryMessage.Count;
+        var answer = Heard(() =>
+        {
+            phone.Tap(chat.OptionObjectList[0]);
+            Settle(phone, chat);
+        });
+        var partnerLines = record.HistoryMessage.Skip(lines).Count(h => !h.isPlayer && h.Frame != MessageFrameType.PERIOD);
+        Assert.True(partnerLines > 0);
+        Assert.Equal(["Music/SendSound", .. Enumerable.Repeat("Music/MessageSound", partnerLines)], answer);
+
+        Assert.Equal(["Music/LikeSound"], Heard(() => phone.Tap("Message/Toolbar/Heart")));
+
+        if (chat.IsOptionOpened) phone.Tap("Message/Toolbar/Reply");
+        chat.List.ScrollToIndex(record.HistoryMessage.IndexOf(record.HistoryMessage.First(h => h.Frame == MessageFrameType.GIFT)) - chat.lastMessageIndex);
+        phone.Player.RunSeconds(0.5f);
+        var bubble = chat.List.RowAt(record.HistoryMessage.FindIndex(h => h.Frame == MessageFrameType.GIFT) - chat.lastMessageIndex)!.GetComponent<UIMessageComponent>()!;
+        Assert.Equal(["Music/CoinSound"], Heard(() => phone.Tap(bubble.GiftGetButton.GameObject)).Take(1));
+        phone.Tap("RewardPopUp/Card/Confirm");
+
+        // With the sound effects switched off nothing plays.
+        phone.Data.IsPlaySE = false;
+        Assert.Empty(Heard(() => phone.Tap("Message/Toolbar/Heart")));
+    }
+
+    [Fact]
+    public void During_the_New_Year_a_red_envelope_sent_by_taps_is_saved_recorded_shown_and_answered()
+    {
+        // The seasonal events take turns by month: the clock is set in a New Year month.
+        var newYear = Enumerable.Range(0, 12).Select(m => new DateTime(2025, 1, 15, 20, 0, 0).AddMonths(m))
+            .First(d => GlobalDefine.EventNumberOf(d) == (int)SeasonalEvent.NewYear);
+        using var phone = new PhoneHost(newYear);
+        var player = phone.Frame.Player;
+        // Mum's first conversation arrives as the story sends it; two small envelopes wait in the bag.
+        player.InsertMessage(2010005);
+        player.ItemBag.AddItem(1005, 2);
+        var mum = phone.Data.MessageList.First(m => m.AcccountID == UIMessage.EnvelopePartner);
+        phone.Tap("HomePage/Bar/MessageButton");
+        phone.Player.RunSeconds(0.5f);
+        var list = phone.Screen<UIMessageList>(UITAG.MessageList);
+        phone.Tap(list.List.RowAt(list.Shown.ToList().IndexOf(mum))!);
+        phone.Player.RunSeconds(1);
+        var chat = phone.Screen<UIMessage>(UITAG.Message);
+        Assert.Same(mum, chat.messageDataCache);
+        Settle(phone, chat);
+        while (chat.OptionObjectList.Count > 0)
+        {
+            phone.Tap(chat.OptionObjectList[0]);
+            Settle(phone, chat);
+        }
+        Assert.True(chat.RedEnvelopeButton.ActiveInHierarchy, "no envelope button during the New Year");
+
+        phone.Tap("Message/Toolbar/RedEnvelope");
+        phone.Player.RunSeconds(0.5f);
+        phone.Look("envelopes");
+        var lines = mum.HistoryMessage.Count;
+        var envelope = chat.EventOptionContent.Children.First(c => c.GetComponent<UIMessageEventOption>()!.ItemID == 1005);
+        phone.Frame.Game.SaveFlag = false;
+        phone.Tap(envelope);
+
+        // Sent: the bag gives one up, the event counts it, the line is in the record and in the save.
+        Assert.Equal(1, player.ItemBag.CheckItemQuantity(1005));
+        Assert.Equal(1, phone.Data.newYearEventData.RedEnvelope);
+        var sent = mum.HistoryMessage[lines];
+        Assert.Equal((MessageFrameType.PHOTO, true, "M_Redenvelope"), (sent.Frame, sent.isPlayer, sent.File));
+        phone.Player.RunSeconds(0.2f);
+        Assert.True(SavedLines(phone, mum) > lines, "the sent envelope is not saved");
+        // The story answers it, by one of its two draws: mum's envelope in the chat or the envelope notice.
+        Settle(phone, chat);
+        Assert.True(mum.HistoryMessage.Count > lines + 1 || phone.Data.PushNotificationList.Exists(n => n.ID == 20), "nothing answers the envelope");
+        // Its bubble shows the envelope.
+        if (chat.IsOptionOpened) phone.Tap("Message/Toolbar/RedEnvelope");
+        phone.Player.RunSeconds(0.5f);
+        chat.List.ScrollToIndex(lines - chat.lastMessageIndex);
+        phone.Player.RunSeconds(0.2f);
+        var bubble = chat.List.RowAt(lines - chat.lastMessageIndex)!.GetComponent<UIMessageComponent>()!;
+        Assert.True(bubble.Picture.GameObject.ActiveSelf);
+        Assert.Equal("MessageImage/M_Redenvelope", bubble.Picture.Sprite!.Name);
+        phone.Look("envelope sent");
     }
 }

@@ -62,4 +62,22 @@ public class EmojiTests
         host.RunFrames(2);
         Assert.Equal(2, converter.objectList.Count);
     }
+
+    [Fact]
+    public void A_blank_on_a_line_the_box_cuts_off_gets_no_picture()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var canvas = UiKit.Canvas();
+        // One line's room: the lines below are cut, as a conversation's one-line preview cuts them.
+        var label = UiKit.Label(canvas, "Text", "", Place.Centred(200, 60), size: 40, align: TextAnchor.UpperLeft);
+        label.VerticalOverflow = VerticalWrapMode.Truncate;
+        var converter = label.GameObject.AddComponent<EmojiConverter>();
+        GameServices.Of(host.Runtime).Tables.emojiAndUnicodeDictionary = Map;
+        converter.ReplaceEmoji("X ab ab ab ab ab ab ab ab X", Map);
+        host.RunFrames(2);
+        Assert.True(label.LineCount > 1);
+        var picture = Assert.Single(converter.objectList).RectTransform!;
+        Assert.Equal(label.CharacterRects[0].Center - label.RectTransform.Rect.Center, picture.AnchoredPosition);
+    }
 }

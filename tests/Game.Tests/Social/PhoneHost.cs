@@ -13,10 +13,12 @@ internal sealed class PhoneHost : IDisposable
     public readonly FrameHost Frame;
     public readonly ScreenPlayer Player;
 
-    public PhoneHost(DateTime? now = null)
+    /// <param name="audio">The sound device the main scene's sound manager plays on (silent when none).</param>
+    public PhoneHost(DateTime? now = null, Engine.Audio.IAudioBackend? audio = null)
     {
         Frame = new FrameHost(now);
         Frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
+        if (audio is not null) Frame.Host.Services.Audio = audio;
         Frame.StartToLogin().EnterHome();
         Frame.Player.Random = new SeededRandomSource(3);
         Player = new ScreenPlayer(Frame.Host.Runtime, () => Frame.Host.RunFrames());
@@ -45,7 +47,8 @@ internal sealed class PhoneHost : IDisposable
     }
 
     public static readonly ScreenAuditOptions Options = GameScreenAudit.Options
-        .Except(AuditRule.Clipped, "*/Bubbles/Content/*", "a bubble half scrolled out of the chat's list");
+        .Except(AuditRule.Clipped, "*/Bubbles/Content/*", "a bubble half scrolled out of the chat's list")
+        .Except(AuditRule.Clipped, "*/MessageList/*/List/Content/*", "a row half scrolled out of the conversation list");
 
     public void Dispose() => Frame.Dispose();
 }

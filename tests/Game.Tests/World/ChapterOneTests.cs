@@ -128,4 +128,30 @@ public class ChapterOneTests
         Assert.InRange(player.gameData.lastDyingMessageAccount, 2030, 2033);
         Assert.All(player.gameData.MessageList, m => Assert.NotEmpty(m.HistoryMessage));
     }
+
+    /// <summary>
+    /// The first chapter's levels won one after another (each win fires its level's trigger), the account block
+    /// lifted on the way, and the phone answered between them: the list holds more conversations than its first
+    /// page, and the chat meets every kind of line.
+    /// </summary>
+    [Fact]
+    public void The_first_chapter_fills_the_conversation_list_past_a_page_with_every_kind_of_line()
+    {
+        var (player, _, _) = NewPlayer();
+        player.DailyLoginCheck();
+        player.InvokeSpecial(1);
+        PlayPhone(player);
+        for (var level = 10001; level <= 10008; level++)
+        {
+            player.InvokeTrigger(TriggerType.BATTLEOPEN, level);
+            if (level == 10005) player.InvokeTrigger(TriggerType.SPECIAL, 26);
+            PlayPhone(player);
+        }
+        var threads = player.gameData.MessageList;
+        Assert.True(threads.Count > UIMessageList.Step, $"{threads.Count} conversations fit on the list's first page");
+        Assert.All(threads, m => Assert.Equal(0, m.CurrentCID));
+        var kinds = threads.SelectMany(m => m.HistoryMessage).Select(h => h.Frame).ToHashSet();
+        Assert.Superset(new HashSet<MessageFrameType> { MessageFrameType.NORMAL, MessageFrameType.PHOTO, MessageFrameType.LIKE,
+            MessageFrameType.PERIOD, MessageFrameType.GIFT }, kinds);
+    }
 }

@@ -103,7 +103,8 @@ public class EconomyTests
         w.Player.GetIAPProductContent(17);
         w.Player.GetIAPProductContent(17);
         Assert.True(w.Data.IsBattleSpeedPassPurchase);
-        Assert.Equal(2, w.Data.GameModes.Count(m => m == GameMode.Story));
+        // A mode is owned once, however often its product is granted.
+        Assert.Equal(1, w.Data.GameModes.Count(m => m == GameMode.Story));
 
         w.Player.GetIAPProductContent(30);
         w.Data.DailyADWatchList.Add("coins");

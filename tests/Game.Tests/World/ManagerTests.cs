@@ -77,6 +77,53 @@ public class ManagerTests
         Assert.False(w.Data.playerCharacter.EquipmentDic.ContainsKey(EquipmentType.Weapon));
     }
 
+    private sealed class CountingPrompt : IConfirmPrompt
+    {
+        public int Asked;
+        public void Ask(string text, Action yes, Action no) => Asked++;
+    }
+
+    [Fact]
+    public void A_worn_phone_that_breaks_comes_off_with_its_runes_without_a_question_left_open()
+    {
+        var w = WithEquipment(new EquipmentTableData { Id = 1, EquipmentType = EquipmentType.Phone, EquipmentAbility = EquipmentAbility.SwitchPhone, AbilityParam = "1", AdditionalINT = 10 },
+            new EquipmentTableData { Id = 2 });
+        var phone = new PlayerEquipment(1);
+        var ore = new PlayerEquipment(2);
+        w.Data.EquipmentInvetory.AddRange([phone, ore]);
+        var hero = w.Data.playerCharacter!;
+        var prompt = new CountingPrompt();
+        hero.Prompt = prompt;
+        hero.EquipmentDic[EquipmentType.Phone] = phone;
+        var rune = new ActionCard { CurrentEquipSlot = 505 };
+        hero.CardPool.Add(rune);
+        hero.EquipedRune[505] = rune;
+        w.Data.Coin = 1000;
+        w.Random.Ints.Enqueue(0);
+        Assert.Equal(EquipmentEnhanceState.Fail, w.Player.Equipment.EnhanceEquipment(phone, [ore]));
+        Assert.Equal(0, prompt.Asked);
+        Assert.False(hero.CheckEquipmentExist(EquipmentType.Phone));
+        Assert.Empty(hero.EquipedRune);
+        Assert.Empty(w.Data.EquipmentInvetory);
+    }
+
+    [Fact]
+    public void A_piece_at_the_highest_level_is_refused_and_nothing_is_spent()
+    {
+        var w = WithEquipment(new EquipmentTableData { Id = 1, EquipmentType = EquipmentType.Weapon, AdditionalATK = 1 },
+            new EquipmentTableData { Id = 2, AdditionalATK = 50 });
+        var target = new PlayerEquipment(1) { level = GlobalDefine.EquipmentMaxLevel };
+        var ore = new PlayerEquipment(2);
+        w.Data.EquipmentInvetory.AddRange([target, ore]);
+        w.Data.Coin = 100_000;
+        Assert.False(w.Player.Equipment.CanEnhance(target));
+        Assert.False(w.Player.Equipment.CanEnhance(ore));
+        Assert.Equal(EquipmentEnhanceState.None, w.Player.Equipment.EnhanceEquipment(target, [ore]));
+        Assert.Equal(100_000, w.Data.Coin);
+        Assert.Equal([target, ore], w.Data.EquipmentInvetory);
+        Assert.Equal(GlobalDefine.EquipmentMaxLevel, target.level);
+    }
+
     [Fact]
     public void Adding_equipment_adds_separate_pieces_flags_the_slot_and_counts_ores()
     {
@@ -212,8 +259,12 @@ public class ManagerTests
         Assert.False(w.Player.Quests.GetDaliyCompleteReward(2));
         w.Data.DailyQuestCompleteTimes = 5;
         Assert.True(w.Player.Quests.GetDaliyCompleteReward(2));
-        Assert.False(w.Player.Quests.GetDaliyCompleteReward(1));
+        Assert.False(w.Player.Quests.GetDaliyCompleteReward(2));
         Assert.Equal(1170, w.Data.Coin);
+        // Taking the second reward first leaves the first to be taken, once.
+        Assert.True(w.Player.Quests.GetDaliyCompleteReward(1));
+        Assert.False(w.Player.Quests.GetDaliyCompleteReward(1));
+        Assert.Equal(1171, w.Data.Coin);
     }
 
     [Fact]

@@ -62,6 +62,16 @@ public class MessageScriptContentTests
         var problems = ScriptProblems(loop, tables);
         Assert.Contains(problems, p => p.Contains("109"));
         Assert.Contains(problems, p => p.Contains("loops"));
+        var kinds = MessageScript.Parse("""
+            {"ID":1,"Contents":[
+              {"Account":5,"CID":101,"Text":0,"Links":[102],"Frame":"PHOTO","File":"Photo_01"},
+              {"Account":5,"CID":102,"Text":0,"Links":[103],"Frame":"PHOTO","File":"No_Such_Picture"},
+              {"Account":10001,"CID":103,"Text":0,"Links":[],"Frame":"LIKE"}]}
+            """, "x")!;
+        problems = ScriptProblems(kinds, tables);
+        Assert.DoesNotContain(problems, p => p.Contains("line 101"));
+        Assert.Contains("line 102 picture No_Such_Picture not shipped", problems);
+        Assert.Contains("line 103: the player's line is a LIKE, not a text", problems);
     }
 
     /// <summary>What is wrong with one script: no start line, texts or links that name nothing, loops without the player.</summary>
@@ -77,8 +87,14 @@ public class MessageScriptContentTests
         {
             foreach (var link in line.Links)
                 if (!byCid.ContainsKey(link)) problems.Add($"line {line.CID} links to missing {link}");
-            if (tables._MessageContentTable.Count > 0 && !tables._MessageContentTable.ContainsKey(line.Text))
+            var frame = MessageScript.FrameOf(line);
+            // Only a text line shows its text; a picture shows its file, a heart, separator or gift neither.
+            if (frame == MessageFrameType.NORMAL && tables._MessageContentTable.Count > 0 && !tables._MessageContentTable.ContainsKey(line.Text))
                 problems.Add($"line {line.CID} text {line.Text} missing");
+            if (frame == MessageFrameType.PHOTO && !PictureShipped(line.File))
+                problems.Add($"line {line.CID} picture {line.File} not shipped");
+            // The player's lines are the answer buttons, which show words.
+            if (IsPlayer(line) && frame != MessageFrameType.NORMAL) problems.Add($"line {line.CID}: the player's line is a {frame}, not a text");
         }
         foreach (var line in lines)
         {
@@ -96,6 +112,9 @@ public class MessageScriptContentTests
         }
         return problems;
     }
+
+    private static bool PictureShipped(string? file) =>
+        !string.IsNullOrEmpty(file) && File.Exists(Path.Combine(AppContext.BaseDirectory, "Resources", ImageLoader.MessageImageRoot + file + ".png"));
 
     /// <summary>The triggers a script fires on its own before it waits for the player: lines reached, and its end.</summary>
     internal static IEnumerable<(TriggerType, int)> AutoFires(MessageJson? script)

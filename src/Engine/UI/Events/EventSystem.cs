@@ -56,7 +56,7 @@ public sealed class EventSystem
             case InputEventKind.PointerDown: Down(e.PointerId, Ui(e.Position)); break;
             case InputEventKind.PointerMove: Move(e.PointerId, Ui(e.Position)); break;
             case InputEventKind.PointerUp: Up(e.PointerId, Ui(e.Position)); break;
-            case InputEventKind.Wheel: Wheel(Ui(e.Position), e.Wheel); break;
+            case InputEventKind.Wheel: Wheel(Ui(e.Position), e.Wheel, e.Shift); break;
             case InputEventKind.Back:
                 BackPressed = true;
                 AnyKeyDown = true;
@@ -152,13 +152,15 @@ public sealed class EventSystem
         if (id >= 0) Hover(d, null);
     }
 
-    private void Wheel(Vector2 pos, float notches)
+    private void Wheel(Vector2 pos, float notches, bool shift)
     {
         var d = Pointer(-1);
         d.Position = pos;
         d.ScrollDelta = new Vector2(0, notches);
+        d.Shift = shift;
         ExecuteHierarchy(Hit(d), d, ScrollFn);
         d.ScrollDelta = Vector2.Zero;
+        d.Shift = false;
     }
 
     /// <summary>Makes an object the selected one (it gets typed text); null clears the selection.</summary>

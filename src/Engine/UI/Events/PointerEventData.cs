@@ -13,6 +13,8 @@ public sealed class PointerEventData
     public Vector2 Delta { get; internal set; }
     public Vector2 PressPosition { get; internal set; }
     public Vector2 ScrollDelta { get; internal set; }
+    /// <summary>Shift was held while the wheel turned (a desktop stand-in for a second finger).</summary>
+    public bool Shift { get; internal set; }
     public bool IsPressed { get; internal set; }
     public bool Dragging { get; internal set; }
     public bool EligibleForClick { get; set; }

@@ -152,6 +152,19 @@ public class Text : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>Whether the character at a source index is drawn: not on a line that truncation drops.</summary>
+    public bool IsOnDrawnLine(int index)
+    {
+        if (_vertical != VerticalWrapMode.Truncate) return true;
+        var starts = LineStartIndices;
+        var line = 0;
+        while (line + 1 < starts.Count && starts[line + 1] <= index) line++;
+        if (line >= _layout.Lines.Count) return false;
+        var l = _layout.Lines[line];
+        // The same test as drawing makes.
+        return l.Top + l.Height <= RectTransform.Rect.Height + 0.01f;
+    }
+
     private void EnsureExtras()
     {
         EnsureLayout();

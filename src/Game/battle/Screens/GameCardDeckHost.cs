@@ -31,6 +31,10 @@ public sealed class GameCardDeckHost(GameServices services) : ICardDeckHost
 
     public void ShowMessage(string text) => Screens?.ShowText(text);
 
-    // The upgrade page is its own screen; it is handed the rune once it exists in this build.
-    public void OpenRuneUpgrade(ActionCard card, Action afterUpgrade) => ShowScreen(UITAG.Rune_Upgrade);
+    public void OpenRuneUpgrade(ActionCard card, Action afterUpgrade)
+    {
+        if (Screens?.GetController<UIRune_Upgrade>(UITAG.Rune_Upgrade) is not { } page) return;
+        page.Show();
+        page.SetPageWithData(card, afterUpgrade);
+    }
 }

@@ -60,6 +60,10 @@ public sealed class EquipmentManager
         return (int)MathF.Round(score, MidpointRounding.ToEven);
     }
 
+    /// <summary>A piece the blacksmith can take as its target: equipment (not ore) below the highest level.</summary>
+    public bool CanEnhance(PlayerEquipment piece) =>
+        piece.level < GlobalDefine.EquipmentMaxLevel && Row(piece) is { EquipmentType: not EquipmentType.None };
+
     public int GetEnchantCost(PlayerEquipment target) => GetEquipmentAbility(target) * GlobalDefine.CostPerAttribute;
 
     public Dictionary<EquipmentEnhanceState, float> GetEnhanceProbability(List<PlayerEquipment> material, PlayerEquipment targetEquipment)
@@ -83,6 +87,8 @@ public sealed class EquipmentManager
         var odds = GetEnhanceProbability(material, pe);
         var price = GetEnchantCost(pe);
         if (player.gameData.Coin < price) return EquipmentEnhanceState.Fail;
+        // A piece at the highest level can rise no further: nothing is spent for nothing.
+        if (pe.level >= GlobalDefine.EquipmentMaxLevel) return EquipmentEnhanceState.None;
         var q = player.Random.Range(0, 100) / 100f;
         EquipmentEnhanceState result;
         if (q < odds[EquipmentEnhanceState.Success])
@@ -99,10 +105,11 @@ public sealed class EquipmentManager
             result = EquipmentEnhanceState.NoChange;
         else
         {
+            // A destroyed piece comes off at once: no question may keep it worn after it left the inventory.
             var character = player.gameData.playerCharacter;
-            if (character is not null && Row(pe) is { } row &&
-                character.EquipmentDic.TryGetValue(row.EquipmentType, out var on) && ReferenceEquals(on, pe))
-                character.Disarm(row.EquipmentType, null);
+            if (character is not null)
+                foreach (var (slot, on) in character.EquipmentDic.ToList())
+                    if (ReferenceEquals(on, pe)) character.TakeOff(slot);
             DeleteEquipment(pe);
             result = EquipmentEnhanceState.Fail;
         }

@@ -85,13 +85,14 @@ public partial class PlayerController
     public bool CheckLevelVIPReward(PlayerEXPData data) =>
         PlayerLevel >= data.Id && !gameData.LevelRewardVIPFlag.GetValueOrDefault(data.Id);
 
-    /// <summary>The VIP half, after its advert; a level not reached or a half already taken pays nothing.</summary>
-    public void GetLevelVIPReward(PlayerEXPData data)
+    /// <summary>The VIP half, after its advert; a level not reached or a half already taken pays nothing and says so.</summary>
+    public bool GetLevelVIPReward(PlayerEXPData data)
     {
-        if (!CheckLevelVIPReward(data)) return;
+        if (!CheckLevelVIPReward(data)) return false;
         gameData.LevelRewardVIPFlag[data.Id] = true;
         GrantBundle(data.VIPCoin, data.VIPItem, data.VIPItemCount, data.VIPEquipment, data.VIPEquipmentCount,
             data.VIPRune, data.VIPRuneCount);
+        return true;
     }
 
     public bool IsLevelRewardReady()
@@ -131,15 +132,18 @@ public partial class PlayerController
             for (var i = 0; i < count; i++) Equipment.AddEquipment(new PlayerEquipment(equipment), 1);
         foreach (var (rune, count) in row.SkillDic)
             if (NewPlayerCard(rune, count) is { } card) AddToCardPool(card);
-        switch (id)
+        var mode = id switch
         {
-            case 15: gameData.GameModes.Add(GameMode.Automatic); break;
-            case 16: gameData.IsBattleSpeedPassPurchase = true; break;
-            case 17: gameData.GameModes.Add(GameMode.Story); break;
-            case 18: gameData.GameModes.Add(GameMode.Easy); break;
-            case 19: gameData.GameModes.Add(GameMode.Hard); break;
-            case 20: gameData.GameModes.Add(GameMode.Nightmare); break;
-        }
+            15 => GameMode.Automatic,
+            17 => GameMode.Story,
+            18 => GameMode.Easy,
+            19 => GameMode.Hard,
+            20 => GameMode.Nightmare,
+            _ => (GameMode?)null,
+        };
+        // A mode is owned once: a second grant must not list it twice.
+        if (mode is { } owned && !gameData.GameModes.Contains(owned)) gameData.GameModes.Add(owned);
+        if (id == 16) gameData.IsBattleSpeedPassPurchase = true;
     }
 
     public bool CheckIsInterstitial()

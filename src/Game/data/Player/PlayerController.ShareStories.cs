@@ -16,6 +16,7 @@ public partial class PlayerController
         var photo = gallery[StoryIndex];
         if (ShareRow(photo) is not { } row) return false;
         gameData.currentUseStory = photo;
+        gameData.ClearShareStoryDraw();
         gameData.ShareStoryEndTime = Clock.Now.AddMinutes(row.WaitingTime);
         if (itemID > 0 && ItemBag.CheckItemQuantity(itemID) >= 1)
         {
@@ -35,12 +36,23 @@ public partial class PlayerController
         return true;
     }
 
+    /// <summary>
+    /// The running story's drops: drawn the first time they are asked for, then kept in the save until collected,
+    /// so opening the result again (or after a restart) shows the same drops.
+    /// </summary>
     public ShareStoryTableData PredictShareStoryResult()
     {
         var prediction = new ShareStoryTableData();
         if (ShareRow(gameData.currentUseStory) is not { } row) return prediction;
-        if (row.ItemID > 0 && Random.Range(0.01f, 1f) <= row.ItemProbability) prediction.ItemID = row.ItemID;
-        if (row.EquipmentID > 0 && Random.Range(0.01f, 1f) <= row.EquipmentProbability) prediction.EquipmentID = row.EquipmentID;
+        if (!gameData.ShareStoryDrawn)
+        {
+            gameData.ShareStoryDrawnItem = row.ItemID > 0 && Random.Range(0.01f, 1f) <= row.ItemProbability ? row.ItemID : 0;
+            gameData.ShareStoryDrawnEquipment = row.EquipmentID > 0 && Random.Range(0.01f, 1f) <= row.EquipmentProbability ? row.EquipmentID : 0;
+            gameData.ShareStoryDrawn = true;
+            Game.SetSaveFlag();
+        }
+        prediction.ItemID = gameData.ShareStoryDrawnItem;
+        prediction.EquipmentID = gameData.ShareStoryDrawnEquipment;
         return prediction;
     }
 
@@ -64,8 +76,20 @@ public partial class PlayerController
         gameData.ShareStoryEndTime = default;
         gameData.ShareStoryAdditionHashtag = 0;
         gameData.ShareStoryAdditionItem = 0;
+        gameData.ClearShareStoryDraw();
         SaveNow();
         return true;
+    }
+
+    /// <summary>
+    /// What the wait shows of a figure: its share of the time gone, waitingMinutes less the whole minutes left
+    /// (halves to even), rounded half to even. A story of no waiting time pays its whole figure at once.
+    /// </summary>
+    public static int ShareStorySoFar(int figure, int waitingMinutes, TimeSpan left)
+    {
+        if (waitingMinutes <= 0) return figure;
+        var remaining = Math.Round(left.TotalMinutes, MidpointRounding.ToEven);
+        return (int)Math.Round((double)figure / waitingMinutes * (waitingMinutes - remaining), MidpointRounding.ToEven);
     }
 
     public float GetShareStoryProgress()

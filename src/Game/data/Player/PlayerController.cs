@@ -102,8 +102,15 @@ public partial class PlayerController : Singleton<PlayerController>, IRecordOwne
         player.Tables = BattleTables;
         player.RequestSave = Game.SetSaveFlag;
         player.Inventory = record.EquipmentInvetory;
+        // Read at each question, so the box the main scene binds later is the one that asks.
+        player.Prompt = new ScreensPrompt(this);
         player.LoadCharacterData(record.EquipmentInvetory);
         SyncPhoneWithEquipedRune();
+    }
+
+    private sealed class ScreensPrompt(PlayerController owner) : IConfirmPrompt
+    {
+        public void Ask(string text, Action yes, Action no) => owner.Screens.Prompt.Ask(text, yes, no);
     }
 
     public SystemLanguage CurrentLanguage => SystemLanguage.ChineseSimplified;

@@ -50,6 +50,7 @@ public static class SaveValueCheck
             data.ShareStoryEndTime = c.Replaced("ShareStoryEndTime", data.ShareStoryEndTime, default(DateTime));
             data.currentUseStory = data.ShareStoryAdditionItem = data.ShareStoryAdditionHashtag = 0;
         }
+        if (data.currentUseStory == 0) data.ClearShareStoryDraw();
 
         CheckCounts(c, "ItemBag", data.ItemBag, int.MaxValue);
         CheckCounts(c, "CommodityDistributePool", data.CommodityDistributePool, MostShopDraws);

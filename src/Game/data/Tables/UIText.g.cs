@@ -50,19 +50,19 @@ public static class UIText
     public const int New = 36;
     /// <summary>Earlier</summary>
     public const int Earlier = 37;
-    /// <summary>HP +</summary>
+    /// <summary>HP +{0}</summary>
     public const int HPPlus = 41;
-    /// <summary>ATK +</summary>
+    /// <summary>ATK +{0}</summary>
     public const int ATKPlus = 42;
-    /// <summary>DEF +</summary>
+    /// <summary>DEF +{0}</summary>
     public const int DEFPlus = 43;
-    /// <summary>INT +</summary>
+    /// <summary>INT +{0}</summary>
     public const int INTPlus = 44;
-    /// <summary>LUK +</summary>
+    /// <summary>LUK +{0}</summary>
     public const int LUKPlus = 45;
-    /// <summary>CHR +</summary>
+    /// <summary>CHR +{0}</summary>
     public const int CHRPlus = 46;
-    /// <summary>HUM +</summary>
+    /// <summary>HUM +{0}</summary>
     public const int HUMPlus = 47;
     /// <summary>Not enough coins. Go stream a little more!</summary>
     public const int NotEnoughCoins = 48;
@@ -90,8 +90,8 @@ public static class UIText
     public const int PassersBy = 93;
     /// <summary>Upgrade progress: </summary>
     public const int UpgradeProgress = 96;
-    /// <summary>Buy</summary>
-    public const int Buy = 101;
+    /// <summary>Equip it now?</summary>
+    public const int EquipItNow = 101;
     /// <summary>Enter your streamer name</summary>
     public const int EnterYourStreamerName = 102;
     /// <summary>The name is empty or still being checked, please wait</summary>
@@ -648,6 +648,304 @@ public static class UIText
     public const int ThisIsYourHomeFeed = 1052;
     /// <summary>Share a story</summary>
     public const int ShareAStory = 1053;
+    /// <summary>Share story</summary>
+    public const int ShareStoryTitle = 1100;
+    /// <summary>Pick a stream photo from your gallery and share it with your fans. After a while it pays coins and subscribers.</summary>
+    public const int ShareStoryInvitation = 1101;
+    /// <summary>Open the gallery</summary>
+    public const int ShareStoryOpenGallery = 1102;
+    /// <summary>Gallery</summary>
+    public const int ShareStoryGallery = 1103;
+    /// <summary>Share</summary>
+    public const int ShareStoryShare = 1104;
+    /// <summary>Time left</summary>
+    public const int ShareStoryTimeLeft = 1105;
+    /// <summary>No photo here yet. Go stream and take one?</summary>
+    public const int ShareStoryEmptySlot = 1106;
+    /// <summary>Delete this photo?</summary>
+    public const int ShareStoryDeletePhoto = 1107;
+    /// <summary>More slots</summary>
+    public const int ShareStoryMoreSlots = 1108;
+    /// <summary>Item</summary>
+    public const int ShareStoryItemButton = 1109;
+    /// <summary>Theme</summary>
+    public const int ShareStoryThemeButton = 1110;
+    /// <summary>Drag the item and the theme onto the photo. The wheel scales, Shift and the wheel turns, the trash can removes.</summary>
+    public const int ShareStoryDragHint = 1111;
+    /// <summary>Shared!</summary>
+    public const int ShareStoryDone = 1112;
+    /// <summary>May bring</summary>
+    public const int ShareStoryMayBring = 1113;
+    /// <summary>Brought</summary>
+    public const int ShareStoryBrought = 1114;
+    /// <summary>Sharing...</summary>
+    public const int ShareStorySharing = 1115;
+    /// <summary>{0}H{1}M</summary>
+    public const int ShareStoryWaitingTime = 1116;
+    /// <summary>Stream for a photo</summary>
+    public const int ShareStoryStreamForPhoto = 1117;
+    /// <summary>Account blocked</summary>
+    public const int AccountBlockTitle = 1120;
+    /// <summary>Your channel got a flood of reports and is blocked for now: streaming, posts, messages and the shop are closed.</summary>
+    public const int AccountBlockIntro = 1121;
+    /// <summary>Unblocked automatically in</summary>
+    public const int AccountBlockCountdown = 1122;
+    /// <summary>Appeal</summary>
+    public const int AccountBlockAppeal = 1123;
+    /// <summary>Where did your first stream go live?</summary>
+    public const int AccountBlockQuestion1 = 1124;
+    /// <summary>The Misty Forest</summary>
+    public const int AccountBlockAnswer1Right = 1125;
+    /// <summary>Starlake</summary>
+    public const int AccountBlockAnswer1Lake = 1126;
+    /// <summary>Frost Peak</summary>
+    public const int AccountBlockAnswer1Peak = 1127;
+    /// <summary>Who said first that they were your fan?</summary>
+    public const int AccountBlockQuestion2 = 1128;
+    /// <summary>Keyboard Warrior K</summary>
+    public const int AccountBlockAnswer2K = 1129;
+    /// <summary>Xiaokui</summary>
+    public const int AccountBlockAnswer2Right = 1130;
+    /// <summary>Boss Zhou</summary>
+    public const int AccountBlockAnswer2Zhou = 1131;
+    /// <summary>A post says your streams are scripted and your fans bought. How do you answer it?</summary>
+    public const int AccountBlockQuestion3 = 1132;
+    /// <summary>Buy a troll army to flood the comments back</summary>
+    public const int AccountBlockAnswer3Trolls = 1133;
+    /// <summary>Delete the account and start over under a new name</summary>
+    public const int AccountBlockAnswer3Quit = 1134;
+    /// <summary>Appeal honestly and let the next streams speak</summary>
+    public const int AccountBlockAnswer3Right = 1135;
+    /// <summary>A right answer shortens the wait</summary>
+    public const int AccountBlockRightShortens = 1136;
+    /// <summary>Appeal granted: account unblocked</summary>
+    public const int AccountBlockUnblocked = 1137;
+    /// <summary>The review found the reports against you malicious; the accounts behind them were dealt with.</summary>
+    public const int AccountBlockUnblockedBody = 1138;
+    /// <summary>Back to the feed</summary>
+    public const int AccountBlockBackToFeed = 1139;
+    /// <summary>OnAir Assistant</summary>
+    public const int AccountBlockSender = 1140;
+    /// <summary>Wait for the review, or appeal now: answer a few questions about your streams; right answers speed it up.</summary>
+    public const int AccountBlockIntroAppeal = 1141;
+    /// <summary>Your channel is back and your viewers are waiting. Let your streams do the talking.</summary>
+    public const int AccountBlockUnblockedOn = 1142;
+    /// <summary>Question {0}/{1}</summary>
+    public const int AccountBlockQuestionNumber = 1143;
+    /// <summary>Tap an empty slot to pick a piece; tap or hold a worn piece to see it.</summary>
+    public const int EquipmentPanelHint = 1150;
+    /// <summary>Weapon</summary>
+    public const int SlotWeapon = 1151;
+    /// <summary>Outfit</summary>
+    public const int SlotArmor = 1152;
+    /// <summary>Accessory</summary>
+    public const int SlotAccessory = 1153;
+    /// <summary>Phone</summary>
+    public const int SlotPhone = 1154;
+    /// <summary>Lens</summary>
+    public const int SlotLens = 1155;
+    /// <summary>Phone accessory</summary>
+    public const int SlotPhoneAccessory = 1156;
+    /// <summary>Enhance</summary>
+    public const int EnhanceButton = 1160;
+    /// <summary>Cost: </summary>
+    public const int EnhanceCost = 1161;
+    /// <summary>Materials (up to 6)</summary>
+    public const int EnhanceMaterials = 1162;
+    /// <summary>Nothing in your bag can be chosen here yet.</summary>
+    public const int NoEquipmentToChoose = 1163;
+    /// <summary>per level</summary>
+    public const int PerLevel = 1164;
+    /// <summary>Tap to choose</summary>
+    public const int TapToChoose = 1165;
+    /// <summary>Highest enhancement level reached</summary>
+    public const int HighestEnhanceLevel = 1166;
+    /// <summary>Rune upgrade</summary>
+    public const int RuneUpgradeTitle = 1170;
+    /// <summary>Upgrade cost: </summary>
+    public const int RuneUpgradeCost = 1171;
+    /// <summary>Not enough copies of this rune yet. Collect a few more!</summary>
+    public const int NotEnoughRuneCopies = 1172;
+    /// <summary>Level rewards</summary>
+    public const int LevelRewards = 1200;
+    /// <summary>Free rewards</summary>
+    public const int FreeRewards = 1201;
+    /// <summary>Watch an advert</summary>
+    public const int WatchAnAdvert = 1202;
+    /// <summary>Game mode</summary>
+    public const int GameMode = 1203;
+    /// <summary>Use this mode</summary>
+    public const int UseThisMode = 1204;
+    /// <summary>Tap a mode to read about it</summary>
+    public const int TapAModeToRead = 1205;
+    /// <summary>Erase record</summary>
+    public const int EraseRecord = 1206;
+    /// <summary>Reconnect account</summary>
+    public const int ReconnectAccount = 1207;
+    /// <summary>Terms of use</summary>
+    public const int TermsOfUse_1208 = 1208;
+    /// <summary>Privacy policy</summary>
+    public const int PrivacyPolicy_1209 = 1209;
+    /// <summary>Credits</summary>
+    public const int Credits = 1210;
+    /// <summary>Design, code and art: the game's team</summary>
+    public const int CreditsTeam = 1211;
+    /// <summary>Version {0}</summary>
+    public const int Version_1212 = 1212;
+    /// <summary>The record is too long for a mail link. It is on the clipboard: paste it into the mail's body.</summary>
+    public const int RecordTooLongForMail = 1213;
+    /// <summary>The link cannot be opened</summary>
+    public const int TheLinkCannotBeOpened = 1214;
+    /// <summary>Account and record</summary>
+    public const int AccountAndRecord = 1215;
+    /// <summary>About</summary>
+    public const int About = 1216;
+    /// <summary>Player forum</summary>
+    public const int PlayerForum = 1217;
+    /// <summary>Notifications</summary>
+    public const int Notifications = 1218;
+    /// <summary>Next</summary>
+    public const int Next_1219 = 1219;
+    /// <summary>This is your rune phone. Runes placed in its slots come into battle.</summary>
+    public const int GuideCardDeck1 = 1220;
+    /// <summary>Tap a rune below, then an empty slot, to place it.</summary>
+    public const int GuideCardDeck2 = 1221;
+    /// <summary>Neighbouring runes boost each other: try different combinations!</summary>
+    public const int GuideCardDeck3 = 1222;
+    /// <summary>This is the stream map. Every lit place is a stream you can start.</summary>
+    public const int GuideStage1 = 1223;
+    /// <summary>Tap a place, pick a theme and an item, and go live.</summary>
+    public const int GuideStage2 = 1224;
+    /// <summary>Levelling up gives you attribute points that make your streamer stronger.</summary>
+    public const int GuideHero1 = 1225;
+    /// <summary>This is the hero info: your level, attributes and audience.</summary>
+    public const int GuideHero2 = 1226;
+    /// <summary>Tap plus to place points, then confirm them.</summary>
+    public const int GuideHero3 = 1227;
+    /// <summary>On the equipment page you wear and swap equipment.</summary>
+    public const int GuideHero4 = 1228;
+    /// <summary>Your first stream</summary>
+    public const int YourFirstStream = 1229;
+    /// <summary>Your audience is waiting! Pick a place on the stream map and start your first stream.</summary>
+    public const int FirstTouchBody = 1230;
+    /// <summary>Go live</summary>
+    public const int GoLive_1231 = 1231;
+    /// <summary>First purchase pack</summary>
+    public const int FirstPurchasePack = 1232;
+    /// <summary>Your first purchase brings extra coins and items for an easy start.</summary>
+    public const int FirstPurchaseBody = 1233;
+    /// <summary>Enjoying the game?</summary>
+    public const int EnjoyingTheGame = 1234;
+    /// <summary>Rate us: your review means a lot to us!</summary>
+    public const int RatingBody = 1235;
+    /// <summary>Rate</summary>
+    public const int Rate = 1236;
+    /// <summary>Later</summary>
+    public const int Later = 1237;
+    /// <summary>The fonts the game uses ship with it, with their licences.</summary>
+    public const int CreditsFonts = 1238;
+    /// <summary>Thanks to every viewer who stayed with the streamer!</summary>
+    public const int CreditsThanks = 1239;
+    /// <summary>Ad rewards</summary>
+    public const int AdRewards = 1250;
+    /// <summary>Coin shop</summary>
+    public const int CoinShop = 1251;
+    /// <summary>Extras</summary>
+    public const int Extras = 1252;
+    /// <summary>New stock in {0}</summary>
+    public const int NewStockIn = 1253;
+    /// <summary>This good cannot be bought right now</summary>
+    public const int ThisGoodCannotBeBought = 1254;
+    /// <summary>New</summary>
+    public const int NewGood = 1255;
+    /// <summary>No extras yet</summary>
+    public const int NoExtrasYet = 1256;
+    /// <summary>Loading...</summary>
+    public const int Loading = 1257;
+    /// <summary>Open one</summary>
+    public const int OpenOne = 1258;
+    /// <summary>Open all</summary>
+    public const int OpenAll = 1259;
+    /// <summary>Pick a rune</summary>
+    public const int PickARune = 1260;
+    /// <summary>Reroll</summary>
+    public const int Reroll = 1261;
+    /// <summary>Level {0}</summary>
+    public const int RuneLevel = 1262;
+    /// <summary>Cost {0}</summary>
+    public const int Cost = 1263;
+    /// <summary>Boxes</summary>
+    public const int Boxes = 1264;
+    /// <summary>Take a look</summary>
+    public const int TakeALook = 1267;
+    /// <summary>Later</summary>
+    public const int Later_1268 = 1268;
+    /// <summary>The streamer's story is a book</summary>
+    public const int TheStreamersStoryIsA = 1269;
+    /// <summary>Your streaming story became a book. Take a look?</summary>
+    public const int YourStreamingStoryBecameA = 1270;
+    /// <summary>Coins</summary>
+    public const int Coins = 1271;
+    /// <summary>Buy</summary>
+    public const int BuyGood = 1272;
+    /// <summary>Daily quests</summary>
+    public const int DailyQuests = 1300;
+    /// <summary>Quests claimed today</summary>
+    public const int QuestsClaimedToday = 1301;
+    /// <summary>Coins</summary>
+    public const int Coins_1302 = 1302;
+    /// <summary>Quests</summary>
+    public const int Quests = 1303;
+    /// <summary>Event</summary>
+    public const int Event = 1304;
+    /// <summary>You have reached the bottom of the ladder. Claim rewards or reset.</summary>
+    public const int LadderComplete = 1305;
+    /// <summary>Open chests</summary>
+    public const int OpenChests = 1306;
+    /// <summary>The Nian is here!</summary>
+    public const int TheNianIsHere = 1307;
+    /// <summary>The New Year event has begun! Drive off the Nian with firecrackers in the New Year levels to earn points. Dates: {0}</summary>
+    public const int NianHint = 1308;
+    /// <summary>No buffs yet</summary>
+    public const int NoBuffsYet = 1309;
+    /// <summary>Reset</summary>
+    public const int Reset = 1310;
+    /// <summary>Watch an ad to reset</summary>
+    public const int WatchAnAdToReset = 1311;
+    /// <summary>Developer tools</summary>
+    public const int DeveloperTools = 1312;
+    /// <summary>Type a code</summary>
+    public const int TypeACode = 1313;
+    /// <summary>Apply</summary>
+    public const int Apply = 1314;
+    /// <summary>Reset the game</summary>
+    public const int ResetTheGame = 1315;
+    /// <summary>Episode number</summary>
+    public const int EpisodeNumber = 1316;
+    /// <summary>Rebuild the episode</summary>
+    public const int RebuildTheEpisode = 1317;
+    /// <summary>Fill demo data</summary>
+    public const int FillDemoData = 1318;
+    /// <summary>Dev</summary>
+    public const int Dev = 1319;
+    /// <summary>Text audit test</summary>
+    public const int TextAuditTest = 1320;
+    /// <summary>No text audit service is configured; the test did not run</summary>
+    public const int TextAuditNotConfigured = 1321;
+    /// <summary>The text audit test was sent; see the log for the answer</summary>
+    public const int TextAuditSent = 1322;
+    /// <summary>Local save</summary>
+    public const int LocalSave = 1323;
+    /// <summary>Cloud save</summary>
+    public const int CloudSave = 1324;
+    /// <summary>No save</summary>
+    public const int NoSave = 1325;
+    /// <summary>Tile map</summary>
+    public const int TileMap = 1326;
+    /// <summary>Raise the tiles</summary>
+    public const int RaiseTheTiles = 1327;
+    /// <summary>Sink the tiles</summary>
+    public const int SinkTheTiles = 1328;
 }
 
 /// <summary>Ids of the fixed text (FixContent) rows, named from their English text.</summary>

@@ -1,7 +1,7 @@
 namespace OnAir.Game;
 
 /// <summary>Records every call into the screens, in order, so headless runs and tests can read what would show.</summary>
-public sealed class RecordingScreens : IDelayedScreens, IPageRefresh, INotificationBanner, ICoinLabel, IRewardPopUp, IRuneChoice, IMessageBox
+public sealed class RecordingScreens : IDelayedScreens, IPageRefresh, INotificationBanner, ICoinLabel, IRewardPopUp, IRuneChoice, IMessageBox, IConfirmPrompt
 {
     public readonly List<UITAG> DelayedTags = [];
     public readonly List<UITAG> ShownTags = [];
@@ -12,6 +12,8 @@ public sealed class RecordingScreens : IDelayedScreens, IPageRefresh, INotificat
     public readonly List<IReadOnlyDictionary<int, int>> RuneRewards = [];
     public readonly List<(List<ActionCard?> Candidates, int ItemId)> RuneChoices = [];
     public readonly List<string> Texts = [];
+    /// <summary>The questions asked, unanswered; a test answers one by running its yes or no.</summary>
+    public readonly List<(string Text, Action Yes, Action No)> Questions = [];
 
     public void RegisterDelayShowUI(int tag) => DelayedTags.Add((UITAG)tag);
     public void ShowNow(int tag) => ShownTags.Add((UITAG)tag);
@@ -31,4 +33,6 @@ public sealed class RecordingScreens : IDelayedScreens, IPageRefresh, INotificat
         RuneChoices.Add((candidates, itemId));
 
     public void ShowText(string text) => Texts.Add(text);
+
+    public void Ask(string text, Action yes, Action no) => Questions.Add((text, yes, no));
 }

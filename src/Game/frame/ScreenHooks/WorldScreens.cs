@@ -10,6 +10,8 @@ public sealed class WorldScreens
     public IRewardPopUp RewardPopUp;
     public IRuneChoice RuneChoice;
     public IMessageBox MessageBox;
+    /// <summary>The character's yes/no questions (a change of phone).</summary>
+    public IConfirmPrompt Prompt;
 
     public WorldScreens() : this(new RecordingScreens()) { }
 
@@ -22,5 +24,6 @@ public sealed class WorldScreens
         RewardPopUp = all;
         RuneChoice = all;
         MessageBox = all;
+        Prompt = all;
     }
 }

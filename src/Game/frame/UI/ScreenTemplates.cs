@@ -18,10 +18,16 @@ public static class ScreenTemplates
         Add(UITAG.Menu, UIMenu.Build);
         Add(UITAG.Setting, Setting.Build);
         Add(UITAG.HeroInfo, UIHeroInfo.Build);
-        foreach (var tag in TutorialPage.Pages.Keys) Add(tag, parent => TutorialPage.Build(parent, tag));
+        Add(UITAG.LevelReward, UILevelReward.Build);
+        foreach (var tag in TutorialPage.Pages.Keys.Concat(TutorialPage.NewbiePages.Keys)) Add(tag, parent => TutorialPage.Build(parent, tag));
+        Add(UITAG.Newbie, UINewbie.Build);
+        EventScreenTemplates.Register(Add);
+        Add(UITAG.Blacksmith, UIBlacksmith.Build);
+        Add(UITAG.Rune_Upgrade, UIRune_Upgrade.Build);
         LevelScreenTemplates.Register(Add);
         BattleScreenTemplates.Register(Add);
         SocialScreenTemplates.Register(Add);
+        ShopScreenTemplates.Register(Add);
     }
 
     // Every screen is built in the game's theme: the kit's builders read it from the runtime.

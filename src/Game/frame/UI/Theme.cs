@@ -35,6 +35,9 @@ public static class Theme
         NineSliceTable = "UI/NineSlice",
     };
 
+    /// <summary>The smallest text the shop, bag and gacha screens draw: tags, badges, prices and descriptions.</summary>
+    public const int SmallSize = 34;
+
     // Phone-app screens
     public static Color32 Ink => Ui.Ink;
     public static Color32 MutedInk => Ui.MutedInk;
@@ -65,12 +68,34 @@ public static class Theme
     public static readonly Color32[] AnalysisBars =
         [new(224, 77, 128), new(120, 96, 220), new(40, 160, 120), new(214, 146, 20), new(60, 150, 220)];
 
+    // The blacksmith: its odds bar (success, no change, failure) and the mark of a chosen piece
+    public static readonly Color32 OddsSuccess = new(40, 160, 120);
+    public static readonly Color32 OddsNoChange = new(214, 146, 20);
+    public static readonly Color32 OddsFail = new(224, 77, 96);
+    public static readonly Color32 Tick = new(120, 96, 220);
+
     // Level kinds on the map and the hashtag screen
     public static readonly Color32 StoryKind = new(224, 77, 128);
     public static readonly Color32 WeeklyKind = new(214, 146, 20);
     public static readonly Color32 DailyKind = new(40, 160, 120);
     // The stage map's filter buttons, one colour per kind; the pride filter has its own so it shows turned off.
     public static readonly Color32 FilterAll = new(61, 56, 97);
+    // Daily quests: a row reached, a row in progress; event tracks: each event's colour, a locked level's ink and circle.
+    /// <summary>The smallest text of the quest and event pages: counts, captions, progress.</summary>
+    public const int SmallText = 34;
+    public static readonly Color32 DailyQuestComplete = new(229, 74, 128);
+    public static readonly Color32 DailyQuestNormal = new(88, 84, 140);
+    public static readonly Color32 NewYearLine = new(235, 89, 66);
+    public static readonly Color32 RabbitLine = new(120, 190, 90);
+    public static readonly Color32 SealLine = new(72, 170, 230);
+    public static readonly Color32 DungeonLine = new(150, 100, 220);
+    public static readonly Color32 TreasureLine = new(240, 170, 40);
+    // A locked level reads as pale on the paper page, its score still legible; the track's empty line matches it.
+    public static readonly Color32 LockedLevelText = new(96, 86, 128);
+    public static readonly Color32 LockedLevelCircle = new(218, 212, 236);
+    public static readonly Color32 EventTrack = new(218, 212, 236);
+    /// <summary>The ground around the tile map's grid.</summary>
+    public static readonly Color32 TileMapGround = new(46, 74, 64);
     public static readonly Color32 StoryFilter = new(224, 76, 128);
     public static readonly Color32 WeeklyFilter = new(247, 176, 41);
     public static readonly Color32 DailyFilter = new(64, 156, 138);
@@ -111,8 +136,20 @@ public static class Theme
     public static readonly Color32 ChatBackground = new(243, 240, 250);
     public static readonly Color32 ChatPanel = new(232, 226, 246, 245);
     public static readonly Color32 UnreadRow = new(255, 240, 246);
+    /// <summary>A share story's bonus after its base figure.</summary>
+    public static readonly Color32 BonusGreen = new(111, 181, 95);
+    public static readonly Color32 SceneFrame = new(46, 38, 74);
     /// <summary>The audience analysis bars, in turn.</summary>
     public static readonly Color32[] AnalysisColors = [new(240, 96, 150), new(72, 190, 230), new(150, 110, 235), new(80, 200, 160), new(250, 180, 60)];
+
+    // The level reward track: a reached level's node is white with dark text, one still ahead is dark.
+    public static readonly Color32 LevelReachedText = new(38, 35, 52);
+    public static readonly Color32 LevelLockedNode = new(38, 35, 52);
+    public static readonly Color32 LevelLockedText = new(200, 194, 236);
+    public static readonly Color32 LevelTrackDone = new(224, 77, 128);
+    public static readonly Color32 LevelTrackAhead = new(214, 206, 232);
+    public static readonly Color32 RewardReady = new(255, 200, 60);
+    public static readonly Color32 RewardTaken = new(30, 20, 50, 110);
 
     // Stories: the viewer's backdrop, the shade under a card's dialog, the timeline and the vote's two sides
     public static readonly Color32 StoryBackdrop = new(16, 10, 28);

@@ -7,10 +7,11 @@ namespace OnAir.Game;
 
 /// <summary>
 /// The one-card pages the road opens outside a battle: the stage map's, the weekly challenge's, the hashtag item's
-/// and the rune deck's tutorials, and the story pages the triggers show. A title, a text and one button that
-/// closes the page; the dimmed back takes taps so nothing behind it reacts.
+/// and the rune deck's tutorials, the first-touch, first-purchase and rating pages, and the story pages the
+/// triggers show. A title, a text and one button that closes the page (the pages below act first); the dimmed
+/// back takes taps so nothing behind it reacts.
 /// </summary>
-public sealed class TutorialPage : UIControllerBasic
+public class TutorialPage : UIControllerBasic
 {
     public const int GotIt = UIText.GotIt_580, Continue = UIText.Continue_581;
 
@@ -34,28 +35,94 @@ public sealed class TutorialPage : UIControllerBasic
         [UITAG.StoryContinueEP_7] = (UIText.TheStoryGoesOn_616, UIText.YourChannelIsGettingBusier, Continue),
     };
 
+    /// <summary>The new player's pages whose button does more than close them, each with its own component.</summary>
+    public static readonly IReadOnlyDictionary<UITAG, (int Title, int Body, int Button)> NewbiePages = new Dictionary<UITAG, (int, int, int)>
+    {
+        [UITAG.Newbie_FirstTouch] = (UIText.YourFirstStream, UIText.FirstTouchBody, UIText.GoLive_1231),
+        [UITAG.Newbie_FirstPurchase] = (UIText.FirstPurchasePack, UIText.FirstPurchaseBody, UIText.BuyGood),
+        [UITAG.Newbie_Rating] = (UIText.EnjoyingTheGame, UIText.RatingBody, UIText.Rate),
+    };
+
     public Text Title = null!, Body = null!;
     public Button Confirm = null!;
+    /// <summary>The second button of the pages whose first one does not close them; none on the others.</summary>
+    public Button? Later;
+
+    /// <summary>The page's button.</summary>
+    public virtual void OnClickConfirm() => Close();
+
+    /// <summary>The page's component: the pages whose button does more than close have their own.</summary>
+    private static TutorialPage Attach(GameObject root, UITAG tag) => tag switch
+    {
+        UITAG.Newbie_FirstTouch => root.AddComponent<UINewbieFirstTouch>(),
+        UITAG.Newbie_FirstPurchase => root.AddComponent<UINewbie_FirstPurchase>(),
+        UITAG.Newbie_Rating => root.AddComponent<UINewbie_Rating>(),
+        _ => root.AddComponent<TutorialPage>(),
+    };
 
     public static GameObject Build(GameObject? parent, UITAG tag)
     {
         var root = UiKit.Node(parent, tag.ToString());
-        var page = root.AddComponent<TutorialPage>();
+        var page = Attach(root, tag);
         page.uiTag = tag;
         page.uiType = UIType.PopUp;
         UiKit.Picture(root, "Background", Theme.Ui.WhiteSprite, color: Theme.Dim, raycast: true);
 
         var tables = page.Services.Tables;
         string Text(int id) => tables.GetLocaliztionText(id);
-        var (title, body, button) = Pages[tag];
+        var (title, body, button) = Pages.TryGetValue(tag, out var texts) ? texts : NewbiePages[tag];
         var card = UiKit.Panel(root, "Card", "UI/Popup", Place.Centred(920, 700), raycast: true).GameObject;
         page.Title = UiKit.Label(card, "Title", Text(title), Place.At(Place.Top, new Vector2(800, 100), new Vector2(0, -60)),
             size: Theme.Ui.TitleSize, style: FontStyle.Bold);
         page.Body = UiKit.Label(card, "Body", Text(body), Place.At(Place.Top, new Vector2(780, 320), new Vector2(0, -180)),
             size: 44, align: TextAnchor.UpperLeft);
         page.Body.LineSpacing = 1.2f;
-        (page.Confirm, _) = UiKit.Button(card, "Confirm", Text(button), Place.At(Place.Bottom, new Vector2(480, 130), new Vector2(0, 110)),
-            onClick: page.Close, textSize: 48);
+        var twoButtons = page is UINewbie_FirstPurchase or UINewbie_Rating;
+        (page.Confirm, _) = UiKit.Button(card, "Confirm", Text(button),
+            Place.At(Place.Bottom, new Vector2(twoButtons ? 380 : 480, 130), new Vector2(twoButtons ? 210 : 0, 110)), onClick: page.OnClickConfirm, textSize: 48);
+        if (twoButtons)
+            (page.Later, _) = UiKit.Button(card, "Later", Text(UIText.Later), Place.At(Place.Bottom, new Vector2(380, 130), new Vector2(-210, 110)),
+                Theme.Ui.SecondaryButtonSprite, page.Close, 48, Theme.Ink);
         return root;
+    }
+}
+
+/// <summary>The first-touch page: its button leads into the first stream through the home bar's live-stream tab.</summary>
+public sealed class UINewbieFirstTouch : TutorialPage
+{
+    public override void OnClickConfirm()
+    {
+        // The map's showing clears the pages over it, this one among them; with battles locked the tab shows its
+        // notice instead, so the page goes first.
+        if (Services.Player.gameData.isBattleClosed) Close();
+        Manager?.GetController<UIHomePage>(UITAG.HomePage)?.OnClickLiveStream();
+    }
+}
+
+/// <summary>The first-purchase page: its buy button has no purchase behind it; the later button closes the page.</summary>
+public sealed class UINewbie_FirstPurchase : TutorialPage
+{
+    public override void OnClickConfirm() => OnClickPurchase();
+
+    public void OnClickPurchase() { }
+}
+
+/// <summary>The rating request: opens the game's store page from the settings (https only) and closes; no page, no button.</summary>
+public sealed class UINewbie_Rating : TutorialPage
+{
+    private string StoreLink => PlatformContext.Of(Runtime).Settings.StoreLink;
+
+    public override void Show()
+    {
+        Confirm.GameObject.SetActive(StoreLink.Length > 0);
+        base.Show();
+    }
+
+    public override void OnClickConfirm() => OnClickRating();
+
+    public void OnClickRating()
+    {
+        if (!GameLinks.Open(StoreLink)) Log.Warning("Rating page not opened");
+        Close();
     }
 }

@@ -56,22 +56,7 @@ public class UIControllerBasic : Behaviour
         var manager = Manager;
         if (IsShow)
         {
-            if (manager is null) return;
-            switch (uiType)
-            {
-                case UIType.StackedNormal:
-                    manager.ModifyPreviousUI(false);
-                    manager.PushToUIStack(this);
-                    break;
-                case UIType.PopUp:
-                    manager.ModifyPreviousUI(true);
-                    manager.PushToUIStack(this);
-                    break;
-                case UIType.Normal:
-                    manager.PopAllFromUIStack();
-                    manager.PushToUIStack(this);
-                    break;
-            }
+            manager?.PutOnStack(this);
             return;
         }
         if (manager is not null && manager.CheckCurrentUI() == this) manager.RemoveFromStack();

@@ -105,6 +105,42 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
         while (UIStack.Count > 0) UIStack.Pop().Close();
     }
 
+    /// <summary>
+    /// Puts a screen being shown on the stack by its kind: a normal screen clears the stack, a stacked one hides the
+    /// stacked screen under it, a pop-up keeps the screen under it shown. A screen already on the stack (under a
+    /// pop-up) comes back to the top shown: what lies above it closes, and it is never closed by the clearing and
+    /// pushed again while hidden, nor pushed twice.
+    /// </summary>
+    public void PutOnStack(UIControllerBasic screen)
+    {
+        if (screen.uiType is not (UIType.Normal or UIType.StackedNormal or UIType.PopUp)) return;
+        if (UIStack.Contains(screen))
+        {
+            while (UIStack.Peek() != screen) UIStack.Pop().Close();
+            if (screen.uiType == UIType.Normal)
+            {
+                UIStack.Pop();
+                PopAllFromUIStack();
+                UIStack.Push(screen);
+            }
+            screen.GameObject.SetActive(true);
+            return;
+        }
+        switch (screen.uiType)
+        {
+            case UIType.StackedNormal:
+                ModifyPreviousUI(false);
+                break;
+            case UIType.PopUp:
+                ModifyPreviousUI(true);
+                break;
+            case UIType.Normal:
+                PopAllFromUIStack();
+                break;
+        }
+        PushToUIStack(screen);
+    }
+
     public void ModifyPreviousUI(bool isShow)
     {
         if (UIStack.Count == 0) return;
@@ -115,7 +151,10 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
             UIStack.Pop();
             top.GameObject.SetActive(false);
         }
-        if (UIStack.Count > 0) UIStack.Peek().UpdatePage();
+        if (UIStack.Count == 0) return;
+        // A screen shown again as the one above it closes takes the home bar's tab back with it.
+        if (isShow) CheckHomePageState(UIStack.Peek());
+        UIStack.Peek().UpdatePage();
     }
 
     public void InitScene() => GetController(UITAG.HomePage)?.Show();
@@ -139,7 +178,10 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
     public void CheckHomePageState(UIControllerBasic controller)
     {
         if (controller.uiType is not (UIType.Normal or UIType.StackedNormal)) return;
-        if (UIComponent.GetValueOrDefault(UITAG.HomePage) is UIHomePage home) home.SetHomePageState(HomePageStateOf(controller.uiTag));
+        if (UIComponent.GetValueOrDefault(UITAG.HomePage) is not UIHomePage home) return;
+        home.SetHomePageState(HomePageStateOf(controller.uiTag));
+        // The selected tab follows the screen shown, however it was reached (a tab, the back key, a banner).
+        if (UIHomePage.TabOf(controller.uiTag) is { } tab) home.SwitchButton(tab);
     }
 
     /// <summary>The home bar's state while a screen is up: its help button belongs to the map, hero info and rune deck.</summary>
@@ -190,6 +232,8 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
     public void OnApplicationPause(bool pause)
     {
         Log.Info("Pause : " + (pause ? "True" : "False"));
+        // A month may have turned while the app was away: the map shows the button of the event running now.
+        if (!pause && UIComponent.GetValueOrDefault(UITAG.StageSelect) is UIStageSelect map && map.IsShow()) map.UpdateEventButton();
         var game = Services.Game;
         if (game is not { gamestate: GameState.Home, Player.gameData: { } data }) return;
         if (!pause) game.Player.DailyLoginCheck();

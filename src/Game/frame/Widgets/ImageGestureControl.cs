@@ -6,10 +6,14 @@ namespace OnAir.Game;
 
 /// <summary>
 /// Drags a child picture of its container with one finger (or the mouse) and scales and turns it with a second.
-/// A drag that starts on the container itself drags nothing; pointers past the second finger are ignored.
+/// A drag that starts on the container itself drags nothing; pointers past the second finger are ignored. On the
+/// desktop the wheel over a picture stands in for the second finger: it scales, and with Shift held it turns.
 /// </summary>
-public sealed class ImageGestureControl : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ImageGestureControl : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
+    /// <summary>Scale factor of one wheel notch, and degrees of one notch with Shift.</summary>
+    public const float WheelScaleStep = 1.1f, WheelTurnStep = 15;
+
     public Action<bool, GameObject?>? OnPressCallback;
     public Action<Vector2>? OnDragCallback;
     public GameObject? m_DraggingIcon;
@@ -85,6 +89,19 @@ public sealed class ImageGestureControl : Behaviour, IBeginDragHandler, IDragHan
         var angle = MathF.Atan2(before.X * after.Y - before.Y * after.X, Vector2.Dot(before, after)) * 180 / MathF.PI;
         var euler = icon.Transform.LocalEulerAngles;
         icon.Transform.LocalEulerAngles = new Vector3(euler.X, euler.Y, euler.Z + angle);
+    }
+
+    public void OnScroll(PointerEventData e) => Wheel(e.PointerCurrentRaycast, e.ScrollDelta.Y, e.Shift);
+
+    public void Wheel(GameObject? under, float notches, bool turn)
+    {
+        if (DirectChild(under) is not { } icon || notches == 0) return;
+        if (turn)
+        {
+            var euler = icon.Transform.LocalEulerAngles;
+            icon.Transform.LocalEulerAngles = new Vector3(euler.X, euler.Y, euler.Z + notches * WheelTurnStep);
+        }
+        else icon.Transform.LocalScale *= MathF.Pow(WheelScaleStep, notches);
     }
 
     public void EndDrag(int pointer, Vector2 position)

@@ -25,9 +25,12 @@ public sealed class UIHashtagSelect : UIControllerBasic
     public UIWeeklyMissionRewarded WeeklyMission = null!;
     public GameObject TagObjectRoot = null!, TrashCan = null!, ButtonLayout = null!;
     public ImageGestureControl imageGesture = null!;
-    public GameObject? CurrentCacheObject;
-    public Vector3 CacheObjectScale = Vector3.One;
-    public bool isRemoveMode;
+    public readonly TrashCanDrop Trash;
+    public GameObject? CurrentCacheObject { get => Trash.Held; set => Trash.Held = value; }
+    public Vector3 CacheObjectScale { get => Trash.HeldScale; set => Trash.HeldScale = value; }
+    public bool isRemoveMode { get => Trash.Over; set => Trash.Over = value; }
+
+    public UIHashtagSelect() => Trash = new TrashCanDrop(IsRemovable);
 
     private Vector2 _pressPosition;
 
@@ -135,28 +138,9 @@ public sealed class UIHashtagSelect : UIControllerBasic
         if (isRemoveMode) RemoveTag(CurrentCacheObject);
     }
 
-    public void OnDragPressed(Vector2 screenPoint)
-    {
-        var trash = TrashCan.RectTransform!;
-        var local = trash.ScreenPointToLocal(screenPoint);
-        var size = trash.SizeDelta;
-        SetRemoveMode(local.X > 0 && local.X < size.X && local.Y > 0 && local.Y < size.Y);
-    }
+    public void OnDragPressed(Vector2 screenPoint) => Trash.Moved(screenPoint);
 
-    public void SetRemoveMode(bool remove)
-    {
-        if (remove == isRemoveMode) return;
-        if (CurrentCacheObject is { } chip)
-        {
-            if (remove && IsRemovable(chip))
-            {
-                CacheObjectScale = chip.Transform.LocalScale;
-                chip.Transform.LocalScale = Vector3.Zero;
-            }
-            else chip.Transform.LocalScale = CacheObjectScale;
-        }
-        isRemoveMode = remove;
-    }
+    public void SetRemoveMode(bool remove) => Trash.SetOver(remove);
 
     /// <summary>The theme chip or the item picture dropped on the trash can goes; the level and bonus chips stay.</summary>
     public void RemoveTag(GameObject? chip)
@@ -190,13 +174,6 @@ public sealed class UIHashtagSelect : UIControllerBasic
 
     private readonly List<PanelRow> _panelRows = [];
 
-    /// <summary>What a made row shows, found again when the list fills it for another index.</summary>
-    private sealed class PanelRowView : Component
-    {
-        public int Index;
-        public Text Title = null!, Content = null!, Count = null!;
-    }
-
     private void OpenPanel(string title, IEnumerable<PanelRow> rows)
     {
         Model!.ShowSelectPanel();
@@ -209,44 +186,18 @@ public sealed class UIHashtagSelect : UIControllerBasic
         if (_panelRows.Count == 0) PanelTitle.Value = title + string.Concat(Enumerable.Repeat("\n", 9)) + LevelUi.Text(UIText.NothingAvailableYet);
     }
 
-    /// <summary>
-    /// A row: a rounded button holding a column, the title line (title, and the count at its right) over the
-    /// content line. Each line is at least as tall as the design asks and grows with a longer text.
-    /// </summary>
-    private GameObject MakePanelRow(int kind, GameObject parent)
+    /// <summary>A row of the shared select-pane look (<see cref="SelectPanelRow"/>); a tap runs its press and refreshes.</summary>
+    private GameObject MakePanelRow(int kind, GameObject parent) => SelectPanelRow.Make(parent, index =>
     {
-        var column = UiKit.Column(parent, "Row", padding: new RectOffset(44, 40, 14, 14), spacing: 0);
-        var row = column.GameObject;
-        var button = row.AddComponent<Button>();
-        button.TargetGraphic = UiKit.SlicedOn(row, Theme.Ui.RowSprite);
-        var view = row.AddComponent<PanelRowView>();
-        var head = UiKit.Row(row, "Head", spacing: 0).GameObject;
-        UiKit.Prefer(head, minHeight: 70);
-        view.Title = UiKit.Label(head, "Title", size: 42, align: TextAnchor.MiddleLeft, style: FontStyle.Bold);
-        UiKit.Prefer(view.Title.GameObject, width: 0, flexibleWidth: 1);
-        view.Count = UiKit.Label(head, "Count", size: 40, color: Theme.Ink, align: TextAnchor.MiddleRight, style: FontStyle.Bold, wrap: false);
-        UiKit.Prefer(view.Count.GameObject, width: 160);
-        view.Content = UiKit.Label(row, "Content", size: 32, color: Theme.MutedInk, align: TextAnchor.MiddleLeft);
-        UiKit.Prefer(view.Content.GameObject, minHeight: 52);
-        button.OnClick.AddListener(() =>
-        {
-            _panelRows[view.Index].Press();
-            Panel.SetActive(Model!.isSelectPanelShow);
-            Refresh();
-        });
-        return row;
-    }
+        _panelRows[index].Press();
+        Panel.SetActive(Model!.isSelectPanelShow);
+        Refresh();
+    }).GameObject;
 
     private void BindPanelRow(int index, GameObject row)
     {
-        var view = row.GetComponent<PanelRowView>()!;
         var data = _panelRows[index];
-        view.Index = index;
-        view.Title.Value = data.Title;
-        view.Title.Color = data.TitleColor;
-        view.Content.Value = data.Content;
-        view.Count.Value = data.Count;
-        view.Count.GameObject.SetActive(data.Count.Length > 0);
+        row.GetComponent<SelectPanelRow>()!.Bind(index, data.Title, data.Content, data.Count, data.TitleColor);
     }
 
     private static string Count(int count) => count < 2 ? "" : "x" + count.ToString(CultureInfo.InvariantCulture);
@@ -319,6 +270,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
         screen.ButtonLayout = UiKit.Node(root, "ButtonLayout");
         screen.TrashCan = UiKit.Picture(root, "TrashCan", "Hashtag/TrashCan", Place.At(Place.Bottom, new Vector2(220, 220), new Vector2(-110, 560), Place.BottomLeft)).GameObject;
         screen.TrashCan.SetActive(false);
+        screen.Trash.Can = screen.TrashCan;
         screen.RewardedButton = UiKit.IconButton(screen.ButtonLayout, "RewardedButton", "Hashtag/RewardedIcon",
             Place.At(Place.BottomLeft, new Vector2(200, 96), new Vector2(60, 352)), screen.ShowRewardedADPanel);
         (screen.DifficultyButton, _) = UiKit.Button(screen.ButtonLayout, "DifficultyButton", LevelUi.Text(LevelUi.DifficultyText),

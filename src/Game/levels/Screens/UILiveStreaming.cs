@@ -73,6 +73,7 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
         var row = UIKit.Node(CommentRoot, "Comment", new Vector2(0, 0), new Vector2(BubbleWidth, 90), default, new Vector2(0, 0));
         UIKit.Sliced(row, donation ? "Overlay/Donation" : "Overlay/CommentBubble");
         var label = UIKit.Label(UIKit.Fill(row, "Inset", TextInsetLeft, 0, TextInsetRight, 0), "Text", text, 36, UIKit.Ink, TextAnchor.MiddleLeft);
+        SocialUi.SetEmojiText(label, text, Services);
         // a short comment gets a bubble fitted to it; a long one wraps inside the widest bubble
         var width = Math.Min(BubbleWidth, label.PreferredWidth + TextInsetLeft + TextInsetRight + 4);
         row.RectTransform!.SizeDelta = new Vector2(width, 90);

@@ -12,10 +12,16 @@ public sealed class UIStageSelect : UIControllerBasic
 
     public StageMapModel? Model;
     public GameObject NodeRoot = null!;
+    /// <summary>The map's scrolling view over <see cref="NodeRoot"/>, which grows past it once more regions show than fit.</summary>
+    public ScrollRect NodeScroll = null!;
     public readonly List<Button> NodeButtons = [];
     public GameObject FilterPage = null!;
     /// <summary>The filter page's buttons with the keys they turn and their colour when on (All, with no keys, has its own).</summary>
     public readonly List<(Button Button, LevelType[] Keys, Color32? On)> FilterButtons = [];
+    /// <summary>The five seasonal-event buttons; the one of the running event shows.</summary>
+    public readonly Dictionary<EventRewardType, Button> EventButtons = [];
+    public Button DailyQuestButton = null!;
+    public GameObject DailyQuestDot = null!;
 
     public override void Show()
     {
@@ -28,6 +34,37 @@ public sealed class UIStageSelect : UIControllerBasic
         };
         Model.Show();
         Rebuild();
+        UpdateUIAfterPopup();
+        UpdateEventButton();
+    }
+
+    /// <summary>The daily-quest dot: lit while a finished quest waits to be claimed.</summary>
+    public void UpdateUIAfterPopup() => DailyQuestDot.SetActive(Services.Quests.CheckIsDailyQuestComplete());
+
+    /// <summary>Shows the button of the event this month runs (none in a month without one).</summary>
+    public void UpdateEventButton()
+    {
+        var running = RunningEvent;
+        foreach (var (kind, button) in EventButtons) button.GameObject.SetActive(kind == running);
+    }
+
+    private EventRewardType RunningEvent => GlobalDefine.RunningEventOf(Services.Platform.Clock.Now);
+
+    public void OnClickDailyQuest() => Manager?.GetController(UITAG.DailyQuest)?.Show();
+
+    /// <summary>The running event's page: the reward track for New Year, the rabbit hunt and the seals, the ladder page for the other two.</summary>
+    public void OnClickEventReward()
+    {
+        var ui = Manager;
+        switch (RunningEvent)
+        {
+            case EventRewardType.NewYear or EventRewardType.RabbitHunting or EventRewardType.SealEvent:
+                ui?.GetController<UIEventReward>(UITAG.EventReward)?.Show(RunningEvent);
+                break;
+            case EventRewardType.Dungeon or EventRewardType.TreasureHunt:
+                ui?.GetController<UIDungeonEvent>(UITAG.DungeonEvent)?.Show(RunningEvent);
+                break;
+        }
     }
 
     public override void OnPressBackButton()
@@ -88,6 +125,31 @@ public sealed class UIStageSelect : UIControllerBasic
     private static readonly Color32 FilterAllColor = Theme.FilterAll;
     private static readonly Color32 FilterOffColor = Theme.Disabled;
 
+    // The event and daily-quest buttons stand at the map's lower corners, above the home bar, each a round icon over its name.
+    private void BuildSideButtons(GameObject root)
+    {
+        foreach (var kind in Enum.GetValues<EventRewardType>().Where(k => k != EventRewardType.None))
+        {
+            var button = SideButton(root, "EventButton_" + kind, "StageMap/Event_" + kind, UIText.Event, new Vector2(0, 0), new Vector2(40, 250));
+            button.OnClick.AddListener(OnClickEventReward);
+            EventButtons[kind] = button;
+        }
+        DailyQuestButton = SideButton(root, "DailyQuestButton", "UI/Icon/Calendar", UIText.Quests, new Vector2(1, 0), new Vector2(-40, 250));
+        DailyQuestButton.OnClick.AddListener(OnClickDailyQuest);
+        DailyQuestDot = UIKit.Node(DailyQuestButton.GameObject, "Dot", new Vector2(1, 1), new Vector2(48, 48), new Vector2(-4, -4), new Vector2(1, 1));
+        UIKit.Picture(DailyQuestDot, "UI/RedDot");
+        DailyQuestDot.SetActive(false);
+    }
+
+    private static Button SideButton(GameObject root, string name, string icon, int text, Vector2 anchor, Vector2 position)
+    {
+        var button = UIKit.PictureButton(root, name, "UI/Card", anchor, new Vector2(180, 200), position, anchor);
+        UIKit.Picture(UIKit.Node(button.GameObject, "Icon", new Vector2(0.5f, 1), new Vector2(120, 120), new Vector2(0, -12), new Vector2(0.5f, 1)), icon);
+        UIKit.Label(UIKit.Node(button.GameObject, "Name", new Vector2(0.5f, 0), new Vector2(170, 60), new Vector2(0, 8), new Vector2(0.5f, 0)), "Text",
+            LevelUi.Text(text), 34, UIKit.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
+        return button;
+    }
+
     private void BuildFilterPage(GameObject root)
     {
         // A pop-up over the map: it dims the map and takes the taps meant for what it covers.
@@ -139,11 +201,16 @@ public sealed class UIStageSelect : UIControllerBasic
         var regions = buttons.Select(b => b.Region).Distinct().Order().ToList();
         var perRegion = buttons.GroupBy(b => b.Region).ToDictionary(g => g.Key, g => g.Count());
         var column = new Dictionary<BattleRegionType, int>();
-        var height = NodeRoot.RectTransform!.Rect.Height;
+        var height = NodeScroll.GameObject.RectTransform!.Rect.Height;
         // Rows close up to fit the screen, but never so far that a node covers the name of the one below.
         var rowStep = regions.Count <= 1 ? RowStep : Math.Clamp((height - NodeSize - 320) / (regions.Count - 1), MinRowStep, RowStep);
         // The rows stand in the middle of the map's height rather than crowding its foot.
         var span = (regions.Count - 1) * rowStep + NodeSize;
+        // More regions than fit: the map grows and scrolls, starting at its foot where the first region stands.
+        var rect = NodeRoot.RectTransform!;
+        rect.SizeDelta = rect.SizeDelta with { Y = MathF.Max(height, span + 380) };
+        NodeScroll.VerticalNormalizedPosition = 0;
+        height = rect.SizeDelta.Y;
         var foot = 160 + MathF.Max(0, (height - 220 - span) / 2);
         foreach (var button in buttons)
         {
@@ -186,11 +253,18 @@ public sealed class UIStageSelect : UIControllerBasic
         LevelUi.Title(root, LevelUi.Text(LevelUi.MapTitleText), -200);
         UIKit.Label(UIKit.Node(root, "Hint", new Vector2(0.5f, 1), new Vector2(900, 120), new Vector2(0, -310), new Vector2(0.5f, 1)), "Text",
             LevelUi.Text(LevelUi.MapHintText), 34, UIKit.MutedInk);
-        screen.NodeRoot = UIKit.Fill(root, "Nodes", bottom: 230, top: 460);
+        var view = UIKit.Fill(root, "NodesView", bottom: 470, top: 460);
+        view.AddComponent<RectMask2D>();
+        screen.NodeScroll = view.AddComponent<ScrollRect>();
+        screen.NodeScroll.Horizontal = false;
+        screen.NodeRoot = UiKit.Node(view, "Nodes", new Place(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, Vector2.Zero));
+        screen.NodeScroll.Content = screen.NodeRoot.RectTransform;
+        screen.NodeScroll.Viewport = view.RectTransform;
         var (filter, filterLabel) = UIKit.TextButton(root, "FilterButton", "UI/Button_Secondary", new Vector2(1, 1), new Vector2(220, 100), new Vector2(-50, -205), 38, UIKit.White);
         filterLabel.Value = LevelUi.Text(LevelUi.FilterText);
         filter.OnClick.AddListener(screen.OnClickFilter);
         UIKit.PictureButton(root, "BackButton", "UI/RoundButton/Back", new Vector2(0, 1), new Vector2(120, 120), new Vector2(50, -195)).OnClick.AddListener(screen.OnClickBack);
+        screen.BuildSideButtons(root);
         screen.BuildFilterPage(root);
         return root;
     }

@@ -58,9 +58,15 @@ public sealed class ADManager : Singleton<ADManager>
             data.LastADWatch = Now();
             data.ADWatchTimeLimit = GlobalDefine.TimelimitAfterInterstitial;
         }
-        if (interstitial is { } ad) ad.Show();
-        else Log.Info("Interstitial not init");
         InterstitialCallback = action;
+        if (interstitial is { IsReady: true } ad)
+        {
+            ad.Show();
+            return;
+        }
+        if (interstitial is null) Log.Info("Interstitial not init");
+        // Without a ready interstitial the fake advert stands in, as for rewarded videos; its close ends it.
+        if (!FakeAD.IsOpen) FakeAD.Show(OnInterstitialSuccess);
     }
 
     public void OnRewardedVideoSuccess() => Interlocked.Exchange(ref _rewarded, 1);

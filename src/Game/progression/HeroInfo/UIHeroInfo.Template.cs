@@ -17,19 +17,26 @@ public sealed partial class UIHeroInfo
         var tabs = UiKit.Row(body, "Tabs", Place.TopBand(120, 10), spacing: 24, padding: new RectOffset(100, 100, 0, 0));
         tabs.ChildForceExpandWidth = true;
         hero.ProfileButton = Tab(tabs.GameObject, "Profile", T(ProfileText), hero.OnClickProfile);
+        hero.EquipmentButton = Tab(tabs.GameObject, "Equipment", T(EquipmentText), hero.OnClickEquipmentPanel);
         hero.AnalysisButton = Tab(tabs.GameObject, "Analysis", T(AnalysisText), hero.OnClickAnalysisPanel);
-        hero.HeroInfoReddot = UiKit.Picture(hero.ProfileButton.GameObject, "Reddot", "UI/CarddeckRedDotSprite",
-            Place.At(Place.TopRight, new(40, 40), new(-6, -6))).GameObject;
+        hero.HeroInfoReddot = Dot(hero.ProfileButton.GameObject);
+        hero.EquipPageReddot = Dot(hero.EquipmentButton.GameObject);
 
         var panels = UiKit.Node(body, "Panels", Place.Inset(top: 150));
         BuildProfile(hero, panels, T);
+        BuildEquipment(hero, panels, T);
         hero.AnalysisPanel = UiKit.Node(panels, "AnalysisPanel");
         var analysis = UiKit.Column(hero.AnalysisPanel, "Rows", ProgressionScreen.TopColumn(80, 20), spacing: 24, fit: true);
         hero.Subscriber = UiKit.Label(analysis.GameObject, "Subscriber", "", size: Theme.Ui.HeadingSize, style: FontStyle.Bold);
         UiKit.Prefer(hero.Subscriber.GameObject, height: 80);
         hero.AnalysisGrid = UiKit.Column(analysis.GameObject, "AnalysisGrid", spacing: 18).GameObject;
+        BuildSelection(hero, body, T);
+        hero.SelectIconPanel = UISelectPlayerIcon.Build(body, T);
         return hero.GameObject;
     }
+
+    private static GameObject Dot(GameObject on) =>
+        UiKit.Picture(on, "Reddot", "UI/CarddeckRedDotSprite", Place.At(Place.TopRight, new(40, 40), new(-6, -6))).GameObject;
 
     private static Button Tab(GameObject tabs, string name, string text, Action onClick)
     {
@@ -42,6 +49,7 @@ public sealed partial class UIHeroInfo
     {
         hero.ProfilePanel = UiKit.Node(panels, "ProfilePanel");
         var column = UiKit.Column(hero.ProfilePanel, "Rows", ProgressionScreen.TopColumn(80, 0), spacing: 14, fit: true).GameObject;
+        BuildModeRow(hero, column, T);
         hero.PlayerName = UiKit.Label(column, "Name", "", size: Theme.Ui.HeadingSize, style: FontStyle.Bold);
         UiKit.Prefer(hero.PlayerName.GameObject, height: 70);
         hero.Level = UiKit.Label(column, "Level", "", color: Theme.MutedInk);

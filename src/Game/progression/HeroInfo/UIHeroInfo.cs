@@ -7,14 +7,14 @@ namespace OnAir.Game;
 
 /// <summary>
 /// The hero info screen: the Profile panel (name, level, the seven attributes, spending free points with plus,
-/// minus and confirm, and the reset paid by one rewarded advert) and the Analysis panel (the share of each
-/// subscriber type). Points placed but not confirmed live in the player controller, so they survive a reopen.
+/// minus and confirm, and the reset paid by one rewarded advert), the Equipment panel (its own file) and the
+/// Analysis panel (the share of each subscriber type). Points placed but not confirmed live in the player controller, so they survive a reopen.
 /// </summary>
 public sealed partial class UIHeroInfo : UIControllerBasic
 {
     public enum PanelState { None, Profile, Equipment, Analysis }
 
-    public const int TitleText = 871, ProfileText = 890, AnalysisText = 892, LevelText = 893, UnallocatedText = 894;
+    public const int TitleText = 871, ProfileText = 890, EquipmentText = 891, AnalysisText = 892, LevelText = 893, UnallocatedText = 894;
     public const int ConfirmText = 895, ResetText = 896, SubscriberText = 897, NoSubscriberText = 898, ResetQuestionText = 202;
     public const int ResetDoneText = 219;
 
@@ -49,6 +49,8 @@ public sealed partial class UIHeroInfo : UIControllerBasic
     {
         PlayerName.Value = Player.gameData.PlayerName ?? "";
         Level.Value = TableText.Format(Text(LevelText), Hero.Level.ToString(CultureInfo.InvariantCulture));
+        RefreshPlayerIcon();
+        SelectIconPanel.SetOpen(false);
         SwitchPanel(PanelState.Profile);
     }
 
@@ -56,11 +58,16 @@ public sealed partial class UIHeroInfo : UIControllerBasic
     {
         Current = state;
         ProfilePanel.SetActive(state == PanelState.Profile);
+        EquipmentPanel.SetActive(state == PanelState.Equipment);
         AnalysisPanel.SetActive(state == PanelState.Analysis);
+        SelectMask.SetActive(false);
         UiKit.TintSliced(ProfileButton.GameObject, state == PanelState.Profile ? Theme.White : Theme.Locked);
+        UiKit.TintSliced(EquipmentButton.GameObject, state == PanelState.Equipment ? Theme.White : Theme.Locked);
         UiKit.TintSliced(AnalysisButton.GameObject, state == PanelState.Analysis ? Theme.White : Theme.Locked);
         if (state == PanelState.Profile) RefreshProfile();
+        else if (state == PanelState.Equipment) SetEquipmentPage();
         else if (state == PanelState.Analysis) SetAnalysisPanel();
+        SetEquipmentReddot();
     }
 
     public void OnClickProfile() => SwitchPanel(PanelState.Profile);

@@ -19,6 +19,19 @@ public sealed partial class UIHomePage
 
     public void OnClickNotificationPage() => Tab(data => data.isShopClosed, UITAG.NotificationPage, false, UITAG.NotificationPage);
 
+    /// <summary>The tab a screen belongs to; null for a screen of no tab, which leaves the selection as it is.</summary>
+    public static UITAG? TabOf(UITAG screen) => screen switch
+    {
+        UITAG.Newsfeed or UITAG.NewsContent => UITAG.Newsfeed,
+        UITAG.MessageList or UITAG.Message => UITAG.Message,
+        UITAG.StageSelect => UITAG.LiveStreaming,
+        UITAG.CardDeck => UITAG.CardDeck,
+        UITAG.HeroInfo => UITAG.HeroInfo,
+        UITAG.Menu or UITAG.Setting => UITAG.Menu,
+        UITAG.NotificationPage => UITAG.NotificationPage,
+        _ => null,
+    };
+
     public void OnClickStore()
     {
         Manager?.GetController(UITAG.IAPShop)?.Show();

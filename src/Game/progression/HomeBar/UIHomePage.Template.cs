@@ -36,9 +36,15 @@ public sealed partial class UIHomePage
         UIKit.Picture(UIKit.Node(coins, "Icon", new Vector2(0, 0.5f), new Vector2(76, 76), new Vector2(12, 0)), "UI/Icon/Coin");
         MoneyText = UIKit.Label(UIKit.Node(coins, "Amount", new Vector2(1, 0.5f), new Vector2(190, 80), new Vector2(-18, 0)), "Text", "0", 44, UIKit.White, TextAnchor.MiddleRight, FontStyle.Bold);
 
-        UIKit.Picture(UIKit.Node(top, "Logo", new Vector2(0.5f), new Vector2(270, 120), new Vector2(0, -18)), "UI/Logo_Small");
-        // The strip shows the logo; the title label is kept for the screens that may name themselves later.
-        Title = UIKit.Label(UIKit.Node(top, "Title", new Vector2(0.5f, 0), new Vector2(600, 80)), "Text", "", 44, UIKit.Ink);
+        Logo = UIKit.Picture(UIKit.Node(top, "Logo", new Vector2(0.5f), new Vector2(270, 120), new Vector2(0, -18)), "UI/Logo_Small").GameObject;
+        // Home shows the logo; the other tabs name themselves here, fitted to the strip in each language.
+        Title = UIKit.Label(UIKit.Node(top, "Title", new Vector2(0.5f), new Vector2(440, 100), new Vector2(0, -18)), "Text", "", 52, UIKit.Ink,
+            TextAnchor.MiddleCenter, FontStyle.Bold);
+        Title.ResizeTextForBestFit = true;
+        TitleAdjustment = Title.GameObject.AddComponent<TextAdjustment>();
+        TitleAdjustment.m_saver.DataList.Add(new ParamTank { LanguageID = (int)LanguageOptionType.ChineseSimplified, MinSize = 36, MaxSize = 52 });
+        TitleAdjustment.m_saver.DataList.Add(new ParamTank { LanguageID = (int)LanguageOptionType.Chinese, MinSize = 36, MaxSize = 52 });
+        TitleAdjustment.m_saver.DataList.Add(new ParamTank { LanguageID = (int)LanguageOptionType.English, MinSize = 32, MaxSize = 48 });
         Title.GameObject.SetActive(false);
 
         var info = UIKit.PictureButton(top, "InfoButton", "UI/RoundButton/Question", new Vector2(1, 0.5f), new Vector2(100, 100), new Vector2(-170, -18));

@@ -21,6 +21,8 @@ public sealed partial class UIHomePage : UIControllerBasic, ICoinLabel
     public Sprite? CarddeckRedDotSprite, CarddeckBlueDotSprite;
     public Text MoneyText = null!;
     public Text Title = null!;
+    public TextAdjustment TitleAdjustment = null!;
+    public GameObject Logo = null!;
     public GameObject InfoButton = null!;
     public float ReflashTimer;
     public HomePageState homePageState;
@@ -37,8 +39,26 @@ public sealed partial class UIHomePage : UIControllerBasic, ICoinLabel
         base.Show();
     }
 
+    /// <summary>The tab whose name the title shows.</summary>
+    public UITAG TitleTab = UITAG.Newsfeed;
+
+    /// <summary>Each tab's name in the title; the newsfeed, home, shows the logo instead.</summary>
+    public static int TitleTextOf(UITAG tag) => tag switch
+    {
+        UITAG.CardDeck => UIText.RuneDeck,
+        UITAG.LiveStreaming => UIText.StreamMap,
+        UITAG.Message => UIText.Messages,
+        UITAG.Menu => UIText.Menu,
+        UITAG.HeroInfo => UIText.HeroInfo,
+        UITAG.NotificationPage => UIText.Notifications,
+        UITAG.IAPShop => UIText.Shop,
+        _ => 0,
+    };
+
     public void SwitchButton(UITAG tag)
     {
+        TitleTab = tag;
+        UpdateTitle();
         NewsButtonImage.Sprite = tag == UITAG.Newsfeed ? NewsSelectedImage : NewsUnSelectedImage;
         CardDeckButtonImage.Sprite = tag == UITAG.CardDeck ? CardDeckSelectedImage : CardDeckUnSelectedImage;
         LiveStreamButtonImage.Sprite = tag == UITAG.LiveStreaming ? LiveStreamSelectedImage : LiveStreamUnSelectedImage;
@@ -58,7 +78,15 @@ public sealed partial class UIHomePage : UIControllerBasic, ICoinLabel
         InfoButton.SetActive(state is HomePageState.StageSelect or HomePageState.HeroInfo or HomePageState.CardDeck);
     }
 
-    public void UpdateTitle() { }
+    /// <summary>The title names the current tab in the current language (after a language switch too).</summary>
+    public void UpdateTitle()
+    {
+        var text = TitleTextOf(TitleTab);
+        TitleAdjustment.m_saver.TextID = text;
+        Logo.SetActive(text == 0);
+        Title.GameObject.SetActive(text != 0);
+        if (text != 0) TitleAdjustment.ReEnable();
+    }
 
     public void CheckRedDot()
     {
@@ -84,6 +112,11 @@ public sealed partial class UIHomePage : UIControllerBasic, ICoinLabel
         ReflashTimer = RedDotInterval;
     }
 
-    /// <summary>The interstitial advert of a tab tap; adverts are not part of this build, so none is asked.</summary>
-    public void ShowInterstitialAD() { }
+    /// <summary>A tab tap shows an interstitial advert once the advert gate allows one (no purchase, time passed, no ad-free).</summary>
+    public void ShowInterstitialAD()
+    {
+        if (Player?.CheckIsInterstitial() != true || Services.Ads is not { } ads) return;
+        LevelUi.EnsureAdvertPanel(ads);
+        ads.ShowInterstitial(null);
+    }
 }

@@ -5,8 +5,11 @@ namespace OnAir.Game;
 
 /// <summary>
 /// Developer automation for CI screenshots: with <see cref="Variable"/> set to "menu", "settings",
-/// "settings-language" (the language choice open), "hero-profile" or "hero-analysis", the window opens that screen from home by its buttons and logs
-/// what the screen audit finds on it.
+/// "settings-language" (the language choice open), "hero-profile", "hero-analysis", "hero-level-reward" (the level reward
+/// track), "hero-mode" (the game-mode choice with a mode's detail), "hero-equipment", "blacksmith" (a target and
+/// materials chosen), "blacksmith-result" or "rune-upgrade", the window opens that screen from home by its buttons and
+/// logs what the screen audit finds on it. The equipment, blacksmith and rune shots first give the new player a few
+/// pieces, coins and rune copies.
 /// </summary>
 public static class ProgressionShots
 {
@@ -41,12 +44,61 @@ public sealed class ProgressionShotDriver : ShotDriver
         switch (_step)
         {
             case 0 when Target.StartsWith("hero", StringComparison.Ordinal):
+                if (Target == "hero-equipment") GiveEquipment(services, wear: true);
                 ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickHeroInfo();
-                _step = Target == "hero-profile" ? 99 : 10;
+                _step = Target switch { "hero-profile" => 99, "hero-level-reward" => 20, "hero-mode" => 30, _ => 10 };
                 break;
             case 10 when ui.GetController<UIHeroInfo>(UITAG.HeroInfo) is { } hero:
-                hero.OnClickAnalysisPanel();
+                if (Target == "hero-equipment") hero.OnClickEquipmentPanel();
+                else hero.OnClickAnalysisPanel();
                 _step = 99;
+                break;
+            case 20 when ui.GetController<UIHeroInfo>(UITAG.HeroInfo) is { } hero:
+                hero.OnClickLevelReward();
+                _step = 99;
+                break;
+            case 30 when ui.GetController<UIHeroInfo>(UITAG.HeroInfo) is { } hero:
+                hero.OnClickSelectIcon();
+                _step = 31;
+                break;
+            case 31 when ui.GetController<UIHeroInfo>(UITAG.HeroInfo) is { SelectIconPanel.Items: [var first, ..] }:
+                first.OnClickIcon();
+                _step = 99;
+                break;
+            case 0 when Target.StartsWith("blacksmith", StringComparison.Ordinal):
+                GiveEquipment(services, wear: false);
+                ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickMenu();
+                _step = 40;
+                break;
+            case 40 when ui.GetController<UIMenu>(UITAG.Menu) is { } menu:
+                menu.Open(UITAG.Blacksmith);
+                _step = 41;
+                break;
+            case 41 when ui.GetController<UIBlacksmith>(UITAG.Blacksmith) is { } smith:
+                smith.OnClickSelectTargetEquipment();
+                Choose(smith.selectPanel, 1002, 1);
+                smith.OnClickSelectMaterial();
+                Choose(smith.selectPanel, 9001, 2);
+                if (Target == "blacksmith-result") smith.ContinueEnhance();
+                _step = 99;
+                break;
+            case 0 when Target == "rune-upgrade":
+                _step = GiveRuneCopies(services) ? 50 : 99;
+                break;
+            case 50:
+                ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickMenu();
+                _step = 52;
+                break;
+            case 52 when ui.GetController<UIMenu>(UITAG.Menu) is { } menu:
+                menu.Open(UITAG.CardDeck);
+                _step = 51;
+                break;
+            case 51 when ui.GetController<UICardDeck>(UITAG.CardDeck) is { currentSelectRune: { } } deck:
+                deck.OnClickLevelUp();
+                _step = 99;
+                break;
+            case 51 when ui.GetController<UICardDeck>(UITAG.CardDeck) is { } deck && services.Player.gameData.playerCharacter is { } rune:
+                deck.UpdateInfomation(rune.CardPool[0]);
                 break;
             case 0:
                 ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickMenu();
@@ -61,5 +113,34 @@ public sealed class ProgressionShotDriver : ShotDriver
                 _step = 99;
                 break;
         }
+    }
+
+    private static void GiveEquipment(GameServices services, bool wear)
+    {
+        var equipment = services.Equipment;
+        foreach (var id in new[] { 1002, 2001, 4001, 6001, 1001, 9001, 9001, 9002 })
+            equipment.AddEquipment(new PlayerEquipment(id) { level = id == 1002 ? 1 : 0 }, 1);
+        services.Player.gameData.Coin = 5000;
+        if (!wear || services.Player.gameData.playerCharacter is not { } hero) return;
+        foreach (var piece in equipment.Inventory.Where(p => p.id is 1002 or 2001 or 4001))
+            hero.EquipmentDic[equipment.Row(piece)!.EquipmentType] = piece;
+    }
+
+    /// <summary>Taps, in the open picker, the first <paramref name="count"/> tiles of one equipment id, then confirms.</summary>
+    private static void Choose(UIBlacksmithSelect picker, int id, int count)
+    {
+        foreach (var tile in picker.objectList.Where(t => t.cachedData?.id == id).Take(count)) tile.OnClickItem();
+        picker.OnClickConfirm();
+    }
+
+    private static bool GiveRuneCopies(GameServices services)
+    {
+        if (services.Player.gameData.playerCharacter is not { CardPool: [var card, ..] }) return false;
+        card.AddCount(card.LevelUpCount() + 4);
+        var data = services.Player.gameData;
+        data.Coin = 5000;
+        // The deck's first-visit tutorials would cover the pop-up.
+        data.Newbie_Rune = data.Newbie_Rune_Support = true;
+        return true;
     }
 }

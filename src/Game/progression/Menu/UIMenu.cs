@@ -3,7 +3,10 @@ using OnAir.Engine.UI;
 
 namespace OnAir.Game;
 
-/// <summary>The menu the home bar's menu tab opens: a column of buttons to the player's other screens. The back key closes it.</summary>
+/// <summary>
+/// The menu the home bar's menu tab opens: a column of buttons to the player's other screens and, when the settings
+/// name one, the players' forum. The back key closes it.
+/// </summary>
 public sealed class UIMenu : UIControllerBasic
 {
     public const int TitleText = 870;
@@ -20,6 +23,22 @@ public sealed class UIMenu : UIControllerBasic
     ];
 
     public readonly Dictionary<UITAG, Button> Buttons = [];
+    public Button ForumButton = null!;
+
+    private string ForumLink => PlatformContext.Of(Runtime).Settings.ForumLink;
+
+    public override void Show()
+    {
+        // Without a forum address in the settings there is no forum button.
+        ForumButton.GameObject.SetActive(ForumLink.Length > 0);
+        base.Show();
+    }
+
+    /// <summary>The players' forum in the browser, over https only.</summary>
+    public void OnClickDirectToForum()
+    {
+        if (!GameLinks.Open(ForumLink)) Manager?.ShowText(Services.Tables.GetLocaliztionText(UIText.TheLinkCannotBeOpened));
+    }
 
     /// <summary>Shows the chosen screen, then plays the button sound; no lock is tested here (the home bar did).</summary>
     public void Open(UITAG screen)
@@ -35,6 +54,8 @@ public sealed class UIMenu : UIControllerBasic
         var column = UiKit.Column(body, "Buttons", ProgressionScreen.TopColumn(160, 40), spacing: 36, fit: true);
         foreach (var (name, text, screen) in Entries)
             menu.Buttons[screen] = ProgressionScreen.RowButton(column.GameObject, name, tables.GetLocaliztionText(text), () => menu.Open(screen)).Button;
+        menu.ForumButton = ProgressionScreen.RowButton(column.GameObject, "Forum", tables.GetLocaliztionText(UIText.PlayerForum), menu.OnClickDirectToForum,
+            primary: false).Button;
         return menu.GameObject;
     }
 }

@@ -5,11 +5,11 @@ using OnAir.Engine.UI;
 namespace OnAir.Game;
 
 /// <summary>
-/// The settings screen: music and sound switches, the language, and the saved record copied to the clipboard or
-/// loaded from a pasted text. Every switch saves at once; the back key closes the language choice, else returns
-/// to the menu.
+/// The settings screen: music and sound switches, the language, the saved record copied to the clipboard or
+/// loaded from a pasted text, erasing the record, reconnecting the account, the legal pages and the credits.
+/// Every switch saves at once; the back key closes the language choice or the credits, else returns to the menu.
 /// </summary>
-public sealed class Setting : UIControllerBasic
+public sealed partial class Setting : UIControllerBasic
 {
     public const int TitleText = 873, MusicText = 877, SoundText = 878, OnText = 879, OffText = 880, LanguageText = 189;
     public const int CopyText = 884, LoadText = 885, PasteHintText = 886, CopiedText = 887, NotARecordText = 888, RecordText = 889;
@@ -23,7 +23,10 @@ public sealed class Setting : UIControllerBasic
     ];
 
     public Button musicSwitch = null!, seSwitch = null!, LanguageButton = null!, CopyButton = null!, LoadButton = null!;
-    public Text musicLabel = null!, seLabel = null!;
+    public Button ResetButton = null!, ReconnectButton = null!, TermOfUseButton = null!, PrivacyPolicyButton = null!, CreditsButton = null!;
+    public Button Counter = null!, CloseCreditsButton = null!;
+    public Text musicLabel = null!, seLabel = null!, version = null!;
+    public GameObject Credits = null!, Rows = null!;
     public InputField SaveInput = null!;
     public GameObject Mask = null!;
     public readonly List<Button> LanguageButtons = [];
@@ -41,13 +44,21 @@ public sealed class Setting : UIControllerBasic
     private void Init()
     {
         SwitchImage();
+        version.Value = TableText.Format(Text(UIText.Version_1212), Application.Version);
         Mask.SetActive(false);
+        CloseCredits();
         isLanguagePanelShow = false;
+        // A page whose host is not set has no button.
+        var settings = PlatformContext.Of(Runtime).Settings;
+        TermOfUseButton.GameObject.SetActive(TermOfUseLink(settings).Length > 0);
+        PrivacyPolicyButton.GameObject.SetActive(PrivacyPolicyLink(settings).Length > 0);
+        TermOfUseButton.GameObject.Parent!.SetActive(TermOfUseButton.GameObject.ActiveSelf || PrivacyPolicyButton.GameObject.ActiveSelf);
     }
 
     public override void OnPressBackButton()
     {
         if (isLanguagePanelShow) CloseSelectPage();
+        else if (Credits.ActiveSelf) CloseCredits();
         else Manager?.GetController(UITAG.Menu)?.Show();
     }
 
@@ -145,7 +156,8 @@ public sealed class Setting : UIControllerBasic
         var tables = GameServices.Of((parent?.Runtime ?? EngineRuntime.Current)!).Tables;
         string T(int id) => tables.GetLocaliztionText(id);
         var (setting, body) = ProgressionScreen.Build<Setting>(parent, UITAG.Setting, T(TitleText));
-        var column = UiKit.Column(body, "Rows", ProgressionScreen.TopColumn(100, 30), spacing: 30, fit: true);
+        var (scroll, column) = UiKit.ScrollColumn(body, "Rows", spacing: 30, padding: new RectOffset(100, 100, 30, 60));
+        setting.Rows = scroll.GameObject;
         var rows = column.GameObject;
         (setting.musicSwitch, setting.musicLabel) = SwitchRow(rows, "Music", T(MusicText), setting.OnClickMusicSwitch);
         (setting.seSwitch, setting.seLabel) = SwitchRow(rows, "Sound", T(SoundText), setting.OnClickSESwitch);
@@ -168,7 +180,7 @@ public sealed class Setting : UIControllerBasic
         setting.SaveInput = UiKit.Input(rows, "SaveInput", placeholder: T(PasteHintText), background: Theme.Divider);
         UiKit.Prefer(setting.SaveInput.GameObject, height: 130);
         setting.LoadButton = ProgressionScreen.RowButton(rows, "Load", T(LoadText), setting.OnClickLoad).Button;
-
+        setting.BuildAccountAndAbout(rows, body, T);
         return setting.GameObject;
     }
 

@@ -127,22 +127,26 @@ public sealed class PostCard : Behaviour
             Avatar = ImageLoader.GetAvatarByID(account),
             Name = FeedText.EscapeRich(AccountName(account)),
             Time = FeedText.TimeLabel(data.TimeStamp, services.Player.Clock.Now, row?.Time, tables.GetLocaliztionText(JustNowText)),
-            Body = BodyText(row),
+            RawBody = BodyText(row),
             Picture = row is null ? null : ImageLoader.LoadPostImage(row),
             Share = FeedText.Count(row?.Share),
             Like = FeedText.LikeCount(row?.Like, false),
             Liked = FeedText.LikeCount(row?.Like, true),
         };
-        // The fold is measured on the card's own body at its width.
-        Body.Value = face.Body;
+        // The fold is measured on the card's own body at its width, emoji drawn as the blanks their pictures sit on.
+        SocialUi.SetEmojiText(Body, face.RawBody, services);
+        face.BodyEmoji = Body.GetComponent<EmojiConverter>()!.HasPictures;
         Runtime.Ui.Layout.RunSubtree(GameObject);
+        face.Body = Body.Value;
         if (isFold && Body.LineCount > FoldLines)
         {
-            face.Body = FeedText.CutAt(Body.Value, Body.LineStartIndices[KeptLines])
-                + "\n...<color=" + FeedText.ReadMoreColor + ">" + tables.GetLocaliztionText(ReadMoreText) + "</color>";
+            var cut = FeedText.CutAt(Body.Value, Body.LineStartIndices[KeptLines]);
+            face.Cut = cut.Length;
+            face.Body = cut + "\n...<color=" + FeedText.ReadMoreColor + ">" + tables.GetLocaliztionText(ReadMoreText) + "</color>";
             face.Folded = true;
         }
         face.Comments = [.. data.GetCommentDataList(tables).Select(CommentText)];
+        face.CommentEmoji = [.. face.Comments.Select(c => EmojiConverter.ParseEmoji(c, tables.emojiAndUnicodeDictionary).Found.Count > 0)];
         face.CommentCount = face.Comments.Length == 0 ? "" : face.Comments.Length.ToString(FeedText.Culture);
         return face;
     }
@@ -154,6 +158,12 @@ public sealed class PostCard : Behaviour
         Avatar.Sprite = face.Avatar;
         postAcount.Value = face.Name;
         Time.Value = face.Time;
+        if (face.BodyEmoji)
+        {
+            SocialUi.SetEmojiText(Body, face.RawBody, Services);
+            if (face.Folded) Body.GetComponent<EmojiConverter>()!.KeepBefore(face.Cut);
+        }
+        else ClearPictures(Body);
         Body.Value = face.Body;
         UnreadCircle.SetActive(unread);
         Picture.Sprite = face.Picture;
@@ -164,8 +174,8 @@ public sealed class PostCard : Behaviour
         for (var i = 0; i < comments.Length; i++)
         {
             var label = i < Comments.ChildCount ? Comments.GetChild(i).GetComponent<Text>()! : UiKit.Label(Comments, "Comment", size: 34, align: TextAnchor.UpperLeft);
-            label.Value = comments[i];
             label.GameObject.SetActive(true);
+            SetText(label, comments[i], face.CommentEmoji[i]);
         }
         for (var i = comments.Length; i < Comments.ChildCount; i++) Comments.GetChild(i).SetActive(false);
         Comments.SetActive(comments.Length > 0);
@@ -175,6 +185,24 @@ public sealed class PostCard : Behaviour
     }
 
     private PostFace? _face;
+
+    /// <summary>A text with emoji goes through the converter; one without is set as it is, after the pictures a
+    /// recycled row drew for an earlier text are taken away.</summary>
+    private void SetText(Text label, string text, bool emoji)
+    {
+        if (emoji)
+        {
+            SocialUi.SetEmojiText(label, text, Services);
+            return;
+        }
+        ClearPictures(label);
+        label.Value = text;
+    }
+
+    private void ClearPictures(Text label)
+    {
+        if (label.GetComponent<EmojiConverter>() is { HasPictures: true } converter) converter.ReplaceEmoji("", Services.Tables.emojiAndUnicodeDictionary);
+    }
 
     private string AccountName(int account) => Services.Tables.GetAccountText(account, Services.Player.gameData?.PlayerName);
 
@@ -229,10 +257,13 @@ public sealed class PostCard : Behaviour
 /// <summary>What one post's card shows, composed once: its texts after names, hashtags and folding, and its pictures.</summary>
 public sealed class PostFace
 {
-    public string Name = "", Time = "", Body = "", Share = "", CommentCount = "";
+    public string Name = "", Time = "", Body = "", RawBody = "", Share = "", CommentCount = "";
     public string[] Comments = [];
+    public bool[] CommentEmoji = [];
     public Sprite? Avatar, Picture;
-    public bool Folded;
+    public bool Folded, BodyEmoji;
+    /// <summary>Where a folded body was cut, in the text the converter made.</summary>
+    public int Cut;
     public (string Text, int Avatars) Like, Liked;
 }
 

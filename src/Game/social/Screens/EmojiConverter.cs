@@ -25,6 +25,9 @@ public sealed class EmojiConverter : Behaviour
 
     protected override void Awake() => _text = GetComponent<Text>()!;
 
+    /// <summary>Pictures drawn or waiting to be placed over the text.</summary>
+    public bool HasPictures => objectList.Count > 0 || _pending.Count > 0;
+
     /// <summary>Sets the text with its emoji as pictures; the previous run's pictures go.</summary>
     public void ReplaceEmoji(string text, IReadOnlyDictionary<string, string?> map)
     {
@@ -79,6 +82,9 @@ public sealed class EmojiConverter : Behaviour
         return (output.ToString(), found);
     }
 
+    /// <summary>The text was cut at a character index (a folded post): blanks from there on get no picture.</summary>
+    public void KeepBefore(int index) => _pending.RemoveAll(p => p.index >= index);
+
     protected override void LateUpdate()
     {
         if (!_placePending) return;
@@ -86,7 +92,7 @@ public sealed class EmojiConverter : Behaviour
         PlaceImages();
     }
 
-    /// <summary>Places the pictures over the blanks of the laid-out text; a blank cut off or out of range gets none.</summary>
+    /// <summary>Places the pictures over the blanks of the laid-out text; a blank cut off, on a truncated line or out of range gets none.</summary>
     public void PlaceImages()
     {
         var rects = _text.CharacterRects;
@@ -95,6 +101,8 @@ public sealed class EmojiConverter : Behaviour
         foreach (var (pos, index, emoji) in _pending)
         {
             if (pos < 0 || index >= rects.Count || rects[index].Width <= 0) continue;
+            // A line the box cuts off shows no text, so its blanks show no picture either.
+            if (!_text.IsOnDrawnLine(index)) continue;
             var name = GameServices.Of(Runtime).Tables.emojiAndUnicodeDictionary.GetValueOrDefault(emoji) ?? "";
             var image = UiKit.Picture(GameObject, "Emoji" + objectList.Count, null, Place.Centred(side, side));
             image.Sprite = ImageLoader.LoadEmojiImage(name);

@@ -7,6 +7,7 @@ internal static class SocialScreenTemplates
 {
     public static void Register(Action<UITAG, Func<GameObject?, GameObject>> add)
     {
+        ShareSceneTemplates.Register();
         add(UITAG.MessageList, UIMessageList.Build);
         add(UITAG.Message, UIMessage.Build);
         add(UITAG.NotificationPage, NotificationPage.Build);
@@ -14,5 +15,7 @@ internal static class SocialScreenTemplates
         add(UITAG.AudienceProfile, UIAudienceProfile.Build);
         add(UITAG.StoryContent, UIStoryContent.Build);
         StoryCards.Register();
+        add(UITAG.AccountBlock, UIAccountBlock.Build);
+        add(UITAG.ShareStory, ShareStory.Build);
     }
 }

@@ -94,6 +94,8 @@ public sealed partial class UIMessage : UIControllerBasic
         InDelayShowTalk = false;
         _revealStopped = false;
         base.Close();
+        // Opened over the feed (from a banner or a notification), it closes back to the feed, not to an empty home.
+        if (Manager is { } manager && manager.CheckCurrentUI() is null) manager.GetController(UITAG.Newsfeed)?.Show();
     }
 
     protected override void OnDisable()
@@ -184,9 +186,11 @@ public sealed partial class UIMessage : UIControllerBasic
                 _shown++;
                 List.Append(1);
             }
+            if (record.HistoryMessage[lastMessageIndex + _shown - 1] is { isPlayer: false, Frame: not MessageFrameType.PERIOD }) S.Audio?.PlaySE(SoundEffect.MessageArrive);
             yield return Glide(Player.Random.Range(0.8f, 1.2f));
             var next = lastMessageIndex + _shown;
-            if (next < record.HistoryMessage.Count && !record.HistoryMessage[next].isPlayer)
+            // The partner is seen typing before a line of theirs, not before the separator of a new episode.
+            if (next < record.HistoryMessage.Count && record.HistoryMessage[next] is { isPlayer: false, Frame: not MessageFrameType.PERIOD })
             {
                 _typing = true;
                 List.Append(1);
@@ -260,6 +264,7 @@ public sealed partial class UIMessage : UIControllerBasic
         if (messageDataCache is not { } record || InDelayShowTalk) return;
         Player.SelectOption(record, line);
         S.Game?.SetSaveFlag();
+        S.Audio?.PlaySE(SoundEffect.MessageSend);
         ClearOptions();
         SlidePanel(0);
         StartReveal();
@@ -283,6 +288,7 @@ public sealed partial class UIMessage : UIControllerBasic
         if (messageDataCache is null || InDelayShowTalk) return;
         AddLine(new History(MessageFrameType.LIKE, GlobalDefine.PlayerAccountID, 0, "", false, 0, 0, 0, 0, 0, 0));
         S.Game?.SetSaveFlag();
+        S.Audio?.PlaySE(SoundEffect.LikeSE);
         ScrollToBottom();
     }
 
@@ -309,6 +315,7 @@ public sealed partial class UIMessage : UIControllerBasic
             return;
         }
         AddLine(new History(MessageFrameType.PHOTO, GlobalDefine.PlayerAccountID, 0, SocialUi.RedEnvelopeFile, false, 0, 0, 0, 0, 0, 0));
+        S.Audio?.PlaySE(SoundEffect.MessageSend);
         ScrollToBottom();
         var special = itemID switch { 1005 => 29, 1006 => 33, 1007 => 34, _ => 0 };
         if (special == 0) return;

@@ -12,7 +12,7 @@ namespace OnAir.Game;
 public sealed class UIMessageComponent : Behaviour
 {
     public const float TextWidth = 713;
-    private const float AvatarSize = 130, AvatarInset = 36, ContentInset = 196;
+    private const float AvatarSize = 130, AvatarInset = 36, ContentInset = 196, BubbleMinHeight = 92;
 
     public Button Avatar = null!;
     public Image AvatarImage = null!, TextBackground = null!, EmojiImage = null!, Picture = null!, PeriodBubble = null!, GiftPicture = null!;
@@ -121,7 +121,8 @@ public sealed class UIMessageComponent : Behaviour
         Text.RectTransform.SizeDelta = new Vector2(width, 75);
         var height = MathF.Ceiling(Text.PreferredHeight);
         Text.RectTransform.SizeDelta = new Vector2(width, height);
-        TextBackground.RectTransform.SizeDelta = new Vector2(width + 80, height + 29);
+        // Never lower than the bubble's nine-slice top and bottom borders, or a one-line bubble's corners fold.
+        TextBackground.RectTransform.SizeDelta = new Vector2(width + 80, MathF.Max(height + 29, BubbleMinHeight));
         SetHeight(MathF.Max(height + 29, AvatarSize) + 34);
     }
 
@@ -175,6 +176,7 @@ public sealed class UIMessageComponent : Behaviour
         if (cacheData is not { CanGetGift: true, IsGetGift: false } line) return;
         line.IsGetGift = true;
         GiftButtonText.Value = SocialUi.Text(S, SocialUi.GiftClaimedText);
+        S.Audio?.PlaySE(SoundEffect.GiftClaim);
         var player = S.Player;
         var tables = S.Tables;
         var rewards = new List<(string Picture, int Amount)>();

@@ -14,7 +14,9 @@ public sealed class UIPushNotification : UIControllerBasic, INotificationBanner,
 {
     public const float ShowSeconds = 2.5f;
     private const float SlideSeconds = 0.25f;
-    private const float CardHeight = 220;
+    // Inside the top strip every phone screen keeps (the home bar's status strip, a title strip), so a banner
+    // never lies over a list's first row or a chat's newest lines.
+    private const float CardHeight = 166, CardTop = 12;
 
     public Image avatar = null!;
     public Text MessageText = null!;
@@ -120,15 +122,16 @@ public sealed class UIPushNotification : UIControllerBasic, INotificationBanner,
     {
         var (root, screen) = SocialUi.Screen<UIPushNotification>(parent, UITAG.PushNotification, UIType.Standalone);
         // Only the card takes taps: the screens below stay in reach around it.
-        var card = UiKit.Node(root, "Card", Place.At(Place.Top, new Vector2(1045, CardHeight), new Vector2(0, -40)));
+        var card = UiKit.Node(root, "Card", Place.At(Place.Top, new Vector2(1045, CardHeight), new Vector2(0, -CardTop)));
         screen.Card = card.RectTransform!;
         screen._fade = card.AddComponent<CanvasGroup>();
         var back = UiKit.SlicedOn(card, Theme.Ui.PanelSprite);
         var button = card.AddComponent<Button>();
         button.TargetGraphic = back;
         button.OnClick.AddListener(screen.OnClick);
-        screen.avatar = UiKit.Picture(card, "avatar", null, Place.At(Place.Left, new Vector2(140, 140), new Vector2(40, 0), Place.Left));
-        screen.MessageText = UiKit.Label(card, "MessageText", "", Place.Inset(left: 210, right: 50, top: 24, bottom: 24), align: TextAnchor.MiddleLeft);
+        screen.avatar = UiKit.Picture(card, "avatar", null, Place.At(Place.Left, new Vector2(120, 120), new Vector2(30, 0), Place.Left));
+        screen.MessageText = UiKit.Label(card, "MessageText", "", Place.Inset(left: 180, right: 40, top: 14, bottom: 14), size: Theme.Ui.CaptionSize + 4,
+            align: TextAnchor.MiddleLeft);
         screen.MessageText.VerticalOverflow = VerticalWrapMode.Truncate;
         card.SetActive(false);
         return root;

@@ -1,0 +1,27 @@
+using OnAir.Engine.Audio;
+
+namespace OnAir.Engine.Testing;
+
+/// <summary>A sound device for tests: every clip asked to play is recorded in order, and nothing is heard.</summary>
+public sealed class RecordingAudioBackend : IAudioBackend
+{
+    public readonly List<(string Clip, float Volume, bool Loop)> Played = [];
+
+    /// <summary>The one-shot clips played, by name, in order.</summary>
+    public IEnumerable<string> Effects => Played.Where(p => !p.Loop).Select(p => p.Clip);
+
+    public IAudioVoice Play(AudioClip clip, float volume, bool loop)
+    {
+        Played.Add((clip.Name, volume, loop));
+        return new Voice { Volume = volume, IsPlaying = true };
+    }
+
+    public void Update() { }
+
+    private sealed class Voice : IAudioVoice
+    {
+        public float Volume { get; set; }
+        public bool IsPlaying { get; set; }
+        public void Stop() => IsPlaying = false;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using OnAir.Engine;
+using OnAir.Engine.Platform;
+
+namespace OnAir.Game;
+
+public enum TileFunctionType { None, Enter, Exit, Store, Battle, Mission, Talk, Newsfeed, Block, Chest, Heal, Encounter }
+
+public enum GroundViewType { FileName, Forest_Green, Grass_Green, Bush_Green }
+
+/// <summary>One tile of a map file: where it is, what it does and how its ground is chosen.</summary>
+public sealed class TileData
+{
+    public int Coordinate_X { get; set; }
+    public int Coordinate_Y { get; set; }
+    public TileFunctionType tileFunctionType { get; set; }
+    public GroundViewType groundViewType { get; set; } = GroundViewType.Grass_Green;
+    public string GroundViewName { get; set; } = "";
+    public string ObjectName { get; set; } = "";
+    public int Parameter { get; set; }
+    public int Viewer { get; set; }
+    public bool isTileFunctionDone { get; set; }
+
+    /// <summary>A tile with the defaults; the arguments are kept for the callers that pass them.</summary>
+    public static TileData CreateWithID(int tableID, int x, int y) => new();
+}
+
+/// <summary>A background position of a map file, as the file writes it.</summary>
+public sealed class MapPoint
+{
+    public float x { get; set; }
+    public float y { get; set; }
+    public float z { get; set; }
+
+    public Vector3 ToVector() => new(x, y, z);
+}
+
+/// <summary>
+/// A map file: its number, its tiles in file order and the scenery around them. Read from the packed resources;
+/// an authoring save goes to the user's data folder, never into the resources.
+/// </summary>
+public sealed class MapData
+{
+    public const string MapResourcePath = "Json/Map_{0:00000}";
+
+    public int MapID { get; set; }
+    public List<TileData> tiles { get; set; } = [];
+    public List<string> BackgoundObjectName { get; set; } = [];
+    public List<MapPoint> BackgoundPosition { get; set; } = [];
+    [JsonIgnore] public List<object> SkillShops { get; } = [];
+
+    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true };
+
+    /// <summary>The map of that number, or none (logged) when its file is missing or does not read as a map.</summary>
+    public static MapData? LoadMapDataFromJson(EngineRuntime runtime, int id)
+    {
+        var path = string.Format(MapResourcePath, id);
+        var text = runtime.Resources.LoadText(path);
+        if (text is null)
+        {
+            Log.Error("Map file missing: " + path);
+            return null;
+        }
+        try
+        {
+            return JsonSerializer.Deserialize<MapData>(text, Json);
+        }
+        catch (JsonException)
+        {
+            Log.Error("Map file unreadable: " + path);
+            return null;
+        }
+    }
+
+    /// <summary>Writes the map under the data folder's "Json" folder (the whole file replaced); false when it cannot.</summary>
+    public static bool SaveMapDataToJson(MapData data, string dataFolder)
+    {
+        try
+        {
+            var folder = Path.Combine(dataFolder, "Json");
+            Directory.CreateDirectory(folder);
+            var file = Path.Combine(folder, string.Format("Map_{0:00000}.json", data.MapID));
+            var temp = file + ".tmp";
+            File.WriteAllText(temp, JsonSerializer.Serialize(data));
+            File.Move(temp, file, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Map file not written: " + e.GetType().Name);
+            return false;
+        }
+    }
+}
+
+/// <summary>A rectangle of tiles with a pool of tile ids drawn at random.</summary>
+public sealed class TileAreaCache
+{
+    public int x1, x2, y1, y2;
+    public List<int> TileID = [];
+
+    public static TileAreaCache CreateWithMapData(int x1, int x2, int y1, int y2) => new() { x1 = x1, x2 = x2, y1 = y1, y2 = y2 };
+
+    public bool InArea(int x, int y) => x1 <= x && x <= x2 && y1 <= y && y <= y2;
+
+    public int PopTileID(IRandomSource random)
+    {
+        if (TileID.Count == 0) return 0;
+        var i = random.Range(0, TileID.Count);
+        var id = TileID[i];
+        TileID.RemoveAt(i);
+        return id;
+    }
+}

@@ -1,0 +1,147 @@
+using OnAir.Engine;
+using OnAir.Engine.Rendering;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game;
+
+public sealed partial class UIBlacksmith
+{
+    public const float TileSize = 200;
+    private const float TargetSize = 300, MaterialSize = 140;
+
+    public static GameObject Build(GameObject? parent)
+    {
+        var tables = GameServices.Of((parent?.Runtime ?? EngineRuntime.Current)!).Tables;
+        string T(int id) => tables.GetLocaliztionText(id);
+        var (smith, body) = ProgressionScreen.Build<UIBlacksmith>(parent, UITAG.Blacksmith, T(876));
+        BuildMain(smith, body, T);
+        BuildSelect(smith, body, T, tables.GetFixContent(FixText.OK));
+        BuildResult(smith, body, T, tables.GetFixContent(FixText.OK));
+        return smith.GameObject;
+    }
+
+    /// <summary>A scrolling column over a button fixed at the panel's foot.</summary>
+    private static (GameObject Column, Button Button) Panel(GameObject panel, string buttonText, Action onClick)
+    {
+        var (_, column) = UiKit.ScrollColumn(panel, "Scroll", Place.Inset(60, 200, 60, 10), spacing: 24);
+        var button = UiKit.Button(panel, "Confirm", buttonText, Place.At(Place.Bottom, new(640, 140), new(0, 36)), onClick: onClick).Button;
+        return (column.GameObject, button);
+    }
+
+    private static void BuildMain(UIBlacksmith smith, GameObject body, Func<int, string> T)
+    {
+        smith.mainPanel = UiKit.Node(body, "MainPanel");
+        var (column, confirm) = Panel(smith.mainPanel, T(UIText.EnhanceButton), smith.OnConfirmEnchant);
+        smith.confirmButton = confirm;
+
+        var target = UiKit.Node(column, "Target");
+        UiKit.Prefer(target, height: TargetSize + 20);
+        var frame = UiKit.Panel(target, "TargetButton", Theme.Ui.PanelSprite, Place.Centred(TargetSize, TargetSize), raycast: true);
+        smith.targetButton = frame.GameObject.AddComponent<Button>();
+        smith.targetButton.TargetGraphic = frame;
+        smith.targetButton.OnClick.AddListener(smith.OnClickSelectTargetEquipment);
+        smith.equipmentImage = UiKit.Picture(frame.GameObject, "Picture", null, Place.Inset(36, 36, 36, 36));
+        smith.targetPlaceholder = UiKit.Node(frame.GameObject, "Placeholder");
+        UiKit.Picture(smith.targetPlaceholder, "Plus", "UI/Icon/Plus", Place.At(Place.Centre, new(110, 110), new(0, 30)), Theme.MutedInk);
+        UiKit.Label(smith.targetPlaceholder, "Caption", T(UIText.TapToChoose), Place.At(Place.Bottom, new(TargetSize - 20, 70), new(0, 30)),
+            color: Theme.MutedInk);
+
+        smith.equipmentTitle = UiKit.Label(column, "Title", "", size: Theme.Ui.HeadingSize, style: FontStyle.Bold);
+        smith.levelLabel = UiKit.Node(column, "LevelLabel");
+        UiKit.Prefer(smith.levelLabel, height: 56);
+        smith.equipmentLevel = UiKit.Label(smith.levelLabel, "Level", "", color: Theme.MutedInk);
+        smith.equipmentDescription = UiKit.Label(column, "Description", "", color: Theme.MutedInk);
+        smith.attributeArea = UiKit.Column(column, "Attributes", spacing: 6).GameObject;
+
+        smith.progressBar = UiKit.Node(column, "Odds");
+        UiKit.Prefer(smith.progressBar, height: 130);
+        var back = UiKit.Node(smith.progressBar, "Background", Place.TopBand(44, 10));
+        UiKit.Tint(back, Theme.Divider);
+        smith.failBar = Bar(back, "Fail", Theme.OddsFail);
+        smith.noChangeBar = Bar(back, "NoChange", Theme.OddsNoChange);
+        smith.successBar = Bar(back, "Success", Theme.OddsSuccess);
+        var labels = UiKit.Row(smith.progressBar, "Labels", new Place(Place.BottomLeft, Place.BottomRight, Place.Bottom, new(0, 60), default));
+        labels.ChildForceExpandWidth = true;
+        smith.successText = OddsLabel(labels.GameObject, "SuccessText", Theme.OddsSuccess, TextAnchor.MiddleLeft);
+        smith.noChangeText = OddsLabel(labels.GameObject, "NoChangeText", Theme.OddsNoChange, TextAnchor.MiddleCenter);
+        smith.failText = OddsLabel(labels.GameObject, "FailText", Theme.OddsFail, TextAnchor.MiddleRight);
+
+        UiKit.Label(column, "MaterialCaption", T(UIText.EnhanceMaterials), align: TextAnchor.MiddleLeft, style: FontStyle.Bold);
+        var slots = UiKit.Row(column, "Materials", spacing: 16, align: TextAnchor.MiddleCenter);
+        UiKit.Prefer(slots.GameObject, height: MaterialSize);
+        for (var i = 0; i < MaxMaterials; i++)
+        {
+            var slot = UiKit.Panel(slots.GameObject, "Slot" + i, Theme.Ui.PanelSprite, raycast: true);
+            UiKit.Prefer(slot.GameObject, width: MaterialSize, height: MaterialSize);
+            var button = slot.GameObject.AddComponent<Button>();
+            button.TargetGraphic = slot;
+            button.OnClick.AddListener(smith.OnClickSelectMaterial);
+            var picture = UiKit.Picture(slot.GameObject, "Picture", null, Place.Inset(16, 16, 16, 16));
+            var empty = UiKit.Picture(slot.GameObject, "Empty", "UI/Icon/Plus", Place.Centred(60, 60), Theme.Divider).GameObject;
+            smith.materialSlot.Add((button, picture, empty));
+        }
+
+        var cost = UiKit.Row(column, "Cost", spacing: 12, align: TextAnchor.MiddleCenter);
+        cost.ChildForceExpandWidth = false;
+        UiKit.Prefer(cost.GameObject, height: 80);
+        var caption = UiKit.Label(cost.GameObject, "Caption", T(UIText.EnhanceCost), wrap: false);
+        UiKit.Prefer(caption.GameObject, width: 260);
+        UiKit.Prefer(UiKit.Picture(cost.GameObject, "Coin", "UI/Icon/Coin").GameObject, width: 60, height: 60);
+        smith.costText = UiKit.Label(cost.GameObject, "CostText", "0", align: TextAnchor.MiddleLeft, style: FontStyle.Bold, wrap: false);
+        UiKit.Prefer(smith.costText.GameObject, width: 260);
+    }
+
+    private static RectTransform Bar(GameObject back, string name, Color32 color)
+    {
+        var bar = UiKit.Node(back, name, new Place(Place.BottomLeft, Place.TopLeft, Place.Left, default, default));
+        UiKit.Tint(bar, color);
+        return bar.RectTransform!;
+    }
+
+    private static Text OddsLabel(GameObject row, string name, Color32 color, TextAnchor align)
+    {
+        var label = UiKit.Label(row, name, "", size: Theme.Ui.BodySize, color: color, align: align, style: FontStyle.Bold, wrap: false);
+        UiKit.Prefer(label.GameObject, flexibleWidth: 1);
+        return label;
+    }
+
+    private static void BuildSelect(UIBlacksmith smith, GameObject body, Func<int, string> T, string ok)
+    {
+        var panel = UiKit.Node(body, "SelectPanel");
+        var select = panel.AddComponent<UIBlacksmithSelect>();
+        smith.selectPanel = select;
+        var (column, confirm) = Panel(panel, ok, select.OnClickConfirm);
+        select.confirmButton = confirm;
+        select.selectTitle = UiKit.Label(column, "Title", "", size: Theme.Ui.HeadingSize, style: FontStyle.Bold);
+        select.noEquipText = UiKit.Label(column, "NoEquipment", T(UIText.NoEquipmentToChoose), color: Theme.MutedInk).GameObject;
+        var grid = UiKit.Node(column, "Grid").AddComponent<GridLayoutGroup>();
+        grid.CellSize = new(TileSize, TileSize);
+        grid.Spacing = new(30, 30);
+        grid.Constraint = GridConstraint.FixedColumnCount;
+        grid.ConstraintCount = 4;
+        grid.ChildAlignment = TextAnchor.UpperCenter;
+        select.selectArea = grid.GameObject;
+        panel.SetActive(false);
+    }
+
+    private static void BuildResult(UIBlacksmith smith, GameObject body, Func<int, string> T, string ok)
+    {
+        var panel = UiKit.Node(body, "ResultPanel");
+        var result = panel.AddComponent<UIBlacksmithResult>();
+        smith.resultPanel = result;
+        var (column, confirm) = Panel(panel, ok, result.OnConfirm);
+        result.confirmButton = confirm;
+        result.resultText = UiKit.Label(column, "Result", "", size: Theme.Ui.TitleSize, style: FontStyle.Bold);
+        result.equipmentResultTitle = UiKit.Label(column, "Title", "", color: Theme.MutedInk);
+        var tile = UiKit.Node(column, "Piece");
+        UiKit.Prefer(tile, height: TargetSize + 20);
+        result.item = BlacksmithSelectItem.Build(tile, TargetSize, Place.Centred(TargetSize, TargetSize), tappable: false);
+        result.broken = UiKit.Picture(tile, "Broken", "Equipment/Broken", Place.Centred(TargetSize, TargetSize)).GameObject;
+        result.equipmentName = UiKit.Label(column, "Name", "", size: Theme.Ui.HeadingSize, style: FontStyle.Bold);
+        result.levelText = UiKit.Label(column, "Level", "", color: Theme.MutedInk);
+        result.maxLevelText = UiKit.Label(column, "MaxLevel", T(UIText.HighestEnhanceLevel), color: Theme.OddsSuccess, style: FontStyle.Bold);
+        result.equipmentDescription = UiKit.Label(column, "Description", "", color: Theme.MutedInk);
+        result.attributeArea = UiKit.Column(column, "Attributes", spacing: 6).GameObject;
+        panel.SetActive(false);
+    }
+}

@@ -1,0 +1,76 @@
+using System.Globalization;
+using OnAir.Engine;
+using OnAir.Engine.Rendering;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game;
+
+/// <summary>The outcome of one enhancement: success, no change, or the destroyed piece under its broken mark.</summary>
+public sealed class UIBlacksmithResult : Behaviour
+{
+    public Text resultText = null!, equipmentResultTitle = null!, equipmentName = null!, levelText = null!, equipmentDescription = null!, maxLevelText = null!;
+    public BlacksmithSelectItem item = null!;
+    public GameObject broken = null!, attributeArea = null!;
+    public Button confirmButton = null!;
+    public Action<EquipmentEnhanceState>? confirmCallback;
+    public EquipmentEnhanceState resultState;
+
+    private GameServices Services => GameServices.Of(Runtime);
+
+    public void Show(PlayerEquipment piece, EquipmentEnhanceState state, Action<EquipmentEnhanceState> callback)
+    {
+        var tables = Services.Tables;
+        confirmCallback = callback;
+        resultState = state;
+        (resultText.Value, resultText.Color) = state switch
+        {
+            EquipmentEnhanceState.Fail => (tables.GetLocaliztionText(UIText.EnhancementFailed), Theme.OddsFail),
+            EquipmentEnhanceState.NoChange => (tables.GetLocaliztionText(UIText.NoChange), Theme.OddsNoChange),
+            _ => (tables.GetLocaliztionText(UIText.EnhancementSucceeded), Theme.OddsSuccess),
+        };
+        equipmentResultTitle.Value = tables.GetLocaliztionText(state == EquipmentEnhanceState.Fail ? UIText.EquipmentBroken : UIText.EnhancementResult);
+        broken.SetActive(state == EquipmentEnhanceState.Fail);
+        var row = Services.Equipment.Row(piece);
+        equipmentName.Value = row is null ? "" : tables.GetEquipmentContentText(row.NameID);
+        levelText.Value = "LV." + piece.GetLevelForUI().ToString(CultureInfo.InvariantCulture);
+        equipmentDescription.Value = row is null ? "" : tables.GetEquipmentContentText(row.IntroID);
+        item.Init(piece, null, 0, false);
+        // The level is written under the picture; the crack of a broken piece would cross it in the corner.
+        item.Level.GameObject.SetActive(false);
+        UIBlacksmith.ClearAttributeArea(attributeArea);
+        if (state != EquipmentEnhanceState.Fail && row is not null) UIBlacksmith.SetEquipmentAttribute(attributeArea, piece, row, tables);
+        maxLevelText.GameObject.SetActive(state != EquipmentEnhanceState.Fail && piece.level >= GlobalDefine.EquipmentMaxLevel);
+        GameObject.SetActive(true);
+    }
+
+    public void OnConfirm() => confirmCallback?.Invoke(resultState);
+}
+
+/// <summary>One bonus row: the attribute with its bonus at the piece's level, and what each level adds.</summary>
+public sealed class BlacksmithAttributeItem : Behaviour
+{
+    public Text attributeText = null!, levelUpAttributeText = null!;
+    public GameObject levelupLabel = null!;
+    private TableManager _tables = null!;
+
+    public void Init(BasicParameterType type, int level, int attribute, int levelupAttribute, bool isShowLevelUp)
+    {
+        attributeText.Value = _tables.GetCharacterParameterString(type) + "+" + (attribute + level * levelupAttribute).ToString(CultureInfo.InvariantCulture);
+        levelUpAttributeText.Value = "+" + levelupAttribute.ToString(CultureInfo.InvariantCulture);
+        levelupLabel.SetActive(isShowLevelUp);
+    }
+
+    public static BlacksmithAttributeItem Build(GameObject area, TableManager tables)
+    {
+        var row = UiKit.Node(area, "Attribute");
+        UiKit.Prefer(row, height: 70);
+        var item = row.AddComponent<BlacksmithAttributeItem>();
+        item._tables = tables;
+        item.attributeText = UiKit.Label(row, "Value", "", Place.Inset(right: 420), align: TextAnchor.MiddleLeft, style: FontStyle.Bold);
+        item.levelupLabel = UiKit.Node(row, "PerLevel", Place.At(Place.Right, new(400, 70), default, Place.Right));
+        UiKit.Label(item.levelupLabel, "Caption", tables.GetLocaliztionText(UIText.PerLevel), Place.Inset(right: 150), color: Theme.MutedInk, align: TextAnchor.MiddleRight);
+        item.levelUpAttributeText = UiKit.Label(item.levelupLabel, "Gain", "", Place.At(Place.Right, new(140, 70), default, Place.Right),
+            color: Theme.OddsSuccess, align: TextAnchor.MiddleRight, style: FontStyle.Bold);
+        return item;
+    }
+}

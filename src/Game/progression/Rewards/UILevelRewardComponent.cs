@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Numerics;
+using OnAir.Engine;
+using OnAir.Engine.Rendering;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// One row of the level reward track: the level's node on the line, its free half at the left and its advert half
+/// at the right, moved sideways by the level so the column zig-zags. The line into the node is drawn full once the
+/// level is reached, the line out of it once the next one is.
+/// </summary>
+public sealed class UILevelRewardComponent : Behaviour
+{
+    public const float HalfX = 270, NodeSize = 180, SlotSize = 190, LineWidth = 14;
+
+    /// <summary>One reward half: its button and its marks.</summary>
+    public sealed class Half
+    {
+        public GameObject Root = null!;
+        public Button Button = null!;
+        public Image Icon = null!;
+        public Text Count = null!;
+        public GameObject CountBackground = null!, Tick = null!, Ready = null!;
+    }
+
+    public Half General = null!, VIP = null!;
+    public Text LevelText = null!;
+    public GameObject OffsetAnchor = null!, FinalImage = null!, Lock = null!;
+    public Image CircleImage = null!, LineIn = null!, LineJog = null!, LineOut = null!;
+    public Action<PlayerEXPData>? ClickGeneralCallback, ClickVIPCallback;
+    public PlayerEXPData? CacheData;
+
+    /// <summary>The node's sideways offset for a level: the rows zig-zag over four levels.</summary>
+    public static float OffsetOf(int level) => (level % 4) switch { 1 => -90, 3 => 90, _ => 0 };
+
+    public void OnClickGeneral()
+    {
+        if (CacheData is { } row) ClickGeneralCallback?.Invoke(row);
+    }
+
+    public void OnClickVIP()
+    {
+        if (CacheData is { } row) ClickVIPCallback?.Invoke(row);
+    }
+
+    /// <param name="previousExp">The subscribers that leave the level before (none for the first level).</param>
+    public void SetData(PlayerEXPData row, bool generalClaimed, bool vipClaimed, bool pass, bool locked, int playerLevel, int? previousExp)
+    {
+        var level = row.Id;
+        FinalImage.SetActive(false);
+        OffsetAnchor.SetActive(true);
+        Lock.SetActive(false);
+        var text = "<size=40>" + TableText.Format(Texts(UIHeroInfo.LevelText), level.ToString(CultureInfo.InvariantCulture)) + "</size>";
+        if (previousExp is { } exp) text += "\n" + exp.ToString("N0", CultureInfo.InvariantCulture);
+        LevelText.Value = text;
+        LevelText.Color = locked ? Theme.LevelLockedText : Theme.LevelReachedText;
+        CircleImage.Color = locked ? Theme.LevelLockedNode : Theme.White;
+        Fill(General, row.GeneralCoin, row.GeneralItem, row.GeneralItemCount, row.GeneralEquipment, row.GeneralEquipmentCount,
+            row.GeneralRune, row.GeneralRuneCount, generalClaimed, locked);
+        Fill(VIP, row.VIPCoin, row.VIPItem, row.VIPItemCount, row.VIPEquipment, row.VIPEquipmentCount, row.VIPRune, row.VIPRuneCount,
+            vipClaimed, locked);
+        var x = OffsetOf(level);
+        OffsetAnchor.RectTransform!.AnchoredPosition = new Vector2(x, 0);
+        PlaceLine(level == 1 ? x : OffsetOf(level - 1), x, playerLevel >= level, playerLevel > level, outgoing: true);
+        CacheData = row;
+    }
+
+    /// <summary>The end marker after the last level: the line arrives, no rewards.</summary>
+    public void SetFinal(int playerLevel)
+    {
+        FinalImage.SetActive(true);
+        OffsetAnchor.SetActive(false);
+        PlaceLine(OffsetOf(UILevelReward.Levels), 0, playerLevel > UILevelReward.Levels, false, outgoing: false);
+        CacheData = null;
+    }
+
+    private void PlaceLine(float fromX, float x, bool inDone, bool outDone, bool outgoing)
+    {
+        var half = UILevelReward.RowHeight / 2;
+        Segment(LineIn, new Vector2(x, half / 2), new Vector2(LineWidth, half), inDone);
+        Segment(LineJog, new Vector2((fromX + x) / 2, half - LineWidth / 2), new Vector2(MathF.Abs(x - fromX) + LineWidth, LineWidth), inDone);
+        LineJog.GameObject.SetActive(fromX != x);
+        Segment(LineOut, new Vector2(x, -half / 2), new Vector2(LineWidth, half), outDone);
+        LineOut.GameObject.SetActive(outgoing);
+    }
+
+    private static void Segment(Image line, Vector2 centre, Vector2 size, bool done)
+    {
+        var rect = line.GameObject.RectTransform!;
+        rect.AnchoredPosition = centre;
+        rect.SizeDelta = size;
+        line.Color = done ? Theme.LevelTrackDone : Theme.LevelTrackAhead;
+    }
+
+    /// <summary>A half shows its first reward; a half without any is hidden.</summary>
+    private static void Fill(Half half, int coin, int item, int itemCount, int equipment, int equipmentCount, int rune, int runeCount,
+        bool claimed, bool locked)
+    {
+        var first = UILevelReward.First(coin, item, itemCount, equipment, equipmentCount, rune, runeCount);
+        half.Root.SetActive(first is not null);
+        if (first is not { } reward) return;
+        half.Icon.Sprite = reward.Picture;
+        // Coins always say how many; a single piece of anything else needs no count.
+        var showCount = coin != 0 || reward.Count > 1;
+        half.Count.Value = showCount ? reward.Count.ToString(CultureInfo.InvariantCulture) : "";
+        half.Count.GameObject.SetActive(showCount);
+        half.CountBackground.SetActive(showCount);
+        half.Tick.SetActive(claimed);
+        half.Ready.SetActive(!claimed && !locked);
+    }
+
+    private string Texts(int id) => GameServices.Of(Runtime).Tables.GetLocaliztionText(id);
+
+    public static GameObject Build(GameObject parent, UILevelReward screen, Func<int, string> T)
+    {
+        var go = UiKit.Node(parent, "Row");
+        UiKit.Prefer(go, height: UILevelReward.RowHeight);
+        var row = go.AddComponent<UILevelRewardComponent>();
+        row.LineIn = UiKit.Picture(go, "LineIn", Theme.Ui.WhiteSprite, Place.At(Place.Centre, new(LineWidth, 10)));
+        row.LineJog = UiKit.Picture(go, "LineJog", Theme.Ui.WhiteSprite, Place.At(Place.Centre, new(LineWidth, 10)));
+        row.LineOut = UiKit.Picture(go, "LineOut", Theme.Ui.WhiteSprite, Place.At(Place.Centre, new(LineWidth, 10)));
+        row.FinalImage = UiKit.Picture(go, "FinalImage", "Result/Star_On", Place.Centred(200, 200)).GameObject;
+
+        row.OffsetAnchor = UiKit.Node(go, "OffsetAnchor", Place.Centred(2 * HalfX + SlotSize + 40, UILevelReward.RowHeight));
+        var anchor = row.OffsetAnchor;
+        row.CircleImage = UiKit.Picture(anchor, "CircleImage", "UI/Circle", Place.Centred(NodeSize, NodeSize));
+        row.LevelText = UiKit.Label(row.CircleImage.GameObject, "LevelText", "", Place.Inset(left: 10, right: 10), size: 34,
+            style: FontStyle.Bold);
+        row.LevelText.LineSpacing = 1.1f;
+        row.Lock = UiKit.Picture(row.CircleImage.GameObject, "Lock", "UI/Icon/Lock", Place.At(Place.Top, new(60, 60), new(0, 20))).GameObject;
+        row.Lock.SetActive(false);
+        row.General = BuildHalf(anchor, "General", -HalfX, row.OnClickGeneral, advert: false);
+        row.VIP = BuildHalf(anchor, "VIP", HalfX, row.OnClickVIP, advert: true);
+        row.ClickGeneralCallback = screen.OnClickGeneral;
+        row.ClickVIPCallback = screen.OnClickVIP;
+        return go;
+    }
+
+    private static Half BuildHalf(GameObject anchor, string name, float x, Action onClick, bool advert)
+    {
+        var half = new Half();
+        half.Root = UiKit.Node(anchor, name, Place.Centred(SlotSize + 30, SlotSize + 30, x));
+        half.Ready = UiKit.Panel(half.Root, name + "Ready", "UI/Panel", color: Theme.RewardReady).GameObject;
+        half.Button = UiKit.IconButton(half.Root, name + "Button", "Result/RewardSlot", Place.Centred(SlotSize, SlotSize), onClick);
+        var slot = half.Button.GameObject;
+        half.Icon = UiKit.Picture(slot, name + "Icon", at: Place.Centred(SlotSize * 0.62f, SlotSize * 0.62f, 0, 12));
+        half.CountBackground = UiKit.Panel(slot, name + "TextBackground", "UI/Tag_Violet", Place.At(Place.Bottom, new(130, 54), new(0, 12))).GameObject;
+        half.Count = UiKit.Label(half.CountBackground, name + "Text", "", size: 34, color: Theme.White, style: FontStyle.Bold);
+        if (advert) UiKit.Picture(slot, "ADIcon", "UI/Icon/Ad", Place.At(Place.TopRight, new(60, 60), new(8, 8)));
+        half.Tick = UiKit.Picture(slot, name + "Tick", Theme.Ui.WhiteSprite, color: Theme.RewardTaken).GameObject;
+        UiKit.Picture(half.Tick, "Check", "UI/Icon/Check", Place.Centred(100, 100));
+        return half;
+    }
+}

@@ -1,0 +1,91 @@
+using OnAir.Engine;
+using OnAir.Engine.Rendering;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// One row of the shops' lists: a picture with a slot mark, a name over a description that grows the row, a price
+/// at the right with its icon, corner tags and a veil for a good that is gone. The whole row is one button.
+/// </summary>
+public sealed class ShopRow
+{
+    public const float Height = 250, PictureSize = 190, TextLeft = 250, PriceWidth = 300;
+
+    public GameObject Root = null!;
+    public Button Button = null!;
+    public Image Picture = null!, Indicator = null!, PriceIcon = null!;
+    public Text Name = null!, Content = null!, Price = null!;
+    public GameObject NewTag = null!, OnSaleTag = null!, HotTag = null!, SoldOutTag = null!;
+    public Text NewTagText = null!, OnSaleTagText = null!, HotTagText = null!;
+
+    public static ShopRow Build(GameObject column, string name, string priceIcon)
+    {
+        var theme = Theme.Ui;
+        var group = UiKit.Column(column, name, spacing: 6, padding: new RectOffset((int)TextLeft, (int)PriceWidth + 20, 28, 28), align: TextAnchor.UpperLeft);
+        var row = new ShopRow { Root = group.GameObject };
+        UiKit.Prefer(row.Root, minHeight: Height);
+        var hit = UiKit.SlicedOn(row.Root, theme.PanelSprite);
+        row.Button = row.Root.AddComponent<Button>();
+        row.Button.TargetGraphic = hit;
+        row.Name = UiKit.Label(row.Root, "Name", "", size: theme.HeadingSize, style: FontStyle.Bold, align: TextAnchor.MiddleLeft);
+        row.Content = UiKit.Label(row.Root, "Content", "", size: Theme.SmallSize, color: theme.MutedInk, align: TextAnchor.UpperLeft);
+        row.Picture = Loose(UiKit.Picture(row.Root, "Picture", null, Place.At(Place.Left, new(PictureSize, PictureSize), new(36, 0), Place.Left)));
+        row.Indicator = UiKit.Picture(row.Picture.GameObject, "Indicator", null, Place.At(Place.BottomRight, new(70, 70), new(10, -10)));
+        var price = Loose(UiKit.Node(row.Root, "Price", Place.At(Place.Right, new(PriceWidth, 110), new(-20, 0), Place.Right)));
+        row.PriceIcon = UiKit.Picture(price, "Icon", priceIcon, Place.At(Place.Left, new(64, 64), new(10, 0), Place.Left));
+        row.Price = UiKit.Label(price, "Text", "", Place.Inset(left: 84), size: Theme.SmallSize, style: FontStyle.Bold, align: TextAnchor.MiddleLeft);
+        (row.OnSaleTag, row.OnSaleTagText) = Tag(row.Root, "OnSaleTag", "UI/Tag_Coral", Place.At(Place.TopLeft, new(130, 50), new(14, -10)));
+        (row.HotTag, row.HotTagText) = Tag(row.Root, "HotTag", "UI/Tag_Pink", Place.At(Place.TopLeft, new(130, 50), new(14, -64)));
+        (row.NewTag, row.NewTagText) = Tag(row.Root, "NewTag", "UI/Tag_Mint", Place.At(Place.TopRight, new(130, 50), new(-14, -10)));
+        row.SoldOutTag = Loose(UiKit.Node(row.Root, "SoldOutTag"));
+        UiKit.Tint(row.SoldOutTag, Theme.Darkened);
+        return row;
+    }
+
+    /// <summary>A small coloured tag with its caption, kept out of the row's stack.</summary>
+    public static (GameObject Tag, Text Label) Tag(GameObject parent, string name, string sprite, Place at)
+    {
+        var tag = Loose(UiKit.Node(parent, name, at));
+        UiKit.SlicedOn(tag, sprite, raycast: false);
+        var label = UiKit.Label(tag, "Text", "", size: Theme.SmallSize, color: Theme.Ui.OnAccent, style: FontStyle.Bold);
+        return (tag, label);
+    }
+
+    private static GameObject Loose(GameObject go)
+    {
+        UiKit.Prefer(go).IgnoreLayout = true;
+        return go;
+    }
+
+    private static Image Loose(Image image)
+    {
+        Loose(image.GameObject);
+        return image;
+    }
+}
+
+/// <summary>Texts the shop screens share.</summary>
+public static class ShopTexts
+{
+    /// <summary>The bonus lines of an equipment piece: each bonus above 0 on a line of its own, each line led by its line break.</summary>
+    public static string BonusLines(TableManager tables, EquipmentTableData? row, int level = 0)
+    {
+        if (row is null) return "";
+        var lines = new System.Text.StringBuilder();
+        (int Fixed, int PerLevel, int Text)[] bonuses =
+        [
+            (row.AdditionalMAXHP, row.LevelHp, UIText.HPPlus), (row.AdditionalATK, row.LevelATK, UIText.ATKPlus),
+            (row.AdditionalDEF, row.LevelDEF, UIText.DEFPlus), (row.AdditionalINT, row.LevelINT, UIText.INTPlus),
+            (row.AdditionalLUK, row.LevelLUK, UIText.LUKPlus), (row.AdditionalCHR, row.LevelCHR, UIText.CHRPlus),
+            (row.AdditionalHUM, row.LevelHUM, UIText.HUMPlus),
+        ];
+        foreach (var (fixedBonus, perLevel, text) in bonuses)
+        {
+            var gained = level * perLevel;
+            if (fixedBonus > 0 || gained >= 1)
+                lines.Append('\n').Append(TableText.Format(tables.GetLocaliztionText(text), fixedBonus + gained));
+        }
+        return lines.ToString();
+    }
+}

@@ -1,0 +1,280 @@
+using OnAir.Engine;
+using OnAir.Engine.Rendering;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game;
+
+/// <summary>The lists the product shop can show.</summary>
+public enum IAPListType { IAP = 0, DLC = 1 }
+
+/// <summary>What one product row shows, built afresh for every list rebuild.</summary>
+public sealed class IAPCommadityData(int id, string productId, int titleId, int contentId, string imageName, bool isLimited, bool isFree,
+    bool isSoldOut, string price, float cooldown, int adWatchTimes)
+{
+    public int ID = id;
+    public string ProductID = productId;
+    public int TitleID = titleId, ContentID = contentId;
+    public string ImageName = imageName;
+    public bool IsLimited = isLimited, IsFree = isFree, IsSoldOut = isSoldOut;
+    public string Price = price;
+    public float cooldown = cooldown;
+    public int ADWatchTimes = adWatchTimes;
+}
+
+/// <summary>
+/// The product shop behind the home bar's store tab: products earned by watching adverts (each counts its
+/// adverts; one that needs any can be completed once a day), the coin shop page, and an extra-content tab that is
+/// empty. Nothing here takes money: every product's price is its advert count.
+/// </summary>
+public sealed class UIIAPShop : UIControllerBasic
+{
+    public const int TitleText = 875, ReceivedText = 12, LimitedText = 158, WatchAdsText = 180, CoolingText = 208, TakenTodayText = 354;
+
+    public GameObject CommodityTransform = null!, IAPShopRoot = null!, ExtraEmpty = null!;
+    public UIShop ShopRoot = null!;
+    public Text LoadingText = null!;
+    public Button ShopButton = null!, IAPShopButton = null!, DLCShopButton = null!;
+    public GameObject ShopUnreadDot = null!, IAPShopUnreadDot = null!, DLCShopUnreadDot = null!;
+    public readonly List<UIIAPProduct> productObjects = [];
+    public IAPCommadityData? CacheData;
+    public IAPListType CurrentListType = IAPListType.IAP;
+    public bool IAPInit, resetUI, isShowString, isInfoShow;
+    public string cachedString = "";
+
+    private PlayerController Player => Services.Player;
+    private string T(int id) => Services.Tables.GetLocaliztionText(id);
+
+    public override void Show()
+    {
+        LoadingText.GameObject.SetActive(true);
+        base.Show();
+        ShopRoot.Services = Services;
+        if (ShopRoot.GameObject.ActiveSelf) ShopRoot.Show();
+        RefreshItem(CurrentListType);
+    }
+
+    /// <summary>Opens the shop as if the row of that product had been tapped; nothing more when no row carries it.</summary>
+    public void ShowWithItem(string productId)
+    {
+        Show();
+        if (GetCertainProduct(productId) is { } product) OnClickItem(product);
+    }
+
+    public IAPCommadityData? GetCertainProduct(string productId) =>
+        productObjects.Select(row => row.CacheData).FirstOrDefault(data => data?.ProductID == productId);
+
+    public override void UpdatePage() => ShopRoot.SetRefreshFlag();
+
+    public override void Close()
+    {
+        ShopRoot.OnClickCloseInfo();
+        base.Close();
+    }
+
+    public override void OnPressBackButton()
+    {
+        if (isInfoShow)
+        {
+            isInfoShow = false;
+            return;
+        }
+        if (!ShopRoot.GameObject.ActiveSelf || ShopRoot.OnPressBackButton()) Manager?.GetController(UITAG.Menu)?.Show();
+    }
+
+    public List<IAPCommadityData> SetProduct(IAPListType type)
+    {
+        if (type == IAPListType.DLC) return [];
+        var data = Player.gameData;
+        var list = new List<IAPCommadityData>();
+        foreach (var row in Services.Tables.GetNormalIAPProductList(data.GameModes, data.IsBattleSpeedPassPurchase))
+        {
+            var key = row.IOSProductID ?? "";
+            var counted = data.DailyADWatchList.Contains(key) ? row.ADTimesRequirement : Player.GetCurrentIAPADTimes(key);
+            list.Add(new IAPCommadityData(row.Id, key, row.TitleID, row.ContentID, row.ImageName ?? "", row.IsLimited, false, false,
+                T(WatchAdsText) + " " + counted + "/" + row.ADTimesRequirement, 0, row.ADTimesRequirement));
+        }
+        return list;
+    }
+
+    public void RefreshItem(IAPListType type)
+    {
+        var products = SetProduct(type);
+        if (products.Count < productObjects.Count)
+        {
+            foreach (var row in productObjects) GameObject.DestroyImmediate(row.Row.Root);
+            productObjects.Clear();
+        }
+        for (var i = 0; i < products.Count; i++)
+        {
+            if (i == productObjects.Count) productObjects.Add(new UIIAPProduct(ShopRow.Build(CommodityTransform, "Product", "UI/Icon/Ad")));
+            productObjects[i].Init(products[i], OnClickItem, Services.Tables);
+        }
+        var rows = Services.Tables._IAPProductTable;
+        IAPShopUnreadDot.SetActive(products.Exists(p => rows.GetValueOrDefault(p.ID) is { } row && Player.CheckIAPProductAvailable(row)));
+        ExtraEmpty.SetActive(type == IAPListType.DLC);
+        IAPInit = true;
+        LoadingText.GameObject.SetActive(false);
+    }
+
+    public void OnClickItem(IAPCommadityData product)
+    {
+        CacheData = product;
+        if (Services.Tables._IAPProductTable.GetValueOrDefault(product.ID) is { } row && Player.CheckIAPProductAvailable(row))
+        {
+            if (Services.Ads is not { } ads) return;
+            LevelUi.EnsureAdvertPanel(ads);
+            // The completion pays the product tapped for this advert, whatever is tapped later.
+            ads.ShowRewardVideo(() => RewardedCallback(product));
+        }
+        else Manager?.GetController<TextPopUp>(UITAG.TextPopUp)?.Show(T(TakenTodayText), null, null, true, true, true);
+    }
+
+    public void RewardedCallback() => RewardedCallback(CacheData);
+
+    private void RewardedCallback(IAPCommadityData? product)
+    {
+        if (product is null || Services.Tables._IAPProductTable.GetValueOrDefault(product.ID) is not { } row) return;
+        if (Player.CountProductAdvert(row))
+        {
+            cachedString = T(ReceivedText) + Services.Tables.GetIAPProductContent(product.TitleID);
+            isShowString = true;
+        }
+        resetUI = true;
+    }
+
+    protected override void Update()
+    {
+        if (!IAPInit) RefreshItem(CurrentListType);
+        if (resetUI)
+        {
+            resetUI = false;
+            RefreshItem(CurrentListType);
+        }
+        if (cachedString.Length > 0 && isShowString)
+        {
+            Manager?.GetController<TextPopUp>(UITAG.TextPopUp)?.Show(cachedString, null, null, true, true, true);
+            isShowString = false;
+            cachedString = "";
+        }
+    }
+
+    public void OnClickIAPPage()
+    {
+        ShowPage(products: true);
+        CurrentListType = IAPListType.IAP;
+        RefreshItem(CurrentListType);
+        SelectTab(IAPShopButton);
+    }
+
+    public void OnClickShopPage()
+    {
+        ShowPage(products: false);
+        ShopRoot.Show();
+        SelectTab(ShopButton);
+    }
+
+    public void OnClickDLCShopPage()
+    {
+        ShowPage(products: true);
+        CurrentListType = IAPListType.DLC;
+        RefreshItem(CurrentListType);
+        SelectTab(null);
+    }
+
+    private void ShowPage(bool products)
+    {
+        IAPShopRoot.SetActive(products);
+        ShopRoot.GameObject.SetActive(!products);
+        if (!products) ShopRoot.OnClickCloseInfo();
+    }
+
+    private void SelectTab(Button? selected)
+    {
+        foreach (var tab in new[] { IAPShopButton, ShopButton, DLCShopButton })
+            UiKit.TintSliced(tab.GameObject, tab == selected ? Theme.White : Theme.Locked);
+    }
+
+    public static GameObject Build(GameObject? parent)
+    {
+        var tables = GameServices.Of((parent?.Runtime ?? EngineRuntime.Current)!).Tables;
+        string Text(int id) => tables.GetLocaliztionText(id);
+        var (shop, body) = ProgressionScreen.Build<UIIAPShop>(parent, UITAG.IAPShop, Text(TitleText));
+        var tabs = UiKit.Row(body, "Tabs", Place.TopBand(120, 10), spacing: 20, padding: new RectOffset(50, 50, 0, 0));
+        tabs.ChildForceExpandWidth = true;
+        shop.IAPShopButton = Tab(tabs.GameObject, "IAPShopButton", Text(UIText.AdRewards), shop.OnClickIAPPage);
+        shop.ShopButton = Tab(tabs.GameObject, "ShopButton", Text(UIText.CoinShop), shop.OnClickShopPage);
+        shop.DLCShopButton = Tab(tabs.GameObject, "DLCShopButton", Text(UIText.Extras), shop.OnClickDLCShopPage);
+        shop.IAPShopUnreadDot = Dot(shop.IAPShopButton);
+        shop.ShopUnreadDot = Dot(shop.ShopButton);
+        shop.DLCShopUnreadDot = Dot(shop.DLCShopButton);
+        shop.ShopUnreadDot.SetActive(false);
+        shop.DLCShopUnreadDot.SetActive(false);
+
+        var pages = UiKit.Node(body, "Pages", Place.Inset(top: 150));
+        shop.IAPShopRoot = UiKit.Node(pages, "IAPShopRoot");
+        var (_, products) = UiKit.ScrollColumn(shop.IAPShopRoot, "Products", Place.Inset(left: 40, right: 40), spacing: 24, padding: new RectOffset(0, 0, 10, 40));
+        shop.CommodityTransform = products.GameObject;
+        shop.ExtraEmpty = UiKit.Label(shop.IAPShopRoot, "ExtraEmpty", Text(UIText.NoExtrasYet), Place.TopBand(120, 60), color: Theme.MutedInk).GameObject;
+        shop.LoadingText = UiKit.Label(shop.IAPShopRoot, "LoadingText", Text(UIText.Loading), Place.TopBand(120, 60), color: Theme.MutedInk);
+
+        var coinPage = UiKit.Node(pages, "ShopRoot");
+        shop.ShopRoot = coinPage.AddComponent<UIShop>();
+        var (_, goods) = UiKit.ScrollColumn(coinPage, "Goods", Place.Inset(left: 40, right: 40), spacing: 24, padding: new RectOffset(0, 0, 10, 60));
+        shop.ShopRoot.CommodityTransform = UiKit.Column(goods.GameObject, "CommodityTransform", spacing: 24).GameObject;
+        var (refresh, refreshLabel) = ProgressionScreen.RowButton(goods.GameObject, "RefreshButton", "", shop.ShopRoot.OnClickRefresh);
+        UiKit.Picture(refresh.GameObject, "ADIcon", "UI/Icon/Ad", Place.At(Place.Left, new(64, 64), new(40, 0), Place.Left));
+        shop.ShopRoot.RefreshButton = refresh;
+        shop.ShopRoot.RefreshButtonText = refreshLabel;
+        shop.ShopRoot.NextRefreshTime = UiKit.Label(goods.GameObject, "NextRefreshTime", "", color: Theme.MutedInk);
+        UiKit.Prefer(shop.ShopRoot.NextRefreshTime.GameObject, height: 70);
+        // Beside the screen, not in it, so that as a dialog it draws over the home bar's strips like every pop-up.
+        shop.ShopRoot.InfoPanel = UIShopInfo.Build(parent ?? shop.GameObject, tables, shop.ShopRoot.OnClickCloseInfo);
+        // The products page is the one a first opening shows; later openings keep the page chosen last.
+        coinPage.SetActive(false);
+        shop.SelectTab(shop.IAPShopButton);
+        return shop.GameObject;
+    }
+
+    private static Button Tab(GameObject tabs, string name, string text, Action onClick)
+    {
+        var button = UiKit.Button(tabs, name, text, sprite: Theme.Ui.SecondaryButtonSprite, onClick: onClick, textColor: Theme.Ink).Button;
+        UiKit.Prefer(button.GameObject, flexibleWidth: 1);
+        return button;
+    }
+
+    private static GameObject Dot(Button tab) =>
+        UiKit.Picture(tab.GameObject, "UnreadDot", "UI/CarddeckRedDotSprite", Place.At(Place.TopRight, new(40, 40), new(-6, -6))).GameObject;
+}
+
+/// <summary>One product row: its picture, name, content, limited tag and advert count.</summary>
+public sealed class UIIAPProduct(ShopRow row)
+{
+    public readonly ShopRow Row = row;
+    public IAPCommadityData? CacheData;
+    public Action<IAPCommadityData>? ClickCallBack;
+
+    public void Init(IAPCommadityData product, Action<IAPCommadityData> callback, TableManager tables)
+    {
+        CacheData = product;
+        ClickCallBack = callback;
+        Row.Picture.Sprite = ImageLoader.LoadRewardedImageByName(product.ImageName);
+        Row.Indicator.GameObject.SetActive(false);
+        Row.Name.Value = tables.GetIAPProductContent(product.TitleID);
+        Row.Content.Value = tables.GetIAPProductContent(product.ContentID);
+        Row.OnSaleTagText.Value = tables.GetLocaliztionText(UIIAPShop.LimitedText);
+        Row.OnSaleTag.SetActive(product.IsLimited);
+        Row.HotTag.SetActive(false);
+        Row.NewTag.SetActive(product.IsFree);
+        Row.SoldOutTag.SetActive(product.IsSoldOut);
+        Row.Price.Value = product.IsSoldOut && product.cooldown > 0
+            ? tables.GetLocaliztionText(UIIAPShop.CoolingText) + " " + (int)product.cooldown / 60 + ":" + (int)product.cooldown % 60
+            : product.Price;
+        Row.Button.OnClick.RemoveAllListeners();
+        Row.Button.OnClick.AddListener(OnClickItem);
+    }
+
+    public void OnClickItem()
+    {
+        if (CacheData is { } product) ClickCallBack?.Invoke(product);
+    }
+}

@@ -1,0 +1,259 @@
+using System.Collections;
+using System.Globalization;
+using OnAir.Engine;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// The coin shop page of the product shop: the day's stock (the good added last first, pinned goods on top), an
+/// info panel that buys the tapped good with its follow-up questions, the stock refresh paid by one advert with
+/// its lock, and the time to the stock's renewal at local midnight.
+/// </summary>
+public sealed class UIShop : Behaviour
+{
+    public const int NotEnoughCoinsText = 48, SoldOutPriceText = 61, HotText = 65, OnSaleText = 66, EquipNowText = UIText.EquipItNow;
+    public const int FreeRefreshText = 191, UseNowText = 193, PurchasedText = 194, RefreshLockedText = 207;
+
+    public GameObject CommodityTransform = null!;
+    public UIShopInfo InfoPanel = null!;
+    public Button RefreshButton = null!;
+    public Text RefreshButtonText = null!, NextRefreshTime = null!;
+    /// <summary>The rows in display order, made on demand and kept between rebuilds.</summary>
+    public readonly List<UIShopItem> productObjects = [];
+    public bool refreshFlag, isInfoShow;
+    public CommodityTableData? cachedCommodity, tempData;
+    public bool isRedotBefore;
+    public GameServices Services = null!;
+
+    private PlayerController Player => Services.Player;
+    private GameData Data => Player.gameData;
+    private UIManager? Screens => Services.ScreenManager;
+    private string T(int id) => Services.Tables.GetLocaliztionText(id);
+
+    public void Show()
+    {
+        RefreshItem();
+        UpdateLabels();
+    }
+
+    public void SetRefreshFlag() => refreshFlag = true;
+
+    public void UpdatePage() => refreshFlag = true;
+
+    /// <summary>The back key: an open info panel closes and the shop stays; otherwise the shop may leave.</summary>
+    public bool OnPressBackButton()
+    {
+        if (!isInfoShow) return true;
+        OnClickCloseInfo();
+        return false;
+    }
+
+    /// <summary>One row per good: the stock reversed, then the pinned goods lifted to the top, the last one met first.</summary>
+    public void RefreshItem()
+    {
+        var reversed = Enumerable.Reverse(Data.CommodityList).Where(g => g.CommdityData is not null).ToList();
+        var shown = reversed.Where(g => g.IsSetTotop).Reverse().Concat(reversed.Where(g => !g.IsSetTotop)).ToList();
+        while (productObjects.Count > shown.Count)
+        {
+            var last = productObjects[^1];
+            productObjects.RemoveAt(productObjects.Count - 1);
+            GameObject.DestroyImmediate(last.Row.Root);
+        }
+        for (var i = 0; i < shown.Count; i++)
+        {
+            if (i == productObjects.Count) productObjects.Add(new UIShopItem(ShopRow.Build(CommodityTransform, "Good", "UI/Icon/Coin")));
+            productObjects[i].Row.Root.SiblingIndex = i;
+            productObjects[i].Init(shown[i], OnClickItem, Services.Tables);
+        }
+    }
+
+    public void OnClickItem(CommodityItemData entry)
+    {
+        InfoPanel.Init(entry, OnClickBuy, Services.Tables);
+        InfoPanel.GameObject.SetActive(true);
+        InfoPanel.GameObject.SetAsLastSibling();
+        isInfoShow = true;
+    }
+
+    public void OnClickCloseInfo()
+    {
+        InfoPanel.GameObject.SetActive(false);
+        isInfoShow = false;
+    }
+
+    /// <summary>Buys the stock entry shown in the info panel, the one the player tapped.</summary>
+    public void OnClickBuy(CommodityItemData entry)
+    {
+        var row = entry.CommdityData;
+        var equipment = row is { Type: CommodityType.Equipment } ? Services.Tables._EquipmentTable.GetValueOrDefault(row.ReferenceID) : null;
+        var slot = equipment?.EquipmentType ?? EquipmentType.None;
+        var redDotBefore = Data.EquipmentReddotFlag.GetValueOrDefault(slot);
+        switch (Player.BuyCommodity(entry))
+        {
+            case PurchaseResult.NotEnoughCoins:
+                Box()?.Show(T(NotEnoughCoinsText), null, null, true, true, true);
+                break;
+            case PurchaseResult.GrantsNothing:
+                Box()?.Show(T(UIText.ThisGoodCannotBeBought), null, null, true, true, true);
+                break;
+            case PurchaseResult.Bought:
+                tempData = row;
+                RefreshItem();
+                if (row!.Type == CommodityType.Item &&
+                    Services.Tables._ItemTable.GetValueOrDefault(row.ReferenceID)?.FunctionType is ItemFunctionType.Gacha or ItemFunctionType.NormalGacha)
+                {
+                    cachedCommodity = row;
+                    Box()?.Show(T(UseNowText), OnUseItemInstantly, NotUseItemDirectly, true, false, true);
+                }
+                // A material is not worn: only a piece with a slot asks to be equipped.
+                else if (row.Type == CommodityType.Equipment && slot != EquipmentType.None)
+                {
+                    isRedotBefore = redDotBefore;
+                    Box()?.Show(T(EquipNowText), OnConfirmEquip, OnCancelEquip, true, false, true);
+                }
+                break;
+        }
+        OnClickCloseInfo();
+    }
+
+    private TextPopUp? Box() => Screens?.GetController<TextPopUp>(UITAG.TextPopUp);
+
+    public static bool CheckInstantUse(ItemFunctionType type) => type is ItemFunctionType.Gacha or ItemFunctionType.NormalGacha;
+
+    public void OnConfirmEquip()
+    {
+        if (tempData is null || Services.Tables._EquipmentTable.GetValueOrDefault(tempData.ReferenceID) is not { } row) return;
+        if (!isRedotBefore) Data.EquipmentReddotFlag[row.EquipmentType] = false;
+        Data.playerCharacter?.Equip(row.EquipmentType, Services.Equipment.Inventory.Count - 1, null);
+    }
+
+    public void OnCancelEquip() { }
+
+    public void OnUseItemInstantly()
+    {
+        if (cachedCommodity is { } good) Services.ItemBag.OnUseItem(good.ReferenceID, false, null);
+        cachedCommodity = null;
+    }
+
+    public void NotUseItemDirectly()
+    {
+        cachedCommodity = null;
+        StartCoroutine(DelayShowNotUseMessage());
+    }
+
+    public IEnumerator DelayShowNotUseMessage()
+    {
+        yield return new WaitForSeconds(0.2f);
+        Box()?.Show(T(PurchasedText), null, null, true, true, true);
+    }
+
+    public void OnClickRefresh()
+    {
+        if (!Player.IsShopRefreshOpen)
+        {
+            Box()?.Show(T(RefreshLockedText), null, null, true, true, false);
+            return;
+        }
+        if (Services.Ads is not { } ads) return;
+        LevelUi.EnsureAdvertPanel(ads);
+        ads.ShowRewardVideo(RefreshProduct);
+    }
+
+    public void RefreshProduct()
+    {
+        Player.RefreshShopAfterAdvert();
+        refreshFlag = true;
+    }
+
+    protected override void Update()
+    {
+        if (refreshFlag)
+        {
+            refreshFlag = false;
+            RefreshItem();
+        }
+        UpdateLabels();
+    }
+
+    private void UpdateLabels()
+    {
+        var now = Player.Clock.Now;
+        var left = now.Date.AddDays(1) - now;
+        NextRefreshTime.Value = TableText.Format(T(UIText.NewStockIn),
+            string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", left.Hours, left.Minutes, left.Seconds));
+        var open = Player.IsShopRefreshOpen;
+        RefreshButton.Interactable = open;
+        if (open) RefreshButtonText.Value = T(FreeRefreshText);
+        else
+        {
+            var s = (int)(Data.RefreshADTimer - now).TotalSeconds;
+            RefreshButtonText.Value = (s / 60).ToString(CultureInfo.InvariantCulture) + ":" + (s % 60).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}
+
+/// <summary>One good of the coin shop list.</summary>
+public sealed class UIShopItem(ShopRow row)
+{
+    public readonly ShopRow Row = row;
+    public CommodityItemData? CacheData;
+    public Action<CommodityItemData>? ClickCallBack;
+
+    public void Init(CommodityItemData entry, Action<CommodityItemData> callback, TableManager tables)
+    {
+        CacheData = entry;
+        ClickCallBack = callback;
+        var good = entry.CommdityData!;
+        ShopPictures.Fill(Row.Picture, Row.Indicator, good, tables);
+        Row.Name.Value = tables.GetCommidityContentText(good.NameID);
+        Row.Content.Value = tables.GetCommidityContentText(good.ContentID) + MergeInfo(tables);
+        var sold = entry.IsSoldOut;
+        // Every good on sale shows what it costs.
+        Row.PriceIcon.GameObject.SetActive(!sold);
+        Row.Price.Value = sold ? tables.GetLocaliztionText(UIShop.SoldOutPriceText) : good.Price.ToString(CultureInfo.InvariantCulture);
+        Row.OnSaleTagText.Value = tables.GetLocaliztionText(UIShop.OnSaleText);
+        Row.HotTagText.Value = tables.GetLocaliztionText(UIShop.HotText);
+        Row.NewTagText.Value = tables.GetLocaliztionText(UIText.NewGood);
+        Row.OnSaleTag.SetActive(good.OnSaleTag && !sold);
+        Row.HotTag.SetActive(good.HotTag && !sold);
+        Row.NewTag.SetActive(entry.IsNew && !sold);
+        Row.SoldOutTag.SetActive(sold);
+        Row.Button.OnClick.RemoveAllListeners();
+        Row.Button.OnClick.AddListener(OnClickItem);
+    }
+
+    public void OnClickItem()
+    {
+        if (CacheData is { } entry) ClickCallBack?.Invoke(entry);
+    }
+
+    public string MergeInfo(TableManager tables) =>
+        CacheData?.CommdityData is { Type: CommodityType.Equipment } good ? ShopTexts.BonusLines(tables, tables._EquipmentTable.GetValueOrDefault(good.ReferenceID)) : "";
+}
+
+/// <summary>Pictures of goods by their kind; an equipment good shows its slot in the indicator when one is given.</summary>
+public static class ShopPictures
+{
+    public static void Fill(Image picture, Image? indicator, CommodityTableData good, TableManager tables)
+    {
+        indicator?.GameObject.SetActive(false);
+        switch (good.Type)
+        {
+            case CommodityType.Item:
+                picture.Sprite = ImageLoader.LoadItemImageByName(good.ImageName ?? "");
+                break;
+            case CommodityType.Equipment:
+                picture.Sprite = ImageLoader.LoadEquipmentImageByName(good.ImageName ?? "");
+                if (indicator is not null && tables._EquipmentTable.GetValueOrDefault(good.ReferenceID) is { EquipmentType: not EquipmentType.None } row)
+                {
+                    indicator.Sprite = ImageLoader.LoadEquipmentImageByName(row.EquipmentType.ToString());
+                    indicator.GameObject.SetActive(true);
+                }
+                break;
+            case CommodityType.Skill:
+                picture.Sprite = ImageLoader.LoadRuneImageByFilename(good.ImageName ?? "");
+                break;
+        }
+    }
+}

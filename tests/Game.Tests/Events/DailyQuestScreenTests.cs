@@ -1,0 +1,212 @@
+using OnAir.Engine;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game.Tests.Events;
+
+/// <summary>The day's quests from the stage map's button: claims, the completion rewards and the advert redraw.</summary>
+public class DailyQuestScreenTests
+{
+    private static readonly DateTime Day = new(2025, 3, 14, 12, 0, 0);
+
+    /// <summary>Every quest of the day finished but not claimed, as play would leave them.</summary>
+    private static void FinishQuests(EventWorld w)
+    {
+        foreach (var quest in w.Data.DailyQuestList)
+        {
+            var row = w.Tables._DailyQuestTable[quest.ID];
+            quest.Progress = row.LevelCompleteRequirement[quest.Level];
+            quest.IsComplete = false;
+        }
+    }
+
+    private static UIDailyQuest Open(EventWorld w)
+    {
+        w.Tap("StageSelect/DailyQuestButton");
+        var screen = w.Screen<UIDailyQuest>(UITAG.DailyQuest);
+        Assert.True(screen.IsShow());
+        return screen;
+    }
+
+    private static float Width(Image bar) => bar.RectTransform!.SizeDelta.X;
+
+    /// <summary>Claims each row's reward in turn, letting the bar grow to its end and the screen refill.</summary>
+    private static void ClaimAll(EventWorld w, UIDailyQuest screen)
+    {
+        for (var i = 0; i < screen.Quests.Count; i++)
+        {
+            w.Tap(screen.Quests[i].GetRewardButton);
+            w.CloseMessage();
+            w.P.RunFrames(62);
+        }
+    }
+
+    [Fact]
+    public void The_map_dot_tells_of_a_finished_quest_and_claims_grow_the_bar_then_refill_the_rows()
+    {
+        using var w = new EventWorld(Day);
+        var map = w.OpenMap();
+        Assert.True(map.DailyQuestButton.GameObject.ActiveInHierarchy);
+        Assert.False(map.DailyQuestDot.ActiveSelf);
+        FinishQuests(w);
+        map.Close();
+        w.P.RunSeconds(0.3f);
+        map = w.OpenMap();
+        Assert.True(map.DailyQuestDot.ActiveSelf, "no dot with a finished quest waiting");
+
+        var screen = Open(w);
+        w.Look("daily quests, all finished");
+        var coins = w.Data.Coin;
+        var row = screen.Quests[0];
+        var reward = row.rewardcache!;
+        w.Tap(row.GetRewardButton);
+        Assert.Equal(string.Format(w.Text(UIText.ReceivedCoins), reward.Quantity), w.CloseMessage());
+        Assert.Equal(coins + reward.Quantity, w.Data.Coin);
+        // The row shows the claim only once the bar has grown, about sixty frames later.
+        Assert.True(row.GetRewardButton.ActiveSelf);
+        w.P.RunFrames(62);
+        Assert.False(row.GetRewardButton.ActiveSelf);
+        Assert.Equal(w.Text(UIText.Claimed), row.ProgressText.Value);
+        Assert.Equal(UIDailyQuest.BarWidth / 5, Width(screen.ProgressBar), 1);
+        Assert.Equal("1/3", screen.FirstRewardText.Value);
+        Assert.Equal("1/5", screen.SecondRewardText.Value);
+
+        // A second claim gives nothing more.
+        w.Data.DailyQuestList[0].IsComplete = true;
+        var times = w.Data.DailyQuestCompleteTimes;
+        w.Player.Quests.CompleteDailyMission(0);
+        Assert.Equal(times, w.Data.DailyQuestCompleteTimes);
+
+        w.Tap(screen.Quests[1].GetRewardButton);
+        w.CloseMessage();
+        w.Tap(screen.Quests[2].GetRewardButton);
+        w.CloseMessage();
+        w.P.RunFrames(62);
+        Assert.Equal("3/3", screen.FirstRewardText.Value);
+        Assert.False(screen.FirstRewardCheck.ActiveSelf);
+        w.Look("daily quests, three claimed");
+
+        w.Tap("DailyQuest/Card/Close");
+        Assert.False(screen.IsShow());
+        Assert.False(map.DailyQuestDot.ActiveSelf, "the dot stays after every quest was claimed");
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 1)]
+    public void Both_completion_rewards_pay_once_each_in_either_order_after_a_redraw_brings_more_quests(int first, int second)
+    {
+        using var w = new EventWorld(Day);
+        w.OpenMap();
+        FinishQuests(w);
+        var screen = Open(w);
+        ClaimAll(w, screen);
+        Assert.Equal(3, w.Data.DailyQuestCompleteTimes);
+
+        // The redraw goes through the fake advert; the claimed count and the completion state stay.
+        Assert.Equal(w.Text(UIText.AdRefresh) + "2/2", screen.ADRefreshCount.Value);
+        var before = w.Data.DailyQuestList.ToList();
+        w.Tap(screen.RefreshButton.GameObject);
+        w.WatchAdvert();
+        Assert.NotSame(before[0], w.Data.DailyQuestList[0]);
+        Assert.Equal(3, w.Data.DailyQuestCompleteTimes);
+        Assert.Equal(w.Text(UIText.AdRefresh) + "1/2", screen.ADRefreshCount.Value);
+        FinishQuests(w);
+        screen.Init();
+        ClaimAll(w, screen);
+        Assert.Equal(6, w.Data.DailyQuestCompleteTimes);
+
+        var rewards = w.Data.DailyCompleteRewad!;
+        var paid = new Dictionary<int, int>();
+        foreach (var stage in new[] { first, second })
+        {
+            var reward = stage == 1 ? rewards.Item1 : rewards.Item2;
+            var (coins, items, pieces) = Holdings(w, reward);
+            w.Tap(stage == 1 ? screen.FirstReward.GameObject : screen.SecondReward.GameObject);
+            w.CloseMessage();
+            var after = Holdings(w, reward);
+            paid[stage] = (after.Coins - coins) + (after.Items - items) + (after.Pieces - pieces);
+            Assert.True(w.Player.Quests.IsCompleteRewardClaimed(stage));
+        }
+        Assert.Equal(rewards.Item1.Quantity, paid[1]);
+        Assert.Equal(rewards.Item2.Quantity, paid[2]);
+        Assert.True(screen.FirstRewardCheck.ActiveSelf && screen.SecondRewardCheck.ActiveSelf);
+        Assert.Equal("3/3", screen.FirstRewardText.Value);
+        Assert.Equal("5/5", screen.SecondRewardText.Value);
+        w.Look("daily quests, both rewards claimed");
+
+        // A tap on a claimed reward only previews it.
+        var held = Holdings(w, rewards.Item1);
+        w.Tap(screen.FirstReward.GameObject);
+        Assert.Equal(held, Holdings(w, rewards.Item1));
+        Assert.True(w.Player.Quests.IsCompleteRewardClaimed(1));
+    }
+
+    private static (int Coins, int Items, int Pieces) Holdings(EventWorld w, DailyQuestRewardStruct reward) => (w.Data.Coin,
+        reward.Type == DailyQuestRewardType.Item ? w.Player.ItemBag.CheckItemQuantity(reward.TargetID) : 0,
+        reward.Type == DailyQuestRewardType.Equipment ? w.Data.EquipmentInvetory.Count(e => e.id == reward.TargetID) : 0);
+
+    [Fact]
+    public void The_second_redraw_locks_the_button_and_the_ad_free_purchase_redraws_without_a_video()
+    {
+        using var w = new EventWorld(Day);
+        w.OpenMap();
+        w.Data.isADBlockPurchased = true;
+        var screen = Open(w);
+        w.Tap(screen.RefreshButton.GameObject);
+        Assert.False(ADManager.Instance!.FakeAD.IsOpen, "an advert although adverts were bought off");
+        Assert.Equal(1, w.Data.DailyRefreshTimes);
+        w.Tap(screen.RefreshButton.GameObject);
+        Assert.Equal(0, w.Data.DailyRefreshTimes);
+        Assert.False(screen.RefreshButton.Interactable);
+        Assert.Equal(w.Text(UIText.NoMoreTriesToday), screen.ADRefreshCount.Value);
+        w.Tap(screen.RefreshButton.GameObject);
+        Assert.Equal(0, w.Data.DailyRefreshTimes);
+        w.Look("daily quests, no redraws left");
+    }
+
+    [Fact]
+    public void A_requirement_of_zero_fills_the_row_bar_instead_of_giving_no_width()
+    {
+        using var w = new EventWorld(Day);
+        w.OpenMap();
+        var row = Open(w).Quests[0];
+        row.SetProgressBar(0, 0);
+        var width = row.ProgressBar.RectTransform!.SizeDelta.X;
+        Assert.False(float.IsNaN(width));
+        Assert.Equal(DailyQuestComponent.BarWidth, width, 1);
+    }
+}
+
+/// <summary>The stage map once more regions are unlocked than fit on its screen.</summary>
+public class StageMapScrollTests
+{
+    [Fact]
+    public void More_regions_than_fit_make_the_map_scroll_and_a_drag_brings_the_top_region_within_reach()
+    {
+        using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0));
+        // Every region has a released story level (later chapters' rows, as content would add them).
+        foreach (var region in Enum.GetValues<BattleRegionType>().Where(r => r != BattleRegionType.None))
+        {
+            var id = 19000 + (int)region;
+            w.Tables._LevelTable[id] = new LevelTableData { Id = id, RegionType = region, Type = LevelType.STORY, Available = true };
+            w.Data.BattleTags.Add(id);
+        }
+        var map = w.OpenMap();
+        var view = map.NodeScroll.GameObject.RectTransform!.Rect.Height;
+        Assert.True(map.NodeRoot.RectTransform!.Rect.Height > view, "the map did not grow past its screen");
+        w.Look("stage map, every region");
+        var top = w.P.Find("Nodes/CentralTower_STORY");
+        var before = w.Frame.Host.PositionOf(top).Y;
+
+        var start = w.Frame.Host.PositionOf(map.NodeScroll.GameObject);
+        for (var i = 0; i < 6; i++)
+        {
+            w.P.Drag(start with { Y = start.Y - 400 }, start with { Y = start.Y + 400 });
+            w.P.RunSeconds(0.5f);
+        }
+        Assert.NotEqual(before, w.Frame.Host.PositionOf(top).Y);
+        w.Look("stage map scrolled to the top");
+        w.Tap(top);
+        Assert.True(w.Shows(UITAG.HashtagSelect), "the top region's button did not open its level page");
+    }
+}

@@ -1,0 +1,166 @@
+using OnAir.Desktop.Road;
+using OnAir.Engine;
+
+namespace OnAir.Game.Tests.Events;
+
+/// <summary>The developer option's cheat panel, reached from home's developer button, through typed codes.</summary>
+public class DeveloperToolsTests
+{
+    private static readonly DateTime Day = new(2025, 3, 14, 12, 0, 0);
+
+    private static Demo OpenPanel(EventWorld w)
+    {
+        w.Tap("DeveloperButton");
+        var panel = w.Screen<Demo>(UITAG.Demo);
+        Assert.True(panel.IsShow());
+        return panel;
+    }
+
+    private static void Enter(EventWorld w, Demo panel, string code)
+    {
+        w.Tap(panel.GoldenFingerInput.GameObject);
+        w.P.Type(code);
+        w.Tap("Tools/Apply");
+        panel.GoldenFingerInput.Text = "";
+    }
+
+    [Fact]
+    public void Without_the_developer_option_home_has_no_way_to_the_panel()
+    {
+        using var w = new EventWorld(Day);
+        Assert.Null(w.P.TryFind("DeveloperButton"));
+    }
+
+    [Fact]
+    public void The_codes_grant_what_they_name_a_trigger_word_fires_its_row_and_an_unknown_word_does_nothing()
+    {
+        using var w = new EventWorld(Day, developer: true);
+        var panel = OpenPanel(w);
+        w.Look("developer tools");
+        Assert.False(panel.resetButton.ActiveSelf);
+
+        var coins = w.Data.Coin;
+        Enter(w, panel, DemoCheats.CoinsCode);
+        Assert.Equal(coins + 1000, w.Data.Coin);
+
+        var points = w.Data.playerCharacter!.UnallocatedPoint;
+        Enter(w, panel, DemoCheats.PointsCode);
+        Assert.Equal(points + 10, w.Data.playerCharacter!.UnallocatedPoint);
+        // Saved at once: the points code has no operation that saves by itself.
+        Assert.Equal(points + 10, SaveCodec.Decode(w.Frame.Preferences.GetString(SaveSystem.SaveName, ""))!.playerCharacter!.UnallocatedPoint);
+
+        var books = w.Player.ItemBag.CheckItemQuantity(2001);
+        Enter(w, panel, DemoCheats.BookCode);
+        Assert.Equal(books + 10, w.Player.ItemBag.CheckItemQuantity(2001));
+
+        var row = w.Tables._TriggerRefTable.Values.First(r => r.triggerType == TriggerType.BATTLEOPEN);
+        w.Data.BattleTags.Remove(row.TriggerID);
+        Enter(w, panel, row.InputString!);
+        Assert.Contains(row.TriggerID, w.Data.BattleTags);
+
+        coins = w.Data.Coin;
+        var tags = w.Data.BattleTags.ToList();
+        Enter(w, panel, "Coins");
+        Assert.Equal(coins, w.Data.Coin);
+        Assert.Equal(tags, w.Data.BattleTags);
+    }
+
+    [Fact]
+    public void An_episode_rebuild_checks_every_script_first_so_a_missing_one_loses_no_conversation()
+    {
+        using var w = new EventWorld(Day, developer: true);
+        var panel = OpenPanel(w);
+        var episode = (w.Tables._MessageTable.Keys.First() - 1000000) / 10000;
+        var lastOfEpisode = w.Tables._MessageTable.Keys.Where(id => id > episode * 10000 + 1000000 && id < episode * 10000 + 1010000).Max();
+        var threads = w.Data.MessageList.ToList();
+        var posts = w.Data.PostList.ToList();
+        w.Tables._MessageTable[lastOfEpisode + 1] = new MessageTableData { Id = lastOfEpisode + 1, Filename = "M_missing" };
+
+        w.Tap(panel.EpisodeInput.GameObject);
+        w.P.Type(episode.ToString());
+        w.Tap("Tools/Rebuild");
+        Assert.Equal(threads, w.Data.MessageList);
+        Assert.Equal(posts, w.Data.PostList);
+
+        w.Tables._MessageTable.Remove(lastOfEpisode + 1);
+        w.Tap("Tools/Rebuild");
+        var expected = w.Tables._MessageTable.Keys.Count(id => id > episode * 10000 + 1000000 && id < episode * 10000 + 1010000);
+        Assert.Equal(expected, w.Data.MessageList.Count);
+        Assert.True(w.Screen<UINewsfeed>(UITAG.Newsfeed).isForwardSorting);
+    }
+
+    [Fact]
+    public void The_demo_data_fills_every_item_piece_and_game_mode_and_is_saved()
+    {
+        using var w = new EventWorld(Day, developer: true);
+        OpenPanel(w);
+        w.Tap("Tools/DemoData");
+        Assert.All(w.Tables._ItemTable.Keys, id => Assert.True(w.Player.ItemBag.CheckItemQuantity(id) > 0));
+        Assert.All(Enum.GetValues<GameMode>(), mode => Assert.Contains(mode, w.Data.GameModes));
+        Assert.Equal(w.Data.Coin, SaveCodec.Decode(w.Frame.Preferences.GetString(SaveSystem.SaveName, ""))!.Coin);
+    }
+}
+
+/// <summary>The idle teaser the developer option places over the main scene.</summary>
+public class TeaserTests
+{
+    [Fact]
+    public void A_minute_without_input_starts_the_teaser_once_and_a_key_stops_it_and_restarts_the_minute()
+    {
+        using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0), developer: true);
+        var teaser = w.P.Runtime.Scenes.ActiveScene.RootObjects.Select(o => o.GetComponent<StreamVideo>()).Single(t => t != null)!;
+        teaser.timer = 0;
+        w.P.RunSeconds(59.5f);
+        Assert.False(teaser.videoPlayer.ActiveSelf);
+        w.P.RunSeconds(1);
+        Assert.True(teaser.videoPlayer.ActiveSelf, "no teaser after a minute idle");
+        Assert.True(teaser.isPlay && teaser.Animation.IsPlaying);
+        var first = teaser.Animation.Current;
+        w.P.RunSeconds(TeaserAnimation.SecondsPerPicture);
+        Assert.NotEqual(first, teaser.Animation.Current);
+
+        w.Frame.Host.Key("Space");
+        w.P.RunFrames(1);
+        Assert.False(teaser.videoPlayer.ActiveSelf);
+        Assert.False(teaser.isPlay);
+        w.P.RunSeconds(30);
+        Assert.False(teaser.videoPlayer.ActiveSelf, "the teaser came back before a new idle minute");
+        w.P.RunSeconds(31);
+        Assert.True(teaser.videoPlayer.ActiveSelf);
+        // A tap stops it as a key does.
+        w.Frame.Host.Tap(teaser.videoPlayer);
+        w.P.RunFrames(1);
+        Assert.False(teaser.videoPlayer.ActiveSelf);
+    }
+}
+
+/// <summary>The chooser of local and cloud saves, reached on the login page through the developer option.</summary>
+public class SaveChooserTests
+{
+    [Fact]
+    public void The_login_page_offers_the_chooser_and_a_chosen_save_becomes_the_live_record()
+    {
+        using var frame = new Frame.FrameHost(new DateTime(2025, 3, 14, 12, 0, 0));
+        frame.Host.Runtime.SetGlobal(new DeveloperOption { Enabled = true });
+        DeveloperOption.Register(frame.Host.Runtime);
+        frame.StartToLogin();
+        frame.Host.RunFrames(2);
+        frame.Data.Coin = 4321;
+        frame.Game.Saves!.SaveGame(frame.Data);
+        frame.Data.Coin = 5;
+
+        var chooser = frame.Host.Runtime.Scenes.ActiveScene.RootObjects.Single(o => o.Name == "DeveloperSaveChooser").GetComponent<DeveloperSaveChooser>()!;
+        frame.Host.Tap(chooser.Button!.GameObject);
+        Assert.True(frame.RunUntil(() => ((UILoginPage)frame.Game.LoginView).SelectSave.ActiveSelf, 60), "no chooser");
+        var page = (UILoginPage)frame.Game.LoginView;
+        Assert.Equal("LV : " + frame.Data.playerCharacter!.Level, page.localComponent!.Level.Value);
+        Assert.Equal("4321", page.localComponent.Coin.Value);
+        Assert.Equal(frame.Data.PlayerName ?? "", page.remoteComponent!.Name.Value);
+        frame.Host.RunFrames(1);
+        frame.Host.AssertScreenClean(GameScreenAudit.Options, "save chooser");
+        frame.Host.Tap(page.localComponent.GameObject);
+        Assert.False(page.SelectSave.ActiveSelf);
+        Assert.Equal(4321, frame.Data.Coin);
+    }
+}
+

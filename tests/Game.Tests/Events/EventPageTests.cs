@@ -1,0 +1,211 @@
+using OnAir.Engine;
+
+namespace OnAir.Game.Tests.Events;
+
+/// <summary>The seasonal-event pages from the stage map's event button, on a scripted clock across month ends.</summary>
+public class EventPageTests
+{
+    private static GameData Saved(EventWorld w) => SaveCodec.Decode(w.Frame.Preferences.GetString(SaveSystem.SaveName, ""))!;
+
+    private static bool Opened(GameData data, EventRewardType type) => type switch
+    {
+        EventRewardType.NewYear => data.newYearEventData.IsNewYearOpened,
+        EventRewardType.RabbitHunting => data.rabbitHuntEventData.IsRabbitHuntOpened,
+        EventRewardType.SealEvent => data.SealEventData.IsEventUIOpened,
+        EventRewardType.Dungeon => data.DungeonEventData.IsDungeonEventOpened,
+        _ => data.TreasureHuntData.IsTreasureHuntEventOpened,
+    };
+
+    private static T OpenEvent<T>(EventWorld w, EventRewardType type, UITAG tag) where T : EventTrackScreen
+    {
+        w.Tap("StageSelect/EventButton_" + type);
+        var page = w.Screen<T>(tag);
+        Assert.True(page.IsShow(), "the event button opened no page");
+        return page;
+    }
+
+    [Theory]
+    [InlineData(EventRewardType.NewYear, "2025-03-14", UITAG.Hint_Nian, EventRewardType.RabbitHunting)]
+    [InlineData(EventRewardType.RabbitHunting, "2025-04-10", UITAG.Hint_RabbitEvent, EventRewardType.TreasureHunt)]
+    [InlineData(EventRewardType.SealEvent, "2025-02-10", UITAG.Hint_SealEvent, EventRewardType.NewYear)]
+    public void An_event_page_opens_once_with_its_hint_scores_claims_and_counts_down_into_the_next_months_event(
+        EventRewardType type, string day, UITAG hint, EventRewardType next)
+    {
+        var now = DateTime.Parse(day).AddHours(12);
+        using var w = new EventWorld(now);
+        var map = w.OpenMap();
+        foreach (var (kind, button) in map.EventButtons) Assert.Equal(kind == type, button.GameObject.ActiveSelf);
+
+        var page = OpenEvent<UIEventReward>(w, type, UITAG.EventReward);
+        Assert.True(w.Shows(hint), "no hint on the first opening");
+        w.P.RunFrames(2);
+        // The opened flag reached the disk at once: a quit now cannot replay the trigger and hint.
+        Assert.True(Opened(Saved(w), type));
+        w.Look("event hint " + type);
+        w.Tap(hint + "/Card/Confirm");
+        w.Look("event page " + type);
+        var levels = w.Tables.GetEventRewardDataByType(type);
+        Assert.Equal(levels.Count + 1, page.ObjectList.Count);
+        Assert.True(page.ObjectList[^1].FinalImage.ActiveSelf);
+
+        // Not reached: the missing points; nothing paid.
+        var coins = w.Data.Coin;
+        w.Tap(page.ObjectList[1].General);
+        Assert.Equal(TableText.Format(w.Text(UIText.MorePointsNeeded), levels[2].Condition), w.CloseMessage());
+        Assert.Equal(coins, w.Data.Coin);
+
+        // Points from play; the second opening shows no hint and the reached levels are ready.
+        w.Player.AddEventScore(levels[3].Condition + 5, type);
+        w.Tap("EventReward/BackButton");
+        page = OpenEvent<UIEventReward>(w, type, UITAG.EventReward);
+        Assert.False(w.Shows(hint), "the hint came again on the second opening");
+        Assert.Equal(3, w.Player.CheckEventRewardLevel(type));
+        Assert.True(page.ObjectList[2].GeneralReady.ActiveSelf);
+        Assert.False(page.ObjectList[3].GeneralReady.ActiveSelf);
+
+        var level = levels[2];
+        var pieces = w.Data.EquipmentInvetory.Count;
+        w.Tap(page.ObjectList[1].General);
+        Assert.True(w.Shows(UITAG.RewardPopUp));
+        Assert.Equal(coins + level.Coin, w.Data.Coin);
+        Assert.Equal(pieces + level.EquipmentQuantity, w.Data.EquipmentInvetory.Count);
+        w.Tap("RewardPopUp/Card/Confirm");
+        Assert.True(page.ObjectList[1].GeneralTick.ActiveSelf);
+        w.Tap(page.ObjectList[1].General);
+        Assert.Equal(coins + level.Coin, w.Data.Coin);
+
+        w.Tap(page.ObjectList[1].VIP);
+        w.WatchAdvert();
+        Assert.Equal(coins + level.Coin + level.VipCoin, w.Data.Coin);
+        w.Tap("RewardPopUp/Card/Confirm");
+        Assert.True(page.ObjectList[1].VIPTick.ActiveSelf);
+
+        // The last hour of the month ticks down to the midnight that ends the last day.
+        var end = new DateTime(now.Year, now.Month, 1).AddMonths(1);
+        w.Clock.Now = end.AddHours(-1);
+        w.Tap("EventReward/BackButton");
+        page = OpenEvent<UIEventReward>(w, type, UITAG.EventReward);
+        Assert.Equal(w.Text(UIText.TimeLeft) + " : 01:00:00", page.RemainTime.Value);
+        w.Clock.Advance(TimeSpan.FromSeconds(10));
+        w.P.RunFrames(1);
+        Assert.Equal(w.Text(UIText.TimeLeft) + " : 00:59:50", page.RemainTime.Value);
+
+        // The month turns while the app is away: back on the map, the next month's event shows.
+        w.Tap("EventReward/BackButton");
+        w.Clock.Now = end.AddMinutes(1);
+        UIManager.Instance!.OnApplicationPause(false);
+        foreach (var (kind, button) in map.EventButtons) Assert.Equal(kind == next, button.GameObject.ActiveSelf);
+        w.Look("map in the next month");
+    }
+
+    [Fact]
+    public void More_than_a_day_left_shows_whole_days_that_do_not_tick()
+    {
+        using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0));
+        w.OpenMap();
+        var page = OpenEvent<UIEventReward>(w, EventRewardType.NewYear, UITAG.EventReward);
+        Assert.Equal(w.Text(UIText.TimeLeft) + " : 17" + w.Text(UIText.Days), page.RemainTime.Value);
+        Assert.False(page.countDown);
+    }
+
+    private static void ClearFloor(EventWorld w, int floor)
+    {
+        // What the level end does for a cleared ladder floor: its triggers close it and open the next, the climb counts.
+        w.Player.InvokeTrigger(TriggerType.BATTLEOPEN, floor);
+        w.Player.ClearCurrentDungeonState();
+    }
+
+    [Fact]
+    public void The_dungeon_ladder_climbs_to_its_top_says_it_is_complete_and_resets_after_an_advert_keeping_its_claims()
+    {
+        using var w = new EventWorld(new DateTime(2025, 1, 10, 12, 0, 0));
+        w.OpenMap();
+        var page = OpenEvent<UIDungeonEvent>(w, EventRewardType.Dungeon, UITAG.DungeonEvent);
+        Assert.True(w.Shows(UITAG.Hint_DungeonEvent));
+        w.P.RunFrames(2);
+        Assert.True(Saved(w).DungeonEventData.IsDungeonEventOpened);
+        w.Tap("Hint_DungeonEvent/Card/Confirm");
+        Assert.False(page.GachaButton.ActiveSelf);
+        Assert.Equal(TableText.Format(w.Text(UIText.Floor), 1), page.Progress.Value);
+        Assert.Equal(w.Text(UIText.Start), page.StartButtonText.Value);
+        w.Look("dungeon page");
+
+        w.Tap("DungeonEvent/Header/StartButton");
+        var hashtag = w.Screen<UIHashtagSelect>(UITAG.HashtagSelect);
+        Assert.True(hashtag.IsShow());
+        Assert.Equal(PlayerController.DungeonFirstBattle, hashtag.Model!.BattleTag);
+        w.Tap("HashtagSelect/BackButton");
+        Assert.True(page.IsShow());
+
+        ClearFloor(w, PlayerController.DungeonFirstBattle);
+        w.Tap("DungeonEvent/BackButton");
+        page = OpenEvent<UIDungeonEvent>(w, EventRewardType.Dungeon, UITAG.DungeonEvent);
+        Assert.Equal(TableText.Format(w.Text(UIText.Floor), 2), page.Progress.Value);
+        Assert.Equal(w.Text(UIText.Continue), page.StartButtonText.Value);
+        w.Tap(page.ObjectList[0].General);
+        w.CloseMessage();
+        Assert.True(w.Data.DungeonEventData.DungeonEventRewardGeneralFlag[1]);
+        w.Tap("DungeonEvent/Header/StartButton");
+        Assert.Equal(PlayerController.DungeonFirstBattle + 1, hashtag.Model!.BattleTag);
+        w.Tap("HashtagSelect/BackButton");
+
+        for (var floor = PlayerController.DungeonFirstBattle + 1; floor <= PlayerController.DungeonLastBattle; floor++) ClearFloor(w, floor);
+        w.Tap("DungeonEvent/BackButton");
+        page = OpenEvent<UIDungeonEvent>(w, EventRewardType.Dungeon, UITAG.DungeonEvent);
+        Assert.Equal(TableText.Format(w.Text(UIText.Floor), UIDungeonEvent.TopFloor), page.Progress.Value);
+        var open = w.Data.BattleTags.ToList();
+        w.Tap("DungeonEvent/Header/StartButton");
+        Assert.Equal(w.Text(UIText.LadderComplete), w.CloseMessage());
+        Assert.Equal(open, w.Data.BattleTags);
+        Assert.False(hashtag.IsShow());
+
+        w.Tap("DungeonEvent/Header/ResetButton");
+        Assert.Equal(w.Text(UIText.ResetProgress), page.ResetTitle.Value);
+        w.Look("reset panel");
+        w.Tap("ResetPanel/Card/Confirm");
+        w.WatchAdvert();
+        Assert.Equal(w.Text(UIText.ProgressReset), w.CloseMessage());
+        Assert.Equal(0, w.Data.DungeonEventData.CurrentStage);
+        Assert.Contains(PlayerController.DungeonFirstBattle, w.Data.BattleTags);
+        Assert.True(w.Data.DungeonEventData.DungeonEventRewardGeneralFlag[1], "the reset took a claimed reward back");
+        Assert.Equal(0, Saved(w).DungeonEventData.CurrentStage);
+        Assert.Equal(TableText.Format(w.Text(UIText.Floor), 1), page.Progress.Value);
+    }
+
+    [Fact]
+    public void The_buff_list_counts_each_buff_once_in_the_order_first_taken()
+    {
+        using var w = new EventWorld(new DateTime(2025, 1, 10, 12, 0, 0));
+        w.Data.DungeonEventData.IsDungeonEventOpened = true;
+        w.Data.DungeonEventData.CurrentBattleState.AddRange([9, 22, 9]);
+        w.OpenMap();
+        var page = OpenEvent<UIDungeonEvent>(w, EventRewardType.Dungeon, UITAG.DungeonEvent);
+        w.Tap("DungeonEvent/Header/BuffListButton");
+        var rows = page.buffList.BuffListGrid.Children.Select(c => c.GetComponent<DungeonBuffListComponent>()!).ToList();
+        Assert.Equal(["2", "1"], rows.Select(r => r.Quantity.Value));
+        Assert.Equal(w.Tables.GetPlayerSkillContentText(w.Tables._PlayerSkillTable[9].NameID), rows[0].Title.Value);
+        w.Look("buff list");
+        w.Tap("BuffList/Card/Close");
+        Assert.False(page.buffList.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_treasure_hunt_starts_its_own_next_floor_and_its_box_button_says_when_there_are_no_boxes()
+    {
+        using var w = new EventWorld(new DateTime(2025, 5, 10, 12, 0, 0));
+        w.Data.TreasureHuntData.CurrentStage = 3;
+        w.Data.DungeonEventData.CurrentStage = 7;
+        w.Data.BattleTags.RemoveAll(id => id >= PlayerController.TreasureHuntFirstBattle && id <= PlayerController.TreasureHuntLastBattle);
+        w.OpenMap();
+        var page = OpenEvent<UIDungeonEvent>(w, EventRewardType.TreasureHunt, UITAG.DungeonEvent);
+        w.Tap("Hint_TreasureHunt/Card/Confirm");
+        Assert.True(page.GachaButton.ActiveSelf);
+        w.Look("treasure hunt page");
+        w.Tap("DungeonEvent/Header/GachaButton");
+        Assert.Equal(w.Text(UIText.YouHaveNoEventChests), w.CloseMessage());
+
+        w.Tap("DungeonEvent/Header/StartButton");
+        Assert.Equal(PlayerController.TreasureHuntFirstBattle + 3, w.Screen<UIHashtagSelect>(UITAG.HashtagSelect).Model!.BattleTag);
+        Assert.Contains(PlayerController.TreasureHuntFirstBattle + 3, w.Data.BattleTags);
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using OnAir.Engine;
+using OnAir.Engine.Input;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game.Tests.Events;
+
+/// <summary>The tile map from its file on the developer's page: its tiles, their wave, and the camera's bounds.</summary>
+public class TileMapTests
+{
+    private static TileMapPage OpenMap(EventWorld w)
+    {
+        w.Tap("DeveloperButton");
+        w.Tap("Tools/TileMap");
+        var page = w.Frame.Host.Runtime.Scenes.ActiveScene.RootObjects.SelectMany(o => o.GetComponentsInChildren<TileMapPage>()).Single();
+        return page;
+    }
+
+    [Fact]
+    public void Map_one_builds_from_its_file_with_the_entrance_on_the_origin_and_each_function_its_object()
+    {
+        using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0), developer: true);
+        var page = OpenMap(w);
+        w.P.RunSeconds(1.5f);
+        w.Look("tile map");
+        var builder = page.Builder;
+        var file = MapData.LoadMapDataFromJson(w.P.Runtime, 1)!;
+        Assert.Equal(file.tiles.Count, builder._tileBuilders!.Count);
+        var enter = builder.GetEnterTile()!;
+        Assert.Equal((0, 0), (enter.tileData.Coordinate_X, enter.tileData.Coordinate_Y));
+        Assert.Same(enter, builder.GetTileBuilder(MapBuilder.CoordinateToTag(0, 0)));
+        Assert.Equal("Tile_000000", enter.GameObject.Name);
+        foreach (var tile in builder._tileBuilders.Values)
+        {
+            Assert.NotNull(tile.groundView);
+            var kind = tile.tileData.tileFunctionType;
+            Assert.Equal(kind is TileFunctionType.Battle ? "Dragon_002" : kind is TileFunctionType.Exit ? "Guideboard_001" : tile.tileData.ObjectName, tile.tileData.ObjectName);
+            Assert.Equal(tile.tileData.ObjectName.Length > 0, tile.objectView is not null);
+            if (kind is not (TileFunctionType.Battle or TileFunctionType.Encounter)) Assert.Equal(0, tile.tileData.Viewer);
+            // Risen into place.
+            Assert.Equal(tile.Home, tile.GameObject.RectTransform!.AnchoredPosition);
+        }
+
+        w.Tap("TileMap/Sink");
+        w.P.RunSeconds(0.5f);
+        Assert.All(builder._tileBuilders.Values, t => Assert.Equal(t.Home.Y - 30 * MapBuilder.UnitY, t.GameObject.RectTransform!.AnchoredPosition.Y, 1));
+        w.Tap("TileMap/Rise");
+        // The wave: the entrance is home after 0.05 s, the far corner (8 steps away) only after 0.85 s.
+        var far = builder.GetTileBuilder(MapBuilder.CoordinateToTag(4, 4))!;
+        w.P.RunSeconds(0.2f);
+        Assert.Equal(enter.Home, enter.GameObject.RectTransform!.AnchoredPosition);
+        Assert.NotEqual(far.Home, far.GameObject.RectTransform!.AnchoredPosition);
+        w.P.RunSeconds(1);
+        Assert.Equal(far.Home, far.GameObject.RectTransform!.AnchoredPosition);
+    }
+
+    [Fact]
+    public void A_drag_pans_into_the_wider_area_and_letting_go_eases_back_inside_and_the_wheel_zooms_within_its_range()
+    {
+        using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0), developer: true);
+        var page = OpenMap(w);
+        w.P.RunSeconds(1);
+        var camera = page.Camera;
+        var rest = camera.Position;
+        var view = w.Frame.Host.PositionOf(camera.GameObject);
+
+        // A long drag to the left moves the camera right, held within the drag area while the pointer is down.
+        w.Frame.Host.Press(view);
+        for (var i = 1; i <= 20; i++)
+        {
+            w.Frame.Host.Send(new InputEvent(InputEventKind.PointerMove, Position: view - new Vector2(i * 40, 0)));
+            w.P.RunFrames(1);
+        }
+        w.P.RunSeconds(0.5f);
+        Assert.True(camera.Dragging);
+        var held = camera.Position.X;
+        Assert.True(held > rest.X, "the drag did not pan");
+        var half = camera.GameObject.RectTransform!.Rect.Width / 2 / camera.Scale;
+        Assert.True(held + half <= camera.BounceOrigin.X + camera.BounceVisibleSize.X + 0.5f, "the view left the drag area");
+        w.Frame.Host.Release(view - new Vector2(800, 0));
+        w.P.RunSeconds(1.5f);
+        Assert.False(camera.Dragging);
+        Assert.True(camera.Position.X < held, "letting go did not ease back");
+        Assert.True(camera.Position.X + half <= camera.origin.X + camera.visibleSize.X + 0.5f, "the view rests outside the rest area");
+        Assert.False(camera.cameraDirty);
+
+        // The wheel zooms in; the size never goes under the rest range once the wheel stops.
+        for (var i = 0; i < 30; i++) w.Frame.Host.Send(new InputEvent(InputEventKind.Wheel, Position: view, Wheel: 3));
+        w.P.RunSeconds(1.5f);
+        Assert.Equal(camera.cameraMinSize, camera.Size, 2);
+        Assert.Equal(MoveCamera.ReferenceSize / camera.cameraMinSize, page.Builder.MapRoot!.RectTransform!.LocalScale.X, 2);
+    }
+
+    [Fact]
+    public void A_missing_map_file_and_a_short_scenery_list_are_logged_and_left_out()
+    {
+        using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0), developer: true);
+        var page = OpenMap(w);
+        Assert.False(page.Builder.LoadFromJson(999));
+        Assert.Null(page.Builder.CurrentMapData);
+        Assert.True(page.Builder.LoadFromJson(1));
+        var data = page.Builder.CurrentMapData!;
+        data.BackgoundObjectName.Add("Tree_001");
+        var before = page.Builder.MapRoot!.ChildCount;
+        page.Builder.CreateBackgroundObject();
+        // Only the named pieces with a position are placed again; the extra name has none.
+        Assert.Equal(before + data.BackgoundPosition.Count, page.Builder.MapRoot.ChildCount);
+    }
+
+    [Fact]
+    public void A_layer_at_no_distance_is_left_in_place_and_the_others_keep_their_parallax()
+    {
+        using var host = new Engine.Testing.HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var canvas = UiKit.Canvas();
+        var manager = canvas.AddComponent<PerspectiveManager>();
+        var layers = Enumerable.Range(0, 5).Select(i => UiKit.Node(canvas, "Layer" + i).RectTransform!).ToArray();
+        manager.Layers = layers;
+        manager.Distances = [10, 20, 0, 40, 50];
+        manager.xOffset = 4;
+        manager.Step();
+        Assert.Equal(Vector2.Zero, layers[2].AnchoredPosition);
+        Assert.Equal(Vector3.One, layers[2].LocalScale);
+        Assert.Equal(4, layers[0].AnchoredPosition.X, 3);
+        Assert.Equal(2, layers[1].AnchoredPosition.X, 3);
+        Assert.All(layers, l => Assert.False(float.IsNaN(l.AnchoredPosition.X) || float.IsInfinity(l.LocalScale.X)));
+    }
+
+    [Fact]
+    public void An_authoring_save_writes_to_the_data_folder_not_the_resources()
+    {
+        using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0), developer: true);
+        var page = OpenMap(w);
+        Assert.True(page.Builder.SaveToJson());
+        var written = Path.Combine(w.Frame.Folder, "Json", "Map_00001.json");
+        Assert.True(File.Exists(written));
+        Assert.Equal(page.Builder.CurrentMapData!.tiles.Count, System.Text.Json.JsonDocument.Parse(File.ReadAllText(written)).RootElement.GetProperty("tiles").GetArrayLength());
+    }
+}

@@ -1,0 +1,204 @@
+using static OnAir.Game.Tests.Progression.ShopWorld;
+
+namespace OnAir.Game.Tests.Progression;
+
+/// <summary>The item bag, its info panel, the rune pick of a rune box, the box lists and the reward preview.</summary>
+public class BagAndGachaTests
+{
+    private const int RuneBox = 2001;
+
+    private static ItemTemplate Cell(UIItemBag bag, int itemId) => bag.itemObjectList.Single(c => c.id == itemId);
+
+    private static UISkillGacha Pick => Ui.GetController<UISkillGacha>(UITAG.SkillGacha)!;
+
+    private static void UseFromBag(Frame.FrameHost frame, UIItemBag bag, int itemId)
+    {
+        frame.Host.Tap(Cell(bag, itemId).GameObject);
+        Assert.True(bag.infoPanel.GameObject.ActiveSelf);
+        Assert.True(bag.infoPanel.FunctionButton.ActiveSelf);
+        frame.Host.Tap(bag.infoPanel.FunctionButton);
+    }
+
+    [Fact]
+    public void The_bag_lists_pieces_and_items_and_a_rune_box_is_used_only_when_a_rune_is_confirmed()
+    {
+        using var frame = AtHome(data =>
+        {
+            data.EquipmentInvetory.Clear();
+            data.ItemBag.Clear();
+        });
+        var bag = OpenBag(frame);
+        Assert.Equal(Text(frame, 86) + "\n" + Text(frame, 116), bag.EquipTitle.Value);
+        Assert.Equal(Text(frame, 85) + "\n" + Text(frame, 115), bag.ItemTitle.Value);
+        Audit(frame, "empty bag");
+        frame.Host.PressBack();
+
+        frame.Player.ItemBag.AddItem(RuneBox, 2);
+        frame.Player.ItemBag.AddItem(5, 1);
+        frame.Player.Equipment.AddEquipment(new PlayerEquipment(1002) { level = 2 }, 1);
+        frame.Player.Equipment.AddEquipment(new PlayerEquipment(9001), 1);
+        bag = OpenBag(frame);
+        Assert.Equal(2, bag.equipmentObjectList.Count);
+        Assert.True(bag.equipmentObjectList[0].LevelObject.ActiveSelf);
+        Assert.False(bag.equipmentObjectList[1].LevelObject.ActiveSelf);
+        Assert.Equal("x2", Cell(bag, RuneBox).Amount.Value);
+        Assert.True(Cell(bag, RuneBox).AmountObject.ActiveSelf);
+        Assert.False(Cell(bag, 5).AmountObject.ActiveSelf);
+        Assert.DoesNotContain(true, frame.Data.EquipmentReddotFlag.Values);
+        Audit(frame, "bag");
+
+        // A material shows no equip button; a weapon at level 2 counts its per-level gains.
+        frame.Host.Tap(bag.equipmentObjectList[1].GameObject);
+        Assert.False(bag.infoPanel.FunctionButton.ActiveSelf);
+        frame.Host.PressBack();
+        frame.Host.Tap(bag.equipmentObjectList[0].GameObject);
+        Assert.Contains(string.Format(Text(frame, UIText.ATKPlus), 6 + 2 * 2), bag.infoPanel.InfoContent.Value);
+        Audit(frame, "piece panel");
+        frame.Host.PressBack();
+
+        UseFromBag(frame, bag, RuneBox);
+        Assert.True(Pick.IsShow());
+        Assert.Equal(2, frame.Data.ItemBag[RuneBox]);
+        Assert.False(Pick.ConfirmButton.Interactable);
+        Audit(frame, "rune pick");
+        frame.Host.Tap(Pick.ItemOption[0].GameObject);
+        frame.Host.Tap(Pick.ItemOption[2].GameObject);
+        Assert.False(Pick.ItemOption[0].Grid.ActiveSelf);
+        Assert.True(Pick.ItemOption[2].Grid.ActiveSelf);
+
+        // One reroll after its advert: the option never gets back the rune it had; the reroll buttons then go.
+        var before = Pick.ItemOption[2].tempData!.ID;
+        frame.Host.Tap(Pick.RerollButton[2].GameObject);
+        Assert.Equal(Text(frame, UISkillGacha.RerollQuestionText), Box.content.Value);
+        frame.Host.Tap(Box.yesButton.GameObject);
+        WatchAdvert(frame);
+        var rerolled = Pick.ItemOption[2].tempData!;
+        Assert.NotEqual(before, rerolled.ID);
+        Assert.All(Pick.RerollButton, b => Assert.False(b.GameObject.ActiveSelf));
+        Assert.Equal(4, frame.Data.RerollRewarededADCounter);
+        Assert.True(Pick.ConfirmButton.Interactable);
+
+        var owned = frame.Data.playerCharacter!.GetCardFromPool(rerolled.ID)?.Count ?? 0;
+        var confirm = frame.Host.PositionOf(Pick.ConfirmButton.GameObject);
+        frame.Host.Tap(confirm);
+        frame.Host.Tap(confirm);
+        Assert.False(Pick.IsShow());
+        Assert.Equal(1, frame.Data.ItemBag[RuneBox]);
+        Assert.Equal(owned + rerolled.Count, frame.Data.playerCharacter!.GetCardFromPool(rerolled.ID)!.Count);
+        Assert.False(Cell(bag, RuneBox).AmountObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_rune_pick_can_always_be_left_and_shows_only_the_runes_drawn()
+    {
+        using var frame = AtHome(data => data.ItemBag.Clear());
+        var tables = frame.Player.Tables;
+        // A box whose pool holds only two runes draws two candidates.
+        var pool = tables._GachaTable[1];
+        tables._GachaTable[90] = new GachaTableData { Id = 90, ContentList = pool.ContentList.Take(2).ToList() };
+        tables._ItemTable[2990] = new ItemTableData { Id = 2990, FunctionType = ItemFunctionType.Gacha, GachaReferenceID = 90, ImageName = "GachaBox", NameID = 20011, IntroID = 20012 };
+        frame.Player.ItemBag.AddItem(2990, 1);
+        var bag = OpenBag(frame);
+        UseFromBag(frame, bag, 2990);
+        Assert.True(Pick.ItemOption[0].GameObject.ActiveSelf);
+        Assert.True(Pick.ItemOption[1].GameObject.ActiveSelf);
+        Assert.False(Pick.ItemOption[2].GameObject.ActiveSelf);
+        Audit(frame, "two candidates");
+
+        // The back key leaves the pick, and the box stays.
+        frame.Host.PressBack();
+        Assert.False(Pick.IsShow());
+        Assert.Equal(1, frame.Data.ItemBag[2990]);
+
+        // A confirm after the box has gone closes the pick and adds nothing.
+        UseFromBag(frame, bag, 2990);
+        frame.Host.Tap(Pick.ItemOption[0].GameObject);
+        frame.Data.ItemBag.Remove(2990);
+        var pool0 = frame.Data.playerCharacter!.CardPool.Sum(c => c.Count);
+        frame.Host.Tap(Pick.ConfirmButton.GameObject);
+        Assert.False(Pick.IsShow());
+        Assert.Equal(pool0, frame.Data.playerCharacter!.CardPool.Sum(c => c.Count));
+    }
+
+    [Fact]
+    public void The_rune_box_list_of_the_rune_deck_opens_one_box_through_the_pick_and_the_rest_at_once()
+    {
+        using var frame = AtHome(data =>
+        {
+            data.Newbie_Rune = true;
+            data.Newbie_Rune_Support = true;
+            data.isBattleClosed = false;
+            data.ItemBag.Clear();
+            data.ItemBag[RuneBox] = 5;
+        });
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/HomePage/Bar/CardDeckButton"));
+        var deck = Ui.GetController<UICardDeck>(UITAG.CardDeck)!;
+        Assert.True(deck.OpenGacha!.ActiveSelf);
+        frame.Host.Tap(deck.OpenGacha);
+        var list = Ui.GetController<SkillGachaList>(UITAG.SkillGachaList)!;
+        Assert.True(list.IsShow());
+        Assert.EndsWith("x5", Assert.Single(list.Rows).Amount.Value);
+        Audit(frame, "rune box list");
+
+        frame.Host.Tap(list.Rows[0].OpenOne.GameObject);
+        Assert.True(Pick.IsShow());
+        frame.Host.Tap(Pick.ItemOption[1].GameObject);
+        frame.Host.Tap(Pick.ConfirmButton.GameObject);
+        Assert.EndsWith("x4", Assert.Single(list.Rows).Amount.Value);
+
+        var cards = frame.Data.playerCharacter!.CardPool.Sum(c => c.Count);
+        frame.Host.Tap(list.Rows[0].OpenAll.GameObject);
+        Assert.False(frame.Data.ItemBag.ContainsKey(RuneBox));
+        Assert.Equal(cards + 4, frame.Data.playerCharacter!.CardPool.Sum(c => c.Count));
+        var reward = Ui.GetController<UIRewardPopUp>(UITAG.RewardPopUp)!;
+        Assert.True(reward.IsShow());
+        Assert.Equal(4, reward.Cells.Sum(c => c.Count.Length == 0 ? 1 : int.Parse(c.Count)));
+        Assert.False(list.IsShow());
+        Assert.False(deck.OpenGacha.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_normal_box_list_rebuilds_only_after_its_reward_pop_up_is_closed()
+    {
+        using var frame = AtHome(data =>
+        {
+            data.ItemBag.Clear();
+            data.ItemBag[3001] = 2;
+        });
+        var list = Ui.GetController<NormalGachaList>(UITAG.NormalGachaList)!;
+        list.Show();
+        frame.Host.RunFrames(1);
+        var reward = Ui.GetController<UIRewardPopUp>(UITAG.RewardPopUp)!;
+        // Draws of "nothing" take the box without a pop-up; the first box that pays shows it.
+        while (!reward.IsShow() && frame.Data.ItemBag.ContainsKey(3001)) frame.Host.Tap(list.Rows[0].OpenOne.GameObject);
+        Assume(reward.IsShow());
+        // The box is already taken, but the list still shows the count it had until the pop-up closes.
+        Assert.EndsWith("x2", list.Rows[0].Amount.Value);
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/RewardPopUp/Card/Confirm"));
+        if (frame.Data.ItemBag.ContainsKey(3001)) Assert.EndsWith("x1", list.Rows[0].Amount.Value);
+        else Assert.False(list.IsShow());
+    }
+
+    private static void Assume(bool condition) => Assert.True(condition, "no box paid out");
+
+    [Fact]
+    public void The_reward_preview_shows_coins_an_item_or_a_piece_and_its_button_closes_it()
+    {
+        using var frame = AtHome();
+        var preview = Ui.GetController<UIItemInfoPopUp>(UITAG.ItemInfoPopUp)!;
+        preview.SetItemData(5, 2);
+        frame.Host.RunFrames(1);
+        Assert.False(preview.mainItem.AmountObject.ActiveSelf);
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/ItemInfoPopUp/Card/Confirm"));
+        preview.SetEquipment(1003);
+        Assert.False(preview.mainItem.LevelObject.ActiveSelf);
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/ItemInfoPopUp/Card/Confirm"));
+        preview.SetCoin(150);
+        frame.Host.RunFrames(1);
+        Assert.Equal("x150", preview.mainItem.Amount.Value);
+        Assert.Equal(Text(frame, UIItemInfoPopUp.CoinText), preview.ItemInfo.Value);
+        Audit(frame, "coin preview");
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/ItemInfoPopUp/Card/Confirm"));
+        Assert.False(preview.IsShow());
+    }
+}

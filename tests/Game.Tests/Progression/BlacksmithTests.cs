@@ -1,0 +1,194 @@
+using OnAir.Desktop.Road;
+using OnAir.Engine;
+using OnAir.Game.Tests.Frame;
+using OnAir.Game.Tests.Levels;
+
+namespace OnAir.Game.Tests.Progression;
+
+/// <summary>The blacksmith from the menu through taps: choosing a target and materials, and enhancing to each outcome.</summary>
+public class BlacksmithTests
+{
+    private const int Selfie = 1001, CarbonSelfie = 1002, Ore = 9001;
+
+    private static UIManager Ui => UIManager.Instance!;
+    private static TextPopUp Box => Ui.GetController<TextPopUp>(UITAG.TextPopUp)!;
+
+    private static void Audit(FrameHost frame, string step) => frame.Host.AssertScreenClean(GameScreenAudit.Options, step);
+
+    private static (FrameHost Frame, UIBlacksmith Smith, LevelRandom Random) Open(params (int Id, int Level)[] pieces)
+    {
+        var frame = new FrameHost().StartToLogin().EnterHome();
+        foreach (var (id, level) in pieces) frame.Player.Equipment.AddEquipment(new PlayerEquipment(id) { level = level }, 1);
+        var random = new LevelRandom();
+        frame.Player.Random = random;
+        frame.Data.Coin = 10_000;
+        frame.Host.RunFrames(2);
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/HomePage/Bar/MenuButton"));
+        frame.Host.RunFrames(1);
+        frame.Host.Tap(Ui.GetController<UIMenu>(UITAG.Menu)!.Buttons[UITAG.Blacksmith].GameObject);
+        var smith = Ui.GetController<UIBlacksmith>(UITAG.Blacksmith)!;
+        Assert.True(smith.IsShow());
+        frame.Host.RunFrames(1);
+        return (frame, smith, random);
+    }
+
+    private static List<PlayerEquipment> Inventory(FrameHost frame) => frame.Player.Equipment.Inventory;
+
+    private static string Text(FrameHost frame, int id) => frame.Player.Tables.GetLocaliztionText(id);
+
+    private static void TapTiles(FrameHost frame, UIBlacksmith smith, Func<PlayerEquipment, bool> which, int count = 1)
+    {
+        foreach (var tile in smith.selectPanel.objectList.Where(t => which(t.cachedData!)).Take(count).ToList()) frame.Host.Tap(tile.GameObject);
+    }
+
+    private static void ChooseTarget(FrameHost frame, UIBlacksmith smith, PlayerEquipment piece)
+    {
+        frame.Host.Tap(smith.targetButton.GameObject);
+        TapTiles(frame, smith, p => ReferenceEquals(p, piece));
+        frame.Host.Tap(smith.selectPanel.confirmButton.GameObject);
+        Assert.Same(piece, smith.enchantTarget);
+    }
+
+    private static void ChooseOres(FrameHost frame, UIBlacksmith smith, int count)
+    {
+        frame.Host.Tap(smith.materialSlot[0].Slot.GameObject);
+        TapTiles(frame, smith, p => p.id == Ore, count);
+        frame.Host.Tap(smith.selectPanel.confirmButton.GameObject);
+    }
+
+    [Fact]
+    public void The_pickers_offer_what_each_may_take_and_a_seventh_material_is_ignored()
+    {
+        var (frame, smith, _) = Open((CarbonSelfie, 0), (Selfie, GlobalDefine.EquipmentMaxLevel), (Selfie, 2),
+            (Ore, 0), (Ore, 0), (Ore, 0), (Ore, 0), (Ore, 0), (Ore, 0), (Ore, 0));
+        using var _ = frame;
+        var worn = Inventory(frame)[2];
+        frame.Data.playerCharacter!.EquipmentDic[EquipmentType.Weapon] = worn;
+        Audit(frame, "blacksmith without a target");
+        Assert.Equal(Text(frame, UIText.ChooseEquipmentToEnhance), smith.equipmentTitle.Value);
+
+        frame.Host.Tap(smith.materialSlot[0].Slot.GameObject);
+        Assert.True(Box.IsShow());
+        Assert.Equal(Text(frame, UIText.ChooseEquipmentToEnhanceFirst), Box.content.Value);
+        frame.Host.Tap(Box.OneButton.GameObject);
+
+        // the target picker: neither ore nor the piece at the highest level, but the worn piece
+        frame.Host.Tap(smith.targetButton.GameObject);
+        Assert.True(smith.selectPanel.GameObject.ActiveSelf);
+        Assert.Equal([Inventory(frame)[0], worn], smith.selectPanel.material);
+        Audit(frame, "target picker");
+        ChooseTarget(frame, smith, Inventory(frame)[0]);
+        Assert.False(smith.progressBar.ActiveSelf);
+
+        // the material picker: neither the target nor the worn piece; six of seven ores are marked
+        frame.Host.Tap(smith.materialSlot[0].Slot.GameObject);
+        Assert.DoesNotContain(Inventory(frame)[0], smith.selectPanel.material);
+        Assert.DoesNotContain(worn, smith.selectPanel.material);
+        Assert.Contains(Inventory(frame)[1], smith.selectPanel.material);
+        TapTiles(frame, smith, p => p.id == Ore, 7);
+        Assert.Equal(6, smith.selectPanel.GetCurrentSelectCount());
+        Assert.False(smith.selectPanel.objectList.Last(t => t.cachedData!.id == Ore).IsMarked);
+        Audit(frame, "six materials marked");
+        frame.Host.Tap(smith.selectPanel.confirmButton.GameObject);
+        Assert.Equal(6, smith.materialList.Count);
+        Assert.All(smith.materialSlot, s => Assert.True(s.Picture.GameObject.ActiveSelf));
+        Assert.True(smith.progressBar.ActiveSelf);
+        Audit(frame, "materials chosen");
+
+        // unmarking one current material and marking another keeps six, the new one last
+        frame.Host.Tap(smith.materialSlot[0].Slot.GameObject);
+        var first = smith.materialList[0];
+        TapTiles(frame, smith, p => ReferenceEquals(p, first));
+        TapTiles(frame, smith, p => p.id == Ore && !smith.materialList.Contains(p));
+        frame.Host.Tap(smith.selectPanel.confirmButton.GameObject);
+        Assert.Equal(6, smith.materialList.Count);
+        Assert.DoesNotContain(first, smith.materialList);
+
+        // too few coins: only the notice, nothing spent
+        frame.Data.Coin = 0;
+        frame.Host.Tap(smith.confirmButton.GameObject);
+        Assert.Equal(Text(frame, UIText.NotEnoughCoinsToEnhance), Box.content.Value);
+        frame.Host.Tap(Box.OneButton.GameObject);
+        Assert.Equal(10, Inventory(frame).Count);
+
+        // the back key leaves the picker first, then returns to the menu
+        frame.Host.Tap(smith.targetButton.GameObject);
+        frame.Host.PressBack();
+        Assert.True(smith.mainPanel.ActiveSelf);
+        Assert.Same(Inventory(frame)[0], smith.enchantTarget);
+        frame.Host.PressBack();
+        Assert.True(Ui.GetController(UITAG.Menu)!.IsShow());
+    }
+
+    [Fact]
+    public void A_sure_enhancement_succeeds_and_a_risky_one_asks_then_destroys_the_worn_target_without_a_question()
+    {
+        var (frame, smith, random) = Open((CarbonSelfie, 0), (Ore, 0), (Ore, 0), (Ore, 0));
+        using var _ = frame;
+        var target = Inventory(frame)[0];
+        frame.Data.playerCharacter!.EquipmentDic[EquipmentType.Weapon] = target;
+        ChooseTarget(frame, smith, target);
+        ChooseOres(frame, smith, 1);
+        // power 6 against one ore of 8: success 8 / 7 × 0.5, the rest no change, no risk
+        Assert.Equal("", smith.failText.Value);
+        Assert.EndsWith("57.1%", smith.successText.Value);
+        Assert.EndsWith("42.9%", smith.noChangeText.Value);
+        var coins = frame.Data.Coin;
+        var cost = frame.Player.Equipment.GetEnchantCost(target);
+        Assert.Equal(cost.ToString(), smith.costText.Value);
+        random.Ints.Enqueue(0);
+        frame.Host.Tap(smith.confirmButton.GameObject);
+        Assert.False(Box.IsShow());
+        Assert.True(smith.resultPanel.GameObject.ActiveSelf);
+        Assert.Equal(Text(frame, UIText.EnhancementSucceeded), smith.resultPanel.resultText.Value);
+        Assert.Equal("LV.2", smith.resultPanel.levelText.Value);
+        Assert.NotEqual(0, smith.resultPanel.attributeArea.ChildCount);
+        Audit(frame, "success");
+        Assert.Equal(1, target.level);
+        Assert.Equal(coins - cost, frame.Data.Coin);
+        Assert.Equal(3, Inventory(frame).Count);
+        frame.Host.Tap(smith.resultPanel.confirmButton.GameObject);
+        Assert.Same(target, smith.enchantTarget);
+        Assert.Empty(smith.materialList);
+
+        // at level 2 one ore leaves a risk of failure: the question comes first, then the draw breaks the piece
+        ChooseOres(frame, smith, 1);
+        Assert.NotEqual("", smith.failText.Value);
+        random.Ints.Enqueue(99);
+        frame.Host.Tap(smith.confirmButton.GameObject);
+        Assert.True(Box.IsShow());
+        Assert.Equal(Text(frame, UIText.EnhancingMayFail), Box.content.Value);
+        frame.Host.Tap(Box.yesButton.GameObject);
+        Assert.False(Box.IsShow());
+        Assert.Equal(Text(frame, UIText.EquipmentBroken), smith.resultPanel.equipmentResultTitle.Value);
+        Assert.True(smith.resultPanel.broken.ActiveSelf);
+        Assert.Equal(0, smith.resultPanel.attributeArea.ChildCount);
+        Audit(frame, "failure");
+        Assert.DoesNotContain(target, Inventory(frame));
+        Assert.False(frame.Data.playerCharacter.CheckEquipmentExist(EquipmentType.Weapon));
+        frame.Host.PressBack();
+        Assert.Null(smith.enchantTarget);
+        Assert.Equal(Text(frame, UIText.ChooseEquipmentToEnhance), smith.equipmentTitle.Value);
+    }
+
+    [Fact]
+    public void A_target_raised_to_the_highest_level_is_dropped_and_offered_no_more()
+    {
+        var (frame, smith, random) = Open((Selfie, GlobalDefine.EquipmentMaxLevel - 1), (Ore, 0), (Ore, 0));
+        using var _ = frame;
+        var target = Inventory(frame)[0];
+        ChooseTarget(frame, smith, target);
+        ChooseOres(frame, smith, 2);
+        random.Ints.Enqueue(0);
+        frame.Host.Tap(smith.confirmButton.GameObject);
+        frame.Host.Tap(Box.yesButton.GameObject);
+        Assert.Equal(GlobalDefine.EquipmentMaxLevel, target.level);
+        Assert.True(smith.resultPanel.maxLevelText.GameObject.ActiveSelf);
+        frame.Host.Tap(smith.resultPanel.confirmButton.GameObject);
+        Assert.Null(smith.enchantTarget);
+        frame.Host.Tap(smith.targetButton.GameObject);
+        Assert.Empty(smith.selectPanel.material);
+        Assert.True(smith.selectPanel.noEquipText.ActiveSelf);
+        Audit(frame, "nothing to enhance");
+    }
+}

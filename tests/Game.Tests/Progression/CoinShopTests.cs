@@ -1,0 +1,182 @@
+using static OnAir.Game.Tests.Progression.ShopWorld;
+
+namespace OnAir.Game.Tests.Progression;
+
+/// <summary>The coin shop page through its rows, info panel, buy button, questions and the advert refresh.</summary>
+public class CoinShopTests
+{
+    private static void Stock(GameData data, params int[] goods)
+    {
+        data.CommodityList.Clear();
+        foreach (var id in goods) data.CommodityList.Add(new CommodityItemData { ID = id });
+    }
+
+    private static void Buy(Frame.FrameHost frame, UIShop shop, int row)
+    {
+        frame.Host.Tap(shop.productObjects[row].Row.Root);
+        Assert.True(shop.InfoPanel.GameObject.ActiveSelf);
+        frame.Host.Tap(shop.InfoPanel.BuyButton.GameObject);
+    }
+
+    // good, what it grants, whether a question follows (the text id), how much of it the good holds
+    [Theory]
+    [InlineData(1, "item", 0)]
+    [InlineData(3, "item", 0)]
+    [InlineData(11, "item", UIShop.UseNowText)]
+    [InlineData(12, "equipment", UIShop.EquipNowText)]
+    [InlineData(25, "equipment", 0)]
+    [InlineData(14, "rune", 0)]
+    public void Each_kind_of_good_buys_with_exactly_its_price_and_not_with_one_coin_less(int good, string kind, int question)
+    {
+        using var frame = AtHome();
+        var row = frame.Player.Tables._CommidityTable[good];
+        int Held() => kind switch
+        {
+            "item" => frame.Data.ItemBag.GetValueOrDefault(row.ReferenceID),
+            "equipment" => frame.Data.EquipmentInvetory.Count(p => p.id == row.ReferenceID),
+            _ => frame.Data.playerCharacter!.GetCardFromPool(row.ReferenceID)?.Count ?? 0,
+        };
+        var before = Held();
+
+        frame.Data.Coin = row.Price - 1;
+        Stock(frame.Data, good);
+        var shop = OpenCoinShop(frame);
+        Audit(frame, "coin shop");
+        Buy(frame, shop, 0);
+        Assert.True(Box.IsShow());
+        Assert.Equal(Text(frame, UIShop.NotEnoughCoinsText), Box.content.Value);
+        Assert.Equal(row.Price - 1, frame.Data.Coin);
+        Assert.Equal(before, Held());
+        Assert.False(frame.Data.CommodityList[0].IsSoldOut);
+        Assert.False(shop.InfoPanel.GameObject.ActiveSelf);
+        frame.Host.Tap(Box.OneButton.GameObject);
+
+        frame.Data.Coin = row.Price;
+        frame.Host.Tap(shop.productObjects[0].Row.Root);
+        Audit(frame, "info panel");
+        frame.Host.Tap(shop.InfoPanel.BuyButton.GameObject);
+        Assert.Equal(0, frame.Data.Coin);
+        Assert.Equal(before + row.Amount, Held());
+        Assert.True(frame.Data.CommodityList[0].IsSoldOut);
+        Assert.Equal(Text(frame, UIShop.SoldOutPriceText), shop.productObjects[0].Row.Price.Value);
+        if (question == 0)
+        {
+            Assert.False(Box.IsShow());
+            return;
+        }
+        Assert.True(Box.IsShow());
+        Assert.Equal(Text(frame, question), Box.content.Value);
+        Audit(frame, "question after the purchase");
+        frame.Host.Tap(Box.yesButton.GameObject);
+        if (kind == "equipment")
+            Assert.Same(frame.Data.EquipmentInvetory[^1], frame.Data.playerCharacter!.EquipmentDic[frame.Player.Tables._EquipmentTable[row.ReferenceID].EquipmentType]);
+        else
+        {
+            // Used at once: the rune pick of the box opens over the shop; the box stays until a rune is confirmed.
+            Assert.True(Ui.GetController<UISkillGacha>(UITAG.SkillGacha)!.IsShow());
+            Assert.Equal(1, frame.Data.ItemBag[row.ReferenceID]);
+        }
+    }
+
+    [Fact]
+    public void A_good_standing_twice_sells_only_the_entry_tapped_and_a_double_tap_buys_once()
+    {
+        using var frame = AtHome();
+        Stock(frame.Data, 1, 1);
+        var price = frame.Player.Tables._CommidityTable[1].Price;
+        frame.Data.Coin = price * 3;
+        var shop = OpenCoinShop(frame);
+        // Rows show the stock reversed: row 0 is the entry added last.
+        frame.Host.Tap(shop.productObjects[0].Row.Root);
+        var buy = shop.InfoPanel.BuyButton.GameObject;
+        frame.Host.Tap(buy);
+        frame.Host.Tap(buy);
+        Assert.Equal(price * 2, frame.Data.Coin);
+        Assert.Equal(1, frame.Data.ItemBag[1]);
+        Assert.True(frame.Data.CommodityList[1].IsSoldOut);
+        Assert.False(frame.Data.CommodityList[0].IsSoldOut);
+
+        // The bought entry still opens its panel, sold out; its button buys nothing.
+        frame.Host.Tap(shop.productObjects[0].Row.Root);
+        Assert.Equal(Text(frame, UIShop.SoldOutPriceText), shop.InfoPanel.Price.Value);
+        frame.Host.Tap(buy);
+        Assert.Equal(price * 2, frame.Data.Coin);
+        frame.Host.PressBack();
+        Assert.False(shop.InfoPanel.GameObject.ActiveSelf);
+
+        Buy(frame, shop, 1);
+        Assert.Equal(price, frame.Data.Coin);
+        Assert.True(frame.Data.CommodityList[0].IsSoldOut);
+    }
+
+    // A good of no known kind, and a good whose item is not in the item table.
+    [Theory]
+    [InlineData("None", 1)]
+    [InlineData("Item", 999999)]
+    public void A_good_that_grants_nothing_is_not_sold_and_costs_nothing(string type, int reference)
+    {
+        using var frame = AtHome();
+        frame.Player.Tables._CommidityTable[900] = new CommodityTableData
+        {
+            Id = 900, Type = Enum.Parse<CommodityType>(type), ReferenceID = reference, Amount = 1, Price = 10, NameID = 11, ContentID = 12,
+        };
+        Stock(frame.Data, 900);
+        frame.Data.Coin = 50;
+        var shop = OpenCoinShop(frame);
+        Buy(frame, shop, 0);
+        Assert.Equal(50, frame.Data.Coin);
+        Assert.False(frame.Data.CommodityList[0].IsSoldOut);
+        Assert.Equal(Text(frame, UIText.ThisGoodCannotBeBought), Box.content.Value);
+    }
+
+    [Fact]
+    public void The_refresh_goes_through_the_fake_advert_and_its_lock_counts_down_to_the_second()
+    {
+        using var frame = AtHome();
+        Stock(frame.Data, 1, 2);
+        var shop = OpenCoinShop(frame);
+        Assert.Equal(Text(frame, UIShop.FreeRefreshText), shop.RefreshButtonText.Value);
+        frame.Host.Tap(shop.RefreshButton.GameObject);
+        WatchAdvert(frame, closeTaps: 2);
+        var stock = frame.Data.CommodityList;
+        Assert.Equal(6, stock.Count);
+        Assert.Equal(10, stock[^1].ID);
+        Assert.Single(stock, g => g.IsNew);
+        Assert.Equal(6, shop.productObjects.Count);
+        Assert.Equal("5:0", shop.RefreshButtonText.Value);
+        Assert.False(shop.RefreshButton.Interactable);
+        Audit(frame, "refreshed stock");
+
+        // A tap on the locked button does nothing: no second advert, no message.
+        frame.Host.Tap(shop.RefreshButton.GameObject);
+        Assert.False(ADManager.Instance!.FakeAD.IsOpen);
+        Assert.False(Box.IsShow());
+
+        var unlock = frame.Data.RefreshADTimer;
+        frame.Clock.Now = unlock.AddSeconds(-65);
+        frame.Host.RunFrames(1);
+        Assert.Equal("1:5", shop.RefreshButtonText.Value);
+        frame.Clock.Now = unlock;
+        frame.Host.RunFrames(1);
+        Assert.Equal("0:0", shop.RefreshButtonText.Value);
+        Assert.False(shop.RefreshButton.Interactable);
+        frame.Clock.Now = unlock.AddSeconds(1);
+        frame.Host.RunFrames(1);
+        Assert.Equal(Text(frame, UIShop.FreeRefreshText), shop.RefreshButtonText.Value);
+        Assert.True(shop.RefreshButton.Interactable);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_info_panel_first_then_leaves_for_the_menu()
+    {
+        using var frame = AtHome();
+        Stock(frame.Data, 1);
+        var shop = OpenCoinShop(frame);
+        frame.Host.Tap(shop.productObjects[0].Row.Root);
+        frame.Host.PressBack();
+        Assert.False(shop.InfoPanel.GameObject.ActiveSelf);
+        Assert.True(Ui.GetController<UIIAPShop>(UITAG.IAPShop)!.IsShow());
+        frame.Host.PressBack();
+        Assert.True(Ui.GetController<UIMenu>(UITAG.Menu)!.IsShow());
+    }
+}

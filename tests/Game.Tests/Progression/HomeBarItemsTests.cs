@@ -1,0 +1,145 @@
+using OnAir.Desktop.Road;
+using OnAir.Engine;
+using OnAir.Engine.UI;
+using OnAir.Game.Tests.Frame;
+
+namespace OnAir.Game.Tests.Progression;
+
+/// <summary>The home bar's title, its interstitial advert and its help button, through taps; the per-language text fitting.</summary>
+public class HomeBarItemsTests
+{
+    private static UIManager Ui => UIManager.Instance!;
+    private static UIHomePage Bar => Ui.GetController<UIHomePage>(UITAG.HomePage)!;
+
+    private static FrameHost AtHome(Action<GameData>? setUp = null)
+    {
+        var frame = new FrameHost().StartToLogin().EnterHome();
+        setUp?.Invoke(frame.Data);
+        frame.Host.RunFrames(2);
+        return frame;
+    }
+
+    private static void TapTab(FrameHost frame, string tab)
+    {
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/HomePage/Bar/" + tab + "Button"));
+        frame.Host.RunFrames(1);
+    }
+
+    [Fact]
+    public void The_title_names_the_tab_chosen_and_home_shows_the_logo()
+    {
+        using var frame = AtHome();
+        var tables = frame.Player.Tables;
+        Assert.True(Bar.Logo.ActiveSelf);
+        Assert.False(Bar.Title.GameObject.ActiveSelf);
+        foreach (var (tab, text) in (ValueTuple<string, int>[])[("Menu", UIText.Menu), ("HeroInfo", UIText.HeroInfo), ("Notification", UIText.Notifications)])
+        {
+            TapTab(frame, tab);
+            Assert.True(Bar.Title.GameObject.ActiveSelf);
+            Assert.False(Bar.Logo.ActiveSelf);
+            Assert.Equal(tables.GetLocaliztionText(text), Bar.Title.Value);
+            // fitted within the current language's sizes
+            Assert.Equal(36, Bar.Title.ResizeTextMinSize);
+            Assert.Equal(52, Bar.Title.ResizeTextMaxSize);
+        }
+        frame.Host.AssertScreenClean(GameScreenAudit.Options, "titled tab");
+        TapTab(frame, "News");
+        Assert.True(Bar.Logo.ActiveSelf);
+        Assert.False(Bar.Title.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_language_switch_sets_the_title_again_in_the_language_shown()
+    {
+        using var frame = AtHome();
+        TapTab(frame, "Menu");
+        var menu = Ui.GetController<UIMenu>(UITAG.Menu)!;
+        frame.Host.Tap(menu.Buttons[UITAG.Setting].GameObject);
+        var setting = Ui.GetController<Setting>(UITAG.Setting)!;
+        frame.Host.RunFrames(1);
+        Bar.Title.Value = "";
+        frame.Host.Tap(setting.LanguageButton.GameObject);
+        frame.Host.Tap(setting.LanguageButtons[0].GameObject);
+        // the switch shows the rebuilt feed, whose tab shows the logo; the next titled tab reads in the new language
+        Assert.True(Bar.Logo.ActiveSelf);
+        TapTab(frame, "Menu");
+        Assert.Equal(frame.Player.Tables.GetLocaliztionText(UIText.Menu), Bar.Title.Value);
+        Assert.Equal(frame.Player.CurrentLanguage, Bar.TitleAdjustment.CurrentLanguage);
+    }
+
+    [Fact]
+    public void A_tab_tap_shows_the_fake_interstitial_once_the_gate_opens_and_not_again_until_it_opens_again()
+    {
+        using var frame = AtHome(data => data.LastADWatch = new DateTime(2025, 3, 1, 12, 0, 0));
+        var ads = ADManager.Instance!;
+        TapTab(frame, "Menu");
+        Assert.Equal(frame.Clock.Now, frame.Data.LastADWatch);
+        LevelRewardAndModeTests.WatchFakeAdvert(frame);
+        Assert.False(ads.FakeAD.IsOpen);
+        TapTab(frame, "HeroInfo");
+        Assert.False(ads.FakeAD.IsOpen);
+        Assert.True(Ui.GetController(UITAG.HeroInfo)!.IsShow());
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void No_interstitial_with_ads_removed_or_a_purchase(bool adFree, bool purchased)
+    {
+        using var frame = AtHome(data =>
+        {
+            data.LastADWatch = new DateTime(2025, 3, 1, 12, 0, 0);
+            data.isADBlockPurchased = adFree;
+            data.hasPurchased = purchased;
+        });
+        TapTab(frame, "Menu");
+        Assert.False(ADManager.Instance!.FakeAD.IsOpen);
+    }
+
+    [Fact]
+    public void The_help_button_on_the_hero_info_shows_the_game_info_with_its_title_and_text()
+    {
+        using var frame = AtHome();
+        TapTab(frame, "HeroInfo");
+        var help = frame.Host.Find("Canvas/UIManager/HomePage/Top/InfoButton");
+        Assert.True(help.ActiveSelf);
+        frame.Host.Tap(help);
+        var info = Ui.GetController<UIGameInfo>(UITAG.GameInfo)!;
+        Assert.True(info.IsShow());
+        var tables = frame.Player.Tables;
+        Assert.Equal(tables.GetLocaliztionText(UIText.AudienceAnalysis), info.Title.Value);
+        Assert.Equal(tables.GetLocaliztionText(UIText.AudienceAnalysis + 1), info.Content.Value);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.Chinese, LanguageOptionType.Chinese)]
+    [InlineData(SystemLanguage.English, LanguageOptionType.English)]
+    [InlineData(SystemLanguage.ChineseSimplified, LanguageOptionType.ChineseSimplified)]
+    [InlineData((SystemLanguage)22, LanguageOptionType.Japanese)]
+    [InlineData((SystemLanguage)99, LanguageOptionType.Spanish)]
+    public void Each_language_value_finds_its_option_and_an_unknown_one_the_last(SystemLanguage language, LanguageOptionType option) =>
+        Assert.Equal(option, TextAdjustment.TranslateSystemToCustom(language));
+
+    [Theory]
+    [InlineData(0, true, 0, 30, "template", 20, 30)]
+    [InlineData(UIText.Menu, true, 24, 0, null, 24, 60)]
+    [InlineData(UIText.Menu, false, 24, 30, null, 20, 60)]
+    public void The_text_and_the_current_languages_sizes_apply_when_enabled(int textId, bool bestFit, int min, int max, string? text,
+        int shownMin, int shownMax)
+    {
+        using var frame = AtHome();
+        var go = UiKit.Node(frame.Host.Find("Canvas/UIManager"), "Adjusted");
+        go.SetActive(false);
+        var label = UiKit.LabelOn(go, "template");
+        (label.ResizeTextForBestFit, label.ResizeTextMinSize, label.ResizeTextMaxSize) = (bestFit, 20, 60);
+        var adjust = go.AddComponent<TextAdjustment>();
+        adjust.m_saver.TextID = textId;
+        adjust.m_saver.DataList.Add(new ParamTank { LanguageID = (int)LanguageOptionType.ChineseSimplified, MinSize = min, MaxSize = max });
+        // a row of another language is ignored
+        adjust.m_saver.DataList.Add(new ParamTank { LanguageID = (int)LanguageOptionType.English, MinSize = 10, MaxSize = 11 });
+        go.SetActive(true);
+        Assert.Equal(text ?? frame.Player.Tables.GetLocaliztionText(textId), label.Value);
+        Assert.Equal(shownMin, label.ResizeTextMinSize);
+        Assert.Equal(shownMax, label.ResizeTextMaxSize);
+    }
+}

@@ -1,0 +1,80 @@
+using static OnAir.Game.Tests.Progression.ShopWorld;
+
+namespace OnAir.Game.Tests.Progression;
+
+/// <summary>The product shop: products earned by watching the fake advert, counted per product across days.</summary>
+public class ProductShopTests
+{
+    private static UIIAPProduct Row(UIIAPShop shop, string product) => shop.productObjects.Single(r => r.CacheData!.ProductID == product);
+
+    [Fact]
+    public void A_three_advert_product_is_earned_over_two_days_once_a_day_and_a_double_tap_pays_once()
+    {
+        using var frame = AtHome();
+        var shop = OpenShop(frame);
+        Audit(frame, "product shop");
+        var watch = Text(frame, UIIAPShop.WatchAdsText) + " ";
+        Assert.Equal(watch + "0/3", Row(shop, "skillgacha").Row.Price.Value);
+        Assert.True(shop.IAPShopUnreadDot.ActiveSelf);
+
+        // Two taps on the row open one advert; two taps on its close button count it once.
+        frame.Host.Tap(Row(shop, "skillgacha").Row.Root);
+        frame.Host.Tap(Row(shop, "skillgacha").Row.Root);
+        WatchAdvert(frame, closeTaps: 2);
+        Assert.Equal(watch + "1/3", Row(shop, "skillgacha").Row.Price.Value);
+        frame.Host.Tap(Row(shop, "skillgacha").Row.Root);
+        WatchAdvert(frame);
+        Assert.Equal(watch + "2/3", Row(shop, "skillgacha").Row.Price.Value);
+        Assert.False(frame.Data.ItemBag.ContainsKey(2001));
+
+        // The count is kept over the night; the third advert on the next day grants the product.
+        frame.Clock.Now = frame.Clock.Now.Date.AddDays(1).AddHours(9);
+        frame.Host.RunFrames(2);
+        frame.Host.Tap(Row(shop, "skillgacha").Row.Root);
+        WatchAdvert(frame);
+        Assert.Equal(1, frame.Data.ItemBag[2001]);
+        Assert.True(Box.IsShow());
+        Assert.Equal(Text(frame, UIIAPShop.ReceivedText) + frame.Player.Tables.GetIAPProductContent(frame.Player.Tables._IAPProductTable[4].TitleID), Box.content.Value);
+        frame.Host.Tap(Box.OneButton.GameObject);
+        Assert.Equal(watch + "3/3", Row(shop, "skillgacha").Row.Price.Value);
+
+        frame.Host.Tap(Row(shop, "skillgacha").Row.Root);
+        Assert.False(ADManager.Instance!.FakeAD.IsOpen);
+        Assert.Equal(Text(frame, UIIAPShop.TakenTodayText), Box.content.Value);
+        frame.Host.Tap(Box.OneButton.GameObject);
+
+        frame.Clock.Now = frame.Clock.Now.AddDays(1);
+        frame.Host.RunFrames(2);
+        frame.Host.Tap(shop.IAPShopButton.GameObject);
+        Assert.Equal(watch + "0/3", Row(shop, "skillgacha").Row.Price.Value);
+    }
+
+    [Fact]
+    public void The_extra_tab_is_empty_and_going_back_lists_the_products_again()
+    {
+        using var frame = AtHome();
+        var shop = OpenShop(frame);
+        var count = shop.productObjects.Count;
+        frame.Host.Tap(shop.DLCShopButton.GameObject);
+        Assert.Empty(shop.productObjects);
+        Assert.True(shop.ExtraEmpty.ActiveSelf);
+        Assert.False(shop.IAPShopUnreadDot.ActiveSelf);
+        Audit(frame, "extra tab");
+        frame.Host.Tap(shop.IAPShopButton.GameObject);
+        Assert.Equal(count, shop.productObjects.Count);
+        frame.Host.PressBack();
+        Assert.True(Ui.GetController<UIMenu>(UITAG.Menu)!.IsShow());
+    }
+
+    [Fact]
+    public void A_game_mode_product_adds_its_mode_once_and_leaves_the_list_once_owned()
+    {
+        using var frame = AtHome();
+        frame.Player.GetIAPProductContent(19);
+        frame.Data.DailyADWatchList.Clear();
+        frame.Player.GetIAPProductContent(19);
+        Assert.Single(frame.Data.GameModes, m => m == GameMode.Hard);
+        var shop = OpenShop(frame);
+        Assert.DoesNotContain(shop.productObjects, r => r.CacheData!.ProductID == "mode_hard");
+    }
+}

@@ -1,0 +1,159 @@
+using System.Globalization;
+
+namespace OnAir.Game.Tests.Social;
+
+/// <summary>The account block that ends the bullying storyline: its pages by taps, the back key, the countdown, the close.</summary>
+public class AccountBlockTests
+{
+    // The posts the three triggers bring (26: the official notice; 48 and 47: the two arcs after the block), so
+    // their order shows in the feed's list, where each new post goes on top.
+    private const int UnblockPost = 1011000, PrideParadePost = 1061000, PandemicPost = 1062000;
+
+    private static PhoneHost Blocked(out UIAccountBlock page)
+    {
+        var phone = new PhoneHost();
+        var triggers = phone.Frame.Player.Tables._TriggerTable.Values;
+        Assert.Contains(triggers, t => t is { TriggerType: TriggerType.SPECIAL, TriggerUUID: 48, TargetType: TriggerType.POST, TargetUUID: PrideParadePost });
+        Assert.Contains(triggers, t => t is { TriggerType: TriggerType.SPECIAL, TriggerUUID: 47, TargetType: TriggerType.POST, TargetUUID: PandemicPost });
+        // The storyline's last step: the main loop shows the page at the ban step.
+        phone.Data.bullyingStep = BullyingStep.Ban;
+        page = phone.Screen<UIAccountBlock>(UITAG.AccountBlock);
+        var shown = page;
+        Assert.True(phone.Player.RunUntil(() => shown.IsShow(), 60 * 15), "the block never showed");
+        Assert.Equal(BullyingStep.Unban, phone.Data.bullyingStep);
+        return phone;
+    }
+
+    [Fact]
+    public void The_block_goes_from_its_first_page_through_the_questions_to_its_last_page_and_its_close_lifts_it_once()
+    {
+        using var phone = Blocked(out var page);
+        phone.Player.RunSeconds(0.2f);
+        Assert.True(page.fisrtPage.ActiveSelf);
+        Assert.Matches(@"^(60:00|59:[0-5]\d)$", page.timerText.Value);
+        phone.Look("block, first page");
+
+        // The back key cannot lift the block before its last page.
+        phone.Host.PressBack();
+        phone.Player.RunSeconds(0.2f);
+        Assert.True(page.IsShow());
+        Assert.Equal(BullyingStep.Unban, phone.Data.bullyingStep);
+
+        phone.Tap("AccountBlock/Card/FirstPage/Continue");
+        Assert.True(page.Questions[0].ActiveSelf);
+        Assert.False(page.fisrtPage.ActiveSelf);
+        phone.Look("question 1");
+        var left = page.CountdownTimer;
+        phone.Tap("AccountBlock/Card/Question1/Answer1");
+        phone.Player.RunSeconds(1);
+        Assert.True(page.Questions[1].ActiveSelf);
+        // A right answer takes 510 s off over 0.6 s (the second's frames take their own second too).
+        Assert.InRange(left - page.CountdownTimer, 510, 512);
+        left = page.CountdownTimer;
+        phone.Tap("AccountBlock/Card/Question2/Answer1");
+        phone.Player.RunSeconds(1);
+        Assert.True(page.Questions[2].ActiveSelf);
+        Assert.InRange(left - page.CountdownTimer, 0, 2);
+        phone.Host.PressBack();
+        phone.Player.RunSeconds(0.2f);
+        Assert.True(page.IsShow());
+        phone.Tap("AccountBlock/Card/Question3/Answer3");
+        phone.Host.RunFrames(2);
+        Assert.True(page.LastPage.ActiveSelf);
+        Assert.All(page.Questions, q => Assert.False(q.ActiveSelf));
+        Assert.Equal("", page.timerText.Value);
+        phone.Look("block, last page");
+
+        var coinsBefore = phone.Data.Coin;
+        phone.Tap("AccountBlock/Card/LastPage/Close");
+        phone.Player.RunSeconds(0.3f);
+        Assert.False(page.IsShow());
+        Assert.True(phone.Screen<UINewsfeed>(UITAG.Newsfeed).IsShow());
+        var data = phone.Data;
+        Assert.Equal(BullyingStep.None, data.bullyingStep);
+        Assert.True(data.Mirrowen && data.PrideParade && data.Pandemic);
+
+        // The save came after the three triggers, in the order 26, 48, 47 (each post goes on top), and before the
+        // feed read their posts.
+        var saved = SaveCodec.Decode(phone.Frame.Preferences.GetString(SaveSystem.SaveName))!;
+        Assert.Equal(BullyingStep.None, saved.bullyingStep);
+        Assert.True(saved.Mirrowen && saved.PrideParade && saved.Pandemic);
+        var order = saved.PostList.Select(p => p.ID).ToList();
+        Assert.True(order.IndexOf(PandemicPost) >= 0 && order.IndexOf(PandemicPost) < order.IndexOf(PrideParadePost)
+            && order.IndexOf(PrideParadePost) < order.IndexOf(UnblockPost), string.Join(",", order));
+        Assert.All(saved.PostList.Where(p => p.ID is UnblockPost or PrideParadePost or PandemicPost), p => Assert.False(p.isRead));
+        Assert.Contains(phone.Screen<UINewsfeed>(UITAG.Newsfeed).Shown, p => p.ID == UnblockPost && p.isRead);
+
+        // Closing again from its last page (the page shown anew keeps its countdown at zero) runs none of it twice.
+        var posts = data.PostList.Count;
+        page.Show();
+        phone.Player.RunSeconds(0.2f);
+        Assert.True(page.LastPage.ActiveSelf);
+        phone.Tap("AccountBlock/Card/LastPage/Close");
+        phone.Player.RunSeconds(0.2f);
+        Assert.False(page.IsShow());
+        Assert.Equal(posts, data.PostList.Count);
+        Assert.Equal(coinsBefore, data.Coin);
+    }
+
+    [Fact]
+    public void Another_screen_emptying_the_stack_takes_the_page_away_without_lifting_the_block()
+    {
+        using var phone = Blocked(out var page);
+        phone.Tap("AccountBlock/Card/FirstPage/Continue");
+        var posts = phone.Data.PostList.Count;
+        phone.Ui.PopAllFromUIStack();
+        phone.Player.RunSeconds(0.2f);
+        Assert.False(page.IsShow());
+        Assert.Equal(BullyingStep.Unban, phone.Data.bullyingStep);
+        Assert.False(phone.Data.Mirrowen || phone.Data.PrideParade || phone.Data.Pandemic);
+        Assert.Equal(posts, phone.Data.PostList.Count);
+        // Shown again, it starts over from its first page with its countdown where it was.
+        page.Show();
+        phone.Player.RunSeconds(0.1f);
+        Assert.True(page.fisrtPage.ActiveSelf);
+        Assert.InRange(page.CountdownTimer, 3500, 3600);
+    }
+
+    [Fact]
+    public void The_countdown_running_out_shows_the_last_page_from_any_page()
+    {
+        using var phone = Blocked(out var page);
+        phone.Tap("AccountBlock/Card/FirstPage/Continue");
+        page.CountdownTimer = 0.5f;
+        phone.Player.RunSeconds(1);
+        Assert.True(page.LastPage.ActiveSelf);
+        Assert.False(page.Questions[0].ActiveSelf);
+        phone.Host.PressBack();
+        phone.Player.RunSeconds(0.3f);
+        Assert.False(page.IsShow());
+        Assert.Equal(BullyingStep.None, phone.Data.bullyingStep);
+        Assert.True(phone.Data.Pandemic);
+    }
+
+    [Theory]
+    [InlineData(3600f, "60:00")]
+    [InlineData(3599.7f, "60:00")] // rounded once: never 59:60
+    [InlineData(3599.4f, "59:59")]
+    [InlineData(119.6f, "02:00")]
+    [InlineData(75f, "01:15")]
+    [InlineData(60.2f, "01:00")]
+    [InlineData(60f, "60")]
+    [InlineData(42.5f, "42.5")]
+    [InlineData(0f, "")]
+    [InlineData(-3f, "")]
+    public void The_countdown_text_rounds_the_seconds_once_then_splits_minutes_and_seconds(float seconds, string text)
+    {
+        // Written the same on a machine whose own culture has a decimal comma.
+        var own = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+        try
+        {
+            Assert.Equal(text, UIAccountBlock.CountdownText(seconds));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = own;
+        }
+    }
+}

@@ -1,0 +1,296 @@
+using System.Numerics;
+using OnAir.Engine;
+using OnAir.Engine.Platform;
+using OnAir.Engine.Testing;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game.Tests.Social;
+
+/// <summary>The share-story screen over a real start-up, by taps, drags and the wheel, waited out on the fake clock.</summary>
+public class ShareStoryTests
+{
+    private const int ForestPhoto = 1, StarlakePhoto = 4, SelfieStick = 1, ForestTheme = 50001;
+
+    /// <summary>Every draw comes up at one end: low draws every drop, high none.</summary>
+    private sealed class EndRandom(float value) : IRandomSource
+    {
+        public int Range(int min, int max) => min;
+        public float Range(float min, float max) => Math.Clamp(value, min, max);
+        public float Value => value;
+    }
+
+    /// <summary>The drag hint names the Shift key as it is printed on the keyboard.</summary>
+    private static readonly ScreenAuditOptions FormOptions =
+        PhoneHost.Options.Except(AuditRule.Latin, "*/SharePanel/Hint", "Shift is the name printed on the key the hint asks for");
+
+    private static ShareStory Open(PhoneHost phone)
+    {
+        var screen = phone.Screen<ShareStory>(UITAG.ShareStory);
+        screen.Show();
+        phone.Player.RunSeconds(0.3f);
+        return screen;
+    }
+
+    private static PhoneHost WithPhotos()
+    {
+        var phone = new PhoneHost();
+        phone.Data.PhotoList.Clear();
+        phone.Data.PhotoList.AddRange([ForestPhoto, StarlakePhoto]);
+        var bag = phone.Frame.Player.ItemBag;
+        // Only what the tests attach: the panes list it first.
+        foreach (var kind in new[] { ItemFunctionType.Stage, ItemFunctionType.Quest, ItemFunctionType.Hashtag })
+            foreach (var (id, count) in bag.GetFunctionTypeItem(kind).ToList())
+                bag.AddItem(id, -count);
+        bag.AddItem(SelfieStick, 1);
+        // Two of the theme: sharing takes one, the grant finds the other.
+        bag.AddItem(ForestTheme, 2);
+        return phone;
+    }
+
+    [Fact]
+    public void A_photo_is_shared_with_an_item_and_a_theme_dragged_onto_its_scene_waited_out_and_collected_once()
+    {
+        using var phone = WithPhotos();
+        var data = phone.Data;
+        var player = phone.Frame.Player;
+        var row = player.Tables._ShareStoryTable[ForestPhoto];
+        var screen = Open(phone);
+        Assert.Equal(ShareStoryStatus.None, screen.pageStatus);
+        Assert.True(screen.DefaultPanel.ActiveSelf);
+        phone.Look("share story, nothing chosen");
+
+        phone.Tap(screen.GalleryButton.GameObject);
+        Assert.True(screen.isGalaryShow);
+        var cells = screen.GalleryRoot.GetComponentsInChildren<GalleryCell>();
+        Assert.Equal(2, cells.Count);
+        Assert.Equal("0小时30分", cells[0].WaitingTime.Value);
+        phone.Look("gallery");
+        phone.Tap(cells[0].GameObject);
+        Assert.False(screen.isGalaryShow);
+        Assert.True(screen.SharePanel.ActiveSelf);
+        Assert.Equal(0, screen.currentSelectIndex);
+        Assert.Equal(row.Coin.ToString(), screen.Coin.Value);
+
+        phone.Tap(screen.ItemButton.GameObject);
+        Assert.True(screen.isHashTageShow);
+        phone.Look("item pane");
+        phone.Tap(screen.SelectHashtagScrollRect.RowAt(0)!);
+        Assert.Equal(SelfieStick, screen.ItemTag);
+        phone.Tap(screen.HashTagButton.GameObject);
+        phone.Tap(screen.SelectHashtagScrollRect.RowAt(0)!);
+        Assert.Equal(ForestTheme, screen.ThemeTag);
+        Assert.Contains("(+20%)", screen.Coin.Value);
+
+        // The theme chip dragged aside; the item picture scaled by the wheel and turned with Shift held.
+        var chip = screen.ThemeTagObject!;
+        var before = chip.RectTransform!.AnchoredPosition;
+        phone.Host.Drag(chip, new Vector2(150, -250), steps: 8);
+        phone.Host.RunFrames(2);
+        var moved = chip.RectTransform.AnchoredPosition - before;
+        Assert.True(moved.X > 100 && moved.Y > 150, "chip moved by " + moved);
+        var item = screen.ItemObject!;
+        phone.Host.Wheel(item, 2);
+        phone.Host.RunFrames(1);
+        Assert.Equal(ShareStory.ItemPictureScale * 1.21f, item.Transform.LocalScale.X, 3);
+        phone.Host.Wheel(item, 1, shift: true);
+        phone.Host.RunFrames(1);
+        Assert.Equal(ImageGestureControl.WheelTurnStep, item.Transform.LocalEulerAngles.Z, 3);
+        Assert.Equal(ShareStory.ItemPictureScale * 1.21f, item.Transform.LocalScale.X, 3);
+        phone.Look("share form with chips", FormOptions);
+
+        var coins = data.Coin;
+        phone.Tap(screen.GoButton.GameObject);
+        Assert.Equal(ShareStoryStatus.Wait, screen.pageStatus);
+        Assert.Equal(ForestPhoto, data.currentUseStory);
+        Assert.Equal([StarlakePhoto], data.PhotoList);
+        Assert.Equal(0, player.ItemBag.CheckItemQuantity(SelfieStick));
+        Assert.Equal(1, player.ItemBag.CheckItemQuantity(ForestTheme));
+        Assert.Equal(moved.X + before.X, data.ShareStoryAdditionHashtagPos!.Item1, 1);
+        Assert.False(screen.imageGesture.Enabled);
+        Assert.Equal("0", screen.WaitPanel.currentCoin.Value);
+        Assert.EndsWith("00:30:00", screen.WaitPanel.TimeRemaining.Value);
+        phone.Look("waiting");
+
+        phone.Frame.Clock.Advance(TimeSpan.FromMinutes(20));
+        phone.Host.RunFrames(2);
+        Assert.EndsWith("00:10:00", screen.WaitPanel.TimeRemaining.Value);
+        // The figures are those of the opening; coming back shows the share of the time gone.
+        Assert.Equal("0", screen.WaitPanel.currentCoin.Value);
+        screen.Close();
+        phone.Player.RunSeconds(0.2f);
+        screen = Open(phone);
+        Assert.Equal(PlayerController.ShareStorySoFar(row.Coin, row.WaitingTime, TimeSpan.FromMinutes(10)).ToString(), screen.WaitPanel.currentCoin.Value);
+        Assert.Equal(ShareStoryStatus.Wait, screen.pageStatus);
+
+        // The end passes while the screen is open: the result is drawn, every drop coming up.
+        player.Random = new EndRandom(0.01f);
+        phone.Frame.Clock.Advance(TimeSpan.FromMinutes(11));
+        phone.Host.RunFrames(2);
+        Assert.Equal(ShareStoryStatus.Done, screen.pageStatus);
+        Assert.True(screen.ResultPanel.Drops.ShareLayoutItem.ActiveSelf);
+        Assert.Equal((row.Coin + (int)(row.Coin * 0.2f)).ToString(), screen.ResultPanel.currentCoin.Value);
+        phone.Look("result");
+
+        var stock = player.ItemBag.CheckItemQuantity(row.ItemID);
+        phone.Tap(screen.CollectButton.GameObject);
+        Assert.Equal(ShareStoryStatus.None, screen.pageStatus);
+        Assert.Equal(0, data.currentUseStory);
+        Assert.Equal(stock + row.ItemQuantity, player.ItemBag.CheckItemQuantity(row.ItemID));
+        var paid = data.Coin - coins;
+        Assert.True(paid >= row.Coin, "paid " + paid);
+        // The panel is gone with its button; nothing pays a second time.
+        Assert.False(screen.ResultPanel.GameObject.ActiveSelf);
+        Assert.False(player.CompleteShareStory(player.PredictShareStoryResult()));
+        Assert.Equal(coins + paid, data.Coin);
+        Assert.Equal(stock + row.ItemQuantity, player.ItemBag.CheckItemQuantity(row.ItemID));
+    }
+
+    [Fact]
+    public void A_result_is_drawn_once_and_reopening_or_restarting_the_screen_shows_the_same_drops_until_collected()
+    {
+        using var phone = WithPhotos();
+        var player = phone.Frame.Player;
+        var data = phone.Data;
+        Assert.True(player.ShareStory(0, 0, 0, (0, 0), (0, 0)));
+        phone.Frame.Clock.Advance(TimeSpan.FromHours(1));
+        player.Random = new EndRandom(0.01f);
+        var screen = Open(phone);
+        Assert.Equal(ShareStoryStatus.Done, screen.pageStatus);
+        Assert.True(screen.ResultPanel.Drops.ShareLayoutItem.ActiveSelf);
+
+        // From now on a fresh draw would bring nothing.
+        player.Random = new EndRandom(1);
+        for (var i = 0; i < 3; i++)
+        {
+            screen.Close();
+            phone.Player.RunSeconds(0.2f);
+            screen = Open(phone);
+            Assert.True(screen.ResultPanel.Drops.ShareLayoutItem.ActiveSelf, "reopening " + i + " drew again");
+        }
+        // The draw is in the save, so a saved game brings it back too.
+        var saved = SaveCodec.Decode(SaveCodec.Encode(data))!;
+        Assert.True(saved.ShareStoryDrawn);
+        Assert.Equal(player.Tables._ShareStoryTable[ForestPhoto].ItemID, saved.ShareStoryDrawnItem);
+
+        phone.Tap(screen.CollectButton.GameObject);
+        Assert.False(data.ShareStoryDrawn);
+        // The next story draws afresh.
+        Assert.True(player.ShareStory(0, 0, 0, (0, 0), (0, 0)));
+        phone.Frame.Clock.Advance(TimeSpan.FromHours(4));
+        Assert.Equal(0, player.PredictShareStoryResult().ItemID);
+    }
+
+    [Fact]
+    public void Every_share_story_scene_has_its_template_and_its_painting()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
+        ScreenTemplates.Register();
+        var rows = ShippedTables.Manager._ShareStoryTable.Values.ToList();
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+        {
+            Assert.True(Resources.HasTemplate(ShareSceneTemplates.Path + row.PrefabName), "no scene template " + row.PrefabName);
+            var scene = ResourceLoader.LoadBattleSceneUI(row.PrefabName!)!;
+            Assert.NotNull(scene.GetComponent<Image>()!.Sprite);
+            Assert.NotNull(Resources.LoadSprite(ImageLoader.ShareStoryImageRoot + row.ThumbnailImageName));
+        }
+        // Each region a level is set in has its scene.
+        foreach (var region in ShippedTables.Manager._LevelTable.Values.Select(l => l.RegionType).Distinct())
+            Assert.True(Resources.HasTemplate(ShareSceneTemplates.Path + ShareSceneTemplates.Prefix + region), "no scene for " + region);
+    }
+
+    [Theory]
+    [InlineData(90, 90, 30.0, 60)] // two thirds gone
+    [InlineData(25, 90, 30.0, 17)] // 16.67 rounds up
+    [InlineData(5, 60, 30.0, 2)] // 2.5 rounds to even
+    [InlineData(40, 30, 29.4, 1)] // 29.4 minutes left counts as 29: 1.33 rounds down
+    [InlineData(40, 0, 0.0, 40)] // no waiting time: the whole figure, no division by zero
+    [InlineData(40, 0, -5.0, 40)]
+    public void The_wait_shows_the_share_of_the_time_gone_and_a_waiting_time_of_zero_shows_the_whole(int figure, int waiting, double leftMinutes, int expected) =>
+        Assert.Equal(expected, PlayerController.ShareStorySoFar(figure, waiting, TimeSpan.FromMinutes(leftMinutes)));
+
+    [Theory]
+    [InlineData(0, 0, 30, 0, "00:30:00")]
+    [InlineData(1, 2, 3, 4, "02:03:04")] // whole days are not shown
+    [InlineData(0, 23, 59, 59, "23:59:59")]
+    public void The_time_left_reads_hours_minutes_and_seconds_of_the_day(int days, int hours, int minutes, int seconds, string text) =>
+        Assert.Equal(text, ShareStoryWaitPanel.Remaining(new TimeSpan(days, hours, minutes, seconds)));
+
+    [Fact]
+    public void A_photo_of_no_waiting_time_opens_on_its_result()
+    {
+        using var phone = WithPhotos();
+        var row = phone.Frame.Player.Tables._ShareStoryTable[ForestPhoto];
+        row.WaitingTime = 0;
+        var screen = Open(phone);
+        phone.Tap(screen.GalleryButton.GameObject);
+        phone.Tap(screen.GalleryRoot.GetComponentsInChildren<GalleryCell>()[0].GameObject);
+        phone.Tap(screen.GoButton.GameObject);
+        phone.Host.RunFrames(2);
+        Assert.Equal(ShareStoryStatus.Done, screen.pageStatus);
+        Assert.Equal(1, phone.Frame.Player.GetShareStoryProgress());
+    }
+
+    [Fact]
+    public void The_item_picture_dropped_on_the_trash_can_goes_and_the_texts_keep_only_the_themes_bonus()
+    {
+        using var phone = WithPhotos();
+        var player = phone.Frame.Player;
+        player.Tables._ItemTable[SelfieStick].ShareStoryCoinMutiplier = 0.5f;
+        var screen = Open(phone);
+        phone.Tap(screen.GalleryButton.GameObject);
+        phone.Tap(screen.GalleryRoot.GetComponentsInChildren<GalleryCell>()[0].GameObject);
+        phone.Tap(screen.ItemButton.GameObject);
+        phone.Tap(screen.SelectHashtagScrollRect.RowAt(0)!);
+        phone.Tap(screen.HashTagButton.GameObject);
+        phone.Tap(screen.SelectHashtagScrollRect.RowAt(0)!);
+        var theme = player.Tables._ItemTable[screen.ThemeTag].ShareStoryCoinMutiplier;
+        Assert.Contains($"(+{ShareDrops.PercentFigure(0.5f + theme)}%)", screen.Coin.Value);
+
+        // Dragged down onto the can, which shows only while a picture is held; taken above the theme chip,
+        // which lies over the picture's middle.
+        var item = screen.ItemObject!;
+        var from = phone.Host.PositionOf(item) - new Vector2(0, 90);
+        var can = screen.TrashCan;
+        can.SetActive(true);
+        var to = phone.Host.PositionOf(can);
+        can.SetActive(false);
+        phone.Host.Drag(from, to, steps: 10);
+        phone.Host.RunFrames(2);
+        Assert.Equal(0, screen.ItemTag);
+        Assert.Null(screen.ItemObject);
+        Assert.False(screen.TrashCan.ActiveSelf);
+        Assert.True(screen.ButtonLayout.ActiveSelf);
+        Assert.Contains($"(+{ShareDrops.PercentFigure(theme)}%)", screen.Coin.Value);
+        Assert.NotNull(screen.ThemeTagObject);
+    }
+
+    [Fact]
+    public void Deleting_the_chosen_photo_returns_to_the_default_panel_and_deleting_another_keeps_the_choice()
+    {
+        using var phone = WithPhotos();
+        phone.Data.PhotoList.Add(StarlakePhoto);
+        var screen = Open(phone);
+        phone.Tap(screen.GalleryButton.GameObject);
+        phone.Tap(screen.GalleryRoot.GetComponentsInChildren<GalleryCell>()[1].GameObject);
+        Assert.Equal(1, screen.currentSelectIndex);
+
+        phone.Tap(screen.HeaderGalleryButton.GameObject);
+        phone.Tap(screen.GalleryRoot.GetComponentsInChildren<GalleryCell>()[0].DeleteButton.GameObject);
+        var popup = phone.Screen<TextPopUp>(UITAG.TextPopUp);
+        Assert.True(popup.IsShow());
+        phone.Look("delete question");
+        phone.Tap(popup.yesButton.GameObject);
+        Assert.Equal([StarlakePhoto, StarlakePhoto], phone.Data.PhotoList);
+        Assert.Equal(0, screen.currentSelectIndex);
+        Assert.True(screen.SharePanel.ActiveSelf);
+
+        phone.Tap(screen.GalleryRoot.GetComponentsInChildren<GalleryCell>()[0].DeleteButton.GameObject);
+        phone.Tap(popup.yesButton.GameObject);
+        Assert.Equal([StarlakePhoto], phone.Data.PhotoList);
+        Assert.True(screen.DefaultPanel.ActiveSelf);
+        Assert.False(screen.SharePanel.ActiveSelf);
+        Assert.Equal(ShareStoryStatus.None, screen.pageStatus);
+    }
+}

@@ -1,0 +1,45 @@
+"""Interface texts of the daily quests, the event pages, the tile map and the developer tools (ids 1300-1399)."""
+
+UI = {
+    1300: ("每日任务", "Daily quests"),
+    1301: ("今日已领取的任务", "Quests claimed today"),
+    1302: ("金币", "Coins"),
+    1303: ("任务", "Quests"),
+    1304: ("活动", "Event"),
+    1305: ("地下城已经到底了，先领取奖励或重置进度吧！", "You have reached the bottom of the ladder. Claim rewards or reset.", "LadderComplete"),
+    1306: ("抽取宝箱", "Open chests"),
+    1307: ("年兽来了！", "The Nian is here!"),
+    1308: ("新年活动开始啦！在新年关卡里用鞭炮击退年兽就能获得积分。活动时间：{0}", "The New Year event has begun! Drive off the Nian with firecrackers in the New Year levels to earn points. Dates: {0}", "NianHint"),
+    1309: ("暂无增益", "No buffs yet"),
+    1310: ("重置", "Reset"),
+    1311: ("观看广告重置", "Watch an ad to reset"),
+}
+
+UI.update({
+    1312: ("开发者工具", "Developer tools"),
+    1313: ("输入指令", "Type a code"),
+    1314: ("执行", "Apply"),
+    1315: ("重置游戏", "Reset the game"),
+    1316: ("剧集编号", "Episode number"),
+    1317: ("重建剧集", "Rebuild the episode"),
+    1318: ("填充演示数据", "Fill demo data"),
+    1319: ("开发", "Dev"),
+})
+
+UI.update({
+    1320: ("文本审核测试", "Text audit test"),
+    1321: ("未配置文本审核服务，测试没有运行", "No text audit service is configured; the test did not run", "TextAuditNotConfigured"),
+    1322: ("文本审核测试已发送，结果见日志", "The text audit test was sent; see the log for the answer", "TextAuditSent"),
+})
+
+UI.update({
+    1323: ("本地存档", "Local save"),
+    1324: ("云端存档", "Cloud save"),
+    1325: ("没有存档", "No save"),
+})
+
+UI.update({
+    1326: ("瓦片地图", "Tile map"),
+    1327: ("升起地块", "Raise the tiles"),
+    1328: ("沉下地块", "Sink the tiles"),
+})
