@@ -334,10 +334,8 @@ UI = {
     780: ("阅读更多", "Read more"),
     781: ("查看更多动态", "More posts"),
     782: ("动态", "Post"),
-    # Stories and the feed's first-touch tutorial.
-    1050: ("欢迎来到OnAir", "Welcome to OnAir"),
+    # Stories.
     1051: ("平均 {0}%", "Average {0}%", "StoryAverage"),
-    1052: ("这里是你的动态首页。上方是大家的快拍，点头像就能观看、投票；下面是好友和官方的动态，点赞、看评论都在这里。准备好了就点下方的直播，开始你的第一场直播吧！", "This is your home feed. Up top are everyone's stories: tap an avatar to watch and vote. Below are posts from friends and official accounts: like them and read the comments here. When you are ready, tap Live below to start your first stream!"),
     1053: ("分享快拍", "Share a story"),
 }
 

@@ -22,10 +22,10 @@ public class LevelScreenRoadTests
         {
             Frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
             Frame.StartToLogin().EnterHome();
+            // The feed's first-touch page would lead into the map on its own; these tests open each screen themselves.
+            Frame.Data.Newbie_FirstTouch = true;
             P = new ScreenPlayer(Frame.Host.Runtime, () => Frame.Host.RunFrames());
             P.RunSeconds(1);
-            // The feed's welcome page, read and closed as a new player does before anything else.
-            CloseTutorialPages();
         }
 
         public TableManager Tables => Frame.Player.Tables;

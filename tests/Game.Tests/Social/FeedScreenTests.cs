@@ -180,9 +180,10 @@ public class FeedScreenTests
         Assert.True(page.IsShow());
         Assert.True(data.Newbie_FirstTouch);
         Audit(frame, "first-touch page");
+        // Its button goes live: the stage map.
         chats.Tap(UITAG.Newbie_FirstTouch + "/Card/Confirm");
         frame.Host.RunSeconds(1);
-        Assert.False(page.IsShow());
+        Assert.True(UIManager.Instance!.GetController(UITAG.StageSelect)!.IsShow());
         // Seen once is enough.
         Feed().Show();
         frame.Host.RunSeconds(1);

@@ -21,10 +21,9 @@ internal sealed class PhoneHost : IDisposable
         if (audio is not null) Frame.Host.Services.Audio = audio;
         Frame.StartToLogin().EnterHome();
         Frame.Player.Random = new SeededRandomSource(3);
+        // The feed's first-touch page would lead into the first stream; these tests stay on the phone.
+        Data.Newbie_FirstTouch = true;
         Player = new ScreenPlayer(Frame.Host.Runtime, () => Frame.Host.RunFrames());
-        // The feed's first-touch page greets the new player; its button closes it.
-        Assert.True(Player.RunUntil(() => Data.Newbie_FirstTouch, 60), "the first-touch page never showed");
-        Tap(Player.Find(UITAG.Newbie_FirstTouch + "/Card/Confirm"));
         Player.RunSeconds(0.5f);
         // The start's own notifications play out first, so each test meets only the banners it makes.
         var banner = Ui.GetController<UIPushNotification>(UITAG.PushNotification)!;

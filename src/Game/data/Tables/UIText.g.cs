@@ -640,12 +640,8 @@ public static class UIText
     public const int Subscribers_897 = 897;
     /// <summary>No subscribers yet</summary>
     public const int NoSubscribersYet = 898;
-    /// <summary>Welcome to OnAir</summary>
-    public const int WelcomeToOnAir = 1050;
     /// <summary>Average {0}%</summary>
     public const int StoryAverage = 1051;
-    /// <summary>This is your home feed. Up top are everyone's stories: tap an avatar to watch and vote. Below are posts from friends and official accounts: like them and read the comments here. When you are ready, tap Live below to start your first stream!</summary>
-    public const int ThisIsYourHomeFeed = 1052;
     /// <summary>Share a story</summary>
     public const int ShareAStory = 1053;
     /// <summary>Share story</summary>

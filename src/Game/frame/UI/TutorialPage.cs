@@ -18,7 +18,6 @@ public class TutorialPage : UIControllerBasic
     /// <summary>Each page's title and text ids in the UI text table, and its button's.</summary>
     public static readonly IReadOnlyDictionary<UITAG, (int Title, int Body, int Button)> Pages = new Dictionary<UITAG, (int, int, int)>
     {
-        [UITAG.Newbie_FirstTouch] = (UIText.WelcomeToOnAir, UIText.ThisIsYourHomeFeed, GotIt),
         [UITAG.Newbie_Map] = (UIText.TheStreamMap, UIText.ThisIsYourStreamMap, GotIt),
         [UITAG.Newbie_WeeklyMission] = (UIText.WeeklyChallenge_592, UIText.TheWeeklyChallengeIsOpen, GotIt),
         [UITAG.Newbie_Item] = (UIText.StreamItems, UIText.BeforeGoingLivePickA, GotIt),
@@ -92,9 +91,9 @@ public sealed class UINewbieFirstTouch : TutorialPage
 {
     public override void OnClickConfirm()
     {
-        // The map's showing clears the pages over it, this one among them; with battles locked the tab shows its
-        // notice instead, so the page goes first.
-        if (Services.Player.gameData.isBattleClosed) Close();
+        // The page goes first: shown over the feed, the map would open behind it; with battles locked the tab
+        // shows its notice instead.
+        Close();
         Manager?.GetController<UIHomePage>(UITAG.HomePage)?.OnClickLiveStream();
     }
 }
