@@ -134,8 +134,9 @@ public sealed class PostCard : Behaviour
             Liked = FeedText.LikeCount(row?.Like, true),
         };
         // The fold is measured on the card's own body at its width, emoji drawn as the blanks their pictures sit on.
-        SocialUi.SetEmojiText(Body, face.RawBody, services);
-        face.BodyEmoji = Body.GetComponent<EmojiConverter>()!.HasPictures;
+        (face.BodyOutput, face.BodyFound) = EmojiConverter.ParseEmoji(face.RawBody, tables.emojiAndUnicodeDictionary);
+        face.BodyEmoji = face.BodyFound.Count > 0;
+        Converter(Body).ShowParsed(face.BodyOutput, face.BodyFound);
         Runtime.Ui.Layout.RunSubtree(GameObject);
         face.Body = Body.Value;
         if (isFold && Body.LineCount > FoldLines)
@@ -146,7 +147,7 @@ public sealed class PostCard : Behaviour
             face.Folded = true;
         }
         face.Comments = [.. data.GetCommentDataList(tables).Select(CommentText)];
-        face.CommentEmoji = [.. face.Comments.Select(c => EmojiConverter.ParseEmoji(c, tables.emojiAndUnicodeDictionary).Found.Count > 0)];
+        face.CommentParsed = [.. face.Comments.Select(c => EmojiConverter.ParseEmoji(c, tables.emojiAndUnicodeDictionary))];
         face.CommentCount = face.Comments.Length == 0 ? "" : face.Comments.Length.ToString(FeedText.Culture);
         return face;
     }
@@ -160,8 +161,8 @@ public sealed class PostCard : Behaviour
         Time.Value = face.Time;
         if (face.BodyEmoji)
         {
-            SocialUi.SetEmojiText(Body, face.RawBody, Services);
-            if (face.Folded) Body.GetComponent<EmojiConverter>()!.KeepBefore(face.Cut);
+            Converter(Body).ShowParsed(face.BodyOutput, face.BodyFound);
+            if (face.Folded) Converter(Body).KeepBefore(face.Cut);
         }
         else ClearPictures(Body);
         Body.Value = face.Body;
@@ -175,7 +176,7 @@ public sealed class PostCard : Behaviour
         {
             var label = i < Comments.ChildCount ? Comments.GetChild(i).GetComponent<Text>()! : UiKit.Label(Comments, "Comment", size: 34, align: TextAnchor.UpperLeft);
             label.GameObject.SetActive(true);
-            SetText(label, comments[i], face.CommentEmoji[i]);
+            SetText(label, comments[i], face.CommentParsed[i]);
         }
         for (var i = comments.Length; i < Comments.ChildCount; i++) Comments.GetChild(i).SetActive(false);
         Comments.SetActive(comments.Length > 0);
@@ -188,20 +189,22 @@ public sealed class PostCard : Behaviour
 
     /// <summary>A text with emoji goes through the converter; one without is set as it is, after the pictures a
     /// recycled row drew for an earlier text are taken away.</summary>
-    private void SetText(Text label, string text, bool emoji)
+    private static void SetText(Text label, string text, (string Text, List<EmojiConverter.PosStringTuple> Found) parsed)
     {
-        if (emoji)
+        if (parsed.Found.Count > 0)
         {
-            SocialUi.SetEmojiText(label, text, Services);
+            Converter(label).ShowParsed(parsed.Text, parsed.Found);
             return;
         }
         ClearPictures(label);
         label.Value = text;
     }
 
-    private void ClearPictures(Text label)
+    private static EmojiConverter Converter(Text label) => label.GetComponent<EmojiConverter>() ?? label.GameObject.AddComponent<EmojiConverter>();
+
+    private static void ClearPictures(Text label)
     {
-        if (label.GetComponent<EmojiConverter>() is { HasPictures: true } converter) converter.ReplaceEmoji("", Services.Tables.emojiAndUnicodeDictionary);
+        if (label.GetComponent<EmojiConverter>() is { HasPictures: true } converter) converter.ShowParsed("", []);
     }
 
     private string AccountName(int account) => Services.Tables.GetAccountText(account, Services.Player.gameData?.PlayerName);
@@ -259,7 +262,10 @@ public sealed class PostFace
 {
     public string Name = "", Time = "", Body = "", RawBody = "", Share = "", CommentCount = "";
     public string[] Comments = [];
-    public bool[] CommentEmoji = [];
+    /// <summary>The texts as the emoji converter rewrote them, with the places of their pictures.</summary>
+    public (string Text, List<EmojiConverter.PosStringTuple> Found)[] CommentParsed = [];
+    public string BodyOutput = "";
+    public List<EmojiConverter.PosStringTuple> BodyFound = [];
     public Sprite? Avatar, Picture;
     public bool Folded, BodyEmoji;
     /// <summary>Where a folded body was cut, in the text the converter made.</summary>
