@@ -363,6 +363,12 @@ FIX = {
     686: ("退出游戏", "Quit"),
 }
 
+# The developer panel's entries to its offline pages.
+UI.update({
+    1500: ("离线注册页", "Offline registration"),
+    1501: ("下载提示", "Download hint dialog"),
+})
+
 from shop_texts import SHOP_UI  # noqa: E402
 
 UI.update(SHOP_UI)

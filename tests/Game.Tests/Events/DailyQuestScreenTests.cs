@@ -181,32 +181,54 @@ public class DailyQuestScreenTests
 public class StageMapScrollTests
 {
     [Fact]
-    public void More_regions_than_fit_make_the_map_scroll_and_a_drag_brings_the_top_region_within_reach()
+    public void More_regions_than_fit_make_the_map_scroll_to_the_newest_story_region_and_a_drag_brings_the_foot_back()
     {
         using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0));
-        // Every region has a released story level (later chapters' rows, as content would add them).
+        // Every region has a released story level (later chapters' rows, as content would add them), the tower's last.
         foreach (var region in Enum.GetValues<BattleRegionType>().Where(r => r != BattleRegionType.None))
         {
             var id = 19000 + (int)region;
             w.Tables._LevelTable[id] = new LevelTableData { Id = id, RegionType = region, Type = LevelType.STORY, Available = true };
             w.Data.BattleTags.Add(id);
         }
-        var map = w.OpenMap();
+        // a player past the map's tutorial pages, so nothing covers the map's opening
+        w.Data.Newbie_Map = w.Data.Newbie_Mission = true;
+        w.P.Tap("HomePage/Bar/LiveStreamButton");
+        var map = w.Screen<UIStageSelect>(UITAG.StageSelect);
         var view = map.NodeScroll.GameObject.RectTransform!.Rect.Height;
         Assert.True(map.NodeRoot.RectTransform!.Rect.Height > view, "the map did not grow past its screen");
-        w.Look("stage map, every region");
+        // it opens at its foot, waits a moment, then glides to the newest region and ends exactly on it
+        Assert.Equal(0, map.NodeScroll.VerticalNormalizedPosition);
+        w.P.RunSeconds(0.05f);
+        Assert.Equal(0, map.NodeScroll.VerticalNormalizedPosition);
+        w.P.RunSeconds(0.35f);
+        Assert.InRange(map.NodeScroll.VerticalNormalizedPosition, 0.01f, 0.99f);
+        w.P.RunSeconds(0.5f);
+        Assert.Equal(1, map.NodeScroll.VerticalNormalizedPosition);
         var top = w.P.Find("Nodes/CentralTower_STORY");
-        var before = w.Frame.Host.PositionOf(top).Y;
+        w.Look("stage map, the newest region in view");
 
+        var foot = w.P.Find("Nodes/Forest_STORY");
+        var before = w.Frame.Host.PositionOf(foot).Y;
         var start = w.Frame.Host.PositionOf(map.NodeScroll.GameObject);
         for (var i = 0; i < 6; i++)
         {
-            w.P.Drag(start with { Y = start.Y - 400 }, start with { Y = start.Y + 400 });
+            w.P.Drag(start with { Y = start.Y + 400 }, start with { Y = start.Y - 400 });
             w.P.RunSeconds(0.5f);
         }
-        Assert.NotEqual(before, w.Frame.Host.PositionOf(top).Y);
-        w.Look("stage map scrolled to the top");
-        w.Tap(top);
-        Assert.True(w.Shows(UITAG.HashtagSelect), "the top region's button did not open its level page");
+        Assert.NotEqual(before, w.Frame.Host.PositionOf(foot).Y);
+        w.Look("stage map dragged back to its foot");
+        w.Tap(foot);
+        Assert.True(w.Shows(UITAG.HashtagSelect), "the foot region's button did not open its level page");
+        Assert.NotNull(top);
+    }
+
+    [Fact]
+    public void A_newest_story_region_near_the_middle_leaves_the_map_still()
+    {
+        using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0));
+        var map = w.OpenMap();
+        w.P.RunSeconds(1);
+        Assert.Equal(0, map.NodeScroll.VerticalNormalizedPosition);
     }
 }

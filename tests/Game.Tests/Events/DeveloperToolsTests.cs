@@ -99,6 +99,48 @@ public class DeveloperToolsTests
         Assert.All(Enum.GetValues<GameMode>(), mode => Assert.Contains(mode, w.Data.GameModes));
         Assert.Equal(w.Data.Coin, SaveCodec.Decode(w.Frame.Preferences.GetString(SaveSystem.SaveName, ""))!.Coin);
     }
+
+    [Fact]
+    public void The_offline_registration_takes_a_name_without_the_audit_and_a_blank_one_is_refused()
+    {
+        using var w = new EventWorld(Day, developer: true);
+        w.Data.PlayerName = "";
+        OpenPanel(w);
+        w.Tap("Tools/OfflineRegistration");
+        var page = w.Screen<UILoginPageFake>(UITAG.LoginPageFake);
+        Assert.True(page.RegistPage.ActiveSelf);
+        w.Look("offline registration");
+        w.Tap("RegistPage/Rows/Regist");
+        Assert.True(page.WarnText.ActiveSelf);
+        Assert.Equal("", w.Data.PlayerName);
+
+        w.Tap(page.NameInput.GameObject);
+        w.P.Type("小测");
+        w.Tap("RegistPage/Rows/Regist", settle: 0.2f);
+        Assert.Equal("小测", w.Data.PlayerName);
+        Assert.True(page.IsShow(), "the page closes after a moment, not at once");
+        w.P.RunSeconds(1);
+        Assert.False(page.IsShow());
+        Assert.True(w.Shows(UITAG.Newsfeed));
+    }
+
+    [Fact]
+    public void The_download_hint_shows_only_in_its_selectable_form_and_its_button_saves_the_wish_and_restarts()
+    {
+        using var w = new EventWorld(Day, developer: true);
+        // the plain form never shows
+        w.Frame.Game.Services!.ScreenManager!.GetController(UITAG.DownloadHint)!.Show();
+        Assert.False(w.Shows(UITAG.DownloadHint));
+
+        OpenPanel(w);
+        w.Tap("Tools/DownloadHint");
+        Assert.True(w.Shows(UITAG.DownloadHint_Selectable));
+        w.Look("download hint");
+        w.Tap("DownloadHint_Selectable/Card/Rows/Confirm", settle: 0);
+        Assert.Equal(GameState.Restart, w.Frame.Game.gamestate);
+        Assert.True(SaveCodec.Decode(w.Frame.Preferences.GetString(SaveSystem.SaveName, ""))!.isDownloadAsset);
+        Assert.Equal("True", w.Frame.Preferences.GetString(SaveSystem.DownloadFlagName, ""));
+    }
 }
 
 /// <summary>The idle teaser the developer option places over the main scene.</summary>

@@ -942,6 +942,10 @@ public static class UIText
     public const int RaiseTheTiles = 1327;
     /// <summary>Sink the tiles</summary>
     public const int SinkTheTiles = 1328;
+    /// <summary>Offline registration</summary>
+    public const int OfflineRegistration = 1500;
+    /// <summary>Download hint dialog</summary>
+    public const int DownloadHintDialog = 1501;
 }
 
 /// <summary>Ids of the fixed text (FixContent) rows, named from their English text.</summary>

@@ -220,6 +220,44 @@ public sealed class UIStageSelect : UIControllerBasic
             var position = new Vector2((index - (perRegion[button.Region] - 1) * 0.5f) * ColumnStep, foot + row * rowStep);
             NodeButtons.Add(Node(button, position));
         }
+        SlideToNewestStory(buttons, height);
+    }
+
+    // The map slides to the newest story region when it stands this far from the view's middle.
+    private const float SlideMargin = 500;
+    private const float SlidePause = 0.1f, SlideSeconds = 0.6f;
+    private Routine? _slide;
+
+    /// <summary>
+    /// Brings the region of the story level added last (the player's frontier) to the middle of the view: after a
+    /// short pause the map glides there and ends exactly on it. A region already near the middle leaves the map still.
+    /// </summary>
+    private void SlideToNewestStory(List<StageMapButton> buttons, float mapHeight)
+    {
+        if (_slide != null) StopCoroutine(_slide);
+        _slide = null;
+        var last = buttons.FindLastIndex(b => b.Kind == LevelType.STORY && !b.IsLock);
+        var scroll = mapHeight - NodeScroll.GameObject.RectTransform!.Rect.Height;
+        if (last < 0 || scroll <= 0) return;
+        var view = mapHeight - scroll;
+        var buttonY = NodeButtons[last].GameObject.RectTransform!.AnchoredPosition.Y + NodeSize / 2;
+        var shownFrom = NodeScroll.VerticalNormalizedPosition * scroll;
+        if (MathF.Abs(buttonY - (shownFrom + view / 2)) <= SlideMargin) return;
+        var target = Math.Clamp((buttonY - view / 2) / scroll, 0f, 1f);
+        _slide = StartCoroutine(Slide(target));
+    }
+
+    private System.Collections.IEnumerator Slide(float target)
+    {
+        yield return new WaitForSeconds(SlidePause);
+        var from = NodeScroll.VerticalNormalizedPosition;
+        for (var elapsed = 0f; elapsed < SlideSeconds; elapsed += Engine.Time.DeltaTime)
+        {
+            NodeScroll.VerticalNormalizedPosition = from + (target - from) * (elapsed / SlideSeconds);
+            yield return null;
+        }
+        NodeScroll.VerticalNormalizedPosition = target;
+        _slide = null;
     }
 
     private const float RowStep = 640;

@@ -40,13 +40,25 @@ public sealed class Demo : UIControllerBasic
         Manager?.ShowText(Services.Tables.GetLocaliztionText(sent ? UIText.TextAuditSent : UIText.TextAuditNotConfigured));
     }
 
+    public void OnClickOfflineRegistration()
+    {
+        Close();
+        Manager?.GetController(UITAG.LoginPageFake)?.Show();
+    }
+
+    public void OnClickDownloadHint()
+    {
+        Close();
+        (Manager?.GetController(UITAG.DownloadHint_Selectable) as DownloadHint)?.ShowWithSelectable();
+    }
+
     public static GameObject Build(GameObject? parent)
     {
         var (root, screen) = LevelUi.Screen<Demo>(parent, UITAG.Demo, UIType.PopUp);
         UiKit.Tint(root, Theme.DevDim, raycast: true);
         var tables = screen.Services.Tables;
         string T(int id) => tables.GetLocaliztionText(id);
-        var card = UiKit.Panel(root, "Card", "UI/Popup", Place.Centred(940, 1300), raycast: true).GameObject;
+        var card = UiKit.Panel(root, "Card", "UI/Popup", Place.Centred(940, 1620), raycast: true).GameObject;
         UiKit.Label(card, "Title", T(UIText.DeveloperTools), Place.TopBand(110, 40), size: Theme.Ui.TitleSize, style: FontStyle.Bold);
         UiKit.IconButton(card, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new(110, 110), new(-30, -40), Place.TopRight), screen.Close);
         var column = UiKit.Column(card, "Tools", Place.Inset(left: 60, right: 60, top: 200, bottom: 60), spacing: 30);
@@ -59,6 +71,8 @@ public sealed class Demo : UIControllerBasic
         ProgressionScreen.RowButton(column.GameObject, "DemoData", T(UIText.FillDemoData), screen.OnClickDemoData, primary: false);
         ProgressionScreen.RowButton(column.GameObject, "TextAudit", T(UIText.TextAuditTest), screen.OnClickTextAudit, primary: false);
         ProgressionScreen.RowButton(column.GameObject, "TileMap", T(UIText.TileMap), screen.OnClickTileMap, primary: false);
+        ProgressionScreen.RowButton(column.GameObject, "OfflineRegistration", T(UIText.OfflineRegistration), screen.OnClickOfflineRegistration, primary: false);
+        ProgressionScreen.RowButton(column.GameObject, "DownloadHint", T(UIText.DownloadHintDialog), screen.OnClickDownloadHint, primary: false);
         var (reset, _) = ProgressionScreen.RowButton(column.GameObject, "ResetButton", T(UIText.ResetTheGame), screen.OnClickReset, primary: false);
         // A reset clears the whole save: the panel keeps it out of reach, as the code field's start did.
         screen.resetButton = reset.GameObject;

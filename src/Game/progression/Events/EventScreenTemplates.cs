@@ -13,5 +13,8 @@ public static class EventScreenTemplates
         add(UITAG.DungeonEvent, UIDungeonEvent.Build);
         add(UITAG.Hint_Nian, UIHint_Nian.Build);
         add(UITAG.Demo, Demo.Build);
+        add(UITAG.LoginPageFake, UILoginPageFake.Build);
+        add(UITAG.DownloadHint, parent => DownloadHint.Build(parent, UITAG.DownloadHint));
+        add(UITAG.DownloadHint_Selectable, parent => DownloadHint.Build(parent, UITAG.DownloadHint_Selectable));
     }
 }
