@@ -18,6 +18,9 @@ public class PhoneWindowTests
     [InlineData("fanprofile", 200, "phone-profile-fan.png")]
     [InlineData("sharestory", 200, "phone-share-story.png")]
     [InlineData("accountblock", 200, "phone-account-block.png")]
+    [InlineData("stories", 150, "phone-feed-stories.png")]
+    [InlineData("story", 300, "phone-story-card.png")]
+    [InlineData("vote", 220, "phone-story-vote.png")]
     public void The_phone_screen_is_drawn(string target, int frames, string artifact)
     {
         Skip.IfNot(GameWindow.HasDisplay, GameWindow.NoDisplay);

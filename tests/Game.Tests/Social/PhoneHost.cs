@@ -21,6 +21,8 @@ internal sealed class PhoneHost : IDisposable
         if (audio is not null) Frame.Host.Services.Audio = audio;
         Frame.StartToLogin().EnterHome();
         Frame.Player.Random = new SeededRandomSource(3);
+        // The feed's first-touch page would lead into the first stream; these tests stay on the phone.
+        Data.Newbie_FirstTouch = true;
         Player = new ScreenPlayer(Frame.Host.Runtime, () => Frame.Host.RunFrames());
         Player.RunSeconds(0.5f);
         // The start's own notifications play out first, so each test meets only the banners it makes.
