@@ -25,10 +25,7 @@ public class FeedScreenTests
 
     private static UINewsfeed Feed() => UIManager.Instance!.GetController<UINewsfeed>(UITAG.Newsfeed)!;
 
-    private static void Audit(FrameHost frame, string step) => frame.Host.AssertScreenClean(Options, step);
-
-    private static readonly ScreenAuditOptions Options = GameScreenAudit.Options
-        .Except(AuditRule.Clipped, "Canvas/UIManager/Newsfeed/MainScrollView/Content/*", "a post half scrolled out of the feed's list");
+    private static void Audit(FrameHost frame, string step) => frame.Host.AssertScreenClean(GameScreenAudit.Options, step);
 
     /// <summary>The card of the shown post at an index (the stories bar is the list's first row).</summary>
     private static PostCard Card(int index) => Feed().MainScrollView.RowAt(UINewsfeed.FirstPostRow + index)!.GetComponent<PostCard>()!;
