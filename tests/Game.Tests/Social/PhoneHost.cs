@@ -45,9 +45,7 @@ internal sealed class PhoneHost : IDisposable
         Host.AssertScreenClean(options ?? Options, step);
     }
 
-    public static readonly ScreenAuditOptions Options = GameScreenAudit.Options
-        .Except(AuditRule.Clipped, "*/Bubbles/Content/*", "a bubble half scrolled out of the chat's list")
-        .Except(AuditRule.Clipped, "*/MessageList/*/List/Content/*", "a row half scrolled out of the conversation list");
+    public static readonly ScreenAuditOptions Options = GameScreenAudit.Options;
 
     public void Dispose() => Frame.Dispose();
 }
