@@ -14,6 +14,7 @@ public class PhoneWindowTests
     [InlineData("gift", 400, "phone-chat-gift.png")]
     [InlineData("banner", 900, "phone-banner-home.png")]
     [InlineData("notifications", 400, "phone-notifications.png")]
+    [InlineData("post", 300, "phone-post-comments.png")]
     [InlineData("profile", 300, "phone-profile-personal.png")]
     [InlineData("fanprofile", 200, "phone-profile-fan.png")]
     [InlineData("sharestory", 200, "phone-share-story.png")]

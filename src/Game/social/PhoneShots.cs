@@ -4,7 +4,7 @@ namespace OnAir.Game;
 
 /// <summary>
 /// Developer automation for CI screenshots: with <see cref="Variable"/> set to "list", "chat", "gift", "banner",
-/// "notifications", "profile", "fanprofile", "sharestory" (a photo chosen, an item and a theme on its scene),
+/// "notifications", "post" (the welcome post's page with its comments), "profile", "fanprofile", "sharestory" (a photo chosen, an item and a theme on its scene),
 /// "accountblock" (its first question), "stories" (the feed under its stories bar), "story" (a card playing with
 /// its timeline) or "vote" (a vote just answered), the window takes the player's road there once home is reached.
 /// </summary>
@@ -27,6 +27,7 @@ public static class PhoneShots
 /// <summary>Takes the road's steps one per frame until the target screen is up.</summary>
 public sealed class PhoneShotDriver : ShotDriver
 {
+    private const int WelcomePost = 1001000;
     private int _wait;
 
     protected override void Update()
@@ -60,6 +61,11 @@ public sealed class PhoneShotDriver : ShotDriver
                 break;
             case 0 when Target == "banner":
                 player.InsertPushNotification(2);
+                _step = 99;
+                break;
+            case 0 when Target == "post" && player.gameData.PostList.Find(p => p.ID == WelcomePost) is { } post:
+                // The welcome post carries the first comments.
+                ui.GetController<NewsContent>(UITAG.NewsContent)?.Show(post);
                 _step = 99;
                 break;
             case 0 when Target == "notifications":
