@@ -1,5 +1,6 @@
 using System.Numerics;
 using OnAir.Desktop.Rendering;
+using OnAir.Game;
 using StbImageSharp;
 
 namespace OnAir.Desktop.Tests;
@@ -45,7 +46,9 @@ public class GameWindowTests
     private static string Screenshot(string dataHome, string name, int frames, string? registerName, out string output)
     {
         var png = Path.Combine(dataHome, name);
-        var environment = registerName is null ? null : new Dictionary<string, string> { [GameStart.RegisterNameVariable] = registerName };
+        // Home as it stands under the feed's welcome page, which the phone shot driver marks seen.
+        var environment = registerName is null ? null
+            : new Dictionary<string, string> { [GameStart.RegisterNameVariable] = registerName, [PhoneShots.Variable] = "stories" };
         GameWindow.Screenshot(dataHome, png, ["--window", $"{Width}x{Height}", "--frames", frames.ToString()], out output, environment);
         return png;
     }

@@ -14,10 +14,14 @@ public class PhoneWindowTests
     [InlineData("gift", 400, "phone-chat-gift.png")]
     [InlineData("banner", 900, "phone-banner-home.png")]
     [InlineData("notifications", 400, "phone-notifications.png")]
+    [InlineData("post", 300, "phone-post-comments.png")]
     [InlineData("profile", 300, "phone-profile-personal.png")]
     [InlineData("fanprofile", 200, "phone-profile-fan.png")]
     [InlineData("sharestory", 200, "phone-share-story.png")]
     [InlineData("accountblock", 200, "phone-account-block.png")]
+    [InlineData("stories", 150, "phone-feed-stories.png")]
+    [InlineData("story", 300, "phone-story-card.png")]
+    [InlineData("vote", 220, "phone-story-vote.png")]
     public void The_phone_screen_is_drawn(string target, int frames, string artifact)
     {
         Skip.IfNot(GameWindow.HasDisplay, GameWindow.NoDisplay);

@@ -23,6 +23,7 @@ public static class Social
     static readonly (Scene Scene, int Variant)[] StoryCards =
     [
         (Scene.Selfie, 40005), (Scene.Nature, 0), (Scene.Gaming, 0), (Scene.Concert, 1), (Scene.Cat, 0), (Scene.City, 8), (Scene.Selfie, 40019), (Scene.Nature, 5),
+        (Scene.Selfie, 40033), (Scene.Battle, 0), (Scene.Cake, 1), (Scene.Battle, 1), (Scene.City, 9), (Scene.Coffee, 1), (Scene.Concert, 0), (Scene.Battle, 3),
     ];
 
     static readonly string[] PhotoFoes = ["Slime", "Mushroom", "Bat", "Rabbit_Warrior", "Seal", "Golem", "Ghost", "Drone"];

@@ -62,15 +62,28 @@ POSTS = {
     1015000: (10007, [PLAYER], "POST", [], "刚刚", "640", "58", "", 0, "……之前是我带节奏了，看完今天的直播，我收回那些话。对不起。"),
 }
 
-# Stories: id -> (account, type, prefab, text, left, right, leftValue, rightValue, bar)
+# Stories: id -> (account, type, card template, text, left, right, leftValue, rightValue, bar). A template is
+# "Story_" + its kind (Bar, Option, Text) + "_" + the number of its picture under Stories/.
 STORIES = {
-    1: (10002, "BAR", "Story_Bar", "新人开播第一天，你紧张吗？", None, None, 0, 0, 65),
-    2: (10006, "OPTION", "Story_Option", "下次直播想看什么？", "继续打兔子", "去星湖看海豹", 42, 58, 0),
-    3: (10003, "PURETEXT", "Story_Text", "装备党的快乐，你们不懂。", None, None, 0, 0, 0),
-    4: (10004, "OPTION", "Story_Option", "谁才是星湖最强主播？", "当然是琪琪", "新人也不差", 47, 53, 0),
-    5: (10002, "PURETEXT", "Story_Text", "遇到黑粉不要慌，做好自己，观众都看得见。", None, None, 0, 0, 0),
-    6: (10005, "BAR", "Story_Bar", "这周的新货你打几分？", None, None, 0, 0, 80),
+    1: (10002, "BAR", "Story_Bar_01", "新人开播第一天，你紧张吗？", None, None, 0, 0, 65),
+    2: (10006, "OPTION", "Story_Option_05", "下次直播想看什么？", "继续打兔子", "去星湖看海豹", 42, 58, 0),
+    3: (10003, "PURETEXT", "Story_Text_03", "装备党的快乐，你们不懂。", None, None, 0, 0, 0),
+    4: (10004, "OPTION", "Story_Option_04", "谁才是星湖最强主播？", "当然是琪琪", "新人也不差", 47, 53, 0),
+    5: (10002, "PURETEXT", "Story_Text_07", "遇到黑粉不要慌，做好自己，观众都看得见。", None, None, 0, 0, 0),
+    6: (10005, "BAR", "Story_Bar_14", "这周的新货你打几分？", None, None, 0, 0, 80),
+    7: (10002, "PURETEXT", "Story_Text_02", "今天的迷雾森林也是满满的兔子味，新人们加油！", None, None, 0, 0, 0),
+    8: (20001, "OPTION", "Story_Option_15", "新主播的第一场直播，你最想看到什么？", "打怪通关", "和观众聊天", 61, 39, 0),
+    9: (10006, "BAR", "Story_Bar_10", "给主播的第一场直播打个分吧！", None, None, 0, 0, 88),
+    10: (10003, "OPTION", "Story_Option_16", "兔子森林里，你更怕哪一种兔子？", "举盾的兔子战士", "放冷箭的兔子弓手", 44, 56, 0),
+    11: (20002, "PURETEXT", "Story_Text_08", "【星湖日报】今晚湖心有星光，记得抬头看看。", None, None, 0, 0, 0),
+    12: (10004, "BAR", "Story_Bar_13", "今晚的星湖夜景，你打几分？", None, None, 0, 0, 90),
+    13: (10007, "OPTION", "Story_Option_06", "某新人主播是不是在演剧本？", "肯定是演的", "我信主播", 38, 62, 0),
+    14: (10008, "PURETEXT", "Story_Text_11", "孩子，网上的话别往心里去。妈妈烤了你爱吃的蛋糕，等你回家。", None, None, 0, 0, 0),
+    15: (20003, "OPTION", "Story_Option_12", "霜峰山顶，敢不敢夜爬？", "敢！", "白天再说", 35, 65, 0),
+    16: (10002, "BAR", "Story_Bar_09", "第一章完结，给这一路的直播打个分吧！", None, None, 0, 0, 95),
 }
+STORY_KINDS = {"BAR": "Bar", "OPTION": "Option", "PURETEXT": "Text"}
+STORY_PICTURES = 16
 
 # Conversations: id -> (account, period, lines). A line: (speaker, text) or (speaker, text, gift) with
 # gift = ("Item"|"Equipment"|"Skill", id, count). Player lines in a list are answers to choose from.
@@ -272,6 +285,12 @@ PROFILES.update(chat_rows.PROFILES)
 MESSAGES.update(chat_rows.MESSAGES)
 NOTIFS.update(chat_rows.NOTIFS)
 TRIGGERS += chat_rows.TRIGGERS
+# Stories of the first week, after the rows above so the older trigger rows keep their ids.
+TRIGGERS += [
+    ("STORY", 7, "SPECIAL", 1), ("STORY", 8, "SPECIAL", 1), ("STORY", 9, "BATTLEOPEN", 10001), ("STORY", 10, "BATTLEOPEN", 10002),
+    ("STORY", 11, "BATTLEOPEN", 10003), ("STORY", 12, "BATTLEOPEN", 10004), ("STORY", 13, "BATTLECLOSE", 10005),
+    ("STORY", 14, "SPECIAL", 26), ("STORY", 15, "BATTLEOPEN", 10006), ("STORY", 16, "BATTLEOPEN", 10008),
+]
 
 
 def viewer_names():
@@ -377,6 +396,10 @@ def build(ctx):
             texts += [(base + 2, left), (base + 3, right)]
         ctx.prefabs.add("Prefabs/StoryPrefab/" + prefab)
         ctx.check(acc in names, "story %d account %d" % (sid, acc))
+        kind, _, picture = prefab[len("Story_"):].partition("_")
+        ctx.check(kind == STORY_KINDS.get(t) and picture.isdigit() and 1 <= int(picture) <= STORY_PICTURES,
+                  "story %d template %s is not a %s card over a shipped picture" % (sid, prefab, t))
+        ctx.sprites.add("Stories/Story_" + picture)
     write("Story", ["ID", "Account", "Type", "Prefab", "TextID", "LeftOptionTextID", "RightOptionTextID", "LeftValue",
                     "RightValue", "BarValue"], rows)
     text_table("StoryContent", texts)

@@ -334,6 +334,9 @@ UI = {
     780: ("阅读更多", "Read more"),
     781: ("查看更多动态", "More posts"),
     782: ("动态", "Post"),
+    # Stories.
+    1051: ("平均 {0}%", "Average {0}%", "StoryAverage"),
+    1053: ("分享快拍", "Share a story"),
 }
 
 # The daily quests, the event pages and the developer tools keep their texts in a module of their own.

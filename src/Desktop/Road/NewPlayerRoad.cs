@@ -6,7 +6,8 @@ using OnAir.Game;
 namespace OnAir.Desktop.Road;
 
 /// <summary>
-/// A new player's first hour as taps on the screen, from the login page on: register a name, home, the stage map,
+/// A new player's first hour as taps on the screen, from the login page on: register a name, home and the feed's
+/// first-touch page, which leads to the stage map,
 /// the level page with its themes and items, the first battle with its tutorial pages, pause, an encounter, the
 /// result, home, a lost run and its hints, the rune deck. After each step the caller takes its look (the headless
 /// road audits, the window also writes a screenshot); the same steps play in both.
@@ -34,7 +35,12 @@ public static class NewPlayerRoad
             Wait(p, () => State == GameState.Home && p.TryFind("HomePage/Bar/LiveStreamButton") != null, "home", 60 * 30);
             p.RunSeconds(1);
         });
-        Step(p, look, "stage-map-tutorial", () => TapAndSettle(p, "HomePage/Bar/LiveStreamButton"));
+        // the feed greets a new player with its first-touch page half a second after it shows; its button goes live
+        Step(p, look, "stage-map-tutorial", () =>
+        {
+            Wait(p, () => p.TryFind(UITAG.Newbie_FirstTouch + "/Card/Confirm") != null, "the feed's first-touch page");
+            TapAndSettle(p, UITAG.Newbie_FirstTouch + "/Card/Confirm");
+        });
         Step(p, look, "stage-map", () => ClosePages(p));
         Step(p, look, "level-page", () => TapAndSettle(p, "Nodes/Forest_STORY"));
         Step(p, look, "themes", () => TapAndSettle(p, "TagObjectRoot/ThemeTag"));

@@ -18,7 +18,10 @@ public readonly record struct Color32(byte R, byte G, byte B, byte A = 255)
         new((byte)(a.R * b.R / 255), (byte)(a.G * b.G / 255), (byte)(a.B * b.B / 255), (byte)(a.A * b.A / 255));
 
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (the leading '#' optional); null when malformed.</summary>
-    public static Color32? FromHex(string hex)
+    public static Color32? FromHex(string hex) => FromHex(hex.AsSpan());
+
+    /// <summary>A colour written "#RRGGBB" or "#RRGGBBAA" (the '#' optional), read without a copy of the text.</summary>
+    public static Color32? FromHex(ReadOnlySpan<char> hex)
     {
         var s = hex.StartsWith('#') ? hex[1..] : hex;
         if ((s.Length != 6 && s.Length != 8) || !uint.TryParse(s, System.Globalization.NumberStyles.HexNumber,

@@ -4,8 +4,9 @@ namespace OnAir.Game;
 
 /// <summary>
 /// Developer automation for CI screenshots: with <see cref="Variable"/> set to "list", "chat", "gift", "banner",
-/// "notifications", "profile", "fanprofile", "sharestory" (a photo chosen, an item and a theme on its scene) or
-/// "accountblock" (its first question), the window takes the player's road there once home is reached.
+/// "notifications", "post" (the welcome post's page with its comments), "profile", "fanprofile", "sharestory" (a photo chosen, an item and a theme on its scene),
+/// "accountblock" (its first question), "stories" (the feed under its stories bar), "story" (a card playing with
+/// its timeline) or "vote" (a vote just answered), the window takes the player's road there once home is reached.
 /// </summary>
 public static class PhoneShots
 {
@@ -24,10 +25,9 @@ public static class PhoneShots
 }
 
 /// <summary>Takes the road's steps one per frame until the target screen is up.</summary>
-public sealed class PhoneShotDriver : Behaviour
+public sealed class PhoneShotDriver : ShotDriver
 {
-    public string Target = "";
-    private int _step;
+    private const int WelcomePost = 1001000;
     private int _wait;
 
     protected override void Update()
@@ -36,10 +36,36 @@ public sealed class PhoneShotDriver : Behaviour
         var ui = UIManager.Instance;
         if (game?.Player is not { } player || ui is null || game.gamestate != GameState.Home) return;
         if (_wait-- > 0) return;
+        // The feed's welcome page is not what these shots are about.
+        if (_step == 0) player.gameData.Newbie_FirstTouch = true;
+        var stories = ui.GetController<UINewsfeed>(UITAG.Newsfeed)?.Stories;
+        var viewer = ui.GetController<UIStoryContent>(UITAG.StoryContent);
         switch (_step)
         {
+            case 0 when Target == "stories":
+                _step = Reached;
+                break;
+            case 0 when Target is "story" or "vote" && stories is { Icons.Count: > 1 }:
+                // The new player's first account plays its slider card; the second its vote.
+                stories.Icons[Target == "story" ? 0 : 1].OnClick();
+                _step = 3;
+                _wait = Target == "story" ? 100 : 10;
+                break;
+            case 0 when Target is "story" or "vote":
+                // The bar is not up yet.
+                break;
+            case 3 when viewer is { Card: { } card }:
+                viewer.SetTimeLineMovement(false);
+                card.vote?.OnClickOption();
+                _step = Reached;
+                break;
             case 0 when Target == "banner":
                 player.InsertPushNotification(2);
+                _step = 99;
+                break;
+            case 0 when Target == "post" && player.gameData.PostList.Find(p => p.ID == WelcomePost) is { } post:
+                // The welcome post carries the first comments.
+                ui.GetController<NewsContent>(UITAG.NewsContent)?.Show(post);
                 _step = 99;
                 break;
             case 0 when Target == "notifications":

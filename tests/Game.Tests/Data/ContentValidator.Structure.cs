@@ -101,6 +101,55 @@ internal sealed partial class ContentValidator
         foreach (var (id, row) in t._TriggerRefTable)
             Need(row.triggerType != TriggerType.NONE, $"TriggerRef {id}: target kind NONE");
         foreach (var cycle in TriggerCycles()) Problems.Add("Trigger: cycle " + cycle);
+        var reached = ReachedFromNewGame();
+        foreach (var id in t._StoryTable.Keys)
+            Need(t._TriggerTable.Values.Any(r => r.TargetType == TriggerType.STORY && r.TargetUUID == id && reached.Contains((r.TriggerType, r.TriggerUUID))),
+                $"Story {id}: no trigger a new game can reach brings it");
+    }
+
+    /// <summary>
+    /// The events a player can make happen from a new game on (special step 1): each target reached leads to
+    /// the events it lets happen (a post read, a conversation finished, an opened level won, an encounter's two
+    /// answers, a special step's own events), and the bullying storyline's steps run from its start in code.
+    /// </summary>
+    private HashSet<(TriggerType, int)> ReachedFromNewGame()
+    {
+        var reached = new HashSet<(TriggerType, int)>();
+        var queue = new Queue<(TriggerType, int)>();
+        void Reach((TriggerType, int) e)
+        {
+            if (reached.Add(e)) queue.Enqueue(e);
+        }
+        Reach((TriggerType.SPECIAL, 1));
+        while (queue.Count > 0)
+        {
+            var (kind, id) = queue.Dequeue();
+            foreach (var row in t._TriggerTable.Values)
+                if (row.TriggerType == kind && row.TriggerUUID == id)
+                    foreach (var next in Allows(row.TargetType, row.TargetUUID)) Reach(next);
+        }
+        return reached;
+    }
+
+    private static IEnumerable<(TriggerType, int)> Allows(TriggerType target, int id)
+    {
+        switch (target)
+        {
+            case TriggerType.BATTLEOPEN or TriggerType.MESSAGE or TriggerType.POST:
+                yield return (target, id);
+                break;
+            case TriggerType.BATTLEEVENT:
+                yield return (TriggerType.BATTLEEVENTOPTION, id * 10 + 1);
+                yield return (TriggerType.BATTLEEVENTOPTION, id * 10 + 2);
+                break;
+            case TriggerType.SPECIAL when id == 2:
+                // The storyline's messages, the ban and the block page's close.
+                foreach (var step in new[] { 3, 4, 5, 6, 7, 26 }) yield return (TriggerType.SPECIAL, step);
+                break;
+            default:
+                foreach (var e in EventsOf(target, id)) yield return e;
+                break;
+        }
     }
 
     // Special steps that only act in code and fire no trigger of their own.

@@ -3,7 +3,8 @@ namespace OnAir.Game.Tests.Data;
 /// <summary>
 /// Checks what the code relies on in the shipped tables and collects every problem, so one run lists them all:
 /// ids one table names in another, ids the code hard-codes, column counts, powers read by level, encounter
-/// lists, waiting times, the reward track, the experience ladder and cycles in the trigger graph.
+/// lists, waiting times, the reward track, the experience ladder, cycles in the trigger graph and story rows no new
+/// game reaches.
 /// </summary>
 internal sealed partial class ContentValidator(TableManager t, string resourcesRoot)
 {

@@ -22,7 +22,12 @@ public class ContentValidatorTests
             (6, ""), (16, "0;8"), (35, "True"), (36, "")));
         fixture.Files["ShareStory"] = Csv.Lines(Csv.Header(13), Csv.Cells(13, (0, "3"), (4, "Normal")));
         fixture.Files["EventRewardTable"] = Csv.Lines(Csv.Header(86), Csv.Cells(86, (0, "1")), Csv.Cells(86, (0, "3")));
-        fixture.Files["Trigger"] = Csv.Lines("id,t,tt,e,et", "1,5,SPECIAL,3,SPECIAL", "2,3,SPECIAL,5,SPECIAL", "3,4,SPECIAL,4,SPECIAL");
+        fixture.Files["Trigger"] = Csv.Lines("id,t,tt,e,et", "1,5,SPECIAL,3,SPECIAL", "2,3,SPECIAL,5,SPECIAL", "3,4,SPECIAL,4,SPECIAL",
+            // Story 1 comes with a new game, story 3 once the bullying storyline started from it has run; story 2
+            // waits on a level nothing opens.
+            "4,1,STORY,1,SPECIAL", "5,2,STORY,77,BATTLEOPEN", "6,2,SPECIAL,1,SPECIAL", "7,3,STORY,26,SPECIAL");
+        fixture.Files["Story"] = Csv.Lines(Csv.Header(10), Csv.Cells(10, (0, "1"), (2, "PURETEXT")), Csv.Cells(10, (0, "2"), (2, "PURETEXT")),
+            Csv.Cells(10, (0, "3"), (2, "PURETEXT")));
         fixture.Files["Emoji"] = Csv.Lines("ID,Emoji,Name,UniCode,ImageName", "1,😂,Laugh,U+1F602,Laugh");
         fixture.Files["BattleComment"] = Csv.Lines("ID,Chinese,English,ChineseSimplified", "5,兔子😂,,兔子😂", "6,兔子🐰,,兔子🐰");
         var problems = new ContentValidator(fixture.Loaded(), Root).Run();
@@ -38,6 +43,8 @@ public class ContentValidatorTests
         // level 5 is opened by nothing the new game's special step reaches
         Assert.Contains("LevelData 5 (STORY): nothing a new game reaches opens it", problems);
         Assert.Contains("hard-coded item: Item has no row 15", problems);
+        Assert.Contains("Story 2: no trigger a new game can reach brings it", problems);
+        Assert.DoesNotContain(problems, p => p.StartsWith("Story 1: no trigger", StringComparison.Ordinal) || p.StartsWith("Story 3: no trigger", StringComparison.Ordinal));
         Assert.Contains("BattleComment 6: emoji U+1F430 is not a row of the Emoji table", problems);
         Assert.DoesNotContain(problems, p => p.StartsWith("BattleComment 5:"));
     }

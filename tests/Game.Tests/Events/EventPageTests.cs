@@ -47,6 +47,10 @@ public class EventPageTests
         var levels = w.Tables.GetEventRewardDataByType(type);
         Assert.Equal(levels.Count + 1, page.ObjectList.Count);
         Assert.True(page.ObjectList[^1].FinalImage.ActiveSelf);
+        // Its levels read as those of the hero's level reward track.
+        var row = page.ObjectList[1];
+        Assert.Equal("<size=40>" + TableText.Format(w.Text(UIHeroInfo.LevelText), row.CacheData!.Level.ToString()) + "</size>\n " + row.CacheData.Condition,
+            row.LevelText.Value);
 
         // Not reached: the missing points; nothing paid.
         var coins = w.Data.Coin;

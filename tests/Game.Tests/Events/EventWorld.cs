@@ -26,6 +26,8 @@ internal sealed class EventWorld : IDisposable
         }
         Frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
         Frame.StartToLogin().EnterHome();
+        // The feed's first-touch page would lead into the map on its own; these tests open each screen themselves.
+        Frame.Data.Newbie_FirstTouch = true;
         P = new ScreenPlayer(Frame.Host.Runtime, () => Frame.Host.RunFrames());
         P.RunSeconds(1);
     }

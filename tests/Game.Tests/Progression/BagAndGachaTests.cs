@@ -61,6 +61,7 @@ public class BagAndGachaTests
         Assert.Equal(2, frame.Data.ItemBag[RuneBox]);
         Assert.False(Pick.ConfirmButton.Interactable);
         Audit(frame, "rune pick");
+        AssertSlicesFit(Pick.GameObject);
         frame.Host.Tap(Pick.ItemOption[0].GameObject);
         frame.Host.Tap(Pick.ItemOption[2].GameObject);
         Assert.False(Pick.ItemOption[0].Grid.ActiveSelf);
@@ -139,6 +140,7 @@ public class BagAndGachaTests
         Assert.True(list.IsShow());
         Assert.EndsWith("x5", Assert.Single(list.Rows).Amount.Value);
         Audit(frame, "rune box list");
+        AssertSlicesFit(list.GameObject);
 
         frame.Host.Tap(list.Rows[0].OpenOne.GameObject);
         Assert.True(Pick.IsShow());
@@ -200,5 +202,40 @@ public class BagAndGachaTests
         Audit(frame, "coin preview");
         frame.Host.Tap(frame.Host.Find("Canvas/UIManager/ItemInfoPopUp/Card/Confirm"));
         Assert.False(preview.IsShow());
+    }
+
+    [Fact]
+    public void Equipping_from_the_bag_lands_on_the_hero_equipment_panel_with_the_piece_shown_also_after_the_phone_question()
+    {
+        using var frame = AtHome(data => data.EquipmentInvetory.Clear());
+        frame.Player.Equipment.AddEquipment(new PlayerEquipment(1001), 1);
+        frame.Player.Equipment.AddEquipment(new PlayerEquipment(4002), 1);
+        var hero = Ui.GetController<UIHeroInfo>(UITAG.HeroInfo)!;
+        var home = Ui.GetController<UIHomePage>(UITAG.HomePage)!;
+
+        void EquipFromBag(int id)
+        {
+            var bag = OpenBag(frame);
+            frame.Host.Tap(bag.equipmentObjectList.Single(c => c.id == id).GameObject);
+            frame.Host.Tap(bag.infoPanel.FunctionButton);
+        }
+
+        EquipFromBag(1001);
+        Assert.True(hero.IsShow());
+        Assert.True(hero.EquipmentPanel.ActiveInHierarchy);
+        Assert.False(hero.ProfilePanel.ActiveSelf);
+        Assert.Equal(UITAG.HeroInfo, home.TitleTab);
+        Assert.Equal(1001, frame.Data.playerCharacter!.EquipmentDic[EquipmentType.Weapon].id);
+        Assert.Equal(255, hero.EquipmentImage[(int)EquipmentType.Weapon]!.Color.A);
+        Audit(frame, "equipped from the bag");
+
+        // Another phone model asks first; the yes refreshes the panel the bag led to.
+        EquipFromBag(4002);
+        Assert.True(Box.IsShow());
+        Assert.True(hero.EquipmentPanel.ActiveSelf);
+        frame.Host.Tap(Box.yesButton.GameObject);
+        Assert.Equal(4002, frame.Data.playerCharacter!.EquipmentDic[EquipmentType.Phone].id);
+        Assert.Equal(255, hero.EquipmentImage[(int)EquipmentType.Phone]!.Color.A);
+        Assert.True(hero.EquipmentPanel.ActiveInHierarchy);
     }
 }

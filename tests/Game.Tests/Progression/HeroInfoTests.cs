@@ -46,6 +46,7 @@ public class HeroInfoTests
         Assert.False(hero.MinusButtons[BasicParameterType.DEF].GameObject.ActiveSelf);
         Assert.True(hero.UnallocatePointConfirmButton.GameObject.ActiveSelf);
         Audit(frame, "points placed");
+        ShopWorld.AssertSlicesFit(hero.GameObject);
 
         frame.Host.PressBack();
         Assert.False(hero.IsShow());

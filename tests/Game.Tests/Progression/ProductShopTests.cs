@@ -77,4 +77,23 @@ public class ProductShopTests
         var shop = OpenShop(frame);
         Assert.DoesNotContain(shop.productObjects, r => r.CacheData!.ProductID == "mode_hard");
     }
+
+    [Fact]
+    public void An_unread_dot_on_a_tab_keeps_its_colour_while_another_tab_is_shown()
+    {
+        using var frame = AtHome();
+        frame.Player.Equipment.AddEquipment(new PlayerEquipment(1001), 1);
+        var shop = OpenShop(frame);
+        var dot = shop.IAPShopUnreadDot.GetComponent<Engine.UI.Image>()!;
+        var red = dot.Color;
+        frame.Host.Tap(shop.ShopButton.GameObject);
+        Assert.True(shop.IAPShopUnreadDot.ActiveInHierarchy);
+        Assert.Equal(red, dot.Color);
+
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/HomePage/Bar/HeroInfoButton"));
+        var hero = Ui.GetController<UIHeroInfo>(UITAG.HeroInfo)!;
+        Assert.True(hero.ProfilePanel.ActiveSelf);
+        Assert.True(hero.EquipPageReddot.ActiveInHierarchy);
+        Assert.Equal(red, hero.EquipPageReddot.GetComponent<Engine.UI.Image>()!.Color);
+    }
 }

@@ -1,3 +1,4 @@
+using OnAir.Engine;
 using OnAir.Desktop.Road;
 using OnAir.Game.Tests.Frame;
 
@@ -18,6 +19,19 @@ internal static class ShopWorld
         data?.Invoke(frame.Data);
         frame.Host.RunFrames(2);
         return frame;
+    }
+
+    /// <summary>
+    /// No slice of a sliced picture shown under <paramref name="root"/> is turned inside out: a button smaller than
+    /// its sprite's corners would draw its middle slices as stubs beside it.
+    /// </summary>
+    public static void AssertSlicesFit(GameObject root)
+    {
+        if (!root.ActiveInHierarchy) return;
+        if (root.Name.StartsWith("Slice", StringComparison.Ordinal) && root.RectTransform is { } rect)
+            Assert.True(rect.Rect.Width >= -0.01f && rect.Rect.Height >= -0.01f,
+                $"{root.Parent?.Name}/{root.Name} is {rect.Rect.Width:0.#}x{rect.Rect.Height:0.#}");
+        for (var i = 0; i < root.ChildCount; i++) AssertSlicesFit(root.GetChild(i));
     }
 
     public static string Text(FrameHost frame, int id) => frame.Player.Tables.GetLocaliztionText(id);

@@ -29,7 +29,7 @@ public class FeedCardHeightTests
                 if (step != "home") return;
                 var feed = UIManager.Instance!.GetController<UINewsfeed>(UITAG.Newsfeed)!;
                 Assert.NotEmpty(feed.Shown);
-                for (var i = 0; i < feed.Shown.Count && feed.MainScrollView.RowAt(i) is { } row; i++)
+                for (var i = 0; i < feed.Shown.Count && feed.MainScrollView.RowAt(UINewsfeed.FirstPostRow + i) is { } row; i++)
                 {
                     var card = ScreenRects.Of(row.RectTransform!);
                     var last = row.Children.Last(c => c.ActiveSelf && c.Name == "Comments" || c.Name == "Reactions" && c.ActiveSelf);

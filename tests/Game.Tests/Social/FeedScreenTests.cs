@@ -27,7 +27,8 @@ public class FeedScreenTests
 
     private static void Audit(FrameHost frame, string step) => frame.Host.AssertScreenClean(GameScreenAudit.Options, step);
 
-    private static PostCard Card(int index) => Feed().MainScrollView.RowAt(index)!.GetComponent<PostCard>()!;
+    /// <summary>The card of the shown post at an index (the stories bar is the list's first row).</summary>
+    private static PostCard Card(int index) => Feed().MainScrollView.RowAt(UINewsfeed.FirstPostRow + index)!.GetComponent<PostCard>()!;
 
     /// <summary>Copies of the shipped posts (their replies left out), each a minute older than the one before.</summary>
     private static Action<GameData> Posts(FrameHost frame, int count) => data =>
@@ -133,7 +134,8 @@ public class FeedScreenTests
         frame.Player.isPostDataDirty = true;
         Feed().Show();
         frame.Host.RunFrames(2);
-        var folded = Enumerable.Range(0, Feed().MainScrollView.VisibleCount).Select(i => Card(Feed().MainScrollView.VisibleIndex(i))).FirstOrDefault(c => c.enableClick);
+        var list = Feed().MainScrollView;
+        var folded = Enumerable.Range(0, list.VisibleCount).Select(i => list.RowAt(list.VisibleIndex(i))!.GetComponent<PostCard>()).FirstOrDefault(c => c?.enableClick == true);
         Assert.True(folded is not null, "no folded post among the shipped ones");
         frame.Host.Tap(folded!.Body.GameObject);
         frame.Host.RunFrames(2);
@@ -151,5 +153,58 @@ public class FeedScreenTests
         frame.Host.RunFrames(3);
         Assert.False(page.IsShow());
         Assert.True(Feed().IsShow());
+    }
+    [Fact]
+    public void The_first_touch_page_shows_half_a_second_after_the_feed_and_a_feed_left_sooner_keeps_it_for_later()
+    {
+        using var frame = AtHome();
+        var data = frame.Data;
+        var page = UIManager.Instance!.GetController(UITAG.Newbie_FirstTouch)!;
+        Assert.False(data.Newbie_FirstTouch);
+        // Off to the chats within the half second: the page waits, and so does its flag.
+        var chats = new ScreenPlayer(frame.Host.Runtime, () => frame.Host.RunFrames());
+        chats.Tap("HomePage/Bar/MessageButton");
+        frame.Host.RunSeconds(1);
+        Assert.False(Feed().IsShow());
+        Assert.False(page.IsShow());
+        Assert.False(data.Newbie_FirstTouch);
+        // Back on the feed the page comes half a second later, and only then is it marked seen.
+        chats.Tap("HomePage/Bar/NewsButton");
+        frame.Host.RunSeconds(0.3f);
+        Assert.True(Feed().IsShow());
+        Assert.False(data.Newbie_FirstTouch);
+        frame.Host.RunSeconds(0.4f);
+        Assert.True(page.IsShow());
+        Assert.True(data.Newbie_FirstTouch);
+        Audit(frame, "first-touch page");
+        // Its button goes live: the stage map.
+        chats.Tap(UITAG.Newbie_FirstTouch + "/Card/Confirm");
+        frame.Host.RunSeconds(1);
+        Assert.True(UIManager.Instance!.GetController(UITAG.StageSelect)!.IsShow());
+        // Seen once is enough.
+        Feed().Show();
+        frame.Host.RunSeconds(1);
+        Assert.False(page.IsShow());
+    }
+    [Theory]
+    [InlineData("0", 0)]
+    [InlineData("2", 2)]
+    [InlineData("2,341", 3)]
+    [InlineData("1.2K", 3)]
+    public void A_card_shows_up_to_three_liker_faces_and_the_players_own_like_adds_none(string like, int faces)
+    {
+        using var frame = AtHome();
+        Posts(frame, 1)(frame.Data);
+        frame.Player.Tables._PostDataTable[frame.Data.PostList[0].ID].Like = like;
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+        frame.Host.RunFrames(2);
+        var card = Card(0);
+        int Shown() => card.LikeMemberList.Count(f => f.GameObject.ActiveInHierarchy);
+        Assert.Equal(faces, Shown());
+        Assert.All(card.LikeMemberList.Where(f => f.GameObject.ActiveInHierarchy), f => Assert.StartsWith(ImageLoader.AvatarRoot + "300", f.Sprite!.Name));
+        frame.Host.Tap(card.LikeButton.GameObject);
+        frame.Host.RunFrames(1);
+        Assert.Equal(faces, Shown());
     }
 }

@@ -21,6 +21,8 @@ internal sealed class PhoneHost : IDisposable
         if (audio is not null) Frame.Host.Services.Audio = audio;
         Frame.StartToLogin().EnterHome();
         Frame.Player.Random = new SeededRandomSource(3);
+        // The feed's first-touch page would lead into the first stream; these tests stay on the phone.
+        Data.Newbie_FirstTouch = true;
         Player = new ScreenPlayer(Frame.Host.Runtime, () => Frame.Host.RunFrames());
         Player.RunSeconds(0.5f);
         // The start's own notifications play out first, so each test meets only the banners it makes.
@@ -43,9 +45,7 @@ internal sealed class PhoneHost : IDisposable
         Host.AssertScreenClean(options ?? Options, step);
     }
 
-    public static readonly ScreenAuditOptions Options = GameScreenAudit.Options
-        .Except(AuditRule.Clipped, "*/Bubbles/Content/*", "a bubble half scrolled out of the chat's list")
-        .Except(AuditRule.Clipped, "*/MessageList/*/List/Content/*", "a row half scrolled out of the conversation list");
+    public static readonly ScreenAuditOptions Options = GameScreenAudit.Options;
 
     public void Dispose() => Frame.Dispose();
 }

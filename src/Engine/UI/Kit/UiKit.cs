@@ -72,6 +72,13 @@ public static class UiKit
         var b = theme.Borders(resources, sprite) ?? [0, 0, 0, 0];
         var stacked = go.GetComponent<LayoutGroup>() != null;
         float l = b[0], t = b[1], r = b[2], bo = b[3];
+        // A fixed size smaller than the corners shrinks them to fit, as one scale so a pill stays round; otherwise
+        // the middle slices would turn inside out and show as stubs beside the picture.
+        if (go.RectTransform is { } box && box.AnchorMin == box.AnchorMax)
+        {
+            if (box.SizeDelta.X > 0 && l + r > 0) scale = MathF.Min(scale, box.SizeDelta.X / (l + r));
+            if (box.SizeDelta.Y > 0 && t + bo > 0) scale = MathF.Min(scale, box.SizeDelta.Y / (t + bo));
+        }
         var w = source.Texture.Width;
         var h = source.Texture.Height;
         Span<float> xs = [0, l, w - r, w];
@@ -83,7 +90,7 @@ public static class UiKit
                 var height = ys[row + 1] - ys[row];
                 if (width <= 0 || height <= 0) continue;
                 var part = new Sprite(sprite + "#" + row + col, source.Texture, new RectF(xs[col], ys[row], width, height), new Vector2(0.5f));
-                var piece = GameObject.CreateUI("Slice" + row + col, go);
+                var piece = GameObject.CreateUI(SliceName + row + col, go);
                 var rect = piece.RectTransform!;
                 // Columns: left border fixed, middle stretches, right border fixed; rows likewise from the top.
                 rect.AnchorMin = new Vector2(col == 2 ? 1 : 0, row == 0 ? 1 : 0);
@@ -100,11 +107,17 @@ public static class UiKit
         return hit;
     }
 
-    /// <summary>Colours a sliced picture: its slices are the images under it.</summary>
+    private const string SliceName = "Slice";
+
+    /// <summary>
+    /// Colours a sliced picture: its slices are the images under it named as slices, so a badge or icon placed on
+    /// it (an unread dot on a tab) keeps its own colour.
+    /// </summary>
     public static void TintSliced(GameObject sliced, Color32 color)
     {
         for (var i = 0; i < sliced.ChildCount; i++)
-            if (sliced.GetChild(i).GetComponent<Image>() is { } image) image.Color = color;
+            if (sliced.GetChild(i) is { } child && child.Name.StartsWith(SliceName, StringComparison.Ordinal) && child.GetComponent<Image>() is { } image)
+                image.Color = color;
     }
 
     /// <summary>

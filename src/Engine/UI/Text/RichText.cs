@@ -18,6 +18,8 @@ internal static class RichText
         ["silver"] = new(192, 192, 192), ["maroon"] = new(128, 0, 0), ["olive"] = new(128, 128, 0), ["teal"] = new(0, 128, 128),
     };
 
+    private static readonly Dictionary<string, Color32>.AlternateLookup<ReadOnlySpan<char>> NamedBySpan = Named.GetAlternateLookup<ReadOnlySpan<char>>();
+
     public static void Parse(string text, bool rich, float size, FontStyle style, Color32 color, List<StyledChar> into,
         List<Color32> colorStack, List<float> sizeStack)
     {
@@ -61,8 +63,8 @@ internal static class RichText
         var value = tag[(eq + 1)..].Trim().Trim('"');
         if (name.Equals("color", StringComparison.OrdinalIgnoreCase))
         {
-            var s = value.ToString();
-            Color32? c = s.StartsWith('#') ? Color32.FromHex(s) : Named.TryGetValue(s, out var n) ? n : null;
+            // Read from the tag itself: a text laid out again allocates nothing for its colours.
+            Color32? c = value.StartsWith('#') ? Color32.FromHex(value) : NamedBySpan.TryGetValue(value, out var n) ? n : null;
             if (c == null) return false;
             colors.Add(c.Value);
             return true;

@@ -145,7 +145,10 @@ public partial class PlayerController
             list.RemoveRange(0, list.Count - GlobalDefine.MaxNotificationAmount);
     }
 
-    /// <summary>Story cards grouped by account: groups with an unread card first, in the order of their first unread card.</summary>
+    /// <summary>
+    /// Story cards grouped by account: groups with an unread card first, in the order of their first unread card.
+    /// A saved story whose table row is gone is left out (its record stays, so the indices of the others hold).
+    /// </summary>
     public List<List<StoryData>> GetStoryByAccount()
     {
         var groups = new List<List<StoryData>>();
@@ -153,7 +156,12 @@ public partial class PlayerController
         var unreadFirst = new List<List<StoryData>>();
         foreach (var story in gameData.StoriesList)
         {
-            var account = Tables._StoryTable.GetValueOrDefault(story.ID)?.Account ?? 0;
+            if (!Tables._StoryTable.TryGetValue(story.ID, out var row))
+            {
+                Log.Error("Data not exist, _StoryTable, ID = " + story.ID);
+                continue;
+            }
+            var account = row.Account;
             if (!byAccount.TryGetValue(account, out var group))
             {
                 byAccount[account] = group = [];
@@ -180,6 +188,7 @@ public partial class PlayerController
         if (StoryAt(index) is { } story) story.value = value;
     }
 
-    private StoryData? StoryAt(int index) =>
+    /// <summary>The saved story at an index, or null when the index names none.</summary>
+    public StoryData? StoryAt(int index) =>
         index >= 0 && index < gameData.StoriesList.Count ? gameData.StoriesList[index] : null;
 }

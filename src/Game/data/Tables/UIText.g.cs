@@ -640,6 +640,10 @@ public static class UIText
     public const int Subscribers_897 = 897;
     /// <summary>No subscribers yet</summary>
     public const int NoSubscribersYet = 898;
+    /// <summary>Average {0}%</summary>
+    public const int StoryAverage = 1051;
+    /// <summary>Share a story</summary>
+    public const int ShareAStory = 1053;
     /// <summary>Share story</summary>
     public const int ShareStoryTitle = 1100;
     /// <summary>Pick a stream photo from your gallery and share it with your fans. After a while it pays coins and subscribers.</summary>

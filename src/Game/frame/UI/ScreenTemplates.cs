@@ -5,11 +5,22 @@ namespace OnAir.Game;
 /// <summary>Registers the screen templates this build has, by their resource paths "UIComponent/" + tag name.</summary>
 public static class ScreenTemplates
 {
-    private static int _registered;
+    private static readonly Lock Gate = new();
+    private static bool _registered;
 
+    /// <summary>Once per process; a second caller waits until the first has registered everything.</summary>
     public static void Register()
     {
-        if (Interlocked.Exchange(ref _registered, 1) == 1) return;
+        lock (Gate)
+        {
+            if (_registered) return;
+            RegisterAll();
+            _registered = true;
+        }
+    }
+
+    private static void RegisterAll()
+    {
         Add(UITAG.HomePage, UIHomePage.Build);
         Add(UITAG.FunctionBlock, UIFunctionBlock.Build);
         Add(UITAG.TextPopUp, TextPopUp.Build);

@@ -151,6 +151,15 @@ public static class Theme
     public static readonly Color32 RewardReady = new(255, 200, 60);
     public static readonly Color32 RewardTaken = new(30, 20, 50, 110);
 
+    // Stories: the viewer's backdrop, the shade under a card's dialog, the timeline and the vote's two sides
+    public static readonly Color32 StoryBackdrop = new(16, 10, 28);
+    public static readonly Color32 StoryShade = new(24, 12, 48, 110);
+    public static readonly Color32 StoryPanel = new(255, 255, 255, 230);
+    public static readonly Color32 TimelineTrack = new(255, 255, 255, 90);
+    public static readonly Color32 VoteLeft = new(240, 96, 150);
+    public static readonly Color32 VoteRight = new(72, 190, 230);
+    public static readonly Color32 SlideTrack = new(226, 218, 240);
+
     /// <summary>The developer demo scene's own dark palette.</summary>
     public static class Demo
     {

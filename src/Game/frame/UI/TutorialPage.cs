@@ -91,9 +91,9 @@ public sealed class UINewbieFirstTouch : TutorialPage
 {
     public override void OnClickConfirm()
     {
-        // The map's showing clears the pages over it, this one among them; with battles locked the tab shows its
-        // notice instead, so the page goes first.
-        if (Services.Player.gameData.isBattleClosed) Close();
+        // The page goes first: shown over the feed, the map would open behind it; with battles locked the tab
+        // shows its notice instead.
+        Close();
         Manager?.GetController<UIHomePage>(UITAG.HomePage)?.OnClickLiveStream();
     }
 }

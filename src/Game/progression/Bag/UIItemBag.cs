@@ -6,7 +6,7 @@ namespace OnAir.Game;
 
 /// <summary>
 /// The item bag: the equipment pieces in inventory order above the items with their counts; a tapped cell opens
-/// the info panel, whose button equips a piece (on the hero screen) or uses a box or the reset scroll.
+/// the info panel, whose button equips a piece (shown on the hero's Equipment panel) or uses a box or the reset scroll.
 /// </summary>
 public sealed class UIItemBag : UIControllerBasic
 {
@@ -79,12 +79,14 @@ public sealed class UIItemBag : UIControllerBasic
 
     public void CloseInfo() => infoPanel.Close();
 
+    /// <summary>Wears the piece and shows it on the hero's Equipment panel, which a phone's question refreshes after its yes.</summary>
     public void OnClickEquip(EquipmentType type, int index)
     {
         Close();
         var hero = Manager?.GetController<UIHeroInfo>(UITAG.HeroInfo);
         hero?.Show();
-        Services.Player.gameData.playerCharacter?.Equip(type, index, null);
+        hero?.OnClickEquipmentPanel();
+        Services.Player.gameData.playerCharacter?.Equip(type, index, hero is null ? null : hero.SetEquipmentPage);
     }
 
     public void OnClickUseItem(int id)

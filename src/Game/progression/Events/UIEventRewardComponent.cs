@@ -1,3 +1,4 @@
+using System.Globalization;
 using OnAir.Engine;
 using OnAir.Engine.Rendering;
 using OnAir.Engine.UI;
@@ -33,7 +34,9 @@ public sealed class UIEventRewardComponent : Behaviour
         GeneralReady.SetActive(!generalClaimed && !locked);
         VIPReady.SetActive(!vipClaimed && !locked);
         var level = data.Level;
-        LevelText.Value = "<size=40>Lv " + level + "</size>\n " + data.Condition;
+        // The same level caption as the hero's level reward track.
+        var caption = TableText.Format(GameServices.Of(Runtime).Tables.GetLocaliztionText(UIHeroInfo.LevelText), level.ToString(CultureInfo.InvariantCulture));
+        LevelText.Value = "<size=40>" + caption + "</size>\n " + data.Condition.ToString(CultureInfo.InvariantCulture);
         LevelText.Color = locked ? Theme.LockedLevelText : Theme.White;
         CircleImage.Color = locked ? Theme.LockedLevelCircle : eventColor;
         ShowHalf(General, GeneralIcon, GeneralText, GeneralTextBackground, EventReward.Of(data, vip: false));
@@ -115,11 +118,11 @@ public sealed class UIEventRewardComponent : Behaviour
     private static (GameObject, Image, Text, GameObject, GameObject, GameObject) Half(GameObject parent, string name, float x, Action onClick)
     {
         var button = UiKit.IconButton(parent, name, "Result/RewardSlot", Place.Centred(180, 180, x), onClick);
-        var icon = UiKit.Picture(button.GameObject, "Icon", null, Place.Centred(130, 130));
-        var background = UiKit.Node(button.GameObject, "CountBackground", Place.At(Place.BottomRight, new(110, 50), new(-6, 6), Place.BottomRight));
-        UiKit.Tint(background, Theme.DimHint);
-        var count = UiKit.Label(button.GameObject, "Count", "", Place.At(Place.BottomRight, new(110, 50), new(-6, 6), Place.BottomRight),
-            size: Theme.SmallText, color: Theme.White, style: FontStyle.Bold);
+        var icon = UiKit.Picture(button.GameObject, "Icon", null, Place.Centred(112, 112, 0, 14));
+        // The count sits on the same violet tag as on the hero's level reward track.
+        var countPlace = Place.At(Place.Bottom, new(130, 54), new(0, 12));
+        var background = UiKit.Panel(button.GameObject, "CountBackground", "UI/Tag_Violet", countPlace).GameObject;
+        var count = UiKit.Label(button.GameObject, "Count", "", countPlace, size: Theme.SmallText, color: Theme.White, style: FontStyle.Bold);
         var tick = UiKit.Picture(button.GameObject, "Tick", "UI/Icon/Check", Place.At(Place.TopLeft, new(70, 70), new(-10, 10), Place.TopLeft)).GameObject;
         var ready = UiKit.Picture(button.GameObject, "Ready", "UI/RedDot", Place.At(Place.TopRight, new(46, 46), new(6, 6), Place.TopRight)).GameObject;
         return (button.GameObject, icon, count, background, tick, ready);

@@ -1,4 +1,5 @@
 using OnAir.Engine;
+using OnAir.Engine.Platform;
 using OnAir.Engine.Rendering;
 using OnAir.Engine.UI;
 
@@ -14,10 +15,18 @@ public sealed class PostCard : Behaviour
     public const int KeptLines = 5;
     public const int JustNowText = 270;
     public const int ReadMoreText = 780;
+    /// <summary>Liker avatars are drawn from the accounts 30001 to 30014.</summary>
+    public const int FirstLiker = 30001, LikerEnd = 30015, MaxLikers = 3;
 
     public Image Avatar = null!, Picture = null!;
     public Text postAcount = null!, Time = null!, Body = null!, LikeCount = null!, CommentCount = null!, ShareCount = null!;
     public Image LikeIcon = null!;
+    /// <summary>The avatars of people who liked the post, beside its like count.</summary>
+    public readonly List<Image> LikeMemberList = [];
+    public GameObject LikeMemberArea = null!;
+    private Sprite?[] _likerAvatars = [];
+    // A stream of its own: the faces are decoration and must not shift the game's draws.
+    private readonly SeededRandomSource _likers = new(LikerEnd);
     public GameObject UnreadCircle = null!, Comments = null!;
     public Button LikeButton = null!, CardButton = null!;
     public PostData? Post;
@@ -62,6 +71,18 @@ public sealed class PostCard : Behaviour
         card.LikeIcon = (Image)card.LikeButton.TargetGraphic!;
         UiKit.Prefer(card.LikeButton.GameObject, width: 72, height: 72);
         card.LikeCount = Count(reactions, "LikeCount");
+        card.LikeMemberArea = UiKit.Row(reactions, "LikeMemberArea", spacing: -16).GameObject;
+        var area = card.LikeMemberArea.GetComponent<HorizontalLayoutGroup>()!;
+        area.ChildForceExpandHeight = false;
+        area.ChildForceExpandWidth = false;
+        UiKit.Prefer(card.LikeMemberArea, height: 64);
+        for (var i = 0; i < MaxLikers; i++)
+        {
+            var face = UiKit.Picture(card.LikeMemberArea, "LikeMember" + i);
+            UiKit.Prefer(face.GameObject, width: 60, height: 60);
+            card.LikeMemberList.Add(face);
+        }
+        card._likerAvatars = [.. Enumerable.Range(FirstLiker, LikerEnd - FirstLiker).Select(ImageLoader.GetAvatarByID)];
         UiKit.Prefer(UiKit.Picture(reactions, "CommentIcon", "UI/Icon/Comment").GameObject, width: 64, height: 64);
         card.CommentCount = Count(reactions, "CommentCount");
         UiKit.Prefer(UiKit.Picture(reactions, "ShareIcon", "UI/Icon/Share").GameObject, width: 64, height: 64);
@@ -80,47 +101,110 @@ public sealed class PostCard : Behaviour
 
     private GameServices Services => GameServices.Of(Runtime);
 
-    /// <summary>Fills the card. Folded, a body longer than seven lines shows five and a read-more line, and the card opens.</summary>
-    public void SetPostWithData(PostData data, bool isFold, bool click, bool unread)
+    /// <summary>
+    /// Fills the card. Folded, a body longer than seven lines shows five and a read-more line, and the card opens.
+    /// With faces, what a post's card shows is composed once and reused when the card comes back into view.
+    /// </summary>
+    public void SetPostWithData(PostData data, bool isFold, bool click, bool unread, PostFaces? faces = null)
+    {
+        Post = data;
+        if (faces?.Get(data, isFold) is not { } face)
+        {
+            face = Compose(data, isFold);
+            faces?.Add(data, isFold, face);
+        }
+        Apply(face, click, unread);
+    }
+
+    private PostFace Compose(PostData data, bool isFold)
     {
         var services = Services;
         var tables = services.Tables;
-        var player = services.Player;
-        Post = data;
-        enableClick = click;
         var row = data.Row(tables);
         var account = row?.AccountID ?? 0;
-        Avatar.Sprite = ImageLoader.GetAvatarByID(account);
-        postAcount.Value = FeedText.EscapeRich(AccountName(account));
-        Time.Value = FeedText.TimeLabel(data.TimeStamp, player.Clock.Now, row?.Time, tables.GetLocaliztionText(JustNowText));
-        SocialUi.SetEmojiText(Body, BodyText(row), services);
-        UnreadCircle.SetActive(unread);
+        var face = new PostFace
+        {
+            Avatar = ImageLoader.GetAvatarByID(account),
+            Name = FeedText.EscapeRich(AccountName(account)),
+            Time = FeedText.TimeLabel(data.TimeStamp, services.Player.Clock.Now, row?.Time, tables.GetLocaliztionText(JustNowText)),
+            RawBody = BodyText(row),
+            Picture = row is null ? null : ImageLoader.LoadPostImage(row),
+            Share = FeedText.Count(row?.Share),
+            Like = FeedText.LikeCount(row?.Like, false),
+            Liked = FeedText.LikeCount(row?.Like, true),
+        };
+        // The fold is measured on the card's own body at its width, emoji drawn as the blanks their pictures sit on.
+        (face.BodyOutput, face.BodyFound) = EmojiConverter.ParseEmoji(face.RawBody, tables.emojiAndUnicodeDictionary);
+        face.BodyEmoji = face.BodyFound.Count > 0;
+        Converter(Body).ShowParsed(face.BodyOutput, face.BodyFound);
         Runtime.Ui.Layout.RunSubtree(GameObject);
+        face.Body = Body.Value;
         if (isFold && Body.LineCount > FoldLines)
         {
             var cut = FeedText.CutAt(Body.Value, Body.LineStartIndices[KeptLines]);
-            Body.GetComponent<EmojiConverter>()!.KeepBefore(cut.Length);
-            Body.Value = cut + "\n...<color=" + FeedText.ReadMoreColor + ">" + tables.GetLocaliztionText(ReadMoreText) + "</color>";
+            face.Cut = cut.Length;
+            face.Body = cut + "\n...<color=" + FeedText.ReadMoreColor + ">" + tables.GetLocaliztionText(ReadMoreText) + "</color>";
+            face.Folded = true;
         }
-        else enableClick = false;
+        face.Comments = [.. data.GetCommentDataList(tables).Select(CommentText)];
+        face.CommentParsed = [.. face.Comments.Select(c => EmojiConverter.ParseEmoji(c, tables.emojiAndUnicodeDictionary))];
+        face.CommentCount = face.Comments.Length == 0 ? "" : face.Comments.Length.ToString(FeedText.Culture);
+        return face;
+    }
 
-        var picture = row is null ? null : ImageLoader.LoadPostImage(row);
-        Picture.Sprite = picture;
-        Picture.GameObject.SetActive(picture is not null);
+    private void Apply(PostFace face, bool click, bool unread)
+    {
+        _face = face;
+        enableClick = click && face.Folded;
+        Avatar.Sprite = face.Avatar;
+        postAcount.Value = face.Name;
+        Time.Value = face.Time;
+        if (face.BodyEmoji)
+        {
+            Converter(Body).ShowParsed(face.BodyOutput, face.BodyFound);
+            if (face.Folded) Converter(Body).KeepBefore(face.Cut);
+        }
+        else ClearPictures(Body);
+        Body.Value = face.Body;
+        UnreadCircle.SetActive(unread);
+        Picture.Sprite = face.Picture;
+        Picture.GameObject.SetActive(face.Picture is not null);
 
         // Comment rows are reused, so a refill keeps the widths they were laid out at.
-        var comments = data.GetCommentDataList(tables);
-        for (var i = 0; i < comments.Count; i++)
+        var comments = face.Comments;
+        for (var i = 0; i < comments.Length; i++)
         {
             var label = i < Comments.ChildCount ? Comments.GetChild(i).GetComponent<Text>()! : UiKit.Label(Comments, "Comment", size: 34, align: TextAnchor.UpperLeft);
             label.GameObject.SetActive(true);
-            SocialUi.SetEmojiText(label, CommentText(comments[i]), services);
+            SetText(label, comments[i], face.CommentParsed[i]);
         }
-        for (var i = comments.Count; i < Comments.ChildCount; i++) Comments.GetChild(i).SetActive(false);
-        Comments.SetActive(comments.Count > 0);
-        CommentCount.Value = comments.Count == 0 ? "" : comments.Count.ToString(FeedText.Culture);
-        ShareCount.Value = FeedText.Count(row?.Share);
+        for (var i = comments.Length; i < Comments.ChildCount; i++) Comments.GetChild(i).SetActive(false);
+        Comments.SetActive(comments.Length > 0);
+        CommentCount.Value = face.CommentCount;
+        ShareCount.Value = face.Share;
         SetLikeCount();
+    }
+
+    private PostFace? _face;
+
+    /// <summary>A text with emoji goes through the converter; one without is set as it is, after the pictures a
+    /// recycled row drew for an earlier text are taken away.</summary>
+    private static void SetText(Text label, string text, (string Text, List<EmojiConverter.PosStringTuple> Found) parsed)
+    {
+        if (parsed.Found.Count > 0)
+        {
+            Converter(label).ShowParsed(parsed.Text, parsed.Found);
+            return;
+        }
+        ClearPictures(label);
+        label.Value = text;
+    }
+
+    private static EmojiConverter Converter(Text label) => label.GetComponent<EmojiConverter>() ?? label.GameObject.AddComponent<EmojiConverter>();
+
+    private static void ClearPictures(Text label)
+    {
+        if (label.GetComponent<EmojiConverter>() is { HasPictures: true } converter) converter.ShowParsed("", []);
     }
 
     private string AccountName(int account) => Services.Tables.GetAccountText(account, Services.Player.gameData?.PlayerName);
@@ -143,9 +227,16 @@ public sealed class PostCard : Behaviour
 
     public void SetLikeCount()
     {
-        var row = Post?.Row(Services.Tables);
-        var (text, _) = FeedText.LikeCount(row?.Like, Post?.isLike ?? false);
+        var liked = Post?.isLike ?? false;
+        var (text, avatars) = _face is { } composed ? (liked ? composed.Liked : composed.Like) : FeedText.LikeCount(Post?.Row(Services.Tables)?.Like, liked);
         LikeCount.Value = text;
+        for (var i = 0; i < LikeMemberList.Count; i++)
+        {
+            var face = LikeMemberList[i];
+            face.GameObject.SetActive(i < avatars);
+            if (i < avatars) face.Sprite = _likerAvatars[_likers.Range(0, _likerAvatars.Length)];
+        }
+        LikeMemberArea.SetActive(avatars > 0);
         LikeIcon.Color = Post?.isLike == true ? Theme.Warning : Theme.MutedInk;
     }
 
@@ -164,4 +255,35 @@ public sealed class PostCard : Behaviour
         if (!enableClick || Post is null) return;
         Opened?.Invoke(this);
     }
+}
+
+/// <summary>What one post's card shows, composed once: its texts after names, hashtags and folding, and its pictures.</summary>
+public sealed class PostFace
+{
+    public string Name = "", Time = "", Body = "", RawBody = "", Share = "", CommentCount = "";
+    public string[] Comments = [];
+    /// <summary>The texts as the emoji converter rewrote them, with the places of their pictures.</summary>
+    public (string Text, List<EmojiConverter.PosStringTuple> Found)[] CommentParsed = [];
+    public string BodyOutput = "";
+    public List<EmojiConverter.PosStringTuple> BodyFound = [];
+    public Sprite? Avatar, Picture;
+    public bool Folded, BodyEmoji;
+    /// <summary>Where a folded body was cut, in the text the converter made.</summary>
+    public int Cut;
+    public (string Text, int Avatars) Like, Liked;
+}
+
+/// <summary>
+/// The faces of the posts a list shows, folded or whole, kept while the list scrolls so a card coming back into
+/// view is filled without composing anything. Forgotten when the posts, the language or the width change.
+/// </summary>
+public sealed class PostFaces
+{
+    private readonly Dictionary<(PostData, bool), PostFace> _faces = [];
+
+    public PostFace? Get(PostData post, bool folded) => _faces.GetValueOrDefault((post, folded));
+
+    public void Add(PostData post, bool folded, PostFace face) => _faces[(post, folded)] = face;
+
+    public void Clear() => _faces.Clear();
 }

@@ -4,8 +4,9 @@ using OnAir.Engine.UI;
 namespace OnAir.Game;
 
 /// <summary>
-/// The home screen: the player's posts, unread first and newest first, ten at a time and five more per tap on
-/// the more button or pull past the end. Laying a post out reads it, which fires its story trigger once.
+/// The home screen: the stories bar, then the player's posts, unread first and newest first, ten at a time and
+/// five more per tap on the more button or pull past the end. Laying a post out reads it, which fires its story
+/// trigger once. A new player gets the first-touch tutorial half a second after the feed first shows.
 /// </summary>
 public sealed class UINewsfeed : UIControllerBasic
 {
@@ -13,7 +14,11 @@ public sealed class UINewsfeed : UIControllerBasic
     public const int MorePostCount = 5;
     public const int MorePostsText = 781;
 
-    private const int CardKind = 0, MoreKind = 1;
+    public const float FirstTouchDelay = 0.5f;
+    /// <summary>Row 0 of the list is the stories bar; the posts follow it.</summary>
+    public const int FirstPostRow = 1;
+
+    private const int CardKind = 0, MoreKind = 1, StoriesKind = 2;
 
     public ListView MainScrollView = null!;
     public int ShowPostCount = FirstPostCount;
@@ -23,10 +28,14 @@ public sealed class UINewsfeed : UIControllerBasic
     /// <summary>The posts laid out, a snapshot taken before their triggers fire, with whether each was unread then.</summary>
     private readonly List<PostData> _shown = [];
     private readonly List<bool> _unread = [];
+    private readonly PostFaces _faces = new();
     private bool _more;
 
     public IReadOnlyList<PostData> Shown => _shown;
     public bool MoreButtonShown => _more;
+    public UINewsfeed_Stories? Stories { get; private set; }
+    private List<List<StoryData>> _stories = [];
+    private Routine? _firstTouch;
 
     public override void Show()
     {
@@ -37,21 +46,70 @@ public sealed class UINewsfeed : UIControllerBasic
         base.Show();
         // Under the home bar and whatever else the manager holds: the feed is the bottom page.
         GameObject.SetAsFirstSibling();
-        if (!dirty && !isSamePage && _shown.Count > 0)
+        if (!dirty && !isSamePage && _shown.Count > 0) MainScrollView.ScrollToIndex(0);
+        else
         {
-            MainScrollView.ScrollToIndex(0);
-            return;
+            // Cleared first: a post the rebuild's triggers insert keeps the flag raised for the next show.
+            player.SetNewPostAsRead();
+            UpdateUI();
         }
-        // Cleared first: a post the rebuild's triggers insert keeps the flag raised for the next show.
-        player.SetNewPostAsRead();
-        UpdateUI();
+        CheckTutorials(player.gameData);
+    }
+
+    private void CheckTutorials(GameData data)
+    {
+        if (!data.Newbie_FirstTouch)
+        {
+            // The flag waits for the page itself: a feed closed within the delay stops the routine, and the next
+            // show starts it again.
+            if (_firstTouch is not { IsDone: false }) _firstTouch = StartCoroutine(ShowFirstTouch());
+        }
+        else if (!data.Newbie_FirstPurchase && data.BattleTags.Any(FirstPurchaseBattles.Contains)) data.Newbie_FirstPurchase = true;
+    }
+
+    private static readonly int[] FirstPurchaseBattles = [10003, 10004, 10006, 10007, 10008];
+
+    private System.Collections.IEnumerator ShowFirstTouch()
+    {
+        yield return new WaitForSeconds(FirstTouchDelay);
+        // Not over another page: it waits until the feed is the page in front again.
+        yield return new WaitUntil(() => Manager is not { } manager || manager.CheckCurrentUI() == this);
+        var data = Services.Player.gameData;
+        if (data.Newbie_FirstTouch || Manager?.GetController(UITAG.Newbie_FirstTouch) is not { } page) yield break;
+        page.Show();
+        if (!page.IsShow()) yield break;
+        data.Newbie_FirstTouch = true;
     }
 
     public override void OnPressBackButton() => Runtime.RequestQuit();
 
-    public override void UpdatePage() => UpdateCertainPost();
+    public override void UpdatePage()
+    {
+        UpdateStories();
+        UpdateCertainPost();
+    }
 
-    public void UpdateUI() => UpdatePost();
+    public void UpdateUI()
+    {
+        UpdateStories();
+        UpdatePost();
+    }
+
+    /// <summary>The bar is drawn again from the saved stories, unread accounts first.</summary>
+    public void UpdateStories()
+    {
+        _stories = Services.Player.GetStoryByAccount();
+        if (MainScrollView.Count > 0) MainScrollView.RowChanged(0);
+    }
+
+    private void PlayStories(List<List<StoryData>> groups, int group, int card)
+    {
+        if (Manager?.GetController<UIStoryContent>(UITAG.StoryContent) is not { } viewer) return;
+        viewer.Show();
+        viewer.Init(groups, group, card);
+    }
+
+    private void OpenShareStory() => Manager?.GetController(UITAG.ShareStory)?.Show();
 
     public void UpdatePost()
     {
@@ -60,10 +118,11 @@ public sealed class UINewsfeed : UIControllerBasic
         data.SortNewsfeedList(isForwardSorting);
         _shown.Clear();
         _unread.Clear();
+        _faces.Clear();
         _shown.AddRange(data.PostList.Take(ShowPostCount));
         foreach (var post in _shown) _unread.Add(!post.isRead);
         _more = ShowPostCount < data.PostList.Count;
-        MainScrollView.Reload(_shown.Count + (_more ? 1 : 0));
+        MainScrollView.Reload(FirstPostRow + _shown.Count + (_more ? 1 : 0));
         _remeasure = true;
         foreach (var post in _shown)
         {
@@ -83,6 +142,7 @@ public sealed class UINewsfeed : UIControllerBasic
         if (width == _measuredWidth && !_remeasure) return;
         _remeasure = false;
         _measuredWidth = width;
+        _faces.Clear();
         for (var i = 0; i < MainScrollView.Count; i++) MainScrollView.RowChanged(i);
     }
 
@@ -100,7 +160,7 @@ public sealed class UINewsfeed : UIControllerBasic
     public void UpdateCertainPost()
     {
         var index = _shown.FindIndex(p => p.ID == clickedPostID);
-        if (index >= 0) MainScrollView.RowChanged(index);
+        if (index >= 0) MainScrollView.RowChanged(FirstPostRow + index);
     }
 
     private void CurrentClickID(PostCard card)
@@ -112,6 +172,14 @@ public sealed class UINewsfeed : UIControllerBasic
 
     private GameObject MakeRow(int kind, GameObject parent)
     {
+        if (kind == StoriesKind)
+        {
+            var bar = UINewsfeed_Stories.Build(parent);
+            bar.Play = PlayStories;
+            bar.OpenShareStory = OpenShareStory;
+            Stories = bar;
+            return bar.GameObject;
+        }
         if (kind == MoreKind)
         {
             var holder = UiKit.Node(parent, "ReadMore");
@@ -127,10 +195,18 @@ public sealed class UINewsfeed : UIControllerBasic
 
     private void BindRow(int index, GameObject row)
     {
+        if (row.GetComponent<UINewsfeed_Stories>() is { } bar)
+        {
+            // Scrolled back into view with the same stories, the bar stands as built.
+            if (!ReferenceEquals(bar.storyDatas, _stories) || bar.Share is null) bar.Init(_stories);
+            return;
+        }
         if (row.GetComponent<PostCard>() is not { } card) return;
         var fold = _shown.Count > 3;
-        card.SetPostWithData(_shown[index], fold, fold, _unread[index]);
+        card.SetPostWithData(_shown[index - FirstPostRow], fold, fold, _unread[index - FirstPostRow], _faces);
     }
+
+    private int KindOf(int index) => index < FirstPostRow ? StoriesKind : index < FirstPostRow + _shown.Count ? CardKind : MoreKind;
 
     public static GameObject Build(GameObject? parent)
     {
@@ -141,7 +217,7 @@ public sealed class UINewsfeed : UIControllerBasic
         screen.uiType = UIType.StackedNormal;
         screen.isCache = true;
         UiKit.Tint(root, Theme.Ui.Paper, raycast: true);
-        screen.MainScrollView = UiKit.List(root, "MainScrollView", screen.MakeRow, screen.BindRow, kindOf: i => i < screen._shown.Count ? CardKind : MoreKind,
+        screen.MainScrollView = UiKit.List(root, "MainScrollView", screen.MakeRow, screen.BindRow, kindOf: screen.KindOf,
             spacing: 30, padding: new RectOffset(30, 30, 30, 30));
         screen.MainScrollView.OnPulledAtEnd.AddListener(screen.OnClickReadMorePost);
         return root;

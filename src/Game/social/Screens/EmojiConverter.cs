@@ -25,19 +25,35 @@ public sealed class EmojiConverter : Behaviour
 
     protected override void Awake() => _text = GetComponent<Text>()!;
 
+    /// <summary>Pictures drawn or waiting to be placed over the text.</summary>
+    public bool HasPictures => objectList.Count > 0 || _pending.Count > 0;
+
     /// <summary>Sets the text with its emoji as pictures; the previous run's pictures go.</summary>
     public void ReplaceEmoji(string text, IReadOnlyDictionary<string, string?> map)
     {
+        var (output, found) = ParseEmoji(text, map);
+        ShowParsed(output, found);
+    }
+
+    /// <summary>
+    /// Sets a text <see cref="ParseEmoji"/> already rewrote, with its pictures: a recycled row refilled with a text
+    /// it parsed before parses nothing, and the previous pictures wait hidden to be used again.
+    /// </summary>
+    public void ShowParsed(string output, IReadOnlyList<PosStringTuple> found)
+    {
         _text ??= GetComponent<Text>()!;
-        foreach (var go in objectList) GameObject.Destroy(go);
+        foreach (var go in objectList) go.SetActive(false);
+        _spare.AddRange(objectList);
         objectList.Clear();
         if (!GameObject.ActiveSelf) GameObject.SetActive(true);
-        var (output, found) = ParseEmoji(text, map);
         _text.Value = output;
         _pending.Clear();
-        _pending.AddRange(found);
+        for (var i = 0; i < found.Count; i++) _pending.Add(found[i]);
         _placePending = found.Count > 0;
     }
+
+    private readonly List<GameObject> _spare = [];
+    private readonly Dictionary<string, Sprite?> _sprites = [];
 
     /// <summary>
     /// Rewrites a text: the longest-first candidates at each place are tried in the order 4, 2, 3, 1 units. A
@@ -80,7 +96,11 @@ public sealed class EmojiConverter : Behaviour
     }
 
     /// <summary>The text was cut at a character index (a folded post): blanks from there on get no picture.</summary>
-    public void KeepBefore(int index) => _pending.RemoveAll(p => p.index >= index);
+    public void KeepBefore(int index)
+    {
+        for (var i = _pending.Count - 1; i >= 0; i--)
+            if (_pending[i].index >= index) _pending.RemoveAt(i);
+    }
 
     protected override void LateUpdate()
     {
@@ -100,9 +120,19 @@ public sealed class EmojiConverter : Behaviour
             if (pos < 0 || index >= rects.Count || rects[index].Width <= 0) continue;
             // A line the box cuts off shows no text, so its blanks show no picture either.
             if (!_text.IsOnDrawnLine(index)) continue;
-            var name = GameServices.Of(Runtime).Tables.emojiAndUnicodeDictionary.GetValueOrDefault(emoji) ?? "";
-            var image = UiKit.Picture(GameObject, "Emoji" + objectList.Count, null, Place.Centred(side, side));
-            image.Sprite = ImageLoader.LoadEmojiImage(name);
+            if (!_sprites.TryGetValue(emoji, out var sprite))
+                _sprites[emoji] = sprite = ImageLoader.LoadEmojiImage(GameServices.Of(Runtime).Tables.emojiAndUnicodeDictionary.GetValueOrDefault(emoji) ?? "");
+            Image image;
+            if (_spare.Count > 0)
+            {
+                var go = _spare[^1];
+                _spare.RemoveAt(_spare.Count - 1);
+                go.SetActive(true);
+                image = go.GetComponent<Image>()!;
+                image.RectTransform.SizeDelta = new Vector2(side, side);
+            }
+            else image = UiKit.Picture(GameObject, "Emoji" + (objectList.Count + _spare.Count), null, Place.Centred(side, side));
+            image.Sprite = sprite;
             image.RectTransform.AnchoredPosition = rects[index].Center - box.Center;
             objectList.Add(image.GameObject);
         }

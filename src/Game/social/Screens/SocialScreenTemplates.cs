@@ -13,6 +13,8 @@ internal static class SocialScreenTemplates
         add(UITAG.NotificationPage, NotificationPage.Build);
         add(UITAG.PushNotification, UIPushNotification.Build);
         add(UITAG.AudienceProfile, UIAudienceProfile.Build);
+        add(UITAG.StoryContent, UIStoryContent.Build);
+        StoryCards.Register();
         add(UITAG.AccountBlock, UIAccountBlock.Build);
         add(UITAG.ShareStory, ShareStory.Build);
     }

@@ -1,0 +1,212 @@
+using System.Numerics;
+using OnAir.Engine;
+using OnAir.Engine.UI;
+using OnAir.Game.Tests.Frame;
+
+namespace OnAir.Game.Tests.Social;
+
+/// <summary>The stories bar, the story viewer and its poll and vote cards, played by taps, holds and drags.</summary>
+public class StoryScreenTests
+{
+    private static UINewsfeed Feed(PhoneHost phone) => phone.Screen<UINewsfeed>(UITAG.Newsfeed);
+
+    private static UIStoryContent Viewer(PhoneHost phone) => phone.Screen<UIStoryContent>(UITAG.StoryContent);
+
+    private static StoryData Saved(PhoneHost phone, int id) => phone.Frame.Game.Saves!.LoadSave()!.StoriesList.First(s => s.ID == id);
+
+    private static GameObject Right(UIStoryContent viewer) => viewer.Card!.RightClicker.GameObject;
+
+    private static GameObject Left(UIStoryContent viewer) => viewer.Card!.LeftClicker.GameObject;
+
+    /// <summary>A tap on a half of the card, away from its dialog and the header.</summary>
+    private static void TapHalf(PhoneHost phone, GameObject half)
+    {
+        var centre = phone.Host.PositionOf(half);
+        phone.Host.Tap(centre with { Y = 900 });
+        phone.Host.RunFrames(2);
+    }
+
+    /// <summary>The clock lost at most the frames around the press and the release.</summary>
+    private static void StoodStill(float before, UIStoryContent viewer) =>
+        Assert.InRange(before - viewer.storyStayTime, 0, 2.5f * EngineRuntime.FixedStep);
+
+    /// <summary>Every bar of the group empty but for the frames since the step.</summary>
+    private static void BarsEmpty(UIStoryContent viewer, int bars)
+    {
+        Assert.Equal(bars, viewer.Fills.Count);
+        Assert.All(viewer.Fills, f => Assert.InRange(f, 0, 3 * EngineRuntime.FixedStep / UIStoryContent.StayTime));
+    }
+
+    [Fact]
+    public void A_new_player_plays_the_first_accounts_stories_through_pauses_answers_the_poll_and_the_vote_and_steps_back()
+    {
+        using var phone = new PhoneHost();
+        var bar = Feed(phone).Stories!;
+        // The new game's stories: Lin Xiaolu's poll and text, then the official account's vote.
+        Assert.Equal([[1, 7], [8]], phone.Frame.Player.GetStoryByAccount().Select(g => g.Select(s => s.ID).ToArray()).ToArray());
+        Assert.Equal(2, bar.Icons.Count);
+        Assert.All(bar.Icons, icon => Assert.True(icon.hasNew));
+        phone.Look("feed with stories");
+
+        phone.Tap(bar.Icons[0].Button.GameObject);
+        phone.Host.RunFrames(2);
+        var viewer = Viewer(phone);
+        Assert.True(viewer.IsShow());
+        Assert.Equal(1, viewer.Current.ID);
+        Assert.Equal(2, viewer.Fills.Count);
+        Assert.True(phone.Data.StoriesList.First(s => s.ID == 1).isRead);
+        phone.Look("poll card");
+
+        // A finger held on the card stops its clock; it runs again once lifted.
+        var left = viewer.storyStayTime;
+        phone.Host.Hold(Right(viewer), 1.5f);
+        Assert.Equal(1, viewer.Current.ID);
+        StoodStill(left, viewer);
+        phone.Host.RunFrames(6);
+        Assert.True(viewer.storyStayTime < left);
+
+        // The poll: a drag along the bar to 70 % stores 70 and is saved; the clock stood still meanwhile.
+        var slide = viewer.Card!.slide!;
+        var back = slide.SlideBarBack;
+        var start = phone.Host.PositionOf(back.GameObject) - new Vector2(back.Rect.Width / 2, 0);
+        left = viewer.storyStayTime;
+        phone.Host.Drag(start + new Vector2(back.Rect.Width * 0.2f, 0), start + new Vector2(back.Rect.Width * 0.705f, 0), steps: 20);
+        phone.Host.RunFrames(1);
+        StoodStill(left, viewer);
+        var poll = phone.Data.StoriesList.First(s => s.ID == 1);
+        Assert.True(poll.isInteract);
+        Assert.Equal(70, poll.value);
+        Assert.True(slide.averageDialog.ActiveSelf);
+        Assert.Equal(70, Saved(phone, 1).value);
+        phone.Look("poll answered");
+
+        // Left alone, the card gives way to the next one after five seconds and its bar stays full.
+        phone.Host.RunSeconds(UIStoryContent.StayTime + 0.5f);
+        Assert.Equal(7, viewer.Current.ID);
+        Assert.Equal(1f, viewer.Fills[0]);
+        Assert.InRange(viewer.Fills[1], 0.05f, 0.15f);
+        Assert.True(phone.Data.StoriesList.First(s => s.ID == 7).isRead);
+
+        // Back: both bars empty again; on again, then on into the next account's vote with its own timeline.
+        TapHalf(phone, Left(viewer));
+        Assert.Equal(1, viewer.Current.ID);
+        BarsEmpty(viewer, 2);
+        Assert.True(viewer.Card!.slide!.isInteract, "an answered poll shows its answer again");
+        TapHalf(phone, Right(viewer));
+        TapHalf(phone, Right(viewer));
+        Assert.Equal(8, viewer.Current.ID);
+        Assert.Single(viewer.Fills);
+        phone.Look("vote card");
+
+        // The vote: one answer; the bars end exactly on the row's shares of their combined width.
+        var vote = viewer.Card!.vote!;
+        var total = vote.Left.SizeDelta.X + vote.Right.SizeDelta.X;
+        phone.Tap(vote.LeftButton.GameObject);
+        phone.Host.RunFrames(12);
+        Assert.True(vote.isInteract);
+        Assert.True(Saved(phone, 8).isInteract);
+        Assert.Equal(total * 61 / 100f, vote.Left.SizeDelta.X);
+        Assert.Equal(total * 39 / 100f, vote.Right.SizeDelta.X);
+        Assert.True(vote.Switched);
+        phone.Tap(vote.RightButton.GameObject);
+        phone.Host.RunFrames(12);
+        Assert.Equal(total * 61 / 100f, vote.Left.SizeDelta.X);
+        phone.Look("vote answered");
+
+        // Back into the first account: its last card, every bar empty.
+        TapHalf(phone, Left(viewer));
+        Assert.Equal(7, viewer.Current.ID);
+        BarsEmpty(viewer, 2);
+
+        // An upward flick closes the viewer; the bar shows everything read.
+        phone.Host.Drag(Right(viewer), new Vector2(0, -1600), steps: 40);
+        phone.Host.RunFrames(2);
+        Assert.False(viewer.IsShow());
+        Assert.True(Feed(phone).IsShow());
+        Assert.All(Feed(phone).Stories!.Icons, icon => Assert.False(icon.hasNew));
+
+        // With nothing unread the account's cards play from its first; back through the first account's cards,
+        // and back once more on the very first card closes the viewer.
+        phone.Tap(Feed(phone).Stories!.Icons[1].Button.GameObject);
+        phone.Host.RunFrames(2);
+        Assert.True(viewer.IsShow());
+        Assert.Equal(8, viewer.Current.ID);
+        Assert.True(viewer.Card!.vote!.isInteract, "an answered vote shows its result at once");
+        Assert.Equal(total * 61 / 100f, viewer.Card.vote.Left.SizeDelta.X);
+        TapHalf(phone, Left(viewer));
+        Assert.Equal(7, viewer.Current.ID);
+        TapHalf(phone, Left(viewer));
+        Assert.Equal(1, viewer.Current.ID);
+        TapHalf(phone, Left(viewer));
+        Assert.False(viewer.IsShow());
+    }
+
+    [Fact]
+    public void Unread_icons_play_only_unread_cards_and_the_last_card_closes_the_viewer()
+    {
+        using var phone = new PhoneHost();
+        var data = phone.Data;
+        data.StoriesList.First(s => s.ID == 1).isRead = true;
+        Feed(phone).UpdatePage();
+        var bar = Feed(phone).Stories!;
+        phone.Tap(bar.Icons[0].Button.GameObject);
+        phone.Host.RunFrames(2);
+        var viewer = Viewer(phone);
+        Assert.Equal([[7], [8]], viewer.dataList.Select(g => g.Select(s => s.ID).ToArray()).ToArray());
+        Assert.Equal(7, viewer.Current.ID);
+        phone.Host.RunSeconds(2 * UIStoryContent.StayTime + 0.5f);
+        Assert.False(viewer.IsShow());
+        Assert.All(data.StoriesList, s => Assert.True(s.isRead));
+    }
+
+    [Fact]
+    public void A_story_whose_row_is_gone_is_left_out_and_a_vote_naming_no_saved_story_is_refused()
+    {
+        using var phone = new PhoneHost();
+        using var log = new LogCapture();
+        var data = phone.Data;
+        // A story of an older build, between the new game's stories.
+        data.StoriesList.Insert(1, new StoryData { ID = 9999, dataIndex = 1 });
+        for (var i = 0; i < data.StoriesList.Count; i++) data.StoriesList[i].dataIndex = i;
+        Feed(phone).UpdatePage();
+        var bar = Feed(phone).Stories!;
+        Assert.Equal(2, bar.Icons.Count);
+        Assert.DoesNotContain(bar.storyDatas.SelectMany(g => g), s => s.ID == 9999);
+        Assert.True(log.Contains(LogLevel.Error, "Data not exist, _StoryTable, ID = 9999"));
+        phone.Tap(bar.Icons[0].Button.GameObject);
+        phone.Host.RunSeconds(3 * UIStoryContent.StayTime + 0.5f);
+        var viewer = Viewer(phone);
+        Assert.False(viewer.IsShow());
+        Assert.False(data.StoriesList[1].isRead);
+
+        // A vote card whose story index lies past the saved list takes no answer.
+        viewer.Show();
+        viewer.Init([[new StoryData { ID = 8, dataIndex = 99 }]], 0, 0);
+        phone.Host.RunFrames(2);
+        var vote = viewer.Card!.vote!;
+        var width = vote.Left.SizeDelta.X;
+        phone.Tap(vote.LeftButton.GameObject);
+        phone.Host.RunFrames(12);
+        Assert.True(vote.Refused);
+        Assert.False(vote.isInteract);
+        Assert.Equal(width, vote.Left.SizeDelta.X);
+        Assert.False(data.StoriesList.First(s => s.ID == 8).isInteract);
+        Assert.True(log.Contains(LogLevel.Error, "Vote refused, no story at index 99"));
+    }
+
+    [Fact]
+    public void A_long_frame_at_the_end_of_the_vote_lands_the_bars_on_their_targets()
+    {
+        using var phone = new PhoneHost();
+        phone.Tap(Feed(phone).Stories!.Icons[1].Button.GameObject);
+        phone.Host.RunFrames(2);
+        var vote = Viewer(phone).Card!.vote!;
+        var total = vote.Left.SizeDelta.X + vote.Right.SizeDelta.X;
+        phone.Tap(vote.RightButton.GameObject);
+        // Frames of 70 ms, as on a slow machine: the second ends the tenth of a second with time to spare.
+        vote.Step(0.07f);
+        vote.Step(0.07f);
+        Assert.Equal(total * 61 / 100f, vote.Left.SizeDelta.X);
+        Assert.Equal(total * 39 / 100f, vote.Right.SizeDelta.X);
+    }
+}
