@@ -131,6 +131,24 @@ public class LevelScreenRoadTests
     }
 
     [Fact]
+    public void The_level_page_shows_the_levels_own_scene_and_a_level_without_one_its_regions()
+    {
+        using var r = new Road();
+        // a later level with no painted scene of its own, open beside the first
+        r.Tables._LevelTable[19077] = new LevelTableData { Id = 19077, RegionType = BattleRegionType.Swamp, Type = LevelType.STORY, Available = true, Scene = "" };
+        r.Frame.Data.BattleTags.Add(19077);
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        r.Tap("Nodes/Forest_STORY");
+        var page = r.Screen<UIHashtagSelect>(UITAG.HashtagSelect);
+        Assert.Equal("StageScene_10001", page.StageSceneObject?.Name);
+        r.Look("level page with its scene");
+        r.Tap("HashtagSelect/BackButton");
+        r.Tap("Nodes/Swamp_STORY");
+        Assert.Equal("StageScene_Swamp", page.StageSceneObject?.Name);
+        Assert.Single(page.StageSceneRoot.Children, c => c.Name.StartsWith("StageScene_", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_level_page_keeps_the_chosen_theme_and_item_when_the_player_comes_back()
     {
         using var r = new Road();

@@ -15,7 +15,10 @@ public sealed class UIHashtagSelect : UIControllerBasic
     public HashtagSelectModel? Model;
     public Text BattleChip = null!, ThemeChip = null!, ItemChip = null!, BonusChip = null!;
     public Text RegionTitle = null!, KindTitle = null!, BattleInfo = null!;
-    public Image StageScene = null!, BonusIcon = null!;
+    public Image BonusIcon = null!;
+    public GameObject StageSceneRoot = null!;
+    public GameObject? StageSceneObject;
+    private int _sceneLevel = -1;
     public GameObject Panel = null!, Bonus = null!;
     /// <summary>The select panel's rows in view (the list's content).</summary>
     public GameObject PanelRows => PanelList.Content.GameObject;
@@ -75,6 +78,22 @@ public sealed class UIHashtagSelect : UIControllerBasic
         base.OnPressBackButton();
     }
 
+    /// <summary>The level's own stage scene, else its region's; the loader logs each miss.</summary>
+    public void SetRegionScene(LevelTableData row)
+    {
+        _sceneLevel = row.Id;
+        var template = ResourceLoader.LoadStateSelectScene(row.Id.ToString(CultureInfo.InvariantCulture))
+                       ?? ResourceLoader.LoadStateSelectScene(row.RegionType.ToString());
+        if (template is null)
+        {
+            Log.Warning("StageScene is not found, Id:" + row.Id);
+            return;
+        }
+        if (StageSceneObject is { } old) GameObject.Destroy(old);
+        template.Transform.SetParent(StageSceneRoot.Transform, false);
+        StageSceneObject = template;
+    }
+
     public void Refresh()
     {
         var model = Model!;
@@ -83,7 +102,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
         RegionTitle.Value = LevelUi.RegionName(model.RegionType);
         KindTitle.Value = level is null ? "" : LevelUi.KindName(level.Type);
         KindTitle.Color = level is null ? Theme.MutedInk : LevelUi.KindColor(level.Type);
-        StageScene.Sprite = Resources.LoadSprite("StageMap/Region_" + model.RegionType) ?? StageScene.Sprite;
+        if (level is not null && level.Id != _sceneLevel) SetRegionScene(level);
         BattleChip.Value = level is null ? "" : tables.GetHashtagContentText(model.BattleTag);
         BattleInfo.Value = level is null ? "" : LevelInfo(level);
         UiKit.TintSliced(BattleChip.GameObject.Parent!, level is null ? Theme.White : LevelUi.TagColor(model.BattleTag));
@@ -239,6 +258,36 @@ public sealed class UIHashtagSelect : UIControllerBasic
         Manager?.PopAllFromUIStack();
     }
 
+    private const string StageScenePath = "Prefabs/StageScene/StageScene_";
+
+    /// <summary>
+    /// A scene per region (its map picture) and one per level whose row names a painted scene: the painting of the
+    /// place the level is streamed from, framed round.
+    /// </summary>
+    private static void RegisterStageScenes(TableManager tables)
+    {
+        foreach (var region in Enum.GetValues<BattleRegionType>())
+            if (region != BattleRegionType.None && !Resources.HasTemplate(StageScenePath + region))
+                ResourceStore.RegisterSharedTemplate(StageScenePath + region, parent => StageScene(parent, region.ToString(), "StageMap/Region_" + region, new Vector2(420, 420)));
+        foreach (var row in tables._LevelTable.Values)
+        {
+            var path = StageScenePath + row.Id.ToString(CultureInfo.InvariantCulture);
+            if (string.IsNullOrEmpty(row.Scene) || Resources.HasTemplate(path)) continue;
+            var painting = "BattleScene/" + row.Scene;
+            ResourceStore.RegisterSharedTemplate(path, parent => StageScene(parent, row.Id.ToString(CultureInfo.InvariantCulture), painting, new Vector2(640, 520)));
+        }
+    }
+
+    private static GameObject StageScene(GameObject? parent, string name, string sprite, Vector2 size)
+    {
+        var scene = UiKit.Node(parent, "StageScene_" + name, Place.Centred(size.X, size.Y));
+        scene.AddComponent<RectMask2D>();
+        // a painting keeps its shape: its width fills the frame and the band where the path runs shows
+        var picture = UiKit.Picture(scene, "Picture", sprite, Place.Centred(size.X, size.X));
+        if (picture.Sprite is { Size.X: > 0 } art) picture.RectTransform.SizeDelta = new Vector2(size.X, size.X * art.Size.Y / art.Size.X);
+        return scene;
+    }
+
     public static GameObject Build(GameObject? parent)
     {
         var (root, screen) = LevelUi.Screen<UIHashtagSelect>(parent, UITAG.HashtagSelect, UIType.PopUp);
@@ -246,9 +295,9 @@ public sealed class UIHashtagSelect : UIControllerBasic
         screen.RegionTitle = LevelUi.Title(root, "", -200);
         screen.KindTitle = UiKit.Label(root, "Kind", at: Place.At(Place.Top, new Vector2(900, 70), new Vector2(0, -310)),
             size: 38, color: Theme.MutedInk, style: FontStyle.Bold);
-        // The stage scene: the region's picture in a round card at the top.
-        var stage = UiKit.Picture(root, "StageSceneRoot", "StageMap/Node_Open", Place.Centred(600, 600, 0, 560)).GameObject;
-        screen.StageScene = UiKit.Picture(stage, "StageScene", "StageMap/Region_Forest", Place.Centred(420, 420));
+        // The stage scene in a card at the top: the level's own scene, else its region's.
+        screen.StageSceneRoot = UiKit.Panel(root, "StageSceneRoot", Theme.Ui.PanelSprite, Place.Centred(680, 560, 0, 560)).GameObject;
+        RegisterStageScenes(screen.Services.Tables);
 
         screen.TagObjectRoot = UiKit.Node(root, "TagObjectRoot");
         screen.imageGesture = screen.TagObjectRoot.AddComponent<ImageGestureControl>();
