@@ -18,6 +18,23 @@ public abstract class ShotDriver : Behaviour
     // A second on the reached screen lets its routines and animations finish before the audit looks.
     private const int SettleFrames = 60;
 
+    /// <summary>
+    /// When the automation variable names a target, places a driver of this kind in the main scene each time it loads,
+    /// aimed at that target and auditing with the options.
+    /// </summary>
+    public static void Register<T>(EngineRuntime runtime, string variable, ScreenAuditOptions? audit) where T : ShotDriver, new()
+    {
+        var target = Environment.GetEnvironmentVariable(variable);
+        if (string.IsNullOrEmpty(target)) return;
+        runtime.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.Name != GameScenes.Main) return;
+            var driver = new GameObject(typeof(T).Name).AddComponent<T>();
+            driver.Target = target;
+            driver.Audit = audit;
+        };
+    }
+
     /// <summary>Logs the audit's findings once, a second after the target was reached.</summary>
     protected void AuditWhenSettled()
     {

@@ -13,18 +13,8 @@ public static class EventShots
 {
     public const string Variable = "ONAIR_EVENT_SHOT";
 
-    public static void Register(EngineRuntime runtime, ScreenAuditOptions audit)
-    {
-        var target = Environment.GetEnvironmentVariable(Variable);
-        if (string.IsNullOrEmpty(target)) return;
-        runtime.Scenes.SceneLoaded += scene =>
-        {
-            if (scene.Name != GameScenes.Main) return;
-            var driver = new GameObject("EventShots").AddComponent<EventShotDriver>();
-            driver.Target = target;
-            driver.Audit = audit;
-        };
-    }
+    public static void Register(EngineRuntime runtime, ScreenAuditOptions audit) =>
+        ShotDriver.Register<EventShotDriver>(runtime, Variable, audit);
 }
 
 /// <summary>Opens the map (its tutorial seen, a quest finished), then the target page, then audits it once settled.</summary>

@@ -15,18 +15,8 @@ public static class ProgressionShots
 {
     public const string Variable = "ONAIR_PROGRESSION_SHOT";
 
-    public static void Register(EngineRuntime runtime, ScreenAuditOptions audit)
-    {
-        var target = Environment.GetEnvironmentVariable(Variable);
-        if (string.IsNullOrEmpty(target)) return;
-        runtime.Scenes.SceneLoaded += scene =>
-        {
-            if (scene.Name != GameScenes.Main) return;
-            var driver = new GameObject("ProgressionShots").AddComponent<ProgressionShotDriver>();
-            driver.Target = target;
-            driver.Audit = audit;
-        };
-    }
+    public static void Register(EngineRuntime runtime, ScreenAuditOptions audit) =>
+        ShotDriver.Register<ProgressionShotDriver>(runtime, Variable, audit);
 }
 
 /// <summary>Presses the buttons one step per frame until the target screen is up, then audits it once settled.</summary>

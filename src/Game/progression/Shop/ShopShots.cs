@@ -13,18 +13,8 @@ public static class ShopShots
 {
     public const string Variable = "ONAIR_SHOP_SHOT";
 
-    public static void Register(EngineRuntime runtime, ScreenAuditOptions audit)
-    {
-        var target = Environment.GetEnvironmentVariable(Variable);
-        if (string.IsNullOrEmpty(target)) return;
-        runtime.Scenes.SceneLoaded += scene =>
-        {
-            if (scene.Name != GameScenes.Main) return;
-            var driver = new GameObject("ShopShots").AddComponent<ShopShotDriver>();
-            driver.Target = target;
-            driver.Audit = audit;
-        };
-    }
+    public static void Register(EngineRuntime runtime, ScreenAuditOptions audit) =>
+        ShotDriver.Register<ShopShotDriver>(runtime, Variable, audit);
 }
 
 /// <summary>Presses the buttons one step per frame until the target screen is up, then audits it once settled.</summary>
