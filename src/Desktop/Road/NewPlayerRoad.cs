@@ -132,6 +132,7 @@ public static class NewPlayerRoad
     private static void PlayLevel(ScreenPlayer p, Action<string> look, bool playCards, string prefix)
     {
         var frames = 0;
+        var next = 0;
         var pages = 1;
         var paused = false;
         var encounter = false;
@@ -155,7 +156,14 @@ public static class NewPlayerRoad
                 p.Tap("BattlePause/Popup/Cancel");
                 return false;
             }
-            if (playCards && State == GameState.Battle && ++frames % 30 == 0 && p.TryFind("BattleUI/CardAnchor" + frames / 30 % 3) is { } slot) p.Tap(slot);
+            // The player taps its cards in turn, moving on once a tap played one: tapping in time alone would fall
+            // in step with the mana and play the same card every time.
+            if (playCards && State == GameState.Battle && ++frames % 30 == 0 && p.TryFind("BattleUI/CardAnchor" + next) is { } slot)
+            {
+                var mana = GameController.Instance?.battleManager?.playerCharacter.Mana;
+                p.Tap(slot);
+                if (GameController.Instance?.battleManager?.playerCharacter.Mana < mana) next = (next + 1) % 3;
+            }
             if (p.TryFind("TwoButtons/LeftOption") is { } left)
             {
                 p.RunSeconds(1);
@@ -246,6 +254,8 @@ public static class GameScreenAudit
             new(AuditRule.Latin, "*/NameField/*", "the player's own name, typed on the login page"),
             new(AuditRule.Latin, "Canvas/UIManager/HeroInfo/*/ProfilePanel/Rows/Name", "the player's own name, as typed on the login page"),
             // A backdrop that closes its pop-up on a tap outside the card: its centre lies under the card by design.
+            new(AuditRule.Covered, "*/BattleEvent/Background", "the encounter's background is tapped around its card, never at its centre"),
+            new(AuditRule.Hidden, "*/BattleEvent/Background", "the encounter's background is tapped around its card, never at its centre"),
             new(AuditRule.Covered, "Canvas/UIManager/FunctionBlock/Background", "the locked notice closes on a tap beside its card"),
             new(AuditRule.Hidden, "Canvas/UIManager/FunctionBlock/Background", "the locked notice closes on a tap beside its card"),
             new(AuditRule.Covered, "Canvas/UIManager/TextPopUp/Background", "the message box may close on a tap beside its card"),

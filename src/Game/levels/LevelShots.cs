@@ -20,11 +20,6 @@ public static class LevelShots
     public const string FindingLog = "Screen audit finding : ";
 
     /// <summary>Once the target screen has settled, the audit runs over it with these options and logs what it finds.</summary>
-    /// <summary>What the level screens show on purpose that the audit would otherwise name.</summary>
-    public static ScreenAuditOptions Exceptions(ScreenAuditOptions options) => options
-        .Except(AuditRule.Covered, "*/BattleEvent/Background", "the encounter's background is tapped around its card, never at its centre")
-        .Except(AuditRule.Hidden, "*/BattleEvent/Background", "the encounter's background is tapped around its card, never at its centre");
-
     public static void Register(EngineRuntime runtime, ScreenAuditOptions? audit = null)
     {
         var target = Environment.GetEnvironmentVariable(Variable);
@@ -34,7 +29,7 @@ public static class LevelShots
             if (scene.Name != GameScenes.Main) return;
             var driver = new GameObject("LevelShots").AddComponent<LevelShotDriver>();
             driver.Target = target;
-            driver.Audit = audit is null ? null : Exceptions(audit);
+            driver.Audit = audit;
         };
     }
 }

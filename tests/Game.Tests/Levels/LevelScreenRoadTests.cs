@@ -66,7 +66,7 @@ public class LevelScreenRoadTests
         public void Dispose() => Frame.Dispose();
     }
 
-    private static readonly ScreenAuditOptions Options = LevelShots.Exceptions(GameScreenAudit.Options)
+    private static readonly ScreenAuditOptions Options = GameScreenAudit.Options
         .Except(AuditRule.SmallText, "BattleScene/View/Scenes/*/CountDownText", "the battle's own: the enemy's countdown is 30 units");
 
     /// <summary>The bottom and top of a rect on the canvas, y up.</summary>
