@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace OnAir.Engine.Platform;
 
@@ -14,13 +15,11 @@ namespace OnAir.Engine.Platform;
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore, IStorageStatus
 {
-    private sealed class Entry
+    internal sealed class Entry
     {
         public string Type = "s";
         public string Value = "";
     }
-
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, WriteIndented = true };
 
     private readonly DataFiles _files;
     // Set when the file could not be read: writing would destroy what is in it.
@@ -96,7 +95,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IStorageStatus
         }
         try
         {
-            var entries = JsonSerializer.Deserialize<Dictionary<string, Entry>>(text, Options) ?? [];
+            var entries = JsonSerializer.Deserialize(text, PreferenceFileJson.Default.DictionaryStringEntry) ?? [];
             lock (Gate)
                 foreach (var (key, e) in entries)
                     Values[key] = e.Type switch
@@ -130,7 +129,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IStorageStatus
         try
         {
             _files.CreateDirectory(Folder);
-            _files.WriteAllText(temp, JsonSerializer.Serialize(entries, Options));
+            _files.WriteAllText(temp, JsonSerializer.Serialize(entries, PreferenceFileJson.Default.DictionaryStringEntry));
             _files.Move(temp, FilePath);
         }
         catch (Exception e) when (StorageFaults.IsStorage(e))
@@ -149,3 +148,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IStorageStatus
 
     protected override void Changed() => Save();
 }
+
+/// <summary>
+/// The file's JSON code, generated at compile time: the reflection serializer spent about a tenth of a second
+/// of every start-up building its converters before the first read.
+/// </summary>
+[JsonSourceGenerationOptions(IncludeFields = true, WriteIndented = true)]
+[JsonSerializable(typeof(Dictionary<string, FilePreferenceStore.Entry>))]
+internal sealed partial class PreferenceFileJson : JsonSerializerContext;

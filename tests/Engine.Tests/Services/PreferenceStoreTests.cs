@@ -32,6 +32,36 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(new FilePreferenceStore(FilePath).HasKey("Save"));
     }
 
+    /// <summary>The file as the reflection serializer wrote it before the store's JSON code was generated.</summary>
+    private static string WrittenBefore(Dictionary<string, FilePreferenceStore.Entry> entries) =>
+        System.Text.Json.JsonSerializer.Serialize(entries, new System.Text.Json.JsonSerializerOptions { IncludeFields = true, WriteIndented = true });
+
+    [Fact]
+    public void TheFileIsWrittenAndReadExactlyAsBeforeItsJsonCodeWasGenerated()
+    {
+        // Base64's "+" and "/", a name in Chinese, quotes and a line end: the characters the encoder escapes
+        var save = "QUJD+/9=\n\"小明\"\n";
+        var store = new FilePreferenceStore(FilePath);
+        using (store.BeginBatch())
+        {
+            store.SetString("Save", save);
+            store.SetInt("Toggle", -3);
+            store.SetFloat("Volume", 0.3f);
+        }
+        var before = WrittenBefore(new()
+        {
+            ["Save"] = new() { Type = "s", Value = save },
+            ["Toggle"] = new() { Type = "i", Value = "-3" },
+            ["Volume"] = new() { Type = "f", Value = 0.3f.ToString("R", System.Globalization.CultureInfo.InvariantCulture) },
+        });
+        Assert.Equal(before, File.ReadAllText(FilePath));
+
+        File.WriteAllText(FilePath, WrittenBefore(new() { ["Save"] = new() { Value = save }, ["Count"] = new() { Type = "i", Value = "7" } }));
+        var again = new FilePreferenceStore(FilePath);
+        Assert.Equal(save, again.GetString("Save"));
+        Assert.Equal(7, again.GetInt("Count"));
+    }
+
     /// <summary>A store that counts its writes: one per change outside a batch, one per save.</summary>
     private sealed class CountingStore : MemoryPreferenceStore
     {
