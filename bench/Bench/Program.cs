@@ -10,10 +10,24 @@ public static class Program
     // dotnet run -c Release --project bench/Bench -- --filter '*'
     // dotnet run -c Release --project bench/Bench -- --cold-save [--no-prepare]: the first encode and decode of a
     // fresh process, which no in-process benchmark can see.
+    // dotnet run -c Release --project bench/Bench -- --late-game-folder DIR: a data folder holding the late-game
+    // record as its save, so the window's start-up line can be read for a returning player
+    // (XDG_DATA_HOME=DIR).
     public static void Main(string[] args)
     {
         if (args.Contains("--cold-save")) ColdSave(prepare: !args.Contains("--no-prepare"));
+        else if (Array.IndexOf(args, "--late-game-folder") is var at and >= 0 && at + 1 < args.Length) LateGameFolder(args[at + 1]);
         else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+
+    private static void LateGameFolder(string root)
+    {
+        var folder = Path.Combine(Path.GetFullPath(root), OnAir.Engine.Platform.AppPaths.AppFolder);
+        Directory.CreateDirectory(folder);
+        var store = new OnAir.Engine.Platform.FilePreferenceStore(Path.Combine(folder, "prefs.json"));
+        store.SetString(OnAir.Game.SaveSystem.SaveName, OnAir.Game.SaveCodec.Encode(SaveBench.LateGame()));
+        store.Save();
+        Console.WriteLine($"Late-game save written to {store.FilePath}");
     }
 
     private static void ColdSave(bool prepare)
