@@ -20,14 +20,27 @@ public static class Program
         else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 
+    /// <summary>
+    /// What a returning player's folder holds after some saves: the account, the save with its backup in the
+    /// preference file, and the cloud copy that the start-up reads first.
+    /// </summary>
     private static void LateGameFolder(string root)
     {
         var folder = Path.Combine(Path.GetFullPath(root), OnAir.Engine.Platform.AppPaths.AppFolder);
         Directory.CreateDirectory(folder);
+        var text = OnAir.Game.SaveCodec.Encode(SaveBench.LateGame());
+        var uid = "5a1e6a3e0c0f4b7d9e2a8c1b3f4d5e6f";
+        File.WriteAllText(Path.Combine(folder, OnAir.Game.LocalPlatformLogin.UidFileName), uid);
+        var slot = OnAir.Game.LocalCloudPlatform.SlotFile(new OnAir.Game.LocalCloudPlatform(folder, () => uid).AccountFolder(uid), OnAir.Game.SaveSystem.CloudSlot);
+        Directory.CreateDirectory(Path.GetDirectoryName(slot)!);
+        File.WriteAllText(slot, text);
         var store = new OnAir.Engine.Platform.FilePreferenceStore(Path.Combine(folder, "prefs.json"));
-        store.SetString(OnAir.Game.SaveSystem.SaveName, OnAir.Game.SaveCodec.Encode(SaveBench.LateGame()));
-        store.Save();
-        Console.WriteLine($"Late-game save written to {store.FilePath}");
+        using (store.BeginBatch())
+        {
+            store.SetString(OnAir.Game.SaveSystem.SaveName, text);
+            store.SetString(OnAir.Game.SaveSystem.BackupName, text);
+        }
+        Console.WriteLine($"Late-game save written to {folder}");
     }
 
     private static void ColdSave(bool prepare)
