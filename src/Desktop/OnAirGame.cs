@@ -23,7 +23,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     private readonly DesktopOptions _options;
     private readonly string _scene;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly FontStashFontBackend _fonts;
+    private FontStashFontBackend? _fonts;
     private readonly EngineRuntime _runtime;
     private SpriteBatchRenderer? _renderer;
     private FrameRecorder? _recorder;
@@ -42,11 +42,10 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     private TimeSpan _stepTime, _drawTime, _waited;
     private long _drawStart;
 
-    public OnAirGame(DesktopOptions options, EngineRuntime runtime, FontStashFontBackend fonts, string scene)
+    public OnAirGame(DesktopOptions options, EngineRuntime runtime, string scene)
     {
         _options = options;
         _runtime = runtime;
-        _fonts = fonts;
         _scene = scene;
         _screens = new FrontScreens(runtime);
         var (width, height) = options.WindowWidth is { } w && options.WindowHeight is { } h
@@ -68,6 +67,13 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += OnClientSizeChanged;
     }
 
+    /// <summary>Runs the window; the fonts are the ones the runtime measures with, loaded while the window opened.</summary>
+    public void Run(FontStashFontBackend fonts)
+    {
+        _fonts = fonts;
+        Run();
+    }
+
     protected override void Initialize()
     {
         base.Initialize();
@@ -77,7 +83,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         services.Audio = DesktopAudioBackend.Create();
         services.Clipboard = new SdlClipboard();
         services.App = app;
-        _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts);
+        _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts ?? throw new InvalidOperationException("the window runs with its fonts"));
         _recorder = new FrameRecorder(() => _renderer.CanvasSize);
         _input = new DesktopInput(Window, _runtime.EnqueueInput);
         if (_options.Screenshot is not null || _options.Road is not null)
