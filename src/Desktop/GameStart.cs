@@ -20,6 +20,7 @@ public static class GameStart
         runtime.SetGlobal(platform);
         if (options is not null) WatchForAccountChange(runtime, platform, options);
         GameScenes.Register(runtime.Scenes);
+        runtime.Resources.Prefetch(UILoginPage.Pictures);
         LevelShots.Register(runtime, Road.GameScreenAudit.Options);
         PhoneShots.Register(runtime);
         ProgressionShots.Register(runtime, Road.GameScreenAudit.Options);
@@ -37,6 +38,7 @@ public static class GameStart
             var elapsed = DateTime.UtcNow - started;
             // Printed for the start-up benchmark: process start to the login page taking input.
             Console.WriteLine($"Start-up to login page: {elapsed.TotalMilliseconds:F0} ms");
+            runtime.Resources.Prefetch(GameScenes.FirstPictures(GameServices.Of(runtime).Game?.Player));
             if (!string.IsNullOrEmpty(name)) runtime.Dispatcher.Post(() => GameStartRegistration.Register(name));
         }
         states.Changed += OnLogin;
