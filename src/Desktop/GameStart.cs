@@ -18,6 +18,7 @@ public static class GameStart
     {
         var platform = PlatformContext.Local(AppPaths.DataDirectory);
         runtime.SetGlobal(platform);
+        if (Interlocked.Exchange(ref _tablesAhead, null) is { } tables) runtime.SetGlobal(tables);
         if (options is not null) WatchForAccountChange(runtime, platform, options);
         GameScenes.Register(runtime.Scenes);
         runtime.Resources.Prefetch(UILoginPage.Pictures);
@@ -66,22 +67,17 @@ public static class GameStart
     }
 
     /// <summary>
-    /// Called first thing at launch: while the fonts load and the window opens, a throwaway read of the tables
-    /// compiles the reader's code and the save model is built (the start-up's first decode waits for that build
-    /// rather than repeating it), so the start-up's own reads on the main thread run warm.
+    /// Called first thing at launch: while the fonts load and the window opens, the tables are read for the first
+    /// start-up to take (it waits for that read rather than repeating it) and the save model is built (the first
+    /// decode likewise waits for the build). Both read only the packaged resources next to the program.
     /// </summary>
     public static void BeginWarmUp()
     {
-        Task.Run(WarmUpTables);
+        _tablesAhead = TablesReadAhead.Begin();
         Task.Run(WarmUpSaves);
     }
 
-    private static void WarmUpTables() => WarmUp(() =>
-    {
-        var tables = new TableManager();
-        tables.InitFixContent();
-        tables.InitBundleCSV();
-    });
+    private static TablesReadAhead? _tablesAhead;
 
     private static void WarmUpSaves() => WarmUp(() =>
     {
