@@ -39,6 +39,7 @@ public static class GameStart
             var elapsed = DateTime.UtcNow - started;
             // Printed for the start-up benchmark: process start to the login page taking input.
             Console.WriteLine($"Start-up to login page: {elapsed.TotalMilliseconds:F0} ms");
+            BuildSaveModel();
             runtime.Resources.Prefetch(GameScenes.FirstPictures(GameServices.Of(runtime).Game?.Player));
             if (!string.IsNullOrEmpty(name)) runtime.Dispatcher.Post(() => GameStartRegistration.Register(name));
         }
@@ -68,16 +69,29 @@ public static class GameStart
 
     /// <summary>
     /// Called first thing at launch: while the fonts load and the window opens, the tables are read for the first
-    /// start-up to take (it waits for that read rather than repeating it) and the save model is built (the first
-    /// decode likewise waits for the build). Both read only the packaged resources next to the program.
+    /// start-up to take (it waits for that read rather than repeating it). They read only the packaged resources
+    /// next to the program.
     /// </summary>
-    public static void BeginWarmUp()
-    {
-        _tablesAhead = TablesReadAhead.Begin();
-        Task.Run(WarmUpSaves);
-    }
+    public static void BeginWarmUp() => _tablesAhead = TablesReadAhead.Begin();
 
     private static TablesReadAhead? _tablesAhead;
+    private static int _saveModelStarted;
+
+    /// <summary>
+    /// Builds the save model on a worker, once (the first decode or encode waits for that build rather than
+    /// repeating it). The start-up decodes a returning player's save in its first second, so the host starts this
+    /// as soon as the preference file shows a save or the folder a cloud copy; a new player's first encode comes
+    /// only after the login page, which starts it otherwise, and the build then takes no core from the start-up.
+    /// </summary>
+    public static void BuildSaveModel()
+    {
+        if (Interlocked.Exchange(ref _saveModelStarted, 1) == 0) Task.Run(WarmUpSaves);
+    }
+
+    /// <summary>Whether this start will decode a save: the preferences hold one, or the folder holds cloud copies.</summary>
+    public static bool HasSaves(IPreferenceStore preferences, string dataFolder) =>
+        preferences.HasKey(SaveSystem.SaveName) || preferences.HasKey(SaveSystem.BackupName)
+        || Directory.Exists(Path.Combine(dataFolder, LocalCloudPlatform.FolderName));
 
     private static void WarmUpSaves() => WarmUp(() =>
     {

@@ -31,7 +31,12 @@ public static class Program
         // The fonts (5 MB to read and parse) and the preference file (a late game's holds 200 KB of saves) load on
         // workers while this thread registers the game and opens the window; both are first needed by its first frame.
         var fontsLoad = Task.Run(() => FontStashFontBackend.FromResources(ResourcePath.DefaultRoot));
-        var preferencesLoad = Task.Run(() => new FilePreferenceStore(AppPaths.PreferencesFile));
+        var preferencesLoad = Task.Run(() =>
+        {
+            var store = new FilePreferenceStore(AppPaths.PreferencesFile);
+            if (options.Scene is null && GameStart.HasSaves(store, AppPaths.DataDirectory)) GameStart.BuildSaveModel();
+            return store;
+        });
 
         var runtime = new EngineRuntime(new EngineServices { ResourcesRoot = ResourcePath.DefaultRoot });
         DemoScene.Register(runtime.Scenes);
