@@ -40,6 +40,14 @@ public static class Social
             var (scene, v) = Posts[i];
             o.Sprite($"NewsfeedPicture/Post_{i + 1:00}", 720, 540, c => Draw(c, scene, v, 720, 540));
         }
+        // The later chapters' posts taken on the road: the region's stage-row painting at the post's shape.
+        string[] postRegions = ["Swamp", "Desert", "Emerald", "WesternDistrict", "OhfBlvd", "EasternDistrict"];
+        for (int i = 0; i < postRegions.Length; i++)
+        {
+            var look = Regions.All.First(l => l.Name == postRegions[i]);
+            var seed = 11 + i;
+            o.Sprite($"NewsfeedPicture/Post_{Posts.Length + i + 1:00}", 720, 540, c => Regions.Draw(c, look, 720, 540, seed));
+        }
         o.Sprite("ShareStory/Default", 540, 720, c => Draw(c, Scene.Selfie, 900, 540, 720));
         for (int i = 0; i < Photos.Length; i++)
         {
@@ -61,7 +69,8 @@ public static class Social
         }
         // Pictures partners send in the first chapter: a highlight clip's cover (rabbits in the forest), a
         // reader's photo of the Starlake seals and the trail map of the frost peak.
-        (Scene Scene, int Variant)[] chatPictures = [(Scene.Battle, 11), (Scene.Battle, 12), (Scene.Nature, 3)];
+        // Then the trampled old trees of the emerald forest, sent by its keepers.
+        (Scene Scene, int Variant)[] chatPictures = [(Scene.Battle, 11), (Scene.Battle, 12), (Scene.Nature, 3), (Scene.Nature, 7)];
         for (int i = 0; i < chatPictures.Length; i++)
         {
             var (scene, v) = chatPictures[i];
