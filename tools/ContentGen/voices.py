@@ -2,7 +2,7 @@
 their profiles, and their conversations, posts, stories and notifications. social.py merges these rows into its own.
 
 Who speaks, and how:
-- 顶流凯文, a top streamer signed to 星耀传媒: smug, drops English words, later cracks.
+- 顶流凯文, a top streamer signed to 星耀传媒: smug, ends his boasts with 懂？, later cracks.
 - 星耀传媒, his agency: press-release voice, 【声明】 and 亲爱的.
 - 真相调查员, the agency's anonymous anti-fan account: accusations, question marks, 😡.
 - 兜帽, a hacker who found the paid accounts: short lower-key lines, no emoji.
@@ -82,7 +82,7 @@ POSTS = {
     1081202: (40201, [], "REPLY", [], "刚刚", "9", "0", "", 0, "恰饭了恰饭了😂"),
     # The labyrinth.
     1082000: (KEVIN, [], "POST", [10015], "1小时前", "52,300", "3,100", "Post_15", 0,
-              "幽灵回廊？bro，我三年前就通关了。有些新人真以为换个地图就能红😎"),
+              "幽灵回廊？我三年前就通关了，懂？有些新人真以为换个地图就能红😎"),
     1082001: (QIQI, [], "REPLY", [], "50分钟前", "880", "0", "", 0, "凯文哥说话还是这么冲。"),
     1082002: (40088, [], "REPLY", [], "40分钟前", "120", "0", "", 0, "说谁呢这是？"),
     1082100: (TRUTH, [PLAYER], "POST", [90006], "15分钟前", "2,210", "690", "", 0,
@@ -102,10 +102,10 @@ POSTS = {
     1085000: (OFFICIAL, [PLAYER], "NEWS", [10024], "刚刚", "18,600", "2,400", REGION_POST["Emerald"], 0,
               "【OnAir】恭喜{0}完成第二章冒险！从沼泽到翡翠林，四个地区，一场没落下🎉 第三章：城市篇，即将开启。"),
     1085001: (DEER, [], "REPLY", [], "刚刚", "410", "0", "", 0, "进城以后可要小心，城里的水比沼泽深。"),
-    1085002: (KEVIN, [], "REPLY", [], "刚刚", "1,020", "0", "", 0, "城市见，newbie。"),
+    1085002: (KEVIN, [], "REPLY", [], "刚刚", "1,020", "0", "", 0, "城市见，小新人。"),
     # Chapter three: the west district.
     1086000: (KEVIN, [PLAYER], "POST", [10026], "刚刚", "61,200", "4,800", REGION_POST["WesternDistrict"], 0,
-              "听说{0}在西区街头快闪？街头是我的主场，OK？下周星耀传媒的快闪，欢迎来学习😎"),
+              "听说{0}在西区街头快闪？街头是我的主场，懂？下周星耀传媒的快闪，欢迎来学习😎"),
     1086001: (QIQI, [], "REPLY", [], "刚刚", "1,340", "0", "", 0, "学什么？学买热搜吗？"),
     1086002: (40455, [], "REPLY", [], "刚刚", "210", "0", "", 0, "琪琪姐说出了我的心声😂"),
     1086100: (TRUTH, [PLAYER], "POST", [10027], "刚刚", "3,900", "1,560", "", 0,
@@ -198,8 +198,8 @@ MESSAGES = {
                              [(PLAYER, "出口？"), (PLAYER, "陷阱！")],
                              (PUZZLE, "都不对。越亮的地方，是有人想让你看见的地方😉"),
                              (PUZZLE, "记住这句话，以后用得上。")]),
-    2011007: (KEVIN, True, [(KEVIN, "Hi，我是凯文。应该不用自我介绍吧😎"),
-                            (KEVIN, "你最近挺有热度的。星耀传媒想签你，资源、热搜、推荐位，all in。"),
+    2011007: (KEVIN, True, [(KEVIN, "哟，我是凯文。应该不用自我介绍吧😎"),
+                            (KEVIN, "你最近挺有热度的。星耀传媒想签你，资源、热搜、推荐位，一条龙。"),
                             [(PLAYER, "谢谢，我想自己慢慢来。"), (PLAYER, "热搜也能安排？")],
                             (KEVIN, "呵，随你。等你撑不住了，名片一直有效。")]),
     2011008: (K, True, [(K, "是我，K。之前骂过你的那个。"),
