@@ -215,6 +215,37 @@ public class SaveSystemFileStoreTests
         }
     }
 
+    /// <summary>
+    /// A late game's text is some hundred kilobytes; saved again and again, it must not make a new large object each
+    /// time (anything from 85,000 bytes lands on the large-object heap and is collected only with generation 2).
+    /// </summary>
+    [Fact]
+    public void ASaveAfterTheFirstFewAllocatesNoLargeObject()
+    {
+        var folder = Directory.CreateTempSubdirectory("onair-savealloc").FullName;
+        try
+        {
+            var save = new SaveSystem(new OnAir.Engine.Platform.FilePreferenceStore(Path.Combine(folder, "prefs.json")), new NullCloudArchive(),
+                new FixedClock(new DateTime(2024, 5, 1)));
+            var records = new[] { new GameData { Coin = 1 }, new GameData { Coin = 2 } };
+            foreach (var record in records)
+                for (var i = 0; i < 8000; i++) record.PostList.Add(new PostData { ID = 20000 + i, isLike = i % 3 == 0, TimeStamp = new DateTime(2024, 1, 1).AddMinutes(i) });
+            Assert.True(SaveCodec.Encode(records[0]).Length * sizeof(char) > 85_000);
+            for (var turn = 0; turn < 4; turn++) save.SaveGame(records[turn & 1]);
+
+            foreach (var record in records)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                Assert.True(save.SaveGame(record));
+                Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 85_000);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Fact]
     public void SaveInTheFileStoreReadsBackAfterARestart()
     {
