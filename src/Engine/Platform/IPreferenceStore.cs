@@ -20,6 +20,7 @@ public interface IPreferenceStore
 
     /// <summary>Whether the key holds a string of exactly these characters.</summary>
     bool HoldsText(string key, ReadOnlySpan<char> value);
+
     void DeleteKey(string key);
     void DeleteAll();
     /// <summary>Writes pending changes to storage (atomically where the store is a file).</summary>
