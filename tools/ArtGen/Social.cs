@@ -69,8 +69,8 @@ public static class Social
         }
         // Pictures partners send in the first chapter: a highlight clip's cover (rabbits in the forest), a
         // reader's photo of the Starlake seals and the trail map of the frost peak.
-        // Then the trampled old trees of the emerald forest, sent by its keepers.
-        (Scene Scene, int Variant)[] chatPictures = [(Scene.Battle, 11), (Scene.Battle, 12), (Scene.Nature, 3), (Scene.Nature, 7)];
+        // Then the edge of the emerald forest, sent by its keepers.
+        (Scene Scene, int Variant)[] chatPictures = [(Scene.Battle, 11), (Scene.Battle, 12), (Scene.Nature, 3), (Scene.Nature, 6)];
         for (int i = 0; i < chatPictures.Length; i++)
         {
             var (scene, v) = chatPictures[i];
