@@ -28,8 +28,9 @@ public class ContentValidatorTests
             "4,1,STORY,1,SPECIAL", "5,2,STORY,77,BATTLEOPEN", "6,2,SPECIAL,1,SPECIAL", "7,3,STORY,26,SPECIAL");
         fixture.Files["Story"] = Csv.Lines(Csv.Header(10), Csv.Cells(10, (0, "1"), (2, "PURETEXT")), Csv.Cells(10, (0, "2"), (2, "PURETEXT")),
             Csv.Cells(10, (0, "3"), (2, "PURETEXT")));
-        // Post 9 is brought by nothing; its writer 10099 has neither avatar nor profile, and its reply's viewer needs no profile.
-        fixture.Files["Post"] = Csv.Lines(Csv.Header(11), Csv.Cells(11, (0, "9"), (1, "10099"), (4, "POST")),
+        // Post 9 is brought by nothing and names a picture nobody drew; its writer 10099 has neither avatar nor
+        // profile, and its reply's viewer needs no profile.
+        fixture.Files["Post"] = Csv.Lines(Csv.Header(11), Csv.Cells(11, (0, "9"), (1, "10099"), (4, "POST"), (9, "Post_99")),
             Csv.Cells(11, (0, "10"), (1, "40023"), (4, "REPLY")));
         fixture.Files["Emoji"] = Csv.Lines("ID,Emoji,Name,UniCode,ImageName", "1,😂,Laugh,U+1F602,Laugh");
         fixture.Files["BattleComment"] = Csv.Lines("ID,Chinese,English,ChineseSimplified", "5,兔子😂,,兔子😂", "6,兔子🐰,,兔子🐰");
@@ -50,6 +51,7 @@ public class ContentValidatorTests
         Assert.DoesNotContain(problems, p => p.StartsWith("Story 1: no trigger", StringComparison.Ordinal) || p.StartsWith("Story 3: no trigger", StringComparison.Ordinal));
         Assert.Contains("Post 9: no trigger a new game can reach brings it", problems);
         Assert.DoesNotContain(problems, p => p.StartsWith("Post 10: no trigger", StringComparison.Ordinal) || p.Contains("account 40023", StringComparison.Ordinal));
+        Assert.Contains("Post 9: picture NewsfeedPicture/Post_99 is not shipped", problems);
         Assert.Contains("Post 9: account 10099 has no avatar", problems);
         Assert.Contains("Post 9: account 10099 speaks but has no AccountProfile row", problems);
         Assert.Contains("BattleComment 6: emoji U+1F430 is not a row of the Emoji table", problems);
