@@ -72,12 +72,13 @@ public class FeedScreenTests
     [Fact]
     public void A_posts_avatar_opens_its_authors_profile_and_the_players_own_post_opens_nothing()
     {
-        using var frame = AtHome(data =>
-        {
-            data.PostList.Clear();
-            data.PostList.Add(new PostData { ID = 1082000, TimeStamp = DateTime.Now, isRead = true });
-            data.PostList.Add(new PostData { ID = 1005000, TimeStamp = DateTime.Now.AddMinutes(-1), isRead = true });
-        });
+        using var frame = AtHome();
+        frame.Data.PostList.Clear();
+        frame.Data.PostList.Add(new PostData { ID = 1082000, TimeStamp = frame.Clock.Now, isRead = true });
+        frame.Data.PostList.Add(new PostData { ID = 1005000, TimeStamp = frame.Clock.Now.AddMinutes(-1), isRead = true });
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+        frame.Host.RunFrames(3);
         var profile = UIManager.Instance!.GetController<UIAudienceProfile>(UITAG.AudienceProfile)!;
         var author = frame.Player.Tables.GetAccountText(10011);
         frame.Host.Tap(Card(0).Avatar.GameObject);
