@@ -23,6 +23,8 @@ ITEMS = {
     2001: ("Gacha", "GachaBox", "符文扭蛋", "打开后从三张随机符文中挑选一张。", dict(gacha=1)),
     2002: ("Gacha", "GachaBox", "高级符文扭蛋", "打开后从三张稀有符文中挑选一张。", dict(gacha=2)),
     3001: ("NormalGacha", "GachaBox", "神秘礼盒", "周老板的神秘礼盒，里面可能有任何东西。", dict(gacha=5)),
+    3101: ("Gacha", "GachaBox", "符文宝盒", "打开后从三份随机符文中挑选一份，每份三张，重复的符文正好拿来升级。", dict(gacha=3)),
+    3102: ("Gacha", "GachaBox", "豪华符文宝盒", "打开后从三份稀有符文中挑选一份，每份五张。", dict(gacha=4)),
     50001: ("Hashtag", "ThemeTag", "#森林探险", "主题标签：森林系观众会更喜欢这场直播。", dict(viewer=10, aud={"Normal": 2}, share=(0.2, 0.1))),
     50002: ("Hashtag", "ThemeTag", "#新人主播", "主题标签：路人观众会多关注你一点。", dict(viewer=15, subs=5, share=(0.1, 0.2))),
     50003: ("Hashtag", "ThemeTag", "#日常打卡", "主题标签：每天坚持，金币收益增加。", dict(coin=20, share=(0.3, 0.0))),
@@ -111,6 +113,12 @@ COMMODITIES = {
     43: (3, "Item", 43, 1, 600, 0, False, False, True, False, "金宝箱", "打开可获得丰厚奖励。"),
     44: (5, "Item", 44, 1, 1500, 0, False, False, True, False, "钻石宝箱", "打开可获得稀有奖励。"),
     45: (2, "Item", 3001, 1, 200, 0, False, False, True, False, "神秘礼盒", "周老板的神秘礼盒。"),
+    # Bundles priced for a streamer whose every run brings thousands of coins in donations.
+    46: (4, "Item", 3101, 2, 2400, 0, False, False, True, False, "符文宝盒 ×2", "每份三张同款符文，升级不用愁。"),
+    47: (5, "Item", 3102, 2, 5000, 0, False, True, True, False, "豪华符文宝盒 ×2", "每份五张稀有符文。"),
+    48: (5, "Equipment", 8102, 3, 3300, 3600, True, False, True, False, "星辰陨铁 ×3", "三块陨铁，铁匠铺的镇店之宝。"),
+    49: (4, "Item", 2002, 5, 2600, 3000, True, False, True, False, "高级符文扭蛋 ×5", "五个高级符文扭蛋。"),
+    50: (5, "Item", 3101, 6, 6600, 7200, True, False, True, False, "符文宝盒 ×6", "六个符文宝盒，一次升个够。"),
 }
 
 # Advert products: id -> (store key, adverts, dlc, limited, promote, sprite, title, intro, coin, items, equips, runes)
@@ -135,6 +143,11 @@ GACHA = {
         (13, 1, 10), (14, 1, 10), (22, 1, 10), (23, 1, 10), (24, 1, 10), (101, 1, 8), (102, 1, 8)],
     2: [(4, 1, 10), (15, 1, 10), (16, 1, 10), (17, 1, 10), (18, 1, 8), (19, 1, 8), (20, 1, 6), (103, 1, 8), (104, 1, 5),
         (105, 1, 8), (106, 1, 8), (107, 1, 8), (108, 1, 6)],
+    # The bundle boxes: the same runes, several copies a draw.
+    3: [(r, 3, w) for r, w in ((2, 10), (3, 10), (5, 10), (6, 10), (8, 10), (9, 8), (10, 8), (11, 8), (12, 8), (13, 8), (14, 8),
+                               (22, 8), (23, 8), (24, 8), (101, 6), (102, 6))],
+    4: [(r, 5, w) for r, w in ((4, 10), (15, 10), (16, 10), (17, 10), (18, 8), (19, 8), (20, 6), (103, 8), (104, 5), (105, 8),
+                               (106, 8), (107, 8), (108, 6))],
 }
 # Normal gacha pools: id -> [(type, ref, qty, weight)]
 NORMAL_GACHA = {
