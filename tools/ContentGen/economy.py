@@ -205,7 +205,9 @@ def event_block(kind, level):
 
 
 def exp_bound(n):
-    return 10 * n * n + 20 * n
+    # Steeper past level 15: a player who also plays the day's missions gains a level nearly every run, and the
+    # plain ladder put the level cap three weeks into the game.
+    return 10 * n * n + 20 * n + 20 * max(0, n - 15) ** 2
 
 
 RUNE_CHOICES = {  # level -> (attack, defence, show)
