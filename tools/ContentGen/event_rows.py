@@ -66,7 +66,7 @@ battle.PATTERNS.update({
     17002: ("Default", 0, False, [1702, 1703, 1702]),
     17003: ("HpLower", 40, True, [1704, 1704]),
 })
-battle.ENEMIES[NIAN] = ("Nian", 45, 3, 1, [17001, 17002, 17003], 46, 6, 0, 0, "Nian", "年兽")
+battle.ENEMIES[NIAN] = ("Nian", 45, 3, 1, [17001, 17002, 17003], 46, 5, 0, 0, "Nian", "年兽")
 
 # The Nian comes with the region's own small fry: firecrackers grow with every enemy in the field.
 SEASON_BATTLES = {

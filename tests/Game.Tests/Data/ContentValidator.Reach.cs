@@ -85,6 +85,9 @@ internal sealed partial class ContentValidator
         var weekly = specials.Overlaps(WeeklySpecials);
         foreach (var daily in t._DailyMissionTable.Values)
             if (dailyRegions.Contains(daily.RegionType)) openLevels.Add(daily.BattleID);
+            // an event's levels open in its month only in a region the daily draw holds
+            else if (daily.eventType != EventRewardType.None)
+                Problems.Add($"DailyMission {daily.Id} ({daily.eventType}): region {daily.RegionType} never joins the daily draw");
         if (weekly) openLevels.UnionWith(PlayerController.WeeklyBattles);
         foreach (var (id, level) in t._LevelTable)
             if (!CalendarKinds.Contains(level.Type))
