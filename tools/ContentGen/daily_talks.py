@@ -10,9 +10,10 @@ from chat_rows import HEART, picture
 
 PLAYER = 10001
 
-# Daily talks by group (the first two talks of 2060 to 2062 came before and keep their places): 2060 小葵 (the first
-# fan), 2061 林小鹿 (the mentor), 2062 妈妈, 2063 阿杰 (the gear friend), 2064 周老板 (the shopkeeper), 2065 表妹小雨 (the cousin at school), 2066 剪辑师阿梦 (the editor), 2067 夜猫子琪琪
-# (the rival), 2068 OnAir小助手 (the platform's tips), 2069 星湖日报 (the local paper).
+# Daily talks by group (the first two talks of 2060 to 2062 came before and keep their places): 2060 小葵 (the
+# first fan), 2061 林小鹿 (the mentor), 2062 妈妈, 2063 阿杰 (the gear friend), 2064 周老板 (the shopkeeper),
+# 2065 表妹小雨 (the cousin at school), 2066 剪辑师阿梦 (the editor), 2067 夜猫子琪琪 (the rival), 2068 OnAir小助手
+# (the platform's tips), 2069 星湖日报 (the local paper).
 DAILY = {
     # 小葵: eager, all exclamation marks and hearts.
     2060003: (10006, True, [(10006, "早上好主播！今天几点开播呀？😍"),
