@@ -125,13 +125,14 @@ def build_season(level, battles, events, photos, new_year_photo):
 # The reward tracks --------------------------------------------------------------------------------------------------
 TRACK_LEVELS = 10
 
-# The score each reward level needs. New Year: firecracker damage dealt to the Nian (a run of a tier-one level
-# deals about two hundred); rabbit hunt: rabbits defeated (about ten a run); seal event: seals defeated in won
-# levels (about eight a run). A player on one event level a day finishes a track in about three weeks.
+# The score each reward level needs, so that two runs a day of an event's first level finish its track in about three
+# weeks. New Year: firecracker damage dealt to the Nian (a first-level run meets three Nians: 170 to 250 points);
+# rabbit hunt: rabbits defeated (five a first-level run); seal event: seals defeated in won levels (five to seven).
+# Higher levels score more.
 SEASON_CONDITIONS = {
-    "NewYear": [30, 100, 220, 400, 650, 1000, 1450, 2000, 2700, 3600],
-    "RabbitHunting": [5, 15, 30, 50, 75, 105, 140, 180, 230, 300],
-    "SealEvent": [4, 12, 24, 40, 60, 85, 115, 150, 190, 240],
+    "NewYear": [100, 400, 900, 1500, 2200, 3000, 4000, 5200, 6500, 8000],
+    "RabbitHunting": [5, 12, 24, 40, 60, 80, 105, 135, 170, 210],
+    "SealEvent": [4, 12, 24, 40, 60, 80, 105, 135, 175, 220],
 }
 TRACK_COINS = [100, 150, 200, 250, 300, 400, 500, 600, 800, 1000]
 
