@@ -210,3 +210,15 @@ TRIGGERS = [
 
 MESSAGES = dict(DAILY)
 MESSAGES.update(SEASON)
+
+
+def check_week(ctx, message_ids):
+    """A talk a day for a week, none twice and never yesterday's group: the talks outside the largest group must
+    number seven, so one is left whatever six came before."""
+    groups = {}
+    for mid in message_ids:
+        if 2060000 <= mid <= 2069999:
+            groups.setdefault(mid // 1000, []).append(mid)
+    total = sum(len(g) for g in groups.values())
+    largest = max((len(g) for g in groups.values()), default=0)
+    ctx.check(total - largest >= 7, "daily talks: %d outside the largest group, a week needs 7" % (total - largest))
