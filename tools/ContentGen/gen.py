@@ -9,6 +9,7 @@ import world
 import social
 import economy
 import chapters
+import missions
 import tile_map
 import daily_talks
 import textids
@@ -148,6 +149,7 @@ def validate(ctx):
 def main():
     ctx = Ctx()
     chapters.build()
+    missions.build()
     battle.build(ctx)
     world.build(ctx)
     social.build(ctx)
