@@ -245,10 +245,8 @@ TICK_SCALE = 1.4
 MAX_TICKS = 55
 
 
-PHOTOS = {"Swamp": (0.5, [1, 2], 0.2, [3], 0.05, [7]), "Labyrinth": (0.5, [6], 0.2, [8], 0.05, [7]),
-          "Desert": (0.5, [4], 0.2, [5], 0.05, [7]), "Emerald": (0.5, [1, 2], 0.2, [3], 0.05, [7]),
-          "WesternDistrict": (0.5, [6], 0.2, [8], 0.05, [7]), "OhfBlvd": (0.5, [4], 0.2, [5], 0.05, [7]),
-          "EasternDistrict": (0.5, [6], 0.2, [8], 0.05, [7]), "CentralTower": (0.5, [4, 6], 0.2, [5, 8], 0.1, [7])}
+# Each region's photos: its own landscape and stream shot, and the concert highlight.
+PHOTOS = world.REGION_PHOTOS
 
 
 def _region_rows(region, ebase, sbase, bbase, vbase, figures):
@@ -299,8 +297,12 @@ def _stages(bids, vids, count, boss, index):
     return stages
 
 
+# Battle and encounter ids of each region, filled by build() for the modules that add levels after it.
+REGION_ROWS = {}
+
+
 def build():
-    region_rows = {}
+    region_rows = REGION_ROWS
     for r in REGIONS:
         region_rows[r[0]] = _region_rows(*r)
     levels = CHAPTER_2 + CHAPTER_3
