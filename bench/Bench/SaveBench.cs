@@ -10,6 +10,7 @@ public class SaveBench
     private GameData _record = null!;
     private string _text = "";
     private byte[] _bytes = [];
+    private readonly MemoryStream _stream = new(256 * 1024);
 
     [GlobalSetup]
     public void Setup()
@@ -22,6 +23,15 @@ public class SaveBench
 
     [Benchmark]
     public string Encode() => SaveCodec.Encode(_record);
+
+    /// <summary>The reference for <see cref="Encode"/>'s bytes: protobuf-net alone into a kept buffer, no text.</summary>
+    [Benchmark]
+    public long BareProtobufEncode()
+    {
+        _stream.SetLength(0);
+        SaveCodec.Model.Serialize(_stream, _record);
+        return _stream.Length;
+    }
 
     [Benchmark]
     public GameData? Decode() => SaveCodec.Decode(_text);
