@@ -126,6 +126,17 @@ public static partial class SaveCodec
         return Convert.ToBase64String(WriteSave(data));
     }
 
+    /// <summary>
+    /// The same text as <see cref="Encode(GameData)"/>, appended to a buffer the caller keeps: a late game's text is
+    /// some hundred kilobytes, which as a string would be a new large object on every save.
+    /// </summary>
+    public static void Encode(GameData data, IBufferWriter<char> text)
+    {
+        var bytes = WriteSave(data);
+        Convert.TryToBase64Chars(bytes, text.GetSpan((bytes.Length + 2) / 3 * 4), out var written);
+        text.Advance(written);
+    }
+
     private static MemoryStream Write<T>(T record)
     {
         var buffer = _buffer ??= new MemoryStream(64 * 1024);
