@@ -116,15 +116,15 @@ public class CompiledSaveTests
     [InlineData("A206 00", "BattleTags as an empty packed run")]
     [InlineData("F201 02 5004", "playerCharacter without its field 500")]
     [InlineData("F201 0A 5004 A21F 05 52 03 F001 01", "field 500 after a base field")]
-    [InlineData("0A 02 1803", "SaveTime with a kind field")]
+    [InlineData("0A 02 1801", "SaveTime with a kind field")]
     [InlineData("9208 02 5001 9208 02 5002", "levelData twice")]
-    [InlineData("8000 FFFFFFFF0F", "LastVersion 2^32-1 in five bytes")]
+    [InlineData("18 FFFFFFFF0F", "LastVersion 2^32-1 in five bytes")]
     [InlineData("5080808080808080808001", "Coin 2^63 in ten bytes")]
     [InlineData("F00B 02", "isNewNotification 2")]
     [InlineData("A201 02 C328", "PlayerName not UTF-8")]
     [InlineData("0A 06 08 FEFFFFFF0F", "SaveTime days beyond the calendar")]
     [InlineData("0A 03 08 02 1005 0A 03 08 02 1005", "SaveTime twice")]
-    [InlineData("C202 02 0809", "SubscriberTypeDic entry without its value")]
+    [InlineData("C202 02 0801", "SubscriberTypeDic entry without its value")]
     public void UnusualBytesAreLeftToProtobufNet(string hex, string why)
     {
         var bytes = Convert.FromHexString(hex.Replace(" ", ""));
