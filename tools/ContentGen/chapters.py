@@ -245,10 +245,8 @@ TICK_SCALE = 1.4
 MAX_TICKS = 55
 
 
-PHOTOS = {"Swamp": (0.5, [1, 2], 0.2, [3], 0.05, [7]), "Labyrinth": (0.5, [6], 0.2, [8], 0.05, [7]),
-          "Desert": (0.5, [4], 0.2, [5], 0.05, [7]), "Emerald": (0.5, [1, 2], 0.2, [3], 0.05, [7]),
-          "WesternDistrict": (0.5, [6], 0.2, [8], 0.05, [7]), "OhfBlvd": (0.5, [4], 0.2, [5], 0.05, [7]),
-          "EasternDistrict": (0.5, [6], 0.2, [8], 0.05, [7]), "CentralTower": (0.5, [4, 6], 0.2, [5, 8], 0.1, [7])}
+# Each region's photos: its own landscape and stream shot, and the concert highlight.
+PHOTOS = world.REGION_PHOTOS
 
 
 def _region_rows(region, ebase, sbase, bbase, vbase, figures):

@@ -292,6 +292,11 @@ TRIGGERS += [
     ("STORY", 14, "SPECIAL", 26), ("STORY", 15, "BATTLEOPEN", 10006), ("STORY", 16, "BATTLEOPEN", 10008),
 ]
 
+# Daily talks and the talks of the year's events.
+import daily_talks  # noqa: E402
+MESSAGES.update(daily_talks.MESSAGES)
+TRIGGERS += daily_talks.TRIGGERS
+
 
 def viewer_names():
     names = {}
