@@ -78,10 +78,11 @@ public static class GameStart
     private static int _saveModelStarted;
 
     /// <summary>
-    /// Builds the save model on a worker, once (the first decode or encode waits for that build rather than
-    /// repeating it). The start-up decodes a returning player's save in its first second, so the host starts this
-    /// as soon as the preference file shows a save or the folder a cloud copy; a new player's first encode comes
-    /// only after the login page, which starts it otherwise, and the build then takes no core from the start-up.
+    /// Gets the save's code ready on a worker, once: a throwaway save warms it (or, without its compiled record
+    /// code, protobuf-net's model is built, which the first decode then waits for rather than repeating). The
+    /// start-up decodes a returning player's save in its first second, so the host starts this as soon as the
+    /// preference file shows a save or the folder a cloud copy; a new player's first encode comes only after the
+    /// login page, which starts it otherwise, and the work then takes no core from the start-up.
     /// </summary>
     public static void BuildSaveModel()
     {
@@ -97,7 +98,7 @@ public static class GameStart
     {
         var clock = Stopwatch.StartNew();
         SaveCodec.Prepare();
-        Log.Info($"Save model built ahead in {clock.ElapsedMilliseconds} ms");
+        Log.Info($"Save prepared ahead in {clock.ElapsedMilliseconds} ms");
     });
 
     private static void WarmUp(Action work)

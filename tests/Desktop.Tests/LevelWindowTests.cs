@@ -7,6 +7,7 @@ public class LevelWindowTests
 {
     [SkippableTheory]
     [InlineData("map", 220, "level-stage-map.png")]
+    [InlineData("map-all", 220, "level-stage-map-all.png")]
     [InlineData("filter", 220, "level-stage-filter.png")]
     [InlineData("hashtag", 240, "level-hashtag.png")]
     [InlineData("encounter", 200, "level-encounter.png")]
@@ -19,6 +20,7 @@ public class LevelWindowTests
     [InlineData("battle-Swamp", 700, "level-battle-swamp.png")]
     [InlineData("battle-OhfBlvd", 700, "level-battle-ohfblvd.png")]
     [InlineData("battle-CentralTower", 700, "level-battle-centraltower.png")]
+    [InlineData(LevelShotDriver.WeeklyLadder, 240, "level-weekly-ladder.png")]
     public void The_level_road_screen_is_drawn(string target, int frames, string artifact)
     {
         Skip.IfNot(GameWindow.HasDisplay, GameWindow.NoDisplay);
