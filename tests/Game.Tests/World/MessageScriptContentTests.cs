@@ -74,6 +74,52 @@ public class MessageScriptContentTests
         Assert.Contains("line 103: the player's line is a LIKE, not a text", problems);
     }
 
+    public static TheoryData<string> OddScriptTexts => new()
+    {
+        """{"ID":3,"Contents":[{"Account":5,"CID":301,"Text":7,"Links":[302,],"Frame":"NORMAL",},],"Accounts":[5],}""",
+        "/* a note */ {\"ID\":3, // the line\n" +
+            """ "Contents":[{"CID":301,"Frame":"GIFT","GiftProbability":0.25,"Item":4,"ItemQuantity":2,"Skill":1,"SkillQuantity":1,"Equipment":9,"EquipmentQuantity":3}]}""",
+        """{"id":3,"Contents":[{"cid":301,"Frame":"NORMAL","Unknown":{"x":[1]}}],"Accounts":null}""",
+        """{"ID":3,"Contents":[{"CID":301,"Links":null,"Frame":"PHOTO","File":"Photo_01"}]}""",
+        """{"ID":"3"}""",
+        """{"ID":3,"Contents":[{"CID":301,"Frame":"NORMAL"}]""",
+    };
+
+    [Theory]
+    [MemberData(nameof(OddScriptTexts))]
+    public void The_compiled_reader_reads_odd_texts_as_the_reflection_reader_does(string text) =>
+        Assert.Equal(ReadByReflection(text), Written(MessageScript.Parse(text, "x")));
+
+    [Fact]
+    public void The_compiled_reader_reads_every_shipped_script_as_the_reflection_reader_does()
+    {
+        foreach (var file in Directory.GetFiles(ScriptFolder, "*" + MessageScript.Extension))
+        {
+            var text = File.ReadAllText(file);
+            Assert.Equal(ReadByReflection(text), Written(MessageScript.Parse(text, file)));
+        }
+    }
+
+    // The reader the scripts had before theirs was generated, with the checks Parse adds after reading.
+    private static string ReadByReflection(string text)
+    {
+        MessageJson? script;
+        try
+        {
+            script = System.Text.Json.JsonSerializer.Deserialize<MessageJson>(text, OnAir.Engine.Json.Options);
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return "rejected";
+        }
+        if (script is null) return "rejected";
+        script.Contents ??= [];
+        foreach (var line in script.Contents) line.Links ??= [];
+        return script.Contents.TrueForAll(l => MessageScript.IsFrameName(l.Frame)) ? OnAir.Engine.Json.ToJson(script) : "rejected";
+    }
+
+    private static string Written(MessageJson? script) => script is null ? "rejected" : OnAir.Engine.Json.ToJson(script);
+
     /// <summary>What is wrong with one script: no start line, texts or links that name nothing, loops without the player.</summary>
     internal static List<string> ScriptProblems(MessageJson script, TableManager tables)
     {

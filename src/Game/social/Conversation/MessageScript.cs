@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using OnAir.Engine;
 
 namespace OnAir.Game;
@@ -31,7 +32,7 @@ public static class MessageScript
         MessageJson? script;
         try
         {
-            script = JsonSerializer.Deserialize<MessageJson>(text, Json.Options);
+            script = JsonSerializer.Deserialize(text, MessageScriptJson.Default.MessageJson);
         }
         catch (JsonException e)
         {
@@ -60,3 +61,12 @@ public static class MessageScript
 
     private static string? ReadResource(string name) => ResourceLoader.LoadText(Folder + name, Extension);
 }
+
+/// <summary>
+/// The scripts' JSON reader, generated at compile time with the options of <see cref="Json.Options"/> (a script
+/// holds no enum, so its enum converter has nothing to do): the reflection serializer built its converters in the
+/// main scene's first frame, tens of milliseconds.
+/// </summary>
+[JsonSourceGenerationOptions(IncludeFields = true, AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip)]
+[JsonSerializable(typeof(MessageJson))]
+internal sealed partial class MessageScriptJson : JsonSerializerContext;
