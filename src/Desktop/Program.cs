@@ -25,7 +25,11 @@ public static class Program
             return 0;
         }
 
-        if (options.Scene is null) GameStart.BeginWarmUp();
+        if (options.Scene is null)
+        {
+            StartJitProfile();
+            GameStart.BeginWarmUp();
+        }
         using var console = LogFileSink.AddConsole();
         using var logFile = OpenLogFile();
         // The fonts (5 MB to read and parse) and the preference file (a late game's holds 200 KB of saves) load on
@@ -67,6 +71,26 @@ public static class Program
         game.Run(fonts);
         GameStart.OnExit(runtime);
         return game.ExitCode;
+    }
+
+    /// <summary>
+    /// The runtime's start-up profile in the data folder: it records the methods this run compiles and, from the
+    /// next start on, compiles them on a worker ahead of the frames that need them. The framework's generic code
+    /// over the game's own value types cannot be compiled ahead into the build; compiled on the main thread it cost
+    /// the main scene's first frame some 30 ms.
+    /// </summary>
+    private static void StartJitProfile()
+    {
+        try
+        {
+            Directory.CreateDirectory(AppPaths.DataDirectory);
+            System.Runtime.ProfileOptimization.SetProfileRoot(AppPaths.DataDirectory);
+            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without a profile every method compiles when first called, as it always did.
+        }
     }
 
     private static LogFileSink? OpenLogFile()
