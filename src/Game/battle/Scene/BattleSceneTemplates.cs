@@ -45,6 +45,30 @@ public static class BattleSceneTemplates
     /// <summary>The painted backdrop of a region's battle stage.</summary>
     public static string BackdropPicture(string region) => "BattleScene/" + region;
 
+    /// <summary>The frames of an enemy figure, all loaded when the figure is built.</summary>
+    public static readonly string[] FigureFrames = ["Idle_0", "Idle_1", "Hit", "Die_0", "Die_1", "Die_2"];
+
+    public static string FigurePicture(string name, string frame) => "Enemy/" + name + "/" + frame;
+
+    /// <summary>
+    /// The pictures a level's first battle builds in its first frame besides its backdrop: the figures of the
+    /// enemies its first stage can field, and the icons of the runes the player has equipped.
+    /// </summary>
+    public static IEnumerable<string> FirstBattleFigures(LevelTableData level, TableManager tables, Character? character)
+    {
+        var figures = new HashSet<string>(StringComparer.Ordinal);
+        if (level.Battle.Count > 0)
+            foreach (var battle in level.Battle[0])
+                if (tables._BattleTable.GetValueOrDefault(battle) is { } row)
+                    foreach (var enemy in row.EnemyByPosition)
+                        if (tables._EnemyDataTable.GetValueOrDefault(enemy)?.Prefab is { Length: > 0 } prefab && figures.Add(prefab))
+                            foreach (var frame in FigureFrames)
+                                yield return FigurePicture(prefab, frame);
+        if (character is null) yield break;
+        foreach (var card in character.EquipedRune.Values)
+            if (card.RuneImage.Length > 0) yield return ImageLoader.BattleCardUIRoot + card.RuneImage;
+    }
+
     private static GameObject BuildStage(string region, GameObject? parent)
     {
         var root = GameObject.CreateUI("BattleScene_" + region, parent);
@@ -72,7 +96,7 @@ public static class BattleSceneTemplates
         var body = BattleUiKit.Fill(root, "Body");
         var image = body.AddComponent<Image>();
         var runtime = root.Runtime;
-        Sprite? Frame(string f) => runtime.Resources.LoadSprite("Enemy/" + name + "/" + f);
+        Sprite? Frame(string f) => runtime.Resources.LoadSprite(FigurePicture(name, f));
         image.Sprite = Frame("Idle_0");
         // the figure takes the taps; its body only draws
         image.RaycastTarget = false;

@@ -105,9 +105,10 @@ public sealed class UIHashtagSelect : UIControllerBasic
         if (level is not null && level.Id != _sceneLevel)
         {
             SetRegionScene(level);
-            // The player reads this page before going live: the battle's backdrop and the result page's pictures
-            // decode meanwhile instead of in the frames that first show them.
-            Runtime.Resources.Prefetch([BattleSceneTemplates.BackdropPicture(level.RegionType.ToString()), .. UIBattleResult.Pictures]);
+            // The player reads this page before going live: the battle's pictures and the result page's decode
+            // meanwhile instead of in the frames that first show them.
+            Runtime.Resources.Prefetch([BattleSceneTemplates.BackdropPicture(level.RegionType.ToString()), .. UIBattleResult.Pictures,
+                .. BattleSceneTemplates.FirstBattleFigures(level, tables, Services.Player.gameData.playerCharacter)]);
         }
         BattleChip.Value = level is null ? "" : tables.GetHashtagContentText(model.BattleTag);
         BattleInfo.Value = level is null ? "" : LevelInfo(level);
