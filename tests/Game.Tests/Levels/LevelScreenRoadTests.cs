@@ -258,6 +258,35 @@ public class LevelScreenRoadTests
         Assert.True(closed);
     }
 
+    // what the run brought home, whether the advert offers show
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void The_result_card_ends_under_what_it_shows_with_no_empty_band_above_the_back_button(bool gains, bool adverts)
+    {
+        using var r = new Road();
+        var info = new BattleResultInfo { coinGain = 20, subscriber = 2, finalSubscriber = 2, PlayerLevel = 1 };
+        if (gains) info.GainItemList.Add(r.Tables._ItemTable.Keys.First());
+        r.Screens.ShowResult(info, () => { });
+        var result = r.Screens.Result;
+        if (adverts) result.SetDoubleReward(true, true);
+        Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
+        r.Look("result");
+
+        var card = Span(result.Card.GameObject);
+        var perUnit = (card.Top - card.Bottom) / result.Card.Rect.Height;
+        var parts = new List<GameObject> { result.SubscribePercent.GameObject };
+        if (adverts) parts.Add(result.DoubleCoinADButton.GameObject);
+        if (gains) parts.AddRange(Enumerable.Range(0, result.GainLayout.ChildCount).Select(i => result.GainLayout.GetChild(i)));
+        Assert.All(parts, p => Assert.True(p.ActiveInHierarchy, p.Name + " does not show"));
+        var lowest = parts.Min(p => Span(p).Bottom);
+        var back = Span(result.BackButton.GameObject);
+        Assert.InRange((lowest - back.Top) / perUnit, 0, 100);
+        Assert.InRange((back.Bottom - card.Bottom) / perUnit, 0, 100);
+    }
+
     [Fact]
     public void The_rune_choice_leaves_the_banner_in_sight_describes_new_runes_and_keeps_the_chosen_card_readable()
     {
