@@ -227,6 +227,7 @@ public class LevelScreenRoadTests
         r.P.RunSeconds(1);
         r.Look("encounter");
         var screen = r.Screens.Event;
+        AssertCardFits(screen, screen.TwoButtonsNode);
         // No line of the story text starts with a closing mark.
         foreach (var start in screen.Content.LineStartIndices)
             Assert.DoesNotContain(screen.Content.Value[start], "。，、！？）」");
@@ -236,9 +237,23 @@ public class LevelScreenRoadTests
         r.Tap("TwoButtons/LeftOption");
         Assert.StartsWith(r.Tables.GetBattleEventContentText(row.ResultPageLeft), screen.Content.Value);
         r.Look("encounter outcome");
+        AssertCardFits(screen, screen.OneButtonsNode);
         Assert.Equal(r.Tables.GetLocaliztionText(LevelUi.ConfirmText), r.P.Find("OneButton/Close/Label").GetComponent<Text>()!.Value);
         r.Tap("OneButton/Close");
         Assert.True(closed);
+    }
+
+    /// <summary>The encounter's card holds its text over the options with no empty band left by a fixed size.</summary>
+    private static void AssertCardFits(UIBattleEvent screen, GameObject buttons)
+    {
+        var card = Span(screen.Content.GameObject.Parent!);
+        var perUnit = (card.Top - card.Bottom) / screen.Content.GameObject.Parent!.RectTransform!.Rect.Height;
+        var text = Span(screen.Content.GameObject);
+        var options = Span(buttons);
+        Assert.InRange((text.Bottom - options.Top) / perUnit, 0, 60);
+        Assert.InRange((options.Bottom - card.Bottom) / perUnit, 0, 80);
+        Assert.InRange((card.Top - text.Top) / perUnit, 0, 80);
+        Assert.True((text.Top - text.Bottom) / perUnit <= Math.Max(UIBattleEvent.ContentMinHeight, screen.Content.PreferredHeight) + 1, "the text's box is taller than its lines");
     }
 
     [Theory]
