@@ -88,7 +88,10 @@ public static partial class ScreenAudit
             if (view.ClipOf[go] is { } clip)
             {
                 if (!Overlaps(rect, clip)) continue;
-                rect = rect.Intersect(clip);
+                var cut = rect.Intersect(clip);
+                // cut down to a bare margin (a name label's padding under its glyphs), it is as good as scrolled out
+                if (cut != rect && !ShowsAny(view, go, cut)) continue;
+                rect = cut;
             }
             visible.Add((s, rect));
             var canvas = view.Canvas;
@@ -139,6 +142,10 @@ public static partial class ScreenAudit
             }
         return false;
     }
+
+    /// <summary>Whether some visible graphic of the widget is drawn inside the rectangle.</summary>
+    private static bool ShowsAny(SceneView view, GameObject widget, RectF rect) =>
+        view.Drawn.Any(d => d.Alpha >= VisibleAlpha && IsUnder(d.Graphic.GameObject, widget) && Area(d.Rect.Intersect(rect)) > 0);
 
     /// <summary>
     /// Why none of a widget shows, or null when some of it does: some visible graphic of it is the frontmost paint

@@ -190,6 +190,23 @@ public class ScreenAuditTests : IDisposable
         Assert.DoesNotContain(findings, f => f.Path == "Canvas/List/Card/Name");
     }
 
+    // A link scrolled until only the padding under its glyphs is left in the list: nothing of it shows, nothing is wrong.
+    [Theory]
+    [InlineData(-200, false)]
+    [InlineData(-150, true)]
+    public void A_link_cut_to_its_bare_margin_by_its_list_counts_as_scrolled_out(float y, bool judged)
+    {
+        var list = UiBuilder.Node(_canvas, "List", 600, 300);
+        list.AddComponent<RectMask2D>();
+        var link = LabelledButton(list, "Link", 400, 120, 0, y, "小葵");
+        link.GetComponent<Image>()!.Color = Color32.Clear;
+        // half of it in the list, its caption showing: judged, so a picture left over it is found
+        UiBuilder.Image(_canvas, "Sparkle", 600, 300).RaycastTarget = false;
+        _host.RunFrames();
+        var findings = _host.Audit(Options);
+        Assert.Equal(judged, findings.Any(f => f.Rule == AuditRule.Hidden && f.Path == "Canvas/List/Link"));
+    }
+
     [Fact]
     public void A_dialog_above_another_dialog_counts_as_part_of_the_stack_not_as_covering_it()
     {
