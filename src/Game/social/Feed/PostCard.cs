@@ -24,7 +24,6 @@ public sealed class PostCard : Behaviour
     /// <summary>The avatars of people who liked the post, beside its like count.</summary>
     public readonly List<Image> LikeMemberList = [];
     public GameObject LikeMemberArea = null!;
-    private Sprite?[] _likerAvatars = [];
     // A stream of its own: the faces are decoration and must not shift the game's draws.
     private readonly SeededRandomSource _likers = new(LikerEnd);
     public GameObject UnreadCircle = null!, Comments = null!;
@@ -88,7 +87,6 @@ public sealed class PostCard : Behaviour
             UiKit.Prefer(face.GameObject, width: 60, height: 60);
             card.LikeMemberList.Add(face);
         }
-        card._likerAvatars = [.. Enumerable.Range(FirstLiker, LikerEnd - FirstLiker).Select(ImageLoader.GetAvatarByID)];
         UiKit.Prefer(UiKit.Picture(reactions, "CommentIcon", "UI/Icon/Comment").GameObject, width: 64, height: 64);
         card.CommentCount = Count(reactions, "CommentCount");
         UiKit.Prefer(UiKit.Picture(reactions, "ShareIcon", "UI/Icon/Share").GameObject, width: 64, height: 64);
@@ -249,7 +247,9 @@ public sealed class PostCard : Behaviour
         {
             var face = LikeMemberList[i];
             face.GameObject.SetActive(i < avatars);
-            if (i < avatars) face.Sprite = _likerAvatars[_likers.Range(0, _likerAvatars.Length)];
+            // A liker's face loads when first picked (then from the sprite cache): loading all fourteen as every
+            // card was built decoded them in the feed's first frame, where only a few show.
+            if (i < avatars) face.Sprite = ImageLoader.GetAvatarByID(FirstLiker + _likers.Range(0, LikerEnd - FirstLiker));
         }
         LikeMemberArea.SetActive(avatars > 0);
         LikeIcon.Color = Post?.isLike == true ? Theme.Warning : Theme.MutedInk;
