@@ -41,8 +41,10 @@ public static class ImageLoader
     /// <summary>Ids 40000..49999 share 50 avatars per thousand: the thousands digit is ignored.</summary>
     public static int FoldAvatarId(int id) => id is >= 40000 and <= 49999 ? 40000 + id % 1000 % 50 : id;
 
+    public static string AvatarPicture(int id) => AvatarRoot + FoldAvatarId(id);
+
     public static Sprite? GetAvatarByID(int id) =>
-        Resources.LoadSprite(AvatarRoot + FoldAvatarId(id)) ?? Resources.LoadSprite(AvatarRoot + "00");
+        Resources.LoadSprite(AvatarPicture(id)) ?? Resources.LoadSprite(AvatarRoot + "00");
 
     public static Sprite? GetAvatarByName(string name)
     {

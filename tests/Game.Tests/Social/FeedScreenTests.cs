@@ -69,6 +69,18 @@ public class FeedScreenTests
         Assert.Equal(before, card.LikeCount.Value);
     }
 
+    [Fact]
+    public void The_pictures_decoded_at_the_login_page_are_shipped_and_hold_the_first_cards_faces()
+    {
+        using var frame = AtHome();
+        Audit(frame, "feed");
+        var ahead = GameScenes.FirstPictures(frame.Player).ToList();
+        Assert.All(ahead, p => Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, "Resources", p + ".png")), p));
+        var cards = Enumerable.Range(UINewsfeed.FirstPostRow, 3).Select(r => Feed().MainScrollView.RowAt(r)?.GetComponent<PostCard>()).OfType<PostCard>().ToList();
+        Assert.NotEmpty(cards);
+        Assert.All(cards, c => Assert.Contains(c.Avatar.Sprite!.Name, ahead));
+    }
+
     [Theory]
     [InlineData("avatar")]
     [InlineData("name")]

@@ -12,16 +12,24 @@ public static class GameScenes
     public const string MainBackground = "UI/Background_Main";
 
     /// <summary>
-    /// The large pictures of the first screens after the login page (the main scene's background, the feed's top
-    /// posts, the stage map), which the host has decoded while the player reads the login page.
+    /// The pictures of the first screens after the login page (the main scene's background, the home page's bars,
+    /// the feed's top posts and their authors, the stage map), which the host has decoded while the player reads
+    /// the login page.
     /// </summary>
     public static IEnumerable<string> FirstPictures(PlayerController? player)
     {
         yield return MainBackground;
+        yield return UIHomePage.BarPicture;
+        yield return UIHomePage.LogoPicture;
+        yield return UIHomePage.TagPicture;
+        yield return PostCard.SharePicture;
         if (player is not null)
             foreach (var post in player.gameData.PostList.Take(FirstPosts))
-                if (player.Tables._PostDataTable.GetValueOrDefault(post.ID) is { } row && ImageLoader.PostPicture(row) is { } picture)
-                    yield return picture;
+                if (player.Tables._PostDataTable.GetValueOrDefault(post.ID) is { } row)
+                {
+                    if (ImageLoader.PostPicture(row) is { } picture) yield return picture;
+                    yield return ImageLoader.AvatarPicture(row.AccountID);
+                }
         yield return UIStageSelect.MapPicture;
     }
 

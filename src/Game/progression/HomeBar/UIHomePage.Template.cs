@@ -10,6 +10,8 @@ public sealed partial class UIHomePage
 {
     public const float TopHeight = 190;
     public const float BarHeight = 230;
+    /// <summary>The pictures of the home page's bars, shown with the main scene's first frame.</summary>
+    public const string TagPicture = "UI/Tag_Violet", LogoPicture = "UI/Logo_Small", BarPicture = "UI/HomeBar/Bar";
     /// <summary>Where the coin count ends, counted from the strip's left edge.</summary>
     public const float CoinsRight = CoinsLeft + CoinsWidth;
     private const float CoinsLeft = 36, CoinsWidth = 290;
@@ -35,11 +37,11 @@ public sealed partial class UIHomePage
         UIKit.Tint(UIKit.Node(top, "Divider", new Vector2(0.5f, 0), new Vector2(1125, 3)), Theme.Divider);
 
         var coins = UIKit.Node(top, "Coins", new Vector2(0, 0.5f), new Vector2(CoinsWidth, 96), new Vector2(CoinsLeft, -18));
-        UIKit.Sliced(coins, "UI/Tag_Violet");
+        UIKit.Sliced(coins, TagPicture);
         UIKit.Picture(UIKit.Node(coins, "Icon", new Vector2(0, 0.5f), new Vector2(76, 76), new Vector2(12, 0)), "UI/Icon/Coin");
         MoneyText = UIKit.Label(UIKit.Node(coins, "Amount", new Vector2(1, 0.5f), new Vector2(190, 80), new Vector2(-18, 0)), "Text", "0", 44, UIKit.White, TextAnchor.MiddleRight, FontStyle.Bold);
 
-        Logo = UIKit.Picture(UIKit.Node(top, "Logo", new Vector2(0.5f), new Vector2(270, 120), new Vector2(0, -18)), "UI/Logo_Small").GameObject;
+        Logo = UIKit.Picture(UIKit.Node(top, "Logo", new Vector2(0.5f), new Vector2(270, 120), new Vector2(0, -18)), LogoPicture).GameObject;
         // Home shows the logo; the other tabs name themselves here, fitted to the strip in each language.
         Title = UIKit.Label(UIKit.Node(top, "Title", new Vector2(0.5f), new Vector2(440, 100), new Vector2(0, -18)), "Text", "", 52, UIKit.Ink,
             TextAnchor.MiddleCenter, FontStyle.Bold);
@@ -65,7 +67,7 @@ public sealed partial class UIHomePage
     private void BuildTabBar(GameObject root)
     {
         var bar = UIKit.Node(root, "Bar", new Vector2(0.5f, 0), new Vector2(1125, BarHeight), default, new Vector2(0.5f, 0));
-        UIKit.Picture(bar, "UI/HomeBar/Bar", raycast: true);
+        UIKit.Picture(bar, BarPicture, raycast: true);
         (string Name, Action Click)[] tabs =
         [
             ("News", OnClickNews), ("CardDeck", OnClickCardDeck), ("LiveStream", OnClickLiveStream), ("Message", OnClickMessage),

@@ -17,6 +17,7 @@ public sealed class PostCard : Behaviour
     public const int ReadMoreText = 780;
     /// <summary>Liker avatars are drawn from the accounts 30001 to 30014.</summary>
     public const int FirstLiker = 30001, LikerEnd = 30015, MaxLikers = 3;
+    public const string SharePicture = "UI/Icon/Share";
 
     public Image Avatar = null!, Picture = null!;
     public Text postAcount = null!, Time = null!, Body = null!, LikeCount = null!, CommentCount = null!, ShareCount = null!;
@@ -89,7 +90,7 @@ public sealed class PostCard : Behaviour
         }
         UiKit.Prefer(UiKit.Picture(reactions, "CommentIcon", "UI/Icon/Comment").GameObject, width: 64, height: 64);
         card.CommentCount = Count(reactions, "CommentCount");
-        UiKit.Prefer(UiKit.Picture(reactions, "ShareIcon", "UI/Icon/Share").GameObject, width: 64, height: 64);
+        UiKit.Prefer(UiKit.Picture(reactions, "ShareIcon", SharePicture).GameObject, width: 64, height: 64);
         card.ShareCount = Count(reactions, "ShareCount");
 
         card.Comments = UiKit.Column(go, "Comments", spacing: 12).GameObject;
