@@ -13,8 +13,8 @@ public static class GameScenes
 
     /// <summary>
     /// The pictures of the first screens after the login page (the main scene's background, the home page's bars,
-    /// the feed's top posts and their authors, the stage map), which the host has decoded while the player reads
-    /// the login page.
+    /// the feed's top posts and their authors, the stage map and the buttons of the regions the player reached),
+    /// which the host has decoded while the player reads the login page.
     /// </summary>
     public static IEnumerable<string> FirstPictures(PlayerController? player)
     {
@@ -31,6 +31,11 @@ public static class GameScenes
                     yield return ImageLoader.AvatarPicture(row.AccountID);
                 }
         yield return UIStageSelect.MapPicture;
+        if (player is null) yield break;
+        var regions = new HashSet<BattleRegionType>();
+        foreach (var id in player.gameData.BattleTags)
+            if (player.Tables._LevelTable.GetValueOrDefault(id) is { } level && regions.Add(level.RegionType))
+                yield return UIStageSelect.RegionPicture(level.RegionType);
     }
 
     // The posts a phone-sized feed shows before it is scrolled.

@@ -281,7 +281,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
     {
         foreach (var region in Enum.GetValues<BattleRegionType>())
             if (region != BattleRegionType.None && !Resources.HasTemplate(StageScenePath + region))
-                ResourceStore.RegisterSharedTemplate(StageScenePath + region, parent => StageScene(parent, region.ToString(), "StageMap/Region_" + region, new Vector2(420, 420)));
+                ResourceStore.RegisterSharedTemplate(StageScenePath + region, parent => StageScene(parent, region.ToString(), UIStageSelect.RegionPicture(region), new Vector2(420, 420)));
         foreach (var row in tables._LevelTable.Values)
         {
             var path = StageScenePath + row.Id.ToString(CultureInfo.InvariantCulture);

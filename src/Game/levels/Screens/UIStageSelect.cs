@@ -9,6 +9,9 @@ namespace OnAir.Game;
 public sealed class UIStageSelect : UIControllerBasic
 {
     public const string MapPicture = "StageMap/Background";
+
+    /// <summary>The picture of a region's button on the map.</summary>
+    public static string RegionPicture(BattleRegionType region) => "StageMap/Region_" + region;
     public const float NodeSize = 220;
 
     public StageMapModel? Model;
@@ -272,7 +275,7 @@ public sealed class UIStageSelect : UIControllerBasic
         var sprite = button.IsLock ? "StageMap/Node_Locked" : "StageMap/Node_Open";
         var node = UIKit.PictureButton(NodeRoot, button.Region + "_" + button.Kind, sprite,
             new Vector2(0.5f, 0), new Vector2(NodeSize, NodeSize), position, new Vector2(0.5f, 0));
-        var art = UIKit.Picture(UIKit.Node(node.GameObject, "Region", new Vector2(0.5f), new Vector2(150, 150)), "StageMap/Region_" + button.Region);
+        var art = UIKit.Picture(UIKit.Node(node.GameObject, "Region", new Vector2(0.5f), new Vector2(150, 150)), RegionPicture(button.Region));
         if (button.IsLock) art.Color = Theme.Locked;
         // A pill under the node carries the region's name and the kind of level it opens.
         var tag = UIKit.Node(node.GameObject, "Name", new Vector2(0.5f, 0), new Vector2(300, 120), new Vector2(0, -10), new Vector2(0.5f, 1));
