@@ -40,6 +40,7 @@ public static class GameStart
             // Printed for the start-up benchmark: process start to the login page taking input.
             Console.WriteLine($"Start-up to login page: {elapsed.TotalMilliseconds:F0} ms");
             BuildSaveModel();
+            Task.Run(() => WarmUp(MessageScript.Prepare));
             runtime.Resources.Prefetch(GameScenes.FirstPictures(GameServices.Of(runtime).Game?.Player));
             if (!string.IsNullOrEmpty(name)) runtime.Dispatcher.Post(() => GameStartRegistration.Register(name));
         }

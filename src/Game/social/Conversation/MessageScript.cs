@@ -53,6 +53,16 @@ public static class MessageScript
         return script;
     }
 
+    /// <summary>
+    /// Reads a small script once, on a worker, so the reader's first use (its members' metadata and their code)
+    /// is not paid in the frame where the new player's first conversation starts.
+    /// </summary>
+    public static void Prepare()
+    {
+        var script = Parse("""{"ID":1,"Contents":[{"Account":1,"CID":101,"Text":1,"Links":[101],"Frame":"NORMAL","File":"","GiftProbability":0.5}],"Accounts":[1]}""", "prepare");
+        if (script?.Contents is [var line, ..]) FrameOf(line);
+    }
+
     public static bool IsFrameName(string? frame) =>
         frame is not null && Enum.GetNames<MessageFrameType>().Contains(frame);
 
