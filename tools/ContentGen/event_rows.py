@@ -66,7 +66,7 @@ battle.PATTERNS.update({
     17002: ("Default", 0, False, [1702, 1703, 1702]),
     17003: ("HpLower", 40, True, [1704, 1704]),
 })
-battle.ENEMIES[NIAN] = ("Nian", 45, 3, 1, [17001, 17002, 17003], 46, 5, 0, 0, "Nian", "年兽")
+battle.ENEMIES[NIAN] = ("Nian", 60, 3, 1, [17001, 17002, 17003], 46, 2, 0, 0, "Nian", "年兽")
 
 # The Nian comes with the region's own small fry: firecrackers grow with every enemy in the field.
 SEASON_BATTLES = {
@@ -85,10 +85,12 @@ SEASON_EVENTS = {
 }
 
 # Levels: (id, tag, region, basic level, stages, coin, subscribers, items). Stages are (battles, encounters).
+# Every New Year stage without an encounter of its own hands out another firecracker: a streamer with a full deck
+# draws the one from the first stage too rarely to beat a Nian with it alone.
 NEW_YEAR_LEVELS = [
-    (34001, "#赶走年兽", "Forest", 6, [([], [17001]), ([17001], []), ([17002], [17002]), ([17003], [])], 160, 30, [1005]),
-    (34002, "#星湖守岁", "Starlake", 18, [([], [17001]), ([17011, 17012], []), ([17012], [17002]), ([17013], [])], 260, 50, [1006]),
-    (34003, "#年兽大闹星湖", "Starlake", 34, [([], [17001]), ([17012], [17002]), ([17013], []), ([17011, 17013], []), ([17013], [])], 380, 80, [1007]),
+    (34001, "#赶走年兽", "Forest", 6, [([], [17001]), ([17001], [17001]), ([17002], [17002]), ([17003], [17001])], 160, 30, [1005]),
+    (34002, "#星湖守岁", "Starlake", 18, [([], [17001]), ([17011, 17012], [17001]), ([17012], [17002]), ([17013], [17001])], 260, 50, [1006]),
+    (34003, "#年兽大闹星湖", "Starlake", 34, [([], [17001]), ([17012], [17002]), ([17013], [17001]), ([17011, 17013], [17001]), ([17013], [17001])], 380, 80, [1007]),
 ]
 RABBIT_LEVELS = [
     (34011, "#猎兔行动", "Forest", 4, [([1002, 1004], []), ([1006], [1001]), ([1009], [])], 120, 20, [3]),

@@ -11,6 +11,9 @@ public class BalanceRunTests(ITestOutputHelper output)
     /// <summary>Coins the plain player never holds more of: past it the shop and the blacksmith have nothing left to sell.</summary>
     public const int CoinBand = 100_000;
 
+    /// <summary>The share of story runs lost in a later chapter's last third: some first tries fail, none is a wall.</summary>
+    public static readonly (double Min, double Max) LostShare = (0.2, 0.5);
+
     [Fact]
     public void A_plain_player_finishes_the_story_with_each_chapter_in_its_days_and_no_dead_end()
     {
@@ -18,6 +21,7 @@ public class BalanceRunTests(ITestOutputHelper output)
         run.Play(Days);
         var table = run.Table();
         output.WriteLine(table);
+        output.WriteLine(string.Join("\n", run.Losses));
         if (Environment.GetEnvironmentVariable("ONAIR_BALANCE_TABLE") is { Length: > 0 } path) File.WriteAllText(path, table);
 
         Assert.Empty(run.DeadEnds);
@@ -28,6 +32,18 @@ public class BalanceRunTests(ITestOutputHelper output)
             var (level, first, last) = ContentValidator.ChapterEnds[i];
             Assert.InRange(run.ChapterEndDay[i], first, last);
             Assert.True(i == 0 || run.ChapterEndDay[i] >= run.ChapterEndDay[i - 1], $"chapter {i + 1} (level {level}) ended before the one before it");
+        }
+        // The climb to each later chapter's end is a fight: its last third loses a fair share of first tries, and is
+        // won after levelling (the story ends).
+        var story = run.World.Tables._LevelTable.Values.Where(r => r.Type == LevelType.STORY && r.Available).Select(r => r.Id).Order().ToList();
+        for (var i = 1; i < ContentValidator.ChapterEnds.Length; i++)
+        {
+            var chapter = story.Where(id => id > ContentValidator.ChapterEnds[i - 1].Level && id <= ContentValidator.ChapterEnds[i].Level).ToList();
+            var lastThird = chapter.Skip(chapter.Count * 2 / 3).ToHashSet();
+            var runs = run.StoryRuns.Where(r => lastThird.Contains(r.Level)).ToList();
+            var lost = (double)runs.Count(r => !r.Won) / runs.Count;
+            output.WriteLine($"chapter {i + 1}: {runs.Count(r => !r.Won)} of {runs.Count} story runs lost in levels {lastThird.Min()} to {lastThird.Max()}");
+            Assert.InRange(lost, LostShare.Min, LostShare.Max);
         }
         // No wall: a winnable level is open every few days, and the adverts were watched through the fake advert.
         for (var d = 0; d + 3 <= run.Days.Count; d++)
