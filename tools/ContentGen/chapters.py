@@ -260,8 +260,8 @@ def level_basic(index):
 
 # A chapter's last third is its climb to the boss: its enemies stand this many levels above the story's rise, and
 # its region bosses fight at this battle level beside their shielder and healer.
-FINALE_STEP = 1
-FINALE_BATTLE = 1
+FINALE_STEP = 2
+FINALE_BATTLE = 2
 
 # Enemies act this much more slowly than their rows say: the balance run's plain player grows by about seven hit
 # points and a third of an attack point a level, so every enemy's pace is set here in one place.

@@ -18,7 +18,8 @@ def build_levels(level, forest, starlake):
     dungeon_pool = list(range(1002, 1011)) + list(range(4001, 4009))
     treasure_pool = list(range(2001, 2009)) + list(range(4001, 4009))
     for i in range(LADDER_FLOORS):
-        basic = min(3 + 2 * i, 90)
+        # Four enemy levels every five floors: a streamer at the level cap climbs to the last floor.
+        basic = 3 + i * 4 // 5
         level(DUNGEON_FIRST + i, "#地下城第%d层" % (i + 1), forest, "DUNGEON", _stages(dungeon_pool, 1002, i), basic,
               coin=80 + 40 * i, subs=10 + 5 * i)
         level(TREASURE_FIRST + i, "#寻宝第%d站" % (i + 1), starlake, "DUNGEON", _stages(treasure_pool, 2002, i), basic,
