@@ -102,7 +102,13 @@ public sealed class UIHashtagSelect : UIControllerBasic
         RegionTitle.Value = LevelUi.RegionName(model.RegionType);
         KindTitle.Value = level is null ? "" : LevelUi.KindName(level.Type);
         KindTitle.Color = level is null ? Theme.MutedInk : LevelUi.KindColor(level.Type);
-        if (level is not null && level.Id != _sceneLevel) SetRegionScene(level);
+        if (level is not null && level.Id != _sceneLevel)
+        {
+            SetRegionScene(level);
+            // The player reads this page before going live: the battle's backdrop and the result page's pictures
+            // decode meanwhile instead of in the frames that first show them.
+            Runtime.Resources.Prefetch([BattleSceneTemplates.BackdropPicture(level.RegionType.ToString()), .. UIBattleResult.Pictures]);
+        }
         BattleChip.Value = level is null ? "" : tables.GetHashtagContentText(model.BattleTag);
         BattleInfo.Value = level is null ? "" : LevelInfo(level);
         UiKit.TintSliced(BattleChip.GameObject.Parent!, level is null ? Theme.White : LevelUi.TagColor(model.BattleTag));
@@ -126,8 +132,14 @@ public sealed class UIHashtagSelect : UIControllerBasic
         chip.Color = chosen is null ? Theme.MutedInk : Theme.Ink;
     }
 
-    private static string LevelInfo(LevelTableData row) =>
-        TableText.Format(LevelUi.Text(LevelUi.LevelInfoText), row.BasicStageCount.ToString(CultureInfo.InvariantCulture), row.BasicLevel.ToString(CultureInfo.InvariantCulture));
+    /// <summary>A difficulty of 0 (the first story levels) tells the player nothing, so only the stage count shows.</summary>
+    private static string LevelInfo(LevelTableData row)
+    {
+        var stages = row.BasicStageCount.ToString(CultureInfo.InvariantCulture);
+        return row.BasicLevel > 0
+            ? TableText.Format(LevelUi.Text(LevelUi.LevelInfoText), stages, row.BasicLevel.ToString(CultureInfo.InvariantCulture))
+            : TableText.Format(LevelUi.Text(UIText.StagesOnly), stages);
+    }
 
     /// <summary>The theme chip names the hashtag item whose HashtagID was chosen.</summary>
     private string ThemeName(int hashtagId)
@@ -273,10 +285,13 @@ public sealed class UIHashtagSelect : UIControllerBasic
         {
             var path = StageScenePath + row.Id.ToString(CultureInfo.InvariantCulture);
             if (string.IsNullOrEmpty(row.Scene) || Resources.HasTemplate(path)) continue;
-            var painting = "BattleScene/" + row.Scene;
+            var painting = Painting(row)!;
             ResourceStore.RegisterSharedTemplate(path, parent => StageScene(parent, row.Id.ToString(CultureInfo.InvariantCulture), painting, new Vector2(640, 520)));
         }
     }
+
+    /// <summary>The painted scene a level's row names, shown on its page; null when it names none.</summary>
+    public static string? Painting(LevelTableData row) => string.IsNullOrEmpty(row.Scene) ? null : BattleSceneTemplates.BackdropPicture(row.Scene);
 
     private static GameObject StageScene(GameObject? parent, string name, string sprite, Vector2 size)
     {
@@ -291,7 +306,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
     public static GameObject Build(GameObject? parent)
     {
         var (root, screen) = LevelUi.Screen<UIHashtagSelect>(parent, UITAG.HashtagSelect, UIType.PopUp);
-        UiKit.Picture(root, "Scene", "StageMap/Background", raycast: true);
+        UiKit.Picture(root, "Scene", UIStageSelect.MapPicture, raycast: true);
         screen.RegionTitle = LevelUi.Title(root, "", -200);
         screen.KindTitle = UiKit.Label(root, "Kind", at: Place.At(Place.Top, new Vector2(900, 70), new Vector2(0, -310)),
             size: 38, color: Theme.MutedInk, style: FontStyle.Bold);
@@ -322,8 +337,9 @@ public sealed class UIHashtagSelect : UIControllerBasic
         screen.Trash.Can = screen.TrashCan;
         screen.RewardedButton = UiKit.IconButton(screen.ButtonLayout, "RewardedButton", "Hashtag/RewardedIcon",
             Place.At(Place.BottomLeft, new Vector2(200, 96), new Vector2(60, 352)), screen.ShowRewardedADPanel);
+        // Beside the go button on its line, mirroring the advert button on the left.
         (screen.DifficultyButton, _) = UiKit.Button(screen.ButtonLayout, "DifficultyButton", LevelUi.Text(LevelUi.DifficultyText),
-            Place.At(Place.BottomRight, new Vector2(260, 110), new Vector2(-190, 400)), Theme.Ui.SecondaryButtonSprite,
+            Place.At(Place.BottomRight, new Vector2(240, 110), new Vector2(-30, 345)), Theme.Ui.SecondaryButtonSprite,
             screen.ShowSelectDifficultyPanel, textSize: 36, textColor: Theme.Ink);
         (screen.GoButton, _) = LevelUi.Primary(screen.ButtonLayout, "GoButton", LevelUi.Text(LevelUi.GoLiveText), new Vector2(0.5f, 0), new Vector2(0, 330));
         screen.GoButton.OnClick.AddListener(screen.OnClickGo);
