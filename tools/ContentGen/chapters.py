@@ -135,7 +135,6 @@ def _part(skills, slot):
     raise ValueError("no skill plays %s" % slot)
 
 
-
 # Encounter events by region: (limited, prefab, text, left..., right...) as in world.EVENTS.
 EVENTS = {
     "Swamp": [

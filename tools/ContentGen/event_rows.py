@@ -67,6 +67,7 @@ battle.PATTERNS.update({
     17002: ("Default", 0, False, [1702, 1703, 1702]),
     17003: ("HpLower", 40, True, [1704, 1704]),
 })
+# It gains two hit points a level, so the late New Year levels stay within the firecrackers they hand out.
 battle.ENEMIES[NIAN] = ("Nian", 60, 3, 1, [17001, 17002, 17003], 46, 2, 0, 0, "Nian", "年兽")
 
 # The Nian comes with the region's own small fry: firecrackers grow with every enemy in the field.
