@@ -10,12 +10,12 @@ namespace OnAir.Game;
 public static class CSVReader<T> where T : BaseTable, new()
 {
     /// <summary>Reads a table's text; a data error throws <see cref="TableDataException"/> naming file, line and column.</summary>
-    public static OrderedDictionary<int, T> loadTable(string text, string fileName) => Rows(SplitCsvGrid(text, fileName));
+    public static RowTable<T> loadTable(string text, string fileName) => Rows(SplitCsvGrid(text, fileName));
 
     /// <summary>The rows of a grid, the table sized for its lines up front (its regrowth was half the garbage of a load).</summary>
-    public static OrderedDictionary<int, T> Rows(CsvGrid grid)
+    public static RowTable<T> Rows(CsvGrid grid)
     {
-        var table = new OrderedDictionary<int, T>(Math.Max(0, grid.Height - 2));
+        var table = new RowTable<T>(Math.Max(0, grid.Height - 2));
         mapping(grid, table);
         return table;
     }
@@ -26,7 +26,7 @@ public static class CSVReader<T> where T : BaseTable, new()
 
     /// <summary>One row per line after the header, the empty line a final CR LF leaves included; a later line
     /// with the same id replaces the row in place, so it keeps the first line's place in the order.</summary>
-    public static void mapping(CsvGrid grid, OrderedDictionary<int, T> table)
+    public static void mapping(CsvGrid grid, RowTable<T> table)
     {
         var lines = grid.Height - 1;
         for (var row = 1; row < lines; row++)
