@@ -18,6 +18,14 @@ public class CsvScannerOracleTests
         }
     }
 
+    // Long enough that the cell places and the line starts each fill several storage chunks.
+    [Fact]
+    public void AllShippedTablesAsOneLongTableGiveTheSameCells()
+    {
+        var texts = Directory.GetFiles(ShippedContentTests.CsvFolder, "*.csv").Order().Select(f => File.ReadAllText(f, Encoding.UTF8));
+        AssertSameGrid(string.Join("\r\n", Enumerable.Repeat(texts, 3).SelectMany(t => t)), "all tables");
+    }
+
     [Fact]
     public void RandomLinesGiveTheSameCells()
     {

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 
 namespace OnAir.Game;
 
@@ -48,9 +49,9 @@ public static class CsvText
 {
     private static readonly SearchValues<char> PlainCellEnd = SearchValues.Create(",\r\n");
 
-    // The line and the table being cut, reused by the next table on the same thread.
+    // The cells and line starts of the table being cut, reused by the next table on the same thread.
     [ThreadStatic] private static List<int>? _cellBuffer;
-    [ThreadStatic] private static List<int[]>? _lineBuffer;
+    [ThreadStatic] private static List<int>? _lineBuffer;
     [ThreadStatic] private static List<string>? _rewrittenBuffer;
 
     /// <summary>Lines end at CR LF and nothing else.</summary>
@@ -73,10 +74,11 @@ public static class CsvText
     /// </summary>
     public static CsvGrid SplitGrid(string text, string fileName)
     {
-        var cells = _cellBuffer ??= new List<int>(256);
-        var lines = _lineBuffer ??= new List<int[]>(1024);
+        var cells = _cellBuffer ??= new List<int>(4096);
+        var lineFirst = _lineBuffer ??= new List<int>(1024);
         var rewritten = _rewrittenBuffer ??= [];
-        lines.Clear();
+        cells.Clear();
+        lineFirst.Clear();
         rewritten.Clear();
         var widest = 0;
         var start = 0;
@@ -85,24 +87,24 @@ public static class CsvText
             var feed = text.AsSpan(start).IndexOf('\n');
             var end = feed < 0 ? text.Length : start + feed;
             if (feed >= 0 && (end == start || text[end - 1] != '\r'))
-                throw LoneLineFeed(text, start, end, lines.Count, fileName);
-            cells.Clear();
+                throw LoneLineFeed(text, start, end, lineFirst.Count, fileName);
+            var first = cells.Count;
+            lineFirst.Add(first / 2);
             CutLine(text, start, feed < 0 ? end : end - 1, cells);
-            widest = Math.Max(widest, cells.Count / 2);
-            lines.Add(cells.Count == 0 ? [] : StoreLine(text, cells, rewritten));
+            widest = Math.Max(widest, (cells.Count - first) / 2);
+            RewriteDoubledQuotes(text, CollectionsMarshal.AsSpan(cells)[first..], rewritten);
             if (feed < 0) break;
             start = end + 1;
         }
-        var grid = new CsvGrid(text, [.. lines], [.. rewritten], widest, fileName);
-        lines.Clear();
+        lineFirst.Add(cells.Count / 2);
+        var grid = new CsvGrid(text, CollectionsMarshal.AsSpan(cells), CollectionsMarshal.AsSpan(lineFirst), [.. rewritten], widest, fileName);
         rewritten.Clear();
         return grid;
     }
 
     // A cell holding a doubled quote is stored rewritten, its length the complement of its index.
-    private static int[] StoreLine(string text, List<int> cells, List<string> rewritten)
+    private static void RewriteDoubledQuotes(string text, Span<int> line, List<string> rewritten)
     {
-        var line = cells.ToArray();
         for (var i = 0; i < line.Length; i += 2)
         {
             var cell = text.AsSpan(line[i], line[i + 1]);
@@ -110,7 +112,6 @@ public static class CsvText
             line[i + 1] = ~rewritten.Count;
             rewritten.Add(cell.ToString().Replace("\"\"", "\"", StringComparison.Ordinal));
         }
-        return line;
     }
 
     private static TableDataException LoneLineFeed(string text, int lineStart, int feed, int line, string fileName)

@@ -1,0 +1,21 @@
+namespace OnAir.Game;
+
+/// <summary>
+/// A read-only run of integers kept in chunks of 32 KB, so a long table's cell places never make an array big
+/// enough for the large-object heap; the last chunk is cut to size.
+/// </summary>
+internal readonly struct IntChunks
+{
+    private const int Shift = 13;
+    private const int Size = 1 << Shift;
+
+    private readonly int[][] _chunks;
+
+    public IntChunks(ReadOnlySpan<int> values)
+    {
+        _chunks = new int[(values.Length + Size - 1) >> Shift][];
+        for (var i = 0; i < _chunks.Length; i++) _chunks[i] = values.Slice(i << Shift, Math.Min(Size, values.Length - (i << Shift))).ToArray();
+    }
+
+    public int this[int index] => _chunks[index >> Shift][index & (Size - 1)];
+}
