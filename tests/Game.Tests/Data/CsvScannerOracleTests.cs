@@ -18,6 +18,24 @@ public class CsvScannerOracleTests
         }
     }
 
+    [Fact]
+    public void ShippedTextRowsHoldTheCellsOfTheirLines()
+    {
+        var languages = new[] { SystemLanguage.Chinese, SystemLanguage.English, SystemLanguage.ChineseSimplified };
+        foreach (var file in Directory.GetFiles(ShippedContentTests.CsvFolder, "*Content.csv").Append(Path.Combine(ShippedContentTests.CsvFolder, "BattleComment.csv")))
+        {
+            var text = File.ReadAllText(file, Encoding.UTF8);
+            var expected = RegexCsvOracle.SplitGrid(text);
+            var rows = CSVReader<ContentData>.loadTable(text, Path.GetFileName(file));
+            for (var line = 1; line < expected.GetLength(1) - 1; line++)
+            {
+                var row = rows[int.Parse(expected[0, line]!, System.Globalization.CultureInfo.InvariantCulture)];
+                for (var i = 0; i < languages.Length; i++)
+                    Assert.True(string.Equals(expected[i + 1, line], row.textDic[languages[i]], StringComparison.Ordinal), $"{file} line {line} {languages[i]}");
+            }
+        }
+    }
+
     // Long enough that the cell places and the line starts each fill several storage chunks.
     [Fact]
     public void AllShippedTablesAsOneLongTableGiveTheSameCells()

@@ -37,6 +37,36 @@ public class RowTests
         Assert.Empty(Csv.Row<SkillTableData>(SkillRow((14, ""))).Tag);
     }
 
+    // Every language is stored, an absent cell as no text and an empty one as the empty text.
+    [Theory]
+    [InlineData("7,繁,en,简", "繁", "en", "简")]
+    [InlineData("7,同,,同", "同", "", "同")]
+    [InlineData("7,,,", "", "", "")]
+    [InlineData("7,只有", "只有", null, null)]
+    [InlineData("7", null, null, null)]
+    [InlineData("7,\"a,\"\"b\"\"\",x,\"a,\"\"b\"\"\"", "a,\"b\"", "x", "a,\"b\"")]
+    public void TextRowKeepsEachLanguagesCell(string line, string? chinese, string? english, string? simplified)
+    {
+        var texts = Csv.Table<ContentData>("id,zh,en,cn", line)[7].textDic;
+        Assert.Equal([new(SystemLanguage.Chinese, chinese), new(SystemLanguage.English, english), new(SystemLanguage.ChineseSimplified, simplified)],
+            texts.ToArray());
+        Assert.Equal(simplified, texts[SystemLanguage.ChineseSimplified]);
+        Assert.Equal(simplified ?? "", TableManager.TextOf(new ContentData { textDic = texts }));
+    }
+
+    [Fact]
+    public void TextMapHoldsOnlyTheLanguagesSet()
+    {
+        var texts = new ContentData().textDic;
+        Assert.Empty(texts);
+        texts[SystemLanguage.English] = null;
+        Assert.Equal([SystemLanguage.English], texts.Keys);
+        Assert.True(texts.TryGetValue(SystemLanguage.English, out var english) && english is null);
+        Assert.False(texts.ContainsKey(SystemLanguage.Chinese));
+        Assert.Throws<KeyNotFoundException>(() => texts[SystemLanguage.Chinese]);
+        Assert.Equal("", TableManager.TextOf(new ContentData { textDic = texts }));
+    }
+
     [Fact]
     public void SkillRowNeedsColumnThirtySix() =>
         Assert.Throws<TableDataException>(() => Csv.Table<SkillTableData>(Csv.Header(36), Csv.Cells(36, (2, "Attack"), (3, "Normal"))));

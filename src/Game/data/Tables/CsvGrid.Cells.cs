@@ -52,6 +52,10 @@ public sealed partial class CsvGrid
     /// <summary>Text unchanged: null when absent, "" when empty.</summary>
     public string? Text(int column, int row) => Cell(column, row);
 
+    /// <summary>Text unchanged, given as <paramref name="same"/> itself when the cell holds the same characters.</summary>
+    public string? Text(int column, int row, string? same) =>
+        same is not null && TryCell(column, row, out var text) && text.SequenceEqual(same) ? same : Cell(column, row);
+
     /// <summary>Integer list: read only when present and not empty; split at ";", every piece an integer.</summary>
     public void IntList(int column, int row, List<int> into)
     {
