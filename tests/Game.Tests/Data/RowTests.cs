@@ -47,24 +47,35 @@ public class RowTests
     [InlineData("7,\"a,\"\"b\"\"\",x,\"a,\"\"b\"\"\"", "a,\"b\"", "x", "a,\"b\"")]
     public void TextRowKeepsEachLanguagesCell(string line, string? chinese, string? english, string? simplified)
     {
-        var texts = Csv.Table<ContentData>("id,zh,en,cn", line)[7].textDic;
+        var row = Csv.Table<ContentData>("id,zh,en,cn", line)[7];
+        Assert.Equal(simplified ?? "", TableManager.TextOf(row));
         Assert.Equal([new(SystemLanguage.Chinese, chinese), new(SystemLanguage.English, english), new(SystemLanguage.ChineseSimplified, simplified)],
-            texts.ToArray());
-        Assert.Equal(simplified, texts[SystemLanguage.ChineseSimplified]);
-        Assert.Equal(simplified ?? "", TableManager.TextOf(new ContentData { textDic = texts }));
+            row.textDic.ToArray());
+        Assert.Same(row.textDic, row.textDic);
+    }
+
+    // The texts are made strings only when read, but a file without room for a text column still fails its load.
+    [Theory]
+    [InlineData("id", 2)]
+    [InlineData("id,zh", 3)]
+    public void TextTableTooNarrowForItsColumnsFailsAtLoad(string header, int column)
+    {
+        var error = Assert.Throws<TableDataException>(() => Csv.Table<ContentData>(header, "5"));
+        Assert.Equal((1, column), (error.Line, error.Column));
     }
 
     [Fact]
     public void TextMapHoldsOnlyTheLanguagesSet()
     {
-        var texts = new ContentData().textDic;
+        var row = new ContentData();
+        var texts = row.textDic;
         Assert.Empty(texts);
         texts[SystemLanguage.English] = null;
         Assert.Equal([SystemLanguage.English], texts.Keys);
         Assert.True(texts.TryGetValue(SystemLanguage.English, out var english) && english is null);
         Assert.False(texts.ContainsKey(SystemLanguage.Chinese));
         Assert.Throws<KeyNotFoundException>(() => texts[SystemLanguage.Chinese]);
-        Assert.Equal("", TableManager.TextOf(new ContentData { textDic = texts }));
+        Assert.Equal("", TableManager.TextOf(row));
     }
 
     [Fact]
