@@ -47,7 +47,7 @@ public static class CSVReader<T> where T : BaseTable, new()
 /// </summary>
 public static class CsvText
 {
-    private static readonly SearchValues<char> PlainCellEnd = SearchValues.Create(",\r\n");
+    private static readonly SearchValues<char> CellEnds = SearchValues.Create(",\r\n");
 
     // The cells and line starts of the table being cut, reused by the next table on the same thread.
     [ThreadStatic] private static List<int>? _cellBuffer;
@@ -90,9 +90,11 @@ public static class CsvText
                 throw LoneLineFeed(text, start, end, lineFirst.Count, fileName);
             var first = cells.Count;
             lineFirst.Add(first / 2);
-            CutLine(text, start, feed < 0 ? end : end - 1, cells);
+            var lineEnd = feed < 0 ? end : end - 1;
+            CutLine(text, start, lineEnd, cells);
             widest = Math.Max(widest, (cells.Count - first) / 2);
-            RewriteDoubledQuotes(text, CollectionsMarshal.AsSpan(cells)[first..], rewritten);
+            if (text.AsSpan(start, lineEnd - start).Contains('"'))
+                RewriteDoubledQuotes(text, CollectionsMarshal.AsSpan(cells)[first..], rewritten);
             if (feed < 0) break;
             start = end + 1;
         }
@@ -149,8 +151,7 @@ public static class CsvText
             }
             else
             {
-                var stop = text.AsSpan(p, end - p).IndexOfAny(PlainCellEnd);
-                var cellEnd = stop < 0 ? end : p + stop;
+                var cellEnd = PlainCellEnd(text, p, end);
                 into.Add(p);
                 into.Add(cellEnd - p);
                 p = cellEnd;
@@ -163,6 +164,22 @@ public static class CsvText
             into.Add(end);
             into.Add(0);
         }
+    }
+
+    // Most cells are short numbers: a few characters are looked at one by one before the vector search takes over.
+    private static int PlainCellEnd(string text, int start, int end)
+    {
+        var p = start + 1;
+        var near = Math.Min(end, start + 12);
+        while (p < near)
+        {
+            var c = text[p];
+            if (c == ',' || c == '\r' || c == '\n') return p;
+            p++;
+        }
+        if (p == end) return end;
+        var stop = text.AsSpan(p, end - p).IndexOfAny(CellEnds);
+        return stop < 0 ? end : p + stop;
     }
 
     /// <summary>

@@ -83,9 +83,27 @@ public sealed partial class CsvGrid
     }
 
     private int ParseInt(ReadOnlySpan<char> text, int column, int row) =>
-        int.TryParse(text, IntegerStyle, CultureInfo.InvariantCulture, out var value)
+        TryShortDecimal(text, out var value) || int.TryParse(text, IntegerStyle, CultureInfo.InvariantCulture, out value)
             ? value
             : throw Error(column, row, $"'{text}' is not a 32-bit integer");
+
+    // Most integer cells are a few plain digits, perhaps after a minus: those are read here, nine digits at most
+    // so nothing can overflow; anything else (white space, a plus, longer numbers) goes to the full parser.
+    private static bool TryShortDecimal(ReadOnlySpan<char> text, out int value)
+    {
+        value = 0;
+        var negative = text.Length > 1 && text[0] == '-';
+        var digits = negative ? text[1..] : text;
+        if (digits.Length is 0 or > 9) return false;
+        foreach (var c in digits)
+        {
+            var digit = c - '0';
+            if ((uint)digit > 9) return false;
+            value = value * 10 + digit;
+        }
+        if (negative) value = -value;
+        return true;
+    }
 
     private float ParseFloat(ReadOnlySpan<char> text, int column, int row) =>
         float.TryParse(text, FloatStyle, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)

@@ -49,10 +49,14 @@ public sealed partial class CsvGrid
     /// <summary>The cell's characters when present; the same bounds as <see cref="Cell"/>.</summary>
     private bool TryCell(int column, int row, out ReadOnlySpan<char> text)
     {
-        if ((uint)column >= (uint)Width) throw Error(column, row, $"the table has no column {column} (widest line has {Width - 1} cells)");
-        if ((uint)row >= (uint)Height) throw Error(column, row, "no such line");
+        if ((uint)column >= (uint)Width || (uint)row >= (uint)Height) throw OutsideError(column, row);
         return Stored(column, row, out text);
     }
+
+    // Kept out of the cell read, which every row calls for every column.
+    private TableDataException OutsideError(int column, int row) => (uint)column >= (uint)Width
+        ? Error(column, row, $"the table has no column {column} (widest line has {Width - 1} cells)")
+        : Error(column, row, "no such line");
 
     private bool Stored(int column, int row, out ReadOnlySpan<char> text)
     {

@@ -10,12 +10,15 @@ internal readonly struct IntChunks
     private const int Size = 1 << Shift;
 
     private readonly int[][] _chunks;
+    // The first chunk, read without the step through the chunk list: it is the whole of most tables.
+    private readonly int[] _first;
 
     public IntChunks(ReadOnlySpan<int> values)
     {
         _chunks = new int[(values.Length + Size - 1) >> Shift][];
         for (var i = 0; i < _chunks.Length; i++) _chunks[i] = values.Slice(i << Shift, Math.Min(Size, values.Length - (i << Shift))).ToArray();
+        _first = _chunks.Length > 0 ? _chunks[0] : [];
     }
 
-    public int this[int index] => _chunks[index >> Shift][index & (Size - 1)];
+    public int this[int index] => (uint)index < (uint)_first.Length ? _first[index] : _chunks[index >> Shift][index & (Size - 1)];
 }
