@@ -20,8 +20,19 @@ public class SaveBench
         Console.WriteLine($"// Late-game save: {_text.Length} Base64 characters, {SaveCodec.EncodeBytes(_record).Length} bytes");
     }
 
+    private readonly System.Buffers.ArrayBufferWriter<char> _kept = new();
+
     [Benchmark]
     public string Encode() => SaveCodec.Encode(_record);
+
+    /// <summary>The same text into a buffer kept between saves, as the save system writes it.</summary>
+    [Benchmark]
+    public int EncodeIntoKeptBuffer()
+    {
+        _kept.ResetWrittenCount();
+        SaveCodec.Encode(_record, _kept);
+        return _kept.WrittenCount;
+    }
 
     [Benchmark]
     public GameData? Decode() => SaveCodec.Decode(_text);

@@ -4,7 +4,7 @@
     python3 tools/BalancePlot/plot.py /tmp/balance.csv BalanceRun.png > /tmp/table.md
 
 Standard library only. Four series over the days, each on its own scale (the README says which): player level
-(0 to 100, blue), coins (0 to the run's top, gold), runes owned (0 to 30, green), chapter reached (0 to 3, red,
+(0 to 100, blue), coins (0 to the run's top, gold), runes owned (0 to 40, green), chapter reached (0 to 3, red,
 drawn as steps). Grid lines every 10 days and every quarter of the height."""
 import csv
 import struct
@@ -54,7 +54,7 @@ def draw(rows, out):
     line(PAD, H - PAD, W - PAD, H - PAD, AXIS, 0)
     line(PAD, PAD, PAD, H - PAD, AXIS, 0)
     top_coins = max(r["coins"] for r in rows) or 1
-    scales = {"level": 100, "coins": top_coins, "runes": 30, "chapter": 3}
+    scales = {"level": 100, "coins": top_coins, "runes": 40, "chapter": 3}
     for key, c in COLOURS.items():
         prev = None
         for r in rows:
@@ -75,11 +75,12 @@ def draw(rows, out):
 
 
 def table(rows):
-    print("| Day | Level | Coins | Runes | Chapter | Story levels won | Won / lost runs |")
-    print("|---:|---:|---:|---:|---:|---:|---:|")
+    print("| Day | Level | Coins | Coins spent | Runes | Chapter | Story levels won | Won / lost runs | Missions won |")
+    print("|---:|---:|---:|---:|---:|---:|---:|---:|---:|")
     for r in rows:
-        print("| %d | %d | %s | %d | %d | %d | %d / %d |" % (r["day"], r["level"], format(r["coins"], ","), r["runes"],
-                                                         r["chapter"], r["story"], r["wins"], r["losses"]))
+        print("| %d | %d | %s | %s | %d | %d | %d | %d / %d | %d |" % (
+            r["day"], r["level"], format(r["coins"], ","), format(r["spent"], ","), r["runes"], r["chapter"], r["story"],
+            r["wins"], r["losses"], r["missions"]))
 
 
 if __name__ == "__main__":

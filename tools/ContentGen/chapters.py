@@ -299,8 +299,12 @@ def _stages(bids, vids, count, boss, index):
     return stages
 
 
+# Battle and encounter ids of each region, filled by build() for the modules that add levels after it.
+REGION_ROWS = {}
+
+
 def build():
-    region_rows = {}
+    region_rows = REGION_ROWS
     for r in REGIONS:
         region_rows[r[0]] = _region_rows(*r)
     levels = CHAPTER_2 + CHAPTER_3

@@ -23,6 +23,8 @@ ITEMS = {
     2001: ("Gacha", "GachaBox", "符文扭蛋", "打开后从三张随机符文中挑选一张。", dict(gacha=1)),
     2002: ("Gacha", "GachaBox", "高级符文扭蛋", "打开后从三张稀有符文中挑选一张。", dict(gacha=2)),
     3001: ("NormalGacha", "GachaBox", "神秘礼盒", "周老板的神秘礼盒，里面可能有任何东西。", dict(gacha=5)),
+    3101: ("Gacha", "GachaBox", "符文宝盒", "打开后从三份随机符文中挑选一份，每份三张，重复的符文正好拿来升级。", dict(gacha=3)),
+    3102: ("Gacha", "GachaBox", "豪华符文宝盒", "打开后从三份稀有符文中挑选一份，每份五张。", dict(gacha=4)),
     50001: ("Hashtag", "ThemeTag", "#森林探险", "主题标签：森林系观众会更喜欢这场直播。", dict(viewer=10, aud={"Normal": 2}, share=(0.2, 0.1))),
     50002: ("Hashtag", "ThemeTag", "#新人主播", "主题标签：路人观众会多关注你一点。", dict(viewer=15, subs=5, share=(0.1, 0.2))),
     50003: ("Hashtag", "ThemeTag", "#日常打卡", "主题标签：每天坚持，金币收益增加。", dict(coin=20, share=(0.3, 0.0))),
@@ -48,6 +50,13 @@ EQUIPMENT = {
     # Ore is only ever a material: its attack is its power score at the blacksmith.
     9001: ("Ore", "None", [0, 8, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], "None", "", "强化矿石", "强化装备用的矿石。"),
     9002: ("Ore", "None", [0, 20, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], "None", "", "高级强化矿石", "纯度很高的矿石，强化成功率更高。"),
+    # The late pieces and the ores strong enough to raise them, bought with coins and won in the late missions.
+    8101: ("Ore", "None", [0, 60, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], "None", "", "精炼矿晶", "反复提纯的矿晶，能把高等级装备也强化得稳稳当当。"),
+    8102: ("Ore", "None", [0, 150, 0, 0, 0, 0, 0], [0, 0, 0, 0, 0, 0, 0], "None", "", "星辰陨铁", "传说是从星湖上空落下的陨铁，铁匠见了都两眼放光。"),
+    8111: ("Armor_03", "Armor", [80, 0, 8, 0, 0, 0, 2], [12, 0, 3, 0, 0, 0, 0], "None", "", "演播厅战甲", "大型演播厅定制的战甲，又帅又耐打。"),
+    8112: ("Accessory_03", "Accessory", [0, 0, 0, 3, 4, 6, 0], [0, 0, 0, 1, 1, 1, 0], "None", "", "金话筒胸针", "年度主播才有的金话筒胸针，戴上它说话都更有分量。"),
+    8113: ("Lens_03", "Lens", [0, 0, 0, 4, 3, 5, 0], [0, 0, 0, 1, 1, 1, 0], "None", "", "电影级镜头", "专业团队同款镜头，每一帧都像电影。"),
+    8114: ("PhoneAccessory_03", "PhoneAccessory", [20, 3, 0, 0, 0, 3, 0], [3, 1, 0, 0, 0, 0, 0], "None", "", "应援灯牌挂件", "粉丝手作的迷你灯牌，挂在手机上闪闪发光。"),
 }
 
 # Phone layouts: id -> list of (x, y, rune, level)
@@ -88,6 +97,28 @@ COMMODITIES = {
     28: (3, "Item", 15, 1, 400, 0, False, False, True, False, "洗点卷轴", "重置所有属性点。"),
     29: (4, "Equipment", 2002, 1, 900, 0, False, False, True, False, "防风外套", "防具。"),
     30: (5, "Skill", 20, 1, 1000, 0, False, False, True, False, "热度炸裂", "符文：热度越高伤害越高。"),
+    # Goods for a player who owns every rune: ores and boxes to spend on, late pieces to wear.
+    31: (3, "Equipment", 8101, 1, 500, 0, False, False, True, False, "精炼矿晶", "强化高等级装备用的矿晶。"),
+    32: (4, "Equipment", 8101, 3, 1300, 1500, True, False, True, False, "精炼矿晶 ×3", "三块矿晶，强化更安心。"),
+    33: (5, "Equipment", 8102, 1, 1200, 0, False, True, True, False, "星辰陨铁", "铁匠最想要的陨铁。"),
+    34: (4, "Equipment", 8111, 1, 2000, 0, False, True, True, True, "演播厅战甲", "防具，限购一次。"),
+    35: (4, "Equipment", 8112, 1, 1800, 0, False, False, True, True, "金话筒胸针", "饰品，限购一次。"),
+    36: (3, "Equipment", 8113, 1, 1500, 0, False, False, True, True, "电影级镜头", "镜头，限购一次。"),
+    37: (3, "Equipment", 8114, 1, 1200, 0, False, False, True, True, "应援灯牌挂件", "手机挂件，限购一次。"),
+    38: (2, "Equipment", 9001, 3, 260, 300, True, False, True, False, "强化矿石 ×3", "三块强化矿石。"),
+    39: (3, "Equipment", 9002, 2, 450, 0, False, False, True, False, "高级强化矿石 ×2", "两块高级强化矿石。"),
+    40: (4, "Item", 2001, 3, 550, 600, True, False, True, False, "符文扭蛋 ×3", "三个符文扭蛋，重复的符文可以用来升级。"),
+    41: (5, "Item", 2002, 2, 1100, 0, False, True, True, False, "高级符文扭蛋 ×2", "两个高级符文扭蛋。"),
+    42: (2, "Item", 42, 1, 250, 0, False, False, True, False, "银宝箱", "打开可获得随机奖励。"),
+    43: (3, "Item", 43, 1, 600, 0, False, False, True, False, "金宝箱", "打开可获得丰厚奖励。"),
+    44: (5, "Item", 44, 1, 1500, 0, False, False, True, False, "钻石宝箱", "打开可获得稀有奖励。"),
+    45: (2, "Item", 3001, 1, 200, 0, False, False, True, False, "神秘礼盒", "周老板的神秘礼盒。"),
+    # Bundles priced for a streamer whose every run brings thousands of coins in donations.
+    46: (4, "Item", 3101, 2, 2400, 0, False, False, True, False, "符文宝盒 ×2", "每份三张同款符文，升级不用愁。"),
+    47: (5, "Item", 3102, 2, 5000, 0, False, True, True, False, "豪华符文宝盒 ×2", "每份五张稀有符文。"),
+    48: (5, "Equipment", 8102, 3, 3300, 3600, True, False, True, False, "星辰陨铁 ×3", "三块陨铁，铁匠铺的镇店之宝。"),
+    49: (4, "Item", 2002, 5, 2600, 3000, True, False, True, False, "高级符文扭蛋 ×5", "五个高级符文扭蛋。"),
+    50: (5, "Item", 3101, 6, 6600, 7200, True, False, True, False, "符文宝盒 ×6", "六个符文宝盒，一次升个够。"),
 }
 
 # Advert products: id -> (store key, adverts, dlc, limited, promote, sprite, title, intro, coin, items, equips, runes)
@@ -112,13 +143,18 @@ GACHA = {
         (13, 1, 10), (14, 1, 10), (22, 1, 10), (23, 1, 10), (24, 1, 10), (101, 1, 8), (102, 1, 8)],
     2: [(4, 1, 10), (15, 1, 10), (16, 1, 10), (17, 1, 10), (18, 1, 8), (19, 1, 8), (20, 1, 6), (103, 1, 8), (104, 1, 5),
         (105, 1, 8), (106, 1, 8), (107, 1, 8), (108, 1, 6)],
+    # The bundle boxes: the same runes, several copies a draw.
+    3: [(r, 3, w) for r, w in ((2, 10), (3, 10), (5, 10), (6, 10), (8, 10), (9, 8), (10, 8), (11, 8), (12, 8), (13, 8), (14, 8),
+                               (22, 8), (23, 8), (24, 8), (101, 6), (102, 6))],
+    4: [(r, 5, w) for r, w in ((4, 10), (15, 10), (16, 10), (17, 10), (18, 8), (19, 8), (20, 6), (103, 8), (104, 5), (105, 8),
+                               (106, 8), (107, 8), (108, 6))],
 }
 # Normal gacha pools: id -> [(type, ref, qty, weight)]
 NORMAL_GACHA = {
     1: [("Item", 5, 1, 40), ("Equipment", 9001, 1, 40), ("None", 0, 0, 20)],
     2: [("Item", 5, 2, 35), ("Equipment", 9001, 2, 35), ("Item", 2001, 1, 30)],
-    3: [("Equipment", 9002, 1, 40), ("Item", 2001, 1, 40), ("Skill", 17, 1, 20)],
-    4: [("Item", 2002, 1, 40), ("Equipment", 3002, 1, 30), ("Equipment", 1003, 1, 30)],
+    3: [("Equipment", 9002, 1, 40), ("Item", 2001, 1, 40), ("Skill", 17, 1, 20), ("Equipment", 8101, 1, 20)],
+    4: [("Item", 2002, 1, 40), ("Equipment", 3002, 1, 30), ("Equipment", 1003, 1, 30), ("Equipment", 8102, 1, 20)],
     5: [("Item", 1, 1, 25), ("Item", 2, 1, 25), ("Equipment", 9001, 1, 25), ("Skill", 6, 1, 15), ("Item", 2001, 1, 10)],
 }
 
@@ -169,7 +205,9 @@ def event_block(kind, level):
 
 
 def exp_bound(n):
-    return 10 * n * n + 20 * n
+    # Steeper past level 15: a player who also plays the day's missions gains a level nearly every run, and the
+    # plain ladder put the level cap three weeks into the game.
+    return 10 * n * n + 20 * n + 20 * max(0, n - 15) ** 2
 
 
 RUNE_CHOICES = {  # level -> (attack, defence, show)

@@ -9,6 +9,7 @@ import world
 import social
 import economy
 import chapters
+import missions
 import tile_map
 import textids
 import columns
@@ -146,6 +147,7 @@ def validate(ctx):
 def main():
     ctx = Ctx()
     chapters.build()
+    missions.build()
     battle.build(ctx)
     world.build(ctx)
     social.build(ctx)

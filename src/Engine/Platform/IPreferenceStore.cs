@@ -10,6 +10,17 @@ public interface IPreferenceStore
     void SetString(string key, string value);
     void SetInt(string key, int value);
     void SetFloat(string key, float value);
+
+    /// <summary>
+    /// Sets a string from characters, for texts of some hundred kilobytes (the saved record): a store may keep them
+    /// in a buffer of its own that the next set of the key reuses, so setting them again makes no new string. The
+    /// key then reads and writes as the same string would.
+    /// </summary>
+    void SetText(string key, ReadOnlySpan<char> value);
+
+    /// <summary>Whether the key holds a string of exactly these characters.</summary>
+    bool HoldsText(string key, ReadOnlySpan<char> value);
+
     void DeleteKey(string key);
     void DeleteAll();
     /// <summary>Writes pending changes to storage (atomically where the store is a file).</summary>

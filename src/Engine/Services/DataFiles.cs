@@ -10,7 +10,7 @@ public class DataFiles
 
     public virtual bool Exists(string path) => File.Exists(path);
     public virtual string ReadAllText(string path) => File.ReadAllText(path);
-    public virtual void WriteAllText(string path, string text) => File.WriteAllText(path, text);
+    public virtual void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => File.WriteAllBytes(path, bytes);
     public virtual void Move(string from, string to) => File.Move(from, to, overwrite: true);
     public virtual void Delete(string path) => File.Delete(path);
     public virtual void CreateDirectory(string path) => Directory.CreateDirectory(path);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
@@ -21,6 +22,16 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IStorageStatus
     }
 
     private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, WriteIndented = true };
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
+    private static readonly JsonEncodedText TypeName = JsonEncodedText.Encode("Type"), ValueName = JsonEncodedText.Encode("Value");
+    private static readonly JsonEncodedText StringType = JsonEncodedText.Encode("s"), IntType = JsonEncodedText.Encode("i"),
+        FloatType = JsonEncodedText.Encode("f");
+    private const int TextSlice = 4096;
+
+    // The file's bytes and their writer, kept between writes: a save of the same size allocates nothing for them.
+    private readonly ArrayBufferWriter<byte> _json = new();
+    private Utf8JsonWriter? _writer;
+    private readonly object _writeGate = new();
 
     private readonly DataFiles _files;
     // Set when the file could not be read: writing would destroy what is in it.
@@ -118,33 +129,81 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IStorageStatus
     public override void Save()
     {
         if (_unreadable is not null) return;
-        Dictionary<string, Entry> entries;
-        lock (Gate)
-            entries = Values.ToDictionary(kv => kv.Key, kv => kv.Value switch
+        lock (_writeGate)
+        {
+            lock (Gate) WriteJson();
+            var temp = TemporaryFile(Environment.ProcessId);
+            try
             {
-                int i => new Entry { Type = "i", Value = i.ToString(CultureInfo.InvariantCulture) },
-                float f => new Entry { Type = "f", Value = f.ToString("R", CultureInfo.InvariantCulture) },
-                var v => new Entry { Type = "s", Value = (string)v },
-            });
-        var temp = TemporaryFile(Environment.ProcessId);
-        try
-        {
-            _files.CreateDirectory(Folder);
-            _files.WriteAllText(temp, JsonSerializer.Serialize(entries, Options));
-            _files.Move(temp, FilePath);
+                _files.CreateDirectory(Folder);
+                _files.WriteAllBytes(temp, _json.WrittenSpan);
+                _files.Move(temp, FilePath);
+            }
+            catch (Exception e) when (StorageFaults.IsStorage(e))
+            {
+                // Logged once per run of failures; the values stay in memory for the next write.
+                var first = WriteProblem is null;
+                lock (Gate) _writeProblem = new StorageProblem(StorageFaults.Of(e), Folder, e.Message);
+                if (first) Log.Warning($"Preference file not written : {FilePath} ({e.Message})");
+                try { _files.Delete(temp); }
+                catch (Exception x) when (StorageFaults.IsStorage(x)) { }
+                return;
+            }
+            if (WriteProblem is not null) Log.Info("Preference file written again : " + FilePath);
+            lock (Gate) _writeProblem = null;
         }
-        catch (Exception e) when (StorageFaults.IsStorage(e))
+    }
+
+    /// <summary>
+    /// The file's bytes into <see cref="_json"/>: each key an object of "Type" and "Value", indented, as the
+    /// serializer writes the entries (the reader still reads them with it). Texts go out in slices, so even the
+    /// saved record needs no string of the file and no buffer of its whole escaped length.
+    /// </summary>
+    private void WriteJson()
+    {
+        _json.ResetWrittenCount();
+        var writer = _writer ??= new Utf8JsonWriter(_json, WriterOptions);
+        writer.Reset(_json);
+        Span<char> number = stackalloc char[32];
+        writer.WriteStartObject();
+        foreach (var (key, value) in Values)
         {
-            // Logged once per run of failures; the values stay in memory for the next write.
-            var first = WriteProblem is null;
-            lock (Gate) _writeProblem = new StorageProblem(StorageFaults.Of(e), Folder, e.Message);
-            if (first) Log.Warning($"Preference file not written : {FilePath} ({e.Message})");
-            try { _files.Delete(temp); }
-            catch (Exception x) when (StorageFaults.IsStorage(x)) { }
-            return;
+            writer.WritePropertyName(key);
+            writer.WriteStartObject();
+            int length;
+            switch (value)
+            {
+                case int i:
+                    i.TryFormat(number, out length, default, CultureInfo.InvariantCulture);
+                    WriteEntry(writer, IntType, number[..length]);
+                    break;
+                case float f:
+                    f.TryFormat(number, out length, "R", CultureInfo.InvariantCulture);
+                    WriteEntry(writer, FloatType, number[..length]);
+                    break;
+                case TextBuffer text:
+                    WriteEntry(writer, StringType, text.Span);
+                    break;
+                default:
+                    WriteEntry(writer, StringType, (string)value);
+                    break;
+            }
+            writer.WriteEndObject();
         }
-        if (WriteProblem is not null) Log.Info("Preference file written again : " + FilePath);
-        lock (Gate) _writeProblem = null;
+        writer.WriteEndObject();
+        writer.Flush();
+    }
+
+    private static void WriteEntry(Utf8JsonWriter writer, JsonEncodedText type, ReadOnlySpan<char> text)
+    {
+        writer.WriteString(TypeName, type);
+        writer.WritePropertyName(ValueName);
+        do
+        {
+            var slice = text[..Math.Min(TextSlice, text.Length)];
+            text = text[slice.Length..];
+            writer.WriteStringValueSegment(slice, isFinalSegment: text.IsEmpty);
+        } while (!text.IsEmpty);
     }
 
     protected override void Changed() => Save();

@@ -9,13 +9,63 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) { lock (Gate) return Values.ContainsKey(key); }
 
-    public string GetString(string key, string defaultValue = "") => Get(key, defaultValue);
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (Gate)
+            return Values.TryGetValue(key, out var v) ? v switch
+            {
+                string s => s,
+                TextBuffer text => text.Span.ToString(),
+                _ => defaultValue,
+            } : defaultValue;
+    }
+
     public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue);
     public float GetFloat(string key, float defaultValue = 0) => Get(key, defaultValue);
 
     public void SetString(string key, string value) => Set(key, value ?? "");
     public void SetInt(string key, int value) => Set(key, value);
     public void SetFloat(string key, float value) => Set(key, value);
+
+    public void SetText(string key, ReadOnlySpan<char> value)
+    {
+        lock (Gate)
+        {
+            if (Values.TryGetValue(key, out var v) && v is TextBuffer text) text.Set(value);
+            else Values[key] = new TextBuffer(value);
+        }
+        OnChanged();
+    }
+
+    public bool HoldsText(string key, ReadOnlySpan<char> value)
+    {
+        lock (Gate)
+            return Values.TryGetValue(key, out var v) && v switch
+            {
+                string s => value.SequenceEqual(s),
+                TextBuffer text => value.SequenceEqual(text.Span),
+                _ => false,
+            };
+    }
+
+    /// <summary>A string kept as characters in a buffer of the store's, overwritten in place when the key is set again.</summary>
+    private protected sealed class TextBuffer
+    {
+        private char[] _chars = [];
+        private int _length;
+
+        public TextBuffer(ReadOnlySpan<char> value) => Set(value);
+
+        public ReadOnlySpan<char> Span => _chars.AsSpan(0, _length);
+
+        public void Set(ReadOnlySpan<char> value)
+        {
+            // A save grows a little as the game goes on: room to spare, so not every save makes a new buffer.
+            if (value.Length > _chars.Length) _chars = new char[value.Length + value.Length / 4];
+            value.CopyTo(_chars);
+            _length = value.Length;
+        }
+    }
 
     public void DeleteKey(string key)
     {

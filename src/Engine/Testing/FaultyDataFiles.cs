@@ -21,10 +21,10 @@ public sealed class FaultyDataFiles : DataFiles
 
     public override string ReadAllText(string path) => ReadFault is { } fault ? throw fault() : base.ReadAllText(path);
 
-    public override void WriteAllText(string path, string text)
+    public override void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         Writing();
-        base.WriteAllText(path, text);
+        base.WriteAllBytes(path, bytes);
     }
 
     public override void Move(string from, string to)

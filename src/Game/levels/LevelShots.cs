@@ -9,7 +9,8 @@ namespace OnAir.Game;
 /// "encounter", "encounter-run", "battle", "battle-tutorial" (the first battle's tutorial page left open),
 /// "battle-pause" (the pause dialog opened by the back key), "result", "runes", "defeat", "hint",
 /// "home-after-defeat", "runedeck", "runedeck-slot" (a free slot selected), "map-all" (every story level open) or
-/// "battle-" and a region name (that region's first story level), the window walks a new player's road
+/// "battle-" and a region name (that region's first story level), "weekly-ladder" (every weekly challenge open, the
+/// desert's on its level page with the strip of its five rewards), the window walks a new player's road
 /// from the home bar to that screen by pressing its buttons.
 /// </summary>
 public static class LevelShots
@@ -39,6 +40,8 @@ public sealed class LevelShotDriver : ShotDriver
 {
     /// <summary>"battle-" followed by a region's name: that region's first story level, streamed with every level open.</summary>
     public const string BattleInRegion = "battle-";
+
+    public const string WeeklyLadder = "weekly-ladder";
 
     protected override void Update()
     {
@@ -75,6 +78,20 @@ public sealed class LevelShotDriver : ShotDriver
                 var region = allMap.Buttons.FindIndex(b => b.Kind == LevelType.STORY && b.Region.ToString() == Target[BattleInRegion.Length..]);
                 if (region >= 0) allScreen.NodeButtons[region].OnClick.Invoke();
                 _step = 2;
+                break;
+            case 0 when game.gamestate == GameState.Home && Target == WeeklyLadder:
+                // The ladders' later challenges open as the ones before them are won; here all at once.
+                foreach (var row in player.Tables._LevelTable.Values)
+                    if (row.Type == LevelType.WEEKLYMISSION) player.InsertBattleTag(row.Id);
+                player.gameData.Newbie_Map = true;
+                player.gameData.Newbie_Mission = true;
+                ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickLiveStream();
+                _step = 31;
+                break;
+            case 31 when ui.GetController<UIStageSelect>(UITAG.StageSelect) is { Model: { } weeklyMap } weeklyScreen:
+                var desert = weeklyMap.Buttons.FindIndex(b => b.Kind == LevelType.WEEKLYMISSION && b.Region == BattleRegionType.Desert);
+                if (desert >= 0) weeklyScreen.NodeButtons[desert].OnClick.Invoke();
+                _step = 99;
                 break;
             case 0 when game.gamestate == GameState.Home:
                 ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickLiveStream();

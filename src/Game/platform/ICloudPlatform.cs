@@ -15,6 +15,7 @@ public interface ICloudPlatform
 /// <summary>One account's numbered slots; each call answers once, possibly from another thread.</summary>
 public interface ICloudSlots
 {
-    void Save(int index, string title, string data, Action onSuccess, Action<int, string> onFailure);
+    /// <summary>The characters are taken before the call returns; the caller may reuse their buffer.</summary>
+    void Save(int index, string title, ReadOnlySpan<char> data, Action onSuccess, Action<int, string> onFailure);
     void Get(int index, Action<string> onSuccess, Action<int, string> onFailure);
 }

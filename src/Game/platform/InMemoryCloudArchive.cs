@@ -5,9 +5,10 @@ public sealed class InMemoryCloudArchive : ICloudArchive
 {
     private readonly Dictionary<int, (string Title, string Data)> _slots = [];
 
-    public void Save(int index, string title, string data)
+    public void Save(int index, string title, ReadOnlySpan<char> data)
     {
-        lock (_slots) _slots[index] = (title, data);
+        var text = data.ToString();
+        lock (_slots) _slots[index] = (title, text);
     }
 
     public void Get(int index, Action<string> reply)

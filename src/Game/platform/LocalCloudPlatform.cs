@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -57,20 +58,34 @@ public sealed class LocalCloudPlatform(string dataFolder, Func<string> currentUi
 
     private sealed class Slots(LocalCloudPlatform owner, string folder) : ICloudSlots
     {
-        public void Save(int index, string title, string data, Action onSuccess, Action<int, string> onFailure) => owner.Enqueue(() =>
+        public void Save(int index, string title, ReadOnlySpan<char> data, Action onSuccess, Action<int, string> onFailure)
         {
-            var code = owner.Fault?.Invoke("save") ?? 0;
-            if (code != 0) { onFailure(code, "save failed"); return; }
-            try
+            // The file's bytes are taken now into a pooled buffer the write gives back: a save's text would
+            // otherwise be copied into a new large string (or array) for every queued write.
+            var bytes = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetByteCount(data));
+            var length = Encoding.UTF8.GetBytes(data, bytes);
+            owner.Enqueue(() =>
             {
-                UserDataFile.WriteAtomic(SlotFile(folder, index), data);
-                onSuccess();
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                onFailure(-1, e.Message);
-            }
-        });
+                try
+                {
+                    var code = owner.Fault?.Invoke("save") ?? 0;
+                    if (code != 0) { onFailure(code, "save failed"); return; }
+                    try
+                    {
+                        UserDataFile.WriteAtomic(SlotFile(folder, index), bytes.AsSpan(0, length));
+                        onSuccess();
+                    }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                    {
+                        onFailure(-1, e.Message);
+                    }
+                }
+                finally
+                {
+                    ArrayPool<byte>.Shared.Return(bytes);
+                }
+            });
+        }
 
         public void Get(int index, Action<string> onSuccess, Action<int, string> onFailure) => owner.Enqueue(() =>
         {

@@ -45,7 +45,7 @@ public sealed class RavelinRecordController : ICloudArchive
     }
 
     /// <summary>Writes a slot of the current account; the outcome only reaches the log.</summary>
-    public void Save(int index, string title, string data)
+    public void Save(int index, string title, ReadOnlySpan<char> data)
     {
         Log.Info("Cloud Save");
         Platform.Cloud.CurrentArchive().Save(index, title, data,

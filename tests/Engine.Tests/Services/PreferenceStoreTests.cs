@@ -32,6 +32,72 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(new FilePreferenceStore(FilePath).HasKey("Save"));
     }
 
+    [Fact]
+    public void TextsSetFromCharactersReadAsTheSameStrings()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetText("Save", new string('A', 500));
+        store.SetText("Save", "QUJD"); // into the same buffer: nothing of the longer text may show
+        store.SetString("Name", "QUJD");
+        store.SetInt("Toggle", 1);
+        Assert.Equal("QUJD", store.GetString("Save"));
+        Assert.Equal(0, store.GetInt("Save"));
+        Assert.True(store.HoldsText("Save", "QUJD"));
+        Assert.True(store.HoldsText("Name", "QUJD"));
+        Assert.False(store.HoldsText("Save", "QUJ"));
+        Assert.False(store.HoldsText("Toggle", ""));
+        Assert.False(store.HoldsText("Missing", ""));
+        store.SetString("Save", "x");
+        Assert.True(store.HoldsText("Save", "x"));
+    }
+
+    private sealed class Entry
+    {
+        public string Type = "";
+        public string Value = "";
+    }
+
+    /// <summary>
+    /// Every prefs.json so far was the serializer's text of the entries; the store writes the same bytes for the same
+    /// values, whatever their characters, and however long (a text is written in slices: a character pair across
+    /// a slice's end, too).
+    /// </summary>
+    [Fact]
+    public void TheFileIsTheSerializersBytesForTheSameValues()
+    {
+        var longText = new string('Q', 4095) + "🎮" + string.Concat(Enumerable.Repeat("ab+/c=\\\"\u0001é", 900));
+        var store = new FilePreferenceStore(FilePath);
+        var expected = new Dictionary<string, Entry>();
+        void Text(string key, string value, bool asCharacters)
+        {
+            if (asCharacters) store.SetText(key, value);
+            else store.SetString(key, value);
+            expected[key] = new Entry { Type = "s", Value = value };
+        }
+        Text("Save", longText + "tail", asCharacters: true);
+        Text("Name", "主播 <Mia> & 'x' \"quoted\"\n\t\u0001\u007f", asCharacters: false);
+        Text("Lone", "a\uD800b\uDFFF", asCharacters: false);
+        Text("键<&>", "", asCharacters: true);
+        store.SetInt("Toggle", int.MinValue);
+        expected["Toggle"] = new Entry { Type = "i", Value = int.MinValue.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        foreach (var (key, value) in new[] { ("Volume", 0.3f), ("NaN", float.NaN), ("Tiny", float.Epsilon), ("Low", float.NegativeInfinity) })
+        {
+            store.SetFloat(key, value);
+            expected[key] = new Entry { Type = "f", Value = value.ToString("R", System.Globalization.CultureInfo.InvariantCulture) };
+        }
+        store.DeleteKey("Lone");
+        expected.Remove("Lone");
+        Text("SaveBackup", longText, asCharacters: true); // takes the freed place, as in the old store's order
+        Text("Save", longText, asCharacters: true);
+
+        var serializer = new System.Text.Json.JsonSerializerOptions { IncludeFields = true, WriteIndented = true };
+        var bytes = System.Text.Encoding.UTF8.GetBytes(System.Text.Json.JsonSerializer.Serialize(expected, serializer));
+        Assert.Equal(bytes, File.ReadAllBytes(FilePath));
+        var again = new FilePreferenceStore(FilePath);
+        Assert.Equal(longText, again.GetString("Save"));
+        Assert.Equal(0.3f, again.GetFloat("Volume"));
+    }
+
     /// <summary>A store that counts its writes: one per change outside a batch, one per save.</summary>
     private sealed class CountingStore : MemoryPreferenceStore
     {

@@ -39,55 +39,74 @@ internal sealed partial class ContentValidator
             if (!reached.Add((type, id))) return;
             work.Push((type, id));
         }
-        Fire(TriggerType.SPECIAL, 1);
         var openLevels = new HashSet<int>();
-        var specials = new HashSet<int> { 1 };
-        while (work.Count > 0)
+        // A level opened is won: its own event fires; the encounters it draws (a limited one once a trigger
+        // inserted it) are answered both ways.
+        void Open(int id)
         {
-            var node = work.Pop();
-            foreach (var (type, id) in edges.GetValueOrDefault(node, []))
-            {
-                switch (type)
+            openLevels.Add(id);
+            Fire(TriggerType.BATTLEOPEN, id);
+            foreach (var e in t._LevelTable.GetValueOrDefault(id)?.BattleEvent.SelectMany(x => x) ?? [])
+                if (t._BattleEventTable.GetValueOrDefault(e) is { TriggerLimit: false })
                 {
-                    case TriggerType.BATTLEOPEN:
-                        openLevels.Add(id);
-                        Fire(TriggerType.BATTLEOPEN, id);
-                        // the encounters the level draws (a limited one once a trigger inserted it) are answered
-                        foreach (var e in t._LevelTable.GetValueOrDefault(id)?.BattleEvent.SelectMany(x => x) ?? [])
-                            if (t._BattleEventTable.GetValueOrDefault(e) is { TriggerLimit: false })
-                            {
-                                Fire(TriggerType.BATTLEEVENTOPTION, e * 10 + 1);
-                                Fire(TriggerType.BATTLEEVENTOPTION, e * 10 + 2);
-                            }
-                        break;
-                    case TriggerType.SPECIAL:
-                        specials.Add(id);
-                        foreach (var e in EventsOf(type, id)) Fire(e.Item1, e.Item2);
-                        foreach (var (from, to) in CodeSpecials)
-                            if (from == id)
-                                foreach (var s in to)
-                                {
-                                    specials.Add(s);
-                                    Fire(TriggerType.SPECIAL, s);
-                                }
-                        break;
-                    case TriggerType.BATTLEEVENT:
-                        Fire(TriggerType.BATTLEEVENTOPTION, id * 10 + 1);
-                        Fire(TriggerType.BATTLEEVENTOPTION, id * 10 + 2);
-                        break;
-                    default:
-                        foreach (var e in EventsOf(type, id)) Fire(e.Item1, e.Item2);
-                        break;
+                    Fire(TriggerType.BATTLEEVENTOPTION, e * 10 + 1);
+                    Fire(TriggerType.BATTLEEVENTOPTION, e * 10 + 2);
                 }
-            }
         }
-        var dailyRegions = specials.Where(DailyRegionSpecials.ContainsKey).Select(s => DailyRegionSpecials[s]).ToHashSet();
-        var weekly = specials.Overlaps(WeeklySpecials);
-        foreach (var daily in t._DailyMissionTable.Values)
-            if (dailyRegions.Contains(daily.RegionType)) openLevels.Add(daily.BattleID);
-        if (weekly) openLevels.UnionWith(PlayerController.WeeklyBattles);
+        Fire(TriggerType.SPECIAL, 1);
+        var specials = new HashSet<int> { 1 };
+        // The daily and weekly battles the reached special steps open are won too, and what they fire is walked on.
+        IEnumerable<int> Missions()
+        {
+            var dailyRegions = specials.Where(DailyRegionSpecials.ContainsKey).Select(s => DailyRegionSpecials[s]).ToHashSet();
+            foreach (var daily in t._DailyMissionTable.Values)
+                if (dailyRegions.Contains(daily.RegionType)) yield return daily.BattleID;
+            if (specials.Overlaps(WeeklySpecials))
+                foreach (var id in PlayerController.WeeklyBattles) yield return id;
+        }
+        do
+        {
+            foreach (var id in Missions().Where(id => !openLevels.Contains(id)).ToList()) Open(id);
+            Walk();
+        }
+        while (Missions().Any(id => !openLevels.Contains(id)));
         foreach (var (id, level) in t._LevelTable)
             if (!CalendarKinds.Contains(level.Type))
                 Need(openLevels.Contains(id), $"LevelData {id} ({level.Type}): nothing a new game reaches opens it");
+
+        void Walk()
+        {
+            while (work.Count > 0)
+            {
+                var node = work.Pop();
+                foreach (var (type, id) in edges.GetValueOrDefault(node, []))
+                {
+                    switch (type)
+                    {
+                        case TriggerType.BATTLEOPEN:
+                            Open(id);
+                            break;
+                        case TriggerType.SPECIAL:
+                            specials.Add(id);
+                            foreach (var e in EventsOf(type, id)) Fire(e.Item1, e.Item2);
+                            foreach (var (from, to) in CodeSpecials)
+                                if (from == id)
+                                    foreach (var s in to)
+                                    {
+                                        specials.Add(s);
+                                        Fire(TriggerType.SPECIAL, s);
+                                    }
+                            break;
+                        case TriggerType.BATTLEEVENT:
+                            Fire(TriggerType.BATTLEEVENTOPTION, id * 10 + 1);
+                            Fire(TriggerType.BATTLEEVENTOPTION, id * 10 + 2);
+                            break;
+                        default:
+                            foreach (var e in EventsOf(type, id)) Fire(e.Item1, e.Item2);
+                            break;
+                    }
+                }
+            }
+        }
     }
 }

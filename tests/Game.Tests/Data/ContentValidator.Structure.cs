@@ -65,6 +65,14 @@ internal sealed partial class ContentValidator
             if (t._LevelTable.TryGetValue(id, out var weekly))
                 Need(weekly.Type == LevelType.WEEKLYMISSION, $"LevelData {id}: the weekly battle is {weekly.Type}, not WEEKLYMISSION");
             else Problems.Add($"hard-coded weekly battle: LevelData has no row {id}");
+        // A weekly challenge with a next one in its group of five (the strip shows the five) hands over to it when won.
+        bool Fires(int level, TriggerType target, int id) => t._TriggerTable.Values.Any(r =>
+            r.TriggerType == TriggerType.BATTLEOPEN && r.TriggerUUID == level && r.TargetType == target && r.TargetUUID == id);
+        foreach (var (id, level) in t._LevelTable)
+            if (level.Type == LevelType.WEEKLYMISSION && id % 5 != 0
+                && t._LevelTable.GetValueOrDefault(id + 1) is { Type: LevelType.WEEKLYMISSION })
+                Need(Fires(id, TriggerType.BATTLEOPEN, id + 1) && Fires(id, TriggerType.BATTLECLOSE, id),
+                    $"LevelData {id}: winning the weekly challenge neither closes it nor opens {id + 1}");
         // Opening and closing battle 10005 adds and removes shop good 8.
         Ref(t._LevelTable, 10005, "LevelData", "battle that opens shop good 8");
         Ref(t._CommidityTable, 8, "Commodity", "good opened with battle 10005");

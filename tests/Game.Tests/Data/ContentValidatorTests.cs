@@ -19,13 +19,20 @@ public class ContentValidatorTests
         var fixture = new TableFixture();
         fixture.Files["PlayerRune"] = Csv.Lines(Csv.Header(15), Csv.Cells(15, (0, "1"), (4, "Skill"), (7, "77"), (14, "")));
         fixture.Files["LevelData"] = Csv.Lines(Csv.Header(44), Csv.Cells(44, (0, "5"), (3, "Forest"), (4, "STORY"), (5, "1"),
-            (6, ""), (16, "0;8"), (35, "True"), (36, "")));
+            (6, ""), (16, "0;8"), (35, "True"), (36, "")),
+            // A weekly challenge that hands over to nothing; a daily mission whose win opens a story level.
+            Csv.Cells(44, (0, "30001"), (3, "Forest"), (4, "WEEKLYMISSION"), (5, "1"), (6, "1"), (35, "True"), (36, "")),
+            Csv.Cells(44, (0, "30002"), (3, "Swamp"), (4, "WEEKLYMISSION"), (5, "1"), (6, "1"), (35, "True"), (36, "")),
+            Csv.Cells(44, (0, "20001"), (3, "Forest"), (4, "DAILYMISSION"), (5, "1"), (6, "1"), (35, "True"), (36, "")),
+            Csv.Cells(44, (0, "20002"), (3, "Forest"), (4, "STORY"), (5, "1"), (6, "1"), (35, "True"), (36, "")));
+        fixture.Files["DailyMission"] = Csv.Lines("ID,RegionType,eventType,BattleID", "1,Forest,None,20001");
         fixture.Files["ShareStory"] = Csv.Lines(Csv.Header(13), Csv.Cells(13, (0, "3"), (4, "Normal")));
         fixture.Files["EventRewardTable"] = Csv.Lines(Csv.Header(86), Csv.Cells(86, (0, "1")), Csv.Cells(86, (0, "3")));
         fixture.Files["Trigger"] = Csv.Lines("id,t,tt,e,et", "1,5,SPECIAL,3,SPECIAL", "2,3,SPECIAL,5,SPECIAL", "3,4,SPECIAL,4,SPECIAL",
             // Story 1 comes with a new game, story 3 once the bullying storyline started from it has run; story 2
             // waits on a level nothing opens.
-            "4,1,STORY,1,SPECIAL", "5,2,STORY,77,BATTLEOPEN", "6,2,SPECIAL,1,SPECIAL", "7,3,STORY,26,SPECIAL");
+            "4,1,STORY,1,SPECIAL", "5,2,STORY,77,BATTLEOPEN", "6,2,SPECIAL,1,SPECIAL", "7,3,STORY,26,SPECIAL",
+            "8,18,SPECIAL,1,SPECIAL", "9,8,SPECIAL,1,SPECIAL", "10,20002,BATTLEOPEN,20001,BATTLEOPEN");
         fixture.Files["Story"] = Csv.Lines(Csv.Header(10), Csv.Cells(10, (0, "1"), (2, "PURETEXT")), Csv.Cells(10, (0, "2"), (2, "PURETEXT")),
             Csv.Cells(10, (0, "3"), (2, "PURETEXT")));
         fixture.Files["Emoji"] = Csv.Lines("ID,Emoji,Name,UniCode,ImageName", "1,😂,Laugh,U+1F602,Laugh");
@@ -43,6 +50,12 @@ public class ContentValidatorTests
         // level 5 is opened by nothing the new game's special step reaches
         Assert.Contains("LevelData 5 (STORY): nothing a new game reaches opens it", problems);
         Assert.Contains("hard-coded item: Item has no row 15", problems);
+        Assert.Contains("LevelData 30001: winning the weekly challenge neither closes it nor opens 30002", problems);
+        // the weekly head is opened by the weekly step; only a won weekly challenge opens the one after it
+        Assert.Contains("LevelData 30002 (WEEKLYMISSION): nothing a new game reaches opens it", problems);
+        Assert.DoesNotContain(problems, p => p.StartsWith("LevelData 30001 (WEEKLYMISSION)", StringComparison.Ordinal));
+        // a daily mission is won like any level, and what its win opens is reached
+        Assert.DoesNotContain(problems, p => p.StartsWith("LevelData 20002 (STORY)", StringComparison.Ordinal));
         Assert.Contains("Story 2: no trigger a new game can reach brings it", problems);
         Assert.DoesNotContain(problems, p => p.StartsWith("Story 1: no trigger", StringComparison.Ordinal) || p.StartsWith("Story 3: no trigger", StringComparison.Ordinal));
         Assert.Contains("BattleComment 6: emoji U+1F430 is not a row of the Emoji table", problems);

@@ -88,18 +88,24 @@ public class PlatformStartupTests
         {
             var cloud = new LocalCloudPlatform(folder, () => "player@example.com");
             var slots = cloud.CurrentArchive();
-            var acks = new List<int>();
+            var slot = LocalCloudPlatform.SlotFile(cloud.AccountFolder("player@example.com"), 1);
+            static string Text(int n) => "存档 text " + n + " 🎮";
+            // Every call from one buffer, overwritten before the worker writes: each write still lands with its own text.
+            var buffer = new char[32];
+            var landed = new List<string>();
             for (var i = 0; i < 50; i++)
             {
-                var n = i;
-                slots.Save(1, "Save", "text " + n, () => { lock (acks) acks.Add(n); }, (_, _) => { });
+                Text(i).CopyTo(buffer);
+                slots.Save(1, "Save", buffer.AsSpan(0, Text(i).Length), () => { lock (landed) landed.Add(File.ReadAllText(slot)); }, (_, _) => { });
+                buffer.AsSpan().Fill('x');
             }
             await cloud.Flush();
-            Assert.Equal(Enumerable.Range(0, 50), acks);
+            Assert.Equal(Enumerable.Range(0, 50).Select(Text), landed);
             var accountFolder = Assert.Single(Directory.GetDirectories(Path.Combine(folder, LocalCloudPlatform.FolderName)));
             Assert.DoesNotContain("player", accountFolder);
             Assert.Matches("^[0-9a-f]{32}$", Path.GetFileName(accountFolder));
-            Assert.Equal("text 49", File.ReadAllText(LocalCloudPlatform.SlotFile(accountFolder, 1)));
+            // The UTF-8 of the text without a byte-order mark, as a file written from a string is.
+            Assert.Equal(System.Text.Encoding.UTF8.GetBytes(Text(49)), File.ReadAllBytes(slot));
             Assert.Empty(Directory.GetFiles(accountFolder, "*.tmp"));
         }
         finally

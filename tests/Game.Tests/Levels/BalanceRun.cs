@@ -5,15 +5,18 @@ namespace OnAir.Game.Tests.Levels;
 
 /// <summary>
 /// A plain player over the shipped content, one evening a day on a scripted clock: it takes the daily login, plays
-/// the next story level on auto-play with the advert's double coins (the fake advert, watched to its end), falls back
-/// to the day's daily missions when the story level was lost, then places its points on attack and health, wears
-/// every rune it owns in a free slot and buys the cheapest rune upgrade its coins pay for.
+/// the next story level on auto-play with the advert's double coins (the fake advert, watched to its end), then the
+/// day's daily missions and one weekly challenge, each the hardest it can take; it claims the daily quests it met,
+/// places its points on attack and health, wears the best pieces and every rune it owns in a free slot, and spends
+/// its coins on the best upgrade they buy (see <see cref="Spend"/>).
 /// </summary>
 internal sealed class BalanceRun : IDisposable
 {
-    public const int RunsPerDay = 4;
+    /// <summary>Story runs an evening, besides the day's daily missions and one weekly challenge.</summary>
+    public const int StoryRunsPerDay = 2;
 
-    public sealed record Day(int Number, int Level, int Coins, int Runes, int Chapter, int StoryCleared, int Wins, int Losses, string Reached);
+    public sealed record Day(int Number, int Level, int Coins, int Runes, int Chapter, int StoryCleared, int Wins, int Losses,
+        int MissionsWon, int Spent, string Reached);
 
     public readonly LevelWorld World;
     private readonly ADManager _ads = new();
@@ -23,7 +26,8 @@ internal sealed class BalanceRun : IDisposable
     /// <summary>The day each chapter's last level was first won (0 while not yet).</summary>
     public readonly int[] ChapterEndDay;
     public readonly List<string> DeadEnds = [];
-    public int AdvertsWatched, RunesChosen;
+    public int AdvertsWatched, RunesChosen, QuestsClaimed, PiecesEnhanced, GoodsBought, ShopRefreshes;
+    private int _spentToday;
     public bool BlockSatOut;
     private int _pointsPlaced;
     public readonly List<string> Losses = [];
@@ -50,23 +54,43 @@ internal sealed class BalanceRun : IDisposable
         {
             World.Host.Clock.Now = start.AddDays(day).AddHours(19);
             World.Player.DailyLoginCheck();
-            int wins = 0, losses = 0;
-            for (var run = 0; run < RunsPerDay; run++)
+            _spentToday = 0;
+            int wins = 0, losses = 0, missions = 0;
+            void Run(LevelTableData level, bool mission)
             {
-                var level = NextLevel(losses > 0);
-                if (level is null)
+                if (PlayLevel(level, day))
                 {
-                    if (!StoryEnded) DeadEnds.Add($"day {day}: no level to play");
-                    break;
+                    wins++;
+                    if (mission) missions++;
                 }
-                if (PlayLevel(level, day)) wins++;
                 else losses++;
                 SitOutTheBlock();
                 Spend();
                 World.Host.Clock.Now = World.Host.Clock.Now.AddMinutes(20);
             }
+            // Once the story is over the evening is the day's missions.
+            for (var run = 0; run < StoryRunsPerDay && !StoryEnded; run++)
+            {
+                if (NextStory() is not { } level)
+                {
+                    DeadEnds.Add($"day {day}: no story level to play");
+                    break;
+                }
+                Run(level, false);
+            }
+            while (Data.DailyMissionCounter > 0 && Hardest(LevelType.DAILYMISSION) is { } daily) Run(daily, true);
+            if (Hardest(LevelType.WEEKLYMISSION) is { } weekly) Run(weekly, true);
+            if (wins + losses == 0) DeadEnds.Add($"day {day}: no level to play");
+            ClaimQuests();
+            Spend();
+            // With coins to spare the evening ends in the shop, a refresh advert whenever its lock has run out.
+            for (var visit = 0; visit < ShopVisits && Data.Coin >= RefreshWorth; visit++)
+            {
+                World.Host.Clock.Now = World.Host.Clock.Now.AddSeconds(GlobalDefine.RefreshCooldown + 1);
+                Spend();
+            }
             Days.Add(new Day(day, World.Character.Level, Data.Coin, Data.playerCharacter!.CardPool.Count, ChapterReached(),
-                StoryCleared(), wins, losses, NextStory()?.Id.ToString(CultureInfo.InvariantCulture) ?? "-"));
+                StoryCleared(), wins, losses, missions, _spentToday, NextStory()?.Id.ToString(CultureInfo.InvariantCulture) ?? "-"));
         }
     }
 
@@ -77,25 +101,37 @@ internal sealed class BalanceRun : IDisposable
     public LevelTableData? NextStory() =>
         Open(LevelType.STORY).Where(r => !World.Player.IsBattleFinished(r.Id)).OrderBy(r => r.Id).FirstOrDefault();
 
-    /// <summary>The next story level; after a loss today the hardest daily mission left, else the story again.</summary>
-    private LevelTableData? NextLevel(bool lostToday)
+    /// <summary>
+    /// The open mission of a kind with the highest enemy level not above what the player takes on: the next story
+    /// level's, or once the story is over the level its own level stands for; the easiest when all are above.
+    /// </summary>
+    private LevelTableData? Hardest(LevelType type)
     {
-        var story = NextStory();
-        if (lostToday || story is null)
+        var reach = NextStory()?.BasicLevel ?? World.Character.Level / GlobalDefine.PlayerLevelPerBattleLevel;
+        var open = Open(type).OrderBy(r => r.BasicLevel).ThenBy(r => r.Id).ToList();
+        return open.LastOrDefault(r => r.BasicLevel <= reach) ?? open.FirstOrDefault();
+    }
+
+    /// <summary>The daily quest page's claims, through its manager: each quest met, then both completion rewards.</summary>
+    private void ClaimQuests()
+    {
+        var quests = World.Player.Quests;
+        for (var i = 0; i < quests.DailyQuest.Count; i++)
         {
-            var daily = Open(LevelType.DAILYMISSION).OrderBy(r => r.BasicLevel).ToList();
-            if (Data.DailyMissionCounter > 0 && daily.Count > 0)
-                return story is null ? daily[0] : daily.LastOrDefault(r => r.BasicLevel <= story.BasicLevel) ?? daily[0];
-            if (story is null) return Open(LevelType.STORY).OrderByDescending(r => r.Id).FirstOrDefault();
+            var quest = quests.DailyQuest[i];
+            var wasClaimed = quest.IsComplete;
+            quests.CompleteDailyMission(i);
+            if (!wasClaimed && quest.IsComplete) QuestsClaimed++;
         }
-        return story;
+        quests.GetDaliyCompleteReward(1);
+        quests.GetDaliyCompleteReward(2);
     }
 
     private bool PlayLevel(LevelTableData row, int day)
     {
         _hashtag.ShowWithRegion(row.RegionType, row.Type);
         _hashtag.OnClickBattleTag(row.Id);
-        if (_hashtag.RewardedButton) WatchAdvert();
+        if (_hashtag.RewardedButton) WatchAdvert(_hashtag.OnConfirmDoubleCoin);
         var doubleCoin = _hashtag.RewardedDoubleCoin;
         _hashtag.Close();
         _hashtag.RewardedDoubleCoin = false;
@@ -159,25 +195,71 @@ internal sealed class BalanceRun : IDisposable
         RunesChosen++;
     }
 
-    private void WatchAdvert()
+    private void WatchAdvert(Action request)
     {
-        _hashtag.OnConfirmDoubleCoin();
+        request();
         for (var i = 0; i < 200 && !_ads.FakeAD.CloseInteractable; i++) _ads.Step(0.5f);
         _ads.FakeAD.OnClickCloseButton();
         _ads.Step(0);
         AdvertsWatched++;
     }
 
+    /// <summary>
+    /// The evening's spending: points two on health for one on attack, the level rewards, the best pieces worn and
+    /// every skill rune in a free slot, every box in the bag opened; then, while coins last, the best upgrade they
+    /// buy, in this order: a shop piece that beats the one worn in its slot, an enhancement of a worn piece whose
+    /// ores leave no chance of breaking it, the cheapest rune upgrade, and the shop's ores and rune boxes while a worn
+    /// piece can still rise.
+    /// </summary>
     private void Spend()
     {
         var player = World.Player;
         var character = World.Character;
-        // Points: two on health (five hit points each) for each one on attack.
         while (player.GetTempUnallocated() > 0)
             player.AddLevelUpPoint(_pointsPlaced++ % 3 == 0 ? BasicParameterType.ATK : BasicParameterType.MAXHP, 1);
         player.ApplyLevelUp();
         foreach (var row in Tables._PlayerExpTable.Values.Where(r => r.Id <= character.Level)) player.GetLevelGeneralReward(row);
+        var before = Data.Coin;
+        while (SpendOnce()) { }
+        _spentToday += Math.Max(0, before - Data.Coin);
+    }
+
+    /// <summary>One step of the spending; false when the coins buy nothing more the player wants.</summary>
+    private bool SpendOnce()
+    {
+        var player = World.Player;
+        var character = World.Character;
+        var coins = Data.Coin;
+        OpenBoxes();
         WearBest(character);
+        WearRunes(character);
+        if (ShopPieceBetterThanWorn(character) is { } piece) Buy(piece);
+        else if (SafeEnhancement(character) is { } enhancement) Enhance(enhancement.Piece, enhancement.Ores);
+        else if (character.CardPool.Where(c => c.IsLevelUpAvaliable() && c.GetPrice() <= Data.Coin).OrderBy(c => c.GetPrice()).FirstOrDefault() is { } up)
+            player.UpgradeCard(up);
+        else if (ShopGoods().Where(g => Wanted(character, g.Row)).OrderBy(g => g.Row.Price).FirstOrDefault() is { } supply) Buy(supply);
+        else if (Data.Coin >= RefreshWorth && player.IsShopRefreshOpen)
+        {
+            // Nothing wanted on the shelves and coins to spare: the refresh advert brings new goods.
+            WatchAdvert(() => _ads.ShowRewardVideo(player.RefreshShopAfterAdvert));
+            ShopRefreshes++;
+            return true;
+        }
+        return Data.Coin < coins;
+    }
+
+    /// <summary>Coins below which the player does not watch the refresh advert.</summary>
+    private const int RefreshWorth = 3000;
+
+    /// <summary>Refresh adverts the player waits for at the end of an evening.</summary>
+    private const int ShopVisits = 12;
+
+    /// <summary>Ores while a worn piece can still rise; rune boxes and runes always, for their copies raise runes.</summary>
+    private bool Wanted(Character character, CommodityTableData row) =>
+        IsBox(row) || row.Type == CommodityType.Skill || (IsOre(row) && WornBelowTop(character));
+
+    private void WearRunes(Character character)
+    {
         var slots = Tables._PhoneEquipmentTable.GetValueOrDefault(character.GetExtendPhoneEquipment())?.SlotRunes.Keys.ToList() ?? [];
         foreach (var card in character.CardPool.Where(c => c.CurrentEquipSlot < 0 && c.ACTableDataCache?.Type == RuneType.Skill).ToList())
         {
@@ -185,23 +267,89 @@ internal sealed class BalanceRun : IDisposable
             if (free < 0) break;
             character.EquipRune(free, card);
         }
-        while (character.CardPool.Where(c => c.IsLevelUpAvaliable() && c.GetPrice() <= Data.Coin).OrderBy(c => c.GetPrice()).FirstOrDefault() is { } up)
-            player.UpgradeCard(up);
     }
 
-    /// <summary>Each slot wears the piece of the highest attack, defence and health sum (a phone model stays as it is).</summary>
+    /// <summary>The bag's rune and treasure boxes, each opened through the bag as its "use all" does.</summary>
+    private void OpenBoxes()
+    {
+        var bag = World.Player.ItemBag;
+        foreach (var id in bag.Bag.Keys.Where(id => Tables._ItemTable.GetValueOrDefault(id)?.FunctionType is ItemFunctionType.Gacha or ItemFunctionType.NormalGacha).ToList())
+            bag.OnUseItemAll(id, null);
+    }
+
+    private sealed record Good(CommodityItemData Entry, CommodityTableData Row);
+
+    private IEnumerable<Good> ShopGoods() => Data.CommodityList
+        .Where(e => !e.IsSoldOut)
+        .Select(e => Tables._CommidityTable.GetValueOrDefault(e.ID) is { } row ? new Good(e, row) : null)
+        .OfType<Good>()
+        .Where(g => g.Row.Price <= Data.Coin);
+
+    private void Buy(Good good)
+    {
+        if (World.Player.BuyCommodity(good.Entry) == PurchaseResult.Bought) GoodsBought++;
+    }
+
+    private EquipmentTableData? EquipmentRow(int id) => Tables._EquipmentTable.GetValueOrDefault(id);
+
+    private bool IsOre(CommodityTableData row) => row.Type == CommodityType.Equipment && EquipmentRow(row.ReferenceID)?.EquipmentType == EquipmentType.None;
+
+    private bool IsBox(CommodityTableData row) =>
+        row.Type == CommodityType.Item && Tables._ItemTable.GetValueOrDefault(row.ReferenceID)?.FunctionType is ItemFunctionType.Gacha or ItemFunctionType.NormalGacha;
+
+    /// <summary>Pieces the player wears and may change: every slot but the phone, whose model stays as it is.</summary>
+    private static bool Wearable(EquipmentTableData? row) =>
+        row is not null && row.EquipmentType != EquipmentType.None && row.EquipmentAbility != EquipmentAbility.SwitchPhone;
+
+    private int Ability(PlayerEquipment piece) => World.Player.Equipment.GetEquipmentAbility(piece);
+
+    private Good? ShopPieceBetterThanWorn(Character character) => ShopGoods()
+        .Where(g => g.Row.Type == CommodityType.Equipment && Wearable(EquipmentRow(g.Row.ReferenceID)))
+        .Where(g => character.EquipmentDic.GetValueOrDefault(EquipmentRow(g.Row.ReferenceID)!.EquipmentType) is not { } worn
+                    || Ability(new PlayerEquipment(g.Row.ReferenceID)) > Ability(worn))
+        .OrderBy(g => g.Row.Price)
+        .FirstOrDefault();
+
+    private bool WornBelowTop(Character character) =>
+        character.EquipmentDic.Values.Any(p => Wearable(EquipmentRow(p.id)) && World.Player.Equipment.CanEnhance(p));
+
+    /// <summary>
+    /// The worn piece of the lowest level that the bag's ores raise with no chance of breaking it (the smallest ores
+    /// first, until breaking is ruled out) and whose price the coins pay.
+    /// </summary>
+    private (PlayerEquipment Piece, List<PlayerEquipment> Ores)? SafeEnhancement(Character character)
+    {
+        var smithy = World.Player.Equipment;
+        var ores = smithy.Inventory.Where(p => EquipmentRow(p.id)?.EquipmentType == EquipmentType.None).OrderBy(Ability).ToList();
+        foreach (var piece in character.EquipmentDic.Values.Where(p => Wearable(EquipmentRow(p.id)) && smithy.CanEnhance(p)).OrderBy(p => p.level))
+        {
+            if (smithy.GetEnchantCost(piece) > Data.Coin) continue;
+            var chosen = new List<PlayerEquipment>();
+            foreach (var ore in ores)
+            {
+                chosen.Add(ore);
+                if (smithy.GetEnhanceProbability(chosen, piece)[EquipmentEnhanceState.Fail] <= 0) return (piece, chosen);
+            }
+        }
+        return null;
+    }
+
+    private void Enhance(PlayerEquipment piece, List<PlayerEquipment> ores)
+    {
+        var level = piece.level;
+        World.Player.Equipment.EnhanceEquipment(piece, ores);
+        if (piece.level > level) PiecesEnhanced++;
+    }
+
+    /// <summary>Each slot wears the piece of the highest ability score the blacksmith shows (a phone model stays as it is).</summary>
     private void WearBest(Character character)
     {
-        int Score(PlayerEquipment piece) => Tables._EquipmentTable.GetValueOrDefault(piece.id) is { } r
-            ? r.AdditionalATK + r.AdditionalDEF + r.AdditionalMAXHP / 5 + piece.level * (r.LevelATK + r.LevelDEF + r.LevelHp / 5)
-            : -1;
         for (var i = 0; i < character.Inventory.Count; i++)
         {
             var piece = character.Inventory[i];
-            if (Tables._EquipmentTable.GetValueOrDefault(piece.id) is not { } row || row.EquipmentType == EquipmentType.None
-                || row.EquipmentAbility == EquipmentAbility.SwitchPhone) continue;
+            if (EquipmentRow(piece.id) is not { } row || !Wearable(row)) continue;
             var worn = character.EquipmentDic.GetValueOrDefault(row.EquipmentType);
-            if (worn is null || Score(piece) > Score(worn)) character.Equip(row.EquipmentType, i, null);
+            if (worn is null || Ability(piece) > Ability(worn)) character.Equip(row.EquipmentType, i, null);
         }
     }
 
@@ -212,9 +360,10 @@ internal sealed class BalanceRun : IDisposable
 
     public string Table()
     {
-        var s = new StringBuilder("day,level,coins,runes,chapter,story,wins,losses,next\n");
+        var s = new StringBuilder("day,level,coins,runes,chapter,story,wins,losses,missions,spent,next\n");
         foreach (var d in Days)
-            s.Append(CultureInfo.InvariantCulture, $"{d.Number},{d.Level},{d.Coins},{d.Runes},{d.Chapter},{d.StoryCleared},{d.Wins},{d.Losses},{d.Reached}\n");
+            s.Append(CultureInfo.InvariantCulture,
+                $"{d.Number},{d.Level},{d.Coins},{d.Runes},{d.Chapter},{d.StoryCleared},{d.Wins},{d.Losses},{d.MissionsWon},{d.Spent},{d.Reached}\n");
         return s.ToString();
     }
 

@@ -8,6 +8,9 @@ public class BalanceRunTests(ITestOutputHelper output)
 {
     public const int Days = 60;
 
+    /// <summary>Coins the plain player never holds more of: past it the shop and the blacksmith have nothing left to sell.</summary>
+    public const int CoinBand = 100_000;
+
     [Fact]
     public void A_plain_player_finishes_the_story_with_each_chapter_in_its_days_and_no_dead_end()
     {
@@ -30,6 +33,14 @@ public class BalanceRunTests(ITestOutputHelper output)
         for (var d = 0; d + 3 <= run.Days.Count; d++)
             Assert.True(run.Days.Skip(d).Take(3).Sum(x => x.Wins) > 0, $"no level won on days {d + 1} to {d + 3}");
         Assert.True(run.AdvertsWatched >= Days);
+        // The evenings hold the day's missions and quests: dailies and a weekly challenge won, weekly ladders climbed
+        // past their heads, quests claimed.
+        Assert.True(run.Days.Sum(d => d.MissionsWon) >= 3 * Days, "missions won: " + run.Days.Sum(d => d.MissionsWon));
+        Assert.Contains(run.World.Data.FinishedBattleTags, id => id > 30000 && id < 31000 && !PlayerController.WeeklyBattles.Contains(id));
+        Assert.True(run.QuestsClaimed >= Days, "daily quests claimed: " + run.QuestsClaimed);
+        // Coins find a use: pieces bought and enhanced at the blacksmith, and the purse stays in a band all along.
+        Assert.True(run.GoodsBought > 0 && run.PiecesEnhanced > 0, $"goods bought {run.GoodsBought}, pieces enhanced {run.PiecesEnhanced}");
+        Assert.All(run.Days, d => Assert.InRange(d.Coins, 0, CoinBand));
         // No tally runs away: coins, subscribers and the level stay in range and move only forward where they should.
         var data = run.World.Data;
         Assert.InRange(data.Coin, 0, int.MaxValue / 4);

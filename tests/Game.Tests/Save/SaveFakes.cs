@@ -15,6 +15,8 @@ internal sealed class MemoryPreferences : IPreferenceStore
     public void SetString(string key, string value) => _values[key] = value;
     public void SetInt(string key, int value) => _values[key] = value;
     public void SetFloat(string key, float value) => _values[key] = value;
+    public void SetText(string key, ReadOnlySpan<char> value) => _values[key] = value.ToString();
+    public bool HoldsText(string key, ReadOnlySpan<char> value) => _values.TryGetValue(key, out var v) && v is string s && value.SequenceEqual(s);
     public void DeleteKey(string key) => _values.Remove(key);
     public void DeleteAll() => _values.Clear();
     public void Save() => Flushed = new Dictionary<string, object>(_values);

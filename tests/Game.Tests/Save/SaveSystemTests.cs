@@ -152,6 +152,100 @@ public class SaveSystemTests
 
 public class SaveSystemFileStoreTests
 {
+    private sealed class Entry
+    {
+        public string Type = "s";
+        public string Value = "";
+    }
+
+    /// <summary>
+    /// The file a save writes is byte for byte the one the store wrote from strings before (the serializer's text of
+    /// the entries), the backup follows the saves as they are written into the store's kept buffers, and the cloud
+    /// copy is the same text.
+    /// </summary>
+    [Fact]
+    public void SavesWriteTheSameFileAsTheSerializerDidAndKeepTheBackupInStep()
+    {
+        var folder = Directory.CreateTempSubdirectory("onair-savefile").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "prefs.json");
+            var cloud = new InMemoryCloudArchive();
+            var store = new OnAir.Engine.Platform.FilePreferenceStore(path);
+            var save = new SaveSystem(store, cloud, new FixedClock(new DateTime(2024, 5, 1)));
+            var records = new Dictionary<int, GameData>();
+            var texts = new Dictionary<int, string>();
+            void Saved(int coin)
+            {
+                if (!records.TryGetValue(coin, out var record))
+                {
+                    records[coin] = record = new GameData { Coin = coin };
+                    for (var i = 0; i < 200 * coin; i++) record.PostList.Add(new PostData { ID = 20000 + i, isLike = i % 3 == 0 });
+                }
+                save.SaveGame(record);
+                texts[coin] = SaveCodec.Encode(record);
+                Assert.Equal(texts[coin], cloud.Slot(SaveSystem.CloudSlot)?.Data);
+            }
+            void FileHolds(int saved, int backup)
+            {
+                var entries = new Dictionary<string, Entry>
+                {
+                    [SaveSystem.SaveName] = new() { Value = texts[saved] },
+                    [SaveSystem.BackupName] = new() { Value = texts[backup] },
+                };
+                var serializer = new System.Text.Json.JsonSerializerOptions { IncludeFields = true, WriteIndented = true };
+                Assert.Equal(System.Text.Encoding.UTF8.GetBytes(System.Text.Json.JsonSerializer.Serialize(entries, serializer)), File.ReadAllBytes(path));
+            }
+
+            Saved(1);
+            Saved(3); // a longer text than the buffers held
+            Saved(2); // a shorter one into the same buffers
+            FileHolds(saved: 2, backup: 3);
+            Assert.True(texts[2].Length > 4096);
+            Saved(2); // the same record again keeps the backup of the one before
+            FileHolds(saved: 2, backup: 3);
+            store.SetString(SaveSystem.SaveName, "not a save");
+            Saved(4);
+            FileHolds(saved: 4, backup: 3);
+            Assert.Equal(4, save.LoadStartupRecord("")!.Coin);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    /// <summary>
+    /// A late game's text is some hundred kilobytes; saved again and again, it must not make a new large object each
+    /// time (anything from 85,000 bytes lands on the large-object heap and is collected only with generation 2).
+    /// </summary>
+    [Fact]
+    public void ASaveAfterTheFirstFewAllocatesNoLargeObject()
+    {
+        var folder = Directory.CreateTempSubdirectory("onair-savealloc").FullName;
+        try
+        {
+            var save = new SaveSystem(new OnAir.Engine.Platform.FilePreferenceStore(Path.Combine(folder, "prefs.json")), new NullCloudArchive(),
+                new FixedClock(new DateTime(2024, 5, 1)));
+            var records = new[] { new GameData { Coin = 1 }, new GameData { Coin = 2 } };
+            foreach (var record in records)
+                for (var i = 0; i < 8000; i++) record.PostList.Add(new PostData { ID = 20000 + i, isLike = i % 3 == 0, TimeStamp = new DateTime(2024, 1, 1).AddMinutes(i) });
+            Assert.True(SaveCodec.Encode(records[0]).Length * sizeof(char) > 85_000);
+            for (var turn = 0; turn < 4; turn++) save.SaveGame(records[turn & 1]);
+
+            foreach (var record in records)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                Assert.True(save.SaveGame(record));
+                Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 85_000);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Fact]
     public void SaveInTheFileStoreReadsBackAfterARestart()
     {

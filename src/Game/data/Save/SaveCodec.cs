@@ -81,6 +81,18 @@ public static class SaveCodec
         return Convert.ToBase64String(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
+    /// <summary>
+    /// The same text as <see cref="Encode(GameData)"/>, appended to a buffer the caller keeps: a late game's text is
+    /// some hundred kilobytes, which as a string would be a new large object on every save.
+    /// </summary>
+    public static void Encode(GameData data, IBufferWriter<char> text)
+    {
+        var buffer = Write(data);
+        var bytes = buffer.GetBuffer().AsSpan(0, (int)buffer.Length);
+        Convert.TryToBase64Chars(bytes, text.GetSpan((bytes.Length + 2) / 3 * 4), out var written);
+        text.Advance(written);
+    }
+
     private static MemoryStream Write<T>(T record)
     {
         var buffer = _buffer ??= new MemoryStream(64 * 1024);

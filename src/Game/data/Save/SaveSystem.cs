@@ -1,3 +1,4 @@
+using System.Buffers;
 using OnAir.Engine;
 using OnAir.Engine.Platform;
 
@@ -15,8 +16,11 @@ public sealed class SaveSystem(IPreferenceStore preferences, ICloudArchive cloud
     public const string BackupName = "SaveBackup";
     public const int CloudSlot = 1;
 
-    // The last text this system wrote or read successfully: known to decode, so it is backed up without a check.
-    private string? _lastGoodText;
+    // The text being saved, and the last text this system wrote or read successfully (known to decode, so it is
+    // backed up without a check). Both are kept and swap places after each save: a late game's text is some hundred
+    // kilobytes, and as a new string on every save it would land on the large-object heap each time.
+    private ArrayBufferWriter<char> _text = new();
+    private ArrayBufferWriter<char> _lastGood = new();
 
     /// <summary>
     /// Why the last save (or storage check) did not reach the preference store; null once one did. The game goes
@@ -34,22 +38,35 @@ public sealed class SaveSystem(IPreferenceStore preferences, ICloudArchive cloud
     public bool SaveGame(GameData data)
     {
         data.SaveTime = clock.Now;
-        var text = SaveCodec.Encode(data);
-        var written = Write(() =>
-        {
-            var previous = preferences.GetString(SaveName, "");
-            // One write for the backup and the save together: the store writes its file whole (temporary file,
-            // then rename), so a crash mid-write leaves the old save and its backup.
-            using (preferences.BeginBatch())
-            {
-                if (previous.Length > 0 && previous != text && (previous == _lastGoodText || SaveCodec.Decode(previous) is not null))
-                    preferences.SetString(BackupName, previous);
-                preferences.SetString(SaveName, text);
-            }
-        });
-        _lastGoodText = text;
-        cloud.Save(CloudSlot, SaveName, text);
+        _text.ResetWrittenCount();
+        SaveCodec.Encode(data, _text);
+        var written = Write(WriteSave);
+        (_lastGood, _text) = (_text, _lastGood);
+        cloud.Save(CloudSlot, SaveName, _lastGood.WrittenSpan);
         return written;
+    }
+
+    // One write for the backup and the save together: the store writes its file whole (temporary file, then
+    // rename), so a crash mid-write leaves the old save and its backup.
+    private void WriteSave()
+    {
+        var text = _text.WrittenSpan;
+        var lastGood = _lastGood.WrittenSpan;
+        using (preferences.BeginBatch())
+        {
+            if (lastGood.Length > 0 && preferences.HoldsText(SaveName, lastGood))
+            {
+                if (!lastGood.SequenceEqual(text)) preferences.SetText(BackupName, lastGood);
+            }
+            else
+            {
+                // Not the text this system last saw (a pasted record, say): it becomes the backup only if it decodes.
+                var previous = preferences.GetString(SaveName, "");
+                if (previous.Length > 0 && !text.SequenceEqual(previous) && SaveCodec.Decode(previous) is not null)
+                    preferences.SetString(BackupName, previous);
+            }
+            preferences.SetText(SaveName, text);
+        }
     }
 
     /// <summary>Writes the store as it stands, so the start-up of a new game learns whether saving works.</summary>
@@ -136,7 +153,11 @@ public sealed class SaveSystem(IPreferenceStore preferences, ICloudArchive cloud
     private GameData? Remember(string text)
     {
         var record = SaveCodec.Decode(text);
-        if (record is not null) _lastGoodText = text;
+        if (record is not null)
+        {
+            _lastGood.ResetWrittenCount();
+            _lastGood.Write(text);
+        }
         return record;
     }
 }
