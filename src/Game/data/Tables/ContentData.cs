@@ -19,10 +19,10 @@ public class ContentData : BaseTable
         // A blank line (no id cell) stays a blank row stored under id 0.
         if (grid.IsAbsent(ContentColumn.ID, row)) return;
         Id = grid.Int(ContentColumn.ID, row);
-        // Asked now, so a file too narrow for a text column still fails its load, naming the same column.
-        grid.IsAbsent(ContentColumn.Chinese, row);
-        grid.IsAbsent(ContentColumn.English, row);
-        grid.IsAbsent(ContentColumn.ChineseSimplified, row);
+        // Checked now, so a file too narrow for a text column still fails its load, naming the same column.
+        grid.CheckPlace(ContentColumn.Chinese, row);
+        grid.CheckPlace(ContentColumn.English, row);
+        grid.CheckPlace(ContentColumn.ChineseSimplified, row);
         _grid = grid;
         _row = row;
     }

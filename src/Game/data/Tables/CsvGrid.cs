@@ -44,12 +44,18 @@ public sealed partial class CsvGrid
 
     public bool IsAbsent(int column, int row) => !TryCell(column, row, out _);
 
+    /// <summary>The bounds check of a cell read, without the read: a column at or beyond the width is a data error.</summary>
+    public void CheckPlace(int column, int row)
+    {
+        if ((uint)column >= (uint)Width || (uint)row >= (uint)Height) throw OutsideError(column, row);
+    }
+
     public bool IsAbsentOrEmpty(int column, int row) => !TryCell(column, row, out var text) || text.IsEmpty;
 
     /// <summary>The cell's characters when present; the same bounds as <see cref="Cell"/>.</summary>
     private bool TryCell(int column, int row, out ReadOnlySpan<char> text)
     {
-        if ((uint)column >= (uint)Width || (uint)row >= (uint)Height) throw OutsideError(column, row);
+        CheckPlace(column, row);
         return Stored(column, row, out text);
     }
 
