@@ -65,8 +65,9 @@ public static class GameStart
 
     /// <summary>
     /// Called first thing at launch: while the fonts load and the window opens, a throwaway read of the tables
-    /// compiles the reader's code and the save model is built (the start-up's first decode waits for that build
-    /// rather than repeating it), so the start-up's own reads on the main thread run warm.
+    /// compiles the reader's code and a throwaway save warms the save's code (or, without its compiled record
+    /// code, builds protobuf-net's model, which the start-up's first decode then waits for rather than
+    /// repeating), so the start-up's own reads on the main thread run warm.
     /// </summary>
     public static void BeginWarmUp()
     {
@@ -85,7 +86,7 @@ public static class GameStart
     {
         var clock = Stopwatch.StartNew();
         SaveCodec.Prepare();
-        Log.Info($"Save model built ahead in {clock.ElapsedMilliseconds} ms");
+        Log.Info($"Save prepared ahead in {clock.ElapsedMilliseconds} ms");
     });
 
     private static void WarmUp(Action work)

@@ -7,6 +7,7 @@ public class LevelWindowTests
 {
     [SkippableTheory]
     [InlineData("map", 220, "level-stage-map.png")]
+    [InlineData("map-all", 220, "level-stage-map-all.png")]
     [InlineData("filter", 220, "level-stage-filter.png")]
     [InlineData("hashtag", 240, "level-hashtag.png")]
     [InlineData("encounter", 200, "level-encounter.png")]

@@ -21,6 +21,8 @@ public static class Avatars
     [
         10002, 10003, 10004, 10005, 10006, 10007, 10008, 10009, 10010, 20001, 20002, 20003, 30000,
         30001, 30002, 30003, 30004, 30005, 30006, 30007, 30008, 30009, 30010, 30011, 30012, 30013, 30014, 30026,
+        // Met in the second and third chapters and the arcs after the account block.
+        10011, 10012, 10013, 10014, 10015, 10016, 20004, 20005, 20006, 30027,
     ];
 
     public static void Generate(Output o)

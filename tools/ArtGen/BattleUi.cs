@@ -100,7 +100,8 @@ public static class BattleUi
         {
             var r = new SKRect(4, 4, 116, 50);
             using (var p = Paint.Diagonal(r, Palette.Pink, Palette.Coral)) c.DrawRoundRect(r, 23, 23, p);
-            Paint.Text(c, "NEW", 60, 27, 28, SKColors.White);
+            // The player reads Chinese: the pill says "new" in its own script.
+            Paint.OutlinedText(c, "新", 60, 27, 34, SKColors.White, SKColors.White, 1.5f, Paint.Face.Cjk);
         });
         o.Sprite("BattleUI/UpgradeLabel", 56, 56, c => { Paint.Badge(c, new SKPoint(28, 28), 24, Palette.Cyan, Palette.Blue, false, 3); Glyphs.All["ArrowUp"](c, new SKRect(14, 14, 42, 42), SKColors.White); });
     }

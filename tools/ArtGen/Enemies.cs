@@ -24,6 +24,8 @@ public static class Enemies
         new("Cactus", Body.Tall, Palette.MintSoft, new(0x3C, 0xB8, 0x84), Part.Spikes | Part.Crown, true),
         new("Drone", Body.Round, Palette.CyanSoft, Palette.Cyan, Part.Rotor, false),
         new("Troll", Body.Round, new(0xB8, 0xA0, 0xE8), new(0x7A, 0x5C, 0xC8), Part.Hood | Part.Horns, true),
+        // The New Year's beast: red and gold, horned, with a lion-dance tail.
+        new("Nian", Body.Round, new(0xFF, 0x8A, 0x7A), new(0xE0, 0x3A, 0x3A), Part.Horns | Part.Tail | Part.Crown, true),
     ];
 
     public static IEnumerable<string> Names => Kinds.Select(k => k.Name);

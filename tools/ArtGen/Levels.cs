@@ -172,7 +172,7 @@ public static class Levels
             var r = new SKRect(4, 4, 176, 68);
             using (var p = Paint.Diagonal(r, Palette.Red, Palette.Pink)) c.DrawRoundRect(r, 32, 32, p);
             using (var dot = Paint.Fill(SKColors.White)) c.DrawCircle(40, 36, 11, dot);
-            Paint.Text(c, "LIVE", 106, 36, 36, SKColors.White);
+            Paint.Text(c, "直播中", 112, 36, 32, SKColors.White, Paint.Face.Cjk);
         });
         o.Sprite("Overlay/CommentBubble", 120, 100, c =>
         {

@@ -198,7 +198,7 @@ public static class Regions
                     // A neon live sign on one building.
                     var sign = new SKRect(w * 0.62f, baseY - h * 0.2f, w * 0.8f, baseY - h * 0.16f);
                     using var sp = Paint.Fill(l.Accent); c.DrawRoundRect(sign, 16, 16, sp);
-                    Paint.Text(c, "LIVE", sign.MidX, sign.MidY, sign.Height * 0.62f, SKColors.White);
+                    Paint.Text(c, "直播", sign.MidX, sign.MidY, sign.Height * 0.62f, SKColors.White, Paint.Face.Cjk);
                 }
                 break;
         }

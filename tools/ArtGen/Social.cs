@@ -28,6 +28,18 @@ public static class Social
 
     static readonly string[] PhotoFoes = ["Slime", "Mushroom", "Bat", "Rabbit_Warrior", "Seal", "Golem", "Ghost", "Drone"];
 
+    /// <summary>
+    /// Share-story photos of the regions past the mountain, from Photo_13 on: per region a view of its landscape
+    /// and a shot of the stream with its local foe; last, the Nian in the forest at New Year.
+    /// </summary>
+    static readonly (string Region, string? Foe)[] RegionPhotos =
+    [
+        ("Swamp", null), ("Swamp", "Slime"), ("Labyrinth", null), ("Labyrinth", "Ghost"), ("Desert", null), ("Desert", "Cactus"),
+        ("Emerald", null), ("Emerald", "Mushroom"), ("WesternDistrict", null), ("WesternDistrict", "Troll"), ("OhfBlvd", null),
+        ("OhfBlvd", "Drone"), ("EasternDistrict", null), ("EasternDistrict", "Golem"), ("CentralTower", null), ("CentralTower", "Ghost"),
+        ("Forest", "Nian"),
+    ];
+
     /// <summary>The regions the levels are set in, each with a share-story scene.</summary>
     // Every region a level is set in, so a photo taken there has its own backdrop.
     static readonly string[] ShareSceneRegions = ["Forest", "Starlake", "Swamp", "Mountain", "Labyrinth", "Desert", "Emerald", "WesternDistrict", "OhfBlvd", "EasternDistrict", "CentralTower"];
@@ -40,11 +52,31 @@ public static class Social
             var (scene, v) = Posts[i];
             o.Sprite($"NewsfeedPicture/Post_{i + 1:00}", 720, 540, c => Draw(c, scene, v, 720, 540));
         }
+        // The later chapters' posts taken on the road: the region's stage-row painting at the post's shape.
+        string[] postRegions = ["Swamp", "Desert", "Emerald", "WesternDistrict", "OhfBlvd", "EasternDistrict"];
+        for (int i = 0; i < postRegions.Length; i++)
+        {
+            var look = Regions.All.First(l => l.Name == postRegions[i]);
+            var seed = 11 + i;
+            o.Sprite($"NewsfeedPicture/Post_{Posts.Length + i + 1:00}", 720, 540, c => Regions.Draw(c, look, 720, 540, seed));
+        }
         o.Sprite("ShareStory/Default", 540, 720, c => Draw(c, Scene.Selfie, 900, 540, 720));
         for (int i = 0; i < Photos.Length; i++)
         {
             var (scene, v) = Photos[i];
             o.Sprite($"ShareStory/Photo_{i + 1:00}", 540, 720, c => Draw(c, scene, v, 540, 720));
+        }
+        for (int i = 0; i < RegionPhotos.Length; i++)
+        {
+            var (region, foe) = RegionPhotos[i];
+            var look = Regions.All.First(l => l.Name == region);
+            int seed = 31 + i;
+            o.Sprite($"ShareStory/Photo_{Photos.Length + i + 1:00}", 540, 720, c =>
+            {
+                Regions.Draw(c, look, 540, 720, seed);
+                if (foe is not null) Foe(c, foe, 540, 720);
+                Vignette(c, 540, 720);
+            });
         }
         // The share-story scenes: the region's stage-row painting at the scene's shape, and a concert stage.
         foreach (var region in ShareSceneRegions)
@@ -61,7 +93,8 @@ public static class Social
         }
         // Pictures partners send in the first chapter: a highlight clip's cover (rabbits in the forest), a
         // reader's photo of the Starlake seals and the trail map of the frost peak.
-        (Scene Scene, int Variant)[] chatPictures = [(Scene.Battle, 11), (Scene.Battle, 12), (Scene.Nature, 3)];
+        // Then the edge of the emerald forest, sent by its keepers.
+        (Scene Scene, int Variant)[] chatPictures = [(Scene.Battle, 11), (Scene.Battle, 12), (Scene.Nature, 3), (Scene.Nature, 6)];
         for (int i = 0; i < chatPictures.Length; i++)
         {
             var (scene, v) = chatPictures[i];
@@ -260,21 +293,30 @@ public static class Social
                 Regions.Draw(c, Regions.All[v % Regions.All.Length], w, h, 3 + v);
                 break;
             case Scene.Battle:
-            {
                 Regions.Draw(c, Regions.All[v % Regions.All.Length], w, h, 9 + v);
-                float size = w * 0.62f;
-                c.Save();
-                c.Translate((w - size) / 2, h * 0.9f - size);
-                c.Scale(size / Enemies.Size);
-                Enemies.DrawFigure(c, PhotoFoes[v % PhotoFoes.Length]);
-                c.Restore();
-                Burst(c, new SKPoint(w * 0.8f, h * 0.36f), w * 0.08f);
+                Foe(c, PhotoFoes[v % PhotoFoes.Length], w, h);
                 break;
-            }
         }
-        // Every photo gets the same soft vignette so the set reads as one camera.
+        Vignette(c, w, h);
+    }
+
+    /// <summary>A foe mid-stream: the figure in front of the backdrop with a hit burst beside it.</summary>
+    static void Foe(SKCanvas c, string figure, int w, int h)
+    {
+        float size = w * 0.62f;
+        c.Save();
+        c.Translate((w - size) / 2, h * 0.9f - size);
+        c.Scale(size / Enemies.Size);
+        Enemies.DrawFigure(c, figure);
+        c.Restore();
+        Burst(c, new SKPoint(w * 0.8f, h * 0.36f), w * 0.08f);
+    }
+
+    // Every photo gets the same soft vignette so the set reads as one camera.
+    static void Vignette(SKCanvas c, int w, int h)
+    {
         using var vignette = Paint.Radial(new SKPoint(w / 2f, h / 2f), MathF.Max(w, h) * 0.75f, SKColors.Transparent, Palette.Night.WithAlpha(70));
-        c.DrawRect(r, vignette);
+        c.DrawRect(new SKRect(0, 0, w, h), vignette);
     }
 
     static void Burst(SKCanvas c, SKPoint at, float s)

@@ -82,7 +82,8 @@ PLAYER_SKILLS = {
     22: ("Buff", "Normal", [0, 0, 0, 0, 0], [20], ["Fan"], 3, 1, P, "Buff_Hype", 0.0, "粉丝应援", "每次行动热度 +{0}，共 {1} 次"),
     23: ("Buff", "Normal", [0, 0, 0, 0, 0], [8], ["Anti"], 3, 1, E, "Debuff_Down", 0.0, "犀利点评", "目标防御 {0}，持续 {1} 秒"),
     24: ("Buff", "Normal", [0, 0, 0, 0, 0], [23], ["Knowledge"], 2, 1, P, "Buff_Guard", 0.0, "稳住心态", "受到伤害 -{0}，共 {1} 次"),
-    42: ("Firecracker", "Normal", [4, 6, 8, 10, 12], [], ["Enterain"], 8, 2, A, "Hit_Firecracker", 0.0, "红包鞭炮", "点燃鞭炮，每有一个敌人伤害增加 {0}，专克年兽"),
+    # Half the streamer's attack lights every firecracker, so the Nian, which nothing else hurts, falls even alone.
+    42: ("Firecracker", "Normal", [4, 6, 8, 10, 12], [], ["Enterain"], 8, 2, A, "Hit_Firecracker", 0.5, "红包鞭炮", "点燃鞭炮，每有一个敌人伤害增加 {0}，专克年兽"),
     # The audience's own actions during a battle: 3001 when the stream is cold, 4001 to 4003 when it is hot.
     3001: ("Heal", "Normal", [4, 6, 8, 10, 12], [], ["Donater"], 0, 0, P, "Heal", 0.0, "观众送暖", "热心观众送来应援，恢复 {0} 点生命"),
     4001: ("Attack", "Normal", [4, 6, 8, 10, 12], [], ["Fan"], 0, 0, E, "Hit_Star", 0.0, "弹幕轰炸", "满屏弹幕砸向敌人，造成 {0} 点伤害"),

@@ -173,7 +173,7 @@ EVENTS = {
          "对着镜头澄清", "订阅上升", "你平静地讲清了来龙去脉。", "订阅 +{0}", [("SUBSCRIPTION", 20), ("BATTLECOMMENT", 1301)]),
     ],
     "OhfBlvd": [
-        (False, "Event_RedCarpet", "林荫大道上正在举行颁奖典礼，红毯两侧挤满了镜头。",
+        (False, "Event_RedCarpet", "奥夫大道上正在举行颁奖典礼，红毯两侧挤满了镜头。",
          "走上红毯", "观看人数上升", "闪光灯亮成一片，你成了今晚的焦点。", "观看 +{0}", [("VIEW", 60)],
          "在旁边采访", "订阅上升", "你采访了几位明星，观众看得很过瘾。", "订阅 +{0}", [("SUBSCRIPTION", 20)]),
         (False, "Event_Paparazzi", "一群狗仔追着你拍个不停。",
@@ -245,10 +245,8 @@ TICK_SCALE = 1.4
 MAX_TICKS = 55
 
 
-PHOTOS = {"Swamp": (0.5, [1, 2], 0.2, [3], 0.05, [7]), "Labyrinth": (0.5, [6], 0.2, [8], 0.05, [7]),
-          "Desert": (0.5, [4], 0.2, [5], 0.05, [7]), "Emerald": (0.5, [1, 2], 0.2, [3], 0.05, [7]),
-          "WesternDistrict": (0.5, [6], 0.2, [8], 0.05, [7]), "OhfBlvd": (0.5, [4], 0.2, [5], 0.05, [7]),
-          "EasternDistrict": (0.5, [6], 0.2, [8], 0.05, [7]), "CentralTower": (0.5, [4, 6], 0.2, [5, 8], 0.1, [7])}
+# Each region's photos: its own landscape and stream shot, and the concert highlight.
+PHOTOS = world.REGION_PHOTOS
 
 
 def _region_rows(region, ebase, sbase, bbase, vbase, figures):

@@ -20,7 +20,7 @@ def picture(name):
 
 
 # The pictures a script may name; ArtGen draws them into content/MessageImage.
-PICTURES = ["Photo_%02d" % i for i in range(1, 10)] + ["M_Redenvelope"]
+PICTURES = ["Photo_%02d" % i for i in range(1, 11)] + ["M_Redenvelope"]
 
 # Accounts that write in the first chapter besides those of social.py.
 ACCOUNTS = {10009: "表妹小雨", 10010: "剪辑师阿梦"}

@@ -31,6 +31,7 @@ ITEMS = {
     50004: ("Hashtag", "ThemeTag", "#星湖夜景", "主题标签：星湖夜景吸引了大批娱乐观众。", dict(viewer=20, aud={"Enterain": 3}, share=(0.2, 0.2))),
     50005: ("Hashtag", "ThemeTag", "#登顶挑战", "主题标签：挑战更强的敌人，收获更多订阅。", dict(subs=15, addlvl=2, share=(0.1, 0.3))),
 }
+ITEMS.update(event_rows.ITEMS)
 
 # Equipment: id -> (sprite, slot, base[hp,atk,def,int,luk,chr,hum], per level[...], ability, param, name, intro)
 EQUIPMENT = {
@@ -190,18 +191,7 @@ COMPLETE_REWARDS = [  # (first: type, id, qty, weight), (second: type, id, qty, 
 EVENT_KINDS = ["NewYear", "RabbitHunting", "Dungeon", "SealEvent", "TreasureHunt"]
 
 
-def event_block(kind, level):
-    cond = event_rows.condition(kind, level, [0, 20, 50, 100, 160, 240, 340, 460, 600, 800][level - 1])
-    item = {"NewYear": [1005, 1006, 1007], "TreasureHunt": [41, 42, 43, 44]}.get(kind, [2001, 5, 2002])
-    free_item = item[(level - 1) % len(item)] if level % 2 == 1 else 0
-    vip_item = item[-1] if level % 3 == 0 else 0
-    equip = 9001 if level % 4 == 2 else 0
-    vip_equip = 9002 if level % 4 == 0 else 0
-    skill = {"NewYear": 42, "RabbitHunting": 17, "Dungeon": 18, "SealEvent": 12, "TreasureHunt": 20}[kind] if level == 5 else 0
-    vip_skill = 104 if level == 10 else 0
-    return [cond, free_item, 1 if free_item else 0, vip_item, 1 if vip_item else 0, equip, 1 if equip else 0,
-            vip_equip, 1 if vip_equip else 0, skill, 1 if skill else 0, vip_skill, 1 if vip_skill else 0,
-            50 * level, 100 * level, 5 * level, 10 * level]
+event_block = event_rows.event_block
 
 
 def exp_bound(n):
@@ -400,7 +390,7 @@ def build(ctx):
               "Coin", "VipCoin", "Subscriber", "VipSubscriber"]
     hdr = ["ID"] + [k + f for k in EVENT_KINDS for f in fields]
     rows = []
-    for lvl in range(1, 11):
+    for lvl in range(1, event_rows.TRACK_LEVELS + 1):
         r = [lvl]
         for k in EVENT_KINDS:
             b = event_block(k, lvl)

@@ -11,6 +11,7 @@ import economy
 import chapters
 import missions
 import tile_map
+import daily_talks
 import textids
 import columns
 from ui_texts import UI, FIX
@@ -82,6 +83,7 @@ def validate(ctx):
         c(lid in ctx.hashtags, "level %d has no hashtag text" % lid)
     for mid in ctx.messages:
         c(("M_%d" % mid) in ctx.scripts, "message %d script" % mid)
+    daily_talks.check_week(ctx, ctx.messages)
     # Targets and the trigger graph.
     known = {"POST": ctx.posts, "PUSHNOTIFICATION": ctx.notifs, "MESSAGE": ctx.messages, "BATTLEEVENT": ctx.events,
              "STORY": ctx.stories, "BATTLEOPEN": ctx.levels, "BATTLECLOSE": ctx.levels}

@@ -292,6 +292,21 @@ TRIGGERS += [
     ("STORY", 14, "SPECIAL", 26), ("STORY", 15, "BATTLEOPEN", 10006), ("STORY", 16, "BATTLEOPEN", 10008),
 ]
 
+# Daily talks and the talks of the year's events.
+import daily_talks  # noqa: E402
+MESSAGES.update(daily_talks.MESSAGES)
+TRIGGERS += daily_talks.TRIGGERS
+
+# Chapters two and three and the arcs after the account block, after every older row so their ids stay.
+import voices  # noqa: E402
+ACCOUNTS.update(voices.ACCOUNTS)
+PROFILES.update(voices.PROFILES)
+POSTS.update(voices.POSTS)
+STORIES.update(voices.STORIES)
+MESSAGES.update(voices.MESSAGES)
+NOTIFS.update(voices.NOTIFS)
+TRIGGERS += voices.TRIGGERS
+
 
 def viewer_names():
     names = {}
@@ -377,7 +392,8 @@ def build(ctx):
         for x in tagged:
             ctx.check(x in names, "post %d tags %d" % (pid, x))
         for h in tags:
-            ctx.check(h in HASHTAGS, "post %d hashtag %d" % (pid, h))
+            # A post may name a level's own hashtag, a row of the same text table.
+            ctx.check(h in HASHTAGS or h in ctx.levels, "post %d hashtag %d" % (pid, h))
         ctx.check(ref == 0 or ref in POSTS, "post %d ref %d" % (pid, ref))
         if img:
             ctx.sprites.add("NewsfeedPicture/" + img)
@@ -436,6 +452,12 @@ def build(ctx):
         rows.append([nid, nid, t, ref if ref else "", add if add else "", float(delay)])
         texts.append((nid, fmt_))
         ctx.notif_refs.append((nid, t, ref, add))
+    # Every account that speaks has a profile page, save the player's own (the hero's) and the stream's viewers.
+    speakers = ({p[0] for p in POSTS.values()} | {m[0] for m in MESSAGES.values()} | {s[0] for s in STORIES.values()}
+                | {n[2] for n in NOTIFS.values() if n[0] in ("Item", "Rune", "Equipment") and n[2]})
+    for a in sorted(speakers):
+        if a != PLAYER and not 40001 <= a < 40600:
+            ctx.check(a in PROFILES, "account %d speaks but has no profile" % a)
     write("PushNotification", ["ID", "ContentID", "Type", "ActionRef", "AdditionalRef", "DelayTime"], rows)
     text_table("PushNotificationContent", texts)
     ctx.notifs = set(NOTIFS)

@@ -194,7 +194,7 @@ UI = {
     369: ("霜峰", "Mountain"),
     370: ("迷宫", "Labyrinth"),
     371: ("沙漠", "Desert"),
-    372: ("翡翠城", "Emerald"),
+    372: ("翡翠森林", "Emerald"),
     373: ("西区", "Western District"),
     374: ("奥夫大道", "Ohf Blvd"),
     375: ("东区", "Eastern District"),

@@ -110,9 +110,29 @@ level(20012, "#日常星湖深处", S, "DAILYMISSION", [([2005, 2007], []), ([20
 level(20004, "#日常霜峰巡逻", M, "DAILYMISSION", [([4001, 4002], []), ([4003], [4002]), ([4004], [])], 8, equips=[9001], coin=120, subs=20, photos=MP)
 level(20014, "#日常霜峰深处", M, "DAILYMISSION", [([4005, 4007], []), ([4008], [4004]), ([4006], [])], 16, equips=[9002], coin=200, subs=30, photos=MP)
 
+# Share stories of the regions past the mountain: a landscape (normal) and a stream shot (hot) each, paying more
+# the later the region comes in the story; the New Year photo of the Nian comes with the New Year levels.
+# id -> (scene, thumbnail, minutes, rarity, coin, subs, item, itemQty, itemP, equip, equipQty, equipP), as in social.
+LATER_REGIONS = ["Swamp", "Labyrinth", "Desert", "Emerald", "WesternDistrict", "OhfBlvd", "EasternDistrict", "CentralTower"]
+SHARE_STORIES = {}
+REGION_PHOTOS = {}
+for k, region in enumerate(LATER_REGIONS):
+    normal, hot = 9 + 2 * k, 10 + 2 * k
+    SHARE_STORIES[normal] = ("ShareScene_" + region, "Photo_%02d" % (13 + 2 * k), 60 + 10 * k, "Normal", 70 + 10 * k, 10 + 2 * k,
+                             [5, 3, 4][k % 3], 1, 0.3, 0, 0, 0.0)
+    SHARE_STORIES[hot] = ("ShareScene_" + region, "Photo_%02d" % (14 + 2 * k), 150 + 10 * k, "Hot", 160 + 20 * k, 25 + 3 * k,
+                          2001 if k % 2 else 0, 1 if k % 2 else 0, 0.2 if k % 2 else 0.0, 0 if k % 2 else (9001 if k < 4 else 9002),
+                          0 if k % 2 else 1, 0.0 if k % 2 else 0.4)
+    REGION_PHOTOS[region] = (0.5, [normal], 0.2, [hot], 0.05, [7])
+NEW_YEAR_PHOTO = 25
+SHARE_STORIES[NEW_YEAR_PHOTO] = ("ShareScene_Forest", "Photo_29", 120, "Hot", 188, 28, 1006, 1, 0.5, 0, 0, 0.0)
+import social  # noqa: E402
+social.SHARE_STORIES.update(SHARE_STORIES)
+
 # Dungeon and treasure-hunt floors (consecutive ids), every floor either ladder reaches.
 import event_rows
 event_rows.build_levels(level, F, S)
+event_rows.build_season(level, BATTLES, EVENTS, {F: FP, S: SP}, NEW_YEAR_PHOTO)
 
 DAILY_MISSION = [(1, F, 20001), (2, F, 20011), (3, S, 20002), (4, S, 20012), (5, M, 20004), (6, M, 20014)]
 WEEKLY_IDS = [30031, 30061, 30001, 30201, 30131, 30331, 30301]
@@ -222,7 +242,10 @@ def build(ctx):
 
     # Battle tags that may be opened more than once: none in this chapter.
     write("BattleHashtag", ["ID", "isFlexible"], [[lid, False] for lid in LEVELS if LEVELS[lid]["kind"] == "STORY"])
-    write("DailyMission", ["ID", "RegionType", "eventType", "BattleID"], [[i, reg, "None", b] for i, reg, b in DAILY_MISSION])
+    write("DailyMission", ["ID", "RegionType", "eventType", "BattleID"], [[i, reg, "None", b] for i, reg, b in DAILY_MISSION] +
+          [[i, reg, kind, b] for i, reg, kind, b in event_rows.EVENT_DAILY])
+    for _, reg, _, b in event_rows.EVENT_DAILY:
+        ctx.check(LEVELS[b]["kind"] == "EVENTDAILYMISSION" and LEVELS[b]["region"] == reg, "event daily mission %d" % b)
     write("WeeklyMission", ["ID", "RegionType", "BattleTag"], [[i + 1, LEVELS[b]["region"], b] for i, b in enumerate(WEEKLY_IDS)])
     for _, _, b in DAILY_MISSION:
         ctx.check(LEVELS[b]["kind"] == "DAILYMISSION", "daily mission %d" % b)

@@ -7,7 +7,7 @@ namespace OnAir.Game;
 /// select panels' rows, the trash-can removal, and Go. Go starts one level per opening; a bonus button asks for
 /// one advert per opening of the bonus panel.
 /// </summary>
-public sealed class HashtagSelectModel(PlayerController player, GameController game)
+public sealed class HashtagSelectModel(PlayerController player, GameController game, GameServices services)
 {
     public const int DailyLimitText = UIText.NoDailyMissionsLeftToday;
     public const int BonusTakenText = UIText.AdFinished;
@@ -33,7 +33,7 @@ public sealed class HashtagSelectModel(PlayerController player, GameController g
     public Action<string>? Notice;
     /// <summary>A yes/no question of a text with the action of yes.</summary>
     public Action<string, Action>? Ask;
-    public Func<ADManager?> Ads = () => ADManager.Instance;
+    public Func<ADManager?> Ads = () => services.Ads;
 
     private bool _goTaken;
     private bool _bonusAsked;
@@ -195,7 +195,7 @@ public sealed class HashtagSelectModel(PlayerController player, GameController g
         _goTaken = true;
         IsOpen = false;
         game.StartLevel(BattleTag, ItemTag, ThemeTag, RewardedDoubleCoin, RewardedDoubleSubscirbe, isSaveBattleState);
-        AudioManager.Instance?.PlaySE(SoundEffect.ButtonSE);
+        services.Audio?.PlaySE(SoundEffect.ButtonSE);
         RewardedDoubleCoin = false;
         RewardedDoubleSubscirbe = false;
         // The stream took them: the next opening starts with no theme and no item.

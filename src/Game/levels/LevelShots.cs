@@ -8,9 +8,10 @@ namespace OnAir.Game;
 /// Developer automation for CI screenshots: with <see cref="Variable"/> set to "map", "filter", "hashtag",
 /// "encounter", "encounter-run", "battle", "battle-tutorial" (the first battle's tutorial page left open),
 /// "battle-pause" (the pause dialog opened by the back key), "result", "runes", "defeat", "hint",
-/// "home-after-defeat", "runedeck", "runedeck-slot" (a free slot selected), "map-all" (every story level open) or
-/// "battle-" and a region name (that region's first story level), "weekly-ladder" (every weekly challenge open, the
-/// desert's on its level page with the strip of its five rewards), the window walks a new player's road
+/// "home-after-defeat", "runedeck", "runedeck-slot" (a free slot selected), "map-all" (every story level open and
+/// every region's weekly and daily step done), "battle-" and a region name (that region's first story level) or
+/// "weekly-ladder" (every weekly challenge open, the desert's on its level page with the strip of its five
+/// rewards), the window walks a new player's road
 /// from the home bar to that screen by pressing its buttons.
 /// </summary>
 public static class LevelShots
@@ -43,6 +44,8 @@ public sealed class LevelShotDriver : ShotDriver
 
     public const string WeeklyLadder = "weekly-ladder";
 
+    private static readonly int[] RegionSteps = [9, 10, 11, 12, 8, 19, 20, 21, 22, 18];
+
     protected override void Update()
     {
         var services = GameServices.Of(Runtime);
@@ -70,7 +73,11 @@ public sealed class LevelShotDriver : ShotDriver
                 // Every story level open: the map shows all regions, and a region's battle is one tap away.
                 foreach (var row in player.Tables._LevelTable.Values)
                     if (row.Type == LevelType.STORY && row.Available) player.InsertBattleTag(row.Id);
-                player.gameData.Newbie_Map = true;
+                // Every region's weekly and daily step, the first of each list last so its draw sees them all.
+                if (Target == "map-all")
+                    foreach (var step in RegionSteps) player.InvokeSpecial(step);
+                // The shot is of the map, not of its first-visit pages.
+                player.gameData.Newbie_Map = player.gameData.Newbie_Mission = true;
                 ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickLiveStream();
                 _step = Target == "map-all" ? 99 : 30;
                 break;

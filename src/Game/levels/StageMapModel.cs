@@ -43,6 +43,18 @@ public sealed class StageMapModel(PlayerController player)
         }
     }
 
+    /// <summary>
+    /// The map's regions from its foot up, in the order the story reaches them (its first story level's id), so the
+    /// road climbs the way the player travels; regions without a story level follow in region order.
+    /// </summary>
+    public List<BattleRegionType> RegionsInStoryOrder(IEnumerable<BattleRegionType> regions)
+    {
+        var first = new Dictionary<BattleRegionType, int>();
+        foreach (var row in player.Tables._LevelTable.Values)
+            if (row.Type == LevelType.STORY && (!first.TryGetValue(row.RegionType, out var id) || row.Id < id)) first[row.RegionType] = row.Id;
+        return regions.Distinct().OrderBy(r => first.GetValueOrDefault(r, int.MaxValue)).ThenBy(r => r).ToList();
+    }
+
     private IEnumerable<LevelTableData> UnlockedRows()
     {
         foreach (var id in player.gameData.BattleTags)

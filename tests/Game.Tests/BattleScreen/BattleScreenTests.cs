@@ -63,6 +63,32 @@ public class BattleScreenTests
     }
 
     [Fact]
+    public void A_used_card_view_fades_and_then_goes_so_a_long_battle_keeps_only_its_hand_under_the_root()
+    {
+        using var w = new ScreenWorld(playerBonus: 25);
+        w.Host.RunFrames(1);
+        var used = 0;
+        for (var tap = 0; tap < 60 && used < 12 && !w.Rig.Ended; tap++)
+        {
+            w.Battle.playerCharacter.Mana = 10;
+            var view = w.Screen.CardViews.Single(v => v.GetIndex() == tap % 3);
+            w.Host.Tap(view.GameObject);
+            // a card waits while an effect still plays; the player taps again a moment later
+            if (w.Screen.CardViews.Contains(view))
+            {
+                w.Host.RunSeconds(0.2f);
+                continue;
+            }
+            used++;
+            Assert.True(view.IsAlive(), "the used card fades out where it was");
+            w.Host.RunSeconds(BattleUICard.UseSeconds + 0.1f);
+            Assert.False(view.IsAlive(), "the used card stays after its fade");
+            Assert.Equal(w.Screen.CardViews.Count, w.Screen.CardViewRoot!.ChildCount);
+        }
+        Assert.True(used >= 6, "too few cards were played to tell");
+    }
+
+    [Fact]
     public void A_tap_without_enough_mana_shows_the_mark_and_uses_nothing()
     {
         using var w = new ScreenWorld();

@@ -70,6 +70,11 @@ internal sealed partial class ContentValidator
             Walk();
         }
         while (Missions().Any(id => !openLevels.Contains(id)));
+        // an event's levels open in its month only in a region the daily draw holds
+        var drawn = specials.Where(DailyRegionSpecials.ContainsKey).Select(s => DailyRegionSpecials[s]).ToHashSet();
+        foreach (var daily in t._DailyMissionTable.Values)
+            if (daily.eventType != EventRewardType.None && !drawn.Contains(daily.RegionType))
+                Problems.Add($"DailyMission {daily.Id} ({daily.eventType}): region {daily.RegionType} never joins the daily draw");
         foreach (var (id, level) in t._LevelTable)
             if (!CalendarKinds.Contains(level.Type))
                 Need(openLevels.Contains(id), $"LevelData {id} ({level.Type}): nothing a new game reaches opens it");

@@ -142,6 +142,7 @@ internal sealed partial class ContentValidator
             Grants(share.ItemID, share.EquipmentID, 0, $"ShareStory {id}");
         }
         foreach (var id in t._AccountProfileTable.Keys) Ref(t._AccountContentTable, id, "AccountContent", $"AccountProfile {id}");
+        CheckVoices();
         foreach (var (id, n) in t._PushNotificationTable)
         {
             var where = $"PushNotification {id}";
@@ -157,6 +158,37 @@ internal sealed partial class ContentValidator
             }
             if (n.Type is PushNotifType.Item or PushNotifType.Rune or PushNotifType.Equipment)
                 RefIfSet(t._AccountContentTable, n.AdditionalRef, "AccountContent", where + " sender");
+        }
+    }
+
+    /// <summary>
+    /// The feed's pictures are shipped, and every account that writes a post or a reply, a conversation or a story,
+    /// or sends a gift's notification has an avatar and a profile page; the player's own page is the hero's, and the audience's viewers (their names
+    /// drawn for the stream's comments, their avatars folded onto fifty) have none.
+    /// </summary>
+    private void CheckVoices()
+    {
+        var speakers = new SortedDictionary<int, string>();
+        void Speaks(int account, string where) => speakers.TryAdd(account, where);
+        foreach (var (id, post) in t._PostDataTable) Speaks(post.AccountID, $"Post {id}");
+        foreach (var (id, message) in t._MessageTable) Speaks(message.AccountID, $"Message {id}");
+        foreach (var (id, story) in t._StoryTable) Speaks(story.Account, $"Story {id}");
+        foreach (var (id, n) in t._PushNotificationTable)
+            if (n.Type is PushNotifType.Item or PushNotifType.Rune or PushNotifType.Equipment && n.AdditionalRef > 0) Speaks(n.AdditionalRef, $"PushNotification {id}");
+        // The pictures rows name: a missing one would show an empty frame or the folder's default.
+        void Picture(string folder, string? name, string where)
+        {
+            if (!string.IsNullOrEmpty(name)) Need(File.Exists(Path.Combine(resourcesRoot, folder + name + ".png")), $"{where}: picture {folder}{name} is not shipped");
+        }
+        foreach (var (id, post) in t._PostDataTable) Picture(ImageLoader.NewsfeedPictureRoot, post.ImageName, $"Post {id}");
+        foreach (var (id, profile) in t._AccountProfileTable) Picture(ImageLoader.AccountBannerImageRoot, profile.BannerFileName, $"AccountProfile {id}");
+        foreach (var (id, share) in t._ShareStoryTable) Picture(ImageLoader.ShareStoryImageRoot, share.ThumbnailImageName, $"ShareStory {id}");
+        foreach (var (account, where) in speakers)
+        {
+            var avatar = Path.Combine(resourcesRoot, ImageLoader.AvatarRoot + ImageLoader.FoldAvatarId(account) + ".png");
+            Need(File.Exists(avatar), $"{where}: account {account} has no avatar");
+            if (account == GlobalDefine.PlayerAccountID || account is >= AudienceManager.FirstViewerName and < AudienceManager.ViewerNameEnd) continue;
+            Need(t._AccountProfileTable.ContainsKey(account), $"{where}: account {account} speaks but has no AccountProfile row");
         }
     }
 

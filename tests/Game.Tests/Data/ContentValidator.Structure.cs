@@ -110,10 +110,22 @@ internal sealed partial class ContentValidator
             Need(row.triggerType != TriggerType.NONE, $"TriggerRef {id}: target kind NONE");
         foreach (var cycle in TriggerCycles()) Problems.Add("Trigger: cycle " + cycle);
         var reached = ReachedFromNewGame();
+        bool Brought(TriggerType kind, int id) =>
+            t._TriggerTable.Values.Any(r => r.TargetType == kind && r.TargetUUID == id && reached.Contains((r.TriggerType, r.TriggerUUID)));
         foreach (var id in t._StoryTable.Keys)
-            Need(t._TriggerTable.Values.Any(r => r.TargetType == TriggerType.STORY && r.TargetUUID == id && reached.Contains((r.TriggerType, r.TriggerUUID))),
-                $"Story {id}: no trigger a new game can reach brings it");
+            Need(Brought(TriggerType.STORY, id), $"Story {id}: no trigger a new game can reach brings it");
+        // A reply shows under its post; the daily and dying talks are drawn by the code, not brought by triggers.
+        foreach (var (id, post) in t._PostDataTable)
+            Need(post.PostType == NewsfeedType.REPLY || Brought(TriggerType.POST, id), $"Post {id}: no trigger a new game can reach brings it");
+        foreach (var id in t._MessageTable.Keys)
+            Need(id is >= 2030000 and <= 2033999 or >= 2060000 and <= 2069999 || Brought(TriggerType.MESSAGE, id),
+                $"Message {id}: no trigger a new game can reach brings it");
+        foreach (var id in t._PushNotificationTable.Keys)
+            Need(Brought(TriggerType.PUSHNOTIFICATION, id), $"PushNotification {id}: no trigger a new game can reach brings it");
     }
+
+    // Special steps the calendar's pages and the New Year's red envelopes fire in code when their month comes.
+    private static readonly int[] CalendarSpecials = [28, 29, 30, 31, 33, 34, 37, 39, 41, 45, 46];
 
     /// <summary>
     /// The events a player can make happen from a new game on (special step 1): each target reached leads to
@@ -129,6 +141,8 @@ internal sealed partial class ContentValidator
             if (reached.Add(e)) queue.Enqueue(e);
         }
         Reach((TriggerType.SPECIAL, 1));
+        foreach (var special in CalendarSpecials)
+            foreach (var next in Allows(TriggerType.SPECIAL, special)) Reach(next);
         while (queue.Count > 0)
         {
             var (kind, id) = queue.Dequeue();
@@ -150,9 +164,9 @@ internal sealed partial class ContentValidator
                 yield return (TriggerType.BATTLEEVENTOPTION, id * 10 + 1);
                 yield return (TriggerType.BATTLEEVENTOPTION, id * 10 + 2);
                 break;
-            case TriggerType.SPECIAL when id == 2:
+            case TriggerType.SPECIAL when CodeSpecials.FirstOrDefault(c => c.From == id).To is { } steps:
                 // The storyline's messages, the ban and the block page's close.
-                foreach (var step in new[] { 3, 4, 5, 6, 7, 26 }) yield return (TriggerType.SPECIAL, step);
+                foreach (var step in steps) yield return (TriggerType.SPECIAL, step);
                 break;
             default:
                 foreach (var e in EventsOf(target, id)) yield return e;

@@ -31,6 +31,9 @@ internal sealed partial class ContentValidator(TableManager t, string resourcesR
         CheckTriggers();
         CheckReachableLevels();
         CheckProgression();
+        CheckSeasonalEvents();
+        CheckDailyTalks();
+        CheckShareStories();
         CheckHardCodedIds();
         return Problems;
     }

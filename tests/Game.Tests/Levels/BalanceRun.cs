@@ -37,7 +37,7 @@ internal sealed class BalanceRun : IDisposable
         World = new LevelWorld(seed);
         _chapterEnds = chapterEnds;
         ChapterEndDay = new int[chapterEnds.Count];
-        _hashtag = new HashtagSelectModel(World.Player, World.Game) { Ads = () => _ads };
+        _hashtag = new HashtagSelectModel(World.Player, World.Game, GameServices.Of(World.Host.Runtime)) { Ads = () => _ads };
         World.Data.BattleSpeed = 2;
         World.Data.Newbie_BattleEnd = true;
     }

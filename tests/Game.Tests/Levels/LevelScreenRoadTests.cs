@@ -104,6 +104,27 @@ public class LevelScreenRoadTests
     }
 
     [Fact]
+    public void With_every_region_open_the_map_climbs_in_the_storys_order_and_the_newest_region_is_in_reach()
+    {
+        using var r = new Road();
+        foreach (var row in r.Tables._LevelTable.Values)
+            if (row.Type == LevelType.STORY && row.Available) r.Frame.Player.InsertBattleTag(row.Id);
+        r.Frame.Data.Newbie_Map = true;
+        r.Tap("HomePage/Bar/LiveStreamButton", settle: 2);
+        r.Look("stage map, every region open");
+        var map = r.Screen<UIStageSelect>(UITAG.StageSelect);
+        // The story goes Forest, Starlake, Mountain, then the swamp: the road climbs in that order, not the regions' numbers.
+        var story = r.Tables._LevelTable.Values.Where(l => l.Type == LevelType.STORY).OrderBy(l => l.Id).Select(l => l.RegionType).Distinct().ToList();
+        Assert.Equal(11, story.Count);
+        var heights = story.Select(g => Span(r.P.Find("Nodes/" + g + "_STORY")).Bottom).ToList();
+        Assert.Equal(heights.Order(), heights);
+        // The map slid to the story's frontier, the last region, and its node opens that region's level page.
+        r.Tap("Nodes/CentralTower_STORY");
+        r.Look("the last region's level page");
+        Assert.True(r.Shows(UITAG.HashtagSelect));
+    }
+
+    [Fact]
     public void The_filter_page_dims_and_blocks_the_map_and_an_off_filter_reads_as_off()
     {
         using var r = new Road();

@@ -36,7 +36,7 @@ public class RoadTests
         var shown = new List<UITAG>();
 
         var map = new StageMapModel(player) { ShowScreen = shown.Add };
-        var hashtag = new HashtagSelectModel(player, game) { ShowScreen = shown.Add };
+        var hashtag = new HashtagSelectModel(player, game, GameServices.Of(frame.Host.Runtime)) { ShowScreen = shown.Add };
         map.OpenHashtag = hashtag.ShowWithRegion;
         map.Show();
         Assert.Contains(UITAG.Newbie_Map, shown);

@@ -48,6 +48,42 @@ public class HomeBarItemsTests
         Assert.False(Bar.Title.GameObject.ActiveSelf);
     }
 
+    /// <summary>The one text on screen that reads the name: the title strip's.</summary>
+    private static void NamedOnce(FrameHost frame, int name)
+    {
+        var text = frame.Player.Tables.GetLocaliztionText(name);
+        Assert.Equal(text, Bar.Title.Value);
+        Assert.True(Bar.Title.IsActiveAndEnabled);
+        Assert.Single(Ui.GameObject.GetComponentsInChildren<Text>(), t => t.IsActiveAndEnabled && t.Value == text);
+    }
+
+    public static TheoryData<UITAG, int> MenuScreens => new()
+    {
+        { UITAG.Setting, UIText.Settings },
+        { UITAG.ItemBag, UIText.ItemBag },
+        { UITAG.Blacksmith, UIText.Blacksmith },
+        { UITAG.IAPShop, UIText.Shop },
+    };
+
+    [Theory]
+    [MemberData(nameof(MenuScreens))]
+    public void A_screen_opened_from_the_menu_is_named_once_in_the_title_strip_and_its_back_button_names_the_menu_again(UITAG screen, int name)
+    {
+        using var frame = AtHome();
+        TapTab(frame, "Menu");
+        NamedOnce(frame, UIText.Menu);
+        frame.Host.AssertScreenClean(GameScreenAudit.Options, "menu");
+        frame.Host.Tap(Ui.GetController<UIMenu>(UITAG.Menu)!.Buttons[screen].GameObject);
+        frame.Host.RunFrames(1);
+        NamedOnce(frame, name);
+        frame.Host.AssertScreenClean(GameScreenAudit.Options, screen.ToString());
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/" + screen + "/Page/TitleBar/Back"));
+        frame.Host.RunFrames(1);
+        Assert.True(Ui.GetController(UITAG.Menu)!.IsShow());
+        NamedOnce(frame, UIText.Menu);
+        frame.Host.AssertScreenClean(GameScreenAudit.Options, "menu again");
+    }
+
     [Fact]
     public void A_language_switch_sets_the_title_again_in_the_language_shown()
     {

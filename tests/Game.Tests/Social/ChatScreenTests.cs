@@ -276,19 +276,22 @@ public class ChatScreenTests
     }
 
     [Fact]
-    public void The_list_has_its_title_strip_and_a_banner_over_it_leaves_the_title_and_rows_uncovered()
+    public void The_list_is_named_once_by_the_home_strip_and_a_banner_over_it_leaves_the_coins_and_the_first_row_uncovered()
     {
         using var phone = new PhoneHost();
         phone.Tap("HomePage/Bar/MessageButton");
         phone.Player.RunSeconds(0.5f);
         var list = phone.Screen<UIMessageList>(UITAG.MessageList);
-        Assert.Equal(phone.Frame.Player.Tables.GetLocaliztionText(710), list.Title.Value);
+        var name = phone.Frame.Player.Tables.GetLocaliztionText(UIText.Messages);
+        Assert.Equal(name, phone.Screen<UIHomePage>(UITAG.HomePage).Title.Value);
+        Assert.Single(phone.Ui.GameObject.GetComponentsInChildren<Text>(), t => t.IsActiveAndEnabled && t.Value == name);
+        phone.Look("list");
         phone.Frame.Player.InsertPushNotification(1);
         var banner = phone.Screen<UIPushNotification>(UITAG.PushNotification);
         Assert.True(phone.Player.RunUntil(() => banner.Current is not null, 60 * 5), "the banner never showed");
         phone.Player.RunSeconds(0.3f);
         var card = ScreenRects.Of(banner.Card);
-        Assert.False(ScreenRects.Overlap(card, ScreenRects.Of(list.Title.RectTransform)), "the banner covers the list's title");
+        Assert.False(ScreenRects.Overlap(card, ScreenRects.Of(phone.Player.Find("HomePage/Top/Coins").RectTransform!)), "the banner covers the coins");
         Assert.False(ScreenRects.Overlap(card, ScreenRects.Of(list.List.RowAt(0)!.RectTransform!)), "the banner covers the first row");
         phone.Look("banner over the list");
     }

@@ -70,6 +70,34 @@ public class FeedScreenTests
     }
 
     [Fact]
+    public void A_posts_avatar_opens_its_authors_profile_and_the_players_own_post_opens_nothing()
+    {
+        using var frame = AtHome();
+        frame.Data.PostList.Clear();
+        frame.Data.PostList.Add(new PostData { ID = 1082000, TimeStamp = frame.Clock.Now, isRead = true });
+        frame.Data.PostList.Add(new PostData { ID = 1005000, TimeStamp = frame.Clock.Now.AddMinutes(-1), isRead = true });
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+        frame.Host.RunFrames(3);
+        var profile = UIManager.Instance!.GetController<UIAudienceProfile>(UITAG.AudienceProfile)!;
+        var author = frame.Player.Tables.GetAccountText(10011);
+        frame.Host.Tap(Card(0).Avatar.GameObject);
+        frame.Host.RunFrames(20);
+        Assert.True(profile.IsShow());
+        Assert.Equal(author, profile.AccountName.Value);
+        Audit(frame, "profile from the post's avatar");
+        frame.Host.Tap(new ScreenPlayer(frame.Host.Runtime, () => frame.Host.RunFrames()).Find("AudienceProfile/Card/Close"));
+        frame.Host.RunFrames(30);
+        Assert.False(profile.IsShow());
+        // The player's own post: the hero has no profile page, and the tap opens no post page either.
+        frame.Host.Tap(Card(1).Avatar.GameObject);
+        frame.Host.RunFrames(20);
+        Assert.False(profile.IsShow());
+        Assert.False(UIManager.Instance!.GetController(UITAG.NewsContent)!.IsShow());
+        Audit(frame, "feed after the player's own avatar");
+    }
+
+    [Fact]
     public void Ten_posts_show_and_a_pull_past_the_end_adds_five()
     {
         using var frame = AtHome();

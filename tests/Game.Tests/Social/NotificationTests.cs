@@ -133,6 +133,24 @@ public class NotificationTests
     }
 
     [Fact]
+    public void Every_shipped_notification_fits_the_banner_beside_the_coin_count()
+    {
+        using var phone = new PhoneHost();
+        var services = phone.Frame.Game.Services!;
+        var banner = phone.Screen<UIPushNotification>(UITAG.PushNotification);
+        banner.Card.GameObject.SetActive(true);
+        var text = banner.MessageText;
+        var tooLong = new List<string>();
+        foreach (var id in services.Tables._PushNotificationTable.Keys)
+        {
+            SocialUi.SetEmojiText(text, NotificationTargets.Text(new NotificationData { ID = id }, services), services);
+            phone.Host.RunFrames(1);
+            if (text.PreferredHeight > text.RectTransform.Rect.Height) tooLong.Add(id + ": " + text.Value);
+        }
+        Assert.Empty(tooLong);
+    }
+
+    [Fact]
     public void The_page_splits_new_and_old_and_a_row_tap_opens_its_target()
     {
         using var phone = new PhoneHost();

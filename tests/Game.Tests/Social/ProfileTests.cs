@@ -1,3 +1,5 @@
+using OnAir.Game.Tests.BattleScreen;
+
 namespace OnAir.Game.Tests.Social;
 
 /// <summary>The account profile over the chat: its tabs by taps, a fan page, and the analysis edge cases.</summary>
@@ -51,6 +53,14 @@ public class ProfileTests
         Assert.False(profile.AttributeButton.GameObject.ActiveSelf);
         Assert.False(profile.EquipmentButton.GameObject.ActiveSelf);
         Assert.True(profile.AnalysisButton.GameObject.ActiveSelf);
+        // Every audience row in sight at once: none waits below the view for a scroll.
+        Assert.Equal(8, profile.Grid.ChildCount);
+        var view = ScreenRects.Of(profile.Grid.Parent!.RectTransform!);
+        foreach (var line in profile.Grid.Children)
+        {
+            var rect = ScreenRects.Of(line.RectTransform!);
+            Assert.True(rect.Min.Y >= view.Min.Y - 1 && rect.Max.Y <= view.Max.Y + 1, line.Name + " lies outside the analysis view");
+        }
         phone.Look("fan profile");
     }
 

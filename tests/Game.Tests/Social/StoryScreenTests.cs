@@ -108,6 +108,10 @@ public class StoryScreenTests
         Assert.Equal(total * 61 / 100f, vote.Left.SizeDelta.X);
         Assert.Equal(total * 39 / 100f, vote.Right.SizeDelta.X);
         Assert.True(vote.Switched);
+        // At once the answered look a later showing has: both shares, the options on their bars.
+        Assert.Equal(["61%", "39%"], new[] { vote.LeftPercentage, vote.RightPercentage }.Where(t => t.IsActiveAndEnabled).Select(t => t.Value));
+        Assert.True(vote.LeftOptionAfter.IsActiveAndEnabled && vote.RightOptionAfter.IsActiveAndEnabled);
+        Assert.False(vote.LeftOptionBefore.IsActiveAndEnabled || vote.RightOptionBefore.IsActiveAndEnabled);
         phone.Tap(vote.RightButton.GameObject);
         phone.Host.RunFrames(12);
         Assert.Equal(total * 61 / 100f, vote.Left.SizeDelta.X);

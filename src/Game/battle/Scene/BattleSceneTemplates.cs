@@ -11,7 +11,7 @@ namespace OnAir.Game;
 /// </summary>
 public static class BattleSceneTemplates
 {
-    public static readonly string[] EnemyNames = ["Bat", "Cactus", "Drone", "Ghost", "Golem", "Mushroom", "Rabbit_Archer", "Rabbit_Warrior", "Seal", "Seal_Mermaid", "Slime", "Troll"];
+    public static readonly string[] EnemyNames = ["Bat", "Cactus", "Drone", "Ghost", "Golem", "Mushroom", "Nian", "Rabbit_Archer", "Rabbit_Warrior", "Seal", "Seal_Mermaid", "Slime", "Troll"];
 
     /// <summary>Enemy anchors from the stage's centre: back centre, left, right, front centre.</summary>
     public static readonly Vector2[] AnchorOffsets = [new(0, 660), new(-320, 370), new(320, 370), new(0, 90)];

@@ -104,6 +104,9 @@ public class BattleUICard : Behaviour, IPointerDownHandler, IPointerClickHandler
         CardAnimator.SetTrigger("Enter_" + (index + 1));
     }
 
+    /// <summary>How long a used card takes to fade out.</summary>
+    public const float UseSeconds = 0.3f;
+
     public void PlayUse() => CardAnimator?.SetTrigger("Use");
 
     public void PlayShake(bool isShake) => CardAnimator?.SetTrigger(isShake ? "Shake" : "Default");
@@ -162,9 +165,9 @@ public class BattleUICard : Behaviour, IPointerDownHandler, IPointerClickHandler
             c.AddAnyStateTransition(enter).WhenTrigger("Enter_" + i);
             enter.AddTransition(idle).AfterExitTime();
         }
-        var use = c.AddState("Use", new AnimationClip("Use", 0.3f)
-            .Fade("", new Keyframe<float>(0, 1), new Keyframe<float>(0.3f, 0))
-            .Scale("", new Keyframe<Vector3>(0, new Vector3(0.7f, 0.7f, 1)), new Keyframe<Vector3>(0.3f, new Vector3(0.95f, 0.95f, 1))));
+        var use = c.AddState("Use", new AnimationClip("Use", UseSeconds)
+            .Fade("", new Keyframe<float>(0, 1), new Keyframe<float>(UseSeconds, 0))
+            .Scale("", new Keyframe<Vector3>(0, new Vector3(0.7f, 0.7f, 1)), new Keyframe<Vector3>(UseSeconds, new Vector3(0.95f, 0.95f, 1))));
         c.AddAnyStateTransition(use).WhenTrigger("Use");
         var shake = c.AddState("Shake", new AnimationClip("Shake", 0.3f, loop: true)
             .Rotate("CardImage", new Keyframe<float>(0, 0), new Keyframe<float>(0.1f, 4), new Keyframe<float>(0.2f, -4), new Keyframe<float>(0.3f, 0)));

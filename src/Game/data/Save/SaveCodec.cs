@@ -8,7 +8,7 @@ namespace OnAir.Game;
 /// The saved text: standard Base64 of the Protocol Buffers encoding of one <see cref="GameData"/>. The one decoder
 /// for every source (local save, cloud copy, a pasted record): it answers a record or nothing and never throws.
 /// </summary>
-public static class SaveCodec
+public static partial class SaveCodec
 {
     /// <summary>Far above any real save (a late game is some tens of kilobytes); guards against absurd input.</summary>
     public const int MaxTextLength = 8 * 1024 * 1024;
@@ -21,12 +21,34 @@ public static class SaveCodec
     internal static RuntimeTypeModel Model => Volatile.Read(ref _model) ?? Build();
 
     /// <summary>
-    /// Builds the model and its serializers now. protobuf-net otherwise emits each record's code at its first use,
-    /// a quarter of a second for the save; the host calls this on a worker at launch, so the start-up's first
-    /// decode finds it done (or waits for it) instead of building it a second time on the main thread.
+    /// The save's record code compiled with the game (written by tools/SaveGen), so the first save needs neither
+    /// protobuf-net's model nor its emitted code; null while that file is absent. protobuf-net stays the
+    /// reference: whatever the compiled reader does not take for certain goes to it and the wire check.
+    /// </summary>
+    internal static readonly CompiledRecords? Compiled = FindCompiled();
+
+    private static CompiledRecords? FindCompiled()
+    {
+        CompiledRecords? records = null;
+        UseCompiledRecords(ref records);
+        return records;
+    }
+
+    static partial void UseCompiledRecords(ref CompiledRecords? records);
+
+    /// <summary>
+    /// Gets the save ready before the start-up's first decode. With the compiled record code there is nothing to
+    /// build. Without it, protobuf-net emits each record's code at its first use, a quarter of a second for the
+    /// save; the host calls this on a worker at launch, so the start-up's first decode finds the model done (or
+    /// waits for it) instead of building it a second time on the main thread.
     /// </summary>
     public static void Prepare()
     {
+        if (Compiled is not null)
+        {
+            Decode(Encode(new GameData()));
+            return;
+        }
         var model = Model;
         SaveWireSchema.ResolveAll(typeof(GameData));
         // The emitted code of each record type is compiled at its first call; an empty save calls only the top
@@ -68,17 +90,40 @@ public static class SaveCodec
 
     // One encoding buffer per thread, kept between saves so a save does not regrow it every time.
     [ThreadStatic] private static MemoryStream? _buffer;
+    [ThreadStatic] private static SaveWriter? _writer;
 
-    public static byte[] EncodeBytes(GameData data) => EncodeRecord(data);
+    public static byte[] EncodeBytes(GameData data) => WriteSave(data).ToArray();
 
-    /// <summary>The bytes of any saved record type on its own, as it is nested inside the save.</summary>
+    /// <summary>
+    /// The save's bytes, valid until the thread's next save. A record the compiled code refuses (a list holding
+    /// null) goes to protobuf-net, which answers as it always has.
+    /// </summary>
+    private static ReadOnlySpan<byte> WriteSave(GameData data)
+    {
+        if (Compiled is { } compiled)
+        {
+            var writer = _writer ??= new SaveWriter(64 * 1024);
+            writer.Reset();
+            try
+            {
+                compiled.Write(writer, data);
+                return writer.Written;
+            }
+            catch (InvalidOperationException)
+            {
+            }
+        }
+        var buffer = Write(data);
+        return buffer.GetBuffer().AsSpan(0, (int)buffer.Length);
+    }
+
+    /// <summary>protobuf-net's bytes of any saved record type on its own, as it is nested inside the save.</summary>
     internal static byte[] EncodeRecord<T>(T record) => Write(record).ToArray();
 
     /// <summary>The whole record is encoded into one in-memory buffer and turned into text in one piece.</summary>
     public static string Encode(GameData data)
     {
-        var buffer = Write(data);
-        return Convert.ToBase64String(buffer.GetBuffer(), 0, (int)buffer.Length);
+        return Convert.ToBase64String(WriteSave(data));
     }
 
     /// <summary>
@@ -87,8 +132,7 @@ public static class SaveCodec
     /// </summary>
     public static void Encode(GameData data, IBufferWriter<char> text)
     {
-        var buffer = Write(data);
-        var bytes = buffer.GetBuffer().AsSpan(0, (int)buffer.Length);
+        var bytes = WriteSave(data);
         Convert.TryToBase64Chars(bytes, text.GetSpan((bytes.Length + 2) / 3 * 4), out var written);
         text.Advance(written);
     }
@@ -148,6 +192,13 @@ public static class SaveCodec
     /// <summary>One saved record type decoded on its own, with every check of the save; null on any failure.</summary>
     internal static T? DecodeRecord<T>(ReadOnlySpan<byte> bytes) where T : class
     {
+        if (typeof(T) == typeof(GameData) && Compiled is { } compiled && ReadCompiled(bytes, compiled) is T record) return record;
+        return DecodeByModel<T>(bytes);
+    }
+
+    /// <summary>The wire check, then protobuf-net: the reference every other reader answers alike.</summary>
+    internal static T? DecodeByModel<T>(ReadOnlySpan<byte> bytes) where T : class
+    {
         try
         {
             if (!SaveWireCheck.IsValid(bytes, SaveWireSchema.For(typeof(T))))
@@ -164,4 +215,32 @@ public static class SaveCodec
             return null;
         }
     }
+
+    /// <summary>The record, or null when the compiled reader leaves the bytes to protobuf-net.</summary>
+    internal static GameData? ReadCompiled(ReadOnlySpan<byte> bytes, CompiledRecords compiled)
+    {
+        var reader = new SaveReader(bytes);
+        var data = new GameData();
+        try
+        {
+            return compiled.Read(ref reader, bytes.Length, data, 0) ? data : null;
+        }
+        catch (Exception)
+        {
+            // A map key stored twice and the like: protobuf-net's path refuses it with its own message.
+            return null;
+        }
+    }
+}
+
+internal delegate void SaveRecordWrite(SaveWriter writer, GameData data);
+internal delegate bool SaveRecordRead(ref SaveReader reader, int end, GameData data, int depth);
+
+/// <summary>The compiled writer and reader of the whole save.</summary>
+internal sealed record CompiledRecords(SaveRecordWrite Write, SaveRecordRead Read);
+
+internal static partial class SaveRecords
+{
+    /// <summary>A null protobuf-net would refuse to write.</summary>
+    internal static InvalidOperationException Missing(string member) => new("Saved value missing: " + member);
 }

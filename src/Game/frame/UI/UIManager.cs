@@ -182,6 +182,8 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
         home.SetHomePageState(HomePageStateOf(controller.uiTag));
         // The selected tab follows the screen shown, however it was reached (a tab, the back key, a banner).
         if (UIHomePage.TabOf(controller.uiTag) is { } tab) home.SwitchButton(tab);
+        // A screen reached through a tab's screen (the settings from the menu) names itself, not the tab.
+        if (controller.StripTitle != 0) home.ShowTitle(controller.StripTitle);
     }
 
     /// <summary>The home bar's state while a screen is up: its help button belongs to the map, hero info and rune deck.</summary>

@@ -42,7 +42,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
         if (Model is not null) return Model;
         LevelUi.EnsureAdvertPanel(Services.Ads);
         var ui = Manager;
-        Model = new HashtagSelectModel(Services.Player, Services.Game!)
+        Model = new HashtagSelectModel(Services.Player, Services.Game!, Services)
         {
             ShowScreen = tag => ui?.GetController(tag)?.Show(),
             Notice = text => ui?.ShowText(text),

@@ -196,9 +196,9 @@ public sealed class UIStageSelect : UIControllerBasic
         LevelUi.ClearChildren(NodeRoot);
         NodeButtons.Clear();
         var buttons = Model!.Buttons;
-        // Regions climb the map from the bottom in region order, only those with a node taking a row;
+        // Regions climb the map from the bottom in the story's order, only those with a node taking a row;
         // a region's kinds stand side by side, centred on the path.
-        var regions = buttons.Select(b => b.Region).Distinct().Order().ToList();
+        var regions = Model!.RegionsInStoryOrder(buttons.Select(b => b.Region));
         var perRegion = buttons.GroupBy(b => b.Region).ToDictionary(g => g.Key, g => g.Count());
         var column = new Dictionary<BattleRegionType, int>();
         var height = NodeScroll.GameObject.RectTransform!.Rect.Height;

@@ -101,7 +101,7 @@ public sealed class UIItemBag : UIControllerBasic
     {
         var tables = GameServices.Of((parent?.Runtime ?? EngineRuntime.Current)!).Tables;
         var theme = Theme.Ui;
-        var (bag, body) = ProgressionScreen.Build<UIItemBag>(parent, UITAG.ItemBag, tables.GetLocaliztionText(TitleText));
+        var (bag, body) = ProgressionScreen.Build<UIItemBag>(parent, UITAG.ItemBag, TitleText);
         var (_, content) = UiKit.ScrollColumn(body, "Scroll", Place.Inset(left: 50, right: 50), spacing: 24, padding: new RectOffset(0, 0, 10, 60));
         bag.EquipTitle = UiKit.Label(content.GameObject, "EquipTitle", "", size: theme.HeadingSize, style: FontStyle.Bold, align: TextAnchor.MiddleLeft);
         bag.EquipmentTransform = Grid(content.GameObject, "EquipmentTransform");

@@ -10,6 +10,9 @@ public sealed partial class UIHomePage
 {
     public const float TopHeight = 190;
     public const float BarHeight = 230;
+    /// <summary>Where the coin count ends, counted from the strip's left edge.</summary>
+    public const float CoinsRight = CoinsLeft + CoinsWidth;
+    private const float CoinsLeft = 36, CoinsWidth = 290;
     private const float TabSize = 132;
 
     public static GameObject Build(GameObject? parent)
@@ -31,7 +34,7 @@ public sealed partial class UIHomePage
         UIKit.Tint(top, Theme.TopBar);
         UIKit.Tint(UIKit.Node(top, "Divider", new Vector2(0.5f, 0), new Vector2(1125, 3)), Theme.Divider);
 
-        var coins = UIKit.Node(top, "Coins", new Vector2(0, 0.5f), new Vector2(290, 96), new Vector2(36, -18));
+        var coins = UIKit.Node(top, "Coins", new Vector2(0, 0.5f), new Vector2(CoinsWidth, 96), new Vector2(CoinsLeft, -18));
         UIKit.Sliced(coins, "UI/Tag_Violet");
         UIKit.Picture(UIKit.Node(coins, "Icon", new Vector2(0, 0.5f), new Vector2(76, 76), new Vector2(12, 0)), "UI/Icon/Coin");
         MoneyText = UIKit.Label(UIKit.Node(coins, "Amount", new Vector2(1, 0.5f), new Vector2(190, 80), new Vector2(-18, 0)), "Text", "0", 44, UIKit.White, TextAnchor.MiddleRight, FontStyle.Bold);

@@ -39,8 +39,10 @@ public sealed partial class UIHomePage : UIControllerBasic, ICoinLabel
         base.Show();
     }
 
-    /// <summary>The tab whose name the title shows.</summary>
+    /// <summary>The tab chosen last, whose name the title shows unless the screen shown names itself.</summary>
     public UITAG TitleTab = UITAG.Newsfeed;
+    /// <summary>The text id the title shows; 0 shows the logo.</summary>
+    public int TitleText;
 
     /// <summary>Each tab's name in the title; the newsfeed, home, shows the logo instead.</summary>
     public static int TitleTextOf(UITAG tag) => tag switch
@@ -58,7 +60,7 @@ public sealed partial class UIHomePage : UIControllerBasic, ICoinLabel
     public void SwitchButton(UITAG tag)
     {
         TitleTab = tag;
-        UpdateTitle();
+        ShowTitle(TitleTextOf(tag));
         NewsButtonImage.Sprite = tag == UITAG.Newsfeed ? NewsSelectedImage : NewsUnSelectedImage;
         CardDeckButtonImage.Sprite = tag == UITAG.CardDeck ? CardDeckSelectedImage : CardDeckUnSelectedImage;
         LiveStreamButtonImage.Sprite = tag == UITAG.LiveStreaming ? LiveStreamSelectedImage : LiveStreamUnSelectedImage;
@@ -78,10 +80,17 @@ public sealed partial class UIHomePage : UIControllerBasic, ICoinLabel
         InfoButton.SetActive(state is HomePageState.StageSelect or HomePageState.HeroInfo or HomePageState.CardDeck);
     }
 
-    /// <summary>The title names the current tab in the current language (after a language switch too).</summary>
+    /// <summary>Names the screen shown in the title by a text id; 0 shows the logo.</summary>
+    public void ShowTitle(int text)
+    {
+        TitleText = text;
+        UpdateTitle();
+    }
+
+    /// <summary>The title names the current screen in the current language (after a language switch too).</summary>
     public void UpdateTitle()
     {
-        var text = TitleTextOf(TitleTab);
+        var text = TitleText;
         TitleAdjustment.m_saver.TextID = text;
         Logo.SetActive(text == 0);
         Title.GameObject.SetActive(text != 0);

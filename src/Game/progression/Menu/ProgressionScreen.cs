@@ -5,25 +5,25 @@ using OnAir.Engine.UI;
 namespace OnAir.Game;
 
 /// <summary>
-/// The frame the menu-side screens share: a paper page between the home bar's status strip and its tabs, a title
-/// with a back button, and a body the screen fills.
+/// The frame the menu-side screens share: a paper page between the home bar's status strip and its tabs, a bar
+/// with a back button, and a body the screen fills. The page's name shows once, in the home bar's title strip.
 /// </summary>
 public static class ProgressionScreen
 {
     public const float TitleHeight = 150;
 
     /// <summary>A page's root, its controller and its body under the title.</summary>
-    public static (T Screen, GameObject Body) Build<T>(GameObject? parent, UITAG tag, string title) where T : UIControllerBasic, new()
+    public static (T Screen, GameObject Body) Build<T>(GameObject? parent, UITAG tag, int title) where T : UIControllerBasic, new()
     {
         var root = UiKit.Node(parent, tag.ToString());
         var screen = root.AddComponent<T>();
         screen.uiTag = tag;
         screen.uiType = UIType.Normal;
         screen.isCache = true;
+        screen.StripTitle = title;
         UiKit.Tint(root, Theme.Ui.Paper, raycast: true);
         var page = UiKit.Node(root, "Page", Place.Inset(top: UIHomePage.TopHeight, bottom: UIHomePage.BarHeight));
         var bar = UiKit.Node(page, "TitleBar", Place.TopBand(TitleHeight));
-        UiKit.Label(bar, "Title", title, size: Theme.Ui.TitleSize, style: FontStyle.Bold);
         UiKit.IconButton(bar, "Back", "UI/RoundButton/Back", Place.At(Place.Left, new(110, 110), new(40, 0), Place.Left), screen.OnPressBackButton);
         var body = UiKit.Node(page, "Body", Place.Inset(top: TitleHeight));
         return (screen, body);

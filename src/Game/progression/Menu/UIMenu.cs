@@ -50,7 +50,7 @@ public sealed class UIMenu : UIControllerBasic
     public static GameObject Build(GameObject? parent)
     {
         var tables = GameServices.Of((parent?.Runtime ?? EngineRuntime.Current)!).Tables;
-        var (menu, body) = ProgressionScreen.Build<UIMenu>(parent, UITAG.Menu, tables.GetLocaliztionText(TitleText));
+        var (menu, body) = ProgressionScreen.Build<UIMenu>(parent, UITAG.Menu, TitleText);
         var column = UiKit.Column(body, "Buttons", ProgressionScreen.TopColumn(160, 40), spacing: 36, fit: true);
         foreach (var (name, text, screen) in Entries)
             menu.Buttons[screen] = ProgressionScreen.RowButton(column.GameObject, name, tables.GetLocaliztionText(text), () => menu.Open(screen)).Button;

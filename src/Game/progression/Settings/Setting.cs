@@ -155,7 +155,7 @@ public sealed partial class Setting : UIControllerBasic
     {
         var tables = GameServices.Of((parent?.Runtime ?? EngineRuntime.Current)!).Tables;
         string T(int id) => tables.GetLocaliztionText(id);
-        var (setting, body) = ProgressionScreen.Build<Setting>(parent, UITAG.Setting, T(TitleText));
+        var (setting, body) = ProgressionScreen.Build<Setting>(parent, UITAG.Setting, TitleText);
         var (scroll, column) = UiKit.ScrollColumn(body, "Rows", spacing: 30, padding: new RectOffset(100, 100, 30, 60));
         setting.Rows = scroll.GameObject;
         var rows = column.GameObject;

@@ -198,7 +198,7 @@ public sealed class UIIAPShop : UIControllerBasic
     {
         var tables = GameServices.Of((parent?.Runtime ?? EngineRuntime.Current)!).Tables;
         string Text(int id) => tables.GetLocaliztionText(id);
-        var (shop, body) = ProgressionScreen.Build<UIIAPShop>(parent, UITAG.IAPShop, Text(TitleText));
+        var (shop, body) = ProgressionScreen.Build<UIIAPShop>(parent, UITAG.IAPShop, TitleText);
         var tabs = UiKit.Row(body, "Tabs", Place.TopBand(120, 10), spacing: 20, padding: new RectOffset(50, 50, 0, 0));
         tabs.ChildForceExpandWidth = true;
         shop.IAPShopButton = Tab(tabs.GameObject, "IAPShopButton", Text(UIText.AdRewards), shop.OnClickIAPPage);

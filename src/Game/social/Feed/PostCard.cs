@@ -28,7 +28,7 @@ public sealed class PostCard : Behaviour
     // A stream of its own: the faces are decoration and must not shift the game's draws.
     private readonly SeededRandomSource _likers = new(LikerEnd);
     public GameObject UnreadCircle = null!, Comments = null!;
-    public Button LikeButton = null!, CardButton = null!;
+    public Button LikeButton = null!, CardButton = null!, AvatarButton = null!;
     public PostData? Post;
     /// <summary>A folded card opens its post page when tapped; a whole one does not.</summary>
     public bool enableClick;
@@ -48,7 +48,9 @@ public sealed class PostCard : Behaviour
         var head = UiKit.Row(go, "Head", spacing: 24).GameObject;
         head.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandHeight = false;
         UiKit.Prefer(head, height: 120);
-        var avatar = UiKit.Picture(head, "Avatar", ImageLoader.AvatarRoot + "00");
+        // The author's avatar and name open the author's profile page.
+        card.AvatarButton = UiKit.IconButton(head, "Avatar", ImageLoader.AvatarRoot + "00", onClick: card.OnClickAccount);
+        var avatar = (Image)card.AvatarButton.TargetGraphic!;
         UiKit.Prefer(avatar.GameObject, width: 120, height: 120);
         card.Avatar = avatar;
         var names = UiKit.Column(head, "Names", spacing: 0, align: TextAnchor.MiddleLeft).GameObject;
@@ -224,6 +226,13 @@ public sealed class PostCard : Behaviour
     private string CommentText(PostTableData reply) =>
         "<b>" + FeedText.EscapeRich(AccountName(reply.AccountID)) + "</b>\u00A0"
         + FeedText.WithNames(Services.Tables.GetPostText(reply.ContentID), Names(reply), FeedText.TagNameColor);
+
+    /// <summary>The avatar or the name: the author's profile page, when the author has one.</summary>
+    public void OnClickAccount()
+    {
+        if (Post?.Row(Services.Tables) is { } row)
+            Services.ScreenManager?.GetController<UIAudienceProfile>(UITAG.AudienceProfile)?.Show(row.AccountID);
+    }
 
     public void SetLikeCount()
     {

@@ -15,7 +15,6 @@ internal static class SocialUi
     public const int GiftExpiredText = 285;
     public const int BusyTypingText = 297;
     public const int ChooseReplyFirstText = 298;
-    public const int MessagesTitleText = 710;
     public const int NoMessageText = 711;
     public const int ReadMoreText = 712;
     public const int RepliesText = 713;

@@ -12,6 +12,8 @@ namespace OnAir.Game;
 /// </summary>
 public sealed class UIAudienceProfile : UIControllerBasic
 {
+    // All eight audience types fit the analysis view at once, with no row waiting below it for a scroll.
+    private const float RatioHeight = 88, RatioSpacing = 10;
     public const int SubscribersText = 167, AttributeTabText = 174, AnalysisTabText = 175, EquipmentTabText = 86;
     private static readonly int[] AttributeTexts = [19, 20, 21, 22, 23, 24, 25];
     public static readonly string[] Slots = ["Weapon", "Armor", "Accessory", "Phone", "Lens", "PhoneAccessory"];
@@ -113,7 +115,7 @@ public sealed class UIAudienceProfile : UIControllerBasic
             var text = share.ToString("0.00", CultureInfo.InvariantCulture) + "%";
             SubscriberRatio.Add((name, text, share / largest));
             var line = UiKit.Node(Grid, "Ratio" + k);
-            UiKit.Prefer(line, height: 110);
+            UiKit.Prefer(line, height: RatioHeight);
             UiKit.Label(line, "Name", name, Place.At(Place.Left, new Vector2(220, 80), new Vector2(20, 0), Place.Left), align: TextAnchor.MiddleLeft);
             var bar = UiKit.Node(line, "Bar", Place.At(Place.Left, new Vector2(480, 36), new Vector2(250, 0), Place.Left));
             UiKit.Tint(bar, Theme.Divider);
@@ -210,7 +212,7 @@ public sealed class UIAudienceProfile : UIControllerBasic
         }
         screen.AnalysisPanel = UiKit.Node(card, "AnalysisPanel", body);
         screen.TotalSubscriber = UiKit.Label(screen.AnalysisPanel, "TotalSubscriber", "", Place.TopBand(90), size: Theme.Ui.HeadingSize, style: FontStyle.Bold);
-        var (_, grid) = UiKit.ScrollColumn(screen.AnalysisPanel, "MainScrollRect", Place.Inset(top: 110), spacing: 10);
+        var (_, grid) = UiKit.ScrollColumn(screen.AnalysisPanel, "MainScrollRect", Place.Inset(top: 110), spacing: RatioSpacing);
         grid.ChildControlWidth = grid.ChildForceExpandWidth = true;
         screen.Grid = grid.GameObject;
 

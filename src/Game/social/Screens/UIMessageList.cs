@@ -13,11 +13,10 @@ namespace OnAir.Game;
 public sealed class UIMessageList : UIControllerBasic
 {
     public const int Step = 10;
-    public const float TitleHeight = 120;
     private const int RowKind = 0, ReadMoreKind = 1;
 
     public ListView List = null!;
-    public Text NoMessageText = null!, Title = null!;
+    public Text NoMessageText = null!;
     /// <summary>Rows wanted; only grows during the screen's life.</summary>
     public int ShowMessageCount = Step;
 
@@ -48,7 +47,6 @@ public sealed class UIMessageList : UIControllerBasic
         _shown.AddRange(records.Take(ShowMessageCount));
         _hasMore = records.Count > ShowMessageCount;
         var empty = _shown.Count == 0;
-        Title.Value = Text(SocialUi.MessagesTitleText);
         NoMessageText.Value = Text(SocialUi.NoMessageText);
         NoMessageText.GameObject.SetActive(empty);
         List.GameObject.SetActive(!empty);
@@ -105,11 +103,9 @@ public sealed class UIMessageList : UIControllerBasic
     {
         var (root, screen) = SocialUi.Screen<UIMessageList>(parent, UITAG.MessageList, UIType.Normal);
         UiKit.Tint(root, Theme.Ui.Paper, raycast: true);
-        // Between the home bar's status strip and its tab bar, which stay over this screen.
-        var body = UiKit.Node(root, "TalkLayer", Place.Inset(top: UIHomePage.TopHeight, bottom: UIHomePage.BarHeight));
-        // The page's own title strip, as the other phone pages have; the rows start below it.
-        screen.Title = SocialUi.Header(body, "", null, TitleHeight);
-        var rows = UiKit.Node(body, "Rows", Place.Inset(top: TitleHeight));
+        // Between the home bar's status strip and its tab bar, which stay over this screen; the strip names the
+        // page, so the rows start right under it.
+        var rows = UiKit.Node(root, "TalkLayer", Place.Inset(top: UIHomePage.TopHeight, bottom: UIHomePage.BarHeight));
         screen.NoMessageText = UiKit.Label(rows, "NoMessageText", "", Place.Centred(900, 200), color: Theme.MutedInk);
         screen.List = UiKit.List(rows, "List", screen.CreateRow, screen.BindRow, kindOf: i => i < screen._shown.Count ? RowKind : ReadMoreKind,
             padding: new RectOffset(0, 0, 10, 20));

@@ -15,8 +15,8 @@ public sealed class UIPushNotification : UIControllerBasic, INotificationBanner,
     public const float ShowSeconds = 2.5f;
     private const float SlideSeconds = 0.25f;
     // Inside the top strip every phone screen keeps (the home bar's status strip, a title strip), so a banner
-    // never lies over a list's first row or a chat's newest lines.
-    private const float CardHeight = 166, CardTop = 12;
+    // never lies over a list's first row or a chat's newest lines; right of the coin count, which stays in sight.
+    private const float CardHeight = 166, CardTop = 12, CardRight = 24, CardLeft = UIHomePage.CoinsRight + CardRight;
 
     public Image avatar = null!;
     public Text MessageText = null!;
@@ -122,15 +122,16 @@ public sealed class UIPushNotification : UIControllerBasic, INotificationBanner,
     {
         var (root, screen) = SocialUi.Screen<UIPushNotification>(parent, UITAG.PushNotification, UIType.Standalone);
         // Only the card takes taps: the screens below stay in reach around it.
-        var card = UiKit.Node(root, "Card", Place.At(Place.Top, new Vector2(1045, CardHeight), new Vector2(0, -CardTop)));
+        var card = UiKit.Node(root, "Card", new Place(Place.TopLeft, Place.TopRight, Place.Top, new Vector2(-(CardLeft + CardRight), CardHeight),
+            new Vector2((CardLeft - CardRight) / 2, -CardTop)));
         screen.Card = card.RectTransform!;
         screen._fade = card.AddComponent<CanvasGroup>();
         var back = UiKit.SlicedOn(card, Theme.Ui.PanelSprite);
         var button = card.AddComponent<Button>();
         button.TargetGraphic = back;
         button.OnClick.AddListener(screen.OnClick);
-        screen.avatar = UiKit.Picture(card, "avatar", null, Place.At(Place.Left, new Vector2(120, 120), new Vector2(30, 0), Place.Left));
-        screen.MessageText = UiKit.Label(card, "MessageText", "", Place.Inset(left: 180, right: 40, top: 14, bottom: 14), size: Theme.Ui.CaptionSize + 4,
+        screen.avatar = UiKit.Picture(card, "avatar", null, Place.At(Place.Left, new Vector2(110, 110), new Vector2(24, 0), Place.Left));
+        screen.MessageText = UiKit.Label(card, "MessageText", "", Place.Inset(left: 154, right: 30, top: 14, bottom: 14), size: Theme.Ui.CaptionSize + 4,
             align: TextAnchor.MiddleLeft);
         screen.MessageText.VerticalOverflow = VerticalWrapMode.Truncate;
         card.SetActive(false);

@@ -6,8 +6,9 @@ namespace OnAir.Game;
 
 /// <summary>
 /// A story card's two-option question. Picking either option answers the story once; the two result bars then
-/// move in a tenth of a second to the shares the story row gives (fixed content, not counted votes), which an
-/// answered card shows at once every later time. A story index that names no saved story is refused: the
+/// move in a tenth of a second to the shares the story row gives (fixed content, not counted votes), and the card
+/// ends in the answered look (both shares, the options on their bars), which an answered card shows at once every
+/// later time. A story index that names no saved story is refused: the
 /// dialog shows the question and takes no answer.
 /// </summary>
 public sealed class VoteDialog : Behaviour
@@ -113,8 +114,8 @@ public sealed class VoteDialog : Behaviour
             animationTime = 0;
             SetWidths(_leftTarget, _rightTarget);
             Switched = true;
-            LeftPercentage.GameObject.SetActive(true);
-            RightPercentage.GameObject.SetActive(false);
+            // Both shares, not the left one alone: a fresh answer looks as the answered card does when shown again.
+            SetDialogStatus(true);
             return;
         }
         SetWidths(Left.SizeDelta.X - leftDestination / AnimationSeconds * used, Right.SizeDelta.X - rightDestination / AnimationSeconds * used);
