@@ -60,8 +60,17 @@ public static class ResourceLoader
     public static string? LoadText(string root, string path, string extension)
     {
         var file = ResourcePath.Resolve(root, path, extension);
-        if (file is null || !File.Exists(file)) return null;
-        return ReadUtf8(file);
+        if (file is null) return null;
+        // Opened straight away rather than asked for first: the extra look-up was a tenth of reading the tables.
+        try
+        {
+            return ReadUtf8(file);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or PathTooLongException
+                                  || (e is UnauthorizedAccessException && Directory.Exists(file)))
+        {
+            return null;
+        }
     }
 
     /// <summary>

@@ -60,6 +60,11 @@ public class ResourceLoaderTests
             using var host = new HeadlessHost(new EngineServices { ResourcesRoot = root });
             Assert.Equal("id\r\n1", ResourceLoader.LoadCSV("Item"));
             Assert.Null(ResourceLoader.LoadCSV("../CSV/Item"));
+            // A folder where a table should be, a missing table or folder, and a name too long for a path are missing.
+            Directory.CreateDirectory(Path.Combine(root, "CSV", "Folder.csv"));
+            using var log = new LogCapture();
+            foreach (var name in new[] { "Folder", "Nothing", "Deeper/Nothing", new string('x', 5_000) }) Assert.Null(ResourceLoader.LoadCSV(name));
+            Assert.Equal(4, log.Messages(LogLevel.Error).Count(m => m.StartsWith("CSV not found : ", StringComparison.Ordinal)));
         }
         finally
         {
