@@ -23,6 +23,18 @@ public class CellRuleTests
         else Assert.Throws<TableDataException>(() => One(cell).Int(0, 1));
     }
 
+    [Theory]
+    [InlineData("<absent>", false, "missing cell where an integer is needed")]
+    [InlineData("", false, "empty cell where an integer is needed")]
+    [InlineData("<absent>", true, "missing cell where LevelType is needed")]
+    [InlineData("", true, "empty cell where LevelType is needed")]
+    public void RequiredCellErrorSaysMissingOrEmpty(string cell, bool enumeration, string problem)
+    {
+        var grid = One(cell);
+        var error = Assert.Throws<TableDataException>(() => enumeration ? (int)grid.Enum<LevelType>(0, 1) : grid.Int(0, 1));
+        Assert.Equal($"Fixture: line 2, column 0: {problem} (column 'h')", error.Message);
+    }
+
     // The integer cell reads short digit runs itself; every text reads as the framework's invariant parse reads it.
     [Fact]
     public void IntegerCellReadsAsTheInvariantParse()

@@ -41,7 +41,7 @@ public sealed partial class CsvGrid
     /// <summary>Enumeration: a member name exactly as declared, or a defined member's decimal value.</summary>
     public T Enum<T>(int column, int row) where T : struct, Enum
     {
-        var text = Required(column, row, typeof(T).Name);
+        if (!TryCell(column, row, out var text) || text.IsEmpty) throw MissingOrEmptyError(column, row, typeof(T).Name);
         return EnumCells<T>.TryParse(text, out var value) ? value : throw Error(column, row, $"'{text}' is not a member of {typeof(T).Name}");
     }
 
@@ -75,12 +75,13 @@ public sealed partial class CsvGrid
         }
     }
 
-    private ReadOnlySpan<char> Required(int column, int row, string what)
-    {
-        if (!TryCell(column, row, out var text)) throw Error(column, row, $"missing cell where {what} is needed");
-        if (text.IsEmpty) throw Error(column, row, $"empty cell where {what} is needed");
-        return text;
-    }
+    private ReadOnlySpan<char> Required(int column, int row, string what) =>
+        TryCell(column, row, out var text) && !text.IsEmpty ? text : throw MissingOrEmptyError(column, row, what);
+
+    // Kept out of the reads, which run for every cell of a load.
+    private TableDataException MissingOrEmptyError(int column, int row, string what) => IsAbsent(column, row)
+        ? Error(column, row, $"missing cell where {what} is needed")
+        : Error(column, row, $"empty cell where {what} is needed");
 
     private int ParseInt(ReadOnlySpan<char> text, int column, int row) =>
         TryShortDecimal(text, out var value) || int.TryParse(text, IntegerStyle, CultureInfo.InvariantCulture, out value)
