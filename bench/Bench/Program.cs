@@ -10,10 +10,37 @@ public static class Program
     // dotnet run -c Release --project bench/Bench -- --filter '*'
     // dotnet run -c Release --project bench/Bench -- --cold-save [--no-prepare]: the first encode and decode of a
     // fresh process, which no in-process benchmark can see.
+    // dotnet run -c Release --project bench/Bench -- --late-game-folder DIR: a data folder holding the late-game
+    // record as its save, so the window's start-up line can be read for a returning player
+    // (XDG_DATA_HOME=DIR).
     public static void Main(string[] args)
     {
         if (args.Contains("--cold-save")) ColdSave(prepare: !args.Contains("--no-prepare"));
+        else if (Array.IndexOf(args, "--late-game-folder") is var at and >= 0 && at + 1 < args.Length) LateGameFolder(args[at + 1]);
         else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+
+    /// <summary>
+    /// What a returning player's folder holds after some saves: the account, the save with its backup in the
+    /// preference file, and the cloud copy that the start-up reads first.
+    /// </summary>
+    private static void LateGameFolder(string root)
+    {
+        var folder = Path.Combine(Path.GetFullPath(root), OnAir.Engine.Platform.AppPaths.AppFolder);
+        Directory.CreateDirectory(folder);
+        var text = OnAir.Game.SaveCodec.Encode(SaveBench.LateGame());
+        var uid = "5a1e6a3e0c0f4b7d9e2a8c1b3f4d5e6f";
+        File.WriteAllText(Path.Combine(folder, OnAir.Game.LocalPlatformLogin.UidFileName), uid);
+        var slot = OnAir.Game.LocalCloudPlatform.SlotFile(new OnAir.Game.LocalCloudPlatform(folder, () => uid).AccountFolder(uid), OnAir.Game.SaveSystem.CloudSlot);
+        Directory.CreateDirectory(Path.GetDirectoryName(slot)!);
+        File.WriteAllText(slot, text);
+        var store = new OnAir.Engine.Platform.FilePreferenceStore(Path.Combine(folder, "prefs.json"));
+        using (store.BeginBatch())
+        {
+            store.SetString(OnAir.Game.SaveSystem.SaveName, text);
+            store.SetString(OnAir.Game.SaveSystem.BackupName, text);
+        }
+        Console.WriteLine($"Late-game save written to {folder}");
     }
 
     private static void ColdSave(bool prepare)

@@ -18,8 +18,10 @@ public static class GameStart
     {
         var platform = PlatformContext.Local(AppPaths.DataDirectory);
         runtime.SetGlobal(platform);
+        if (Interlocked.Exchange(ref _tablesAhead, null) is { } tables) runtime.SetGlobal(tables);
         if (options is not null) WatchForAccountChange(runtime, platform, options);
         GameScenes.Register(runtime.Scenes);
+        runtime.Resources.Prefetch(UILoginPage.Pictures);
         LevelShots.Register(runtime, Road.GameScreenAudit.Options);
         PhoneShots.Register(runtime);
         ProgressionShots.Register(runtime, Road.GameScreenAudit.Options);
@@ -37,6 +39,8 @@ public static class GameStart
             var elapsed = DateTime.UtcNow - started;
             // Printed for the start-up benchmark: process start to the login page taking input.
             Console.WriteLine($"Start-up to login page: {elapsed.TotalMilliseconds:F0} ms");
+            BuildSaveModel();
+            runtime.Resources.Prefetch(GameScenes.FirstPictures(GameServices.Of(runtime).Game?.Player));
             if (!string.IsNullOrEmpty(name)) runtime.Dispatcher.Post(() => GameStartRegistration.Register(name));
         }
         states.Changed += OnLogin;
@@ -64,23 +68,31 @@ public static class GameStart
     }
 
     /// <summary>
-    /// Called first thing at launch: while the fonts load and the window opens, a throwaway read of the tables
-    /// compiles the reader's code and a throwaway save warms the save's code (or, without its compiled record
-    /// code, builds protobuf-net's model, which the start-up's first decode then waits for rather than
-    /// repeating), so the start-up's own reads on the main thread run warm.
+    /// Called first thing at launch: while the fonts load and the window opens, the tables are read for the first
+    /// start-up to take (it waits for that read rather than repeating it). They read only the packaged resources
+    /// next to the program.
     /// </summary>
-    public static void BeginWarmUp()
+    public static void BeginWarmUp() => _tablesAhead = TablesReadAhead.Begin();
+
+    private static TablesReadAhead? _tablesAhead;
+    private static int _saveModelStarted;
+
+    /// <summary>
+    /// Gets the save's code ready on a worker, once: a throwaway save warms it (or, without its compiled record
+    /// code, protobuf-net's model is built, which the first decode then waits for rather than repeating). The
+    /// start-up decodes a returning player's save in its first second, so the host starts this as soon as the
+    /// preference file shows a save or the folder a cloud copy; a new player's first encode comes only after the
+    /// login page, which starts it otherwise, and the work then takes no core from the start-up.
+    /// </summary>
+    public static void BuildSaveModel()
     {
-        Task.Run(WarmUpTables);
-        Task.Run(WarmUpSaves);
+        if (Interlocked.Exchange(ref _saveModelStarted, 1) == 0) Task.Run(WarmUpSaves);
     }
 
-    private static void WarmUpTables() => WarmUp(() =>
-    {
-        var tables = new TableManager();
-        tables.InitFixContent();
-        tables.InitBundleCSV();
-    });
+    /// <summary>Whether this start will decode a save: the preferences hold one, or the folder holds cloud copies.</summary>
+    public static bool HasSaves(IPreferenceStore preferences, string dataFolder) =>
+        preferences.HasKey(SaveSystem.SaveName) || preferences.HasKey(SaveSystem.BackupName)
+        || Directory.Exists(Path.Combine(dataFolder, LocalCloudPlatform.FolderName));
 
     private static void WarmUpSaves() => WarmUp(() =>
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using OnAir.Desktop.Audio;
@@ -6,6 +7,7 @@ using OnAir.Desktop.Rendering;
 using OnAir.Desktop.Road;
 using OnAir.Engine;
 using OnAir.Engine.Fonts;
+using OnAir.Game;
 
 namespace OnAir.Desktop;
 
@@ -13,14 +15,15 @@ namespace OnAir.Desktop;
 /// The MonoGame window around the engine: one engine step per MonoGame update at the engine's fixed 60 per
 /// second, one engine render per draw. A frame that would look exactly like the one on screen is not drawn or
 /// presented (see <see cref="BeginDraw"/>). A screenshot run draws into an offscreen target so the PNG holds
-/// exactly the frame, and steps without waiting for the clock.
+/// exactly the frame, and steps without waiting for the clock. Frames over 50 ms in a screen's first seconds
+/// are named in the log (see <see cref="LongFrameWatch{TScreen}"/>).
 /// </summary>
 public sealed class OnAirGame : Microsoft.Xna.Framework.Game
 {
     private readonly DesktopOptions _options;
     private readonly string _scene;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly FontStashFontBackend _fonts;
+    private FontStashFontBackend? _fonts;
     private readonly EngineRuntime _runtime;
     private SpriteBatchRenderer? _renderer;
     private FrameRecorder? _recorder;
@@ -33,13 +36,18 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     private int _frames;
     private bool _resizing;
     private bool _roadPlayed;
+    private readonly FrontScreens _screens;
+    private readonly LongFrameWatch<FrontScreen> _frameWatch = new(FrontScreen.Describe, Log.Info);
+    private readonly long _clockStart = Stopwatch.GetTimestamp();
+    private TimeSpan _stepTime, _drawTime, _waited;
+    private long _drawStart;
 
-    public OnAirGame(DesktopOptions options, EngineRuntime runtime, FontStashFontBackend fonts, string scene)
+    public OnAirGame(DesktopOptions options, EngineRuntime runtime, string scene)
     {
         _options = options;
         _runtime = runtime;
-        _fonts = fonts;
         _scene = scene;
+        _screens = new FrontScreens(runtime);
         var (width, height) = options.WindowWidth is { } w && options.WindowHeight is { } h
             ? (w, h)
             : WindowSize.Fit(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
@@ -59,6 +67,13 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += OnClientSizeChanged;
     }
 
+    /// <summary>Runs the window; the fonts are the ones the runtime measures with, loaded while the window opened.</summary>
+    public void Run(FontStashFontBackend fonts)
+    {
+        _fonts = fonts;
+        Run();
+    }
+
     protected override void Initialize()
     {
         base.Initialize();
@@ -68,7 +83,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         services.Audio = DesktopAudioBackend.Create();
         services.Clipboard = new SdlClipboard();
         services.App = app;
-        _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts);
+        _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts ?? throw new InvalidOperationException("the window runs with its fonts"));
         _recorder = new FrameRecorder(() => _renderer.CanvasSize);
         _input = new DesktopInput(Window, _runtime.EnqueueInput);
         if (_options.Screenshot is not null || _options.Road is not null)
@@ -84,7 +99,9 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (_renderer is null || _input is null) return;
-        _lastUpdate = System.Diagnostics.Stopwatch.GetTimestamp();
+        var started = Stopwatch.GetTimestamp();
+        if (_lastUpdate != 0) WatchFrame(started);
+        _lastUpdate = started;
         if (_options.Road is { } road && !_roadPlayed)
         {
             _roadPlayed = true;
@@ -97,11 +114,29 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         // A screenshot run counts frames, which it runs far faster than a player's 60 a second; the local
         // platform's answers (login, cloud copy) land before each one, so a busy machine cannot leave the shot
         // short of the screen it asked for.
-        if (_options.Screenshot is not null) OnAir.Game.PlatformContext.Of(_runtime).Work.WaitIdle(ScreenshotWorkLimit);
+        var stepStart = Stopwatch.GetTimestamp();
+        if (_options.Screenshot is not null)
+        {
+            PlatformContext.Of(_runtime).Work.WaitIdle(ScreenshotWorkLimit);
+            _waited = Stopwatch.GetElapsedTime(stepStart);
+            stepStart = Stopwatch.GetTimestamp();
+        }
         _runtime.Step();
+        _stepTime = Stopwatch.GetElapsedTime(stepStart);
         _frames++;
         if (_runtime.QuitRequested) Exit();
         base.Update(gameTime);
+    }
+
+    /// <summary>
+    /// The frame that ended as this update began: from the last update's start to this one's, less what a
+    /// screenshot run spent waiting for the platform's workers (automation, not the game).
+    /// </summary>
+    private void WatchFrame(long now)
+    {
+        var length = Stopwatch.GetElapsedTime(_lastUpdate, now) - _waited;
+        _frameWatch.Frame(_screens.Current, Stopwatch.GetElapsedTime(_clockStart, now), length, _stepTime, _drawTime);
+        _drawTime = _waited = TimeSpan.Zero;
     }
 
     private static readonly TimeSpan ScreenshotWorkLimit = TimeSpan.FromSeconds(30);
@@ -120,23 +155,35 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     protected override bool BeginDraw()
     {
         if (_recorder is null) return base.BeginDraw();
+        _drawStart = Stopwatch.GetTimestamp();
         _recorder.Record(_runtime);
-        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        var now = Stopwatch.GetTimestamp();
         if (_options is { Screenshot: not null, FramesToRun: { } shotFrame })
-            return _frames >= shotFrame && base.BeginDraw();
+        {
+            if (_frames >= shotFrame && base.BeginDraw()) return true;
+            _drawTime += Stopwatch.GetElapsedTime(_drawStart);
+            return false;
+        }
         var draw = _recorder.Changed || _redraw || _options.FramesToRun is not null
-                   || System.Diagnostics.Stopwatch.GetElapsedTime(_lastDrawn, now) >= RestingRedraw;
+                   || Stopwatch.GetElapsedTime(_lastDrawn, now) >= RestingRedraw;
         if (!draw)
         {
+            _drawTime += Stopwatch.GetElapsedTime(_drawStart);
             // MonoGame spins through the last two milliseconds before each fixed step; resting, the window
             // sleeps up to the step instead, which then runs at once and still handles the input it brings.
-            var wait = TargetElapsedTime - System.Diagnostics.Stopwatch.GetElapsedTime(_lastUpdate);
+            var wait = TargetElapsedTime - Stopwatch.GetElapsedTime(_lastUpdate);
             if (wait > TimeSpan.Zero) Thread.Sleep(wait);
             return false;
         }
         _redraw = false;
         _lastDrawn = now;
         return base.BeginDraw();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        _drawTime += Stopwatch.GetElapsedTime(_drawStart);
     }
 
     protected override void Draw(GameTime gameTime)

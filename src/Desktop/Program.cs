@@ -28,23 +28,17 @@ public static class Program
         if (options.Scene is null) GameStart.BeginWarmUp();
         using var console = LogFileSink.AddConsole();
         using var logFile = OpenLogFile();
-        FontStashFontBackend fonts;
-        try
+        // The fonts (5 MB to read and parse) and the preference file (a late game's holds 200 KB of saves) load on
+        // workers while this thread registers the game and opens the window; both are first needed by its first frame.
+        var fontsLoad = Task.Run(() => FontStashFontBackend.FromResources(ResourcePath.DefaultRoot));
+        var preferencesLoad = Task.Run(() =>
         {
-            fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Missing resource: Fonts ({e.Message})");
-            return 1;
-        }
-
-        var runtime = new EngineRuntime(new EngineServices
-        {
-            Fonts = fonts,
-            Preferences = new FilePreferenceStore(AppPaths.PreferencesFile),
-            ResourcesRoot = ResourcePath.DefaultRoot,
+            var store = new FilePreferenceStore(AppPaths.PreferencesFile);
+            if (options.Scene is null && GameStart.HasSaves(store, AppPaths.DataDirectory)) GameStart.BuildSaveModel();
+            return store;
         });
+
+        var runtime = new EngineRuntime(new EngineServices { ResourcesRoot = ResourcePath.DefaultRoot });
         DemoScene.Register(runtime.Scenes);
         GameStart.Register(runtime, options);
         DevBattleScene.Register(runtime.Scenes);
@@ -57,8 +51,20 @@ public static class Program
             return 2;
         }
 
-        using var game = new OnAirGame(options, runtime, fonts, scene);
-        game.Run();
+        using var game = new OnAirGame(options, runtime, scene);
+        FontStashFontBackend fonts;
+        try
+        {
+            fonts = fontsLoad.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Missing resource: Fonts ({e.Message})");
+            return 1;
+        }
+        runtime.Services.Fonts = fonts;
+        runtime.Services.Preferences = preferencesLoad.GetAwaiter().GetResult();
+        game.Run(fonts);
         GameStart.OnExit(runtime);
         return game.ExitCode;
     }

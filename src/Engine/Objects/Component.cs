@@ -12,7 +12,8 @@ public abstract class Component
     public EngineRuntime Runtime => GameObject.Runtime;
 
     internal void Attach(GameObject owner) => _gameObject = owner;
-    internal bool IsAttached => _gameObject != null;
+    /// <summary>False for a component made outside any object (a headless player of a simulation).</summary>
+    public bool IsAttached => _gameObject != null;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();

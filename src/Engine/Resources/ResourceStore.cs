@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using OnAir.Engine.Audio;
 using StbImageSharp;
 
@@ -7,7 +8,7 @@ namespace OnAir.Engine;
 /// A runtime's resources under its root: text, bytes, sprites (PNG), audio (WAV or OGG) and templates
 /// (code factories registered by path, "UIComponent/..." or "Prefabs/..."). A missing resource gives null;
 /// a path that is rooted, holds ".." or leaves the root is refused (paths can come from save data).
-/// Sprites and clips are cached by path.
+/// Sprites and clips are cached by path; pictures a screen is about to show can be decoded ahead on a worker.
 /// </summary>
 public sealed class ResourceStore
 {
@@ -19,6 +20,7 @@ public sealed class ResourceStore
     private readonly Dictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
     private readonly SortedSet<string> _missingSprites = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Task<Texture?>> _prefetched = new(StringComparer.Ordinal);
 
     internal ResourceStore(EngineRuntime runtime) => _runtime = runtime;
 
@@ -69,11 +71,34 @@ public sealed class ResourceStore
         }
     }
 
+    /// <summary>Pictures decoded ahead and not yet shown are held at most this many, so ahead never grows into a leak.</summary>
+    public const int MaxPrefetched = 16;
+
+    /// <summary>Pictures decoded ahead (or being decoded) that no screen has shown yet.</summary>
+    public int PrefetchedCount => _prefetched.Count;
+
+    /// <summary>
+    /// Starts decoding pictures on a worker, so the screen that shows them first does not: a large PNG takes tens
+    /// of milliseconds. <see cref="LoadSprite"/> takes the picture, waiting for it if it is not decoded yet.
+    /// </summary>
+    public void Prefetch(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+            if (_prefetched.Count < MaxPrefetched && !_sprites.ContainsKey(path) && !_prefetched.ContainsKey(path))
+                _prefetched[path] = Task.Run(() => LoadTexture(path));
+    }
+
     /// <summary>A sprite covering a whole PNG, pivot in the centre, 100 pixels per world unit.</summary>
     public Sprite? LoadSprite(string path)
     {
         if (_sprites.TryGetValue(path, out var cached)) return cached;
-        var texture = LoadTexture(path);
+        if (_prefetched.TryRemove(path, out var decoding))
+            return Cache(path, decoding.GetAwaiter().GetResult());
+        return Cache(path, LoadTexture(path));
+    }
+
+    private Sprite? Cache(string path, Texture? texture)
+    {
         var sprite = texture == null ? null : new Sprite(path, texture);
         _sprites[path] = sprite;
         if (sprite == null) _missingSprites.Add(path);

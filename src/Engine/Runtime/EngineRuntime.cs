@@ -106,6 +106,17 @@ public sealed partial class EngineRuntime
         }
     }
 
+    /// <summary>The per-runtime state of a type if something made it; never makes it.</summary>
+    public bool TryGetGlobal<T>(out T? value)
+    {
+        lock (_globals)
+        {
+            var found = _globals.TryGetValue(typeof(T), out var v);
+            value = found ? (T?)v : default;
+            return found;
+        }
+    }
+
     public void SetGlobal<T>(T value)
     {
         lock (_globals) _globals[typeof(T)] = value;

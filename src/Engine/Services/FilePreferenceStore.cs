@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace OnAir.Engine.Platform;
 
@@ -15,13 +16,12 @@ namespace OnAir.Engine.Platform;
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore, IStorageStatus
 {
-    private sealed class Entry
+    internal sealed class Entry
     {
         public string Type = "s";
         public string Value = "";
     }
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, WriteIndented = true };
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
     private static readonly JsonEncodedText TypeName = JsonEncodedText.Encode("Type"), ValueName = JsonEncodedText.Encode("Value");
     private static readonly JsonEncodedText StringType = JsonEncodedText.Encode("s"), IntType = JsonEncodedText.Encode("i"),
@@ -107,7 +107,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IStorageStatus
         }
         try
         {
-            var entries = JsonSerializer.Deserialize<Dictionary<string, Entry>>(text, Options) ?? [];
+            var entries = JsonSerializer.Deserialize(text, PreferenceFileJson.Default.DictionaryStringEntry) ?? [];
             lock (Gate)
                 foreach (var (key, e) in entries)
                     Values[key] = e.Type switch
@@ -208,3 +208,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IStorageStatus
 
     protected override void Changed() => Save();
 }
+
+/// <summary>
+/// The file's JSON reader, generated at compile time: the reflection serializer spent about a tenth of a second
+/// of every start-up building its converters before the first read.
+/// </summary>
+[JsonSourceGenerationOptions(IncludeFields = true, WriteIndented = true)]
+[JsonSerializable(typeof(Dictionary<string, FilePreferenceStore.Entry>))]
+internal sealed partial class PreferenceFileJson : JsonSerializerContext;

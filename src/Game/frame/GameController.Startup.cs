@@ -14,9 +14,8 @@ public partial class GameController
         var define = GlobalDefine.Instance!;
         define.Init();
 
-        var tables = new TableManager();
-        tables.InitFixContent();
-        tables.InitBundleCSV();
+        var ahead = Runtime.TryGetGlobal<TablesReadAhead>(out var read) ? read?.Take() : null;
+        var tables = ahead ?? TablesReadAhead.Read();
         // A missing or malformed table stops the start-up here, in state Init, rather than running on into
         // missing rows; the player is told instead of left on a silent loading page.
         if (!tables.IsLoaded)

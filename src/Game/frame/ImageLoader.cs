@@ -51,10 +51,14 @@ public static class ImageLoader
         return sprite;
     }
 
+    /// <summary>The resource path of a post's picture; null for a post without one.</summary>
+    public static string? PostPicture(PostTableData data) =>
+        string.IsNullOrEmpty(data.ImageName) ? null : NewsfeedPictureRoot + data.ImageName;
+
     public static Sprite? LoadPostImage(PostTableData data)
     {
-        if (string.IsNullOrEmpty(data.ImageName)) return null;
-        var sprite = Resources.LoadSprite(NewsfeedPictureRoot + data.ImageName);
+        if (PostPicture(data) is not { } path) return null;
+        var sprite = Resources.LoadSprite(path);
         if (sprite is null) Log.Error("picture not exist in Newsfeed ID:" + data.Id + " Name:  " + data.ImageName);
         return sprite;
     }

@@ -61,6 +61,12 @@ public sealed class StageMapModel(PlayerController player)
             if (player.Tables._LevelTable.TryGetValue(id, out var row)) yield return row;
     }
 
+    /// <summary>The levels the map's open story buttons lead to: the first unlocked story level of each region.</summary>
+    public IEnumerable<LevelTableData> StoryLevels() =>
+        Buttons.Where(b => b.Kind == LevelType.STORY && !b.IsLock)
+            .Select(b => UnlockedRows().FirstOrDefault(r => r.RegionType == b.Region && r.Type == LevelType.STORY))
+            .OfType<LevelTableData>();
+
     public void ShowAvailableLabel()
     {
         var story = new List<BattleRegionType>();

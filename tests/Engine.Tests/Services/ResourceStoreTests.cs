@@ -48,6 +48,37 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void PrefetchedPicturesLoadAsTheSameSpritesAndMissingOnesStillCountAsMissing()
+    {
+        var store = _host.Runtime.Resources;
+        store.Prefetch(["Sprites/Dot", "Sprites/Missing", "../secret", "Sprites/Dot"]);
+        var sprite = store.LoadSprite("Sprites/Dot")!;
+        Assert.Equal((3, 2), (sprite.Texture.Width, sprite.Texture.Height));
+        Assert.Equal(new byte[] { 200, 100, 7, 255 }, sprite.Texture.Rgba[20..24]);
+        Assert.Same(sprite, store.LoadSprite("Sprites/Dot"));
+        // ahead of a sprite already loaded does nothing: the cached one stays
+        store.Prefetch(["Sprites/Dot"]);
+        Assert.Same(sprite, store.LoadSprite("Sprites/Dot"));
+        Assert.Null(store.LoadSprite("Sprites/Missing"));
+        Assert.Null(store.LoadSprite("../secret"));
+        Assert.Equal(["../secret", "Sprites/Missing"], store.MissingSprites);
+    }
+
+    [Fact]
+    public void PicturesHeldAheadAndNotYetShownAreCapped()
+    {
+        for (var i = 0; i < ResourceStore.MaxPrefetched + 4; i++)
+            File.WriteAllBytes(Path.Combine(_root, "Sprites", $"P{i}.png"), TinyPng.Make(1, 1, (_, _) => (1, 2, 3, 255)));
+        var store = _host.Runtime.Resources;
+        store.Prefetch(Enumerable.Range(0, ResourceStore.MaxPrefetched + 4).Select(i => $"Sprites/P{i}"));
+        Assert.Equal(ResourceStore.MaxPrefetched, store.PrefetchedCount);
+        // each one shown makes room for another; those past the cap load as before when shown
+        Assert.NotNull(store.LoadSprite("Sprites/P0"));
+        Assert.NotNull(store.LoadSprite($"Sprites/P{ResourceStore.MaxPrefetched + 3}"));
+        Assert.Equal(ResourceStore.MaxPrefetched - 1, store.PrefetchedCount);
+    }
+
+    [Fact]
     public void TemplatesAreCodeFactoriesByPath()
     {
         var parent = new GameObject("Root");

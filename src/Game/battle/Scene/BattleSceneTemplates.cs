@@ -42,6 +42,9 @@ public static class BattleSceneTemplates
             ResourceStore.RegisterSharedTemplate(BattleSceneManager.EnemyPrefabPath + name, parent => BuildEnemy(name, parent));
     }
 
+    /// <summary>The painted backdrop of a region's battle stage.</summary>
+    public static string BackdropPicture(string region) => "BattleScene/" + region;
+
     private static GameObject BuildStage(string region, GameObject? parent)
     {
         var root = GameObject.CreateUI("BattleScene_" + region, parent);
@@ -52,7 +55,7 @@ public static class BattleSceneTemplates
         // stand on the sky, not on an empty band.
         backdrop.RectTransform!.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(1125, 1400), Vector2.Zero);
         facade.Backdrop = backdrop.AddComponent<Image>();
-        facade.Backdrop.Sprite = BattleUiKit.Sprite(root.Runtime, "BattleScene/" + region);
+        facade.Backdrop.Sprite = BattleUiKit.Sprite(root.Runtime, BackdropPicture(region));
         facade.Backdrop.RaycastTarget = false;
         facade.Waypoint = BattleUiKit.Node(root, "Waypoint", Vector2.Zero, Vector2.Zero);
         var stage = BattleUiKit.Node(root, "Stage", new Vector2(1125, 1400), new Vector2(0, 20));

@@ -18,6 +18,9 @@ public partial class PlayerController
         if (replaced >= 0) posts.RemoveAt(replaced);
         posts.Insert(0, new PostData { ID = ID, TimeStamp = Clock.Now });
         isPostDataDirty = true;
+        // A new post tops the feed the next time it opens: its picture decodes meanwhile, not in that frame. A
+        // player outside the scene (a simulation) has no screens to show it on.
+        if (IsAttached && ImageLoader.PostPicture(row) is { } picture) Runtime.Resources.Prefetch([picture]);
     }
 
     private int PostRef(int postId) => Tables._PostDataTable.GetValueOrDefault(postId)?.Ref ?? 0;

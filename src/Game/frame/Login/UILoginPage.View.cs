@@ -52,8 +52,8 @@ public sealed partial class UILoginPage
             SelectedSprite = Resources.LoadSprite("UI/SelectedSprite"),
             UnSelectedSprite = Resources.LoadSprite("UI/UnSelectedSprite"),
         };
-        UIKit.Picture(UIKit.Fill(root, "Background"), "UI/Login/Background").GameObject.SetAsFirstSibling();
-        var logo = UIKit.Picture(UIKit.Node(root, "Logo", new Vector2(0.5f, 1), new Vector2(720, 320), new Vector2(0, -330), new Vector2(0.5f, 1)), "UI/Login/Logo");
+        UIKit.Picture(UIKit.Fill(root, "Background"), BackgroundPicture).GameObject.SetAsFirstSibling();
+        var logo = UIKit.Picture(UIKit.Node(root, "Logo", new Vector2(0.5f, 1), new Vector2(720, 320), new Vector2(0, -330), new Vector2(0.5f, 1)), LogoPicture);
         logo.GameObject.SiblingIndex = 1;
 
         BuildRegistPage();

@@ -16,6 +16,9 @@ public sealed partial class UILoginPage : Behaviour, ILoginView
     public const int NameLimitTextId = UIText.ANameHasAtMost, AgreeTextId = UIText.IHaveReadAndAccept, TermOfUseTextId = UIText.TermsOfUse, PrivacyTextId = UIText.PrivacyPolicy, AgeHintTextId = UIText.AgeRating;
     public const int AgeHintContentTextId = UIText.ThisGameIsForPlayers, LegalPageUnavailableTextId = UIText.ThePageCannotBeOpened, RegistTitleTextId = UIText.StartYourStreamingCareer, VersionTextId = UIText.Version;
     public const int LanguageNameTextId = UIText.TraditionalChinese;
+    public const string BackgroundPicture = "UI/Login/Background", LogoPicture = "UI/Login/Logo";
+    /// <summary>The page's large pictures, which the host has decoded ahead while the window opens.</summary>
+    public static readonly string[] Pictures = [BackgroundPicture, LogoPicture];
 
     public GameObject RegistPage = null!, LoginPage = null!, LoadingPage = null!, TermOfUse = null!, PrivacyPolicy = null!;
     public GameObject ErrorTip = null!, SelectSave = null!, DownloadHint = null!, VersionTip = null!, LawGroup = null!;

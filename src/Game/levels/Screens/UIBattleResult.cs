@@ -13,6 +13,9 @@ public sealed class UIBattleResult : UIControllerBasic
 {
     public BattleResultModel? Model;
     public Image Banner = null!, EXPBar = null!, Rays = null!;
+    public const string RaysPicture = "Result/Rays", WinPicture = "Result/Banner_Win", LosePicture = "Result/Banner_Lose";
+    /// <summary>The page's large pictures, decoded ahead while the level page is up.</summary>
+    public static readonly string[] Pictures = [RaysPicture, WinPicture, LosePicture];
     public Text BannerTitle = null!;
     public Text Coin = null!, Subscribe = null!, SubscribePercent = null!;
     public Button DoubleCoinADButton = null!, DoubleSubscribeADButton = null!, BackButton = null!;
@@ -33,7 +36,7 @@ public sealed class UIBattleResult : UIControllerBasic
         Model.BarRestarted = StartBar;
         Model.Show(info, close);
         SkillOptionLayout.SetActive(false);
-        Banner.Sprite = Resources.LoadSprite(info.Dead ? "Result/Banner_Lose" : "Result/Banner_Win");
+        Banner.Sprite = Resources.LoadSprite(info.Dead ? LosePicture : WinPicture);
         // A defeat gets its sombre banner and says so; the festive rays belong to a win.
         Rays.GameObject.SetActive(!info.Dead);
         BannerTitle.Value = LevelUi.Text(info.Dead ? LevelUi.DefeatTitleText : LevelUi.WinTitleText);
@@ -187,8 +190,8 @@ public sealed class UIBattleResult : UIControllerBasic
         UIKit.Tint(UIKit.Fill(root, "Dim"), Theme.DimResult, raycast: true);
         var card = UIKit.Node(root, "Card", new Vector2(0.5f), new Vector2(960, 1500));
         UIKit.Sliced(card, "UI/Popup");
-        screen.Rays = UIKit.Picture(UIKit.Node(card, "Rays", new Vector2(0.5f, 1), new Vector2(900, 500), new Vector2(0, 120), new Vector2(0.5f, 1)), "Result/Rays");
-        screen.Banner = UIKit.Picture(UIKit.Node(card, "Banner", new Vector2(0.5f, 1), new Vector2(860, 300), new Vector2(0, 60), new Vector2(0.5f, 1)), "Result/Banner_Win");
+        screen.Rays = UIKit.Picture(UIKit.Node(card, "Rays", new Vector2(0.5f, 1), new Vector2(900, 500), new Vector2(0, 120), new Vector2(0.5f, 1)), RaysPicture);
+        screen.Banner = UIKit.Picture(UIKit.Node(card, "Banner", new Vector2(0.5f, 1), new Vector2(860, 300), new Vector2(0, 60), new Vector2(0.5f, 1)), WinPicture);
         screen.BannerTitle = UIKit.Label(UIKit.Node(card, "BannerTitle", new Vector2(0.5f), new Vector2(860, 100), new Vector2(0, 430)), "Text", "", 64, UIKit.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
         UIKit.Picture(UIKit.Node(card, "CoinIcon", new Vector2(0.5f), new Vector2(110, 110), new Vector2(-250, 300)), "UI/Icon/Coin");
         screen.Coin = UIKit.Label(UIKit.Node(card, "Coin", new Vector2(0.5f), new Vector2(500, 110), new Vector2(60, 300)), "Text", "", 70, UIKit.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);

@@ -102,7 +102,13 @@ public sealed class UIHashtagSelect : UIControllerBasic
         RegionTitle.Value = LevelUi.RegionName(model.RegionType);
         KindTitle.Value = level is null ? "" : LevelUi.KindName(level.Type);
         KindTitle.Color = level is null ? Theme.MutedInk : LevelUi.KindColor(level.Type);
-        if (level is not null && level.Id != _sceneLevel) SetRegionScene(level);
+        if (level is not null && level.Id != _sceneLevel)
+        {
+            SetRegionScene(level);
+            // The player reads this page before going live: the battle's backdrop and the result page's pictures
+            // decode meanwhile instead of in the frames that first show them.
+            Runtime.Resources.Prefetch([BattleSceneTemplates.BackdropPicture(level.RegionType.ToString()), .. UIBattleResult.Pictures]);
+        }
         BattleChip.Value = level is null ? "" : tables.GetHashtagContentText(model.BattleTag);
         BattleInfo.Value = level is null ? "" : LevelInfo(level);
         UiKit.TintSliced(BattleChip.GameObject.Parent!, level is null ? Theme.White : LevelUi.TagColor(model.BattleTag));
@@ -273,10 +279,13 @@ public sealed class UIHashtagSelect : UIControllerBasic
         {
             var path = StageScenePath + row.Id.ToString(CultureInfo.InvariantCulture);
             if (string.IsNullOrEmpty(row.Scene) || Resources.HasTemplate(path)) continue;
-            var painting = "BattleScene/" + row.Scene;
+            var painting = Painting(row)!;
             ResourceStore.RegisterSharedTemplate(path, parent => StageScene(parent, row.Id.ToString(CultureInfo.InvariantCulture), painting, new Vector2(640, 520)));
         }
     }
+
+    /// <summary>The painted scene a level's row names, shown on its page; null when it names none.</summary>
+    public static string? Painting(LevelTableData row) => string.IsNullOrEmpty(row.Scene) ? null : BattleSceneTemplates.BackdropPicture(row.Scene);
 
     private static GameObject StageScene(GameObject? parent, string name, string sprite, Vector2 size)
     {
@@ -291,7 +300,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
     public static GameObject Build(GameObject? parent)
     {
         var (root, screen) = LevelUi.Screen<UIHashtagSelect>(parent, UITAG.HashtagSelect, UIType.PopUp);
-        UiKit.Picture(root, "Scene", "StageMap/Background", raycast: true);
+        UiKit.Picture(root, "Scene", UIStageSelect.MapPicture, raycast: true);
         screen.RegionTitle = LevelUi.Title(root, "", -200);
         screen.KindTitle = UiKit.Label(root, "Kind", at: Place.At(Place.Top, new Vector2(900, 70), new Vector2(0, -310)),
             size: 38, color: Theme.MutedInk, style: FontStyle.Bold);

@@ -8,6 +8,7 @@ namespace OnAir.Game;
 /// <summary>The stage selection map: one node per region and level kind unlocked, over the map picture.</summary>
 public sealed class UIStageSelect : UIControllerBasic
 {
+    public const string MapPicture = "StageMap/Background";
     public const float NodeSize = 220;
 
     public StageMapModel? Model;
@@ -33,6 +34,8 @@ public sealed class UIStageSelect : UIControllerBasic
             OpenHashtag = (region, kind) => ui?.GetController<UIHashtagSelect>(UITAG.HashtagSelect)?.ShowWithRegion(region, kind),
         };
         Model.Show();
+        // A story button opens its level's page with the level's painting: decoded while the player reads the map.
+        Runtime.Resources.Prefetch(Model.StoryLevels().Select(UIHashtagSelect.Painting).OfType<string>());
         Rebuild();
         UpdateUIAfterPopup();
         UpdateEventButton();
@@ -287,7 +290,7 @@ public sealed class UIStageSelect : UIControllerBasic
     {
         // A stacked screen, so the back key reaches it.
         var (root, screen) = LevelUi.Screen<UIStageSelect>(parent, UITAG.StageSelect, UIType.StackedNormal);
-        UIKit.Picture(UIKit.Fill(root, "Map"), "StageMap/Background", raycast: true);
+        UIKit.Picture(UIKit.Fill(root, "Map"), MapPicture, raycast: true);
         LevelUi.Title(root, LevelUi.Text(LevelUi.MapTitleText), -200);
         UIKit.Label(UIKit.Node(root, "Hint", new Vector2(0.5f, 1), new Vector2(900, 120), new Vector2(0, -310), new Vector2(0.5f, 1)), "Text",
             LevelUi.Text(LevelUi.MapHintText), 34, UIKit.MutedInk);
