@@ -363,6 +363,11 @@ FIX = {
     686: ("退出游戏", "Quit"),
 }
 
+# The level page's line for a level without a difficulty (the first story levels): only its stage count.
+UI.update({
+    1710: ("关卡数：{0}", "Stages: {0}", "StagesOnly"),
+})
+
 # The developer panel's entries to its offline pages.
 UI.update({
     1500: ("离线注册页", "Offline registration"),

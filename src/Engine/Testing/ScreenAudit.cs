@@ -88,7 +88,10 @@ public static partial class ScreenAudit
             if (view.ClipOf[go] is { } clip)
             {
                 if (!Overlaps(rect, clip)) continue;
-                rect = rect.Intersect(clip);
+                var cut = rect.Intersect(clip);
+                // cut down to a bare margin (a name label's padding under its glyphs), it is as good as scrolled out
+                if (cut != rect && !ShowsAny(view, go, cut)) continue;
+                rect = cut;
             }
             visible.Add((s, rect));
             var canvas = view.Canvas;
@@ -97,13 +100,15 @@ public static partial class ScreenAudit
             var centre = rect.Center;
             if (!canvas.Contains(centre)) continue;
             var hit = runtime.Ui.Raycast(centre)?.GameObject;
-            var target = s is Button or Toggle ? EventSystem.HandlerObject<IPointerClickHandler>(hit) : EventSystem.HandlerObject<IPointerDownHandler>(hit);
+            var target = TapTarget(s, hit);
             var top = view.TopDrawnAt(centre, VisibleAlpha);
             if (BehindDialog(go, hit) || BehindDialog(go, top?.Graphic.GameObject)) continue;
             if (UnderPassing(go, hit) || UnderPassing(go, top?.Graphic.GameObject)) continue;
             // a page over a page: what covers the widget wholly is what the tap reaches, so what shows is what works
             if (hit != null && top is { Alpha: >= 0.9f } t && !IsUnder(hit, go) && (IsUnder(t.Graphic.GameObject, hit) || IsUnder(hit, t.Graphic.GameObject)) && Inside(rect, t.Rect)) continue;
-            if (target != go)
+            // a card whose visible middle lands on a button of its own (the author's name) is still reached where
+            // the player taps the rest of it
+            if (target != go && !(target != null && IsUnder(target, go) && ReachedElsewhere(runtime, s, rect)))
                 findings.Add(new(AuditRule.Covered, go.Path, hit == null ? "a tap at its centre reaches nothing" : "a tap at its centre reaches " + hit.Path));
             if (Cover(view, go, rect) is { } cover) findings.Add(new(AuditRule.Hidden, go.Path, cover));
         }
@@ -118,6 +123,29 @@ public static partial class ScreenAudit
                     findings.Add(new(AuditRule.Overlap, b.GameObject.Path, $"overlaps its sibling {a.GameObject.Name} by {shared.Width:0}x{shared.Height:0}"));
             }
     }
+
+    /// <summary>What a tap on <paramref name="hit"/> works: a click for a button or toggle, a press for the rest.</summary>
+    private static GameObject? TapTarget(Selectable widget, GameObject? hit) =>
+        widget is Button or Toggle ? EventSystem.HandlerObject<IPointerClickHandler>(hit) : EventSystem.HandlerObject<IPointerDownHandler>(hit);
+
+    /// <summary>Whether a tap somewhere on a grid over the widget's visible part reaches the widget itself.</summary>
+    private static bool ReachedElsewhere(EngineRuntime runtime, Selectable widget, RectF rect)
+    {
+        const int Steps = 5;
+        for (var i = 0; i < Steps; i++)
+            for (var j = 0; j < Steps; j++)
+            {
+                var point = new Vector2(rect.X + rect.Width * (i + 0.5f) / Steps, rect.Y + rect.Height * (j + 0.5f) / Steps);
+                var hit = runtime.Ui.Raycast(point)?.GameObject;
+                var target = TapTarget(widget, hit);
+                if (target == widget.GameObject) return true;
+            }
+        return false;
+    }
+
+    /// <summary>Whether some visible graphic of the widget is drawn inside the rectangle.</summary>
+    private static bool ShowsAny(SceneView view, GameObject widget, RectF rect) =>
+        view.Drawn.Any(d => d.Alpha >= VisibleAlpha && IsUnder(d.Graphic.GameObject, widget) && Area(d.Rect.Intersect(rect)) > 0);
 
     /// <summary>
     /// Why none of a widget shows, or null when some of it does: some visible graphic of it is the frontmost paint

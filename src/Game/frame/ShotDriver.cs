@@ -35,11 +35,17 @@ public abstract class ShotDriver : Behaviour
         };
     }
 
+    /// <summary>The player's own name may be Latin wherever the game shows it (posts that tag the player, replies).</summary>
+    private ScreenAuditOptions WithPlayerName(ScreenAuditOptions audit) =>
+        GameServices.Of(Runtime).Player?.gameData?.PlayerName is { Length: > 0 } name
+            ? audit.Allow(name.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            : audit;
+
     /// <summary>Logs the audit's findings once, a second after the target was reached.</summary>
     protected void AuditWhenSettled()
     {
         if (_step == Reached && Audit is not null && ++_settled == SettleFrames)
-            foreach (var finding in ScreenAudit.Run(Runtime, Audit))
+            foreach (var finding in ScreenAudit.Run(Runtime, WithPlayerName(Audit)))
                 Log.Warning(LevelShots.FindingLog + Target + " " + finding);
     }
 }

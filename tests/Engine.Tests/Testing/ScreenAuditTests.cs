@@ -172,6 +172,41 @@ public class ScreenAuditTests : IDisposable
         Assert.Equal(maskInRow, findings.Any(f => f.Rule == AuditRule.Clipped && f.Path == "Canvas/List/Content/Row/Line"));
     }
 
+    // A card half scrolled out of its list whose visible middle lands on a button of its own: reached by the rest of
+    // its face unless that button covers all of what shows.
+    [Theory]
+    [InlineData(200, false)]
+    [InlineData(600, true)]
+    public void A_card_whose_middle_lands_on_its_own_button_is_covered_only_when_nothing_else_of_it_shows(float nameWidth, bool covered)
+    {
+        var list = UiBuilder.Node(_canvas, "List", 600, 300);
+        list.AddComponent<RectMask2D>();
+        // the card's top 150 shows, the middle of that on its name
+        var card = UiBuilder.Button(list, "Card", 600, 400, 0, 200);
+        LabelledButton(card.GameObject, "Name", nameWidth, 150, 0, -125, "小葵");
+        _host.RunFrames();
+        var findings = _host.Audit(Options);
+        Assert.Equal(covered, findings.Any(f => f.Rule == AuditRule.Covered && f.Path == "Canvas/List/Card"));
+        Assert.DoesNotContain(findings, f => f.Path == "Canvas/List/Card/Name");
+    }
+
+    // A link scrolled until only the padding under its glyphs is left in the list: nothing of it shows, nothing is wrong.
+    [Theory]
+    [InlineData(-200, false)]
+    [InlineData(-150, true)]
+    public void A_link_cut_to_its_bare_margin_by_its_list_counts_as_scrolled_out(float y, bool judged)
+    {
+        var list = UiBuilder.Node(_canvas, "List", 600, 300);
+        list.AddComponent<RectMask2D>();
+        var link = LabelledButton(list, "Link", 400, 120, 0, y, "小葵");
+        link.GetComponent<Image>()!.Color = Color32.Clear;
+        // half of it in the list, its caption showing: judged, so a picture left over it is found
+        UiBuilder.Image(_canvas, "Sparkle", 600, 300).RaycastTarget = false;
+        _host.RunFrames();
+        var findings = _host.Audit(Options);
+        Assert.Equal(judged, findings.Any(f => f.Rule == AuditRule.Hidden && f.Path == "Canvas/List/Link"));
+    }
+
     [Fact]
     public void A_dialog_above_another_dialog_counts_as_part_of_the_stack_not_as_covering_it()
     {

@@ -26,6 +26,9 @@ public class RuneDeckRoadTests
         // the title and the back button are not under the home bar's strip
         var title = Named(deck.GameObject, "Title").GetComponent<Text>()!;
         Assert.Equal(tables.GetLocaliztionText(UICardDeck.TitleText), title.Value);
+        // the deck goes by one name: the strip over it and its own bar say the same
+        Assert.True(home.Title.GameObject.ActiveInHierarchy);
+        Assert.Equal(home.Title.Value, title.Value);
         var strip = ScreenRects.Of(Named(home.GameObject, "Top").RectTransform!);
         Assert.False(ScreenRects.Overlap(ScreenRects.Of(title.RectTransform), strip));
         AssertTopHit(frame, Named(deck.GameObject, "Back"));

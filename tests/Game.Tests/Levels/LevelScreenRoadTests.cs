@@ -227,6 +227,7 @@ public class LevelScreenRoadTests
         r.P.RunSeconds(1);
         r.Look("encounter");
         var screen = r.Screens.Event;
+        AssertCardFits(screen, screen.TwoButtonsNode);
         // No line of the story text starts with a closing mark.
         foreach (var start in screen.Content.LineStartIndices)
             Assert.DoesNotContain(screen.Content.Value[start], "。，、！？）」");
@@ -236,9 +237,23 @@ public class LevelScreenRoadTests
         r.Tap("TwoButtons/LeftOption");
         Assert.StartsWith(r.Tables.GetBattleEventContentText(row.ResultPageLeft), screen.Content.Value);
         r.Look("encounter outcome");
+        AssertCardFits(screen, screen.OneButtonsNode);
         Assert.Equal(r.Tables.GetLocaliztionText(LevelUi.ConfirmText), r.P.Find("OneButton/Close/Label").GetComponent<Text>()!.Value);
         r.Tap("OneButton/Close");
         Assert.True(closed);
+    }
+
+    /// <summary>The encounter's card holds its text over the options with no empty band left by a fixed size.</summary>
+    private static void AssertCardFits(UIBattleEvent screen, GameObject buttons)
+    {
+        var card = Span(screen.Content.GameObject.Parent!);
+        var perUnit = (card.Top - card.Bottom) / screen.Content.GameObject.Parent!.RectTransform!.Rect.Height;
+        var text = Span(screen.Content.GameObject);
+        var options = Span(buttons);
+        Assert.InRange((text.Bottom - options.Top) / perUnit, 0, 60);
+        Assert.InRange((options.Bottom - card.Bottom) / perUnit, 0, 80);
+        Assert.InRange((card.Top - text.Top) / perUnit, 0, 80);
+        Assert.True((text.Top - text.Bottom) / perUnit <= Math.Max(UIBattleEvent.ContentMinHeight, screen.Content.PreferredHeight) + 1, "the text's box is taller than its lines");
     }
 
     [Theory]
@@ -256,6 +271,35 @@ public class LevelScreenRoadTests
         Assert.Equal(!dead, result.Rays.GameObject.ActiveInHierarchy);
         r.Tap("BattleResult/Card/BackButton");
         Assert.True(closed);
+    }
+
+    // what the run brought home, whether the advert offers show
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void The_result_card_ends_under_what_it_shows_with_no_empty_band_above_the_back_button(bool gains, bool adverts)
+    {
+        using var r = new Road();
+        var info = new BattleResultInfo { coinGain = 20, subscriber = 2, finalSubscriber = 2, PlayerLevel = 1 };
+        if (gains) info.GainItemList.Add(r.Tables._ItemTable.Keys.First());
+        r.Screens.ShowResult(info, () => { });
+        var result = r.Screens.Result;
+        if (adverts) result.SetDoubleReward(true, true);
+        Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
+        r.Look("result");
+
+        var card = Span(result.Card.GameObject);
+        var perUnit = (card.Top - card.Bottom) / result.Card.Rect.Height;
+        var parts = new List<GameObject> { result.SubscribePercent.GameObject };
+        if (adverts) parts.Add(result.DoubleCoinADButton.GameObject);
+        if (gains) parts.AddRange(Enumerable.Range(0, result.GainLayout.ChildCount).Select(i => result.GainLayout.GetChild(i)));
+        Assert.All(parts, p => Assert.True(p.ActiveInHierarchy, p.Name + " does not show"));
+        var lowest = parts.Min(p => Span(p).Bottom);
+        var back = Span(result.BackButton.GameObject);
+        Assert.InRange((lowest - back.Top) / perUnit, 0, 100);
+        Assert.InRange((back.Bottom - card.Bottom) / perUnit, 0, 100);
     }
 
     [Fact]

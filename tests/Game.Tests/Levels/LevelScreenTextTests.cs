@@ -1,4 +1,5 @@
 using OnAir.Engine;
+using OnAir.Desktop.Road;
 using OnAir.Engine.UI;
 using OnAir.Game.Tests.Frame;
 
@@ -41,7 +42,9 @@ public class LevelScreenTextTests
 
         Assert.Equal(tables.GetHashtagContentText(10001), hashtag.BattleChip.Value);
         var level = tables._LevelTable[10001];
-        Assert.Equal(string.Format(tables.GetLocaliztionText(49), level.BasicStageCount, level.BasicLevel), hashtag.BattleInfo.Value);
+        // The first level has no difficulty: its line names only the stages, never "difficulty 0".
+        Assert.Equal(0, level.BasicLevel);
+        Assert.Equal(string.Format(tables.GetLocaliztionText(UIText.StagesOnly), level.BasicStageCount), hashtag.BattleInfo.Value);
         Assert.Equal(tables.GetLocaliztionText(366), hashtag.RegionTitle.Value);
         Assert.Equal("+ " + tables.GetLocaliztionText(10), hashtag.ThemeChip.Value);
         Assert.Equal("+ " + tables.GetLocaliztionText(15), hashtag.ItemChip.Value);
@@ -51,6 +54,28 @@ public class LevelScreenTextTests
         hashtag.PanelRows.GetChild(0).GetComponent<Button>()!.OnClick.Invoke();
         Assert.False(hashtag.Panel.ActiveSelf);
         Assert.Equal(tables.GetItemContentText(tables._ItemTable[theme].NameID), hashtag.ThemeChip.Value);
+    }
+
+    // A level with a difficulty names it; the first story level, of difficulty 0, names only its stages.
+    [Theory]
+    [InlineData(LevelType.STORY)]
+    [InlineData(LevelType.DAILYMISSION)]
+    public void The_level_line_names_a_difficulty_only_where_the_level_has_one(LevelType kind)
+    {
+        using var frame = new FrameHost();
+        frame.StartToLogin().EnterHome();
+        var tables = frame.Player.Tables;
+        var hashtag = UIManager.Instance!.GetController<UIHashtagSelect>(UITAG.HashtagSelect)!;
+        hashtag.ShowWithRegion(BattleRegionType.Forest, kind);
+        frame.Host.RunFrames(1);
+        frame.Host.AssertScreenClean(GameScreenAudit.Options, "level page");
+
+        var level = tables._LevelTable[hashtag.Model!.BattleTag];
+        var expected = level.BasicLevel > 0
+            ? string.Format(tables.GetLocaliztionText(49), level.BasicStageCount, level.BasicLevel)
+            : string.Format(tables.GetLocaliztionText(UIText.StagesOnly), level.BasicStageCount);
+        Assert.Equal(kind == LevelType.STORY, level.BasicLevel == 0);
+        Assert.Equal(expected, hashtag.BattleInfo.Value);
     }
 
     [Fact]

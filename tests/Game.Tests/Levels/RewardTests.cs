@@ -22,7 +22,11 @@ public class RewardTests
         var strip = UIWeeklyMissionRewarded.Build(GameObject.CreateUI("Root"));
         strip.SetDataByBattleID(30035, w.Tables);
         Assert.Equal(30031, strip.StartIndex);
-        Assert.Equal([true, true, true, true, false], strip.rewardeditem.Select(i => i.Color.Equals(UIWeeklyMissionRewarded.Darkened)));
+        // Earlier rewards keep their picture in full colour under a dark veil, so the player still sees what they were.
+        Assert.Equal([true, true, true, true, false], strip.Veils.Select(v => v.GameObject.ActiveSelf));
+        Assert.All(strip.rewardeditem, i => Assert.Equal(Color32.White, i.Color));
+        Assert.All(strip.Veils, v => Assert.Equal(UIWeeklyMissionRewarded.Darkened, v.Color));
+        Assert.All(strip.Veils.Zip(strip.rewardeditem), p => Assert.Same(p.Second.Sprite, p.First.Sprite));
         Assert.Equal([false, false, false, false, true], strip.SelectedItem.Select(s => s.ActiveSelf));
         Assert.Equal([false, false, false, true, false], strip.RewardedCount.Select(t => t.GameObject.ActiveSelf));
     }

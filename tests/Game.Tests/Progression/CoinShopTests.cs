@@ -109,6 +109,32 @@ public class CoinShopTests
         Assert.True(frame.Data.CommodityList[0].IsSoldOut);
     }
 
+    // good, whether it is on sale, whether it is hot
+    [Theory]
+    [InlineData(10, true, true)]
+    [InlineData(3, true, false)]
+    [InlineData(11, false, true)]
+    [InlineData(1, false, false)]
+    public void Sale_and_hot_tags_sit_beside_the_picture_inside_their_row(int good, bool sale, bool hot)
+    {
+        using var frame = AtHome();
+        Stock(frame.Data, good);
+        var shop = OpenCoinShop(frame);
+        Audit(frame, "coin shop");
+        var row = shop.productObjects[0].Row;
+        Assert.Equal(sale, row.OnSaleTag.ActiveInHierarchy);
+        Assert.Equal(hot, row.HotTag.ActiveInHierarchy);
+        var picture = row.Picture.RectTransform.WorldRect;
+        var box = row.Root.RectTransform!.WorldRect;
+        foreach (var tag in new[] { row.OnSaleTag, row.HotTag }.Where(t => t.ActiveInHierarchy))
+        {
+            var at = tag.RectTransform!.WorldRect;
+            Assert.True(at.X >= picture.Right, $"{tag.Name} at {at} covers the picture at {picture}");
+            Assert.True(at.Y >= box.Y && at.Bottom <= box.Bottom, $"{tag.Name} at {at} leaves its row at {box}");
+            Assert.True(at.Height <= ShopRow.TagSize.Y + 0.5f, $"{tag.Name} is {at.Height} tall");
+        }
+    }
+
     // A good of no known kind, and a good whose item is not in the item table.
     [Theory]
     [InlineData("None", 1)]

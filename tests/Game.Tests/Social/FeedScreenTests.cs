@@ -69,9 +69,12 @@ public class FeedScreenTests
         Assert.Equal(before, card.LikeCount.Value);
     }
 
-    [Fact]
-    public void A_posts_avatar_opens_its_authors_profile_and_the_players_own_post_opens_nothing()
+    [Theory]
+    [InlineData("avatar")]
+    [InlineData("name")]
+    public void A_posts_avatar_or_name_opens_its_authors_profile_and_the_players_own_post_opens_nothing(string part)
     {
+        GameObject Part(PostCard card) => part == "avatar" ? card.Avatar.GameObject : card.postAcount.GameObject;
         using var frame = AtHome();
         frame.Data.PostList.Clear();
         frame.Data.PostList.Add(new PostData { ID = 1082000, TimeStamp = frame.Clock.Now, isRead = true });
@@ -81,20 +84,20 @@ public class FeedScreenTests
         frame.Host.RunFrames(3);
         var profile = UIManager.Instance!.GetController<UIAudienceProfile>(UITAG.AudienceProfile)!;
         var author = frame.Player.Tables.GetAccountText(10011);
-        frame.Host.Tap(Card(0).Avatar.GameObject);
+        frame.Host.Tap(Part(Card(0)));
         frame.Host.RunFrames(20);
         Assert.True(profile.IsShow());
         Assert.Equal(author, profile.AccountName.Value);
-        Audit(frame, "profile from the post's avatar");
+        Audit(frame, "profile from the post's " + part);
         frame.Host.Tap(new ScreenPlayer(frame.Host.Runtime, () => frame.Host.RunFrames()).Find("AudienceProfile/Card/Close"));
         frame.Host.RunFrames(30);
         Assert.False(profile.IsShow());
         // The player's own post: the hero has no profile page, and the tap opens no post page either.
-        frame.Host.Tap(Card(1).Avatar.GameObject);
+        frame.Host.Tap(Part(Card(1)));
         frame.Host.RunFrames(20);
         Assert.False(profile.IsShow());
         Assert.False(UIManager.Instance!.GetController(UITAG.NewsContent)!.IsShow());
-        Audit(frame, "feed after the player's own avatar");
+        Audit(frame, "feed after the player's own " + part);
     }
 
     [Fact]

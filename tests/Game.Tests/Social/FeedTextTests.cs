@@ -28,6 +28,20 @@ public class FeedTextTests
         Assert.Equal("@<color=#4CBEED>" + shown + "</color>", FeedText.WithNames("@{0}", [name], FeedText.TagNameColor));
     }
 
+    [Fact]
+    public void Every_shipped_post_that_tags_accounts_names_each_of_them_in_its_text()
+    {
+        var tables = ShippedTables.Manager;
+        var tagging = tables._PostDataTable.Values.Where(p => p.TagName.Count > 0).ToList();
+        Assert.NotEmpty(tagging);
+        foreach (var post in tagging)
+        {
+            var names = post.TagName.Select(a => "@" + a.ToString(CultureInfo.InvariantCulture) + "@").ToList();
+            var body = FeedText.WithNames(tables.GetPostText(post.ContentID), names, null);
+            Assert.All(names, n => Assert.True(body.Contains(n, StringComparison.Ordinal), $"post {post.Id} never names {n}: {body}"));
+        }
+    }
+
     [Theory]
     [InlineData("一二<color=#4CBEED>三四</color>五", 18, "一二<color=#4CBEED>三</color>")]
     [InlineData("一二<color=#4CBEED>三四</color>五", 5, "一二")]

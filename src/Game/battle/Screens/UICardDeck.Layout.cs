@@ -16,7 +16,7 @@ public partial class UICardDeck
     // opaque, so the phone's cards never show through the pool or the detail page
     private static Color32 Sheet => Theme.RuneDeckSheet;
     private const float TitleHeight = 170, GachaArea = 220;
-    public const int TitleText = UIText.Runes, GachaText = UIText.RuneBoxes, UpgradeText = UIText.Upgrade, HintText = UIText.PickASlotToPlace;
+    public const int TitleText = UIText.RuneDeck, GachaText = UIText.RuneBoxes, UpgradeText = UIText.Upgrade, HintText = UIText.PickASlotToPlace;
 
     /// <summary>The rune deck template.</summary>
     public static UICardDeck Build(GameObject? parent, ICardDeckHost host)

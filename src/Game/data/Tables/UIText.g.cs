@@ -946,6 +946,8 @@ public static class UIText
     public const int OfflineRegistration = 1500;
     /// <summary>Download hint dialog</summary>
     public const int DownloadHintDialog = 1501;
+    /// <summary>Stages: {0}</summary>
+    public const int StagesOnly = 1710;
 }
 
 /// <summary>Ids of the fixed text (FixContent) rows, named from their English text.</summary>

@@ -12,6 +12,9 @@ public sealed class UIBattleEvent : UIControllerBasic
     public Text Content = null!, RightButtonText = null!, LeftButtonText = null!;
     public GameObject TwoButtonsNode = null!, OneButtonsNode = null!;
 
+    /// <summary>A short line still reads as a page, not a strip squeezed over the buttons.</summary>
+    public const float ContentMinHeight = 240;
+
     public void Open(int id, Action close)
     {
         base.Show();
@@ -66,18 +69,22 @@ public sealed class UIBattleEvent : UIControllerBasic
         var dim = UIKit.Fill(root, "Background");
         UIKit.Tint(dim, Theme.DimLight, raycast: true);
         dim.AddComponent<Button>().OnClick.AddListener(() => screen.Model?.OnClickBackground());
-        var card = UIKit.Node(root, "Card", new Vector2(0.5f), new Vector2(960, 1100));
+        // The card grows with its text over the options that show, with no empty band between them.
+        var card = UiKit.Column(root, "Card", Place.Centred(960, 0), spacing: 40, padding: new RectOffset(50, 50, 60, 60), fit: true).GameObject;
         UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
-        screen.Content = UIKit.Label(UIKit.Node(card, "Content", new Vector2(0.5f, 1), new Vector2(860, 560), new Vector2(0, -60), new Vector2(0.5f, 1)), "Text", "", 46, UIKit.Ink);
+        screen.Content = UiKit.Label(card, "Content", "", size: 46, color: UIKit.Ink);
+        UiKit.Prefer(screen.Content.GameObject, minHeight: ContentMinHeight);
         // Two options one above the other, each tall enough for its text and its effect line.
-        screen.TwoButtonsNode = UIKit.Node(card, "TwoButtons", new Vector2(0.5f, 0), new Vector2(900, 400), new Vector2(0, 60), new Vector2(0.5f, 0));
+        screen.TwoButtonsNode = UiKit.Node(card, "TwoButtons");
+        UiKit.Prefer(screen.TwoButtonsNode, height: 400);
         var (left, leftLabel) = UIKit.TextButton(screen.TwoButtonsNode, "LeftOption", "UI/Button_Primary", new Vector2(0.5f, 1), new Vector2(860, 180), new Vector2(0, -10), 40, UIKit.White);
         left.OnClick.AddListener(() => screen.Model?.OnPressLeftOption());
         screen.RightButtonText = leftLabel;
         var (right, rightLabel) = UIKit.TextButton(screen.TwoButtonsNode, "RightOption", "UI/Button_Secondary", new Vector2(0.5f, 0), new Vector2(860, 180), new Vector2(0, 10), 40, UIKit.Ink);
         right.OnClick.AddListener(() => screen.Model?.OnPressRightOption());
         screen.LeftButtonText = rightLabel;
-        screen.OneButtonsNode = UIKit.Node(card, "OneButton", new Vector2(0.5f, 0), new Vector2(900, 200), new Vector2(0, 60), new Vector2(0.5f, 0));
+        screen.OneButtonsNode = UiKit.Node(card, "OneButton");
+        UiKit.Prefer(screen.OneButtonsNode, height: 200);
         var (close, closeLabel) = UIKit.TextButton(screen.OneButtonsNode, "Close", "UI/Button_Primary", new Vector2(0.5f), new Vector2(520, 140), default, 46, UIKit.White);
         closeLabel.Value = LevelUi.Text(LevelUi.ConfirmText);
         close.OnClick.AddListener(() => screen.Model?.OnPressClose());

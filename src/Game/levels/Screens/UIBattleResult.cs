@@ -26,7 +26,14 @@ public sealed class UIBattleResult : UIControllerBasic
     public Text BackButtonText = null!;
     public GameObject GainLayout = null!;
     public Button ConfirmButton = null!;
+    public RectTransform Card = null!;
     private Routine? _bar;
+    private int _gains;
+
+    // The card's parts hang from its top; its height follows what shows, so no empty band sits above the back
+    // button when there is no advert offer or nothing was brought home.
+    private static readonly Vector2 Top = new(0.5f, 1), Middle = new(0.5f);
+    private const float CardWidth = 960, FullHeight = 1500, PercentBottom = -815, AdTop = -840, AdHeight = 200, GainHeight = 220, Gap = 25, Foot = 220;
 
     public void Show(BattleResultInfo info, Action close)
     {
@@ -96,6 +103,7 @@ public sealed class UIBattleResult : UIControllerBasic
         BackButton.GameObject.SetActive(Model.BackButtonShown && !SkillOptionLayout.ActiveSelf);
         ConfirmButton.GameObject.SetActive(Model.SelectIndex >= 0);
         BackButtonText.Value = LevelUi.Text(Model.IsLevelUp && !SkillOptionLayout.ActiveSelf ? BattleResultModel.LevelUpText : BattleResultModel.BackText);
+        FitCard();
         for (var i = 0; i < RuneSelected.Count; i++)
         {
             // The selected card is filled pink: its texts turn white to stay readable on it.
@@ -104,6 +112,25 @@ public sealed class UIBattleResult : UIControllerBasic
             RuneNameList[i].Color = selected ? UIKit.White : UIKit.Ink;
             RuneContentList[i].Color = selected ? UIKit.White : UIKit.MutedInk;
         }
+    }
+
+    /// <summary>Stacks the advert offer and the gains under the bar, each only when shown, and ends the card under them.</summary>
+    private void FitCard()
+    {
+        var bottom = PercentBottom;
+        if (DoubleCoinADButton.GameObject.ActiveSelf || DoubleSubscribeADButton.GameObject.ActiveSelf)
+        {
+            foreach (var ad in new[] { DoubleCoinADButton, DoubleSubscribeADButton })
+                ad.GameObject.RectTransform!.AnchoredPosition = new Vector2(ad.GameObject.RectTransform.AnchoredPosition.X, bottom - Gap - AdHeight / 2);
+            bottom -= Gap + AdHeight;
+        }
+        if (_gains > 0)
+        {
+            GainLayout.RectTransform!.AnchoredPosition = new Vector2(0, bottom - Gap - GainHeight / 2);
+            bottom -= Gap + GainHeight;
+        }
+        // The rune choice covers the page below the title at its full height.
+        Card.SizeDelta = new Vector2(CardWidth, SkillOptionLayout.ActiveSelf ? FullHeight : -bottom + Foot);
     }
 
     /// <summary>The items and equipment the run brought home, one slot each with its name under it.</summary>
@@ -116,6 +143,7 @@ public sealed class UIBattleResult : UIControllerBasic
             gains.Add((ImageLoader.LoadItemImage(id), tables._ItemTable.TryGetValue(id, out var item) ? tables.GetItemContentText(item.NameID) : ""));
         foreach (var id in info.GainEquipmentList)
             gains.Add((ImageLoader.LoadEquipmentImage(id), tables._EquipmentTable.TryGetValue(id, out var equipment) ? tables.GetEquipmentContentText(equipment.NameID) : ""));
+        _gains = gains.Count;
         const float step = 190;
         for (var i = 0; i < gains.Count; i++)
         {
@@ -188,31 +216,32 @@ public sealed class UIBattleResult : UIControllerBasic
     {
         var (root, screen) = LevelUi.Screen<UIBattleResult>(parent, UITAG.BattleResult, UIType.PopUp);
         UIKit.Tint(UIKit.Fill(root, "Dim"), Theme.DimResult, raycast: true);
-        var card = UIKit.Node(root, "Card", new Vector2(0.5f), new Vector2(960, 1500));
+        var card = UIKit.Node(root, "Card", Middle, new Vector2(CardWidth, FullHeight));
+        screen.Card = card.RectTransform!;
         UIKit.Sliced(card, "UI/Popup");
         screen.Rays = UIKit.Picture(UIKit.Node(card, "Rays", new Vector2(0.5f, 1), new Vector2(900, 500), new Vector2(0, 120), new Vector2(0.5f, 1)), RaysPicture);
         screen.Banner = UIKit.Picture(UIKit.Node(card, "Banner", new Vector2(0.5f, 1), new Vector2(860, 300), new Vector2(0, 60), new Vector2(0.5f, 1)), WinPicture);
-        screen.BannerTitle = UIKit.Label(UIKit.Node(card, "BannerTitle", new Vector2(0.5f), new Vector2(860, 100), new Vector2(0, 430)), "Text", "", 64, UIKit.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
-        UIKit.Picture(UIKit.Node(card, "CoinIcon", new Vector2(0.5f), new Vector2(110, 110), new Vector2(-250, 300)), "UI/Icon/Coin");
-        screen.Coin = UIKit.Label(UIKit.Node(card, "Coin", new Vector2(0.5f), new Vector2(500, 110), new Vector2(60, 300)), "Text", "", 70, UIKit.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
-        UIKit.Picture(UIKit.Node(card, "SubscriberIcon", new Vector2(0.5f), new Vector2(110, 110), new Vector2(-250, 170)), "Overlay/Subscribers");
-        screen.Subscribe = UIKit.Label(UIKit.Node(card, "Subscribe", new Vector2(0.5f), new Vector2(500, 110), new Vector2(60, 170)), "Text", "", 70, UIKit.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var bar = UIKit.Node(card, "EXPBarBackground", new Vector2(0.5f), new Vector2(screen.BarWidth, 50), new Vector2(0, 40));
+        screen.BannerTitle = UIKit.Label(UIKit.Node(card, "BannerTitle", Top, new Vector2(860, 100), new Vector2(0, -320), Middle), "Text", "", 64, UIKit.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
+        UIKit.Picture(UIKit.Node(card, "CoinIcon", Top, new Vector2(110, 110), new Vector2(-250, -450), Middle), "UI/Icon/Coin");
+        screen.Coin = UIKit.Label(UIKit.Node(card, "Coin", Top, new Vector2(500, 110), new Vector2(60, -450), Middle), "Text", "", 70, UIKit.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
+        UIKit.Picture(UIKit.Node(card, "SubscriberIcon", Top, new Vector2(110, 110), new Vector2(-250, -580), Middle), "Overlay/Subscribers");
+        screen.Subscribe = UIKit.Label(UIKit.Node(card, "Subscribe", Top, new Vector2(500, 110), new Vector2(60, -580), Middle), "Text", "", 70, UIKit.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
+        var bar = UIKit.Node(card, "EXPBarBackground", Top, new Vector2(screen.BarWidth, 50), new Vector2(0, -710), Middle);
         UIKit.Sliced(bar, "UI/Bar_Back");
         screen.EXPBar = UIKit.Sliced(UIKit.Node(bar, "EXPBar", new Vector2(0, 0.5f), new Vector2(0, 50), default, new Vector2(0, 0.5f)), "UI/Bar_Fill_Pink");
-        screen.SubscribePercent = UIKit.Label(UIKit.Node(card, "Percent", new Vector2(0.5f), new Vector2(300, 70), new Vector2(0, -30)), "Text", "", 44, UIKit.MutedInk);
+        screen.SubscribePercent = UIKit.Label(UIKit.Node(card, "Percent", Top, new Vector2(300, 70), new Vector2(0, -780), Middle), "Text", "", 44, UIKit.MutedInk);
         screen.DoubleCoinADButton = AdButton(card, "DoubleCoinAD", "Hashtag/RewardedIcon", LevelUi.DoubleCoinChipText, -220);
         screen.DoubleCoinADButton.OnClick.AddListener(() => screen.Model?.OnClickDoubleCoin(screen.Services.Ads));
         screen.DoubleSubscribeADButton = AdButton(card, "DoubleSubscribeAD", "Hashtag/RewardedSubsciberIcon", LevelUi.DoubleSubscriberChipText, 220);
         screen.DoubleSubscribeADButton.OnClick.AddListener(() => screen.Model?.OnClickDoubleSubscribe(screen.Services.Ads));
-        screen.GainLayout = UIKit.Node(card, "GainLayout", new Vector2(0.5f), new Vector2(900, 220), new Vector2(0, -420));
+        screen.GainLayout = UIKit.Node(card, "GainLayout", Top, new Vector2(900, 220), new Vector2(0, -1170), Middle);
         (screen.BackButton, var back) = LevelUi.Primary(card, "BackButton", "", new Vector2(0.5f, 0), new Vector2(0, 60));
         back.Value = LevelUi.Text(BattleResultModel.BackText);
         screen.BackButtonText = back;
         screen.BackButton.OnClick.AddListener(screen.OnClickBack);
 
         // The rune choice covers the reward page below the banner and its title, which stay in sight.
-        screen.SkillOptionLayout = UIKit.Node(card, "SkillOptionLayout", new Vector2(0.5f), new Vector2(900, 1080), new Vector2(0, -170));
+        screen.SkillOptionLayout = UIKit.Node(card, "SkillOptionLayout", Top, new Vector2(900, 1080), new Vector2(0, -920), Middle);
         UIKit.Sliced(screen.SkillOptionLayout, "UI/Panel").RaycastTarget = true;
         for (var i = 0; i < 3; i++)
         {
@@ -241,7 +270,8 @@ public sealed class UIBattleResult : UIControllerBasic
     /// <summary>An advert offer: the bonus picture over its label.</summary>
     private static Button AdButton(GameObject card, string name, string icon, int text, float x)
     {
-        var (button, label) = UIKit.TextButton(card, name, "UI/Button_Secondary", new Vector2(0.5f), new Vector2(400, 200), new Vector2(x, -190), 38, UIKit.Ink);
+        var (button, label) = UIKit.TextButton(card, name, "UI/Button_Secondary", Top, new Vector2(400, AdHeight), new Vector2(x, AdTop - AdHeight / 2), 38, UIKit.Ink);
+        button.GameObject.RectTransform!.Pivot = Middle;
         UIKit.Picture(UIKit.Node(button.GameObject, "Icon", new Vector2(0.5f, 1), new Vector2(200, 96), new Vector2(0, -16), new Vector2(0.5f, 1)), icon);
         label.GameObject.RectTransform!.OffsetMax = new Vector2(0, -100);
         label.Value = LevelUi.Text(text);

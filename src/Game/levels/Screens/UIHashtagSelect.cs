@@ -132,8 +132,14 @@ public sealed class UIHashtagSelect : UIControllerBasic
         chip.Color = chosen is null ? Theme.MutedInk : Theme.Ink;
     }
 
-    private static string LevelInfo(LevelTableData row) =>
-        TableText.Format(LevelUi.Text(LevelUi.LevelInfoText), row.BasicStageCount.ToString(CultureInfo.InvariantCulture), row.BasicLevel.ToString(CultureInfo.InvariantCulture));
+    /// <summary>A difficulty of 0 (the first story levels) tells the player nothing, so only the stage count shows.</summary>
+    private static string LevelInfo(LevelTableData row)
+    {
+        var stages = row.BasicStageCount.ToString(CultureInfo.InvariantCulture);
+        return row.BasicLevel > 0
+            ? TableText.Format(LevelUi.Text(LevelUi.LevelInfoText), stages, row.BasicLevel.ToString(CultureInfo.InvariantCulture))
+            : TableText.Format(LevelUi.Text(UIText.StagesOnly), stages);
+    }
 
     /// <summary>The theme chip names the hashtag item whose HashtagID was chosen.</summary>
     private string ThemeName(int hashtagId)
@@ -331,8 +337,9 @@ public sealed class UIHashtagSelect : UIControllerBasic
         screen.Trash.Can = screen.TrashCan;
         screen.RewardedButton = UiKit.IconButton(screen.ButtonLayout, "RewardedButton", "Hashtag/RewardedIcon",
             Place.At(Place.BottomLeft, new Vector2(200, 96), new Vector2(60, 352)), screen.ShowRewardedADPanel);
+        // Beside the go button on its line, mirroring the advert button on the left.
         (screen.DifficultyButton, _) = UiKit.Button(screen.ButtonLayout, "DifficultyButton", LevelUi.Text(LevelUi.DifficultyText),
-            Place.At(Place.BottomRight, new Vector2(260, 110), new Vector2(-190, 400)), Theme.Ui.SecondaryButtonSprite,
+            Place.At(Place.BottomRight, new Vector2(240, 110), new Vector2(-30, 345)), Theme.Ui.SecondaryButtonSprite,
             screen.ShowSelectDifficultyPanel, textSize: 36, textColor: Theme.Ink);
         (screen.GoButton, _) = LevelUi.Primary(screen.ButtonLayout, "GoButton", LevelUi.Text(LevelUi.GoLiveText), new Vector2(0.5f, 0), new Vector2(0, 330));
         screen.GoButton.OnClick.AddListener(screen.OnClickGo);

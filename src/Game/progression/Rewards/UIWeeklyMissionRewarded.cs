@@ -5,7 +5,11 @@ using OnAir.Engine.UI;
 
 namespace OnAir.Game;
 
-/// <summary>The weekly mission strip: the rewards of the five levels of a group, earlier ones darkened, the current one marked.</summary>
+/// <summary>
+/// The weekly mission strip: the rewards of the five levels of a group, earlier ones darkened, the current one marked.
+/// An earlier reward is darkened by a veil of its own shape laid over its picture: tinting the picture itself with
+/// the dark shade turned it into a flat grey square the player could not recognise.
+/// </summary>
 public sealed class UIWeeklyMissionRewarded : Behaviour
 {
     public static readonly Color32 Darkened = Theme.Darkened;
@@ -13,6 +17,7 @@ public sealed class UIWeeklyMissionRewarded : Behaviour
     public readonly List<Image> rewardeditem = [];
     public readonly List<GameObject> SelectedItem = [];
     public readonly List<Text> RewardedCount = [];
+    public readonly List<Image> Veils = [];
     public int StartIndex;
     public int RewardedIndex;
 
@@ -28,7 +33,8 @@ public sealed class UIWeeklyMissionRewarded : Behaviour
             var id = StartIndex + i;
             if (!tables._LevelTable.TryGetValue(id, out var row)) continue;
             rewardeditem[i].Sprite = ImageLoader.LoadRewardedImageByName(row.RewardedImage ?? "");
-            rewardeditem[i].Color = id < levelId ? Darkened : Color32.White;
+            Veils[i].Sprite = rewardeditem[i].Sprite;
+            Veils[i].GameObject.SetActive(id < levelId);
             RewardedCount[i].Value = "x" + row.RewardedCount;
             RewardedCount[i].GameObject.SetActive(row.RewardedCount > 1);
             SelectedItem[i].SetActive(id == levelId);
@@ -46,7 +52,11 @@ public sealed class UIWeeklyMissionRewarded : Behaviour
             strip.SelectedItem.Add(UIKit.Node(slot, "Selected", new Vector2(0.5f), new Vector2(196, 196)));
             UIKit.Sliced(strip.SelectedItem[i], "UI/SelectedSprite");
             strip.SelectedItem[i].SetActive(false);
-            strip.rewardeditem.Add(UIKit.Node(slot, "Reward", new Vector2(0.5f), new Vector2(130, 130)).AddComponent<Image>());
+            var reward = UIKit.Node(slot, "Reward", new Vector2(0.5f), new Vector2(130, 130));
+            strip.rewardeditem.Add(reward.AddComponent<Image>());
+            var veil = UiKit.Picture(reward, "Veil", color: Darkened);
+            veil.GameObject.SetActive(false);
+            strip.Veils.Add(veil);
             strip.RewardedCount.Add(UIKit.Label(UIKit.Node(slot, "Count", new Vector2(1, 0), new Vector2(110, 50), new Vector2(-6, 6), new Vector2(1, 0)), "Text", "", 34, UIKit.Ink, TextAnchor.MiddleRight, FontStyle.Bold));
         }
         return strip;

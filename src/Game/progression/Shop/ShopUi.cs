@@ -1,3 +1,4 @@
+using System.Numerics;
 using OnAir.Engine;
 using OnAir.Engine.Rendering;
 using OnAir.Engine.UI;
@@ -16,8 +17,18 @@ public sealed class ShopRow
     public Button Button = null!;
     public Image Picture = null!, Indicator = null!, PriceIcon = null!;
     public Text Name = null!, Content = null!, Price = null!;
-    public GameObject NewTag = null!, OnSaleTag = null!, HotTag = null!, SoldOutTag = null!;
+    public static readonly Vector2 TagSize = new(130, 50);
+
+    public GameObject NewTag = null!, OnSaleTag = null!, HotTag = null!, SoldOutTag = null!, Tags = null!;
     public Text NewTagText = null!, OnSaleTagText = null!, HotTagText = null!;
+
+    /// <summary>Shows the sale and hot tags; their strip takes no room when neither shows.</summary>
+    public void ShowTags(bool sale, bool hot)
+    {
+        OnSaleTag.SetActive(sale);
+        HotTag.SetActive(hot);
+        Tags.SetActive(sale || hot);
+    }
 
     public static ShopRow Build(GameObject column, string name, string priceIcon)
     {
@@ -29,15 +40,18 @@ public sealed class ShopRow
         row.Button = row.Root.AddComponent<Button>();
         row.Button.TargetGraphic = hit;
         row.Name = UiKit.Label(row.Root, "Name", "", size: theme.HeadingSize, style: FontStyle.Bold, align: TextAnchor.MiddleLeft);
+        // The sale and hot tags sit in the text's flow under the name, clear of the picture.
+        row.Tags = UiKit.Row(row.Root, "Tags", spacing: 10).GameObject;
+        UiKit.Prefer(row.Tags, height: TagSize.Y, flexibleHeight: 0);
+        (row.OnSaleTag, row.OnSaleTagText) = FlowTag(row.Tags, "OnSaleTag", "UI/Tag_Coral");
+        (row.HotTag, row.HotTagText) = FlowTag(row.Tags, "HotTag", "UI/Tag_Pink");
         row.Content = UiKit.Label(row.Root, "Content", "", size: Theme.SmallSize, color: theme.MutedInk, align: TextAnchor.UpperLeft);
         row.Picture = Loose(UiKit.Picture(row.Root, "Picture", null, Place.At(Place.Left, new(PictureSize, PictureSize), new(36, 0), Place.Left)));
         row.Indicator = UiKit.Picture(row.Picture.GameObject, "Indicator", null, Place.At(Place.BottomRight, new(70, 70), new(10, -10)));
         var price = Loose(UiKit.Node(row.Root, "Price", Place.At(Place.Right, new(PriceWidth, 110), new(-20, 0), Place.Right)));
         row.PriceIcon = UiKit.Picture(price, "Icon", priceIcon, Place.At(Place.Left, new(64, 64), new(10, 0), Place.Left));
         row.Price = UiKit.Label(price, "Text", "", Place.Inset(left: 84), size: Theme.SmallSize, style: FontStyle.Bold, align: TextAnchor.MiddleLeft);
-        (row.OnSaleTag, row.OnSaleTagText) = Tag(row.Root, "OnSaleTag", "UI/Tag_Coral", Place.At(Place.TopLeft, new(130, 50), new(14, -10)));
-        (row.HotTag, row.HotTagText) = Tag(row.Root, "HotTag", "UI/Tag_Pink", Place.At(Place.TopLeft, new(130, 50), new(14, -64)));
-        (row.NewTag, row.NewTagText) = Tag(row.Root, "NewTag", "UI/Tag_Mint", Place.At(Place.TopRight, new(130, 50), new(-14, -10)));
+        (row.NewTag, row.NewTagText) = Tag(row.Root, "NewTag", "UI/Tag_Mint", Place.At(Place.TopRight, TagSize, new(-14, -10)));
         row.SoldOutTag = Loose(UiKit.Node(row.Root, "SoldOutTag"));
         UiKit.Tint(row.SoldOutTag, Theme.Darkened);
         return row;
@@ -47,9 +61,20 @@ public sealed class ShopRow
     public static (GameObject Tag, Text Label) Tag(GameObject parent, string name, string sprite, Place at)
     {
         var tag = Loose(UiKit.Node(parent, name, at));
+        return (tag, Caption(tag, sprite));
+    }
+
+    private static (GameObject Tag, Text Label) FlowTag(GameObject strip, string name, string sprite)
+    {
+        var tag = UiKit.Node(strip, name);
+        UiKit.Prefer(tag, width: TagSize.X, height: TagSize.Y);
+        return (tag, Caption(tag, sprite));
+    }
+
+    private static Text Caption(GameObject tag, string sprite)
+    {
         UiKit.SlicedOn(tag, sprite, raycast: false);
-        var label = UiKit.Label(tag, "Text", "", size: Theme.SmallSize, color: Theme.Ui.OnAccent, style: FontStyle.Bold);
-        return (tag, label);
+        return UiKit.Label(tag, "Text", "", size: Theme.SmallSize, color: Theme.Ui.OnAccent, style: FontStyle.Bold);
     }
 
     private static GameObject Loose(GameObject go)

@@ -262,8 +262,7 @@ public sealed class UIIAPProduct(ShopRow row)
         Row.Name.Value = tables.GetIAPProductContent(product.TitleID);
         Row.Content.Value = tables.GetIAPProductContent(product.ContentID);
         Row.OnSaleTagText.Value = tables.GetLocaliztionText(UIIAPShop.LimitedText);
-        Row.OnSaleTag.SetActive(product.IsLimited);
-        Row.HotTag.SetActive(false);
+        Row.ShowTags(product.IsLimited, false);
         Row.NewTag.SetActive(product.IsFree);
         Row.SoldOutTag.SetActive(product.IsSoldOut);
         Row.Price.Value = product.IsSoldOut && product.cooldown > 0

@@ -215,8 +215,7 @@ public sealed class UIShopItem(ShopRow row)
         Row.OnSaleTagText.Value = tables.GetLocaliztionText(UIShop.OnSaleText);
         Row.HotTagText.Value = tables.GetLocaliztionText(UIShop.HotText);
         Row.NewTagText.Value = tables.GetLocaliztionText(UIText.NewGood);
-        Row.OnSaleTag.SetActive(good.OnSaleTag && !sold);
-        Row.HotTag.SetActive(good.HotTag && !sold);
+        Row.ShowTags(good.OnSaleTag && !sold, good.HotTag && !sold);
         Row.NewTag.SetActive(entry.IsNew && !sold);
         Row.SoldOutTag.SetActive(sold);
         Row.Button.OnClick.RemoveAllListeners();

@@ -28,7 +28,7 @@ public sealed class PostCard : Behaviour
     // A stream of its own: the faces are decoration and must not shift the game's draws.
     private readonly SeededRandomSource _likers = new(LikerEnd);
     public GameObject UnreadCircle = null!, Comments = null!;
-    public Button LikeButton = null!, CardButton = null!, AvatarButton = null!;
+    public Button LikeButton = null!, CardButton = null!, AvatarButton = null!, NameButton = null!;
     public PostData? Post;
     /// <summary>A folded card opens its post page when tapped; a whole one does not.</summary>
     public bool enableClick;
@@ -57,6 +57,10 @@ public sealed class PostCard : Behaviour
         UiKit.Prefer(names, width: 0, height: 120, flexibleWidth: 1);
         card.postAcount = UiKit.Label(names, "Name", size: 42, align: TextAnchor.MiddleLeft, style: FontStyle.Bold, wrap: false);
         UiKit.Prefer(card.postAcount.GameObject, height: 64);
+        card.postAcount.RaycastTarget = true;
+        card.NameButton = card.postAcount.GameObject.AddComponent<Button>();
+        card.NameButton.TargetGraphic = card.postAcount;
+        card.NameButton.OnClick.AddListener(card.OnClickAccount);
         card.Time = UiKit.Label(names, "Time", size: 32, color: Theme.MutedInk, align: TextAnchor.MiddleLeft, wrap: false);
         UiKit.Prefer(card.Time.GameObject, height: 48);
         card.UnreadCircle = UiKit.Picture(head, "UnreadCircle", "UI/RedDot").GameObject;
@@ -160,6 +164,8 @@ public sealed class PostCard : Behaviour
         enableClick = click && face.Folded;
         Avatar.Sprite = face.Avatar;
         postAcount.Value = face.Name;
+        // A card without an author (a row waiting for its post) has no name to tap.
+        NameButton.Interactable = face.Name.Length > 0;
         Time.Value = face.Time;
         if (face.BodyEmoji)
         {
