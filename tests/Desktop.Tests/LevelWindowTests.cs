@@ -20,6 +20,7 @@ public class LevelWindowTests
     [InlineData("battle-Swamp", 700, "level-battle-swamp.png")]
     [InlineData("battle-OhfBlvd", 700, "level-battle-ohfblvd.png")]
     [InlineData("battle-CentralTower", 700, "level-battle-centraltower.png")]
+    [InlineData("finale-CentralTower", 2000, "level-finale-centraltower.png")]
     [InlineData(LevelShotDriver.WeeklyLadder, 240, "level-weekly-ladder.png")]
     public void The_level_road_screen_is_drawn(string target, int frames, string artifact)
     {

@@ -67,6 +67,7 @@ SKILLS = {
         ("HyperDrain", [3, 4, 5, 6, 7], [], P, None, "Hit_Drain", "汲取", "造成 {0} 点伤害并大量吸取生命"),
         ("Buff", [0, 0, 0, 0, 0], [51], None, "Default", "Buff_Up", "狂暴", "攻击 +{0}，持续 {1} 秒"),
         ("MultiAttack", [2, 2, 3, 3, 4], [], P, None, "Hit_Slap", "藤蔓鞭打", "连续攻击三次，每次造成 {0} 点伤害"),
+        ("Defence", [6, 8, 10, 12, 14], [], E, "Default", "Buff_Guard", "树皮护甲", "获得 {0} 点护盾"),
     ],
     "WesternDistrict": [
         ("Attack", [3, 4, 5, 6, 7], [], P, None, "Hit_Punch", "无人机撞击", "高速撞向主播，造成 {0} 点伤害"),
@@ -103,17 +104,36 @@ SKILLS = {
     ],
 }
 
+# A boss's attack grows with its level, so the chapters' bosses keep pace with a streamer who levels up.
+BOSS_ATK = 1
 # Role stats at level 0: (race, hp, atk, def, ticks, incHp, incAtk, incDef), and the role's patterns as
-# (condition, value, single, skill slots).
+# (condition, value, single, skill slots). A slot is a skill's index in the region's list, or one of the parts a
+# region's skills play: HEAL (the healer's mend), SHIELD (the shielder's guard), BURST (the hard-hitting combo) and
+# BUFF (the boss's war cry).
+HEAL, SHIELD, BURST, BUFF = "heal", "shield", "burst", "buff"
 ROLES = [
     ("Cupid_Normal", 24, 2, 0, 42, 4, 0, 0, [("Default", 0, False, [0, 0, 2])]),
     ("Cupid_Speed", 22, 3, 0, 38, 4, 0, 0, [("Default", 0, False, [0, 1, 0]), ("PlayerHpLower", 35, True, [1, 1])]),
-    ("Cupid_Tank", 38, 2, 1, 46, 6, 0, 0, [("Default", 0, False, [2, 0, 0]), ("HpLower", 40, True, [2, 2])]),
-    ("Cupid_Bulky", 26, 1, 0, 42, 5, 0, 0, [("Default", 0, False, [1, 0, 3]), ("AllyHpLower", 50, True, [3])]),
-    ("Cupid", 64, 3, 1, 38, 9, 0, 0, [("FirstAttack", 0, False, [5]), ("Default", 0, False, [0, 1, 0, 4]),
-                                      ("BattleRound", 4, False, [4, 5]), ("HpLower", 30, True, [3, 4])]),
+    ("Cupid_Tank", 38, 2, 1, 46, 6, 0, 0, [("Default", 0, False, [SHIELD, 0, 0]), ("HpLower", 40, True, [SHIELD, SHIELD])]),
+    ("Cupid_Bulky", 26, 1, 0, 42, 5, 0, 0, [("Default", 0, False, [1, 0, HEAL]), ("AllyHpLower", 50, True, [HEAL])]),
+    ("Cupid", 64, 3, 1, 38, 9, BOSS_ATK, 0, [("FirstAttack", 0, False, [BUFF]), ("Default", 0, False, [0, 1, 0, BURST]),
+                                             ("BattleRound", 4, False, [BURST, BUFF]), ("HpLower", 30, True, [BURST, BURST])]),
 ]
-# A boss's main pattern also casts a seventh skill where its region has one (the tower's).
+
+
+def _part(skills, slot):
+    """The index of the skill that plays a part in a region's list: the first of the kinds it may be, in order."""
+    if isinstance(slot, int):
+        return slot
+    kinds = {HEAL: [("Heal",), ("Buff", 54), ("Defence",)], SHIELD: [("Defence",), ("Buff", 54), ("Taunt",)],
+             BUFF: [("Buff", 51), ("Buff", 52), ("Buff", 54)],
+             BURST: [("MultiAttack",), ("DoubleAttack",), ("HyperDrain",), ("WeakDrain",)]}[slot]
+    for kind in kinds:
+        for i, sk in enumerate(skills):
+            if sk[0] == kind[0] and (len(kind) == 1 or kind[1] in sk[2]):
+                return i
+    raise ValueError("no skill plays %s" % slot)
+
 
 # Encounter events by region: (limited, prefab, text, left..., right...) as in world.EVENTS.
 EVENTS = {
@@ -227,7 +247,7 @@ CHAPTER_3 = [
     (10033, "#东区夜巡", 6, 4, [], [3]), (10034, "#废弃工厂", 6, 5, [], [6]),
     (10035, "#黑客线索", 6, 5, [], [17]), (10036, "#重装傀儡", 6, 5, [], [19]),
     (10037, "#中央塔下", 7, 5, [], [18]), (10038, "#机房真相", 7, 5, [], [20]),
-    (10039, "#百层楼梯", 7, 6, [], [4]), (10040, "#直播到最后", 7, 6, [], [22]),
+    (10039, "#百层楼梯", 7, 5, [], [4]), (10040, "#直播到最后", 7, 5, [], [22]),
 ]
 CHAPTER_ENDS = (10008, 10024, 10040)
 
@@ -236,6 +256,11 @@ def level_basic(index):
     """Enemy level of the n-th level of chapters two and three (0-based); the mountain of chapter one stands at 3."""
     return 3 + index * 3 // 4
 
+
+# A chapter's last third is its climb to the boss: its enemies stand this many levels above the story's rise, and
+# its region bosses fight at this battle level beside their shielder and healer.
+FINALE_STEP = 2
+FINALE_BATTLE = 2
 
 # Enemies act this much more slowly than their rows say: the balance run's plain player grows by about seven hit
 # points and a third of an attack point a level, so every enemy's pace is set here in one place.
@@ -260,16 +285,16 @@ def _region_rows(region, ebase, sbase, bbase, vbase, figures):
         pids = []
         for k, (cond, val, single, slots) in enumerate(pats):
             pid = eid * 100 + k + 1
-            runes = [sid[s] for s in slots]
-            if role == 4 and k == 1 and len(sid) > 6:
-                runes.append(sid[6])
+            runes = [sid[_part(skills, s)] for s in slots]
             battle.PATTERNS[pid] = (cond, val, single, runes)
             pids.append(pid)
         battle.ENEMIES[eid] = (race, hp, atk, df, pids, ticks, ih, ia, idf, figures[role], NAMES[region][role])
         enemies.append(eid)
     g, s, t, h, b = enemies
     # Battles: (battle level, enemies); the last two hold the boss.
-    fights = [(0, [g]), (0, [g, s]), (0, [t, h]), (1, [s, g]), (1, [g, t, h]), (1, [s, s]), (1, [t, b]), (1, [b, h])]
+    # The ninth is a chapter's finale: the boss between its shielder and its healer.
+    fights = [(0, [g]), (0, [g, s]), (0, [t, h]), (1, [s, g]), (1, [g, t, h]), (1, [s, s]), (1, [t, b]), (1, [b, h]),
+              (FINALE_BATTLE, [t, b, h])]
     bids = []
     for i, f in enumerate(fights):
         world.BATTLES[bbase + 1 + i] = f
@@ -281,13 +306,14 @@ def _region_rows(region, ebase, sbase, bbase, vbase, figures):
     return bids, vids
 
 
-def _stages(bids, vids, count, boss, index):
-    """Stages of a level: fights that grow towards the end, an encounter every other stage, the boss last."""
+def _stages(bids, vids, count, boss, index, finale=False):
+    """Stages of a level: fights that grow towards the end, an encounter every other stage, the boss last (in a
+    chapter's last third the boss with its shielder and healer)."""
     stages = []
     for i in range(count):
         last = i == count - 1
         if last:
-            fights = [bids[7]] if boss else [bids[6] if index % 2 else bids[4]]
+            fights = [bids[8] if finale else bids[7]] if boss else [bids[6] if index % 2 else bids[4]]
         else:
             lo = min(i + index % 3, 5)
             fights = [bids[lo], bids[min(lo + 1, 5)]]
@@ -311,8 +337,11 @@ def build():
         bids, vids = region_rows[region]
         nxt = levels[n + 1] if n + 1 < len(levels) else None
         boss = nxt is None or nxt[2] != ri
-        basic = level_basic(n)
-        world.level(lid, tag, region, "STORY", _stages(bids, vids, count, boss, n), basic, equips=equips, runes=runes,
+        chapter = CHAPTER_2 if n < len(CHAPTER_2) else CHAPTER_3
+        place = n if chapter is CHAPTER_2 else n - len(CHAPTER_2)
+        finale = 3 * place >= 2 * len(chapter)
+        basic = level_basic(n) + (FINALE_STEP if finale else 0)
+        world.level(lid, tag, region, "STORY", _stages(bids, vids, count, boss, n, finale), basic, equips=equips, runes=runes,
                     coin=180 + 20 * n, subs=60 + 6 * n, photos=PHOTOS[region])
         # Each level opens the next: its notification and the level row.
         nid = 2000 + (lid - 10000)

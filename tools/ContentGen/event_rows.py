@@ -18,7 +18,8 @@ def build_levels(level, forest, starlake):
     dungeon_pool = list(range(1002, 1011)) + list(range(4001, 4009))
     treasure_pool = list(range(2001, 2009)) + list(range(4001, 4009))
     for i in range(LADDER_FLOORS):
-        basic = min(3 + 2 * i, 90)
+        # Four enemy levels every five floors: a streamer at the level cap climbs to the last floor.
+        basic = 3 + i * 4 // 5
         level(DUNGEON_FIRST + i, "#地下城第%d层" % (i + 1), forest, "DUNGEON", _stages(dungeon_pool, 1002, i), basic,
               coin=80 + 40 * i, subs=10 + 5 * i)
         level(TREASURE_FIRST + i, "#寻宝第%d站" % (i + 1), starlake, "DUNGEON", _stages(treasure_pool, 2002, i), basic,
@@ -66,7 +67,8 @@ battle.PATTERNS.update({
     17002: ("Default", 0, False, [1702, 1703, 1702]),
     17003: ("HpLower", 40, True, [1704, 1704]),
 })
-battle.ENEMIES[NIAN] = ("Nian", 45, 3, 1, [17001, 17002, 17003], 46, 5, 0, 0, "Nian", "年兽")
+# It gains two hit points a level, so the late New Year levels stay within the firecrackers they hand out.
+battle.ENEMIES[NIAN] = ("Nian", 60, 3, 1, [17001, 17002, 17003], 46, 2, 0, 0, "Nian", "年兽")
 
 # The Nian comes with the region's own small fry: firecrackers grow with every enemy in the field.
 SEASON_BATTLES = {
@@ -85,10 +87,12 @@ SEASON_EVENTS = {
 }
 
 # Levels: (id, tag, region, basic level, stages, coin, subscribers, items). Stages are (battles, encounters).
+# Every New Year stage without an encounter of its own hands out another firecracker: a streamer with a full deck
+# draws the one from the first stage too rarely to beat a Nian with it alone.
 NEW_YEAR_LEVELS = [
-    (34001, "#赶走年兽", "Forest", 6, [([], [17001]), ([17001], []), ([17002], [17002]), ([17003], [])], 160, 30, [1005]),
-    (34002, "#星湖守岁", "Starlake", 18, [([], [17001]), ([17011, 17012], []), ([17012], [17002]), ([17013], [])], 260, 50, [1006]),
-    (34003, "#年兽大闹星湖", "Starlake", 34, [([], [17001]), ([17012], [17002]), ([17013], []), ([17011, 17013], []), ([17013], [])], 380, 80, [1007]),
+    (34001, "#赶走年兽", "Forest", 6, [([], [17001]), ([17001], [17001]), ([17002], [17002]), ([17003], [17001])], 160, 30, [1005]),
+    (34002, "#星湖守岁", "Starlake", 18, [([], [17001]), ([17011, 17012], [17001]), ([17012], [17002]), ([17013], [17001])], 260, 50, [1006]),
+    (34003, "#年兽大闹星湖", "Starlake", 34, [([], [17001]), ([17012], [17002]), ([17013], [17001]), ([17011, 17013], [17001]), ([17013], [17001])], 380, 80, [1007]),
 ]
 RABBIT_LEVELS = [
     (34011, "#猎兔行动", "Forest", 4, [([1002, 1004], []), ([1006], [1001]), ([1009], [])], 120, 20, [3]),

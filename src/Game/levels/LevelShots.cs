@@ -10,8 +10,9 @@ namespace OnAir.Game;
 /// "battle-pause" (the pause dialog opened by the back key), "result", "runes", "defeat", "hint",
 /// "home-after-defeat", "runedeck", "runedeck-slot" (a free slot selected), "map-all" (every story level open and
 /// every region's weekly and daily step done), "battle-" and a region name (that region's first story level) or
-/// "weekly-ladder" (every weekly challenge open, the desert's on its level page with the strip of its five
-/// rewards), the window walks a new player's road
+/// "finale-" and a region name (that region's last story level, played with a sturdy loadout to its last stage's
+/// battle, which stays on screen), "weekly-ladder" (every weekly challenge open, the desert's on its level page with
+/// the strip of its five rewards), the window walks a new player's road
 /// from the home bar to that screen by pressing its buttons.
 /// </summary>
 public static class LevelShots
@@ -42,7 +43,13 @@ public sealed class LevelShotDriver : ShotDriver
     /// <summary>"battle-" followed by a region's name: that region's first story level, streamed with every level open.</summary>
     public const string BattleInRegion = "battle-";
 
+    /// <summary>"finale-" followed by a region's name: that region's last story level, at its last stage's battle.</summary>
+    public const string FinaleInRegion = "finale-";
+
     public const string WeeklyLadder = "weekly-ladder";
+
+    /// <summary>The level a finale shot plays to its last stage.</summary>
+    private LevelTableData? _finale;
 
     private static readonly int[] RegionSteps = [9, 10, 11, 12, 8, 19, 20, 21, 22, 18];
 
@@ -69,7 +76,8 @@ public sealed class LevelShotDriver : ShotDriver
                 game.LevelScreens.ShowBattleEvent(1001, () => { });
                 _step = 99;
                 break;
-            case 0 when game.gamestate == GameState.Home && (Target == "map-all" || Target.StartsWith(BattleInRegion, StringComparison.Ordinal)):
+            case 0 when game.gamestate == GameState.Home && (Target == "map-all" || Target.StartsWith(BattleInRegion, StringComparison.Ordinal)
+                                                           || Target.StartsWith(FinaleInRegion, StringComparison.Ordinal)):
                 // Every story level open: the map shows all regions, and a region's battle is one tap away.
                 foreach (var row in player.Tables._LevelTable.Values)
                     if (row.Type == LevelType.STORY && row.Available) player.InsertBattleTag(row.Id);
@@ -82,9 +90,31 @@ public sealed class LevelShotDriver : ShotDriver
                 _step = Target == "map-all" ? 99 : 30;
                 break;
             case 30 when ui.GetController<UIStageSelect>(UITAG.StageSelect) is { Model: { } allMap } allScreen:
-                var region = allMap.Buttons.FindIndex(b => b.Kind == LevelType.STORY && b.Region.ToString() == Target[BattleInRegion.Length..]);
+                var finale = Target.StartsWith(FinaleInRegion, StringComparison.Ordinal);
+                var regionName = Target[(finale ? FinaleInRegion : BattleInRegion).Length..];
+                var region = allMap.Buttons.FindIndex(b => b.Kind == LevelType.STORY && b.Region.ToString() == regionName);
                 if (region >= 0) allScreen.NodeButtons[region].OnClick.Invoke();
+                _step = finale ? 32 : 2;
+                break;
+            case 32 when ui.GetController<UIHashtagSelect>(UITAG.HashtagSelect) is { Model: { } levels }:
+                // The region's last story level, with a loadout that lives through its stages to the boss.
+                if (levels.RegionBattleDataCache.Where(r => r.Type == LevelType.STORY).MaxBy(r => r.Id) is { } last)
+                {
+                    levels.OnClickBattleTag(last.Id);
+                    _finale = last;
+                }
+                if (player.gameData.playerCharacter is { } sturdy)
+                {
+                    sturdy.MaxHp = 9999;
+                    sturdy.HP = sturdy.MaxHp;
+                    sturdy.ATK += 200;
+                }
                 _step = 2;
+                break;
+            case 3 when _finale is { } boss && game.gamestate == GameState.Battle && player.gameData.levelData.StageIndex >= boss.BasicStageCount:
+                // The boss's battle is up: auto-play off, so it stays on screen for the shot.
+                if (game.battleManager is { isAutoAttack: true } bossBattle) bossBattle.SwitchAutoAttack();
+                _step = 99;
                 break;
             case 0 when game.gamestate == GameState.Home && Target == WeeklyLadder:
                 // The ladders' later challenges open as the ones before them are won; here all at once.

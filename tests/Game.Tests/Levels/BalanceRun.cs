@@ -31,6 +31,10 @@ internal sealed class BalanceRun : IDisposable
     public bool BlockSatOut;
     private int _pointsPlaced;
     public readonly List<string> Losses = [];
+    /// <summary>Every story run in order: the level and whether it was won.</summary>
+    public readonly List<(int Level, bool Won)> StoryRuns = [];
+    /// <summary>Called at the end of each evening with the day, before its row is written.</summary>
+    public Action<int>? AfterEvening;
 
     public BalanceRun(IReadOnlyList<int> chapterEnds, int seed = 1)
     {
@@ -58,7 +62,9 @@ internal sealed class BalanceRun : IDisposable
             int wins = 0, losses = 0, missions = 0;
             void Run(LevelTableData level, bool mission)
             {
-                if (PlayLevel(level, day))
+                var won = PlayLevel(level, day);
+                if (!mission) StoryRuns.Add((level.Id, won));
+                if (won)
                 {
                     wins++;
                     if (mission) missions++;
@@ -89,6 +95,7 @@ internal sealed class BalanceRun : IDisposable
                 World.Host.Clock.Now = World.Host.Clock.Now.AddSeconds(GlobalDefine.RefreshCooldown + 1);
                 Spend();
             }
+            AfterEvening?.Invoke(day);
             Days.Add(new Day(day, World.Character.Level, Data.Coin, Data.playerCharacter!.CardPool.Count, ChapterReached(),
                 StoryCleared(), wins, losses, missions, _spentToday, NextStory()?.Id.ToString(CultureInfo.InvariantCulture) ?? "-"));
         }
@@ -127,6 +134,22 @@ internal sealed class BalanceRun : IDisposable
         quests.GetDaliyCompleteReward(2);
     }
 
+    /// <summary>
+    /// One run of a level outside the plan, as an evening's runs are played (advert, auto-play, the spending after
+    /// it); true when every stage was cleared.
+    /// </summary>
+    public bool Attempt(LevelTableData row, int day)
+    {
+        PlayLevel(row, day);
+        var cleared = _lastCleared;
+        SitOutTheBlock();
+        Spend();
+        World.Host.Clock.Now = World.Host.Clock.Now.AddMinutes(20);
+        return cleared;
+    }
+
+    private bool _lastCleared;
+
     private bool PlayLevel(LevelTableData row, int day)
     {
         _hashtag.ShowWithRegion(row.RegionType, row.Type);
@@ -137,7 +160,7 @@ internal sealed class BalanceRun : IDisposable
         _hashtag.RewardedDoubleCoin = false;
         World.Start(row.Id, doubleCoin: doubleCoin);
         var result = PlayToResult();
-        var cleared = !result.Dead && Data.levelData.StageIndex >= row.BasicStageCount;
+        var cleared = _lastCleared = !result.Dead && Data.levelData.StageIndex >= row.BasicStageCount;
         if (result.finalSubscriber >= Tables.GetNextLevelEXPBound(result.PlayerLevel)) TakeLevelUpRune(result);
         World.Screens.CloseResult();
         var won = cleared && World.Player.IsBattleFinished(row.Id);

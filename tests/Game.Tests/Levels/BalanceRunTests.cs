@@ -11,6 +11,15 @@ public class BalanceRunTests(ITestOutputHelper output)
     /// <summary>Coins the plain player never holds more of: past it the shop and the blacksmith have nothing left to sell.</summary>
     public const int CoinBand = 100_000;
 
+    /// <summary>The share of story runs lost in a later chapter's last third: some first tries fail, none is a wall.</summary>
+    public static readonly (double Min, double Max) LostShare = (0.2, 0.5);
+
+    /// <summary>
+    /// Players whose runs the share pools: one player's share swings with its draws (a run that reaches a finale just
+    /// above its enemies loses nothing there, one just below loses a few), the pool's is what the content sets.
+    /// </summary>
+    public static readonly int[] Seeds = [1, 2, 3, 4];
+
     [Fact]
     public void A_plain_player_finishes_the_story_with_each_chapter_in_its_days_and_no_dead_end()
     {
@@ -18,6 +27,7 @@ public class BalanceRunTests(ITestOutputHelper output)
         run.Play(Days);
         var table = run.Table();
         output.WriteLine(table);
+        output.WriteLine(string.Join("\n", run.Losses));
         if (Environment.GetEnvironmentVariable("ONAIR_BALANCE_TABLE") is { Length: > 0 } path) File.WriteAllText(path, table);
 
         Assert.Empty(run.DeadEnds);
@@ -49,5 +59,30 @@ public class BalanceRunTests(ITestOutputHelper output)
         Assert.All(run.World.Character.CardPool, c => Assert.InRange(c.Count, 0, 10_000));
         Assert.Equal(run.Days.Select(d => d.Level).Order(), run.Days.Select(d => d.Level));
         Assert.Equal(run.Days.Select(d => d.StoryCleared).Order(), run.Days.Select(d => d.StoryCleared));
+    }
+
+    [Fact]
+    public void Plain_players_lose_a_fair_share_of_their_first_tries_in_each_later_chapters_last_third_and_win_through()
+    {
+        var ends = ContentValidator.ChapterEnds.Select(c => c.Level).ToList();
+        var runs = new List<(int Level, bool Won)>();
+        List<int> story = [];
+        foreach (var seed in Seeds)
+        {
+            using var run = new BalanceRun(ends, seed);
+            run.Play(Days);
+            Assert.True(run.StoryEnded, $"player {seed}: the story did not end in {Days} days");
+            runs.AddRange(run.StoryRuns);
+            story = run.World.Tables._LevelTable.Values.Where(r => r.Type == LevelType.STORY && r.Available).Select(r => r.Id).Order().ToList();
+        }
+        for (var i = 1; i < ends.Count; i++)
+        {
+            var chapter = story.Where(id => id > ends[i - 1] && id <= ends[i]).ToList();
+            var lastThird = chapter.Skip(chapter.Count * 2 / 3).ToHashSet();
+            var climb = runs.Where(r => lastThird.Contains(r.Level)).ToList();
+            var lost = climb.Count(r => !r.Won);
+            output.WriteLine($"chapter {i + 1}: {lost} of {climb.Count} story runs lost in levels {lastThird.Min()} to {lastThird.Max()}");
+            Assert.InRange((double)lost / climb.Count, LostShare.Min, LostShare.Max);
+        }
     }
 }
