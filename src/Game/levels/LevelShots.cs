@@ -8,7 +8,7 @@ namespace OnAir.Game;
 /// Developer automation for CI screenshots: with <see cref="Variable"/> set to "map", "filter", "hashtag",
 /// "encounter", "encounter-run", "battle", "battle-tutorial" (the first battle's tutorial page left open),
 /// "battle-pause" (the pause dialog opened by the back key), "result", "runes", "defeat", "hint",
-/// "home-after-defeat", "runedeck", "runedeck-slot" (a free slot selected), "map-all" (every story level open and
+/// "home-after-defeat", "runedeck", "runedeck-slot" (a free slot selected), "runedeck-help" (the top bar's help over it), "map-all" (every story level open and
 /// every region's weekly and daily step done), "battle-" and a region name (that region's first story level) or
 /// "finale-" and a region name (that region's last story level, played with a sturdy loadout to its last stage's
 /// battle, which stays on screen), "weekly-ladder" (every weekly challenge open, the desert's on its level page with
@@ -58,6 +58,9 @@ public sealed class LevelShotDriver : ShotDriver
 
     private const int Nian = 1701;
 
+    /// <summary>The top bar's help over the rune deck.</summary>
+    public const string RuneDeckHelp = "runedeck-help";
+
     /// <summary>The level a finale shot plays to its last stage.</summary>
     private LevelTableData? _finale;
 
@@ -76,8 +79,14 @@ public sealed class LevelShotDriver : ShotDriver
         switch (_step)
         {
             case 0 when game.gamestate == GameState.Home && Target.StartsWith("runedeck", StringComparison.Ordinal):
+                // The help is opened over the deck once its tutorials were seen.
+                if (Target == RuneDeckHelp) player.gameData.Newbie_Rune = player.gameData.Newbie_Rune_Support = true;
                 ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickCardDeck();
-                _step = Target == "runedeck" ? 99 : 20;
+                _step = Target switch { "runedeck" => Reached, RuneDeckHelp => 21, _ => 20 };
+                break;
+            case 21 when ui.GetController<UICardDeck>(UITAG.CardDeck) is { } helpDeck && helpDeck.IsShow():
+                ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickInfo();
+                _step = Reached;
                 break;
             case 20 when ui.GetController<UICardDeck>(UITAG.CardDeck) is { } deck:
                 var free = deck.RuneSlots.Keys.FirstOrDefault(t => !player.gameData.playerCharacter!.EquipedRune.ContainsKey(t));
