@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using OnAir.Engine;
 using OnAir.Engine.Audio;
 
@@ -58,9 +60,46 @@ public static class ResourceLoader
     public static string? LoadText(string root, string path, string extension)
     {
         var file = ResourcePath.Resolve(root, path, extension);
-        if (file is null || !File.Exists(file)) return null;
-        // UTF-8; a byte-order mark is dropped.
-        return File.ReadAllText(file, System.Text.Encoding.UTF8);
+        if (file is null) return null;
+        // Opened straight away rather than asked for first: the extra look-up was a tenth of reading the tables.
+        try
+        {
+            return ReadUtf8(file);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException or PathTooLongException
+                                  || (e is UnauthorizedAccessException && Directory.Exists(file)))
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// A file's text as UTF-8, a byte-order mark dropped, decoded from its bytes in one pass: a stream reader
+    /// built the text twice and allocated twice the table files' size at every start. A file opening with
+    /// another encoding's mark is read by the stream reader, which switches to that encoding.
+    /// </summary>
+    public static string ReadUtf8(string file)
+    {
+        using var handle = File.OpenHandle(file);
+        var length = RandomAccess.GetLength(handle);
+        if (length >= Array.MaxLength) return File.ReadAllText(file, Encoding.UTF8);
+        // One byte more than the file holds, so a file that grew since its length was asked is seen to.
+        var buffer = ArrayPool<byte>.Shared.Rent((int)length + 1);
+        try
+        {
+            var read = 0;
+            while (read < buffer.Length && RandomAccess.Read(handle, buffer.AsSpan(read), read) is var got and > 0) read += got;
+            var bytes = buffer.AsSpan(0, read);
+            if (read == buffer.Length || bytes.StartsWith((ReadOnlySpan<byte>)[0xFE, 0xFF]) || bytes.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xFE])
+                || bytes.StartsWith((ReadOnlySpan<byte>)[0x00, 0x00, 0xFE, 0xFF]))
+                return File.ReadAllText(file, Encoding.UTF8);
+            if (bytes.StartsWith(Encoding.UTF8.Preamble)) bytes = bytes[Encoding.UTF8.Preamble.Length..];
+            return Encoding.UTF8.GetString(bytes);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     // A missing template logs its error and gives the fallback, built without a further test, or nothing.

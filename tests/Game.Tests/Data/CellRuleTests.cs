@@ -24,6 +24,38 @@ public class CellRuleTests
     }
 
     [Theory]
+    [InlineData("<absent>", false, "missing cell where an integer is needed")]
+    [InlineData("", false, "empty cell where an integer is needed")]
+    [InlineData("<absent>", true, "missing cell where LevelType is needed")]
+    [InlineData("", true, "empty cell where LevelType is needed")]
+    public void RequiredCellErrorSaysMissingOrEmpty(string cell, bool enumeration, string problem)
+    {
+        var grid = One(cell);
+        var error = Assert.Throws<TableDataException>(() => enumeration ? (int)grid.Enum<LevelType>(0, 1) : grid.Int(0, 1));
+        Assert.Equal($"Fixture: line 2, column 0: {problem} (column 'h')", error.Message);
+    }
+
+    // The integer cell reads short digit runs itself; every text reads as the framework's invariant parse reads it.
+    [Fact]
+    public void IntegerCellReadsAsTheInvariantParse()
+    {
+        const string alphabet = "0123456789-+ 9\u0663";
+        var random = new Random(23);
+        var texts = new List<string> { "-", "-0", "007", "-2147483648", "999999999", "-999999999", "1000000000", "--1" };
+        for (var n = 0; n < 20_000; n++)
+            texts.Add(new string(Enumerable.Range(0, random.Next(1, 12)).Select(_ => alphabet[random.Next(alphabet.Length)]).ToArray()));
+        var grid = Csv.Grid(["h", .. texts]);
+        for (var row = 1; row <= texts.Count; row++)
+        {
+            var expected = int.TryParse(texts[row - 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : (int?)null;
+            int? actual;
+            try { actual = grid.Int(0, row); }
+            catch (TableDataException) { actual = null; }
+            Assert.True(expected == actual, $"'{texts[row - 1]}' read as {actual}, expected {expected}");
+        }
+    }
+
+    [Theory]
     [InlineData("", 0)]
     [InlineData("<absent>", 0)]
     [InlineData("9", 9)]

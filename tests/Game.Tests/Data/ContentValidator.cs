@@ -43,17 +43,17 @@ internal sealed partial class ContentValidator(TableManager t, string resourcesR
         if (!ok) Problems.Add(problem);
     }
 
-    private void Ref<T>(OrderedDictionary<int, T> table, int id, string file, string where)
+    private void Ref<T>(RowTable<T> table, int id, string file, string where) where T : class
     {
         if (!table.ContainsKey(id)) Problems.Add($"{where}: {file} has no row {id}");
     }
 
-    private void RefIfSet<T>(OrderedDictionary<int, T> table, int id, string file, string where)
+    private void RefIfSet<T>(RowTable<T> table, int id, string file, string where) where T : class
     {
         if (id > 0) Ref(table, id, file, where);
     }
 
-    private void Refs<T>(OrderedDictionary<int, T> table, IEnumerable<int> ids, string file, string where)
+    private void Refs<T>(RowTable<T> table, IEnumerable<int> ids, string file, string where) where T : class
     {
         foreach (var id in ids) Ref(table, id, file, where);
     }

@@ -7,7 +7,7 @@ internal static class Csv
 
     public static CsvGrid Grid(params string[] lines) => CSVReader<BaseTable>.SplitCsvGrid(Lines(lines), "Fixture");
 
-    public static OrderedDictionary<int, T> Table<T>(params string[] lines) where T : BaseTable, new() =>
+    public static RowTable<T> Table<T>(params string[] lines) where T : BaseTable, new() =>
         CSVReader<T>.loadTable(Lines(lines), "Fixture");
 
     /// <summary>A single data row of a table whose header is wide enough for every column the row reads.</summary>

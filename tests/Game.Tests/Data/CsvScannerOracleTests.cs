@@ -19,6 +19,32 @@ public class CsvScannerOracleTests
     }
 
     [Fact]
+    public void ShippedTextRowsHoldTheCellsOfTheirLines()
+    {
+        var languages = new[] { SystemLanguage.Chinese, SystemLanguage.English, SystemLanguage.ChineseSimplified };
+        foreach (var file in Directory.GetFiles(ShippedContentTests.CsvFolder, "*Content.csv").Append(Path.Combine(ShippedContentTests.CsvFolder, "BattleComment.csv")))
+        {
+            var text = File.ReadAllText(file, Encoding.UTF8);
+            var expected = RegexCsvOracle.SplitGrid(text);
+            var rows = CSVReader<ContentData>.loadTable(text, Path.GetFileName(file));
+            for (var line = 1; line < expected.GetLength(1) - 1; line++)
+            {
+                var row = rows[int.Parse(expected[0, line]!, System.Globalization.CultureInfo.InvariantCulture)];
+                for (var i = 0; i < languages.Length; i++)
+                    Assert.True(string.Equals(expected[i + 1, line], row.textDic[languages[i]], StringComparison.Ordinal), $"{file} line {line} {languages[i]}");
+            }
+        }
+    }
+
+    // Long enough that the cell places and the line starts each fill several storage chunks.
+    [Fact]
+    public void AllShippedTablesAsOneLongTableGiveTheSameCells()
+    {
+        var texts = Directory.GetFiles(ShippedContentTests.CsvFolder, "*.csv").Order().Select(f => File.ReadAllText(f, Encoding.UTF8));
+        AssertSameGrid(string.Join("\r\n", Enumerable.Repeat(texts, 3).SelectMany(t => t)), "all tables");
+    }
+
+    [Fact]
     public void RandomLinesGiveTheSameCells()
     {
         var random = new Random(19);

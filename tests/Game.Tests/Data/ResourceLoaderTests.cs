@@ -60,10 +60,47 @@ public class ResourceLoaderTests
             using var host = new HeadlessHost(new EngineServices { ResourcesRoot = root });
             Assert.Equal("id\r\n1", ResourceLoader.LoadCSV("Item"));
             Assert.Null(ResourceLoader.LoadCSV("../CSV/Item"));
+            // A folder where a table should be, a missing table or folder, and a name too long for a path are missing.
+            Directory.CreateDirectory(Path.Combine(root, "CSV", "Folder.csv"));
+            using var log = new LogCapture();
+            foreach (var name in new[] { "Folder", "Nothing", "Deeper/Nothing", new string('x', 5_000) }) Assert.Null(ResourceLoader.LoadCSV(name));
+            Assert.Equal(4, log.Messages(LogLevel.Error).Count(m => m.StartsWith("CSV not found : ", StringComparison.Ordinal)));
         }
         finally
         {
             Directory.Delete(root, true);
+        }
+    }
+
+    // The one-pass reader gives the stream reader's text: marks, broken sequences, the pool's size boundaries.
+    [Theory]
+    [InlineData("")]
+    [InlineData("EFBBBF")]
+    [InlineData("EFBBBF6964")]
+    [InlineData("6964EFBBBF")]
+    [InlineData("E4B8AD2CE4B8")]
+    [InlineData("FF61C0AFED9FBFEDA080F4908080")]
+    [InlineData("FFFE6900640000D8")]
+    [InlineData("FEFF00690064")]
+    [InlineData("0000FEFF00000069")]
+    [InlineData("FFFE0000690000006400")]
+    public void TextFileReadsAsTheStreamReaderReadsIt(string hex)
+    {
+        // "a,", CR LF and one three-byte character, so the sizes cut that character at different places.
+        byte[] filler = [0x61, 0x2C, 0x0D, 0x0A, 0xE4, 0xB8, 0xAD];
+        var file = Path.GetTempFileName();
+        try
+        {
+            foreach (var size in new[] { 0, 1, 4_093, 4_095, 4_096, 70_000 })
+            {
+                var bytes = Convert.FromHexString(hex).Concat(Enumerable.Range(0, size).Select(i => filler[i % filler.Length])).ToArray();
+                File.WriteAllBytes(file, bytes);
+                Assert.Equal(File.ReadAllText(file, System.Text.Encoding.UTF8), ResourceLoader.ReadUtf8(file));
+            }
+        }
+        finally
+        {
+            File.Delete(file);
         }
     }
 }

@@ -37,6 +37,47 @@ public class RowTests
         Assert.Empty(Csv.Row<SkillTableData>(SkillRow((14, ""))).Tag);
     }
 
+    // Every language is stored, an absent cell as no text and an empty one as the empty text.
+    [Theory]
+    [InlineData("7,繁,en,简", "繁", "en", "简")]
+    [InlineData("7,同,,同", "同", "", "同")]
+    [InlineData("7,,,", "", "", "")]
+    [InlineData("7,只有", "只有", null, null)]
+    [InlineData("7", null, null, null)]
+    [InlineData("7,\"a,\"\"b\"\"\",x,\"a,\"\"b\"\"\"", "a,\"b\"", "x", "a,\"b\"")]
+    public void TextRowKeepsEachLanguagesCell(string line, string? chinese, string? english, string? simplified)
+    {
+        var row = Csv.Table<ContentData>("id,zh,en,cn", line)[7];
+        Assert.Equal(simplified ?? "", TableManager.TextOf(row));
+        Assert.Equal([new(SystemLanguage.Chinese, chinese), new(SystemLanguage.English, english), new(SystemLanguage.ChineseSimplified, simplified)],
+            row.textDic.ToArray());
+        Assert.Same(row.textDic, row.textDic);
+    }
+
+    // The texts are made strings only when read, but a file without room for a text column still fails its load.
+    [Theory]
+    [InlineData("id", 2)]
+    [InlineData("id,zh", 3)]
+    public void TextTableTooNarrowForItsColumnsFailsAtLoad(string header, int column)
+    {
+        var error = Assert.Throws<TableDataException>(() => Csv.Table<ContentData>(header, "5"));
+        Assert.Equal((1, column), (error.Line, error.Column));
+    }
+
+    [Fact]
+    public void TextMapHoldsOnlyTheLanguagesSet()
+    {
+        var row = new ContentData();
+        var texts = row.textDic;
+        Assert.Empty(texts);
+        texts[SystemLanguage.English] = null;
+        Assert.Equal([SystemLanguage.English], texts.Keys);
+        Assert.True(texts.TryGetValue(SystemLanguage.English, out var english) && english is null);
+        Assert.False(texts.ContainsKey(SystemLanguage.Chinese));
+        Assert.Throws<KeyNotFoundException>(() => texts[SystemLanguage.Chinese]);
+        Assert.Equal("", TableManager.TextOf(row));
+    }
+
     [Fact]
     public void SkillRowNeedsColumnThirtySix() =>
         Assert.Throws<TableDataException>(() => Csv.Table<SkillTableData>(Csv.Header(36), Csv.Cells(36, (2, "Attack"), (3, "Normal"))));

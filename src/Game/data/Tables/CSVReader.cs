@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
 
 namespace OnAir.Game;
 
@@ -10,12 +11,12 @@ namespace OnAir.Game;
 public static class CSVReader<T> where T : BaseTable, new()
 {
     /// <summary>Reads a table's text; a data error throws <see cref="TableDataException"/> naming file, line and column.</summary>
-    public static OrderedDictionary<int, T> loadTable(string text, string fileName) => Rows(SplitCsvGrid(text, fileName));
+    public static RowTable<T> loadTable(string text, string fileName) => Rows(SplitCsvGrid(text, fileName));
 
     /// <summary>The rows of a grid, the table sized for its lines up front (its regrowth was half the garbage of a load).</summary>
-    public static OrderedDictionary<int, T> Rows(CsvGrid grid)
+    public static RowTable<T> Rows(CsvGrid grid)
     {
-        var table = new OrderedDictionary<int, T>(Math.Max(0, grid.Height - 2));
+        var table = new RowTable<T>(Math.Max(0, grid.Height - 2));
         mapping(grid, table);
         return table;
     }
@@ -26,7 +27,7 @@ public static class CSVReader<T> where T : BaseTable, new()
 
     /// <summary>One row per line after the header, the empty line a final CR LF leaves included; a later line
     /// with the same id replaces the row in place, so it keeps the first line's place in the order.</summary>
-    public static void mapping(CsvGrid grid, OrderedDictionary<int, T> table)
+    public static void mapping(CsvGrid grid, RowTable<T> table)
     {
         var lines = grid.Height - 1;
         for (var row = 1; row < lines; row++)
@@ -46,11 +47,11 @@ public static class CSVReader<T> where T : BaseTable, new()
 /// </summary>
 public static class CsvText
 {
-    private static readonly SearchValues<char> PlainCellEnd = SearchValues.Create(",\r\n");
+    private static readonly SearchValues<char> CellEnds = SearchValues.Create(",\r\n");
 
-    // The line and the table being cut, reused by the next table on the same thread.
+    // The cells and line starts of the table being cut, reused by the next table on the same thread.
     [ThreadStatic] private static List<int>? _cellBuffer;
-    [ThreadStatic] private static List<int[]>? _lineBuffer;
+    [ThreadStatic] private static List<int>? _lineBuffer;
     [ThreadStatic] private static List<string>? _rewrittenBuffer;
 
     /// <summary>Lines end at CR LF and nothing else.</summary>
@@ -73,10 +74,11 @@ public static class CsvText
     /// </summary>
     public static CsvGrid SplitGrid(string text, string fileName)
     {
-        var cells = _cellBuffer ??= new List<int>(256);
-        var lines = _lineBuffer ??= new List<int[]>(1024);
+        var cells = _cellBuffer ??= new List<int>(4096);
+        var lineFirst = _lineBuffer ??= new List<int>(1024);
         var rewritten = _rewrittenBuffer ??= [];
-        lines.Clear();
+        cells.Clear();
+        lineFirst.Clear();
         rewritten.Clear();
         var widest = 0;
         var start = 0;
@@ -85,24 +87,26 @@ public static class CsvText
             var feed = text.AsSpan(start).IndexOf('\n');
             var end = feed < 0 ? text.Length : start + feed;
             if (feed >= 0 && (end == start || text[end - 1] != '\r'))
-                throw LoneLineFeed(text, start, end, lines.Count, fileName);
-            cells.Clear();
-            CutLine(text, start, feed < 0 ? end : end - 1, cells);
-            widest = Math.Max(widest, cells.Count / 2);
-            lines.Add(cells.Count == 0 ? [] : StoreLine(text, cells, rewritten));
+                throw LoneLineFeed(text, start, end, lineFirst.Count, fileName);
+            var first = cells.Count;
+            lineFirst.Add(first / 2);
+            var lineEnd = feed < 0 ? end : end - 1;
+            CutLine(text, start, lineEnd, cells);
+            widest = Math.Max(widest, (cells.Count - first) / 2);
+            if (text.AsSpan(start, lineEnd - start).Contains('"'))
+                RewriteDoubledQuotes(text, CollectionsMarshal.AsSpan(cells)[first..], rewritten);
             if (feed < 0) break;
             start = end + 1;
         }
-        var grid = new CsvGrid(text, [.. lines], [.. rewritten], widest, fileName);
-        lines.Clear();
+        lineFirst.Add(cells.Count / 2);
+        var grid = new CsvGrid(text, CollectionsMarshal.AsSpan(cells), CollectionsMarshal.AsSpan(lineFirst), [.. rewritten], widest, fileName);
         rewritten.Clear();
         return grid;
     }
 
     // A cell holding a doubled quote is stored rewritten, its length the complement of its index.
-    private static int[] StoreLine(string text, List<int> cells, List<string> rewritten)
+    private static void RewriteDoubledQuotes(string text, Span<int> line, List<string> rewritten)
     {
-        var line = cells.ToArray();
         for (var i = 0; i < line.Length; i += 2)
         {
             var cell = text.AsSpan(line[i], line[i + 1]);
@@ -110,7 +114,6 @@ public static class CsvText
             line[i + 1] = ~rewritten.Count;
             rewritten.Add(cell.ToString().Replace("\"\"", "\"", StringComparison.Ordinal));
         }
-        return line;
     }
 
     private static TableDataException LoneLineFeed(string text, int lineStart, int feed, int line, string fileName)
@@ -148,8 +151,7 @@ public static class CsvText
             }
             else
             {
-                var stop = text.AsSpan(p, end - p).IndexOfAny(PlainCellEnd);
-                var cellEnd = stop < 0 ? end : p + stop;
+                var cellEnd = PlainCellEnd(text, p, end);
                 into.Add(p);
                 into.Add(cellEnd - p);
                 p = cellEnd;
@@ -162,6 +164,22 @@ public static class CsvText
             into.Add(end);
             into.Add(0);
         }
+    }
+
+    // Most cells are short numbers: a few characters are looked at one by one before the vector search takes over.
+    private static int PlainCellEnd(string text, int start, int end)
+    {
+        var p = start + 1;
+        var near = Math.Min(end, start + 12);
+        while (p < near)
+        {
+            var c = text[p];
+            if (c == ',' || c == '\r' || c == '\n') return p;
+            p++;
+        }
+        if (p == end) return end;
+        var stop = text.AsSpan(p, end - p).IndexOfAny(CellEnds);
+        return stop < 0 ? end : p + stop;
     }
 
     /// <summary>

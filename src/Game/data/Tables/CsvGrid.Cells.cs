@@ -41,7 +41,7 @@ public sealed partial class CsvGrid
     /// <summary>Enumeration: a member name exactly as declared, or a defined member's decimal value.</summary>
     public T Enum<T>(int column, int row) where T : struct, Enum
     {
-        var text = Required(column, row, typeof(T).Name);
+        if (!TryCell(column, row, out var text) || text.IsEmpty) throw MissingOrEmptyError(column, row, typeof(T).Name);
         return EnumCells<T>.TryParse(text, out var value) ? value : throw Error(column, row, $"'{text}' is not a member of {typeof(T).Name}");
     }
 
@@ -51,6 +51,10 @@ public sealed partial class CsvGrid
 
     /// <summary>Text unchanged: null when absent, "" when empty.</summary>
     public string? Text(int column, int row) => Cell(column, row);
+
+    /// <summary>Text unchanged, given as <paramref name="same"/> itself when the cell holds the same characters.</summary>
+    public string? Text(int column, int row, string? same) =>
+        same is not null && TryCell(column, row, out var text) && text.SequenceEqual(same) ? same : Cell(column, row);
 
     /// <summary>Integer list: read only when present and not empty; split at ";", every piece an integer.</summary>
     public void IntList(int column, int row, List<int> into)
@@ -71,17 +75,36 @@ public sealed partial class CsvGrid
         }
     }
 
-    private ReadOnlySpan<char> Required(int column, int row, string what)
-    {
-        if (!TryCell(column, row, out var text)) throw Error(column, row, $"missing cell where {what} is needed");
-        if (text.IsEmpty) throw Error(column, row, $"empty cell where {what} is needed");
-        return text;
-    }
+    private ReadOnlySpan<char> Required(int column, int row, string what) =>
+        TryCell(column, row, out var text) && !text.IsEmpty ? text : throw MissingOrEmptyError(column, row, what);
+
+    // Kept out of the reads, which run for every cell of a load.
+    private TableDataException MissingOrEmptyError(int column, int row, string what) => IsAbsent(column, row)
+        ? Error(column, row, $"missing cell where {what} is needed")
+        : Error(column, row, $"empty cell where {what} is needed");
 
     private int ParseInt(ReadOnlySpan<char> text, int column, int row) =>
-        int.TryParse(text, IntegerStyle, CultureInfo.InvariantCulture, out var value)
+        TryShortDecimal(text, out var value) || int.TryParse(text, IntegerStyle, CultureInfo.InvariantCulture, out value)
             ? value
             : throw Error(column, row, $"'{text}' is not a 32-bit integer");
+
+    // Most integer cells are a few plain digits, perhaps after a minus: those are read here, nine digits at most
+    // so nothing can overflow; anything else (white space, a plus, longer numbers) goes to the full parser.
+    private static bool TryShortDecimal(ReadOnlySpan<char> text, out int value)
+    {
+        value = 0;
+        var negative = text.Length > 1 && text[0] == '-';
+        var digits = negative ? text[1..] : text;
+        if (digits.Length is 0 or > 9) return false;
+        foreach (var c in digits)
+        {
+            var digit = c - '0';
+            if ((uint)digit > 9) return false;
+            value = value * 10 + digit;
+        }
+        if (negative) value = -value;
+        return true;
+    }
 
     private float ParseFloat(ReadOnlySpan<char> text, int column, int row) =>
         float.TryParse(text, FloatStyle, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)

@@ -152,5 +152,5 @@ public partial class TableManager
         Log.Error("Table load failed: " + error);
     }
 
-    private static OrderedDictionary<int, T> Rows<T>(CsvGrid grid) where T : BaseTable, new() => CSVReader<T>.Rows(grid);
+    private static RowTable<T> Rows<T>(CsvGrid grid) where T : BaseTable, new() => CSVReader<T>.Rows(grid);
 }
