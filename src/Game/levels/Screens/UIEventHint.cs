@@ -43,7 +43,9 @@ public sealed class UIEventHint : UIControllerBasic
 
     public static Func<GameObject?, GameObject> Builder(UITAG tag) => parent =>
     {
-        var (root, _, content, _) = Card<UIEventHint>(parent, tag);
+        var (root, title, content, _) = Card<UIEventHint>(parent, tag);
+        // The seasonal hints have no title: its empty line would open a gap over the text.
+        title.GameObject.SetActive(false);
         root.GetComponent<UIEventHint>()!.Content = content;
         return root;
     };
