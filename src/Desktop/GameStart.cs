@@ -23,7 +23,7 @@ public static class GameStart
         GameScenes.Register(runtime.Scenes);
         runtime.Resources.Prefetch(UILoginPage.Pictures);
         LevelShots.Register(runtime, Road.GameScreenAudit.Options);
-        PhoneShots.Register(runtime);
+        PhoneShots.Register(runtime, Road.GameScreenAudit.Options);
         ProgressionShots.Register(runtime, Road.GameScreenAudit.Options);
         ShopShots.Register(runtime, Road.GameScreenAudit.Options);
         EventShots.Register(runtime, Road.GameScreenAudit.Options);

@@ -22,6 +22,11 @@ public class LevelWindowTests
     [InlineData("battle-CentralTower", 700, "level-battle-centraltower.png")]
     [InlineData("finale-CentralTower", 2000, "level-finale-centraltower.png")]
     [InlineData(LevelShotDriver.WeeklyLadder, 240, "level-weekly-ladder.png")]
+    [InlineData(LevelShotDriver.EventLevel + "NewYear", 300, "level-event-newyear.png")]
+    [InlineData(LevelShotDriver.EventLevel + "RabbitHunting", 300, "level-event-rabbit.png")]
+    [InlineData(LevelShotDriver.EventLevel + "SealEvent", 300, "level-event-seal.png")]
+    [InlineData(LevelShotDriver.NianBattle, 2500, "level-battle-nian.png")]
+    [InlineData(LevelShotDriver.RuneDeckHelp, 300, "level-runedeck-help.png")]
     public void The_level_road_screen_is_drawn(string target, int frames, string artifact)
     {
         Skip.IfNot(GameWindow.HasDisplay, GameWindow.NoDisplay);

@@ -41,4 +41,15 @@ public class PhoneWindowTests
             work.Delete(recursive: true);
         }
     }
+
+    [SkippableTheory]
+    [InlineData("sharestory-gallery", 250, "phone-share-story-gallery.png")]
+    [InlineData("sharestory-region", 250, "phone-share-story-region.png")]
+    [InlineData("chat-kevin", 400, "phone-chat-kevin.png")]
+    [InlineData("profile-kevin", 400, "phone-profile-kevin.png")]
+    public void The_later_chapters_phone_screen_is_drawn_and_its_audit_finds_nothing(string target, int frames, string artifact)
+    {
+        Skip.IfNot(GameWindow.HasDisplay, GameWindow.NoDisplay);
+        GameWindow.ShotWithAudit(PhoneShots.Variable, target, frames, artifact);
+    }
 }

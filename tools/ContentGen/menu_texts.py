@@ -31,7 +31,7 @@ MENU_UI = {
     1218: ("通知", "Notifications"),
     # The step-by-step guides.
     1219: ("下一步", "Next"),
-    1220: ("这是你的符文手机。放在格子里的符文会出现在战斗中。", "This is your rune phone. Runes placed in its slots come into battle.", "GuideCardDeck1"),
+    1220: ("这是你的符文背包。放在格子里的符文会出现在战斗中。", "This is your rune deck. Runes placed in its slots come into battle.", "GuideCardDeck1"),
     1221: ("点一下下面的符文，再点一个空格子，就能把它放上去。", "Tap a rune below, then an empty slot, to place it.", "GuideCardDeck2"),
     1222: ("相邻的符文还能互相加成，多试试不同的组合吧！", "Neighbouring runes boost each other: try different combinations!", "GuideCardDeck3"),
     1223: ("这是直播地图。每个亮着的地点都是一场可以开始的直播。", "This is the stream map. Every lit place is a stream you can start.", "GuideStage1"),

@@ -249,8 +249,9 @@ public static class GameScreenAudit
             || go.Parent?.GetComponent<UILoginPage>() is { } login && login.Dialogs.Contains(go),
         IsPassing = go => go.GetComponent<UIPushNotification>() != null,
         IsFallbackSprite = name => name.EndsWith("/" + ImageLoader.DefaultName, StringComparison.Ordinal),
-        // Handles of the story's accounts (键盘侠K, 解谜达人小P): a letter of a name, not an English word.
-        AllowedWords = [.. ScreenAuditOptions.DefaultAllowedWords, "K", "P"],
+        // Handles of the story's accounts (键盘侠K, 解谜达人小P): a letter of a name, not an English word. Shift: the key's
+        // name as printed on the keyboard, in the share story's hint on turning a sticker.
+        AllowedWords = [.. ScreenAuditOptions.DefaultAllowedWords, "K", "P", "Shift"],
         Exceptions =
         [
             new(AuditRule.Latin, "*/NameField/*", "the player's own name, typed on the login page"),

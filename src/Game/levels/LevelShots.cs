@@ -8,11 +8,13 @@ namespace OnAir.Game;
 /// Developer automation for CI screenshots: with <see cref="Variable"/> set to "map", "filter", "hashtag",
 /// "encounter", "encounter-run", "battle", "battle-tutorial" (the first battle's tutorial page left open),
 /// "battle-pause" (the pause dialog opened by the back key), "result", "runes", "defeat", "hint",
-/// "home-after-defeat", "runedeck", "runedeck-slot" (a free slot selected), "map-all" (every story level open and
+/// "home-after-defeat", "runedeck", "runedeck-slot" (a free slot selected), "runedeck-help" (the top bar's help over it), "map-all" (every story level open and
 /// every region's weekly and daily step done), "battle-" and a region name (that region's first story level) or
 /// "finale-" and a region name (that region's last story level, played with a sturdy loadout to its last stage's
 /// battle, which stays on screen), "weekly-ladder" (every weekly challenge open, the desert's on its level page with
-/// the strip of its five rewards), the window walks a new player's road
+/// the strip of its five rewards), "event-level-" and an event's name ("NewYear", "RabbitHunting", "SealEvent": that
+/// event's levels open, its first level's page) or "event-battle-NewYear" (the New Year's first level played to the
+/// Nian's battle, which stays on screen), the window walks a new player's road
 /// from the home bar to that screen by pressing its buttons.
 /// </summary>
 public static class LevelShots
@@ -48,8 +50,22 @@ public sealed class LevelShotDriver : ShotDriver
 
     public const string WeeklyLadder = "weekly-ladder";
 
+    /// <summary>"event-level-" followed by an event's name: its levels open whatever the month, its first level's page.</summary>
+    public const string EventLevel = "event-level-";
+
+    /// <summary>The New Year's first level, played to the stage where the Nian stands.</summary>
+    public const string NianBattle = "event-battle-NewYear";
+
+    private const int Nian = 1701;
+
+    /// <summary>The top bar's help over the rune deck.</summary>
+    public const string RuneDeckHelp = "runedeck-help";
+
     /// <summary>The level a finale shot plays to its last stage.</summary>
     private LevelTableData? _finale;
+
+    /// <summary>The first level of the event an event shot opens.</summary>
+    private LevelTableData? _event;
 
     private static readonly int[] RegionSteps = [9, 10, 11, 12, 8, 19, 20, 21, 22, 18];
 
@@ -63,8 +79,14 @@ public sealed class LevelShotDriver : ShotDriver
         switch (_step)
         {
             case 0 when game.gamestate == GameState.Home && Target.StartsWith("runedeck", StringComparison.Ordinal):
+                // The help is opened over the deck once its tutorials were seen.
+                if (Target == RuneDeckHelp) player.gameData.Newbie_Rune = player.gameData.Newbie_Rune_Support = true;
                 ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickCardDeck();
-                _step = Target == "runedeck" ? 99 : 20;
+                _step = Target switch { "runedeck" => Reached, RuneDeckHelp => 21, _ => 20 };
+                break;
+            case 21 when ui.GetController<UICardDeck>(UITAG.CardDeck) is { } helpDeck && helpDeck.IsShow():
+                ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickInfo();
+                _step = Reached;
                 break;
             case 20 when ui.GetController<UICardDeck>(UITAG.CardDeck) is { } deck:
                 var free = deck.RuneSlots.Keys.FirstOrDefault(t => !player.gameData.playerCharacter!.EquipedRune.ContainsKey(t));
@@ -103,18 +125,40 @@ public sealed class LevelShotDriver : ShotDriver
                     levels.OnClickBattleTag(last.Id);
                     _finale = last;
                 }
-                if (player.gameData.playerCharacter is { } sturdy)
-                {
-                    sturdy.MaxHp = 9999;
-                    sturdy.HP = sturdy.MaxHp;
-                    sturdy.ATK += 200;
-                }
+                MakeSturdy(player);
                 _step = 2;
                 break;
             case 3 when _finale is { } boss && game.gamestate == GameState.Battle && player.gameData.levelData.StageIndex >= boss.BasicStageCount:
                 // The boss's battle is up: auto-play off, so it stays on screen for the shot.
                 if (game.battleManager is { isAutoAttack: true } bossBattle) bossBattle.SwitchAutoAttack();
                 _step = 99;
+                break;
+            case 0 when game.gamestate == GameState.Home && (Target.StartsWith(EventLevel, StringComparison.Ordinal) || Target == NianBattle):
+                // An event's levels open only in its month once its page was seen; here whatever the month.
+                var kind = Enum.Parse<EventRewardType>(Target[(Target == NianBattle ? "event-battle-" : EventLevel).Length..]);
+                _event = player.Tables._DailyMissionTable.Values.Where(d => d.eventType == kind)
+                    .Select(d => player.Tables._LevelTable[d.BattleID]).MinBy(r => r.BasicLevel);
+                foreach (var mission in player.Tables._DailyMissionTable.Values.Where(d => d.eventType == kind)) player.InsertBattleTag(mission.BattleID);
+                player.gameData.Newbie_Map = player.gameData.Newbie_Mission = true;
+                ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickLiveStream();
+                _step = 33;
+                break;
+            case 33 when _event is { } first && ui.GetController<UIStageSelect>(UITAG.StageSelect) is { Model: { } eventMap } eventScreen:
+                var button = eventMap.Buttons.FindIndex(b => b.Kind == first.Type && b.Region == first.RegionType);
+                if (button >= 0) eventScreen.NodeButtons[button].OnClick.Invoke();
+                if (Target == NianBattle)
+                {
+                    // The new player lives through the stages before the Nian's, past the battle tutorials that would cover it.
+                    MakeSturdy(player);
+                    player.gameData.Newbie_FirstBattle = player.gameData.Newbie_SkillQueue = player.gameData.Newbie_Audience = true;
+                }
+                _step = Target == NianBattle ? 2 : Reached;
+                break;
+            case 3 when Target == NianBattle && game.gamestate == GameState.Battle && game.battleManager is { } nianBattle
+                        && nianBattle.enemyCharacter.Exists(e => e.dataID == Nian):
+                // The Nian is up: auto-play off, so it stays on screen for the shot.
+                if (nianBattle.isAutoAttack) nianBattle.SwitchAutoAttack();
+                _step = Reached;
                 break;
             case 0 when game.gamestate == GameState.Home && Target == WeeklyLadder:
                 // The ladders' later challenges open as the ones before them are won; here all at once.
@@ -190,6 +234,14 @@ public sealed class LevelShotDriver : ShotDriver
                 _step = 99;
                 break;
         }
+    }
+
+    private static void MakeSturdy(PlayerController player)
+    {
+        if (player.gameData.playerCharacter is not { } sturdy) return;
+        sturdy.MaxHp = 9999;
+        sturdy.HP = sturdy.MaxHp;
+        sturdy.ATK += 200;
     }
 
     private void Play(GameController game, UIManager ui)

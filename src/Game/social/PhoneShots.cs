@@ -1,4 +1,5 @@
 using OnAir.Engine;
+using OnAir.Engine.Testing;
 
 namespace OnAir.Game;
 
@@ -6,28 +7,28 @@ namespace OnAir.Game;
 /// Developer automation for CI screenshots: with <see cref="Variable"/> set to "list", "chat", "gift", "banner",
 /// "notifications", "post" (the welcome post's page with its comments), "profile", "fanprofile", "sharestory" (a photo chosen, an item and a theme on its scene),
 /// "accountblock" (its first question), "stories" (the feed under its stories bar), "story" (a card playing with
-/// its timeline) or "vote" (a vote just answered), the window takes the player's road there once home is reached.
+/// its timeline), "vote" (a vote just answered), "sharestory-gallery" (the gallery holding photos of the later
+/// regions), "sharestory-region" (a later region's photo chosen, an item and a theme on its scene), "chat-kevin" (the
+/// top streamer's talk after the factory, at its choice) or "profile-kevin" (his profile), the window takes the player's
+/// road there once home is reached, and logs what the screen audit finds on the target.
 /// </summary>
 public static class PhoneShots
 {
     public const string Variable = "ONAIR_PHONE_SHOT";
 
-    public static void Register(EngineRuntime runtime)
-    {
-        var target = Environment.GetEnvironmentVariable(Variable);
-        if (string.IsNullOrEmpty(target)) return;
-        runtime.Scenes.SceneLoaded += scene =>
-        {
-            if (scene.Name != GameScenes.Main) return;
-            new GameObject("PhoneShots").AddComponent<PhoneShotDriver>().Target = target;
-        };
-    }
+    public static void Register(EngineRuntime runtime, ScreenAuditOptions audit) =>
+        ShotDriver.Register<PhoneShotDriver>(runtime, Variable, audit);
 }
 
 /// <summary>Takes the road's steps one per frame until the target screen is up.</summary>
 public sealed class PhoneShotDriver : ShotDriver
 {
     private const int WelcomePost = 1001000;
+    private const int Kevin = 10011;
+    // His talk after the factory, which stops at its choice.
+    private const int KevinTalk = 2011018;
+    // The later regions' photos: swamp, labyrinth, desert, emerald, boulevard and tower.
+    private static readonly int[] RegionPhotos = [9, 12, 14, 16, 20, 24];
     private int _wait;
 
     protected override void Update()
@@ -35,6 +36,7 @@ public sealed class PhoneShotDriver : ShotDriver
         var game = GameController.Instance;
         var ui = UIManager.Instance;
         if (game?.Player is not { } player || ui is null || game.gamestate != GameState.Home) return;
+        AuditWhenSettled();
         if (_wait-- > 0) return;
         // The feed's welcome page is not what these shots are about.
         if (_step == 0) player.gameData.Newbie_FirstTouch = true;
@@ -73,7 +75,38 @@ public sealed class PhoneShotDriver : ShotDriver
                 _step = 99;
                 break;
             case 0 when Target == "sharestory":
-                ShareStoryWithChips(player, ui);
+                ShareStoryWithChips(player, ui, [1, 4], 0);
+                _step = 99;
+                break;
+            case 0 when Target == "sharestory-region":
+                ShareStoryWithChips(player, ui, RegionPhotos, 2);
+                _step = 99;
+                break;
+            case 0 when Target == "sharestory-gallery":
+                player.gameData.PhotoList.Clear();
+                player.gameData.PhotoList.AddRange(RegionPhotos);
+                player.gameData.ShareStoryGalleryMaxSlot = Math.Max(player.gameData.ShareStoryGalleryMaxSlot, RegionPhotos.Length + 1);
+                if (ui.GetController<ShareStory>(UITAG.ShareStory) is { } gallery)
+                {
+                    gallery.Show();
+                    gallery.OnClickGalary();
+                }
+                _step = 99;
+                break;
+            case 0 when Target is "chat-kevin" or "profile-kevin":
+                player.InsertMessage(KevinTalk);
+                ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickMessage();
+                _step = 5;
+                _wait = 30;
+                break;
+            case 5 when ui.GetController<UIMessageList>(UITAG.MessageList) is { } kevinList
+                        && kevinList.Shown.FirstOrDefault(m => m.AcccountID == Kevin) is { } kevin:
+                kevinList.OnClickMessageComponent(kevin);
+                _step = Target == "profile-kevin" ? 6 : 99;
+                _wait = 40;
+                break;
+            case 6:
+                ui.GetController<UIAudienceProfile>(UITAG.AudienceProfile)?.Show(Kevin);
                 _step = 99;
                 break;
             case 0 when Target == "accountblock":
@@ -108,16 +141,17 @@ public sealed class PhoneShotDriver : ShotDriver
         }
     }
 
-    /// <summary>Two photos in the gallery, the first chosen, the selfie stick and a theme put on its scene apart.</summary>
-    private static void ShareStoryWithChips(PlayerController player, UIManager ui)
+    /// <summary>The photos in the gallery, one chosen, the selfie stick and a theme put on its scene apart.</summary>
+    private static void ShareStoryWithChips(PlayerController player, UIManager ui, int[] photos, int chosen)
     {
         player.gameData.PhotoList.Clear();
-        player.gameData.PhotoList.AddRange([1, 4]);
+        player.gameData.PhotoList.AddRange(photos);
+        player.gameData.ShareStoryGalleryMaxSlot = Math.Max(player.gameData.ShareStoryGalleryMaxSlot, photos.Length);
         player.ItemBag.AddItem(1, 1);
         player.ItemBag.AddItem(50001, 1);
         if (ui.GetController<ShareStory>(UITAG.ShareStory) is not { } screen) return;
         screen.Show();
-        screen.OnSelectShareStory(0);
+        screen.OnSelectShareStory(chosen);
         screen.OnClickItem(1);
         screen.OnClickTheme(50001);
         if (screen.ItemObject?.RectTransform is { } item) item.AnchoredPosition = new System.Numerics.Vector2(-230, -250);

@@ -38,7 +38,7 @@ public class RuneDeckRoadTests
         Assert.InRange(phone.Min.Y - bar.Max.Y, 0, 260);
         AssertAudit(frame, "rune deck");
 
-        // "?" explains the rune phone, in Chinese, and closes by its button
+        // "?" explains the rune deck, in Chinese, and closes by its button
         TapButton(frame, home.InfoButton);
         var info = ui.GetController<UIGameInfo>(UITAG.GameInfo)!;
         Assert.True(info.IsShow());

@@ -348,10 +348,10 @@ public static class UIText
     public const int AdventureLog = 353;
     /// <summary>Already taken today. Come back tomorrow</summary>
     public const int AlreadyTakenToday = 354;
-    /// <summary>Rune phone</summary>
-    public const int RunePhone = 355;
-    /// <summary>Place runes on your phone's slots to bring them into battle. Neighbouring runes can boost each other!</summary>
-    public const int PlaceRunesOnYourPhones = 356;
+    /// <summary>Rune deck</summary>
+    public const int RuneDeckHelp = 355;
+    /// <summary>Place runes in your deck's slots to bring them into battle. Neighbouring runes can boost each other!</summary>
+    public const int PlaceRunesInYourDecks = 356;
     /// <summary>Next floor</summary>
     public const int NextFloor = 357;
     /// <summary>Top floor</summary>
@@ -514,10 +514,10 @@ public static class UIText
     public const int StreamItems = 594;
     /// <summary>Before going live, pick a theme hashtag and a stream item. The right topic draws your audience in and brings more coins and subscribers.</summary>
     public const int BeforeGoingLivePickA = 595;
-    /// <summary>Rune phone</summary>
-    public const int RunePhone_596 = 596;
-    /// <summary>Put runes on your phone's slots: in battle they become your skill cards. Tap a rune to see its details.</summary>
-    public const int PutRunesOnYourPhones = 597;
+    /// <summary>Rune deck</summary>
+    public const int RuneDeckTutorial = 596;
+    /// <summary>Put runes in your deck's slots: in battle they become your skill cards. Tap a rune to see its details.</summary>
+    public const int PutRunesInYourDecks = 597;
     /// <summary>Support runes</summary>
     public const int SupportRunes = 598;
     /// <summary>Support runes do not appear in battle: they boost the runes in the slots next to them. Try one beside your favourite attack rune!</summary>
@@ -802,7 +802,7 @@ public static class UIText
     public const int Notifications = 1218;
     /// <summary>Next</summary>
     public const int Next_1219 = 1219;
-    /// <summary>This is your rune phone. Runes placed in its slots come into battle.</summary>
+    /// <summary>This is your rune deck. Runes placed in its slots come into battle.</summary>
     public const int GuideCardDeck1 = 1220;
     /// <summary>Tap a rune below, then an empty slot, to place it.</summary>
     public const int GuideCardDeck2 = 1221;

@@ -21,7 +21,7 @@ public class TutorialPage : UIControllerBasic
         [UITAG.Newbie_Map] = (UIText.TheStreamMap, UIText.ThisIsYourStreamMap, GotIt),
         [UITAG.Newbie_WeeklyMission] = (UIText.WeeklyChallenge_592, UIText.TheWeeklyChallengeIsOpen, GotIt),
         [UITAG.Newbie_Item] = (UIText.StreamItems, UIText.BeforeGoingLivePickA, GotIt),
-        [UITAG.Newbie_Rune] = (UIText.RunePhone_596, UIText.PutRunesOnYourPhones, GotIt),
+        [UITAG.Newbie_Rune] = (UIText.RuneDeckTutorial, UIText.PutRunesInYourDecks, GotIt),
         [UITAG.Newbie_Rune_Support] = (UIText.SupportRunes, UIText.SupportRunesDoNotAppear, GotIt),
         [UITAG.StoryBlockEP] = (UIText.ComingSoon, UIText.ThisPartOfTheStory, GotIt),
         [UITAG.StoryBlockEP_5] = (UIText.ComingSoon_602, UIText.TheStoryAfterFrostPeak, GotIt),
@@ -59,6 +59,8 @@ public class TutorialPage : UIControllerBasic
         _ => root.AddComponent<TutorialPage>(),
     };
 
+    private const int ButtonHeight = 130, ButtonBottom = 70;
+
     public static GameObject Build(GameObject? parent, UITAG tag)
     {
         var root = UiKit.Node(parent, tag.ToString());
@@ -70,18 +72,20 @@ public class TutorialPage : UIControllerBasic
         var tables = page.Services.Tables;
         string Text(int id) => tables.GetLocaliztionText(id);
         var (title, body, button) = Pages.TryGetValue(tag, out var texts) ? texts : NewbiePages[tag];
-        var card = UiKit.Panel(root, "Card", "UI/Popup", Place.Centred(920, 700), raycast: true).GameObject;
-        page.Title = UiKit.Label(card, "Title", Text(title), Place.At(Place.Top, new Vector2(800, 100), new Vector2(0, -60)),
-            size: Theme.Ui.TitleSize, style: FontStyle.Bold);
-        page.Body = UiKit.Label(card, "Body", Text(body), Place.At(Place.Top, new Vector2(780, 320), new Vector2(0, -180)),
-            size: 44, align: TextAnchor.UpperLeft);
+        var card = PopupCard.Column(root, 920, ButtonBottom, ButtonHeight, side: 70);
+        page.Title = UiKit.Label(card, "Title", Text(title), size: Theme.Ui.TitleSize, style: FontStyle.Bold);
+        page.Body = UiKit.Label(card, "Body", Text(body), size: 44, align: TextAnchor.UpperLeft);
         page.Body.LineSpacing = 1.2f;
         var twoButtons = page is UINewbie_FirstPurchase or UINewbie_Rating;
         (page.Confirm, _) = UiKit.Button(card, "Confirm", Text(button),
-            Place.At(Place.Bottom, new Vector2(twoButtons ? 380 : 480, 130), new Vector2(twoButtons ? 210 : 0, 110)), onClick: page.OnClickConfirm, textSize: 48);
+            Place.At(Place.Bottom, new Vector2(twoButtons ? 380 : 480, ButtonHeight), new Vector2(twoButtons ? 210 : 0, ButtonBottom)), onClick: page.OnClickConfirm, textSize: 48);
+        PopupCard.AtFoot(page.Confirm);
         if (twoButtons)
-            (page.Later, _) = UiKit.Button(card, "Later", Text(UIText.Later), Place.At(Place.Bottom, new Vector2(380, 130), new Vector2(-210, 110)),
+        {
+            (page.Later, _) = UiKit.Button(card, "Later", Text(UIText.Later), Place.At(Place.Bottom, new Vector2(380, ButtonHeight), new Vector2(-210, ButtonBottom)),
                 Theme.Ui.SecondaryButtonSprite, page.Close, 48, Theme.Ink);
+            PopupCard.AtFoot(page.Later);
+        }
         return root;
     }
 }

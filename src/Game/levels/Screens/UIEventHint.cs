@@ -26,22 +26,26 @@ public sealed class UIEventHint : UIControllerBasic
         base.Show();
     }
 
+    private const int ButtonBottom = 70;
+
     internal static (GameObject Root, Text Title, Text Content, Button Confirm) Card<T>(GameObject? parent, UITAG tag) where T : UIControllerBasic, new()
     {
         var (root, screen) = LevelUi.Screen<T>(parent, tag, UIType.PopUp);
         UIKit.Tint(UIKit.Fill(root, "Dim"), Theme.DimHint, raycast: true);
-        var card = UIKit.Node(root, "Card", new Vector2(0.5f), new Vector2(900, 900));
-        UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
-        var title = LevelUi.Title(card, "", -40);
-        var content = UIKit.Label(UIKit.Node(card, "Content", new Vector2(0.5f), new Vector2(800, 520), new Vector2(0, 20)), "Text", "", 44, UIKit.Ink);
-        var (confirm, _) = LevelUi.Primary(card, "Confirm", LevelUi.Text(LevelUi.ConfirmText), new Vector2(0.5f, 0), new Vector2(0, 70));
+        var card = PopupCard.Column(root, 900, ButtonBottom, 140, side: 50);
+        var title = UiKit.Label(card, "Title", "", size: 60, color: UIKit.Ink, style: FontStyle.Bold);
+        var content = UiKit.Label(card, "Content", "", size: 44, color: UIKit.Ink);
+        var (confirm, _) = LevelUi.Primary(card, "Confirm", LevelUi.Text(LevelUi.ConfirmText), new Vector2(0.5f, 0), new Vector2(0, ButtonBottom));
+        PopupCard.AtFoot(confirm);
         confirm.OnClick.AddListener(screen.Close);
         return (root, title, content, confirm);
     }
 
     public static Func<GameObject?, GameObject> Builder(UITAG tag) => parent =>
     {
-        var (root, _, content, _) = Card<UIEventHint>(parent, tag);
+        var (root, title, content, _) = Card<UIEventHint>(parent, tag);
+        // The seasonal hints have no title: its empty line would open a gap over the text.
+        title.GameObject.SetActive(false);
         root.GetComponent<UIEventHint>()!.Content = content;
         return root;
     };

@@ -45,7 +45,7 @@ public sealed partial class UIHomePage
         {
             HomePageState.StageSelect => UIText.StreamMap,
             HomePageState.HeroInfo => UIText.AudienceAnalysis,
-            HomePageState.CardDeck => UIText.RunePhone,
+            HomePageState.CardDeck => UIText.RuneDeckHelp,
             _ => null,
         };
         if (title is not { } id) return;
