@@ -19,9 +19,29 @@ public class FirstBattlePicturesTests
         {
             var pictures = BattleSceneTemplates.FirstBattleFigures(level, tables, character).ToList();
             Assert.All(pictures, p => Assert.True(Shipped(p), $"level {level.Id}: {p} not shipped"));
-            Assert.Contains(pictures, p => p.StartsWith("Enemy/", StringComparison.Ordinal));
-            levels++;
+            if (pictures.Exists(p => p.StartsWith("Enemy/", StringComparison.Ordinal))) levels++;
         }
         Assert.NotEqual(0, levels);
+    }
+
+    [Theory]
+    [InlineData(new[] { 1 }, "A,B")]
+    [InlineData(new[] { 1, 2 }, "A")]
+    [InlineData(new[] { 1, 3 }, "")]
+    [InlineData(new int[0], "")]
+    public void Only_the_figures_every_candidate_battle_fields_are_named(int[] candidates, string figures)
+    {
+        var tables = new TableManager();
+        tables._EnemyDataTable.Add(11, new EnemyTableData { Prefab = "A" });
+        tables._EnemyDataTable.Add(12, new EnemyTableData { Prefab = "B" });
+        tables._EnemyDataTable.Add(13, new EnemyTableData { Prefab = "C" });
+        tables._BattleTable[1] = new BattleTableData { EnemyByPosition = [11, 12, 11, 0] };
+        tables._BattleTable[2] = new BattleTableData { EnemyByPosition = [13, 0, 11] };
+        tables._BattleTable[3] = new BattleTableData { EnemyByPosition = [13] };
+        var level = new LevelTableData { Battle = [[.. candidates]] };
+        var named = BattleSceneTemplates.FirstBattleFigures(level, tables, null).ToList();
+        var expected = figures.Split(',', StringSplitOptions.RemoveEmptyEntries)
+            .SelectMany(f => BattleSceneTemplates.FigureFrames.Select(frame => BattleSceneTemplates.FigurePicture(f, frame)));
+        Assert.Equal(expected, named);
     }
 }

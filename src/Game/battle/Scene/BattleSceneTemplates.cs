@@ -52,18 +52,25 @@ public static class BattleSceneTemplates
 
     /// <summary>
     /// The pictures a level's first battle builds in its first frame besides its backdrop: the figures of the
-    /// enemies its first stage can field, and the icons of the runes the player has equipped.
+    /// enemies its first stage fields whichever of its candidate battles is drawn (a figure only some draws field
+    /// would be held decoded for nothing), and the icons of the runes the player has equipped.
     /// </summary>
     public static IEnumerable<string> FirstBattleFigures(LevelTableData level, TableManager tables, Character? character)
     {
-        var figures = new HashSet<string>(StringComparer.Ordinal);
+        HashSet<string>? figures = null;
         if (level.Battle.Count > 0)
             foreach (var battle in level.Battle[0])
+            {
+                var fielded = new HashSet<string>(StringComparer.Ordinal);
                 if (tables._BattleTable.GetValueOrDefault(battle) is { } row)
                     foreach (var enemy in row.EnemyByPosition)
-                        if (tables._EnemyDataTable.GetValueOrDefault(enemy)?.Prefab is { Length: > 0 } prefab && figures.Add(prefab))
-                            foreach (var frame in FigureFrames)
-                                yield return FigurePicture(prefab, frame);
+                        if (tables._EnemyDataTable.GetValueOrDefault(enemy)?.Prefab is { Length: > 0 } prefab) fielded.Add(prefab);
+                if (figures is null) figures = fielded;
+                else figures.IntersectWith(fielded);
+            }
+        foreach (var prefab in figures?.Order(StringComparer.Ordinal) ?? Enumerable.Empty<string>())
+            foreach (var frame in FigureFrames)
+                yield return FigurePicture(prefab, frame);
         if (character is null) yield break;
         foreach (var card in character.EquipedRune.Values)
             if (card.RuneImage.Length > 0) yield return ImageLoader.BattleCardUIRoot + card.RuneImage;
