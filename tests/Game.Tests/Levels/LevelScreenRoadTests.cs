@@ -238,6 +238,11 @@ public class LevelScreenRoadTests
         Assert.True(hashtag.BonusChip.GameObject.ActiveInHierarchy, "no bonus chip after the advert paid");
         Assert.Equal(r.Tables.GetLocaliztionText(LevelUi.DoubleCoinChipText), hashtag.BonusChip.Value);
         Assert.False(hashtag.RewardedButton.GameObject.ActiveSelf);
+        r.Look("level page with its bonus chip");
+        // The Go row moved down under the bonus chip, still on the card.
+        var go = Span(hashtag.GoButton.GameObject);
+        Assert.True(go.Top <= Span(hashtag.Bonus).Bottom, "the go row runs over the bonus chip");
+        Assert.True(go.Bottom >= Span(hashtag.Card).Bottom, "the go row hangs below the card");
     }
 
     [Fact]
