@@ -170,6 +170,28 @@ public class LevelScreenRoadTests
     }
 
     [Fact]
+    public void The_level_page_stands_on_its_card_with_the_go_row_just_under_its_chips_and_go_reached_by_a_tap()
+    {
+        using var r = new Road();
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        r.Tap("Nodes/Forest_STORY");
+        r.Look("level page");
+        var page = r.Screen<UIHashtagSelect>(UITAG.HashtagSelect);
+        var card = Span(page.Card);
+        var perUnit = (card.Top - card.Bottom) / page.Card.RectTransform!.Rect.Height;
+        // The card is behind every text of the page, the title through the Go row.
+        var parts = new[] { page.RegionTitle.GameObject, page.KindTitle.GameObject, page.BattleInfo.GameObject, page.ItemChip.GameObject.Parent!, page.GoButton.GameObject };
+        Assert.All(parts, p => Assert.InRange(Span(p).Bottom, card.Bottom, card.Top));
+        Assert.All(parts, p => Assert.InRange(Span(p).Top, card.Bottom, card.Top));
+        Assert.True(page.Card.Parent!.Children.ToList().IndexOf(page.Card) < page.Card.Parent!.Children.ToList().IndexOf(page.TagObjectRoot), "the card is drawn over the chips");
+        var go = Span(page.GoButton.GameObject);
+        Assert.InRange((Span(page.ItemChip.GameObject.Parent!).Bottom - go.Top) / perUnit, 0, 80);
+        Assert.InRange((go.Bottom - card.Bottom) / perUnit, 0, 80);
+        r.Tap("ButtonLayout/GoButton");
+        Assert.False(page.IsShow(), "the go button did not take the tap");
+    }
+
+    [Fact]
     public void The_level_page_keeps_the_chosen_theme_and_item_when_the_player_comes_back()
     {
         using var r = new Road();
@@ -216,6 +238,11 @@ public class LevelScreenRoadTests
         Assert.True(hashtag.BonusChip.GameObject.ActiveInHierarchy, "no bonus chip after the advert paid");
         Assert.Equal(r.Tables.GetLocaliztionText(LevelUi.DoubleCoinChipText), hashtag.BonusChip.Value);
         Assert.False(hashtag.RewardedButton.GameObject.ActiveSelf);
+        r.Look("level page with its bonus chip");
+        // The Go row moved down under the bonus chip, still on the card.
+        var go = Span(hashtag.GoButton.GameObject);
+        Assert.True(go.Top <= Span(hashtag.Bonus).Bottom, "the go row runs over the bonus chip");
+        Assert.True(go.Bottom >= Span(hashtag.Card).Bottom, "the go row hangs below the card");
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
     public GameObject StageSceneRoot = null!;
     public GameObject? StageSceneObject;
     private int _sceneLevel = -1;
-    public GameObject Panel = null!, Bonus = null!;
+    public GameObject Panel = null!, Bonus = null!, Card = null!;
     /// <summary>The select panel's rows in view (the list's content).</summary>
     public GameObject PanelRows => PanelList.Content.GameObject;
     public ListView PanelList = null!;
@@ -63,8 +63,10 @@ public sealed class UIHashtagSelect : UIControllerBasic
 
     protected override void Update()
     {
-        // The chips step aside while a pick list is open over them.
-        if (TagObjectRoot.ActiveSelf == Panel.ActiveSelf) TagObjectRoot.SetActive(!Panel.ActiveSelf);
+        // The chips and the Go row step aside while a pick list is open over them.
+        if (TagObjectRoot.ActiveSelf != Panel.ActiveSelf) return;
+        TagObjectRoot.SetActive(!Panel.ActiveSelf);
+        ButtonLayout.SetActive(!Panel.ActiveSelf);
     }
 
     public override void OnPressBackButton()
@@ -124,6 +126,31 @@ public sealed class UIHashtagSelect : UIControllerBasic
         var weekly = level?.Type == LevelType.WEEKLYMISSION;
         WeeklyMission.GameObject.SetActive(weekly);
         if (weekly) WeeklyMission.SetDataByBattleID(model.BattleTag, tables);
+        LayOut(weekly, bonus);
+    }
+
+    private const float CardWidth = 1020, CardTopGap = 160, ItemChipBottom = -285, BonusBottom = -425, WeeklyHeight = 200, RowHeight = 140;
+
+    /// <summary>
+    /// The weekly rewards and the Go row follow the lowest part shown and the card ends under them, so no empty band
+    /// opens above Go.
+    /// </summary>
+    private void LayOut(bool weekly, bool bonus)
+    {
+        var lowest = bonus ? BonusBottom : ItemChipBottom;
+        if (weekly)
+        {
+            var top = lowest - 30;
+            WeeklyMission.GameObject.RectTransform!.AnchoredPosition = new Vector2(0, top - WeeklyHeight / 2);
+            lowest = top - WeeklyHeight;
+        }
+        var rowY = lowest - 40 - RowHeight / 2;
+        ButtonLayout.RectTransform!.AnchoredPosition = new Vector2(0, rowY);
+        var bottom = rowY - RowHeight / 2 - 50;
+        // From just above the title, which keeps to the screen's top, down to the centred parts' end.
+        var card = Card.RectTransform!;
+        card.OffsetMin = new Vector2(-CardWidth / 2, bottom);
+        card.OffsetMax = new Vector2(CardWidth / 2, -CardTopGap);
     }
 
     /// <summary>An empty chip invites a choice in muted ink; a filled one names it.</summary>
@@ -308,6 +335,8 @@ public sealed class UIHashtagSelect : UIControllerBasic
     {
         var (root, screen) = LevelUi.Screen<UIHashtagSelect>(parent, UITAG.HashtagSelect, UIType.PopUp);
         UiKit.Picture(root, "Scene", UIStageSelect.MapPicture, raycast: true);
+        // The page's card keeps the map's road out from behind its texts; its height follows what the level shows.
+        screen.Card = UiKit.Panel(root, "Card", Theme.Ui.PanelSprite, new Place(Place.Centre, Place.Top, Place.Centre, Vector2.Zero, Vector2.Zero)).GameObject;
         screen.RegionTitle = LevelUi.Title(root, "", -200);
         screen.KindTitle = UiKit.Label(root, "Kind", at: Place.At(Place.Top, new Vector2(900, 70), new Vector2(0, -310)),
             size: 38, color: Theme.MutedInk, style: FontStyle.Bold);
@@ -332,22 +361,24 @@ public sealed class UIHashtagSelect : UIControllerBasic
         bonus.SetActive(false);
         screen.Bonus = bonus;
 
-        screen.ButtonLayout = UiKit.Node(root, "ButtonLayout");
+        screen.ButtonLayout = UiKit.Node(root, "ButtonLayout", Place.Centred(1080, RowHeight));
         screen.TrashCan = UiKit.Picture(root, "TrashCan", "Hashtag/TrashCan", Place.At(Place.Bottom, new Vector2(220, 220), new Vector2(-110, 560), Place.BottomLeft)).GameObject;
         screen.TrashCan.SetActive(false);
         screen.Trash.Can = screen.TrashCan;
         screen.RewardedButton = UiKit.IconButton(screen.ButtonLayout, "RewardedButton", "Hashtag/RewardedIcon",
-            Place.At(Place.BottomLeft, new Vector2(200, 96), new Vector2(60, 352)), screen.ShowRewardedADPanel);
+            Place.At(Place.Left, new Vector2(200, 96), new Vector2(60, 0)), screen.ShowRewardedADPanel);
         // Beside the go button on its line, mirroring the advert button on the left.
         (screen.DifficultyButton, _) = UiKit.Button(screen.ButtonLayout, "DifficultyButton", LevelUi.Text(LevelUi.DifficultyText),
-            Place.At(Place.BottomRight, new Vector2(240, 110), new Vector2(-30, 345)), Theme.Ui.SecondaryButtonSprite,
+            Place.At(Place.Right, new Vector2(220, 110), new Vector2(-60, 0)), Theme.Ui.SecondaryButtonSprite,
             screen.ShowSelectDifficultyPanel, textSize: 36, textColor: Theme.Ink);
-        (screen.GoButton, _) = LevelUi.Primary(screen.ButtonLayout, "GoButton", LevelUi.Text(LevelUi.GoLiveText), new Vector2(0.5f, 0), new Vector2(0, 330));
+        (screen.GoButton, _) = LevelUi.Primary(screen.ButtonLayout, "GoButton", LevelUi.Text(LevelUi.GoLiveText), Place.Centre, Vector2.Zero, 480);
         screen.GoButton.OnClick.AddListener(screen.OnClickGo);
         // Back to the map, as the back key does.
         UIKit.PictureButton(root, "BackButton", "UI/RoundButton/Back", new Vector2(0, 1), new Vector2(120, 120), new Vector2(50, -195)).OnClick.AddListener(screen.OnPressBackButton);
 
         screen.WeeklyMission = UIWeeklyMissionRewarded.Build(root);
+        // Under the chips, inside the card.
+        Place.Centred(1000, WeeklyHeight).ApplyTo(screen.WeeklyMission.GameObject.RectTransform!);
         // The select panel: a title over a recycled list of rows, which scrolls when they do not fit. The rows
         // take the drags; the panel itself takes the taps around them.
         screen.Panel = UiKit.Panel(root, "SelectPanel", at: Place.Centred(960, 1500), raycast: true).GameObject;

@@ -11,9 +11,12 @@ namespace OnAir.Game;
 /// </summary>
 public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
 {
-    public const int ShownComments = 6;
+    // The stack keeps to the stage's lower left, under the left enemy's panel and left of the front one's, in
+    // every formation: four bubbles there, a long comment wrapping to a second line.
+    public const int ShownComments = 4;
     public const float CommentSeconds = 0.6f;
-    public const float BubbleWidth = 700;
+    public const float BubbleWidth = 370, BubbleHeight = 90, BubbleStep = 96, StackLeft = 16, StackBottom = 1064;
+    private const int CommentTextSize = 32;
     // The text sits inside the bubble's rounded ends.
     private const float TextInsetLeft = 36, TextInsetRight = 28;
 
@@ -70,15 +73,15 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
     {
         ShownTexts.Add(text);
         if (CommentRoot.ChildCount >= ShownComments) GameObject.DestroyImmediate(CommentRoot.GetChild(0));
-        var row = UIKit.Node(CommentRoot, "Comment", new Vector2(0, 0), new Vector2(BubbleWidth, 90), default, new Vector2(0, 0));
+        var row = UIKit.Node(CommentRoot, "Comment", new Vector2(0, 0), new Vector2(BubbleWidth, BubbleHeight), default, new Vector2(0, 0));
         UIKit.Sliced(row, donation ? "Overlay/Donation" : "Overlay/CommentBubble");
-        var label = UIKit.Label(UIKit.Fill(row, "Inset", TextInsetLeft, 0, TextInsetRight, 0), "Text", text, 36, UIKit.Ink, TextAnchor.MiddleLeft);
+        var label = UIKit.Label(UIKit.Fill(row, "Inset", TextInsetLeft, 0, TextInsetRight, 0), "Text", text, CommentTextSize, UIKit.Ink, TextAnchor.MiddleLeft);
         SocialUi.SetEmojiText(label, text, Services);
         // a short comment gets a bubble fitted to it; a long one wraps inside the widest bubble
         var width = Math.Min(BubbleWidth, label.PreferredWidth + TextInsetLeft + TextInsetRight + 4);
-        row.RectTransform!.SizeDelta = new Vector2(width, 90);
+        row.RectTransform!.SizeDelta = new Vector2(width, BubbleHeight);
         for (var i = 0; i < CommentRoot.ChildCount; i++)
-            CommentRoot.GetChild(i).RectTransform!.AnchoredPosition = new Vector2(20, (CommentRoot.ChildCount - 1 - i) * 100f);
+            CommentRoot.GetChild(i).RectTransform!.AnchoredPosition = new Vector2(0, (CommentRoot.ChildCount - 1 - i) * BubbleStep);
     }
 
     /// <summary>
@@ -101,7 +104,7 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
         screen.SensationBar = UIKit.Sliced(UIKit.Node(back, "Fill", new Vector2(0, 0.5f), new Vector2(0, 50), default, new Vector2(0, 0.5f)), "Overlay/HeartBar_Fill");
         UIKit.Picture(UIKit.Node(root, "SensationIcon", new Vector2(1, 1), new Vector2(80, 80), new Vector2(-40 - screen.BarWidth - 10, -200), new Vector2(1, 1)), "Overlay/Sensation");
         screen.SensationLabel = UIKit.Label(UIKit.Node(root, "SensationChange", new Vector2(1, 1), new Vector2(200, 60), new Vector2(-40, -280), new Vector2(1, 1)), "Text", "", 40, UIKit.Warning, TextAnchor.MiddleRight, FontStyle.Bold);
-        screen.CommentRoot = UIKit.Node(root, "Comments", new Vector2(0, 0), new Vector2(760, 620), new Vector2(0, 1080), new Vector2(0, 0));
+        screen.CommentRoot = UIKit.Node(root, "Comments", new Vector2(0, 0), new Vector2(BubbleWidth, BubbleStep * (ShownComments - 1) + BubbleHeight), new Vector2(StackLeft, StackBottom), new Vector2(0, 0));
         return root;
     }
 }
