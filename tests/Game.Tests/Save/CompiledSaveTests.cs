@@ -85,18 +85,7 @@ public class CompiledSaveTests
         var (taken, declined) = (0, 0);
         for (var n = 0; n < 6_000; n++)
         {
-            var mutated = (byte[])bytes.Clone();
-            for (var edits = random.Next(1, 3); edits > 0; edits--)
-            {
-                var at = random.Next(mutated.Length);
-                mutated[at] = random.Next(3) switch
-                {
-                    0 => (byte)random.Next(256),
-                    1 => (byte)(mutated[at] ^ (1 << random.Next(8))),
-                    _ => (byte)(mutated[at] + 1),
-                };
-            }
-            var cut = random.Next(4) == 0 ? mutated[..random.Next(mutated.Length)] : mutated;
+            var cut = SaveMutations.Mutate(random, bytes, maxEdits: 3);
             var compiled = SaveCodec.ReadCompiled(cut, Compiled);
             var reference = SaveCodec.DecodeByModel<GameData>(cut);
             if (compiled is null)

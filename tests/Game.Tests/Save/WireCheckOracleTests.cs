@@ -27,18 +27,7 @@ public class WireCheckOracleTests
         var taken = 0;
         for (var n = 0; n < 20_000; n++)
         {
-            var mutated = (byte[])bytes.Clone();
-            for (var edits = random.Next(1, 4); edits > 0; edits--)
-            {
-                var at = random.Next(mutated.Length);
-                mutated[at] = random.Next(3) switch
-                {
-                    0 => (byte)random.Next(256),
-                    1 => (byte)(mutated[at] ^ (1 << random.Next(8))),
-                    _ => (byte)(mutated[at] + 1),
-                };
-            }
-            var cut = random.Next(4) == 0 ? mutated[..random.Next(mutated.Length)] : mutated;
+            var cut = SaveMutations.Mutate(random, bytes, maxEdits: 4);
             var expected = WireCheckOracle.IsValid(cut, schema);
             Assert.True(expected == SaveWireCheck.IsValid(cut, schema), $"mutation {n}: the check answers {!expected}, the walk it replaced {expected}");
             if (expected) taken++;
