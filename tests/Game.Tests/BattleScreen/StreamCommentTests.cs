@@ -36,6 +36,28 @@ public class StreamCommentTests
         }
     }
 
+    [Fact]
+    public void Every_shipped_comment_from_the_longest_viewer_name_fits_its_bubble()
+    {
+        // The bubbles keep one height (two lines), so a name and comment that wrap to a third line would spill out.
+        var tables = ScreenWorld.Shipped;
+        var longestName = Enumerable.Range(AudienceManager.FirstViewerName, AudienceManager.ViewerNameEnd - AudienceManager.FirstViewerName)
+            .Select(id => tables.GetAccountText(id, null)).MaxBy(n => n.Length)!;
+        using var world = new ScreenWorld();
+        var live = UILiveStreaming.BuildOnTop();
+        live.GameObject.SetActive(true);
+        live.isPause = true;
+        foreach (var id in tables._BattleCommentContentTable.Keys)
+        {
+            var shown = longestName + ": " + tables.GetBattleCommentContentText(id);
+            live.AddComment(shown, donation: false);
+            world.Host.RunFrames(1);
+            var text = live.CommentRoot.GetChild(live.CommentRoot.ChildCount - 1).GetComponentInChildren<Text>()!;
+            var (min, max) = ScreenRects.Of(text.RectTransform);
+            Assert.True(text.PreferredHeight <= max.Y - min.Y + 1, $"comment {id} '{shown}' does not fit its bubble");
+        }
+    }
+
     /// <summary>A widget's corners in the renderer's pixels, through the stage camera for the battle's world canvas.</summary>
     private static (Vector2 Min, Vector2 Max) OnScreen(EngineRuntime runtime, RectTransform rt)
     {

@@ -69,7 +69,7 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
         if (queue.TryDequeue(out var comment)) AddComment(comment.name + ": " + comment.comment, false);
     }
 
-    private void AddComment(string text, bool donation)
+    internal void AddComment(string text, bool donation)
     {
         ShownTexts.Add(text);
         if (CommentRoot.ChildCount >= ShownComments) GameObject.DestroyImmediate(CommentRoot.GetChild(0));
