@@ -19,7 +19,7 @@ public sealed class StageMapModel(PlayerController player)
         LevelType.EVENTDAILYMISSION, LevelType.PRIDEPARADE, LevelType.PANDEMIC,
     ];
 
-    public readonly Dictionary<LevelType, bool> FilterTags = FilterKeys.ToDictionary(k => k, _ => true);
+    public readonly Dictionary<LevelType, bool> FilterTags = AllShown();
     public bool FilterPageOpen;
     public List<StageMapButton> Buttons { get; private set; } = [];
     /// <summary>Opens the hashtag screen for a region and kind.</summary>
@@ -47,12 +47,37 @@ public sealed class StageMapModel(PlayerController player)
     /// The map's regions from its foot up, in the order the story reaches them (its first story level's id), so the
     /// road climbs the way the player travels; regions without a story level follow in region order.
     /// </summary>
-    public List<BattleRegionType> RegionsInStoryOrder(IEnumerable<BattleRegionType> regions)
+    // Plain loops rather than LINQ here and below: LINQ over the map's value types is compiled at its first call,
+    // which lands in the map's first frame.
+    public List<BattleRegionType> RegionsInStoryOrder(List<StageMapButton> buttons)
     {
         var first = new Dictionary<BattleRegionType, int>();
         foreach (var row in player.Tables._LevelTable.Values)
             if (row.Type == LevelType.STORY && (!first.TryGetValue(row.RegionType, out var id) || row.Id < id)) first[row.RegionType] = row.Id;
-        return regions.Distinct().OrderBy(r => first.GetValueOrDefault(r, int.MaxValue)).ThenBy(r => r).ToList();
+        var regions = new List<BattleRegionType>();
+        foreach (var button in buttons) AddOnce(regions, button.Region);
+        // An insertion sort: a handful of regions, ordered by their first story level, then by region.
+        for (var i = 1; i < regions.Count; i++)
+        {
+            var region = regions[i];
+            var key = first.GetValueOrDefault(region, int.MaxValue);
+            var j = i - 1;
+            for (; j >= 0; j--)
+            {
+                var other = first.GetValueOrDefault(regions[j], int.MaxValue);
+                if (other < key || (other == key && regions[j] <= region)) break;
+                regions[j + 1] = regions[j];
+            }
+            regions[j + 1] = region;
+        }
+        return regions;
+    }
+
+    private static Dictionary<LevelType, bool> AllShown()
+    {
+        var tags = new Dictionary<LevelType, bool>();
+        foreach (var key in FilterKeys) tags[key] = true;
+        return tags;
     }
 
     private IEnumerable<LevelTableData> UnlockedRows()
@@ -62,16 +87,28 @@ public sealed class StageMapModel(PlayerController player)
     }
 
     /// <summary>The levels the map's open story buttons lead to: the first unlocked story level of each region.</summary>
-    public IEnumerable<LevelTableData> StoryLevels() =>
-        Buttons.Where(b => b.Kind == LevelType.STORY && !b.IsLock)
-            .Select(b => UnlockedRows().FirstOrDefault(r => r.RegionType == b.Region && r.Type == LevelType.STORY))
-            .OfType<LevelTableData>();
+    public List<LevelTableData> StoryLevels()
+    {
+        var levels = new List<LevelTableData>();
+        foreach (var button in Buttons)
+        {
+            if (button.Kind != LevelType.STORY || button.IsLock) continue;
+            foreach (var row in UnlockedRows())
+                if (row.RegionType == button.Region && row.Type == LevelType.STORY)
+                {
+                    levels.Add(row);
+                    break;
+                }
+        }
+        return levels;
+    }
 
     public void ShowAvailableLabel()
     {
         var story = new List<BattleRegionType>();
         var locks = new List<BattleRegionType>();
-        var later = LaterKinds.ToDictionary(k => k, _ => new List<BattleRegionType>());
+        var later = new Dictionary<LevelType, List<BattleRegionType>>();
+        foreach (var kind in LaterKinds) later[kind] = [];
         foreach (var row in UnlockedRows())
         {
             var g = row.RegionType;
@@ -83,13 +120,19 @@ public sealed class StageMapModel(PlayerController player)
             }
             else AddOnce(later[row.Type], g);
         }
-        var buttons = story.Select(g => new StageMapButton(LevelType.STORY, false, g)).ToList();
+        var buttons = new List<StageMapButton>();
+        AddButtons(buttons, story, LevelType.STORY, false);
         foreach (var kind in LaterKinds)
         {
-            buttons.AddRange(later[kind].Select(g => new StageMapButton(kind, false, g)));
-            if (kind == LevelType.SIDESTORY) buttons.AddRange(locks.Select(g => new StageMapButton(LevelType.STORY, true, g)));
+            AddButtons(buttons, later[kind], kind, false);
+            if (kind == LevelType.SIDESTORY) AddButtons(buttons, locks, LevelType.STORY, true);
         }
         Buttons = buttons;
+    }
+
+    private static void AddButtons(List<StageMapButton> buttons, List<BattleRegionType> regions, LevelType kind, bool isLock)
+    {
+        foreach (var region in regions) buttons.Add(new StageMapButton(kind, isLock, region));
     }
 
     private static void AddOnce(List<BattleRegionType> set, BattleRegionType region)

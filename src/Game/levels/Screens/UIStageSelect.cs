@@ -38,7 +38,10 @@ public sealed class UIStageSelect : UIControllerBasic
         };
         Model.Show();
         // A story button opens its level's page with the level's painting: decoded while the player reads the map.
-        Runtime.Resources.Prefetch(Model.StoryLevels().Select(UIHashtagSelect.Painting).OfType<string>());
+        var paintings = new List<string>();
+        foreach (var level in Model.StoryLevels())
+            if (UIHashtagSelect.Painting(level) is { } painting) paintings.Add(painting);
+        Runtime.Resources.Prefetch(paintings);
         Rebuild();
         UpdateUIAfterPopup();
         UpdateEventButton();
@@ -134,8 +137,9 @@ public sealed class UIStageSelect : UIControllerBasic
     // The event and daily-quest buttons stand at the map's lower corners, above the home bar, each a round icon over its name.
     private void BuildSideButtons(GameObject root)
     {
-        foreach (var kind in Enum.GetValues<EventRewardType>().Where(k => k != EventRewardType.None))
+        foreach (var kind in Enum.GetValues<EventRewardType>())
         {
+            if (kind == EventRewardType.None) continue;
             var button = SideButton(root, "EventButton_" + kind, "StageMap/Event_" + kind, UIText.Event, new Vector2(0, 0), new Vector2(40, 250));
             button.OnClick.AddListener(OnClickEventReward);
             EventButtons[kind] = button;
@@ -204,8 +208,9 @@ public sealed class UIStageSelect : UIControllerBasic
         var buttons = Model!.Buttons;
         // Regions climb the map from the bottom in the story's order, only those with a node taking a row;
         // a region's kinds stand side by side, centred on the path.
-        var regions = Model!.RegionsInStoryOrder(buttons.Select(b => b.Region));
-        var perRegion = buttons.GroupBy(b => b.Region).ToDictionary(g => g.Key, g => g.Count());
+        var regions = Model!.RegionsInStoryOrder(buttons);
+        var perRegion = new Dictionary<BattleRegionType, int>();
+        foreach (var button in buttons) perRegion[button.Region] = perRegion.GetValueOrDefault(button.Region) + 1;
         var column = new Dictionary<BattleRegionType, int>();
         var height = NodeScroll.GameObject.RectTransform!.Rect.Height;
         // Rows close up to fit the screen, but never so far that a node covers the name of the one below.
@@ -242,7 +247,8 @@ public sealed class UIStageSelect : UIControllerBasic
     {
         if (_slide != null) StopCoroutine(_slide);
         _slide = null;
-        var last = buttons.FindLastIndex(b => b.Kind == LevelType.STORY && !b.IsLock);
+        var last = buttons.Count - 1;
+        while (last >= 0 && (buttons[last].Kind != LevelType.STORY || buttons[last].IsLock)) last--;
         var scroll = mapHeight - NodeScroll.GameObject.RectTransform!.Rect.Height;
         if (last < 0 || scroll <= 0) return;
         var view = mapHeight - scroll;
