@@ -37,6 +37,8 @@ public partial class GameController
             RuneList = row?.ConstantRune ?? [],
             shareStoryID = photo,
         }, true);
+        // The result's close inserts the level's posts and shows home: their pictures decode while the result shows.
+        if (row is not null) player.PrefetchTriggeredPosts(TriggerType.BATTLEOPEN, row.Id);
 
         var character = PlayerCharacter;
         var offer = !level.RewardedAdDoubleCoin && !level.RewardedAdDoubleSubscriber

@@ -23,6 +23,21 @@ public partial class PlayerController
         if (IsAttached && ImageLoader.PostPicture(row) is { } picture) Runtime.Resources.Prefetch([picture]);
     }
 
+    /// <summary>
+    /// Starts decoding the pictures of the posts a trigger will insert, without firing it: the result screen's close
+    /// fires the won level's trigger and shows home at once, too soon for the decode <see cref="InsertPost"/> starts.
+    /// </summary>
+    public void PrefetchTriggeredPosts(TriggerType kind, int id)
+    {
+        if (!IsAttached) return;
+        var pictures = new List<string>();
+        foreach (var row in Tables._TriggerTable.Values)
+            if (row.TriggerType == kind && row.TriggerUUID == id && row.TargetType == TriggerType.POST
+                && Tables._PostDataTable.GetValueOrDefault(row.TargetUUID) is { } post && ImageLoader.PostPicture(post) is { } picture)
+                pictures.Add(picture);
+        Runtime.Resources.Prefetch(pictures);
+    }
+
     private int PostRef(int postId) => Tables._PostDataTable.GetValueOrDefault(postId)?.Ref ?? 0;
 
     public void InsertBattleTag(int ID)
