@@ -77,6 +77,9 @@ public sealed class ResourceStore
     /// <summary>Pictures decoded ahead (or being decoded) that no screen has shown yet.</summary>
     public int PrefetchedCount => _prefetched.Count;
 
+    /// <summary>Whether a picture is decoded ahead (or being decoded) and waits for its first showing.</summary>
+    public bool IsPrefetched(string path) => _prefetched.ContainsKey(path);
+
     /// <summary>
     /// Starts decoding pictures on a worker, so the screen that shows them first does not: a large PNG takes tens
     /// of milliseconds. <see cref="LoadSprite"/> takes the picture, waiting for it if it is not decoded yet.

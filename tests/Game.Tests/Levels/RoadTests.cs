@@ -84,6 +84,12 @@ public class RoadTests
         Assert.True(game.audienceManager.commentQueue.Count > 0 || screens.SensationLabels.Count > 0);
 
         var model = screens.Result!;
+        // The posts the result's close inserts have their pictures decoding already, so home's first frame does not.
+        var posts = player.Tables._TriggerTable.Values
+            .Where(t => t.TriggerType == TriggerType.BATTLEOPEN && t.TriggerUUID == 10001 && t.TargetType == TriggerType.POST)
+            .Select(t => ImageLoader.PostPicture(player.Tables._PostDataTable[t.TargetUUID])).OfType<string>().ToList();
+        Assert.NotEmpty(posts);
+        Assert.All(posts, p => Assert.True(frame.Host.Runtime.Resources.IsPrefetched(p), p + " was not decoding ahead"));
         // A new player's first clear reaches the next level's bound, so the result makes no advert offer.
         Assert.False(model.DoubleCoinADButton || model.DoubleSubscribeADButton);
         Assert.True(result.doubleCoin);
