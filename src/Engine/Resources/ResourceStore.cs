@@ -8,7 +8,8 @@ namespace OnAir.Engine;
 /// A runtime's resources under its root: text, bytes, sprites (PNG), audio (WAV or OGG) and templates
 /// (code factories registered by path, "UIComponent/..." or "Prefabs/..."). A missing resource gives null;
 /// a path that is rooted, holds ".." or leaves the root is refused (paths can come from save data).
-/// Sprites and clips are cached by path; pictures a screen is about to show can be decoded ahead on a worker.
+/// Sprites and clips are cached by path; pictures a screen is about to show can be decoded ahead on a worker, and
+/// the small pictures every screen draws from (whole folders of them) straight into the sprite cache.
 /// </summary>
 public sealed class ResourceStore
 {
@@ -17,7 +18,8 @@ public sealed class ResourceStore
     private static readonly Dictionary<string, Func<GameObject?, GameObject>> SharedTemplates = new(StringComparer.Ordinal);
     private readonly EngineRuntime _runtime;
     private readonly Dictionary<string, Func<GameObject?, GameObject>> _templates = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
+    // Written by the main thread and by the folder decoding worker.
+    private readonly ConcurrentDictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
     private readonly SortedSet<string> _missingSprites = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Task<Texture?>> _prefetched = new(StringComparer.Ordinal);
@@ -62,6 +64,8 @@ public sealed class ResourceStore
         {
             using var stream = File.OpenRead(file);
             var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+            // Premultiplied here, on whichever thread decodes, rather than by the host on the frame that first draws it.
+            Texture.Premultiply(image.Data);
             return new Texture(path, image.Width, image.Height, image.Data);
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or ArgumentException)
@@ -90,6 +94,32 @@ public sealed class ResourceStore
             if (_prefetched.Count < MaxPrefetched && !_sprites.ContainsKey(path) && !_prefetched.ContainsKey(path))
                 _prefetched[path] = Task.Run(() => LoadTexture(path));
     }
+
+    /// <summary>
+    /// Decodes every picture of these folders (not their subfolders) on a worker, folder by folder, into the sprite
+    /// cache: the frames, icons and faces every screen draws from, which no screen should decode in the frame that
+    /// first shows it (each takes a millisecond or so, and a screen shows dozens). The folders bound it, so it has
+    /// no cap. A picture asked for before the worker reaches it is decoded by the asker, as always.
+    /// </summary>
+    public Task DecodeFolders(IReadOnlyList<string> folders) => Task.Run(() =>
+    {
+        foreach (var folder in folders)
+        {
+            var directory = ResourcePath.Resolve(Root, folder);
+            if (directory is null)
+            {
+                Log.Warning("Resource path refused : " + folder);
+                continue;
+            }
+            if (!Directory.Exists(directory)) continue;
+            foreach (var file in Directory.EnumerateFiles(directory, "*.png").Order(StringComparer.Ordinal))
+            {
+                var path = folder + "/" + Path.GetFileNameWithoutExtension(file);
+                if (_sprites.ContainsKey(path) || _prefetched.ContainsKey(path)) continue;
+                if (LoadTexture(path) is { } texture) _sprites.TryAdd(path, new Sprite(path, texture));
+            }
+        }
+    });
 
     /// <summary>A sprite covering a whole PNG, pivot in the centre, 100 pixels per world unit.</summary>
     public Sprite? LoadSprite(string path)

@@ -65,6 +65,32 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void PicturesAreDecodedWithTheirAlphaPremultiplied()
+    {
+        File.WriteAllBytes(Path.Combine(_root, "Sprites", "Glass.png"),
+            TinyPng.Make(3, 1, (x, _) => x switch { 0 => (255, 128, 0, 128), 1 => (10, 20, 30, 255), _ => (200, 200, 200, 0) }));
+        Assert.Equal([128, 64, 0, 128, 10, 20, 30, 255, 0, 0, 0, 0], Resources.LoadSprite("Sprites/Glass")!.Texture.Rgba);
+    }
+
+    [Fact]
+    public async Task FolderPicturesDecodedAheadAreServedFromTheCacheButNotTheirSubfoldersNorSpritesAlreadyLoaded()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "Sprites", "Inner"));
+        File.WriteAllBytes(Path.Combine(_root, "Sprites", "Face.png"), TinyPng.Make(2, 2, (_, _) => (9, 8, 7, 255)));
+        File.WriteAllBytes(Path.Combine(_root, "Sprites", "Inner", "Deep.png"), TinyPng.Make(1, 1, (_, _) => (1, 1, 1, 255)));
+        var store = _host.Runtime.Resources;
+        var dot = store.LoadSprite("Sprites/Dot");
+        await store.DecodeFolders(["Sprites", "Missing", "../outside"]);
+        // The files are gone: what the store serves now came from the worker.
+        File.Delete(Path.Combine(_root, "Sprites", "Face.png"));
+        File.Delete(Path.Combine(_root, "Sprites", "Inner", "Deep.png"));
+        Assert.Equal((2, 2), (store.LoadSprite("Sprites/Face")!.Texture.Width, store.LoadSprite("Sprites/Face")!.Texture.Height));
+        Assert.Same(dot, store.LoadSprite("Sprites/Dot"));
+        Assert.Null(store.LoadSprite("Sprites/Inner/Deep"));
+        Assert.Equal(["Sprites/Inner/Deep"], store.MissingSprites);
+    }
+
+    [Fact]
     public void PicturesHeldAheadAndNotYetShownAreCapped()
     {
         for (var i = 0; i < ResourceStore.MaxPrefetched + 4; i++)
