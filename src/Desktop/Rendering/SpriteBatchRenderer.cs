@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using OnAir.Engine;
@@ -158,6 +159,13 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         if (!_inBatch) return;
         _batch.End();
         _inBatch = false;
+    }
+
+    /// <summary>Makes the GPU copies of pictures decoded ahead until the time is spent: a resting frame's spare time.</summary>
+    public void UploadAhead(ResourceStore resources, TimeSpan budget)
+    {
+        var started = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(started) < budget && resources.TryTakeDecodedAhead(out var texture)) Upload(texture);
     }
 
     private Texture2D Upload(EngineTexture texture)

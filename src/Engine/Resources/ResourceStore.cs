@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using OnAir.Engine.Audio;
 using StbImageSharp;
 
@@ -23,6 +24,7 @@ public sealed class ResourceStore
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
     private readonly SortedSet<string> _missingSprites = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Task<Texture?>> _prefetched = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<Texture> _decodedAhead = new();
 
     internal ResourceStore(EngineRuntime runtime) => _runtime = runtime;
 
@@ -75,14 +77,20 @@ public sealed class ResourceStore
         }
     }
 
-    /// <summary>Pictures decoded ahead and not yet shown are held at most this many, so ahead never grows into a leak.</summary>
-    public const int MaxPrefetched = 16;
+    /// <summary>
+    /// Pictures decoded ahead and not yet shown are held at most this many, so ahead never grows into a leak; past
+    /// it, the oldest still unshown makes room: the newest ask is the nearest screen's.
+    /// </summary>
+    public const int MaxPrefetched = 32;
 
     /// <summary>Pictures decoded ahead (or being decoded) that no screen has shown yet.</summary>
     public int PrefetchedCount => _prefetched.Count;
 
     /// <summary>Whether a picture is decoded ahead (or being decoded) and waits for its first showing.</summary>
     public bool IsPrefetched(string path) => _prefetched.ContainsKey(path);
+
+    // The order of the asks, oldest first (main thread only); paths already shown are skipped when room is made.
+    private readonly Queue<string> _prefetchOrder = new();
 
     /// <summary>
     /// Starts decoding pictures on a worker, so the screen that shows them first does not: a large PNG takes tens
@@ -91,8 +99,17 @@ public sealed class ResourceStore
     public void Prefetch(IEnumerable<string> paths)
     {
         foreach (var path in paths)
-            if (_prefetched.Count < MaxPrefetched && !_sprites.ContainsKey(path) && !_prefetched.ContainsKey(path))
-                _prefetched[path] = Task.Run(() => LoadTexture(path));
+        {
+            if (_sprites.ContainsKey(path) || _prefetched.ContainsKey(path)) continue;
+            while (_prefetched.Count >= MaxPrefetched && _prefetchOrder.TryDequeue(out var oldest)) _prefetched.TryRemove(oldest, out _);
+            _prefetched[path] = Task.Run(() => LoadTexture(path));
+            _prefetchOrder.Enqueue(path);
+        }
+        // Shown paths stay queued until room is made; drop them before the queue outgrows what it orders.
+        if (_prefetchOrder.Count <= 2 * MaxPrefetched) return;
+        var waiting = _prefetchOrder.Where(_prefetched.ContainsKey).ToList();
+        _prefetchOrder.Clear();
+        foreach (var path in waiting) _prefetchOrder.Enqueue(path);
     }
 
     /// <summary>
@@ -116,10 +133,16 @@ public sealed class ResourceStore
             {
                 var path = folder + "/" + Path.GetFileNameWithoutExtension(file);
                 if (_sprites.ContainsKey(path) || _prefetched.ContainsKey(path)) continue;
-                if (LoadTexture(path) is { } texture) _sprites.TryAdd(path, new Sprite(path, texture));
+                if (LoadTexture(path) is { } texture && _sprites.TryAdd(path, new Sprite(path, texture))) _decodedAhead.Enqueue(texture);
             }
         }
     });
+
+    /// <summary>
+    /// A texture <see cref="DecodeFolders"/> put in the cache that no host has taken yet. A drawing host makes its
+    /// copies of these while the screen rests, so the frame that first shows one does not.
+    /// </summary>
+    public bool TryTakeDecodedAhead([NotNullWhen(true)] out Texture? texture) => _decodedAhead.TryDequeue(out texture);
 
     /// <summary>A sprite covering a whole PNG, pivot in the centre, 100 pixels per world unit.</summary>
     public Sprite? LoadSprite(string path)
@@ -133,7 +156,8 @@ public sealed class ResourceStore
     private Sprite? Cache(string path, Texture? texture)
     {
         var sprite = texture == null ? null : new Sprite(path, texture);
-        _sprites[path] = sprite;
+        // The folder worker may have cached the same picture meanwhile: the first one in stays, one texture a path.
+        if (!_sprites.TryAdd(path, sprite)) return _sprites[path];
         if (sprite == null) _missingSprites.Add(path);
         return sprite;
     }

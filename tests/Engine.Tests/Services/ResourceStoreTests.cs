@@ -88,19 +88,29 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Same(dot, store.LoadSprite("Sprites/Dot"));
         Assert.Null(store.LoadSprite("Sprites/Inner/Deep"));
         Assert.Equal(["Sprites/Inner/Deep"], store.MissingSprites);
+        // A host takes each picture the worker decoded once, for its GPU copy; one decoded by its asker is not among them.
+        var taken = new List<string>();
+        while (store.TryTakeDecodedAhead(out var texture)) taken.Add(texture.Name);
+        Assert.Equal(["Sprites/Face"], taken);
     }
 
     [Fact]
-    public void PicturesHeldAheadAndNotYetShownAreCapped()
+    public void PicturesHeldAheadAndNotYetShownAreCappedAndTheOldestAskMakesRoom()
     {
-        for (var i = 0; i < ResourceStore.MaxPrefetched + 4; i++)
+        const int extra = 4;
+        for (var i = 0; i < ResourceStore.MaxPrefetched + extra; i++)
             File.WriteAllBytes(Path.Combine(_root, "Sprites", $"P{i}.png"), TinyPng.Make(1, 1, (_, _) => (1, 2, 3, 255)));
         var store = _host.Runtime.Resources;
-        store.Prefetch(Enumerable.Range(0, ResourceStore.MaxPrefetched + 4).Select(i => $"Sprites/P{i}"));
-        Assert.Equal(ResourceStore.MaxPrefetched, store.PrefetchedCount);
-        // each one shown makes room for another; those past the cap load as before when shown
+        // one shown early: its place in the order is skipped, not counted
+        store.Prefetch(["Sprites/P0"]);
         Assert.NotNull(store.LoadSprite("Sprites/P0"));
-        Assert.NotNull(store.LoadSprite($"Sprites/P{ResourceStore.MaxPrefetched + 3}"));
+        store.Prefetch(Enumerable.Range(1, ResourceStore.MaxPrefetched + extra - 1).Select(i => $"Sprites/P{i}"));
+        Assert.Equal(ResourceStore.MaxPrefetched, store.PrefetchedCount);
+        Assert.All(Enumerable.Range(1, extra - 1), i => Assert.False(store.IsPrefetched($"Sprites/P{i}")));
+        Assert.All(Enumerable.Range(extra, ResourceStore.MaxPrefetched), i => Assert.True(store.IsPrefetched($"Sprites/P{i}")));
+        // each one shown makes room for another; those that lost their place load as before when shown
+        Assert.NotNull(store.LoadSprite("Sprites/P1"));
+        Assert.NotNull(store.LoadSprite($"Sprites/P{ResourceStore.MaxPrefetched + extra - 1}"));
         Assert.Equal(ResourceStore.MaxPrefetched - 1, store.PrefetchedCount);
     }
 
