@@ -21,17 +21,23 @@ public sealed class Texture
     public int Height { get; }
     public byte[] Rgba { get; }
 
-    /// <summary>Turns straight-alpha RGBA into premultiplied, in place, rounding to nearest.</summary>
-    public static void Premultiply(Span<byte> rgba)
+    /// <summary>
+    /// A premultiplied copy of straight-alpha RGBA (rounded to nearest), on the pinned heap: pixels live as long as
+    /// the sprite cache, and there no collection copies them (tens of megabytes decoded ahead made gen-1 pauses of
+    /// tens of milliseconds).
+    /// </summary>
+    public static byte[] Premultiplied(ReadOnlySpan<byte> straight)
     {
-        for (var i = 0; i + 3 < rgba.Length; i += 4)
+        var rgba = GC.AllocateUninitializedArray<byte>(straight.Length, pinned: true);
+        for (var i = 0; i + 3 < straight.Length; i += 4)
         {
-            int a = rgba[i + 3];
-            if (a == 255) continue;
-            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
-            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
-            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+            int a = straight[i + 3];
+            rgba[i] = (byte)((straight[i] * a + 127) / 255);
+            rgba[i + 1] = (byte)((straight[i + 1] * a + 127) / 255);
+            rgba[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
+            rgba[i + 3] = (byte)a;
         }
+        return rgba;
     }
 
     /// <summary>The drawing host's own object for this texture (a GPU texture on the desktop).</summary>

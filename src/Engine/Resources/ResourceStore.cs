@@ -67,8 +67,7 @@ public sealed class ResourceStore
             using var stream = File.OpenRead(file);
             var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
             // Premultiplied here, on whichever thread decodes, rather than by the host on the frame that first draws it.
-            Texture.Premultiply(image.Data);
-            return new Texture(path, image.Width, image.Height, image.Data);
+            return new Texture(path, image.Width, image.Height, Texture.Premultiplied(image.Data));
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or ArgumentException)
         {

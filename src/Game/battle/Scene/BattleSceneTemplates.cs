@@ -72,6 +72,7 @@ public static class BattleSceneTemplates
             foreach (var frame in FigureFrames)
                 yield return FigurePicture(prefab, frame);
         if (character is null) yield break;
+        yield return BattleUiKit.EmptyRunePicture;
         foreach (var card in character.EquipedRune.Values)
             if (card.RuneImage.Length > 0) yield return ImageLoader.BattleCardUIRoot + card.RuneImage;
     }
