@@ -40,6 +40,7 @@ public static class GameStart
             // Printed for the start-up benchmark: process start to the login page taking input.
             Console.WriteLine($"Start-up to login page: {elapsed.TotalMilliseconds:F0} ms");
             BuildSaveModel();
+            Task.Run(WarmUpFrameCode);
             Task.Run(() => WarmUp(MessageScript.Prepare));
             runtime.Resources.Prefetch(GameScenes.FirstPictures(GameServices.Of(runtime).Game?.Player));
             _ = runtime.Resources.DecodeFolders(GameScenes.PictureFolders);
@@ -101,6 +102,17 @@ public static class GameStart
         var clock = Stopwatch.StartNew();
         SaveCodec.Prepare();
         Log.Info($"Save prepared ahead in {clock.ElapsedMilliseconds} ms");
+    });
+
+    /// <summary>
+    /// While the login page waits, the framework code the main scene's first frames and the first battle would
+    /// JIT-compile on the main thread (see <see cref="FrameCodeWarmUp"/>).
+    /// </summary>
+    private static void WarmUpFrameCode() => WarmUp(() =>
+    {
+        var clock = Stopwatch.StartNew();
+        FrameCodeWarmUp.Run();
+        Log.Info($"Frame code warmed ahead in {clock.ElapsedMilliseconds} ms");
     });
 
     private static void WarmUp(Action work)

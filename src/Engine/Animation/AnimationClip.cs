@@ -40,6 +40,15 @@ public sealed class AnimationClip(string name, float length, bool loop = false)
         return this;
     }
 
+    /// <summary>
+    /// Compiles the code that samples this clip's tracks, touching no object: a worker runs it ahead, as the code
+    /// over the framework's value types (positions, colours) is not in the ahead-of-time image.
+    /// </summary>
+    public void Prepare()
+    {
+        foreach (var track in Tracks) track.Prepare();
+    }
+
     private AnimationClip Add(AnimationTrack track)
     {
         if (track.End > Length + 1e-4f) throw new ArgumentException($"clip {Name}: a key lies past its length");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using OnAir.Engine.UI;
 
 namespace OnAir.Engine.Animation;
@@ -9,6 +10,9 @@ internal abstract class AnimationTrack(string path)
     public string Path { get; } = path;
     public abstract float End { get; }
     public abstract void Apply(GameObject target, float time);
+
+    /// <summary>Compiles <see cref="Apply"/> and what it calls, touching no object.</summary>
+    public abstract void Prepare();
 
     protected static int Segment<T>(Keyframe<T>[] keys, float time, out float t)
     {
@@ -42,6 +46,13 @@ internal sealed class CurveTrack<T>(string path, Keyframe<T>[] keys, Func<T, T, 
         var i = Segment(keys, time, out var t);
         set(target, lerp(keys[i].Value, keys[i + 1].Value, t));
     }
+
+    public override void Prepare()
+    {
+        RuntimeHelpers.PrepareMethod(typeof(CurveTrack<T>).GetMethod(nameof(Apply))!.MethodHandle);
+        var i = Segment(keys, 0, out var t);
+        _ = lerp(keys[i].Value, keys[^1].Value, t);
+    }
 }
 
 /// <summary>Values that switch rather than blend (sprite frames, active flags): the last key reached holds.</summary>
@@ -56,6 +67,8 @@ internal sealed class StepTrack<T>(string path, Keyframe<T>[] keys, Action<GameO
             if (k.Time <= time) value = k.Value;
         set(target, value);
     }
+
+    public override void Prepare() => RuntimeHelpers.PrepareMethod(typeof(StepTrack<T>).GetMethod(nameof(Apply))!.MethodHandle);
 }
 
 internal static class TrackSetters

@@ -53,6 +53,25 @@ public class AnimatorTests
     }
 
     [Fact]
+    public async Task PreparingAClipOfEveryTrackKindOnAWorkerNeedsNoObject()
+    {
+        var clip = new AnimationClip("All", 1)
+            .Move("", new Keyframe<Vector2>(0, Vector2.Zero), new Keyframe<Vector2>(1, Vector2.One))
+            .Scale("", new Keyframe<Vector3>(0, Vector3.One))
+            .Rotate("", new Keyframe<float>(0, 0), new Keyframe<float>(1, 90))
+            .Fade("Icon", new Keyframe<float>(0, 1))
+            .Tint("Icon", new Keyframe<Color32>(0, new Color32(255, 0, 0, 255)), new Keyframe<Color32>(1, new Color32(0, 0, 255, 255)))
+            .Frames("Icon", new Keyframe<Sprite?>(0, null))
+            .Activate("Icon", new Keyframe<bool>(0, false));
+        var at = ((RectTransform)_panel.Transform).AnchoredPosition;
+
+        await Task.Run(clip.Prepare);
+
+        Assert.Equal(at, ((RectTransform)_panel.Transform).AnchoredPosition);
+        Assert.True(_icon.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void TriggerPlaysTheClipOverItsLengthThenHandsOverAtExitTime()
     {
         _host.RunFrames(3);
