@@ -47,6 +47,16 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     private const int WarmUpTargetSize = 16;
 
     /// <summary>
+    /// Measures the warm-up's glyph in both weights. A backend's first measure sets up its caches and compiles its
+    /// paths (some 6 ms); the font loader's worker pays that instead of the window's warm-up.
+    /// </summary>
+    public static void WarmUpMeasure(IFontBackend fonts)
+    {
+        fonts.Measure("0", EngineFontStyle.Regular, WarmUpTextSize);
+        fonts.Measure("0", EngineFontStyle.Bold, WarmUpTextSize);
+    }
+
+    /// <summary>
     /// Draws a picture and a glyph of each weight into a small offscreen target while the window starts: a run's
     /// first draw links SpriteBatch's shader program, sets up the driver's paths for the frame's states and
     /// creates both font atlases, some 40 ms the loading page's first frame used to pay. The target bound before
