@@ -42,6 +42,7 @@ public static class GameStart
             BuildSaveModel();
             Task.Run(() => WarmUp(MessageScript.Prepare));
             runtime.Resources.Prefetch(GameScenes.FirstPictures(GameServices.Of(runtime).Game?.Player));
+            _ = runtime.Resources.DecodeFolders(GameScenes.PictureFolders);
             if (!string.IsNullOrEmpty(name)) runtime.Dispatcher.Post(() => GameStartRegistration.Register(name));
         }
         states.Changed += OnLogin;

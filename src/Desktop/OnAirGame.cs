@@ -124,6 +124,8 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         }
         _runtime.Step();
         _stepTime = Stopwatch.GetElapsedTime(stepStart);
+        // A light frame makes some GPU copies of pictures decoded ahead (a screenshot run draws one frame only).
+        if (_options.Screenshot is null && _stepTime < UploadBudget) _renderer.UploadAhead(_runtime.Resources, UploadBudget);
         _frames++;
         if (_runtime.QuitRequested) Exit();
         base.Update(gameTime);
@@ -145,6 +147,9 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     // The longest the window goes without presenting a frame, so whatever the window system lost of it (an
     // uncovered window, a display change) comes back by itself.
     private static readonly TimeSpan RestingRedraw = TimeSpan.FromSeconds(1);
+
+    // A light frame's share of GPU copies made ahead: a quarter of a frame at 60 a second.
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
     /// <summary>
     /// Walks the frame into the recorder and draws it only when it differs from the one on screen: the game

@@ -40,11 +40,4 @@ public class LayoutMathTests
     {
         Assert.Equal((width, height), WindowSize.Fit(displayWidth, displayHeight));
     }
-
-    [Fact]
-    public void Textures_upload_premultiplied()
-    {
-        byte[] straight = [255, 128, 0, 128, 10, 20, 30, 255, 200, 200, 200, 0];
-        Assert.Equal([128, 64, 0, 128, 10, 20, 30, 255, 0, 0, 0, 0], SpriteBatchRenderer.Premultiply(straight));
-    }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using OnAir.Engine;
@@ -201,27 +202,20 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         _inBatch = false;
     }
 
+    /// <summary>Makes the GPU copies of pictures decoded ahead until the time is spent: a resting frame's spare time.</summary>
+    public void UploadAhead(ResourceStore resources, TimeSpan budget)
+    {
+        var started = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(started) < budget && resources.TryTakeDecodedAhead(out var texture)) Upload(texture);
+    }
+
     private Texture2D Upload(EngineTexture texture)
     {
         if (texture.HostHandle is Texture2D existing && !existing.IsDisposed) return existing;
         var gpu = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
-        gpu.SetData(Premultiply(texture.Rgba));
+        gpu.SetData(texture.Rgba);
         texture.HostHandle = gpu;
         return gpu;
-    }
-
-    internal static byte[] Premultiply(byte[] rgba)
-    {
-        var data = new byte[rgba.Length];
-        for (var i = 0; i < rgba.Length; i += 4)
-        {
-            int a = rgba[i + 3];
-            data[i] = (byte)((rgba[i] * a + 127) / 255);
-            data[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
-            data[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
-            data[i + 3] = (byte)a;
-        }
-        return data;
     }
 
     private static Color ToXna(Color32 c) => Color.FromNonPremultiplied(c.R, c.G, c.B, c.A);

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using OnAir.Engine.Audio;
 using StbImageSharp;
 
@@ -8,7 +9,8 @@ namespace OnAir.Engine;
 /// A runtime's resources under its root: text, bytes, sprites (PNG), audio (WAV or OGG) and templates
 /// (code factories registered by path, "UIComponent/..." or "Prefabs/..."). A missing resource gives null;
 /// a path that is rooted, holds ".." or leaves the root is refused (paths can come from save data).
-/// Sprites and clips are cached by path; pictures a screen is about to show can be decoded ahead on a worker.
+/// Sprites and clips are cached by path; pictures a screen is about to show can be decoded ahead on a worker, and
+/// the small pictures every screen draws from (whole folders of them) straight into the sprite cache.
 /// </summary>
 public sealed class ResourceStore
 {
@@ -17,10 +19,12 @@ public sealed class ResourceStore
     private static readonly Dictionary<string, Func<GameObject?, GameObject>> SharedTemplates = new(StringComparer.Ordinal);
     private readonly EngineRuntime _runtime;
     private readonly Dictionary<string, Func<GameObject?, GameObject>> _templates = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
+    // Written by the main thread and by the folder decoding worker.
+    private readonly ConcurrentDictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
     private readonly SortedSet<string> _missingSprites = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Task<Texture?>> _prefetched = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<Texture> _decodedAhead = new();
 
     internal ResourceStore(EngineRuntime runtime) => _runtime = runtime;
 
@@ -62,7 +66,8 @@ public sealed class ResourceStore
         {
             using var stream = File.OpenRead(file);
             var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-            return new Texture(path, image.Width, image.Height, image.Data);
+            // Premultiplied here, on whichever thread decodes, rather than by the host on the frame that first draws it.
+            return new Texture(path, image.Width, image.Height, Texture.Premultiplied(image.Data));
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or ArgumentException)
         {
@@ -71,14 +76,20 @@ public sealed class ResourceStore
         }
     }
 
-    /// <summary>Pictures decoded ahead and not yet shown are held at most this many, so ahead never grows into a leak.</summary>
-    public const int MaxPrefetched = 16;
+    /// <summary>
+    /// Pictures decoded ahead and not yet shown are held at most this many, so ahead never grows into a leak; past
+    /// it, the oldest still unshown makes room: the newest ask is the nearest screen's.
+    /// </summary>
+    public const int MaxPrefetched = 32;
 
     /// <summary>Pictures decoded ahead (or being decoded) that no screen has shown yet.</summary>
     public int PrefetchedCount => _prefetched.Count;
 
     /// <summary>Whether a picture is decoded ahead (or being decoded) and waits for its first showing.</summary>
     public bool IsPrefetched(string path) => _prefetched.ContainsKey(path);
+
+    // The order of the asks, oldest first (main thread only); paths already shown are skipped when room is made.
+    private readonly Queue<string> _prefetchOrder = new();
 
     /// <summary>
     /// Starts decoding pictures on a worker, so the screen that shows them first does not: a large PNG takes tens
@@ -87,9 +98,50 @@ public sealed class ResourceStore
     public void Prefetch(IEnumerable<string> paths)
     {
         foreach (var path in paths)
-            if (_prefetched.Count < MaxPrefetched && !_sprites.ContainsKey(path) && !_prefetched.ContainsKey(path))
-                _prefetched[path] = Task.Run(() => LoadTexture(path));
+        {
+            if (_sprites.ContainsKey(path) || _prefetched.ContainsKey(path)) continue;
+            while (_prefetched.Count >= MaxPrefetched && _prefetchOrder.TryDequeue(out var oldest)) _prefetched.TryRemove(oldest, out _);
+            _prefetched[path] = Task.Run(() => LoadTexture(path));
+            _prefetchOrder.Enqueue(path);
+        }
+        // Shown paths stay queued until room is made; drop them before the queue outgrows what it orders.
+        if (_prefetchOrder.Count <= 2 * MaxPrefetched) return;
+        var waiting = _prefetchOrder.Where(_prefetched.ContainsKey).ToList();
+        _prefetchOrder.Clear();
+        foreach (var path in waiting) _prefetchOrder.Enqueue(path);
     }
+
+    /// <summary>
+    /// Decodes every picture of these folders (not their subfolders) on a worker, folder by folder, into the sprite
+    /// cache: the frames, icons and faces every screen draws from, which no screen should decode in the frame that
+    /// first shows it (each takes a millisecond or so, and a screen shows dozens). The folders bound it, so it has
+    /// no cap. A picture asked for before the worker reaches it is decoded by the asker, as always.
+    /// </summary>
+    public Task DecodeFolders(IReadOnlyList<string> folders) => Task.Run(() =>
+    {
+        foreach (var folder in folders)
+        {
+            var directory = ResourcePath.Resolve(Root, folder);
+            if (directory is null)
+            {
+                Log.Warning("Resource path refused : " + folder);
+                continue;
+            }
+            if (!Directory.Exists(directory)) continue;
+            foreach (var file in Directory.EnumerateFiles(directory, "*.png").Order(StringComparer.Ordinal))
+            {
+                var path = folder + "/" + Path.GetFileNameWithoutExtension(file);
+                if (_sprites.ContainsKey(path) || _prefetched.ContainsKey(path)) continue;
+                if (LoadTexture(path) is { } texture && _sprites.TryAdd(path, new Sprite(path, texture))) _decodedAhead.Enqueue(texture);
+            }
+        }
+    });
+
+    /// <summary>
+    /// A texture <see cref="DecodeFolders"/> put in the cache that no host has taken yet. A drawing host makes its
+    /// copies of these while the screen rests, so the frame that first shows one does not.
+    /// </summary>
+    public bool TryTakeDecodedAhead([NotNullWhen(true)] out Texture? texture) => _decodedAhead.TryDequeue(out texture);
 
     /// <summary>A sprite covering a whole PNG, pivot in the centre, 100 pixels per world unit.</summary>
     public Sprite? LoadSprite(string path)
@@ -103,7 +155,8 @@ public sealed class ResourceStore
     private Sprite? Cache(string path, Texture? texture)
     {
         var sprite = texture == null ? null : new Sprite(path, texture);
-        _sprites[path] = sprite;
+        // The folder worker may have cached the same picture meanwhile: the first one in stays, one texture a path.
+        if (!_sprites.TryAdd(path, sprite)) return _sprites[path];
         if (sprite == null) _missingSprites.Add(path);
         return sprite;
     }

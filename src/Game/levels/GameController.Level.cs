@@ -86,6 +86,8 @@ public partial class GameController
         IsSaveBattleState = isSaveBattleState;
         cheateTimes = 0;
         NextStage();
+        // The later stages' enemies decode while the first battle is fought, not in the frame their stage opens.
+        if (row is not null) Runtime.Resources.Prefetch(BattleSceneTemplates.LevelFigures(row, player.Tables));
     }
 
     /// <summary>The item row of a tag; 0 is no tag, an unknown id is logged and counts as none.</summary>

@@ -65,16 +65,52 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
-    public void PicturesHeldAheadAndNotYetShownAreCapped()
+    public void PicturesAreDecodedWithTheirAlphaPremultiplied()
     {
-        for (var i = 0; i < ResourceStore.MaxPrefetched + 4; i++)
+        File.WriteAllBytes(Path.Combine(_root, "Sprites", "Glass.png"),
+            TinyPng.Make(3, 1, (x, _) => x switch { 0 => (255, 128, 0, 128), 1 => (10, 20, 30, 255), _ => (200, 200, 200, 0) }));
+        Assert.Equal([128, 64, 0, 128, 10, 20, 30, 255, 0, 0, 0, 0], Resources.LoadSprite("Sprites/Glass")!.Texture.Rgba);
+    }
+
+    [Fact]
+    public async Task FolderPicturesDecodedAheadAreServedFromTheCacheButNotTheirSubfoldersNorSpritesAlreadyLoaded()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "Sprites", "Inner"));
+        File.WriteAllBytes(Path.Combine(_root, "Sprites", "Face.png"), TinyPng.Make(2, 2, (_, _) => (9, 8, 7, 255)));
+        File.WriteAllBytes(Path.Combine(_root, "Sprites", "Inner", "Deep.png"), TinyPng.Make(1, 1, (_, _) => (1, 1, 1, 255)));
+        var store = _host.Runtime.Resources;
+        var dot = store.LoadSprite("Sprites/Dot");
+        await store.DecodeFolders(["Sprites", "Missing", "../outside"]);
+        // The files are gone: what the store serves now came from the worker.
+        File.Delete(Path.Combine(_root, "Sprites", "Face.png"));
+        File.Delete(Path.Combine(_root, "Sprites", "Inner", "Deep.png"));
+        Assert.Equal((2, 2), (store.LoadSprite("Sprites/Face")!.Texture.Width, store.LoadSprite("Sprites/Face")!.Texture.Height));
+        Assert.Same(dot, store.LoadSprite("Sprites/Dot"));
+        Assert.Null(store.LoadSprite("Sprites/Inner/Deep"));
+        Assert.Equal(["Sprites/Inner/Deep"], store.MissingSprites);
+        // A host takes each picture the worker decoded once, for its GPU copy; one decoded by its asker is not among them.
+        var taken = new List<string>();
+        while (store.TryTakeDecodedAhead(out var texture)) taken.Add(texture.Name);
+        Assert.Equal(["Sprites/Face"], taken);
+    }
+
+    [Fact]
+    public void PicturesHeldAheadAndNotYetShownAreCappedAndTheOldestAskMakesRoom()
+    {
+        const int extra = 4;
+        for (var i = 0; i < ResourceStore.MaxPrefetched + extra; i++)
             File.WriteAllBytes(Path.Combine(_root, "Sprites", $"P{i}.png"), TinyPng.Make(1, 1, (_, _) => (1, 2, 3, 255)));
         var store = _host.Runtime.Resources;
-        store.Prefetch(Enumerable.Range(0, ResourceStore.MaxPrefetched + 4).Select(i => $"Sprites/P{i}"));
-        Assert.Equal(ResourceStore.MaxPrefetched, store.PrefetchedCount);
-        // each one shown makes room for another; those past the cap load as before when shown
+        // one shown early: its place in the order is skipped, not counted
+        store.Prefetch(["Sprites/P0"]);
         Assert.NotNull(store.LoadSprite("Sprites/P0"));
-        Assert.NotNull(store.LoadSprite($"Sprites/P{ResourceStore.MaxPrefetched + 3}"));
+        store.Prefetch(Enumerable.Range(1, ResourceStore.MaxPrefetched + extra - 1).Select(i => $"Sprites/P{i}"));
+        Assert.Equal(ResourceStore.MaxPrefetched, store.PrefetchedCount);
+        Assert.All(Enumerable.Range(1, extra - 1), i => Assert.False(store.IsPrefetched($"Sprites/P{i}")));
+        Assert.All(Enumerable.Range(extra, ResourceStore.MaxPrefetched), i => Assert.True(store.IsPrefetched($"Sprites/P{i}")));
+        // each one shown makes room for another; those that lost their place load as before when shown
+        Assert.NotNull(store.LoadSprite("Sprites/P1"));
+        Assert.NotNull(store.LoadSprite($"Sprites/P{ResourceStore.MaxPrefetched + extra - 1}"));
         Assert.Equal(ResourceStore.MaxPrefetched - 1, store.PrefetchedCount);
     }
 

@@ -24,6 +24,23 @@ public class FirstBattlePicturesTests
         Assert.NotEqual(0, levels);
     }
 
+    [Fact]
+    public void A_levels_figures_are_every_stages_enemies_once_each_and_shipped()
+    {
+        var tables = new TableManager();
+        tables._EnemyDataTable.Add(11, new EnemyTableData { Prefab = "B" });
+        tables._EnemyDataTable.Add(12, new EnemyTableData { Prefab = "A" });
+        tables._EnemyDataTable.Add(13, new EnemyTableData { Prefab = "" });
+        tables._BattleTable[1] = new BattleTableData { EnemyByPosition = [11, 11, 0] };
+        tables._BattleTable[2] = new BattleTableData { EnemyByPosition = [12, 13, 99] };
+        var level = new LevelTableData { Battle = [[1], [], [2, 7]] };
+        var expected = new[] { "A", "B" }.SelectMany(f => BattleSceneTemplates.FigureFrames.Select(frame => BattleSceneTemplates.FigurePicture(f, frame)));
+        Assert.Equal(expected, BattleSceneTemplates.LevelFigures(level, tables));
+
+        var shipped = ShippedTables.Manager;
+        Assert.All(shipped._LevelTable.Values.SelectMany(l => BattleSceneTemplates.LevelFigures(l, shipped)), p => Assert.True(Shipped(p), p));
+    }
+
     [Theory]
     [InlineData(new[] { 1 }, "A,B")]
     [InlineData(new[] { 1, 2 }, "A")]

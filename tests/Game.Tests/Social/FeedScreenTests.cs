@@ -81,6 +81,25 @@ public class FeedScreenTests
         Assert.All(cards, c => Assert.Contains(c.Avatar.Sprite!.Name, ahead));
     }
 
+    [Fact]
+    public void Every_picture_home_shows_to_a_new_player_is_decoded_while_the_login_page_shows()
+    {
+        using var frame = AtHome();
+        Audit(frame, "feed");
+        var folders = GameScenes.PictureFolders.ToHashSet(StringComparer.Ordinal);
+        var first = GameScenes.FirstPictures(frame.Player).ToHashSet(StringComparer.Ordinal);
+        var shown = frame.Host.Runtime.Scenes.ActiveScene.RootObjects
+            .SelectMany(root => root.GetComponentsInChildren<Engine.UI.Image>())
+            .Where(image => image.GameObject.ActiveInHierarchy && image.Sprite is not null)
+            .Select(image => image.Sprite!.Name).Distinct().ToList();
+        Assert.NotEmpty(shown);
+        // A post's own picture is decoded when the post arrives; every other one comes from the login page's work.
+        var late = shown.Where(name => !first.Contains(name) && !folders.Contains(name[..Math.Max(0, name.LastIndexOf('/'))])
+                                       && !name.StartsWith(ImageLoader.NewsfeedPictureRoot, StringComparison.Ordinal)).ToList();
+        Assert.True(late.Count == 0, "decoded by home's first frames: " + string.Join(", ", late));
+        Assert.All(GameScenes.PictureFolders, f => Assert.True(Directory.Exists(Path.Combine(AppContext.BaseDirectory, "Resources", f)), f));
+    }
+
     [Theory]
     [InlineData("avatar")]
     [InlineData("name")]

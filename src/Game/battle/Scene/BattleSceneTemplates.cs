@@ -72,8 +72,23 @@ public static class BattleSceneTemplates
             foreach (var frame in FigureFrames)
                 yield return FigurePicture(prefab, frame);
         if (character is null) yield break;
+        yield return BattleUiKit.EmptyRunePicture;
         foreach (var card in character.EquipedRune.Values)
             if (card.RuneImage.Length > 0) yield return ImageLoader.BattleCardUIRoot + card.RuneImage;
+    }
+
+    /// <summary>The figures of every enemy a level's battles can field, whichever stage brings them.</summary>
+    public static IEnumerable<string> LevelFigures(LevelTableData level, TableManager tables)
+    {
+        var figures = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var stage in level.Battle)
+            foreach (var battle in stage)
+                if (tables._BattleTable.GetValueOrDefault(battle) is { } row)
+                    foreach (var enemy in row.EnemyByPosition)
+                        if (tables._EnemyDataTable.GetValueOrDefault(enemy)?.Prefab is { Length: > 0 } prefab) figures.Add(prefab);
+        foreach (var prefab in figures)
+            foreach (var frame in FigureFrames)
+                yield return FigurePicture(prefab, frame);
     }
 
     private static GameObject BuildStage(string region, GameObject? parent)

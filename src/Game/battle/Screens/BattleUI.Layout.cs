@@ -103,7 +103,7 @@ public partial class BattleUI
         // its caption comes from the host's texts once the screen is bound to a battle
         ui.NextLabel = BattleUiKit.Label(root, "NextLabel", new Vector2(300, 60), At(620, 660), "", 40, Theme.NextLabel, TextAnchor.MiddleRight);
         for (var i = 0; i < 3; i++)
-            ui.CarddeckImage.Add(BattleUiKit.Picture(root, "Next" + i, new Vector2(96, 128), At(830 + i * 110, 660), "BattleUI/CardIcon/RuneEmpty"));
+            ui.CarddeckImage.Add(BattleUiKit.Picture(root, "Next" + i, new Vector2(96, 128), At(830 + i * 110, 660), BattleUiKit.EmptyRunePicture));
         // over the hand, so the rising mark stays clear of the pile preview
         ui.ManaErrorArea = BattleUiKit.Node(root, "ManaErrorArea", new Vector2(1125, 100), At(562.5f, 380));
         ui.CardViewRoot = BattleUiKit.Fill(root, "CardViewRoot");

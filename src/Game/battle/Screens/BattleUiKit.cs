@@ -63,12 +63,14 @@ public static class BattleUiKit
         return sprite;
     }
 
+    /// <summary>The picture of an empty rune place (the draw pile's preview shows it where no card is next).</summary>
+    public const string EmptyRunePicture = ImageLoader.BattleCardUIRoot + "RuneEmpty";
+
     /// <summary>The rune image by name, "RuneEmpty" when the name is empty or missing.</summary>
     public static Sprite? RuneImage(EngineRuntime runtime, string name)
     {
-        const string folder = "BattleUI/CardIcon/";
-        if (name.Length > 0 && runtime.Resources.LoadSprite(folder + name) is { } sprite) return sprite;
-        return runtime.Resources.LoadSprite(folder + "RuneEmpty");
+        if (name.Length > 0 && runtime.Resources.LoadSprite(ImageLoader.BattleCardUIRoot + name) is { } sprite) return sprite;
+        return runtime.Resources.LoadSprite(EmptyRunePicture);
     }
 
     /// <summary>Sets a bar's fill to a share of its back's size.</summary>
