@@ -84,6 +84,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         services.Clipboard = new SdlClipboard();
         services.App = app;
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts ?? throw new InvalidOperationException("the window runs with its fonts"));
+        _renderer.WarmUp();
         _recorder = new FrameRecorder(() => _renderer.CanvasSize);
         _input = new DesktopInput(Window, _runtime.EnqueueInput);
         if (_options.Screenshot is not null || _options.Road is not null)

@@ -1,4 +1,5 @@
 using OnAir.Desktop.Demo;
+using OnAir.Desktop.Rendering;
 using OnAir.Engine;
 using OnAir.Engine.Fonts;
 using OnAir.Engine.Platform;
@@ -34,7 +35,13 @@ public static class Program
         using var logFile = OpenLogFile();
         // The fonts (5 MB to read and parse) and the preference file (a late game's holds 200 KB of saves) load on
         // workers while this thread registers the game and opens the window; both are first needed by its first frame.
-        var fontsLoad = Task.Run(() => FontStashFontBackend.FromResources(ResourcePath.DefaultRoot));
+        // The font worker also takes the fonts' first measure, which the window's warm-up would pay on this thread.
+        var fontsLoad = Task.Run(() =>
+        {
+            var fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
+            SpriteBatchRenderer.WarmUpMeasure(fonts);
+            return fonts;
+        });
         var preferencesLoad = Task.Run(() =>
         {
             var store = new FilePreferenceStore(AppPaths.PreferencesFile);

@@ -43,6 +43,47 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
 
     public NVector2 CanvasSize => CanvasFit.ReferenceCanvas;
 
+    // The loading page's version line is drawn at this size, so the warm-up's glyph is one the page uses.
+    private const float WarmUpTextSize = 36;
+    private const int WarmUpTargetSize = 16;
+
+    /// <summary>
+    /// Measures the warm-up's glyph in both weights. A backend's first measure sets up its caches and compiles its
+    /// paths (some 6 ms); the font loader's worker pays that instead of the window's warm-up.
+    /// </summary>
+    public static void WarmUpMeasure(IFontBackend fonts)
+    {
+        fonts.Measure("0", EngineFontStyle.Regular, WarmUpTextSize);
+        fonts.Measure("0", EngineFontStyle.Bold, WarmUpTextSize);
+    }
+
+    /// <summary>
+    /// Draws a picture and a glyph of each weight into a small offscreen target while the window starts: a run's
+    /// first draw links SpriteBatch's shader program, sets up the driver's paths for the frame's states and
+    /// creates both font atlases, some 40 ms the loading page's first frame used to pay. The target bound before
+    /// is bound again.
+    /// </summary>
+    public void WarmUp()
+    {
+        var bound = _device.GetRenderTargets();
+        var picture = new EngineTexture("warm-up", 1, 1, [255, 255, 255, 255]);
+        using (var target = new RenderTarget2D(_device, WarmUpTargetSize, WarmUpTargetSize, false, SurfaceFormat.Color, DepthFormat.None))
+        {
+            _device.SetRenderTarget(target);
+            _device.Clear(Color.Transparent);
+            _target = target.Bounds;
+            _device.ScissorRectangle = _target;
+            _matrix = Matrix.Identity;
+            Begin();
+            DrawQuad(picture, default, NVector2.Zero, NVector2.UnitX, NVector2.One, NVector2.UnitY, Color32.White);
+            DrawText("0", EngineFontStyle.Regular, WarmUpTextSize, NVector2.Zero, Color32.White);
+            DrawText("0", EngineFontStyle.Bold, WarmUpTextSize, NVector2.Zero, Color32.White);
+            End();
+            _device.SetRenderTargets(bound);
+        }
+        (picture.HostHandle as IDisposable)?.Dispose();
+    }
+
     public CanvasFit Fit => _fit;
 
     public void BeginFrame(Color32 clear)
