@@ -23,7 +23,9 @@ public sealed class ResourceStore
     private readonly ConcurrentDictionary<string, Sprite?> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
     private readonly SortedSet<string> _missingSprites = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, Task<Texture?>> _prefetched = new(StringComparer.Ordinal);
+    // A decode is done once, by whichever comes first: the pool's worker, or the screen that asks before the worker
+    // has started it (waiting on a busy pool would cost the frame more than decoding the picture itself).
+    private readonly ConcurrentDictionary<string, Lazy<Texture?>> _prefetched = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<Texture> _decodedAhead = new();
 
     internal ResourceStore(EngineRuntime runtime) => _runtime = runtime;
@@ -93,7 +95,8 @@ public sealed class ResourceStore
 
     /// <summary>
     /// Starts decoding pictures on a worker, so the screen that shows them first does not: a large PNG takes tens
-    /// of milliseconds. <see cref="LoadSprite"/> takes the picture, waiting for it if it is not decoded yet.
+    /// of milliseconds. <see cref="LoadSprite"/> takes the picture: it waits for a decode under way, and decodes one no
+    /// worker has started itself.
     /// </summary>
     public void Prefetch(IEnumerable<string> paths)
     {
@@ -101,7 +104,9 @@ public sealed class ResourceStore
         {
             if (_sprites.ContainsKey(path) || _prefetched.ContainsKey(path)) continue;
             while (_prefetched.Count >= MaxPrefetched && _prefetchOrder.TryDequeue(out var oldest)) _prefetched.TryRemove(oldest, out _);
-            _prefetched[path] = Task.Run(() => LoadTexture(path));
+            var decode = new Lazy<Texture?>(() => LoadTexture(path), LazyThreadSafetyMode.ExecutionAndPublication);
+            _prefetched[path] = decode;
+            _ = Task.Run(() => decode.Value);
             _prefetchOrder.Enqueue(path);
         }
         // Shown paths stay queued until room is made; drop them before the queue outgrows what it orders.
@@ -117,7 +122,7 @@ public sealed class ResourceStore
     /// first shows it (each takes a millisecond or so, and a screen shows dozens). The folders bound it, so it has
     /// no cap. A picture asked for before the worker reaches it is decoded by the asker, as always.
     /// </summary>
-    public Task DecodeFolders(IReadOnlyList<string> folders) => Task.Run(() =>
+    public Task DecodeFolders(IReadOnlyList<string> folders) => Task.Factory.StartNew(() =>
     {
         foreach (var folder in folders)
         {
@@ -135,7 +140,8 @@ public sealed class ResourceStore
                 if (LoadTexture(path) is { } texture && _sprites.TryAdd(path, new Sprite(path, texture))) _decodedAhead.Enqueue(texture);
             }
         }
-    });
+        // Its own thread: seconds of decoding would otherwise hold a pool worker the screens' prefetches queue for.
+    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>
     /// A texture <see cref="DecodeFolders"/> put in the cache that no host has taken yet. A drawing host makes its
@@ -148,7 +154,7 @@ public sealed class ResourceStore
     {
         if (_sprites.TryGetValue(path, out var cached)) return cached;
         if (_prefetched.TryRemove(path, out var decoding))
-            return Cache(path, decoding.GetAwaiter().GetResult());
+            return Cache(path, decoding.Value);
         return Cache(path, LoadTexture(path));
     }
 

@@ -8,6 +8,8 @@ public partial class GameController
     public static readonly int[] StarterItems = [50003, 50002, 6];
     public const int StarterCoins = 500;
     public const int StarterShopGoods = 6;
+    /// <summary>The special trigger that opens a new game: its first posts, messages and notifications.</summary>
+    public const int StarterTrigger = 1;
 
     public void SetInitData()
     {
@@ -25,7 +27,7 @@ public partial class GameController
             card.IsNew = false;
         }
         foreach (var item in StarterItems) player.ItemBag.AddItem(item, 1);
-        player.InvokeTrigger(TriggerType.SPECIAL, 1);
+        player.InvokeTrigger(TriggerType.SPECIAL, StarterTrigger);
         player.AddCoin(StarterCoins);
         player.gameData.AddRandomCommodity(StarterShopGoods, player.Random, player.Tables);
     }

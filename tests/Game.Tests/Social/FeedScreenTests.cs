@@ -100,6 +100,21 @@ public class FeedScreenTests
         Assert.All(GameScenes.PictureFolders, f => Assert.True(Directory.Exists(Path.Combine(AppContext.BaseDirectory, "Resources", f)), f));
     }
 
+    [Fact]
+    public void A_new_games_first_post_pictures_are_among_those_decoded_at_the_login_page()
+    {
+        using var frame = AtHome();
+        Audit(frame, "feed");
+        var shown = Enumerable.Range(UINewsfeed.FirstPostRow, 3).Select(r => Feed().MainScrollView.RowAt(r)?.GetComponent<PostCard>())
+            .OfType<PostCard>().Select(c => c.Post is { } post ? frame.Player.Tables._PostDataTable.GetValueOrDefault(post.ID) : null)
+            .OfType<PostTableData>().Select(ImageLoader.PostPicture).OfType<string>().ToList();
+        Assert.NotEmpty(shown);
+        // At the login page a new game has no posts yet: the starter kit inserts them once the player registers.
+        frame.Data.PostList.Clear();
+        var ahead = GameScenes.FirstPictures(frame.Player).ToHashSet(StringComparer.Ordinal);
+        Assert.All(shown, p => Assert.Contains(p, ahead));
+    }
+
     [Theory]
     [InlineData("avatar")]
     [InlineData("name")]

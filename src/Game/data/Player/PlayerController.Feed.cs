@@ -29,13 +29,16 @@ public partial class PlayerController
     /// </summary>
     public void PrefetchTriggeredPosts(TriggerType kind, int id)
     {
-        if (!IsAttached) return;
-        var pictures = new List<string>();
+        if (IsAttached) Runtime.Resources.Prefetch(TriggeredPostPictures(kind, id).ToList());
+    }
+
+    /// <summary>The pictures of the posts a trigger inserts directly.</summary>
+    public IEnumerable<string> TriggeredPostPictures(TriggerType kind, int id)
+    {
         foreach (var row in Tables._TriggerTable.Values)
             if (row.TriggerType == kind && row.TriggerUUID == id && row.TargetType == TriggerType.POST
                 && Tables._PostDataTable.GetValueOrDefault(row.TargetUUID) is { } post && ImageLoader.PostPicture(post) is { } picture)
-                pictures.Add(picture);
-        Runtime.Resources.Prefetch(pictures);
+                yield return picture;
     }
 
     private int PostRef(int postId) => Tables._PostDataTable.GetValueOrDefault(postId)?.Ref ?? 0;

@@ -23,7 +23,11 @@ public static class GameScenes
         yield return UIHomePage.LogoPicture;
         yield return UIHomePage.TagPicture;
         yield return PostCard.SharePicture;
-        if (player is not null)
+        // A new game's feed is the starter trigger's, fired only once the player has registered.
+        if (player is { gameData.PostList.Count: 0 })
+            foreach (var picture in player.TriggeredPostPictures(TriggerType.SPECIAL, GameController.StarterTrigger))
+                yield return picture;
+        else if (player is not null)
             foreach (var post in player.gameData.PostList.Take(FirstPosts))
                 if (player.Tables._PostDataTable.GetValueOrDefault(post.ID) is { } row)
                 {
