@@ -39,11 +39,16 @@ public static class GameStart
             var elapsed = DateTime.UtcNow - started;
             // Printed for the start-up benchmark: process start to the login page taking input.
             Console.WriteLine($"Start-up to login page: {elapsed.TotalMilliseconds:F0} ms");
-            BuildSaveModel();
-            Task.Run(WarmUpFrameCode);
-            Task.Run(() => WarmUp(MessageScript.Prepare));
-            runtime.Resources.Prefetch(GameScenes.FirstPictures(GameServices.Of(runtime).Game?.Player));
-            _ = runtime.Resources.DecodeFolders(GameScenes.PictureFolders);
+            // The work ahead starts once the login page's first frame is drawn: started now, its workers would
+            // share the cores with the software rasteriser and the JIT that frame needs, and double it.
+            runtime.Dispatcher.Post(() =>
+            {
+                BuildSaveModel();
+                Task.Run(WarmUpFrameCode);
+                Task.Run(() => WarmUp(MessageScript.Prepare));
+                runtime.Resources.Prefetch(GameScenes.FirstPictures(GameServices.Of(runtime).Game?.Player));
+                _ = runtime.Resources.DecodeFolders(GameScenes.PictureFolders);
+            });
             if (!string.IsNullOrEmpty(name)) runtime.Dispatcher.Post(() => GameStartRegistration.Register(name));
         }
         states.Changed += OnLogin;

@@ -85,6 +85,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         services.App = app;
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts ?? throw new InvalidOperationException("the window runs with its fonts"));
         _renderer.WarmUp();
+        PresentBlank();
         _recorder = new FrameRecorder(() => _renderer.CanvasSize);
         _input = new DesktopInput(Window, _runtime.EnqueueInput);
         if (_options.Screenshot is not null || _options.Road is not null)
@@ -95,6 +96,20 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         }
         _runtime.Scenes.LoadScene(_scene);
         Log.Info($"OnAir {app.Version} on {app.OperatingSystem}, window {Window.ClientBounds.Width}x{Window.ClientBounds.Height}");
+    }
+
+    /// <summary>
+    /// Presents the window's first two frames blank, before the loading page: the window system sets up each of
+    /// the window's two buffers on its first present (some 15 ms under Xvfb), which the loading page's and then the
+    /// login page's first frames used to pay. The window is black until its first frame either way.
+    /// </summary>
+    private void PresentBlank()
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            GraphicsDevice.Clear(Color.Black);
+            GraphicsDevice.Present();
+        }
     }
 
     protected override void Update(GameTime gameTime)
