@@ -106,7 +106,11 @@ public sealed class ResourceStore
             while (_prefetched.Count >= MaxPrefetched && _prefetchOrder.TryDequeue(out var oldest)) _prefetched.TryRemove(oldest, out _);
             var decode = new Lazy<Texture?>(() => LoadTexture(path), LazyThreadSafetyMode.ExecutionAndPublication);
             _prefetched[path] = decode;
-            _ = Task.Run(() => decode.Value);
+            // Offered to the host for its copy too, unless shown (copied then) or pushed out meanwhile.
+            _ = Task.Run(() =>
+            {
+                if (decode.Value is { } texture && _prefetched.ContainsKey(path)) _decodedAhead.Enqueue(texture);
+            });
             _prefetchOrder.Enqueue(path);
         }
         // Shown paths stay queued until room is made; drop them before the queue outgrows what it orders.
@@ -144,8 +148,9 @@ public sealed class ResourceStore
     }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>
-    /// A texture <see cref="DecodeFolders"/> put in the cache that no host has taken yet. A drawing host makes its
-    /// copies of these while the screen rests, so the frame that first shows one does not.
+    /// A texture decoded ahead (by <see cref="DecodeFolders"/>, or a <see cref="Prefetch"/> not shown yet) that no
+    /// host has taken yet. A drawing host makes its copies of these while the screen rests, so the frame that first
+    /// shows one does not.
     /// </summary>
     public bool TryTakeDecodedAhead([NotNullWhen(true)] out Texture? texture) => _decodedAhead.TryDequeue(out texture);
 

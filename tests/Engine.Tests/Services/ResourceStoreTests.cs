@@ -95,6 +95,18 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void APrefetchedPictureIsOfferedForTheHostsCopyAsTheTextureItsSpriteWillShow()
+    {
+        File.WriteAllBytes(Path.Combine(_root, "Sprites", "Ahead.png"), TinyPng.Make(2, 1, (_, _) => (5, 6, 7, 255)));
+        var store = _host.Runtime.Resources;
+        store.Prefetch(["Sprites/Ahead"]);
+        Texture? offered = null;
+        Assert.True(SpinWait.SpinUntil(() => store.TryTakeDecodedAhead(out offered), TimeSpan.FromSeconds(10)));
+        Assert.Same(offered, store.LoadSprite("Sprites/Ahead")!.Texture);
+        Assert.False(store.TryTakeDecodedAhead(out _));
+    }
+
+    [Fact]
     public void PicturesHeldAheadAndNotYetShownAreCappedAndTheOldestAskMakesRoom()
     {
         const int extra = 4;
