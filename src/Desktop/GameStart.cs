@@ -14,6 +14,12 @@ public static class GameStart
     /// <summary>Developer automation: a name registered on the login page as soon as it shows (CI screenshots).</summary>
     public const string RegisterNameVariable = "ONAIR_REGISTER_NAME";
 
+    /// <summary>
+    /// Developer automation: milliseconds the login page shows before that name is registered, as a player would
+    /// read it (the frame watch of a first start measures the screens after it this way).
+    /// </summary>
+    public const string RegisterDelayVariable = "ONAIR_REGISTER_DELAY_MS";
+
     public static void Register(EngineRuntime runtime, DesktopOptions? options = null)
     {
         var platform = PlatformContext.Local(AppPaths.DataDirectory);
@@ -49,7 +55,10 @@ public static class GameStart
                 runtime.Resources.Prefetch(GameScenes.FirstPictures(GameServices.Of(runtime).Game?.Player));
                 _ = runtime.Resources.DecodeFolders(GameScenes.PictureFolders);
             });
-            if (!string.IsNullOrEmpty(name)) runtime.Dispatcher.Post(() => GameStartRegistration.Register(name));
+            if (string.IsNullOrEmpty(name)) return;
+            var delay = int.TryParse(Environment.GetEnvironmentVariable(RegisterDelayVariable), out var ms) ? Math.Max(0, ms) : 0;
+            if (delay == 0) runtime.Dispatcher.Post(() => GameStartRegistration.Register(name));
+            else _ = Task.Delay(delay).ContinueWith(_ => runtime.Dispatcher.Post(() => GameStartRegistration.Register(name)), TaskScheduler.Default);
         }
         states.Changed += OnLogin;
     }
