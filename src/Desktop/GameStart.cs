@@ -47,7 +47,7 @@ public static class GameStart
             Console.WriteLine($"Start-up to login page: {elapsed.TotalMilliseconds:F0} ms");
             // The work ahead starts once the login page's first frame is drawn: started now, its workers would
             // share the cores with the software rasteriser and the JIT that frame needs, and double it.
-            runtime.Dispatcher.Post(() =>
+            FramesDrawn.Of(runtime).AfterNext(() =>
             {
                 BuildSaveModel();
                 Task.Run(WarmUpFrameCode);

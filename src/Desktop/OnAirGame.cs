@@ -121,7 +121,12 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         if (_options.Road is { } road && !_roadPlayed)
         {
             _roadPlayed = true;
-            ExitCode = new WindowRoad(_runtime, () => RenderCapture(), SaveScreenshot).Play(road) ? 0 : 1;
+            ExitCode = new WindowRoad(_runtime, () =>
+            {
+                var shot = RenderCapture();
+                FramesDrawn.Of(_runtime).Over();
+                return shot;
+            }, SaveScreenshot).Play(road) ? 0 : 1;
             Exit();
             return;
         }
@@ -183,6 +188,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         {
             if (_frames >= shotFrame && base.BeginDraw()) return true;
             _drawTime += Stopwatch.GetElapsedTime(_drawStart);
+            FramesDrawn.Of(_runtime).Over();
             return false;
         }
         var draw = _recorder.Changed || _redraw || _options.FramesToRun is not null
@@ -194,6 +200,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             // sleeps up to the step instead, which then runs at once and still handles the input it brings.
             var wait = TargetElapsedTime - Stopwatch.GetElapsedTime(_lastUpdate);
             if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+            FramesDrawn.Of(_runtime).Over();
             return false;
         }
         _redraw = false;
@@ -205,6 +212,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     {
         base.EndDraw();
         _drawTime += Stopwatch.GetElapsedTime(_drawStart);
+        FramesDrawn.Of(_runtime).Over();
     }
 
     protected override void Draw(GameTime gameTime)

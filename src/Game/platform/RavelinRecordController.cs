@@ -71,10 +71,9 @@ public sealed class RavelinRecordController : ICloudArchive
     }
 
     /// <summary>
-    /// What the log says of a record read from the archive: its length and whether it decodes, never its text
-    /// (it holds the player's name, and a late game's record is about a hundred kilobytes).
+    /// What the log says of a record read from the archive: its length, never its text (it holds the player's
+    /// name, and a late game's record is about a hundred kilobytes). Whether it decodes the start-up's own read
+    /// logs; decoding it here too cost the start-up frame a second decode.
     /// </summary>
-    public static string Describe(string? data) => string.IsNullOrEmpty(data)
-        ? "empty"
-        : $"{data.Length} characters, " + (SaveCodec.Decode(data) is null ? "does not decode" : "decodes");
+    public static string Describe(string? data) => string.IsNullOrEmpty(data) ? "empty" : $"{data.Length} characters";
 }

@@ -109,7 +109,7 @@ public class StorageStartupTests
         frame.StartToLogin();
 
         Assert.Equal("Secret Streamer", frame.Data.PlayerName);
-        Assert.Contains($"Get Archive : {text.Length} characters, decodes", log.Messages(LogLevel.Info));
+        Assert.Contains($"Get Archive : {text.Length} characters", log.Messages(LogLevel.Info));
         Assert.DoesNotContain(log.Entries, e => e.Message.Contains(text, StringComparison.Ordinal) || e.Message.Contains("Secret Streamer", StringComparison.Ordinal));
     }
 
