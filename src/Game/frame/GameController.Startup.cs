@@ -80,13 +80,26 @@ public partial class GameController
         if (record is not null)
         {
             Saves.SetRecord(record, Player);
+            // A returning player's record (decoded, repaired, written back) takes a frame of its own, and the
+            // login page shows in the next: together they were one frame too long to draw smoothly.
+            StartCoroutine(ToLoginNextFrame());
+            return;
         }
-        else
-        {
-            Player.NewGame();
-            _startedNewGame = true;
-            Saves.CheckStorage();
-        }
+        Player.NewGame();
+        _startedNewGame = true;
+        Saves.CheckStorage();
+        ToLogin();
+    }
+
+    private System.Collections.IEnumerator ToLoginNextFrame()
+    {
+        yield return null;
+        // A restart meanwhile (an account switch) runs its own start.
+        if (gamestate == GameState.LoadPlayerData) ToLogin();
+    }
+
+    private void ToLogin()
+    {
         if (!AskAboutStorage()) SwitchState(GameState.SceneLogin);
     }
 }
