@@ -62,15 +62,12 @@ public static class BattleSceneTemplates
             foreach (var battle in level.Battle[0])
             {
                 var fielded = new HashSet<string>(StringComparer.Ordinal);
-                if (tables._BattleTable.GetValueOrDefault(battle) is { } row)
-                    foreach (var enemy in row.EnemyByPosition)
-                        if (tables._EnemyDataTable.GetValueOrDefault(enemy)?.Prefab is { Length: > 0 } prefab) fielded.Add(prefab);
+                AddFielded(battle, tables, fielded);
                 if (figures is null) figures = fielded;
                 else figures.IntersectWith(fielded);
             }
-        foreach (var prefab in figures?.Order(StringComparer.Ordinal) ?? Enumerable.Empty<string>())
-            foreach (var frame in FigureFrames)
-                yield return FigurePicture(prefab, frame);
+        foreach (var picture in FramePictures(figures?.Order(StringComparer.Ordinal) ?? Enumerable.Empty<string>()))
+            yield return picture;
         if (character is null) yield break;
         yield return BattleUiKit.EmptyRunePicture;
         foreach (var card in character.EquipedRune.Values)
@@ -83,13 +80,20 @@ public static class BattleSceneTemplates
         var figures = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var stage in level.Battle)
             foreach (var battle in stage)
-                if (tables._BattleTable.GetValueOrDefault(battle) is { } row)
-                    foreach (var enemy in row.EnemyByPosition)
-                        if (tables._EnemyDataTable.GetValueOrDefault(enemy)?.Prefab is { Length: > 0 } prefab) figures.Add(prefab);
-        foreach (var prefab in figures)
-            foreach (var frame in FigureFrames)
-                yield return FigurePicture(prefab, frame);
+                AddFielded(battle, tables, figures);
+        return FramePictures(figures);
     }
+
+    // The figures (prefab names) of the enemies a battle fields.
+    private static void AddFielded(int battle, TableManager tables, ISet<string> figures)
+    {
+        if (tables._BattleTable.GetValueOrDefault(battle) is not { } row) return;
+        foreach (var enemy in row.EnemyByPosition)
+            if (tables._EnemyDataTable.GetValueOrDefault(enemy)?.Prefab is { Length: > 0 } prefab) figures.Add(prefab);
+    }
+
+    private static IEnumerable<string> FramePictures(IEnumerable<string> figures) =>
+        figures.SelectMany(prefab => FigureFrames.Select(frame => FigurePicture(prefab, frame)));
 
     private static GameObject BuildStage(string region, GameObject? parent)
     {
