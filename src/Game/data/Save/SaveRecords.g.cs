@@ -2983,5 +2983,5 @@ internal static partial class SaveRecords
     internal static bool IsMessageFrameType(int value) => value is 0 or 1 or 2 or 3 or 4 or 5;
     internal static bool IsStageType(int value) => value is 0 or 1 or 2 or 3;
     internal static bool IsSubscriberType(int value) => value is 0 or 1 or 2 or 3 or 4 or 5 or 6 or 7 or 8;
-    internal static bool IsSystemLanguage(int value) => value is 6 or 10 or 40;
+    internal static bool IsSystemLanguage(int value) => value is 6 or 10 or 22 or 23 or 40 or 41;
 }
