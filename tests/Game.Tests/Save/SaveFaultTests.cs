@@ -109,6 +109,19 @@ public sealed class SaveFaultTests : IDisposable
         { "rune on slot -5", d => d.playerCharacter!.CardPool.Add(new ActionCard { Level = 1, CurrentEquipSlot = -5 }), d => d.playerCharacter!.CardPool[^1].CurrentEquipSlot, -1 },
     };
 
+    [Fact]
+    public void ACardOnSlotZeroOfAnOlderRecordIsAdoptedUnequippedAndWritesTheSameAfter()
+    {
+        // An older build wrote field 60 = 0; the record holds 0, which this one would write as nothing.
+        var data = NewGame();
+        data.playerCharacter!.CardPool.Add(new ActionCard { ID = 1, Level = 1, CurrentEquipSlot = 0 });
+        using var capture = new LogCapture();
+        Assert.Equal(1, SaveValueCheck.Repair(data, Now));
+        Assert.Equal(-1, data.playerCharacter.CardPool[^1].CurrentEquipSlot);
+        var text = SaveCodec.Encode(data);
+        Assert.Equal(text, SaveCodec.Encode(SaveCodec.Decode(text)!));
+    }
+
     [Theory]
     [MemberData(nameof(HarmfulValues))]
     public void AValueNoGameWritesIsReplacedByTheNewGameValueOnAdoption(string _, Action<GameData> spoil, Func<GameData, object> read, object expected)
@@ -134,7 +147,7 @@ public sealed class SaveFaultTests : IDisposable
         data.levelData.TotalStageCount = 5;
         data.levelData.StageIndex = 5;
         data.newYearEventData.RedEnvelope = -1;
-        data.playerCharacter!.CardPool.Add(new ActionCard { Level = 3, Count = 0, CurrentEquipSlot = 0 });
+        data.playerCharacter!.CardPool.Add(new ActionCard { Level = 3, Count = 0, CurrentEquipSlot = 506 });
         var text = SaveCodec.Encode(data);
         var record = SaveCodec.Decode(text)!;
 

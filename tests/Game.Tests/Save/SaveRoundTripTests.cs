@@ -56,14 +56,15 @@ public class SaveRoundTripTests
     }
 
     [Theory]
-    [InlineData(0)] // the slot tag 0 keeps its card equipped
-    [InlineData(-1)]
-    [InlineData(605)]
-    public void EquipSlotSurvivesTheSave(int slot)
+    [InlineData(0, -1)] // a 0 is not written, like any int's, and reads back as not equipped
+    [InlineData(-1, -1)]
+    [InlineData(1, 1)]
+    [InlineData(605, 605)]
+    public void EquipSlotSurvivesTheSave(int slot, int back)
     {
         var data = NewGame();
         data.playerCharacter!.CardPool.Add(new ActionCard { ID = 1, Level = 1, CurrentEquipSlot = slot });
-        Assert.Equal(slot, RoundTrip(data).playerCharacter!.CardPool[0].CurrentEquipSlot);
+        Assert.Equal(back, RoundTrip(data).playerCharacter!.CardPool[0].CurrentEquipSlot);
     }
 
     [Fact]

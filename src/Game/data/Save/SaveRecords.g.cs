@@ -25,13 +25,12 @@ partial class ActionCard
                 if (e is not { } x50) throw SaveRecords.Missing("SupportList");
                 w.Tag(50, 2); var s50 = w.BeginMessage(); ActionCard.WriteSaved(w, x50); w.EndMessage(s50);
             }
-        w.Tag(60, 0); w.Int32(v.CurrentEquipSlot);
+        if (v.CurrentEquipSlot != 0) { w.Tag(60, 0); w.Int32(v.CurrentEquipSlot); }
         if (v.Count != 0) { w.Tag(70, 0); w.Int32(v.Count); }
     }
 
     internal static bool ReadSaved(ref SaveReader r, int end, ActionCard v, int depth)
     {
-        var seen = 0UL;
         while (r.Position < end)
         {
             if (!r.Tag(end, out var tag)) return false;
@@ -71,8 +70,6 @@ partial class ActionCard
                 }
                 case 60 << 3 | 0:
                 {
-                    if ((seen & 1UL << 0) != 0) return false;
-                    seen |= 1UL << 0;
                     if (!r.Int32(end, out var t)) return false;
                     v.CurrentEquipSlot = t;
                     break;
@@ -88,7 +85,6 @@ partial class ActionCard
                     break;
             }
         }
-        if ((seen & 0x1UL) != 0x1UL) return false;
         return true;
     }
 

@@ -109,7 +109,10 @@ public static class SaveValueCheck
     {
         card.Level = c.AtLeast("ActionCard.Level", card.Level, 1, 1);
         card.Count = c.AtLeast("ActionCard.Count", card.Count, 0, 1);
-        card.CurrentEquipSlot = c.AtLeast("ActionCard.CurrentEquipSlot", card.CurrentEquipSlot, -1, -1);
+        // No phone has a slot tag 0 and a 0 is never written (it reads back as -1); an older record may hold one.
+        card.CurrentEquipSlot = card.CurrentEquipSlot == 0
+            ? c.Replaced("ActionCard.CurrentEquipSlot", 0, -1)
+            : c.AtLeast("ActionCard.CurrentEquipSlot", card.CurrentEquipSlot, -1, -1);
         foreach (var support in card.SupportList) CheckCard(c, support);
     }
 
