@@ -77,6 +77,16 @@ public class TableManagerTests
     }
 
     [Fact]
+    public void ATableOfLoneCarriageReturnsIsALoadErrorAndTheOthersStillLoad()
+    {
+        var fixture = new TableFixture();
+        fixture.Files["Message"] = "id,file,account,period\r1,a,1,True\r2,b,1,True";
+        var manager = fixture.Loaded();
+        Assert.False(manager.IsLoaded);
+        Assert.Equal(["Message: line 1, column 3: carriage return without a line feed (lines must end with CR LF)"], manager.LoadErrors);
+    }
+
+    [Fact]
     public void MissingFileIsLoggedByTheResourceLoader()
     {
         using var log = new LogCapture();
