@@ -391,3 +391,8 @@ UI.update(MENU_UI)
 from equipment_texts import EQUIPMENT_UI  # noqa: E402
 
 UI.update(EQUIPMENT_UI)
+
+# The login page while the name check waits on its service.
+UI.update({
+    2250: ("正在检查昵称，请稍候……", "Checking the name, please wait...", "CheckingTheName"),
+})

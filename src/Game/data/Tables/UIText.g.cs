@@ -948,6 +948,8 @@ public static class UIText
     public const int DownloadHintDialog = 1501;
     /// <summary>Stages: {0}</summary>
     public const int StagesOnly = 1710;
+    /// <summary>Checking the name, please wait...</summary>
+    public const int CheckingTheName = 2250;
 }
 
 /// <summary>Ids of the fixed text (FixContent) rows, named from their English text.</summary>
