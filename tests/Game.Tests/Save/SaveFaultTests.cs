@@ -168,6 +168,23 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Equal(fallback, read(adopted));
     }
 
+    // A zero this build never writes but another text may hold explicitly (battle speed 0.0 as field 530, gallery
+    // slots 0 as field 513): adopted as the value that a missing field reads as, so the record writes back stably.
+    [Theory]
+    [InlineData("9521 00000000", 1f, 3)]
+    [InlineData("8820 00", 1f, 3)]
+    [InlineData("9521 00000000 8820 00", 1f, 3)]
+    public void AnExplicitZeroIsAdoptedAsTheValueAMissingFieldReadsAs(string fields, float speed, int slots)
+    {
+        var bytes = SaveCodec.EncodeBytes(NewGame());
+        var record = SaveCodec.DecodeBytes([.. bytes, .. Convert.FromHexString(fields.Replace(" ", ""))])!;
+        var owner = new RecordingOwner();
+        _save.SetRecord(record, owner);
+        Assert.Equal((speed, slots), (owner.Adopted!.BattleSpeed, owner.Adopted.ShareStoryGalleryMaxSlot));
+        var written = SaveCodec.EncodeBytes(owner.Adopted);
+        Assert.Equal(written, SaveCodec.EncodeBytes(SaveCodec.DecodeBytes(written)!));
+    }
+
     [Fact]
     public void AHugeGalleryCountIsCutBeforeTheGalleryIsBuilt()
     {
