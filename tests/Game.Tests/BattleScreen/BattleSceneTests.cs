@@ -43,6 +43,37 @@ public class BattleSceneTests
     }
 
     [Fact]
+    public void A_hits_camera_shake_never_bares_the_windows_side_edges()
+    {
+        var (host, scene) = NewScene();
+        using var _ = host;
+        scene.CreateBattleScene(2, BattleRegionType.Forest);
+        host.RunFrames(2);
+        static (float Left, float Right) Across(GameObject go)
+        {
+            var rt = go.RectTransform!;
+            var a = rt.TransformPoint(rt.Rect.Min).X;
+            var b = rt.TransformPoint(rt.Rect.Max).X;
+            return (MathF.Min(a, b), MathF.Max(a, b));
+        }
+        var window = Across(scene.GameObject);
+        var view = scene.CameraAnimator!.GameObject;
+        var moved = 0f;
+        scene.CameraAnimator.SetTrigger("Shake");
+        for (var frame = 0; frame < 30; frame++)
+        {
+            host.RunFrames(1);
+            moved = MathF.Max(moved, MathF.Abs(view.RectTransform!.AnchoredPosition.X));
+            var backdrop = Across(scene.SceneFacade[0].Backdrop!.GameObject);
+            Assert.True(backdrop.Left <= window.Left && backdrop.Right >= window.Right,
+                $"frame {frame}: the backdrop spans {backdrop} inside the window's {window}");
+        }
+        // The shake ran to its far side.
+        Assert.True(moved > BattleSceneRoot.ShakeReach * 0.9f, "the shake did not move the view");
+        Assert.Equal(Vector2.Zero, view.RectTransform!.AnchoredPosition);
+    }
+
+    [Fact]
     public void A_swamp_level_keeps_background_and_fog()
     {
         var (host, scene) = NewScene();
