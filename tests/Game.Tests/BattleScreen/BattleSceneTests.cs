@@ -173,22 +173,20 @@ public class BattleSceneTests
     }
 
     [Fact]
-    public void The_hero_token_hops_to_a_tile_facing_its_way_and_asks_the_camera_to_follow()
+    public void The_hero_token_hops_to_a_tile_facing_its_way_also_with_no_map_camera_over_it()
     {
         var (host, _) = NewScene();
         using var __ = host;
         var token = new GameObject("Hero");
         var jumper = new GameObject("Body", token).AddComponent<Engine.Animation.Animator>();
         var hero = token.AddComponent<HeroView>();
-        var focus = new List<(Vector2, float, float)>();
-        hero.CameraFocus = (p, size, t) => focus.Add((p, size, t));
         hero.SetHeroByCoordinate(1, 1);
         Assert.Equal(HeroView.TilePosition(1, 1), token.Transform.Position);
         var target = HeroView.TilePosition(2, 1);
         hero.MoveHeroToCoordinate(2, 1, target.X, target.Y, target.Z);
         Assert.Equal(-1, token.Transform.LocalScale.X);
         Assert.Equal(["Jump"], jumper.FiredTriggers);
-        Assert.Equal([(new Vector2(2.7f, 9), 15f, 0.5f)], focus);
+        Assert.Null(hero.MapCamera);
         host.RunSeconds(0.1f);
         Assert.Equal(HeroView.TilePosition(1, 1), token.Transform.Position);
         host.RunSeconds(0.6f);
