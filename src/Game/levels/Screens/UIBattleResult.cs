@@ -377,12 +377,12 @@ public sealed class UIBattleResult : UIControllerBasic
         screen.ConfirmButton.OnClick.AddListener(screen.OnClickConfirm);
         screen.SkillOptionLayout.SetActive(false);
 
-        // The hovered reward's name and description stand over the coins and the bar, where no button lies.
-        screen.InfoPanel = UIKit.Node(card, "InfoPanel", Top, new Vector2(880, 380), new Vector2(0, -615), Middle);
+        // The hovered reward's name and description cover the coins and the bar, where no button lies.
+        screen.InfoPanel = UIKit.Node(card, "InfoPanel", Top, new Vector2(880, 450), new Vector2(0, -605), Middle);
         UIKit.Sliced(screen.InfoPanel, "UI/Panel");
-        screen.InfoName = UIKit.Label(UIKit.Node(screen.InfoPanel, "Name", new Vector2(0.5f, 1), new Vector2(820, 70), new Vector2(0, -30), new Vector2(0.5f, 1)), "Text",
+        screen.InfoName = UIKit.Label(UIKit.Node(screen.InfoPanel, "Name", new Vector2(0.5f, 1), new Vector2(820, 70), new Vector2(0, -50), new Vector2(0.5f, 1)), "Text",
             "", 46, UIKit.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
-        screen.InfoContent = UIKit.Label(UIKit.Node(screen.InfoPanel, "Content", new Vector2(0.5f, 1), new Vector2(820, 250), new Vector2(0, -110), new Vector2(0.5f, 1)), "Text",
+        screen.InfoContent = UIKit.Label(UIKit.Node(screen.InfoPanel, "Content", new Vector2(0.5f, 1), new Vector2(820, 260), new Vector2(0, -140), new Vector2(0.5f, 1)), "Text",
             "", 36, UIKit.MutedInk, TextAnchor.UpperCenter);
         screen.InfoPanel.SetActive(false);
         return root;
