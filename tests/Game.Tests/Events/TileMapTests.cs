@@ -260,6 +260,25 @@ public class TileMapTests
     }
 
     [Fact]
+    public void A_camera_over_a_map_placed_before_its_first_frame_takes_that_place_as_its_goal_and_holds_still()
+    {
+        using var host = new Engine.Testing.HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var canvas = UiKit.Canvas();
+        var view = UiKit.Node(canvas, "View", Place.At(Place.Centre, new Vector2(400, 400)));
+        var map = UiKit.Node(view, "Map", Place.At(Place.Centre, Vector2.Zero));
+        map.RectTransform!.AnchoredPosition = new Vector2(100, -50);
+        var camera = view.AddComponent<MoveCamera>();
+        camera.target = map.RectTransform;
+        camera.origin = camera.BounceOrigin = new Vector2(-2000, -2000);
+        camera.visibleSize = camera.BounceVisibleSize = new Vector2(4000, 4000);
+        host.RunFrames(10);
+        Assert.Equal(new Vector2(-100, 50), camera.targetPosition);
+        Assert.Equal(new Vector2(100, -50), map.RectTransform.AnchoredPosition);
+        Assert.False(camera.cameraDirty);
+    }
+
+    [Fact]
     public void A_layer_at_no_distance_is_left_in_place_and_the_others_keep_their_parallax()
     {
         using var host = new Engine.Testing.HeadlessHost();

@@ -58,6 +58,13 @@ public sealed class MoveCamera : Behaviour, IBeginDragHandler, IDragHandler, IEn
     /// </summary>
     public float FocusOffsetLimit => 2.5f / 3.4f * (ViewSize.Y / 2 / Scale);
 
+    /// <summary>The goal starts where the map stands: a camera nobody placed does not glide on its first frame.</summary>
+    protected override void Start()
+    {
+        targetSize = Size;
+        Position = targetPosition = target is null ? Position : -target.AnchoredPosition / Scale;
+    }
+
     public void OnBeginDrag(PointerEventData e) => Dragging = true;
 
     public void OnDrag(PointerEventData e)
