@@ -51,8 +51,11 @@ public sealed class UIHashtag_tag : Behaviour, IPointerEnterHandler, IPointerExi
         Resize();
     }
 
+    /// <summary>The height of the template's one line of text (its line box, which holds the glyphs and their air).</summary>
+    public float LineHeight;
+
     /// <summary>The chip hugs its text at once, so a layout reading its width this frame reads the new one.</summary>
-    public void Resize() => rectTransform.SizeDelta = new Vector2(text.PreferredWidth, text.PreferredHeight) + Margin;
+    public void Resize() => rectTransform.SizeDelta = new Vector2(text.PreferredWidth, MathF.Max(text.PreferredHeight, LineHeight)) + Margin;
 
     public void SetColor(Color32 color) => UiKit.TintSliced(GameObject, color);
 
@@ -103,6 +106,8 @@ public sealed class UIHashtag_tag : Behaviour, IPointerEnterHandler, IPointerExi
     /// A chip of one of the two templates: square-cornered with bold text for Chinese, Japanese and Korean, round
     /// with regular text for the others. Centred on its place; a tap runs <see cref="OnClick"/>.
     /// </summary>
+    private const float LineBox = 1.5f;
+
     public static UIHashtag_tag Make(GameObject parent, string name, bool square, TableManager tables, Vector2 position = default, int textSize = 46)
     {
         var go = UiKit.Node(parent, name, Place.Centred(300, 80, position.X, position.Y));
@@ -112,6 +117,7 @@ public sealed class UIHashtag_tag : Behaviour, IPointerEnterHandler, IPointerExi
         var chip = go.AddComponent<UIHashtag_tag>();
         chip.rectTransform = go.RectTransform!;
         chip.Tables = tables;
+        chip.LineHeight = textSize * LineBox;
         chip.text = UiKit.Label(go, "Text", at: Place.Fill, size: textSize, color: Theme.White,
             style: square ? FontStyle.Bold : FontStyle.Regular, wrap: false);
         chip.CloseX = UiKit.Picture(go, "CloseX", "UI/RoundButton/Close", Place.At(Place.Right, new Vector2(56, 56), new Vector2(-24, 0), Place.Right)).GameObject;
