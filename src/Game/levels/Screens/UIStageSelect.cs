@@ -335,6 +335,8 @@ public sealed class UIStageSelect : UIControllerBasic
             LevelUi.Text(LevelUi.MapHintText), 34, UIKit.MutedInk);
         var view = UIKit.Fill(root, "NodesView", bottom: 470, top: 460);
         view.AddComponent<RectMask2D>();
+        // The whole view takes drags, between the nodes too, so the map pans wherever the player grabs it.
+        UiKit.PictureOn(view, color: Theme.Invisible, raycast: true);
         screen.NodeScroll = view.AddComponent<ScrollRect>();
         screen.NodeScroll.Horizontal = false;
         screen.NodeRoot = UiKit.Node(view, "Nodes", new Place(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, Vector2.Zero));
