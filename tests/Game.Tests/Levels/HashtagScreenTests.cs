@@ -15,70 +15,43 @@ namespace OnAir.Game.Tests.Levels;
 /// </summary>
 public class HashtagScreenTests
 {
-    private sealed class Road : IDisposable
+    /// <summary>A new player at home whose map and weekly tutorials are behind them.</summary>
+    private static LevelRoad NewRoad()
     {
-        public readonly FrameHost Frame = new();
-        public readonly ScreenPlayer P;
+        var r = new LevelRoad();
+        r.Frame.Data.Newbie_Map = true;
+        r.Frame.Data.Newbie_Mission = true;
+        return r;
+    }
 
-        public Road()
+    private static UIHashtagSelect Page(LevelRoad r) => r.Screen<UIHashtagSelect>(UITAG.HashtagSelect);
+
+    private static UIStageSelect Map(LevelRoad r) => r.Screen<UIStageSelect>(UITAG.StageSelect);
+
+    /// <summary>Opens the map by its tab and the level page by a region's node.</summary>
+    private static void OpenPage(LevelRoad r, string node)
+    {
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        r.Look("map");
+        r.Tap("Nodes/" + node);
+        r.Look("level page");
+    }
+
+    /// <summary>Level rows of a region and kind made for the test, unlocked in the order given, in place of those the region had.</summary>
+    private static List<int> Levels(LevelRoad r, BattleRegionType region, LevelType kind, params int[] basicLevels)
+    {
+        var data = r.Frame.Data;
+        data.BattleTags.RemoveAll(id => r.Tables._LevelTable.GetValueOrDefault(id) is { } row && row.RegionType == region && row.Type == kind);
+        var ids = new List<int>();
+        foreach (var basic in basicLevels)
         {
-            Frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
-            Frame.StartToLogin().EnterHome();
-            Frame.Data.Newbie_FirstTouch = true;
-            Frame.Data.Newbie_Map = true;
-            Frame.Data.Newbie_Mission = true;
-            P = new ScreenPlayer(Frame.Host.Runtime, () => Frame.Host.RunFrames());
-            P.RunSeconds(1);
+            var id = 99100;
+            while (r.Tables._LevelTable.ContainsKey(id)) id++;
+            r.Tables._LevelTable[id] = new LevelTableData { Id = id, RegionType = region, Type = kind, Available = true, BasicLevel = basic, BasicStageCount = 2, Scene = "" };
+            data.BattleTags.Add(id);
+            ids.Add(id);
         }
-
-        public TableManager Tables => Frame.Player.Tables;
-        public GameData Data => Frame.Data;
-        public UIHashtagSelect Page => Screen<UIHashtagSelect>(UITAG.HashtagSelect);
-        public UIStageSelect Map => Screen<UIStageSelect>(UITAG.StageSelect);
-        public T Screen<T>(UITAG tag) where T : UIControllerBasic => (T)UIManager.Instance!.UIComponent[tag];
-        public bool Shows(UITAG tag) => UIManager.Instance!.UIComponent.GetValueOrDefault(tag)?.IsShow() == true;
-
-        public void Look(string step) => ScreenAudit.Assert(Frame.Host.Runtime, GameScreenAudit.Options, step);
-
-        public void Tap(string path, float settle = 1)
-        {
-            P.Tap(path);
-            P.RunSeconds(settle);
-        }
-
-        public void Tap(GameObject go, float settle = 1)
-        {
-            P.Tap(go);
-            P.RunSeconds(settle);
-        }
-
-        /// <summary>Opens the map by its tab and the level page by a region's node.</summary>
-        public void OpenPage(string node)
-        {
-            Tap("HomePage/Bar/LiveStreamButton");
-            Look("map");
-            Tap("Nodes/" + node);
-            Look("level page");
-        }
-
-        /// <summary>Level rows of a region and kind made for the test, unlocked in the order given, in place of those the region had.</summary>
-        public List<int> Levels(BattleRegionType region, LevelType kind, params int[] basicLevels)
-        {
-            Data.BattleTags.RemoveAll(id => Tables._LevelTable.GetValueOrDefault(id) is { } row && row.RegionType == region && row.Type == kind);
-            var ids = new List<int>();
-            foreach (var basic in basicLevels)
-            {
-                var id = 99100 + _next++;
-                Tables._LevelTable[id] = new LevelTableData { Id = id, RegionType = region, Type = kind, Available = true, BasicLevel = basic, BasicStageCount = 2, Scene = "" };
-                Data.BattleTags.Add(id);
-                ids.Add(id);
-            }
-            return ids;
-        }
-
-        private int _next;
-
-        public void Dispose() => Frame.Dispose();
+        return ids;
     }
 
     /// <summary>The bounds of a rect on the canvas (y up).</summary>
@@ -105,24 +78,24 @@ public class HashtagScreenTests
     [InlineData(1.5f, false)]
     public void A_chip_pressed_within_half_a_second_opens_its_list_and_one_held_longer_does_not(float hold, bool opens)
     {
-        using var r = new Road();
-        r.OpenPage("Forest_STORY");
-        var at = ScreenPoint.Of(r.P.Runtime, r.Page.ThemeTagObject.GameObject);
+        using var r = NewRoad();
+        OpenPage(r, "Forest_STORY");
+        var at = ScreenPoint.Of(r.P.Runtime, Page(r).ThemeTagObject.GameObject);
         r.P.Send(new InputEvent(InputEventKind.PointerDown, -1, at));
         r.P.RunSeconds(hold);
         r.P.Send(new InputEvent(InputEventKind.PointerUp, -1, at));
         r.P.RunSeconds(0.5f);
         r.Look("after the press");
-        Assert.Equal(opens, r.Page.Panel.ActiveSelf);
-        Assert.Equal(opens, r.Page.Model!.isSelectPanelShow);
+        Assert.Equal(opens, Page(r).Panel.ActiveSelf);
+        Assert.Equal(opens, Page(r).Model!.isSelectPanelShow);
     }
 
     [Fact]
     public void Theme_rows_wear_their_hashtags_colour_and_the_chosen_theme_chip_hugs_its_name()
     {
-        using var r = new Road();
-        r.OpenPage("Forest_STORY");
-        var page = r.Page;
+        using var r = NewRoad();
+        OpenPage(r, "Forest_STORY");
+        var page = Page(r);
         r.Tap(page.ThemeTagObject.GameObject);
         r.Look("themes");
         var rows = page.PanelRows.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<UIHashtagSelect_Tag>()!).ToList();
@@ -158,13 +131,13 @@ public class HashtagScreenTests
     [InlineData(3, true)]
     public void An_item_row_shows_its_picture_name_and_a_count_only_from_two_and_the_chosen_item_its_picture_on_its_chip(int count, bool shown)
     {
-        using var r = new Road();
-        var bag = r.Data.ItemBag;
+        using var r = NewRoad();
+        var bag = r.Frame.Data.ItemBag;
         var item = r.Tables._ItemTable.Values.First(i => i.FunctionType == ItemFunctionType.Stage);
         foreach (var id in bag.Keys.Where(id => r.Tables._ItemTable[id].FunctionType is ItemFunctionType.Stage or ItemFunctionType.Quest).ToList()) bag.Remove(id);
         bag[item.Id] = count;
-        r.OpenPage("Forest_STORY");
-        var page = r.Page;
+        OpenPage(r, "Forest_STORY");
+        var page = Page(r);
         Assert.False(page.ItemObject.GameObject.ActiveSelf);
         r.Tap(page.ItemTagObject.GameObject);
         r.Look("items");
@@ -189,12 +162,12 @@ public class HashtagScreenTests
     [InlineData(new[] { 20, 10, 30 }, new int[0], 0)]
     public void A_daily_page_offers_the_highest_finished_daily_level_over_the_first(int[] basics, int[] finished, int expected)
     {
-        using var r = new Road();
-        var ids = r.Levels(BattleRegionType.Forest, LevelType.DAILYMISSION, basics);
-        foreach (var i in finished) r.Data.FinishedBattleTags.Add(ids[i]);
-        r.OpenPage("Forest_DAILYMISSION");
-        Assert.Equal(ids[expected], r.Page.Model!.BattleTag);
-        Assert.True(r.Page.DifficultyButton.GameObject.ActiveInHierarchy);
+        using var r = NewRoad();
+        var ids = Levels(r, BattleRegionType.Forest, LevelType.DAILYMISSION, basics);
+        foreach (var i in finished) r.Frame.Data.FinishedBattleTags.Add(ids[i]);
+        OpenPage(r, "Forest_DAILYMISSION");
+        Assert.Equal(ids[expected], Page(r).Model!.BattleTag);
+        Assert.True(Page(r).DifficultyButton.GameObject.ActiveInHierarchy);
     }
 
     [Theory]
@@ -203,10 +176,10 @@ public class HashtagScreenTests
     [InlineData(25, -1)]
     public void A_difficulty_picks_the_last_daily_level_of_that_basic_level_and_an_unknown_one_changes_nothing(int difficulty, int expected)
     {
-        using var r = new Road();
-        var ids = r.Levels(BattleRegionType.Forest, LevelType.DAILYMISSION, 20, 10, 30, 10);
-        r.OpenPage("Forest_DAILYMISSION");
-        var model = r.Page.Model!;
+        using var r = NewRoad();
+        var ids = Levels(r, BattleRegionType.Forest, LevelType.DAILYMISSION, 20, 10, 30, 10);
+        OpenPage(r, "Forest_DAILYMISSION");
+        var model = Page(r).Model!;
         var before = model.BattleTag;
         using var log = new LogCapture();
         model.OnClickDifficulty(difficulty);
@@ -217,12 +190,12 @@ public class HashtagScreenTests
     [Fact]
     public void Go_with_no_daily_run_left_asks_text_220_and_after_the_advert_starts_one_run()
     {
-        using var r = new Road();
+        using var r = NewRoad();
         var daily = r.Tables._LevelTable.Values.First(l => l.RegionType == BattleRegionType.Forest && l.Type == LevelType.DAILYMISSION && l.Available);
-        r.Data.BattleTags.Add(daily.Id);
-        r.Data.DailyMissionCounter = 0;
-        r.OpenPage("Forest_DAILYMISSION");
-        var page = r.Page;
+        r.Frame.Data.BattleTags.Add(daily.Id);
+        r.Frame.Data.DailyMissionCounter = 0;
+        OpenPage(r, "Forest_DAILYMISSION");
+        var page = Page(r);
         Assert.Equal(daily.Id, page.Model!.BattleTag);
         r.Tap("ButtonLayout/GoButton");
         var box = r.Screen<TextPopUp>(UITAG.TextPopUp);
@@ -234,22 +207,22 @@ public class HashtagScreenTests
         Assert.True(r.P.RunUntil(() => ADManager.Instance!.FakeAD.CloseInteractable, 60 * 20), "the advert never let the player close it");
         r.Look("advert");
         r.Tap("FakeAD/CloseButton");
-        Assert.Equal(1, r.Data.DailyMissionCounter);
+        Assert.Equal(1, r.Frame.Data.DailyMissionCounter);
         Assert.True(page.IsShow(), "the advert started the level by itself");
         r.Look("level page after the advert");
         r.Tap("ButtonLayout/GoButton");
         Assert.False(page.IsShow());
-        Assert.Equal(0, r.Data.DailyMissionCounter);
-        Assert.Equal(daily.Id, r.Data.levelData.ID);
+        Assert.Equal(0, r.Frame.Data.DailyMissionCounter);
+        Assert.Equal(daily.Id, r.Frame.Data.levelData.ID);
     }
 
     [Fact]
     public void Go_closes_the_page_and_the_map_before_the_level_starts()
     {
-        using var r = new Road();
-        r.OpenPage("Forest_STORY");
+        using var r = NewRoad();
+        OpenPage(r, "Forest_STORY");
         var open = new List<bool>();
-        r.Page.Model!.CloseForStart += () => open.Add(r.Page.IsShow());
+        Page(r).Model!.CloseForStart += () => open.Add(Page(r).IsShow());
         var levelScreens = (WindowLevelScreens)r.Frame.Game.LevelScreens;
         r.Tap("ButtonLayout/GoButton");
         Assert.Equal([false], open);
@@ -267,16 +240,16 @@ public class HashtagScreenTests
     [InlineData(3, 0)]
     public void A_story_page_offers_the_regions_first_unfinished_story_level(int finished, int expected)
     {
-        using var r = new Road();
+        using var r = NewRoad();
         var story = r.Tables._LevelTable.Values.Where(l => l.RegionType == BattleRegionType.Forest && l.Type == LevelType.STORY && l.Available)
             .OrderBy(l => l.Id).Take(3).Select(l => l.Id).ToList();
         foreach (var id in story)
-            if (!r.Data.BattleTags.Contains(id)) r.Data.BattleTags.Add(id);
-        r.Data.FinishedBattleTags.AddRange(story.Take(finished));
-        r.OpenPage("Forest_STORY");
-        var order = r.Page.Model!.RegionBattleDataCache.Where(l => l.Type == LevelType.STORY).Select(l => l.Id).ToList();
-        Assert.Equal(order[expected], r.Page.Model.BattleTag);
-        Assert.Equal(r.Tables.GetHashtagContentText(order[expected]), r.Page.BattleChip.Value);
+            if (!r.Frame.Data.BattleTags.Contains(id)) r.Frame.Data.BattleTags.Add(id);
+        r.Frame.Data.FinishedBattleTags.AddRange(story.Take(finished));
+        OpenPage(r, "Forest_STORY");
+        var order = Page(r).Model!.RegionBattleDataCache.Where(l => l.Type == LevelType.STORY).Select(l => l.Id).ToList();
+        Assert.Equal(order[expected], Page(r).Model!.BattleTag);
+        Assert.Equal(r.Tables.GetHashtagContentText(order[expected]), Page(r).BattleChip.Value);
     }
 
     // The swamp's story levels unlocked in this order, released or not: which of its story and lock nodes show,
@@ -289,19 +262,21 @@ public class HashtagScreenTests
     [InlineData(new[] { true }, true, false)]
     public void A_region_with_an_unreleased_story_level_shows_its_lock_once_and_its_nodes_lead_to_the_story_block(bool[] released, bool story, bool locked)
     {
-        using var r = new Road();
-        var ids = r.Levels(BattleRegionType.Swamp, LevelType.STORY, released.Select(_ => 5).ToArray());
+        using var r = NewRoad();
+        var ids = Levels(r, BattleRegionType.Swamp, LevelType.STORY, released.Select(_ => 5).ToArray());
         for (var i = 0; i < ids.Count; i++) r.Tables._LevelTable[ids[i]].Available = released[i];
         r.Tap("HomePage/Bar/LiveStreamButton");
         r.Look("map");
-        var buttons = r.Map.Model!.Buttons;
+        var buttons = Map(r).Model!.Buttons;
         var swamp = buttons.Select((b, i) => (b, i)).Where(x => x.b.Region == BattleRegionType.Swamp).ToList();
         Assert.Equal(story, swamp.Any(x => !x.b.IsLock));
         Assert.Equal(locked ? 1 : 0, swamp.Count(x => x.b.IsLock));
         var blocked = released.Contains(false);
         foreach (var (_, index) in swamp)
         {
-            r.Tap(r.Map.NodeButtons[index].GameObject);
+            // A plain tap: the story-block page is left open to be seen.
+            r.P.Tap(Map(r).NodeButtons[index].GameObject);
+            r.P.RunSeconds(1);
             r.Look("after the swamp's node");
             Assert.Equal(blocked, r.Shows(UITAG.StoryBlockEP));
             Assert.Equal(!blocked, r.Shows(UITAG.HashtagSelect));
@@ -314,13 +289,13 @@ public class HashtagScreenTests
     [Fact]
     public void A_region_of_four_kinds_widens_the_map_which_pans_sideways_to_each_node()
     {
-        using var r = new Road();
-        r.Levels(BattleRegionType.Forest, LevelType.WEEKLYMISSION, 5);
-        r.Levels(BattleRegionType.Forest, LevelType.DAILYMISSION, 5);
-        r.Levels(BattleRegionType.Forest, LevelType.SIDESTORY, 5);
+        using var r = NewRoad();
+        Levels(r, BattleRegionType.Forest, LevelType.WEEKLYMISSION, 5);
+        Levels(r, BattleRegionType.Forest, LevelType.DAILYMISSION, 5);
+        Levels(r, BattleRegionType.Forest, LevelType.SIDESTORY, 5);
         r.Tap("HomePage/Bar/LiveStreamButton");
         r.Look("four kinds in the forest");
-        var map = r.Map;
+        var map = Map(r);
         var view = map.NodeScroll.GameObject;
         Assert.True(map.NodeScroll.Horizontal);
         var nodes = map.Model!.Buttons.Select((b, i) => (b, i)).Where(x => x.b.Region == BattleRegionType.Forest).Select(x => map.NodeButtons[x.i].GameObject).ToList();
@@ -336,17 +311,17 @@ public class HashtagScreenTests
         r.Tap(nodes[^1]);
         r.Look("the last node's page");
         Assert.True(r.Shows(UITAG.HashtagSelect));
-        Assert.Equal(LevelType.SIDESTORY, r.Tables._LevelTable[r.Page.Model!.BattleTag].Type);
+        Assert.Equal(LevelType.SIDESTORY, r.Tables._LevelTable[Page(r).Model!.BattleTag].Type);
     }
 
     [Fact]
     public void A_map_whose_regions_fit_stays_still_sideways()
     {
-        using var r = new Road();
-        r.Levels(BattleRegionType.Forest, LevelType.DAILYMISSION, 5);
+        using var r = NewRoad();
+        Levels(r, BattleRegionType.Forest, LevelType.DAILYMISSION, 5);
         r.Tap("HomePage/Bar/LiveStreamButton");
         r.Look("two kinds in the forest");
-        Assert.False(r.Map.NodeScroll.Horizontal);
-        Assert.All(r.Map.NodeButtons, b => Assert.True(Inside(b.GameObject, r.Map.NodeScroll.GameObject)));
+        Assert.False(Map(r).NodeScroll.Horizontal);
+        Assert.All(Map(r).NodeButtons, b => Assert.True(Inside(b.GameObject, Map(r).NodeScroll.GameObject)));
     }
 }
