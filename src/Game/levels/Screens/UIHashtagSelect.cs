@@ -402,7 +402,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
         screen.ItemTagObject = Chip("ItemTag", -220, screen.ShowSelectItemPanel);
         // The item's picture sits on its chip's left end, a sticker half over the edge.
         screen.ItemObject = UiKit.Picture(screen.ItemTagObject.GameObject, "ItemPicture", null,
-            Place.At(Place.Left, new Vector2(ItemPictureSize, ItemPictureSize), new Vector2(20, 0), Place.Centre));
+            Place.At(Place.Left, new Vector2(ItemPictureSize, ItemPictureSize), new Vector2(4, 0), Place.Centre));
         screen.ItemObject.Transform.LocalScale = new Vector3(ItemPictureScale, ItemPictureScale, 1);
         screen.ItemObject.GameObject.SetActive(false);
         var bonus = UiKit.Node(root, "Bonus", Place.Centred(860, 110, 0, -370));
