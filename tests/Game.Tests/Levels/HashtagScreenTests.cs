@@ -15,6 +15,12 @@ namespace OnAir.Game.Tests.Levels;
 /// </summary>
 public class HashtagScreenTests
 {
+    /// <summary>Over the trash can the theme chip is shrunk to nothing, which tells the player it will go.</summary>
+    private static readonly ScreenAuditOptions ShrunkChip = LevelRoad.Options
+        .Except(AuditRule.Covered, "*/TagObjectRoot/ThemeTag", "shrunk over the trash can")
+        .Except(AuditRule.Hidden, "*/TagObjectRoot/ThemeTag", "shrunk over the trash can")
+        .Except(AuditRule.SmallText, "*/TagObjectRoot/ThemeTag/Text", "shrunk over the trash can");
+
     /// <summary>A new player at home whose map and weekly tutorials are behind them.</summary>
     private static LevelRoad NewRoad()
     {
@@ -323,5 +329,70 @@ public class HashtagScreenTests
         r.Look("two kinds in the forest");
         Assert.False(Map(r).NodeScroll.Horizontal);
         Assert.All(Map(r).NodeButtons, b => Assert.True(Inside(b.GameObject, Map(r).NodeScroll.GameObject)));
+    }
+
+    [Fact]
+    public void The_theme_chip_dragged_onto_the_trash_can_shrinks_there_and_let_go_there_goes_while_the_level_chip_shows_no_can()
+    {
+        using var r = NewRoad();
+        OpenPage(r, "Forest_STORY");
+        var page = Page(r);
+        r.Tap(page.ThemeTagObject.GameObject);
+        r.Tap(page.PanelRows.Children.First(c => c.ActiveSelf));
+        r.Look("theme chosen");
+        Assert.NotEqual(0, page.Model!.ThemeTag);
+        var chip = page.ThemeTagObject.GameObject;
+        var from = ScreenPoint.Of(r.P.Runtime, chip);
+        var can = ScreenPoint.Of(r.P.Runtime, page.TrashCan);
+        r.P.Send(new InputEvent(InputEventKind.PointerDown, -1, from));
+        for (var i = 1; i <= 10; i++) r.P.Send(new InputEvent(InputEventKind.PointerMove, -1, Vector2.Lerp(from, can, i / 10f)));
+        Assert.True(page.TrashCan.ActiveInHierarchy);
+        Assert.False(page.ButtonLayout.ActiveSelf);
+        Assert.Equal(Vector3.Zero, chip.Transform.LocalScale);
+        ScreenAudit.Assert(r.P.Runtime, ShrunkChip, "over the trash can");
+        // Off the can again, the chip has its size back; back on it and let go, it goes.
+        r.P.Send(new InputEvent(InputEventKind.PointerMove, -1, from));
+        Assert.Equal(Vector3.One, chip.Transform.LocalScale);
+        r.P.Send(new InputEvent(InputEventKind.PointerMove, -1, can));
+        r.P.Send(new InputEvent(InputEventKind.PointerUp, -1, can));
+        r.P.RunSeconds(0.5f);
+        r.Look("theme removed");
+        Assert.Equal(0, page.Model.ThemeTag);
+        Assert.False(page.TrashCan.ActiveSelf);
+        Assert.True(page.ButtonLayout.ActiveSelf);
+        Assert.Equal(Vector3.One, chip.Transform.LocalScale);
+        Assert.Equal("+ " + r.Tables.GetLocaliztionText(UIText.ChooseAThemeHashtag), page.ThemeChip.Value);
+
+        // The level's chip can be moved but shows no can and stays.
+        var level = page.Model.BattleTag;
+        r.P.Drag(ScreenPoint.Of(r.P.Runtime, page.BattleTagObject.GameObject), can);
+        r.P.RunSeconds(0.5f);
+        Assert.Equal(level, page.Model.BattleTag);
+        Assert.Equal(Vector3.One, page.BattleTagObject.Transform.LocalScale);
+        r.Look("level chip dragged");
+    }
+
+    [Fact]
+    public void A_long_level_list_scrolls_by_dragging_and_its_last_row_comes_whole_into_view()
+    {
+        using var r = NewRoad();
+        var ids = Levels(r, BattleRegionType.Forest, LevelType.DAILYMISSION, Enumerable.Range(1, 14).Select(i => i * 5).ToArray());
+        OpenPage(r, "Forest_DAILYMISSION");
+        var page = Page(r);
+        r.Tap(page.BattleTagObject.GameObject);
+        r.Look("level list");
+        var list = page.PanelList.GameObject;
+        var centre = ScreenPoint.Of(r.P.Runtime, list);
+        for (var i = 0; i < 4; i++)
+        {
+            r.P.Drag(centre + new Vector2(0, 500), centre - new Vector2(0, 500));
+            r.P.RunSeconds(1);
+        }
+        r.Look("level list scrolled");
+        var last = page.PanelRows.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<UIHashtagSelect_Tag>()!).Single(t => t.ID == ids[^1]);
+        Assert.True(Inside(last.GameObject, list), "the last row stays clipped");
+        r.Tap(last.GameObject);
+        Assert.Equal(ids[^1], page.Model!.BattleTag);
+        Assert.False(page.Panel.ActiveSelf);
     }
 }
