@@ -314,7 +314,7 @@ public class LevelScreenRoadTests
     [Fact]
     public void A_level_giving_an_item_a_photo_and_a_rune_shows_each_icon_and_each_names_itself_under_the_pointer()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         var row = r.Tables._LevelTable[10005];
         Assert.NotEmpty(row.ConstantRune);
         var info = new BattleResultInfo
@@ -357,7 +357,7 @@ public class LevelScreenRoadTests
     [Fact]
     public void The_rune_choice_has_its_heading_and_reveals_three_card_views_one_after_another()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         var player = r.Frame.Player;
         var character = r.Frame.Data.playerCharacter!;
         // Every attack rune of level 2 is owned: the first option is an owned rune, shown without its New label.
@@ -422,7 +422,7 @@ public class LevelScreenRoadTests
     [InlineData(false, 5, 30, "100%")]
     public void The_bar_reads_its_label_and_percent_from_zero_up_and_no_gain_shows_no_empty_subscriber_figure(bool dead, int gain, int final, string shown)
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         Assert.Equal(30, r.Tables.GetNextLevelEXPBound(1));
         r.Screens.ShowResult(new BattleResultInfo { coinGain = 5, subscriber = gain, finalSubscriber = final, PlayerLevel = 1, Dead = dead }, () => { });
         var result = r.Screens.Result;
@@ -439,7 +439,7 @@ public class LevelScreenRoadTests
     [Fact]
     public void The_ending_thanks_the_player_with_its_emoji_and_its_button_clears_every_record_and_restarts()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         r.Frame.Game.SetSaveFlag();
         r.P.RunSeconds(1);
         var ending = (UIEnding)UIManager.Instance!.GetController(UITAG.Ending)!;
