@@ -24,9 +24,9 @@ public sealed class UIEnding : UIControllerBasic
     {
         var (root, screen) = LevelUi.Screen<UIEnding>(parent, UITAG.Ending, UIType.PopUp);
         UIKit.Tint(UIKit.Fill(root, "Dim"), Theme.DimResult, raycast: true);
-        var card = UIKit.Node(root, "Card", new Vector2(0.5f), new Vector2(900, 900));
+        var card = UIKit.Node(root, "Card", new Vector2(0.5f), new Vector2(900, 700));
         UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
-        screen.content = UIKit.Label(UIKit.Node(card, "Content", new Vector2(0.5f, 1), new Vector2(780, 560), new Vector2(0, -80), new Vector2(0.5f, 1)), "Text",
+        screen.content = UIKit.Label(UIKit.Node(card, "Content", new Vector2(0.5f, 1), new Vector2(780, 380), new Vector2(0, -70), new Vector2(0.5f, 1)), "Text",
             "", 46, UIKit.Ink);
         var (close, _) = LevelUi.Primary(card, "CloseButton", LevelUi.Text(UIText.StartOver), new Vector2(0.5f, 0), new Vector2(0, 90));
         close.OnClick.AddListener(screen.Close);
