@@ -54,4 +54,39 @@ public class MissingRowsTests
         Assert.Equal(lines.Distinct().Count(), lines.Count);
         Assert.InRange(lines.Count, 1, 6);
     }
+
+    [Fact]
+    public void A_line_without_its_text_folds_away_in_the_chat_and_the_list_previews_the_line_before()
+    {
+        using var capture = new LogCapture();
+        using var phone = new PhoneHost();
+        var record = phone.Data.MessageList[0];
+        var before = UIMessageListComponent.Preview(record, phone.Frame.Player.Tables);
+        record.HistoryMessage.Add(new History(MessageFrameType.NORMAL, record.AcccountID, Gone, "", false, 0, 0, 0, 0, 0, 0));
+        Assert.Equal(before, UIMessageListComponent.Preview(record, phone.Frame.Player.Tables));
+
+        for (var round = 0; round < 2; round++)
+        {
+            phone.Tap("HomePage/Bar/MessageButton");
+            phone.Player.RunSeconds(0.5f);
+            phone.Look("list " + round);
+            var list = phone.Screen<UIMessageList>(UITAG.MessageList);
+            phone.Tap(list.List.RowAt(0)!);
+            phone.Player.RunSeconds(1);
+            var chat = phone.Screen<UIMessage>(UITAG.Message);
+            Assert.Same(record, chat.messageDataCache);
+            Assert.True(phone.Player.RunUntil(() => !chat.InDelayShowTalk, 60 * 30), "the reveal never ended");
+            phone.Look("chat " + round);
+            var row = chat.List.RowAt(chat.ShownLines - 1)!;
+            var bubble = row.GetComponent<UIMessageComponent>()!;
+            Assert.Same(record.HistoryMessage[^1], bubble.cacheData);
+            Assert.False(bubble.TextBackground.GameObject.ActiveSelf, "an empty bubble for a line without its text");
+            Assert.InRange(row.RectTransform!.Rect.Height, 0, 1.01f);
+            phone.Host.PressBack();
+            phone.Player.RunSeconds(1);
+            phone.Host.PressBack();
+            phone.Player.RunSeconds(1);
+        }
+        Assert.Single(capture.Messages(LogLevel.Error), m => m == "Empty Message Text, ID:" + Gone);
+    }
 }

@@ -36,6 +36,14 @@ public partial class TableManager
         return false;
     }
 
+    /// <summary>Whether a conversation line's text exists; a missing one is logged once.</summary>
+    public bool HasMessageContentRow(int id)
+    {
+        if (_MessageContentTable.ContainsKey(id)) return true;
+        LogMissingOnce("Empty Message Text, ID:", id);
+        return false;
+    }
+
     /// <summary>Whether an account (a conversation's other side) has its text; a missing one is logged once.</summary>
     public bool HasAccountRow(int id)
     {
