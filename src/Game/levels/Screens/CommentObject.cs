@@ -102,10 +102,11 @@ public sealed class BulletComment : Behaviour
 
     public void SetComment(string text, GameServices? services)
     {
-        Comment.Value = text;
-        var rect = GameObject.RectTransform!;
-        rect.SizeDelta = new Vector2(Comment.PreferredWidth + 2 * Padding, rect.SizeDelta.Y);
+        // measured once the emoji are blanks, as it is drawn
         if (services != null) SocialUi.SetEmojiText(Comment, text, services);
+        else Comment.Value = text;
+        var rect = GameObject.RectTransform!;
+        rect.SizeDelta = new Vector2(MathF.Ceiling(Comment.PreferredWidth) + 1 + 2 * Padding, rect.SizeDelta.Y);
     }
 
     public const float Height = 76, Padding = 30, Seconds = 6;

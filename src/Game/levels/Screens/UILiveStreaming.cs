@@ -288,7 +288,8 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
         band.RectTransform.AnchoredPosition = new Vector2(0, 1560);
         screen.BulletCommentArea = band;
 
-        var node = UiKit.Node(root, "CommentNode", Place.At(Place.BottomLeft, new Vector2(AreaWidth, AreaHeight), new Vector2(AreaLeft, AreaBottom), Place.BottomLeft));
+        // The node's own y is the battle's rise (0 between battles); the area stands above the screen's bottom band.
+        var node = UiKit.Node(root, "CommentNode", Place.At(Place.BottomLeft, new Vector2(AreaWidth, AreaBottom + AreaHeight), new Vector2(AreaLeft, 0), Place.BottomLeft));
         screen.commentNode = node.RectTransform!;
         screen.commentArea = UiKit.Node(node, "CommentArea", Place.At(Place.TopLeft, new Vector2(AreaWidth, AreaHeight), pivot: Place.TopLeft));
         return root;
