@@ -14,7 +14,13 @@ public static class EventObjectTemplates
 {
     public const string Path = "Prefabs/EventObject/";
     public const string PicturePath = "EventObject/";
-    public static readonly Vector2 Size = new(360, 360);
+    public static readonly Vector2 Size = new(300, 300);
+
+    /// <summary>
+    /// Below a lone enemy's place, level with the side enemies' feet: clear of the overlay's top row and standing
+    /// over the encounter's card.
+    /// </summary>
+    public const float StandBelow = 290;
     public const float LeanSeconds = 0.6f;
 
     private static int _registered;
@@ -35,7 +41,7 @@ public static class EventObjectTemplates
     private static GameObject Build(string name, GameObject? parent)
     {
         var root = GameObject.CreateUI(name, parent);
-        root.RectTransform!.Set(Place.Centre, Place.Bottom, Size, Vector2.Zero);
+        root.RectTransform!.Set(Place.Centre, Place.Bottom, Size, new Vector2(0, -StandBelow));
         var body = UiKit.Node(root, "Body", Place.Fill);
         body.RectTransform!.Pivot = Place.Bottom;
         UiKit.PictureOn(body, PicturePath + name);

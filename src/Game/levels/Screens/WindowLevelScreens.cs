@@ -77,7 +77,7 @@ public sealed class WindowLevelScreens(UIManager ui, GameController game) : ILev
         if (camera.GameObject.FindChild("Dim")?.GetComponent<Image>() is { } dim) dim.Color = dim.Color with { A = 0 };
     }
 
-    /// <summary>The encounter's view stands where a lone enemy would in its stage.</summary>
+    /// <summary>The encounter's view goes under the place of a lone enemy in its stage.</summary>
     public void InitEventView(int eventId, int stageIndex) => Event.InitEventView(eventId, Scene.GetStageObjectRoot(stageIndex, 1)?[0]);
 
     public void ShowBattleEvent(int eventId, Action close) => Event.Open(eventId, close);
