@@ -205,6 +205,8 @@ public class NewPlayerBattleTests
     internal sealed class DrawLog(Vector2 size) : IRenderer
     {
         public readonly List<string> Texts = [];
+        /// <summary>What was drawn, in order: a text's run, or a quad's texture.</summary>
+        public readonly List<object?> Order = [];
         public Vector2 CanvasSize { get; } = size;
 
         public int First(string value, Func<string, bool> counts) =>
@@ -212,9 +214,19 @@ public class NewPlayerBattleTests
         public int Last(string value, Func<string, bool> counts) =>
             Texts.FindLastIndex(t => t.Length > 0 && value.Contains(t, StringComparison.Ordinal) && counts(t));
 
-        public void BeginFrame(Color32 clear) => Texts.Clear();
-        public void DrawQuad(Texture? texture, RectF sourcePixels, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color32 tint) { }
-        public void DrawText(string text, FontStyle style, float size, Vector2 position, Color32 color) => Texts.Add(text);
+        public void BeginFrame(Color32 clear)
+        {
+            Texts.Clear();
+            Order.Clear();
+        }
+
+        public void DrawQuad(Texture? texture, RectF sourcePixels, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color32 tint) => Order.Add(texture);
+
+        public void DrawText(string text, FontStyle style, float size, Vector2 position, Color32 color)
+        {
+            Texts.Add(text);
+            Order.Add(text);
+        }
         public void PushClip(RectF rect) { }
         public void PopClip() { }
         public void EndFrame() { }
