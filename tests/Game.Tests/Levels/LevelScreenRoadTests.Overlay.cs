@@ -169,6 +169,26 @@ public partial class LevelScreenRoadTests
         }
     }
 
+    [Fact]
+    public void An_encounters_texts_show_their_emoji_as_pictures()
+    {
+        using var r = new Road();
+        r.Screens.ShowBattleEvent(1001, () => { });
+        var screen = r.Screens.Event;
+        var laugh = r.Tables.emojiAndUnicodeDictionary.First(e => e.Key.Length > 0 && e.Value is { Length: > 0 });
+        // a text of the encounter carrying an emoji, as the content may write one
+        screen.Model!.Content = "大家笑了" + laugh.Key;
+        screen.Model.RightButtonText = "一起笑" + laugh.Key;
+        r.P.RunSeconds(0.3f);
+        r.Look("encounter with emoji");
+        foreach (var label in new[] { screen.Content, screen.RightButtonText })
+        {
+            Assert.DoesNotContain(laugh.Key, label.Value);
+            Assert.Contains(EmojiConverter.emSpace, label.Value);
+            Assert.Contains(label.GameObject.GetComponentsInChildren<Image>(), i => i.GameObject.ActiveInHierarchy && i.Sprite != null);
+        }
+    }
+
     /// <summary>The overlay shown over home as a level start shows it, its comment feed held back.</summary>
     private static (UILiveStreaming Live, AudienceManager Audience) Overlay(Road r)
     {
@@ -335,7 +355,8 @@ public partial class LevelScreenRoadTests
         live.CreateIcon([CommentIconType.Gift], "2");
         audience.sensationalPoint = 70;
         r.P.RunFrames(3);
-        live.isPause = true;
+        live.SetPause(true);
+        Assert.True(live.isPause);
         var fill = live.HeartBar.FillAmount;
         var point = live.CurrentSensationalPoint;
         var time = live.CommentTime;
