@@ -16,7 +16,7 @@ public partial class LevelScreenRoadTests
     }
 
     /// <summary>Wears a piece, taps into the forest's story level and waits for its first battle, the tutorials seen.</summary>
-    private static UILiveStreaming StreamInBattle(Road r, int piece = 0)
+    private static UILiveStreaming StreamInBattle(LevelRoad r, int piece = 0)
     {
         var data = r.Frame.Data;
         data.Newbie_FirstBattle = data.Newbie_SkillQueue = data.Newbie_Audience = data.Newbie_BattleEnd = true;
@@ -37,7 +37,7 @@ public partial class LevelScreenRoadTests
     [MemberData(nameof(OverlayGear))]
     public void A_run_wearing_overlay_gear_shows_its_bullet_comments_or_its_heart_skin(int piece)
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         var live = StreamInBattle(r, piece);
         var ability = piece == 0 ? EquipmentAbility.None : r.Tables._EquipmentTable[piece].EquipmentAbility;
         var skin = ability == EquipmentAbility.BattleCommentIconSkin ? r.Tables._EquipmentTable[piece].AbilityParam! : nameof(CommentIconType.Heart);
@@ -61,7 +61,7 @@ public partial class LevelScreenRoadTests
     [Fact]
     public void A_donation_shows_its_sticker_with_the_donors_line_and_its_amount_in_gold()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         var live = StreamInBattle(r);
         var audience = r.Frame.Game.audienceManager;
         audience.Donate(7);
@@ -84,7 +84,7 @@ public partial class LevelScreenRoadTests
     [Fact]
     public void Pausing_the_battle_holds_the_bar_the_icons_the_viewers_and_the_comments_until_it_resumes()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         var live = StreamInBattle(r);
         var audience = r.Frame.Game.audienceManager;
         Assert.True(r.P.RunUntil(() => live.iconArea.ChildCount > 0 && live.CommentObjects.Count > 0, 60 * 20), "no icon and bubble to hold");
@@ -127,7 +127,7 @@ public partial class LevelScreenRoadTests
     [MemberData(nameof(Sides))]
     public void Every_encounter_shows_its_scene_and_plays_the_chosen_sides_trigger(bool right)
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         var level = LevelData.CreateLevel(r.Tables, 0, 0, 0, false, false);
         r.Screens.CreateBattleScene(level);
         var screen = r.Screens.Event;
@@ -172,7 +172,7 @@ public partial class LevelScreenRoadTests
     [Fact]
     public void An_encounters_texts_show_their_emoji_as_pictures()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         r.Screens.ShowBattleEvent(1001, () => { });
         var screen = r.Screens.Event;
         var laugh = r.Tables.emojiAndUnicodeDictionary.First(e => e.Key.Length > 0 && e.Value is { Length: > 0 });
@@ -190,7 +190,7 @@ public partial class LevelScreenRoadTests
     }
 
     /// <summary>The overlay shown over home as a level start shows it, its comment feed held back.</summary>
-    private static (UILiveStreaming Live, AudienceManager Audience) Overlay(Road r)
+    private static (UILiveStreaming Live, AudienceManager Audience) Overlay(LevelRoad r)
     {
         var live = r.Screens.Live;
         live.Reset();
@@ -210,7 +210,7 @@ public partial class LevelScreenRoadTests
     [InlineData("阿", "这一条评论很长，一行放不下，会折到第二行甚至第三行去", true)]
     public void A_bubble_is_120_wider_than_its_wider_line_and_a_wrapped_comment_keeps_the_full_width(string name, string text, bool wraps)
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         var (live, _) = Overlay(r);
         live.AddComment(Said(name, text));
         r.P.RunFrames(1);
@@ -228,7 +228,7 @@ public partial class LevelScreenRoadTests
     [Fact]
     public void Bubbles_stack_upward_at_most_five_and_a_bullet_comment_clears_them_and_keeps_five_texts_apart()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         var (live, _) = Overlay(r);
         var made = new List<GameObject>();
         for (var i = 0; i < 6; i++)
@@ -273,7 +273,7 @@ public partial class LevelScreenRoadTests
     [InlineData(30, 39, 0, 0, "")]
     public void A_sensation_jump_in_one_frame_sends_hearts_of_the_strength_before_it(int from, int to, int least, int most, string suffix)
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         var (live, audience) = Overlay(r);
         audience.sensationalPoint = from;
         live.CurrentSensationalPoint = from;
@@ -298,7 +298,7 @@ public partial class LevelScreenRoadTests
     [InlineData(12, "+12")]
     public void A_sensation_change_shows_one_signed_label_and_none_for_no_change(int change, string shown)
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         var (live, _) = Overlay(r);
         live.CreateSensationPointChange(change);
         r.P.RunFrames(1);
@@ -311,7 +311,7 @@ public partial class LevelScreenRoadTests
     [Fact]
     public void The_comment_pace_is_random_and_halved_while_more_than_five_wait()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         var (live, audience) = Overlay(r);
         var calm = new List<float>();
         var busy = new List<float>();
@@ -339,7 +339,7 @@ public partial class LevelScreenRoadTests
     [Fact]
     public void The_comment_node_rises_in_battle_and_a_reset_clears_what_shows_but_keeps_what_carries_over()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         var (live, audience) = Overlay(r);
         var x = live.commentNode.AnchoredPosition.X;
         live.SetLiveStreamingState(true);
