@@ -62,8 +62,8 @@ public static class Theme
     /// <summary>The plate under the viewer count, so it reads on a night sky as on a day one.</summary>
     public static readonly Color32 OverlayPlate = new(24, 12, 48, 150);
     /// <summary>A sensation change's label: a rise, a fall.</summary>
-    public static readonly Color32 SensationUp = new(232, 72, 105);
-    public static readonly Color32 SensationDown = new(88, 70, 150);
+    public static readonly Color32 SensationUp = new(255, 226, 120);
+    public static readonly Color32 SensationDown = new(150, 200, 255);
 
     // Dims behind pop-ups, from light to heavy
     public static readonly Color32 DimLight = new(30, 20, 50, 120);

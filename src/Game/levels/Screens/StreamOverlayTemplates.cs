@@ -51,9 +51,11 @@ public static class StreamOverlayTemplates
     public static GameObject BuildSensationLabel(GameObject? parent)
     {
         var root = GameObject.CreateUI("SensationChange", parent);
-        root.RectTransform!.Set(Place.Centre, Place.Centre, new Vector2(200, 60), Vector2.Zero);
+        root.RectTransform!.Set(Place.Centre, Place.Centre, new Vector2(140, 64), Vector2.Zero);
         root.AddComponent<CanvasGroup>();
-        UiKit.LabelOn(root, "", size: 44, color: Theme.SensationUp, align: TextAnchor.MiddleCenter, style: Engine.Rendering.FontStyle.Bold, wrap: false);
+        // on a plate, so a rise and a fall read on the night's sky as on the day's
+        UiKit.SlicedOn(root, "Overlay/BulletComment", raycast: false, color: Theme.OverlayPlate);
+        UiKit.Label(root, "Text", "", Place.Fill, size: 44, color: Theme.SensationUp, align: TextAnchor.MiddleCenter, style: Engine.Rendering.FontStyle.Bold, wrap: false);
         root.AddComponent<OverlayMotion>().Travel = OverlayMotion.Kind.Float;
         return root;
     }
