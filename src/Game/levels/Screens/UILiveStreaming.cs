@@ -284,8 +284,9 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
         band.RectTransform!.AnchorMin = Vector2.Zero;
         band.RectTransform.AnchorMax = new Vector2(1, 0);
         band.RectTransform.Pivot = Place.Centre;
-        band.RectTransform.SizeDelta = new Vector2(0, 420);
-        band.RectTransform.AnchoredPosition = new Vector2(0, 1560);
+        // the stage's lower half, under a lone enemy's panel and over the player's
+        band.RectTransform.SizeDelta = new Vector2(0, 260);
+        band.RectTransform.AnchoredPosition = new Vector2(0, 1420);
         screen.BulletCommentArea = band;
 
         // The node's own y is the battle's rise (0 between battles); the area stands above the screen's bottom band.
