@@ -96,11 +96,14 @@ public static class BattleEffectTemplates
         root.AddComponent<CanvasGroup>();
         var line = GameObject.CreateUI("Info", root);
         line.RectTransform!.Set(Place.Bottom, Place.Top, StickerTextSize, new Vector2(0, 10));
-        UiKit.Tint(line, Theme.OverlayPlate);
+        UiKit.SlicedOn(line, "Overlay/BulletComment", raycast: false, color: Theme.OverlayPlate);
         UiKit.Label(line, "Text", "", Place.Fill, size: 46, color: Theme.White, style: Engine.Rendering.FontStyle.Bold, wrap: false);
         var end = c.AddState("End").AddBehaviour(new OnEnterBattleAnimationEnd { StaysWithText = true });
         play.AddTransition(end).AfterExitTime();
+        // the sticker keeps a coin of the effect in sight over its line while it lingers
+        var coin = root.Runtime.Resources.LoadSprite("BattleEffect/" + DonateMoney + "_2");
         var linger = c.AddState("Linger", new AnimationClip("Linger", StickerSeconds)
+            .Frames("", new Keyframe<Sprite?>(0, coin))
             .Fade("", new Keyframe<float>(0, 1), new Keyframe<float>(StickerSeconds - 0.6f, 1), new Keyframe<float>(StickerSeconds, 0)));
         end.AddTransition(linger).AfterExitTime();
         linger.AddTransition(c.AddState("Gone").AddBehaviour(new OnEnterDestroy())).AfterExitTime();
