@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace OnAir.ArtGen;
 
-/// <summary>Stage map, hashtag chips, result screen, stream overlay icons and the map's viewer banners.</summary>
+/// <summary>Stage map, hashtag chips, result screen, stream overlay icons, the map's viewer banners and the encounters' standees.</summary>
 public static class Levels
 {
     public static readonly string[] CommentIconTypes = ["Heart", "Gift", "Emoji", "Flower", "Heart_Rainbow"];

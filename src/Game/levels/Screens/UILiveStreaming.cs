@@ -52,7 +52,8 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
     public float CommentTime { get => commentTime; set => commentTime = value; }
     public GameObject? LastDonateSticker => DonateStiker;
 
-    private IRandomSource Rng => Random ??= Services.Player?.Random ?? new SeededRandomSource(Environment.TickCount);
+    // Its own draws: the stream's pace and looks must not shift the run's draws (stages, encounters) with the frame rate.
+    private IRandomSource Rng => Random ??= new SeededRandomSource(Environment.TickCount);
 
     public void Reset()
     {
