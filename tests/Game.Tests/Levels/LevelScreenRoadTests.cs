@@ -12,7 +12,7 @@ namespace OnAir.Game.Tests.Levels;
 /// The level screens as a new player meets them: taps on the real screens laid out with the window's fonts, and the
 /// screen audit at every step.
 /// </summary>
-public class LevelScreenRoadTests
+public partial class LevelScreenRoadTests
 {
 
     /// <summary>The bottom and top of a rect on the canvas, y up.</summary>
