@@ -10,7 +10,7 @@ namespace OnAir.Engine.Testing;
 /// Inspects a live screen as a player meets it and names every problem with the object's path: widgets that a
 /// tap at their centre does not reach or that something is drawn over, widgets off the canvas or on top of a
 /// sibling, texts that overflow, are cut, show markup, hold Latin words or are too small, dialogs drawn under
-/// something or letting taps through, and sprites that do not exist.
+/// something or letting taps through, sprites that do not exist, and lists a drag over them does not scroll.
 /// </summary>
 public static partial class ScreenAudit
 {
@@ -42,6 +42,7 @@ public static partial class ScreenAudit
         Texts(runtime, view, options, findings);
         Dialogs(runtime, view, dialogs, passing, findings);
         Sprites(runtime, view, options, findings);
+        Scrolls(runtime, view, findings);
         return [.. findings.Distinct().Where(f => !options.Exceptions.Any(e => e.Matches(f)))];
     }
 

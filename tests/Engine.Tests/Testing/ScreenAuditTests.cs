@@ -55,6 +55,22 @@ public class ScreenAuditTests : IDisposable
         list.AddComponent<RectMask2D>();
         // a row scrolled out of its list is reached by scrolling and is not judged
         LabelledButton(list, "FarRow", 800, 100, 0, 900, "第十行");
+        // a kit column longer than its viewport, its rows spaced apart: the gaps take drags as well
+        var (_, column) = UiKit.ScrollColumn(canvas, "Column", Place.At(Place.Centre, new Vector2(800, 300), new Vector2(0, -300)), spacing: 80);
+        for (var i = 0; i < 4; i++) UiKit.Prefer(UiBuilder.Image(column.GameObject, "Row" + i, 800, 100).GameObject, height: 100);
+    }
+
+    /// <summary>A hand-made scroll view whose rows are spaced apart and whose viewport takes no taps.</summary>
+    private static void GappedList(GameObject canvas)
+    {
+        var view = UiBuilder.Node(canvas, "Gapped", 800, 300, 0, 700);
+        view.AddComponent<RectMask2D>();
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var content = UiBuilder.Node(view, "Content", 800, 900);
+        content.RectTransform!.AnchoredPosition = new Vector2(0, -300);
+        for (var i = 0; i < 4; i++) UiBuilder.Image(content, "Row" + i, 800, 100, 0, 400 - 250 * i);
+        scroll.Content = content.RectTransform;
     }
 
     [Fact]
@@ -128,6 +144,7 @@ public class ScreenAuditTests : IDisposable
         } },
         { "the fallback picture where an item icon was named", AuditRule.Sprite, "Canvas/Icon", c =>
             UiBuilder.Image(c, "Icon", 100, 100).Sprite = new Sprite("ItemIcon/Default", new Texture("ItemIcon/Default", 1, 1, new byte[4])) },
+        { "a list whose gaps between rows let a drag fall to the page behind", AuditRule.Unscrollable, "Canvas/Gapped", GappedList },
         { "a sprite asked for that does not exist", AuditRule.Sprite, "Resources/StageMap/NoSuchRegion", c =>
             UiBuilder.Image(c, "Region", 100, 100).Sprite = c.Runtime.Resources.LoadSprite("StageMap/NoSuchRegion") },
     };

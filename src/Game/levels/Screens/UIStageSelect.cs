@@ -304,6 +304,8 @@ public sealed class UIStageSelect : UIControllerBasic
         UIKit.Label(UIKit.Node(root, "Hint", new Vector2(0.5f, 1), new Vector2(900, 120), new Vector2(0, -310), new Vector2(0.5f, 1)), "Text",
             LevelUi.Text(LevelUi.MapHintText), 34, UIKit.MutedInk);
         var view = UIKit.Fill(root, "NodesView", bottom: 470, top: 460);
+        // the map between the nodes takes drags too
+        UiKit.Tint(view, Theme.Invisible, raycast: true);
         view.AddComponent<RectMask2D>();
         screen.NodeScroll = view.AddComponent<ScrollRect>();
         screen.NodeScroll.Horizontal = false;
