@@ -74,6 +74,10 @@ public sealed partial class UIHeroInfo : UIControllerBasic
 
     public void OnClickAnalysisPanel() => SwitchPanel(PanelState.Analysis);
 
+    /// <summary>The Analysis panel's help: what the audience shares mean.</summary>
+    public void OnClickAnalysisInfo() =>
+        Manager?.GetController<UIGameInfo>(UITAG.GameInfo)?.Show(UIText.AudienceAnalysis, UIText.ThisShowsWhoWatchesYou);
+
     private void RefreshProfile()
     {
         var free = Player.GetTempUnallocated();
@@ -112,8 +116,9 @@ public sealed partial class UIHeroInfo : UIControllerBasic
 
     public void OnConfirmreset()
     {
-        if (Player.gameData.isADBlockPurchased || Services.Ads is not { } ads) OnShowRewardedCallback();
-        else
+        // only the ad-free purchase skips the advert; without an advert service nothing is reset for free
+        if (Player.gameData.isADBlockPurchased) OnShowRewardedCallback();
+        else if (Services.Ads is { } ads)
         {
             LevelUi.EnsureAdvertPanel(ads);
             ads.ShowRewardVideo(OnShowRewardedCallback);
