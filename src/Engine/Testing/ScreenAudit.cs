@@ -10,7 +10,8 @@ namespace OnAir.Engine.Testing;
 /// Inspects a live screen as a player meets it and names every problem with the object's path: widgets that a
 /// tap at their centre does not reach or that something is drawn over, widgets off the canvas or on top of a
 /// sibling, texts that overflow, are cut, show markup, hold Latin words or are too small, dialogs drawn under
-/// something or letting taps through, sprites that do not exist, and lists a drag over them does not scroll.
+/// something or letting taps through, sprites that do not exist, lists a drag over them does not scroll, and texts that do not stand out from
+/// what is behind them.
 /// </summary>
 public static partial class ScreenAudit
 {
@@ -43,6 +44,7 @@ public static partial class ScreenAudit
         Dialogs(runtime, view, dialogs, passing, findings);
         Sprites(runtime, view, options, findings);
         Scrolls(runtime, view, findings);
+        Contrast(view, findings);
         return [.. findings.Distinct().Where(f => !options.Exceptions.Any(e => e.Matches(f)))];
     }
 

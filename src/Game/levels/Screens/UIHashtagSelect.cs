@@ -114,7 +114,9 @@ public sealed class UIHashtagSelect : UIControllerBasic
         }
         BattleChip.Value = level is null ? "" : tables.GetHashtagContentText(model.BattleTag);
         BattleInfo.Value = level is null ? "" : LevelInfo(level);
-        UiKit.TintSliced(BattleChip.GameObject.Parent!, level is null ? Theme.White : LevelUi.TagColor(model.BattleTag));
+        var chipColor = level is null ? Theme.White : LevelUi.TagColor(model.BattleTag);
+        UiKit.TintSliced(BattleChip.GameObject.Parent!, chipColor);
+        BattleChip.Color = Theme.InkOn(chipColor);
         SetChip(ThemeChip, model.ThemeTag == 0 ? null : ThemeName(model.ThemeTag), LevelUi.Text(UIText.ChooseAThemeHashtag));
         SetChip(ItemChip, model.ItemTag == 0 ? null : ItemName(model.ItemTag), LevelUi.Text(UIText.ChooseAStreamItem));
         var bonus = model.RewardedDoubleCoin || model.RewardedDoubleSubscirbe;

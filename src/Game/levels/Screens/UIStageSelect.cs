@@ -125,7 +125,7 @@ public sealed class UIStageSelect : UIControllerBasic
             var lit = keys.Length == 0 ? Model.FilterTags.Values.All(v => v) : Model.FilterTags[keys[0]];
             // An off filter is also faded with a muted label, so it reads as off beside the coloured ones at a glance.
             LevelUi.Tint(button.GameObject, lit ? on ?? FilterAllColor : FilterOffColor with { A = FilterOffAlpha });
-            if (button.GetComponentInChildren<Text>() is { } label) label.Color = lit ? UIKit.White : UIKit.MutedInk;
+            if (button.GetComponentInChildren<Text>() is { } label) label.Color = lit ? Theme.InkOn(on ?? FilterAllColor) : UIKit.MutedInk;
         }
     }
 

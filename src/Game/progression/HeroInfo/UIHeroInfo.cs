@@ -61,9 +61,9 @@ public sealed partial class UIHeroInfo : UIControllerBasic
         EquipmentPanel.SetActive(state == PanelState.Equipment);
         AnalysisPanel.SetActive(state == PanelState.Analysis);
         SelectMask.SetActive(false);
-        UiKit.TintSliced(ProfileButton.GameObject, state == PanelState.Profile ? Theme.White : Theme.Locked);
-        UiKit.TintSliced(EquipmentButton.GameObject, state == PanelState.Equipment ? Theme.White : Theme.Locked);
-        UiKit.TintSliced(AnalysisButton.GameObject, state == PanelState.Analysis ? Theme.White : Theme.Locked);
+        Theme.ChoiceLook(ProfileButton, state == PanelState.Profile, Theme.Locked);
+        Theme.ChoiceLook(EquipmentButton, state == PanelState.Equipment, Theme.Locked);
+        Theme.ChoiceLook(AnalysisButton, state == PanelState.Analysis, Theme.Locked);
         if (state == PanelState.Profile) RefreshProfile();
         else if (state == PanelState.Equipment) SetEquipmentPage();
         else if (state == PanelState.Analysis) SetAnalysisPanel();

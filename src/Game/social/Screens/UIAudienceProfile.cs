@@ -134,8 +134,7 @@ public sealed class UIAudienceProfile : UIControllerBasic
         {
             var (panel, tab, s) = tabs[i];
             panel.SetActive(s == state);
-            UiKit.TintSliced(tab.GameObject, s == state ? Theme.White : Theme.FaintWhite);
-            _tabLabels[i].Color = s == state ? Theme.Ink : Theme.MutedInk;
+            Theme.ChoiceLook(tab, _tabLabels[i], s == state, Theme.Locked);
         }
     }
 

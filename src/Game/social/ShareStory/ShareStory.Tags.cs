@@ -41,9 +41,10 @@ public sealed partial class ShareStory
     {
         var cjk = CjkLanguages.Contains((int)Data.currentLanguage);
         var chip = UiKit.Panel(TagObjectRoot, "ThemeTag", cjk ? "Hashtag/Row" : "Hashtag/Chip", Place.Centred(cjk ? 440 : 480, 110), raycast: true).GameObject;
-        UiKit.TintSliced(chip, LevelUi.TagColor(row.HashtagID));
+        var color = LevelUi.TagColor(row.HashtagID);
+        UiKit.TintSliced(chip, color);
         UiKit.Label(chip, "Label", Tables.GetItemContentText(row.NameID), Place.Inset(left: 24, right: 24), size: cjk ? 46 : 40,
-            color: Theme.White, style: cjk ? FontStyle.Bold : FontStyle.Regular, wrap: false);
+            color: Theme.InkOn(color), style: cjk ? FontStyle.Bold : FontStyle.Regular, wrap: false);
         return ThemeTagObject = chip;
     }
 
