@@ -28,7 +28,7 @@ public static partial class ScreenAudit
             {
                 var p = new Vector2(d.Rect.X + d.Rect.Width * i / 4f, d.Rect.Y + d.Rect.Height / 2);
                 // where its own mask cuts the text nothing of it shows
-                if (view.ClipOf[text.GameObject] is { } clip && !clip.Contains(p)) continue;
+                if (view.ClippedAway(text.GameObject, p)) continue;
                 if (BackdropAt(view, d.Order, p) is not { } back) continue;
                 var ratio = ContrastRatio(ink, back);
                 if (ratio < worst) (worst, worstBack) = (ratio, back);
@@ -69,7 +69,7 @@ public static partial class ScreenAudit
         {
             var d = view.Drawn[i];
             if (d.Graphic is Text || d.Alpha <= 0 || !d.Rect.Contains(p) || d.Rect.Width <= 0 || d.Rect.Height <= 0) continue;
-            if (view.ClipOf[d.Graphic.GameObject] is { } clip && !clip.Contains(p)) continue;
+            if (view.ClippedAway(d.Graphic.GameObject, p)) continue;
             if (d.Graphic is Image { Type: ImageType.Filled, FillAmount: < 1 }) continue;
             var paint = PaintAt(d, p);
             var a = paint.W;

@@ -205,7 +205,9 @@ public static partial class ScreenAudit
             var metrics = runtime.Services.Fonts.GetMetrics(text.FontStyle, text.UsedFontSize);
             // the line box is taller than the glyphs: a single line whose glyphs fit does not overflow
             var spare = MathF.Max(Slack, metrics.LineHeight * text.LineSpacing - text.UsedFontSize);
-            var scrolls = go.GetComponentInParent<ScrollRect>() != null;
+            // a text that is itself a scroll view's content is read by scrolling; one in a row of a list has its
+            // own box like any other
+            var scrolls = go.GetComponentInParent<ScrollRect>() is { Content: { } content } && content.GameObject == go;
             var tall = text.VerticalOverflow == VerticalWrapMode.Overflow && layout.Height > box.Height + spare;
             var wide = layout.MaxLineWidth > box.Width + Slack;
             if (!scrolls && (tall || wide))

@@ -55,7 +55,9 @@ public sealed class ShopRow
         // the mint tag is pale: ink reads on it where white does not
         row.NewTagText.Color = Theme.Ink;
         row.SoldOutTag = Loose(UiKit.Node(row.Root, "SoldOutTag"));
-        UiKit.Tint(row.SoldOutTag, Theme.Darkened);
+        // the card's own rounded panel, darkened, so the veil keeps the card's corners
+        UiKit.SlicedOn(row.SoldOutTag, theme.PanelSprite, raycast: false);
+        UiKit.TintSliced(row.SoldOutTag, Theme.Darkened);
         return row;
     }
 
