@@ -1,6 +1,7 @@
 using System.Numerics;
 using OnAir.Engine;
 using OnAir.Engine.UI;
+using OnAir.Game.Tests.BattleScreen;
 using OnAir.Game.Tests.Events;
 
 namespace OnAir.Game.Tests.Progression;
@@ -13,12 +14,7 @@ public class ListScrollTests
 {
     private static UIManager Ui => UIManager.Instance!;
 
-    private static (Vector2 Min, Vector2 Max) Corners(RectTransform rt)
-    {
-        var a = rt.TransformPoint(rt.Rect.Min);
-        var b = rt.TransformPoint(rt.Rect.Max);
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
-    }
+    private static (Vector2 Min, Vector2 Max) Corners(RectTransform rt) => ScreenRects.Of(rt);
 
     /// <summary>
     /// A drag up moves the list the finger's way; 150 wheel notches bring its last row wholly into the viewport.
