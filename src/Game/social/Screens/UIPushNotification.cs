@@ -91,15 +91,24 @@ public sealed class UIPushNotification : UIControllerBasic, INotificationBanner,
         WaitForAnimation = ShowSeconds;
     }
 
-    /// <summary>The card fades in as a banner starts and out as it ends or is sent away, in its place at the top.</summary>
+    /// <summary>
+    /// The card grows into its place at the top as a banner starts and shrinks away as it ends or is sent away. It
+    /// stays opaque throughout: a half-clear card would let the top strip's logo show through it.
+    /// </summary>
     private void PlaceCard()
     {
         var shown = _shown != null && WaitForAnimation > 0;
         var elapsed = ShowSeconds - WaitForAnimation;
-        // A tap or a swipe cuts the time left to the fade out.
-        _fade.Alpha = shown ? MathF.Min(1, MathF.Min(elapsed, WaitForAnimation) / SlideSeconds) : 0;
+        // A tap or a swipe cuts the time left to the way out.
+        var grown = shown ? MathF.Min(1, MathF.Min(elapsed, WaitForAnimation) / SlideSeconds) : 0;
+        _fade.Alpha = shown ? 1 : 0;
+        var scale = PoppedScale + (1 - PoppedScale) * grown;
+        Card.LocalScale = new Vector3(scale, scale, 1);
         Card.GameObject.SetActive(shown);
     }
+
+    /// <summary>How large the card first shows, of its full size.</summary>
+    private const float PoppedScale = 0.85f;
 
     public void OnClick()
     {
