@@ -75,7 +75,9 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
         if (CommentRoot.ChildCount >= ShownComments) GameObject.DestroyImmediate(CommentRoot.GetChild(0));
         var row = UIKit.Node(CommentRoot, "Comment", new Vector2(0, 0), new Vector2(BubbleWidth, BubbleHeight), default, new Vector2(0, 0));
         UIKit.Sliced(row, donation ? "Overlay/Donation" : "Overlay/CommentBubble");
-        var label = UIKit.Label(UIKit.Fill(row, "Inset", TextInsetLeft, 0, TextInsetRight, 0), "Text", text, CommentTextSize, UIKit.Ink, TextAnchor.MiddleLeft);
+        // the comment bubble is a dark violet veil over the stage: white reads on it; the donation's pink takes ink
+        var label = UIKit.Label(UIKit.Fill(row, "Inset", TextInsetLeft, 0, TextInsetRight, 0), "Text", text, CommentTextSize,
+            donation ? UIKit.Ink : UIKit.White, TextAnchor.MiddleLeft);
         SocialUi.SetEmojiText(label, text, Services);
         // a short comment gets a bubble fitted to it; a long one wraps inside the widest bubble
         var width = Math.Min(BubbleWidth, label.PreferredWidth + TextInsetLeft + TextInsetRight + 4);
@@ -97,8 +99,14 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
         var (root, screen) = LevelUi.Screen<UILiveStreaming>(parent, UITAG.LiveStreaming, UIType.Standalone);
         screen.LiveBadge = UIKit.Node(root, "LiveBadge", new Vector2(0, 1), new Vector2(170, 80), new Vector2(200, -200), new Vector2(0, 1));
         UIKit.Picture(screen.LiveBadge, "Overlay/LiveBadge");
+        // the count sits on the comments' dark veil in white, which reads over a day sky and a night one alike
+        // between the live badge and the sensation icon, so a long count shrinks to fit rather than running under it
+        UIKit.Sliced(UIKit.Node(root, "ViewersPlate", new Vector2(0, 1), new Vector2(185, 90), new Vector2(380, -195), new Vector2(0, 1)), "Overlay/CommentBubble").RaycastTarget = false;
         UIKit.Picture(UIKit.Node(root, "ViewersIcon", new Vector2(0, 1), new Vector2(70, 70), new Vector2(390, -205), new Vector2(0, 1)), "Overlay/Viewers");
-        screen.Viewers = UIKit.Label(UIKit.Node(root, "Viewers", new Vector2(0, 1), new Vector2(200, 70), new Vector2(470, -205), new Vector2(0, 1)), "Text", "0", 44, UIKit.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
+        screen.Viewers = UIKit.Label(UIKit.Node(root, "Viewers", new Vector2(0, 1), new Vector2(90, 70), new Vector2(468, -205), new Vector2(0, 1)), "Text", "0", 44, UIKit.White, TextAnchor.MiddleLeft, FontStyle.Bold);
+        screen.Viewers.ResizeTextForBestFit = true;
+        screen.Viewers.ResizeTextMinSize = 32;
+        screen.Viewers.ResizeTextMaxSize = 44;
         var back = UIKit.Node(root, "HeartBar", new Vector2(1, 1), new Vector2(screen.BarWidth, 50), new Vector2(-40, -215), new Vector2(1, 1));
         UIKit.Sliced(back, "Overlay/HeartBar_Back");
         screen.SensationBar = UIKit.Sliced(UIKit.Node(back, "Fill", new Vector2(0, 0.5f), new Vector2(0, 50), default, new Vector2(0, 0.5f)), "Overlay/HeartBar_Fill");
