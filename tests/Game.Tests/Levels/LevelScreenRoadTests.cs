@@ -98,6 +98,29 @@ public class LevelScreenRoadTests
         r.Look("map after the filter page");
     }
 
+    // the filter button tapped, the kinds off before, the kinds off after
+    [Theory]
+    [InlineData(0, new[] { LevelType.STORY, LevelType.PANDEMIC }, new LevelType[0])]
+    [InlineData(1, new LevelType[0], new[] { LevelType.STORY })]
+    [InlineData(1, new[] { LevelType.STORY }, new LevelType[0])]
+    [InlineData(2, new LevelType[0], new[] { LevelType.WEEKLYMISSION })]
+    [InlineData(3, new LevelType[0], new[] { LevelType.DAILYMISSION })]
+    [InlineData(4, new LevelType[0], new[] { LevelType.SIDESTORY })]
+    [InlineData(5, new[] { LevelType.EVENTDAILYMISSION }, new[] { LevelType.NEWYEARSTORY })]
+    [InlineData(6, new LevelType[0], new[] { LevelType.PRIDEPARADE })]
+    [InlineData(7, new LevelType[0], new[] { LevelType.PANDEMIC })]
+    public void Each_filter_button_turns_its_own_kinds_and_leaves_the_others(int button, LevelType[] offBefore, LevelType[] offAfter)
+    {
+        using var r = new LevelRoad();
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        var map = r.Screen<UIStageSelect>(UITAG.StageSelect);
+        foreach (var kind in offBefore) map.Model!.FilterTags[kind] = false;
+        r.Tap("StageSelect/FilterButton");
+        r.Tap("FilterCard/Filter" + button);
+        r.Look("filter turned");
+        Assert.Equal(offAfter.Order(), map.Model!.FilterTags.Where(t => !t.Value).Select(t => t.Key).Order());
+    }
+
     [Fact]
     public void The_level_page_shows_the_levels_own_scene_and_a_level_without_one_its_regions()
     {
