@@ -56,7 +56,7 @@ public class ShareStoryTests
         var row = player.Tables._ShareStoryTable[ForestPhoto];
         var screen = Open(phone);
         Assert.Equal(ShareStoryStatus.None, screen.pageStatus);
-        Assert.True(screen.DefaultPanel.ActiveSelf);
+        Assert.True(screen.DefaultPanel.GameObject.ActiveSelf);
         phone.Look("share story, nothing chosen");
 
         phone.Tap(screen.GalleryButton.GameObject);
@@ -333,7 +333,7 @@ public class ShareStoryTests
         phone.Tap(screen.GalleryRoot.GetComponentsInChildren<GalleryCell>()[0].DeleteButton.GameObject);
         phone.Tap(popup.yesButton.GameObject);
         Assert.Equal([StarlakePhoto], phone.Data.PhotoList);
-        Assert.True(screen.DefaultPanel.ActiveSelf);
+        Assert.True(screen.DefaultPanel.GameObject.ActiveSelf);
         Assert.False(screen.SharePanel.ActiveSelf);
         Assert.Equal(ShareStoryStatus.None, screen.pageStatus);
     }

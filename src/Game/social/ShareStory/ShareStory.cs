@@ -67,7 +67,7 @@ public sealed partial class ShareStory : UIControllerBasic
         SharePanel.SetActive(false);
         WaitPanel.Close();
         ResultPanel.Close();
-        DefaultPanel.SetActive(false);
+        DefaultPanel.Close();
         switch (status)
         {
             case ShareStoryStatus.Done:
@@ -86,7 +86,7 @@ public sealed partial class ShareStory : UIControllerBasic
                 break;
             default:
                 pageStatus = ShareStoryStatus.None;
-                DefaultPanel.SetActive(true);
+                DefaultPanel.Show(OnClickGalary);
                 UiKit.ClearChildren(TagObjectRoot);
                 UiKit.ClearChildren(SceneRoot);
                 ItemObject = ThemeTagObject = CurrentCacheObject = null;
@@ -198,7 +198,7 @@ public sealed partial class ShareStory : UIControllerBasic
         var gallery = Player.Gallery.Gallery;
         if (index < 0 || index >= gallery.Count || Tables._ShareStoryTable.GetValueOrDefault(gallery[index]) is not { } row) return;
         SetScene(row);
-        DefaultPanel.SetActive(false);
+        DefaultPanel.Close();
         currentSelectIndex = index;
         SetSharePanel(row);
         SharePanel.SetActive(true);
