@@ -331,6 +331,18 @@ public sealed class UIBattleResult : UIControllerBasic
         _choosing = false;
     }
 
+    /// <summary>An option's tap: its frame lights and the confirm button shows.</summary>
+    public void OnSelectSkill(int index)
+    {
+        Model?.OnSelectSkill(index);
+        Refresh();
+    }
+
+    /// <summary>The advert offers: each asks for one rewarded advert, whose completion pays the double.</summary>
+    public void OnClickDoubleCoin() => Model?.OnClickDoubleCoin(Services.Ads);
+
+    public void OnClickDoubleSubscribe() => Model?.OnClickDoubleSubscribe(Services.Ads);
+
     public void OnClickConfirm()
     {
         if (Model is not { IsOpen: true } model) return;
@@ -377,9 +389,9 @@ public sealed class UIBattleResult : UIControllerBasic
         screen.SubscribePercent = UIKit.Label(UIKit.Node(page, "Percent", Top, new Vector2(220, 70), new Vector2(10, -780), new Vector2(0, 0.5f)), "Text", "", 44, UIKit.Ink,
             TextAnchor.MiddleLeft, FontStyle.Bold);
         screen.DoubleCoinADButton = AdButton(page, "DoubleCoinAD", "Hashtag/RewardedIcon", LevelUi.DoubleCoinChipText, -220);
-        screen.DoubleCoinADButton.OnClick.AddListener(() => screen.Model?.OnClickDoubleCoin(screen.Services.Ads));
+        screen.DoubleCoinADButton.OnClick.AddListener(screen.OnClickDoubleCoin);
         screen.DoubleSubscribeADButton = AdButton(page, "DoubleSubscribeAD", "Hashtag/RewardedSubsciberIcon", LevelUi.DoubleSubscriberChipText, 220);
-        screen.DoubleSubscribeADButton.OnClick.AddListener(() => screen.Model?.OnClickDoubleSubscribe(screen.Services.Ads));
+        screen.DoubleSubscribeADButton.OnClick.AddListener(screen.OnClickDoubleSubscribe);
         screen.GainItemGrid = UIKit.Node(page, "GainItemGrid", Top, new Vector2(900, 220), new Vector2(0, -1170), Middle);
         (screen.BackButton, var back) = LevelUi.Primary(card, "BackButton", "", new Vector2(0.5f, 0), new Vector2(0, 60));
         back.Value = LevelUi.Text(BattleResultModel.BackText);
@@ -395,11 +407,7 @@ public sealed class UIBattleResult : UIControllerBasic
         {
             var index = i;
             var (option, _) = UIKit.TextButton(screen.SkillOptionLayout, "Option" + i, "UI/Card", new Vector2(0.5f, 1), new Vector2(820, 240), new Vector2(0, -100 - 255 * i), 44, UIKit.Ink);
-            option.OnClick.AddListener(() =>
-            {
-                screen.Model?.OnSelectSkill(index);
-                screen.Refresh();
-            });
+            option.OnClick.AddListener(() => screen.OnSelectSkill(index));
             screen.OptionLayoutList.Add(option.GameObject);
             var selected = UIKit.Node(option.GameObject, "Selected", new Vector2(0.5f), new Vector2(840, 260));
             UIKit.Sliced(selected, "UI/SelectedSprite");
