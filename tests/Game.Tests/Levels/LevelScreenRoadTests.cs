@@ -211,7 +211,7 @@ public class LevelScreenRoadTests
         r.Look("level page with its bonus chip");
         // The Go row moved down under the bonus chip, still on the card.
         var go = Span(hashtag.GoButton.GameObject);
-        Assert.True(go.Top <= Span(hashtag.Bonus).Bottom, "the go row runs over the bonus chip");
+        Assert.True(go.Top <= Span(hashtag.RewardedAdObject).Bottom, "the go row runs over the bonus chip");
         Assert.True(go.Bottom >= Span(hashtag.Card).Bottom, "the go row hangs below the card");
     }
 

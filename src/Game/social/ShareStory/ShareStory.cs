@@ -21,6 +21,7 @@ public sealed partial class ShareStory : UIControllerBasic
     public readonly TrashCanDrop Trash;
     public GameObject? CurrentCacheObject { get => Trash.Held; set => Trash.Held = value; }
     public bool isRemoveMode { get => Trash.Over; set => Trash.Over = value; }
+    public Vector3 CacheObjectScale { get => Trash.HeldScale; set => Trash.HeldScale = value; }
     public int deleteIndex = -1;
     public bool isGalaryShow, isHashTageShow;
 
