@@ -1,5 +1,6 @@
 using System.Numerics;
 using OnAir.Engine;
+using OnAir.Engine.Animation;
 using OnAir.Engine.Platform;
 using OnAir.Engine.Testing;
 using OnAir.Engine.UI;
@@ -308,6 +309,29 @@ public class ShareStoryTests
         Assert.True(screen.ButtonLayout.ActiveSelf);
         Assert.Contains($"(+{ShareDrops.PercentFigure(theme)}%)", screen.Coin.Value);
         Assert.NotNull(screen.ThemeTagObject);
+    }
+
+    [Fact]
+    public void The_gallery_and_selection_panes_tell_their_animators_when_they_open_and_shut()
+    {
+        using var phone = WithPhotos();
+        var screen = Open(phone);
+        var gallery = screen.Gallery.AddComponent<Animator>();
+        var select = screen.SelectHashtagPanel.AddComponent<Animator>();
+        phone.Tap(screen.GalleryButton.GameObject);
+        phone.Look("gallery");
+        Assert.True(gallery.GetBool("Show"));
+        phone.Tap(screen.GalleryRoot.GetComponentsInChildren<GalleryCell>()[0].GameObject);
+        phone.Look("photo chosen");
+        Assert.False(gallery.GetBool("Show"));
+        Assert.False(select.GetBool("Show"));
+        phone.Tap(screen.ItemButton.GameObject);
+        phone.Look("items");
+        Assert.True(select.GetBool("Show"));
+        phone.Tap(screen.SelectHashtagScrollRect.RowAt(0)!);
+        phone.Look("item attached");
+        Assert.False(select.GetBool("Show"));
+        Assert.False(screen.SelectHashtagPanel.ActiveSelf);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using OnAir.Engine;
+using OnAir.Engine.Animation;
 using OnAir.Engine.UI;
 
 namespace OnAir.Game;
@@ -153,7 +154,7 @@ public sealed partial class ShareStory : UIControllerBasic
 
     public void OnClickGalary()
     {
-        Gallery.SetActive(true);
+        ShowPane(Gallery, true);
         isGalaryShow = true;
         CoverBody();
         UpdateGalary();
@@ -161,9 +162,16 @@ public sealed partial class ShareStory : UIControllerBasic
 
     public void CloseGalary()
     {
-        Gallery.SetActive(false);
+        ShowPane(Gallery, false);
         isGalaryShow = false;
         CoverBody();
+    }
+
+    /// <summary>A pane opens and shuts with its animator's bool "Show", when it has an animator.</summary>
+    private static void ShowPane(GameObject pane, bool shown)
+    {
+        pane.SetActive(shown);
+        pane.GetComponent<Animator>()?.SetBool("Show", shown);
     }
 
     /// <summary>The screen's own parts go out of sight and reach while the gallery or the selection pane is open.</summary>
