@@ -1,3 +1,4 @@
+using System.Numerics;
 using OnAir.Desktop.Road;
 using OnAir.Engine;
 using OnAir.Engine.Animation;
@@ -119,6 +120,25 @@ public class LevelScreenRoadTests
         r.Tap("FilterCard/Filter" + button);
         r.Look("filter turned");
         Assert.Equal(offAfter.Order(), map.Model!.FilterTags.Where(t => !t.Value).Select(t => t.Key).Order());
+    }
+
+    [Fact]
+    public void The_maps_slide_pauses_a_tenth_of_a_second_moves_evenly_and_ends_exactly_on_its_goal()
+    {
+        using var r = new LevelRoad();
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        var map = r.Screen<UIStageSelect>(UITAG.StageSelect);
+        var part = UiKit.Node(map.NodeRoot, "Sliding").RectTransform!;
+        part.LocalPosition = new Vector3(0, 0, 0);
+        var goal = new Vector3(0, -900, 0);
+        map.StartCoroutine(map.MoveTo(part, goal, 0.6f));
+        r.P.RunSeconds(0.08f);
+        Assert.Equal(Vector3.Zero, part.LocalPosition);
+        r.P.RunSeconds(0.32f);
+        Assert.InRange(part.LocalPosition.Y, -520, -380);
+        r.P.RunSeconds(0.5f);
+        Assert.Equal(goal, part.LocalPosition);
+        r.Look("map after the slide");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using OnAir.Engine;
 using OnAir.Engine.Rendering;
@@ -137,6 +138,18 @@ public sealed class UIStageSelect : UIControllerBasic
         if (Model is null) return;
         change(Model);
         UpdateFilterTag();
+    }
+
+    /// <summary>
+    /// Slides a part of the map to a local position over the duration, after a tenth of a second's pause, and
+    /// ends exactly on it.
+    /// </summary>
+    public IEnumerator MoveTo(RectTransform target, Vector3 position, float duration)
+    {
+        yield return new WaitForSeconds(0.1f);
+        var slide = GeneralFunction.MoveTo(target.GameObject, position, duration);
+        while (slide.MoveNext()) yield return slide.Current;
+        target.LocalPosition = position;
     }
 
     /// <summary>The live button: the map closes onto what is under it.</summary>
