@@ -304,7 +304,7 @@ UI = {
     879: ("开", "On"),
     880: ("关", "Off"),
     881: ("简体中文", "Simplified Chinese"),
-    882: ("繁体中文", "Traditional Chinese"),
+    882: ("繁體中文", "Traditional Chinese"),
     883: ("英文", "English"),
     884: ("复制存档", "Copy record"),
     885: ("读取存档", "Load record"),
@@ -391,6 +391,11 @@ UI.update(MENU_UI)
 from equipment_texts import EQUIPMENT_UI  # noqa: E402
 
 UI.update(EQUIPMENT_UI)
+
+# The login page while the name check waits on its service.
+UI.update({
+    2250: ("正在检查昵称，请稍候……", "Checking the name, please wait...", "CheckingTheName"),
+})
 
 # The result's rune choice and subscriber bar, and the ending screen.
 UI.update({

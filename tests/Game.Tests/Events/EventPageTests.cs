@@ -97,7 +97,10 @@ public class EventPageTests
         // The month turns while the app is away: back on the map, the next month's event shows.
         w.Tap("EventReward/BackButton");
         w.Clock.Now = end.AddMinutes(1);
-        UIManager.Instance!.OnApplicationPause(false);
+        // Through the engine's pause hook, as the window reports losing and regaining the app.
+        w.Frame.Host.Runtime.SetApplicationPaused(true);
+        w.Frame.Host.Runtime.SetApplicationPaused(false);
+        w.P.RunFrames(1);
         foreach (var (kind, button) in map.EventButtons) Assert.Equal(kind == next, button.GameObject.ActiveSelf);
         w.Look("map in the next month");
     }
@@ -191,6 +194,27 @@ public class EventPageTests
         w.Look("buff list");
         w.Tap("BuffList/Card/Close");
         Assert.False(page.buffList.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_an_advert_service_the_ladder_reset_resets_nothing_unless_adverts_were_bought_off()
+    {
+        using var w = new EventWorld(new DateTime(2025, 1, 10, 12, 0, 0));
+        w.Data.DungeonEventData.IsDungeonEventOpened = true;
+        w.Data.DungeonEventData.CurrentStage = 3;
+        w.OpenMap();
+        OpenEvent<UIDungeonEvent>(w, EventRewardType.Dungeon, UITAG.DungeonEvent);
+        GameObject.DestroyImmediate(ADManager.Instance!.GameObject);
+        w.P.RunFrames(1);
+        Assert.Null(ADManager.Instance);
+        w.Tap("DungeonEvent/Header/ResetButton");
+        w.Tap("ResetPanel/Card/Confirm");
+        Assert.Equal(3, w.Data.DungeonEventData.CurrentStage);
+        w.Data.isADBlockPurchased = true;
+        w.Tap("ResetPanel/Card/Confirm");
+        Assert.Equal(w.Text(UIText.ProgressReset), w.CloseMessage());
+        Assert.Equal(0, w.Data.DungeonEventData.CurrentStage);
+        w.Look("ladder reset without an advert service");
     }
 
     [Fact]
