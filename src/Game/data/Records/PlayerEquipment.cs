@@ -11,8 +11,12 @@ public partial class PlayerEquipment
 
     public PlayerEquipment() { }
 
-    /// <summary>A new level-0 piece of that equipment id.</summary>
-    public PlayerEquipment(int equipmentId) => id = equipmentId;
+    /// <summary>A new level-0 piece of that equipment id, its row looked up at once.</summary>
+    public PlayerEquipment(int equipmentId)
+    {
+        id = equipmentId;
+        Data(TableManager.Instance);
+    }
 
     public int GetLevelForUI() => level + 1;
 }
