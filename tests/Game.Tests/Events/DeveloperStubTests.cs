@@ -142,6 +142,43 @@ public class DeveloperStubTests
         Assert.Equal((7, null, false), (record.i, record.j, record.k));
     }
 
+    [Fact]
+    public void The_teaser_switch_turns_on_after_a_minute_without_a_press_and_a_press_brings_the_view_back()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var canvas = UiKit.Canvas();
+        var view = UiKit.Node(canvas, "PlayerView", Place.Fill);
+        var cover = UiKit.Node(canvas, "Cover", Place.Fill);
+        UiKit.Tint(cover, new Color32(0, 0, 0, 1), raycast: true);
+        var switcher = cover.AddComponent<TeaserManager>();
+        var teaser = cover.AddComponent<TeaserAnimation>();
+        teaser.Enabled = false;
+        switcher.teaser = teaser;
+        switcher.PlayerManage = view;
+        void Look(string step) => ScreenAudit.Assert(host.Runtime, null, step);
+
+        host.RunSeconds(59.5f);
+        Assert.False(teaser.Enabled);
+        Assert.True(view.ActiveSelf);
+        Look("idle under a minute");
+        // A press while the view shows only starts the minute again.
+        host.Tap(cover);
+        host.RunSeconds(59.5f);
+        Assert.True(view.ActiveSelf);
+        host.RunSeconds(1);
+        Assert.True(teaser.Enabled);
+        Assert.False(view.ActiveSelf);
+        Look("teaser on");
+
+        host.Tap(cover);
+        host.RunFrames(1);
+        Assert.False(teaser.Enabled);
+        Assert.True(view.ActiveSelf);
+        Assert.InRange(switcher.timer, 0, 0.1f);
+        Look("view back");
+    }
+
     /// <summary>A 400-wide view over a 1,200-wide row of items, scrolling sideways only.</summary>
     private static (HeadlessHost Host, ScrollRect Scroll, ScrollRectEnsureVisible Centre, List<RectTransform> Items) Strip(MovementType movement)
     {
