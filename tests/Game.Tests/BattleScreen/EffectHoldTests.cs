@@ -94,6 +94,20 @@ public class EffectHoldTests
         Assert.Equal(["Music/DropBomb2"], relay.Played);
     }
 
+    [Fact]
+    public void A_missing_effect_clip_is_logged_by_its_name_alone_and_nothing_plays()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var relay = new GameObject("Effect").AddComponent<BattleEffectObject>();
+        relay.IsPlaySE = () => true;
+        relay.MusicRoot = "NoSuchFolder_x97/";
+        using var log = new LogCapture();
+        relay.PlayThunder();
+        Assert.Equal(["Scene Object not found : Thunder"], log.Messages(LogLevel.Error));
+        Assert.Empty(relay.Played);
+    }
+
     [Theory]
     [InlineData(3, 0, 1)]
     [InlineData(2, 4, 2)]

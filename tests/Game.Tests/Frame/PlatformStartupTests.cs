@@ -53,6 +53,11 @@ public class PlatformStartupTests
     }
 
     [Fact]
+    public void ASlotRecordReadsAsItsFourFieldsInOrder() =>
+        Assert.Equal("index: 1, title: Save, updateTime: 1700000000, data: QUJD",
+            RavelinRecordController.ArchiveToString(new RavelinRecordController.ArchiveRecord(1, "Save", 1700000000, "QUJD")));
+
+    [Fact]
     public void TheSpareInitListenerRunsItsCallbackOnceAndLogsTheActivationState()
     {
         var runs = 0;

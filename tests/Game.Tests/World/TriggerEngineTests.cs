@@ -22,6 +22,17 @@ public class TriggerEngineTests
     }
 
     [Fact]
+    public void A_script_without_its_message_row_has_no_partner_account_and_says_so_in_the_error_log()
+    {
+        var w = new World();
+        w.Tables._MessageTable.Add(1000001, new MessageTableData { Id = 1000001, AccountID = 7 });
+        using var log = new LogCapture();
+        Assert.Equal(7, w.Player.GetScriptAccount(1000001));
+        Assert.Equal(0, w.Player.GetScriptAccount(1000002));
+        Assert.Equal(["Account 1000002 is not found!"], log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void Targets_run_depth_first_in_table_order()
     {
         var w = new World().Post(1).Post(2).Post(3)
