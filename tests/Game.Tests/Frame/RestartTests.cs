@@ -46,6 +46,37 @@ public class RestartTests
     }
 
     [Fact]
+    public void AUserSwitchResetsAsTheRecordResetDoesAndTheAccountAndHighScoreHelpersReadWhatIsStored()
+    {
+        using var frame = AtHomeAs("Mia");
+        var game = frame.Game;
+        game.SetRavelinUserData("uid-7");
+        Assert.Equal("uid-7", game.GetRavelinUserID());
+        Assert.Equal(0, game.GetHighScore());
+        frame.Preferences.SetInt("HighScore", 42);
+        Assert.Equal(42, game.GetHighScore());
+
+        game.OnUserSwitch();
+        Assert.False(frame.Preferences.HasKey("HighScore"));
+        Assert.False(frame.Preferences.HasKey(SaveSystem.SaveName));
+        RunToLogin(frame);
+        Assert.NotSame(game, frame.Game);
+        Assert.Null(frame.Data.PlayerName);
+    }
+
+    [Theory]
+    [InlineData("QUJD", true)]
+    [InlineData("QUJDRA==", true)]
+    [InlineData("", false)]
+    [InlineData("QUJ", false)]
+    [InlineData("QU JD", false)]
+    [InlineData("QUJD\r\nQUJD", false)]
+    [InlineData("QU\tJ", false)]
+    [InlineData("Q!JD", false)]
+    public void ATextIsBaseSixtyFourWhenItDecodesWholeWithoutBlanks(string text, bool expected) =>
+        Assert.Equal(expected, GameController.IsBase64(text));
+
+    [Fact]
     public void AfterARestartTheNewMainSceneHasItsSoundManager()
     {
         using var frame = AtHomeAs("Mia");
