@@ -181,6 +181,33 @@ public class ProgressTests
         Assert.Equal(reached, w.Player.CheckEventRewardLevel(EventRewardType.SealEvent));
     }
 
+    // Every shipped track, each of its levels: a score one short of the condition leaves the level unreached and its
+    // reward unpaid; the score exactly at the condition reaches it and pays it once.
+    [Theory]
+    [InlineData(EventRewardType.RabbitHunting)]
+    [InlineData(EventRewardType.TreasureHunt)]
+    [InlineData(EventRewardType.Dungeon)]
+    [InlineData(EventRewardType.SealEvent)]
+    [InlineData(EventRewardType.NewYear)]
+    public void Each_events_reward_level_opens_exactly_at_its_condition(EventRewardType type)
+    {
+        var player = new PlayerController(ShippedTables.Manager, new OnAir.Engine.Platform.FixedClock(new DateTime(2026, 3, 4)), new OnAir.Game.Tests.Battle.ScriptedRandom());
+        player.NewGame();
+        var track = ShippedTables.Manager.GetEventRewardDataByType(type).Values.OrderBy(r => r.Level).ToList();
+        Assert.NotEmpty(track);
+        foreach (var level in track)
+        {
+            player.AddEventScore(level.Condition - 1 - player.GetEventScore(type), type);
+            Assert.Equal(level.Level - 1, player.CheckEventRewardLevel(type));
+            Assert.False(player.GetEventGeneralReward(level, type), $"level {level.Level} paid one short of {level.Condition}");
+            player.AddEventScore(1, type);
+            Assert.Equal(level.Condition, player.GetEventScore(type));
+            Assert.Equal(level.Level, player.CheckEventRewardLevel(type));
+            Assert.True(player.GetEventGeneralReward(level, type), $"level {level.Level} not paid at {level.Condition}");
+            Assert.False(player.GetEventGeneralReward(level, type));
+        }
+    }
+
     [Fact]
     public void Event_rewards_pay_once_and_only_when_reached()
     {
