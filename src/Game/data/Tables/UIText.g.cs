@@ -956,6 +956,8 @@ public static class UIText
     public const int EndingThanks = 2052;
     /// <summary>Start over</summary>
     public const int StartOver = 2053;
+    /// <summary>Checking the name, please wait...</summary>
+    public const int CheckingTheName = 2250;
 }
 
 /// <summary>Ids of the fixed text (FixContent) rows, named from their English text.</summary>
