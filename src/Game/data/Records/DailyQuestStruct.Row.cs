@@ -15,7 +15,7 @@ public partial class DailyQuestStruct
     {
         ID = id;
         Level = level;
-        Row(tables);
+        _data.Get(tables?._DailyQuestTable, ID, "DailyQuestTable", log: false);
     }
 
     /// <summary>The quest's row from the current tables, looked up on first use; null when the table lacks the id.</summary>

@@ -15,7 +15,7 @@ public partial class PlayerEquipment
     public PlayerEquipment(int equipmentId)
     {
         id = equipmentId;
-        Data(TableManager.Instance);
+        _data.Get(TableManager.Instance?._EquipmentTable, id, "EquipmentTable", log: false);
     }
 
     public int GetLevelForUI() => level + 1;
