@@ -26,6 +26,10 @@ public class TileMapTests
         var builder = page.Builder;
         var file = MapData.LoadMapDataFromJson(w.P.Runtime, 1)!;
         Assert.Equal(file.tiles.Count, builder._tileBuilders!.Count);
+        // Built in the file's order; drawn from the back (the larger x + y) to the front.
+        Assert.Equal(builder.CurrentMapData!.tiles, builder._tileBuilders.Values.Select(b => b.tileData));
+        var drawn = builder.MapRoot!.Children.Select(c => c.GetComponent<TileBuilder>()).OfType<TileBuilder>().Select(b => b.tileData.Coordinate_X + b.tileData.Coordinate_Y).ToList();
+        Assert.Equal(drawn.OrderByDescending(d => d), drawn);
         var enter = builder.GetEnterTile()!;
         Assert.Equal((0, 0), (enter.tileData.Coordinate_X, enter.tileData.Coordinate_Y));
         Assert.Same(enter, builder.GetTileBuilder(MapBuilder.CoordinateToTag(0, 0)));

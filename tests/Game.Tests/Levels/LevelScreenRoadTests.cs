@@ -386,6 +386,40 @@ public partial class LevelScreenRoadTests
     }
 
     [Fact]
+    public void A_battle_pauses_behind_its_pause_page_when_the_window_loses_focus_and_goes_on_only_from_the_page()
+    {
+        using var r = new LevelRoad();
+        var data = r.Frame.Data;
+        data.Newbie_FirstBattle = data.Newbie_SkillQueue = data.Newbie_Audience = data.Newbie_BattleEnd = true;
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        r.Tap("Nodes/Forest_STORY");
+        r.P.Tap("ButtonLayout/GoButton");
+        var game = r.Frame.Game;
+        Assert.True(r.P.RunUntil(() => game.gamestate == GameState.Battle && game.battleManager is { } b && !b.pause, 60 * 60), "no running battle");
+        r.P.RunSeconds(1);
+
+        // What the window sends when it loses focus, and again when it gets it back.
+        r.Frame.Host.Runtime.SetApplicationPaused(true);
+        r.P.RunSeconds(0.2f);
+        var battle = game.battleManager!;
+        Assert.True(battle.pause);
+        Assert.True(r.Shows(UITAG.BattlePause));
+        var enemy = battle.enemyCharacter[0];
+        var ticks = enemy.AccumulateTicks;
+        r.Frame.Host.Runtime.SetApplicationPaused(false);
+        r.P.RunSeconds(3);
+        Assert.True(battle.pause);
+        Assert.Equal(ticks, enemy.AccumulateTicks);
+        r.Look("battle paused by the window's focus");
+
+        r.Tap("BattlePause/Popup/Cancel", 3);
+        Assert.False(r.Shows(UITAG.BattlePause));
+        Assert.False(battle.pause);
+        Assert.True(enemy.AccumulateTicks != ticks || battle.IsAllEnemyDead());
+        r.Look("battle going on");
+    }
+
+    [Fact]
     public void A_level_giving_an_item_a_photo_and_a_rune_shows_each_icon_and_each_names_itself_under_the_pointer()
     {
         using var r = new LevelRoad();
