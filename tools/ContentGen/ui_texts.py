@@ -361,6 +361,8 @@ FIX = {
     684: ("无法读取存档文件（没有读取权限）：{0}该文件会原样保留。可以继续游戏，但进度不会保存。", "The save file cannot be read (no permission):{0}It is kept as it is. You can play on, but progress will not be saved."),
     685: ("继续游戏", "Play on"),
     686: ("退出游戏", "Quit"),
+    # The quit question the back key asks where it would end the game.
+    2150: ("要退出游戏吗？", "Quit the game?", "QuitTheGame"),
 }
 
 # The level page's line for a level without a difficulty (the first story levels): only its stage count.

@@ -246,7 +246,8 @@ public static class GameScreenAudit
     {
         // An event page with its own panel open is under that panel, which is then the dialog.
         IsDialog = go => go.GetComponent<UIControllerBasic>() is ({ uiType: UIType.PopUp } and not EventTrackScreen { HasOpenPanel: true }) or UINewbie
-            || go.Parent?.GetComponent<UILoginPage>() is { } login && login.Dialogs.Contains(go),
+            || go.Parent?.GetComponent<UILoginPage>() is { } login && login.Dialogs.Contains(go)
+            || go.GetComponent<QuitQuestion>() != null,
         IsPassing = go => go.GetComponent<UIPushNotification>() != null,
         IsFallbackSprite = name => name.EndsWith("/" + ImageLoader.DefaultName, StringComparison.Ordinal),
         // Handles of the story's accounts (键盘侠K, 解谜达人小P): a letter of a name, not an English word. Shift: the key's

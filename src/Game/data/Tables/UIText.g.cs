@@ -983,4 +983,6 @@ public static class FixText
     public const int PlayOn = 685;
     /// <summary>Quit</summary>
     public const int Quit = 686;
+    /// <summary>Quit the game?</summary>
+    public const int QuitTheGame = 2150;
 }
