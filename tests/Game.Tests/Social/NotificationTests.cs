@@ -91,6 +91,19 @@ public class NotificationTests
     }
 
     [Fact]
+    public void A_banner_keeps_its_time_while_a_pop_up_is_open()
+    {
+        using var phone = new PhoneHost();
+        var banner = Banner(phone);
+        phone.Ui.ShowText("弹窗");
+        phone.Frame.Player.InsertPushNotification(PlainNotice);
+        phone.Player.RunSeconds(2.2f);
+        Assert.True(phone.Screen<TextPopUp>(UITAG.TextPopUp).IsShow());
+        Assert.NotNull(banner.Current);
+        phone.Look("banner over a message box");
+    }
+
+    [Fact]
     public void A_message_notification_is_told_without_drawing_from_the_players_random_source()
     {
         using var phone = new PhoneHost();
