@@ -948,6 +948,8 @@ public static class UIText
     public const int DownloadHintDialog = 1501;
     /// <summary>Stages: {0}</summary>
     public const int StagesOnly = 1710;
+    /// <summary>First level cleared! The rune you chose is in your rune deck's pool: put it in an empty slot so it fights in the next battle. And read the new messages on your phone.</summary>
+    public const int FirstLevelClearedPlaceRune = 2151;
 }
 
 /// <summary>Ids of the fixed text (FixContent) rows, named from their English text.</summary>
