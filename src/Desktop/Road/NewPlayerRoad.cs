@@ -117,6 +117,9 @@ public static class NewPlayerRoad
         {
             TapAndSettle(p, p.TryFind("SelectInfoPage/SingleFunctionButton") ?? p.Find("SelectInfoPage/FunctionButton"));
             if (!(Data?.playerCharacter?.EquipedRune.ContainsValue(chosen) ?? false)) throw new InvalidOperationException($"the rune {chosen.ID} is still out of the deck");
+        });
+        Step(p, look, "home-with-rune", () =>
+        {
             p.PressBack();
             p.RunSeconds(1);
         });
@@ -232,7 +235,7 @@ public static class NewPlayerRoad
             TapAndSettle(p, page.PanelList.RowAt(row) ?? throw new InvalidOperationException($"level {level} has no row in sight"));
             if (page.Model.BattleTag != level) throw new InvalidOperationException($"level {level} was not chosen");
         });
-        Step(p, look, prefix + "battle", () =>
+        Step(p, look, prefix + "go-live", () =>
         {
             p.Tap("ButtonLayout/GoButton");
             Wait(p, () => State == GameState.Battle, "the battle of level " + level, 60 * 60);
