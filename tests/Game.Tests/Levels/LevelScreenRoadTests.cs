@@ -1,6 +1,7 @@
 using OnAir.Desktop.Road;
 using OnAir.Engine;
 using OnAir.Engine.Fonts;
+using OnAir.Engine.Input;
 using OnAir.Engine.Testing;
 using OnAir.Engine.UI;
 using OnAir.Game.Tests.Frame;
@@ -13,61 +14,6 @@ namespace OnAir.Game.Tests.Levels;
 /// </summary>
 public class LevelScreenRoadTests
 {
-    private sealed class Road : IDisposable
-    {
-        public readonly FrameHost Frame = new();
-        public readonly ScreenPlayer P;
-
-        public Road()
-        {
-            Frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
-            Frame.StartToLogin().EnterHome();
-            // The feed's first-touch page would lead into the map on its own; these tests open each screen themselves.
-            Frame.Data.Newbie_FirstTouch = true;
-            P = new ScreenPlayer(Frame.Host.Runtime, () => Frame.Host.RunFrames());
-            P.RunSeconds(1);
-        }
-
-        public TableManager Tables => Frame.Player.Tables;
-        public WindowLevelScreens Screens => (WindowLevelScreens)Frame.Game.LevelScreens;
-        public T Screen<T>(UITAG tag) where T : UIControllerBasic => (T)UIManager.Instance!.UIComponent[tag];
-        public bool Shows(UITAG tag) => UIManager.Instance!.UIComponent.GetValueOrDefault(tag)?.IsShow() == true;
-
-        public void Look(string step) => ScreenAudit.Assert(Frame.Host.Runtime, Options, step);
-
-        /// <summary>Taps and lets the screen settle; a tutorial page the tap opens is read and closed, as a player would.</summary>
-        public void Tap(string path, float settle = 1)
-        {
-            P.Tap(path);
-            P.RunSeconds(settle);
-            CloseTutorialPages();
-        }
-
-        private void CloseTutorialPages()
-        {
-            for (var open = PageConfirm(); open != null; open = PageConfirm())
-            {
-                P.Tap(open);
-                P.RunSeconds(0.5f);
-            }
-        }
-
-        private GameObject? PageConfirm() =>
-            TutorialPage.Pages.Keys.Select(tag => P.TryFind(tag + "/Card/Confirm")).FirstOrDefault(b => b is { ActiveInHierarchy: true });
-
-        /// <summary>Taps the first row of the level page's open pick list.</summary>
-        public void TapFirstRow()
-        {
-            var rows = Screen<UIHashtagSelect>(UITAG.HashtagSelect).PanelRows;
-            P.Tap(rows.Children.First(c => c.ActiveSelf && c.GetComponent<Button>() != null));
-            P.RunSeconds(1);
-        }
-
-        public void Dispose() => Frame.Dispose();
-    }
-
-    private static readonly ScreenAuditOptions Options = GameScreenAudit.Options
-        .Except(AuditRule.SmallText, "BattleScene/View/Scenes/*/CountDownText", "the battle's own: the enemy's countdown is 30 units");
 
     /// <summary>The bottom and top of a rect on the canvas, y up.</summary>
     private static (float Bottom, float Top) Span(GameObject go)
@@ -81,7 +27,7 @@ public class LevelScreenRoadTests
     [Fact]
     public void The_stage_map_fills_its_height_and_its_back_button_and_the_back_key_lead_home()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         r.Tap("HomePage/Bar/LiveStreamButton");
         r.Look("stage map");
         var map = r.Screen<UIStageSelect>(UITAG.StageSelect);
@@ -106,7 +52,7 @@ public class LevelScreenRoadTests
     [Fact]
     public void With_every_region_open_the_map_climbs_in_the_storys_order_and_the_newest_region_is_in_reach()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         foreach (var row in r.Tables._LevelTable.Values)
             if (row.Type == LevelType.STORY && row.Available) r.Frame.Player.InsertBattleTag(row.Id);
         r.Frame.Data.Newbie_Map = true;
@@ -127,7 +73,7 @@ public class LevelScreenRoadTests
     [Fact]
     public void The_filter_page_dims_and_blocks_the_map_and_an_off_filter_reads_as_off()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         r.Tap("HomePage/Bar/LiveStreamButton");
         var map = r.Screen<UIStageSelect>(UITAG.StageSelect);
         var forest = r.P.Find("Nodes/Forest_STORY");
@@ -154,7 +100,7 @@ public class LevelScreenRoadTests
     [Fact]
     public void The_level_page_shows_the_levels_own_scene_and_a_level_without_one_its_regions()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         // a later level with no painted scene of its own, open beside the first
         r.Tables._LevelTable[19077] = new LevelTableData { Id = 19077, RegionType = BattleRegionType.Swamp, Type = LevelType.STORY, Available = true, Scene = "" };
         r.Frame.Data.BattleTags.Add(19077);
@@ -172,7 +118,7 @@ public class LevelScreenRoadTests
     [Fact]
     public void The_level_page_stands_on_its_card_with_the_go_row_just_under_its_chips_and_go_reached_by_a_tap()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         r.Tap("HomePage/Bar/LiveStreamButton");
         r.Tap("Nodes/Forest_STORY");
         r.Look("level page");
@@ -194,7 +140,7 @@ public class LevelScreenRoadTests
     [Fact]
     public void The_level_page_keeps_the_chosen_theme_and_item_when_the_player_comes_back()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         r.Tap("HomePage/Bar/LiveStreamButton");
         r.Tap("Nodes/Forest_STORY");
         r.Look("level page");
@@ -224,7 +170,7 @@ public class LevelScreenRoadTests
     [Fact]
     public void The_double_coin_advert_shows_over_the_level_page_and_its_bonus_chip_shows_once_it_pays()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         r.Tap("HomePage/Bar/LiveStreamButton");
         r.Tap("Nodes/Forest_STORY");
         var hashtag = r.Screen<UIHashtagSelect>(UITAG.HashtagSelect);
@@ -248,7 +194,7 @@ public class LevelScreenRoadTests
     [Fact]
     public void An_encounter_offers_two_apart_options_with_readable_effects_and_closes_by_a_chinese_button()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         var closed = false;
         r.Screens.ShowBattleEvent(1001, () => closed = true);
         r.P.RunSeconds(1);
@@ -288,7 +234,7 @@ public class LevelScreenRoadTests
     [InlineData(true, LevelUi.DefeatTitleText)]
     public void The_result_banner_says_win_or_defeat_and_only_a_win_has_rays(bool dead, int title)
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         var closed = false;
         r.Screens.ShowResult(new BattleResultInfo { coinGain = 20, subscriber = 2, finalSubscriber = 2, PlayerLevel = 1, Dead = dead }, () => closed = true);
         var result = r.Screens.Result;
@@ -308,7 +254,7 @@ public class LevelScreenRoadTests
     [InlineData(true, true)]
     public void The_result_card_ends_under_what_it_shows_with_no_empty_band_above_the_back_button(bool gains, bool adverts)
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         var info = new BattleResultInfo { coinGain = 20, subscriber = 2, finalSubscriber = 2, PlayerLevel = 1 };
         if (gains) info.GainItemList.Add(r.Tables._ItemTable.Keys.First());
         r.Screens.ShowResult(info, () => { });
@@ -332,7 +278,7 @@ public class LevelScreenRoadTests
     [Fact]
     public void The_rune_choice_leaves_the_banner_in_sight_describes_new_runes_and_keeps_the_chosen_card_readable()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         var bound = r.Tables.GetNextLevelEXPBound(1);
         var closed = false;
         r.Screens.ShowResult(new BattleResultInfo { coinGain = 20, subscriber = 10, finalSubscriber = bound, PlayerLevel = 1 }, () => closed = true);
@@ -366,9 +312,153 @@ public class LevelScreenRoadTests
     }
 
     [Fact]
+    public void A_level_giving_an_item_a_photo_and_a_rune_shows_each_icon_and_each_names_itself_under_the_pointer()
+    {
+        using var r = new LevelRoad();
+        var row = r.Tables._LevelTable[10005];
+        Assert.NotEmpty(row.ConstantRune);
+        var info = new BattleResultInfo
+        {
+            coinGain = 20, subscriber = 2, finalSubscriber = 2, PlayerLevel = 1,
+            GainItemList = row.ConstantItemDrop, RuneList = row.ConstantRune, shareStoryID = row.NormalReward[0],
+        };
+        r.Screens.ShowResult(info, () => { });
+        var result = r.Screens.Result;
+        Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
+        r.Look("result with a photo and a rune");
+
+        var character = r.Frame.Data.playerCharacter!;
+        var rune = r.Frame.Player.NewPlayerCard(row.ConstantRune[0], 1)!;
+        var item = r.Tables._ItemTable[row.ConstantItemDrop[0]];
+        (string Picture, string Name, string Content)[] expected =
+        [
+            (ImageLoader.ItemImageRoot + item.ImageName, r.Tables.GetItemContentText(item.NameID), r.Tables.GetItemContentText(item.IntroID)),
+            (ImageLoader.ItemImageRoot + UIBattleResult.PhotoPicture, r.Tables.GetLocaliztionText(UIText.StreamPhoto), r.Tables.GetLocaliztionText(UIText.YouTookAGreatPhoto)),
+            (ImageLoader.BattleCardUIRoot + rune.RuneImage, rune.Name, BattleTexts.Card(rune, character, r.Frame.Data.PercentageOfKnowledge)),
+        ];
+        Assert.Equal(expected.Length, result.GainLayout.ChildCount);
+        for (var i = 0; i < expected.Length; i++)
+        {
+            var slot = result.GainLayout.GetChild(i);
+            Assert.Same(Resources.LoadSprite(expected[i].Picture), slot.FindChild("Icon")!.GetComponent<Image>()!.Sprite);
+            Assert.False(result.InfoPanel.ActiveSelf, "the info shows before the pointer is over an icon");
+            r.P.Send(new InputEvent(InputEventKind.PointerMove, -1, ScreenPoint.Of(r.Frame.Host.Runtime, slot)));
+            r.Look("pointer over reward " + i);
+            Assert.True(result.InfoPanel.ActiveInHierarchy);
+            Assert.Equal(expected[i].Name, result.InfoName.Value);
+            Assert.Equal(expected[i].Content, result.InfoContent.Value);
+            Assert.NotEmpty(expected[i].Content);
+            // Off the icon, over the banner: the info goes.
+            r.P.Send(new InputEvent(InputEventKind.PointerMove, -1, ScreenPoint.Of(r.Frame.Host.Runtime, result.Banner.GameObject)));
+            Assert.False(result.InfoPanel.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void The_rune_choice_has_its_heading_and_reveals_three_card_views_one_after_another()
+    {
+        using var r = new LevelRoad();
+        var player = r.Frame.Player;
+        var character = r.Frame.Data.playerCharacter!;
+        // Every attack rune of level 2 is owned: the first option is an owned rune, shown without its New label.
+        foreach (var id in r.Tables._PlayerExpTable[2].AttackList)
+            if (character.GetCardFromPool(id) is null) player.AddToCardPool(player.NewPlayerCard(id, 1)!);
+        var bound = r.Tables.GetNextLevelEXPBound(1);
+        r.Screens.ShowResult(new BattleResultInfo { coinGain = 20, subscriber = 10, finalSubscriber = bound, PlayerLevel = 1 }, () => { });
+        var result = r.Screens.Result;
+        Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
+        r.Look("level-up result");
+
+        r.P.Tap("BattleResult/Card/BackButton");
+        var shownAt = new float?[3];
+        var elapsed = 0f;
+        for (var frame = 0; frame < 60 && shownAt[2] is null; frame++)
+        {
+            r.Look("rune choice revealing");
+            Assert.False(result.BackButton.GameObject.ActiveInHierarchy, "the back button shows while the choice opens");
+            for (var i = 0; i < 3; i++)
+                if (shownAt[i] is null && result.OptionLayoutList[i].ActiveInHierarchy) shownAt[i] = elapsed;
+            r.P.RunFrames(1);
+            elapsed += EngineRuntime.FixedStep;
+        }
+        Assert.All(shownAt, t => Assert.NotNull(t));
+        // One after another, about a fifth of a second apart.
+        Assert.InRange(shownAt[1]!.Value - shownAt[0]!.Value, 0.15f, 0.25f);
+        Assert.InRange(shownAt[2]!.Value - shownAt[1]!.Value, 0.15f, 0.25f);
+        r.Look("rune choice");
+        Assert.Equal(r.Tables.GetLocaliztionText(UIText.ChooseANewRune), result.RuneChoiceTitle.Value);
+        Assert.True(result.RuneChoiceTitle.GameObject.ActiveInHierarchy);
+
+        var model = result.Model!;
+        var news = new List<bool>();
+        for (var i = 0; i < 3; i++)
+        {
+            var view = Assert.Single(result.RuneObjectList[i].GetComponentsInChildren<BattleUICard>());
+            Assert.Same(model.RuneOptions[i], view.currentActionCard);
+            Assert.True(view.Cost!.GameObject.ActiveInHierarchy);
+            Assert.Equal(model.RuneOptions[i]!.Cost.ToString(System.Globalization.CultureInfo.InvariantCulture), view.Cost.Value);
+            Assert.False(view.TouchImage!.RaycastTarget);
+            var isNew = character.GetCardFromPool(model.RuneOptions[i]!.ID) != model.RuneOptions[i];
+            Assert.Equal(isNew, view.NewLabel!.ActiveInHierarchy);
+            news.Add(isNew);
+        }
+        Assert.False(news[0]);
+        Assert.Contains(true, news);
+
+        // The card view takes no touch: a tap on it chooses its option.
+        r.P.Tap(result.RuneObjectList[1]);
+        r.P.RunSeconds(0.5f);
+        r.Look("rune chosen");
+        Assert.Equal(1, model.SelectIndex);
+        Assert.True(result.ConfirmButton.GameObject.ActiveInHierarchy);
+    }
+
+    // dead, subscribers gained, the total after the run against level 1's bound of 30, the percent shown
+    [Theory]
+    [InlineData(true, 0, 0, "0%")]
+    [InlineData(false, 0, 1, "3%")]
+    [InlineData(false, 3, 15, "50%")]
+    [InlineData(false, 5, 29, "96%")]
+    [InlineData(false, 5, 30, "100%")]
+    public void The_bar_reads_its_label_and_percent_from_zero_up_and_no_gain_shows_no_empty_subscriber_figure(bool dead, int gain, int final, string shown)
+    {
+        using var r = new LevelRoad();
+        Assert.Equal(30, r.Tables.GetNextLevelEXPBound(1));
+        r.Screens.ShowResult(new BattleResultInfo { coinGain = 5, subscriber = gain, finalSubscriber = final, PlayerLevel = 1, Dead = dead }, () => { });
+        var result = r.Screens.Result;
+        Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
+        r.Look(dead ? "defeat" : "result");
+        Assert.Equal(shown, result.SubscribePercent.Value);
+        Assert.Equal(r.Tables.GetLocaliztionText(UIText.ToTheNextLevel), result.SubscribePercentLabel.Value);
+        Assert.True(result.SubscribePercentLabel.GameObject.ActiveInHierarchy);
+        Assert.Equal(gain > 0, result.SubscriberIcon.GameObject.ActiveInHierarchy);
+        Assert.Equal(gain > 0, result.Subscribe.GameObject.ActiveInHierarchy);
+        if (gain > 0) Assert.Equal("+ " + gain, result.Subscribe.Value);
+    }
+
+    [Fact]
+    public void The_ending_thanks_the_player_with_its_emoji_and_its_button_clears_every_record_and_restarts()
+    {
+        using var r = new LevelRoad();
+        r.Frame.Game.SetSaveFlag();
+        r.P.RunSeconds(1);
+        var ending = (UIEnding)UIManager.Instance!.GetController(UITAG.Ending)!;
+        ending.Show();
+        r.P.RunFrames(2);
+        r.Look("ending");
+        Assert.True(r.Shows(UITAG.Ending));
+        Assert.Contains(EmojiConverter.emSpace, ending.content.Value);
+        Assert.True(ending.content.GetComponent<EmojiConverter>()!.objectList.Count >= 2, "the ending's emoji are not pictures");
+
+        r.P.Tap("Ending/Card/CloseButton");
+        Assert.Equal(GameState.Restart, r.Frame.Game.gamestate);
+        Assert.False(r.Frame.Preferences.HasKey(SaveSystem.SaveName));
+    }
+
+    [Fact]
     public void A_lost_run_comes_home_to_a_chinese_hint_and_no_veil_stays_over_home()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         var data = r.Frame.Data;
         // A player past the battle tutorials, whose second stream is lost.
         data.Newbie_FirstBattle = data.Newbie_SkillQueue = data.Newbie_Audience = data.Newbie_BattleEnd = true;
@@ -402,7 +492,7 @@ public class LevelScreenRoadTests
     [Fact]
     public void The_walk_between_stages_keeps_the_players_panel_and_a_won_run_leaves_no_battle_screen_over_home()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         var data = r.Frame.Data;
         data.Newbie_FirstBattle = data.Newbie_SkillQueue = data.Newbie_Audience = data.Newbie_BattleEnd = true;
         // A strong player whose stream plays itself, so the run is won without cards tapped.
@@ -446,7 +536,7 @@ public class LevelScreenRoadTests
     [InlineData(UITAG.GameInfo)]
     public void Hint_and_information_pop_ups_speak_chinese_from_the_tables(UITAG tag)
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         var screen = UIManager.Instance!.GetController(tag)!;
         switch (screen)
         {

@@ -948,6 +948,14 @@ public static class UIText
     public const int DownloadHintDialog = 1501;
     /// <summary>Stages: {0}</summary>
     public const int StagesOnly = 1710;
+    /// <summary>Choose a new rune</summary>
+    public const int ChooseANewRune = 2050;
+    /// <summary>To the next level</summary>
+    public const int ToTheNextLevel = 2051;
+    /// <summary>Thank you for coming along 🎉 Your streaming story ends here; your fans will remember you ✨ The button below clears every record and starts a new streaming career.</summary>
+    public const int EndingThanks = 2052;
+    /// <summary>Start over</summary>
+    public const int StartOver = 2053;
     /// <summary>First level cleared! The rune you chose is in your rune deck's pool: put it in an empty slot so it fights in the next battle. And read the new messages on your phone.</summary>
     public const int FirstLevelClearedPlaceRune = 2151;
 }
