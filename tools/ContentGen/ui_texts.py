@@ -398,6 +398,11 @@ from equipment_texts import EQUIPMENT_UI  # noqa: E402
 
 UI.update(EQUIPMENT_UI)
 
+# The login page while the name check waits on its service.
+UI.update({
+    2250: ("正在检查昵称，请稍候……", "Checking the name, please wait...", "CheckingTheName"),
+})
+
 # The result's rune choice and subscriber bar, and the ending screen.
 UI.update({
     2050: ("选择一枚新符文", "Choose a new rune", "ChooseANewRune"),

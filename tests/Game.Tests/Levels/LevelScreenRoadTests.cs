@@ -12,7 +12,7 @@ namespace OnAir.Game.Tests.Levels;
 /// The level screens as a new player meets them: taps on the real screens laid out with the window's fonts, and the
 /// screen audit at every step.
 /// </summary>
-public class LevelScreenRoadTests
+public partial class LevelScreenRoadTests
 {
 
     /// <summary>The bottom and top of a rect on the canvas, y up.</summary>
@@ -189,6 +189,36 @@ public class LevelScreenRoadTests
         var go = Span(hashtag.GoButton.GameObject);
         Assert.True(go.Top <= Span(hashtag.Bonus).Bottom, "the go row runs over the bonus chip");
         Assert.True(go.Bottom >= Span(hashtag.Card).Bottom, "the go row hangs below the card");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_advert_shows_and_pays_after_a_restart_as_before_it(bool watchOneFirst)
+    {
+        using var r = new LevelRoad();
+        if (watchOneFirst) DoubleCoinByAdvert(r, "before the restart");
+        r.RestartIntoANewGame();
+        DoubleCoinByAdvert(r, "after the restart");
+        r.RestartIntoANewGame();
+        DoubleCoinByAdvert(r, "after a second restart");
+    }
+
+    private static void DoubleCoinByAdvert(LevelRoad r, string when)
+    {
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        r.Tap("Nodes/Forest_STORY");
+        var hashtag = r.Screen<UIHashtagSelect>(UITAG.HashtagSelect);
+        r.Tap("ButtonLayout/RewardedButton");
+        r.TapFirstRow();
+        Assert.True(r.P.TryFind("FakeAD/CloseButton") is { ActiveInHierarchy: true }, "no advert panel " + when);
+        Assert.True(r.P.RunUntil(() => ADManager.Instance!.FakeAD.CloseInteractable, 60 * 20), "the advert never let the player close it " + when);
+        r.Look("advert " + when);
+        r.Tap("FakeAD/CloseButton");
+        Assert.True(hashtag.Model!.RewardedDoubleCoin, "the advert did not pay " + when);
+        r.Tap("HashtagSelect/BackButton");
+        r.P.PressBack();
+        r.P.RunSeconds(1);
     }
 
     [Fact]

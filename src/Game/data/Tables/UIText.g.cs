@@ -958,6 +958,8 @@ public static class UIText
     public const int StartOver = 2053;
     /// <summary>First level cleared! The rune you chose is in your rune deck's pool: put it in an empty slot so it fights in the next battle. And read the new messages on your phone.</summary>
     public const int FirstLevelClearedPlaceRune = 2151;
+    /// <summary>Checking the name, please wait...</summary>
+    public const int CheckingTheName = 2250;
 }
 
 /// <summary>Ids of the fixed text (FixContent) rows, named from their English text.</summary>
