@@ -138,10 +138,10 @@ public static class NewPlayerRoad
     }
 
     /// <summary>The player level the road trains to before the first boss, and the runs it gives that at most.</summary>
-    public const int BossLevel = 9, TrainingRuns = 16;
+    public const int BossLevel = 11, TrainingRuns = 20;
 
     /// <summary>Runs of a story level the road gives it before it counts the level as a dead end.</summary>
-    public const int StoryRuns = 5;
+    public const int StoryRuns = 10;
 
     /// <summary>
     /// What a player does at home between levels: places each rune outside the deck in a free slot (as the rune
@@ -153,13 +153,18 @@ public static class NewPlayerRoad
         {
             TapAndSettle(p, "HomePage/Bar/CardDeckButton");
             ClosePages(p);
-            for (var rune = ChosenRune(); rune is not null && FreeSlotOrNone() is { } slot; rune = ChosenRune())
+            // Each rune the player can see in the pool's sheet, while a slot is free: the sheet shows what fits in it.
+            for (var placed = 0; placed < 9 && ChosenRune() is not null && FreeSlotOrNone() is { } slot; placed++)
             {
                 TapAndSettle(p, slot.GameObject);
-                TapAndSettle(p, PoolCard(p, rune).GameObject);
-                TapAndSettle(p, p.TryFind("SelectInfoPage/SingleFunctionButton") ?? p.Find("SelectInfoPage/FunctionButton"));
-                if (ChosenRune() == rune) break;
+                if (VisibleOutsideRune(p) is not { } card) break;
+                var rune = card.GetCurrentActionCard();
+                TapAndSettle(p, card.GameObject);
+                if ((p.TryFind("SelectInfoPage/SingleFunctionButton") ?? p.TryFind("SelectInfoPage/FunctionButton")) is not { } equip) break;
+                TapAndSettle(p, equip);
+                if (rune is null || !(Data?.playerCharacter?.EquipedRune.ContainsValue(rune) ?? false)) break;
             }
+            if (p.TryFind("CloseSheet") is { } closeSheet) TapAndSettle(p, closeSheet);
             look(prefix + "runes-placed");
         }
         TapAndSettle(p, "HomePage/Bar/HeroInfoButton");
@@ -191,6 +196,20 @@ public static class NewPlayerRoad
     private static UICardDeck Deck => UIManager.Instance!.GetController<UICardDeck>(UITAG.CardDeck)!;
 
     private static RuneSlot FreeSlot(ScreenPlayer p) => FreeSlotOrNone() ?? throw new InvalidOperationException("the rune deck has no free slot");
+
+    /// <summary>A card of the pool's sheet whose rune is in no slot and which a tap at its centre reaches.</summary>
+    private static BattleUICard? VisibleOutsideRune(ScreenPlayer p)
+    {
+        var character = Data?.playerCharacter;
+        foreach (var card in Deck.poolObject)
+        {
+            if (!card.GameObject.ActiveInHierarchy || card.GetCurrentActionCard() is not { } rune || character is null || character.EquipedRune.ContainsValue(rune)) continue;
+            var hit = p.Runtime.Ui.Raycast(p.Runtime.Ui.FromRenderer(ScreenPoint.Of(p.Runtime, card.GameObject)))?.GameObject;
+            for (var o = hit; o is not null; o = o.Parent)
+                if (o == card.GameObject) return card;
+        }
+        return null;
+    }
 
     private static BattleUICard PoolCard(ScreenPlayer p, ActionCard? rune) =>
         Deck.poolObject.FirstOrDefault(card => card.GameObject.ActiveInHierarchy && card.GetCurrentActionCard() == rune)
