@@ -60,10 +60,10 @@ public static class Theme
     /// <summary>A viewer's name over its comment in a stream bubble.</summary>
     public static readonly Color32 OverlayName = new(255, 214, 236);
     /// <summary>The plate under the viewer count, so it reads on a night sky as on a day one.</summary>
-    public static readonly Color32 OverlayPlate = new(24, 12, 48, 150);
+    public static readonly Color32 OverlayPlate = new(24, 12, 48, 220);
     /// <summary>A sensation change's label: a rise, a fall.</summary>
     public static readonly Color32 SensationUp = new(255, 226, 120);
-    public static readonly Color32 SensationDown = new(150, 200, 255);
+    public static readonly Color32 SensationDown = new(190, 225, 255);
 
     // Dims behind pop-ups, from light to heavy
     public static readonly Color32 DimLight = new(30, 20, 50, 120);
@@ -183,5 +183,31 @@ public static class Theme
         public static readonly Color32 Field = new(236, 236, 244);
         public static readonly Color32 Placeholder = new(140, 140, 160);
         public static readonly Color32 FieldText = new(20, 20, 30);
+    }
+
+    /// <summary>
+    /// A tab, switch or choice drawn on a sliced sprite: lit, in the sprite's own colour under ink; unlit, under
+    /// the dimming tint with white ink, which reads on the darker button where ink would not.
+    /// </summary>
+    public static void ChoiceLook(Button button, Text label, bool lit, Color32 unlit)
+    {
+        UiKit.TintSliced(button.GameObject, lit ? White : unlit);
+        label.Color = lit ? Ink : White;
+    }
+
+    /// <summary><see cref="ChoiceLook(Button, Text, bool, Color32)"/> for a kit button, whose text is its "Label".</summary>
+    public static void ChoiceLook(Button button, bool lit, Color32 unlit)
+    {
+        if (button.GameObject.FindChild("Label")?.GetComponent<Text>() is { } label) ChoiceLook(button, label, lit, unlit);
+        else UiKit.TintSliced(button.GameObject, lit ? White : unlit);
+    }
+
+    /// <summary>White or ink, whichever stands out more on a background colour (a hashtag's chip, a filter's tint).</summary>
+    public static Color32 InkOn(Color32 background)
+    {
+        var back = background.Luminance();
+        var onWhite = Color32.ContrastRatio(back, 1);
+        var onInk = Color32.ContrastRatio(back, Ink.Luminance());
+        return onWhite >= onInk ? White : Ink;
     }
 }
