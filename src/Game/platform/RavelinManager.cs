@@ -74,7 +74,8 @@ public sealed partial class RavelinManager : Behaviour
 
     protected override void Update()
     {
-        if (UserInput.BackPressed) OnBackPressed();
+        // While the login page shows, its own back key answers (its language selector first, then this question).
+        if (UserInput.BackPressed && !QuitQuestion.HoldsBackKey(Runtime) && GetComponent<LoadingController>()?.loginPage is not { GameObject.ActiveInHierarchy: true }) OnBackPressed();
         if (isReqursting && GetOpe().IsStoragePermissionGranted())
         {
             StartProtocol();

@@ -256,7 +256,7 @@ public class ScreenFrameworkTests : IDisposable
     }
 
     [Fact]
-    public void BackKeyClosesTheTopAndShowsTheNewsfeedOrQuits()
+    public void BackKeyClosesTheTopAndShowsTheNewsfeedOrAsksToQuit()
     {
         var feed = Screen(UITAG.Newsfeed, UIType.Normal);
         var menu = Screen(UITAG.Menu, UIType.Normal);
@@ -267,6 +267,9 @@ public class ScreenFrameworkTests : IDisposable
 
         _ui.PopAllFromUIStack();
         _ui.OnBack();
+        Assert.False(_host.Runtime.QuitRequested);
+        Assert.True(QuitQuestion.IsOpen(_host.Runtime));
+        _host.Tap(_host.Find("Canvas/QuitQuestion/Card/Quit"));
         Assert.True(_host.Runtime.QuitRequested);
     }
 

@@ -147,6 +147,35 @@ public class FeedScreenTests
     }
 
     [Fact]
+    public void The_news_tab_on_the_feed_slides_it_back_to_the_top_in_fifteen_frames()
+    {
+        using var frame = AtHome();
+        frame.Data.Newbie_FirstTouch = true;
+        Posts(frame, 8)(frame.Data);
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+        frame.Host.RunFrames(2);
+        var list = Feed().MainScrollView;
+        frame.Host.Drag(list.GameObject, new Vector2(0, -1400), steps: 12);
+        frame.Host.RunFrames(30);
+        var from = list.ScrollOffset;
+        Assert.True(from > 500, "the feed was scrolled down");
+
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/HomePage/Bar/NewsButton"));
+        var offsets = new List<float>();
+        for (var i = 0; i < UINewsfeed.SlideFrames + 2; i++)
+        {
+            offsets.Add(list.ScrollOffset);
+            frame.Host.RunFrames(1);
+        }
+        // Still on its way up well into the slide, at the top once the fifteen frames are over.
+        Assert.InRange(offsets[UINewsfeed.SlideFrames / 2], 1, from);
+        Assert.Equal(0, offsets[^1]);
+        Assert.Equal(offsets.OrderByDescending(o => o), offsets);
+        Audit(frame, "feed at its top");
+    }
+
+    [Fact]
     public void Ten_posts_show_and_a_pull_past_the_end_adds_five()
     {
         using var frame = AtHome();

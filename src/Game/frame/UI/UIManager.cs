@@ -157,6 +157,9 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
         UIStack.Peek().UpdatePage();
     }
 
+    /// <summary>The platform's quit dialog; the game ends only when the player answers yes.</summary>
+    public void AskToQuit() => Services.Publisher.Login.ShowQuitDialog(quit => { if (quit) Runtime.RequestQuit(); });
+
     public void InitScene() => GetController(UITAG.HomePage)?.Show();
 
     /// <summary>The pages that belong to a battle: its tutorial pages and its pause dialog.</summary>
@@ -245,19 +248,22 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
 
     protected override void Update()
     {
-        if (!UserInput.BackPressed) return;
+        if (!UserInput.BackPressed || QuitQuestion.HoldsBackKey(Runtime)) return;
         // In a battle the key belongs to the battle's pause screen.
         if (Services.Game?.gamestate == GameState.Battle) OnBattleBack();
         else OnBack();
     }
 
-    /// <summary>The back key outside a battle: the top screen's back, else quit; an emptied stack shows the newsfeed.</summary>
+    /// <summary>
+    /// The back key outside a battle: the top screen's back, else the platform's quit question; an emptied stack
+    /// shows the newsfeed.
+    /// </summary>
     public void OnBack()
     {
         var top = CheckCurrentUI();
         if (top is null)
         {
-            Runtime.RequestQuit();
+            AskToQuit();
             return;
         }
         top.OnPressBackButton();

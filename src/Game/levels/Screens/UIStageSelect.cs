@@ -93,6 +93,8 @@ public sealed class UIStageSelect : UIControllerBasic
     {
         Close();
         if (Manager?.UIComponent.GetValueOrDefault(UITAG.HomePage) is UIHomePage home) home.SwitchButton(UITAG.Newsfeed);
+        // As the back key does: a map that was the only page leaves home with the feed, never blank.
+        if (Manager is { UIStack.Count: 0 } manager) manager.GetController(UITAG.Newsfeed)?.Show();
     }
 
     public override void Close()
