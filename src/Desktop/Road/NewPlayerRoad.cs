@@ -251,7 +251,7 @@ public static class NewPlayerRoad
             if (page.Model?.BattleTag == level) return;
             TapAndSettle(p, "TagObjectRoot/BattleTag");
             var row = page.Model!.RegionBattleDataCache.FindIndex(r => r.Id == level);
-            TapAndSettle(p, page.PanelList.RowAt(row) ?? throw new InvalidOperationException($"level {level} has no row in sight"));
+            TapAndSettle(p, page.SelectHashtagScrollRect.RowAt(row) ?? throw new InvalidOperationException($"level {level} has no row in sight"));
             if (page.Model.BattleTag != level) throw new InvalidOperationException($"level {level} was not chosen");
         });
         Step(p, look, prefix + "go-live", () =>
