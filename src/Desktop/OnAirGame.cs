@@ -15,7 +15,7 @@ namespace OnAir.Desktop;
 /// The MonoGame window around the engine: one engine step per MonoGame update at the engine's fixed 60 per
 /// second, one engine render per draw. A frame that would look exactly like the one on screen is not drawn or
 /// presented (see <see cref="BeginDraw"/>). A screenshot run draws into an offscreen target so the PNG holds
-/// exactly the frame, and steps without waiting for the clock. Frames over 50 ms in a screen's first seconds
+/// exactly the frame, and steps without waiting for the clock. Frames over 33 ms in a screen's first seconds
 /// are named in the log (see <see cref="LongFrameWatch{TScreen}"/>).
 /// </summary>
 public sealed class OnAirGame : Microsoft.Xna.Framework.Game
@@ -85,6 +85,9 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         services.App = app;
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts ?? throw new InvalidOperationException("the window runs with its fonts"));
         _renderer.WarmUp();
+        // Only a window that rests between frames takes the pictures decoded ahead (a screenshot run or the road
+        // never does); otherwise they would queue for good.
+        _runtime.Resources.OffersDecodedAhead = _options.Screenshot is null && _options.Road is null;
         PresentBlank();
         _recorder = new FrameRecorder(() => _renderer.CanvasSize);
         _input = new DesktopInput(Window, _runtime.EnqueueInput);
