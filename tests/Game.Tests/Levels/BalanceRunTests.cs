@@ -29,7 +29,10 @@ public class BalanceRunTests(ITestOutputHelper output)
         run.AfterEvening = day =>
         {
             if (!ReturningPlayers.Days.Contains(day)) return;
-            records[day] = SaveCodec.Encode(run.World.Data);
+            // The run never passes the login page; the saved player has the name a registration gives it.
+            var record = SaveCodec.Decode(SaveCodec.Encode(run.World.Data))!;
+            record.PlayerName = ReturningPlayers.Name;
+            records[day] = SaveCodec.Encode(record);
             // The live heap after a full collection, for the memory line: what the run holds, not its garbage.
             var pictures = run.World.Host.Runtime.Resources;
             output.WriteLine($"Day {day}: live heap {GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024):F1} MiB, "

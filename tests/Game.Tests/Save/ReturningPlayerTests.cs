@@ -38,6 +38,7 @@ public class ReturningPlayerTests
         Check("rune", data.playerCharacter!.CardPool.Select(c => c.ID), tables._PlayerActionCardTable);
         Assert.Empty(missing);
         // a returning player: past the tutorial, with posts, conversations and runes to show
+        Assert.Equal(ReturningPlayers.Name, data.PlayerName);
         Assert.True(data.Newbie_BattleEnd);
         Assert.NotEmpty(data.PostList);
         Assert.NotEmpty(data.MessageList);

@@ -11,6 +11,9 @@ internal static class ReturningPlayers
 
     public const string WriteVariable = "ONAIR_RETURNING_RECORDS";
 
+    /// <summary>The name the saved player registered with.</summary>
+    public const string Name = "夜航主播";
+
     public static string FileName(int day) => $"day-{day}.txt";
 
     public static string Text(int day) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "ReturningPlayers", FileName(day)));
