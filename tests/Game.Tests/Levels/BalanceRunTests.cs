@@ -32,6 +32,10 @@ public class BalanceRunTests(ITestOutputHelper output)
             // The run never passes the login page; the saved player has the name a registration gives it.
             var record = SaveCodec.Decode(SaveCodec.Encode(run.World.Data))!;
             record.PlayerName = ReturningPlayers.Name;
+            // It plays straight to its battles; a player of its days has been through every tutorial.
+            record.Newbie_Rune = record.Newbie_Rune_Support = record.Newbie_Map = record.Newbie_Item = record.Newbie_SkillQueue = true;
+            record.Newbie_Audience = record.Newbie_FirstTouch = record.Newbie_FirstBattle = record.Newbie_BattleEnd = true;
+            record.Newbie_Mission = record.Newbie_FirstPurchase = record.Newbie_Rating = true;
             records[day] = SaveCodec.Encode(record);
             // The live heap after a full collection, for the memory line: what the run holds, not its garbage.
             var pictures = run.World.Host.Runtime.Resources;

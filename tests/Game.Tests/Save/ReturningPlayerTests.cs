@@ -39,7 +39,7 @@ public class ReturningPlayerTests
         Assert.Empty(missing);
         // a returning player: past the tutorial, with posts, conversations and runes to show
         Assert.Equal(ReturningPlayers.Name, data.PlayerName);
-        Assert.True(data.Newbie_BattleEnd);
+        Assert.True(data is { Newbie_FirstTouch: true, Newbie_Map: true, Newbie_Rune: true, Newbie_FirstBattle: true, Newbie_BattleEnd: true, Newbie_Mission: true });
         Assert.NotEmpty(data.PostList);
         Assert.NotEmpty(data.MessageList);
         Assert.NotEmpty(data.playerCharacter.CardPool);
