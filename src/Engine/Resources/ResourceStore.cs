@@ -229,6 +229,29 @@ public sealed class ResourceStore
         return Cache(path, LoadTexture(path));
     }
 
+    /// <summary>
+    /// A picture for a screen that can show it a moment later, so the frame that asks decodes nothing: the sprite
+    /// when it is at hand (cached, or decoded ahead and done); otherwise null now, and the sprite (null when there
+    /// is none) to <paramref name="ready"/> on the main thread once a worker has decoded it.
+    /// </summary>
+    public Sprite? LoadSpriteWhenReady(string path, Action<Sprite?> ready)
+    {
+        if (_sprites.ContainsKey(path)) return LoadSprite(path);
+        if (!_prefetched.TryGetValue(path, out var decoding))
+        {
+            Prefetch([path]);
+            _prefetched.TryGetValue(path, out decoding);
+        }
+        else if (decoding.IsValueCreated) return LoadSprite(path);
+        var dispatcher = _runtime.Dispatcher;
+        _ = Task.Run(() =>
+        {
+            _ = decoding?.Value;
+            dispatcher.Post(() => ready(LoadSprite(path)));
+        });
+        return null;
+    }
+
     private Sprite? Cache(string path, Texture? texture)
     {
         var sprite = texture == null ? null : new Sprite(path, texture);

@@ -230,6 +230,35 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Equal((3, 2, 24L), (texture.Width, texture.Height, texture.ByteSize));
     }
 
+    [Theory]
+    // not decoded yet: nothing now, the sprite on the main thread a step after a worker decoded it
+    [InlineData("Sprites/Dot", false, true)]
+    // at hand in the cache: at once, and no later call
+    [InlineData("Sprites/Dot", true, true)]
+    // none: nothing now, nothing later, and it counts as missing
+    [InlineData("Sprites/Missing", false, false)]
+    public void APictureAskedForWhenReadyIsNeverDecodedByTheAsker(string path, bool cachedBefore, bool exists)
+    {
+        var store = _host.Runtime.Resources;
+        var cached = cachedBefore ? store.LoadSprite(path) : null;
+        var calls = new List<Sprite?>();
+        var now = store.LoadSpriteWhenReady(path, calls.Add);
+        Assert.Same(cached, now);
+        if (cachedBefore)
+        {
+            _host.RunFrames(3);
+            Assert.Empty(calls);
+            return;
+        }
+        Assert.Empty(calls);
+        Assert.True(_host.RunUntil(() => calls.Count > 0));
+        _host.RunFrames(1);
+        Assert.Single(calls);
+        Assert.Equal(exists, calls[0] is not null);
+        Assert.Same(calls[0], store.LoadSprite(path));
+        Assert.Equal(exists ? [] : [path], store.MissingSprites);
+    }
+
     [Fact]
     public void TemplatesAreCodeFactoriesByPath()
     {
