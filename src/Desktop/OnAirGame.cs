@@ -169,7 +169,38 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
 
     // The longest the window goes without presenting a frame, so whatever the window system lost of it (an
     // uncovered window, a display change) comes back by itself.
-    private static readonly TimeSpan RestingRedraw = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan RestingRedraw = TimeSpan.FromSeconds(5);
+
+    // A screen still this long rests: the window sleeps until input comes or RestStep passes, then catches up the
+    // steps it slept through (MonoGame runs them back to back), so game time keeps its pace.
+    private static readonly TimeSpan StillBeforeRest = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan RestStep = TimeSpan.FromMilliseconds(100);
+    private bool _sdlWait = true;
+
+    /// <summary>
+    /// Sleeps until SDL queues an event (a tap, a key, a window change: handled in the very next step) or a rest
+    /// step has passed. Sixty wake-ups a second were most of what a still window cost. The sleep is not part of any
+    /// frame the watch times.
+    /// </summary>
+    private void RestUntilInput(long now)
+    {
+        var until = RestStep - Stopwatch.GetElapsedTime(_lastUpdate, now);
+        if (until <= TimeSpan.Zero) return;
+        var slept = Stopwatch.GetTimestamp();
+        if (_sdlWait)
+        {
+            try
+            {
+                Sdl.WaitForEvent((int)Math.Ceiling(until.TotalMilliseconds));
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                _sdlWait = false;
+            }
+        }
+        if (!_sdlWait) Thread.Sleep(TargetElapsedTime);
+        _waited += Stopwatch.GetElapsedTime(slept);
+    }
 
     // A light frame's share of GPU copies made ahead: a quarter of a frame at 60 a second.
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
@@ -202,7 +233,8 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             // MonoGame spins through the last two milliseconds before each fixed step; resting, the window
             // sleeps up to the step instead, which then runs at once and still handles the input it brings.
             var wait = TargetElapsedTime - Stopwatch.GetElapsedTime(_lastUpdate);
-            if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+            if (Stopwatch.GetElapsedTime(_lastDrawn, now) >= StillBeforeRest && _options.FramesToRun is null) RestUntilInput(now);
+            else if (wait > TimeSpan.Zero) Thread.Sleep(wait);
             FramesDrawn.Of(_runtime).Over();
             return false;
         }
