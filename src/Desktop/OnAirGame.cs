@@ -67,6 +67,9 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += OnClientSizeChanged;
     }
 
+    /// <summary>The audio backend opened on a worker while the window opened; opened by the window when not given.</summary>
+    public Task<Engine.Audio.IAudioBackend>? AudioAhead { get; init; }
+
     /// <summary>Runs the window; the fonts are the ones the runtime measures with, loaded while the window opened.</summary>
     public void Run(FontStashFontBackend fonts)
     {
@@ -80,7 +83,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         // The devices exist now that MonoGame has opened SDL and the window.
         var services = _runtime.Services;
         var app = new DesktopAppServices(Exit);
-        services.Audio = DesktopAudioBackend.Create();
+        services.Audio = AudioAhead?.GetAwaiter().GetResult() ?? DesktopAudioBackend.Create();
         services.Clipboard = new SdlClipboard();
         services.App = app;
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts ?? throw new InvalidOperationException("the window runs with its fonts"));
