@@ -251,7 +251,12 @@ public sealed class ResourceStoreTests : IDisposable
             return;
         }
         Assert.Empty(calls);
-        Assert.True(_host.RunUntil(() => calls.Count > 0));
+        // the worker's time is real time, which headless frames do not take
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            _host.RunFrames(1);
+            return calls.Count > 0;
+        }, TimeSpan.FromSeconds(10)));
         _host.RunFrames(1);
         Assert.Single(calls);
         Assert.Equal(exists, calls[0] is not null);

@@ -88,7 +88,12 @@ public class FeedScreenTests
         Assert.True(frame.Host.Runtime.Resources.IsPrefetched(ImageLoader.PostPicture(rows[0])!));
         Audit(frame, "feed, pictures decoding");
 
-        Assert.True(frame.Host.RunUntil(() => card.Picture.Sprite is not null, 600), "the picture never came");
+        // the worker decodes in real time, which headless frames do not take
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            frame.Host.RunFrames(1);
+            return card.Picture.Sprite is not null;
+        }, TimeSpan.FromSeconds(20)), "the picture never came");
         Assert.Equal(ImageLoader.PostPicture(rows[0]), card.Picture.Sprite!.Name);
         Assert.Equal(Color32.White, card.Picture.Color);
         Audit(frame, "feed, pictures shown");
