@@ -29,6 +29,10 @@ public sealed class HashtagSelectModel(PlayerController player, GameController g
     public BattleRegionType RegionType;
     public readonly List<LevelTableData> RegionBattleDataCache = [];
     public Action<UITAG>? ShowScreen;
+    /// <summary>Shows a screen at the end of the frame, once this frame's taps and closes are done.</summary>
+    public Action<UITAG>? DelayShowScreen;
+    /// <summary>Closes this screen and every stacked one before the level starts, so the run's screens open on a bare home.</summary>
+    public Action? CloseForStart;
     /// <summary>A one-button notice of a text.</summary>
     public Action<string>? Notice;
     /// <summary>A yes/no question of a text with the action of yes.</summary>
@@ -74,6 +78,10 @@ public sealed class HashtagSelectModel(PlayerController player, GameController g
         var choice = RegionBattleDataCache.Count > 0 ? RegionBattleDataCache[0] : null;
         var firstOfType = RegionBattleDataCache.Find(r => r.Type == levelType);
         if (firstOfType is not null) choice = firstOfType;
+        // A story region offers the next level the player has to play, not the first one again; with every one
+        // finished the first stays the offer.
+        if (levelType == LevelType.STORY && RegionBattleDataCache.Find(r => r.Type == LevelType.STORY && !player.IsBattleFinished(r.Id)) is { } next)
+            choice = next;
         if (levelType is LevelType.DAILYMISSION or LevelType.EVENTDAILYMISSION)
             foreach (var row in RegionBattleDataCache)
                 if (row.Type == levelType && player.IsBattleFinished(row.Id) && choice is not null && row.BasicLevel > choice.BasicLevel)
@@ -184,7 +192,7 @@ public sealed class HashtagSelectModel(PlayerController player, GameController g
         if (!Tables._LevelTable.TryGetValue(BattleTag, out var row)) return;
         if (!row.Available)
         {
-            ShowScreen?.Invoke(UITAG.StoryBlockEP);
+            (DelayShowScreen ?? ShowScreen)?.Invoke(UITAG.StoryBlockEP);
             return;
         }
         if (row.Type is LevelType.DAILYMISSION or LevelType.EVENTDAILYMISSION && Data.DailyMissionCounter <= 0 && !Data.isADBlockPurchased)
@@ -194,6 +202,7 @@ public sealed class HashtagSelectModel(PlayerController player, GameController g
         }
         _goTaken = true;
         IsOpen = false;
+        CloseForStart?.Invoke();
         game.StartLevel(BattleTag, ItemTag, ThemeTag, RewardedDoubleCoin, RewardedDoubleSubscirbe, isSaveBattleState);
         services.Audio?.PlaySE(SoundEffect.ButtonSE);
         RewardedDoubleCoin = false;

@@ -25,6 +25,8 @@ public sealed class StageMapModel(PlayerController player)
     /// <summary>Opens the hashtag screen for a region and kind.</summary>
     public Action<BattleRegionType, LevelType>? OpenHashtag;
     public Action<UITAG>? ShowScreen;
+    /// <summary>Shows a screen at the end of the frame, once this frame's taps are done.</summary>
+    public Action<UITAG>? DelayShowScreen;
 
     /// <summary>A showing: the rebuild and at most one tutorial page.</summary>
     public void Show()
@@ -156,7 +158,7 @@ public sealed class StageMapModel(PlayerController player)
         else OnClickRegion(button.Region, button.Kind);
     }
 
-    public void ShowStoryBlock() => ShowScreen?.Invoke(UITAG.StoryBlockEP);
+    public void ShowStoryBlock() => (DelayShowScreen ?? ShowScreen)?.Invoke(UITAG.StoryBlockEP);
 
     public void ToggleFilter(params LevelType[] keys)
     {

@@ -13,61 +13,6 @@ namespace OnAir.Game.Tests.Levels;
 /// </summary>
 public class LevelScreenRoadTests
 {
-    private sealed class Road : IDisposable
-    {
-        public readonly FrameHost Frame = new();
-        public readonly ScreenPlayer P;
-
-        public Road()
-        {
-            Frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
-            Frame.StartToLogin().EnterHome();
-            // The feed's first-touch page would lead into the map on its own; these tests open each screen themselves.
-            Frame.Data.Newbie_FirstTouch = true;
-            P = new ScreenPlayer(Frame.Host.Runtime, () => Frame.Host.RunFrames());
-            P.RunSeconds(1);
-        }
-
-        public TableManager Tables => Frame.Player.Tables;
-        public WindowLevelScreens Screens => (WindowLevelScreens)Frame.Game.LevelScreens;
-        public T Screen<T>(UITAG tag) where T : UIControllerBasic => (T)UIManager.Instance!.UIComponent[tag];
-        public bool Shows(UITAG tag) => UIManager.Instance!.UIComponent.GetValueOrDefault(tag)?.IsShow() == true;
-
-        public void Look(string step) => ScreenAudit.Assert(Frame.Host.Runtime, Options, step);
-
-        /// <summary>Taps and lets the screen settle; a tutorial page the tap opens is read and closed, as a player would.</summary>
-        public void Tap(string path, float settle = 1)
-        {
-            P.Tap(path);
-            P.RunSeconds(settle);
-            CloseTutorialPages();
-        }
-
-        private void CloseTutorialPages()
-        {
-            for (var open = PageConfirm(); open != null; open = PageConfirm())
-            {
-                P.Tap(open);
-                P.RunSeconds(0.5f);
-            }
-        }
-
-        private GameObject? PageConfirm() =>
-            TutorialPage.Pages.Keys.Select(tag => P.TryFind(tag + "/Card/Confirm")).FirstOrDefault(b => b is { ActiveInHierarchy: true });
-
-        /// <summary>Taps the first row of the level page's open pick list.</summary>
-        public void TapFirstRow()
-        {
-            var rows = Screen<UIHashtagSelect>(UITAG.HashtagSelect).PanelRows;
-            P.Tap(rows.Children.First(c => c.ActiveSelf && c.GetComponent<Button>() != null));
-            P.RunSeconds(1);
-        }
-
-        public void Dispose() => Frame.Dispose();
-    }
-
-    private static readonly ScreenAuditOptions Options = GameScreenAudit.Options
-        .Except(AuditRule.SmallText, "BattleScene/View/Scenes/*/CountDownText", "the battle's own: the enemy's countdown is 30 units");
 
     /// <summary>The bottom and top of a rect on the canvas, y up.</summary>
     private static (float Bottom, float Top) Span(GameObject go)
@@ -81,7 +26,7 @@ public class LevelScreenRoadTests
     [Fact]
     public void The_stage_map_fills_its_height_and_its_back_button_and_the_back_key_lead_home()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         r.Tap("HomePage/Bar/LiveStreamButton");
         r.Look("stage map");
         var map = r.Screen<UIStageSelect>(UITAG.StageSelect);
@@ -106,7 +51,7 @@ public class LevelScreenRoadTests
     [Fact]
     public void With_every_region_open_the_map_climbs_in_the_storys_order_and_the_newest_region_is_in_reach()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         foreach (var row in r.Tables._LevelTable.Values)
             if (row.Type == LevelType.STORY && row.Available) r.Frame.Player.InsertBattleTag(row.Id);
         r.Frame.Data.Newbie_Map = true;
@@ -127,7 +72,7 @@ public class LevelScreenRoadTests
     [Fact]
     public void The_filter_page_dims_and_blocks_the_map_and_an_off_filter_reads_as_off()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         r.Tap("HomePage/Bar/LiveStreamButton");
         var map = r.Screen<UIStageSelect>(UITAG.StageSelect);
         var forest = r.P.Find("Nodes/Forest_STORY");
@@ -154,7 +99,7 @@ public class LevelScreenRoadTests
     [Fact]
     public void The_level_page_shows_the_levels_own_scene_and_a_level_without_one_its_regions()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         // a later level with no painted scene of its own, open beside the first
         r.Tables._LevelTable[19077] = new LevelTableData { Id = 19077, RegionType = BattleRegionType.Swamp, Type = LevelType.STORY, Available = true, Scene = "" };
         r.Frame.Data.BattleTags.Add(19077);
@@ -172,7 +117,7 @@ public class LevelScreenRoadTests
     [Fact]
     public void The_level_page_stands_on_its_card_with_the_go_row_just_under_its_chips_and_go_reached_by_a_tap()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         r.Tap("HomePage/Bar/LiveStreamButton");
         r.Tap("Nodes/Forest_STORY");
         r.Look("level page");
@@ -194,7 +139,7 @@ public class LevelScreenRoadTests
     [Fact]
     public void The_level_page_keeps_the_chosen_theme_and_item_when_the_player_comes_back()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         r.Tap("HomePage/Bar/LiveStreamButton");
         r.Tap("Nodes/Forest_STORY");
         r.Look("level page");
@@ -224,7 +169,7 @@ public class LevelScreenRoadTests
     [Fact]
     public void The_double_coin_advert_shows_over_the_level_page_and_its_bonus_chip_shows_once_it_pays()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         r.Tap("HomePage/Bar/LiveStreamButton");
         r.Tap("Nodes/Forest_STORY");
         var hashtag = r.Screen<UIHashtagSelect>(UITAG.HashtagSelect);
@@ -248,7 +193,7 @@ public class LevelScreenRoadTests
     [Fact]
     public void An_encounter_offers_two_apart_options_with_readable_effects_and_closes_by_a_chinese_button()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         var closed = false;
         r.Screens.ShowBattleEvent(1001, () => closed = true);
         r.P.RunSeconds(1);
@@ -288,7 +233,7 @@ public class LevelScreenRoadTests
     [InlineData(true, LevelUi.DefeatTitleText)]
     public void The_result_banner_says_win_or_defeat_and_only_a_win_has_rays(bool dead, int title)
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         var closed = false;
         r.Screens.ShowResult(new BattleResultInfo { coinGain = 20, subscriber = 2, finalSubscriber = 2, PlayerLevel = 1, Dead = dead }, () => closed = true);
         var result = r.Screens.Result;
@@ -308,7 +253,7 @@ public class LevelScreenRoadTests
     [InlineData(true, true)]
     public void The_result_card_ends_under_what_it_shows_with_no_empty_band_above_the_back_button(bool gains, bool adverts)
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         var info = new BattleResultInfo { coinGain = 20, subscriber = 2, finalSubscriber = 2, PlayerLevel = 1 };
         if (gains) info.GainItemList.Add(r.Tables._ItemTable.Keys.First());
         r.Screens.ShowResult(info, () => { });
@@ -332,7 +277,7 @@ public class LevelScreenRoadTests
     [Fact]
     public void The_rune_choice_leaves_the_banner_in_sight_describes_new_runes_and_keeps_the_chosen_card_readable()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         var bound = r.Tables.GetNextLevelEXPBound(1);
         var closed = false;
         r.Screens.ShowResult(new BattleResultInfo { coinGain = 20, subscriber = 10, finalSubscriber = bound, PlayerLevel = 1 }, () => closed = true);
@@ -368,7 +313,7 @@ public class LevelScreenRoadTests
     [Fact]
     public void A_lost_run_comes_home_to_a_chinese_hint_and_no_veil_stays_over_home()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         var data = r.Frame.Data;
         // A player past the battle tutorials, whose second stream is lost.
         data.Newbie_FirstBattle = data.Newbie_SkillQueue = data.Newbie_Audience = data.Newbie_BattleEnd = true;
@@ -402,7 +347,7 @@ public class LevelScreenRoadTests
     [Fact]
     public void The_walk_between_stages_keeps_the_players_panel_and_a_won_run_leaves_no_battle_screen_over_home()
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         var data = r.Frame.Data;
         data.Newbie_FirstBattle = data.Newbie_SkillQueue = data.Newbie_Audience = data.Newbie_BattleEnd = true;
         // A strong player whose stream plays itself, so the run is won without cards tapped.
@@ -446,7 +391,7 @@ public class LevelScreenRoadTests
     [InlineData(UITAG.GameInfo)]
     public void Hint_and_information_pop_ups_speak_chinese_from_the_tables(UITAG tag)
     {
-        using var r = new Road();
+        using var r = new LevelRoad();
         var screen = UIManager.Instance!.GetController(tag)!;
         switch (screen)
         {

@@ -145,6 +145,50 @@ public class ShareStoryTests
         Assert.Equal(stock + row.ItemQuantity, player.ItemBag.CheckItemQuantity(row.ItemID));
     }
 
+    // One of a kind needs no figure; from two the row counts them.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void The_panes_list_item_rows_and_coloured_theme_rows_and_the_theme_shows_on_a_hashtag_chip(int sticks, bool counted)
+    {
+        using var phone = WithPhotos();
+        var tables = phone.Frame.Player.Tables;
+        phone.Frame.Player.ItemBag.AddItem(SelfieStick, sticks - 1);
+        var screen = Open(phone);
+        phone.Tap(screen.GalleryButton.GameObject);
+        phone.Tap(screen.GalleryRoot.GetComponentsInChildren<GalleryCell>()[0].GameObject);
+
+        phone.Tap(screen.ItemButton.GameObject);
+        phone.Look("item pane");
+        var itemRow = screen.SelectHashtagScrollRect.RowAt(0)!.GetComponent<UIHashtagSelect_Item>()!;
+        Assert.Equal(SelfieStick, itemRow.ItemID);
+        Assert.Equal(counted, itemRow.CountText.GameObject.ActiveSelf);
+        if (counted) Assert.Equal("x" + sticks, itemRow.CountText.Value);
+        Assert.Contains(tables.GetItemContentText(tables._ItemTable[SelfieStick].NameID), itemRow.Content.Value);
+        phone.Tap(itemRow.GameObject);
+        Assert.Equal(SelfieStick, screen.ItemTag);
+
+        phone.Tap(screen.HashTagButton.GameObject);
+        phone.Look("theme pane");
+        var themeRow = screen.SelectHashtagScrollRect.RowAt(0)!.GetComponent<UIHashtagSelect_Tag>()!;
+        var theme = tables._ItemTable[ForestTheme];
+        Assert.Equal(ForestTheme, themeRow.ID);
+        Assert.Equal(tables.GetItemContentText(theme.NameID), themeRow.Title.Value);
+        var (r, g, b, a) = GlobalDefine.GetHashtagColor(theme.HashtagID, tables);
+        var colour = Color32.FromUnit(r, g, b, a);
+        Assert.All(themeRow.Background.Children.Select(c => c.GetComponent<Image>()).OfType<Image>(), slice => Assert.Equal(colour, slice.Color));
+        phone.Tap(themeRow.GameObject);
+        var chip = screen.ThemeTagObject!.GetComponent<UIHashtag_tag>()!;
+        Assert.Equal(tables.GetItemContentText(theme.NameID), chip.text.Value);
+        Assert.Equal(theme.NameID, chip.ID);
+        Assert.StartsWith(UIHashtag_tag.IsSquareLanguage(phone.Data.currentLanguage) ? "Hashtag/Row#" : "Hashtag/Chip#", ChipSprite(chip));
+        Assert.All(chip.GameObject.Children.Where(c => c.Name.StartsWith("Slice", StringComparison.Ordinal)), slice => Assert.Equal(colour, slice.GetComponent<Image>()!.Color));
+        phone.Look("share form with chips", FormOptions);
+    }
+
+    private static string? ChipSprite(UIHashtag_tag chip) =>
+        chip.GameObject.Children.FirstOrDefault(c => c.Name.StartsWith("Slice", StringComparison.Ordinal))?.GetComponent<Image>()?.Sprite?.Name;
+
     [Fact]
     public void A_result_is_drawn_once_and_reopening_or_restarting_the_screen_shows_the_same_drops_until_collected()
     {

@@ -13,7 +13,14 @@ namespace OnAir.Game;
 public sealed class UIHashtagSelect : UIControllerBasic
 {
     public HashtagSelectModel? Model;
-    public Text BattleChip = null!, ThemeChip = null!, ItemChip = null!, BonusChip = null!;
+    /// <summary>The level's chip, the theme's and the stage item's: hashtag chips of the language's template.</summary>
+    public UIHashtag_tag BattleTagObject = null!, ThemeTagObject = null!, ItemTagObject = null!;
+    public Text BattleChip => BattleTagObject.text;
+    public Text ThemeChip => ThemeTagObject.text;
+    public Text ItemChip => ItemTagObject.text;
+    /// <summary>The chosen stage item's picture, on its chip.</summary>
+    public Image ItemObject = null!;
+    public Text BonusChip = null!;
     public Text RegionTitle = null!, KindTitle = null!, BattleInfo = null!;
     public Image BonusIcon = null!;
     public GameObject StageSceneRoot = null!;
@@ -47,6 +54,14 @@ public sealed class UIHashtagSelect : UIControllerBasic
             ShowScreen = tag => ui?.GetController(tag)?.Show(),
             Notice = text => ui?.ShowText(text),
             Ask = (text, yes) => ui?.GetController<TextPopUp>(UITAG.TextPopUp)?.Show(text, yes, null, true, false, false),
+            DelayShowScreen = tag => ui?.RegisterDelayShowUI(tag),
+            // Go closes the page, the map under it and every stacked screen before the level starts.
+            CloseForStart = () =>
+            {
+                Close();
+                ui?.GetController(UITAG.StageSelect)?.Close();
+                ui?.PopAllFromUIStack();
+            },
         };
         return Model;
     }
@@ -112,11 +127,27 @@ public sealed class UIHashtagSelect : UIControllerBasic
             Runtime.Resources.Prefetch([BattleSceneTemplates.BackdropPicture(level.RegionType.ToString()), .. UIBattleResult.Pictures,
                 .. BattleSceneTemplates.FirstBattleFigures(level, tables, Services.Player.gameData.playerCharacter)]);
         }
-        BattleChip.Value = level is null ? "" : tables.GetHashtagContentText(model.BattleTag);
-        BattleInfo.Value = level is null ? "" : LevelInfo(level);
-        UiKit.TintSliced(BattleChip.GameObject.Parent!, level is null ? Theme.White : LevelUi.TagColor(model.BattleTag));
-        SetChip(ThemeChip, model.ThemeTag == 0 ? null : ThemeName(model.ThemeTag), LevelUi.Text(UIText.ChooseAThemeHashtag));
-        SetChip(ItemChip, model.ItemTag == 0 ? null : ItemName(model.ItemTag), LevelUi.Text(UIText.ChooseAStreamItem));
+        if (level is null) BattleTagObject.SetPlainText("");
+        else BattleTagObject.SetText(level.Id);
+        BattleTagObject.SetColor(level is null ? Theme.White : LevelUi.TagColor(model.BattleTag));
+        BattleInfo.Value = level is null ? "" : UIHashtagSelect_Tag.LevelLine(level, tables);
+        var theme = ThemeItem(model.ThemeTag);
+        if (theme is null) Invite(ThemeTagObject, UIText.ChooseAThemeHashtag);
+        else
+        {
+            ThemeTagObject.SetItemText(theme.NameID);
+            ThemeTagObject.text.Color = Theme.White;
+            ThemeTagObject.SetColor(GlobalDefine.GetHashtagColor(model.ThemeTag, tables));
+        }
+        if (model.ItemTag == 0 || !tables._ItemTable.TryGetValue(model.ItemTag, out var item)) Invite(ItemTagObject, UIText.ChooseAStreamItem);
+        else
+        {
+            ItemTagObject.SetItemText(item.NameID);
+            ItemTagObject.text.Color = Theme.Ink;
+            ItemTagObject.SetColor(Theme.White);
+        }
+        ItemObject.GameObject.SetActive(model.ItemTag != 0);
+        if (model.ItemTag != 0) ItemObject.Sprite = ImageLoader.LoadItemImage(model.ItemTag);
         var bonus = model.RewardedDoubleCoin || model.RewardedDoubleSubscirbe;
         Bonus.SetActive(bonus);
         BonusChip.Value = LevelUi.Text(model.RewardedDoubleCoin ? LevelUi.DoubleCoinChipText : LevelUi.DoubleSubscriberChipText);
@@ -153,33 +184,25 @@ public sealed class UIHashtagSelect : UIControllerBasic
         card.OffsetMax = new Vector2(CardWidth / 2, -CardTopGap);
     }
 
-    /// <summary>An empty chip invites a choice in muted ink; a filled one names it.</summary>
-    private static void SetChip(Text chip, string? chosen, string invitation)
+    /// <summary>An empty chip invites a choice in muted ink on white.</summary>
+    private static void Invite(UIHashtag_tag chip, int invitation)
     {
-        chip.Value = chosen ?? "+ " + invitation;
-        chip.Color = chosen is null ? Theme.MutedInk : Theme.Ink;
+        chip.SetPlainText("+ " + LevelUi.Text(invitation));
+        chip.text.Color = Theme.MutedInk;
+        chip.SetColor(Theme.White);
     }
 
-    /// <summary>A difficulty of 0 (the first story levels) tells the player nothing, so only the stage count shows.</summary>
-    private static string LevelInfo(LevelTableData row)
+    /// <summary>The hashtag item whose HashtagID was chosen (the chip names it).</summary>
+    private ItemTableData? ThemeItem(int hashtagId)
     {
-        var stages = row.BasicStageCount.ToString(CultureInfo.InvariantCulture);
-        return row.BasicLevel > 0
-            ? TableText.Format(LevelUi.Text(LevelUi.LevelInfoText), stages, row.BasicLevel.ToString(CultureInfo.InvariantCulture))
-            : TableText.Format(LevelUi.Text(UIText.StagesOnly), stages);
-    }
-
-    /// <summary>The theme chip names the hashtag item whose HashtagID was chosen.</summary>
-    private string ThemeName(int hashtagId)
-    {
+        if (hashtagId == 0) return null;
         var items = Services.Player.Tables._ItemTable;
-        var row = items.GetValueOrDefault(hashtagId) is { } own && own.HashtagID == hashtagId
+        return items.GetValueOrDefault(hashtagId) is { } own && own.HashtagID == hashtagId
             ? own
             : items.Values.FirstOrDefault(r => r.HashtagID == hashtagId);
-        return row is null ? "" : Services.Player.Tables.GetItemContentText(row.NameID);
     }
 
-    private bool IsRemovable(GameObject? chip) => chip == ThemeChip.GameObject.Parent || chip == ItemChip.GameObject.Parent;
+    private bool IsRemovable(GameObject? chip) => chip == ThemeTagObject.GameObject || chip == ItemTagObject.GameObject;
 
     /// <summary>A chip picked up (true) or let go (false) by the drag control.</summary>
     public void OnHashtagPressed(bool press, GameObject? chip)
@@ -205,8 +228,8 @@ public sealed class UIHashtagSelect : UIControllerBasic
     public void RemoveTag(GameObject? chip)
     {
         if (chip is null || Model is null) return;
-        if (chip == ThemeChip.GameObject.Parent) Model.RemoveTheme();
-        else if (chip == ItemChip.GameObject.Parent) Model.RemoveItem();
+        if (chip == ThemeTagObject.GameObject) Model.RemoveTheme();
+        else if (chip == ItemTagObject.GameObject) Model.RemoveItem();
         else return;
         chip.Transform.LocalScale = CacheObjectScale;
         // The emptied chip goes back to its slot, showing its placeholder.
@@ -216,64 +239,88 @@ public sealed class UIHashtagSelect : UIControllerBasic
         Refresh();
     }
 
-    private string ItemName(int id)
-    {
-        var player = Services.Player;
-        return player.Tables._ItemTable.TryGetValue(id, out var row) ? player.Tables.GetItemContentText(row.NameID) : "";
-    }
+    /// <summary>One row of a select panel: a tag row (an item's or a level's), an item row, or an advert entry.</summary>
+    private enum RowKind { ThemeTag, BattleTag, Item, Entry }
 
-    private string ItemIntro(int id)
-    {
-        var player = Services.Player;
-        return player.Tables._ItemTable.TryGetValue(id, out var row) ? player.Tables.GetItemContentText(row.IntroID) : "";
-    }
-
-    /// <summary>One row of a select panel: a bold title, a line under it, and a count at the right when there is one.</summary>
-    private readonly record struct PanelRow(string Title, string Content, string Count, Color32 TitleColor, Action Press);
+    private readonly record struct PanelRow(RowKind Kind, int Id, Action Press, string Title = "", string Content = "");
 
     private readonly List<PanelRow> _panelRows = [];
 
-    private void OpenPanel(string title, IEnumerable<PanelRow> rows)
+    // The room the last list row keeps under it, as a spacer would.
+    private const int ListSpacer = 88, ListPadding = 20;
+
+    private void OpenPanel(string title, IEnumerable<PanelRow> rows, bool list = true)
     {
         Model!.ShowSelectPanel();
         Panel.SetActive(true);
         PanelTitle.Value = title;
         _panelRows.Clear();
         _panelRows.AddRange(rows);
-        PanelList.Setup(_panelRows.Count, MakePanelRow, BindPanelRow);
+        PanelList.Padding = new RectOffset(ListPadding, ListPadding, 85, ListPadding + (list ? ListSpacer : 0));
+        PanelList.Setup(_panelRows.Count, MakePanelRow, BindPanelRow, index => (int)_panelRows[index].Kind);
+        PanelList.Scroll.VerticalNormalizedPosition = 1;
         // An empty list says so in the middle of the panel, under its title.
-        if (_panelRows.Count == 0) PanelTitle.Value = title + string.Concat(Enumerable.Repeat("\n", 9)) + LevelUi.Text(UIText.NothingAvailableYet);
+        if (list && _panelRows.Count == 0) PanelTitle.Value = title + string.Concat(Enumerable.Repeat("\n", 9)) + LevelUi.Text(UIText.NothingAvailableYet);
     }
 
-    /// <summary>A row of the shared select-pane look (<see cref="SelectPanelRow"/>); a tap runs its press and refreshes.</summary>
-    private GameObject MakePanelRow(int kind, GameObject parent) => SelectPanelRow.Make(parent, index =>
+    /// <summary>A row of its kind; a tap runs the press of the row it shows and refreshes.</summary>
+    private GameObject MakePanelRow(int kind, GameObject parent)
     {
-        _panelRows[index].Press();
+        var tables = Services.Tables;
+        switch ((RowKind)kind)
+        {
+            case RowKind.Item:
+                var item = UIHashtagSelect_Item.Make(parent, tables);
+                item.OnClickCallback = _ => Press(item.GameObject);
+                return item.GameObject;
+            case RowKind.Entry:
+                return SelectPanelRow.Make(parent, index => Press(_panelRows[index])).GameObject;
+            default:
+                var tag = UIHashtagSelect_Tag.Make(parent, tables);
+                tag.OnClickCallback = _ => Press(tag.GameObject);
+                return tag.GameObject;
+        }
+    }
+
+    private readonly Dictionary<GameObject, int> _rowIndex = [];
+
+    private void Press(GameObject row)
+    {
+        if (_rowIndex.TryGetValue(row, out var index) && index < _panelRows.Count) Press(_panelRows[index]);
+    }
+
+    private void Press(PanelRow row)
+    {
+        row.Press();
         Panel.SetActive(Model!.isSelectPanelShow);
         Refresh();
-    }).GameObject;
+    }
 
     private void BindPanelRow(int index, GameObject row)
     {
         var data = _panelRows[index];
-        row.GetComponent<SelectPanelRow>()!.Bind(index, data.Title, data.Content, data.Count, data.TitleColor);
+        _rowIndex[row] = index;
+        switch (data.Kind)
+        {
+            case RowKind.ThemeTag: row.GetComponent<UIHashtagSelect_Tag>()!.SetTagContentByID(data.Id); break;
+            case RowKind.BattleTag: row.GetComponent<UIHashtagSelect_Tag>()!.SetTagContentByBattle(data.Id); break;
+            case RowKind.Item:
+                var item = row.GetComponent<UIHashtagSelect_Item>()!;
+                item.SetItemByID(data.Id);
+                item.ShowCount(Services.Player.ItemBag.CheckItemQuantity(data.Id));
+                break;
+            case RowKind.Entry: row.GetComponent<SelectPanelRow>()!.Bind(index, data.Title, data.Content, "", Theme.Ink); break;
+        }
     }
-
-    private static string Count(int count) => count < 2 ? "" : "x" + count.ToString(CultureInfo.InvariantCulture);
-
-    private PanelRow ItemRow(int id, Action press) => new(ItemName(id), ItemIntro(id), Count(Services.Player.ItemBag.CheckItemQuantity(id)), Theme.Ink, press);
 
     public void ShowSelectThemePanel() =>
-        OpenPanel(LevelUi.Text(UIText.ChooseAThemeHashtag), Model!.ThemeRows().Select(id => ItemRow(id, () => Model.OnClickTheme(id)) with { Count = "" }));
+        OpenPanel(LevelUi.Text(UIText.ChooseAThemeHashtag), Model!.ThemeRows().Select(id => new PanelRow(RowKind.ThemeTag, id, () => Model.OnClickTheme(id))));
 
-    public void ShowSelectItemPanel() => OpenPanel(LevelUi.Text(UIText.ChooseAStreamItem), Model!.ItemRows().Select(id => ItemRow(id, () => Model.OnClickItem(id))));
+    public void ShowSelectItemPanel() =>
+        OpenPanel(LevelUi.Text(UIText.ChooseAStreamItem), Model!.ItemRows().Select(id => new PanelRow(RowKind.Item, id, () => Model.OnClickItem(id))));
 
-    private IEnumerable<PanelRow> LevelRows(Func<LevelTableData, bool> which)
-    {
-        var tables = Services.Player.Tables;
-        return Model!.RegionBattleDataCache.Where(which).Select(r =>
-            new PanelRow(tables.GetHashtagContentText(r.Id), LevelInfo(r), "", LevelUi.TagColor(r.Id), () => Model.OnClickBattleTag(r.Id)));
-    }
+    private IEnumerable<PanelRow> LevelRows(Func<LevelTableData, bool> which) =>
+        Model!.RegionBattleDataCache.Where(which).Select(r => new PanelRow(RowKind.BattleTag, r.Id, () => Model.OnClickBattleTag(r.Id)));
 
     public void ShowSelectBattleTagPanel() => OpenPanel(LevelUi.Text(UIText.ChooseALevel), LevelRows(_ => true));
 
@@ -282,21 +329,14 @@ public sealed class UIHashtagSelect : UIControllerBasic
 
     public void ShowRewardedADPanel() => OpenPanel(LevelUi.Text(UIText.WatchAnAdToDouble),
     [
-        new(LevelUi.Text(LevelUi.DoubleCoinChipText), LevelUi.Text(HashtagSelectModel.DoubleCoinText), "", Theme.Ink, () => Model!.OnConfirmDoubleCoin()),
-        new(LevelUi.Text(LevelUi.DoubleSubscriberChipText), LevelUi.Text(HashtagSelectModel.DoubleSubscriberText), "", Theme.Ink, () => Model!.OnConfirmDoubleSubscriber()),
-    ]);
+        new(RowKind.Entry, 0, () => Model!.OnConfirmDoubleCoin(), LevelUi.Text(LevelUi.DoubleCoinChipText), LevelUi.Text(HashtagSelectModel.DoubleCoinText)),
+        new(RowKind.Entry, 0, () => Model!.OnConfirmDoubleSubscriber(), LevelUi.Text(LevelUi.DoubleSubscriberChipText), LevelUi.Text(HashtagSelectModel.DoubleSubscriberText)),
+    ], list: false);
 
-    public void OnClickGo()
-    {
-        var model = Model!;
-        if (!model.IsOpen) return;
-        model.OnClickGo();
-        if (model.IsOpen) return;
-        Close();
-        // The run takes the whole screen: the map goes with the hashtag screen.
-        Manager?.GetController(UITAG.StageSelect)?.Close();
-        Manager?.PopAllFromUIStack();
-    }
+    public void OnClickGo() => Model?.OnClickGo();
+
+    private const int ChipTextSize = 50;
+    private const float ItemPictureSize = 72, ItemPictureScale = 1.5f;
 
     private const string StageScenePath = "Prefabs/StageScene/StageScene_";
 
@@ -348,12 +388,23 @@ public sealed class UIHashtagSelect : UIControllerBasic
         screen.imageGesture = screen.TagObjectRoot.AddComponent<ImageGestureControl>();
         screen.imageGesture.OnPressCallback = screen.OnHashtagPressed;
         screen.imageGesture.OnDragCallback = screen.OnDragPressed;
-        Text Chip(string name, float y, Action press, Color32 ink) =>
-            UiKit.Button(screen.TagObjectRoot, name, at: Place.Centred(860, 130, 0, y), sprite: "Hashtag/Chip", onClick: press, textSize: 46, textColor: ink).Label;
-        screen.BattleChip = Chip("BattleTag", 170, () => screen.ShowSelectBattleTagPanel(), Theme.White);
+        // The chips of the player's language: square ones for Chinese, Japanese and Korean, round ones otherwise.
+        var square = UIHashtag_tag.IsSquareLanguage(screen.Services.Player.gameData.currentLanguage);
+        UIHashtag_tag Chip(string name, float y, Action press)
+        {
+            var chip = UIHashtag_tag.Make(screen.TagObjectRoot, name, square, screen.Services.Tables, new Vector2(0, y), ChipTextSize);
+            chip.OnClickCallback = _ => press();
+            return chip;
+        }
+        screen.BattleTagObject = Chip("BattleTag", 170, screen.ShowSelectBattleTagPanel);
         screen.BattleInfo = UiKit.Label(root, "BattleInfo", at: Place.Centred(860, 60, 0, 70), size: 34, color: Theme.MutedInk, style: FontStyle.Bold);
-        screen.ThemeChip = Chip("ThemeTag", -60, () => screen.ShowSelectThemePanel(), Theme.Ink);
-        screen.ItemChip = Chip("ItemTag", -220, () => screen.ShowSelectItemPanel(), Theme.Ink);
+        screen.ThemeTagObject = Chip("ThemeTag", -60, screen.ShowSelectThemePanel);
+        screen.ItemTagObject = Chip("ItemTag", -220, screen.ShowSelectItemPanel);
+        // The item's picture sits on its chip's left end, a sticker half over the edge.
+        screen.ItemObject = UiKit.Picture(screen.ItemTagObject.GameObject, "ItemPicture", null,
+            Place.At(Place.Left, new Vector2(ItemPictureSize, ItemPictureSize), new Vector2(4, 0), Place.Centre));
+        screen.ItemObject.Transform.LocalScale = new Vector3(ItemPictureScale, ItemPictureScale, 1);
+        screen.ItemObject.GameObject.SetActive(false);
         var bonus = UiKit.Node(root, "Bonus", Place.Centred(860, 110, 0, -370));
         screen.BonusIcon = UiKit.Picture(bonus, "Icon", "Hashtag/RewardedIcon", Place.At(Place.Left, new Vector2(200, 96), new Vector2(150, 0)));
         screen.BonusChip = UiKit.Label(bonus, "Label", at: Place.At(Place.Left, new Vector2(480, 100), new Vector2(380, 0)),

@@ -34,6 +34,7 @@ public sealed class UIStageSelect : UIControllerBasic
         Model ??= new StageMapModel(Services.Player)
         {
             ShowScreen = tag => ui?.GetController(tag)?.Show(),
+            DelayShowScreen = tag => ui?.RegisterDelayShowUI(tag),
             OpenHashtag = (region, kind) => ui?.GetController<UIHashtagSelect>(UITAG.HashtagSelect)?.ShowWithRegion(region, kind),
         };
         Model.Show();
@@ -122,6 +123,9 @@ public sealed class UIStageSelect : UIControllerBasic
         if (Model is null) return;
         foreach (var (button, keys, on) in FilterButtons)
         {
+            // The pride filter keeps the colour it was built with: it turns its kind on and off like the others,
+            // but its button does not follow.
+            if (keys is [LevelType.PRIDEPARADE]) continue;
             var lit = keys.Length == 0 ? Model.FilterTags.Values.All(v => v) : Model.FilterTags[keys[0]];
             // An off filter is also faded with a muted label, so it reads as off beside the coloured ones at a glance.
             LevelUi.Tint(button.GameObject, lit ? on ?? FilterAllColor : FilterOffColor with { A = FilterOffAlpha });
@@ -169,7 +173,6 @@ public sealed class UIStageSelect : UIControllerBasic
         var card = UIKit.Node(FilterPage, "FilterCard", new Vector2(0.5f), new Vector2(900, 1300));
         UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
         LevelUi.Title(card, LevelUi.Text(LevelUi.FilterText), -50);
-        // The pride filter gets a colour of its own too, so a player can see it turned off.
         (int Text, LevelType[] Keys, Color32? On)[] filters =
         [
             (LevelUi.FilterAllText, [], null),
@@ -193,6 +196,7 @@ public sealed class UIStageSelect : UIControllerBasic
                 else Model?.ToggleFilter(keys);
                 UpdateFilterTag();
             });
+            if (on is { } colour) LevelUi.Tint(button.GameObject, colour);
             FilterButtons.Add((button, keys, on));
         }
         var (close, closeLabel) = UIKit.TextButton(card, "FilterClose", "UI/Button_Primary", new Vector2(0.5f, 0), new Vector2(440, 140), new Vector2(0, 80), 46, UIKit.White);
@@ -223,6 +227,13 @@ public sealed class UIStageSelect : UIControllerBasic
         NodeScroll.VerticalNormalizedPosition = 0;
         height = rect.SizeDelta.Y;
         var foot = 160 + MathF.Max(0, (height - 220 - span) / 2);
+        // A region with more kinds than the view is wide makes the map wider; it then pans sideways as well.
+        var widest = 0;
+        foreach (var count in perRegion.Values) widest = Math.Max(widest, count);
+        var viewWidth = NodeScroll.GameObject.RectTransform!.Rect.Width;
+        var width = (widest - 1) * ColumnStep + NameWidth + 2 * SideMargin;
+        rect.SizeDelta = rect.SizeDelta with { X = MathF.Max(0, width - viewWidth) };
+        NodeScroll.Horizontal = width > viewWidth;
         foreach (var button in buttons)
         {
             var index = column.GetValueOrDefault(button.Region);
@@ -232,6 +243,25 @@ public sealed class UIStageSelect : UIControllerBasic
             NodeButtons.Add(Node(button, position));
         }
         SlideToNewestStory(buttons, height);
+        ShowNewestStorySideways(buttons, MathF.Max(width, viewWidth), viewWidth);
+    }
+
+    /// <summary>The pill under a node, the map's widest part of it.</summary>
+    private const float NameWidth = 300, SideMargin = 40;
+
+    /// <summary>On a map wider than the view, the newest story region's node starts in sight (it is its row's first).</summary>
+    private void ShowNewestStorySideways(List<StageMapButton> buttons, float mapWidth, float viewWidth)
+    {
+        var spare = mapWidth - viewWidth;
+        if (spare <= 0)
+        {
+            NodeScroll.HorizontalNormalizedPosition = 0.5f;
+            return;
+        }
+        var last = buttons.FindLastIndex(b => b.Kind == LevelType.STORY && !b.IsLock);
+        var x = last < 0 ? 0 : NodeButtons[last].GameObject.RectTransform!.AnchoredPosition.X;
+        // x is from the map's middle; the view shows [p * spare, p * spare + view] of the map's width.
+        NodeScroll.HorizontalNormalizedPosition = Math.Clamp((x + mapWidth / 2 - viewWidth / 2) / spare, 0f, 1f);
     }
 
     // The map slides to the newest story region when it stands this far from the view's middle.
@@ -305,6 +335,8 @@ public sealed class UIStageSelect : UIControllerBasic
             LevelUi.Text(LevelUi.MapHintText), 34, UIKit.MutedInk);
         var view = UIKit.Fill(root, "NodesView", bottom: 470, top: 460);
         view.AddComponent<RectMask2D>();
+        // The whole view takes drags, between the nodes too, so the map pans wherever the player grabs it.
+        UiKit.PictureOn(view, color: Theme.Invisible, raycast: true);
         screen.NodeScroll = view.AddComponent<ScrollRect>();
         screen.NodeScroll.Horizontal = false;
         screen.NodeRoot = UiKit.Node(view, "Nodes", new Place(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, Vector2.Zero));

@@ -9,9 +9,6 @@ namespace OnAir.Game;
 /// <summary>The item picture and the theme chip on the scene: choosing them, their bonus, dragging and the trash can.</summary>
 public sealed partial class ShareStory
 {
-    /// <summary>The platform's language codes whose hashtags take the square (CJK) chip.</summary>
-    private static readonly int[] CjkLanguages = [6, 22, 23, 40];
-
     public void SetItemTag(ItemTableData row)
     {
         ItemTag = row.Id;
@@ -36,16 +33,16 @@ public sealed partial class ShareStory
         return ItemObject = picture.GameObject;
     }
 
-    /// <summary>The theme's chip, in the square style for Chinese, Japanese and Korean and the round one otherwise.</summary>
+    /// <summary>The theme's hashtag chip, of the square template for Chinese, Japanese and Korean and the round one otherwise.</summary>
     private GameObject MakeThemeChip(ItemTableData row)
     {
-        var cjk = CjkLanguages.Contains((int)Data.currentLanguage);
-        var chip = UiKit.Panel(TagObjectRoot, "ThemeTag", cjk ? "Hashtag/Row" : "Hashtag/Chip", Place.Centred(cjk ? 440 : 480, 110), raycast: true).GameObject;
-        UiKit.TintSliced(chip, LevelUi.TagColor(row.HashtagID));
-        UiKit.Label(chip, "Label", Tables.GetItemContentText(row.NameID), Place.Inset(left: 24, right: 24), size: cjk ? 46 : 40,
-            color: Theme.White, style: cjk ? FontStyle.Bold : FontStyle.Regular, wrap: false);
-        return ThemeTagObject = chip;
+        var chip = UIHashtag_tag.Make(TagObjectRoot, "ThemeTag", UIHashtag_tag.IsSquareLanguage(Data.currentLanguage), Tables, textSize: ThemeChipTextSize);
+        chip.SetItemText(row.NameID);
+        chip.SetColor(GlobalDefine.GetHashtagColor(row.HashtagID, Tables));
+        return ThemeTagObject = chip.GameObject;
     }
+
+    private const int ThemeChipTextSize = 46;
 
     /// <summary>The base figures, each followed by its bonus from the theme and the item the bag still holds.</summary>
     public void SetAdditionalShareReward(int hashtagID, int itemID)
@@ -69,51 +66,42 @@ public sealed partial class ShareStory
         return $"<color=#{c.R:X2}{c.G:X2}{c.B:X2}>(+{ShareDrops.PercentFigure(fraction)}%)</color>";
     }
 
-    // The selection pane.
+    // The selection pane: item rows (picture, name over description, count) or theme rows (name on its hashtag colour).
 
-    private readonly record struct PickRow(int Id, string Title, string Content, string Count, Color32 TitleColor, string Icon);
-
-    private const string ThemeIcon = "Hashtag/ChipIcon";
-
-    private readonly List<PickRow> _rows = [];
+    private readonly List<int> _rows = [];
+    private bool _themeRows;
     private Action<int>? _pick;
 
     public void ShowSelectItemPanel()
     {
         if (!ItemButton.Interactable) return;
         var bag = Player.ItemBag;
-        var ids = bag.GetFunctionTypeItem(ItemFunctionType.Stage).Keys.Concat(bag.GetFunctionTypeItem(ItemFunctionType.Quest).Keys);
-        OpenSelectPanel(Text(UIText.ChooseAStreamItem), ids.Select(id =>
-        {
-            var row = Tables._ItemTable.GetValueOrDefault(id);
-            var count = bag.CheckItemQuantity(id);
-            return new PickRow(id, ItemText(row?.NameID), ItemText(row?.IntroID), count < 2 ? "" : "x" + count.ToString(CultureInfo.InvariantCulture), Theme.Ink,
-                ImageLoader.ItemImageRoot + (row?.ImageName ?? ImageLoader.DefaultName));
-        }), OnClickItem);
+        OpenSelectPanel(Text(UIText.ChooseAStreamItem), bag.GetFunctionTypeItem(ItemFunctionType.Stage).Keys.Concat(bag.GetFunctionTypeItem(ItemFunctionType.Quest).Keys),
+            themes: false, OnClickItem);
     }
 
     public void ShowSelectThemePanel()
     {
         if (!HashTagButton.Interactable) return;
-        OpenSelectPanel(Text(UIText.ChooseAThemeHashtag), Player.ItemBag.GetFunctionTypeItem(ItemFunctionType.Hashtag).Keys.Select(id =>
-        {
-            var row = Tables._ItemTable.GetValueOrDefault(id);
-            return new PickRow(id, ItemText(row?.NameID), ItemText(row?.IntroID), "", row is null ? Theme.Ink : LevelUi.TagColor(row.HashtagID), ThemeIcon);
-        }), OnClickTheme);
+        OpenSelectPanel(Text(UIText.ChooseAThemeHashtag), Player.ItemBag.GetFunctionTypeItem(ItemFunctionType.Hashtag).Keys, themes: true, OnClickTheme);
     }
 
-    private string ItemText(int? id) => id is { } text ? Tables.GetItemContentText(text) : "";
+    // The room the last row keeps under it, as a spacer would.
+    private const int ListSpacer = 88, ListPadding = 20;
 
-    private void OpenSelectPanel(string title, IEnumerable<PickRow> rows, Action<int> pick)
+    private void OpenSelectPanel(string title, IEnumerable<int> ids, bool themes, Action<int> pick)
     {
         SelectHashtagPanel.SetActive(true);
         isHashTageShow = true;
         CoverBody();
         _rows.Clear();
-        _rows.AddRange(rows);
+        _rows.AddRange(ids);
+        _themeRows = themes;
         _pick = pick;
         SelectTitle.Value = _rows.Count == 0 ? title + string.Concat(Enumerable.Repeat("\n", 9)) + Text(UIText.NothingAvailableYet) : title;
-        SelectHashtagScrollRect.Setup(_rows.Count, MakePickRow, BindPickRow);
+        SelectHashtagScrollRect.Padding = new RectOffset(ListPadding, ListPadding, 85, ListPadding + ListSpacer);
+        SelectHashtagScrollRect.Setup(_rows.Count, MakePickRow, BindPickRow, _ => _themeRows ? 1 : 0);
+        SelectHashtagScrollRect.Scroll.VerticalNormalizedPosition = 1;
     }
 
     public void CloseSelectHashtagPanel()
@@ -135,13 +123,28 @@ public sealed partial class ShareStory
         CloseSelectHashtagPanel();
     }
 
-    private GameObject MakePickRow(int kind, GameObject parent) =>
-        SelectPanelRow.Make(parent, index => _pick?.Invoke(_rows[index].Id), icon: true).GameObject;
+    private GameObject MakePickRow(int kind, GameObject parent)
+    {
+        if (kind == 1)
+        {
+            var theme = UIHashtagSelect_Tag.Make(parent, Tables);
+            theme.OnClickCallback = id => _pick?.Invoke(id);
+            return theme.GameObject;
+        }
+        var item = UIHashtagSelect_Item.Make(parent, Tables);
+        item.OnClickCallback = id => _pick?.Invoke(id);
+        return item.GameObject;
+    }
 
     private void BindPickRow(int index, GameObject row)
     {
-        var data = _rows[index];
-        row.GetComponent<SelectPanelRow>()!.Bind(index, data.Title, data.Content, data.Count, data.TitleColor, Resources.LoadSprite(data.Icon));
+        var id = _rows[index];
+        if (row.GetComponent<UIHashtagSelect_Tag>() is { } theme) theme.SetTagContentByID(id);
+        else if (row.GetComponent<UIHashtagSelect_Item>() is { } item)
+        {
+            item.SetItemByID(id);
+            item.ShowCount(Player.ItemBag.CheckItemQuantity(id));
+        }
     }
 
     // Dragging: the gesture area reports the press, each move and the release.

@@ -1,0 +1,398 @@
+using System.Numerics;
+using OnAir.Desktop.Road;
+using OnAir.Engine;
+using OnAir.Engine.Fonts;
+using OnAir.Engine.Input;
+using OnAir.Engine.Testing;
+using OnAir.Engine.UI;
+using OnAir.Game.Tests.Frame;
+
+namespace OnAir.Game.Tests.Levels;
+
+/// <summary>
+/// The level page's chips and rows, its daily rules and the map's nodes, played by taps and drags on the real
+/// screens laid out with the window's fonts, the screen audit at every step.
+/// </summary>
+public class HashtagScreenTests
+{
+    /// <summary>Over the trash can the theme chip is shrunk to nothing, which tells the player it will go.</summary>
+    private static readonly ScreenAuditOptions ShrunkChip = LevelRoad.Options
+        .Except(AuditRule.Covered, "*/TagObjectRoot/ThemeTag", "shrunk over the trash can")
+        .Except(AuditRule.Hidden, "*/TagObjectRoot/ThemeTag", "shrunk over the trash can")
+        .Except(AuditRule.SmallText, "*/TagObjectRoot/ThemeTag/Text", "shrunk over the trash can");
+
+    /// <summary>A new player at home whose map and weekly tutorials are behind them.</summary>
+    private static LevelRoad NewRoad()
+    {
+        var r = new LevelRoad();
+        r.Frame.Data.Newbie_Map = true;
+        r.Frame.Data.Newbie_Mission = true;
+        return r;
+    }
+
+    private static UIHashtagSelect Page(LevelRoad r) => r.Screen<UIHashtagSelect>(UITAG.HashtagSelect);
+
+    private static UIStageSelect Map(LevelRoad r) => r.Screen<UIStageSelect>(UITAG.StageSelect);
+
+    /// <summary>Opens the map by its tab and the level page by a region's node.</summary>
+    private static void OpenPage(LevelRoad r, string node)
+    {
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        r.Look("map");
+        r.Tap("Nodes/" + node);
+        r.Look("level page");
+    }
+
+    /// <summary>Level rows of a region and kind made for the test, unlocked in the order given, in place of those the region had.</summary>
+    private static List<int> Levels(LevelRoad r, BattleRegionType region, LevelType kind, params int[] basicLevels)
+    {
+        var data = r.Frame.Data;
+        data.BattleTags.RemoveAll(id => r.Tables._LevelTable.GetValueOrDefault(id) is { } row && row.RegionType == region && row.Type == kind);
+        var ids = new List<int>();
+        foreach (var basic in basicLevels)
+        {
+            var id = 99100;
+            while (r.Tables._LevelTable.ContainsKey(id)) id++;
+            r.Tables._LevelTable[id] = new LevelTableData { Id = id, RegionType = region, Type = kind, Available = true, BasicLevel = basic, BasicStageCount = 2, Scene = "" };
+            data.BattleTags.Add(id);
+            ids.Add(id);
+        }
+        return ids;
+    }
+
+    /// <summary>The bounds of a rect on the canvas (y up).</summary>
+    private static (Vector2 Min, Vector2 Max) Bounds(GameObject go)
+    {
+        var rt = go.RectTransform!;
+        var a = rt.TransformPoint(rt.Rect.Min);
+        var b = rt.TransformPoint(rt.Rect.Max);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    private static bool Inside(GameObject inner, GameObject outer)
+    {
+        var (a, b) = Bounds(inner);
+        var (c, d) = Bounds(outer);
+        return a.X >= c.X - 0.5f && a.Y >= c.Y - 0.5f && b.X <= d.X + 0.5f && b.Y <= d.Y + 0.5f;
+    }
+
+    // A press counts as a tap within half a second of the finger's arrival on the chip; one held longer opens nothing.
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.4f, true)]
+    [InlineData(0.6f, false)]
+    [InlineData(1.5f, false)]
+    public void A_chip_pressed_within_half_a_second_opens_its_list_and_one_held_longer_does_not(float hold, bool opens)
+    {
+        using var r = NewRoad();
+        OpenPage(r, "Forest_STORY");
+        var at = ScreenPoint.Of(r.P.Runtime, Page(r).ThemeTagObject.GameObject);
+        r.P.Send(new InputEvent(InputEventKind.PointerDown, -1, at));
+        r.P.RunSeconds(hold);
+        r.P.Send(new InputEvent(InputEventKind.PointerUp, -1, at));
+        r.P.RunSeconds(0.5f);
+        r.Look("after the press");
+        Assert.Equal(opens, Page(r).Panel.ActiveSelf);
+        Assert.Equal(opens, Page(r).Model!.isSelectPanelShow);
+    }
+
+    [Fact]
+    public void Theme_rows_wear_their_hashtags_colour_and_the_chosen_theme_chip_hugs_its_name()
+    {
+        using var r = NewRoad();
+        OpenPage(r, "Forest_STORY");
+        var page = Page(r);
+        r.Tap(page.ThemeTagObject.GameObject);
+        r.Look("themes");
+        var rows = page.PanelRows.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<UIHashtagSelect_Tag>()!).ToList();
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+        {
+            var item = r.Tables._ItemTable[row.ID];
+            Assert.Equal(r.Tables.GetItemContentText(item.NameID), row.Title.Value);
+            Assert.Equal(r.Tables.GetItemContentText(item.IntroID), row.Content.Value);
+            var (cr, cg, cb, ca) = GlobalDefine.GetHashtagColor(item.HashtagID, r.Tables);
+            Assert.All(row.Background.Children.Select(c => c.GetComponent<Image>()).OfType<Image>(), slice => Assert.Equal(Color32.FromUnit(cr, cg, cb, ca), slice.Color));
+            Assert.Equal(new Vector2(row.Title.PreferredWidth, row.Title.PreferredHeight) + UIHashtagSelect_Tag.BackgroundMargin, row.Background.RectTransform!.SizeDelta);
+        }
+        var first = rows[0];
+        r.Tap(first.GameObject);
+        r.Look("theme chosen");
+        Assert.False(page.Panel.ActiveSelf);
+        var chip = page.ThemeTagObject;
+        var theme = r.Tables._ItemTable[first.ID];
+        Assert.Equal(theme.HashtagID, page.Model!.ThemeTag);
+        Assert.Equal(r.Tables.GetItemContentText(theme.NameID), chip.text.Value);
+        Assert.Equal(chip.text.PreferredWidth + UIHashtag_tag.Margin.X, chip.rectTransform.SizeDelta.X, 0.01f);
+        // The level's chip names and colours the level.
+        var level = page.Model.BattleTag;
+        Assert.Equal(r.Tables.GetHashtagContentText(level), page.BattleTagObject.text.Value);
+        Assert.Equal(level, page.BattleTagObject.ID);
+    }
+
+    // The count shows from two on.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    public void An_item_row_shows_its_picture_name_and_a_count_only_from_two_and_the_chosen_item_its_picture_on_its_chip(int count, bool shown)
+    {
+        using var r = NewRoad();
+        var bag = r.Frame.Data.ItemBag;
+        var item = r.Tables._ItemTable.Values.First(i => i.FunctionType == ItemFunctionType.Stage);
+        foreach (var id in bag.Keys.Where(id => r.Tables._ItemTable[id].FunctionType is ItemFunctionType.Stage or ItemFunctionType.Quest).ToList()) bag.Remove(id);
+        bag[item.Id] = count;
+        OpenPage(r, "Forest_STORY");
+        var page = Page(r);
+        Assert.False(page.ItemObject.GameObject.ActiveSelf);
+        r.Tap(page.ItemTagObject.GameObject);
+        r.Look("items");
+        var row = page.PanelRows.Children.Single(c => c.ActiveSelf).GetComponent<UIHashtagSelect_Item>()!;
+        Assert.Equal(item.Id, row.ItemID);
+        Assert.Equal(shown, row.CountText.GameObject.ActiveSelf);
+        if (shown) Assert.Equal("x" + count, row.CountText.Value);
+        Assert.StartsWith("<color=#313131>" + r.Tables.GetItemContentText(item.NameID) + "</color>\n", row.Content.Value);
+        Assert.NotNull(row.ItemIcon.Sprite);
+        r.Tap(row.GameObject);
+        r.Look("item chosen");
+        Assert.Equal(item.Id, page.Model!.ItemTag);
+        Assert.True(page.ItemObject.GameObject.ActiveInHierarchy);
+        Assert.Same(ImageLoader.LoadItemImage(item.Id), page.ItemObject.Sprite);
+    }
+
+    // The default of a daily page: the highest basic level among the first daily level and the finished ones.
+    [Theory]
+    [InlineData(new[] { 20, 10, 30 }, new[] { 1, 2 }, 2)]
+    [InlineData(new[] { 50, 10, 30 }, new[] { 1, 2 }, 0)]
+    [InlineData(new[] { 20, 30, 30 }, new[] { 1, 2 }, 1)]
+    [InlineData(new[] { 20, 10, 30 }, new int[0], 0)]
+    public void A_daily_page_offers_the_highest_finished_daily_level_over_the_first(int[] basics, int[] finished, int expected)
+    {
+        using var r = NewRoad();
+        var ids = Levels(r, BattleRegionType.Forest, LevelType.DAILYMISSION, basics);
+        foreach (var i in finished) r.Frame.Data.FinishedBattleTags.Add(ids[i]);
+        OpenPage(r, "Forest_DAILYMISSION");
+        Assert.Equal(ids[expected], Page(r).Model!.BattleTag);
+        Assert.True(Page(r).DifficultyButton.GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(30, 2)]
+    [InlineData(10, 3)]
+    [InlineData(25, -1)]
+    public void A_difficulty_picks_the_last_daily_level_of_that_basic_level_and_an_unknown_one_changes_nothing(int difficulty, int expected)
+    {
+        using var r = NewRoad();
+        var ids = Levels(r, BattleRegionType.Forest, LevelType.DAILYMISSION, 20, 10, 30, 10);
+        OpenPage(r, "Forest_DAILYMISSION");
+        var model = Page(r).Model!;
+        var before = model.BattleTag;
+        using var log = new LogCapture();
+        model.OnClickDifficulty(difficulty);
+        Assert.Equal(expected < 0 ? before : ids[expected], model.BattleTag);
+        Assert.Equal(expected < 0, log.Contains(LogLevel.Error, "BattleTag is not found in Forest"));
+    }
+
+    [Fact]
+    public void Go_with_no_daily_run_left_asks_text_220_and_after_the_advert_starts_one_run()
+    {
+        using var r = NewRoad();
+        var daily = r.Tables._LevelTable.Values.First(l => l.RegionType == BattleRegionType.Forest && l.Type == LevelType.DAILYMISSION && l.Available);
+        r.Frame.Data.BattleTags.Add(daily.Id);
+        r.Frame.Data.DailyMissionCounter = 0;
+        OpenPage(r, "Forest_DAILYMISSION");
+        var page = Page(r);
+        Assert.Equal(daily.Id, page.Model!.BattleTag);
+        r.Tap("ButtonLayout/GoButton");
+        var box = r.Screen<TextPopUp>(UITAG.TextPopUp);
+        Assert.True(box.IsShow());
+        Assert.Equal(r.Tables.GetLocaliztionText(220), box.content.Value);
+        r.Look("no daily run left");
+        Assert.True(page.IsShow());
+        r.Tap(box.yesButton.GameObject);
+        Assert.True(r.P.RunUntil(() => ADManager.Instance!.FakeAD.CloseInteractable, 60 * 20), "the advert never let the player close it");
+        r.Look("advert");
+        r.Tap("FakeAD/CloseButton");
+        Assert.Equal(1, r.Frame.Data.DailyMissionCounter);
+        Assert.True(page.IsShow(), "the advert started the level by itself");
+        r.Look("level page after the advert");
+        r.Tap("ButtonLayout/GoButton");
+        Assert.False(page.IsShow());
+        Assert.Equal(0, r.Frame.Data.DailyMissionCounter);
+        Assert.Equal(daily.Id, r.Frame.Data.levelData.ID);
+    }
+
+    [Fact]
+    public void Go_closes_the_page_and_the_map_before_the_level_starts()
+    {
+        using var r = NewRoad();
+        OpenPage(r, "Forest_STORY");
+        var open = new List<bool>();
+        Page(r).Model!.CloseForStart += () => open.Add(Page(r).IsShow());
+        var levelScreens = (WindowLevelScreens)r.Frame.Game.LevelScreens;
+        r.Tap("ButtonLayout/GoButton");
+        Assert.Equal([false], open);
+        Assert.False(r.Shows(UITAG.StageSelect));
+        Assert.False(r.Shows(UITAG.HashtagSelect));
+        Assert.Equal(GameState.Level, r.Frame.Game.gamestate);
+        Assert.NotNull(levelScreens);
+    }
+
+    // A story page offers the first story level of the region not yet finished; with all finished, the first.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(3, 0)]
+    public void A_story_page_offers_the_regions_first_unfinished_story_level(int finished, int expected)
+    {
+        using var r = NewRoad();
+        var story = r.Tables._LevelTable.Values.Where(l => l.RegionType == BattleRegionType.Forest && l.Type == LevelType.STORY && l.Available)
+            .OrderBy(l => l.Id).Take(3).Select(l => l.Id).ToList();
+        foreach (var id in story)
+            if (!r.Frame.Data.BattleTags.Contains(id)) r.Frame.Data.BattleTags.Add(id);
+        r.Frame.Data.FinishedBattleTags.AddRange(story.Take(finished));
+        OpenPage(r, "Forest_STORY");
+        var order = Page(r).Model!.RegionBattleDataCache.Where(l => l.Type == LevelType.STORY).Select(l => l.Id).ToList();
+        Assert.Equal(order[expected], Page(r).Model!.BattleTag);
+        Assert.Equal(r.Tables.GetHashtagContentText(order[expected]), Page(r).BattleChip.Value);
+    }
+
+    // The swamp's story levels unlocked in this order, released or not: which of its story and lock nodes show,
+    // and whether its story node leads to the level page or to the story-block page.
+    [Theory]
+    [InlineData(new[] { false }, false, true)]
+    [InlineData(new[] { false, false }, false, true)]
+    [InlineData(new[] { true, false }, true, false)]
+    [InlineData(new[] { false, true }, true, true)]
+    [InlineData(new[] { true }, true, false)]
+    public void A_region_with_an_unreleased_story_level_shows_its_lock_once_and_its_nodes_lead_to_the_story_block(bool[] released, bool story, bool locked)
+    {
+        using var r = NewRoad();
+        var ids = Levels(r, BattleRegionType.Swamp, LevelType.STORY, released.Select(_ => 5).ToArray());
+        for (var i = 0; i < ids.Count; i++) r.Tables._LevelTable[ids[i]].Available = released[i];
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        r.Look("map");
+        var buttons = Map(r).Model!.Buttons;
+        var swamp = buttons.Select((b, i) => (b, i)).Where(x => x.b.Region == BattleRegionType.Swamp).ToList();
+        Assert.Equal(story, swamp.Any(x => !x.b.IsLock));
+        Assert.Equal(locked ? 1 : 0, swamp.Count(x => x.b.IsLock));
+        var blocked = released.Contains(false);
+        foreach (var (_, index) in swamp)
+        {
+            // A plain tap: the story-block page is left open to be seen.
+            r.P.Tap(Map(r).NodeButtons[index].GameObject);
+            r.P.RunSeconds(1);
+            r.Look("after the swamp's node");
+            Assert.Equal(blocked, r.Shows(UITAG.StoryBlockEP));
+            Assert.Equal(!blocked, r.Shows(UITAG.HashtagSelect));
+            if (blocked) r.P.PressBack();
+            else r.Tap("HashtagSelect/BackButton");
+            r.P.RunSeconds(0.5f);
+        }
+    }
+
+    [Fact]
+    public void A_region_of_four_kinds_widens_the_map_which_pans_sideways_to_each_node()
+    {
+        using var r = NewRoad();
+        Levels(r, BattleRegionType.Forest, LevelType.WEEKLYMISSION, 5);
+        Levels(r, BattleRegionType.Forest, LevelType.DAILYMISSION, 5);
+        Levels(r, BattleRegionType.Forest, LevelType.SIDESTORY, 5);
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        r.Look("four kinds in the forest");
+        var map = Map(r);
+        var view = map.NodeScroll.GameObject;
+        Assert.True(map.NodeScroll.Horizontal);
+        var nodes = map.Model!.Buttons.Select((b, i) => (b, i)).Where(x => x.b.Region == BattleRegionType.Forest).Select(x => map.NodeButtons[x.i].GameObject).ToList();
+        Assert.Equal(4, nodes.Count);
+        // The story node, the frontier, starts in sight; the last one is out of it until the map is dragged.
+        Assert.True(Inside(nodes[0], view), "the story node starts out of sight");
+        Assert.False(Inside(nodes[^1], view));
+        var centre = ScreenPoint.Of(r.P.Runtime, view);
+        r.P.Drag(centre + new Vector2(300, 0), centre - new Vector2(300, 0));
+        r.P.RunSeconds(1);
+        r.Look("dragged to the right end");
+        Assert.True(Inside(nodes[^1], view), "the last node stays out of reach");
+        r.Tap(nodes[^1]);
+        r.Look("the last node's page");
+        Assert.True(r.Shows(UITAG.HashtagSelect));
+        Assert.Equal(LevelType.SIDESTORY, r.Tables._LevelTable[Page(r).Model!.BattleTag].Type);
+    }
+
+    [Fact]
+    public void A_map_whose_regions_fit_stays_still_sideways()
+    {
+        using var r = NewRoad();
+        Levels(r, BattleRegionType.Forest, LevelType.DAILYMISSION, 5);
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        r.Look("two kinds in the forest");
+        Assert.False(Map(r).NodeScroll.Horizontal);
+        Assert.All(Map(r).NodeButtons, b => Assert.True(Inside(b.GameObject, Map(r).NodeScroll.GameObject)));
+    }
+
+    [Fact]
+    public void The_theme_chip_dragged_onto_the_trash_can_shrinks_there_and_let_go_there_goes_while_the_level_chip_shows_no_can()
+    {
+        using var r = NewRoad();
+        OpenPage(r, "Forest_STORY");
+        var page = Page(r);
+        r.Tap(page.ThemeTagObject.GameObject);
+        r.Tap(page.PanelRows.Children.First(c => c.ActiveSelf));
+        r.Look("theme chosen");
+        Assert.NotEqual(0, page.Model!.ThemeTag);
+        var chip = page.ThemeTagObject.GameObject;
+        var from = ScreenPoint.Of(r.P.Runtime, chip);
+        var can = ScreenPoint.Of(r.P.Runtime, page.TrashCan);
+        r.P.Send(new InputEvent(InputEventKind.PointerDown, -1, from));
+        for (var i = 1; i <= 10; i++) r.P.Send(new InputEvent(InputEventKind.PointerMove, -1, Vector2.Lerp(from, can, i / 10f)));
+        Assert.True(page.TrashCan.ActiveInHierarchy);
+        Assert.False(page.ButtonLayout.ActiveSelf);
+        Assert.Equal(Vector3.Zero, chip.Transform.LocalScale);
+        ScreenAudit.Assert(r.P.Runtime, ShrunkChip, "over the trash can");
+        // Off the can again, the chip has its size back; back on it and let go, it goes.
+        r.P.Send(new InputEvent(InputEventKind.PointerMove, -1, from));
+        Assert.Equal(Vector3.One, chip.Transform.LocalScale);
+        r.P.Send(new InputEvent(InputEventKind.PointerMove, -1, can));
+        r.P.Send(new InputEvent(InputEventKind.PointerUp, -1, can));
+        r.P.RunSeconds(0.5f);
+        r.Look("theme removed");
+        Assert.Equal(0, page.Model.ThemeTag);
+        Assert.False(page.TrashCan.ActiveSelf);
+        Assert.True(page.ButtonLayout.ActiveSelf);
+        Assert.Equal(Vector3.One, chip.Transform.LocalScale);
+        Assert.Equal("+ " + r.Tables.GetLocaliztionText(UIText.ChooseAThemeHashtag), page.ThemeChip.Value);
+
+        // The level's chip can be moved but shows no can and stays.
+        var level = page.Model.BattleTag;
+        r.P.Drag(ScreenPoint.Of(r.P.Runtime, page.BattleTagObject.GameObject), can);
+        r.P.RunSeconds(0.5f);
+        Assert.Equal(level, page.Model.BattleTag);
+        Assert.Equal(Vector3.One, page.BattleTagObject.Transform.LocalScale);
+        r.Look("level chip dragged");
+    }
+
+    [Fact]
+    public void A_long_level_list_scrolls_by_dragging_and_its_last_row_comes_whole_into_view()
+    {
+        using var r = NewRoad();
+        var ids = Levels(r, BattleRegionType.Forest, LevelType.DAILYMISSION, Enumerable.Range(1, 14).Select(i => i * 5).ToArray());
+        OpenPage(r, "Forest_DAILYMISSION");
+        var page = Page(r);
+        r.Tap(page.BattleTagObject.GameObject);
+        r.Look("level list");
+        var list = page.PanelList.GameObject;
+        var centre = ScreenPoint.Of(r.P.Runtime, list);
+        for (var i = 0; i < 4; i++)
+        {
+            r.P.Drag(centre + new Vector2(0, 500), centre - new Vector2(0, 500));
+            r.P.RunSeconds(1);
+        }
+        r.Look("level list scrolled");
+        var last = page.PanelRows.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<UIHashtagSelect_Tag>()!).Single(t => t.ID == ids[^1]);
+        Assert.True(Inside(last.GameObject, list), "the last row stays clipped");
+        r.Tap(last.GameObject);
+        Assert.Equal(ids[^1], page.Model!.BattleTag);
+        Assert.False(page.Panel.ActiveSelf);
+    }
+}

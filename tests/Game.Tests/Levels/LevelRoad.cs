@@ -1,0 +1,75 @@
+using OnAir.Desktop.Road;
+using OnAir.Engine;
+using OnAir.Engine.Fonts;
+using OnAir.Engine.Testing;
+using OnAir.Engine.UI;
+using OnAir.Game.Tests.Frame;
+
+namespace OnAir.Game.Tests.Levels;
+
+/// <summary>
+/// A new player at home with the window's fonts, playing the level screens by taps: a tutorial page a tap opens is
+/// read and closed, as a player would, and each look runs the screen audit.
+/// </summary>
+internal sealed class LevelRoad : IDisposable
+{
+    public static readonly ScreenAuditOptions Options = GameScreenAudit.Options
+        .Except(AuditRule.SmallText, "BattleScene/View/Scenes/*/CountDownText", "the battle's own: the enemy's countdown is 30 units");
+
+    public readonly FrameHost Frame = new();
+    public readonly ScreenPlayer P;
+
+    public LevelRoad()
+    {
+        Frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
+        Frame.StartToLogin().EnterHome();
+        // The feed's first-touch page would lead into the map on its own; these tests open each screen themselves.
+        Frame.Data.Newbie_FirstTouch = true;
+        P = new ScreenPlayer(Frame.Host.Runtime, () => Frame.Host.RunFrames());
+        P.RunSeconds(1);
+    }
+
+    public TableManager Tables => Frame.Player.Tables;
+    public WindowLevelScreens Screens => (WindowLevelScreens)Frame.Game.LevelScreens;
+    public T Screen<T>(UITAG tag) where T : UIControllerBasic => (T)UIManager.Instance!.UIComponent[tag];
+    public bool Shows(UITAG tag) => UIManager.Instance!.UIComponent.GetValueOrDefault(tag)?.IsShow() == true;
+
+    public void Look(string step) => ScreenAudit.Assert(Frame.Host.Runtime, Options, step);
+
+    /// <summary>Taps and lets the screen settle; a tutorial page the tap opens is read and closed, as a player would.</summary>
+    public void Tap(string path, float settle = 1)
+    {
+        P.Tap(path);
+        P.RunSeconds(settle);
+        CloseTutorialPages();
+    }
+
+    public void Tap(GameObject target, float settle = 1)
+    {
+        P.Tap(target);
+        P.RunSeconds(settle);
+        CloseTutorialPages();
+    }
+
+    private void CloseTutorialPages()
+    {
+        for (var open = PageConfirm(); open != null; open = PageConfirm())
+        {
+            P.Tap(open);
+            P.RunSeconds(0.5f);
+        }
+    }
+
+    private GameObject? PageConfirm() =>
+        TutorialPage.Pages.Keys.Select(tag => P.TryFind(tag + "/Card/Confirm")).FirstOrDefault(b => b is { ActiveInHierarchy: true });
+
+    /// <summary>Taps the first row of the level page's open pick list.</summary>
+    public void TapFirstRow()
+    {
+        var rows = Screen<UIHashtagSelect>(UITAG.HashtagSelect).PanelRows;
+        P.Tap(rows.Children.First(c => c.ActiveSelf && c.GetComponent<Button>() != null));
+        P.RunSeconds(1);
+    }
+
+    public void Dispose() => Frame.Dispose();
+}

@@ -1,0 +1,83 @@
+namespace OnAir.Game.Tests.Levels;
+
+/// <summary>The draw of a level's next stage between its encounter and battle candidates, and the hashtag colours by level kind.</summary>
+public class StageDrawTests
+{
+    private const int Level = 99001, Encounter = 99501, Battle = 99601;
+
+    private static TableManager Tables(bool triggerLimit, bool withBattle = true)
+    {
+        var tables = new TableManager();
+        tables._LevelTable[Level] = new LevelTableData
+        {
+            Id = Level, BasicStageCount = 1, Type = LevelType.STORY,
+            BattleEvent = [[Encounter]], Battle = withBattle ? [[Battle]] : [[]],
+        };
+        tables._BattleEventTable[Encounter] = new BattleEventData { Id = Encounter, TriggerLimit = triggerLimit };
+        return tables;
+    }
+
+    private static StageData? Draw(TableManager tables, float draw, bool opened = false)
+    {
+        var data = new GameData();
+        if (opened) data.BattleEventActive.Add(Encounter);
+        var random = new LevelRandom();
+        random.Floats.Enqueue(draw);
+        var level = LevelData.CreateLevel(tables, Level, 0, 0, false, false);
+        return level.GenerateNextStageData(tables, data, random);
+    }
+
+    // Both kinds: a draw above one half is the encounter; one half itself and below are the battle.
+    [Theory]
+    [InlineData(0f, StageType.Battle)]
+    [InlineData(0.5f, StageType.Battle)]
+    [InlineData(0.50001f, StageType.BattleEvent)]
+    [InlineData(1f, StageType.BattleEvent)]
+    public void A_stage_with_both_kinds_draws_the_encounter_only_above_one_half(float draw, StageType expected)
+    {
+        var stage = Draw(Tables(triggerLimit: false), draw)!;
+        Assert.Equal(expected, stage.stageType);
+        Assert.Equal(expected == StageType.Battle ? Battle : Encounter, expected == StageType.Battle ? stage.BattleID : stage.BattleEventID);
+    }
+
+    [Theory]
+    [InlineData(false, StageType.BattleEvent)]
+    [InlineData(true, StageType.Battle)]
+    public void A_trigger_limited_encounter_drawn_while_closed_becomes_the_battle_and_keeps_its_id(bool closed, StageType expected)
+    {
+        var stage = Draw(Tables(triggerLimit: true), 1f, opened: !closed)!;
+        Assert.Equal(expected, stage.stageType);
+        Assert.Equal(Encounter, stage.BattleEventID);
+        Assert.Equal(closed ? Battle : 0, stage.BattleID);
+    }
+
+    [Fact]
+    public void A_stage_of_encounters_alone_always_draws_one_and_a_closed_limited_one_leaves_no_stage()
+    {
+        // Even the lowest draw: with no battle to draw, the encounter is the stage.
+        Assert.Equal(StageType.BattleEvent, Draw(Tables(triggerLimit: false, withBattle: false), 0f)!.stageType);
+        Assert.Null(Draw(Tables(triggerLimit: true, withBattle: false), 1f));
+    }
+
+    public static TheoryData<LevelType?, float, float, float> Colours => new()
+    {
+        { LevelType.STORY, 0.91f, 0.29f, 0.51f },
+        { LevelType.ROAMING, 0.5f, 0.5f, 0.5f },
+        { LevelType.DAILYMISSION, 0.16f, 0.87f, 0.54f },
+        { LevelType.WEEKLYMISSION, 0.98f, 0.7f, 0.16f },
+        { LevelType.NEWYEARSTORY, 0.92f, 0.35f, 0.26f },
+        // every other kind, and an id with no level row, take the default
+        { LevelType.SIDESTORY, 0.4f, 0.9f, 0.8f },
+        { LevelType.EVENTDAILYMISSION, 0.4f, 0.9f, 0.8f },
+        { null, 0.4f, 0.9f, 0.8f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Colours))]
+    public void A_hashtag_is_coloured_by_its_levels_kind_and_an_id_without_a_level_by_the_default(LevelType? kind, float r, float g, float b)
+    {
+        var tables = new TableManager();
+        if (kind is { } type) tables._LevelTable[Level] = new LevelTableData { Id = Level, Type = type };
+        Assert.Equal((r, g, b, 1f), GlobalDefine.GetHashtagColor(Level, tables));
+    }
+}
