@@ -88,7 +88,7 @@ public sealed class FontStashFontBackend : IFontBackend
             {
                 var wide = char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]);
                 if (!char.IsWhiteSpace(text[i]))
-                    font.DrawText(batch, text.Substring(i, wide ? 2 : 1), new Microsoft.Xna.Framework.Vector2(position.X + rects[i].X, position.Y),
+                    font.DrawText(batch, wide ? text.Substring(i, 2) : char.IsSurrogate(text[i]) ? "\uFFFD" : text.Substring(i, 1), new Microsoft.Xna.Framework.Vector2(position.X + rects[i].X, position.Y),
                         color, 0, Microsoft.Xna.Framework.Vector2.Zero, scale);
                 if (wide) i++;
             }
@@ -187,6 +187,19 @@ public sealed class FontStashFontBackend : IFontBackend
         return offset;
     }
 
-    /// <summary>The text in a reused builder, so measuring every frame allocates no strings.</summary>
-    private System.Text.StringBuilder Line(ReadOnlySpan<char> text) => _text.Clear().Append(text);
+    /// <summary>
+    /// The text in a reused builder, so measuring every frame allocates no strings. Half a surrogate pair
+    /// becomes the replacement character, one unit for one, so the rectangles still match the text's units:
+    /// the font library throws on it.
+    /// </summary>
+    private System.Text.StringBuilder Line(ReadOnlySpan<char> text)
+    {
+        _text.Clear().Append(text);
+        for (var i = 0; i < _text.Length; i++)
+        {
+            if (char.IsHighSurrogate(_text[i]) && i + 1 < _text.Length && char.IsLowSurrogate(_text[i + 1])) i++;
+            else if (char.IsSurrogate(_text[i])) _text[i] = '\uFFFD';
+        }
+        return _text;
+    }
 }

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework.Input;
 using OnAir.Desktop.Platform;
+using OnAir.Engine;
 
 namespace OnAir.Desktop.Tests;
 
@@ -25,6 +26,20 @@ public class PlatformTests
     public void Refused_link_starts_nothing()
     {
         Assert.False(new DesktopAppServices(() => { }).OpenUrl("file:///etc/passwd"));
+    }
+
+    // A feedback mail carries the record and the player's name in its query: the log keeps only what precedes it.
+    [Fact]
+    public void A_link_no_opener_can_open_is_logged_without_its_query()
+    {
+        const string link = "mailto:team@example.com?subject=%E5%8F%8D%E9%A6%88&body=SecretName%20CgQIARAP";
+        using var capture = new LogCapture();
+        Assert.False(new DesktopAppServices(() => { }) { OpenerProgram = "/nonexistent/opener" }.OpenUrl(link));
+        var line = Assert.Single(capture.Messages(LogLevel.Error), m => m.StartsWith("Cannot open link", StringComparison.Ordinal));
+        Assert.Contains("mailto:team@example.com", line);
+        Assert.DoesNotContain("SecretName", line);
+        Assert.DoesNotContain("CgQIARAP", line);
+        Assert.DoesNotContain("subject", line);
     }
 
     [Theory]

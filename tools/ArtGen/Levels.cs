@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace OnAir.ArtGen;
 
-/// <summary>Stage map, hashtag chips, result screen, stream overlay icons and the map's viewer banners.</summary>
+/// <summary>Stage map, hashtag chips, result screen, stream overlay icons, the map's viewer banners and the encounters' standees.</summary>
 public static class Levels
 {
     public static readonly string[] CommentIconTypes = ["Heart", "Gift", "Emoji", "Flower", "Heart_Rainbow"];
@@ -14,6 +14,7 @@ public static class Levels
         Result(o);
         Overlay(o);
         ViewerBanners(o);
+        EventObjects(o);
     }
 
     static void StageMap(Output o)
@@ -188,6 +189,8 @@ public static class Levels
         UiKit.Slice("Overlay/BulletComment", 31);
         o.Sprite("Overlay/HeartBar_Back", 64, 40, c => { using var p = Paint.Fill(Palette.Darker(Palette.Violet, 0.45f).WithAlpha(130)); c.DrawRoundRect(new SKRect(2, 2, 62, 38), 18, 18, p); });
         o.Sprite("Overlay/HeartBar_Fill", 64, 40, c => { var r = new SKRect(2, 2, 62, 38); using var p = Paint.Diagonal(r, Palette.Pink, Palette.Sunny); c.DrawRoundRect(r, 18, 18, p); });
+        // The bar's fill at its full width, cut from the left as the sensation falls.
+        o.Sprite("Overlay/HeartBar_Wide", 420, 50, c => { var r = new SKRect(3, 3, 417, 47); using var p = Paint.Diagonal(r, Palette.Pink, Palette.Sunny); c.DrawRoundRect(r, 22, 22, p); });
         UiKit.Slice("Overlay/HeartBar_Back", 19);
         UiKit.Slice("Overlay/HeartBar_Fill", 19);
         // Heart icons by skin and by strength ("_1" to "_5"): stronger ones are bigger and sparkle more.
@@ -251,5 +254,49 @@ public static class Levels
                 }
             });
         }
+    }
+
+    // Each encounter's standee in the stage: its motif on a badge over a plinth in the encounter's colour.
+    static readonly (string Name, string Glyph, SKColor Light, SKColor Deep)[] Encounters =
+    [
+        ("Mushroom", "Clover", Palette.MintSoft, Palette.Mint), ("Fan", "Heart", Palette.PinkSoft, Palette.Pink),
+        ("LostBunny", "Question", Palette.PinkSoft, Palette.Violet), ("Chest", "Gift", Palette.Sunny, Palette.SunnyDeep),
+        ("Trap", "Crack", Palette.Coral, Palette.Red), ("Creek", "Wave", Palette.CyanSoft, Palette.Cyan),
+        ("AntiFans", "Skull", Palette.VioletSoft, Palette.Violet), ("Boat", "Drop", Palette.CyanSoft, Palette.Blue),
+        ("SealHug", "Heart", Palette.CyanSoft, Palette.Cyan), ("Legend", "Book", Palette.Sunny, Palette.Coral),
+        ("Ice", "Snow", Palette.CyanSoft, Palette.Blue), ("Cableway", "ArrowUp", Palette.CyanSoft, Palette.Blue),
+        ("Echo", "Megaphone", Palette.VioletSoft, Palette.Violet), ("Climber", "Flag", Palette.Coral, Palette.Red),
+        ("Blizzard", "Snow", Palette.Lilac, Palette.Blue), ("Bog", "Drop", Palette.MintSoft, Palette.Mint),
+        ("Firefly", "Star", Palette.Sunny, Palette.SunnyDeep), ("Witch", "Spiral", Palette.VioletSoft, Palette.Violet),
+        ("Fork", "Question", Palette.MintSoft, Palette.Mint), ("Door", "Lock", Palette.Lilac, Palette.Violet),
+        ("Echoes", "Note", Palette.CyanSoft, Palette.Violet), ("Mirage", "Eye", Palette.Sunny, Palette.Coral),
+        ("Camel", "Stone", Palette.Sunny, Palette.Coral), ("Sandstorm", "Wave", Palette.Sunny, Palette.SunnyDeep),
+        ("Spring", "Heal", Palette.MintSoft, Palette.Cyan), ("Owl", "Eye", Palette.VioletSoft, Palette.Violet),
+        ("Fans", "Like", Palette.PinkSoft, Palette.Pink), ("Street", "Camera", Palette.Coral, Palette.Pink),
+        ("Vending", "Coin", Palette.Sunny, Palette.SunnyDeep), ("Poster", "Photo", Palette.PinkSoft, Palette.Pink),
+        ("RedCarpet", "Trophy", Palette.Coral, Palette.Red), ("Paparazzi", "Camera", Palette.VioletSoft, Palette.Violet),
+        ("Cafe", "Comment", Palette.Coral, Palette.SunnyDeep), ("Factory", "Settings", Palette.Lilac, Palette.Blue),
+        ("Blackout", "Bolt", Palette.VioletSoft, Palette.Violet), ("Hacker", "Ghost", Palette.MintSoft, Palette.Mint),
+        ("Elevator", "ArrowDown", Palette.CyanSoft, Palette.Blue), ("ServerRoom", "Bolt", Palette.CyanSoft, Palette.Cyan),
+        ("Rooftop", "Flag", Palette.Sunny, Palette.Coral),
+    ];
+
+    static void EventObjects(Output o)
+    {
+        foreach (var (name, glyph, light, deep) in Encounters)
+            o.Sprite("EventObject/Event_" + name, 360, 360, c =>
+            {
+                // a soft shadow on the ground, a plinth, and the motif's badge standing on it
+                using (var shadow = Paint.Fill(new SKColor(0x1E, 0x1B, 0x3A, 60))) c.DrawOval(new SKRect(70, 318, 290, 352), shadow);
+                Paint.Card(c, new SKRect(92, 262, 268, 330), 22, light, deep, true, SKColors.White, 5);
+                Paint.Badge(c, new SKPoint(180, 150), 112, light, deep, true, 7);
+                Glyphs.All[glyph](c, new SKRect(112, 82, 248, 218), SKColors.White);
+                using var spark = Paint.Fill(SKColors.White);
+                foreach (var (x, y, r) in new[] { (56f, 64f, 12f), (304f, 92f, 9f), (292f, 226f, 7f) })
+                {
+                    using var star = Paint.Star(new SKPoint(x, y), r, r * 0.4f, 4);
+                    c.DrawPath(star, spark);
+                }
+            });
     }
 }

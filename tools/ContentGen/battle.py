@@ -89,7 +89,9 @@ PLAYER_SKILLS = {
     4001: ("Attack", "Normal", [4, 6, 8, 10, 12], [], ["Fan"], 0, 0, E, "Hit_Star", 0.0, "弹幕轰炸", "满屏弹幕砸向敌人，造成 {0} 点伤害"),
     4002: ("Lightning", "Normal", [6, 8, 10, 12, 14], [17], ["Tech"], 0, 0, A, "Hit_Lightning", 0.0, "礼物雨", "礼物如雨落下，对所有敌人随机造成 1 到 {0} 点伤害"),
     4003: ("Buff", "Normal", [0, 0, 0, 0, 0], [1], ["Fan"], 0, 0, P, "Buff_Up", 0.0, "全场应援", "观众齐声应援，攻击 +{0}，持续 {1} 秒"),
-    9001: ("NotUse", "Normal", [0, 0, 0, 0, 0], [], [], 0, 9, P, "", 0.0, "乱码卡", "信号不好，这张卡打不出来"),
+    # The dummy that fills an empty pile: dear and weak, but it hurts, so a loadout without an attack rune still
+    # ends its battles (auto-play waits on it and would otherwise stream on forever behind the shield).
+    9001: ("TrueDamage", "Normal", [4, 5, 6, 7, 8], [], [], 0, 9, E, "Hit_Star", 0.0, "乱码卡", "信号断断续续，乱码也造成 {0} 点无视护盾的伤害"),
     9002: ("TrueDamage", "Normal", [30, 40, 50, 60, 70], [], ["Fan"], 10, 0, E, "Hit_Star", 0.0, "导播支援", "导播出手相助，造成 {0} 点无视护盾的伤害"),
 }
 

@@ -391,3 +391,18 @@ UI.update(MENU_UI)
 from equipment_texts import EQUIPMENT_UI  # noqa: E402
 
 UI.update(EQUIPMENT_UI)
+
+# The login page while the name check waits on its service.
+UI.update({
+    2250: ("正在检查昵称，请稍候……", "Checking the name, please wait...", "CheckingTheName"),
+})
+
+# The result's rune choice and subscriber bar, and the ending screen.
+UI.update({
+    2050: ("选择一枚新符文", "Choose a new rune", "ChooseANewRune"),
+    2051: ("距下一级", "To the next level", "ToTheNextLevel"),
+    2052: ("感谢你一路的陪伴🎉你的直播故事到这里就告一段落了，粉丝们会一直记得你✨点击下方按钮，将清除全部记录，从头开始新的直播生涯。",
+           "Thank you for coming along 🎉 Your streaming story ends here; your fans will remember you ✨ "
+           "The button below clears every record and starts a new streaming career.", "EndingThanks"),
+    2053: ("重新开始", "Start over", "StartOver"),
+})

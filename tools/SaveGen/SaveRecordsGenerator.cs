@@ -177,6 +177,9 @@ public static class SaveRecordsGenerator
     {
         var t = Display(type);
         s.Append($"    internal static void {name}(SaveWriter w, {t} v)\n    {{\n");
+        // Fields a newer build wrote are kept in the record's extension data, which protobuf-net writes back.
+        if (!own && typeof(IExtensible).IsAssignableFrom(type))
+            s.Append($"        if (SaveRecords.HasUnknownFields(v)) throw SaveRecords.Unknown(\"{type.Name}\");\n");
         var before = own ? null : Callback<ProtoBeforeSerializationAttribute>(type);
         if (before is not null) s.Append($"        v.{before}();\n");
         if (!own)
@@ -267,10 +270,15 @@ public static class SaveRecordsGenerator
         }
         var known = members.Select(m => m.Tag).Concat(includes.Select(i => i.Tag)).Order().ToList();
         s.Append("                default:\n");
-        s.Append(known.Count == 0
-            ? "                    if (!r.Skip(tag, end)) return false;\n"
-            : $"                    if ((tag >> 3) is {string.Join(" or ", known)} || !r.Skip(tag, end)) return false;\n");
-        s.Append("                    break;\n            }\n        }\n");
+        // A field the record does not know goes with the whole save to protobuf-net, which keeps it.
+        if (typeof(IExtensible).IsAssignableFrom(type)) s.Append("                    return false;\n            }\n        }\n");
+        else
+        {
+            s.Append(known.Count == 0
+                ? "                    if (!r.Skip(tag, end)) return false;\n"
+                : $"                    if ((tag >> 3) is {string.Join(" or ", known)} || !r.Skip(tag, end)) return false;\n");
+            s.Append("                    break;\n            }\n        }\n");
+        }
         var required = tracked.Select((m, i) => m.Required ? 1UL << i : 0).Aggregate(0UL, (a, b) => a | b);
         if (required != 0) s.Append($"        if ((seen & 0x{required:X}UL) != 0x{required:X}UL) return false;\n");
         var after = own ? null : Callback<ProtoAfterDeserializationAttribute>(type);

@@ -21,6 +21,9 @@ public sealed class DesktopAppServices : IAppServices
 
     public string Version { get; } = ReadVersion();
 
+    /// <summary>The desktop's link opener; a test names one that cannot start.</summary>
+    internal string OpenerProgram { get; init; } = Opener();
+
     public string OperatingSystem { get; } = RuntimeInformation.OSDescription;
 
     public bool KeepScreenAwake
@@ -56,7 +59,7 @@ public sealed class DesktopAppServices : IAppServices
         if (uri is null) return false;
 
         // The link is one argument of the opener, never a shell command line.
-        var start = new ProcessStartInfo(Opener()) { UseShellExecute = false };
+        var start = new ProcessStartInfo(OpenerProgram) { UseShellExecute = false };
         start.ArgumentList.Add(uri.AbsoluteUri);
         try
         {
@@ -65,7 +68,7 @@ public sealed class DesktopAppServices : IAppServices
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Log.Error($"Cannot open link: {uri.AbsoluteUri} ({e.Message})");
+            Log.Error($"Cannot open link: {UrlPolicy.ForLog(uri.AbsoluteUri)} ({e.Message})");
             return false;
         }
     }

@@ -29,7 +29,7 @@ public static class Application
     {
         if (!UrlPolicy.IsAllowed(url))
         {
-            Log.Warning("Link refused : " + url);
+            Log.Warning("Link refused : " + UrlPolicy.ForLog(url));
             return false;
         }
         return R.Services.App.OpenUrl(url);

@@ -110,12 +110,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IStorageStatus
             var entries = JsonSerializer.Deserialize(text, PreferenceFileJson.Default.DictionaryStringEntry) ?? [];
             lock (Gate)
                 foreach (var (key, e) in entries)
-                    Values[key] = e.Type switch
-                    {
-                        "i" => int.Parse(e.Value, CultureInfo.InvariantCulture),
-                        "f" => float.Parse(e.Value, CultureInfo.InvariantCulture),
-                        _ => e.Value,
-                    };
+                    Values[key] = Read(e);
         }
         catch (Exception e) when (e is JsonException or FormatException or OverflowException)
         {
@@ -124,6 +119,22 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IStorageStatus
             try { _files.Move(FilePath, FilePath + ".corrupt"); }
             catch (Exception x) when (StorageFaults.IsStorage(x)) { }
         }
+    }
+
+    /// <summary>
+    /// An entry's value as its type; an entry that does not read as one (null, a null or unknown type, a null
+    /// value) makes the whole file unreadable, as text that does not parse does.
+    /// </summary>
+    private static object Read(Entry? e)
+    {
+        if (e?.Type is not { } type || e.Value is not { } value) throw new FormatException("an entry without a type or a value");
+        return type switch
+        {
+            "i" => int.Parse(value, CultureInfo.InvariantCulture),
+            "f" => float.Parse(value, CultureInfo.InvariantCulture),
+            "s" => value,
+            _ => throw new FormatException("an entry of unknown type " + type),
+        };
     }
 
     public override void Save()

@@ -28,4 +28,20 @@ public static class UrlPolicy
         }
         return true;
     }
+
+    /// <summary>
+    /// A link as the log may hold it: without its query and fragment (a feedback mail carries the saved record
+    /// and the player's name there), control characters shown as '?', and cut short.
+    /// </summary>
+    public static string ForLog(string? url)
+    {
+        if (url is null) return "(none)";
+        var end = url.IndexOfAny(['?', '#']);
+        var head = end < 0 ? url : url[..end] + " (query left out)";
+        if (head.Length > 200) head = head[..200] + "...";
+        return string.Create(head.Length, head, (span, h) =>
+        {
+            for (var i = 0; i < h.Length; i++) span[i] = char.IsControl(h[i]) ? '?' : h[i];
+        });
+    }
 }

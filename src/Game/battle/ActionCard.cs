@@ -12,10 +12,10 @@ public partial class ActionCard
     [ProtoMember(40)] public bool IsNew;
     [ProtoMember(50)] public List<ActionCard> SupportList = [];
     /// <summary>
-    /// Slot tag of the phone slot holding the card, -1 when not equipped. Always written: a skipped 0 would
-    /// decode as -1 and unequip a card that sits on slot tag 0.
+    /// Slot tag of the phone slot holding the card, -1 when not equipped. Like every int, 0 is not written and
+    /// reads back as -1, so no phone layout may have a slot tag 0 (the content check refuses one).
     /// </summary>
-    [ProtoMember(60, IsRequired = true)] public int CurrentEquipSlot = -1;
+    [ProtoMember(60)] public int CurrentEquipSlot = -1;
     /// <summary>Duplicates held toward the next level-up.</summary>
     [ProtoMember(70)] public int Count;
 }

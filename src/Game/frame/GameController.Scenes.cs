@@ -78,6 +78,7 @@ public partial class GameController
     {
         DestroyManager(GlobalDefine.Instance);
         DestroyManager(PlayerController.Instance);
+        DestroyManager(ADManager.Instance);
         Player = null;
         StartCoroutine(LoadSceneRoutine("Restart"));
     }

@@ -35,6 +35,9 @@ public partial class GameController
         Player.Init(Services);
 
         Singleton<AudioManager>.ResetStatus();
+        // A restart destroyed the last advert manager with the panel it drove: each start makes its own.
+        Singleton<ADManager>.ResetStatus();
+        ADManager.Instance?.Init();
         SwitchState(GameState.LoadPlayerData);
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using OnAir.Engine;
+using OnAir.Engine.Animation;
 
 namespace OnAir.Game;
 
@@ -25,6 +26,12 @@ public sealed class BattleEventModel(PlayerController player, Func<AudienceManag
     public string RightButtonText = "";
     public string LeftButtonText = "";
     public Action? CloseUICallback;
+    /// <summary>Closes the pop-up itself; the screen sets it.</summary>
+    public Action? CloseScreen;
+    /// <summary>The pop-up's own animator (trigger "Transition").</summary>
+    public Animator? UIAnimator;
+    /// <summary>The animator of the encounter's view in the stage; kept until a later encounter with a view replaces it.</summary>
+    public Animator? eventViewAnimator;
     /// <summary>Starts the result page's wait; the run's controller in a game.</summary>
     public Func<IEnumerator, object?> StartRoutine = routine => { while (routine.MoveNext()) { } return null; };
 
@@ -75,11 +82,18 @@ public sealed class BattleEventModel(PlayerController player, Func<AudienceManag
         var page = row is null ? 0 : isRight ? row.ResultPageRight : row.ResultPageLeft;
         if (page <= 0)
         {
+            // the run moves on first (its next stage starts with a walk), then the pop-up goes
             IsOpen = false;
             CloseUICallback?.Invoke();
-            return;
+            CloseScreen?.Invoke();
         }
-        StartRoutine(setResult(BattleEventID, isRight));
+        else StartRoutine(setResult(BattleEventID, isRight));
+        if (eventViewAnimator.IsAlive())
+        {
+            eventViewAnimator!.ResetTrigger(isRight ? "Left" : "Right");
+            eventViewAnimator.SetTrigger(isRight ? "Right" : "Left");
+            UIAnimator?.SetTrigger("Transition");
+        }
     }
 
     public IEnumerator setResult(int id, bool isRight)
@@ -195,9 +209,17 @@ public sealed class BattleEventModel(PlayerController player, Func<AudienceManag
             SetBattleEvent(NextEventID);
             NextEventID = 0;
             HasNextEvent = false;
+            if (eventViewAnimator.IsAlive())
+            {
+                eventViewAnimator!.ResetTrigger("Left");
+                eventViewAnimator.ResetTrigger("Right");
+                eventViewAnimator.SetTrigger("Next");
+            }
+            UIAnimator?.SetTrigger("Transition");
             return;
         }
         IsOpen = false;
+        CloseScreen?.Invoke();
         var close = CloseUICallback;
         CloseUICallback = null;
         close?.Invoke();

@@ -19,6 +19,7 @@ public sealed class PlatformContext
     /// <summary>The local stand-ins over a user data folder.</summary>
     public static PlatformContext Local(string dataFolder, PlatformSettings? settings = null)
     {
+        UserDataFile.RemoveStaleTemporaries(dataFolder);
         settings ??= PlatformSettings.Load(dataFolder);
         var work = new BackgroundWork();
         var login = new LocalPlatformLogin(dataFolder, settings, work);

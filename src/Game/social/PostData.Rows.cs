@@ -13,7 +13,7 @@ public partial class PostData
         if (_looked) return _row;
         _looked = true;
         _row = tables._PostDataTable.GetValueOrDefault(ID);
-        if (_row is null) Log.Error("Data not exist, _PostDataTable , ID = " + ID);
+        if (_row is null) tables.LogMissingOnce("Data not exist, _PostDataTable , ID = ", ID);
         return _row;
     }
 

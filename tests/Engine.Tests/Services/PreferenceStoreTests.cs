@@ -155,6 +155,43 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(capture.Contains(LogLevel.Error, "Preference file unreadable"));
     }
 
+    // An entry that does not read as its type is the file's fault as a whole, like text that does not parse.
+    [Theory]
+    [InlineData("""{"Save":{"Type":"s","Value":"kept"},"Toggle":null}""")]
+    [InlineData("""{"Save":{"Type":"s","Value":"kept"},"Level":{"Type":"i","Value":null}}""")]
+    [InlineData("""{"Save":{"Type":"s","Value":"kept"},"Speed":{"Type":"f","Value":null}}""")]
+    [InlineData("""{"Save":{"Type":"s","Value":null}}""")]
+    [InlineData("""{"Save":{"Type":null,"Value":"kept"}}""")]
+    [InlineData("""{"Save":{"Value":"kept"},"Other":{"Type":"q","Value":"1"}}""")]
+    [InlineData("""{"Level":{"Type":"i","Value":"2147483648"}}""")]
+    [InlineData("""{"Level":{"Type":"i","Value":"one"}}""")]
+    public void AnEntryThatDoesNotReadAsItsTypeSetsTheFileAside(string json)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, json);
+        using var capture = new LogCapture();
+        var store = new FilePreferenceStore(FilePath);
+        Assert.False(store.HasKey("Save"));
+        Assert.Equal(json, File.ReadAllText(FilePath + ".corrupt"));
+        Assert.True(capture.Contains(LogLevel.Error, "Preference file unreadable"));
+        store.SetString("Save", "new");
+        Assert.Equal("new", new FilePreferenceStore(FilePath).GetString("Save"));
+    }
+
+    [Theory]
+    [InlineData("""{"Save":{"Type":"s","Value":""}}""", "")]
+    [InlineData("""{"Level":{"Type":"i","Value":"2147483647"}}""", 2147483647)]
+    [InlineData("""{"Level":{"Type":"i","Value":"-2147483648"}}""", -2147483648)]
+    public void EntriesAtTheEdgeOfTheirTypeStillRead(string json, object expected)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, json);
+        var store = new FilePreferenceStore(FilePath);
+        if (expected is int i) Assert.Equal(i, store.GetInt("Level"));
+        else Assert.Equal(expected, store.GetString("Save"));
+        Assert.False(File.Exists(FilePath + ".corrupt"));
+    }
+
     [Fact]
     public void DataFolderFollowsXdgDataHome()
     {

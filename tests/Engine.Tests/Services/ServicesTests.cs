@@ -51,6 +51,19 @@ public class ServicesTests
         Assert.Equal(allowed ? 1 : 0, ((HeadlessAppServices)host.Services.App).OpenedUrls.Count);
     }
 
+    [Theory]
+    [InlineData("mailto:team@example.com?subject=Hi&attach=/home/me/SecretName", "mailto:team@example.com (query left out)")]
+    [InlineData("http://example.com/page?token=CgQIARAP#SecretName", "http://example.com/page (query left out)")]
+    [InlineData("javascript:alert(1)#SecretName", "javascript:alert(1) (query left out)")]
+    [InlineData("https://example.com/\nforged line", "https://example.com/?forged line")]
+    public void ARefusedLinkIsLoggedWithoutItsQuery(string url, string logged)
+    {
+        using var host = new HeadlessHost();
+        using var capture = new LogCapture();
+        Assert.False(Application.OpenUrl(url));
+        Assert.Equal(["Link refused : " + logged], capture.Messages(LogLevel.Warning));
+    }
+
     [Fact]
     public void RandomRangesKeepTheirEnds()
     {

@@ -121,3 +121,45 @@ public class LayoutTests
         Assert.Equal(72, list.RectTransform!.Size.Y);
     }
 }
+
+/// <summary>A layout step that throws: a fault of one element must not end the pass or the frame.</summary>
+public class LayoutFaultTests
+{
+    private sealed class Throwing : Behaviour, ILayoutController
+    {
+        public int Calls;
+        public int Order => 0;
+        protected internal override void OnEnable() => Runtime.Ui.Layout.Add(this);
+        protected internal override void OnDisable() => Runtime.Ui.Layout.Remove(this);
+        public void CalculateLayoutInput(int axis)
+        {
+            Calls++;
+            throw new ArgumentOutOfRangeException(nameof(axis), "a valid low surrogate character is needed");
+        }
+        public void SetLayout(int axis) { }
+    }
+
+    [Fact]
+    public void AThrowingElementIsReportedOnceAndTheRestIsStillLaidOut()
+    {
+        var host = new HeadlessHost();
+        host.Runtime.RethrowExceptions = false;
+        var canvas = UiBuilder.Canvas();
+        using var log = new LogCapture();
+        var bad = UiBuilder.Node(canvas, "Bad", 100, 100).AddComponent<Throwing>();
+        var list = UiBuilder.Node(canvas, "List", 500, 10);
+        list.AddComponent<VerticalLayoutGroup>().ChildControlHeight = false;
+        list.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        UiBuilder.Node(list, "A", 50, 100);
+        var b = UiBuilder.Node(list, "B", 50, 60);
+        host.RunFrames();
+        Assert.Equal(160, list.RectTransform!.Rect.Height, 1);
+
+        // Every later change lays out again and the element throws again; the log holds its first throw only.
+        b.RectTransform!.SizeDelta = new Vector2(50, 80);
+        host.RunFrames(3);
+        Assert.Equal(180, list.RectTransform!.Rect.Height, 1);
+        Assert.True(bad.Calls >= 4);
+        Assert.Single(log.Messages(LogLevel.Error), m => m.Contains("low surrogate", StringComparison.Ordinal));
+    }
+}

@@ -48,4 +48,60 @@ public class RealFontTextTests
         Assert.InRange(size, 10, 40);
         Assert.True(t.PreferredHeight <= 120.01f);
     }
+
+    private InputField Field()
+    {
+        var go = UiBuilder.Node(_canvas, "Field", 600, 100);
+        go.AddComponent<Image>();
+        var field = go.AddComponent<InputField>();
+        var label = UiBuilder.Label(go, "Text", "", 600, 100);
+        label.RaycastTarget = false;
+        field.TextComponent = label;
+        return field;
+    }
+
+    // Each key runs a frame, so the shipped font lays out the text after every edit, as in the window.
+    [Theory]
+    [InlineData("a\U0001F600", "Backspace", "", "a")]
+    [InlineData("a\U0001F600b", "Left Backspace", "", "ab")]
+    [InlineData("\U0001F600", "Left", "x", "x\U0001F600")]
+    [InlineData("\U0001F600a", "Home Delete", "", "a")]
+    [InlineData("\U0001F600\U0001F600", "Left Left Right Backspace", "", "\U0001F600")]
+    [InlineData("a\U0001F44D\U0001F3FD", "Backspace", "", "a")]          // an emoji with its skin-tone modifier
+    [InlineData("e\u0301x", "Left Left Delete", "", "x")]                  // a letter with its combining accent
+    [InlineData(@"\uD83Dx", "", "", "x")]                                  // half a pair then a letter: the half is dropped
+    [InlineData(@"x\uDE00", "", "", "x")]                                  // a second half alone
+    public void AFieldEditsWholeCharactersNeverHalfAPair(string typed, string keys, string typedAfter, string expected)
+    {
+        var field = Field();
+        _host.Tap(field.GameObject);
+        // Escapes are read here: a lone half in the case's own text does not survive the test runner.
+        _host.Type(System.Text.RegularExpressions.Regex.Unescape(typed));
+        ScreenAudit.Assert(_host.Runtime, step: "typed");
+        foreach (var key in keys.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            _host.Key(key);
+            ScreenAudit.Assert(_host.Runtime, step: key);
+        }
+        _host.Type(typedAfter);
+        ScreenAudit.Assert(_host.Runtime, step: "typed after");
+        Assert.Equal(expected, field.Text);
+        Assert.Equal(expected, field.TextComponent!.Value);
+    }
+
+    [Fact]
+    public void APastedHalfPairIsDroppedAndTheFontLaysOutAHalfPairSetByCode()
+    {
+        var field = Field();
+        _host.Tap(field.GameObject);
+        _host.Services.Clipboard.SetText("a\uD83D\U0001F600\uDE00b");
+        _host.Key("Paste");
+        Assert.Equal("a\U0001F600b", field.Text);
+
+        // A text no field checked (a record's, a table's) still measures: the half draws as the replacement mark.
+        var label = UiBuilder.Label(_canvas, "Half", "a\uD83Db", 600, 100);
+        _host.RunFrames();
+        Assert.Equal(3, label.CharacterRects.Count);
+        Assert.True(label.PreferredWidth > 0);
+    }
 }

@@ -43,6 +43,37 @@ public class BattleSceneTests
     }
 
     [Fact]
+    public void A_hits_camera_shake_never_bares_the_windows_side_edges()
+    {
+        var (host, scene) = NewScene();
+        using var _ = host;
+        scene.CreateBattleScene(2, BattleRegionType.Forest);
+        host.RunFrames(2);
+        static (float Left, float Right) Across(GameObject go)
+        {
+            var rt = go.RectTransform!;
+            var a = rt.TransformPoint(rt.Rect.Min).X;
+            var b = rt.TransformPoint(rt.Rect.Max).X;
+            return (MathF.Min(a, b), MathF.Max(a, b));
+        }
+        var window = Across(scene.GameObject);
+        var view = scene.CameraAnimator!.GameObject;
+        var moved = 0f;
+        scene.CameraAnimator.SetTrigger("Shake");
+        for (var frame = 0; frame < 30; frame++)
+        {
+            host.RunFrames(1);
+            moved = MathF.Max(moved, MathF.Abs(view.RectTransform!.AnchoredPosition.X));
+            var backdrop = Across(scene.SceneFacade[0].Backdrop!.GameObject);
+            Assert.True(backdrop.Left <= window.Left && backdrop.Right >= window.Right,
+                $"frame {frame}: the backdrop spans {backdrop} inside the window's {window}");
+        }
+        // The shake ran to its far side.
+        Assert.True(moved > BattleSceneRoot.ShakeReach * 0.9f, "the shake did not move the view");
+        Assert.Equal(Vector2.Zero, view.RectTransform!.AnchoredPosition);
+    }
+
+    [Fact]
     public void A_swamp_level_keeps_background_and_fog()
     {
         var (host, scene) = NewScene();
@@ -142,22 +173,20 @@ public class BattleSceneTests
     }
 
     [Fact]
-    public void The_hero_token_hops_to_a_tile_facing_its_way_and_asks_the_camera_to_follow()
+    public void The_hero_token_hops_to_a_tile_facing_its_way_also_with_no_map_camera_over_it()
     {
         var (host, _) = NewScene();
         using var __ = host;
         var token = new GameObject("Hero");
         var jumper = new GameObject("Body", token).AddComponent<Engine.Animation.Animator>();
         var hero = token.AddComponent<HeroView>();
-        var focus = new List<(Vector2, float, float)>();
-        hero.CameraFocus = (p, size, t) => focus.Add((p, size, t));
         hero.SetHeroByCoordinate(1, 1);
         Assert.Equal(HeroView.TilePosition(1, 1), token.Transform.Position);
         var target = HeroView.TilePosition(2, 1);
         hero.MoveHeroToCoordinate(2, 1, target.X, target.Y, target.Z);
         Assert.Equal(-1, token.Transform.LocalScale.X);
         Assert.Equal(["Jump"], jumper.FiredTriggers);
-        Assert.Equal([(new Vector2(2.7f, 9), 15f, 0.5f)], focus);
+        Assert.Null(hero.MapCamera);
         host.RunSeconds(0.1f);
         Assert.Equal(HeroView.TilePosition(1, 1), token.Transform.Position);
         host.RunSeconds(0.6f);

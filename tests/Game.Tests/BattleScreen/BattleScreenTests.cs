@@ -112,10 +112,17 @@ public class BattleScreenTests
         var next = w.Screen.NextLabel!;
         Assert.Equal(ScreenWorld.Shipped.GetLocaliztionText(BattleUI.NextText), next.Value);
         foreach (var view in w.Screen.CardViews.ToList()) w.Host.Tap(view.GameObject);
+        var log = new NewPlayerBattleTests.DrawLog(w.Host.Renderer.CanvasSize);
+        w.Host.Renderer = log;
         w.Host.Tap(w.Screen.CardViews[0].GameObject);
         w.Host.RunFrames(1);
         var mark = Assert.Single(w.Screen.ManaErrorArea!.Children);
         var text = mark.GetComponent<BattleInformation>()!.info!;
+        // the mark is seen: it rises from over the hand and is drawn after every card, not under them
+        var said = log.Order.FindIndex(o => o is string run && run.Length > 0 && text.Value.Contains(run, StringComparison.Ordinal));
+        Assert.True(said >= 0, "the mark was not drawn");
+        foreach (var card in w.Screen.CardViews)
+            Assert.True(log.Order.LastIndexOf(card.CardImage!.Sprite!.Texture) < said, "a card is drawn over the mark");
         Assert.Contains(ScreenWorld.Shipped.GetLocaliztionText(BattleUI.ManaNotEnoughText), text.Value);
         Assert.DoesNotMatch("[A-Za-z]{2,}", System.Text.RegularExpressions.Regex.Replace(text.Value, "<[^>]*>", ""));
         for (var t = 0f; t < 1.2f && mark.IsAlive(); t += 0.1f)

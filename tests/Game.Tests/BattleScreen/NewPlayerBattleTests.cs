@@ -70,17 +70,21 @@ public class NewPlayerBattleTests
 
         // The comments stay under the enemies' panels and under a held card's description.
         var live = screens.Live;
-        Assert.True(frame.RunUntil(() => live.CommentRoot.ChildCount > 0, 60 * 20), "no comment during the battle");
+        Assert.True(frame.RunUntil(() => live.commentArea.ChildCount > 0, 60 * 20), "no comment during the battle");
         frame.Host.RunFrames(1);
-        var comments = live.CommentRoot.GetComponentsInChildren<Text>().Select(t => t.Value).ToList();
-        foreach (var row in live.CommentRoot.Children)
+        var comments = live.commentArea.GetComponentsInChildren<Text>().Select(t => t.Value).ToList();
+        foreach (var row in live.commentArea.Children)
         {
-            // the comment starts inside the bubble's rounded end and fits in it
-            var text = row.GetComponentInChildren<Text>()!;
-            var (bubbleMin, bubbleMax) = ScreenRects.Of(row.RectTransform!);
-            var (textMin, textMax) = ScreenRects.Of(text.RectTransform);
-            Assert.True(textMin.X >= bubbleMin.X + 20 && textMax.X <= bubbleMax.X - 10, $"'{text.Value}' runs to the bubble's edge");
-            Assert.True(text.PreferredHeight <= textMax.Y - textMin.Y + 1, $"'{text.Value}' does not fit its bubble");
+            // the name and the comment start inside the bubble's rounded end and fit in it
+            var bubble = row.GetComponent<CommentObject>()!;
+            var (bubbleMin, bubbleMax) = ScreenRects.Of(bubble.Background.RectTransform);
+            foreach (var text in new[] { bubble.Name, bubble.Comment })
+            {
+                var (textMin, textMax) = ScreenRects.Of(text.RectTransform);
+                Assert.True(textMin.X >= bubbleMin.X + 20 && textMax.X <= bubbleMax.X - 10, $"'{text.Value}' runs to the bubble's edge");
+                Assert.True(textMin.Y >= bubbleMin.Y - 1 && textMax.Y <= bubbleMax.Y + 1, $"'{text.Value}' stands out of its bubble");
+                Assert.True(text.PreferredHeight <= textMax.Y - textMin.Y + 1, $"'{text.Value}' does not fit its bubble");
+            }
         }
         var panel = battleUi.EnemyInfo.First(p => p.GameObject.ActiveInHierarchy);
         AssertDrawnAfter(log, Values(panel.GameObject), comments, "an enemy panel under the comments");
@@ -201,6 +205,8 @@ public class NewPlayerBattleTests
     internal sealed class DrawLog(Vector2 size) : IRenderer
     {
         public readonly List<string> Texts = [];
+        /// <summary>What was drawn, in order: a text's run, or a quad's texture.</summary>
+        public readonly List<object?> Order = [];
         public Vector2 CanvasSize { get; } = size;
 
         public int First(string value, Func<string, bool> counts) =>
@@ -208,9 +214,19 @@ public class NewPlayerBattleTests
         public int Last(string value, Func<string, bool> counts) =>
             Texts.FindLastIndex(t => t.Length > 0 && value.Contains(t, StringComparison.Ordinal) && counts(t));
 
-        public void BeginFrame(Color32 clear) => Texts.Clear();
-        public void DrawQuad(Texture? texture, RectF sourcePixels, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color32 tint) { }
-        public void DrawText(string text, FontStyle style, float size, Vector2 position, Color32 color) => Texts.Add(text);
+        public void BeginFrame(Color32 clear)
+        {
+            Texts.Clear();
+            Order.Clear();
+        }
+
+        public void DrawQuad(Texture? texture, RectF sourcePixels, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color32 tint) => Order.Add(texture);
+
+        public void DrawText(string text, FontStyle style, float size, Vector2 position, Color32 color)
+        {
+            Texts.Add(text);
+            Order.Add(text);
+        }
         public void PushClip(RectF rect) { }
         public void PopClip() { }
         public void EndFrame() { }

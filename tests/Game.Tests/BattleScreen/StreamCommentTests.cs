@@ -21,16 +21,22 @@ public class StreamCommentTests
         var live = UILiveStreaming.BuildOnTop();
         live.GameObject.SetActive(true);
         live.isPause = true;
-        for (var i = 0; i < UILiveStreaming.ShownComments + 1; i++)
-            live.PlayDonateSticker(string.Concat(Enumerable.Repeat("一位很长很长名字的观众", 4)), 1000);
+        live.SetLiveStreamingState(true);
+        var name = string.Concat(Enumerable.Repeat("一位很长很长名字的观众", 2));
+        var text = string.Concat(Enumerable.Repeat("主播太厉害了，这一招真的好帅！", 3));
+        for (var i = 0; i < UILiveStreaming.MaxBubbles + 1; i++)
+            live.AddComment(new CommentComponent(name, text, CommentFireType.CommentObject, AudienceState.Normal));
         world.Host.RunFrames(2);
 
         var panels = world.Screen.EnemyInfo.Where(p => p.GameObject.ActiveInHierarchy).Select(p => OnScreen(world.Host.Runtime, p.GameObject.RectTransform!)).ToList();
         Assert.Equal(enemies, panels.Count);
-        Assert.Equal(UILiveStreaming.ShownComments, live.CommentRoot.ChildCount);
-        foreach (var bubble in live.CommentRoot.Children)
+        // wrapped comments are tall: the stack keeps what stands at least half inside its area, whose mask cuts the rest
+        Assert.InRange(live.commentArea.ChildCount, 2, UILiveStreaming.MaxBubbles);
+        var area = OnScreen(world.Host.Runtime, live.commentArea.RectTransform!);
+        foreach (var bubble in live.commentArea.Children)
         {
-            var rect = OnScreen(world.Host.Runtime, bubble.RectTransform!);
+            var whole = OnScreen(world.Host.Runtime, bubble.GetComponent<CommentObject>()!.Background.RectTransform);
+            var rect = (Vector2.Max(whole.Min, area.Min), Vector2.Min(whole.Max, area.Max));
             foreach (var panel in panels)
                 Assert.False(ScreenRects.Overlap(rect, panel), $"a comment at {rect} lies under an enemy panel at {panel}");
         }
@@ -39,7 +45,6 @@ public class StreamCommentTests
     [Fact]
     public void Every_shipped_comment_from_the_longest_viewer_name_fits_its_bubble()
     {
-        // The bubbles keep one height (two lines), so a name and comment that wrap to a third line would spill out.
         var tables = ScreenWorld.Shipped;
         var longestName = Enumerable.Range(AudienceManager.FirstViewerName, AudienceManager.ViewerNameEnd - AudienceManager.FirstViewerName)
             .Select(id => tables.GetAccountText(id, null)).MaxBy(n => n.Length)!;
@@ -49,12 +54,18 @@ public class StreamCommentTests
         live.isPause = true;
         foreach (var id in tables._BattleCommentContentTable.Keys)
         {
-            var shown = longestName + ": " + tables.GetBattleCommentContentText(id);
-            live.AddComment(shown, donation: false);
+            var shown = tables.GetBattleCommentContentText(id);
+            live.AddComment(new CommentComponent(longestName, shown, CommentFireType.CommentObject, AudienceState.Normal));
             world.Host.RunFrames(1);
-            var text = live.CommentRoot.GetChild(live.CommentRoot.ChildCount - 1).GetComponentInChildren<Text>()!;
-            var (min, max) = ScreenRects.Of(text.RectTransform);
-            Assert.True(text.PreferredHeight <= max.Y - min.Y + 1, $"comment {id} '{shown}' does not fit its bubble");
+            var bubble = live.CommentObjects.Last().GetComponent<CommentObject>()!;
+            var background = ScreenRects.Of(bubble.Background.RectTransform);
+            foreach (var text in new[] { bubble.Name, bubble.Comment })
+            {
+                var (min, max) = ScreenRects.Of(text.RectTransform);
+                Assert.True(text.PreferredHeight <= max.Y - min.Y + 1, $"comment {id} '{text.Value}' does not fit its box");
+                Assert.True(min.X >= background.Min.X && max.X <= background.Max.X && min.Y >= background.Min.Y - 1 && max.Y <= background.Max.Y + 1,
+                    $"comment {id} '{text.Value}' stands out of its bubble");
+            }
         }
     }
 

@@ -37,7 +37,11 @@ internal sealed partial class ContentValidator
             }
         }
         foreach (var (id, phone) in t._PhoneEquipmentTable)
+        {
             Refs(t._PlayerActionCardTable, phone.SlotRunes.Values.OfType<PhoneSlotRune>().Select(r => r.RuneID), "PlayerRune", $"PhoneEquipment {id}");
+            // A card's slot 0 is not saved (it reads back as not equipped).
+            if (phone.SlotRunes.ContainsKey(0)) Problems.Add($"PhoneEquipment {id}: a slot at column 0, row 0");
+        }
     }
 
     private void Prize(CommodityType kind, int id, string where)

@@ -64,6 +64,26 @@ public class CsvReaderTests
         Assert.StartsWith($"Message: line {line + 1}, column {column}: line feed without a carriage return", error.Message);
     }
 
+    // Lone carriage returns used to load as one line of hundreds of cells, silently.
+    [Theory]
+    [InlineData("id,text\r1,a\r2,b", 0, 1, "carriage return without a line feed")]
+    [InlineData("id,file,account,period\r\n1,a,1,True\r2,b,1,True\r\n", 1, 3, "carriage return without a line feed")]
+    [InlineData("id,file\r\n1,a\r", 1, 1, "carriage return without a line feed")]
+    [InlineData("id,file\r\r\n1,a", 0, 1, "carriage return without a line feed")]
+    [InlineData("id,file\r\n1,a\u0000b", 1, 1, "a NUL character")]
+    [InlineData("id,file\r\n1,a\r\n\uFEFFid,file\r\n2,b", 2, 0, "a byte order mark inside the text")]
+    public void ACarriageReturnWithoutALineFeedOrADamagedCharacterIsALoadError(string text, int line, int column, string problem)
+    {
+        var error = Assert.Throws<TableDataException>(() => CSVReader<MessageTableData>.loadTable(text, "Message"));
+        Assert.Equal(("Message", line, column), (error.File, error.Line, error.Column));
+        Assert.Equal($"Message: line {line + 1}, column {column}: {problem}" + (problem.StartsWith("carriage", StringComparison.Ordinal) ? " (lines must end with CR LF)" : ""), error.Message);
+    }
+
+    [Theory]
+    [InlineData("id,file,account,period\r\n1,a,1,True")]
+    [InlineData("id,file,account,period\r\n1,\"a,\"\"b\"\"\",1,True")]
+    public void CrLfLinesStillLoad(string text) => Assert.Single(CSVReader<MessageTableData>.loadTable(text, "Message"));
+
     [Fact]
     public void LaterLineWithTheSameIdWinsAtTheFirstLinesPlace()
     {

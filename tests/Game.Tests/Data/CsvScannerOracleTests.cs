@@ -6,7 +6,7 @@ namespace OnAir.Game.Tests.Data;
 public class CsvScannerOracleTests
 {
     // Quotes, separators and line breaks are the characters the cell rules turn on; the rest are filler.
-    private const string Alphabet = "\"\"\",,,\r\n\r\nab 中;";
+    private const string Alphabet = "\"\"\",,,\r\n\r\nab 中;\r";
 
     [Fact]
     public void ShippedTablesGiveTheSameCells()
@@ -81,11 +81,14 @@ public class CsvScannerOracleTests
         }
     }
 
+    // The first line holding a line end that is not CR LF (a lone LF or a lone CR), a NUL or a byte order mark.
     private static int? LoneLineFeedLine(string text)
     {
         var line = 0;
         for (var i = 0; i < text.Length; i++)
         {
+            if (text[i] is '\0' or '\uFEFF') return line;
+            if (text[i] == '\r' && (i + 1 == text.Length || text[i + 1] != '\n')) return line;
             if (text[i] != '\n') continue;
             if (i == 0 || text[i - 1] != '\r') return line;
             line++;

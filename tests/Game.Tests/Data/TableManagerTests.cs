@@ -66,14 +66,16 @@ public class TableManagerTests
         Assert.True(manager.IsLoaded);
     }
 
-    [Fact]
-    public void TableWithALoneLineFeedIsRecordedAsALoadError()
+    [Theory]
+    [InlineData("id,file,account,period\r\n1,a,1,True\n2,b,1,True", "Message: line 2, column 3: line feed without a carriage return (lines must end with CR LF)")]
+    [InlineData("id,file,account,period\r1,a,1,True\r2,b,1,True", "Message: line 1, column 3: carriage return without a line feed (lines must end with CR LF)")]
+    public void TableWithLineEndsOtherThanCrLfIsRecordedAsALoadError(string text, string error)
     {
         var fixture = new TableFixture();
-        fixture.Files["Message"] = "id,file,account,period\r\n1,a,1,True\n2,b,1,True";
+        fixture.Files["Message"] = text;
         var manager = fixture.Loaded();
         Assert.False(manager.IsLoaded);
-        Assert.Equal(["Message: line 2, column 3: line feed without a carriage return (lines must end with CR LF)"], manager.LoadErrors);
+        Assert.Equal([error], manager.LoadErrors);
     }
 
     [Fact]

@@ -97,7 +97,10 @@ public class EventPageTests
         // The month turns while the app is away: back on the map, the next month's event shows.
         w.Tap("EventReward/BackButton");
         w.Clock.Now = end.AddMinutes(1);
-        UIManager.Instance!.OnApplicationPause(false);
+        // Through the engine's pause hook, as the window reports losing and regaining the app.
+        w.Frame.Host.Runtime.SetApplicationPaused(true);
+        w.Frame.Host.Runtime.SetApplicationPaused(false);
+        w.P.RunFrames(1);
         foreach (var (kind, button) in map.EventButtons) Assert.Equal(kind == next, button.GameObject.ActiveSelf);
         w.Look("map in the next month");
     }

@@ -91,6 +91,158 @@ public class TileMapTests
         Assert.Equal(MoveCamera.ReferenceSize / camera.cameraMinSize, page.Builder.MapRoot!.RectTransform!.LocalScale.X, 2);
     }
 
+    /// <summary>Opens the map and zooms in with the wheel to the closest size, where the view is smaller than the map's area and can move.</summary>
+    private static MoveCamera ZoomedIn(EventWorld w, TileMapPage page)
+    {
+        w.P.RunSeconds(1.5f);
+        var camera = page.Camera;
+        var view = w.Frame.Host.PositionOf(camera.GameObject);
+        for (var i = 0; i < 30; i++) w.Frame.Host.Send(new InputEvent(InputEventKind.Wheel, Position: view, Wheel: 3));
+        w.P.RunSeconds(1.5f);
+        Assert.Equal(camera.cameraMinSize, camera.Size, 2);
+        return camera;
+    }
+
+    [Fact]
+    public void A_timed_follow_zooms_onto_a_tile_for_its_time_and_a_point_focus_moves_there_keeping_the_size()
+    {
+        using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0), developer: true);
+        var page = OpenMap(w);
+        var camera = ZoomedIn(w, page);
+        camera.targetSize = 3;
+        w.P.RunSeconds(1);
+        var tile = page.Builder.GetTileBuilder(MapBuilder.CoordinateToTag(3, 2))!;
+
+        camera.CameraFocus(tile.GameObject, 2, 1);
+        Assert.True(camera.isFocus());
+        w.P.RunSeconds(0.9f);
+        w.Look("following a tile");
+        Assert.True(camera.isFocus());
+        Assert.Equal(2, camera.Size, 1);
+        Assert.True(Vector2.Distance(tile.Home, camera.Position) < 1, $"the camera at {camera.Position} is not on the tile at {tile.Home}");
+        w.P.RunSeconds(0.2f);
+        Assert.False(camera.isFocus());
+
+        // A point: the camera goes there and keeps its size whatever size the focus names.
+        var point = MapBuilder.ToCanvas(MapBuilder.GetTilePosition(1, 3));
+        camera.CameraFocus(point.X, point.Y, 8, 0.5f);
+        Assert.False(camera.isFocus());
+        w.P.RunSeconds(1);
+        w.Look("moved to a point");
+        Assert.True(Vector2.Distance(point, camera.Position) < 1, $"the camera at {camera.Position} is not at {point}");
+        Assert.Equal(2, camera.Size, 1);
+        Assert.Equal(-camera.Position * camera.Scale, page.Builder.MapRoot!.RectTransform!.AnchoredPosition);
+    }
+
+    [Fact]
+    public void An_untimed_follow_takes_the_players_drag_as_an_offset_until_the_drag_carries_it_too_far()
+    {
+        using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0), developer: true);
+        var page = OpenMap(w);
+        var camera = ZoomedIn(w, page);
+        var tile = page.Builder.GetTileBuilder(MapBuilder.CoordinateToTag(2, 2))!;
+        camera.CameraFocus(tile.GameObject, true);
+        w.P.RunSeconds(1);
+        Assert.True(Vector2.Distance(tile.Home, camera.Position) < 1);
+
+        var host = w.Frame.Host;
+        var view = host.PositionOf(camera.GameObject);
+        void DragLeft(float from, float to)
+        {
+            for (var x = from + 20; x <= to; x += 20)
+            {
+                host.Send(new InputEvent(InputEventKind.PointerMove, Position: view - new Vector2(x, 0)));
+                w.P.RunFrames(1);
+            }
+        }
+        using var log = new LogCapture();
+        host.Press(view);
+        DragLeft(0, 200);
+        host.Release(view - new Vector2(200, 0));
+        w.P.RunSeconds(1);
+        w.Look("following with an offset");
+        // Dragging left moves the view right of the tile, which it still follows.
+        Assert.True(camera.isFocus());
+        Assert.InRange(camera.focusOffset.X, 1, camera.FocusOffsetLimit);
+        Assert.True(Vector2.Distance(tile.Home + camera.focusOffset, camera.Position) < 1);
+        Assert.DoesNotContain(log.Messages(LogLevel.Info), l => l.Contains("Cancel focus"));
+
+        host.Press(view);
+        DragLeft(0, 1200);
+        Assert.False(camera.isFocus());
+        Assert.Contains(log.Messages(LogLevel.Info), l => l.Contains("Cancel focus"));
+        host.Release(view - new Vector2(1200, 0));
+        w.P.RunSeconds(1);
+        w.Look("the follow let go");
+    }
+
+    // a smooth shake eases into each tilt, so its first frame moves the view by at most its easing share
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_shake_during_a_shake_adds_to_it_and_the_view_trembles_less_and_less_until_it_rests_in_place(bool smooth)
+    {
+        using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0), developer: true);
+        var page = OpenMap(w);
+        w.P.RunSeconds(1.5f);
+        var camera = page.Camera;
+        var root = page.Builder.MapRoot!.RectTransform!;
+        camera.ShakeCamera(2, 1, smooth);
+        camera.ShakeCamera(2, 1, smooth);
+        // One shake of both amounts and durations; the first call's shake has already taken its first frame.
+        Assert.Equal((4f, 4f, true), (camera.shakeAmount, camera.startAmount, camera.isShaking));
+        Assert.InRange(camera.shakeDuration, 2 - 1 / 60f - 1e-4f, 2);
+        Assert.Equal(camera.shakeDuration, camera.startDuration);
+
+        // At most the summed amount of tilt about both axes, in the map's scale.
+        var bound = 4 * MoveCamera.ShakeUnitsPerDegree * MathF.Sqrt(2) * camera.Scale;
+        float Trembling() => Vector2.Distance(root.AnchoredPosition, -camera.Position * camera.Scale);
+        w.P.RunFrames(1);
+        Assert.InRange(Trembling(), 0, smooth ? bound * 5 / 60f + 0.01f : bound);
+        var early = 0f;
+        for (var i = 0; i < 30; i++)
+        {
+            w.P.RunFrames(1);
+            early = MathF.Max(early, Trembling());
+            Assert.InRange(Trembling(), 0, bound);
+        }
+        w.Look("shaking");
+        w.P.RunSeconds(3);
+        var late = 0f;
+        for (var i = 0; i < 30; i++)
+        {
+            w.P.RunFrames(1);
+            late = MathF.Max(late, Trembling());
+        }
+        Assert.True(early > 0 && late < early / 3, $"the shake did not fade: {early} early, {late} late");
+        // The duration falls by a sixtieth of itself a frame: 2 s of shake die under 0.01 after about 5.3 s.
+        Assert.True(camera.isShaking);
+        w.P.RunSeconds(1.5f);
+        Assert.False(camera.isShaking);
+        Assert.Equal(-camera.Position * camera.Scale, root.AnchoredPosition);
+        w.Look("shake over");
+    }
+
+    [Fact]
+    public void The_hero_token_on_the_map_moves_the_map_camera_to_the_tile_it_hops_to()
+    {
+        using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0), developer: true);
+        var page = OpenMap(w);
+        var camera = ZoomedIn(w, page);
+        var token = new GameObject("Hero", page.Builder.MapRoot);
+        var hero = token.AddComponent<HeroView>();
+        hero.SetHeroByCoordinate(1, 1);
+        var target = HeroView.TilePosition(2, 1);
+        hero.MoveHeroToCoordinate(2, 1, target.X, target.Y, target.Z);
+        Assert.Same(camera, hero.MapCamera);
+        var point = MapBuilder.ToCanvas(new Vector3(2.7f, 9, 0));
+        Assert.Equal(point, camera.targetPosition);
+        Assert.False(camera.isFocus());
+        w.P.RunSeconds(1);
+        w.Look("camera over the hero's tile");
+        Assert.True(Vector2.Distance(point, camera.Position) < 1, $"the camera at {camera.Position} is not at {point}");
+    }
+
     [Fact]
     public void A_missing_map_file_and_a_short_scenery_list_are_logged_and_left_out()
     {
@@ -105,6 +257,25 @@ public class TileMapTests
         page.Builder.CreateBackgroundObject();
         // Only the named pieces with a position are placed again; the extra name has none.
         Assert.Equal(before + data.BackgoundPosition.Count, page.Builder.MapRoot.ChildCount);
+    }
+
+    [Fact]
+    public void A_camera_over_a_map_placed_before_its_first_frame_takes_that_place_as_its_goal_and_holds_still()
+    {
+        using var host = new Engine.Testing.HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var canvas = UiKit.Canvas();
+        var view = UiKit.Node(canvas, "View", Place.At(Place.Centre, new Vector2(400, 400)));
+        var map = UiKit.Node(view, "Map", Place.At(Place.Centre, Vector2.Zero));
+        map.RectTransform!.AnchoredPosition = new Vector2(100, -50);
+        var camera = view.AddComponent<MoveCamera>();
+        camera.target = map.RectTransform;
+        camera.origin = camera.BounceOrigin = new Vector2(-2000, -2000);
+        camera.visibleSize = camera.BounceVisibleSize = new Vector2(4000, 4000);
+        host.RunFrames(10);
+        Assert.Equal(new Vector2(-100, 50), camera.targetPosition);
+        Assert.Equal(new Vector2(100, -50), map.RectTransform.AnchoredPosition);
+        Assert.False(camera.cameraDirty);
     }
 
     [Fact]

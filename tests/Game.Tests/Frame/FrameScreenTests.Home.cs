@@ -86,6 +86,8 @@ public partial class FrameScreenTests
         Assert.NotEmpty(leftOpen);
         Assert.True(frame.RunUntil(() => result.BackButton.GameObject.ActiveSelf, 60 * 3));
         result.BackButton.OnClick.Invoke();
+        // After a level-up the rune choice opens a moment later.
+        Assert.True(frame.RunUntil(() => !result.IsShow() || result.SkillOptionLayout.ActiveSelf, 60));
         if (result.SkillOptionLayout.ActiveSelf)
         {
             result.Model!.OnSelectSkill(0);

@@ -66,6 +66,35 @@ public partial class FrameScreenTests
         Audit(frame, "long name");
     }
 
+    // The name typed with an emoji taken back by a back press, then a service that is slow to answer: the page says
+    // the check runs until the answer, and the name checked is the one left in the field.
+    [Fact]
+    public void A_slow_name_check_says_it_is_running_and_an_emoji_taken_back_leaves_no_half_behind()
+    {
+        using var frame = new FrameHost().StartToLogin();
+        var page = LoginPage(frame);
+        var audit = new LoginPageTests.HeldAudit();
+        page.Audit = audit;
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/LawGroup/Toggle"));
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/RegistPage/Card/NameField"));
+        frame.Host.Type("小明\U0001F600");
+        frame.Host.Key("Backspace");
+        Audit(frame, "name typed");
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/RegistPage/Card/SignUp"));
+        frame.Host.RunFrames(30);
+        Assert.Equal(["小明"], audit.Asked);
+        var checking = frame.Player.Tables.GetLocaliztionText(UILoginPage.CheckingText);
+        Assert.NotNull(Shown(page.GameObject, checking));
+        Audit(frame, "checking");
+
+        audit.Answer.SetResult(NameAuditResult.Failed);
+        Assert.True(frame.RunUntil(() => !page.isCheckName));
+        frame.Host.RunFrames(1);
+        Assert.Null(Shown(page.GameObject, checking));
+        Assert.NotNull(Shown(page.GameObject, frame.Player.Tables.GetLocaliztionText(UILoginPage.NameCheckUnreachableText)));
+        Audit(frame, "unreachable");
+    }
+
     [Fact]
     public void The_last_warning_goes_when_the_player_types_again()
     {

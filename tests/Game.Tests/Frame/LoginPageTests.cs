@@ -4,7 +4,7 @@ namespace OnAir.Game.Tests.Frame;
 public class LoginPageTests
 {
     /// <summary>An audit the test answers by hand.</summary>
-    private sealed class HeldAudit : INameAudit
+    internal sealed class HeldAudit : INameAudit
     {
         public readonly List<string> Asked = [];
         public TaskCompletionSource<NameAuditResult> Answer = new();

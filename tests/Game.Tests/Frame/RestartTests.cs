@@ -113,10 +113,10 @@ public class RestartTests
     {
         using var frame = AtHomeAs("Mia");
         frame.Data.Coin = 777;
-        UIManager.Instance!.OnApplicationPause(true);
+        frame.Host.Runtime.SetApplicationPaused(true);
         Assert.Equal(777, SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName))!.Coin);
         frame.Data.Coin = 778;
-        UIManager.Instance!.OnApplicationPause(false);
+        frame.Host.Runtime.SetApplicationPaused(false);
         Assert.Equal(778, SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName))!.Coin);
     }
 }

@@ -181,6 +181,22 @@ public class EncounterTests
         Assert.Equal(coins, f.World.Player.coinEarnPerBattle);
     }
 
+    [Theory]
+    [InlineData(0, "run", "screen")]
+    [InlineData(1, "screen", "run")]
+    public void An_option_without_a_result_page_moves_the_run_on_before_the_pop_up_goes_and_a_result_page_after(int page, string first, string second)
+    {
+        using var f = new Fixture();
+        var row = f.Row(51, [EncounterEffectType.NONE], [0]);
+        row.ResultPageLeft = page;
+        var order = new List<string>();
+        f.Event.CloseScreen = () => order.Add("screen");
+        f.Event.Open(51, () => order.Add("run"));
+        f.Event.OnPressLeftOption();
+        if (page > 0) f.Event.OnPressClose();
+        Assert.Equal([first, second], order);
+    }
+
     [Fact]
     public void Broken_table_formats_show_their_raw_text()
     {

@@ -71,5 +71,15 @@ internal sealed class LevelRoad : IDisposable
         P.RunSeconds(1);
     }
 
+    /// <summary>The settings' record reset: a restart, the login page, then home again as a new player.</summary>
+    public void RestartIntoANewGame()
+    {
+        Frame.Game.ResetGame();
+        Assert.True(Frame.RunUntil(() => GameController.Instance is { gamestate: GameState.SceneLogin }), "login page not reached after the restart");
+        Frame.EnterHome();
+        Frame.Data.Newbie_FirstTouch = true;
+        P.RunSeconds(1);
+    }
+
     public void Dispose() => Frame.Dispose();
 }

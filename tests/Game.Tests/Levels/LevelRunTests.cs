@@ -151,6 +151,26 @@ public class LevelRunTests
         Assert.Equal(photo, w.Game.RandomShareStoryPhotoDrop(row));
     }
 
+    // free gallery slots before the run: the last free slot still takes the photo and the result shows it
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_result_shows_the_drawn_photo_exactly_when_the_gallery_took_it(int freeSlots, bool shown)
+    {
+        using var w = new LevelWorld();
+        var row = w.Level(90009, stages: 0);
+        row.NormalProbability = 1;
+        row.NormalReward = [1];
+        w.Data.PhotoList.Clear();
+        for (var i = 0; i < w.Data.ShareStoryGalleryMaxSlot - freeSlots; i++) w.Data.PhotoList.Add(2);
+        w.Random.Floats.Enqueue(0.5f);
+        w.Start(90009);
+        var result = Assert.Single(w.Screens.Results);
+        Assert.Equal(shown, w.Data.PhotoList.Contains(1));
+        Assert.Equal(shown ? 1 : 0, result.shareStoryID);
+    }
+
     [Fact]
     public void An_empty_photo_tier_logs_and_gives_no_photo()
     {

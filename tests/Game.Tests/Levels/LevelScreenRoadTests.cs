@@ -1,6 +1,7 @@
 using OnAir.Desktop.Road;
 using OnAir.Engine;
 using OnAir.Engine.Fonts;
+using OnAir.Engine.Input;
 using OnAir.Engine.Testing;
 using OnAir.Engine.UI;
 using OnAir.Game.Tests.Frame;
@@ -11,7 +12,7 @@ namespace OnAir.Game.Tests.Levels;
 /// The level screens as a new player meets them: taps on the real screens laid out with the window's fonts, and the
 /// screen audit at every step.
 /// </summary>
-public class LevelScreenRoadTests
+public partial class LevelScreenRoadTests
 {
 
     /// <summary>The bottom and top of a rect on the canvas, y up.</summary>
@@ -190,6 +191,36 @@ public class LevelScreenRoadTests
         Assert.True(go.Bottom >= Span(hashtag.Card).Bottom, "the go row hangs below the card");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_advert_shows_and_pays_after_a_restart_as_before_it(bool watchOneFirst)
+    {
+        using var r = new LevelRoad();
+        if (watchOneFirst) DoubleCoinByAdvert(r, "before the restart");
+        r.RestartIntoANewGame();
+        DoubleCoinByAdvert(r, "after the restart");
+        r.RestartIntoANewGame();
+        DoubleCoinByAdvert(r, "after a second restart");
+    }
+
+    private static void DoubleCoinByAdvert(LevelRoad r, string when)
+    {
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        r.Tap("Nodes/Forest_STORY");
+        var hashtag = r.Screen<UIHashtagSelect>(UITAG.HashtagSelect);
+        r.Tap("ButtonLayout/RewardedButton");
+        r.TapFirstRow();
+        Assert.True(r.P.TryFind("FakeAD/CloseButton") is { ActiveInHierarchy: true }, "no advert panel " + when);
+        Assert.True(r.P.RunUntil(() => ADManager.Instance!.FakeAD.CloseInteractable, 60 * 20), "the advert never let the player close it " + when);
+        r.Look("advert " + when);
+        r.Tap("FakeAD/CloseButton");
+        Assert.True(hashtag.Model!.RewardedDoubleCoin, "the advert did not pay " + when);
+        r.Tap("HashtagSelect/BackButton");
+        r.P.PressBack();
+        r.P.RunSeconds(1);
+    }
+
     [Fact]
     public void An_encounter_offers_two_apart_options_with_readable_effects_and_closes_by_a_chinese_button()
     {
@@ -308,6 +339,150 @@ public class LevelScreenRoadTests
         Assert.Equal(UIKit.White, result.RuneContentList[0].Color);
         r.Tap("SkillOptionLayout/ConfirmButton");
         Assert.True(closed);
+    }
+
+    [Fact]
+    public void A_level_giving_an_item_a_photo_and_a_rune_shows_each_icon_and_each_names_itself_under_the_pointer()
+    {
+        using var r = new LevelRoad();
+        var row = r.Tables._LevelTable[10005];
+        Assert.NotEmpty(row.ConstantRune);
+        var info = new BattleResultInfo
+        {
+            coinGain = 20, subscriber = 2, finalSubscriber = 2, PlayerLevel = 1,
+            GainItemList = row.ConstantItemDrop, RuneList = row.ConstantRune, shareStoryID = row.NormalReward[0],
+        };
+        r.Screens.ShowResult(info, () => { });
+        var result = r.Screens.Result;
+        Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
+        r.Look("result with a photo and a rune");
+
+        var character = r.Frame.Data.playerCharacter!;
+        var rune = r.Frame.Player.NewPlayerCard(row.ConstantRune[0], 1)!;
+        var item = r.Tables._ItemTable[row.ConstantItemDrop[0]];
+        (string Picture, string Name, string Content)[] expected =
+        [
+            (ImageLoader.ItemImageRoot + item.ImageName, r.Tables.GetItemContentText(item.NameID), r.Tables.GetItemContentText(item.IntroID)),
+            (ImageLoader.ItemImageRoot + UIBattleResult.PhotoPicture, r.Tables.GetLocaliztionText(UIText.StreamPhoto), r.Tables.GetLocaliztionText(UIText.YouTookAGreatPhoto)),
+            (ImageLoader.BattleCardUIRoot + rune.RuneImage, rune.Name, BattleTexts.Card(rune, character, r.Frame.Data.PercentageOfKnowledge)),
+        ];
+        Assert.Equal(expected.Length, result.GainLayout.ChildCount);
+        for (var i = 0; i < expected.Length; i++)
+        {
+            var slot = result.GainLayout.GetChild(i);
+            Assert.Same(Resources.LoadSprite(expected[i].Picture), slot.FindChild("Icon")!.GetComponent<Image>()!.Sprite);
+            Assert.False(result.InfoPanel.ActiveSelf, "the info shows before the pointer is over an icon");
+            r.P.Send(new InputEvent(InputEventKind.PointerMove, -1, ScreenPoint.Of(r.Frame.Host.Runtime, slot)));
+            r.Look("pointer over reward " + i);
+            Assert.True(result.InfoPanel.ActiveInHierarchy);
+            Assert.Equal(expected[i].Name, result.InfoName.Value);
+            Assert.Equal(expected[i].Content, result.InfoContent.Value);
+            Assert.NotEmpty(expected[i].Content);
+            // Off the icon, over the banner: the info goes.
+            r.P.Send(new InputEvent(InputEventKind.PointerMove, -1, ScreenPoint.Of(r.Frame.Host.Runtime, result.Banner.GameObject)));
+            Assert.False(result.InfoPanel.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void The_rune_choice_has_its_heading_and_reveals_three_card_views_one_after_another()
+    {
+        using var r = new LevelRoad();
+        var player = r.Frame.Player;
+        var character = r.Frame.Data.playerCharacter!;
+        // Every attack rune of level 2 is owned: the first option is an owned rune, shown without its New label.
+        foreach (var id in r.Tables._PlayerExpTable[2].AttackList)
+            if (character.GetCardFromPool(id) is null) player.AddToCardPool(player.NewPlayerCard(id, 1)!);
+        var bound = r.Tables.GetNextLevelEXPBound(1);
+        r.Screens.ShowResult(new BattleResultInfo { coinGain = 20, subscriber = 10, finalSubscriber = bound, PlayerLevel = 1 }, () => { });
+        var result = r.Screens.Result;
+        Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
+        r.Look("level-up result");
+
+        r.P.Tap("BattleResult/Card/BackButton");
+        var shownAt = new float?[3];
+        var elapsed = 0f;
+        for (var frame = 0; frame < 60 && shownAt[2] is null; frame++)
+        {
+            r.Look("rune choice revealing");
+            Assert.False(result.BackButton.GameObject.ActiveInHierarchy, "the back button shows while the choice opens");
+            for (var i = 0; i < 3; i++)
+                if (shownAt[i] is null && result.OptionLayoutList[i].ActiveInHierarchy) shownAt[i] = elapsed;
+            r.P.RunFrames(1);
+            elapsed += EngineRuntime.FixedStep;
+        }
+        Assert.All(shownAt, t => Assert.NotNull(t));
+        // One after another, about a fifth of a second apart.
+        Assert.InRange(shownAt[1]!.Value - shownAt[0]!.Value, 0.15f, 0.25f);
+        Assert.InRange(shownAt[2]!.Value - shownAt[1]!.Value, 0.15f, 0.25f);
+        r.Look("rune choice");
+        Assert.Equal(r.Tables.GetLocaliztionText(UIText.ChooseANewRune), result.RuneChoiceTitle.Value);
+        Assert.True(result.RuneChoiceTitle.GameObject.ActiveInHierarchy);
+
+        var model = result.Model!;
+        var news = new List<bool>();
+        for (var i = 0; i < 3; i++)
+        {
+            var view = Assert.Single(result.RuneObjectList[i].GetComponentsInChildren<BattleUICard>());
+            Assert.Same(model.RuneOptions[i], view.currentActionCard);
+            Assert.True(view.Cost!.GameObject.ActiveInHierarchy);
+            Assert.Equal(model.RuneOptions[i]!.Cost.ToString(System.Globalization.CultureInfo.InvariantCulture), view.Cost.Value);
+            Assert.False(view.TouchImage!.RaycastTarget);
+            var isNew = character.GetCardFromPool(model.RuneOptions[i]!.ID) != model.RuneOptions[i];
+            Assert.Equal(isNew, view.NewLabel!.ActiveInHierarchy);
+            news.Add(isNew);
+        }
+        Assert.False(news[0]);
+        Assert.Contains(true, news);
+
+        // The card view takes no touch: a tap on it chooses its option.
+        r.P.Tap(result.RuneObjectList[1]);
+        r.P.RunSeconds(0.5f);
+        r.Look("rune chosen");
+        Assert.Equal(1, model.SelectIndex);
+        Assert.True(result.ConfirmButton.GameObject.ActiveInHierarchy);
+    }
+
+    // dead, subscribers gained, the total after the run against level 1's bound of 30, the percent shown
+    [Theory]
+    [InlineData(true, 0, 0, "0%")]
+    [InlineData(false, 0, 1, "3%")]
+    [InlineData(false, 3, 15, "50%")]
+    [InlineData(false, 5, 29, "96%")]
+    [InlineData(false, 5, 30, "100%")]
+    public void The_bar_reads_its_label_and_percent_from_zero_up_and_no_gain_shows_no_empty_subscriber_figure(bool dead, int gain, int final, string shown)
+    {
+        using var r = new LevelRoad();
+        Assert.Equal(30, r.Tables.GetNextLevelEXPBound(1));
+        r.Screens.ShowResult(new BattleResultInfo { coinGain = 5, subscriber = gain, finalSubscriber = final, PlayerLevel = 1, Dead = dead }, () => { });
+        var result = r.Screens.Result;
+        Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
+        r.Look(dead ? "defeat" : "result");
+        Assert.Equal(shown, result.SubscribePercent.Value);
+        Assert.Equal(r.Tables.GetLocaliztionText(UIText.ToTheNextLevel), result.SubscribePercentLabel.Value);
+        Assert.True(result.SubscribePercentLabel.GameObject.ActiveInHierarchy);
+        Assert.Equal(gain > 0, result.SubscriberIcon.GameObject.ActiveInHierarchy);
+        Assert.Equal(gain > 0, result.Subscribe.GameObject.ActiveInHierarchy);
+        if (gain > 0) Assert.Equal("+ " + gain, result.Subscribe.Value);
+    }
+
+    [Fact]
+    public void The_ending_thanks_the_player_with_its_emoji_and_its_button_clears_every_record_and_restarts()
+    {
+        using var r = new LevelRoad();
+        r.Frame.Game.SetSaveFlag();
+        r.P.RunSeconds(1);
+        var ending = (UIEnding)UIManager.Instance!.GetController(UITAG.Ending)!;
+        ending.Show();
+        r.P.RunFrames(2);
+        r.Look("ending");
+        Assert.True(r.Shows(UITAG.Ending));
+        Assert.Contains(EmojiConverter.emSpace, ending.content.Value);
+        Assert.True(ending.content.GetComponent<EmojiConverter>()!.objectList.Count >= 2, "the ending's emoji are not pictures");
+
+        r.P.Tap("Ending/Card/CloseButton");
+        Assert.Equal(GameState.Restart, r.Frame.Game.gamestate);
+        Assert.False(r.Frame.Preferences.HasKey(SaveSystem.SaveName));
     }
 
     [Fact]

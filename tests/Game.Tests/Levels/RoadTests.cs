@@ -9,9 +9,22 @@ public class RoadTests
 {
     private const int Seed = 2;
 
-    private static void Play(FrameHost frame, RecordingLevelScreens screens, int results)
+    /// <summary>A new player at home, the level screens recorded.</summary>
+    private static (FrameHost Frame, RecordingLevelScreens Screens) AtHome()
     {
-        Assert.True(frame.RunUntil(() =>
+        var frame = new FrameHost();
+        frame.StartToLogin().EnterHome();
+        var screens = new RecordingLevelScreens();
+        frame.Game.LevelScreens = screens;
+        return (frame, screens);
+    }
+
+    private static void Play(FrameHost frame, RecordingLevelScreens screens, int results) =>
+        Assert.True(PlayOn(frame, screens, results, 60 * 60 * 15), "the level did not reach its result");
+
+    /// <summary>Auto-play on in every battle, the left option of every encounter, until the results are in.</summary>
+    private static bool PlayOn(FrameHost frame, RecordingLevelScreens screens, int results, int frames) =>
+        frame.RunUntil(() =>
         {
             var game = frame.Game;
             if (game.gamestate == GameState.Battle && game.battleManager is { isAutoAttack: false } battle) battle.SwitchAutoAttack();
@@ -21,18 +34,15 @@ public class RoadTests
                 else open.OnPressClose();
             }
             return screens.Results.Count >= results;
-        }, 60 * 60 * 15), "the level did not reach its result");
-    }
+        }, frames);
 
     [Fact]
     public void A_new_player_streams_the_first_story_level_doubles_a_reward_by_the_fake_advert_and_comes_home_saved()
     {
-        using var frame = new FrameHost();
-        frame.StartToLogin().EnterHome();
+        var (frame, screens) = AtHome();
+        using var _ = frame;
         var game = frame.Game;
         var player = frame.Player;
-        var screens = new RecordingLevelScreens();
-        game.LevelScreens = screens;
         var shown = new List<UITAG>();
 
         var map = new StageMapModel(player) { ShowScreen = shown.Add };
@@ -118,5 +128,32 @@ public class RoadTests
         screens.Result!.Close(ads);
         Assert.Equal(GameState.Home, game.gamestate);
         Assert.Single(screens.Shown, t => t.ToString().StartsWith("Hint_"));
+    }
+
+    // Without the punch rune the loadout is the shield and the greeting, and the hand's third card is the dummy:
+    // none of them hurt, so auto-play streamed on behind the shield for ever. The dummy hurts now.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void The_first_story_level_on_auto_play_ends_with_the_first_rune_unequipped(int seed)
+    {
+        var (frame, screens) = AtHome();
+        using var _ = frame;
+        var game = frame.Game;
+        var player = frame.Player;
+        var character = frame.Data.playerCharacter!;
+        var punch = character.CardPool.First(c => c.CurrentEquipSlot != -1);
+        character.RemoveRune(punch.CurrentEquipSlot);
+        Assert.Equal(-1, punch.CurrentEquipSlot);
+        player.Random = new SeededRandomSource(seed);
+        var map = new StageMapModel(player) { ShowScreen = _ => { } };
+        var hashtag = new HashtagSelectModel(player, game, GameServices.Of(frame.Host.Runtime)) { ShowScreen = _ => { } };
+        map.OpenHashtag = hashtag.ShowWithRegion;
+        map.Show();
+        map.OnClickButton(map.Buttons.First(b => b.Kind == LevelType.STORY));
+        hashtag.OnClickGo();
+        // Ten minutes of game time, as long as the stream that never ended was watched.
+        Assert.True(PlayOn(frame, screens, 1, 60 * 60 * 10), "the level on auto-play did not end: hand " + string.Join(",", game.battleManager?.currentActionCard.Select(c => c.ID) ?? []));
     }
 }

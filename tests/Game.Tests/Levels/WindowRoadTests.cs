@@ -52,6 +52,8 @@ public class WindowRoadTests
         Assert.True(frame.RunUntil(() => result.BackButton.GameObject.ActiveSelf, 60 * 3), "the result's bar never finished");
         Assert.Equal(result.Model.finalSubscriberCache, result.Model.BarSubscribers);
         result.BackButton.OnClick.Invoke();
+        // After a level-up the rune choice opens a moment later.
+        Assert.True(frame.RunUntil(() => !result.IsShow() || result.SkillOptionLayout.ActiveSelf, 60));
         if (result.SkillOptionLayout.ActiveSelf)
         {
             result.Model.OnSelectSkill(0);

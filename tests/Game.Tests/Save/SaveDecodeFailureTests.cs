@@ -46,6 +46,33 @@ public class SaveDecodeFailureTests
     [InlineData("F201 08 A21F 05 52 03 F001 01")]
     public void NeighboursOfTheMalformedCasesDecode(string hex) => Assert.NotNull(SaveCodec.DecodeBytes(Bytes(hex)));
 
+    // Every language code a record may carry is adopted and written back the same; the codes beside them are not.
+    [Theory]
+    [InlineData(6, true)]
+    [InlineData(10, true)]
+    [InlineData(22, true)]
+    [InlineData(23, true)]
+    [InlineData(40, true)]
+    [InlineData(41, true)]
+    [InlineData(5, false)]
+    [InlineData(21, false)]
+    [InlineData(24, false)]
+    [InlineData(39, false)]
+    [InlineData(42, false)]
+    public void EachLanguageCodeOfARecordDecodesAndNoOther(int code, bool known)
+    {
+        var bytes = Bytes("E008" + code.ToString("X2"));
+        var back = SaveCodec.DecodeBytes(bytes);
+        if (!known)
+        {
+            Assert.Null(back);
+            return;
+        }
+        Assert.NotNull(back);
+        Assert.Equal(code, (int)back.currentLanguage);
+        Assert.Equal(code, (int)SaveCodec.DecodeBytes(SaveCodec.EncodeBytes(back))!.currentLanguage);
+    }
+
     [Fact]
     public void TruncatedSaveGivesNoRecord()
     {

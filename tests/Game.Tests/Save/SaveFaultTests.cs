@@ -109,6 +109,121 @@ public sealed class SaveFaultTests : IDisposable
         { "rune on slot -5", d => d.playerCharacter!.CardPool.Add(new ActionCard { Level = 1, CurrentEquipSlot = -5 }), d => d.playerCharacter!.CardPool[^1].CurrentEquipSlot, -1 },
     };
 
+    // Each saved count's upper bound on the adoption check: the bound itself is a record a game may write, one
+    // more is not. The setter puts the value in place, the reader reads it back, the last column is its new-game value.
+    public static TheoryData<string, Action<GameData, int>, Func<GameData, int>, int, int> UpperBounds() => new()
+    {
+        { "gallery slots", (d, v) => d.ShareStoryGalleryMaxSlot = v, d => d.ShareStoryGalleryMaxSlot, SaveValueCheck.MostGallerySlots, 3 },
+        { "coins", (d, v) => d.Coin = v, d => d.Coin, SaveValueCheck.MostAmount, 100 },
+        { "rewarded adverts today", (d, v) => d.RewardedADCounter = v, d => d.RewardedADCounter, SaveValueCheck.MostAdvertsADay, 0 },
+        { "advert doublings left", (d, v) => d.BattleRewarededADCounter = v, d => d.BattleRewarededADCounter, SaveValueCheck.DailyAdvertUses, 5 },
+        { "advert rerolls left", (d, v) => d.RerollRewarededADCounter = v, d => d.RerollRewarededADCounter, SaveValueCheck.DailyAdvertUses, 5 },
+        { "daily missions left", (d, v) => d.DailyMissionCounter = v, d => d.DailyMissionCounter, SaveValueCheck.MostAdvertsADay, GlobalDefine.DailyMissionCountPerDay },
+        { "quests completed today", (d, v) => d.DailyQuestCompleteTimes = v, d => d.DailyQuestCompleteTimes, SaveValueCheck.MostQuestTimesADay, 0 },
+        { "quest refreshes today", (d, v) => d.DailyRefreshTimes = v, d => d.DailyRefreshTimes, SaveValueCheck.MostQuestTimesADay, 0 },
+        { "one item's count", (d, v) => d.ItemBag[4] = v, d => d.ItemBag[4], SaveValueCheck.MostPerThing, 0 },
+        { "adverts of a product", (d, v) => d.IAPADTimes["p"] = v, d => d.IAPADTimes["p"], SaveValueCheck.MostPerThing, 0 },
+        { "subscribers of a type", (d, v) => d.SubscriberTypeDic[SubscriberType.Fan] = v, d => d.SubscriberTypeDic[SubscriberType.Fan], SaveValueCheck.MostAmount, 0 },
+        { "stages of a level", (d, v) => d.levelData.TotalStageCount = v, d => d.levelData.TotalStageCount, 1000, 0 },
+        { "dungeon floors", (d, v) => d.DungeonEventData.CurrentStage = v, d => d.DungeonEventData.CurrentStage, SaveValueCheck.MostPerThing, 0 },
+        { "treasure floors", (d, v) => d.TreasureHuntData.CurrentStage = v, d => d.TreasureHuntData.CurrentStage, SaveValueCheck.MostPerThing, 0 },
+        { "new-year score", (d, v) => d.newYearEventData.NewYearDamageScore = v, d => d.newYearEventData.NewYearDamageScore, SaveValueCheck.MostAmount, 0 },
+        { "red envelopes", (d, v) => d.newYearEventData.RedEnvelope = v, d => d.newYearEventData.RedEnvelope, SaveValueCheck.MostPerThing, 0 },
+        { "rabbit score", (d, v) => d.rabbitHuntEventData.RabbitHuntScore = v, d => d.rabbitHuntEventData.RabbitHuntScore, SaveValueCheck.MostAmount, 0 },
+        { "seal score", (d, v) => d.SealEventData.EventScore = v, d => d.SealEventData.EventScore, SaveValueCheck.MostAmount, 0 },
+        { "quest level", (d, v) => d.DailyQuestList.Add(new DailyQuestStruct { Level = v }), d => d.DailyQuestList[0].Level, SaveValueCheck.MostPerThing, 0 },
+        { "quest progress", (d, v) => d.DailyQuestList.Add(new DailyQuestStruct { Progress = v }), d => d.DailyQuestList[0].Progress, SaveValueCheck.MostAmount, 0 },
+        { "equipment level", (d, v) => d.EquipmentInvetory.Add(new PlayerEquipment { level = v }), d => d.EquipmentInvetory[0].level, GlobalDefine.EquipmentMaxLevel, 0 },
+        { "gift pieces", (d, v) => d.MessageList.Add(new MessageData { HistoryMessage = [new History { EquipmentQuantity = v }] }), d => d.MessageList[0].HistoryMessage[0].EquipmentQuantity, 10_000, 0 },
+        { "player level", (d, v) => d.playerCharacter!.Level = v, d => d.playerCharacter!.Level, GlobalDefine.MaxCharacterLevel, 1 },
+        { "unspent points", (d, v) => d.playerCharacter!.UnallocatedPoint = v, d => d.playerCharacter!.UnallocatedPoint, SaveValueCheck.MostPoints, 0 },
+        { "max hp", (d, v) => d.playerCharacter!.MaxHp = v, d => d.playerCharacter!.MaxHp, SaveValueCheck.MostPerThing, 60 },
+        { "mana", (d, v) => d.playerCharacter!.Mana = v, d => d.playerCharacter!.Mana, SaveValueCheck.MostPerThing, 0 },
+        { "rune level", (d, v) => d.playerCharacter!.CardPool.Add(new ActionCard { ID = 1, Level = v, Count = 1 }), d => d.playerCharacter!.CardPool[^1].Level, SaveValueCheck.MostRuneLevel, 1 },
+        { "rune duplicates", (d, v) => d.playerCharacter!.CardPool.Add(new ActionCard { ID = 1, Level = 1, Count = v }), d => d.playerCharacter!.CardPool[^1].Count, SaveValueCheck.MostPerThing, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(UpperBounds))]
+    public void ACountAtItsUpperBoundIsAdoptedUnchangedAndOneMoreIsReplaced(string _, Action<GameData, int> set, Func<GameData, int> read, int bound, int fallback)
+    {
+        var atBound = NewGame();
+        set(atBound, bound);
+        var text = SaveCodec.Encode(atBound);
+        var record = SaveCodec.Decode(text)!;
+        Assert.Equal(0, SaveValueCheck.Repair(record, Now));
+        Assert.Equal(text, SaveCodec.Encode(record));
+        var owner = new RecordingOwner();
+        using (var capture = new LogCapture())
+        {
+            _save.SetRecord(SaveCodec.Decode(text)!, owner);
+            Assert.False(capture.Contains(LogLevel.Warning, "Saved value out of range"));
+        }
+        Assert.Equal(bound, read(owner.Adopted!));
+
+        var over = NewGame();
+        set(over, bound + 1);
+        var adopted = SaveCodec.Decode(SaveCodec.Encode(over))!;
+        Assert.Equal(1, SaveValueCheck.Repair(adopted, Now));
+        Assert.Equal(fallback, read(adopted));
+    }
+
+    // A zero this build never writes but another text may hold explicitly (battle speed 0.0 as field 530, gallery
+    // slots 0 as field 513): adopted as the value that a missing field reads as, so the record writes back stably.
+    [Theory]
+    [InlineData("9521 00000000", 1f, 3)]
+    [InlineData("8820 00", 1f, 3)]
+    [InlineData("9521 00000000 8820 00", 1f, 3)]
+    public void AnExplicitZeroIsAdoptedAsTheValueAMissingFieldReadsAs(string fields, float speed, int slots)
+    {
+        var bytes = SaveCodec.EncodeBytes(NewGame());
+        var record = SaveCodec.DecodeBytes([.. bytes, .. Convert.FromHexString(fields.Replace(" ", ""))])!;
+        var owner = new RecordingOwner();
+        _save.SetRecord(record, owner);
+        Assert.Equal((speed, slots), (owner.Adopted!.BattleSpeed, owner.Adopted.ShareStoryGalleryMaxSlot));
+        var written = SaveCodec.EncodeBytes(owner.Adopted);
+        Assert.Equal(written, SaveCodec.EncodeBytes(SaveCodec.DecodeBytes(written)!));
+    }
+
+    [Fact]
+    public void AHugeGalleryCountIsCutBeforeTheGalleryIsBuilt()
+    {
+        var data = NewGame();
+        data.ShareStoryGalleryMaxSlot = 2_000_000_000;
+        var owner = new RecordingOwner();
+        _save.SetRecord(SaveCodec.Decode(SaveCodec.Encode(data))!, owner);
+        Assert.Equal(3, owner.Adopted!.ShareStoryGalleryMaxSlot);
+    }
+
+    [Theory]
+    [InlineData(16, 16)]
+    [InlineData(17, 16)]
+    [InlineData(1_000_000, 16)] // 4 MB of name, within the largest text the decoder takes
+    public void ANameLongerThanTheFieldTakesIsCutToItOnAdoption(int length, int kept)
+    {
+        var data = NewGame();
+        // Each an emoji of two units: the cut counts characters, not units.
+        data.PlayerName = string.Concat(Enumerable.Repeat("\U0001F600", length));
+        using var capture = new LogCapture();
+        var owner = new RecordingOwner();
+        _save.SetRecord(SaveCodec.Decode(SaveCodec.Encode(data))!, owner);
+        Assert.Equal(string.Concat(Enumerable.Repeat("\U0001F600", kept)), owner.Adopted!.PlayerName);
+        Assert.DoesNotContain(capture.Entries, e => e.Message.Contains("\U0001F600", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ACardOnSlotZeroOfAnOlderRecordIsAdoptedUnequippedAndWritesTheSameAfter()
+    {
+        // An older build wrote field 60 = 0; the record holds 0, which this one would write as nothing.
+        var data = NewGame();
+        data.playerCharacter!.CardPool.Add(new ActionCard { ID = 1, Level = 1, CurrentEquipSlot = 0 });
+        using var capture = new LogCapture();
+        Assert.Equal(1, SaveValueCheck.Repair(data, Now));
+        Assert.Equal(-1, data.playerCharacter.CardPool[^1].CurrentEquipSlot);
+        var text = SaveCodec.Encode(data);
+        Assert.Equal(text, SaveCodec.Encode(SaveCodec.Decode(text)!));
+    }
+
     [Theory]
     [MemberData(nameof(HarmfulValues))]
     public void AValueNoGameWritesIsReplacedByTheNewGameValueOnAdoption(string _, Action<GameData> spoil, Func<GameData, object> read, object expected)
@@ -134,7 +249,7 @@ public sealed class SaveFaultTests : IDisposable
         data.levelData.TotalStageCount = 5;
         data.levelData.StageIndex = 5;
         data.newYearEventData.RedEnvelope = -1;
-        data.playerCharacter!.CardPool.Add(new ActionCard { Level = 3, Count = 0, CurrentEquipSlot = 0 });
+        data.playerCharacter!.CardPool.Add(new ActionCard { Level = 3, Count = 0, CurrentEquipSlot = 506 });
         var text = SaveCodec.Encode(data);
         var record = SaveCodec.Decode(text)!;
 

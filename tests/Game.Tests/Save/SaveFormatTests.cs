@@ -45,6 +45,15 @@ public class SaveFormatTests
         Assert.Equal(ticks != 0, bytes.Length > SaveCodec.EncodeBytes(new GameData()).Length);
     }
 
+    // An int is written only when not 0, a negative one as the ten-byte varint; the slot field the same.
+    [Theory]
+    [InlineData(0, "5007")]
+    [InlineData(-1, "5007 E003 FFFFFFFFFFFFFFFFFF01")]
+    [InlineData(1, "5007 E003 01")]
+    [InlineData(506, "5007 E003 FA03")]
+    public void ARuneCardsSlotIsWrittenByTheIntRule(int slot, string expected) =>
+        Assert.Equal(expected.Replace(" ", ""), Hex(SaveCodec.EncodeRecord(new ActionCard { ID = 7, CurrentEquipSlot = slot })));
+
     [Fact]
     public void SmallRecordHasItsGoldenBytes()
     {
@@ -74,7 +83,8 @@ public class SaveFormatTests
             "50 FFFFFFFFFFFFFFFFFF01", // 10 Coin -1: ten-byte varint
             "A201 00", // 20 PlayerName: the empty string is written
             // 30 playerCharacter: field 500 (A2 1F) with Character's own fields first, then the base fields
-            "F201 15 A21F 10" + " 52 05 50 07 E003 00" + " A201 06 08 01 12 02 50 03" + " 50 02",
+            // The card on slot tag 0 writes no field 60: a 0 is never written.
+            "F201 12 A21F 0D" + " 52 02 50 07" + " A201 06 08 01 12 02 50 03" + " 50 02",
             "C202 04 0800 1000", // 40 SubscriberTypeDic: Total 0, both written
             "C202 04 0801 1005", //    Anti 5
             "8205 04 0800 1000", // 80 ItemBag: key 0, value 0

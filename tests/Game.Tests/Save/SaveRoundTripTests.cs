@@ -1,3 +1,4 @@
+using OnAir.Engine;
 namespace OnAir.Game.Tests.Save;
 
 public class SaveRoundTripTests
@@ -56,14 +57,15 @@ public class SaveRoundTripTests
     }
 
     [Theory]
-    [InlineData(0)] // the slot tag 0 keeps its card equipped
-    [InlineData(-1)]
-    [InlineData(605)]
-    public void EquipSlotSurvivesTheSave(int slot)
+    [InlineData(0, -1)] // a 0 is not written, like any int's, and reads back as not equipped
+    [InlineData(-1, -1)]
+    [InlineData(1, 1)]
+    [InlineData(605, 605)]
+    public void EquipSlotSurvivesTheSave(int slot, int back)
     {
         var data = NewGame();
         data.playerCharacter!.CardPool.Add(new ActionCard { ID = 1, Level = 1, CurrentEquipSlot = slot });
-        Assert.Equal(slot, RoundTrip(data).playerCharacter!.CardPool[0].CurrentEquipSlot);
+        Assert.Equal(back, RoundTrip(data).playerCharacter!.CardPool[0].CurrentEquipSlot);
     }
 
     [Fact]
@@ -110,15 +112,45 @@ public class SaveRoundTripTests
         Assert.Equal("", back.PlayerName);
     }
 
+    // A later version's fields, at the top and inside a nested record, stay through a decode and a save.
     [Fact]
-    public void UnknownFieldOfALaterVersionIsDropped()
+    public void UnknownFieldsOfALaterVersionAreKeptThroughASave()
     {
-        var bytes = SaveCodec.EncodeBytes(NewGame());
+        var data = NewGame();
+        data.PostList.Add(new PostData { ID = 3, TimeStamp = new DateTime(2024, 1, 1) });
+        var bytes = SaveCodec.EncodeBytes(data);
         // Field 9999 as a varint and as a length-delimited run, as a later version might write them.
         byte[] extra = [0xF8, 0xE1, 0x04, 0x2A, 0xFA, 0xE1, 0x04, 0x02, 0x01, 0x02];
+        using var capture = new LogCapture();
         var back = SaveCodec.DecodeBytes([.. bytes, .. extra]);
         Assert.NotNull(back);
-        Assert.Equal(bytes, SaveCodec.EncodeBytes(back));
+        Assert.True(capture.Contains(LogLevel.Info, "fields this version does not know"));
+        back.Coin += 5;
+        var saved = SaveCodec.EncodeBytes(back);
+        Assert.Equal(extra, saved[^extra.Length..]);
+        var again = SaveCodec.DecodeBytes(saved)!;
+        Assert.Equal(back.Coin, again.Coin);
+        Assert.Equal(saved, SaveCodec.EncodeBytes(again));
+        Assert.Equal(3, again.PostList[0].ID);
+
+        // Inside a post: field 99 as a varint, after the post's own fields.
+        var post = SaveCodec.EncodeRecord(new PostData { ID = 3 });
+        byte[] postExtra = [0x98, 0x06, 0x07];
+        var nested = SaveCodec.DecodeRecord<PostData>([.. post, .. postExtra])!;
+        Assert.Equal([.. post, .. postExtra], SaveCodec.EncodeRecord(nested));
+        var holder = NewGame();
+        holder.PostList.Add(nested);
+        var kept = SaveCodec.DecodeBytes(SaveCodec.EncodeBytes(holder))!;
+        Assert.Equal([.. post, .. postExtra], SaveCodec.EncodeRecord(kept.PostList[0]));
+    }
+
+    [Fact]
+    public void ARecordWithoutUnknownFieldsStaysOnTheCompiledCode()
+    {
+        var data = NewGame();
+        var bytes = SaveCodec.EncodeBytes(data);
+        Assert.NotNull(SaveCodec.ReadCompiled(bytes, SaveCodec.Compiled!));
+        Assert.Null(SaveCodec.ReadCompiled([.. bytes, 0xF8, 0xE1, 0x04, 0x2A], SaveCodec.Compiled!));
     }
 
     [Fact]

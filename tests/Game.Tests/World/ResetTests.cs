@@ -43,12 +43,17 @@ public class ResetTests
         Assert.Equal(5, w.Data.BattleRewarededADCounter);
         Assert.Equal(2, w.Data.DailyRefreshTimes);
         Assert.Empty(w.Data.MessageList);
+        // The reset is saved with the time of the check before; the new time follows with the next save.
         var saved = w.Player.Saves!.LoadSave()!;
-        Assert.Equal(w.Clock.Now, saved.LastLoginTime);
+        Assert.Equal(2, saved.DailyRefreshTimes);
+        Assert.Equal(default, saved.LastLoginTime);
+        Assert.Equal(w.Clock.Now, w.Data.LastLoginTime);
+        w.Player.Saves.SaveGame(w.Data);
+        Assert.Equal(w.Clock.Now, w.Player.Saves.LoadSave()!.LastLoginTime);
     }
 
     [Fact]
-    public void A_second_check_the_same_day_resets_nothing_and_asks_for_a_save()
+    public void A_second_check_the_same_day_resets_nothing_and_asks_no_save()
     {
         var w = WithSave();
         w.Player.DailyLoginCheck();
@@ -59,8 +64,23 @@ public class ResetTests
         w.Player.DailyLoginCheck();
 
         Assert.Equal(3, w.Data.RewardedADCounter);
-        Assert.True(w.Player.Game.SaveFlag);
+        Assert.False(w.Player.Game.SaveFlag);
         Assert.Equal(w.Clock.Now, w.Data.LastLoginTime);
+    }
+
+    // A kill between the reset's save and the next one: the next start finds the day turned again and resets
+    // again; the day's reset is never lost.
+    [Fact]
+    public void A_start_after_a_kill_before_the_time_was_saved_resets_the_day_again()
+    {
+        var w = WithSave();
+        w.Data.LastLoginTime = w.Clock.Now.AddDays(-1);
+        w.Player.DailyLoginCheck();
+        var stored = w.Player.Saves!.LoadSave()!;
+        stored.DailyRefreshTimes = 0;
+        w.Player.gameData = stored;
+        w.Player.DailyLoginCheck();
+        Assert.Equal(2, w.Data.DailyRefreshTimes);
     }
 
     [Fact]

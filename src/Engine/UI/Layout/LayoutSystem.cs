@@ -17,7 +17,29 @@ public sealed class LayoutSystem
     private int _version = 1;
     private int _doneVersion;
 
-    internal LayoutSystem(EngineRuntime runtime) { }
+    private readonly EngineRuntime _runtime;
+    // A controller that threw is reported once: layout runs again on every change, and a fault that stays
+    // would fill the log.
+    private readonly HashSet<ILayoutController> _reported = [];
+
+    internal LayoutSystem(EngineRuntime runtime) => _runtime = runtime;
+
+    /// <summary>
+    /// One controller's step; a throw is that controller's fault, reported, and the rest of the pass goes on,
+    /// so a bad text never ends the frame (or the game).
+    /// </summary>
+    private void Step(ILayoutController c, int axis, bool input)
+    {
+        try
+        {
+            if (input) c.CalculateLayoutInput(axis);
+            else c.SetLayout(axis);
+        }
+        catch (Exception e)
+        {
+            if (_reported.Add(c)) _runtime.ReportException(e);
+        }
+    }
 
     internal void Add(ILayoutController c)
     {
@@ -28,6 +50,7 @@ public sealed class LayoutSystem
     internal void Remove(ILayoutController c)
     {
         _controllers.Remove(c);
+        _reported.Remove(c);
         SetDirty();
     }
 
@@ -47,10 +70,10 @@ public sealed class LayoutSystem
         _subtree.Sort(ByDepth);
         for (var axis = 0; axis < 2; axis++)
         {
-            for (var i = _subtree.Count - 1; i >= 0; i--) _subtree[i].C.CalculateLayoutInput(axis);
+            for (var i = _subtree.Count - 1; i >= 0; i--) Step(_subtree[i].C, axis, true);
             // The root's fitter would resize the root itself: its size is its container's to give.
             for (var i = 0; i < _subtree.Count; i++)
-                if (_subtree[i].Depth > 0 || _subtree[i].C is not ContentSizeFitter) _subtree[i].C.SetLayout(axis);
+                if (_subtree[i].Depth > 0 || _subtree[i].C is not ContentSizeFitter) Step(_subtree[i].C, axis, false);
         }
     }
 
@@ -76,8 +99,8 @@ public sealed class LayoutSystem
         _order.Sort(ByDepth);
         for (var axis = 0; axis < 2; axis++)
         {
-            for (var i = _order.Count - 1; i >= 0; i--) _order[i].C.CalculateLayoutInput(axis);
-            for (var i = 0; i < _order.Count; i++) _order[i].C.SetLayout(axis);
+            for (var i = _order.Count - 1; i >= 0; i--) Step(_order[i].C, axis, true);
+            for (var i = 0; i < _order.Count; i++) Step(_order[i].C, axis, false);
         }
         _doneVersion = _version;
     }

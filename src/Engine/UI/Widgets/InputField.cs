@@ -4,7 +4,9 @@ public enum LineType { SingleLine, MultiLine }
 
 /// <summary>
 /// Editable text: focused by a press, fed by the window's text input and the named keys (Backspace, Delete,
-/// Left, Right, Home, End, Enter, Paste, Copy). There is no length cap. Shows the placeholder while empty.
+/// Left, Right, Home, End, Enter, Paste, Copy). There is no length cap. Shows the placeholder while empty. The caret
+/// steps and deletes by whole text elements (a surrogate pair, an emoji with its modifiers), so an edit never
+/// leaves half a character behind.
 /// </summary>
 public sealed class InputField : Selectable, ITextInputHandler
 {
@@ -12,6 +14,8 @@ public sealed class InputField : Selectable, ITextInputHandler
     private int _caret;
     private Image? _caretImage;
     private float _blink;
+    // The first half of a pair typed as two char events, held until its second half arrives.
+    private char _pendingHigh;
 
     public Text? TextComponent { get; set; }
     public Graphic? Placeholder { get; set; }
@@ -34,15 +38,47 @@ public sealed class InputField : Selectable, ITextInputHandler
     public int CaretPosition
     {
         get => _caret;
-        set => _caret = Math.Clamp(value, 0, _text.Length);
+        set => _caret = Snap(_text, Math.Clamp(value, 0, _text.Length));
+    }
+
+    /// <summary>The last text element boundary at or before index.</summary>
+    private static int Snap(string text, int index)
+    {
+        var at = 0;
+        while (at < index)
+        {
+            var next = at + System.Globalization.StringInfo.GetNextTextElementLength(text, at);
+            if (next > index) break;
+            at = next;
+        }
+        return at;
+    }
+
+    private int PreviousBoundary() => _caret == 0 ? 0 : Snap(_text, _caret - 1);
+
+    private int NextBoundary() =>
+        _caret >= _text.Length ? _text.Length : _caret + System.Globalization.StringInfo.GetNextTextElementLength(_text, _caret);
+
+    /// <summary>The text without unpaired surrogates, which no font can lay out.</summary>
+    private static string WithoutLoneSurrogates(string s)
+    {
+        if (!s.AsSpan().ContainsAnyInRange('\uD800', '\uDFFF')) return s;
+        var b = new System.Text.StringBuilder(s.Length);
+        for (var i = 0; i < s.Length; i++)
+        {
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) b.Append(s[i]).Append(s[++i]);
+            else if (!char.IsSurrogate(s[i])) b.Append(s[i]);
+        }
+        return b.ToString();
     }
 
     private void SetText(string value, bool notify)
     {
         if (LineType == LineType.SingleLine) value = value.Replace("\r", "").Replace("\n", "");
+        value = WithoutLoneSurrogates(value);
         var changed = value != _text;
         _text = value;
-        _caret = Math.Clamp(_caret, 0, _text.Length);
+        _caret = Snap(_text, Math.Clamp(_caret, 0, _text.Length));
         Refresh();
         if (changed && notify) OnValueChanged.Invoke(_text);
     }
@@ -121,6 +157,18 @@ public sealed class InputField : Selectable, ITextInputHandler
     public void OnTextInput(char c)
     {
         if (!IsFocused || char.IsControl(c)) return;
+        if (char.IsHighSurrogate(c))
+        {
+            _pendingHigh = c;
+            return;
+        }
+        var high = _pendingHigh;
+        _pendingHigh = '\0';
+        if (char.IsLowSurrogate(c))
+        {
+            if (high != '\0') Insert(string.Concat(high, c));
+            return;
+        }
         Insert(c.ToString());
     }
 
@@ -130,14 +178,16 @@ public sealed class InputField : Selectable, ITextInputHandler
         switch (key)
         {
             case "Backspace" when _caret > 0:
-                _caret--;
-                SetText(_text.Remove(_caret, 1), true);
+                var from = PreviousBoundary();
+                var removed = _text.Remove(from, _caret - from);
+                _caret = from;
+                SetText(removed, true);
                 break;
             case "Delete" when _caret < _text.Length:
-                SetText(_text.Remove(_caret, 1), true);
+                SetText(_text.Remove(_caret, NextBoundary() - _caret), true);
                 break;
-            case "Left": CaretPosition = _caret - 1; break;
-            case "Right": CaretPosition = _caret + 1; break;
+            case "Left": _caret = PreviousBoundary(); break;
+            case "Right": _caret = NextBoundary(); break;
             case "Home": _caret = 0; break;
             case "End": _caret = _text.Length; break;
             case "Enter":
@@ -152,9 +202,13 @@ public sealed class InputField : Selectable, ITextInputHandler
     private void Insert(string s)
     {
         if (LineType == LineType.SingleLine) s = s.Replace("\r", "").Replace("\n", "");
+        s = WithoutLoneSurrogates(s);
         if (s.Length == 0) return;
         var caret = _caret;
         SetText(_text.Insert(caret, s), true);
-        _caret = caret + s.Length;
+        // What was typed can join the element after it (a modifier typed before one): the caret goes after it.
+        var end = caret + s.Length;
+        _caret = Snap(_text, end);
+        if (_caret < end) _caret = NextBoundary();
     }
 }

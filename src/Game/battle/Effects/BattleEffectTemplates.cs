@@ -77,9 +77,36 @@ public static class BattleEffectTemplates
         clip.AddEvent(HitTime, nameof(BattleEffectObject.OnHitPointAnimationEvent));
         var c = new AnimatorController();
         var play = c.AddState("Play", clip);
-        play.AddTransition(c.AddState("End").AddBehaviour(new OnEnterBattleAnimationEnd())).AfterExitTime();
+        if (name == DonateMoney) Sticker(root, c, play);
+        else play.AddTransition(c.AddState("End").AddBehaviour(new OnEnterBattleAnimationEnd())).AfterExitTime();
         animator.Controller = c;
         return root;
+    }
+
+    public const string DonateMoney = "Donate_Money";
+    public const float StickerSeconds = 2.4f;
+    public static readonly Vector2 StickerTextSize = new(1000, 110);
+
+    /// <summary>
+    /// The coin effect doubles as the stream's donation sticker: given a line in its text, it stays that long after
+    /// its coins have played (the battle's wait for the effect ends with the coins all the same), then fades out.
+    /// </summary>
+    private static void Sticker(GameObject root, AnimatorController c, AnimatorState play)
+    {
+        root.AddComponent<CanvasGroup>();
+        var line = GameObject.CreateUI("Info", root);
+        line.RectTransform!.Set(Place.Bottom, Place.Top, StickerTextSize, new Vector2(0, 10));
+        UiKit.SlicedOn(line, "Overlay/BulletComment", raycast: false, color: Theme.OverlayPlate);
+        UiKit.Label(line, "Text", "", Place.Fill, size: 46, color: Theme.White, style: Engine.Rendering.FontStyle.Bold, wrap: false);
+        var end = c.AddState("End").AddBehaviour(new OnEnterBattleAnimationEnd { StaysWithText = true });
+        play.AddTransition(end).AfterExitTime();
+        // the sticker keeps a coin of the effect in sight over its line while it lingers
+        var coin = root.Runtime.Resources.LoadSprite("BattleEffect/" + DonateMoney + "_2");
+        var linger = c.AddState("Linger", new AnimationClip("Linger", StickerSeconds)
+            .Frames("", new Keyframe<Sprite?>(0, coin))
+            .Fade("", new Keyframe<float>(0, 1), new Keyframe<float>(StickerSeconds - 0.6f, 1), new Keyframe<float>(StickerSeconds, 0)));
+        end.AddTransition(linger).AfterExitTime();
+        linger.AddTransition(c.AddState("Gone").AddBehaviour(new OnEnterDestroy())).AfterExitTime();
     }
 
     private static GameObject BuildDefence(GameObject? parent)

@@ -36,12 +36,15 @@ public static class BattleSceneRoot
         return manager;
     }
 
+    /// <summary>How far a hit's shake moves the view sideways, either way.</summary>
+    public const float ShakeReach = 18;
+
     private static AnimatorController CameraController()
     {
         var c = new AnimatorController();
         var idle = c.AddState("Idle");
         var shake = c.AddState("Shake", new AnimationClip("Shake", 0.3f)
-            .Move("", new Keyframe<Vector2>(0, new Vector2(-18, 6)), new Keyframe<Vector2>(0.08f, new Vector2(18, -6)),
+            .Move("", new Keyframe<Vector2>(0, new Vector2(-ShakeReach, 6)), new Keyframe<Vector2>(0.08f, new Vector2(ShakeReach, -6)),
                 new Keyframe<Vector2>(0.16f, new Vector2(-10, 4)), new Keyframe<Vector2>(0.3f, Vector2.Zero)));
         shake.AddTransition(idle).AfterExitTime();
         var walk = c.AddState("Walk", new AnimationClip("Walk", 0.5f, loop: true)

@@ -95,6 +95,9 @@ public static class BattleSceneTemplates
     private static IEnumerable<string> FramePictures(IEnumerable<string> figures) =>
         figures.SelectMany(prefab => FigureFrames.Select(frame => FigurePicture(prefab, frame)));
 
+    public const float BackdropBleed = BattleSceneRoot.ShakeReach + 6;
+    public static readonly Vector2 BackdropSize = new Vector2(1125, 1400) * ((1125 + 2 * BackdropBleed) / 1125);
+
     private static GameObject BuildStage(string region, GameObject? parent)
     {
         var root = GameObject.CreateUI("BattleScene_" + region, parent);
@@ -102,8 +105,9 @@ public static class BattleSceneTemplates
         var facade = root.AddComponent<BattleSceneFacade>();
         var backdrop = GameObject.CreateUI("Backdrop", root);
         // From the top edge down to the player panel (1,040 of the 2,436 reference units): the top bar's buttons
-        // stand on the sky, not on an empty band.
-        backdrop.RectTransform!.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(1125, 1400), Vector2.Zero);
+        // stand on the sky, not on an empty band. It reaches past both sides by more than a hit's shake moves the
+        // view, so the shake never bares the window's edge; it grows evenly so its picture keeps its shape.
+        backdrop.RectTransform!.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), BackdropSize, Vector2.Zero);
         facade.Backdrop = backdrop.AddComponent<Image>();
         facade.Backdrop.Sprite = BattleUiKit.Sprite(root.Runtime, BackdropPicture(region));
         facade.Backdrop.RaycastTarget = false;

@@ -11,8 +11,8 @@ public class HeroView : Behaviour
     public const float HopSeconds = 0.4f;
     public int Coor_x;
     public int Coor_y;
-    /// <summary>The map camera's focus request: a point, a size and a duration.</summary>
-    public Action<Vector2, float, float>? CameraFocus;
+    /// <summary>The map camera the hops ask to follow: the one whose map the token stands on, unless set.</summary>
+    public MoveCamera? MapCamera;
 
     public static Vector3 TilePosition(int x, int y) => new(2.7f * x - 2.7f * y, 2 * x + 2 * y + 1, -5);
 
@@ -32,7 +32,10 @@ public class HeroView : Behaviour
         Coor_y = y;
         if (GameObject.ChildCount > 0) GameObject.GetChild(0).GetComponent<Animator>()?.SetTrigger("Jump");
         StartCoroutine(MoveTo(Transform, new Vector3(pos_x, pos_y, pos_z), HopSeconds));
-        CameraFocus?.Invoke(new Vector2(2.7f * x - 2.7f * y, 2 * x + 2 * y + 3), 15, 0.5f);
+        // The tile's point a little above the token, in the map root's units the camera works in.
+        var focus = MapBuilder.ToCanvas(new Vector3(2.7f * x - 2.7f * y, 2 * x + 2 * y + 3, 0));
+        MapCamera ??= GetComponentInParent<MoveCamera>();
+        MapCamera?.CameraFocus(focus.X, focus.Y, 15, 0.5f);
     }
 
     public IEnumerator MoveTo(Transform target, Vector3 position, float duration)

@@ -104,8 +104,6 @@ public partial class BattleUI
         ui.NextLabel = BattleUiKit.Label(root, "NextLabel", new Vector2(300, 60), At(620, 660), "", 40, Theme.NextLabel, TextAnchor.MiddleRight);
         for (var i = 0; i < 3; i++)
             ui.CarddeckImage.Add(BattleUiKit.Picture(root, "Next" + i, new Vector2(96, 128), At(830 + i * 110, 660), BattleUiKit.EmptyRunePicture));
-        // over the hand, so the rising mark stays clear of the pile preview
-        ui.ManaErrorArea = BattleUiKit.Node(root, "ManaErrorArea", new Vector2(1125, 100), At(562.5f, 380));
         ui.CardViewRoot = BattleUiKit.Fill(root, "CardViewRoot");
         for (var i = 0; i < 3; i++)
         {
@@ -113,6 +111,8 @@ public partial class BattleUI
             ui.CardViewAnchors.Add(BattleUiKit.Node(root, "CardAnchor" + i, Vector2.Zero, At(x, 340)));
             ui.CardExtraEffectArea.Add(BattleUiKit.Node(root, "CardEffect" + i, new Vector2(300, 300), At(x, 340)));
         }
+        // over the hand and made after it, so the cards never cover the rising mark, which stays clear of the pile preview
+        ui.ManaErrorArea = BattleUiKit.Node(root, "ManaErrorArea", new Vector2(1125, 100), At(562.5f, 380));
     }
 
     private static GameObject BuildFocus(GameObject? parent)

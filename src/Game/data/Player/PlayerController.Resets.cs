@@ -30,8 +30,8 @@ public partial class PlayerController
         }
         if (!dayTurned)
         {
+            // No save asked: the stored time is still of today, so a restart turns no day either.
             gameData.LastLoginTime = Clock.Now;
-            Game.SetSaveFlag();
             return;
         }
         gameData.RewardedADCounter = 0;
@@ -53,9 +53,11 @@ public partial class PlayerController
         gameData.DailyFirstRewardOpen = false;
         gameData.DailyRefreshTimes = 2;
         gameData.DailyADWatchList.Clear();
-        // Stored before the save, so a restart on the same day does not turn the day again.
-        gameData.LastLoginTime = Clock.Now;
         SaveNow();
+        // After the reset's save: the new time reaches storage with the next save (at once when home was just
+        // entered or the app resumed, within a minute at home). A kill before it runs the reset again on the next
+        // start; no reset is lost.
+        gameData.LastLoginTime = Clock.Now;
     }
 
     private void SendDailyTalk()

@@ -193,7 +193,10 @@ public static partial class SaveCodec
     internal static T? DecodeRecord<T>(ReadOnlySpan<byte> bytes) where T : class
     {
         if (typeof(T) == typeof(GameData) && Compiled is { } compiled && ReadCompiled(bytes, compiled) is T record) return record;
-        return DecodeByModel<T>(bytes);
+        var decoded = DecodeByModel<T>(bytes);
+        if (decoded is GameData { } data && SaveRecords.HasUnknownFields(data))
+            Log.Info("Saved record holds fields this version does not know; they are kept through every save");
+        return decoded;
     }
 
     /// <summary>The wire check, then protobuf-net: the reference every other reader answers alike.</summary>

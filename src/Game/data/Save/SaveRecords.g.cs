@@ -15,6 +15,7 @@ partial class ActionCard
 {
     internal static void WriteSaved(SaveWriter w, ActionCard v)
     {
+        if (SaveRecords.HasUnknownFields(v)) throw SaveRecords.Unknown("ActionCard");
         if (v.ID != 0) { w.Tag(10, 0); w.Int32(v.ID); }
         if (v.Level != 0) { w.Tag(20, 0); w.Int32(v.Level); }
         if (v.Owner != 0) { w.Tag(30, 0); w.Int32((int)v.Owner); }
@@ -25,13 +26,12 @@ partial class ActionCard
                 if (e is not { } x50) throw SaveRecords.Missing("SupportList");
                 w.Tag(50, 2); var s50 = w.BeginMessage(); ActionCard.WriteSaved(w, x50); w.EndMessage(s50);
             }
-        w.Tag(60, 0); w.Int32(v.CurrentEquipSlot);
+        if (v.CurrentEquipSlot != 0) { w.Tag(60, 0); w.Int32(v.CurrentEquipSlot); }
         if (v.Count != 0) { w.Tag(70, 0); w.Int32(v.Count); }
     }
 
     internal static bool ReadSaved(ref SaveReader r, int end, ActionCard v, int depth)
     {
-        var seen = 0UL;
         while (r.Position < end)
         {
             if (!r.Tag(end, out var tag)) return false;
@@ -71,8 +71,6 @@ partial class ActionCard
                 }
                 case 60 << 3 | 0:
                 {
-                    if ((seen & 1UL << 0) != 0) return false;
-                    seen |= 1UL << 0;
                     if (!r.Int32(end, out var t)) return false;
                     v.CurrentEquipSlot = t;
                     break;
@@ -84,11 +82,9 @@ partial class ActionCard
                     break;
                 }
                 default:
-                    if ((tag >> 3) is 10 or 20 or 30 or 40 or 50 or 60 or 70 || !r.Skip(tag, end)) return false;
-                    break;
+                    return false;
             }
         }
-        if ((seen & 0x1UL) != 0x1UL) return false;
         return true;
     }
 
@@ -134,8 +130,7 @@ partial class Character
                     break;
                 }
                 default:
-                    if ((tag >> 3) is 10 or 20 || !r.Skip(tag, end)) return false;
-                    break;
+                    return false;
             }
         }
         return true;
@@ -147,6 +142,7 @@ partial class CharacterBasic
 {
     internal static void WriteSaved(SaveWriter w, CharacterBasic v)
     {
+        if (SaveRecords.HasUnknownFields(v)) throw SaveRecords.Unknown("CharacterBasic");
         v.BeforeSave();
         if (v is Character d500)
         {
@@ -296,8 +292,7 @@ partial class CharacterBasic
                     break;
                 }
                 default:
-                    if ((tag >> 3) is 10 or 20 or 30 or 40 or 50 or 60 or 70 or 80 or 90 or 100 or 110 or 120 or 130 or 140 or 150 or 160 or 170 or 500 || !r.Skip(tag, end)) return false;
-                    break;
+                    return false;
             }
         }
         v.AfterLoad();
@@ -310,6 +305,7 @@ partial class CommodityItemData
 {
     internal static void WriteSaved(SaveWriter w, CommodityItemData v)
     {
+        if (SaveRecords.HasUnknownFields(v)) throw SaveRecords.Unknown("CommodityItemData");
         if (v.ID != 0) { w.Tag(10, 0); w.Int32(v.ID); }
         if (v.IsSetTotop) { w.Tag(20, 0); w.Bool(v.IsSetTotop); }
         if (v.IsNew) { w.Tag(30, 0); w.Bool(v.IsNew); }
@@ -348,8 +344,7 @@ partial class CommodityItemData
                     break;
                 }
                 default:
-                    if ((tag >> 3) is 10 or 20 or 30 or 40 || !r.Skip(tag, end)) return false;
-                    break;
+                    return false;
             }
         }
         return true;
@@ -361,6 +356,7 @@ partial class DailyQuestRewardStruct
 {
     internal static void WriteSaved(SaveWriter w, DailyQuestRewardStruct v)
     {
+        if (SaveRecords.HasUnknownFields(v)) throw SaveRecords.Unknown("DailyQuestRewardStruct");
         if (v.Type != 0) { w.Tag(10, 0); w.Int32((int)v.Type); }
         if (v.TargetID != 0) { w.Tag(20, 0); w.Int32(v.TargetID); }
         if (v.Quantity != 0) { w.Tag(30, 0); w.Int32(v.Quantity); }
@@ -400,8 +396,7 @@ partial class DailyQuestRewardStruct
                     break;
                 }
                 default:
-                    if ((tag >> 3) is 10 or 20 or 30 or 40 || !r.Skip(tag, end)) return false;
-                    break;
+                    return false;
             }
         }
         return true;
@@ -413,6 +408,7 @@ partial class DailyQuestStruct
 {
     internal static void WriteSaved(SaveWriter w, DailyQuestStruct v)
     {
+        if (SaveRecords.HasUnknownFields(v)) throw SaveRecords.Unknown("DailyQuestStruct");
         if (v.ID != 0) { w.Tag(10, 0); w.Int32(v.ID); }
         if (v.Level != 0) { w.Tag(20, 0); w.Int32(v.Level); }
         if (v.Progress != 0) { w.Tag(30, 0); w.Int32(v.Progress); }
@@ -451,8 +447,7 @@ partial class DailyQuestStruct
                     break;
                 }
                 default:
-                    if ((tag >> 3) is 10 or 20 or 30 or 40 || !r.Skip(tag, end)) return false;
-                    break;
+                    return false;
             }
         }
         return true;
@@ -464,6 +459,7 @@ partial class DungeonEventData
 {
     internal static void WriteSaved(SaveWriter w, DungeonEventData v)
     {
+        if (SaveRecords.HasUnknownFields(v)) throw SaveRecords.Unknown("DungeonEventData");
         v.BeforeSave();
         if (v.CurrentBattleState is { } list1)
             foreach (var e in list1)
@@ -544,8 +540,7 @@ partial class DungeonEventData
                     break;
                 }
                 default:
-                    if ((tag >> 3) is 1 or 2 or 3 or 4 or 5 or 6 or 7 || !r.Skip(tag, end)) return false;
-                    break;
+                    return false;
             }
         }
         v.AfterLoad();
@@ -558,6 +553,7 @@ partial class GameData
 {
     internal static void WriteSaved(SaveWriter w, GameData v)
     {
+        if (SaveRecords.HasUnknownFields(v)) throw SaveRecords.Unknown("GameData");
         v.BeforeSave();
         w.DateTime(1, v.SaveTime);
         w.DateTime(2, v.LastLoginTime);
@@ -1532,8 +1528,7 @@ partial class GameData
                     break;
                 }
                 default:
-                    if ((tag >> 3) is 1 or 2 or 3 or 10 or 20 or 30 or 40 or 50 or 60 or 70 or 80 or 90 or 100 or 101 or 102 or 110 or 111 or 120 or 130 or 140 or 150 or 160 or 170 or 180 or 190 or 200 or 210 or 220 or 230 or 240 or 250 or 260 or 270 or 280 or 290 or 300 or 311 or 312 or 313 or 314 or 315 or 316 or 317 or 318 or 319 or 320 or 321 or 360 or 400 or 401 or 410 or 420 or 421 or 422 or 423 or 424 or 425 or 426 or 430 or 431 or 432 or 440 or 441 or 450 or 451 or 452 or 460 or 470 or 471 or 480 or 490 or 491 or 492 or 500 or 501 or 502 or 510 or 511 or 512 or 513 or 514 or 515 or 516 or 517 or 518 or 519 or 520 or 521 or 522 or 523 or 530 or 531 or 540 or 541 or 542 or 543 or 544 or 545 or 550 or 551 or 560 or 570 or 600 or 601 or 602 || !r.Skip(tag, end)) return false;
-                    break;
+                    return false;
             }
         }
         v.AfterLoad();
@@ -1546,6 +1541,7 @@ partial class History
 {
     internal static void WriteSaved(SaveWriter w, History v)
     {
+        if (SaveRecords.HasUnknownFields(v)) throw SaveRecords.Unknown("History");
         if (v.AccountID != 0) { w.Tag(1, 0); w.Int32(v.AccountID); }
         if (v.isPlayer) { w.Tag(10, 0); w.Bool(v.isPlayer); }
         if (v.MessageContent != 0) { w.Tag(20, 0); w.Int32(v.MessageContent); }
@@ -1658,8 +1654,7 @@ partial class History
                     break;
                 }
                 default:
-                    if ((tag >> 3) is 1 or 10 or 20 or 30 or 40 or 50 or 60 or 61 or 70 or 80 or 90 or 100 or 110 or 120 || !r.Skip(tag, end)) return false;
-                    break;
+                    return false;
             }
         }
         return true;
@@ -1671,6 +1666,7 @@ partial class LevelData
 {
     internal static void WriteSaved(SaveWriter w, LevelData v)
     {
+        if (SaveRecords.HasUnknownFields(v)) throw SaveRecords.Unknown("LevelData");
         if (v.ID != 0) { w.Tag(10, 0); w.Int32(v.ID); }
         if (v.ItemTag != 0) { w.Tag(20, 0); w.Int32(v.ItemTag); }
         if (v.CurrentStages is { } x30)
@@ -1786,8 +1782,7 @@ partial class LevelData
                     break;
                 }
                 default:
-                    if ((tag >> 3) is 10 or 20 or 30 or 40 or 50 or 60 or 70 or 80 or 81 or 90 or 91 or 100 || !r.Skip(tag, end)) return false;
-                    break;
+                    return false;
             }
         }
         return true;
@@ -1799,6 +1794,7 @@ partial class MessageContentData
 {
     internal static void WriteSaved(SaveWriter w, MessageContentData v)
     {
+        if (SaveRecords.HasUnknownFields(v)) throw SaveRecords.Unknown("MessageContentData");
         if (v.Account != 0) { w.Tag(10, 0); w.Int32(v.Account); }
         if (v.CID != 0) { w.Tag(20, 0); w.Int32(v.CID); }
         if (v.Text != 0) { w.Tag(30, 0); w.Int32(v.Text); }
@@ -1913,8 +1909,7 @@ partial class MessageContentData
                     break;
                 }
                 default:
-                    if ((tag >> 3) is 10 or 20 or 30 or 40 or 50 or 60 or 70 or 80 or 90 or 100 or 110 or 120 or 130 || !r.Skip(tag, end)) return false;
-                    break;
+                    return false;
             }
         }
         return true;
@@ -1926,6 +1921,7 @@ partial class MessageData
 {
     internal static void WriteSaved(SaveWriter w, MessageData v)
     {
+        if (SaveRecords.HasUnknownFields(v)) throw SaveRecords.Unknown("MessageData");
         if (v.AcccountID != 0) { w.Tag(10, 0); w.Int32(v.AcccountID); }
         if (v.HistoryMessage is { } list20)
             foreach (var e in list20)
@@ -1987,8 +1983,7 @@ partial class MessageData
                     break;
                 }
                 default:
-                    if ((tag >> 3) is 10 or 20 or 30 or 40 or 50 || !r.Skip(tag, end)) return false;
-                    break;
+                    return false;
             }
         }
         return true;
@@ -2000,6 +1995,7 @@ partial class MessageJson
 {
     internal static void WriteSaved(SaveWriter w, MessageJson v)
     {
+        if (SaveRecords.HasUnknownFields(v)) throw SaveRecords.Unknown("MessageJson");
         if (v.ID != 0) { w.Tag(10, 0); w.Int32(v.ID); }
         if (v.Contents is { } list20)
             foreach (var e in list20)
@@ -2044,8 +2040,7 @@ partial class MessageJson
                     if (!r.PackedInt32(end, v.Accounts ??= new())) return false;
                     break;
                 default:
-                    if ((tag >> 3) is 10 or 20 or 30 || !r.Skip(tag, end)) return false;
-                    break;
+                    return false;
             }
         }
         return true;
@@ -2057,6 +2052,7 @@ partial class NewYearEventData
 {
     internal static void WriteSaved(SaveWriter w, NewYearEventData v)
     {
+        if (SaveRecords.HasUnknownFields(v)) throw SaveRecords.Unknown("NewYearEventData");
         v.BeforeSave();
         if (v.NewYearDamageScore != 0) { w.Tag(1, 0); w.Int32(v.NewYearDamageScore); }
         if (v._generalFlagEntries is { } list2)
@@ -2137,8 +2133,7 @@ partial class NewYearEventData
                     break;
                 }
                 default:
-                    if ((tag >> 3) is 1 or 2 or 3 or 4 or 5 or 6 or 7 or 8 || !r.Skip(tag, end)) return false;
-                    break;
+                    return false;
             }
         }
         v.AfterLoad();
@@ -2151,6 +2146,7 @@ partial class NotificationData
 {
     internal static void WriteSaved(SaveWriter w, NotificationData v)
     {
+        if (SaveRecords.HasUnknownFields(v)) throw SaveRecords.Unknown("NotificationData");
         if (v.ID != 0) { w.Tag(10, 0); w.Int32(v.ID); }
         if (v.IsRead) { w.Tag(20, 0); w.Bool(v.IsRead); }
         if (v.IsNew) { w.Tag(30, 0); w.Bool(v.IsNew); }
@@ -2182,8 +2178,7 @@ partial class NotificationData
                     break;
                 }
                 default:
-                    if ((tag >> 3) is 10 or 20 or 30 || !r.Skip(tag, end)) return false;
-                    break;
+                    return false;
             }
         }
         return true;
@@ -2195,6 +2190,7 @@ partial class PlayerEquipment
 {
     internal static void WriteSaved(SaveWriter w, PlayerEquipment v)
     {
+        if (SaveRecords.HasUnknownFields(v)) throw SaveRecords.Unknown("PlayerEquipment");
         if (v.id != 0) { w.Tag(10, 0); w.Int32(v.id); }
         if (v.level != 0) { w.Tag(20, 0); w.Int32(v.level); }
     }
@@ -2219,8 +2215,7 @@ partial class PlayerEquipment
                     break;
                 }
                 default:
-                    if ((tag >> 3) is 10 or 20 || !r.Skip(tag, end)) return false;
-                    break;
+                    return false;
             }
         }
         return true;
@@ -2232,6 +2227,7 @@ partial class PostData
 {
     internal static void WriteSaved(SaveWriter w, PostData v)
     {
+        if (SaveRecords.HasUnknownFields(v)) throw SaveRecords.Unknown("PostData");
         if (v.ID != 0) { w.Tag(10, 0); w.Int32(v.ID); }
         if (v.isLike) { w.Tag(20, 0); w.Bool(v.isLike); }
         if (v.isRead) { w.Tag(30, 0); w.Bool(v.isRead); }
@@ -2270,8 +2266,7 @@ partial class PostData
                     break;
                 }
                 default:
-                    if ((tag >> 3) is 10 or 20 or 30 or 40 || !r.Skip(tag, end)) return false;
-                    break;
+                    return false;
             }
         }
         return true;
@@ -2283,6 +2278,7 @@ partial class RabbitHuntingEventData
 {
     internal static void WriteSaved(SaveWriter w, RabbitHuntingEventData v)
     {
+        if (SaveRecords.HasUnknownFields(v)) throw SaveRecords.Unknown("RabbitHuntingEventData");
         v.BeforeSave();
         if (v.RabbitHuntScore != 0) { w.Tag(1, 0); w.Int32(v.RabbitHuntScore); }
         if (v._generalFlagEntries is { } list2)
@@ -2356,8 +2352,7 @@ partial class RabbitHuntingEventData
                     break;
                 }
                 default:
-                    if ((tag >> 3) is 1 or 2 or 3 or 4 or 5 or 6 or 7 || !r.Skip(tag, end)) return false;
-                    break;
+                    return false;
             }
         }
         v.AfterLoad();
@@ -2370,6 +2365,7 @@ partial class SealEventData
 {
     internal static void WriteSaved(SaveWriter w, SealEventData v)
     {
+        if (SaveRecords.HasUnknownFields(v)) throw SaveRecords.Unknown("SealEventData");
         v.BeforeSave();
         if (v.EventScore != 0) { w.Tag(1, 0); w.Int32(v.EventScore); }
         if (v._generalFlagEntries is { } list2)
@@ -2436,8 +2432,7 @@ partial class SealEventData
                     break;
                 }
                 default:
-                    if ((tag >> 3) is 1 or 2 or 3 or 4 or 5 or 6 || !r.Skip(tag, end)) return false;
-                    break;
+                    return false;
             }
         }
         v.AfterLoad();
@@ -2450,6 +2445,7 @@ partial class StageData
 {
     internal static void WriteSaved(SaveWriter w, StageData v)
     {
+        if (SaveRecords.HasUnknownFields(v)) throw SaveRecords.Unknown("StageData");
         if (v.stageType != 0) { w.Tag(10, 0); w.Int32((int)v.stageType); }
         if (v.BattleID != 0) { w.Tag(20, 0); w.Int32(v.BattleID); }
         if (v.ChestID != 0) { w.Tag(30, 0); w.Int32(v.ChestID); }
@@ -2489,8 +2485,7 @@ partial class StageData
                     break;
                 }
                 default:
-                    if ((tag >> 3) is 10 or 20 or 30 or 40 || !r.Skip(tag, end)) return false;
-                    break;
+                    return false;
             }
         }
         return true;
@@ -2502,6 +2497,7 @@ partial class StoryData
 {
     internal static void WriteSaved(SaveWriter w, StoryData v)
     {
+        if (SaveRecords.HasUnknownFields(v)) throw SaveRecords.Unknown("StoryData");
         if (v.ID != 0) { w.Tag(10, 0); w.Int32(v.ID); }
         if (v.isInteract) { w.Tag(20, 0); w.Bool(v.isInteract); }
         if (v.isRead) { w.Tag(30, 0); w.Bool(v.isRead); }
@@ -2547,8 +2543,7 @@ partial class StoryData
                     break;
                 }
                 default:
-                    if ((tag >> 3) is 10 or 20 or 30 or 40 or 50 || !r.Skip(tag, end)) return false;
-                    break;
+                    return false;
             }
         }
         return true;
@@ -2560,6 +2555,7 @@ partial class TreasureHuntEventData
 {
     internal static void WriteSaved(SaveWriter w, TreasureHuntEventData v)
     {
+        if (SaveRecords.HasUnknownFields(v)) throw SaveRecords.Unknown("TreasureHuntEventData");
         v.BeforeSave();
         if (v.CurrentBattleState is { } list1)
             foreach (var e in list1)
@@ -2640,8 +2636,7 @@ partial class TreasureHuntEventData
                     break;
                 }
                 default:
-                    if ((tag >> 3) is 1 or 2 or 3 or 4 or 5 or 6 or 7 || !r.Skip(tag, end)) return false;
-                    break;
+                    return false;
             }
         }
         v.AfterLoad();
@@ -2983,5 +2978,5 @@ internal static partial class SaveRecords
     internal static bool IsMessageFrameType(int value) => value is 0 or 1 or 2 or 3 or 4 or 5;
     internal static bool IsStageType(int value) => value is 0 or 1 or 2 or 3;
     internal static bool IsSubscriberType(int value) => value is 0 or 1 or 2 or 3 or 4 or 5 or 6 or 7 or 8;
-    internal static bool IsSystemLanguage(int value) => value is 6 or 10 or 40;
+    internal static bool IsSystemLanguage(int value) => value is 6 or 10 or 22 or 23 or 40 or 41;
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using OnAir.Engine;
 
 namespace OnAir.Game;
@@ -19,21 +20,43 @@ public static class SaveValueCheck
     // left and each equipment piece of a reward is made one at a time, so an absurd number would never finish.
     private const int MostShopDraws = 100;
     private const int MostRewardQuantity = 10_000;
+    // Upper bounds of the saved counts, each far above what play reaches and far below what would stall a
+    // screen that builds one thing per unit or overflow a sum: coins, scores and subscribers grow by at most
+    // some thousands a level; one item, rune or climb by a few a level; a counter raised by adverts by one per
+    // advert of at least fifteen seconds, so some thousands a day.
+    public const int MostAmount = 1_000_000_000;
+    public const int MostPerThing = 1_000_000;
+    public const int MostAdvertsADay = 10_000;
+    // The gallery starts with three slots and nothing in play adds one; a few dozen cells still build at once.
+    public const int MostGallerySlots = 100;
+    public const int MostQuestTimesADay = 1_000;
+    public const int MostPoints = 1_000;
+    // The last rune level the level-up table prices is 899, one more is reached by its upgrade.
+    public const int MostRuneLevel = 1_000;
+    // The daily reset's number of advert doublings and rerolls; they only go down from it.
+    public const int DailyAdvertUses = 5;
 
     /// <summary>Replaces out-of-range values in place; answers how many were replaced.</summary>
     public static int Repair(GameData data, DateTime now)
     {
         var c = new Checker();
+        if (data.PlayerName is { Length: > LocalNameAudit.MaxLength } name && new StringInfo(name).LengthInTextElements > LocalNameAudit.MaxLength)
+        {
+            // The name field takes no more; a longer one only makes every save and decode heavier.
+            data.PlayerName = new StringInfo(name).SubstringByTextElements(0, LocalNameAudit.MaxLength);
+            // The log names the lengths, never the name.
+            c.Replaced("PlayerName", $"{name.Length} characters", $"its first {LocalNameAudit.MaxLength}");
+        }
         data.BattleSpeed = data.BattleSpeed is 1f or 1.5f or 2f ? data.BattleSpeed : c.Replaced("BattleSpeed", data.BattleSpeed, 1f);
-        data.ShareStoryGalleryMaxSlot = c.AtLeast("ShareStoryGalleryMaxSlot", data.ShareStoryGalleryMaxSlot, 1, 3);
-        data.Coin = c.AtLeast("Coin", data.Coin, 0, 100);
-        data.RewardedADCounter = c.AtLeast("RewardedADCounter", data.RewardedADCounter, 0, 0);
-        data.BattleRewarededADCounter = c.AtLeast("BattleRewarededADCounter", data.BattleRewarededADCounter, 0, 5);
-        data.RerollRewarededADCounter = c.AtLeast("RerollRewarededADCounter", data.RerollRewarededADCounter, 0, 5);
-        data.DailyMissionCounter = c.AtLeast("DailyMissionCounter", data.DailyMissionCounter, 0, GlobalDefine.DailyMissionCountPerDay);
-        data.DailyQuestCompleteTimes = c.AtLeast("DailyQuestCompleteTimes", data.DailyQuestCompleteTimes, 0, 0);
+        data.ShareStoryGalleryMaxSlot = c.Within("ShareStoryGalleryMaxSlot", data.ShareStoryGalleryMaxSlot, 1, MostGallerySlots, 3);
+        data.Coin = c.Within("Coin", data.Coin, 0, MostAmount, 100);
+        data.RewardedADCounter = c.Within("RewardedADCounter", data.RewardedADCounter, 0, MostAdvertsADay, 0);
+        data.BattleRewarededADCounter = c.Within("BattleRewarededADCounter", data.BattleRewarededADCounter, 0, DailyAdvertUses, 5);
+        data.RerollRewarededADCounter = c.Within("RerollRewarededADCounter", data.RerollRewarededADCounter, 0, DailyAdvertUses, 5);
+        data.DailyMissionCounter = c.Within("DailyMissionCounter", data.DailyMissionCounter, 0, MostAdvertsADay, GlobalDefine.DailyMissionCountPerDay);
+        data.DailyQuestCompleteTimes = c.Within("DailyQuestCompleteTimes", data.DailyQuestCompleteTimes, 0, MostQuestTimesADay, 0);
         data.DailyCompleteRewardProgress = c.Within("DailyCompleteRewardProgress", data.DailyCompleteRewardProgress, 0, 2, 0);
-        data.DailyRefreshTimes = c.AtLeast("DailyRefreshTimes", data.DailyRefreshTimes, 0, 0);
+        data.DailyRefreshTimes = c.Within("DailyRefreshTimes", data.DailyRefreshTimes, 0, MostQuestTimesADay, 0);
         if (data.ADWatchTimeLimit < TimeSpan.Zero || data.ADWatchTimeLimit > LongestAdvertGate)
             data.ADWatchTimeLimit = c.Replaced("ADWatchTimeLimit", data.ADWatchTimeLimit, GlobalDefine.TimelimitAfterRewarded);
 
@@ -52,26 +75,31 @@ public static class SaveValueCheck
         }
         if (data.currentUseStory == 0) data.ClearShareStoryDraw();
 
-        CheckCounts(c, "ItemBag", data.ItemBag, int.MaxValue);
+        CheckCounts(c, "ItemBag", data.ItemBag, MostPerThing);
         CheckCounts(c, "CommodityDistributePool", data.CommodityDistributePool, MostShopDraws);
-        CheckCounts(c, "IAPADTimes", data.IAPADTimes, int.MaxValue);
+        CheckCounts(c, "IAPADTimes", data.IAPADTimes, MostPerThing);
+        CheckCounts(c, "SubscriberTypeDic", data.SubscriberTypeDic, MostAmount, int.MinValue);
 
         var level = data.levelData;
         level.TotalStageCount = c.Within("levelData.TotalStageCount", level.TotalStageCount, 0, 1000, 0);
         level.StageIndex = c.Within("levelData.StageIndex", level.StageIndex, 0, level.TotalStageCount, 0);
-        data.DungeonEventData.CurrentStage = c.AtLeast("DungeonEventData.CurrentStage", data.DungeonEventData.CurrentStage, 0, 0);
-        data.TreasureHuntData.CurrentStage = c.AtLeast("TreasureHuntData.CurrentStage", data.TreasureHuntData.CurrentStage, 0, 0);
+        data.DungeonEventData.CurrentStage = c.Within("DungeonEventData.CurrentStage", data.DungeonEventData.CurrentStage, 0, MostPerThing, 0);
+        data.TreasureHuntData.CurrentStage = c.Within("TreasureHuntData.CurrentStage", data.TreasureHuntData.CurrentStage, 0, MostPerThing, 0);
         data.DungeonEventData.StartDate = c.Moment("DungeonEventData.StartDate", data.DungeonEventData.StartDate, default);
         data.TreasureHuntData.StartDate = c.Moment("TreasureHuntData.StartDate", data.TreasureHuntData.StartDate, default);
         data.SealEventData.StartDate = c.Moment("SealEventData.StartDate", data.SealEventData.StartDate, default);
         data.rabbitHuntEventData.StartDate = c.Moment("rabbitHuntEventData.StartDate", data.rabbitHuntEventData.StartDate, default);
         data.rabbitHuntEventData.EndDate = c.Moment("rabbitHuntEventData.EndDate", data.rabbitHuntEventData.EndDate, default);
+        data.newYearEventData.NewYearDamageScore = c.Within("newYearEventData.NewYearDamageScore", data.newYearEventData.NewYearDamageScore, int.MinValue, MostAmount, 0);
+        data.newYearEventData.RedEnvelope = c.Within("newYearEventData.RedEnvelope", data.newYearEventData.RedEnvelope, int.MinValue, MostPerThing, 0);
+        data.rabbitHuntEventData.RabbitHuntScore = c.Within("rabbitHuntEventData.RabbitHuntScore", data.rabbitHuntEventData.RabbitHuntScore, int.MinValue, MostAmount, 0);
+        data.SealEventData.EventScore = c.Within("SealEventData.EventScore", data.SealEventData.EventScore, int.MinValue, MostAmount, 0);
         data.newYearEventData.LastRedEnvelopeTime = c.Moment("newYearEventData.LastRedEnvelopeTime", data.newYearEventData.LastRedEnvelopeTime, now);
 
         foreach (var quest in data.DailyQuestList)
         {
-            quest.Level = c.AtLeast("DailyQuestList.Level", quest.Level, 0, 0);
-            quest.Progress = c.AtLeast("DailyQuestList.Progress", quest.Progress, 0, 0);
+            quest.Level = c.Within("DailyQuestList.Level", quest.Level, 0, MostPerThing, 0);
+            quest.Progress = c.Within("DailyQuestList.Progress", quest.Progress, 0, MostAmount, 0);
         }
         if (data.DailyCompleteRewad is { } rewards)
             foreach (var reward in (DailyQuestRewardStruct[])[rewards.Item1, rewards.Item2])
@@ -82,7 +110,15 @@ public static class SaveValueCheck
             }
         for (var i = 0; i < data.StoriesList.Count; i++)
             data.StoriesList[i].dataIndex = c.AtLeast("StoriesList.dataIndex", data.StoriesList[i].dataIndex, 0, i);
-        foreach (var piece in data.EquipmentInvetory) piece.level = c.AtLeast("EquipmentInvetory.level", piece.level, 0, 0);
+        foreach (var message in data.MessageList)
+            foreach (var line in message.HistoryMessage)
+            {
+                // A gift's pieces are made one at a time when it is collected.
+                line.ItemQuantity = c.Within("MessageList.ItemQuantity", line.ItemQuantity, int.MinValue, MostRewardQuantity, 0);
+                line.EquipmentQuantity = c.Within("MessageList.EquipmentQuantity", line.EquipmentQuantity, int.MinValue, MostRewardQuantity, 0);
+                line.SkillQuantity = c.Within("MessageList.SkillQuantity", line.SkillQuantity, int.MinValue, MostRewardQuantity, 0);
+            }
+        foreach (var piece in data.EquipmentInvetory) piece.level = c.Within("EquipmentInvetory.level", piece.level, 0, GlobalDefine.EquipmentMaxLevel, 0);
         if (data.playerCharacter is { } player) CheckCharacter(c, player);
 
         if (c.Count > 0) Log.Warning($"Saved record: {c.Count} value(s) out of range replaced by new-game values");
@@ -92,31 +128,34 @@ public static class SaveValueCheck
     private static void CheckCharacter(Checker c, Character player)
     {
         player.Level = c.Within("playerCharacter.Level", player.Level, 1, GlobalDefine.MaxCharacterLevel, 1);
-        player.UnallocatedPoint = c.AtLeast("playerCharacter.UnallocatedPoint", player.UnallocatedPoint, 0, 0);
-        player.MaxHp = c.AtLeast("playerCharacter.MaxHp", player.MaxHp, 1, 60);
+        player.UnallocatedPoint = c.Within("playerCharacter.UnallocatedPoint", player.UnallocatedPoint, 0, MostPoints, 0);
+        player.MaxHp = c.Within("playerCharacter.MaxHp", player.MaxHp, 1, MostPerThing, 60);
         player.HP = c.Finite("playerCharacter.HP", player.HP, 0, 60);
         player.BattleTicks = c.AtLeast("playerCharacter.BattleTicks", player.BattleTicks, 0, 0);
         player.AccumulateTicks = c.Finite("playerCharacter.AccumulateTicks", player.AccumulateTicks, 0, 1);
         player.plusTicks = c.Finite("playerCharacter.plusTicks", player.plusTicks, float.NegativeInfinity, 0);
-        player.Mana = c.AtLeast("playerCharacter.Mana", player.Mana, 0, 0);
+        player.Mana = c.Within("playerCharacter.Mana", player.Mana, 0, MostPerThing, 0);
         foreach (var card in player.CardPool) CheckCard(c, card);
         foreach (var card in player.CardList) CheckCard(c, card);
-        foreach (var piece in player.EquipmentDic.Values) piece.level = c.AtLeast("playerCharacter.EquipmentDic.level", piece.level, 0, 0);
+        foreach (var piece in player.EquipmentDic.Values) piece.level = c.Within("playerCharacter.EquipmentDic.level", piece.level, 0, GlobalDefine.EquipmentMaxLevel, 0);
     }
 
     // The decoder bounds the nesting of support runes, so the recursion is shallow.
     private static void CheckCard(Checker c, ActionCard card)
     {
-        card.Level = c.AtLeast("ActionCard.Level", card.Level, 1, 1);
-        card.Count = c.AtLeast("ActionCard.Count", card.Count, 0, 1);
-        card.CurrentEquipSlot = c.AtLeast("ActionCard.CurrentEquipSlot", card.CurrentEquipSlot, -1, -1);
+        card.Level = c.Within("ActionCard.Level", card.Level, 1, MostRuneLevel, 1);
+        card.Count = c.Within("ActionCard.Count", card.Count, 0, MostPerThing, 1);
+        // No phone has a slot tag 0 and a 0 is never written (it reads back as -1); an older record may hold one.
+        card.CurrentEquipSlot = card.CurrentEquipSlot == 0
+            ? c.Replaced("ActionCard.CurrentEquipSlot", 0, -1)
+            : c.AtLeast("ActionCard.CurrentEquipSlot", card.CurrentEquipSlot, -1, -1);
         foreach (var support in card.SupportList) CheckCard(c, support);
     }
 
-    private static void CheckCounts<TKey>(Checker c, string name, Dictionary<TKey, int> counts, int max) where TKey : notnull
+    private static void CheckCounts<TKey>(Checker c, string name, Dictionary<TKey, int> counts, int max, int min = 0) where TKey : notnull
     {
         foreach (var (key, count) in counts.ToList())
-            if (count < 0 || count > max) counts[key] = c.Replaced($"{name}[{key}]", count, 0);
+            if (count < min || count > max) counts[key] = c.Replaced($"{name}[{key}]", count, 0);
     }
 
     private sealed class Checker

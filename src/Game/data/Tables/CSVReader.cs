@@ -48,6 +48,9 @@ public static class CSVReader<T> where T : BaseTable, new()
 public static class CsvText
 {
     private static readonly SearchValues<char> CellEnds = SearchValues.Create(",\r\n");
+    // Inside a line: a carriage return not ending it, a NUL or a byte order mark (the reader drops the one that
+    // opens a file) come only from a damaged file or files run together, and would reach the player unseen.
+    private static readonly SearchValues<char> Damage = SearchValues.Create("\r\0\uFEFF");
 
     // The cells and line starts of the table being cut, reused by the next table on the same thread.
     [ThreadStatic] private static List<int>? _cellBuffer;
@@ -69,8 +72,8 @@ public static class CsvText
 
     /// <summary>
     /// The grid of a table's text, doubled quotes made one in every cell, plain cells included. A line feed that
-    /// does not end a CR LF is a data error: an editor that changed the line ends would otherwise fold lines
-    /// together or leave an empty table.
+    /// does not end a CR LF, or a carriage return that does not start one, is a data error: an editor that changed
+    /// the line ends would otherwise fold lines together or leave an empty table.
     /// </summary>
     public static CsvGrid SplitGrid(string text, string fileName)
     {
@@ -91,6 +94,8 @@ public static class CsvText
             var first = cells.Count;
             lineFirst.Add(first / 2);
             var lineEnd = feed < 0 ? end : end - 1;
+            if (text.AsSpan(start, lineEnd - start).IndexOfAny(Damage) is var bad and >= 0)
+                throw Damaged(text, start, start + bad, lineFirst.Count - 1, fileName);
             CutLine(text, start, lineEnd, cells);
             widest = Math.Max(widest, (cells.Count - first) / 2);
             if (text.AsSpan(start, lineEnd - start).Contains('"'))
@@ -116,11 +121,22 @@ public static class CsvText
         }
     }
 
-    private static TableDataException LoneLineFeed(string text, int lineStart, int feed, int line, string fileName)
+    private static TableDataException LoneLineFeed(string text, int lineStart, int feed, int line, string fileName) =>
+        new(fileName, line, ColumnAt(text, lineStart, feed), "line feed without a carriage return (lines must end with CR LF)");
+
+    private static TableDataException Damaged(string text, int lineStart, int at, int line, string fileName) =>
+        new(fileName, line, ColumnAt(text, lineStart, at), text[at] switch
+        {
+            '\r' => "carriage return without a line feed (lines must end with CR LF)",
+            '\0' => "a NUL character",
+            _ => "a byte order mark inside the text",
+        });
+
+    private static int ColumnAt(string text, int lineStart, int at)
     {
         var before = new List<int>();
-        CutLine(text, lineStart, feed, before);
-        return new TableDataException(fileName, line, Math.Max(0, before.Count / 2 - 1), "line feed without a carriage return (lines must end with CR LF)");
+        CutLine(text, lineStart, at, before);
+        return Math.Max(0, before.Count / 2 - 1);
     }
 
     /// <summary>

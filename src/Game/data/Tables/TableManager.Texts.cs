@@ -64,10 +64,10 @@ public partial class TableManager
     /// <summary>The shown language's text of a row, without a log line (for screens that read rows directly).</summary>
     public static string TextOf(ContentData row) => row.textDic.GetValueOrDefault(DisplayLanguage) ?? "";
 
-    private static string Text(RowTable<ContentData> table, int id, string missingPrefix)
+    private string Text(RowTable<ContentData> table, int id, string missingPrefix)
     {
         if (table.TryGetValue(id, out var row)) return TextOf(row);
-        Log.Error(missingPrefix + id);
+        LogMissingOnce(missingPrefix, id);
         return "";
     }
 }

@@ -948,6 +948,16 @@ public static class UIText
     public const int DownloadHintDialog = 1501;
     /// <summary>Stages: {0}</summary>
     public const int StagesOnly = 1710;
+    /// <summary>Choose a new rune</summary>
+    public const int ChooseANewRune = 2050;
+    /// <summary>To the next level</summary>
+    public const int ToTheNextLevel = 2051;
+    /// <summary>Thank you for coming along 🎉 Your streaming story ends here; your fans will remember you ✨ The button below clears every record and starts a new streaming career.</summary>
+    public const int EndingThanks = 2052;
+    /// <summary>Start over</summary>
+    public const int StartOver = 2053;
+    /// <summary>Checking the name, please wait...</summary>
+    public const int CheckingTheName = 2250;
 }
 
 /// <summary>Ids of the fixed text (FixContent) rows, named from their English text.</summary>

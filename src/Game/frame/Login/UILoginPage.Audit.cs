@@ -7,12 +7,15 @@ namespace OnAir.Game;
 public sealed partial class UILoginPage
 {
     public const int NameCheckUnreachableText = UIText.TheNameCheckServiceCannot;
+    public const int CheckingText = UIText.CheckingTheName;
 
     private IEnumerator CheckName(string name)
     {
         isCheckName = true;
         playerNameEditable = false;
         var check = (Audit ?? new LocalNameAudit()).Check(name, Game?.RavelinUser ?? "");
+        // A service that takes the connection and is slow to answer leaves the player waiting: say the check runs.
+        if (!check.IsCompleted) ShowWarning(CheckingText);
         while (!check.IsCompleted) yield return null;
         var result = check.IsCompletedSuccessfully ? check.Result : NameAuditResult.Failed;
         switch (result)

@@ -85,7 +85,7 @@ public sealed partial class UILoginPage
         var current = Game?.Player?.CurrentLanguage ?? SystemLanguage.ChineseSimplified;
         SelectedLanguageSwitch = current switch
         {
-            SystemLanguage.Chinese or (SystemLanguage)41 => SystemLanguage.Chinese,
+            SystemLanguage.Chinese or SystemLanguage.ChineseTraditional => SystemLanguage.Chinese,
             SystemLanguage.ChineseSimplified => SystemLanguage.ChineseSimplified,
             SystemLanguage.English => SystemLanguage.English,
             _ => null,

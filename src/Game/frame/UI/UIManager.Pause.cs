@@ -2,7 +2,10 @@ using OnAir.Engine;
 
 namespace OnAir.Game;
 
-/// <summary>The application's pause and resume: a battle pauses behind its pause screen, home saves at once.</summary>
+/// <summary>
+/// The application's pause and resume, from the engine's pause hook: a battle pauses behind its pause screen, home
+/// saves at once; a resume at home runs the daily check, brings the map's event button up to date and saves.
+/// </summary>
 public sealed partial class UIManager
 {
     protected override void OnApplicationPaused(bool paused)
@@ -30,6 +33,8 @@ public sealed partial class UIManager
 
         if (game.gamestate != GameState.Home) return;
         game.Player?.DailyLoginCheck();
+        // A month may have turned while the app was away: the map shows the button of the event running now.
+        if (UIComponent.GetValueOrDefault(UITAG.StageSelect) is UIStageSelect map && map.IsShow()) map.UpdateEventButton();
         SaveNow(game);
     }
 

@@ -227,21 +227,6 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
         else OnBack();
     }
 
-    /// <summary>
-    /// The app paused or resumed. At home a pause saves at once; a resume runs the daily check and saves. The
-    /// battle's pause screen answers a pause in a battle.
-    /// </summary>
-    public void OnApplicationPause(bool pause)
-    {
-        Log.Info("Pause : " + (pause ? "True" : "False"));
-        // A month may have turned while the app was away: the map shows the button of the event running now.
-        if (!pause && UIComponent.GetValueOrDefault(UITAG.StageSelect) is UIStageSelect map && map.IsShow()) map.UpdateEventButton();
-        var game = Services.Game;
-        if (game is not { gamestate: GameState.Home, Player.gameData: { } data }) return;
-        if (!pause) game.Player.DailyLoginCheck();
-        game.Saves?.SaveGame(data);
-    }
-
     /// <summary>The back key outside a battle: the top screen's back, else quit; an emptied stack shows the newsfeed.</summary>
     public void OnBack()
     {

@@ -74,17 +74,15 @@ public sealed class MapData
         }
     }
 
+    public const string FolderName = "Json";
+
     /// <summary>Writes the map under the data folder's "Json" folder (the whole file replaced); false when it cannot.</summary>
     public static bool SaveMapDataToJson(MapData data, string dataFolder)
     {
         try
         {
-            var folder = Path.Combine(dataFolder, "Json");
-            Directory.CreateDirectory(folder);
-            var file = Path.Combine(folder, string.Format("Map_{0:00000}.json", data.MapID));
-            var temp = file + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(data));
-            File.Move(temp, file, overwrite: true);
+            var file = Path.Combine(dataFolder, FolderName, string.Format("Map_{0:00000}.json", data.MapID));
+            UserDataFile.WriteAtomic(file, JsonSerializer.Serialize(data));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,5 +1,7 @@
+using System.Collections;
 using System.Numerics;
 using OnAir.Engine;
+using OnAir.Engine.Platform;
 using OnAir.Engine.UI;
 
 namespace OnAir.Game;
@@ -7,12 +9,20 @@ namespace OnAir.Game;
 /// <summary>
 /// The tile map's camera over a view: a drag pans, the mouse wheel zooms (the desktop's pinch). While the pointer
 /// is down the view may stray into a wider area and a wider zoom range; let go and it eases back inside the rest
-/// area and range, covering a sixth of the remaining way each frame.
+/// area and range, covering a sixth of the remaining way each frame. It can follow an object (for a time or until
+/// cancelled, the player's drag then adding to an offset) or move to a point, and it shakes. Positions are the map
+/// root's own units.
 /// </summary>
 public sealed class MoveCamera : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     /// <summary>The camera size at which the map shows at its own scale.</summary>
     public const float ReferenceSize = 5;
+
+    /// <summary>
+    /// How far the view slides per degree of shake: the scene's camera stands 10 units before the map, and a map
+    /// unit is <see cref="MapBuilder.UnitX"/> of the map root's.
+    /// </summary>
+    public static readonly float ShakeUnitsPerDegree = 10 * MathF.Tan(MathF.PI / 180) * MapBuilder.UnitX;
 
     public bool StopControl;
     public RectTransform target = null!;
@@ -23,17 +33,44 @@ public sealed class MoveCamera : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public float Size = ReferenceSize, targetSize = ReferenceSize;
     public bool Dragging;
 
+    public GameObject? focusTarget;
+    public float foucsTimer, foucsSize;
+    public bool isFoucsTime, isFoucsSize, isOffsetAvailable;
+    public Vector2 focusOffset;
+
+    public float shakeAmount, shakeDuration, shakePercentage, startAmount, startDuration;
+    public bool isShaking, smooth;
+    public float smoothAmount = 5;
+    /// <summary>The shake's tilt now, in degrees about the view's x and y axes.</summary>
+    public Vector2 ShakeRotation;
+
+    // The drag of this frame, taken by the next step.
+    private Vector2 _pan;
+
     /// <summary>Canvas units per map canvas unit at the current size.</summary>
     public float Scale => ReferenceSize / Size;
 
     private Vector2 ViewSize => GameObject.RectTransform!.Rect.Size();
+
+    /// <summary>
+    /// A follow ends once the player's drags add up past this: a share of half the view's height, as the size is
+    /// half the height the view shows.
+    /// </summary>
+    public float FocusOffsetLimit => 2.5f / 3.4f * (ViewSize.Y / 2 / Scale);
+
+    /// <summary>The goal starts where the map stands: a camera nobody placed does not glide on its first frame.</summary>
+    protected override void Start()
+    {
+        targetSize = Size;
+        Position = targetPosition = target is null ? Position : -target.AnchoredPosition / Scale;
+    }
 
     public void OnBeginDrag(PointerEventData e) => Dragging = true;
 
     public void OnDrag(PointerEventData e)
     {
         if (StopControl) return;
-        targetPosition -= e.Delta / Scale;
+        _pan -= e.Delta / Scale;
     }
 
     public void OnEndDrag(PointerEventData e) => Dragging = false;
@@ -49,15 +86,18 @@ public sealed class MoveCamera : Behaviour, IBeginDragHandler, IDragHandler, IEn
         if (StopControl) return;
         var (areaOrigin, areaSize) = Dragging ? (BounceOrigin, BounceVisibleSize) : (origin, visibleSize);
         var half = ViewSize / 2 / Scale;
-        var x = targetPosition.X;
-        var y = targetPosition.Y;
+        var x = targetPosition.X + _pan.X;
+        var y = targetPosition.Y + _pan.Y;
+        _pan = Vector2.Zero;
         if (x - half.X < areaOrigin.X) x = areaOrigin.X + half.X;
         if (x + half.X > areaOrigin.X + areaSize.X) x = areaOrigin.X + areaSize.X - half.X;
         if (y - half.Y < areaOrigin.Y) y = areaOrigin.Y + half.Y;
         if (y + half.Y > areaOrigin.Y + areaSize.Y) y = areaOrigin.Y + areaSize.Y - half.Y;
         if (!Dragging) targetSize = Math.Min(Math.Max(targetSize, cameraMinSize), cameraMaxSize);
+        if (isOffsetAvailable) focusOffset += new Vector2(x, y) - targetPosition;
         targetPosition = new Vector2(x, y);
         cameraDirty = true;
+        Follow(Runtime.Time.DeltaTime);
         Position = (5 * Position + targetPosition) / 6;
         Size = (5 * Size + targetSize) / 6;
         if (Vector2.Distance(Position, targetPosition) < 0.02f && Math.Abs(Size - targetSize) < 0.1f)
@@ -69,11 +109,136 @@ public sealed class MoveCamera : Behaviour, IBeginDragHandler, IDragHandler, IEn
         Apply();
     }
 
-    /// <summary>Places the map so the camera's position is the view's centre, at the camera's scale.</summary>
+    /// <summary>The followed object sets the goal (and the size, when the focus asked for one) until its time runs out or the drags carry the view too far from it.</summary>
+    private void Follow(float deltaTime)
+    {
+        if (focusTarget is null) return;
+        // An object gone from the map leaves nothing to follow.
+        if (!focusTarget.IsAlive())
+        {
+            CancelFocus();
+            return;
+        }
+        if (isFoucsSize) targetSize = foucsSize;
+        targetPosition = PointOf(focusTarget) + focusOffset;
+        if (isFoucsTime)
+        {
+            foucsTimer -= deltaTime;
+            if (foucsTimer <= 0) CancelFocus();
+        }
+        if (focusOffset.Length() > FocusOffsetLimit)
+        {
+            CancelFocus();
+            Log.Info("Cancel focus");
+        }
+    }
+
+    /// <summary>Where an object stands in the map root's units.</summary>
+    private Vector2 PointOf(GameObject go)
+    {
+        var world = go.Transform is RectTransform rt ? rt.TransformPoint(Vector2.Zero) : new Vector2(go.Transform.Position.X, go.Transform.Position.Y);
+        return target.InverseTransformPoint(world);
+    }
+
+    /// <summary>Follows an object for a time; a size above 0 zooms to it while following.</summary>
+    public void CameraFocus(GameObject target, float cameraSize, float duration) => TimedFocus(target, cameraSize, duration);
+
+    /// <summary>Moves to a point. With no object followed, the time and the size have no effect: the camera keeps its size.</summary>
+    public void CameraFocus(float pos_x, float pos_y, float cameraSize, float duration)
+    {
+        TimedFocus(null, cameraSize, duration);
+        targetPosition = new Vector2(pos_x, pos_y);
+    }
+
+    private void TimedFocus(GameObject? target, float cameraSize, float duration)
+    {
+        foucsTimer = duration;
+        isFoucsTime = true;
+        focusTarget = target;
+        if (cameraSize > 0)
+        {
+            foucsSize = cameraSize;
+            isFoucsSize = true;
+        }
+        focusOffset = Vector2.Zero;
+        isOffsetAvailable = false;
+    }
+
+    /// <summary>Follows an object until cancelled; with the offset on, the player's drags shift the view from it.</summary>
+    public void CameraFocus(GameObject target, bool offsetAvailable)
+    {
+        focusTarget = target;
+        isFoucsTime = isFoucsSize = false;
+        focusOffset = Vector2.Zero;
+        isOffsetAvailable = offsetAvailable;
+    }
+
+    public void CancelFocus()
+    {
+        foucsTimer = 0;
+        focusTarget = null;
+        isFoucsTime = isFoucsSize = false;
+    }
+
+    public void setOffsetAvailable(bool available) => isOffsetAvailable = available;
+
+    public bool isFocus() => focusTarget is not null;
+
+    /// <summary>Shakes the view; a shake during a shake adds its amount and duration to it.</summary>
+    public void ShakeCamera(float amount, float duration, bool smooth)
+    {
+        this.smooth = smooth;
+        shakeAmount += amount;
+        startAmount = shakeAmount;
+        shakeDuration += duration;
+        startDuration = shakeDuration;
+        if (isShaking) return;
+        isShaking = true;
+        StartCoroutine(Shake());
+    }
+
+    /// <summary>
+    /// Each frame a random tilt within the shake's amount, which fades with the remaining duration; the duration
+    /// falls by the frame's share of itself, so the shake dies away rather than stopping.
+    /// </summary>
+    public IEnumerator Shake()
+    {
+        isShaking = true;
+        var random = Runtime.Services.Random;
+        while (shakeDuration > 0.01f)
+        {
+            var r = InsideUnitSphere(random);
+            var rotation = new Vector2(r.X * shakeAmount, r.Y * shakeAmount);
+            shakePercentage = shakeDuration / startDuration;
+            shakeAmount = startAmount * shakePercentage;
+            var dt = Math.Clamp(Runtime.Time.DeltaTime, 0, 1);
+            shakeDuration *= 1 - dt;
+            ShakeRotation = smooth ? Vector2.Lerp(ShakeRotation, rotation, Math.Min(1, dt * smoothAmount)) : rotation;
+            Apply();
+            yield return null;
+        }
+        ShakeRotation = Vector2.Zero;
+        Apply();
+        isShaking = false;
+    }
+
+    private static Vector3 InsideUnitSphere(IRandomSource random)
+    {
+        while (true)
+        {
+            var p = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f));
+            if (p.LengthSquared() <= 1) return p;
+        }
+    }
+
+    /// <summary>How far the shake's tilt slides the view: a tilt about y moves it across, one about x up and down.</summary>
+    public Vector2 ShakeOffset => new Vector2(ShakeRotation.Y, ShakeRotation.X) * ShakeUnitsPerDegree;
+
+    /// <summary>Places the map so the camera's position, shaken, is the view's centre, at the camera's scale.</summary>
     public void Apply()
     {
         target.LocalScale = new Vector3(Scale, Scale, 1);
-        target.AnchoredPosition = -Position * Scale;
+        target.AnchoredPosition = -(Position + ShakeOffset) * Scale;
     }
 }
 

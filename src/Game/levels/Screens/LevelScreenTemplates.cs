@@ -11,6 +11,7 @@ public static class LevelScreenTemplates
         add(UITAG.StageSelect, UIStageSelect.Build);
         add(UITAG.HashtagSelect, UIHashtagSelect.Build);
         add(UITAG.BattleResult, UIBattleResult.Build);
+        add(UITAG.Ending, UIEnding.Build);
         add(UITAG.LiveStreaming, UILiveStreaming.Build);
         add(UITAG.BattleEvent, UIBattleEvent.Build);
         add(UITAG.FakeAD, UIFakeAD.Build);

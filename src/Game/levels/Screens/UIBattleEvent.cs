@@ -1,5 +1,6 @@
 using System.Numerics;
 using OnAir.Engine;
+using OnAir.Engine.Animation;
 using OnAir.Engine.Rendering;
 using OnAir.Engine.UI;
 
@@ -15,27 +16,61 @@ public sealed class UIBattleEvent : UIControllerBasic
     /// <summary>A short line still reads as a page, not a strip squeezed over the buttons.</summary>
     public const float ContentMinHeight = 240;
 
+    public Animator UIAnimator = null!;
+
     public void Open(int id, Action close)
     {
         base.Show();
-        var game = Services.Game!;
-        Model ??= new BattleEventModel(Services.Player, () => game.audienceManager) { StartRoutine = StartCoroutine };
-        Model.Open(id, () =>
-        {
-            base.Close();
-            close();
-        });
+        var model = EnsureModel();
+        model.CloseScreen = base.Close;
+        model.Open(id, close);
         Refresh();
     }
+
+    private BattleEventModel EnsureModel()
+    {
+        var game = Services.Game!;
+        Model ??= new BattleEventModel(Services.Player, () => game.audienceManager) { StartRoutine = StartCoroutine };
+        Model.UIAnimator = UIAnimator;
+        return Model;
+    }
+
+    /// <summary>
+    /// The encounter's view in the stage, when its row names one and the template loads; its animator follows the
+    /// choices. An encounter without a view keeps the previous one's animator.
+    /// </summary>
+    public void InitEventView(int EventID, GameObject? root)
+    {
+        var name = Services.Tables._BattleEventTable.GetValueOrDefault(EventID)?.PrefabName;
+        if (string.IsNullOrEmpty(name) || root is null) return;
+        if (ResourceLoader.LoadBattleEventObject(name, root) is not { } view) return;
+        EnsureModel().eventViewAnimator = view.GetComponent<Animator>();
+    }
+
+    /// <summary>Places the emoji pictures of the text shown.</summary>
+    public void TranslateEmoji()
+    {
+        if (Content.GameObject.ActiveInHierarchy) SocialUi.SetEmojiText(Content, _shown[0] ?? "", Services);
+    }
+
+    // What each label was last given, so a text is set (and its emoji placed) once per change, not every frame.
+    private readonly string?[] _shown = new string?[3];
 
     public void Refresh()
     {
         if (Model is null) return;
-        Content.Value = Model.Content;
-        RightButtonText.Value = OptionLabel(Model.RightButtonText, OnPrimaryEffect);
-        LeftButtonText.Value = OptionLabel(Model.LeftButtonText, OnSecondaryEffect);
+        SetLabel(0, Content, Model.Content);
+        SetLabel(1, RightButtonText, OptionLabel(Model.RightButtonText, OnPrimaryEffect));
+        SetLabel(2, LeftButtonText, OptionLabel(Model.LeftButtonText, OnSecondaryEffect));
         TwoButtonsNode.SetActive(Model.TwoButtonsNode);
         OneButtonsNode.SetActive(Model.OneButtonsNode);
+    }
+
+    private void SetLabel(int slot, Text label, string text)
+    {
+        if (_shown[slot] == text) return;
+        _shown[slot] = text;
+        SocialUi.SetEmojiText(label, text, Services);
     }
 
     protected override void Update()
@@ -63,8 +98,26 @@ public sealed class UIBattleEvent : UIControllerBasic
         return effect.Length == 0 ? option : option + "\n<color=" + effectColor + ">" + effect + "</color>";
     }
 
+    public const float TransitionSeconds = 0.3f;
+
+    /// <summary>The card's turn of page: it dips and comes back as a new page of the encounter shows.</summary>
+    private static Animator Transition(GameObject card)
+    {
+        card.AddComponent<CanvasGroup>();
+        var c = new AnimatorController();
+        var idle = c.AddState("Idle");
+        var turn = c.AddState("Transition", new AnimationClip("Transition", TransitionSeconds)
+            .Fade("", new Keyframe<float>(0, 1), new Keyframe<float>(TransitionSeconds / 2, 0.55f), new Keyframe<float>(TransitionSeconds, 1)));
+        c.AddAnyStateTransition(turn).WhenTrigger("Transition");
+        turn.AddTransition(idle).AfterExitTime();
+        var animator = card.AddComponent<Animator>();
+        animator.Controller = c;
+        return animator;
+    }
+
     public static GameObject Build(GameObject? parent)
     {
+        EventObjectTemplates.Register();
         var (root, screen) = LevelUi.Screen<UIBattleEvent>(parent, UITAG.BattleEvent, UIType.PopUp);
         var dim = UIKit.Fill(root, "Background");
         UIKit.Tint(dim, Theme.DimLight, raycast: true);
@@ -72,6 +125,7 @@ public sealed class UIBattleEvent : UIControllerBasic
         // The card grows with its text over the options that show, with no empty band between them.
         var card = UiKit.Column(root, "Card", Place.Centred(960, 0), spacing: 40, padding: new RectOffset(50, 50, 60, 60), fit: true).GameObject;
         UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
+        screen.UIAnimator = Transition(card);
         screen.Content = UiKit.Label(card, "Content", "", size: 46, color: UIKit.Ink);
         UiKit.Prefer(screen.Content.GameObject, minHeight: ContentMinHeight);
         // Two options one above the other, each tall enough for its text and its effect line.

@@ -8,7 +8,10 @@ using OnAir.Engine.UI;
 
 namespace OnAir.Game;
 
-/// <summary>The result screen: the banner, coins and subscribers, the subscriber bar, the advert offer and the back button.</summary>
+/// <summary>
+/// The result screen: the banner, coins and subscribers, the subscriber bar, the advert offer, what the run brought
+/// home (each icon names itself under the pointer), the back button and, after a level-up, the rune choice.
+/// </summary>
 public sealed class UIBattleResult : UIControllerBasic
 {
     public BattleResultModel? Model;
@@ -17,23 +20,36 @@ public sealed class UIBattleResult : UIControllerBasic
     /// <summary>The page's large pictures, decoded ahead while the level page is up.</summary>
     public static readonly string[] Pictures = [RaysPicture, WinPicture, LosePicture];
     public Text BannerTitle = null!;
-    public Text Coin = null!, Subscribe = null!, SubscribePercent = null!;
+    public Text Coin = null!, Subscribe = null!, SubscribePercent = null!, SubscribePercentLabel = null!;
+    public Image SubscriberIcon = null!;
     public Button DoubleCoinADButton = null!, DoubleSubscribeADButton = null!, BackButton = null!;
     public float BarWidth = 800;
     public GameObject SkillOptionLayout = null!;
     public readonly List<Text> RuneNameList = [], RuneContentList = [];
+    /// <summary>Each option's selection frame.</summary>
     public readonly List<GameObject> RuneSelected = [];
+    /// <summary>The three option panels, shown one after another, and the holders of their card views.</summary>
+    public readonly List<GameObject> OptionLayoutList = [], RuneObjectList = [];
+    public Func<GameObject?, GameObject> CardTemplate = BattleUICard.Build;
+    public Text RuneChoiceTitle = null!;
+    /// <summary>The name and description of the reward icon under the pointer.</summary>
+    public GameObject InfoPanel = null!;
+    public Text InfoName = null!, InfoContent = null!;
     public Text BackButtonText = null!;
     public GameObject GainLayout = null!;
     public Button ConfirmButton = null!;
     public RectTransform Card = null!;
     private Routine? _bar;
     private int _gains;
+    // From the level-up tap until the choice is up: the back button is gone, so a second tap draws no new offer.
+    private bool _choosing;
 
     // The card's parts hang from its top; its height follows what shows, so no empty band sits above the back
     // button when there is no advert offer or nothing was brought home.
     private static readonly Vector2 Top = new(0.5f, 1), Middle = new(0.5f);
     private const float CardWidth = 960, FullHeight = 1500, PercentBottom = -815, AdTop = -840, AdHeight = 200, GainHeight = 220, Gap = 25, Foot = 220;
+    /// <summary>The offered card views at the size of a rune in the deck's slots.</summary>
+    public static readonly Vector3 OptionCardScale = new(0.4f, 0.4f, 1);
 
     public void Show(BattleResultInfo info, Action close)
     {
@@ -43,6 +59,8 @@ public sealed class UIBattleResult : UIControllerBasic
         Model.BarRestarted = StartBar;
         Model.Show(info, close);
         SkillOptionLayout.SetActive(false);
+        _choosing = false;
+        CloseInfo();
         Banner.Sprite = Resources.LoadSprite(info.Dead ? LosePicture : WinPicture);
         // A defeat gets its sombre banner and says so; the festive rays belong to a win.
         Rays.GameObject.SetActive(!info.Dead);
@@ -93,14 +111,16 @@ public sealed class UIBattleResult : UIControllerBasic
         Coin.Value = Model.CoinText;
         Subscribe.Value = Model.SubscribeText;
         Subscribe.GameObject.SetActive(Model.SubscribeVisible);
+        // No gain, no figure: the icon goes with its number rather than standing beside an empty space.
+        SubscriberIcon.GameObject.SetActive(Model.SubscribeVisible);
         var ratio = Model.BarRatio;
         EXPBar.GameObject.RectTransform!.SizeDelta = new Vector2(BarWidth * ratio, EXPBar.GameObject.RectTransform.SizeDelta.Y);
         var percent = (int)MathF.Floor(ratio * 100);
-        SubscribePercent.Value = (percent == 0 ? "" : percent.ToString()) + "%";
+        SubscribePercent.Value = percent.ToString(CultureInfo.InvariantCulture) + "%";
         DoubleCoinADButton.GameObject.SetActive(Model.DoubleCoinADButton);
         DoubleSubscribeADButton.GameObject.SetActive(Model.DoubleSubscribeADButton);
         // The rune choice has its own confirm button, shown once a rune is chosen; the back button waits under it.
-        BackButton.GameObject.SetActive(Model.BackButtonShown && !SkillOptionLayout.ActiveSelf);
+        BackButton.GameObject.SetActive(Model.BackButtonShown && !SkillOptionLayout.ActiveSelf && !_choosing);
         ConfirmButton.GameObject.SetActive(Model.SelectIndex >= 0);
         BackButtonText.Value = LevelUi.Text(Model.IsLevelUp && !SkillOptionLayout.ActiveSelf ? BattleResultModel.LevelUpText : BattleResultModel.BackText);
         FitCard();
@@ -133,28 +153,77 @@ public sealed class UIBattleResult : UIControllerBasic
         Card.SizeDelta = new Vector2(CardWidth, SkillOptionLayout.ActiveSelf ? FullHeight : -bottom + Foot);
     }
 
-    /// <summary>The items and equipment the run brought home, one slot each with its name under it.</summary>
+    /// <summary>
+    /// What the run brought home, one slot each with its name under it: its items, its equipment, the photo it
+    /// added to the gallery and its runes. The pointer over a slot shows its name and description.
+    /// </summary>
     private void ShowGains(BattleResultInfo info)
     {
         LevelUi.ClearChildren(GainLayout);
-        var tables = Services.Player.Tables;
-        var gains = new List<(Sprite? Icon, string Name)>();
-        foreach (var id in info.GainItemList)
-            gains.Add((ImageLoader.LoadItemImage(id), tables._ItemTable.TryGetValue(id, out var item) ? tables.GetItemContentText(item.NameID) : ""));
-        foreach (var id in info.GainEquipmentList)
-            gains.Add((ImageLoader.LoadEquipmentImage(id), tables._EquipmentTable.TryGetValue(id, out var equipment) ? tables.GetEquipmentContentText(equipment.NameID) : ""));
+        var gains = Gains(Services.Player, info);
         _gains = gains.Count;
         const float step = 190;
         for (var i = 0; i < gains.Count; i++)
         {
             var slot = UIKit.Node(GainLayout, "Gain" + i, new Vector2(0.5f, 1), new Vector2(160, 160), new Vector2((i - (gains.Count - 1) * 0.5f) * step, 0), new Vector2(0.5f, 1));
-            UIKit.Sliced(slot, "Result/RewardSlot");
+            UIKit.Sliced(slot, "Result/RewardSlot").RaycastTarget = true;
+            slot.AddComponent<UIBattleResultItem>().Init(gains[i].Name, gains[i].Content, OpenInfo, CloseInfo);
             var icon = UIKit.Node(slot, "Icon", new Vector2(0.5f), new Vector2(120, 120)).AddComponent<Image>();
             icon.Sprite = gains[i].Icon;
             icon.RaycastTarget = false;
             UIKit.Label(UIKit.Node(slot, "Name", new Vector2(0.5f, 0), new Vector2(185, 50), new Vector2(0, -8), new Vector2(0.5f, 1)), "Text",
                 gains[i].Name, 32, UIKit.MutedInk);
         }
+    }
+
+    /// <summary>Each reward's icon, name and description, in the order the result shows them.</summary>
+    public static List<(Sprite? Icon, string Name, string Content)> Gains(PlayerController player, BattleResultInfo info)
+    {
+        var tables = player.Tables;
+        var gains = new List<(Sprite? Icon, string Name, string Content)>();
+        foreach (var id in info.GainItemList)
+        {
+            var item = tables._ItemTable.GetValueOrDefault(id);
+            gains.Add((ImageLoader.LoadItemImage(id), item is null ? "" : tables.GetItemContentText(item.NameID), item is null ? "" : tables.GetItemContentText(item.IntroID)));
+        }
+        foreach (var id in info.GainEquipmentList)
+        {
+            var equipment = tables._EquipmentTable.GetValueOrDefault(id);
+            gains.Add((ImageLoader.LoadEquipmentImage(id), equipment is null ? "" : tables.GetEquipmentContentText(equipment.NameID),
+                equipment is null ? "" : tables.GetEquipmentContentText(equipment.IntroID)));
+        }
+        // The level end passes a photo only when the gallery took it.
+        if (info.shareStoryID > 0)
+            gains.Add((ImageLoader.LoadItemImageByName(PhotoPicture), tables.GetLocaliztionText(UIText.StreamPhoto), tables.GetLocaliztionText(UIText.YouTookAGreatPhoto)));
+        var character = player.gameData.playerCharacter;
+        foreach (var id in info.RuneList)
+        {
+            if (player.NewPlayerCard(id, 1) is not { } card) continue;
+            var description = character is null ? "" : BattleTexts.Card(card, character, player.gameData.PercentageOfKnowledge);
+            gains.Add((ImageLoader.GetRuneImageByID(id), card.Name, description));
+        }
+        return gains;
+    }
+
+    public const string PhotoPicture = "ShareStoryPhoto";
+
+    public void OpenInfo(string Name, string Content)
+    {
+        SetInfo(Name, Content);
+        InfoPanel.SetActive(true);
+        GetComponent<Animator>()?.SetBool("Info", true);
+    }
+
+    public void SetInfo(string Name, string Content)
+    {
+        InfoName.Value = Name;
+        InfoContent.Value = Content;
+    }
+
+    public void CloseInfo()
+    {
+        InfoPanel.SetActive(false);
+        GetComponent<Animator>()?.SetBool("Info", false);
     }
 
     /// <summary>
@@ -175,21 +244,57 @@ public sealed class UIBattleResult : UIControllerBasic
     /// <summary>The back button: the rune choice after a level-up, else the close.</summary>
     public void OnClickBack()
     {
-        if (Model is not { IsOpen: true } model) return;
+        if (Model is not { IsOpen: true } model || _choosing) return;
         if (!model.IsLevelUp || SkillOptionLayout.ActiveSelf)
         {
             Close();
             return;
         }
-        model.SetRewardOption(model.levelCache + 1);
+        SetRewardOption(model.levelCache + 1);
+    }
+
+    /// <summary>Draws the new level's three runes, each shown as its card view (cost shown, no touch, New when not owned), and reveals the choice.</summary>
+    public void SetRewardOption(int CurrentLevel)
+    {
+        var model = Model!;
+        model.SetRewardOption(CurrentLevel);
+        var character = Services.Player.gameData.playerCharacter;
         for (var i = 0; i < RuneNameList.Count; i++)
         {
-            var (name, content) = model.RuneOptions[i] is { } card ? RuneTexts(Services.Player, card) : ("", "");
+            if (model.RuneOptions[i] is not { } card) continue;
+            var (name, content) = RuneTexts(Services.Player, card);
             RuneNameList[i].Value = name;
             RuneContentList[i].Value = content;
+            var holder = RuneObjectList[i];
+            LevelUi.ClearChildren(holder);
+            var view = CardTemplate(holder).GetComponent<BattleUICard>()!;
+            view.Transform.LocalScale = OptionCardScale;
+            view.SetCostVisible(true);
+            view.SetTouchEnable(false);
+            view.SetCardByData(card);
+            view.SetNewLabel(character?.GetCardFromPool(card.ID) != card);
         }
-        SkillOptionLayout.SetActive(true);
+        _choosing = true;
+        CloseInfo();
         Refresh();
+        StartCoroutine(ShowRewardLayout());
+    }
+
+    /// <summary>The choice replaces the reward page, its three options showing one after another.</summary>
+    public IEnumerator ShowRewardLayout()
+    {
+        yield return new WaitForSeconds(0.1f);
+        SkillOptionLayout.SetActive(true);
+        foreach (var option in OptionLayoutList) option.SetActive(false);
+        foreach (var frame in RuneSelected) frame.SetActive(false);
+        Refresh();
+        yield return new WaitForSeconds(0.1f);
+        OptionLayoutList[0].SetActive(true);
+        yield return new WaitForSeconds(0.2f);
+        OptionLayoutList[1].SetActive(true);
+        yield return new WaitForSeconds(0.2f);
+        OptionLayoutList[2].SetActive(true);
+        _choosing = false;
     }
 
     public void OnClickConfirm()
@@ -224,12 +329,15 @@ public sealed class UIBattleResult : UIControllerBasic
         screen.BannerTitle = UIKit.Label(UIKit.Node(card, "BannerTitle", Top, new Vector2(860, 100), new Vector2(0, -320), Middle), "Text", "", 64, UIKit.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
         UIKit.Picture(UIKit.Node(card, "CoinIcon", Top, new Vector2(110, 110), new Vector2(-250, -450), Middle), "UI/Icon/Coin");
         screen.Coin = UIKit.Label(UIKit.Node(card, "Coin", Top, new Vector2(500, 110), new Vector2(60, -450), Middle), "Text", "", 70, UIKit.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
-        UIKit.Picture(UIKit.Node(card, "SubscriberIcon", Top, new Vector2(110, 110), new Vector2(-250, -580), Middle), "Overlay/Subscribers");
+        screen.SubscriberIcon = UIKit.Picture(UIKit.Node(card, "SubscriberIcon", Top, new Vector2(110, 110), new Vector2(-250, -580), Middle), "Overlay/Subscribers");
         screen.Subscribe = UIKit.Label(UIKit.Node(card, "Subscribe", Top, new Vector2(500, 110), new Vector2(60, -580), Middle), "Text", "", 70, UIKit.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
         var bar = UIKit.Node(card, "EXPBarBackground", Top, new Vector2(screen.BarWidth, 50), new Vector2(0, -710), Middle);
         UIKit.Sliced(bar, "UI/Bar_Back");
         screen.EXPBar = UIKit.Sliced(UIKit.Node(bar, "EXPBar", new Vector2(0, 0.5f), new Vector2(0, 50), default, new Vector2(0, 0.5f)), "UI/Bar_Fill_Pink");
-        screen.SubscribePercent = UIKit.Label(UIKit.Node(card, "Percent", Top, new Vector2(300, 70), new Vector2(0, -780), Middle), "Text", "", 44, UIKit.MutedInk);
+        screen.SubscribePercentLabel = UIKit.Label(UIKit.Node(card, "PercentLabel", Top, new Vector2(360, 70), new Vector2(-10, -780), new Vector2(1, 0.5f)), "Text",
+            LevelUi.Text(UIText.ToTheNextLevel), 40, UIKit.MutedInk, TextAnchor.MiddleRight);
+        screen.SubscribePercent = UIKit.Label(UIKit.Node(card, "Percent", Top, new Vector2(220, 70), new Vector2(10, -780), new Vector2(0, 0.5f)), "Text", "", 44, UIKit.Ink,
+            TextAnchor.MiddleLeft, FontStyle.Bold);
         screen.DoubleCoinADButton = AdButton(card, "DoubleCoinAD", "Hashtag/RewardedIcon", LevelUi.DoubleCoinChipText, -220);
         screen.DoubleCoinADButton.OnClick.AddListener(() => screen.Model?.OnClickDoubleCoin(screen.Services.Ads));
         screen.DoubleSubscribeADButton = AdButton(card, "DoubleSubscribeAD", "Hashtag/RewardedSubsciberIcon", LevelUi.DoubleSubscriberChipText, 220);
@@ -243,27 +351,40 @@ public sealed class UIBattleResult : UIControllerBasic
         // The rune choice covers the reward page below the banner and its title, which stay in sight.
         screen.SkillOptionLayout = UIKit.Node(card, "SkillOptionLayout", Top, new Vector2(900, 1080), new Vector2(0, -920), Middle);
         UIKit.Sliced(screen.SkillOptionLayout, "UI/Panel").RaycastTarget = true;
+        screen.RuneChoiceTitle = UIKit.Label(UIKit.Node(screen.SkillOptionLayout, "Title", new Vector2(0.5f, 1), new Vector2(820, 70), new Vector2(0, -20), new Vector2(0.5f, 1)), "Text",
+            LevelUi.Text(UIText.ChooseANewRune), 48, UIKit.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
         for (var i = 0; i < 3; i++)
         {
             var index = i;
-            var (option, _) = UIKit.TextButton(screen.SkillOptionLayout, "Option" + i, "UI/Card", new Vector2(0.5f, 1), new Vector2(820, 220), new Vector2(0, -40 - 250 * i), 44, UIKit.Ink);
+            var (option, _) = UIKit.TextButton(screen.SkillOptionLayout, "Option" + i, "UI/Card", new Vector2(0.5f, 1), new Vector2(820, 240), new Vector2(0, -100 - 255 * i), 44, UIKit.Ink);
             option.OnClick.AddListener(() =>
             {
                 screen.Model?.OnSelectSkill(index);
                 screen.Refresh();
             });
-            var selected = UIKit.Node(option.GameObject, "Selected", new Vector2(0.5f), new Vector2(840, 240));
+            screen.OptionLayoutList.Add(option.GameObject);
+            var selected = UIKit.Node(option.GameObject, "Selected", new Vector2(0.5f), new Vector2(840, 260));
             UIKit.Sliced(selected, "UI/SelectedSprite");
             selected.SetActive(false);
             screen.RuneSelected.Add(selected);
-            screen.RuneNameList.Add(UIKit.Label(UIKit.Node(option.GameObject, "Name", new Vector2(0.5f, 1), new Vector2(760, 64), new Vector2(0, -16), new Vector2(0.5f, 1)), "Text",
-                "", 44, UIKit.Ink, TextAnchor.MiddleCenter, FontStyle.Bold));
-            screen.RuneContentList.Add(UIKit.Label(UIKit.Node(option.GameObject, "Content", new Vector2(0.5f, 1), new Vector2(760, 124), new Vector2(0, -84), new Vector2(0.5f, 1)), "Text",
-                "", 32, UIKit.MutedInk));
+            screen.RuneObjectList.Add(UIKit.Node(option.GameObject, "Rune", new Vector2(0, 0.5f), BattleUICard.Size * OptionCardScale.X, new Vector2(110, 0), Middle));
+            screen.RuneNameList.Add(UIKit.Label(UIKit.Node(option.GameObject, "Name", new Vector2(0, 1), new Vector2(580, 60), new Vector2(220, -16), new Vector2(0, 1)), "Text",
+                "", 42, UIKit.Ink, TextAnchor.MiddleLeft, FontStyle.Bold));
+            screen.RuneContentList.Add(UIKit.Label(UIKit.Node(option.GameObject, "Content", new Vector2(0, 1), new Vector2(580, 150), new Vector2(220, -80), new Vector2(0, 1)), "Text",
+                "", 32, UIKit.MutedInk, TextAnchor.UpperLeft));
         }
         (screen.ConfirmButton, _) = LevelUi.Primary(screen.SkillOptionLayout, "ConfirmButton", LevelUi.Text(LevelUi.ConfirmText), new Vector2(0.5f, 0), new Vector2(0, 60));
         screen.ConfirmButton.OnClick.AddListener(screen.OnClickConfirm);
         screen.SkillOptionLayout.SetActive(false);
+
+        // The hovered reward's name and description cover the coins and the bar, where no button lies.
+        screen.InfoPanel = UIKit.Node(card, "InfoPanel", Top, new Vector2(880, 450), new Vector2(0, -605), Middle);
+        UIKit.Sliced(screen.InfoPanel, "UI/Panel");
+        screen.InfoName = UIKit.Label(UIKit.Node(screen.InfoPanel, "Name", new Vector2(0.5f, 1), new Vector2(820, 70), new Vector2(0, -50), new Vector2(0.5f, 1)), "Text",
+            "", 46, UIKit.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
+        screen.InfoContent = UIKit.Label(UIKit.Node(screen.InfoPanel, "Content", new Vector2(0.5f, 1), new Vector2(820, 260), new Vector2(0, -140), new Vector2(0.5f, 1)), "Text",
+            "", 36, UIKit.MutedInk, TextAnchor.UpperCenter);
+        screen.InfoPanel.SetActive(false);
         return root;
     }
 

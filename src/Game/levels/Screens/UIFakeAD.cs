@@ -20,6 +20,17 @@ public sealed class UIFakeAD : UIControllerBasic
         panel.Closed = () => base.Close();
     }
 
+    // A panel that is gone (its scene changed) no longer answers for the manager, which then makes a new one.
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (Panel is { } panel && panel.Opened == Show)
+        {
+            panel.Opened = null;
+            panel.Closed = null;
+        }
+    }
+
     protected override void Update()
     {
         if (Panel is null || !GameObject.ActiveSelf) return;

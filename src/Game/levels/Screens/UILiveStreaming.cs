@@ -1,87 +1,249 @@
+using System.Collections;
 using System.Numerics;
 using OnAir.Engine;
+using OnAir.Engine.Animation;
+using OnAir.Engine.Platform;
 using OnAir.Engine.Rendering;
 using OnAir.Engine.UI;
 
 namespace OnAir.Game;
 
 /// <summary>
-/// The stream overlay: the live badge, viewers and the sensation bar, and the audience's comments, taken one at a
-/// time from the run's queue; it casts by state itself when its timer is due and the queue is empty.
+/// The stream overlay over the whole level run: the audience's comments taken one at a time at a random pace, as
+/// bubbles stacked upward or, with bullet-comment gear worn, as a comment crossing the stage; heart icons for each
+/// comment and each jump of the sensation; the heart bar stepping toward the sensation; the viewer count; a sticker
+/// per donation and a label per sensation change. While paused it stands still, what moves on it included.
 /// </summary>
 public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
 {
-    // The stack keeps to the stage's lower left, under the left enemy's panel and left of the front one's, in
-    // every formation: four bubbles there, a long comment wrapping to a second line.
-    public const int ShownComments = 4;
-    public const float CommentSeconds = 0.6f;
-    public const float BubbleWidth = 370, BubbleHeight = 90, BubbleStep = 96, StackLeft = 16, StackBottom = 1064;
-    private const int CommentTextSize = 32;
-    // The text sits inside the bubble's rounded ends.
-    private const float TextInsetLeft = 36, TextInsetRight = 28;
+    public const int MaxBubbles = 5;
 
+    /// <summary>The comment node's rise during a battle, from its place over the walk's free lower band to the stage above the hand.</summary>
+    public const float BattleNodeY = 934;
+
+    public const float AreaWidth = 380, AreaHeight = 380, AreaLeft = 16, AreaBottom = 130, BubbleGap = 5;
+
+    public GameObject commentArea = null!, iconArea = null!, BulletCommentArea = null!, SensationArea = null!, EffectView = null!;
+    public RectTransform commentNode = null!;
+    public Text viewer = null!;
+    public Image HeartBar = null!;
+    public Func<GameObject?, GameObject> SensationChangeTemplate = StreamOverlayTemplates.BuildSensationLabel;
+    public int CurrentSensationalPoint;
     public bool isPause;
-    public bool IsLive;
-    public Text Viewers = null!, SensationLabel = null!;
-    public Image SensationBar = null!;
-    public GameObject CommentRoot = null!, LiveBadge = null!;
-    public readonly List<string> ShownTexts = [];
-    public float BarWidth = 420;
+    public IRandomSource? Random;
 
-    private float _timer;
+    private readonly Queue<GameObject> commentObjectQueue;
+    private readonly List<string> commentControl;
+    private float commentTime;
+    private GameObject? DonateStiker;
+    private bool _heldAnimators;
+
+    /// <summary>Every text the stream showed since the level started, bubbles and bullets alike.</summary>
+    public readonly List<string> ShownTexts = [];
+
+    public UILiveStreaming()
+    {
+        commentObjectQueue = new Queue<GameObject>();
+        commentControl = [];
+    }
+
+    public IReadOnlyCollection<GameObject> CommentObjects => commentObjectQueue;
+    public IReadOnlyList<string> CommentControl => commentControl;
+    public float CommentTime { get => commentTime; set => commentTime = value; }
+    public GameObject? LastDonateSticker => DonateStiker;
+
+    // Its own draws: the stream's pace and looks must not shift the run's draws (stages, encounters) with the frame rate.
+    private IRandomSource Rng => Random ??= new SeededRandomSource(Environment.TickCount);
 
     public void Reset()
     {
-        ShownTexts.Clear();
-        LevelUi.ClearChildren(CommentRoot);
-        _timer = 0;
+        UiKit.ClearChildren(iconArea);
+        foreach (var bubble in commentObjectQueue)
+            if (bubble.IsAlive()) GameObject.DestroyImmediate(bubble);
+        UiKit.ClearChildren(SensationArea);
+        commentObjectQueue.Clear();
+        if (DonateStiker.IsAlive()) GameObject.DestroyImmediate(DonateStiker!);
+        DonateStiker = null;
+        UiKit.ClearChildren(EffectView);
         isPause = false;
-        SetLiveStreamingState(false);
+        ShownTexts.Clear();
     }
 
-    public void SetLiveStreamingState(bool live)
+    public void SetPause(bool pause) => isPause = pause;
+
+    public void SetLiveStreamingState(bool isBattle) =>
+        commentNode.AnchoredPosition = commentNode.AnchoredPosition with { Y = isBattle ? BattleNodeY : 0 };
+
+    protected override void Update()
     {
-        IsLive = live;
-        LiveBadge.SetActive(live);
+        HoldAnimators(isPause);
+        if (isPause) return;
+        var game = Services.Game;
+        commentTime -= Time.DeltaTime;
+        if (commentTime <= 0 && game?.audienceManager is { } audience)
+        {
+            var queue = audience.commentQueue;
+            if (queue.TryDequeue(out var comment))
+            {
+                AddComment(comment);
+                CreateHeartIcon(3, GetIconType());
+                commentTime = Rng.Range(1, 20) * 0.25f;
+                if (queue.Count > 5) commentTime /= 2;
+            }
+            else audience.CastCommentByAudienceState();
+        }
+        UpdateHeartBar();
+        UpdateViewData();
+    }
+
+    /// <summary>The overlay's animated templates (the donation sticker's coins) stand still with it.</summary>
+    private void HoldAnimators(bool hold)
+    {
+        if (hold == _heldAnimators) return;
+        _heldAnimators = hold;
+        foreach (var animator in GameObject.GetComponentsInChildren<Animator>()) animator.Speed = hold ? 0 : 1;
+    }
+
+    public void UpdateHeartBar()
+    {
+        var sensation = Services.Game?.audienceManager?.sensationalPoint ?? 0;
+        var target = sensation / 100f;
+        // one step a frame, no tolerance: a target between steps is circled by one step
+        if (HeartBar.FillAmount > target) HeartBar.FillAmount -= 0.01f;
+        else if (HeartBar.FillAmount < target) HeartBar.FillAmount += 0.01f;
+        if (sensation >= CurrentSensationalPoint + 20) CreateHeartIcon(10, GetIconType());
+        else if (sensation >= CurrentSensationalPoint + 10) CreateHeartIcon(5, GetIconType());
+        CurrentSensationalPoint = sensation;
+    }
+
+    public void UpdateViewData() => viewer.Value = (Services.Game?.GetViewerCount() ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The skins of the worn pieces that change the heart icons; plain hearts without one. A parameter naming no skin is passed over.</summary>
+    public List<CommentIconType> GetIconType()
+    {
+        var types = new List<CommentIconType>();
+        foreach (var name in Services.Player?.GetBattleAbilityParam(EquipmentAbility.BattleCommentIconSkin) ?? [])
+            if (Enum.TryParse<CommentIconType>(name, false, out var type) && Enum.IsDefined(type)) types.Add(type);
+        if (types.Count == 0) types.Add(CommentIconType.Heart);
+        return types;
+    }
+
+    public void CreateHeartIcon(int count, List<CommentIconType> types)
+    {
+        var suffix = Math.Min(CurrentSensationalPoint / 20 + 1, 5).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var top = Math.Max(count, 3);
+        var n = Rng.Range(top - 3, top);
+        StartCoroutine(AddCommentIcon(n, types, suffix));
+    }
+
+    public const float IconSeconds = 0.2f;
+
+    public IEnumerator AddCommentIcon(int number, List<CommentIconType> types, string suffix)
+    {
+        for (var i = 0; i < number; i++)
+        {
+            // the wait counts only time the overlay runs
+            var waited = 0f;
+            while (waited < IconSeconds)
+            {
+                yield return null;
+                if (!isPause) waited += Time.DeltaTime;
+            }
+            CreateIcon(types, suffix);
+        }
+    }
+
+    public void CreateIcon(List<CommentIconType> types, string suffix)
+    {
+        if (types.Count == 0) return;
+        var type = types[Rng.Range(0, types.Count)];
+        var path = StreamOverlayTemplates.IconPath + type + "_" + suffix;
+        if (!Runtime.Resources.HasTemplate(path)) return;
+        var icon = Runtime.Resources.Instantiate(path, iconArea)!;
+        icon.Transform.Position = iconArea.Transform.Position;
+        icon.Transform.LocalScale = Vector3.One;
+    }
+
+    public void AddComment(CommentComponent comment)
+    {
+        var made = Runtime.Resources.Instantiate(StreamOverlayTemplates.CommentPath + comment.type);
+        if (made is null) return;
+        if (comment.type != CommentFireType.BulletComment)
+        {
+            made.SetParent(commentArea, false);
+            made.Transform.LocalScale = Vector3.One;
+            made.GetComponent<CommentObject>()?.Init(comment.name, comment.comment, Services);
+            ShownTexts.Add(comment.name + " " + comment.comment);
+            commentObjectQueue.Enqueue(made);
+            if (commentObjectQueue.Count > MaxBubbles) GameObject.DestroyImmediate(commentObjectQueue.Dequeue());
+            ReArrangeComment();
+            return;
+        }
+        UiKit.ClearChildren(commentArea);
+        commentObjectQueue.Clear();
+        made.SetParent(BulletCommentArea, false);
+        made.Transform.LocalScale = Vector3.One;
+        var area = BulletCommentArea.RectTransform!.Rect;
+        made.RectTransform!.AnchoredPosition = new Vector2(-area.Width / 2, Rng.Range(-area.Height / 2, area.Height / 2));
+        var text = comment.comment;
+        if (commentControl.Contains(text))
+            text = Services.Tables.GetBattleCommentContentText(Rng.Range(FirstStockComment, StockCommentEnd));
+        else commentControl.Add(text);
+        made.GetComponent<BulletComment>()?.SetComment(text, Services);
+        ShownTexts.Add(text);
+        if (commentControl.Count > MaxBubbles) commentControl.RemoveAt(0);
+    }
+
+    /// <summary>The battle comments a repeated bullet shows instead, ids from the first to before the end.</summary>
+    public const int FirstStockComment = 101, StockCommentEnd = 111;
+
+    /// <summary>
+    /// Stacks the bubbles upward from the area's bottom edge, newest lowest, 5 apart; the oldest go while more
+    /// than half of them stands above the area's top edge.
+    /// </summary>
+    public void ReArrangeComment()
+    {
+        var height = commentArea.RectTransform!.Rect.Height;
+        var bubbles = commentObjectQueue.ToArray();
+        float? newer = null;
+        for (var i = bubbles.Length - 1; i >= 0; i--)
+        {
+            var h = HeightOf(bubbles[i]);
+            var y = newer is { } above ? h + above + BubbleGap : h - height;
+            bubbles[i].RectTransform!.AnchoredPosition = new Vector2(0, y);
+            newer = y;
+        }
+        for (var i = 0; i < MaxBubbles && commentObjectQueue.Count > 0; i++)
+        {
+            var oldest = commentObjectQueue.Peek();
+            if (oldest.RectTransform!.AnchoredPosition.Y - HeightOf(oldest) / 2 <= 0) continue;
+            GameObject.DestroyImmediate(commentObjectQueue.Dequeue());
+        }
+    }
+
+    private static float HeightOf(GameObject bubble) => bubble.GetComponent<CommentObject>()?.Height ?? 0;
+
+    public void PlayDonateSticker(string viewerName, int amount)
+    {
+        var sticker = Runtime.Resources.Instantiate(GlobalDefine.BattleEffectPath + BattleEffectTemplates.DonateMoney, EffectView);
+        if (sticker is null) return;
+        DonateStiker = sticker;
+        if (sticker.GetComponentInChildren<Text>() is not { } line) return;
+        line.Value = TableText.Format(Services.Tables.GetLocaliztionText(UIText.Donated), viewerName,
+            "<Color=#FAB32A>$" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + "</Color>");
+        // the plate under the line fits the line
+        if (line.GameObject.Parent?.RectTransform is { } plate)
+            plate.SizeDelta = plate.SizeDelta with { X = line.PreferredWidth + 80 };
     }
 
     public void CreateSensationPointChange(int change)
     {
         if (change == 0) return;
-        SensationLabel.Value = (change > 0 ? "+" : "") + change;
-    }
-
-    public void PlayDonateSticker(string viewerName, int amount) => AddComment(viewerName + " $" + amount, true);
-
-    protected override void Update()
-    {
-        var game = Services.Game;
-        if (game is null || !GameObject.ActiveSelf) return;
-        Viewers.Value = game.GetViewerCount().ToString();
-        var sensation = Math.Clamp(game.audienceManager.sensationalPoint, 0, 100);
-        SensationBar.GameObject.RectTransform!.SizeDelta = new Vector2(BarWidth * sensation / 100f, SensationBar.GameObject.RectTransform.SizeDelta.Y);
-        if (isPause) return;
-        _timer -= Time.DeltaTime;
-        if (_timer > 0) return;
-        _timer = CommentSeconds;
-        var queue = game.GetCommentQueue();
-        if (queue.Count == 0) game.audienceManager.CastCommentByAudienceState();
-        if (queue.TryDequeue(out var comment)) AddComment(comment.name + ": " + comment.comment, false);
-    }
-
-    internal void AddComment(string text, bool donation)
-    {
-        ShownTexts.Add(text);
-        if (CommentRoot.ChildCount >= ShownComments) GameObject.DestroyImmediate(CommentRoot.GetChild(0));
-        var row = UIKit.Node(CommentRoot, "Comment", new Vector2(0, 0), new Vector2(BubbleWidth, BubbleHeight), default, new Vector2(0, 0));
-        UIKit.Sliced(row, donation ? "Overlay/Donation" : "Overlay/CommentBubble");
-        var label = UIKit.Label(UIKit.Fill(row, "Inset", TextInsetLeft, 0, TextInsetRight, 0), "Text", text, CommentTextSize, UIKit.Ink, TextAnchor.MiddleLeft);
-        SocialUi.SetEmojiText(label, text, Services);
-        // a short comment gets a bubble fitted to it; a long one wraps inside the widest bubble
-        var width = Math.Min(BubbleWidth, label.PreferredWidth + TextInsetLeft + TextInsetRight + 4);
-        row.RectTransform!.SizeDelta = new Vector2(width, BubbleHeight);
-        for (var i = 0; i < CommentRoot.ChildCount; i++)
-            CommentRoot.GetChild(i).RectTransform!.AnchoredPosition = new Vector2(0, (CommentRoot.ChildCount - 1 - i) * BubbleStep);
+        var label = SensationChangeTemplate(SensationArea);
+        label.Transform.LocalScale = Vector3.One;
+        if (label.GetComponentInChildren<Text>() is not { } text) return;
+        text.Value = change > 0 ? "+" + change : change.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        text.Color = change > 0 ? Theme.SensationUp : Theme.SensationDown;
     }
 
     /// <summary>
@@ -92,19 +254,46 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
 
     public const int SortingOrder = BattleUI.SortingOrder - 5;
 
+    public const float BarWidth = 420, TopRowY = -205;
+
     public static GameObject Build(GameObject? parent)
     {
+        StreamOverlayTemplates.Register();
         var (root, screen) = LevelUi.Screen<UILiveStreaming>(parent, UITAG.LiveStreaming, UIType.Standalone);
-        screen.LiveBadge = UIKit.Node(root, "LiveBadge", new Vector2(0, 1), new Vector2(170, 80), new Vector2(200, -200), new Vector2(0, 1));
-        UIKit.Picture(screen.LiveBadge, "Overlay/LiveBadge");
-        UIKit.Picture(UIKit.Node(root, "ViewersIcon", new Vector2(0, 1), new Vector2(70, 70), new Vector2(390, -205), new Vector2(0, 1)), "Overlay/Viewers");
-        screen.Viewers = UIKit.Label(UIKit.Node(root, "Viewers", new Vector2(0, 1), new Vector2(200, 70), new Vector2(470, -205), new Vector2(0, 1)), "Text", "0", 44, UIKit.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var back = UIKit.Node(root, "HeartBar", new Vector2(1, 1), new Vector2(screen.BarWidth, 50), new Vector2(-40, -215), new Vector2(1, 1));
+        UIKit.Picture(UIKit.Node(root, "LiveBadge", new Vector2(0, 1), new Vector2(170, 80), new Vector2(200, -200), new Vector2(0, 1)), "Overlay/LiveBadge");
+        // The count stands on a dark plate, readable on the night's sky as on the day's.
+        var viewers = UiKit.Node(root, "Viewers", Place.At(Place.TopLeft, new Vector2(250, 76), new Vector2(385, TopRowY + 4), Place.TopLeft));
+        UiKit.SlicedOn(viewers, "Overlay/BulletComment", raycast: false, color: Theme.OverlayPlate);
+        UiKit.Picture(viewers, "Icon", "Overlay/Viewers", Place.At(Place.Left, new Vector2(64, 64), new Vector2(8, 0), Place.Left));
+        screen.viewer = UiKit.Label(viewers, "Text", "0", Place.Inset(80, 0, 16, 0), size: 44, color: Theme.White,
+            align: TextAnchor.MiddleLeft, style: FontStyle.Bold, wrap: false);
+
+        var back = UIKit.Node(root, "HeartBar", new Vector2(1, 1), new Vector2(BarWidth, 50), new Vector2(-40, TopRowY - 10), new Vector2(1, 1));
         UIKit.Sliced(back, "Overlay/HeartBar_Back");
-        screen.SensationBar = UIKit.Sliced(UIKit.Node(back, "Fill", new Vector2(0, 0.5f), new Vector2(0, 50), default, new Vector2(0, 0.5f)), "Overlay/HeartBar_Fill");
-        UIKit.Picture(UIKit.Node(root, "SensationIcon", new Vector2(1, 1), new Vector2(80, 80), new Vector2(-40 - screen.BarWidth - 10, -200), new Vector2(1, 1)), "Overlay/Sensation");
-        screen.SensationLabel = UIKit.Label(UIKit.Node(root, "SensationChange", new Vector2(1, 1), new Vector2(200, 60), new Vector2(-40, -280), new Vector2(1, 1)), "Text", "", 40, UIKit.Warning, TextAnchor.MiddleRight, FontStyle.Bold);
-        screen.CommentRoot = UIKit.Node(root, "Comments", new Vector2(0, 0), new Vector2(BubbleWidth, BubbleStep * (ShownComments - 1) + BubbleHeight), new Vector2(StackLeft, StackBottom), new Vector2(0, 0));
+        screen.HeartBar = UiKit.Picture(back, "Fill", "Overlay/HeartBar_Wide", Place.Fill);
+        screen.HeartBar.Type = ImageType.Filled;
+        screen.HeartBar.FillMethod = FillMethod.Horizontal;
+        screen.HeartBar.FillAmount = 0;
+        UIKit.Picture(UIKit.Node(root, "SensationIcon", new Vector2(1, 1), new Vector2(80, 80), new Vector2(-40 - BarWidth - 10, -200), new Vector2(1, 1)), "Overlay/Sensation");
+        screen.SensationArea = UiKit.Node(root, "SensationArea", Place.At(Place.TopRight, new Vector2(200, 60), new Vector2(-40, TopRowY - 100), Place.TopRight));
+
+        // Hearts rise from the stage's right side, over the enemies and clear of the comments.
+        screen.iconArea = UiKit.Node(root, "IconArea", Place.At(Place.BottomRight, new Vector2(10, 10), new Vector2(-150, 1150), Place.Centre));
+        screen.EffectView = UiKit.Node(root, "EffectView", Place.At(Place.Bottom, new Vector2(10, 10), new Vector2(0, 1560), Place.Centre));
+
+        var band = UiKit.Node(root, "BulletCommentArea");
+        band.RectTransform!.AnchorMin = Vector2.Zero;
+        band.RectTransform.AnchorMax = new Vector2(1, 0);
+        band.RectTransform.Pivot = Place.Centre;
+        // the stage's lower half, under a lone enemy's panel and over the player's
+        band.RectTransform.SizeDelta = new Vector2(0, 260);
+        band.RectTransform.AnchoredPosition = new Vector2(0, 1420);
+        screen.BulletCommentArea = band;
+
+        // The node's own y is the battle's rise (0 between battles); the area stands above the screen's bottom band.
+        var node = UiKit.Node(root, "CommentNode", Place.At(Place.BottomLeft, new Vector2(AreaWidth, AreaBottom + AreaHeight), new Vector2(AreaLeft, 0), Place.BottomLeft));
+        screen.commentNode = node.RectTransform!;
+        screen.commentArea = UiKit.Node(node, "CommentArea", Place.At(Place.TopLeft, new Vector2(AreaWidth, AreaHeight), pivot: Place.TopLeft));
         return root;
     }
 }

@@ -41,10 +41,7 @@ public sealed class WindowLevelScreens(UIManager ui, GameController game) : ILev
     public void CloseOverlay() => Live.Close();
     public void SetLiveStreamingState(bool live) => Live.SetLiveStreamingState(live);
 
-    public void SetOverlayPause(bool pause)
-    {
-        Live.isPause = pause;
-    }
+    public void SetOverlayPause(bool pause) => Live.isPause = pause;
 
     public void CreateBattleScene(LevelData level)
     {
@@ -80,7 +77,8 @@ public sealed class WindowLevelScreens(UIManager ui, GameController game) : ILev
         if (camera.GameObject.FindChild("Dim")?.GetComponent<Image>() is { } dim) dim.Color = dim.Color with { A = 0 };
     }
 
-    public void InitEventView(int eventId, int stageIndex) { }
+    /// <summary>The encounter's view goes under the place of a lone enemy in its stage.</summary>
+    public void InitEventView(int eventId, int stageIndex) => Event.InitEventView(eventId, Scene.GetStageObjectRoot(stageIndex, 1)?[0]);
 
     public void ShowBattleEvent(int eventId, Action close) => Event.Open(eventId, close);
 

@@ -49,9 +49,12 @@ public sealed class UIItemBag : UIControllerBasic
 
     public void Init()
     {
-        var inventory = Services.Equipment.Inventory;
-        Fill(equipmentObjectList, EquipmentTransform, inventory.Count, (cell, i) => cell.Init(inventory[i].id, 1, true, false, ShowInfo, i, Services));
-        var bag = Services.ItemBag.Bag.ToList();
+        // Entries whose rows the content no longer has would be "?" cells with blank panels: they are left out.
+        var tables = Services.Tables;
+        var all = Services.Equipment.Inventory;
+        var kept = Enumerable.Range(0, all.Count).Where(i => tables.HasEquipmentRow(all[i].id)).ToList();
+        Fill(equipmentObjectList, EquipmentTransform, kept.Count, (cell, i) => cell.Init(all[kept[i]].id, 1, true, false, ShowInfo, kept[i], Services));
+        var bag = Services.ItemBag.Bag.Where(e => tables.HasItemRow(e.Key)).ToList();
         Fill(itemObjectList, ItemTransform, bag.Count, (cell, j) => cell.Init(bag[j].Key, bag[j].Value, false, true, ShowInfo, 0, Services));
         infoPanel.EquipFunction = OnClickEquip;
         infoPanel.UseFunction = OnClickUseItem;

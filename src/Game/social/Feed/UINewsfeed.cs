@@ -119,9 +119,11 @@ public sealed class UINewsfeed : UIControllerBasic
         _shown.Clear();
         _unread.Clear();
         _faces.Clear();
-        _shown.AddRange(data.PostList.Take(ShowPostCount));
+        // A post whose row the content no longer has would be a blank card: it is left out.
+        var posts = data.PostList.Where(p => p.Row(player.Tables) is not null).ToList();
+        _shown.AddRange(posts.Take(ShowPostCount));
         foreach (var post in _shown) _unread.Add(!post.isRead);
-        _more = ShowPostCount < data.PostList.Count;
+        _more = ShowPostCount < posts.Count;
         MainScrollView.Reload(FirstPostRow + _shown.Count + (_more ? 1 : 0));
         _remeasure = true;
         foreach (var post in _shown)

@@ -42,7 +42,9 @@ public sealed class UIMessageList : UIControllerBasic
 
     public void UpdateUI()
     {
-        var records = Records;
+        // A conversation whose account the content no longer has would be a nameless row: it is left out.
+        var tables = Services.Tables;
+        var records = Records.Where(r => tables.HasAccountRow(r.AcccountID)).ToList();
         _shown.Clear();
         _shown.AddRange(records.Take(ShowMessageCount));
         _hasMore = records.Count > ShowMessageCount;

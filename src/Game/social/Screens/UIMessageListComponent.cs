@@ -54,8 +54,12 @@ public sealed class UIMessageListComponent : Behaviour
     /// <summary>The last line as the list shows it: a text, a mark for a picture, heart or gift, nothing for a separator.</summary>
     public static string Preview(MessageData record, TableManager tables)
     {
-        if (record.HistoryMessage.Count == 0) return "";
-        var last = record.HistoryMessage[^1];
+        // The last line the chat shows: one whose text the content no longer has is folded away there too.
+        var lines = record.HistoryMessage;
+        var at = lines.Count - 1;
+        while (at >= 0 && lines[at] is { Frame: MessageFrameType.NORMAL } text && !tables.HasMessageContentRow(text.MessageContent)) at--;
+        if (at < 0) return "";
+        var last = lines[at];
         return last.Frame switch
         {
             MessageFrameType.PHOTO => tables.GetLocaliztionText(SocialUi.PhotoPreviewText),

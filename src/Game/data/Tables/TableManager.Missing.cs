@@ -1,0 +1,54 @@
+using OnAir.Engine;
+
+namespace OnAir.Game;
+
+public partial class TableManager
+{
+    // A record may name rows a content update removed; a screen asks for them every time it draws, so each
+    // missing row is logged the first time only.
+    private readonly HashSet<string> _missingLogged = [];
+
+    /// <summary>Logs "prefix" + id the first time that pair is met; answers whether it was logged now.</summary>
+    public bool LogMissingOnce(string prefix, int id)
+    {
+        var line = prefix + id;
+        lock (_missingLogged)
+        {
+            if (!_missingLogged.Add(line)) return false;
+        }
+        Log.Error(line);
+        return true;
+    }
+
+    /// <summary>Whether the item bag's entry has its row; a missing one is logged once and left off the screens.</summary>
+    public bool HasItemRow(int id)
+    {
+        if (_ItemTable.ContainsKey(id)) return true;
+        LogMissingOnce("Data not exist, ItemTable, ID = ", id);
+        return false;
+    }
+
+    /// <summary>Whether an equipment piece's row exists; a missing one is logged once and left off the screens.</summary>
+    public bool HasEquipmentRow(int id)
+    {
+        if (_EquipmentTable.ContainsKey(id)) return true;
+        LogMissingOnce("Data not exist, EquipmentTable, ID = ", id);
+        return false;
+    }
+
+    /// <summary>Whether a conversation line's text exists; a missing one is logged once.</summary>
+    public bool HasMessageContentRow(int id)
+    {
+        if (_MessageContentTable.ContainsKey(id)) return true;
+        LogMissingOnce("Empty Message Text, ID:", id);
+        return false;
+    }
+
+    /// <summary>Whether an account (a conversation's other side) has its text; a missing one is logged once.</summary>
+    public bool HasAccountRow(int id)
+    {
+        if (_AccountContentTable.ContainsKey(id)) return true;
+        LogMissingOnce("Empty Account Text, ID:", id);
+        return false;
+    }
+}
