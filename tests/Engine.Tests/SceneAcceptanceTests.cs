@@ -116,7 +116,7 @@ public class SceneAcceptanceTests
         Assert.Empty(_tapped); // dragging over rows does not click them
 
         _scroll.VerticalNormalizedPosition = 1;
-        _host.Wheel(list, -5);
+        _host.Wheel(list, -2.5f); // a notch pages a tenth of the 1200-unit viewport
         Assert.Equal(300, _scroll.Content.AnchoredPosition.Y, 0);
 
         // the row at the top of the viewport is now row 2: a tap there hits it

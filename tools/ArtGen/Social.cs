@@ -201,8 +201,9 @@ public static class Social
             {
                 var table = v % 2 == 0 ? new SKColor(0xFF, 0xE8, 0xD8) : new SKColor(0xE4, 0xF6, 0xF0);
                 using (var p = Paint.Vertical(r, Palette.Lighter(table, 0.5f), table)) c.DrawRect(r, p);
-                using (var check = Paint.Fill(Palette.Pink.WithAlpha(30)))
-                    for (int x = 0; x < w; x += 60) for (int y = (x / 60 % 2) * 60; y < h; y += 120) c.DrawRect(x, y, 60, 60, check);
+                // a dotted tablecloth: squares of two tints read as the checkerboard of a missing background
+                using (var dot = Paint.Fill(Palette.Pink.WithAlpha(40)))
+                    for (int x = 30; x < w + 60; x += 60) for (int y = 30 + (x / 60 % 2) * 30; y < h + 60; y += 60) c.DrawCircle(x, y, 9, dot);
                 var ctr = new SKPoint(w / 2f, h * 0.56f);
                 float u = Math.Min(w, h) / 540f;
                 Paint.ShadowCircle(c, ctr, 200 * u, 20, 10, 50);

@@ -304,7 +304,7 @@ UI = {
     879: ("开", "On"),
     880: ("关", "Off"),
     881: ("简体中文", "Simplified Chinese"),
-    882: ("繁体中文", "Traditional Chinese"),
+    882: ("繁體中文", "Traditional Chinese"),
     883: ("英文", "English"),
     884: ("复制存档", "Copy record"),
     885: ("读取存档", "Load record"),

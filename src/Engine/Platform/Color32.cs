@@ -30,4 +30,16 @@ public readonly record struct Color32(byte R, byte G, byte B, byte A = 255)
         if (s.Length == 6) v = (v << 8) | 0xFF;
         return new Color32((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
     }
+
+    /// <summary>Relative luminance of channels in 0..1 (sRGB made linear, weighted as the eye sees them).</summary>
+    public static float Luminance(float r, float g, float b)
+    {
+        static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Linear(r) + 0.7152f * Linear(g) + 0.0722f * Linear(b);
+    }
+
+    public float Luminance() => Luminance(R / 255f, G / 255f, B / 255f);
+
+    /// <summary>The legibility ratio of two luminances, from 1 (the same) to 21 (black on white).</summary>
+    public static float ContrastRatio(float a, float b) => (MathF.Max(a, b) + 0.05f) / (MathF.Min(a, b) + 0.05f);
 }

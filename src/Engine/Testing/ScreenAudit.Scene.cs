@@ -114,11 +114,15 @@ public static partial class ScreenAudit
 
         public static bool IsWorld(GameObject go) => go.GetComponentInParent<Canvas>() is { RenderMode: RenderMode.WorldSpace };
 
+        /// <summary>Whether the mask an object is under cuts a point away (a row half scrolled out shows nothing there).</summary>
+        public bool ClippedAway(GameObject go, Vector2 p) => ClipOf.TryGetValue(go, out var clip) && clip is { } c && !c.Contains(p);
+
         /// <summary>The frontmost visible graphic whose paint covers a point.</summary>
         public Drawn? TopDrawnAt(Vector2 p, float minAlpha)
         {
             for (var i = Drawn.Count - 1; i >= 0; i--)
-                if (Drawn[i].Alpha >= minAlpha && Drawn[i].Rect.Contains(p) && Drawn[i].Rect.Width > 0) return Drawn[i];
+                if (Drawn[i].Alpha >= minAlpha && Drawn[i].Rect.Contains(p) && Drawn[i].Rect.Width > 0 && !ClippedAway(Drawn[i].Graphic.GameObject, p))
+                    return Drawn[i];
             return null;
         }
     }

@@ -10,7 +10,8 @@ namespace OnAir.Engine.Testing;
 /// Inspects a live screen as a player meets it and names every problem with the object's path: widgets that a
 /// tap at their centre does not reach or that something is drawn over, widgets off the canvas or on top of a
 /// sibling, texts that overflow, are cut, show markup, hold Latin words or are too small, dialogs drawn under
-/// something or letting taps through, and sprites that do not exist.
+/// something or letting taps through, sprites that do not exist, lists a drag over them does not scroll, and texts that do not stand out from
+/// what is behind them.
 /// </summary>
 public static partial class ScreenAudit
 {
@@ -42,6 +43,8 @@ public static partial class ScreenAudit
         Texts(runtime, view, options, findings);
         Dialogs(runtime, view, dialogs, passing, findings);
         Sprites(runtime, view, options, findings);
+        Scrolls(runtime, view, findings);
+        Contrast(view, findings);
         return [.. findings.Distinct().Where(f => !options.Exceptions.Any(e => e.Matches(f)))];
     }
 
@@ -202,7 +205,9 @@ public static partial class ScreenAudit
             var metrics = runtime.Services.Fonts.GetMetrics(text.FontStyle, text.UsedFontSize);
             // the line box is taller than the glyphs: a single line whose glyphs fit does not overflow
             var spare = MathF.Max(Slack, metrics.LineHeight * text.LineSpacing - text.UsedFontSize);
-            var scrolls = go.GetComponentInParent<ScrollRect>() != null;
+            // a text that is itself a scroll view's content is read by scrolling; one in a row of a list has its
+            // own box like any other
+            var scrolls = go.GetComponentInParent<ScrollRect>() is { Content: { } content } && content.GameObject == go;
             var tall = text.VerticalOverflow == VerticalWrapMode.Overflow && layout.Height > box.Height + spare;
             var wide = layout.MaxLineWidth > box.Width + Slack;
             if (!scrolls && (tall || wide))

@@ -37,6 +37,10 @@ public static class AuditRule
     public const string DialogModal = "dialog-modal";
     /// <summary>A sprite that content named but does not exist, or a fallback picture shown in its place.</summary>
     public const string Sprite = "sprite";
+    /// <summary>A scroll view with more than fits whose viewport lets drags and the wheel fall through somewhere.</summary>
+    public const string Unscrollable = "unscrollable";
+    /// <summary>A text too close in brightness to the paint behind it to read (dark on dark, pale on pale).</summary>
+    public const string Contrast = "contrast";
 }
 
 /// <summary>

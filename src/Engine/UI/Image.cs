@@ -13,6 +13,8 @@ public class Image : Graphic, ILayoutElement
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
     /// <summary>For filled images: 0 fills from the left (or bottom), 1 from the right (or top).</summary>
     public int FillOrigin { get; set; }
+    /// <summary>A simple image draws its sprite at the sprite's own proportions, as large as fits, centred.</summary>
+    public bool PreserveAspect { get; set; }
 
     public float FillAmount
     {
@@ -33,12 +35,21 @@ public class Image : Graphic, ILayoutElement
     {
         var rect = RectTransform.Rect;
         var source = Sprite?.Rect ?? default;
+        if (PreserveAspect && Type == ImageType.Simple && source.Width > 0 && source.Height > 0) rect = Fitted(rect, source);
         if (Type == ImageType.Filled && _fillAmount < 1)
         {
             if (_fillAmount <= 0) return;
             (rect, source) = Fill(rect, source);
         }
         context.DrawRect(Transform, rect, Sprite, source, DrawColor);
+    }
+
+    /// <summary>The largest rectangle of the source's proportions inside r, centred in it.</summary>
+    internal static RectF Fitted(RectF r, RectF source)
+    {
+        var scale = MathF.Min(r.Width / source.Width, r.Height / source.Height);
+        float w = source.Width * scale, h = source.Height * scale;
+        return new RectF(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
     }
 
     private (RectF, RectF) Fill(RectF r, RectF s)

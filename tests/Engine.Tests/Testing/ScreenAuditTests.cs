@@ -17,6 +17,9 @@ public class ScreenAuditTests : IDisposable
         IsFallbackSprite = name => name.EndsWith("/Default", StringComparison.Ordinal),
     };
 
+    /// <summary>Dark ink, which reads on the white pictures these screens are made of.</summary>
+    private static readonly Color32 Ink = new(40, 36, 60);
+
     public void Dispose() => _host.Dispose();
 
     private static Button LabelledButton(GameObject parent, string name, float w, float h, float x = 0, float y = 0, string caption = "开始")
@@ -25,6 +28,7 @@ public class ScreenAuditTests : IDisposable
         var label = UiBuilder.Label(b.GameObject, "Label", caption, w, h);
         label.RaycastTarget = false;
         label.Alignment = TextAnchor.MiddleCenter;
+        label.Color = Ink;
         return b;
     }
 
@@ -46,7 +50,7 @@ public class ScreenAuditTests : IDisposable
         UiBuilder.Image(canvas, "Background", 1125, 2436).RaycastTarget = false;
         LabelledButton(canvas, "Start", 400, 120, -250, -800);
         LabelledButton(canvas, "Shop", 400, 120, 250, -800, "商店");
-        UiBuilder.Label(canvas, "Level", "LV 5 VIP 1 OnAir 金币 x2 1.2K", 1000, 60);
+        UiBuilder.Label(canvas, "Level", "LV 5 VIP 1 OnAir 金币 x2 1.2K", 1000, 60).Color = Ink;
         // a link: a clear hit area with a short left-aligned label, which shows where its glyphs are
         var link = LabelledButton(canvas, "AgeHint", 400, 80, 0, -1000, "适龄提示");
         link.GetComponent<Image>()!.Color = Color32.Clear;
@@ -55,6 +59,22 @@ public class ScreenAuditTests : IDisposable
         list.AddComponent<RectMask2D>();
         // a row scrolled out of its list is reached by scrolling and is not judged
         LabelledButton(list, "FarRow", 800, 100, 0, 900, "第十行");
+        // a kit column longer than its viewport, its rows spaced apart: the gaps take drags as well
+        var (_, column) = UiKit.ScrollColumn(canvas, "Column", Place.At(Place.Centre, new Vector2(800, 300), new Vector2(0, -300)), spacing: 80);
+        for (var i = 0; i < 4; i++) UiKit.Prefer(UiBuilder.Image(column.GameObject, "Row" + i, 800, 100).GameObject, height: 100);
+    }
+
+    /// <summary>A hand-made scroll view whose rows are spaced apart and whose viewport takes no taps.</summary>
+    private static void GappedList(GameObject canvas)
+    {
+        var view = UiBuilder.Node(canvas, "Gapped", 800, 300, 0, 700);
+        view.AddComponent<RectMask2D>();
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var content = UiBuilder.Node(view, "Content", 800, 900);
+        content.RectTransform!.AnchoredPosition = new Vector2(0, -300);
+        for (var i = 0; i < 4; i++) UiBuilder.Image(content, "Row" + i, 800, 100, 0, 400 - 250 * i);
+        scroll.Content = content.RectTransform;
     }
 
     [Fact]
@@ -128,6 +148,15 @@ public class ScreenAuditTests : IDisposable
         } },
         { "the fallback picture where an item icon was named", AuditRule.Sprite, "Canvas/Icon", c =>
             UiBuilder.Image(c, "Icon", 100, 100).Sprite = new Sprite("ItemIcon/Default", new Texture("ItemIcon/Default", 1, 1, new byte[4])) },
+        { "a list whose gaps between rows let a drag fall to the page behind", AuditRule.Unscrollable, "Canvas/Gapped", GappedList },
+        { "dark ink on a dark purple tab", AuditRule.Contrast, "Canvas/Tab/Label", c =>
+            LabelledButton(c, "Tab", 300, 100, 0, 200, "关").GetComponent<Image>()!.Color = new Color32(70, 50, 110) },
+        { "white on a pale button", AuditRule.Contrast, "Canvas/Pale/Label", c =>
+        {
+            var pale = LabelledButton(c, "Pale", 300, 100, 0, 200, "售罄");
+            pale.GetComponent<Image>()!.Color = new Color32(240, 240, 250);
+            pale.GameObject.FindChild("Label")!.GetComponent<Text>()!.Color = Color32.White;
+        } },
         { "a sprite asked for that does not exist", AuditRule.Sprite, "Resources/StageMap/NoSuchRegion", c =>
             UiBuilder.Image(c, "Region", 100, 100).Sprite = c.Runtime.Resources.LoadSprite("StageMap/NoSuchRegion") },
     };
@@ -207,6 +236,20 @@ public class ScreenAuditTests : IDisposable
         Assert.Equal(judged, findings.Any(f => f.Rule == AuditRule.Hidden && f.Path == "Canvas/List/Link"));
     }
 
+    [Theory]
+    [InlineData(178, false)] // white on this grey is 2.1:1
+    [InlineData(190, true)]  // and on this one 1.9:1
+    [InlineData(0, false)]   // dark: white reads
+    public void White_ink_on_a_grey_button_reads_down_to_two_to_one(byte grey, bool finding)
+    {
+        CleanScreen(_canvas);
+        var button = LabelledButton(_canvas, "Grey", 300, 100, 0, 200, "关");
+        button.GetComponent<Image>()!.Color = new Color32(grey, grey, grey);
+        button.GameObject.FindChild("Label")!.GetComponent<Text>()!.Color = Color32.White;
+        _host.RunFrames();
+        Assert.Equal(finding, _host.Audit(Options).Any(f => f.Rule == AuditRule.Contrast && f.Path == "Canvas/Grey/Label"));
+    }
+
     [Fact]
     public void A_dialog_above_another_dialog_counts_as_part_of_the_stack_not_as_covering_it()
     {
@@ -225,6 +268,7 @@ public class ScreenAuditTests : IDisposable
         var input = field.AddComponent<InputField>();
         input.TextComponent = UiBuilder.Label(field, "Text", "", 600, 120);
         input.TextComponent.RaycastTarget = false;
+        input.TextComponent.Color = Ink;
         input.Text = "Mia";
         UiBuilder.Label(_canvas, "Brand", "OnAir Studio", 900, 100);
         _host.RunFrames();

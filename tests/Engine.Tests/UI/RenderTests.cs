@@ -106,6 +106,24 @@ public class RenderTests
         Assert.Same(cover, _host.Runtime.Ui.Raycast(new Vector2(562.5f, 1218)));
     }
 
+    [Theory]
+    [InlineData(200, 200, 150, 200)] // a tall card in a square frame: full height, narrower
+    [InlineData(300, 100, 75, 100)]  // in a wide frame: full height, centred
+    [InlineData(60, 200, 60, 80)]    // in a narrow one: full width
+    public void An_image_that_keeps_its_proportions_fits_its_sprite_inside_its_rectangle(float w, float h, float drawnW, float drawnH)
+    {
+        var canvas = UiBuilder.Canvas();
+        var card = UiBuilder.Image(canvas, "Card", w, h);
+        card.Sprite = new Sprite("Card", new Texture("Card", 240, 320, new byte[240 * 320 * 4]));
+        card.PreserveAspect = true;
+        _host.RunFrames();
+        var q = Assert.Single(_renderer.Quads);
+        Assert.Equal(drawnW, q.BottomRight.X - q.TopLeft.X, 2);
+        Assert.Equal(drawnH, MathF.Abs(q.BottomRight.Y - q.TopLeft.Y), 2);
+        // centred on the rectangle's centre
+        Assert.Equal(1125 / 2f, (q.BottomRight.X + q.TopLeft.X) / 2, 2);
+    }
+
     [Fact]
     public void FilledImageAndCanvasGroupAlphaShapeTheQuad()
     {

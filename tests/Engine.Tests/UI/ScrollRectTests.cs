@@ -56,8 +56,9 @@ public class ScrollRectTests
     [Fact]
     public void WheelAndNormalizedPositionMoveAndClampedStopsAtTheEnds()
     {
+        // a notch pages a tenth of the 1000-unit viewport, more than the 60 units a notch moves at least
         _host.Wheel(_scroll.GameObject, -2);
-        Assert.Equal(120, _content.AnchoredPosition.Y, 0);
+        Assert.Equal(200, _content.AnchoredPosition.Y, 0);
         _scroll.VerticalNormalizedPosition = 0;
         Assert.Equal(3000, _content.AnchoredPosition.Y, 0);
         _scroll.MovementType = MovementType.Clamped;
@@ -65,6 +66,23 @@ public class ScrollRectTests
         Assert.Equal(3000, _content.AnchoredPosition.Y, 0);
         _scroll.NormalizedPosition = new Vector2(0, 0.5f);
         Assert.Equal(1500, _content.AnchoredPosition.Y, 0);
+    }
+
+    [Theory]
+    [InlineData(400, 60)] // a short view: the least a notch moves
+    [InlineData(600, 60)] // a tenth of it is exactly the least
+    [InlineData(610, 61)]
+    [InlineData(2000, 200)]
+    public void A_wheel_notch_moves_a_tenth_of_the_viewport_but_never_less_than_the_sensitivity(float viewHeight, float perNotch)
+    {
+        _scroll.GameObject.RectTransform!.SizeDelta = new Vector2(600, viewHeight);
+        _host.RunFrames();
+        _host.Wheel(_scroll.GameObject, -1);
+        Assert.Equal(perNotch, _content.AnchoredPosition.Y, 1);
+        // 150 notches reach the end of the 4000-unit content, wherever the pointer is over the view
+        for (var i = 0; i < 150; i++) _host.Wheel(_scroll.GameObject, -1);
+        _host.RunSeconds(2);
+        Assert.Equal(0, _scroll.VerticalNormalizedPosition, 2);
     }
 
     [Fact]

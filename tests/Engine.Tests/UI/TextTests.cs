@@ -28,6 +28,36 @@ public class TextTests
         Assert.Equal(starts, t.LineStartIndices);
     }
 
+    private static string Shown(Text t) => new([.. t.Layout.Chars.Select(c => c.C)]);
+
+    [Theory]
+    // a line is 24 units high at size 20, a Chinese character 20 wide and the mark 10
+    [InlineData("一二三", 60, 24, true, "一二三")]                   // fits exactly: untouched
+    [InlineData("一二三四", 60, 24, true, "一二…")]                   // one character over: the cut shows
+    [InlineData("一二三四五六七八", 60, 24, true, "一二…")]
+    [InlineData("一二三四五六七八", 60, 48, true, "一二三四五…")]      // two lines shown, the second ends in the mark
+    [InlineData("<color=red>一二三四</color>五", 60, 24, true, "一二…")] // a cut never splits a tag
+    [InlineData("一二三四五六七八", 60, 24, false, "一二三四五六七八")] // without the option the lines are only dropped
+    public void A_text_that_is_cut_ends_in_an_ellipsis_on_its_last_shown_line(string value, float width, float height, bool ellipsis, string shown)
+    {
+        var t = UiBuilder.Label(_canvas, "T", value, width, height, size: 20);
+        t.VerticalOverflow = VerticalWrapMode.Truncate;
+        t.Ellipsis = ellipsis;
+        Assert.Equal(shown, Shown(t));
+        if (ellipsis) Assert.True(t.Layout.Height <= height + 0.01f && t.Layout.MaxLineWidth <= width + 0.01f);
+    }
+
+    [Theory]
+    [InlineData("abcdef", 60, "abcdef")]
+    [InlineData("abcdefg", 60, "abcde…")]
+    public void An_unwrapped_line_wider_than_its_box_ends_in_an_ellipsis(string value, float width, string shown)
+    {
+        var t = UiBuilder.Label(_canvas, "T", value, width, 100, size: 20);
+        t.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        t.Ellipsis = true;
+        Assert.Equal(shown, Shown(t));
+    }
+
     [Fact]
     public void RichTagsAreCaseInsensitiveAndStyleTheirRuns()
     {

@@ -165,6 +165,25 @@ public class DailyQuestScreenTests
     }
 
     [Fact]
+    public void Without_an_advert_service_the_redraw_draws_nothing_unless_adverts_were_bought_off()
+    {
+        using var w = new EventWorld(Day);
+        w.OpenMap();
+        var screen = Open(w);
+        var quests = w.Data.DailyQuestList.Select(q => q.ID).ToList();
+        GameObject.DestroyImmediate(ADManager.Instance!.GameObject);
+        w.P.RunFrames(1);
+        Assert.Null(ADManager.Instance);
+        w.Tap(screen.RefreshButton.GameObject);
+        Assert.Equal(2, w.Data.DailyRefreshTimes);
+        Assert.Equal(quests, w.Data.DailyQuestList.Select(q => q.ID));
+        w.Data.isADBlockPurchased = true;
+        w.Tap(screen.RefreshButton.GameObject);
+        Assert.Equal(1, w.Data.DailyRefreshTimes);
+        w.Look("daily quests redrawn without an advert service");
+    }
+
+    [Fact]
     public void A_requirement_of_zero_fills_the_row_bar_instead_of_giving_no_width()
     {
         using var w = new EventWorld(Day);

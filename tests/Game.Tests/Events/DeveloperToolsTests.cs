@@ -21,7 +21,7 @@ public class DeveloperToolsTests
         w.Tap(panel.GoldenFingerInput.GameObject);
         w.P.Type(code);
         w.Tap("Tools/Apply");
-        panel.GoldenFingerInput.Text = "";
+        Assert.Equal("", panel.GoldenFingerInput.Text);
     }
 
     [Fact]
@@ -195,6 +195,8 @@ public class SaveChooserTests
         frame.Host.Tap(chooser.Button!.GameObject);
         Assert.True(frame.RunUntil(() => ((UILoginPage)frame.Game.LoginView).SelectSave.ActiveSelf, 60), "no chooser");
         var page = (UILoginPage)frame.Game.LoginView;
+        // frontmost on the login page, over its sign-up or welcome-back card
+        Assert.Equal(page.SelectSave.Parent!.ChildCount - 1, page.SelectSave.SiblingIndex);
         Assert.Equal("LV : " + frame.Data.playerCharacter!.Level, page.localComponent!.Level.Value);
         Assert.Equal("4321", page.localComponent.Coin.Value);
         Assert.Equal(frame.Data.PlayerName ?? "", page.remoteComponent!.Name.Value);

@@ -197,6 +197,27 @@ public class EventPageTests
     }
 
     [Fact]
+    public void Without_an_advert_service_the_ladder_reset_resets_nothing_unless_adverts_were_bought_off()
+    {
+        using var w = new EventWorld(new DateTime(2025, 1, 10, 12, 0, 0));
+        w.Data.DungeonEventData.IsDungeonEventOpened = true;
+        w.Data.DungeonEventData.CurrentStage = 3;
+        w.OpenMap();
+        OpenEvent<UIDungeonEvent>(w, EventRewardType.Dungeon, UITAG.DungeonEvent);
+        GameObject.DestroyImmediate(ADManager.Instance!.GameObject);
+        w.P.RunFrames(1);
+        Assert.Null(ADManager.Instance);
+        w.Tap("DungeonEvent/Header/ResetButton");
+        w.Tap("ResetPanel/Card/Confirm");
+        Assert.Equal(3, w.Data.DungeonEventData.CurrentStage);
+        w.Data.isADBlockPurchased = true;
+        w.Tap("ResetPanel/Card/Confirm");
+        Assert.Equal(w.Text(UIText.ProgressReset), w.CloseMessage());
+        Assert.Equal(0, w.Data.DungeonEventData.CurrentStage);
+        w.Look("ladder reset without an advert service");
+    }
+
+    [Fact]
     public void The_treasure_hunt_starts_its_own_next_floor_and_its_box_button_says_when_there_are_no_boxes()
     {
         using var w = new EventWorld(new DateTime(2025, 5, 10, 12, 0, 0));

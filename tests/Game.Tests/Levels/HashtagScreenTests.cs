@@ -111,6 +111,9 @@ public class HashtagScreenTests
             var item = r.Tables._ItemTable[row.ID];
             Assert.Equal(r.Tables.GetItemContentText(item.NameID), row.Title.Value);
             Assert.Equal(r.Tables.GetItemContentText(item.IntroID), row.Content.Value);
+            // the description's box stays inside its row, clear of the panel's edge
+            Assert.True(row.Content.RectTransform.TransformPoint(row.Content.RectTransform.Rect.Max).X <= row.GameObject.RectTransform!.TransformPoint(row.GameObject.RectTransform.Rect.Max).X + 1,
+                "the theme's description runs past its row");
             var (cr, cg, cb, ca) = GlobalDefine.GetHashtagColor(item.HashtagID, r.Tables);
             Assert.All(row.Background.Children.Select(c => c.GetComponent<Image>()).OfType<Image>(), slice => Assert.Equal(Color32.FromUnit(cr, cg, cb, ca), slice.Color));
             Assert.Equal(new Vector2(row.Title.PreferredWidth, row.Title.PreferredHeight) + UIHashtagSelect_Tag.BackgroundMargin, row.Background.RectTransform!.SizeDelta);

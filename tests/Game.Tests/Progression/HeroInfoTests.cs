@@ -103,6 +103,46 @@ public class HeroInfoTests
     }
 
     [Fact]
+    public void Without_an_advert_service_the_reset_changes_nothing_unless_adverts_were_bought_off()
+    {
+        using var frame = AtHome(c => { c.Level = 5; c.UnallocatedPoint = 0; c.ATK = 9; });
+        var hero = Open(frame);
+        GameObject.DestroyImmediate(ADManager.Instance!.GameObject);
+        frame.Host.RunFrames(1);
+        Assert.Null(ADManager.Instance);
+        frame.Host.Tap(hero.ResetButton.GameObject);
+        frame.Host.Tap(Ui.GetController<TextPopUp>(UITAG.TextPopUp)!.yesButton.GameObject);
+        Assert.Equal(9, frame.Data.playerCharacter!.ATK);
+        Assert.False(frame.Data.HasResetAttribute);
+        frame.Data.isADBlockPurchased = true;
+        frame.Host.Tap(hero.ResetButton.GameObject);
+        frame.Host.Tap(Ui.GetController<TextPopUp>(UITAG.TextPopUp)!.yesButton.GameObject);
+        Assert.Equal(3, frame.Data.playerCharacter!.ATK);
+        Assert.True(frame.Data.HasResetAttribute);
+    }
+
+    [Fact]
+    public void The_analysis_help_button_opens_the_audience_analysis_card_and_closes_back_to_the_panel()
+    {
+        using var frame = AtHome();
+        var hero = Open(frame);
+        frame.Host.Tap(hero.AnalysisButton.GameObject);
+        Audit(frame, "analysis with its help button");
+        frame.Host.Tap(hero.AnalysisPanel.FindDeep("AnalysisInfo")!);
+        var info = Ui.GetController<UIGameInfo>(UITAG.GameInfo)!;
+        Assert.True(info.IsShow());
+        var texts = info.GameObject.GetComponentsInChildren<Engine.UI.Text>().Select(t => t.Value).ToList();
+        Assert.Contains(frame.Player.Tables.GetLocaliztionText(UIText.AudienceAnalysis), texts);
+        Assert.Contains(frame.Player.Tables.GetLocaliztionText(UIText.ThisShowsWhoWatchesYou), texts);
+        Audit(frame, "analysis help");
+        frame.Host.PressBack();
+        frame.Host.RunFrames(2);
+        Assert.False(info.IsShow());
+        Assert.True(hero.IsShow());
+        Assert.True(hero.AnalysisPanel.ActiveSelf);
+    }
+
+    [Fact]
     public void The_reset_question_answered_no_changes_nothing()
     {
         using var frame = AtHome(c => { c.Level = 5; c.UnallocatedPoint = 0; c.ATK = 9; });

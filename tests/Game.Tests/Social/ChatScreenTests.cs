@@ -94,6 +94,29 @@ public class ChatScreenTests
     }
 
     [Fact]
+    public void The_reply_button_opens_and_closes_the_panel_also_with_no_answer_pending()
+    {
+        using var phone = new PhoneHost();
+        var chat = OpenFirstChat(phone);
+        Settle(phone, chat);
+        while (chat.OptionObjectList.Count > 0)
+        {
+            phone.Tap(chat.OptionObjectList[0]);
+            Settle(phone, chat);
+            phone.Player.RunSeconds(0.5f);
+        }
+        Assert.False(chat.IsOptionOpened);
+        phone.Tap("Message/Toolbar/Reply");
+        phone.Player.RunSeconds(0.5f);
+        Assert.True(chat.IsOptionOpened, "the reply button did nothing with no answer pending");
+        phone.Look("reply panel without answers");
+        phone.Tap("Message/Toolbar/Reply");
+        phone.Player.RunSeconds(0.5f);
+        Assert.False(chat.IsOptionOpened);
+        phone.Look("reply panel closed");
+    }
+
+    [Fact]
     public void A_gift_pays_once_its_pop_up_shows_what_it_gave_and_a_reopened_chat_says_claimed()
     {
         using var phone = new PhoneHost();

@@ -1,3 +1,6 @@
+using OnAir.Engine;
+using OnAir.Game.Tests.BattleScreen;
+
 namespace OnAir.Game.Tests.Social;
 
 /// <summary>Notifications arriving as banners and listed on their page, by taps on the real screens.</summary>
@@ -27,6 +30,37 @@ public class NotificationTests
         Assert.Equal(10002, chat.messageDataCache!.AcccountID);
         phone.Player.RunSeconds(1);
         Assert.False(banner.IsShow());
+    }
+
+    [Fact]
+    public void A_banner_coming_in_is_opaque_and_drawn_over_the_top_strips_logo_in_every_frame()
+    {
+        using var phone = new PhoneHost();
+        phone.Frame.Player.InsertPushNotification(MessageNotice);
+        var banner = Banner(phone);
+        Assert.True(phone.Player.RunUntil(() => banner.Card.GameObject.ActiveInHierarchy, 60 * 10), "the banner never showed");
+        var logo = phone.Player.Find("HomePage/Top/Logo");
+        var seen = 0;
+        for (var frame = 0; frame < 20 && banner.Card.GameObject.ActiveInHierarchy; frame++)
+        {
+            // all of the card's paint is whole: nothing beneath it shows through while it comes in
+            Assert.Equal(1, banner.Card.GetComponent<Engine.UI.CanvasGroup>()!.Alpha);
+            if (logo.ActiveInHierarchy && Engine.Testing.ScreenPoint.Of(phone.Host.Runtime, logo) is var at
+                && phone.Host.Runtime.Ui.Raycast(phone.Host.Runtime.Ui.FromRenderer(at))?.GameObject is { } hit
+                && ScreenRects.Overlap(ScreenRects.Of(banner.Card), ScreenRects.Of(logo.RectTransform!)))
+                Assert.True(IsUnderCard(banner, hit), "something other than the banner takes the tap over the logo");
+            seen++;
+            phone.Player.RunFrames(1);
+        }
+        Assert.True(seen > 5);
+        phone.Look("banner fully in");
+    }
+
+    private static bool IsUnderCard(UIPushNotification banner, GameObject hit)
+    {
+        for (var o = hit; o != null; o = o.Parent)
+            if (o == banner.Card.GameObject) return true;
+        return false;
     }
 
     [Fact]

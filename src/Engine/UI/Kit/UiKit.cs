@@ -227,12 +227,16 @@ public static class UiKit
         return element;
     }
 
-    /// <summary>A masked viewport scrolling a fitted column of content; add the items to the returned column.</summary>
+    /// <summary>
+    /// A masked viewport scrolling a fitted column of content; add the items to the returned column. The whole
+    /// viewport takes drags and the wheel, gaps between the items too.
+    /// </summary>
     public static (ScrollRect Scroll, VerticalLayoutGroup Content) ScrollColumn(GameObject parent, string name, Place? at = null,
         float? spacing = null, RectOffset? padding = null, Color32? background = null)
     {
         var view = Node(parent, name, at);
-        if (background is { } colour) PictureOn(view, color: colour, raycast: true);
+        // the whole viewport takes drags and wheel turns: a gap between rows must not fall through to what is behind
+        PictureOn(view, color: background ?? Theme(parent).Invisible, raycast: true);
         view.AddComponent<RectMask2D>();
         var scroll = view.AddComponent<ScrollRect>();
         scroll.Horizontal = false;

@@ -22,6 +22,7 @@ public class Text : Graphic, ILayoutElement
     private VerticalWrapMode _vertical = VerticalWrapMode.Overflow;
     private bool _rich = true;
     private bool _bestFit;
+    private bool _ellipsis;
     private int _minSize = 10;
     private int _maxSize = 40;
     private float _lineSpacing = 1;
@@ -43,6 +44,11 @@ public class Text : Graphic, ILayoutElement
     public int ResizeTextMinSize { get => _minSize; set => Set(ref _minSize, value); }
     public int ResizeTextMaxSize { get => _maxSize; set => Set(ref _maxSize, value); }
     public float LineSpacing { get => _lineSpacing; set => Set(ref _lineSpacing, value); }
+    /// <summary>
+    /// A text that does not fit (lines that truncation drops, or one line wider than an unwrapped box) ends
+    /// in "…" on its last shown line, so a cut reads as a cut.
+    /// </summary>
+    public bool Ellipsis { get => _ellipsis; set => Set(ref _ellipsis, value); }
 
     private void Set<T>(ref T field, T value)
     {
@@ -77,6 +83,38 @@ public class Text : Graphic, ILayoutElement
             _usedSize = best;
         }
         _layout.Build(_value, _rich, _usedSize, _fontStyle, Color, _lineSpacing, wrap, size.X, Fonts);
+        if (_ellipsis && !Fits(size, wrap)) Shorten(size, wrap);
+    }
+
+    private bool Fits(Vector2 size, bool wrap)
+    {
+        if (!wrap && _layout.MaxLineWidth > size.X + 0.01f) return false;
+        if (_vertical != VerticalWrapMode.Truncate) return true;
+        foreach (var line in _layout.Lines)
+            if (line.Top + line.Height > size.Y + 0.01f) return false;
+        return true;
+    }
+
+    /// <summary>Lays out the longest start of the text that fits with "…" after it.</summary>
+    private void Shorten(Vector2 size, bool wrap)
+    {
+        // the visible characters' places in the source, so a cut never falls inside a tag
+        var ends = new List<int>();
+        foreach (var c in _layout.Chars) ends.Add(c.SourceIndex + 1);
+        bool FitsWith(int count)
+        {
+            var start = count == 0 ? "" : _value[..ends[count - 1]].TrimEnd();
+            _layout.Build(start + "…", _rich, _usedSize, _fontStyle, Color, _lineSpacing, wrap, size.X, Fonts);
+            return Fits(size, wrap);
+        }
+        // a longer start never fits where a shorter one does not: the longest is found by halving
+        int lo = 0, hi = ends.Count - 1;
+        while (lo < hi)
+        {
+            var mid = (lo + hi + 1) / 2;
+            if (FitsWith(mid)) lo = mid; else hi = mid - 1;
+        }
+        FitsWith(lo);
     }
 
     /// <summary>The laid-out lines at the current box, for the screen audit's fit and markup checks.</summary>

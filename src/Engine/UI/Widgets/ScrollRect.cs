@@ -30,8 +30,13 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     public float Elasticity { get; set; } = 0.1f;
     public bool Inertia { get; set; } = true;
     public float DecelerationRate { get; set; } = 0.135f;
-    /// <summary>Canvas units moved per wheel notch.</summary>
+    /// <summary>The least canvas units a wheel notch moves.</summary>
     public float ScrollSensitivity { get; set; } = 60;
+    /// <summary>
+    /// The share of the viewport a wheel notch moves where that is more than <see cref="ScrollSensitivity"/>: a
+    /// tall list pages at the pace of a window's own scrolling, not a few pixels a notch.
+    /// </summary>
+    public const float NotchShare = 0.1f;
     public Vector2 Velocity { get; set; }
     public UIEvent<Vector2> OnValueChanged { get; } = new();
     public bool IsDragging => _dragging;
@@ -222,7 +227,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
             if (MathF.Abs(delta.Y) > MathF.Abs(delta.X)) delta.X = delta.Y;
             delta.Y = 0;
         }
-        var position = Content.AnchoredPosition + delta * ScrollSensitivity;
+        var notch = new Vector2(MathF.Max(ScrollSensitivity, _view.Width * NotchShare), MathF.Max(ScrollSensitivity, _view.Height * NotchShare));
+        var position = Content.AnchoredPosition + delta * notch;
         if (MovementType == MovementType.Clamped) position += CalculateOffset(position - Content.AnchoredPosition);
         _scrolling = true;
         SetContentPosition(position);

@@ -53,6 +53,8 @@ public sealed partial class UILoginPage
         if (localComponent is null) BuildSaveChooser();
         Fill(localComponent!, local, UseLocalCallback);
         Fill(remoteComponent!, remote, UseRemoteCallback);
+        // over the page's own cards (the welcome back among them), which are raised above the page's groups
+        SelectSave.SetAsLastSibling();
         SelectSave.SetActive(true);
     }
 

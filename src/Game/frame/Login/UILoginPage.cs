@@ -170,5 +170,5 @@ public sealed partial class UILoginPage : Behaviour, ILoginView
     public void SetDebugText(string text) => DebugText = text;
 
     /// <summary>The page's groups that open over the form and take every tap while open.</summary>
-    public IEnumerable<GameObject> Dialogs => [ErrorTip, AgeHint, Mask, DownloadHint, VersionTip, AndroidLoginPopup];
+    public IEnumerable<GameObject> Dialogs => [ErrorTip, AgeHint, Mask, DownloadHint, VersionTip, AndroidLoginPopup, SelectSave];
 }

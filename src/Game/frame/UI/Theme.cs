@@ -184,4 +184,30 @@ public static class Theme
         public static readonly Color32 Placeholder = new(140, 140, 160);
         public static readonly Color32 FieldText = new(20, 20, 30);
     }
+
+    /// <summary>
+    /// A tab, switch or choice drawn on a sliced sprite: lit, in the sprite's own colour under ink; unlit, under
+    /// the dimming tint with white ink, which reads on the darker button where ink would not.
+    /// </summary>
+    public static void ChoiceLook(Button button, Text label, bool lit, Color32 unlit)
+    {
+        UiKit.TintSliced(button.GameObject, lit ? White : unlit);
+        label.Color = lit ? Ink : White;
+    }
+
+    /// <summary><see cref="ChoiceLook(Button, Text, bool, Color32)"/> for a kit button, whose text is its "Label".</summary>
+    public static void ChoiceLook(Button button, bool lit, Color32 unlit)
+    {
+        if (button.GameObject.FindChild("Label")?.GetComponent<Text>() is { } label) ChoiceLook(button, label, lit, unlit);
+        else UiKit.TintSliced(button.GameObject, lit ? White : unlit);
+    }
+
+    /// <summary>White or ink, whichever stands out more on a background colour (a hashtag's chip, a filter's tint).</summary>
+    public static Color32 InkOn(Color32 background)
+    {
+        var back = background.Luminance();
+        var onWhite = Color32.ContrastRatio(back, 1);
+        var onInk = Color32.ContrastRatio(back, Ink.Luminance());
+        return onWhite >= onInk ? White : Ink;
+    }
 }

@@ -53,7 +53,10 @@ public sealed class UIHashtagSelect_Tag : Component
 
     private void SetBackground((float R, float G, float B, float A) colour)
     {
-        UiKit.TintSliced(Background, Color32.FromUnit(colour.R, colour.G, colour.B, colour.A));
+        var tint = Color32.FromUnit(colour.R, colour.G, colour.B, colour.A);
+        UiKit.TintSliced(Background, tint);
+        // white or ink, whichever the tag's colour lets read
+        Title.Color = Theme.InkOn(tint);
         var size = new Vector2(Title.PreferredWidth, Title.PreferredHeight) + BackgroundMargin;
         var element = Background.GetComponent<LayoutElement>()!;
         element.PreferredWidth = size.X;

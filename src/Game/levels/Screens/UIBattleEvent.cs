@@ -81,8 +81,9 @@ public sealed class UIBattleEvent : UIControllerBasic
     public override void OnPressBackButton() => Model?.OnPressBackButton();
 
     private const string EffectMark = "<color=##FFFFFF>";
-    private const string OnPrimaryEffect = "#FFE3EE";
-    private const string OnSecondaryEffect = "#E94A83";
+    // a pale cream on the pink button, a deep plum on the lilac one: each stands out from its button
+    private const string OnPrimaryEffect = "#FFF7D6";
+    private const string OnSecondaryEffect = "#5A1040";
 
     /// <summary>
     /// An option's label on its button: the option, then its effect on a line of its own in a colour that reads on

@@ -129,15 +129,18 @@ public sealed class UIHashtagSelect : UIControllerBasic
         }
         if (level is null) BattleTagObject.SetPlainText("");
         else BattleTagObject.SetText(level.Id);
-        BattleTagObject.SetColor(level is null ? Theme.White : LevelUi.TagColor(model.BattleTag));
+        var chipColor = level is null ? Theme.White : LevelUi.TagColor(model.BattleTag);
+        BattleTagObject.SetColor(chipColor);
+        BattleTagObject.text.Color = Theme.InkOn(chipColor);
         BattleInfo.Value = level is null ? "" : UIHashtagSelect_Tag.LevelLine(level, tables);
         var theme = ThemeItem(model.ThemeTag);
         if (theme is null) Invite(ThemeTagObject, UIText.ChooseAThemeHashtag);
         else
         {
             ThemeTagObject.SetItemText(theme.NameID);
-            ThemeTagObject.text.Color = Theme.White;
-            ThemeTagObject.SetColor(GlobalDefine.GetHashtagColor(model.ThemeTag, tables));
+            var themeColor = GlobalDefine.GetHashtagColor(model.ThemeTag, tables);
+            ThemeTagObject.text.Color = Theme.InkOn(Color32.FromUnit(themeColor.R, themeColor.G, themeColor.B));
+            ThemeTagObject.SetColor(themeColor);
         }
         if (model.ItemTag == 0 || !tables._ItemTable.TryGetValue(model.ItemTag, out var item)) Invite(ItemTagObject, UIText.ChooseAStreamItem);
         else
@@ -430,14 +433,14 @@ public sealed class UIHashtagSelect : UIControllerBasic
         screen.WeeklyMission = UIWeeklyMissionRewarded.Build(root);
         // Under the chips, inside the card.
         Place.Centred(1000, WeeklyHeight).ApplyTo(screen.WeeklyMission.GameObject.RectTransform!);
-        // The select panel: a title over a recycled list of rows, which scrolls when they do not fit. The rows
-        // take the drags; the panel itself takes the taps around them.
+        // The select panel: a title over a recycled list of rows, which scrolls when they do not fit. The whole
+        // list takes the drags, the gaps between its rows too; the panel itself takes the taps around it.
         screen.Panel = UiKit.Panel(root, "SelectPanel", at: Place.Centred(960, 1500), raycast: true).GameObject;
         // Tall and top-aligned, so an empty list's note lands in the middle of the panel.
         screen.PanelTitle = UiKit.Label(screen.Panel, "Title", at: Place.At(Place.Top, new Vector2(800, 1000), new Vector2(0, -60)),
             size: 50, align: TextAnchor.UpperCenter, style: FontStyle.Bold);
         screen.PanelList = UiKit.List(screen.Panel, "Rows", screen.MakePanelRow, screen.BindPanelRow,
-            Place.At(Place.Top, new Vector2(900, 1220), new Vector2(0, -180)), spacing: 20, padding: new RectOffset(20, 20, 85, 20), dragAnywhere: false);
+            Place.At(Place.Top, new Vector2(900, 1220), new Vector2(0, -180)), spacing: 20, padding: new RectOffset(20, 20, 85, 20));
         UiKit.IconButton(screen.Panel, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new Vector2(100, 100), new Vector2(-30, -30)), () =>
         {
             screen.Model?.CloseSelectHashtagPanel();

@@ -129,7 +129,7 @@ public sealed class UIStageSelect : UIControllerBasic
             var lit = keys.Length == 0 ? Model.FilterTags.Values.All(v => v) : Model.FilterTags[keys[0]];
             // An off filter is also faded with a muted label, so it reads as off beside the coloured ones at a glance.
             LevelUi.Tint(button.GameObject, lit ? on ?? FilterAllColor : FilterOffColor with { A = FilterOffAlpha });
-            if (button.GetComponentInChildren<Text>() is { } label) label.Color = lit ? UIKit.White : UIKit.MutedInk;
+            if (button.GetComponentInChildren<Text>() is { } label) label.Color = lit ? Theme.InkOn(on ?? FilterAllColor) : UIKit.MutedInk;
         }
     }
 
@@ -334,6 +334,8 @@ public sealed class UIStageSelect : UIControllerBasic
         UIKit.Label(UIKit.Node(root, "Hint", new Vector2(0.5f, 1), new Vector2(900, 120), new Vector2(0, -310), new Vector2(0.5f, 1)), "Text",
             LevelUi.Text(LevelUi.MapHintText), 34, UIKit.MutedInk);
         var view = UIKit.Fill(root, "NodesView", bottom: 470, top: 460);
+        // the map between the nodes takes drags too
+        UiKit.Tint(view, Theme.Invisible, raycast: true);
         view.AddComponent<RectMask2D>();
         // The whole view takes drags, between the nodes too, so the map pans wherever the player grabs it.
         UiKit.PictureOn(view, color: Theme.Invisible, raycast: true);

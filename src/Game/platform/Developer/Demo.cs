@@ -17,7 +17,12 @@ public sealed class Demo : UIControllerBasic
 
     public void OnClickReset() => Services.Game?.ResetGame();
 
-    public void OnClickApply() => Cheats.Apply(GoldenFingerInput.Text);
+    public void OnClickApply()
+    {
+        Cheats.Apply(GoldenFingerInput.Text);
+        // the box is ready for the next code
+        GoldenFingerInput.Text = "";
+    }
 
     public void OnShowPostByRange(int param) => Cheats.ShowPostByRange(param, Manager?.UIComponent.GetValueOrDefault(UITAG.Newsfeed) as UINewsfeed);
 

@@ -133,8 +133,9 @@ public sealed class UIDailyQuest : UIControllerBasic
     public void OnClickRefreshByAD()
     {
         if (Player.gameData.DailyRefreshTimes <= 0) return;
-        if (Player.gameData.isADBlockPurchased || Services.Ads is not { } ads) OnFinishADRefresh();
-        else
+        // only the ad-free purchase skips the advert; without an advert service nothing is redrawn for free
+        if (Player.gameData.isADBlockPurchased) OnFinishADRefresh();
+        else if (Services.Ads is { } ads)
         {
             LevelUi.EnsureAdvertPanel(ads);
             ads.ShowRewardVideo(OnFinishADRefresh);

@@ -116,8 +116,9 @@ public sealed class UIDungeonEvent : EventTrackScreen
 
     public void OnClickReset()
     {
-        if (Player.gameData.isADBlockPurchased || Services.Ads is not { } ads) ExecuteResetFunction();
-        else
+        // only the ad-free purchase skips the advert; without an advert service nothing is reset for free
+        if (Player.gameData.isADBlockPurchased) ExecuteResetFunction();
+        else if (Services.Ads is { } ads)
         {
             LevelUi.EnsureAdvertPanel(ads);
             ads.ShowRewardVideo(ExecuteResetFunction);

@@ -30,6 +30,8 @@ public sealed partial class UIHeroInfo
         hero.Subscriber = UiKit.Label(analysis.GameObject, "Subscriber", "", size: Theme.Ui.HeadingSize, style: FontStyle.Bold);
         UiKit.Prefer(hero.Subscriber.GameObject, height: 80);
         hero.AnalysisGrid = UiKit.Column(analysis.GameObject, "AnalysisGrid", spacing: 18).GameObject;
+        UiKit.IconButton(hero.AnalysisPanel, "AnalysisInfo", "UI/RoundButton/Info", Place.At(Place.TopRight, new(100, 100), new(-60, -10), Place.TopRight),
+            hero.OnClickAnalysisInfo);
         BuildSelection(hero, body, T);
         hero.SelectIconPanel = UISelectPlayerIcon.Build(body, T);
         return hero.GameObject;

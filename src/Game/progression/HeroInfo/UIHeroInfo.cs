@@ -61,9 +61,9 @@ public sealed partial class UIHeroInfo : UIControllerBasic
         EquipmentPanel.SetActive(state == PanelState.Equipment);
         AnalysisPanel.SetActive(state == PanelState.Analysis);
         SelectMask.SetActive(false);
-        UiKit.TintSliced(ProfileButton.GameObject, state == PanelState.Profile ? Theme.White : Theme.Locked);
-        UiKit.TintSliced(EquipmentButton.GameObject, state == PanelState.Equipment ? Theme.White : Theme.Locked);
-        UiKit.TintSliced(AnalysisButton.GameObject, state == PanelState.Analysis ? Theme.White : Theme.Locked);
+        Theme.ChoiceLook(ProfileButton, state == PanelState.Profile, Theme.Locked);
+        Theme.ChoiceLook(EquipmentButton, state == PanelState.Equipment, Theme.Locked);
+        Theme.ChoiceLook(AnalysisButton, state == PanelState.Analysis, Theme.Locked);
         if (state == PanelState.Profile) RefreshProfile();
         else if (state == PanelState.Equipment) SetEquipmentPage();
         else if (state == PanelState.Analysis) SetAnalysisPanel();
@@ -73,6 +73,10 @@ public sealed partial class UIHeroInfo : UIControllerBasic
     public void OnClickProfile() => SwitchPanel(PanelState.Profile);
 
     public void OnClickAnalysisPanel() => SwitchPanel(PanelState.Analysis);
+
+    /// <summary>The Analysis panel's help: what the audience shares mean.</summary>
+    public void OnClickAnalysisInfo() =>
+        Manager?.GetController<UIGameInfo>(UITAG.GameInfo)?.Show(UIText.AudienceAnalysis, UIText.ThisShowsWhoWatchesYou);
 
     private void RefreshProfile()
     {
@@ -112,8 +116,9 @@ public sealed partial class UIHeroInfo : UIControllerBasic
 
     public void OnConfirmreset()
     {
-        if (Player.gameData.isADBlockPurchased || Services.Ads is not { } ads) OnShowRewardedCallback();
-        else
+        // only the ad-free purchase skips the advert; without an advert service nothing is reset for free
+        if (Player.gameData.isADBlockPurchased) OnShowRewardedCallback();
+        else if (Services.Ads is { } ads)
         {
             LevelUi.EnsureAdvertPanel(ads);
             ads.ShowRewardVideo(OnShowRewardedCallback);

@@ -149,7 +149,8 @@ public sealed class UILevelRewardComponent : Behaviour
         half.CountBackground = UiKit.Panel(slot, name + "TextBackground", "UI/Tag_Violet", Place.At(Place.Bottom, new(130, 54), new(0, 12))).GameObject;
         half.Count = UiKit.Label(half.CountBackground, name + "Text", "", size: 34, color: Theme.White, style: FontStyle.Bold);
         if (advert) UiKit.Picture(slot, "ADIcon", "UI/Icon/Ad", Place.At(Place.TopRight, new(60, 60), new(8, 8)));
-        half.Tick = UiKit.Picture(slot, name + "Tick", Theme.Ui.WhiteSprite, color: Theme.RewardTaken).GameObject;
+        // the veil is the slot's own rounded picture, so it lies on the slot without square corners
+        half.Tick = UiKit.Picture(slot, name + "Tick", "Result/RewardSlot", color: Theme.RewardTaken).GameObject;
         UiKit.Picture(half.Tick, "Check", "UI/Icon/Check", Place.Centred(100, 100));
         return half;
     }

@@ -79,6 +79,7 @@ public sealed class UIRune_Upgrade : UIControllerBasic
         var picture = UiKit.Node(column, "Picture");
         UiKit.Prefer(picture, height: 300);
         screen.Rune_Image = UiKit.Picture(picture, "Rune", null, Place.Centred(260, 260));
+        screen.Rune_Image.PreserveAspect = true;
         screen.Title = UiKit.Label(column, "Title", "", size: Theme.Ui.HeadingSize, style: FontStyle.Bold);
         screen.Description = UiKit.Label(column, "Description", "", color: Theme.MutedInk);
         UiKit.Prefer(screen.Description.GameObject, minHeight: 200);

@@ -70,7 +70,7 @@ public sealed partial class Setting : UIControllerBasic
 
     private void Look(Button button, Text label, bool on)
     {
-        UiKit.TintSliced(button.GameObject, on ? Theme.White : Theme.Disabled);
+        Theme.ChoiceLook(button, label, on, Theme.Disabled);
         label.Value = Text(on ? OnText : OffText);
     }
 
@@ -97,7 +97,7 @@ public sealed partial class Setting : UIControllerBasic
         var current = Services.Player.CurrentLanguage;
         for (var i = 0; i < Languages.Length; i++)
         {
-            UiKit.TintSliced(LanguageButtons[i].GameObject, Languages[i].Language == current ? Theme.White : Theme.Locked);
+            Theme.ChoiceLook(LanguageButtons[i], Languages[i].Language == current, Theme.Locked);
         }
         Mask.SetActive(true);
         isLanguagePanelShow = true;

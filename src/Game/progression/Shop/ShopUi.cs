@@ -52,8 +52,12 @@ public sealed class ShopRow
         row.PriceIcon = UiKit.Picture(price, "Icon", priceIcon, Place.At(Place.Left, new(64, 64), new(10, 0), Place.Left));
         row.Price = UiKit.Label(price, "Text", "", Place.Inset(left: 84), size: Theme.SmallSize, style: FontStyle.Bold, align: TextAnchor.MiddleLeft);
         (row.NewTag, row.NewTagText) = Tag(row.Root, "NewTag", "UI/Tag_Mint", Place.At(Place.TopRight, TagSize, new(-14, -10)));
+        // the mint tag is pale: ink reads on it where white does not
+        row.NewTagText.Color = Theme.Ink;
         row.SoldOutTag = Loose(UiKit.Node(row.Root, "SoldOutTag"));
-        UiKit.Tint(row.SoldOutTag, Theme.Darkened);
+        // the card's own rounded panel, darkened, so the veil keeps the card's corners
+        UiKit.SlicedOn(row.SoldOutTag, theme.PanelSprite, raycast: false);
+        UiKit.TintSliced(row.SoldOutTag, Theme.Darkened);
         return row;
     }
 

@@ -178,7 +178,8 @@ public sealed class UIIAPShop : UIControllerBasic
         ShowPage(products: true);
         CurrentListType = IAPListType.DLC;
         RefreshItem(CurrentListType);
-        SelectTab(null);
+        // the extra content's page is open, so its tab is the lit one
+        SelectTab(DLCShopButton);
     }
 
     private void ShowPage(bool products)
@@ -191,7 +192,7 @@ public sealed class UIIAPShop : UIControllerBasic
     private void SelectTab(Button? selected)
     {
         foreach (var tab in new[] { IAPShopButton, ShopButton, DLCShopButton })
-            UiKit.TintSliced(tab.GameObject, tab == selected ? Theme.White : Theme.Locked);
+            Theme.ChoiceLook(tab, tab == selected, Theme.Locked);
     }
 
     public static GameObject Build(GameObject? parent)

@@ -237,6 +237,8 @@ public static class ShopPictures
     public static void Fill(Image picture, Image? indicator, CommodityTableData good, TableManager tables)
     {
         indicator?.GameObject.SetActive(false);
+        // a rune's picture is a tall card: in a square frame it keeps its proportions
+        picture.PreserveAspect = good.Type == CommodityType.Skill;
         switch (good.Type)
         {
             case CommodityType.Item:

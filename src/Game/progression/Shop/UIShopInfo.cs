@@ -29,7 +29,7 @@ public sealed class UIShopInfo : UIControllerBasic
         var sold = entry.IsSoldOut;
         Price.Value = sold ? tables.GetLocaliztionText(UIShop.SoldOutPriceText) : good.Price.ToString(CultureInfo.InvariantCulture);
         CoinIcon.GameObject.SetActive(!sold);
-        UiKit.TintSliced(ButtonImage, sold ? Theme.Locked : Theme.White);
+        Theme.ChoiceLook(BuyButton, BuyText, !sold, Theme.Locked);
         OriginalPriceObject.SetActive(good.OriginalPrice > 0 && good.OnSaleTag && !sold);
         OriginalPrice.Value = good.OriginalPrice.ToString(CultureInfo.InvariantCulture);
         InfoContent.Value = tables.GetCommidityContentText(good.ContentID) +
@@ -68,6 +68,7 @@ public sealed class UIShopInfo : UIControllerBasic
         (info.OnSaleTag, info.OnSaleTagText) = ShopRow.Tag(card, "OnSaleTag", "UI/Tag_Coral", Place.At(Place.Top, new(130, 50), new(-250, -240)));
         (info.HotTag, info.HotTagText) = ShopRow.Tag(card, "HotTag", "UI/Tag_Pink", Place.At(Place.Top, new(130, 50), new(-250, -300)));
         (info.NewTag, info.NewTagText) = ShopRow.Tag(card, "NewTag", "UI/Tag_Mint", Place.At(Place.Top, new(130, 50), new(250, -240)));
+        info.NewTagText.Color = Theme.Ink;
         (info.SoldOutTag, info.SoldOutText) = ShopRow.Tag(card, "SoldOutTag", "UI/Tag_Muted", Place.At(Place.Top, new(160, 50), new(250, -300)));
         var price = UiKit.Node(card, "PriceLine", Place.At(Place.Top, new(600, 80), new(0, -560)));
         info.CoinIcon = UiKit.Picture(price, "CoinIcon", "UI/Icon/Coin", Place.At(Place.Centre, new(64, 64), new(-110, 0)));

@@ -134,8 +134,7 @@ public sealed class UIAudienceProfile : UIControllerBasic
         {
             var (panel, tab, s) = tabs[i];
             panel.SetActive(s == state);
-            UiKit.TintSliced(tab.GameObject, s == state ? Theme.White : Theme.FaintWhite);
-            _tabLabels[i].Color = s == state ? Theme.Ink : Theme.MutedInk;
+            Theme.ChoiceLook(tab, _tabLabels[i], s == state, Theme.Locked);
         }
     }
 
@@ -170,7 +169,8 @@ public sealed class UIAudienceProfile : UIControllerBasic
         var banner = UiKit.Node(card, "Banner", Place.At(Place.Top, new Vector2(940, 320), new Vector2(0, -30)));
         banner.AddComponent<RectMask2D>();
         screen.BannerImage = UiKit.Picture(banner, "BannerImage");
-        UiKit.IconButton(card, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new Vector2(110, 110), new Vector2(-40, -50)), screen.Close);
+        // at the banner's left corner: its art keeps its emblem at the right
+        UiKit.IconButton(card, "Close", "UI/RoundButton/Close", Place.At(Place.TopLeft, new Vector2(110, 110), new Vector2(40, -50)), screen.Close);
         screen.AvatarImage = UiKit.Picture(card, "Avatar", null, Place.At(Place.Top, new Vector2(220, 220), new Vector2(0, -250)));
         screen.AccountName = UiKit.Label(card, "Name", "", Place.At(Place.Top, new Vector2(600, 80), new Vector2(0, -490)), size: Theme.Ui.HeadingSize, style: FontStyle.Bold, wrap: false);
         screen.Verified = UiKit.Picture(card, "Verified", "UI/Icon/Check", Place.At(Place.Top, new Vector2(64, 64), new Vector2(0, -498))).GameObject;

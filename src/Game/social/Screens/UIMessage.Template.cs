@@ -47,7 +47,7 @@ public sealed partial class UIMessage
         (screen.ReplyButton, screen._replyLabel) = UiKit.Button(bar, "Reply", "", Place.At(Place.Left, new Vector2(520, 130), new Vector2(50, 0), Place.Left), onClick: screen.OnClickOption);
         screen.HeartButton = UiKit.IconButton(bar, "Heart", "UI/Icon/Heart", Place.At(Place.Right, new Vector2(130, 130), new Vector2(-50, 0), Place.Right), screen.OnClickLike);
         var (envelope, envelopeLabel) = UiKit.Button(bar, "RedEnvelope", "", Place.At(Place.Right, new Vector2(300, 130), new Vector2(-220, 0), Place.Right),
-            sprite: Theme.Ui.SecondaryButtonSprite, onClick: screen.OnClickEventButton, textColor: Theme.Warning);
+            sprite: Theme.Ui.SecondaryButtonSprite, onClick: screen.OnClickEventButton, textColor: Theme.White);
         screen.RedEnvelopeButton = envelope.GameObject;
         screen._envelopeLabel = envelopeLabel;
         envelope.GameObject.SetActive(false);

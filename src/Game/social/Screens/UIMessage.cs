@@ -249,10 +249,13 @@ public sealed partial class UIMessage : UIControllerBasic
         OptionObjectList.Clear();
     }
 
+    /// <summary>The answers panel's own height before its buttons.</summary>
+    private const float EmptyAnswersHeight = 136;
+
     private float AnswersHeight()
     {
         if (OptionObjectList.Count == 0) return 0;
-        var height = 136f;
+        var height = EmptyAnswersHeight;
         foreach (var button in OptionObjectList) height += button.GetComponent<LayoutElement>()!.PreferredHeight + 30;
         return height;
     }
@@ -274,11 +277,13 @@ public sealed partial class UIMessage : UIControllerBasic
     public void OnClickOption()
     {
         if (IsOptionOpened) SlidePanel(0);
-        else
+        else if (OptionObjectList.Count > 0)
         {
-            if (OptionObjectList.Count > 0) EventOptionViewObject.SetActive(false);
-            SlidePanel(OptionObjectList.Count > 0 ? AnswersHeight() : EventOptionViewObject.ActiveSelf ? EventHeight() : 0);
+            EventOptionViewObject.SetActive(false);
+            SlidePanel(AnswersHeight());
         }
+        // with no answer pending the toggle still opens the panel, at least as high as an empty answers panel
+        else SlidePanel(MathF.Max(EmptyAnswersHeight, EventViewHeight));
     }
 
     // ---- heart and red envelopes ----

@@ -33,6 +33,7 @@ public sealed class UIMessageListComponent : Behaviour
             size: Theme.Ui.CaptionSize + 4, color: Theme.MutedInk, align: TextAnchor.MiddleLeft, wrap: false);
         PreviewContent.HorizontalOverflow = HorizontalWrapMode.Wrap;
         PreviewContent.VerticalOverflow = VerticalWrapMode.Truncate;
+        PreviewContent.Ellipsis = true;
         UnreadMark = UiKit.Picture(go, "UnreadMark", "UI/RedDot", Place.At(Place.Right, new Vector2(76, 76), new Vector2(-60, 0), Place.Right));
         UnreadCount = UiKit.Label(UnreadMark.GameObject, "UnreadCount", "", size: Theme.Ui.CaptionSize + 4, color: Theme.White, style: FontStyle.Bold, wrap: false);
     }

@@ -21,7 +21,7 @@ public sealed class UIPushNotification : UIControllerBasic, INotificationBanner,
     public Image avatar = null!;
     public Text MessageText = null!;
     public RectTransform Card = null!;
-    private CanvasGroup _fade = null!;
+    private CanvasGroup _fade = null!, _words = null!;
 
     private readonly Queue<(NotificationData Data, float Delay)> NotificationMessage = new();
     private float DelayTimer, WaitForAnimation;
@@ -91,13 +91,18 @@ public sealed class UIPushNotification : UIControllerBasic, INotificationBanner,
         WaitForAnimation = ShowSeconds;
     }
 
-    /// <summary>The card fades in as a banner starts and out as it ends or is sent away, in its place at the top.</summary>
+    /// <summary>
+    /// The card shows in its place at the top as a banner starts, its avatar and words fading in, and they fade out
+    /// as it ends or is sent away. The card itself stays opaque: a half-clear card would let the top strip's logo
+    /// show through it.
+    /// </summary>
     private void PlaceCard()
     {
         var shown = _shown != null && WaitForAnimation > 0;
         var elapsed = ShowSeconds - WaitForAnimation;
         // A tap or a swipe cuts the time left to the fade out.
-        _fade.Alpha = shown ? MathF.Min(1, MathF.Min(elapsed, WaitForAnimation) / SlideSeconds) : 0;
+        _fade.Alpha = shown ? 1 : 0;
+        _words.Alpha = shown ? MathF.Min(1, MathF.Min(elapsed, WaitForAnimation) / SlideSeconds) : 0;
         Card.GameObject.SetActive(shown);
     }
 
@@ -130,8 +135,11 @@ public sealed class UIPushNotification : UIControllerBasic, INotificationBanner,
         var button = card.AddComponent<Button>();
         button.TargetGraphic = back;
         button.OnClick.AddListener(screen.OnClick);
-        screen.avatar = UiKit.Picture(card, "avatar", null, Place.At(Place.Left, new Vector2(110, 110), new Vector2(24, 0), Place.Left));
-        screen.MessageText = UiKit.Label(card, "MessageText", "", Place.Inset(left: 154, right: 30, top: 14, bottom: 14), size: Theme.Ui.CaptionSize + 4,
+        // the avatar and the words fade as one over the opaque card
+        var words = UiKit.Node(card, "Words");
+        screen._words = words.AddComponent<CanvasGroup>();
+        screen.avatar = UiKit.Picture(words, "avatar", null, Place.At(Place.Left, new Vector2(110, 110), new Vector2(24, 0), Place.Left));
+        screen.MessageText = UiKit.Label(words, "MessageText", "", Place.Inset(left: 154, right: 30, top: 14, bottom: 14), size: Theme.Ui.CaptionSize + 4,
             align: TextAnchor.MiddleLeft);
         screen.MessageText.VerticalOverflow = VerticalWrapMode.Truncate;
         card.SetActive(false);

@@ -38,7 +38,10 @@ public sealed partial class ShareStory
     {
         var chip = UIHashtag_tag.Make(TagObjectRoot, "ThemeTag", UIHashtag_tag.IsSquareLanguage(Data.currentLanguage), Tables, textSize: ThemeChipTextSize);
         chip.SetItemText(row.NameID);
-        chip.SetColor(GlobalDefine.GetHashtagColor(row.HashtagID, Tables));
+        var color = GlobalDefine.GetHashtagColor(row.HashtagID, Tables);
+        chip.SetColor(color);
+        // white or ink, whichever the tag's colour lets read
+        chip.text.Color = Theme.InkOn(Color32.FromUnit(color.R, color.G, color.B));
         return ThemeTagObject = chip.GameObject;
     }
 

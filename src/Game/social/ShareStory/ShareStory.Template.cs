@@ -145,7 +145,7 @@ public sealed partial class ShareStory
         screen.SelectTitle = UiKit.Label(panel, "Title", at: Place.At(Place.Top, new Vector2(800, 1000), new Vector2(0, -60)),
             size: 50, align: TextAnchor.UpperCenter, style: FontStyle.Bold);
         screen.SelectHashtagScrollRect = UiKit.List(panel, "Rows", screen.MakePickRow, screen.BindPickRow,
-            Place.At(Place.Top, new Vector2(900, 1220), new Vector2(0, -180)), spacing: 20, padding: new RectOffset(20, 20, 85, 20), dragAnywhere: false);
+            Place.At(Place.Top, new Vector2(900, 1220), new Vector2(0, -180)), spacing: 20, padding: new RectOffset(20, 20, 85, 20));
         UiKit.IconButton(panel, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new Vector2(100, 100), new Vector2(-30, -30)), screen.CloseSelectHashtagPanel);
         pane.SetActive(false);
         screen.SelectHashtagPanel = pane;
