@@ -181,8 +181,8 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     private bool _sdlWait = true;
 
     /// <summary>
-    /// Sleeps until SDL queues an event (a tap, a key, a window change: handled in the very next step) or a rest
-    /// step has passed. Sixty wake-ups a second were most of what a still window cost. The sleep is not part of any
+    /// Sleeps until SDL queues an event (a tap, a key, a window change: MonoGame reads it in its next poll cycle,
+    /// within a step) or a rest step has passed. Sixty wake-ups a second were most of what a still window cost. The sleep is not part of any
     /// frame the watch times.
     /// </summary>
     private void RestUntilInput(long now)

@@ -65,7 +65,8 @@ internal static partial class Sdl
 
     /// <summary>
     /// Waits until SDL has an event or the milliseconds are spent; true for an event, which is put back in the
-    /// queue for MonoGame's next poll (put back, not pushed: the event watches saw it once already).
+    /// queue for MonoGame (put back, not pushed: the event watches saw it once already). SDL may have marked the end
+    /// of a poll cycle before it, so MonoGame can read it one poll later: still within a step.
     /// </summary>
     public static unsafe bool WaitForEvent(int timeoutMs)
     {
