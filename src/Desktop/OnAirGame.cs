@@ -100,6 +100,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             _capture = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None);
             _blit = new SpriteBatch(GraphicsDevice);
         }
+        _runtime.Ui.ScreenSize = new System.Numerics.Vector2(Window.ClientBounds.Width, Window.ClientBounds.Height);
         _runtime.Scenes.LoadScene(_scene);
         Log.Info($"OnAir {app.Version} on {app.OperatingSystem}, window {Window.ClientBounds.Width}x{Window.ClientBounds.Height}");
     }
@@ -315,6 +316,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         _graphics.PreferredBackBufferWidth = bounds.Width;
         _graphics.PreferredBackBufferHeight = bounds.Height;
         _graphics.ApplyChanges();
+        _runtime.Ui.ScreenSize = new System.Numerics.Vector2(bounds.Width, bounds.Height);
         _resizing = false;
         _redraw = true;
     }

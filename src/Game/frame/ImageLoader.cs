@@ -27,6 +27,16 @@ public static class ImageLoader
     private static Sprite? OrDefault(string folder, string? name) =>
         (string.IsNullOrEmpty(name) ? null : Resources.LoadSprite(folder + name)) ?? Resources.LoadSprite(folder + DefaultName);
 
+    /// <summary>
+    /// Turns the emoji codes of a text into pictures when the text carries the emoji converter; a text without one is
+    /// left as it is. It loads no sprite of its own.
+    /// </summary>
+    public static void LoadTextEmoji(OnAir.Engine.UI.Text name, TableManager? tables = null)
+    {
+        if (name.GetComponent<EmojiConverter>() is not { } converter || (tables ?? Tables) is not { } map) return;
+        converter.ReplaceEmoji(name.Value, map.emojiAndUnicodeDictionary);
+    }
+
     public static Sprite? LoadRuneImageByFilename(string Filename) => OrDefault(BattleCardUIRoot, Filename);
 
     public static Sprite? GetRuneImageByID(int id)

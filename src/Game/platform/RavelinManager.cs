@@ -62,6 +62,13 @@ public sealed partial class RavelinManager : Behaviour
 
     public IPlatformLogin GetOpe() => Ope ??= Platform.Login;
 
+    /// <summary>Opens the platform page of an operate-action key: asks whether it is supported, then performs it whatever the answer.</summary>
+    public void Action(string key)
+    {
+        var ope = GetOpe();
+        ope.IsOperateActionSupported(key, new OperateActionListener(key, ope).OnResult);
+    }
+
     /// <summary>The back key in the loading scene: the platform's quit dialog.</summary>
     public void OnBackPressed() => GetOpe().ShowQuitDialog(quit => { if (quit) Runtime.RequestQuit(); });
 

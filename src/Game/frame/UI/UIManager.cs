@@ -214,9 +214,33 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
     /// <summary>A one-button notice in the shared message box.</summary>
     public void ShowText(string text) => GetController<TextPopUp>(UITAG.TextPopUp)?.Show(text, null, null, true, true, true);
 
+    private bool _enabledOnce;
+
+    /// <summary>
+    /// The first time: a screen of 2950 x 1440 pixels (the Pixel 3 in landscape) is only logged; any other screen
+    /// wider than tall asks its canvas for half scale. Every time the manager covers its parent, the Pixel 3 too:
+    /// a manager left at its template's rectangle would lay every screen out in it.
+    /// </summary>
     protected override void OnEnable()
     {
+        if (!_enabledOnce)
+        {
+            _enabledOnce = true;
+            MeasureScreen(Runtime.Ui.ScreenSize);
+        }
         if (GameObject.RectTransform is { } rect) rect.Stretch();
+    }
+
+    /// <summary>The screen-size rule: the log line for the Pixel 3, else half canvas scale for a landscape screen.</summary>
+    public void MeasureScreen(System.Numerics.Vector2 screen)
+    {
+        var (width, height) = ((int)screen.X, (int)screen.Y);
+        if (width == 2950 && height == 1440)
+        {
+            Log.Info("Pixel 3 detected!");
+            return;
+        }
+        if (width > 0 && height / width == 0 && GameObject.Parent?.GetComponent<OnAir.Engine.UI.Canvas>() is { } canvas) canvas.ScaleFactor = 0.5f;
     }
 
     protected override void Update()
