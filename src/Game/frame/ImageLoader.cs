@@ -70,7 +70,19 @@ public static class ImageLoader
     public static Sprite? LoadPostImage(PostTableData data)
     {
         if (PostPicture(data) is not { } path) return null;
-        var sprite = Resources.LoadSprite(path);
+        return Missing(data, Resources.LoadSprite(path));
+    }
+
+    /// <summary>
+    /// A post's picture without decoding it in this frame: the sprite when it is at hand, else null now and the
+    /// sprite to <paramref name="ready"/> on the main thread once decoded (a post picture takes tens of
+    /// milliseconds to decode, and a feed opens on several).
+    /// </summary>
+    public static Sprite? LoadPostImageWhenReady(ResourceStore store, PostTableData data, Action<Sprite?> ready) =>
+        PostPicture(data) is { } path ? store.LoadSpriteWhenReady(path, later => ready(Missing(data, later))) : null;
+
+    private static Sprite? Missing(PostTableData data, Sprite? sprite)
+    {
         if (sprite is null) Log.Error("picture not exist in Newsfeed ID:" + data.Id + " Name:  " + data.ImageName);
         return sprite;
     }

@@ -70,6 +70,36 @@ public class FeedScreenTests
     }
 
     [Fact]
+    public void A_post_picture_not_yet_decoded_holds_its_place_blank_as_the_feed_opens_and_shows_once_a_worker_decoded_it()
+    {
+        using var frame = AtHome();
+        // the last shipped posts with pictures: none of them decoded ahead at the login page or shown since
+        var rows = frame.Player.Tables._PostDataTable.Values.Where(r => r.PostType != NewsfeedType.REPLY && ImageLoader.PostPicture(r) is { } p
+            && !frame.Host.Runtime.Resources.IsPrefetched(p)).TakeLast(2).ToList();
+        frame.Data.PostList.Clear();
+        for (var i = 0; i < rows.Count; i++) frame.Data.PostList.Add(new PostData { ID = rows[i].Id, TimeStamp = frame.Clock.Now.AddMinutes(-i) });
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+
+        var card = Card(0);
+        Assert.Equal(rows[0].Id, card.Post!.ID);
+        Assert.True(card.Picture.GameObject.ActiveInHierarchy);
+        Assert.Null(card.Picture.Sprite);
+        Assert.True(frame.Host.Runtime.Resources.IsPrefetched(ImageLoader.PostPicture(rows[0])!));
+        Audit(frame, "feed, pictures decoding");
+
+        // the worker decodes in real time, which headless frames do not take
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            frame.Host.RunFrames(1);
+            return card.Picture.Sprite is not null;
+        }, TimeSpan.FromSeconds(20)), "the picture never came");
+        Assert.Equal(ImageLoader.PostPicture(rows[0]), card.Picture.Sprite!.Name);
+        Assert.Equal(Color32.White, card.Picture.Color);
+        Audit(frame, "feed, pictures shown");
+    }
+
+    [Fact]
     public void The_pictures_decoded_at_the_login_page_are_shipped_and_hold_the_first_cards_faces()
     {
         using var frame = AtHome();
