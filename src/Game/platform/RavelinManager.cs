@@ -21,7 +21,7 @@ public sealed partial class RavelinManager : Behaviour
     private volatile bool waitForLogin;
     private IPlatformLogin? Ope;
 
-    /// <summary>The game controller that receives the uid; the live one unless a caller sets another.</summary>
+    /// <summary>The game controller that receives the uid: the one its loading scene remade.</summary>
     public GameController? Game;
 
     private PlatformContext Platform => PlatformContext.Of(Runtime);
@@ -55,8 +55,7 @@ public sealed partial class RavelinManager : Behaviour
 
     public void SetStartInitGame(string uid)
     {
-        var game = Game ?? GameController.Instance;
-        if (game is not null) game.RavelinUser = uid;
+        if (Game is { } game) game.RavelinUser = uid;
         startInitGame = true;
     }
 

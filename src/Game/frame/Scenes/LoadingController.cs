@@ -21,14 +21,18 @@ public sealed class LoadingController : Behaviour
     /// <summary>The restart facts this loading scene was handed (none on the first start of the process).</summary>
     public ParameterPasser Restart = new();
 
+    /// <summary>The game controller this loading scene remade; the login it waits for starts this one.</summary>
+    public GameController? Game { get; private set; }
+
     public LoadingState State => _state;
     public bool IsWaitingForLogin => isWaitForLogin;
 
     protected override void Start()
     {
         Singleton<GameController>.ResetStatus();
-        var game = GameController.Instance!;
+        var game = Game = GameController.Instance!;
         game.Restart = Restart;
+        if (ravelinManager is not null) ravelinManager.Game = game;
         if (loginPage is { } page)
         {
             game.LoginView = page;
@@ -65,7 +69,7 @@ public sealed class LoadingController : Behaviour
         isWaitForLogin = false;
     }
 
-    public void OnFinishLoginRavelin() => GameController.Instance?.Init();
+    public void OnFinishLoginRavelin() => Game?.Init();
 
     public void OnConfirmeTermOfUse()
     {
