@@ -37,7 +37,12 @@ public partial class GameController
         Singleton<AudioManager>.ResetStatus();
         // A restart destroyed the last advert manager with the panel it drove: each start makes its own.
         Singleton<ADManager>.ResetStatus();
-        ADManager.Instance?.Init();
+        if (ADManager.Instance is { } ads)
+        {
+            var player = Player;
+            ads.Data = () => player.gameData;
+            ads.Init();
+        }
         SwitchState(GameState.LoadPlayerData);
     }
 

@@ -182,4 +182,19 @@ public class RestartTests
         frame.Host.Runtime.SetApplicationPaused(false);
         Assert.Equal(778, SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName))!.Coin);
     }
+    [Fact]
+    public void AfterARestartTheLoginTheUidAndTheAdvertGateReachTheNewStartNotTheOldOne()
+    {
+        using var frame = AtHomeAs("Mia");
+        var oldData = frame.Data;
+        frame.Game.ResetGame();
+        RunToLogin(frame);
+
+        var loading = frame.Host.Runtime.Scenes.ActiveScene.RootObjects.Select(o => o.GetComponentInChildren<LoadingController>()).Single(l => l is not null)!;
+        Assert.Same(frame.Game, loading.Game);
+        Assert.Same(frame.Game, loading.ravelinManager!.Game);
+        var gate = ADManager.Instance!.Data();
+        Assert.Same(frame.Data, gate);
+        Assert.NotSame(oldData, gate);
+    }
 }

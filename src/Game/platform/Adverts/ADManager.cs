@@ -16,8 +16,8 @@ public sealed class ADManager : Singleton<ADManager>
     public IAdvertVideo? interstitial;
     public Action? RewardedVideoCallback;
     public Action? InterstitialCallback;
-    /// <summary>The saved state whose advert gate an interstitial request moves; none outside a game.</summary>
-    public Func<GameData?> Data = () => GameController.Instance?.Player?.gameData;
+    /// <summary>The saved state whose advert gate an interstitial request moves; none until a start binds its player.</summary>
+    public Func<GameData?> Data = () => null;
     public Func<DateTime> Now = () => EngineRuntime.Current?.Services.Clock.Now ?? DateTime.Now;
 
     private int _rewarded;
