@@ -38,6 +38,11 @@ public partial class GameController
         Singleton<AudioManager>.ResetStatus();
         // The scene's sound manager, bound here with the screens so every screen plays through its services.
         Services!.Audio = AudioManager.Instance;
+        if (Services.Audio is { } audio)
+        {
+            var player = Player;
+            audio.Settings = () => player?.gameData;
+        }
         if (UIManager.Instance is { } screens)
         {
             screens.Init(Services!);

@@ -183,7 +183,7 @@ public class RestartTests
         Assert.Equal(778, SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName))!.Coin);
     }
     [Fact]
-    public void AfterARestartTheLoginTheUidAndTheAdvertGateReachTheNewStartNotTheOldOne()
+    public void AfterARestartTheLoginTheUidTheAdvertGateAndTheSoundSwitchesReachTheNewStartNotTheOldOne()
     {
         using var frame = AtHomeAs("Mia");
         var oldData = frame.Data;
@@ -196,5 +196,8 @@ public class RestartTests
         var gate = ADManager.Instance!.Data();
         Assert.Same(frame.Data, gate);
         Assert.NotSame(oldData, gate);
+
+        frame.EnterHome();
+        Assert.Same(frame.Data, AudioManager.Instance!.Settings());
     }
 }

@@ -19,8 +19,8 @@ public sealed class AudioManager : Singleton<AudioManager>
     public float TargetVolume = 0.2f;
     public float FadeTime = 2;
 
-    /// <summary>The saved switches; both on when there is no saved state yet.</summary>
-    public Func<GameData?> Settings = () => GameController.Instance?.Player?.gameData;
+    /// <summary>The saved switches, bound by the start that enters the main scene; both on when there is no saved state yet.</summary>
+    public Func<GameData?> Settings = () => null;
 
     private bool IsPlayMusic => Settings()?.IsPlayMusic ?? true;
     private bool IsPlaySE => Settings()?.IsPlaySE ?? true;
