@@ -33,9 +33,8 @@ public sealed class PhoneShotDriver : ShotDriver
 
     protected override void Update()
     {
-        var game = GameController.Instance;
-        var ui = UIManager.Instance;
-        if (game?.Player is not { } player || ui is null || game.gamestate != GameState.Home) return;
+        var services = GameServices.Of(Runtime);
+        if (services.Game is not { gamestate: GameState.Home, Player: { } player } || services.ScreenManager is not { } ui) return;
         AuditWhenSettled();
         if (_wait-- > 0) return;
         // The feed's welcome page is not what these shots are about.
