@@ -35,7 +35,7 @@ public sealed class StreamVideo : Behaviour
         Animation.Stop();
         videoPlayer.SetActive(false);
         isPlay = false;
-        AudioManager.Instance?.SetToTeaser(false);
+        GameServices.Of(Runtime).Audio?.SetToTeaser(false);
     }
 
     public IEnumerator PlayVideo()
@@ -45,7 +45,7 @@ public sealed class StreamVideo : Behaviour
         while (!Animation.IsPrepared) yield return null;
         Log.Info("play");
         rawImage.GameObject.SetActive(true);
-        AudioManager.Instance?.SetToTeaser(true);
+        GameServices.Of(Runtime).Audio?.SetToTeaser(true);
         Animation.Play();
     }
 
