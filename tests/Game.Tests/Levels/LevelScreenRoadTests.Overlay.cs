@@ -372,4 +372,90 @@ public partial class LevelScreenRoadTests
         Assert.True(live.CommentTime <= time);
         r.Look("after a reset");
     }
+    private static bool Cover(RectF a, RectF b) => a.Intersect(b) is { Width: > 0, Height: > 0 };
+
+    private static void AssertApart(IReadOnlyList<(string Name, RectF Rect)> parts, string when)
+    {
+        for (var i = 0; i < parts.Count; i++)
+            for (var k = i + 1; k < parts.Count; k++)
+                Assert.False(Cover(parts[i].Rect, parts[k].Rect), $"{when}: {parts[i].Name} covers {parts[k].Name}");
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(99999)]
+    public void The_top_rows_badge_viewer_count_icon_and_bar_stand_apart_with_the_count_inside_its_plate(int viewers)
+    {
+        using var r = new LevelRoad();
+        var live = StreamInBattle(r);
+        r.Frame.Game.audienceManager.AddNewViewer(viewers);
+        r.P.RunFrames(2);
+        r.Look("top row");
+        var root = live.GameObject;
+        RectF At(string name) => root.FindDeep(name)!.RectTransform!.WorldRect;
+        var plate = At("Viewers");
+        AssertApart([("badge", At("LiveBadge")), ("viewers", plate), ("icon", At("SensationIcon")), ("bar", At("HeartBar"))], "top row");
+        var text = live.viewer.RectTransform.WorldRect;
+        Assert.True(live.viewer.PreferredWidth <= text.Width, $"{live.viewer.Value} is wider than its plate");
+    }
+
+    [Fact]
+    public void Quick_sensation_changes_stand_in_a_column_under_the_heart_bar_and_never_over_each_other()
+    {
+        using var r = new LevelRoad();
+        var live = StreamInBattle(r);
+        var bar = live.HeartBar.RectTransform.WorldRect;
+        var change = 3;
+        for (var step = 0; step < 8; step++)
+        {
+            live.CreateSensationPointChange(step % 2 == 0 ? change++ : -change++);
+            for (var f = 0; f < 30; f++)
+            {
+                r.P.RunFrames(1);
+                var labels = live.SensationArea.Children.Where(l => l.IsAlive()).Select(l => ("label " + l.GetComponentInChildren<Text>()!.Value, l.RectTransform!.WorldRect)).ToList();
+                AssertApart([.. labels, ("heart bar", bar)], $"change {step}, frame {f}");
+            }
+            r.Look($"sensation labels {step}");
+        }
+        // the last one drifts away
+        r.P.RunSeconds(OverlayMotion.FloatSeconds + 0.1f);
+        Assert.Equal(0, live.SensationArea.ChildCount);
+    }
+
+    [Theory]
+    [InlineData(0.1f, 4)]
+    [InlineData(0.6f, 20)]
+    public void Bullet_comments_crossing_together_never_cover_each_other_and_each_crosses_the_whole_band(float every, int length)
+    {
+        using var r = new LevelRoad();
+        var live = StreamInBattle(r, 3002);
+        live.CommentTime = 1000;
+        var band = live.BulletCommentArea.RectTransform!.WorldRect;
+        var seen = new HashSet<BulletComment>();
+        var mine = new List<BulletComment>();
+        for (var i = 0; i < 12; i++)
+        {
+            live.AddComment(Said("观众", new string('哈', 1 + i * length % 9) + i, CommentFireType.BulletComment));
+            mine.Add(live.BulletCommentArea.Children[^1].GetComponent<BulletComment>()!);
+            for (var f = 0; f < (int)(every * 60); f++)
+            {
+                r.P.RunFrames(1);
+                var bullets = live.BulletCommentArea.GetComponentsInChildren<BulletComment>().Where(b => b.GameObject.IsAlive()).ToList();
+                seen.UnionWith(bullets);
+                AssertApart(bullets.Select(b => (b.Comment.Value, b.GameObject.RectTransform!.WorldRect)).ToList(), $"bullet {i}, frame {f}");
+                // each runs along a height of the band
+                Assert.All(bullets, b => Assert.InRange(b.GameObject.RectTransform!.WorldRect.Center.Y, band.Y - 0.5f, band.Bottom + 0.5f));
+            }
+            r.Look($"bullets {i}");
+        }
+        Assert.Subset(seen, mine.ToHashSet());
+        // each leaves only once past the band's far edge
+        var last = new Dictionary<BulletComment, RectF>();
+        Assert.True(r.P.RunUntil(() =>
+        {
+            foreach (var b in seen.Where(b => b.GameObject.IsAlive())) last[b] = b.GameObject.RectTransform!.WorldRect;
+            return seen.All(b => !b.GameObject.IsAlive());
+        }, 60 * 40), "a bullet never left");
+        Assert.All(last.Values, rect => Assert.True(rect.X + OverlayMotion.CrossSpeed / 30f >= band.Right, "a bullet left before crossing"));
+    }
 }
