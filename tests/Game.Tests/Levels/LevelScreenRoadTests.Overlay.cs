@@ -458,4 +458,87 @@ public partial class LevelScreenRoadTests
         }, 60 * 40), "a bullet never left");
         Assert.All(last.Values, rect => Assert.True(rect.X + OverlayMotion.CrossSpeed / 30f >= band.Right, "a bullet left before crossing"));
     }
+    [Fact]
+    public void An_encounters_view_stays_clear_of_the_top_row_while_shown_and_walked_past()
+    {
+        using var r = new LevelRoad();
+        var data = r.Frame.Data;
+        data.Newbie_FirstBattle = data.Newbie_SkillQueue = data.Newbie_Audience = data.Newbie_BattleEnd = true;
+        data.playerCharacter!.MaxHp = 100000;
+        data.playerCharacter.HP = 100000;
+        // a strong player whose stream plays itself
+        data.playerCharacter.ATK += 100;
+        data.currentMode = GameMode.Automatic;
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        r.Tap("Nodes/Forest_STORY");
+        var random = new LevelRandom();
+        r.Frame.Player.Random = random;
+        r.P.Tap("ButtonLayout/GoButton");
+        // the stage after the first battle is the level's first encounter
+        Assert.True(r.P.RunUntil(() => r.Frame.Game.gamestate == GameState.Battle, 60 * 60), "no battle");
+        Assert.True(r.P.RunUntil(() => r.Frame.Game.gamestate == GameState.Level, 60 * 120), "the battle did not end");
+        random.Floats.Enqueue(0.9f);
+        random.Ints.Enqueue(0);
+        var screen = r.Screens.Event;
+        Assert.True(r.P.RunUntil(() => screen.Model is { IsOpen: true }, 60 * 20), "no encounter: " + r.Frame.Game.gamestate);
+        r.P.RunSeconds(0.5f);
+        r.Look("encounter in the stage");
+        var view = screen.Model!.eventViewAnimator!.GameObject.GetComponentInChildren<Image>()!.GameObject;
+        var live = r.Screens.Live.GameObject;
+        var top = new[] { "LiveBadge", "Viewers", "SensationIcon", "HeartBar" }.Select(n => live.FindDeep(n)!).ToArray();
+        void Apart(string when)
+        {
+            r.Look(when);
+            if (!view.IsAlive() || !view.ActiveInHierarchy) return;
+            var standee = OnScreen(r, view);
+            foreach (var part in top) Assert.False(Cover(standee, OnScreen(r, part)), $"{when}: the encounter's view covers {part.Name}");
+        }
+        Apart("encounter in the stage");
+        r.Tap("TwoButtons/RightOption");
+        while (screen.IsShow()) r.Tap("OneButton/Close");
+        for (var f = 0; f < 60 * 6; f += 3)
+        {
+            r.P.RunFrames(3);
+            Apart($"walking on, frame {f}");
+        }
+    }
+
+    /// <summary>An object's box in the window's pixels, from the stage's camera for the stage's objects.</summary>
+    private static RectF OnScreen(LevelRoad r, GameObject go)
+    {
+        var runtime = r.Frame.Host.Runtime;
+        var rt = go.RectTransform!;
+        var world = go.GetComponentInParent<Canvas>() is { RenderMode: RenderMode.WorldSpace };
+        var corners = new[] { rt.Rect.Min, rt.Rect.Max }.Select(c =>
+        {
+            var p = rt.TransformPoint(c);
+            if (world && runtime.Ui.MainCamera is { } camera) p = camera.WorldToScreenPoint(new System.Numerics.Vector3(p, 0));
+            return runtime.Ui.ToRenderer(p);
+        }).ToArray();
+        var min = System.Numerics.Vector2.Min(corners[0], corners[1]);
+        var max = System.Numerics.Vector2.Max(corners[0], corners[1]);
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_donations_line_stands_clear_of_a_full_column_of_wrapped_bubbles(bool longest)
+    {
+        using var r = new LevelRoad();
+        // the shortest and the longest of the shipped viewers' names
+        var names = Enumerable.Range(AudienceManager.FirstViewerName, AudienceManager.ViewerNameEnd - AudienceManager.FirstViewerName)
+            .Select(r.Tables.GetAccountText).Where(n => n.Length > 0).OrderBy(n => n.Length).ToList();
+        var donor = longest ? names[^1] : names[0];
+        var live = StreamInBattle(r);
+        live.CommentTime = 1000;
+        for (var i = 0; i < UILiveStreaming.MaxBubbles; i++) live.AddComment(Said("观众" + i, "这一条评论很长，一行放不下，会折到第二行"));
+        live.PlayDonateSticker(donor, 88);
+        r.P.RunFrames(2);
+        r.Look("donation beside the comments");
+        var plate = live.LastDonateSticker!.GetComponentInChildren<Text>()!.GameObject.Parent!.RectTransform!.WorldRect;
+        var screen = live.GameObject.RectTransform!.WorldRect;
+        Assert.True(plate.X >= screen.X && plate.Right <= screen.Right, "the donation's line runs off the screen");
+        foreach (var bubble in live.CommentObjects)
+            Assert.False(Cover(plate, bubble.GetComponent<CommentObject>()!.Background.RectTransform.WorldRect), "the donation's line covers a bubble");
+    }
 }

@@ -279,9 +279,28 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
         if (sticker.GetComponentInChildren<Text>() is not { } line) return;
         line.Value = TableText.Format(Services.Tables.GetLocaliztionText(UIText.Donated), viewerName,
             "<Color=#FAB32A>$" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + "</Color>");
-        // the plate under the line fits the line
+        // the plate under the line fits the line, and stands right of the comment column
         if (line.GameObject.Parent?.RectTransform is { } plate)
+        {
             plate.SizeDelta = plate.SizeDelta with { X = line.PreferredWidth + 80 };
+            ClearOfComments(plate);
+        }
+    }
+
+    /// <summary>Room between the donation's line and the comment column beside it.</summary>
+    public const float StickerGap = 12;
+
+    private void ClearOfComments(RectTransform plate)
+    {
+        var column = commentArea.RectTransform!.WorldRect;
+        var screen = GameObject.RectTransform!.WorldRect;
+        var at = plate.WorldRect;
+        var scale = plate.SizeDelta.X > 0 ? at.Width / plate.SizeDelta.X : 1;
+        if (scale <= 0) return;
+        var shift = MathF.Max(0, column.Right + StickerGap * scale - at.X);
+        // never past the screen's right edge
+        shift = MathF.Min(shift, MathF.Max(0, screen.Right - StickerGap * scale - at.Right));
+        plate.AnchoredPosition += new Vector2(shift / scale, 0);
     }
 
     public void CreateSensationPointChange(int change)
