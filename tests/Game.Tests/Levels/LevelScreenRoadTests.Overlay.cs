@@ -15,17 +15,25 @@ public partial class LevelScreenRoadTests
         return data;
     }
 
-    /// <summary>Wears a piece, taps into the forest's story level and waits for its first battle, the tutorials seen.</summary>
-    private static UILiveStreaming StreamInBattle(LevelRoad r, int piece = 0)
+    /// <summary>A sturdy player past the battle tutorials, readied by the given step, taps up to the forest's story level's page.</summary>
+    private static void ToForestLevel(LevelRoad r, Action<GameData, Character> ready)
     {
         var data = r.Frame.Data;
         data.Newbie_FirstBattle = data.Newbie_SkillQueue = data.Newbie_Audience = data.Newbie_BattleEnd = true;
         data.playerCharacter!.MaxHp = 100000;
         data.playerCharacter.HP = 100000;
-        if (piece > 0)
-            data.playerCharacter.EquipmentDic[r.Tables._EquipmentTable[piece].EquipmentType] = new PlayerEquipment(piece);
+        ready(data, data.playerCharacter);
         r.Tap("HomePage/Bar/LiveStreamButton");
         r.Tap("Nodes/Forest_STORY");
+    }
+
+    /// <summary>Wears a piece, taps into the forest's story level and waits for its first battle, the tutorials seen.</summary>
+    private static UILiveStreaming StreamInBattle(LevelRoad r, int piece = 0)
+    {
+        ToForestLevel(r, (data, hero) =>
+        {
+            if (piece > 0) hero.EquipmentDic[r.Tables._EquipmentTable[piece].EquipmentType] = new PlayerEquipment(piece);
+        });
         r.P.Tap("ButtonLayout/GoButton");
         Assert.True(r.P.RunUntil(() => r.Frame.Game.gamestate == GameState.Battle, 60 * 60), "the run reached no battle");
         r.P.RunSeconds(0.5f);
@@ -458,19 +466,17 @@ public partial class LevelScreenRoadTests
         }, 60 * 40), "a bullet never left");
         Assert.All(last.Values, rect => Assert.True(rect.X + OverlayMotion.CrossSpeed / 30f >= band.Right, "a bullet left before crossing"));
     }
+
     [Fact]
     public void An_encounters_view_stays_clear_of_the_top_row_while_shown_and_walked_past()
     {
         using var r = new LevelRoad();
-        var data = r.Frame.Data;
-        data.Newbie_FirstBattle = data.Newbie_SkillQueue = data.Newbie_Audience = data.Newbie_BattleEnd = true;
-        data.playerCharacter!.MaxHp = 100000;
-        data.playerCharacter.HP = 100000;
         // a strong player whose stream plays itself
-        data.playerCharacter.ATK += 100;
-        data.currentMode = GameMode.Automatic;
-        r.Tap("HomePage/Bar/LiveStreamButton");
-        r.Tap("Nodes/Forest_STORY");
+        ToForestLevel(r, (data, hero) =>
+        {
+            hero.ATK += 100;
+            data.currentMode = GameMode.Automatic;
+        });
         var random = new LevelRandom();
         r.Frame.Player.Random = random;
         r.P.Tap("ButtonLayout/GoButton");
