@@ -10,25 +10,33 @@ public static class Program
     // dotnet run -c Release --project bench/Bench -- --filter '*'
     // dotnet run -c Release --project bench/Bench -- --cold-save [--no-prepare]: the first encode and decode of a
     // fresh process, which no in-process benchmark can see.
-    // dotnet run -c Release --project bench/Bench -- --late-game-folder DIR: a data folder holding the late-game
-    // record as its save, so the window's start-up line can be read for a returning player
-    // (XDG_DATA_HOME=DIR).
+    // dotnet run -c Release --project bench/Bench -- --late-game-folder DIR [--day 1|30|60]: a returning player's
+    // data folder holding the balance run's record of that evening (60 unless given) as its save, so the window can
+    // be started on it (XDG_DATA_HOME=DIR) and its start-up and frame lines read.
     public static void Main(string[] args)
     {
         if (args.Contains("--cold-save")) ColdSave(prepare: !args.Contains("--no-prepare"));
-        else if (Array.IndexOf(args, "--late-game-folder") is var at and >= 0 && at + 1 < args.Length) LateGameFolder(args[at + 1]);
+        else if (Array.IndexOf(args, "--late-game-folder") is var at and >= 0 && at + 1 < args.Length)
+            LateGameFolder(args[at + 1], Array.IndexOf(args, "--day") is var d and >= 0 && d + 1 < args.Length ? int.Parse(args[d + 1], System.Globalization.CultureInfo.InvariantCulture) : 60);
         else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 
     /// <summary>
     /// What a returning player's folder holds after some saves: the account, the save with its backup in the
-    /// preference file, and the cloud copy that the start-up reads first.
+    /// preference file, and the cloud copy that the start-up reads first. The save is the balance run's record of
+    /// the day (tests/Fixtures/ReturningPlayers), so every row it names is in the shipped content.
     /// </summary>
-    private static void LateGameFolder(string root)
+    private static void LateGameFolder(string root, int day)
     {
+        var record = Path.Combine(AppContext.BaseDirectory, "ReturningPlayers", $"day-{day}.txt");
+        if (!File.Exists(record))
+        {
+            Console.Error.WriteLine($"No returning player's record of day {day} ({record})");
+            Environment.Exit(2);
+        }
         var folder = Path.Combine(Path.GetFullPath(root), OnAir.Engine.Platform.AppPaths.AppFolder);
         Directory.CreateDirectory(folder);
-        var text = OnAir.Game.SaveCodec.Encode(SaveBench.LateGame());
+        var text = File.ReadAllText(record);
         var uid = "5a1e6a3e0c0f4b7d9e2a8c1b3f4d5e6f";
         File.WriteAllText(Path.Combine(folder, OnAir.Game.LocalPlatformLogin.UidFileName), uid);
         var slot = OnAir.Game.LocalCloudPlatform.SlotFile(new OnAir.Game.LocalCloudPlatform(folder, () => uid).AccountFolder(uid), OnAir.Game.SaveSystem.CloudSlot);
@@ -40,7 +48,7 @@ public static class Program
             store.SetString(OnAir.Game.SaveSystem.SaveName, text);
             store.SetString(OnAir.Game.SaveSystem.BackupName, text);
         }
-        Console.WriteLine($"Late-game save written to {folder}");
+        Console.WriteLine($"Day {day}'s save written to {folder}");
     }
 
     private static void ColdSave(bool prepare)

@@ -20,6 +20,8 @@ public static class GameStart
     /// </summary>
     public const string RegisterDelayVariable = "ONAIR_REGISTER_DELAY_MS";
 
+    private static readonly string[] ShotVariables = [LevelShots.Variable, PhoneShots.Variable, ProgressionShots.Variable, ShopShots.Variable, EventShots.Variable];
+
     public static void Register(EngineRuntime runtime, DesktopOptions? options = null)
     {
         var platform = PlatformContext.Local(AppPaths.DataDirectory);
@@ -28,11 +30,17 @@ public static class GameStart
         if (options is not null) WatchForAccountChange(runtime, platform, options);
         GameScenes.Register(runtime.Scenes);
         runtime.Resources.Prefetch(UILoginPage.Pictures);
-        LevelShots.Register(runtime, Road.GameScreenAudit.Options);
-        PhoneShots.Register(runtime, Road.GameScreenAudit.Options);
-        ProgressionShots.Register(runtime, Road.GameScreenAudit.Options);
-        ShopShots.Register(runtime, Road.GameScreenAudit.Options);
-        EventShots.Register(runtime, Road.GameScreenAudit.Options);
+        // Developer automation, each behind its variable: a player's start never sets up the screen audit they use
+        // (its options and their types cost the start some 20 ms).
+        if (ShotVariables.Any(v => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(v))))
+        {
+            var audit = Road.GameScreenAudit.Options;
+            LevelShots.Register(runtime, audit);
+            PhoneShots.Register(runtime, audit);
+            ProgressionShots.Register(runtime, audit);
+            ShopShots.Register(runtime, audit);
+            EventShots.Register(runtime, audit);
+        }
         if (options?.Developer == true) runtime.SetGlobal(new DeveloperOption { Enabled = true });
         DeveloperOption.Register(runtime);
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();

@@ -15,7 +15,7 @@ namespace OnAir.Desktop;
 /// The MonoGame window around the engine: one engine step per MonoGame update at the engine's fixed 60 per
 /// second, one engine render per draw. A frame that would look exactly like the one on screen is not drawn or
 /// presented (see <see cref="BeginDraw"/>). A screenshot run draws into an offscreen target so the PNG holds
-/// exactly the frame, and steps without waiting for the clock. Frames over 50 ms in a screen's first seconds
+/// exactly the frame, and steps without waiting for the clock. Frames over 33 ms in a screen's first seconds
 /// are named in the log (see <see cref="LongFrameWatch{TScreen}"/>).
 /// </summary>
 public sealed class OnAirGame : Microsoft.Xna.Framework.Game
@@ -67,6 +67,9 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += OnClientSizeChanged;
     }
 
+    /// <summary>The audio backend opened on a worker while the window opened; opened by the window when not given.</summary>
+    public Task<Engine.Audio.IAudioBackend>? AudioAhead { get; init; }
+
     /// <summary>Runs the window; the fonts are the ones the runtime measures with, loaded while the window opened.</summary>
     public void Run(FontStashFontBackend fonts)
     {
@@ -80,11 +83,14 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         // The devices exist now that MonoGame has opened SDL and the window.
         var services = _runtime.Services;
         var app = new DesktopAppServices(Exit);
-        services.Audio = DesktopAudioBackend.Create();
+        services.Audio = AudioAhead?.GetAwaiter().GetResult() ?? DesktopAudioBackend.Create();
         services.Clipboard = new SdlClipboard();
         services.App = app;
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts ?? throw new InvalidOperationException("the window runs with its fonts"));
         _renderer.WarmUp();
+        // Only a window that rests between frames takes the pictures decoded ahead (a screenshot run or the road
+        // never does); otherwise they would queue for good.
+        _runtime.Resources.OffersDecodedAhead = _options.Screenshot is null && _options.Road is null;
         PresentBlank();
         _recorder = new FrameRecorder(() => _renderer.CanvasSize);
         _input = new DesktopInput(Window, _runtime.EnqueueInput);
@@ -94,6 +100,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             _capture = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None);
             _blit = new SpriteBatch(GraphicsDevice);
         }
+        _runtime.Ui.ScreenSize = new System.Numerics.Vector2(Window.ClientBounds.Width, Window.ClientBounds.Height);
         _runtime.Scenes.LoadScene(_scene);
         Log.Info($"OnAir {app.Version} on {app.OperatingSystem}, window {Window.ClientBounds.Width}x{Window.ClientBounds.Height}");
     }
@@ -166,7 +173,38 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
 
     // The longest the window goes without presenting a frame, so whatever the window system lost of it (an
     // uncovered window, a display change) comes back by itself.
-    private static readonly TimeSpan RestingRedraw = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan RestingRedraw = TimeSpan.FromSeconds(5);
+
+    // A screen still this long rests: the window sleeps until input comes or RestStep passes, then catches up the
+    // steps it slept through (MonoGame runs them back to back), so game time keeps its pace.
+    private static readonly TimeSpan StillBeforeRest = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan RestStep = TimeSpan.FromMilliseconds(100);
+    private bool _sdlWait = true;
+
+    /// <summary>
+    /// Sleeps until SDL queues an event (a tap, a key, a window change: MonoGame reads it in its next poll cycle,
+    /// within a step) or a rest step has passed. Sixty wake-ups a second were most of what a still window cost. The sleep is not part of any
+    /// frame the watch times.
+    /// </summary>
+    private void RestUntilInput(long now)
+    {
+        var until = RestStep - Stopwatch.GetElapsedTime(_lastUpdate, now);
+        if (until <= TimeSpan.Zero) return;
+        var slept = Stopwatch.GetTimestamp();
+        if (_sdlWait)
+        {
+            try
+            {
+                Sdl.WaitForEvent((int)Math.Ceiling(until.TotalMilliseconds));
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                _sdlWait = false;
+            }
+        }
+        if (!_sdlWait) Thread.Sleep(TargetElapsedTime);
+        _waited += Stopwatch.GetElapsedTime(slept);
+    }
 
     // A light frame's share of GPU copies made ahead: a quarter of a frame at 60 a second.
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
@@ -199,7 +237,8 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             // MonoGame spins through the last two milliseconds before each fixed step; resting, the window
             // sleeps up to the step instead, which then runs at once and still handles the input it brings.
             var wait = TargetElapsedTime - Stopwatch.GetElapsedTime(_lastUpdate);
-            if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+            if (Stopwatch.GetElapsedTime(_lastDrawn, now) >= StillBeforeRest && _options.FramesToRun is null) RestUntilInput(now);
+            else if (wait > TimeSpan.Zero) Thread.Sleep(wait);
             FramesDrawn.Of(_runtime).Over();
             return false;
         }
@@ -277,6 +316,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         _graphics.PreferredBackBufferWidth = bounds.Width;
         _graphics.PreferredBackBufferHeight = bounds.Height;
         _graphics.ApplyChanges();
+        _runtime.Ui.ScreenSize = new System.Numerics.Vector2(bounds.Width, bounds.Height);
         _resizing = false;
         _redraw = true;
     }

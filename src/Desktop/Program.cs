@@ -62,7 +62,8 @@ public static class Program
             return 2;
         }
 
-        using var game = new OnAirGame(options, runtime, scene);
+        // The audio device is opened on a worker while the window opens (some 20 ms even when there is none).
+        using var game = new OnAirGame(options, runtime, scene) { AudioAhead = Task.Run(Audio.DesktopAudioBackend.Create) };
         FontStashFontBackend fonts;
         try
         {

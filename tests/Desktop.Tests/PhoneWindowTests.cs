@@ -22,6 +22,7 @@ public class PhoneWindowTests
     [InlineData("stories", 150, "phone-feed-stories.png")]
     [InlineData("story", 300, "phone-story-card.png")]
     [InlineData("vote", 220, "phone-story-vote.png")]
+    [InlineData("quit", 200, "phone-quit-question.png")]
     public void The_phone_screen_is_drawn(string target, int frames, string artifact)
     {
         Skip.IfNot(GameWindow.HasDisplay, GameWindow.NoDisplay);

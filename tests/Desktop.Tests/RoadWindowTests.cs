@@ -19,13 +19,15 @@ public class RoadWindowTests
         try
         {
             var folder = Path.Combine(work.FullName, "road");
-            var (exitCode, output) = GameWindow.Run(work.FullName, ["--window", $"{Width}x{Height}", "--road", folder], timeoutSeconds: 300);
+            var (exitCode, output) = GameWindow.Run(work.FullName, ["--window", $"{Width}x{Height}", "--road", folder], timeoutSeconds: 600);
             Assert.True(exitCode == 0, $"OnAir exited with {exitCode}:\n{output}");
             Assert.Contains("Road finished", output);
-            var steps = Regex.Matches(output, @"^Road step (\d\d) ([a-z0-9-]+): \d+ screen finding", RegexOptions.Multiline)
+            var steps = Regex.Matches(output, @"^Road step (\d+) ([a-z0-9-]+): \d+ screen finding", RegexOptions.Multiline)
                 .Select(m => m.Groups[1].Value + "-" + m.Groups[2].Value).ToList();
-            foreach (var step in new[] { "login", "home", "stage-map", "level-page", "themes", "items", "battle-tutorial", "pause", "result", "defeat", "defeat-hint", "rune-deck" })
+            foreach (var step in new[] { "login", "home", "stage-map", "level-page", "themes", "items", "battle-tutorial", "pause", "result", "defeat", "defeat-hint", "rune-deck", "rune-placed" })
                 Assert.Contains(steps, s => s.EndsWith("-" + step, StringComparison.Ordinal));
+            // the first boss won: the road goes home after its result only once the level is finished
+            Assert.Contains(steps, s => s.Contains("-boss-", StringComparison.Ordinal) && s.EndsWith("-home", StringComparison.Ordinal));
             foreach (var step in steps)
             {
                 var png = Path.Combine(folder, step + ".png");

@@ -2,7 +2,7 @@ namespace OnAir.Game.Tests;
 
 /// <summary>
 /// The shipped tables, loaded once for every test that only reads them. A test that adds rows or sets the
-/// registry's player hook loads its own; battle rows are wrapped per user, as the wrapper caches phone layouts.
+/// registry's player hook loads its own.
 /// </summary>
 internal static class ShippedTables
 {

@@ -53,6 +53,29 @@ internal static partial class Sdl
         public int Y;
     }
 
+    [LibraryImport(Library, EntryPoint = "SDL_WaitEventTimeout")]
+    private static partial int WaitEventTimeout(IntPtr sdlEvent, int timeoutMs);
+
+    [LibraryImport(Library, EntryPoint = "SDL_PeepEvents")]
+    private static partial int PeepEvents(IntPtr events, int count, int action, uint minType, uint maxType);
+
+    private const int AddEvent = 0;
+    // SDL_Event is a 56-byte union.
+    private const int EventSize = 64;
+
+    /// <summary>
+    /// Waits until SDL has an event or the milliseconds are spent; true for an event, which is put back in the
+    /// queue for MonoGame (put back, not pushed: the event watches saw it once already). SDL may have marked the end
+    /// of a poll cycle before it, so MonoGame can read it one poll later: still within a step.
+    /// </summary>
+    public static unsafe bool WaitForEvent(int timeoutMs)
+    {
+        var sdlEvent = stackalloc byte[EventSize];
+        if (WaitEventTimeout((IntPtr)sdlEvent, timeoutMs) != 1) return false;
+        PeepEvents((IntPtr)sdlEvent, 1, AddEvent, 0, uint.MaxValue);
+        return true;
+    }
+
     /// <summary>Calls the callback for every event as SDL queues it, before MonoGame reads the queue.</summary>
     [LibraryImport(Library, EntryPoint = "SDL_AddEventWatch")]
     public static unsafe partial void AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData);

@@ -212,9 +212,13 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     private Texture2D Upload(EngineTexture texture)
     {
         if (texture.HostHandle is Texture2D existing && !existing.IsDisposed) return existing;
+        // Pixels let go after an earlier copy, whose copy is gone since: nothing left to draw from.
+        if (!texture.HasPixels) return _white;
         var gpu = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
         gpu.SetData(texture.Rgba);
         texture.HostHandle = gpu;
+        // The GPU copy is the picture from now on: the pixels beside it would hold it twice.
+        texture.ReleasePixels();
         return gpu;
     }
 

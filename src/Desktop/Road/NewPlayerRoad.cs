@@ -9,8 +9,10 @@ namespace OnAir.Desktop.Road;
 /// A new player's first hour as taps on the screen, from the login page on: register a name, home and the feed's
 /// first-touch page, which leads to the stage map,
 /// the level page with its themes and items, the first battle with its tutorial pages, pause, an encounter, the
-/// result, home, a lost run and its hints, the rune deck. After each step the caller takes its look (the headless
-/// road audits, the window also writes a screenshot); the same steps play in both.
+/// result, home with the first win's page telling of the chosen rune, a lost run and its hints, the rune deck where
+/// that rune is placed, the second level, a few runs more for levels and their points, and the first boss. After
+/// each step the caller takes its look (the headless road audits, the window also writes a screenshot); the same
+/// steps play in both.
 /// </summary>
 public static class NewPlayerRoad
 {
@@ -66,9 +68,11 @@ public static class NewPlayerRoad
             LeaveResult(p);
             p.RunSeconds(2);
         });
-        // the battle-end tutorial asks the player to read the phone's new messages
+        // the battle-end tutorial tells the player to place the rune it chose, then leads to the phone's new messages
         Step(p, look, "messages", () =>
         {
+            if (p.TryFind("Newbie_BattleEnd/Popup/Body")?.GetComponent<Engine.UI.Text>() is not { } body || !body.Value.Contains("符文背包", StringComparison.Ordinal))
+                throw new InvalidOperationException("the first win's page does not tell the player to place the chosen rune");
             if (p.TryFind("Newbie_BattleEnd/Popup/Confirm") is { } confirm) p.Tap(confirm);
             p.RunSeconds(1);
         });
@@ -105,6 +109,165 @@ public static class NewPlayerRoad
         });
         Step(p, look, "rune-deck-tutorial", () => TapAndSettle(p, "HomePage/Bar/CardDeckButton"));
         Step(p, look, "rune-deck", () => ClosePages(p));
+        // the rune the first win's page spoke of goes into an empty slot: an empty slot, the rune, equip
+        var chosen = ChosenRune() ?? throw new InvalidOperationException("no rune is out of the deck");
+        Step(p, look, "rune-slot", () => TapAndSettle(p, FreeSlot(p).GameObject));
+        Step(p, look, "rune-info", () => TapAndSettle(p, PoolCard(p, chosen).GameObject));
+        Step(p, look, "rune-placed", () =>
+        {
+            TapAndSettle(p, p.TryFind("SelectInfoPage/SingleFunctionButton") ?? p.Find("SelectInfoPage/FunctionButton"));
+            if (!(Data?.playerCharacter?.EquipedRune.ContainsValue(chosen) ?? false)) throw new InvalidOperationException($"the rune {chosen.ID} is still out of the deck");
+        });
+        Step(p, look, "home-with-rune", () =>
+        {
+            p.PressBack();
+            p.RunSeconds(1);
+        });
+        // on with the story, the chosen rune among the cards: the second level, then the first boss, each after
+        // the player has placed the runes and points its wins brought
+        PlayStoryLevel(p, look, "third-");
+        // the boss asks for a few levels more: the player streams the level just won again meanwhile
+        var won = Data?.FinishedBattleTags.LastOrDefault() ?? 0;
+        for (var run = 1; run <= TrainingRuns && Data?.playerCharacter?.Level < BossLevel; run++)
+        {
+            GetReady(p, look, "training-" + run + "-");
+            PlayStoryRun(p, look, "training-" + run + "-", won);
+        }
+        GetReady(p, look, "boss-");
+        PlayStoryLevel(p, look, "boss-");
+    }
+
+    /// <summary>The player level the road trains to before the first boss, and the runs it gives that at most.</summary>
+    public const int BossLevel = 11, TrainingRuns = 20;
+
+    /// <summary>Runs of a story level the road gives it before it counts the level as a dead end.</summary>
+    public const int StoryRuns = 10;
+
+    /// <summary>
+    /// What a player does at home between levels: places each rune outside the deck in a free slot (as the rune
+    /// deck's page says) and the level-ups' points on the hero page (two on health for one on attack).
+    /// </summary>
+    private static void GetReady(ScreenPlayer p, Action<string> look, string prefix)
+    {
+        if (ChosenRune() is not null)
+        {
+            TapAndSettle(p, "HomePage/Bar/CardDeckButton");
+            ClosePages(p);
+            // Each rune the player can see in the pool's sheet, while a slot is free: the sheet shows what fits in it.
+            for (var placed = 0; placed < 9 && ChosenRune() is not null && FreeSlotOrNone() is { } slot; placed++)
+            {
+                TapAndSettle(p, slot.GameObject);
+                if (VisibleOutsideRune(p) is not { } card) break;
+                var rune = card.GetCurrentActionCard();
+                TapAndSettle(p, card.GameObject);
+                if ((p.TryFind("SelectInfoPage/SingleFunctionButton") ?? p.TryFind("SelectInfoPage/FunctionButton")) is not { } equip) break;
+                TapAndSettle(p, equip);
+                if (rune is null || !(Data?.playerCharacter?.EquipedRune.ContainsValue(rune) ?? false)) break;
+            }
+            if (p.TryFind("CloseSheet") is { } closeSheet) TapAndSettle(p, closeSheet);
+            look(prefix + "runes-placed");
+        }
+        TapAndSettle(p, "HomePage/Bar/HeroInfoButton");
+        var hero = UIManager.Instance!.GetController<UIHeroInfo>(UITAG.HeroInfo)!;
+        for (var placed = 0; hero.PlusButtons[BasicParameterType.MAXHP].GameObject.ActiveInHierarchy; placed++)
+        {
+            p.Tap(hero.PlusButtons[placed % 3 == 2 ? BasicParameterType.ATK : BasicParameterType.MAXHP].GameObject);
+            p.RunSeconds(0.2f);
+        }
+        if (hero.UnallocatePointConfirmButton.GameObject.ActiveInHierarchy) TapAndSettle(p, hero.UnallocatePointConfirmButton.GameObject);
+        look(prefix + "points-placed");
+        TapAndSettle(p, "HomePage/Bar/NewsButton");
+    }
+
+    private static RuneSlot? FreeSlotOrNone()
+    {
+        var character = Data?.playerCharacter;
+        if (character is null) return null;
+        return Deck.RuneSlots.Where(s => !character.EquipedRune.ContainsKey(s.Key) && s.Value.GameObject.ActiveInHierarchy).OrderBy(s => s.Key)
+            .Select(s => s.Value).FirstOrDefault();
+    }
+
+    private static GameData? Data => GameController.Instance?.Player?.gameData;
+
+    /// <summary>The rune the player owns and has placed in no slot; none once it is placed.</summary>
+    private static ActionCard? ChosenRune() =>
+        Data?.playerCharacter is { } c ? c.CardPool.Find(rune => !c.EquipedRune.ContainsValue(rune)) : null;
+
+    private static UICardDeck Deck => UIManager.Instance!.GetController<UICardDeck>(UITAG.CardDeck)!;
+
+    private static RuneSlot FreeSlot(ScreenPlayer p) => FreeSlotOrNone() ?? throw new InvalidOperationException("the rune deck has no free slot");
+
+    /// <summary>A card of the pool's sheet whose rune is in no slot and which a tap at its centre reaches.</summary>
+    private static BattleUICard? VisibleOutsideRune(ScreenPlayer p)
+    {
+        var character = Data?.playerCharacter;
+        foreach (var card in Deck.poolObject)
+        {
+            if (!card.GameObject.ActiveInHierarchy || card.GetCurrentActionCard() is not { } rune || character is null || character.EquipedRune.ContainsValue(rune)) continue;
+            var hit = p.Runtime.Ui.Raycast(p.Runtime.Ui.FromRenderer(ScreenPoint.Of(p.Runtime, card.GameObject)))?.GameObject;
+            for (var o = hit; o is not null; o = o.Parent)
+                if (o == card.GameObject) return card;
+        }
+        return null;
+    }
+
+    private static BattleUICard PoolCard(ScreenPlayer p, ActionCard? rune) =>
+        Deck.poolObject.FirstOrDefault(card => card.GameObject.ActiveInHierarchy && card.GetCurrentActionCard() == rune)
+        ?? throw new InvalidOperationException("the chosen rune is not in the deck's pool");
+
+    /// <summary>The first story level of the forest the player has opened and not yet won.</summary>
+    private static int NextStoryLevel()
+    {
+        var data = Data ?? throw new InvalidOperationException("no player");
+        var tables = GameController.Instance!.Player!.Tables;
+        return data.BattleTags.Where(id => !data.FinishedBattleTags.Contains(id) && tables._LevelTable.GetValueOrDefault(id) is { Type: LevelType.STORY })
+            .DefaultIfEmpty(0).Min();
+    }
+
+    /// <summary>
+    /// From home: the map, the forest's level page with the next story level chosen, the run, its result, home; a
+    /// lost run is played again, as a player would, up to <see cref="StoryRuns"/> times.
+    /// </summary>
+    private static void PlayStoryLevel(ScreenPlayer p, Action<string> look, string prefix)
+    {
+        var level = NextStoryLevel();
+        for (var run = 1; run <= StoryRuns; run++)
+        {
+            PlayStoryRun(p, look, run == 1 ? prefix : prefix + "again-" + run + "-", level);
+            if (Data?.FinishedBattleTags.Contains(level) ?? false) return;
+        }
+        throw new InvalidOperationException($"level {level} was lost {StoryRuns} times (level {Data?.playerCharacter?.Level}, runes {string.Join(",", Data?.playerCharacter?.EquipedRune.Select(r => r.Key + ":" + r.Value.ID) ?? [])})");
+    }
+
+    private static void PlayStoryRun(ScreenPlayer p, Action<string> look, string prefix, int level)
+    {
+        Step(p, look, prefix + "level-page", () =>
+        {
+            TapAndSettle(p, "HomePage/Bar/LiveStreamButton");
+            ClosePages(p);
+            TapAndSettle(p, "Nodes/Forest_STORY");
+            ClosePages(p);
+            var page = UIManager.Instance!.GetController<UIHashtagSelect>(UITAG.HashtagSelect)!;
+            if (page.Model?.BattleTag == level) return;
+            TapAndSettle(p, "TagObjectRoot/BattleTag");
+            var row = page.Model!.RegionBattleDataCache.FindIndex(r => r.Id == level);
+            TapAndSettle(p, page.SelectHashtagScrollRect.RowAt(row) ?? throw new InvalidOperationException($"level {level} has no row in sight"));
+            if (page.Model.BattleTag != level) throw new InvalidOperationException($"level {level} was not chosen");
+        });
+        Step(p, look, prefix + "go-live", () =>
+        {
+            p.Tap("ButtonLayout/GoButton");
+            Wait(p, () => State == GameState.Battle, "the battle of level " + level, 60 * 60);
+        });
+        PlayLevel(p, look, playCards: true, prefix: prefix);
+        Step(p, look, prefix + "result", () => WaitForResult(p));
+        Step(p, look, prefix + "home", () =>
+        {
+            LeaveResult(p);
+            p.RunSeconds(2);
+            ClosePages(p);
+            if (HintClose(p) is { } close) TapAndSettle(p, close);
+        });
     }
 
     /// <summary>Closes the tutorial and story pages in front, one by one, by their buttons.</summary>
@@ -126,7 +289,7 @@ public static class NewPlayerRoad
 
     /// <summary>
     /// Plays a level to its result: closes each tutorial page, pauses once and goes on, takes an encounter's first
-    /// option, and (when playCards) taps the cards of its hand in turn, one each half second, as a new player without
+    /// option, and (when playCards) taps the cards of its hand in turn, one each quarter second, as a new player without
     /// the auto-play mode (a purchase) does; otherwise the player plays no card and the stream is lost.
     /// </summary>
     private static void PlayLevel(ScreenPlayer p, Action<string> look, bool playCards, string prefix)
@@ -156,13 +319,12 @@ public static class NewPlayerRoad
                 p.Tap("BattlePause/Popup/Cancel");
                 return false;
             }
-            // The player taps its cards in turn, moving on once a tap played one: tapping in time alone would fall
-            // in step with the mana and play the same card every time.
-            if (playCards && State == GameState.Battle && ++frames % 30 == 0 && p.TryFind("BattleUI/CardAnchor" + next) is { } slot)
+            // The player taps its cards in turn, whether or not the mana paid for the one tapped: waiting on an
+            // expensive card lets the enemies act unanswered, and a new player taps what it can.
+            if (playCards && State == GameState.Battle && ++frames % 15 == 0 && p.TryFind("BattleUI/CardAnchor" + next) is { } slot)
             {
-                var mana = GameController.Instance?.battleManager?.playerCharacter.Mana;
                 p.Tap(slot);
-                if (GameController.Instance?.battleManager?.playerCharacter.Mana < mana) next = (next + 1) % 3;
+                next = (next + 1) % 3;
             }
             if (p.TryFind("TwoButtons/LeftOption") is { } left)
             {
@@ -226,6 +388,12 @@ public static class NewPlayerRoad
         p.RunSeconds(1);
     }
 
+    private static void TapAndSettle(ScreenPlayer p, GameObject go)
+    {
+        p.Tap(go);
+        p.RunSeconds(1);
+    }
+
     private static GameObject? TutorialClose(ScreenPlayer p)
     {
         foreach (var tag in new[] { UITAG.Newbie_FirstBattle, UITAG.Newbie_SkillQueue, UITAG.Newbie_Audience })
@@ -246,7 +414,8 @@ public static class GameScreenAudit
     {
         // An event page with its own panel open is under that panel, which is then the dialog.
         IsDialog = go => go.GetComponent<UIControllerBasic>() is ({ uiType: UIType.PopUp } and not EventTrackScreen { HasOpenPanel: true }) or UINewbie
-            || go.Parent?.GetComponent<UILoginPage>() is { } login && login.Dialogs.Contains(go),
+            || go.Parent?.GetComponent<UILoginPage>() is { } login && login.Dialogs.Contains(go)
+            || go.GetComponent<QuitQuestion>() != null,
         IsPassing = go => go.GetComponent<UIPushNotification>() != null,
         IsFallbackSprite = name => name.EndsWith("/" + ImageLoader.DefaultName, StringComparison.Ordinal),
         // Handles of the story's accounts (键盘侠K, 解谜达人小P): a letter of a name, not an English word. Shift: the key's

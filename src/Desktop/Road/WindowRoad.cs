@@ -9,7 +9,7 @@ namespace OnAir.Desktop.Road;
 /// <summary>
 /// Plays <see cref="NewPlayerRoad"/> in the window: the road's taps go through the runtime's input queue, frames
 /// step without drawing, and after each step the frame is written as "NN-step.png" and the screen
-/// audit's findings are printed, with the steps over 50 ms in the first seconds (game time) of each screen.
+/// audit's findings are printed, with the steps over 33 ms in the first seconds (game time) of each screen.
 /// </summary>
 internal sealed class WindowRoad(EngineRuntime runtime, Func<RenderTarget2D> render, Func<RenderTarget2D, string, bool> save)
 {

@@ -19,7 +19,20 @@ public sealed class Texture
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Rgba { get; }
+    /// <summary>The pixels, empty once <see cref="ReleasePixels"/> has let them go.</summary>
+    public byte[] Rgba { get; private set; }
+
+    /// <summary>The size of the picture's RGBA pixels, whether they are still held or only the host's copy is.</summary>
+    public long ByteSize => 4L * Width * Height;
+
+    /// <summary>Whether the pixels are still held.</summary>
+    public bool HasPixels => Rgba.Length > 0 || Width * Height == 0;
+
+    /// <summary>
+    /// Lets the pixels go once the host holds its own copy: a picture is then kept once, on the GPU side, not
+    /// twice.
+    /// </summary>
+    public void ReleasePixels() => Rgba = [];
 
     /// <summary>
     /// A premultiplied copy of straight-alpha RGBA (rounded to nearest), on the pinned heap: pixels live as long as

@@ -31,6 +31,9 @@ public sealed class UiSystem
     /// <summary>The screen canvas size in reference units, taken from the renderer at every render.</summary>
     public Vector2 CanvasSize { get; set; } = CanvasScaler.ReferenceResolution;
 
+    /// <summary>What the screen measures in pixels (width, height), told by the host; a headless host keeps the portrait reference.</summary>
+    public Vector2 ScreenSize { get; set; } = CanvasScaler.ReferenceResolution;
+
     public LayoutSystem Layout { get; }
     internal List<Camera> Cameras { get; } = [];
     internal List<SpriteRenderer> Sprites { get; } = [];

@@ -9,8 +9,9 @@ namespace OnAir.Engine;
 /// A runtime's resources under its root: text, bytes, sprites (PNG), audio (WAV or OGG) and templates
 /// (code factories registered by path, "UIComponent/..." or "Prefabs/..."). A missing resource gives null;
 /// a path that is rooted, holds ".." or leaves the root is refused (paths can come from save data).
-/// Sprites and clips are cached by path; pictures a screen is about to show can be decoded ahead on a worker, and
-/// the small pictures every screen draws from (whole folders of them) straight into the sprite cache.
+/// Sprites and clips are cached by path, the sprites within a budget of bytes (least recently used out); pictures a
+/// screen is about to show can be decoded ahead on a worker, within a budget too, and the small pictures every
+/// screen draws from (whole folders of them) straight into the sprite cache.
 /// </summary>
 public sealed class ResourceStore
 {
@@ -27,6 +28,11 @@ public sealed class ResourceStore
     // has started it (waiting on a busy pool would cost the frame more than decoding the picture itself).
     private readonly ConcurrentDictionary<string, Lazy<Texture?>> _prefetched = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<Texture> _decodedAhead = new();
+    // The sprite cache's order of use and its pixel bytes, under the lock (the folder worker adds to it too).
+    private readonly Lock _useLock = new();
+    private readonly Dictionary<string, long> _lastUse = new(StringComparer.Ordinal);
+    private long _useClock;
+    private long _cachedBytes;
 
     internal ResourceStore(EngineRuntime runtime) => _runtime = runtime;
 
@@ -79,13 +85,57 @@ public sealed class ResourceStore
     }
 
     /// <summary>
-    /// Pictures decoded ahead and not yet shown are held at most this many, so ahead never grows into a leak; past
-    /// it, the oldest still unshown makes room: the newest ask is the nearest screen's.
+    /// Pictures decoded ahead and not yet shown are held at most this many, and their pixels at most
+    /// <see cref="MaxPrefetchedBytes"/>, so ahead never grows into a leak; past either, the oldest ask still unshown
+    /// makes room: the newest ask is the nearest screen's.
     /// </summary>
     public const int MaxPrefetched = 32;
 
+    /// <summary>The pixel bytes held by pictures decoded ahead and not yet shown (see <see cref="MaxPrefetched"/>).</summary>
+    public const long MaxPrefetchedBytes = 32L << 20;
+
+    /// <summary>
+    /// The pixel bytes of the sprite cache (each picture's RGBA size, whether its pixels or only its host copy are
+    /// left): past it the pictures used longest ago leave the cache. A sprite still on screen keeps its texture; a
+    /// later ask decodes the picture again. The folders decoded ahead (some 60 MiB) fit in it with room to spare.
+    /// </summary>
+    public const long MaxCachedBytes = 96L << 20;
+
+    /// <summary>
+    /// Whether a drawing host takes the pictures decoded ahead for its own copies (<see cref="TryTakeDecodedAhead"/>).
+    /// Off, as headless: nothing would ever take them, so none is queued.
+    /// </summary>
+    public bool OffersDecodedAhead { get; set; }
+
+    /// <summary>This store's bound on pictures decoded ahead (<see cref="MaxPrefetchedBytes"/> unless set).</summary>
+    public long PrefetchBudget { get; set; } = MaxPrefetchedBytes;
+
+    /// <summary>This store's bound on the sprite cache (<see cref="MaxCachedBytes"/> unless set).</summary>
+    public long CacheBudget { get; set; } = MaxCachedBytes;
+
     /// <summary>Pictures decoded ahead (or being decoded) that no screen has shown yet.</summary>
     public int PrefetchedCount => _prefetched.Count;
+
+    /// <summary>The pixel bytes of the pictures decoded ahead and not yet shown (decodes under way count nothing).</summary>
+    public long PrefetchedBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var decode in _prefetched.Values)
+                if (decode.IsValueCreated && decode.Value is { } texture) bytes += texture.ByteSize;
+            return bytes;
+        }
+    }
+
+    /// <summary>The pixel bytes of the sprite cache (see <see cref="MaxCachedBytes"/>).</summary>
+    public long CachedBytes
+    {
+        get
+        {
+            lock (_useLock) return _cachedBytes;
+        }
+    }
 
     /// <summary>Whether a picture is decoded ahead (or being decoded) and waits for its first showing.</summary>
     public bool IsPrefetched(string path) => _prefetched.ContainsKey(path);
@@ -103,13 +153,14 @@ public sealed class ResourceStore
         foreach (var path in paths)
         {
             if (_sprites.ContainsKey(path) || _prefetched.ContainsKey(path)) continue;
-            while (_prefetched.Count >= MaxPrefetched && _prefetchOrder.TryDequeue(out var oldest)) _prefetched.TryRemove(oldest, out _);
+            while ((_prefetched.Count >= MaxPrefetched || PrefetchedBytes >= PrefetchBudget) && _prefetchOrder.TryDequeue(out var oldest))
+                _prefetched.TryRemove(oldest, out _);
             var decode = new Lazy<Texture?>(() => LoadTexture(path), LazyThreadSafetyMode.ExecutionAndPublication);
             _prefetched[path] = decode;
-            // Offered to the host for its copy too, unless shown (copied then) or pushed out meanwhile.
+            // Offered to a drawing host for its copy too, unless shown (copied then) or pushed out meanwhile.
             _ = Task.Run(() =>
             {
-                if (decode.Value is { } texture && _prefetched.ContainsKey(path)) _decodedAhead.Enqueue(texture);
+                if (decode.Value is { } texture && OffersDecodedAhead && _prefetched.ContainsKey(path)) _decodedAhead.Enqueue(texture);
             });
             _prefetchOrder.Enqueue(path);
         }
@@ -141,7 +192,7 @@ public sealed class ResourceStore
             {
                 var path = folder + "/" + Path.GetFileNameWithoutExtension(file);
                 if (_sprites.ContainsKey(path) || _prefetched.ContainsKey(path)) continue;
-                if (LoadTexture(path) is { } texture && _sprites.TryAdd(path, new Sprite(path, texture))) _decodedAhead.Enqueue(texture);
+                if (LoadTexture(path) is { } texture && Add(path, new Sprite(path, texture)) && OffersDecodedAhead) _decodedAhead.Enqueue(texture);
             }
         }
         // Its own thread: seconds of decoding would otherwise hold a pool worker the screens' prefetches queue for.
@@ -152,24 +203,99 @@ public sealed class ResourceStore
     /// host has taken yet. A drawing host makes its copies of these while the screen rests, so the frame that first
     /// shows one does not.
     /// </summary>
-    public bool TryTakeDecodedAhead([NotNullWhen(true)] out Texture? texture) => _decodedAhead.TryDequeue(out texture);
+    /// <remarks>Those pushed out of the ahead set or the cache since they were decoded are passed over: a copy of
+    /// a picture nothing holds would only take memory.</remarks>
+    public bool TryTakeDecodedAhead([NotNullWhen(true)] out Texture? texture)
+    {
+        while (_decodedAhead.TryDequeue(out texture))
+        {
+            var name = texture.Name;
+            if (_sprites.TryGetValue(name, out var sprite) && ReferenceEquals(sprite?.Texture, texture)) return true;
+            if (_prefetched.TryGetValue(name, out var decode) && decode.IsValueCreated && ReferenceEquals(decode.Value, texture)) return true;
+        }
+        return false;
+    }
 
     /// <summary>A sprite covering a whole PNG, pivot in the centre, 100 pixels per world unit.</summary>
     public Sprite? LoadSprite(string path)
     {
-        if (_sprites.TryGetValue(path, out var cached)) return cached;
+        if (_sprites.TryGetValue(path, out var cached))
+        {
+            Touch(path);
+            return cached;
+        }
         if (_prefetched.TryRemove(path, out var decoding))
             return Cache(path, decoding.Value);
         return Cache(path, LoadTexture(path));
+    }
+
+    /// <summary>
+    /// A picture for a screen that can show it a moment later, so the frame that asks decodes nothing: the sprite
+    /// when it is at hand (cached, or decoded ahead and done); otherwise null now, and the sprite (null when there
+    /// is none) to <paramref name="ready"/> on the main thread once a worker has decoded it.
+    /// </summary>
+    public Sprite? LoadSpriteWhenReady(string path, Action<Sprite?> ready)
+    {
+        if (_sprites.ContainsKey(path)) return LoadSprite(path);
+        if (!_prefetched.TryGetValue(path, out var decoding))
+        {
+            Prefetch([path]);
+            _prefetched.TryGetValue(path, out decoding);
+        }
+        else if (decoding.IsValueCreated) return LoadSprite(path);
+        var dispatcher = _runtime.Dispatcher;
+        _ = Task.Run(() =>
+        {
+            _ = decoding?.Value;
+            dispatcher.Post(() => ready(LoadSprite(path)));
+        });
+        return null;
     }
 
     private Sprite? Cache(string path, Texture? texture)
     {
         var sprite = texture == null ? null : new Sprite(path, texture);
         // The folder worker may have cached the same picture meanwhile: the first one in stays, one texture a path.
-        if (!_sprites.TryAdd(path, sprite)) return _sprites[path];
+        if (!Add(path, sprite)) return _sprites.TryGetValue(path, out var first) ? first : sprite;
         if (sprite == null) _missingSprites.Add(path);
         return sprite;
+    }
+
+    /// <summary>Whether this sprite went into the cache (none of the path was there); past the budget the least recently used leave.</summary>
+    private bool Add(string path, Sprite? sprite)
+    {
+        lock (_useLock)
+        {
+            if (!_sprites.TryAdd(path, sprite)) return false;
+            _lastUse[path] = ++_useClock;
+            _cachedBytes += sprite?.Texture.ByteSize ?? 0;
+            if (_cachedBytes > CacheBudget) TrimCache(path);
+            return true;
+        }
+    }
+
+    private void Touch(string path)
+    {
+        lock (_useLock)
+            if (_lastUse.ContainsKey(path)) _lastUse[path] = ++_useClock;
+    }
+
+    // Down to seven eighths of the budget, so a screen of new pictures trims once rather than on each; the picture
+    // just added stays. Missing paths (no bytes) stay known as missing.
+    private void TrimCache(string keep)
+    {
+        var target = CacheBudget / 8 * 7;
+        var oldestFirst = new List<(long Use, string Path)>(_lastUse.Count);
+        foreach (var (path, use) in _lastUse)
+            if (path != keep && _sprites.TryGetValue(path, out var sprite) && sprite is not null) oldestFirst.Add((use, path));
+        oldestFirst.Sort();
+        foreach (var (_, path) in oldestFirst)
+        {
+            if (_cachedBytes <= target) break;
+            if (!_sprites.TryRemove(path, out var sprite) || sprite is null) continue;
+            _lastUse.Remove(path);
+            _cachedBytes -= sprite.Texture.ByteSize;
+        }
     }
 
     /// <summary>Sprite paths asked for that no file answered, for the screen audit.</summary>

@@ -9,7 +9,7 @@ namespace OnAir.Engine;
 public sealed class LongFrameWatch<TScreen>(Func<TScreen, string> describe, Action<string> report)
     where TScreen : IEquatable<TScreen>
 {
-    public static readonly TimeSpan Limit = TimeSpan.FromMilliseconds(50);
+    public static readonly TimeSpan Limit = TimeSpan.FromMilliseconds(33);
     public static readonly TimeSpan Watched = TimeSpan.FromSeconds(10);
 
     private TScreen? _screen;

@@ -22,6 +22,12 @@ public sealed class Canvas : Behaviour, IRequiresRectTransform
 
     public RectTransform RectTransform => (RectTransform)Transform;
 
+    /// <summary>
+    /// The scale a screen asks of its canvas (a landscape screen asks 0.5). It is kept, not applied: the host fits
+    /// the portrait canvas whole into the window with bars, which is what the factor did for a landscape screen.
+    /// </summary>
+    public float ScaleFactor { get; set; } = 1;
+
     /// <summary>True for a canvas with no canvas above it.</summary>
     public bool IsRoot => GameObject.Parent?.GetComponentInParent<Canvas>() == null;
 

@@ -50,6 +50,12 @@ public partial class BattleManager
         ConsumeBuff(user, 0, 1);
     }
 
+    public void DonateAction(SkillTableData skill, int level, Character user, List<Character> targets, List<ActionCard> supports)
+    {
+        CardBehavior(skill, level, user, targets, supports);
+        AddBuffDebuff(skill, level, user, targets, supports);
+    }
+
     public void CardBehavior(SkillTableData skill, int level, Character user, List<Character> targets, List<ActionCard> supports)
     {
         float p = skill.GetSkillPower(level);

@@ -117,6 +117,23 @@ public partial class Character
 
     public void AddBlock(int value) => block += value;
 
+    public void SetPlusTicks(float value) => plusTicks = value;
+
+    public void AddExtend(BasicParameterType type, float value)
+    {
+        switch (type)
+        {
+            case BasicParameterType.ATK: attackExtend += value; break;
+            case BasicParameterType.DEF: defendExtend += value; break;
+            case BasicParameterType.INT: intExtend += value; break;
+            case BasicParameterType.LUK: lukExtend += value; break;
+            case BasicParameterType.CHR: chrExtend += value; break;
+            case BasicParameterType.HUM: humExtend += value; break;
+            case BasicParameterType.MAXHP: MAXHPExtend += value; break;
+            case BasicParameterType.CONSUME: ConsumeExtend += (int)value; break;
+        }
+    }
+
     /// <summary>Clears the per-action additions before an action; the shield only when asked.</summary>
     public void ResetParam(bool isResetShield)
     {

@@ -174,6 +174,15 @@ public class Enemy : Character
         base.Flee();
     }
 
+    public void ShowDebugLog()
+    {
+        var text = "Battle Log : " + "ID : " + dataID + " , ";
+        foreach (var pattern in ActionTableList) text += " , " + pattern.Id;
+        text += " ; Currnet : " + (currentAction?.Id ?? 0);
+        if (CardList.Count > 0) text += " ; Next Skill : " + CardList[0].Name;
+        Log.Info(text);
+    }
+
     private void Take(EnemyActionData pattern)
     {
         RenewCardList(pattern);

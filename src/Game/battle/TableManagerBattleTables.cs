@@ -3,7 +3,7 @@ namespace OnAir.Game;
 /// <summary>The battle's rows answered from the game's table registry.</summary>
 public sealed class TableManagerBattleTables(TableManager tables) : IBattleTables
 {
-    private readonly Dictionary<int, Dictionary<int, ActionCard?>> _phoneSlots = [];
+    private readonly Dictionary<int, IReadOnlyDictionary<int, ActionCard?>> _phoneSlots = [];
 
     /// <summary>The registry behind these rows, for the texts built from them.</summary>
     public TableManager Source => tables;
@@ -23,17 +23,23 @@ public sealed class TableManagerBattleTables(TableManager tables) : IBattleTable
     public string GetPlayerSkillContentText(int id) => tables.GetPlayerSkillContentText(id);
     public string GetRuneSupportContentText(int id) => tables.GetRuneSupportContentText(id);
 
-    /// <summary>The fixed runes of a layout are built once, so equipping a phone always places the same card objects.</summary>
+    /// <summary>
+    /// The fixed runes of a layout for this battle view's player, built once, so equipping a phone always places the
+    /// same card objects. A view is one player's: a fixed card levels up with that player's rune upgrades, so players
+    /// sharing the tables (pooled test players) each get their own cards rather than the layout's shared ones.
+    /// </summary>
     public IReadOnlyDictionary<int, ActionCard?>? PhoneSlots(int phoneId)
     {
         if (_phoneSlots.TryGetValue(phoneId, out var built)) return built;
-        var row = tables._PhoneEquipmentTable.GetValueOrDefault(phoneId);
-        if (row is null) return null;
-        built = [];
-        foreach (var (slot, rune) in row.SlotRunes)
+        if (tables._PhoneEquipmentTable.GetValueOrDefault(phoneId) is not { } row) return null;
+        try
         {
-            var runeRow = rune is null ? null : PlayerRune(rune.RuneID);
-            built[slot] = runeRow is null ? null : new ActionCard(runeRow, rune!.Level, CharacterType.Player, this);
+            built = row.BuildCards(this);
+        }
+        catch (TableDataException)
+        {
+            // A broken layout already failed the load; its fixed runes are left out.
+            built = new Dictionary<int, ActionCard?>();
         }
         _phoneSlots[phoneId] = built;
         return built;

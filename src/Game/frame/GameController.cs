@@ -105,4 +105,19 @@ public partial class GameController : Singleton<GameController>
         using (preferences.BeginBatch()) preferences.DeleteAll();
         SwitchState(GameState.Restart);
     }
+
+    public void OnUserSwitch() => ResetGame();
+
+    public void SetRavelinUserData(string uid) => RavelinUser = uid;
+
+    public string GetRavelinUserID() => RavelinUser;
+
+    public int GetHighScore() => Runtime.Services.Preferences.GetInt("HighScore", 0);
+
+    public static bool IsBase64(string text)
+    {
+        if (string.IsNullOrEmpty(text) || text.Length % 4 != 0 || text.AsSpan().IndexOfAny(" \t\r\n") >= 0) return false;
+        var buffer = new byte[text.Length];
+        return Convert.TryFromBase64String(text, buffer, out _);
+    }
 }

@@ -219,10 +219,11 @@ public partial class GlobalDefine
                 return Fill(format, [Account(data.AdditionalRef), tables.GetItemContentText(item.NameID)]);
             case PushNotifType.Rune:
                 if (tables._PlayerActionCardTable.GetValueOrDefault(data.ActionRef) is not { } card) return "";
-                var intro = card.Type == RuneType.Support
-                    ? tables.GetRuneSupportContentText(tables._RuneSupportTable.GetValueOrDefault(card.SkillID)?.IntroID ?? 0)
-                    : tables.GetPlayerSkillContentText(tables._PlayerSkillTable.GetValueOrDefault(card.SkillID)?.IntroID ?? 0);
-                return Fill(format, [Account(data.AdditionalRef), intro]);
+                // The rune's name: its description is a format of its values ("攻击 +{0}"), not a text to show alone.
+                var name = card.Type == RuneType.Support
+                    ? tables.GetRuneSupportContentText(tables._RuneSupportTable.GetValueOrDefault(card.SkillID)?.NameID ?? 0)
+                    : tables.GetPlayerSkillContentText(tables._PlayerSkillTable.GetValueOrDefault(card.SkillID)?.NameID ?? 0);
+                return Fill(format, [Account(data.AdditionalRef), name]);
             case PushNotifType.Battle or PushNotifType.Side:
                 return Fill(format, [tables.GetHashtagContentText(data.ActionRef)]);
             case PushNotifType.Reward:

@@ -27,6 +27,16 @@ public static class ImageLoader
     private static Sprite? OrDefault(string folder, string? name) =>
         (string.IsNullOrEmpty(name) ? null : Resources.LoadSprite(folder + name)) ?? Resources.LoadSprite(folder + DefaultName);
 
+    /// <summary>
+    /// Turns the emoji codes of a text into pictures when the text carries the emoji converter; a text without one is
+    /// left as it is. It loads no sprite of its own.
+    /// </summary>
+    public static void LoadTextEmoji(OnAir.Engine.UI.Text name, TableManager? tables = null)
+    {
+        if (name.GetComponent<EmojiConverter>() is not { } converter || (tables ?? Tables) is not { } map) return;
+        converter.ReplaceEmoji(name.Value, map.emojiAndUnicodeDictionary);
+    }
+
     public static Sprite? LoadRuneImageByFilename(string Filename) => OrDefault(BattleCardUIRoot, Filename);
 
     public static Sprite? GetRuneImageByID(int id)
@@ -60,7 +70,19 @@ public static class ImageLoader
     public static Sprite? LoadPostImage(PostTableData data)
     {
         if (PostPicture(data) is not { } path) return null;
-        var sprite = Resources.LoadSprite(path);
+        return Missing(data, Resources.LoadSprite(path));
+    }
+
+    /// <summary>
+    /// A post's picture without decoding it in this frame: the sprite when it is at hand, else null now and the
+    /// sprite to <paramref name="ready"/> on the main thread once decoded (a post picture takes tens of
+    /// milliseconds to decode, and a feed opens on several).
+    /// </summary>
+    public static Sprite? LoadPostImageWhenReady(ResourceStore store, PostTableData data, Action<Sprite?> ready) =>
+        PostPicture(data) is { } path ? store.LoadSpriteWhenReady(path, later => ready(Missing(data, later))) : null;
+
+    private static Sprite? Missing(PostTableData data, Sprite? sprite)
+    {
         if (sprite is null) Log.Error("picture not exist in Newsfeed ID:" + data.Id + " Name:  " + data.ImageName);
         return sprite;
     }

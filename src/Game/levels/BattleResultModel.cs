@@ -88,15 +88,11 @@ public sealed class BattleResultModel(PlayerController player)
         SubscribeVisible = count > 0;
     }
 
-    /// <summary>The bar's fill, 0 to 1, against the bound of the shown level.</summary>
-    public float BarRatio
-    {
-        get
-        {
-            var total = player.Tables.GetNextLevelEXPBound(levelCache);
-            return total <= 0 ? 1 : Math.Clamp((float)BarSubscribers / total, 0, 1);
-        }
-    }
+    /// <summary>The bound the bar fills against: that of the shown level.</summary>
+    public int BarBound => player.Tables.GetNextLevelEXPBound(levelCache);
+
+    /// <summary>Current of a total, 0 to 1; a level with no bound counts as full.</summary>
+    public static float Ratio(int current, int total) => total <= 0 ? 1 : Math.Clamp((float)current / total, 0, 1);
 
     /// <summary>The bar reached the next level's bound below the level cap: the back button offers runes.</summary>
     public bool IsLevelUp

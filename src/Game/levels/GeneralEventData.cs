@@ -13,6 +13,8 @@ public partial class GeneralEventData
     [ProtoMember(6)] public int GachaItemQuantity;
     [ProtoMember(7)] public DateTime StartData;
 
+    public void AddEventScore(int score) => EventScore += score;
+
     [ProtoMember(2)] private List<SaveMapEntry<int, bool>>? _generalFlagEntries;
     [ProtoMember(3)] private List<SaveMapEntry<int, bool>>? _vipFlagEntries;
 

@@ -152,8 +152,9 @@ public sealed class HashtagSelectModel(PlayerController player, GameController g
     {
         if (!IsOpen || _bonusAsked || RewardedDoubleCoin || RewardedDoubleSubscirbe) return;
         _bonusAsked = true;
-        if (Data.isADBlockPurchased || Ads() is not { } ads) reward();
-        else ads.ShowRewardVideo(reward);
+        // only the ad-free purchase skips the advert; without an advert service the bonus is not given for free
+        if (Data.isADBlockPurchased) reward();
+        else if (Ads() is { } ads) ads.ShowRewardVideo(reward);
         CloseSelectHashtagPanel();
     }
 
@@ -214,8 +215,7 @@ public sealed class HashtagSelectModel(PlayerController player, GameController g
 
     public void OnDailyMissionRewarded()
     {
-        if (Ads() is { } ads) ads.ShowRewardVideo(RewardedDailyMissionCallback);
-        else RewardedDailyMissionCallback();
+        Ads()?.ShowRewardVideo(RewardedDailyMissionCallback);
     }
 
     public void RewardedDailyMissionCallback()

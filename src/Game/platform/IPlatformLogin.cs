@@ -20,6 +20,12 @@ public interface IPlatformLogin
 
     /// <summary>The quit dialog; its answer says whether to quit.</summary>
     void ShowQuitDialog(Action<bool> answer);
+
+    /// <summary>Asks whether the platform supports the operate action of that key (a page it opens); one result: code and message.</summary>
+    void IsOperateActionSupported(string key, Action<int, string> result);
+
+    /// <summary>Performs the operate action of that key; its answer is the platform's own.</summary>
+    int PerformOperateAction(string key);
 }
 
 /// <summary>What the platform reports about the account.</summary>

@@ -79,7 +79,27 @@ public sealed class LocalPlatformLogin(string dataFolder, PlatformSettings setti
         return _work.Run(() => listener?.OnAccountLogout(true));
     }
 
-    public void ShowQuitDialog(Action<bool> answer) => answer(true);
+    /// <summary>Asks the player over the scene that is up; the answer comes once, when a button or the back key gives it.</summary>
+    public void ShowQuitDialog(Action<bool> answer)
+    {
+        if (EngineRuntime.Current is { } runtime) QuitQuestion.Ask(runtime, answer);
+    }
+
+    /// <summary>The operate actions asked about and performed, in order; the stand-in has no pages to open.</summary>
+    public readonly List<string> OperateActions = [];
+
+    /// <summary>The stand-in supports no operate action: code 1, answered from another thread as the SDK does.</summary>
+    public void IsOperateActionSupported(string key, Action<int, string> result)
+    {
+        lock (_gate) OperateActions.Add("supported? " + key);
+        _work.Run(() => result(1, "not supported"));
+    }
+
+    public int PerformOperateAction(string key)
+    {
+        lock (_gate) OperateActions.Add("perform " + key);
+        return 0;
+    }
 
     private IPlatformAccountListener? Listener()
     {

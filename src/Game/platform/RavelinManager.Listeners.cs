@@ -40,4 +40,35 @@ public sealed partial class RavelinManager
             GameController.Instance?.ResetGame(RestartStatus.SwitchUser);
         });
     }
+
+    /// <summary>
+    /// The answer to whether an operate action is supported: whatever the code, the action of <see cref="Key"/> is
+    /// performed and the answer logged. It touches no game state, so it may run on the platform's thread.
+    /// </summary>
+    public sealed class OperateActionListener(string key, IPlatformLogin platform)
+    {
+        public string Key { get; } = key;
+
+        public void OnResult(int code, string message)
+        {
+            platform.PerformOperateAction(Key);
+            Log.Info("-- On result : " + Key + " , " + code + " , " + message);
+        }
+    }
+
+    /// <summary>A platform init listener that nothing creates: its finish runs the callback once.</summary>
+    public sealed class InitListener(Action? callback)
+    {
+        public Action? callback = callback;
+
+        public void OnInitFinished()
+        {
+            var run = callback;
+            callback = null;
+            run?.Invoke();
+            Log.Info("Done.");
+        }
+
+        public void OnActivationState(int code, string message) => Log.Info("--Init list : " + code + " , " + message);
+    }
 }

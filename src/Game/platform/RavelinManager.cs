@@ -62,12 +62,20 @@ public sealed partial class RavelinManager : Behaviour
 
     public IPlatformLogin GetOpe() => Ope ??= Platform.Login;
 
+    /// <summary>Opens the platform page of an operate-action key: asks whether it is supported, then performs it whatever the answer.</summary>
+    public void Action(string key)
+    {
+        var ope = GetOpe();
+        ope.IsOperateActionSupported(key, new OperateActionListener(key, ope).OnResult);
+    }
+
     /// <summary>The back key in the loading scene: the platform's quit dialog.</summary>
     public void OnBackPressed() => GetOpe().ShowQuitDialog(quit => { if (quit) Runtime.RequestQuit(); });
 
     protected override void Update()
     {
-        if (UserInput.BackPressed) OnBackPressed();
+        // While the login page shows, its own back key answers (its language selector first, then this question).
+        if (UserInput.BackPressed && !QuitQuestion.HoldsBackKey(Runtime) && GetComponent<LoadingController>()?.loginPage is not { GameObject.ActiveInHierarchy: true }) OnBackPressed();
         if (isReqursting && GetOpe().IsStoragePermissionGranted())
         {
             StartProtocol();

@@ -76,4 +76,11 @@ public sealed class RavelinRecordController : ICloudArchive
     /// logs; decoding it here too cost the start-up frame a second decode.
     /// </summary>
     public static string Describe(string? data) => string.IsNullOrEmpty(data) ? "empty" : $"{data.Length} characters";
+
+    /// <summary>A slot's record as the archive keeps it.</summary>
+    public readonly record struct ArchiveRecord(int index, string title, long updateTime, string data);
+
+    /// <summary>A slot's record as one line of text, its data included, so it is for a developer's eyes only.</summary>
+    public static string ArchiveToString(ArchiveRecord archive) =>
+        string.Format("index: {0}, title: {1}, updateTime: {2}, data: {3}", archive.index, archive.title, archive.updateTime, archive.data);
 }

@@ -24,8 +24,8 @@ public class LongFrameWatchTests
 
     [Theory]
     // a frame at the limit is not long; over it, in the screen's first ten seconds, it is named with its parts
-    [InlineData(50, 2, null)]
-    [InlineData(51, 2, "Long frame: 51 ms on Map, 2.0 s after it showed (step 40 ms, draw 11 ms)")]
+    [InlineData(33, 2, null)]
+    [InlineData(34, 2, "Long frame: 34 ms on Map, 2.0 s after it showed (step 30 ms, draw 4 ms)")]
     [InlineData(305, 9.5, "Long frame: 305 ms on Map, 9.5 s after it showed (step 40 ms, draw 265 ms)")]
     // past them the screen is no longer watched
     [InlineData(305, 10.5, null)]
@@ -33,7 +33,7 @@ public class LongFrameWatchTests
     {
         Frames("Home", 1);
         Frames("Map", secondsIn);
-        Frame("Map", ms, 40, ms - 40);
+        Frame("Map", ms, Math.Min(40, ms - 4), ms - Math.Min(40, ms - 4));
 
         Assert.Equal(report is null ? [] : [report], _reports);
     }

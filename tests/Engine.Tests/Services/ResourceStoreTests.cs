@@ -79,6 +79,7 @@ public sealed class ResourceStoreTests : IDisposable
         File.WriteAllBytes(Path.Combine(_root, "Sprites", "Face.png"), TinyPng.Make(2, 2, (_, _) => (9, 8, 7, 255)));
         File.WriteAllBytes(Path.Combine(_root, "Sprites", "Inner", "Deep.png"), TinyPng.Make(1, 1, (_, _) => (1, 1, 1, 255)));
         var store = _host.Runtime.Resources;
+        store.OffersDecodedAhead = true;
         var dot = store.LoadSprite("Sprites/Dot");
         await store.DecodeFolders(["Sprites", "Missing", "../outside"]);
         // The files are gone: what the store serves now came from the worker.
@@ -99,6 +100,7 @@ public sealed class ResourceStoreTests : IDisposable
     {
         File.WriteAllBytes(Path.Combine(_root, "Sprites", "Ahead.png"), TinyPng.Make(2, 1, (_, _) => (5, 6, 7, 255)));
         var store = _host.Runtime.Resources;
+        store.OffersDecodedAhead = true;
         store.Prefetch(["Sprites/Ahead"]);
         Texture? offered = null;
         Assert.True(SpinWait.SpinUntil(() => store.TryTakeDecodedAhead(out offered), TimeSpan.FromSeconds(10)));
@@ -124,6 +126,142 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.NotNull(store.LoadSprite("Sprites/P1"));
         Assert.NotNull(store.LoadSprite($"Sprites/P{ResourceStore.MaxPrefetched + extra - 1}"));
         Assert.Equal(ResourceStore.MaxPrefetched - 1, store.PrefetchedCount);
+    }
+
+    [Fact]
+    public async Task WithoutADrawingHostNothingDecodedAheadIsQueuedForACopy()
+    {
+        File.WriteAllBytes(Path.Combine(_root, "Sprites", "Ahead.png"), TinyPng.Make(2, 1, (_, _) => (5, 6, 7, 255)));
+        var store = _host.Runtime.Resources;
+        store.Prefetch(["Sprites/Ahead"]);
+        await store.DecodeFolders(["Sprites"]);
+        Assert.True(SpinWait.SpinUntil(() => store.PrefetchedBytes == 8, TimeSpan.FromSeconds(10)));
+        // the worker that decoded ahead has finished its offer: it found no host to take it
+        await Task.Delay(50);
+        Assert.False(store.TryTakeDecodedAhead(out _));
+        Assert.Equal((2, 1), (store.LoadSprite("Sprites/Ahead")!.Texture.Width, store.LoadSprite("Sprites/Ahead")!.Texture.Height));
+    }
+
+    [Fact]
+    public void APictureOfferedAheadButPushedOutSinceIsPassedOverByTheHost()
+    {
+        File.WriteAllBytes(Path.Combine(_root, "Sprites", "A.png"), TinyPng.Make(2, 2, (_, _) => (5, 6, 7, 255)));
+        File.WriteAllBytes(Path.Combine(_root, "Sprites", "B.png"), TinyPng.Make(2, 2, (_, _) => (5, 6, 7, 255)));
+        var store = _host.Runtime.Resources;
+        store.OffersDecodedAhead = true;
+        store.PrefetchBudget = 16;
+        store.Prefetch(["Sprites/A"]);
+        Assert.True(SpinWait.SpinUntil(() => store.PrefetchedBytes == 16, TimeSpan.FromSeconds(10)));
+        store.Prefetch(["Sprites/B"]);
+        Assert.False(store.IsPrefetched("Sprites/A"));
+        Texture? offered = null;
+        Assert.True(SpinWait.SpinUntil(() => store.TryTakeDecodedAhead(out offered), TimeSpan.FromSeconds(10)));
+        Assert.Equal("Sprites/B", offered!.Name);
+        Assert.False(store.TryTakeDecodedAhead(out _));
+    }
+
+    /// <summary>Pictures P0.. of 2x2 pixels, 16 bytes each.</summary>
+    private void Pictures(int count)
+    {
+        for (var i = 0; i < count; i++)
+            File.WriteAllBytes(Path.Combine(_root, "Sprites", $"P{i}.png"), TinyPng.Make(2, 2, (_, _) => (1, 2, 3, 255)));
+    }
+
+    [Theory]
+    // four pictures fill a budget of 64 bytes: at it nothing leaves; past it the oldest ask makes room
+    [InlineData(4, new[] { 0, 1, 2, 3 })]
+    [InlineData(5, new[] { 1, 2, 3, 4 })]
+    [InlineData(7, new[] { 3, 4, 5, 6 })]
+    public void PicturesDecodedAheadAreBoundedByTheirBytesAndTheOldestAskMakesRoom(int asked, int[] held)
+    {
+        Pictures(asked);
+        var store = _host.Runtime.Resources;
+        store.PrefetchBudget = 64;
+        for (var i = 0; i < asked; i++)
+        {
+            store.Prefetch([$"Sprites/P{i}"]);
+            var expected = 16 * Math.Min(i + 1, 4);
+            Assert.True(SpinWait.SpinUntil(() => store.PrefetchedBytes == expected, TimeSpan.FromSeconds(10)), $"ask {i}: {store.PrefetchedBytes} bytes");
+        }
+        Assert.Equal(held, Enumerable.Range(0, asked).Where(i => store.IsPrefetched($"Sprites/P{i}")));
+    }
+
+    [Theory]
+    // a budget of 64 bytes holds four 2x2 pictures; the fifth trims to seven eighths (56 bytes): the two used
+    // longest ago leave, not the one used again just before
+    [InlineData(4, 64, new int[0])]
+    [InlineData(5, 48, new[] { 1, 2 })]
+    public void TheSpriteCacheIsBoundedByBytesAndTheLeastRecentlyUsedLeaveFirst(int loaded, long bytes, int[] gone)
+    {
+        Pictures(loaded);
+        var store = _host.Runtime.Resources;
+        store.CacheBudget = 64;
+        var sprites = new List<Sprite>();
+        for (var i = 0; i < Math.Min(loaded, 4); i++) sprites.Add(store.LoadSprite($"Sprites/P{i}")!);
+        Assert.Same(sprites[0], store.LoadSprite("Sprites/P0"));
+        for (var i = 4; i < loaded; i++) sprites.Add(store.LoadSprite($"Sprites/P{i}")!);
+
+        Assert.Equal(bytes, store.CachedBytes);
+        // a sprite that left keeps its picture for whoever holds it; a new ask decodes it afresh
+        Assert.All(Enumerable.Range(0, loaded).Except(gone), i => Assert.Same(sprites[i], store.LoadSprite($"Sprites/P{i}")));
+        Assert.All(gone, i => Assert.NotSame(sprites[i], store.LoadSprite($"Sprites/P{i}")));
+    }
+
+    [Fact]
+    public void MissingPicturesTakeNoBytesAndStayKnownAsMissingWhenTheCacheTrims()
+    {
+        Pictures(5);
+        var store = _host.Runtime.Resources;
+        store.CacheBudget = 64;
+        Assert.Null(store.LoadSprite("Sprites/Missing"));
+        for (var i = 0; i < 5; i++) store.LoadSprite($"Sprites/P{i}");
+        Assert.Equal(48, store.CachedBytes);
+        Assert.Equal(["Sprites/Missing"], store.MissingSprites);
+    }
+
+    [Fact]
+    public void APicturesPixelsCanBeLetGoWhileItsSizeStays()
+    {
+        var texture = Resources.LoadSprite("Sprites/Dot")!.Texture;
+        Assert.True(texture.HasPixels);
+        texture.ReleasePixels();
+        Assert.False(texture.HasPixels);
+        Assert.Empty(texture.Rgba);
+        Assert.Equal((3, 2, 24L), (texture.Width, texture.Height, texture.ByteSize));
+    }
+
+    [Theory]
+    // not decoded yet: nothing now, the sprite on the main thread a step after a worker decoded it
+    [InlineData("Sprites/Dot", false, true)]
+    // at hand in the cache: at once, and no later call
+    [InlineData("Sprites/Dot", true, true)]
+    // none: nothing now, nothing later, and it counts as missing
+    [InlineData("Sprites/Missing", false, false)]
+    public void APictureAskedForWhenReadyIsNeverDecodedByTheAsker(string path, bool cachedBefore, bool exists)
+    {
+        var store = _host.Runtime.Resources;
+        var cached = cachedBefore ? store.LoadSprite(path) : null;
+        var calls = new List<Sprite?>();
+        var now = store.LoadSpriteWhenReady(path, calls.Add);
+        Assert.Same(cached, now);
+        if (cachedBefore)
+        {
+            _host.RunFrames(3);
+            Assert.Empty(calls);
+            return;
+        }
+        Assert.Empty(calls);
+        // the worker's time is real time, which headless frames do not take
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            _host.RunFrames(1);
+            return calls.Count > 0;
+        }, TimeSpan.FromSeconds(10)));
+        _host.RunFrames(1);
+        Assert.Single(calls);
+        Assert.Equal(exists, calls[0] is not null);
+        Assert.Same(calls[0], store.LoadSprite(path));
+        Assert.Equal(exists ? [] : [path], store.MissingSprites);
     }
 
     [Fact]

@@ -56,6 +56,7 @@ public class RealFontTextTests
         var field = go.AddComponent<InputField>();
         var label = UiBuilder.Label(go, "Text", "", 600, 100);
         label.RaycastTarget = false;
+        label.Color = new Color32(40, 30, 60, 255); // dark ink on the field's light box, as the game's fields have
         field.TextComponent = label;
         return field;
     }

@@ -65,6 +65,26 @@ public class BattlePagesTests
     }
 
     [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_first_win_page_tells_of_a_chosen_rune_until_it_is_placed(bool placed, bool told)
+    {
+        using var host = new Engine.Testing.HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var rune = new ActionCard { ID = 9 };
+        var data = new GameData { playerCharacter = new Character() };
+        data.playerCharacter.CardPool.Add(rune);
+        if (placed) data.playerCharacter.EquipedRune[405] = rune;
+        var page = UINewbieBattleEnd.Build(null, new NullBattleScreenHost { Tables = ShippedTables.Manager, Data = data }, null, () => true);
+        page.Show();
+        host.RunFrames(1);
+        var body = host.Find("Newbie_BattleEnd/Popup/Body").GetComponent<Text>()!.Value;
+        Assert.Contains("第一关完成", body);
+        Assert.Equal(told, body.Contains("符文背包"));
+        host.AssertScreenClean(GameScreenAudit.Options, placed ? "placed" : "to place");
+    }
+
+    [Theory]
     [InlineData(true, "第一关完成")]
     [InlineData(false, "没能成功")]
     public void The_first_level_end_page_says_how_the_level_went(bool won, string says)

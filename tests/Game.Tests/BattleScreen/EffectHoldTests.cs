@@ -94,6 +94,43 @@ public class EffectHoldTests
         Assert.Equal(["Music/DropBomb2"], relay.Played);
     }
 
+    // A state tagged with another state's name hands over to that state at the drawn share of its clip; a state
+    // without a tag, or tagged with its own name, plays on from its start.
+    [Theory]
+    [InlineData("IdleLoop", 0.25f, "IdleLoop", 0.25f)]
+    [InlineData("IdleLoop", 0.9f, "IdleLoop", 0.9f)]
+    [InlineData("", 0.25f, "Idle", 0f)]
+    [InlineData("Idle", 0.25f, "Idle", 0f)]
+    public void Entering_a_tagged_loop_starts_its_twin_at_a_random_point(string tag, float draw, string state, float share)
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var controller = new AnimatorController();
+        var loop = new AnimationClip("Idle", 2f, loop: true);
+        controller.DefaultState = controller.AddState("Idle", loop, tag: tag).AddBehaviour(new RandomOffset(() => draw));
+        controller.AddState("IdleLoop", loop);
+        var animator = NewAnimator("Figure");
+        animator.Controller = controller;
+        host.RunFrames(1);
+        var info = animator.GetCurrentAnimatorStateInfo();
+        Assert.Equal(state, info.Name);
+        Assert.InRange(info.NormalizedTime, share, share + 0.02f);
+    }
+
+    [Fact]
+    public void A_missing_effect_clip_is_logged_by_its_name_alone_and_nothing_plays()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var relay = new GameObject("Effect").AddComponent<BattleEffectObject>();
+        relay.IsPlaySE = () => true;
+        relay.MusicRoot = "NoSuchFolder_x97/";
+        using var log = new LogCapture();
+        relay.PlayThunder();
+        Assert.Equal(["Scene Object not found : Thunder"], log.Messages(LogLevel.Error));
+        Assert.Empty(relay.Played);
+    }
+
     [Theory]
     [InlineData(3, 0, 1)]
     [InlineData(2, 4, 2)]

@@ -47,6 +47,9 @@ public class ResourceLoaderTests
         Assert.Contains("BattleEvent Object not found : Chest_x93", log.Messages(LogLevel.Error));
         Assert.Contains("Scene Object not found : Sale_x94", log.Messages(LogLevel.Error));
         Assert.Contains("Scene Object not found : Theme_x95", log.Messages(LogLevel.Error));
+        // The sound manager's musics and effects go through the same loader and the same line.
+        Assert.Null(AudioManager.LoadClip("Theme_x96"));
+        Assert.Contains("Scene Object not found : Theme_x96", log.Messages(LogLevel.Error));
     }
 
     [Fact]

@@ -4,6 +4,51 @@ public class RowTests
 {
     private static string SkillRow(params (int, string)[] set) => Csv.Cells(37, [(2, "Attack"), (3, "Normal"), .. set]);
 
+    /// <summary>
+    /// The shipped file's header and first row with the named cells replaced: a reader that finds a column from an
+    /// unrelated one (the column before a group, plus an offset) reads the wrong cell once the generator moves one.
+    /// </summary>
+    private static T ShippedRowWith<T>(string file, Func<string, string?> cellOf) where T : BaseTable, new()
+    {
+        var lines = ShippedTables.Manager.LoadCsv(file)!.Split("\r\n");
+        var header = CSVReader<BaseTable>.SplitCsvLine(lines[0]);
+        var cells = CSVReader<BaseTable>.SplitCsvLine(lines[1]);
+        for (var i = 0; i < header.Length && i < cells.Length; i++)
+            if (cellOf(header[i]) is { } text) cells[i] = text;
+        return Csv.Table<T>(lines[0], string.Join(",", cells)).Values.Single();
+    }
+
+    [Fact]
+    public void A_daily_quests_levels_are_read_from_the_columns_their_names_say()
+    {
+        var quest = ShippedRowWith<DailyQuestTableData>("DailyQuest", name => name switch
+        {
+            _ when name.StartsWith("Requirement") => (100 + int.Parse(name[^1..])).ToString(),
+            _ when name.StartsWith("ConditionType") => (int.Parse(name[^1..]) % 2 + 1).ToString(),
+            _ when name.StartsWith("ConditionValue") => (200 + int.Parse(name[^1..])).ToString(),
+            _ when name.StartsWith("RewardType") => (int.Parse(name[^1..]) % 3 + 1).ToString(),
+            _ when name.StartsWith("RewardTarget") => (300 + int.Parse(name[^1..])).ToString(),
+            _ when name.StartsWith("RewardQuantity") => (400 + int.Parse(name[^1..])).ToString(),
+            _ => null,
+        });
+        Assert.Equal([101, 101, 102, 103, 104, 105], quest.LevelCompleteRequirement);
+        for (var k = 1; k <= DailyQuestTableData.Levels; k++)
+        {
+            Assert.Equal(((DailyQuestConditionType)(k % 2 + 1), 200 + k), quest.LevelCondition[k]);
+            var reward = quest.Reward[k];
+            Assert.Equal(((DailyQuestRewardType)(k % 3 + 1), 300 + k, 400 + k), (reward.Type, reward.TargetID, reward.Quantity));
+        }
+    }
+
+    [Fact]
+    public void A_battle_states_strength_per_level_is_read_from_the_columns_their_names_say()
+    {
+        var state = ShippedRowWith<BattleStateTableData>("BattleState", name =>
+            name.StartsWith("Effect") && name.Length == 7 ? (10 + int.Parse(name[^1..])) + ".5" : name == "CastTimes" ? "3" : null);
+        Assert.Equal(3, state.CastTimes);
+        Assert.Equal([11.5f, 12.5f, 13.5f, 14.5f, 15.5f], Enumerable.Range(1, 5).Select(k => state.Effect[k]));
+    }
+
     [Theory]
     [InlineData(1, 1f)]
     [InlineData(3, 3f)]

@@ -51,25 +51,132 @@ public class DeveloperStubTests
         Assert.False(downloader.IsAllowed("https://version.onair.test/app.txt"));
     }
 
-    private sealed class RecordingAudit : INameAudit
+    /// <summary>The local stand-in of the audit hosts: each request recorded with its body, answered as scripted.</summary>
+    private sealed class AuditStandIn(HttpStatusCode status, string body, bool unreachable = false) : HttpMessageHandler
     {
-        public readonly List<string> Checked = [];
+        public readonly List<(HttpRequestMessage Request, string Body)> Requests = [];
 
-        public Task<NameAuditResult> Check(string name, string uid, CancellationToken cancel = default)
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
-            Checked.Add(name);
-            return Task.FromResult(NameAuditResult.Accepted);
+            Requests.Add((request, request.Content is null ? "" : await request.Content.ReadAsStringAsync(cancellationToken)));
+            if (unreachable) throw new HttpRequestException("connection refused");
+            return new HttpResponseMessage(status) { Content = new StringContent(body) };
         }
     }
 
+    private static readonly PlatformSettings AuditHosts = new() { AuditMatchHost = "https://m.test", AuditHost = "https://a.test", AuditSecret = "0123456789abcdef0123456789abcdef" };
+
     [Fact]
-    public void The_text_audit_test_runs_only_with_the_audit_hosts_configured()
+    public async Task The_text_audit_test_runs_only_with_the_audit_hosts_configured_and_then_sends_the_audit_request_alone()
     {
-        var audit = new RecordingAudit();
-        Assert.False(POSTTest.Run(new PlatformSettings(), audit));
-        Assert.Empty(audit.Checked);
-        Assert.True(POSTTest.Run(new PlatformSettings { AuditMatchHost = "https://m.test", AuditHost = "https://a.test", AuditSecret = "s" }, audit));
-        Assert.Equal([POSTTest.Sample], audit.Checked);
+        var handler = new AuditStandIn(HttpStatusCode.OK, "{\"code\":0,\"result\":{\"result\":2}}");
+        var http = new HttpClient(handler);
+        using var log = new LogCapture();
+        Assert.Null(POSTTest.Run(new PlatformSettings(), http));
+        Assert.Empty(handler.Requests);
+
+        var now = DateTimeOffset.FromUnixTimeSeconds(1_700_000_000);
+        await POSTTest.Run(AuditHosts, http, () => now)!;
+        var (request, body) = Assert.Single(handler.Requests);
+        Assert.Equal("https://a.test/v1.0/vund/check/text.json", request.RequestUri!.ToString());
+        Assert.Equal(HttpMethod.Post, request.Method);
+        Assert.Equal(["X-Api-Time", "X-Api-Sign"], request.Headers.Select(h => h.Key));
+        Assert.Equal("1700000000", request.Headers.GetValues("X-Api-Time").Single());
+        Assert.Equal(new POSTTest(http, AuditHosts).GetSigFromEncrypt("1700000000"), request.Headers.GetValues("X-Api-Sign").Single());
+        Assert.Equal("application/json", request.Content!.Headers.ContentType!.MediaType);
+        var sent = System.Text.Json.JsonDocument.Parse(body).RootElement;
+        Assert.Equal(POSTTest.Sample, sent.GetProperty("content").GetString());
+        Assert.Equal("", sent.GetProperty("uid").GetString());
+        Assert.Equal(["Text audit test not run: no audit hosts configured", "Status Code: {\"code\":0,\"result\":{\"result\":2}}", "2"], log.Messages(LogLevel.Info));
+    }
+
+    // The reply body is logged first whatever it is; a verdict missing reads 0, a body that is no JSON ends the test.
+    [Theory]
+    [InlineData("{\"code\":5}", new[] { "Status Code: {\"code\":5}", "0" })]
+    [InlineData("<html>busy</html>", new[] { "Status Code: <html>busy</html>" })]
+    public async Task The_text_audit_test_logs_the_body_then_the_verdict_it_can_read(string reply, string[] lines)
+    {
+        var http = new HttpClient(new AuditStandIn(HttpStatusCode.InternalServerError, reply));
+        using var log = new LogCapture();
+        await new POSTTest(http, AuditHosts).CheckWordAvailable("{}");
+        Assert.Equal(lines, log.Messages(LogLevel.Info));
+    }
+
+    [Theory]
+    [InlineData(HttpStatusCode.OK, "{}", false, "matchService.do:\nReceived: {}|True", "")]
+    [InlineData(HttpStatusCode.OK, "{\"hit\":1}", false, "matchService.do:\nReceived: {\"hit\":1}|False", "")]
+    [InlineData(HttpStatusCode.NotFound, "", false, "", "matchService.do: HTTP Error: HTTP/1.1 404 Not Found")]
+    [InlineData(HttpStatusCode.OK, "", true, "", "matchService.do: Error: connection refused")]
+    public async Task The_word_database_request_logs_its_reply_or_its_error(HttpStatusCode status, string reply, bool unreachable, string info, string error)
+    {
+        var handler = new AuditStandIn(status, reply, unreachable);
+        using var log = new LogCapture();
+        await new POSTTest(new HttpClient(handler), AuditHosts).SendToWordDatabase("名字");
+        Assert.Equal(info, string.Join("|", log.Messages(LogLevel.Info)));
+        Assert.Equal(error, string.Join("|", log.Messages(LogLevel.Error)));
+        var (request, body) = Assert.Single(handler.Requests);
+        Assert.Equal("https://m.test/test/matchService.do", request.RequestUri!.ToString());
+        var form = System.Web.HttpUtility.ParseQueryString(body);
+        Assert.Equal(("名字", "wluqya", "true", POSTTest.GetSig(AuditHosts.AuditSecret + "名字")), (form["toCheck"], form["app"], form["byPinyin"], form["sig"]));
+        Assert.DoesNotContain(AuditHosts.AuditSecret, body);
+    }
+
+    [Theory]
+    [InlineData("", "d41d8cd98f00b204e9800998ecf8427e")]
+    [InlineData("abc", "900150983cd24fb0d6963f7d28e17f72")]
+    public void The_word_signature_is_the_lower_case_md5_of_the_text(string text, string digest) => Assert.Equal(digest, POSTTest.GetSig(text));
+
+    [Fact]
+    public void The_debug_label_hides_when_it_starts_and_the_scratch_record_keeps_its_number()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var canvas = UiKit.Canvas();
+        var label = UiKit.Label(canvas, "FPS", "60", Place.Centred(200, 80));
+        var info = canvas.AddComponent<DebugInfo>();
+        info.FPS = label;
+        canvas.AddComponent<UIDemoEnd>();
+        host.RunFrames(2);
+        Assert.False(label.GameObject.ActiveSelf);
+        var record = new TestClass(7);
+        Assert.Equal((7, null, false), (record.i, record.j, record.k));
+    }
+
+    [Fact]
+    public void The_teaser_switch_turns_on_after_a_minute_without_a_press_and_a_press_brings_the_view_back()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var canvas = UiKit.Canvas();
+        var view = UiKit.Node(canvas, "PlayerView", Place.Fill);
+        var cover = UiKit.Node(canvas, "Cover", Place.Fill);
+        UiKit.Tint(cover, new Color32(0, 0, 0, 1), raycast: true);
+        var switcher = cover.AddComponent<TeaserManager>();
+        var teaser = cover.AddComponent<TeaserAnimation>();
+        teaser.Enabled = false;
+        switcher.teaser = teaser;
+        switcher.PlayerManage = view;
+        void Look(string step) => ScreenAudit.Assert(host.Runtime, null, step);
+
+        host.RunSeconds(59.5f);
+        Assert.False(teaser.Enabled);
+        Assert.True(view.ActiveSelf);
+        Look("idle under a minute");
+        // A press while the view shows only starts the minute again.
+        host.Tap(cover);
+        host.RunSeconds(59.5f);
+        Assert.True(view.ActiveSelf);
+        host.RunSeconds(1);
+        Assert.True(teaser.Enabled);
+        Assert.False(view.ActiveSelf);
+        Look("teaser on");
+
+        host.Tap(cover);
+        host.RunFrames(1);
+        Assert.False(teaser.Enabled);
+        Assert.True(view.ActiveSelf);
+        Assert.InRange(switcher.timer, 0, 0.1f);
+        Look("view back");
     }
 
     /// <summary>A 400-wide view over a 1,200-wide row of items, scrolling sideways only.</summary>

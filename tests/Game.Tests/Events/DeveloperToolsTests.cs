@@ -40,18 +40,32 @@ public class DeveloperToolsTests
         Assert.False(panel.resetButton.ActiveSelf);
 
         var coins = w.Data.Coin;
-        Enter(w, panel, DemoCheats.CoinsCode);
+        Enter(w, panel, "money");
         Assert.Equal(coins + 1000, w.Data.Coin);
 
         var points = w.Data.playerCharacter!.UnallocatedPoint;
-        Enter(w, panel, DemoCheats.PointsCode);
+        Enter(w, panel, "point");
         Assert.Equal(points + 10, w.Data.playerCharacter!.UnallocatedPoint);
         // Saved at once: the points code has no operation that saves by itself.
         Assert.Equal(points + 10, SaveCodec.Decode(w.Frame.Preferences.GetString(SaveSystem.SaveName, ""))!.playerCharacter!.UnallocatedPoint);
 
         var books = w.Player.ItemBag.CheckItemQuantity(2001);
-        Enter(w, panel, DemoCheats.BookCode);
+        Enter(w, panel, "book");
         Assert.Equal(books + 10, w.Player.ItemBag.CheckItemQuantity(2001));
+
+        var subscribers = w.Data.GetSubscriberCountByType(SubscriberType.Total);
+        Enter(w, panel, "subscriber");
+        Assert.Equal(subscribers + 1000, w.Data.GetSubscriberCountByType(SubscriberType.Total));
+
+        var firstItem = w.Tables._ItemTable.Keys.First();
+        var held = w.Player.ItemBag.CheckItemQuantity(firstItem);
+        Enter(w, panel, "item");
+        Assert.Equal(held + 1, w.Player.ItemBag.CheckItemQuantity(firstItem));
+        // The plurals are no codes.
+        coins = w.Data.Coin;
+        Enter(w, panel, "coins");
+        Enter(w, panel, "points");
+        Assert.Equal(coins, w.Data.Coin);
 
         var row = w.Tables._TriggerRefTable.Values.First(r => r.triggerType == TriggerType.BATTLEOPEN);
         w.Data.BattleTags.Remove(row.TriggerID);

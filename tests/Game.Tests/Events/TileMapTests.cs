@@ -26,6 +26,10 @@ public class TileMapTests
         var builder = page.Builder;
         var file = MapData.LoadMapDataFromJson(w.P.Runtime, 1)!;
         Assert.Equal(file.tiles.Count, builder._tileBuilders!.Count);
+        // Built in the file's order; drawn from the back (the larger x + y) to the front.
+        Assert.Equal(builder.CurrentMapData!.tiles, builder._tileBuilders.Values.Select(b => b.tileData));
+        var drawn = builder.MapRoot!.Children.Select(c => c.GetComponent<TileBuilder>()).OfType<TileBuilder>().Select(b => b.tileData.Coordinate_X + b.tileData.Coordinate_Y).ToList();
+        Assert.Equal(drawn.OrderByDescending(d => d), drawn);
         var enter = builder.GetEnterTile()!;
         Assert.Equal((0, 0), (enter.tileData.Coordinate_X, enter.tileData.Coordinate_Y));
         Assert.Same(enter, builder.GetTileBuilder(MapBuilder.CoordinateToTag(0, 0)));
@@ -295,6 +299,41 @@ public class TileMapTests
         Assert.Equal(4, layers[0].AnchoredPosition.X, 3);
         Assert.Equal(2, layers[1].AnchoredPosition.X, 3);
         Assert.All(layers, l => Assert.False(float.IsNaN(l.AnchoredPosition.X) || float.IsInfinity(l.LocalScale.X)));
+    }
+
+    // the front layer's distance, the camera's z offset; the back layer (distance 50) is checked
+    [Theory]
+    [InlineData(10f, 0f, 0.2f, 1f)]
+    [InlineData(10f, 25f, 0.2f, 2f)]
+    [InlineData(10f, 50f, 0.2f, 500000f)]
+    [InlineData(0f, 0f, 0f, 1f)]
+    [InlineData(0f, 49f, 0f, 50f)]
+    public void Each_named_layer_takes_its_share_of_the_offset_by_its_distance_and_grows_as_the_camera_nears_it(float front, float zOffset, float share, float scale)
+    {
+        using var host = new Engine.Testing.HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var canvas = UiKit.Canvas();
+        var manager = canvas.AddComponent<PerspectiveManager>();
+        RectTransform Layer(string name) => UiKit.Node(canvas, name).RectTransform!;
+        manager.Front0 = Layer("Front0");
+        manager.Front1 = Layer("Front1");
+        manager.Main = Layer("Main");
+        manager.Back0 = Layer("Back0");
+        manager.Back1 = Layer("Back1");
+        manager.Front0.AnchoredPosition = manager.Back1.AnchoredPosition = new Vector2(7, 7);
+        (manager.cameraToFront0, manager.cameraToFront1, manager.cameraToMain, manager.cameraToBack0, manager.cameraToBack1) = (front, 20, 30, 40, 50);
+        manager.xOffset = 10;
+        manager.yOffset = -5;
+        manager.zOffset = zOffset;
+        host.RunFrames(1);
+        Assert.Equal(10 * share, manager.Back1.AnchoredPosition.X, 3);
+        Assert.Equal(-5 * share, manager.Back1.AnchoredPosition.Y, 3);
+        Assert.InRange(manager.Back1.LocalScale.X, scale * 0.999f, scale * 1.001f);
+        Assert.Equal(manager.Back1.LocalScale.X, manager.Back1.LocalScale.Y);
+        Assert.Equal(1, manager.Back1.LocalScale.Z);
+        // A front layer at no distance stays put; one further off moves by the whole offset.
+        if (front == 0) Assert.Equal(new Vector2(7, 7), manager.Front0.AnchoredPosition);
+        else Assert.Equal(10, manager.Front0.AnchoredPosition.X, 3);
     }
 
     [Fact]

@@ -41,6 +41,37 @@ public class PlatformStartupTests
     }
 
     [Fact]
+    public void AnOperateActionIsAskedForThenPerformedWhateverTheAnswerAndTheAnswerLogged()
+    {
+        using var frame = new FrameHost().StartToLogin();
+        var manager = frame.Host.Runtime.Scenes.ActiveScene.RootObjects.Select(o => o.GetComponentInChildren<RavelinManager>()).Single(m => m is not null)!;
+        using var log = new LogCapture();
+        manager.Action("forumKey01");
+        FrameHost.SettlePlatform(frame.Platform);
+        Assert.Equal(["supported? forumKey01", "perform forumKey01"], frame.Login.OperateActions);
+        Assert.Contains("-- On result : forumKey01 , 1 , not supported", log.Messages(LogLevel.Info));
+    }
+
+    [Fact]
+    public void ASlotRecordReadsAsItsFourFieldsInOrder() =>
+        Assert.Equal("index: 1, title: Save, updateTime: 1700000000, data: QUJD",
+            RavelinRecordController.ArchiveToString(new RavelinRecordController.ArchiveRecord(1, "Save", 1700000000, "QUJD")));
+
+    [Fact]
+    public void TheSpareInitListenerRunsItsCallbackOnceAndLogsTheActivationState()
+    {
+        var runs = 0;
+        var listener = new RavelinManager.InitListener(() => runs++);
+        using var log = new LogCapture();
+        listener.OnActivationState(3, "active");
+        listener.OnInitFinished();
+        listener.OnInitFinished();
+        Assert.Equal(1, runs);
+        Assert.Null(listener.callback);
+        Assert.Equal(["--Init list : 3 , active", "Done.", "Done."], log.Messages(LogLevel.Info));
+    }
+
+    [Fact]
     public void LoginCompletedLaterIsNoticedByThePollAndStartsTheGameOnce()
     {
         using var frame = new FrameHost(setUp: p => ((LocalPlatformLogin)p.Login).StartLoggedOut = true);

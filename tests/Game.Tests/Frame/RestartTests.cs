@@ -46,6 +46,69 @@ public class RestartTests
     }
 
     [Fact]
+    public void AUserSwitchResetsAsTheRecordResetDoesAndTheAccountAndHighScoreHelpersReadWhatIsStored()
+    {
+        using var frame = AtHomeAs("Mia");
+        var game = frame.Game;
+        game.SetRavelinUserData("uid-7");
+        Assert.Equal("uid-7", game.GetRavelinUserID());
+        Assert.Equal(0, game.GetHighScore());
+        frame.Preferences.SetInt("HighScore", 42);
+        Assert.Equal(42, game.GetHighScore());
+
+        game.OnUserSwitch();
+        Assert.False(frame.Preferences.HasKey("HighScore"));
+        Assert.False(frame.Preferences.HasKey(SaveSystem.SaveName));
+        RunToLogin(frame);
+        Assert.NotSame(game, frame.Game);
+        Assert.Null(frame.Data.PlayerName);
+    }
+
+    [Fact]
+    public void The_download_steps_show_what_is_fetched_or_go_on_to_the_players_data_and_a_chosen_record_becomes_live()
+    {
+        using var frame = new FrameHost().StartToLogin();
+        var game = frame.Game;
+        var view = new RecordingLoginView();
+        game.LoginView = view;
+        var tables = TableManager.Instance;
+        using var log = new OnAir.Engine.LogCapture();
+
+        game.PrepareToDownloadAsset(["Level 1", "Level 2"]);
+        Assert.Equal(["SetDebugText:LO-Tip : ", "SetDownloadHint:Level 1,Level 2"], view.Calls);
+        Assert.DoesNotContain("End of Download and init csv", log.Messages(OnAir.Engine.LogLevel.Info));
+
+        view.Calls.Clear();
+        game.PrepareToDownloadAsset([]);
+        Assert.Equal(["SetDebugText:LO-Tip : ", "SetDebugText:LO-END"], view.Calls.Take(2));
+        Assert.Contains("End of Download and init csv", log.Messages(OnAir.Engine.LogLevel.Info));
+        // The tables are read once per start: the same registry goes on.
+        Assert.Same(tables, TableManager.Instance);
+        Assert.True(frame.RunUntil(() => game.gamestate == GameState.SceneLogin), "the player's data did not load again");
+
+        game.SetLoadingProgress(0.25f);
+        game.SetLoadingProgress(0.5f);
+        Assert.Equal(0.75f, game.LoadingProgress);
+        var chosen = SaveCodec.Decode(SaveCodec.Encode(frame.Data))!;
+        chosen.Coin = 4321;
+        game.DelaySetSave(chosen);
+        Assert.Same(chosen, frame.Data);
+        Assert.Equal(4321, SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName, ""))!.Coin);
+    }
+
+    [Theory]
+    [InlineData("QUJD", true)]
+    [InlineData("QUJDRA==", true)]
+    [InlineData("", false)]
+    [InlineData("QUJ", false)]
+    [InlineData("QU JD", false)]
+    [InlineData("QUJD\r\nQUJD", false)]
+    [InlineData("QU\tJ", false)]
+    [InlineData("Q!JD", false)]
+    public void ATextIsBaseSixtyFourWhenItDecodesWholeWithoutBlanks(string text, bool expected) =>
+        Assert.Equal(expected, GameController.IsBase64(text));
+
+    [Fact]
     public void AfterARestartTheNewMainSceneHasItsSoundManager()
     {
         using var frame = AtHomeAs("Mia");

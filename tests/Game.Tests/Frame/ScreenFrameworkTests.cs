@@ -51,6 +51,95 @@ public class ScreenFrameworkTests : IDisposable
         return (Probe)_ui.GetController(tag)!;
     }
 
+    // Width by height in pixels: the Pixel 3 is only logged; a screen wider than tall (height / width is 0) asks half scale.
+    [Theory]
+    [InlineData(2950, 1440, true, 1f)]
+    [InlineData(2949, 1440, false, 0.5f)]
+    [InlineData(1280, 1024, false, 0.5f)]
+    [InlineData(1001, 1000, false, 0.5f)]
+    [InlineData(1000, 1000, false, 1f)]
+    [InlineData(1440, 2950, false, 1f)]
+    public void TheScreenSizeRuleLogsThePixelThreeAndHalvesTheCanvasOfALandscapeScreen(int width, int height, bool pixel3, float scale)
+    {
+        var canvas = _ui.GameObject.Parent!.GetComponent<Canvas>()!;
+        // The portrait reference a headless host reports asks nothing.
+        Assert.Equal(1f, canvas.ScaleFactor);
+        using var log = new LogCapture();
+        _ui.MeasureScreen(new System.Numerics.Vector2(width, height));
+        Assert.Equal(pixel3, log.Contains(LogLevel.Info, "Pixel 3 detected!"));
+        Assert.Equal(scale, canvas.ScaleFactor);
+    }
+
+    [Fact]
+    public void TheManagerMeasuresTheScreenWhenFirstEnabledAndCoversItsParentEveryTime()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Ui.ScreenSize = new System.Numerics.Vector2(1280, 1024);
+        host.Runtime.Scenes.Register("Scenes/Main", _ =>
+        {
+            var canvas = GameObject.CreateUI("Canvas");
+            canvas.AddComponent<Canvas>();
+            GameObject.CreateUI("UIManager", canvas).AddComponent<UIManager>();
+        });
+        host.Runtime.Scenes.LoadScene("Scenes/Main");
+        var ui = UIManager.Instance!;
+        var canvas = ui.GameObject.Parent!.GetComponent<Canvas>()!;
+        Assert.Equal(0.5f, canvas.ScaleFactor);
+        canvas.ScaleFactor = 1;
+        ui.GameObject.SetActive(false);
+        ui.GameObject.SetActive(true);
+        Assert.Equal(1f, canvas.ScaleFactor);
+        Assert.Equal(System.Numerics.Vector2.Zero, ui.GameObject.RectTransform!.AnchorMin);
+        Assert.Equal(System.Numerics.Vector2.One, ui.GameObject.RectTransform!.AnchorMax);
+    }
+
+    [Theory]
+    [InlineData("HP", 12, "+12")]
+    [InlineData("Food", -3, "-3")]
+    [InlineData("Money", 0, "0")]
+    [InlineData("Money", 1, "+1")]
+    public void ANumberEffectShowsUnderTheManagerAtItsPlaceWithAPlusBeforeAGain(string kind, int num, string text)
+    {
+        var at = new System.Numerics.Vector2(40, -60);
+        var effect = kind switch
+        {
+            "HP" => _ui.PlayHPConsumeEffect(num, at),
+            "Food" => _ui.PlayFoodConsumeEffect(num, at),
+            _ => _ui.PlayMoneyConsumeEffect(num, at),
+        };
+        Assert.Same(_ui.GameObject, effect.Parent);
+        Assert.Equal(kind + "ConsumeEffect", effect.Name);
+        Assert.Equal(new System.Numerics.Vector3(at, 0), effect.Transform.LocalPosition);
+        Assert.Equal(text, effect.GetComponentInChildren<Text>()!.Value);
+    }
+
+    [Fact]
+    public void ClearingDestroysEveryScreenButKeepsTheStackAndResettingStartsFromHome()
+    {
+        var home = Screen(UITAG.HomePage, UIType.Standalone, cache: true);
+        var menu = Screen(UITAG.Menu, UIType.Normal);
+        var bag = Screen(UITAG.ItemBag, UIType.PopUp);
+        menu.Show();
+        bag.Show();
+        _ui.ClearAllUI();
+        _host.RunFrames();
+        Assert.True(menu.IsDestroyed && bag.IsDestroyed && home.IsDestroyed);
+        Assert.Empty(_ui.UIComponent);
+        Assert.Equal(2, _ui.UIStack.Count);
+        Assert.Equal([UITAG.Menu, UITAG.ItemBag], _ui.removeList);
+
+        var effect = _ui.PlayMoneyConsumeEffect(5, default);
+        _ui.ResetData();
+        _host.RunFrames();
+        Assert.True(effect.IsDestroyed);
+        Assert.Empty(_ui.removeList);
+        var again = Assert.Single(_ui.UIComponent);
+        Assert.Equal(UITAG.HomePage, again.Key);
+        Assert.NotSame(home, again.Value);
+        Assert.True(again.Value.IsShow());
+        Assert.Same(again.Value.GameObject, Assert.Single(_ui.GameObject.Children));
+    }
+
     [Fact]
     public void SevenScreensAreKeptAndTheEighthReleasesTheLeastRecentlyFetched()
     {
@@ -167,7 +256,7 @@ public class ScreenFrameworkTests : IDisposable
     }
 
     [Fact]
-    public void BackKeyClosesTheTopAndShowsTheNewsfeedOrQuits()
+    public void BackKeyClosesTheTopAndShowsTheNewsfeedOrAsksToQuit()
     {
         var feed = Screen(UITAG.Newsfeed, UIType.Normal);
         var menu = Screen(UITAG.Menu, UIType.Normal);
@@ -178,6 +267,9 @@ public class ScreenFrameworkTests : IDisposable
 
         _ui.PopAllFromUIStack();
         _ui.OnBack();
+        Assert.False(_host.Runtime.QuitRequested);
+        Assert.True(QuitQuestion.IsOpen(_host.Runtime));
+        _host.Tap(_host.Find("Canvas/QuitQuestion/Card/Quit"));
         Assert.True(_host.Runtime.QuitRequested);
     }
 

@@ -175,3 +175,45 @@ public class AdvertTests
         Assert.Equal(1, closes);
     }
 }
+
+/// <summary>The newsfeed's native-advert card, which nothing in this build fills.</summary>
+public class NativeAdvertCardTests
+{
+    [Fact]
+    public void A_filled_card_shows_the_whole_picture_stacks_its_parts_below_it_and_keeps_a_copy_of_its_button_over_it()
+    {
+        using var host = new OnAir.Engine.Testing.HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var canvas = OnAir.Engine.UI.UiKit.Canvas();
+        var card = OnAir.Engine.UI.UiKit.Node(canvas, "Card", OnAir.Engine.UI.Place.Centred(600, 100));
+        var ad = card.AddComponent<NewfeedAD>();
+        ad.Background = OnAir.Engine.UI.UiKit.Picture(card, "Background", null, OnAir.Engine.UI.Place.Centred(600, 100));
+        ad.MainImage = OnAir.Engine.UI.UiKit.Picture(card, "MainImage", null, OnAir.Engine.UI.Place.Centred(10, 10));
+        ad.Title = OnAir.Engine.UI.UiKit.Label(card, "Title", "", OnAir.Engine.UI.Place.Centred(500, 60));
+        ad.Body = OnAir.Engine.UI.UiKit.Label(card, "Body", "", OnAir.Engine.UI.Place.Centred(500, 120));
+        ad.ActionButton = OnAir.Engine.UI.UiKit.Node(card, "ActionButton", OnAir.Engine.UI.Place.Centred(200, 80));
+        ad.ActionButtonText = OnAir.Engine.UI.UiKit.Label(ad.ActionButton, "Label", "");
+        ad.MainImage.Transform.LocalPosition = new System.Numerics.Vector3(15, 0, 0);
+        ad.Title.Transform.LocalPosition = new System.Numerics.Vector3(25, 999, 0);
+
+        ad.SetData(new Texture("advert", 320, 180, new byte[320 * 180 * 4]), "标题", "正文", "安装");
+        Assert.Equal((320f, 180f), (ad.MainImage.Sprite!.Rect.Width, ad.MainImage.Sprite.Rect.Height));
+        Assert.Equal(System.Numerics.Vector2.Zero, ad.MainImage.Sprite.Pivot);
+        Assert.Equal(("标题", "正文", "安装"), (ad.Title.Value, ad.Body.Value, ad.ActionButtonText.Value));
+        // The parts are stacked at the end of the frame, each keeping its x.
+        Assert.Equal(999f, ad.Title.Transform.LocalPosition.Y);
+        host.RunFrames(2);
+        Assert.Equal(new System.Numerics.Vector3(25, -180, 0), ad.Title.Transform.LocalPosition);
+        Assert.Equal(-240f, ad.Body.Transform.LocalPosition.Y);
+        Assert.Equal(-360f, ad.ActionButton.Transform.LocalPosition.Y);
+        Assert.Equal(440f, ad.Background.GameObject.RectTransform!.SizeDelta.Y);
+        Assert.Equal(600f, ad.Background.GameObject.RectTransform!.SizeDelta.X);
+
+        var overlay = OnAir.Engine.UI.UiKit.Canvas("Overlay", 10);
+        ad.DuplicateFakeButton(overlay);
+        host.RunFrames(1);
+        Assert.Equal(ad.ActionButton.Transform.Position, ad.FakeButton!.Transform.Position);
+        Assert.Equal(System.Numerics.Vector3.One, ad.FakeButton.Transform.LocalScale);
+        Assert.False(ad.isADReady);
+    }
+}

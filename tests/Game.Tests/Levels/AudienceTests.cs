@@ -50,6 +50,15 @@ public class AudienceTests
     }
 
     [Fact]
+    public void Leaving_subscribers_change_nothing_of_the_audience_or_the_player()
+    {
+        var fixture = new Fixture();
+        var before = (fixture.Audience.ViewerCount, fixture.Audience.sensationalPoint, fixture.Data.SubscriberTypeDic.Values.Sum());
+        fixture.Audience.LeaveSubscribe();
+        Assert.Equal(before, (fixture.Audience.ViewerCount, fixture.Audience.sensationalPoint, fixture.Data.SubscriberTypeDic.Values.Sum()));
+    }
+
+    [Fact]
     public void A_new_player_starts_at_thirty_viewers_and_sensation_fifty_an_entertained_audience_at_a_hundred()
     {
         var fresh = new Fixture();

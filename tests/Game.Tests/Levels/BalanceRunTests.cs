@@ -1,4 +1,5 @@
 using OnAir.Game.Tests.Data;
+using OnAir.Game.Tests.Save;
 using Xunit.Abstractions;
 
 namespace OnAir.Game.Tests.Levels;
@@ -24,11 +25,30 @@ public class BalanceRunTests(ITestOutputHelper output)
     public void A_plain_player_finishes_the_story_with_each_chapter_in_its_days_and_no_dead_end()
     {
         using var run = new BalanceRun(ContentValidator.ChapterEnds.Select(c => c.Level).ToList());
+        var records = new Dictionary<int, string>();
+        run.AfterEvening = day =>
+        {
+            if (!ReturningPlayers.Days.Contains(day)) return;
+            // The run never passes the login page; the saved player has the name a registration gives it.
+            var record = SaveCodec.Decode(SaveCodec.Encode(run.World.Data))!;
+            record.PlayerName = ReturningPlayers.Name;
+            // It plays straight to its battles; a player of its days has been through every tutorial.
+            record.Newbie_Rune = record.Newbie_Rune_Support = record.Newbie_Map = record.Newbie_Item = record.Newbie_SkillQueue = true;
+            record.Newbie_Audience = record.Newbie_FirstTouch = record.Newbie_FirstBattle = record.Newbie_BattleEnd = true;
+            record.Newbie_Mission = record.Newbie_FirstPurchase = record.Newbie_Rating = true;
+            records[day] = SaveCodec.Encode(record);
+            // The live heap after a full collection, for the memory line: what the run holds, not its garbage.
+            var pictures = run.World.Host.Runtime.Resources;
+            output.WriteLine($"Day {day}: live heap {GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024):F1} MiB, "
+                             + $"pictures cached {pictures.CachedBytes / (1024.0 * 1024):F1} MiB, ahead {pictures.PrefetchedBytes / (1024.0 * 1024):F1} MiB");
+        };
         run.Play(Days);
         var table = run.Table();
         output.WriteLine(table);
         output.WriteLine(string.Join("\n", run.Losses));
         if (Environment.GetEnvironmentVariable("ONAIR_BALANCE_TABLE") is { Length: > 0 } path) File.WriteAllText(path, table);
+        if (Environment.GetEnvironmentVariable(ReturningPlayers.WriteVariable) is { Length: > 0 } folder)
+            foreach (var (day, text) in records) File.WriteAllText(Path.Combine(folder, ReturningPlayers.FileName(day)), text);
 
         Assert.Empty(run.DeadEnds);
         Assert.True(run.BlockSatOut, "the account block was never reached");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using OnAir.Desktop.Road;
 using OnAir.Engine;
+using OnAir.Engine.Animation;
 using OnAir.Engine.Fonts;
 using OnAir.Engine.Input;
 using OnAir.Engine.Testing;
@@ -92,8 +93,40 @@ public class HashtagScreenTests
         r.P.Send(new InputEvent(InputEventKind.PointerUp, -1, at));
         r.P.RunSeconds(0.5f);
         r.Look("after the press");
-        Assert.Equal(opens, Page(r).Panel.ActiveSelf);
+        Assert.Equal(opens, Page(r).SelectHashtagPanel.ActiveSelf);
         Assert.Equal(opens, Page(r).Model!.isSelectPanelShow);
+    }
+
+    [Fact]
+    public void The_select_panels_animator_follows_it_open_and_shut_and_a_reopened_page_drops_a_daily_strip_left_on_it()
+    {
+        using var r = NewRoad();
+        OpenPage(r, "Forest_STORY");
+        var page = Page(r);
+        var animator = page.SelectHashtagPanel.AddComponent<Animator>();
+        page.SelectHashtagPanelAnimator = animator;
+        r.Tap(page.ThemeTagObject.GameObject);
+        r.Look("themes");
+        Assert.True(animator.GetBool("Show"));
+        r.Tap(page.PanelRows.Children.First(c => c.ActiveSelf && c.GetComponent<Button>() != null));
+        r.Look("theme chosen");
+        Assert.False(page.SelectHashtagPanel.ActiveSelf);
+        Assert.False(animator.GetBool("Show"));
+        r.Tap(page.ItemTagObject.GameObject);
+        Assert.True(animator.GetBool("Show"));
+        r.Tap("SelectPanel/Close");
+        r.Look("items closed");
+        Assert.False(animator.GetBool("Show"));
+
+        var strip = UiKit.Node(page.StageSceneRoot, "DailyStrip");
+        page.DailyMissionObject = strip;
+        r.P.PressBack();
+        r.P.RunSeconds(0.5f);
+        Assert.False(r.Shows(UITAG.HashtagSelect));
+        r.Tap("Nodes/Forest_STORY");
+        r.Look("level page again");
+        Assert.Null(page.DailyMissionObject);
+        Assert.False(strip.IsAlive());
     }
 
     [Fact]
@@ -121,7 +154,7 @@ public class HashtagScreenTests
         var first = rows[0];
         r.Tap(first.GameObject);
         r.Look("theme chosen");
-        Assert.False(page.Panel.ActiveSelf);
+        Assert.False(page.SelectHashtagPanel.ActiveSelf);
         var chip = page.ThemeTagObject;
         var theme = r.Tables._ItemTable[first.ID];
         Assert.Equal(theme.HashtagID, page.Model!.ThemeTag);
@@ -384,7 +417,7 @@ public class HashtagScreenTests
         var page = Page(r);
         r.Tap(page.BattleTagObject.GameObject);
         r.Look("level list");
-        var list = page.PanelList.GameObject;
+        var list = page.SelectHashtagScrollRect.GameObject;
         var centre = ScreenPoint.Of(r.P.Runtime, list);
         for (var i = 0; i < 4; i++)
         {
@@ -396,6 +429,6 @@ public class HashtagScreenTests
         Assert.True(Inside(last.GameObject, list), "the last row stays clipped");
         r.Tap(last.GameObject);
         Assert.Equal(ids[^1], page.Model!.BattleTag);
-        Assert.False(page.Panel.ActiveSelf);
+        Assert.False(page.SelectHashtagPanel.ActiveSelf);
     }
 }

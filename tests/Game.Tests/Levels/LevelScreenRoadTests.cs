@@ -1,5 +1,7 @@
+using System.Numerics;
 using OnAir.Desktop.Road;
 using OnAir.Engine;
+using OnAir.Engine.Animation;
 using OnAir.Engine.Fonts;
 using OnAir.Engine.Input;
 using OnAir.Engine.Testing;
@@ -97,6 +99,48 @@ public partial class LevelScreenRoadTests
         r.Look("map after the filter page");
     }
 
+    // the filter button tapped, the kinds off before, the kinds off after
+    [Theory]
+    [InlineData(0, new[] { LevelType.STORY, LevelType.PANDEMIC }, new LevelType[0])]
+    [InlineData(1, new LevelType[0], new[] { LevelType.STORY })]
+    [InlineData(1, new[] { LevelType.STORY }, new LevelType[0])]
+    [InlineData(2, new LevelType[0], new[] { LevelType.WEEKLYMISSION })]
+    [InlineData(3, new LevelType[0], new[] { LevelType.DAILYMISSION })]
+    [InlineData(4, new LevelType[0], new[] { LevelType.SIDESTORY })]
+    [InlineData(5, new[] { LevelType.EVENTDAILYMISSION }, new[] { LevelType.NEWYEARSTORY })]
+    [InlineData(6, new LevelType[0], new[] { LevelType.PRIDEPARADE })]
+    [InlineData(7, new LevelType[0], new[] { LevelType.PANDEMIC })]
+    public void Each_filter_button_turns_its_own_kinds_and_leaves_the_others(int button, LevelType[] offBefore, LevelType[] offAfter)
+    {
+        using var r = new LevelRoad();
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        var map = r.Screen<UIStageSelect>(UITAG.StageSelect);
+        foreach (var kind in offBefore) map.Model!.FilterTags[kind] = false;
+        r.Tap("StageSelect/FilterButton");
+        r.Tap("FilterCard/Filter" + button);
+        r.Look("filter turned");
+        Assert.Equal(offAfter.Order(), map.Model!.FilterTags.Where(t => !t.Value).Select(t => t.Key).Order());
+    }
+
+    [Fact]
+    public void The_maps_slide_pauses_a_tenth_of_a_second_moves_evenly_and_ends_exactly_on_its_goal()
+    {
+        using var r = new LevelRoad();
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        var map = r.Screen<UIStageSelect>(UITAG.StageSelect);
+        var part = UiKit.Node(map.NodeRoot, "Sliding").RectTransform!;
+        part.LocalPosition = new Vector3(0, 0, 0);
+        var goal = new Vector3(0, -900, 0);
+        map.StartCoroutine(map.MoveTo(part, goal, 0.6f));
+        r.P.RunSeconds(0.08f);
+        Assert.Equal(Vector3.Zero, part.LocalPosition);
+        r.P.RunSeconds(0.32f);
+        Assert.InRange(part.LocalPosition.Y, -520, -380);
+        r.P.RunSeconds(0.5f);
+        Assert.Equal(goal, part.LocalPosition);
+        r.Look("map after the slide");
+    }
+
     [Fact]
     public void The_level_page_shows_the_levels_own_scene_and_a_level_without_one_its_regions()
     {
@@ -187,7 +231,7 @@ public partial class LevelScreenRoadTests
         r.Look("level page with its bonus chip");
         // The Go row moved down under the bonus chip, still on the card.
         var go = Span(hashtag.GoButton.GameObject);
-        Assert.True(go.Top <= Span(hashtag.Bonus).Bottom, "the go row runs over the bonus chip");
+        Assert.True(go.Top <= Span(hashtag.RewardedAdObject).Bottom, "the go row runs over the bonus chip");
         Assert.True(go.Bottom >= Span(hashtag.Card).Bottom, "the go row hangs below the card");
     }
 
@@ -297,7 +341,7 @@ public partial class LevelScreenRoadTests
         var perUnit = (card.Top - card.Bottom) / result.Card.Rect.Height;
         var parts = new List<GameObject> { result.SubscribePercent.GameObject };
         if (adverts) parts.Add(result.DoubleCoinADButton.GameObject);
-        if (gains) parts.AddRange(Enumerable.Range(0, result.GainLayout.ChildCount).Select(i => result.GainLayout.GetChild(i)));
+        if (gains) parts.AddRange(Enumerable.Range(0, result.GainItemGrid.ChildCount).Select(i => result.GainItemGrid.GetChild(i)));
         Assert.All(parts, p => Assert.True(p.ActiveInHierarchy, p.Name + " does not show"));
         var lowest = parts.Min(p => Span(p).Bottom);
         var back = Span(result.BackButton.GameObject);
@@ -342,6 +386,40 @@ public partial class LevelScreenRoadTests
     }
 
     [Fact]
+    public void A_battle_pauses_behind_its_pause_page_when_the_window_loses_focus_and_goes_on_only_from_the_page()
+    {
+        using var r = new LevelRoad();
+        var data = r.Frame.Data;
+        data.Newbie_FirstBattle = data.Newbie_SkillQueue = data.Newbie_Audience = data.Newbie_BattleEnd = true;
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        r.Tap("Nodes/Forest_STORY");
+        r.P.Tap("ButtonLayout/GoButton");
+        var game = r.Frame.Game;
+        Assert.True(r.P.RunUntil(() => game.gamestate == GameState.Battle && game.battleManager is { } b && !b.pause, 60 * 60), "no running battle");
+        r.P.RunSeconds(1);
+
+        // What the window sends when it loses focus, and again when it gets it back.
+        r.Frame.Host.Runtime.SetApplicationPaused(true);
+        r.P.RunSeconds(0.2f);
+        var battle = game.battleManager!;
+        Assert.True(battle.pause);
+        Assert.True(r.Shows(UITAG.BattlePause));
+        var enemy = battle.enemyCharacter[0];
+        var ticks = enemy.AccumulateTicks;
+        r.Frame.Host.Runtime.SetApplicationPaused(false);
+        r.P.RunSeconds(3);
+        Assert.True(battle.pause);
+        Assert.Equal(ticks, enemy.AccumulateTicks);
+        r.Look("battle paused by the window's focus");
+
+        r.Tap("BattlePause/Popup/Cancel", 3);
+        Assert.False(r.Shows(UITAG.BattlePause));
+        Assert.False(battle.pause);
+        Assert.True(enemy.AccumulateTicks != ticks || battle.IsAllEnemyDead());
+        r.Look("battle going on");
+    }
+
+    [Fact]
     public void A_level_giving_an_item_a_photo_and_a_rune_shows_each_icon_and_each_names_itself_under_the_pointer()
     {
         using var r = new LevelRoad();
@@ -366,10 +444,10 @@ public partial class LevelScreenRoadTests
             (ImageLoader.ItemImageRoot + UIBattleResult.PhotoPicture, r.Tables.GetLocaliztionText(UIText.StreamPhoto), r.Tables.GetLocaliztionText(UIText.YouTookAGreatPhoto)),
             (ImageLoader.BattleCardUIRoot + rune.RuneImage, rune.Name, BattleTexts.Card(rune, character, r.Frame.Data.PercentageOfKnowledge)),
         ];
-        Assert.Equal(expected.Length, result.GainLayout.ChildCount);
+        Assert.Equal(expected.Length, result.GainItemGrid.ChildCount);
         for (var i = 0; i < expected.Length; i++)
         {
-            var slot = result.GainLayout.GetChild(i);
+            var slot = result.GainItemGrid.GetChild(i);
             Assert.Same(Resources.LoadSprite(expected[i].Picture), slot.FindChild("Icon")!.GetComponent<Image>()!.Sprite);
             Assert.False(result.InfoPanel.ActiveSelf, "the info shows before the pointer is over an icon");
             r.P.Send(new InputEvent(InputEventKind.PointerMove, -1, ScreenPoint.Of(r.Frame.Host.Runtime, slot)));
@@ -399,6 +477,7 @@ public partial class LevelScreenRoadTests
         Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
         r.Look("level-up result");
 
+        Assert.True(result.RewardLayout.ActiveInHierarchy);
         r.P.Tap("BattleResult/Card/BackButton");
         var shownAt = new float?[3];
         var elapsed = 0f;
@@ -416,6 +495,7 @@ public partial class LevelScreenRoadTests
         Assert.InRange(shownAt[1]!.Value - shownAt[0]!.Value, 0.15f, 0.25f);
         Assert.InRange(shownAt[2]!.Value - shownAt[1]!.Value, 0.15f, 0.25f);
         r.Look("rune choice");
+        Assert.False(result.RewardLayout.ActiveInHierarchy, "the reward page stays under the rune choice");
         Assert.Equal(r.Tables.GetLocaliztionText(UIText.ChooseANewRune), result.RuneChoiceTitle.Value);
         Assert.True(result.RuneChoiceTitle.GameObject.ActiveInHierarchy);
 
@@ -464,6 +544,69 @@ public partial class LevelScreenRoadTests
         Assert.Equal(gain > 0, result.SubscriberIcon.GameObject.ActiveInHierarchy);
         Assert.Equal(gain > 0, result.Subscribe.GameObject.ActiveInHierarchy);
         if (gain > 0) Assert.Equal("+ " + gain, result.Subscribe.Value);
+    }
+
+    // the run's coin and subscriber doubles, and whether it was lost
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, false)]
+    public void The_doubled_marks_show_beside_the_doubled_figures_and_the_screen_tells_its_animator_whether_the_run_was_lost(bool doubleCoin, bool doubleSubscriber, bool dead)
+    {
+        using var r = new LevelRoad();
+        var animator = r.Screens.Result.GameObject.AddComponent<Animator>();
+        animator.SetBool("Dead", !dead);
+        r.Screens.ShowResult(new BattleResultInfo { coinGain = 20, subscriber = 4, finalSubscriber = 8, PlayerLevel = 1, Dead = dead, doubleCoin = doubleCoin, doubleSubscriber = doubleSubscriber }, () => { });
+        var result = r.Screens.Result;
+        Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
+        r.Look("result with its doubles");
+        Assert.Equal(doubleCoin, result.DoubleCoin.ActiveInHierarchy);
+        Assert.Equal(doubleSubscriber, result.DoubleSubscriber.ActiveInHierarchy);
+        Assert.Equal(doubleCoin ? "+ 40" : "+ 20", result.Coin.Value);
+        Assert.Equal(doubleSubscriber ? "+ 8" : "+ 4", result.Subscribe.Value);
+        Assert.Equal(dead, animator.GetBool("Dead"));
+    }
+
+    [Fact]
+    public void The_coin_advert_on_the_result_puts_up_the_doubled_mark_once_it_pays()
+    {
+        using var r = new LevelRoad();
+        r.Screens.ShowResult(new BattleResultInfo { coinGain = 20, subscriber = 2, finalSubscriber = 2, PlayerLevel = 1 }, () => { });
+        var result = r.Screens.Result;
+        result.SetDoubleReward(true, false);
+        Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
+        r.Look("result offering the coin double");
+        Assert.False(result.DoubleCoin.ActiveInHierarchy);
+        r.Tap(result.DoubleCoinADButton.GameObject);
+        Assert.True(r.P.RunUntil(() => ADManager.Instance!.FakeAD.CloseInteractable, 60 * 20), "the advert never let the player close it");
+        r.Look("advert");
+        r.Tap("FakeAD/CloseButton");
+        r.Look("result after the coin double");
+        Assert.True(result.DoubleCoin.ActiveInHierarchy, "no doubled mark after the advert paid");
+        Assert.Equal("+40", result.Coin.Value);
+        Assert.False(result.DoubleCoinADButton.GameObject.ActiveInHierarchy);
+    }
+
+    // the subscribers the bar shows, the bound, the percent shown, the bar's share of its background
+    [Theory]
+    [InlineData(-5, 30, "0%", 0f)]
+    [InlineData(0, 30, "0%", 0f)]
+    [InlineData(15, 30, "50%", 0.5f)]
+    [InlineData(29, 30, "96%", 29 / 30f)]
+    [InlineData(30, 30, "100%", 1f)]
+    [InlineData(31, 30, "100%", 1f)]
+    [InlineData(5, 0, "100%", 1f)]
+    public void The_bar_fills_its_share_of_its_background_within_empty_and_full(int current, int total, string shown, float share)
+    {
+        using var r = new LevelRoad();
+        r.Screens.ShowResult(new BattleResultInfo { coinGain = 5, subscriber = 1, finalSubscriber = 1, PlayerLevel = 1 }, () => { });
+        var result = r.Screens.Result;
+        Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
+        result.SetEXP(current, total);
+        Assert.Equal(shown, result.SubscribePercent.Value);
+        Assert.Equal(result.EXPBarBackground.GameObject.RectTransform!.Rect.Width * share, result.EXPBar.GameObject.RectTransform!.Rect.Width, 2);
+        Assert.True(result.EXPBarBackground.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -52,7 +52,7 @@ public class LevelScreenTextTests
         var theme = hashtag.Model!.ThemeRows().First();
         hashtag.ShowSelectThemePanel();
         hashtag.PanelRows.GetChild(0).GetComponent<Button>()!.OnClick.Invoke();
-        Assert.False(hashtag.Panel.ActiveSelf);
+        Assert.False(hashtag.SelectHashtagPanel.ActiveSelf);
         Assert.Equal(tables.GetItemContentText(tables._ItemTable[theme].NameID), hashtag.ThemeChip.Value);
     }
 
@@ -91,7 +91,7 @@ public class LevelScreenTextTests
 
         hashtag.ShowSelectThemePanel();
         Assert.Equal(0, hashtag.PanelRows.ChildCount);
-        Assert.Equal(tables.GetLocaliztionText(10) + new string('\n', 9) + tables.GetLocaliztionText(115), hashtag.PanelTitle.Value);
+        Assert.Equal(tables.GetLocaliztionText(10) + new string('\n', 9) + tables.GetLocaliztionText(115), hashtag.SelectTitle.Value);
     }
 
     [Fact]

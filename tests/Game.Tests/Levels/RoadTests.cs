@@ -156,4 +156,27 @@ public class RoadTests
         // Ten minutes of game time, as long as the stream that never ended was watched.
         Assert.True(PlayOn(frame, screens, 1, 60 * 60 * 10), "the level on auto-play did not end: hand " + string.Join(",", game.battleManager?.currentActionCard.Select(c => c.ID) ?? []));
     }
+
+    // Only the ad-free purchase skips the bonus's advert; the extra daily run is always the advert's reward (with
+    // adverts bought off the limit never asks). Without an advert service neither comes for free.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_level_pages_bonus_and_extra_daily_run_are_not_given_without_their_advert(bool adFree, bool granted)
+    {
+        var (frame, _) = AtHome();
+        using var _f = frame;
+        frame.Data.isADBlockPurchased = adFree;
+        frame.Data.DailyMissionCounter = 0;
+        var hashtag = new HashtagSelectModel(frame.Player, frame.Game, GameServices.Of(frame.Host.Runtime)) { Ads = () => null };
+        var map = new StageMapModel(frame.Player);
+        map.OpenHashtag = hashtag.ShowWithRegion;
+        map.Show();
+        map.OnClickButton(Assert.Single(map.Buttons, b => b.Kind == LevelType.STORY));
+        hashtag.ShowSelectPanel();
+        hashtag.OnConfirmDoubleCoin();
+        hashtag.OnDailyMissionRewarded();
+        Assert.Equal(granted, hashtag.RewardedDoubleCoin);
+        Assert.Equal(0, frame.Data.DailyMissionCounter);
+    }
 }

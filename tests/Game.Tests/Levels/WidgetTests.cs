@@ -37,6 +37,35 @@ public class WidgetTests
     }
 
     [Fact]
+    public void The_press_catcher_reports_a_real_press_and_release_on_its_widget_and_nothing_outside_it()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var canvas = UiKit.Canvas();
+        var button = UiKit.Picture(canvas, "Hold", null, Place.Centred(300, 200), raycast: true).GameObject;
+        var catcher = button.AddComponent<ButtonPressCatcher>();
+        host.RunFrames(1);
+        // Without callbacks a press does nothing.
+        host.Tap(button);
+        host.RunFrames(1);
+        var seen = new List<string>();
+        catcher.OnPointerDownCallback = () => seen.Add("down");
+        catcher.OnPointerUpCallback = () => seen.Add("up");
+        ScreenAudit.Assert(host.Runtime, null, "press catcher");
+
+        var at = host.PositionOf(button);
+        host.Press(at);
+        host.RunFrames(1);
+        Assert.Equal(["down"], seen);
+        host.Release(at);
+        host.RunFrames(1);
+        Assert.Equal(["down", "up"], seen);
+        host.Tap(new Vector2(5, 5));
+        host.RunFrames(1);
+        Assert.Equal(["down", "up"], seen);
+    }
+
+    [Fact]
     public void A_second_press_does_not_restart_the_tap_window()
     {
         var (host, root) = Engine();

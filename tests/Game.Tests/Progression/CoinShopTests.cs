@@ -156,6 +156,45 @@ public class CoinShopTests
     }
 
     [Fact]
+    public void A_unique_good_bought_is_gone_from_every_later_refresh()
+    {
+        const int unique = 17;
+        using var frame = AtHome();
+        var row = frame.Player.Tables._CommidityTable[unique];
+        Assert.True(row.IsUnique && row.Randomable);
+        // A player far enough on for the shop's rarer goods; the next refresh draws from their pool.
+        frame.Data.playerCharacter!.Level = 60;
+        frame.Data.CommodityDistributePool.Clear();
+        // Before it is bought the refreshes offer it now and then.
+        var offered = 0;
+        for (var seed = 1; seed <= 60; seed++)
+        {
+            frame.Player.Random = new OnAir.Engine.Platform.SeededRandomSource(seed);
+            frame.Player.RefreshShopAfterAdvert();
+            if (frame.Data.CommodityList.Exists(g => g.ID == unique)) offered++;
+        }
+        Assert.True(offered > 0, "the unique good was never offered");
+
+        frame.Data.Coin = row.Price;
+        Stock(frame.Data, unique);
+        var shop = OpenCoinShop(frame);
+        Buy(frame, shop, 0);
+        Assert.True(frame.Data.CommodityList[0].IsSoldOut);
+        if (Box.IsShow()) frame.Host.Tap(Box.noButton.GameObject);
+        Audit(frame, "unique good bought");
+
+        for (var seed = 1; seed <= 60; seed++)
+        {
+            frame.Player.Random = new OnAir.Engine.Platform.SeededRandomSource(seed);
+            frame.Player.RefreshShopAfterAdvert();
+            Assert.DoesNotContain(frame.Data.CommodityList, g => g.ID == unique);
+        }
+        // The daily restock leaves it out as well.
+        frame.Data.AddRandomCommodity(6, frame.Player.Random, frame.Player.Tables);
+        Assert.DoesNotContain(frame.Data.CommodityList, g => g.ID == unique);
+    }
+
+    [Fact]
     public void The_refresh_goes_through_the_fake_advert_and_its_lock_counts_down_to_the_second()
     {
         using var frame = AtHome();

@@ -104,17 +104,45 @@ public class HomeBarItemsTests
     }
 
     [Fact]
-    public void A_tab_tap_shows_the_fake_interstitial_once_the_gate_opens_and_not_again_until_it_opens_again()
+    public void A_tab_tap_asks_for_an_interstitial_once_the_gate_opens_and_no_fake_advert_stands_in_for_one()
     {
-        using var frame = AtHome(data => data.LastADWatch = new DateTime(2025, 3, 1, 12, 0, 0));
+        // A long-time player: the map's and the rune deck's first-visit pages are behind them.
+        using var frame = AtHome(data =>
+        {
+            data.LastADWatch = new DateTime(2025, 3, 1, 12, 0, 0);
+            data.Newbie_Map = data.Newbie_Rune = data.Newbie_Rune_Support = data.Newbie_Item = data.Newbie_Mission = true;
+        });
         var ads = ADManager.Instance!;
-        TapTab(frame, "Menu");
-        Assert.Equal(frame.Clock.Now, frame.Data.LastADWatch);
-        LevelRewardAndModeTests.WatchFakeAdvert(frame);
+        var asked = frame.Clock.Now;
+        using (var log = new LogCapture())
+        {
+            TapTab(frame, "News");
+            Assert.Equal(["Interstitial not init"], log.Messages(LogLevel.Info).Where(m => m.Contains("Interstitial")));
+        }
+        Assert.Equal(asked, frame.Data.LastADWatch);
+        Assert.Equal(GlobalDefine.TimelimitAfterInterstitial, frame.Data.ADWatchTimeLimit);
         Assert.False(ads.FakeAD.IsOpen);
+        Assert.True(Ui.GetController(UITAG.Newsfeed)!.IsShow());
+        frame.Host.AssertScreenClean(GameScreenAudit.Options, "newsfeed after the interstitial request");
+
+        // The next tabs within the half hour ask for none: the gate stays where the first request put it.
+        foreach (var (tab, screen) in new[] { ("CardDeck", UITAG.CardDeck), ("Notification", UITAG.NotificationPage) })
+        {
+            frame.Clock.Now = frame.Clock.Now.AddMinutes(9);
+            TapTab(frame, tab);
+            Assert.True(Ui.GetController(screen)!.IsShow(), tab);
+            Assert.False(ads.FakeAD.IsOpen, tab);
+            Assert.Equal(asked, frame.Data.LastADWatch);
+            frame.Host.AssertScreenClean(GameScreenAudit.Options, tab);
+        }
+        // Past the half hour the gate opens again, once.
+        frame.Clock.Now = asked.AddMinutes(30).AddSeconds(1);
+        var again = frame.Clock.Now;
         TapTab(frame, "HeroInfo");
-        Assert.False(ads.FakeAD.IsOpen);
         Assert.True(Ui.GetController(UITAG.HeroInfo)!.IsShow());
+        Assert.Equal(again, frame.Data.LastADWatch);
+        Assert.False(ads.FakeAD.IsOpen);
+        frame.Host.AssertScreenClean(GameScreenAudit.Options, "hero info");
     }
 
     [Theory]

@@ -53,6 +53,9 @@ public class NewPlayerRoadTests(ITestOutputHelper output)
         Assert.Contains("defeat", steps);
         Assert.Contains("defeat-hint", steps);
         Assert.Contains("rune-deck", steps);
+        // the rune the first win's page told of is placed, and the first boss falls
+        Assert.Contains("rune-placed", steps);
+        Assert.Contains(10003, frame.Data.FinishedBattleTags);
         Assert.True(unknown.Count == 0, $"{unknown.Count} screen finding(s) not in the known table:\n" + string.Join("\n", unknown));
         var stale = KnownFindings.Where(k => !seen.Contains(k)).ToList();
         Assert.True(stale.Count == 0, "mended, so remove from the known table:\n" + string.Join("\n", stale.Select(k => $"{k.Rule} {k.PathPattern}: {k.Reason}")));

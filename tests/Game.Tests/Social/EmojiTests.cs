@@ -64,6 +64,27 @@ public class EmojiTests
     }
 
     [Fact]
+    public void A_text_loads_its_emoji_pictures_only_when_it_carries_the_converter()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var canvas = UiKit.Canvas();
+        var tables = new TableManager { emojiAndUnicodeDictionary = Map };
+        var plain = UiKit.Label(canvas, "Plain", "ab X", Place.Centred(900, 100), size: 50);
+        var converted = UiKit.Label(canvas, "Converted", "ab X", Place.Centred(900, 100), size: 50);
+        var converter = converted.GameObject.AddComponent<EmojiConverter>();
+
+        ImageLoader.LoadTextEmoji(plain, tables);
+        ImageLoader.LoadTextEmoji(converted, tables);
+        host.RunFrames(2);
+
+        Assert.Equal("ab X", plain.Value);
+        Assert.Null(plain.GetComponent<EmojiConverter>());
+        Assert.Equal("ab \u2001", converted.Value);
+        Assert.Single(converter.objectList);
+    }
+
+    [Fact]
     public void A_blank_on_a_line_the_box_cuts_off_gets_no_picture()
     {
         using var host = new HeadlessHost();

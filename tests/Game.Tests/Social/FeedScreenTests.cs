@@ -70,6 +70,36 @@ public class FeedScreenTests
     }
 
     [Fact]
+    public void A_post_picture_not_yet_decoded_holds_its_place_blank_as_the_feed_opens_and_shows_once_a_worker_decoded_it()
+    {
+        using var frame = AtHome();
+        // the last shipped posts with pictures: none of them decoded ahead at the login page or shown since
+        var rows = frame.Player.Tables._PostDataTable.Values.Where(r => r.PostType != NewsfeedType.REPLY && ImageLoader.PostPicture(r) is { } p
+            && !frame.Host.Runtime.Resources.IsPrefetched(p)).TakeLast(2).ToList();
+        frame.Data.PostList.Clear();
+        for (var i = 0; i < rows.Count; i++) frame.Data.PostList.Add(new PostData { ID = rows[i].Id, TimeStamp = frame.Clock.Now.AddMinutes(-i) });
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+
+        var card = Card(0);
+        Assert.Equal(rows[0].Id, card.Post!.ID);
+        Assert.True(card.Picture.GameObject.ActiveInHierarchy);
+        Assert.Null(card.Picture.Sprite);
+        Assert.True(frame.Host.Runtime.Resources.IsPrefetched(ImageLoader.PostPicture(rows[0])!));
+        Audit(frame, "feed, pictures decoding");
+
+        // the worker decodes in real time, which headless frames do not take
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            frame.Host.RunFrames(1);
+            return card.Picture.Sprite is not null;
+        }, TimeSpan.FromSeconds(20)), "the picture never came");
+        Assert.Equal(ImageLoader.PostPicture(rows[0]), card.Picture.Sprite!.Name);
+        Assert.Equal(Color32.White, card.Picture.Color);
+        Audit(frame, "feed, pictures shown");
+    }
+
+    [Fact]
     public void The_pictures_decoded_at_the_login_page_are_shipped_and_hold_the_first_cards_faces()
     {
         using var frame = AtHome();
@@ -144,6 +174,35 @@ public class FeedScreenTests
         Assert.False(profile.IsShow());
         Assert.False(UIManager.Instance!.GetController(UITAG.NewsContent)!.IsShow());
         Audit(frame, "feed after the player's own " + part);
+    }
+
+    [Fact]
+    public void The_news_tab_on_the_feed_slides_it_back_to_the_top_in_fifteen_frames()
+    {
+        using var frame = AtHome();
+        frame.Data.Newbie_FirstTouch = true;
+        Posts(frame, 8)(frame.Data);
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+        frame.Host.RunFrames(2);
+        var list = Feed().MainScrollView;
+        frame.Host.Drag(list.GameObject, new Vector2(0, -1400), steps: 12);
+        frame.Host.RunFrames(30);
+        var from = list.ScrollOffset;
+        Assert.True(from > 500, "the feed was scrolled down");
+
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/HomePage/Bar/NewsButton"));
+        var offsets = new List<float>();
+        for (var i = 0; i < UINewsfeed.SlideFrames + 2; i++)
+        {
+            offsets.Add(list.ScrollOffset);
+            frame.Host.RunFrames(1);
+        }
+        // Still on its way up well into the slide, at the top once the fifteen frames are over.
+        Assert.InRange(offsets[UINewsfeed.SlideFrames / 2], 1, from);
+        Assert.Equal(0, offsets[^1]);
+        Assert.Equal(offsets.OrderByDescending(o => o), offsets);
+        Audit(frame, "feed at its top");
     }
 
     [Fact]

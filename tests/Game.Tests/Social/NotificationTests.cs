@@ -123,6 +123,19 @@ public class NotificationTests
     }
 
     [Fact]
+    public void A_banner_keeps_its_time_while_a_pop_up_is_open()
+    {
+        using var phone = new PhoneHost();
+        var banner = Banner(phone);
+        phone.Ui.ShowText("弹窗");
+        phone.Frame.Player.InsertPushNotification(PlainNotice);
+        phone.Player.RunSeconds(2.2f);
+        Assert.True(phone.Screen<TextPopUp>(UITAG.TextPopUp).IsShow());
+        Assert.NotNull(banner.Current);
+        phone.Look("banner over a message box");
+    }
+
+    [Fact]
     public void A_message_notification_is_told_without_drawing_from_the_players_random_source()
     {
         using var phone = new PhoneHost();
@@ -211,5 +224,137 @@ public class NotificationTests
         var messageRow = page.List.RowAt(page.Entries.FindIndex(e => e?.ID == MessageNotice))!;
         phone.Tap(messageRow);
         Assert.True(phone.Screen<UIMessage>(UITAG.Message).IsShow());
+    }
+}
+
+/// <summary>A notification of each shipped kind, tapped on its page, opens what it names.</summary>
+public class NotificationTargetTests
+{
+    public enum Target { Chat, Post, Bag, RuneDeck, LevelPage, Map, Nothing }
+
+    [Theory]
+    [InlineData(2, Target.Chat)]
+    [InlineData(4, Target.Post)]
+    [InlineData(19, Target.Post)]
+    // The first win's post, replaced in the feed by its later copy: the notification leads there.
+    [InlineData(4, Target.Post, 1005100)]
+    [InlineData(5, Target.Bag)]
+    [InlineData(23, Target.Bag)]
+    [InlineData(20, Target.Bag)]
+    [InlineData(6, Target.RuneDeck)]
+    [InlineData(3, Target.LevelPage)]
+    [InlineData(28, Target.Map)]
+    [InlineData(14, Target.Map)]
+    [InlineData(1, Target.Nothing)]
+    public void A_tap_on_a_notification_row_opens_its_target(int id, Target target, int replacedBy = 0)
+    {
+        using var phone = new PhoneHost();
+        var player = phone.Frame.Player;
+        var data = phone.Data;
+        data.Newbie_Rune = data.Newbie_Rune_Support = data.Newbie_Map = data.Newbie_Mission = true;
+        var row = player.Tables._PushNotificationTable[id];
+        if (row.Type == PushNotifType.Post && player.GetPostByID(row.ActionRef) is null) player.InsertPost(row.ActionRef);
+        if (replacedBy != 0) player.InsertPost(replacedBy);
+        // Two pieces of the gift: the card shows the later one.
+        if (row.Type == PushNotifType.Equipment) data.EquipmentInvetory.AddRange([new PlayerEquipment { id = row.ActionRef }, new PlayerEquipment { id = row.ActionRef, level = 2 }]);
+        data.PushNotificationList.Clear();
+        player.InsertPushNotification(id);
+        var record = data.PushNotificationList.Single(n => n.ID == id);
+        phone.Player.RunSeconds(row.DelayTime + 3);
+
+        phone.Tap("HomePage/Bar/NotificationButton");
+        phone.Player.RunSeconds(0.5f);
+        var page = phone.Screen<NotificationPage>(UITAG.NotificationPage);
+        var shown = page.List.RowAt(page.Entries.IndexOf(record))!;
+        var item = shown.GetComponentInChildren<NotificationContentItem>()!;
+        Assert.DoesNotContain("{", item.content.Value);
+        Assert.NotNull(item.AccountImage.Sprite);
+        if (row.Type == PushNotifType.Post)
+            Assert.Same(ImageLoader.GetAvatarByID(player.Tables._PostDataTable[row.ActionRef].AccountID), item.AccountImage.Sprite);
+        phone.Look("notification " + id);
+        phone.Tap(shown);
+        phone.Player.RunSeconds(1.5f);
+        phone.Look("opened " + id);
+        Assert.True(record.IsRead);
+
+        var ui = phone.Ui;
+        switch (target)
+        {
+            case Target.Chat:
+                Assert.True(phone.Screen<UIMessage>(UITAG.Message).IsShow());
+                break;
+            case Target.Post:
+                var post = phone.Screen<NewsContent>(UITAG.NewsContent);
+                Assert.True(post.IsShow());
+                Assert.Equal(replacedBy != 0 ? replacedBy : row.ActionRef, post.Post!.ID);
+                Assert.True(post.Post.isRead);
+                break;
+            case Target.Bag:
+                var bag = phone.Screen<UIItemBag>(UITAG.ItemBag);
+                Assert.True(bag.IsShow());
+                Assert.True(bag.infoPanel.GameObject.ActiveSelf);
+                Assert.Equal((row.ActionRef, row.Type == PushNotifType.Equipment), (bag.infoPanel.id, bag.infoPanel.isEquipment));
+                Assert.Equal(row.Type == PushNotifType.Equipment ? data.EquipmentInvetory.FindLastIndex(p => p.id == row.ActionRef) : 0, bag.infoPanel.referenceIndex);
+                Assert.NotEqual("", bag.infoPanel.Title.Value);
+                break;
+            case Target.RuneDeck:
+                Assert.True(phone.Screen<UICardDeck>(UITAG.CardDeck).IsShow());
+                break;
+            case Target.LevelPage:
+                Assert.True(phone.Screen<UIHashtagSelect>(UITAG.HashtagSelect).IsShow());
+                break;
+            case Target.Map:
+                Assert.True(phone.Screen<UIStageSelect>(UITAG.StageSelect).IsShow());
+                break;
+            case Target.Nothing:
+                Assert.Equal([UITAG.NotificationPage], ui.UIStack.Select(s => s.uiTag));
+                break;
+        }
+    }
+}
+
+/// <summary>The saved notification record and its table row.</summary>
+public class NotificationRecordTests
+{
+    [Fact]
+    public void A_record_finds_its_row_once_and_a_missing_row_is_logged_at_every_read()
+    {
+        using var phone = new PhoneHost();
+        var tables = phone.Frame.Player.Tables;
+        var made = new NotificationData(6);
+        Assert.Equal((6, false, true), (made.ID, made.IsRead, made.IsNew));
+        Assert.Same(tables._PushNotificationTable[6], made.Data);
+        made.SetDataOld();
+        Assert.False(made.IsNew);
+
+        var saved = new NotificationData { ID = 1 };
+        Assert.Same(tables._PushNotificationTable[1], saved.Data);
+
+        using var log = new LogCapture();
+        var gone = new NotificationData { ID = 999999 };
+        Assert.Null(gone.Data);
+        Assert.Null(gone.Data);
+        Assert.Equal(2, log.Messages(LogLevel.Error).Count(m => m == "ID:999999 Not Found in _PushNotificationTable"));
+
+        // Dropped from the saved list when the page is built, with the same line.
+        phone.Data.PushNotificationList.Add(gone);
+        phone.Frame.Player.CheckNotificationDataAvailable();
+        Assert.DoesNotContain(gone, phone.Data.PushNotificationList);
+    }
+
+    [Fact]
+    public void A_rune_gift_names_the_rune()
+    {
+        using var phone = new PhoneHost();
+        var player = phone.Frame.Player;
+        var tables = player.Tables;
+        var row = tables._PushNotificationTable.Values.First(r => r.Type == PushNotifType.Rune);
+        var card = tables._PlayerActionCardTable[row.ActionRef];
+        var name = card.Type == RuneType.Support
+            ? tables.GetRuneSupportContentText(tables._RuneSupportTable[card.SkillID].NameID)
+            : tables.GetPlayerSkillContentText(tables._PlayerSkillTable[card.SkillID].NameID);
+        var text = GlobalDefine.GetPushnotificationText(row, player);
+        Assert.EndsWith("：" + name, text);
+        Assert.DoesNotContain("{", text);
     }
 }

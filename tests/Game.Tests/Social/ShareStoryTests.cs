@@ -1,5 +1,6 @@
 using System.Numerics;
 using OnAir.Engine;
+using OnAir.Engine.Animation;
 using OnAir.Engine.Platform;
 using OnAir.Engine.Testing;
 using OnAir.Engine.UI;
@@ -56,7 +57,7 @@ public class ShareStoryTests
         var row = player.Tables._ShareStoryTable[ForestPhoto];
         var screen = Open(phone);
         Assert.Equal(ShareStoryStatus.None, screen.pageStatus);
-        Assert.True(screen.DefaultPanel.ActiveSelf);
+        Assert.True(screen.DefaultPanel.GameObject.ActiveSelf);
         phone.Look("share story, nothing chosen");
 
         phone.Tap(screen.GalleryButton.GameObject);
@@ -311,6 +312,29 @@ public class ShareStoryTests
     }
 
     [Fact]
+    public void The_gallery_and_selection_panes_tell_their_animators_when_they_open_and_shut()
+    {
+        using var phone = WithPhotos();
+        var screen = Open(phone);
+        var gallery = screen.Gallery.AddComponent<Animator>();
+        var select = screen.SelectHashtagPanel.AddComponent<Animator>();
+        phone.Tap(screen.GalleryButton.GameObject);
+        phone.Look("gallery");
+        Assert.True(gallery.GetBool("Show"));
+        phone.Tap(screen.GalleryRoot.GetComponentsInChildren<GalleryCell>()[0].GameObject);
+        phone.Look("photo chosen");
+        Assert.False(gallery.GetBool("Show"));
+        Assert.False(select.GetBool("Show"));
+        phone.Tap(screen.ItemButton.GameObject);
+        phone.Look("items");
+        Assert.True(select.GetBool("Show"));
+        phone.Tap(screen.SelectHashtagScrollRect.RowAt(0)!);
+        phone.Look("item attached");
+        Assert.False(select.GetBool("Show"));
+        Assert.False(screen.SelectHashtagPanel.ActiveSelf);
+    }
+
+    [Fact]
     public void Deleting_the_chosen_photo_returns_to_the_default_panel_and_deleting_another_keeps_the_choice()
     {
         using var phone = WithPhotos();
@@ -333,7 +357,7 @@ public class ShareStoryTests
         phone.Tap(screen.GalleryRoot.GetComponentsInChildren<GalleryCell>()[0].DeleteButton.GameObject);
         phone.Tap(popup.yesButton.GameObject);
         Assert.Equal([StarlakePhoto], phone.Data.PhotoList);
-        Assert.True(screen.DefaultPanel.ActiveSelf);
+        Assert.True(screen.DefaultPanel.GameObject.ActiveSelf);
         Assert.False(screen.SharePanel.ActiveSelf);
         Assert.Equal(ShareStoryStatus.None, screen.pageStatus);
     }

@@ -198,6 +198,55 @@ public class StoryScreenTests
         Assert.True(log.Contains(LogLevel.Error, "Vote refused, no story at index 99"));
     }
 
+    /// <summary>A press and a release over an object, either in frames of their own or both in one frame (a quick click).</summary>
+    private static void Click(PhoneHost phone, GameObject go, bool oneFrame)
+    {
+        if (!oneFrame)
+        {
+            phone.Host.Tap(go);
+            return;
+        }
+        var at = phone.Host.PositionOf(go);
+        phone.Host.Runtime.EnqueueInput(new Engine.Input.InputEvent(Engine.Input.InputEventKind.PointerDown, -1, at));
+        phone.Host.Runtime.EnqueueInput(new Engine.Input.InputEvent(Engine.Input.InputEventKind.PointerUp, -1, at));
+        phone.Host.RunFrames(1);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tap_is_used_once_by_the_topmost_thing_under_it(bool oneFrame)
+    {
+        using var phone = new PhoneHost();
+        var data = phone.Data;
+        Assert.True(phone.Player.RunUntil(() => Feed(phone).IsShow(), 60));
+        // A vote card followed by a poll card: the tap that answers the vote must not step on, nor answer the poll.
+        var viewer = Viewer(phone);
+        viewer.Show();
+        viewer.Init([[data.StoriesList.First(s => s.ID == 8), data.StoriesList.First(s => s.ID == 1)]], 0, 0);
+        phone.Host.RunFrames(2);
+        var vote = viewer.Card!.vote!;
+        Click(phone, vote.LeftButton.GameObject, oneFrame);
+        phone.Host.RunFrames(12);
+        Assert.True(vote.isInteract);
+        Assert.Equal(8, viewer.Current.ID);
+        Assert.False(data.StoriesList.First(s => s.ID == 1).isInteract);
+        // The result is there to see: both shares on the card still shown.
+        Assert.True(vote.LeftPercentage.IsActiveAndEnabled && vote.RightPercentage.IsActiveAndEnabled);
+        phone.Look("vote answered by one tap");
+
+        // The close mark closes the viewer and nothing under it: the shop's button lies beneath it.
+        var close = phone.Host.Find("Canvas/UIManager/StoryContent/Head/CloseButton");
+        var at = phone.Host.PositionOf(close);
+        Click(phone, close, oneFrame);
+        phone.Host.RunFrames(2);
+        Assert.False(viewer.IsShow());
+        Assert.False(phone.Ui.UIComponent.GetValueOrDefault(UITAG.IAPShop)?.IsShow() ?? false);
+        Assert.Equal([UITAG.Newsfeed], phone.Ui.UIStack.Select(s => s.uiTag));
+        Assert.Equal("Canvas/UIManager/HomePage/Top/Store", phone.Host.Runtime.Ui.Raycast(phone.Host.Runtime.Ui.FromRenderer(at))?.GameObject.Path);
+        phone.Look("viewer closed");
+    }
+
     [Fact]
     public void A_long_frame_at_the_end_of_the_vote_lands_the_bars_on_their_targets()
     {

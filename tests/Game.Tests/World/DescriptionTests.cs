@@ -29,6 +29,42 @@ public class DescriptionTests
         Assert.Equal("", GlobalDefine.GetAttributeAppendText(new SkillTableData(), tables, 0));
     }
 
+    /// <summary>A player skill of a kind with its format, two battle states (a dodge and an attack-up) and powers by level.</summary>
+    private static TableManager PlayerSkill(ActionType type, bool powers = true, string format = "A {0}")
+    {
+        var tables = Texts();
+        var intro = new ContentData { Id = 9 };
+        intro.textDic[TableManager.DisplayLanguage] = format;
+        tables._PlayerSkillContentTable.Add(9, intro);
+        var skill = new SkillTableData { Id = 4, Type = type, IntroID = 9, SensationPoint = 5, BattleState = [61, 62] };
+        if (powers) foreach (var (level, power) in new[] { (1, 12f), (2, 14f), (3, 16f) }) skill.SkillPower[level] = power;
+        tables._PlayerSkillTable.Add(4, skill);
+        tables._BattleStateTable.Add(61, new BattleStateTableData
+        {
+            Id = 61, EffectType = BattleStateEffectType.Dodge, StateConsumeType = BattleStateConsumeType.Tick, TickTime = 4, Effect = { [1] = -2, [2] = -3 },
+        });
+        tables._BattleStateTable.Add(62, new BattleStateTableData
+        {
+            Id = 62, EffectType = BattleStateEffectType.AttackBuff, StateConsumeType = BattleStateConsumeType.Times, CastTimes = 3, Effect = { [1] = 1.5f, [2] = 2.5f },
+        });
+        return tables;
+    }
+
+    // Level 2 throughout. A buff's dodge lasts (its strength + its ticks) × 0.15 s, a taunt's only its ticks; times in
+    // two decimals, never a level-up preview; a say-hi adds the sensation; other kinds fill {0} with the power.
+    [Theory]
+    [InlineData(ActionType.Buff, true, "A {0} B {1} C {2} D {3}", "A 3 B 0.15 C 2.5 D 3")]
+    [InlineData(ActionType.Taunt, true, "A {0} B {1} C {2} D {3}", "A 3 B 0.60 C 2.5 D 3")]
+    [InlineData(ActionType.SayHi, true, "A {0}", "A 19")]
+    [InlineData(ActionType.Attack, true, "A {0}", "A 14")]
+    [InlineData(ActionType.Heal, false, "A {0}", "A {0}")]
+    public void A_player_skills_description_at_a_level_fills_its_format_by_kind(ActionType type, bool powers, string format, string text) =>
+        Assert.Equal(text, GlobalDefine.GetSkillDesBySkillForPlayer(4, 2, PlayerSkill(type, powers, format), 0));
+
+    [Fact]
+    public void A_player_skill_the_table_lacks_has_no_description() =>
+        Assert.Equal("", GlobalDefine.GetSkillDesBySkillForPlayer(5, 1, PlayerSkill(ActionType.Attack), 0));
+
     [Fact]
     public void A_skill_without_powers_keeps_its_format_unfilled()
     {

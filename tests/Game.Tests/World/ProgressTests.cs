@@ -113,6 +113,36 @@ public class ProgressTests
         Assert.Equal(-1, w.Player.GetShareStoryProgress());
     }
 
+    // The drop is drawn between 0.01 and 1 and falls when the draw is at most the row's probability.
+    [Theory]
+    [InlineData(0.5f, 0.5f, 3)]
+    [InlineData(0.5f, 0.51f, 0)]
+    [InlineData(1f, 1f, 3)]
+    [InlineData(0.005f, 0.01f, 0)]
+    public void A_share_story_that_drops_equipment_adds_each_of_its_pieces_once_collected(float probability, float draw, int pieces)
+    {
+        var w = Sharing();
+        w.Tables._EquipmentTable.Add(7, new EquipmentTableData { Id = 7, EquipmentType = EquipmentType.Weapon });
+        var row = w.Tables._ShareStoryTable[3];
+        (row.EquipmentID, row.EquipmentQuantity, row.EquipmentProbability) = (7, 3, probability);
+        var before = w.Player.Equipment.Inventory.Count;
+        Assert.True(w.Player.ShareStory(0, 0, 0, default, default));
+        w.Clock.Advance(TimeSpan.FromMinutes(61));
+        w.Random.Floats.Enqueue(draw);
+
+        var prediction = w.Player.PredictShareStoryResult();
+        // Asked again (the result opened twice), the drop stays what was drawn.
+        Assert.Equal(prediction.EquipmentID, w.Player.PredictShareStoryResult().EquipmentID);
+        Assert.Equal(pieces > 0 ? 7 : 0, prediction.EquipmentID);
+        Assert.True(w.Player.CompleteShareStory(prediction));
+
+        var gained = w.Player.Equipment.Inventory.Skip(before).ToList();
+        Assert.Equal(pieces, gained.Count);
+        Assert.All(gained, piece => Assert.Equal((7, 0), (piece.id, piece.level)));
+        Assert.Equal(pieces, gained.Distinct().Count());
+        Assert.Equal(pieces, w.Player.Equipment.GetEquipmentListByType(EquipmentType.Weapon).Values.Count(p => p.id == 7));
+    }
+
     [Fact]
     public void An_item_not_in_the_bag_is_not_taken_and_gives_no_bonus()
     {
@@ -149,6 +179,33 @@ public class ProgressTests
         var w = SealTrack(conditions.Select((c, i) => Reward(i + 1, c)).ToArray());
         w.Player.BattleGame().AddEventScore(score, EventRewardType.SealEvent);
         Assert.Equal(reached, w.Player.CheckEventRewardLevel(EventRewardType.SealEvent));
+    }
+
+    // Every shipped track, each of its levels: a score one short of the condition leaves the level unreached and its
+    // reward unpaid; the score exactly at the condition reaches it and pays it once.
+    [Theory]
+    [InlineData(EventRewardType.RabbitHunting)]
+    [InlineData(EventRewardType.TreasureHunt)]
+    [InlineData(EventRewardType.Dungeon)]
+    [InlineData(EventRewardType.SealEvent)]
+    [InlineData(EventRewardType.NewYear)]
+    public void Each_events_reward_level_opens_exactly_at_its_condition(EventRewardType type)
+    {
+        var player = new PlayerController(ShippedTables.Manager, new OnAir.Engine.Platform.FixedClock(new DateTime(2026, 3, 4)), new OnAir.Game.Tests.Battle.ScriptedRandom());
+        player.NewGame();
+        var track = ShippedTables.Manager.GetEventRewardDataByType(type).Values.OrderBy(r => r.Level).ToList();
+        Assert.NotEmpty(track);
+        foreach (var level in track)
+        {
+            player.AddEventScore(level.Condition - 1 - player.GetEventScore(type), type);
+            Assert.Equal(level.Level - 1, player.CheckEventRewardLevel(type));
+            Assert.False(player.GetEventGeneralReward(level, type), $"level {level.Level} paid one short of {level.Condition}");
+            player.AddEventScore(1, type);
+            Assert.Equal(level.Condition, player.GetEventScore(type));
+            Assert.Equal(level.Level, player.CheckEventRewardLevel(type));
+            Assert.True(player.GetEventGeneralReward(level, type), $"level {level.Level} not paid at {level.Condition}");
+            Assert.False(player.GetEventGeneralReward(level, type));
+        }
     }
 
     [Fact]

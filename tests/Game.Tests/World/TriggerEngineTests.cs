@@ -4,6 +4,34 @@ namespace OnAir.Game.Tests.World;
 
 public class TriggerEngineTests
 {
+    // Whether some row of that trigger leads to a post: another kind of target, or the same id under another kind, does not count.
+    [Theory]
+    [InlineData(TriggerType.SPECIAL, 1, true)]
+    [InlineData(TriggerType.SPECIAL, 2, false)]
+    [InlineData(TriggerType.BATTLECLOSE, 1, false)]
+    [InlineData(TriggerType.SPECIAL, 3, false)]
+    public void A_next_post_is_active_when_a_row_of_the_trigger_targets_a_post(TriggerType kind, int id, bool expected)
+    {
+        var w = new World().Post(1)
+            .Trigger(TriggerType.SPECIAL, 2, TriggerType.SPECIAL, 1)
+            .Trigger(TriggerType.SPECIAL, 1, TriggerType.SPECIAL, 4)
+            .Trigger(TriggerType.SPECIAL, 1, TriggerType.POST, 1)
+            .Trigger(TriggerType.BATTLECLOSE, 1, TriggerType.SPECIAL, 2);
+        Assert.Equal(expected, w.Player.CheckNextPostActive(kind, id));
+        Assert.Equal(SystemLanguage.ChineseSimplified, w.Player.GetLanguageByDevice());
+    }
+
+    [Fact]
+    public void A_script_without_its_message_row_has_no_partner_account_and_says_so_in_the_error_log()
+    {
+        var w = new World();
+        w.Tables._MessageTable.Add(1000001, new MessageTableData { Id = 1000001, AccountID = 7 });
+        using var log = new LogCapture();
+        Assert.Equal(7, w.Player.GetScriptAccount(1000001));
+        Assert.Equal(0, w.Player.GetScriptAccount(1000002));
+        Assert.Equal(["Account 1000002 is not found!"], log.Messages(LogLevel.Error));
+    }
+
     [Fact]
     public void Targets_run_depth_first_in_table_order()
     {

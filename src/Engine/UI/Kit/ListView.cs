@@ -183,6 +183,14 @@ public sealed class ListView : Behaviour, IRequiresRectTransform
         Refresh();
     }
 
+    /// <summary>Scrolls to an offset from the top (as far as the content allows).</summary>
+    public void ScrollToOffset(float offset)
+    {
+        Content.AnchoredPosition = new Vector2(Content.AnchoredPosition.X, Math.Clamp(offset, 0, MaxOffset()));
+        Scroll.Velocity = Vector2.Zero;
+        Refresh();
+    }
+
     /// <summary>Scrolls to the last row's bottom (a chat's newest message).</summary>
     public void ScrollToEnd()
     {

@@ -43,7 +43,7 @@ public class BattleEffectObject : Behaviour
     private void PlayClip(string name)
     {
         Clip = Runtime.Resources.LoadAudio(MusicRoot + name);
-        if (Clip == null) Log.Error("Scene Object not found : " + MusicRoot + name);
+        if (Clip == null) Log.Error("Scene Object not found : " + name);
         Play();
     }
 

@@ -116,10 +116,5 @@ public sealed class DailyQuestManager
         !q.IsComplete && QuestRow(q) is { } row && q.Level < row.LevelCompleteRequirement.Count &&
         q.Progress >= row.LevelCompleteRequirement[q.Level]);
 
-    private DailyQuestTableData? QuestRow(DailyQuestStruct quest)
-    {
-        var row = player.Tables._DailyQuestTable.GetValueOrDefault(quest.ID);
-        if (row is null) Log.Error("Data not exist, DailyQuestTable, ID = " + quest.ID);
-        return row;
-    }
+    private DailyQuestTableData? QuestRow(DailyQuestStruct quest) => quest.Row(player.Tables);
 }

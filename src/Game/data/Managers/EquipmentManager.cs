@@ -118,10 +118,5 @@ public sealed class EquipmentManager
         return result;
     }
 
-    public EquipmentTableData? Row(PlayerEquipment piece)
-    {
-        var row = player.Tables._EquipmentTable.GetValueOrDefault(piece.id);
-        if (row is null) Log.Error("Data not exist, EquipmentTable, ID = " + piece.id);
-        return row;
-    }
+    public EquipmentTableData? Row(PlayerEquipment piece) => piece.Data(player.Tables);
 }

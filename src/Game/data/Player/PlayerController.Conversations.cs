@@ -13,7 +13,7 @@ public partial class PlayerController : IConversationHost
     public int GetScriptAccount(int scriptId)
     {
         if (Tables._MessageTable.GetValueOrDefault(scriptId) is { } row) return row.AccountID;
-        Log.Info($"Account {scriptId} is not found!");
+        Log.Error($"Account {scriptId} is not found!");
         return 0;
     }
 

@@ -68,7 +68,7 @@ public partial class PlayerController
         }
         if (gameData.resetNotificationStatus) SetOldNotification();
         ArrangeNotificationList();
-        var record = new NotificationData { ID = ID, IsNew = true };
+        var record = new NotificationData(ID, row);
         Screens.Banner.PushMessage(record, row.DelayTime);
         InvokeTrigger(TriggerType.PUSHNOTIFICATION, ID);
         gameData.PushNotificationList.Add(record);
@@ -141,9 +141,8 @@ public partial class PlayerController
     {
         gameData.PushNotificationList.RemoveAll(n =>
         {
-            if (Tables._PushNotificationTable.ContainsKey(n.ID)) return false;
-            Log.Error("Empty PushNotificationData, ID:" + n.ID);
-            return true;
+            // A row gone from the table is logged by the look-up itself.
+            return n.DataIn(Tables) is null;
         });
     }
 

@@ -152,6 +152,9 @@ public partial class PlayerController
         foreach (var id in battles) InvokeTrigger(TriggerType.BATTLEOPEN, id);
     }
 
+    public bool CheckNextPostActive(TriggerType kind, int id) =>
+        Tables._TriggerTable.Values.Any(r => r.TriggerType == kind && r.TriggerUUID == id && r.TargetType == TriggerType.POST);
+
     /// <summary>
     /// A chain of trigger keys that leads back to its start, through targets that fire triggers themselves
     /// (battle closes, notifications, specials, and the lines a conversation reaches on its own); empty when none.

@@ -115,6 +115,8 @@ public partial class PlayerController : Singleton<PlayerController>, IRecordOwne
 
     public SystemLanguage CurrentLanguage => SystemLanguage.ChineseSimplified;
 
+    public SystemLanguage GetLanguageByDevice() => SystemLanguage.ChineseSimplified;
+
     public void SetSystemLanguage(SystemLanguage language)
     {
         gameData.currentLanguage = language;

@@ -11,8 +11,12 @@ public partial class PlayerEquipment
 
     public PlayerEquipment() { }
 
-    /// <summary>A new level-0 piece of that equipment id.</summary>
-    public PlayerEquipment(int equipmentId) => id = equipmentId;
+    /// <summary>A new level-0 piece of that equipment id, its row looked up at once.</summary>
+    public PlayerEquipment(int equipmentId)
+    {
+        id = equipmentId;
+        _data.Get(TableManager.Instance?._EquipmentTable, id, "EquipmentTable", log: false);
+    }
 
     public int GetLevelForUI() => level + 1;
 }

@@ -25,7 +25,7 @@ public partial class GameData
                 Log.Error("No drawable commodity of rarity : " + rarity);
                 continue;
             }
-            CommodityList.Add(new CommodityItemData { ID = goods[random.Range(0, goods.Count)], IsNew = true });
+            CommodityList.Add(new CommodityItemData(goods[random.Range(0, goods.Count)], false, true, tables as TableManager));
         }
     }
 
@@ -34,7 +34,7 @@ public partial class GameData
     {
         RemoveOldCommodity();
         SetCommodityOld();
-        CommodityList.Add(new CommodityItemData { ID = id, IsSetTotop = isSetToTop, IsNew = true });
+        CommodityList.Add(new CommodityItemData(id, isSetToTop, true, null));
     }
 
     /// <summary>Each rarity with draws left, once per draw left, in pool order; refills a spent pool first.</summary>

@@ -18,6 +18,10 @@ public class BattleStateTableData : AnimatedTableData
     /// <summary>The strength at a state level, by the shared values-by-level rule.</summary>
     public float GetEffect(int level) => PowerByLevel.Get(Effect, level);
 
+    /// <summary>The strength of each level, by the columns' own names.</summary>
+    private static readonly int[] EffectColumns =
+        [BattleStateColumn.Effect1, BattleStateColumn.Effect2, BattleStateColumn.Effect3, BattleStateColumn.Effect4, BattleStateColumn.Effect5];
+
     public override void LoadTable(CsvGrid grid, int row)
     {
         Effect = new Dictionary<int, float>(5);
@@ -29,7 +33,7 @@ public class BattleStateTableData : AnimatedTableData
         ExistType = grid.Enum<BattleStateExistType>(BattleStateColumn.ExistType, row);
         TickTime = grid.Int(BattleStateColumn.TickTime, row);
         CastTimes = grid.Int(BattleStateColumn.CastTimes, row);
-        for (var key = 1; key <= 5; key++) Effect[key] = grid.Float(BattleStateColumn.CastTimes + key, row);
+        for (var key = 1; key <= 5; key++) Effect[key] = grid.Float(EffectColumns[key - 1], row);
         LoadPresentation(grid, row, BattleStateColumn.Target);
         LoadMultipliers(grid, row, BattleStateColumn.ATKMutiplier);
         NameID = grid.Int(BattleStateColumn.NameID, row);

@@ -37,6 +37,19 @@ public static class CSVReader<T> where T : BaseTable, new()
             table[data.Id] = data;
         }
     }
+
+    /// <summary>Debugging aid: every real cell to the information log, each followed by "|", each line by a line feed.</summary>
+    public static void DebugOutputGrid(CsvGrid grid)
+    {
+        var text = new System.Text.StringBuilder();
+        for (var row = 0; row < grid.Height; row++)
+        {
+            for (var column = 0; column < grid.Width; column++)
+                if (grid.Cell(column, row) is { } cell) text.Append(cell).Append('|');
+            text.Append('\n');
+        }
+        OnAir.Engine.Log.Info(text.ToString());
+    }
 }
 
 /// <summary>

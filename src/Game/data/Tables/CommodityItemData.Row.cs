@@ -7,6 +7,21 @@ public partial class CommodityItemData
 {
     private CommodityTableData? _row;
 
+    /// <summary>For the save's reader: no row is cached.</summary>
+    public CommodityItemData() { }
+
+    /// <summary>A good put on offer, its row cached from the current tables when there are any; not sold out.</summary>
+    public CommodityItemData(int id, bool pinned, bool isNew) : this(id, pinned, isNew, TableManager.Instance) { }
+
+    /// <summary>The same, its row cached from these tables (the restock's own, which need not be the current start's).</summary>
+    public CommodityItemData(int id, bool pinned, bool isNew, TableManager? tables)
+    {
+        ID = id;
+        IsSetTotop = pinned;
+        IsNew = isNew;
+        if (tables is not null) LoadCacheData(tables);
+    }
+
     /// <summary>The good's row from the goods table, looked up on first use and kept; null when the table lacks the id.</summary>
     public CommodityTableData? CommdityData
     {

@@ -24,6 +24,20 @@ public class DailyQuestTableData : BaseTable
     public Dictionary<int, (DailyQuestConditionType Type, int Value)> LevelCondition = new();
     public Dictionary<int, DailyQuestRewardStruct> Reward = new();
 
+    // Each level's columns by their own names, so a column the generator moves is read where it went.
+    private static readonly int[] RequirementColumns =
+        [DailyQuestColumn.Requirement1, DailyQuestColumn.Requirement2, DailyQuestColumn.Requirement3, DailyQuestColumn.Requirement4, DailyQuestColumn.Requirement5];
+    private static readonly int[] ConditionTypeColumns =
+        [DailyQuestColumn.ConditionType1, DailyQuestColumn.ConditionType2, DailyQuestColumn.ConditionType3, DailyQuestColumn.ConditionType4, DailyQuestColumn.ConditionType5];
+    private static readonly int[] ConditionValueColumns =
+        [DailyQuestColumn.ConditionValue1, DailyQuestColumn.ConditionValue2, DailyQuestColumn.ConditionValue3, DailyQuestColumn.ConditionValue4, DailyQuestColumn.ConditionValue5];
+    private static readonly int[] RewardTypeColumns =
+        [DailyQuestColumn.RewardType1, DailyQuestColumn.RewardType2, DailyQuestColumn.RewardType3, DailyQuestColumn.RewardType4, DailyQuestColumn.RewardType5];
+    private static readonly int[] RewardTargetColumns =
+        [DailyQuestColumn.RewardTarget1, DailyQuestColumn.RewardTarget2, DailyQuestColumn.RewardTarget3, DailyQuestColumn.RewardTarget4, DailyQuestColumn.RewardTarget5];
+    private static readonly int[] RewardQuantityColumns =
+        [DailyQuestColumn.RewardQuantity1, DailyQuestColumn.RewardQuantity2, DailyQuestColumn.RewardQuantity3, DailyQuestColumn.RewardQuantity4, DailyQuestColumn.RewardQuantity5];
+
     public override void LoadTable(CsvGrid grid, int row)
     {
         Id = grid.Int(DailyQuestColumn.ID, row);
@@ -41,16 +55,16 @@ public class DailyQuestTableData : BaseTable
         StoryTargetID = grid.Int(DailyQuestColumn.StoryTargetID, row);
         BattleOptionTargetID = grid.Int(DailyQuestColumn.BattleOptionTargetID, row);
 
-        LevelCompleteRequirement = new List<int>(Levels + 1) { grid.Int(DailyQuestColumn.Requirement1, row) };
-        for (var level = 1; level <= Levels; level++) LevelCompleteRequirement.Add(grid.Int(DailyQuestColumn.BattleOptionTargetID + level, row));
+        LevelCompleteRequirement = new List<int>(Levels + 1) { grid.Int(RequirementColumns[0], row) };
+        for (var level = 1; level <= Levels; level++) LevelCompleteRequirement.Add(grid.Int(RequirementColumns[level - 1], row));
 
         LevelCondition = new();
         Reward = new();
         for (var k = 1; k <= Levels; k++)
         {
-            LevelCondition[k] = (grid.Enum<DailyQuestConditionType>(DailyQuestColumn.Requirement4 + 2 * k, row), grid.Int(DailyQuestColumn.Requirement5 + 2 * k, row));
-            Reward[k] = new DailyQuestRewardStruct(grid.Enum<DailyQuestRewardType>(DailyQuestColumn.ConditionValue4 + 3 * k, row),
-                grid.Int(DailyQuestColumn.ConditionType5 + 3 * k, row), grid.Int(DailyQuestColumn.ConditionValue5 + 3 * k, row), 0);
+            LevelCondition[k] = (grid.Enum<DailyQuestConditionType>(ConditionTypeColumns[k - 1], row), grid.Int(ConditionValueColumns[k - 1], row));
+            Reward[k] = new DailyQuestRewardStruct(grid.Enum<DailyQuestRewardType>(RewardTypeColumns[k - 1], row),
+                grid.Int(RewardTargetColumns[k - 1], row), grid.Int(RewardQuantityColumns[k - 1], row), 0);
         }
     }
 }

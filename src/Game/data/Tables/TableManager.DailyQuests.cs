@@ -54,7 +54,7 @@ public partial class TableManager
             if (range >= 1)
             {
                 var level = range == 1 ? 1 : random.Range(1, range);
-                if (CheckQuestAvailable(id, level, taken, playerLevel)) result.Add(new DailyQuestStruct { ID = id, Level = level });
+                if (CheckQuestAvailable(id, level, taken, playerLevel)) result.Add(new DailyQuestStruct(id, level, this));
             }
             candidates.RemoveAt(index);
         }

@@ -57,7 +57,7 @@ public partial class TableManager
         ("ShareStory", (m, g) => m._ShareStoryTable = Rows<ShareStoryTableData>(g)),
         ("EventRewardTable", (m, g) => m._EventRewardTable = Rows<EventRewardTableData>(g)),
         ("NormalGacha", (m, g) => m._NormalGachaTable = Rows<NormalGachaTableData>(g)),
-        ("PhoneEquipment", (m, g) => m._PhoneEquipmentTable = Rows<PhoneEquipmentTableData>(g)),
+        ("PhoneEquipment", (m, g) => m._PhoneEquipmentTable = PhoneLayouts(m, g)),
         ("DailyQuest", (m, g) => m._DailyQuestTable = Rows<DailyQuestTableData>(g)),
         ("DailyQuestContent", (m, g) => m._DailyQuestContentTable = Rows<ContentData>(g)),
         ("DailyQuestCompleteReward", (m, g) => m._DailyQuestCompleteRewardTable = Rows<DailyQuestCompleteTableData>(g)),
@@ -150,6 +150,16 @@ public partial class TableManager
     {
         LoadErrors.Add(error);
         Log.Error("Table load failed: " + error);
+    }
+
+    /// <summary>The phone layouts with their fixed rune cards built: the one step that reads earlier tables (the
+    /// player runes of step 1, their skills and supports), so it must stay after them in the order.</summary>
+    private static RowTable<PhoneEquipmentTableData> PhoneLayouts(TableManager tables, CsvGrid grid)
+    {
+        var layouts = Rows<PhoneEquipmentTableData>(grid);
+        var battle = new TableManagerBattleTables(tables);
+        foreach (var layout in layouts.Values) layout.BuildSlotData(battle, grid.FileName);
+        return layouts;
     }
 
     private static RowTable<T> Rows<T>(CsvGrid grid) where T : BaseTable, new() => CSVReader<T>.Rows(grid);

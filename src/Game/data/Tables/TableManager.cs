@@ -11,6 +11,9 @@ public partial class TableManager
     /// <summary>The current start's tables, for the callers that reach them by name.</summary>
     public static TableManager? Instance => GameServices.Current?.Tables;
 
+    /// <summary>A text asset of the fixed texts that nothing reads; the fixed texts load from the packaged resources.</summary>
+    public string? FixContentCSVFile;
+
     public RowTable<ContentData> _FixContentTable = new();
     public RowTable<IAPProductTableData> _IAPProductTable = new();
 

@@ -36,13 +36,13 @@ public sealed class AudioManager : Singleton<AudioManager>
     /// <summary>Loads the scene's effect clips from the packaged sounds.</summary>
     public void LoadPackagedEffects()
     {
-        ClickSound = LoadClip(MusicPath + "ClickSound");
-        LikeSound = LoadClip(MusicPath + "LikeSound");
-        BattleWinSound = LoadClip(MusicPath + "BattleWinSound");
-        LevelUpSound = LoadClip(MusicPath + "LevelUpSound");
-        MessageSound = LoadClip(MusicPath + "MessageSound");
-        SendSound = LoadClip(MusicPath + "SendSound");
-        CoinSound = LoadClip(MusicPath + "CoinSound");
+        ClickSound = LoadClip("ClickSound");
+        LikeSound = LoadClip("LikeSound");
+        BattleWinSound = LoadClip("BattleWinSound");
+        LevelUpSound = LoadClip("LevelUpSound");
+        MessageSound = LoadClip("MessageSound");
+        SendSound = LoadClip("SendSound");
+        CoinSound = LoadClip("CoinSound");
     }
 
     public void Init() { }
@@ -62,11 +62,11 @@ public sealed class AudioManager : Singleton<AudioManager>
 
     public AudioClip? GetAudioClip(SceneAudio audio) => audio switch
     {
-        SceneAudio.MainScene => LoadClip(MusicPath + "MainScene"),
-        SceneAudio.BattleForest => LoadClip(MusicPath + "BattleScene_Forest"),
-        SceneAudio.BattleMountain => LoadClip(MusicPath + "BattleScene_Mountain"),
-        SceneAudio.BattleStarLake => LoadClip(MusicPath + "BattleScene_Starlake"),
-        SceneAudio.BattleLabyrinth => LoadClip(MusicPath + "Battle_Labyrinth"),
+        SceneAudio.MainScene => LoadClip("MainScene"),
+        SceneAudio.BattleForest => LoadClip("BattleScene_Forest"),
+        SceneAudio.BattleMountain => LoadClip("BattleScene_Mountain"),
+        SceneAudio.BattleStarLake => LoadClip("BattleScene_Starlake"),
+        SceneAudio.BattleLabyrinth => LoadClip("Battle_Labyrinth"),
         _ => null,
     };
 
@@ -141,11 +141,6 @@ public sealed class AudioManager : Singleton<AudioManager>
         }
     }
 
-    /// <summary>A packaged sound by path without extension; none (logged) when it is missing.</summary>
-    public static AudioClip? LoadClip(string path)
-    {
-        var clip = Resources.LoadAudio(path);
-        if (clip is null) Log.Error("Resource not found : " + path);
-        return clip;
-    }
+    /// <summary>A packaged sound of the music folder by name; none when it is missing, which the loader logs with the name.</summary>
+    public static AudioClip? LoadClip(string name) => ResourceLoader.LoadAudio(name);
 }

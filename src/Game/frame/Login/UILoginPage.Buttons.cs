@@ -188,14 +188,14 @@ public sealed partial class UILoginPage
 
     protected override void Update()
     {
-        if (UserInput.BackPressed) OnBackPressed();
+        if (UserInput.BackPressed && !QuitQuestion.HoldsBackKey(Runtime)) OnBackPressed();
     }
 
-    /// <summary>The back key: closes the language selector, else quits.</summary>
+    /// <summary>The back key: closes the language selector, else the platform's quit question.</summary>
     public void OnBackPressed()
     {
         if (isShowLanguageSelect) CloseSelectPage();
-        else Runtime.RequestQuit();
+        else PlatformContext.Of(Runtime).Login.ShowQuitDialog(quit => { if (quit) Runtime.RequestQuit(); });
     }
 
     public void ShowAndroidLoginPopup(Action confirm, Action cancel)

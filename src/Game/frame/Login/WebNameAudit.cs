@@ -35,14 +35,7 @@ public sealed class WebNameAudit(HttpClient http, PlatformSettings settings, Fun
 
     private async Task<NameAuditResult> MatchStep(string name, CancellationToken cancel)
     {
-        var form = new FormUrlEncodedContent(
-        [
-            new("toCheck", name),
-            new("app", settings.AuditAppId),
-            new("byPinyin", "true"),
-            new("sig", Md5Hex(settings.AuditSecret + name)),
-        ]);
-        using var reply = await http.PostAsync(Combine(settings.AuditMatchHost, MatchPath), form, cancel);
+        using var reply = await http.PostAsync(Combine(settings.AuditMatchHost, MatchPath), MatchForm(settings.AuditAppId, settings.AuditSecret, name), cancel);
         if (!reply.IsSuccessStatusCode) return NameAuditResult.Failed;
         var body = await reply.Content.ReadAsStringAsync(cancel);
         return body == "{}" ? NameAuditResult.Accepted : NameAuditResult.Refused;
@@ -50,13 +43,8 @@ public sealed class WebNameAudit(HttpClient http, PlatformSettings settings, Fun
 
     private async Task<NameAuditResult> AuditStep(string name, string uid, CancellationToken cancel)
     {
-        var time = (now?.Invoke() ?? DateTimeOffset.UtcNow).ToUnixTimeSeconds().ToString(System.Globalization.CultureInfo.InvariantCulture);
         var body = JsonSerializer.SerializeToUtf8Bytes(new JsonData { content = name, uid = uid ?? "" }, Json);
-        using var request = new HttpRequestMessage(HttpMethod.Post, Combine(settings.AuditHost, AuditPath));
-        request.Headers.Add("X-Api-Time", time);
-        request.Headers.Add("X-Api-Sign", Sign(settings.AuditSecret, time));
-        request.Content = new ByteArrayContent(body);
-        request.Content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
+        using var request = AuditRequest(settings, body, now);
         using var reply = await http.SendAsync(request, cancel);
         var text = await reply.Content.ReadAsStringAsync(cancel);
         Log.Info("Status Code: " + text);
@@ -72,6 +60,27 @@ public sealed class WebNameAudit(HttpClient http, PlatformSettings settings, Fun
         }
         // Only an explicit 0 passes: a reply without a verdict is not an acceptance.
         return verdict?.result?.result == 0 ? NameAuditResult.Accepted : NameAuditResult.Refused;
+    }
+
+    /// <summary>The matching service's signed form: the text, the app, by pinyin, and the MD5 of the secret and the text.</summary>
+    public static FormUrlEncodedContent MatchForm(string app, string secret, string text) => new(
+    [
+        new("toCheck", text),
+        new("app", app),
+        new("byPinyin", "true"),
+        new("sig", Md5Hex(secret + text)),
+    ]);
+
+    /// <summary>The audit service's signed request: the body as given, the request time in Unix seconds and its signature.</summary>
+    public static HttpRequestMessage AuditRequest(PlatformSettings settings, byte[] body, Func<DateTimeOffset>? now = null)
+    {
+        var time = (now?.Invoke() ?? DateTimeOffset.UtcNow).ToUnixTimeSeconds().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var request = new HttpRequestMessage(HttpMethod.Post, Combine(settings.AuditHost, AuditPath));
+        request.Headers.Add("X-Api-Time", time);
+        request.Headers.Add("X-Api-Sign", Sign(settings.AuditSecret, time));
+        request.Content = new ByteArrayContent(body);
+        request.Content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
+        return request;
     }
 
     /// <summary>Lower-case hexadecimal MD5 of the text's UTF-8 bytes.</summary>

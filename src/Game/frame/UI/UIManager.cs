@@ -157,6 +157,9 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
         UIStack.Peek().UpdatePage();
     }
 
+    /// <summary>The platform's quit dialog; the game ends only when the player answers yes.</summary>
+    public void AskToQuit() => Services.Publisher.Login.ShowQuitDialog(quit => { if (quit) Runtime.RequestQuit(); });
+
     public void InitScene() => GetController(UITAG.HomePage)?.Show();
 
     /// <summary>The pages that belong to a battle: its tutorial pages and its pause dialog.</summary>
@@ -214,26 +217,53 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
     /// <summary>A one-button notice in the shared message box.</summary>
     public void ShowText(string text) => GetController<TextPopUp>(UITAG.TextPopUp)?.Show(text, null, null, true, true, true);
 
+    private bool _enabledOnce;
+
+    /// <summary>
+    /// The first time: a screen of 2950 x 1440 pixels (the Pixel 3 in landscape) is only logged; any other screen
+    /// wider than tall asks its canvas for half scale. Every time the manager covers its parent, the Pixel 3 too:
+    /// a manager left at its template's rectangle would lay every screen out in it.
+    /// </summary>
     protected override void OnEnable()
     {
+        if (!_enabledOnce)
+        {
+            _enabledOnce = true;
+            MeasureScreen(Runtime.Ui.ScreenSize);
+        }
         if (GameObject.RectTransform is { } rect) rect.Stretch();
+    }
+
+    /// <summary>The screen-size rule: the log line for the Pixel 3, else half canvas scale for a landscape screen.</summary>
+    public void MeasureScreen(System.Numerics.Vector2 screen)
+    {
+        var (width, height) = ((int)screen.X, (int)screen.Y);
+        if (width == 2950 && height == 1440)
+        {
+            Log.Info("Pixel 3 detected!");
+            return;
+        }
+        if (width > 0 && height / width == 0 && GameObject.Parent?.GetComponent<OnAir.Engine.UI.Canvas>() is { } canvas) canvas.ScaleFactor = 0.5f;
     }
 
     protected override void Update()
     {
-        if (!UserInput.BackPressed) return;
+        if (!UserInput.BackPressed || QuitQuestion.HoldsBackKey(Runtime)) return;
         // In a battle the key belongs to the battle's pause screen.
         if (Services.Game?.gamestate == GameState.Battle) OnBattleBack();
         else OnBack();
     }
 
-    /// <summary>The back key outside a battle: the top screen's back, else quit; an emptied stack shows the newsfeed.</summary>
+    /// <summary>
+    /// The back key outside a battle: the top screen's back, else the platform's quit question; an emptied stack
+    /// shows the newsfeed.
+    /// </summary>
     public void OnBack()
     {
         var top = CheckCurrentUI();
         if (top is null)
         {
-            Runtime.RequestQuit();
+            AskToQuit();
             return;
         }
         top.OnPressBackButton();

@@ -43,8 +43,8 @@ public sealed class MapBuilder : Behaviour
         _datas = [];
         ShiftToOrigin();
         var random = Runtime.Services.Random;
-        // Tiles further back are drawn first, so nearer ones stand in front of them.
-        foreach (var tile in data.tiles.OrderByDescending(t => t.Coordinate_X + t.Coordinate_Y))
+        // Built in file order: the viewer draws follow it, and so does the builders' order the entrance is found in.
+        foreach (var tile in data.tiles)
         {
             var key = CoordinateToTag(tile.Coordinate_X, tile.Coordinate_Y);
             _datas[key] = tile;
@@ -55,6 +55,9 @@ public sealed class MapBuilder : Behaviour
             _tileBuilders[key] = builder;
             builder.BuildTileView();
         }
+        // Tiles further back are drawn first, so nearer ones stand in front of them.
+        foreach (var builder in _tileBuilders.Values.OrderByDescending(b => b.tileData.Coordinate_X + b.tileData.Coordinate_Y).ToList())
+            builder.GameObject.SetAsLastSibling();
         CreateBackgroundObject();
         return true;
     }

@@ -270,20 +270,37 @@ public sealed class MapResize : Behaviour, IScrollHandler
 /// </summary>
 public sealed class PerspectiveManager : Behaviour
 {
-    public RectTransform?[] Layers = new RectTransform?[5];
-    public float[] Distances = new float[5];
+    /// <summary>The five layers, nearest first.</summary>
+    public RectTransform? Front0, Front1, Main, Back0, Back1;
+    /// <summary>Each layer's distance from the camera.</summary>
+    public float cameraToFront0, cameraToFront1, cameraToMain, cameraToBack0, cameraToBack1;
     public float xOffset, yOffset, zOffset, xRotate, yRotate;
+
+    /// <summary>The layers nearest first.</summary>
+    public RectTransform?[] Layers
+    {
+        get => [Front0, Front1, Main, Back0, Back1];
+        set => (Front0, Front1, Main, Back0, Back1) = (value[0], value[1], value[2], value[3], value[4]);
+    }
+
+    /// <summary>The layers' distances, nearest first.</summary>
+    public float[] Distances
+    {
+        get => [cameraToFront0, cameraToFront1, cameraToMain, cameraToBack0, cameraToBack1];
+        set => (cameraToFront0, cameraToFront1, cameraToMain, cameraToBack0, cameraToBack1) = (value[0], value[1], value[2], value[3], value[4]);
+    }
 
     public void Step()
     {
-        var front = Distances[0];
-        if (front == 0) return;
+        var front = cameraToFront0;
         var e = front / 0.15425146f * MathF.Sin(xRotate * MathF.PI / 180) / 0.8660254f;
         var f = front / 0.15425146f * MathF.Sin(yRotate * MathF.PI / 180) / 0.8660254f;
-        for (var i = 0; i < Layers.Length; i++)
+        var layers = Layers;
+        var distances = Distances;
+        for (var i = 0; i < layers.Length; i++)
         {
-            var d = Distances[i];
-            if (Layers[i] is not { } layer || d == 0) continue;
+            var d = distances[i];
+            if (layers[i] is not { } layer || d == 0) continue;
             var k = front / d;
             layer.AnchoredPosition = new Vector2(k * (xOffset + e), k * (yOffset + f));
             var s = d > zOffset ? d / (d - zOffset) : d / 0.0001f;

@@ -15,7 +15,7 @@ namespace OnAir.Game;
 public sealed class UIBattleResult : UIControllerBasic
 {
     public BattleResultModel? Model;
-    public Image Banner = null!, EXPBar = null!, Rays = null!;
+    public Image Banner = null!, EXPBar = null!, EXPBarBackground = null!, Rays = null!;
     public const string RaysPicture = "Result/Rays", WinPicture = "Result/Banner_Win", LosePicture = "Result/Banner_Lose";
     /// <summary>The page's large pictures, decoded ahead while the level page is up.</summary>
     public static readonly string[] Pictures = [RaysPicture, WinPicture, LosePicture];
@@ -24,10 +24,15 @@ public sealed class UIBattleResult : UIControllerBasic
     public Image SubscriberIcon = null!;
     public Button DoubleCoinADButton = null!, DoubleSubscribeADButton = null!, BackButton = null!;
     public float BarWidth = 800;
-    public GameObject SkillOptionLayout = null!;
+    /// <summary>The reward page (figures, bar, offers, gains) and the rune-choice page that replaces it.</summary>
+    public GameObject RewardLayout = null!, SkillOptionLayout = null!;
+    /// <summary>The marks beside the coins and the subscribers that say they were doubled.</summary>
+    public GameObject DoubleCoin = null!, DoubleSubscriber = null!;
+    /// <summary>Makes one reward icon (its picture, its name under it, a <see cref="UIBattleResultItem"/>) under the grid.</summary>
+    public Func<GameObject, GameObject> GainItemTemplate = GainSlot;
     public readonly List<Text> RuneNameList = [], RuneContentList = [];
     /// <summary>Each option's selection frame.</summary>
-    public readonly List<GameObject> RuneSelected = [];
+    public readonly List<GameObject> GridObjectList = [];
     /// <summary>The three option panels, shown one after another, and the holders of their card views.</summary>
     public readonly List<GameObject> OptionLayoutList = [], RuneObjectList = [];
     public Func<GameObject?, GameObject> CardTemplate = BattleUICard.Build;
@@ -36,7 +41,7 @@ public sealed class UIBattleResult : UIControllerBasic
     public GameObject InfoPanel = null!;
     public Text InfoName = null!, InfoContent = null!;
     public Text BackButtonText = null!;
-    public GameObject GainLayout = null!;
+    public GameObject GainItemGrid = null!;
     public Button ConfirmButton = null!;
     public RectTransform Card = null!;
     private Routine? _bar;
@@ -58,6 +63,7 @@ public sealed class UIBattleResult : UIControllerBasic
         Model ??= new BattleResultModel(Services.Player);
         Model.BarRestarted = StartBar;
         Model.Show(info, close);
+        RewardLayout.SetActive(true);
         SkillOptionLayout.SetActive(false);
         _choosing = false;
         CloseInfo();
@@ -66,6 +72,7 @@ public sealed class UIBattleResult : UIControllerBasic
         Rays.GameObject.SetActive(!info.Dead);
         BannerTitle.Value = LevelUi.Text(info.Dead ? LevelUi.DefeatTitleText : LevelUi.WinTitleText);
         ShowGains(info);
+        GetComponent<Animator>()?.SetBool("Dead", info.Dead);
         Refresh();
         StartBar(Model.subscribeGainCache, Model.finalSubscriberCache);
     }
@@ -113,10 +120,10 @@ public sealed class UIBattleResult : UIControllerBasic
         Subscribe.GameObject.SetActive(Model.SubscribeVisible);
         // No gain, no figure: the icon goes with its number rather than standing beside an empty space.
         SubscriberIcon.GameObject.SetActive(Model.SubscribeVisible);
-        var ratio = Model.BarRatio;
-        EXPBar.GameObject.RectTransform!.SizeDelta = new Vector2(BarWidth * ratio, EXPBar.GameObject.RectTransform.SizeDelta.Y);
-        var percent = (int)MathF.Floor(ratio * 100);
-        SubscribePercent.Value = percent.ToString(CultureInfo.InvariantCulture) + "%";
+        DoubleCoin.SetActive(Model.DoubleCoinMark);
+        // The subscriber mark goes with its figure: no gain shows no figure to mark.
+        DoubleSubscriber.SetActive(Model.DoubleSubscriberMark && Model.SubscribeVisible);
+        SetEXP(Model.BarSubscribers, Model.BarBound);
         DoubleCoinADButton.GameObject.SetActive(Model.DoubleCoinADButton);
         DoubleSubscribeADButton.GameObject.SetActive(Model.DoubleSubscribeADButton);
         // The rune choice has its own confirm button, shown once a rune is chosen; the back button waits under it.
@@ -124,14 +131,27 @@ public sealed class UIBattleResult : UIControllerBasic
         ConfirmButton.GameObject.SetActive(Model.SelectIndex >= 0);
         BackButtonText.Value = LevelUi.Text(Model.IsLevelUp && !SkillOptionLayout.ActiveSelf ? BattleResultModel.LevelUpText : BattleResultModel.BackText);
         FitCard();
-        for (var i = 0; i < RuneSelected.Count; i++)
+        for (var i = 0; i < GridObjectList.Count; i++)
         {
             // The selected card is filled pink: its texts turn white to stay readable on it.
             var selected = Model.SelectIndex == i;
-            RuneSelected[i].SetActive(selected);
+            GridObjectList[i].SetActive(selected);
             RuneNameList[i].Color = selected ? UIKit.White : UIKit.Ink;
             RuneContentList[i].Color = selected ? UIKit.White : UIKit.MutedInk;
         }
+    }
+
+    /// <summary>
+    /// The bar filled to Current of TotalEXP, with its percent rounded down. An empty bar reads 0% rather than a bare
+    /// percent sign; a level with no bound shows the bar full.
+    /// </summary>
+    public void SetEXP(int Current, int TotalEXP)
+    {
+        var ratio = BattleResultModel.Ratio(Current, TotalEXP);
+        var bar = EXPBar.GameObject.RectTransform!;
+        bar.SizeDelta = new Vector2(EXPBarBackground.GameObject.RectTransform!.Rect.Width * ratio, bar.SizeDelta.Y);
+        var percent = (int)MathF.Floor(ratio * 100);
+        SubscribePercent.Value = percent.ToString(CultureInfo.InvariantCulture) + "%";
     }
 
     /// <summary>Stacks the advert offer and the gains under the bar, each only when shown, and ends the card under them.</summary>
@@ -146,7 +166,7 @@ public sealed class UIBattleResult : UIControllerBasic
         }
         if (_gains > 0)
         {
-            GainLayout.RectTransform!.AnchoredPosition = new Vector2(0, bottom - Gap - GainHeight / 2);
+            GainItemGrid.RectTransform!.AnchoredPosition = new Vector2(0, bottom - Gap - GainHeight / 2);
             bottom -= Gap + GainHeight;
         }
         // The rune choice covers the page below the title at its full height.
@@ -159,21 +179,34 @@ public sealed class UIBattleResult : UIControllerBasic
     /// </summary>
     private void ShowGains(BattleResultInfo info)
     {
-        LevelUi.ClearChildren(GainLayout);
+        LevelUi.ClearChildren(GainItemGrid);
         var gains = Gains(Services.Player, info);
         _gains = gains.Count;
         const float step = 190;
         for (var i = 0; i < gains.Count; i++)
         {
-            var slot = UIKit.Node(GainLayout, "Gain" + i, new Vector2(0.5f, 1), new Vector2(160, 160), new Vector2((i - (gains.Count - 1) * 0.5f) * step, 0), new Vector2(0.5f, 1));
-            UIKit.Sliced(slot, "Result/RewardSlot").RaycastTarget = true;
-            slot.AddComponent<UIBattleResultItem>().Init(gains[i].Name, gains[i].Content, OpenInfo, CloseInfo);
-            var icon = UIKit.Node(slot, "Icon", new Vector2(0.5f), new Vector2(120, 120)).AddComponent<Image>();
-            icon.Sprite = gains[i].Icon;
-            icon.RaycastTarget = false;
-            UIKit.Label(UIKit.Node(slot, "Name", new Vector2(0.5f, 0), new Vector2(185, 50), new Vector2(0, -8), new Vector2(0.5f, 1)), "Text",
-                gains[i].Name, 32, UIKit.MutedInk);
+            var slot = GainItemTemplate(GainItemGrid);
+            slot.Name = "Gain" + i;
+            slot.RectTransform!.AnchoredPosition = new Vector2((i - (gains.Count - 1) * 0.5f) * step, 0);
+            slot.FindChild("Icon")!.GetComponent<Image>()!.Sprite = gains[i].Icon;
+            slot.FindChild("Name")!.GetComponentInChildren<Text>()!.Value = gains[i].Name;
+            var item = slot.GetComponent<UIBattleResultItem>()!;
+            item.Name = gains[i].Name;
+            item.Content = gains[i].Content;
+            item.HoverCallback = OpenInfo;
+            item.HoverExitCallback = CloseInfo;
         }
+    }
+
+    /// <summary>One reward icon: a slot that takes the pointer, its picture and its name under it.</summary>
+    public static GameObject GainSlot(GameObject grid)
+    {
+        var slot = UIKit.Node(grid, "Gain", new Vector2(0.5f, 1), new Vector2(160, 160), default, new Vector2(0.5f, 1));
+        UIKit.Sliced(slot, "Result/RewardSlot").RaycastTarget = true;
+        slot.AddComponent<UIBattleResultItem>();
+        UIKit.Node(slot, "Icon", new Vector2(0.5f), new Vector2(120, 120)).AddComponent<Image>().RaycastTarget = false;
+        UIKit.Label(UIKit.Node(slot, "Name", new Vector2(0.5f, 0), new Vector2(185, 50), new Vector2(0, -8), new Vector2(0.5f, 1)), "Text", "", 32, UIKit.MutedInk);
+        return slot;
     }
 
     /// <summary>Each reward's icon, name and description, in the order the result shows them.</summary>
@@ -284,9 +317,10 @@ public sealed class UIBattleResult : UIControllerBasic
     public IEnumerator ShowRewardLayout()
     {
         yield return new WaitForSeconds(0.1f);
+        RewardLayout.SetActive(false);
         SkillOptionLayout.SetActive(true);
         foreach (var option in OptionLayoutList) option.SetActive(false);
-        foreach (var frame in RuneSelected) frame.SetActive(false);
+        foreach (var frame in GridObjectList) frame.SetActive(false);
         Refresh();
         yield return new WaitForSeconds(0.1f);
         OptionLayoutList[0].SetActive(true);
@@ -296,6 +330,18 @@ public sealed class UIBattleResult : UIControllerBasic
         OptionLayoutList[2].SetActive(true);
         _choosing = false;
     }
+
+    /// <summary>An option's tap: its frame lights and the confirm button shows.</summary>
+    public void OnSelectSkill(int index)
+    {
+        Model?.OnSelectSkill(index);
+        Refresh();
+    }
+
+    /// <summary>The advert offers: each asks for one rewarded advert, whose completion pays the double.</summary>
+    public void OnClickDoubleCoin() => Model?.OnClickDoubleCoin(Services.Ads);
+
+    public void OnClickDoubleSubscribe() => Model?.OnClickDoubleSubscribe(Services.Ads);
 
     public void OnClickConfirm()
     {
@@ -327,22 +373,26 @@ public sealed class UIBattleResult : UIControllerBasic
         screen.Rays = UIKit.Picture(UIKit.Node(card, "Rays", new Vector2(0.5f, 1), new Vector2(900, 500), new Vector2(0, 120), new Vector2(0.5f, 1)), RaysPicture);
         screen.Banner = UIKit.Picture(UIKit.Node(card, "Banner", new Vector2(0.5f, 1), new Vector2(860, 300), new Vector2(0, 60), new Vector2(0.5f, 1)), WinPicture);
         screen.BannerTitle = UIKit.Label(UIKit.Node(card, "BannerTitle", Top, new Vector2(860, 100), new Vector2(0, -320), Middle), "Text", "", 64, UIKit.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
-        UIKit.Picture(UIKit.Node(card, "CoinIcon", Top, new Vector2(110, 110), new Vector2(-250, -450), Middle), "UI/Icon/Coin");
-        screen.Coin = UIKit.Label(UIKit.Node(card, "Coin", Top, new Vector2(500, 110), new Vector2(60, -450), Middle), "Text", "", 70, UIKit.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
-        screen.SubscriberIcon = UIKit.Picture(UIKit.Node(card, "SubscriberIcon", Top, new Vector2(110, 110), new Vector2(-250, -580), Middle), "Overlay/Subscribers");
-        screen.Subscribe = UIKit.Label(UIKit.Node(card, "Subscribe", Top, new Vector2(500, 110), new Vector2(60, -580), Middle), "Text", "", 70, UIKit.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
-        var bar = UIKit.Node(card, "EXPBarBackground", Top, new Vector2(screen.BarWidth, 50), new Vector2(0, -710), Middle);
-        UIKit.Sliced(bar, "UI/Bar_Back");
+        // The reward page: what the run earned, the bar, the offers and the gains; the rune choice takes its place.
+        var page = screen.RewardLayout = UIKit.Fill(card, "RewardLayout");
+        UIKit.Picture(UIKit.Node(page, "CoinIcon", Top, new Vector2(110, 110), new Vector2(-250, -450), Middle), "UI/Icon/Coin");
+        screen.Coin = UIKit.Label(UIKit.Node(page, "Coin", Top, new Vector2(500, 110), new Vector2(60, -450), Middle), "Text", "", 70, UIKit.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
+        screen.DoubleCoin = DoubledMark(page, "DoubleCoin", "Hashtag/RewardedIcon", -450);
+        screen.SubscriberIcon = UIKit.Picture(UIKit.Node(page, "SubscriberIcon", Top, new Vector2(110, 110), new Vector2(-250, -580), Middle), "Overlay/Subscribers");
+        screen.Subscribe = UIKit.Label(UIKit.Node(page, "Subscribe", Top, new Vector2(500, 110), new Vector2(60, -580), Middle), "Text", "", 70, UIKit.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
+        screen.DoubleSubscriber = DoubledMark(page, "DoubleSubscriber", "Hashtag/RewardedSubsciberIcon", -580);
+        var bar = UIKit.Node(page, "EXPBarBackground", Top, new Vector2(screen.BarWidth, 50), new Vector2(0, -710), Middle);
+        screen.EXPBarBackground = UIKit.Sliced(bar, "UI/Bar_Back");
         screen.EXPBar = UIKit.Sliced(UIKit.Node(bar, "EXPBar", new Vector2(0, 0.5f), new Vector2(0, 50), default, new Vector2(0, 0.5f)), "UI/Bar_Fill_Pink");
-        screen.SubscribePercentLabel = UIKit.Label(UIKit.Node(card, "PercentLabel", Top, new Vector2(360, 70), new Vector2(-10, -780), new Vector2(1, 0.5f)), "Text",
+        screen.SubscribePercentLabel = UIKit.Label(UIKit.Node(page, "PercentLabel", Top, new Vector2(360, 70), new Vector2(-10, -780), new Vector2(1, 0.5f)), "Text",
             LevelUi.Text(UIText.ToTheNextLevel), 40, UIKit.MutedInk, TextAnchor.MiddleRight);
-        screen.SubscribePercent = UIKit.Label(UIKit.Node(card, "Percent", Top, new Vector2(220, 70), new Vector2(10, -780), new Vector2(0, 0.5f)), "Text", "", 44, UIKit.Ink,
+        screen.SubscribePercent = UIKit.Label(UIKit.Node(page, "Percent", Top, new Vector2(220, 70), new Vector2(10, -780), new Vector2(0, 0.5f)), "Text", "", 44, UIKit.Ink,
             TextAnchor.MiddleLeft, FontStyle.Bold);
-        screen.DoubleCoinADButton = AdButton(card, "DoubleCoinAD", "Hashtag/RewardedIcon", LevelUi.DoubleCoinChipText, -220);
-        screen.DoubleCoinADButton.OnClick.AddListener(() => screen.Model?.OnClickDoubleCoin(screen.Services.Ads));
-        screen.DoubleSubscribeADButton = AdButton(card, "DoubleSubscribeAD", "Hashtag/RewardedSubsciberIcon", LevelUi.DoubleSubscriberChipText, 220);
-        screen.DoubleSubscribeADButton.OnClick.AddListener(() => screen.Model?.OnClickDoubleSubscribe(screen.Services.Ads));
-        screen.GainLayout = UIKit.Node(card, "GainLayout", Top, new Vector2(900, 220), new Vector2(0, -1170), Middle);
+        screen.DoubleCoinADButton = AdButton(page, "DoubleCoinAD", "Hashtag/RewardedIcon", LevelUi.DoubleCoinChipText, -220);
+        screen.DoubleCoinADButton.OnClick.AddListener(screen.OnClickDoubleCoin);
+        screen.DoubleSubscribeADButton = AdButton(page, "DoubleSubscribeAD", "Hashtag/RewardedSubsciberIcon", LevelUi.DoubleSubscriberChipText, 220);
+        screen.DoubleSubscribeADButton.OnClick.AddListener(screen.OnClickDoubleSubscribe);
+        screen.GainItemGrid = UIKit.Node(page, "GainItemGrid", Top, new Vector2(900, 220), new Vector2(0, -1170), Middle);
         (screen.BackButton, var back) = LevelUi.Primary(card, "BackButton", "", new Vector2(0.5f, 0), new Vector2(0, 60));
         back.Value = LevelUi.Text(BattleResultModel.BackText);
         screen.BackButtonText = back;
@@ -357,16 +407,12 @@ public sealed class UIBattleResult : UIControllerBasic
         {
             var index = i;
             var (option, _) = UIKit.TextButton(screen.SkillOptionLayout, "Option" + i, "UI/Card", new Vector2(0.5f, 1), new Vector2(820, 240), new Vector2(0, -100 - 255 * i), 44, UIKit.Ink);
-            option.OnClick.AddListener(() =>
-            {
-                screen.Model?.OnSelectSkill(index);
-                screen.Refresh();
-            });
+            option.OnClick.AddListener(() => screen.OnSelectSkill(index));
             screen.OptionLayoutList.Add(option.GameObject);
             var selected = UIKit.Node(option.GameObject, "Selected", new Vector2(0.5f), new Vector2(840, 260));
             UIKit.Sliced(selected, "UI/SelectedSprite");
             selected.SetActive(false);
-            screen.RuneSelected.Add(selected);
+            screen.GridObjectList.Add(selected);
             screen.RuneObjectList.Add(UIKit.Node(option.GameObject, "Rune", new Vector2(0, 0.5f), BattleUICard.Size * OptionCardScale.X, new Vector2(110, 0), Middle));
             screen.RuneNameList.Add(UIKit.Label(UIKit.Node(option.GameObject, "Name", new Vector2(0, 1), new Vector2(580, 60), new Vector2(220, -16), new Vector2(0, 1)), "Text",
                 "", 42, UIKit.Ink, TextAnchor.MiddleLeft, FontStyle.Bold));
@@ -386,6 +432,15 @@ public sealed class UIBattleResult : UIControllerBasic
             "", 36, UIKit.MutedInk, TextAnchor.UpperCenter);
         screen.InfoPanel.SetActive(false);
         return root;
+    }
+
+    /// <summary>The doubled mark at the end of a figure's row: the bonus picture the advert offer shows.</summary>
+    private static GameObject DoubledMark(GameObject page, string name, string picture, float y)
+    {
+        var mark = UIKit.Node(page, name, Top, new Vector2(200, 96), new Vector2(300, y), Middle);
+        UIKit.Picture(mark, picture);
+        mark.SetActive(false);
+        return mark;
     }
 
     /// <summary>An advert offer: the bonus picture over its label.</summary>

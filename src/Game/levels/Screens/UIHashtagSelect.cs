@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using OnAir.Engine;
+using OnAir.Engine.Animation;
 using OnAir.Engine.Rendering;
 using OnAir.Engine.UI;
 
@@ -26,13 +27,14 @@ public sealed class UIHashtagSelect : UIControllerBasic
     public GameObject StageSceneRoot = null!;
     public GameObject? StageSceneObject;
     private int _sceneLevel = -1;
-    public GameObject Panel = null!, Bonus = null!, Card = null!;
+    public GameObject SelectHashtagPanel = null!, RewardedAdObject = null!, Card = null!;
     /// <summary>The select panel's rows in view (the list's content).</summary>
-    public GameObject PanelRows => PanelList.Content.GameObject;
-    public ListView PanelList = null!;
-    public Text PanelTitle = null!;
+    public GameObject PanelRows => SelectHashtagScrollRect.Content.GameObject;
+    public ListView SelectHashtagScrollRect = null!;
+    public Text SelectTitle = null!;
     public Button GoButton = null!, RewardedButton = null!, DifficultyButton = null!;
-    public UIWeeklyMissionRewarded WeeklyMission = null!;
+    public UIWeeklyMissionRewarded WeeklyMissionObject = null!;
+    public GameObject? DailyMissionObject;
     public GameObject TagObjectRoot = null!, TrashCan = null!, ButtonLayout = null!;
     public ImageGestureControl imageGesture = null!;
     public readonly TrashCanDrop Trash;
@@ -70,25 +72,40 @@ public sealed class UIHashtagSelect : UIControllerBasic
     {
         base.Show();
         EnsureModel().ShowWithRegion(region, kind);
-        Panel.SetActive(false);
+        // Nothing makes a daily strip; one set from outside goes with the previous choice.
+        if (DailyMissionObject is not null)
+        {
+            GameObject.Destroy(DailyMissionObject);
+            DailyMissionObject = null;
+        }
+        SetPanelShown(false);
         Refresh();
     }
 
     public override void UpdatePage() => Refresh();
 
+    /// <summary>The panel's animator, when it has one: its bool "Show" follows the panel.</summary>
+    public Animator? SelectHashtagPanelAnimator;
+
+    private void SetPanelShown(bool shown)
+    {
+        SelectHashtagPanel.SetActive(shown);
+        SelectHashtagPanelAnimator?.SetBool("Show", shown);
+    }
+
     protected override void Update()
     {
         // The chips and the Go row step aside while a pick list is open over them.
-        if (TagObjectRoot.ActiveSelf != Panel.ActiveSelf) return;
-        TagObjectRoot.SetActive(!Panel.ActiveSelf);
-        ButtonLayout.SetActive(!Panel.ActiveSelf);
+        if (TagObjectRoot.ActiveSelf != SelectHashtagPanel.ActiveSelf) return;
+        TagObjectRoot.SetActive(!SelectHashtagPanel.ActiveSelf);
+        ButtonLayout.SetActive(!SelectHashtagPanel.ActiveSelf);
     }
 
     public override void OnPressBackButton()
     {
         if (Model?.OnPressBackButton() == true)
         {
-            Panel.SetActive(false);
+            SetPanelShown(false);
             return;
         }
         Model?.Close();
@@ -152,14 +169,14 @@ public sealed class UIHashtagSelect : UIControllerBasic
         ItemObject.GameObject.SetActive(model.ItemTag != 0);
         if (model.ItemTag != 0) ItemObject.Sprite = ImageLoader.LoadItemImage(model.ItemTag);
         var bonus = model.RewardedDoubleCoin || model.RewardedDoubleSubscirbe;
-        Bonus.SetActive(bonus);
+        RewardedAdObject.SetActive(bonus);
         BonusChip.Value = LevelUi.Text(model.RewardedDoubleCoin ? LevelUi.DoubleCoinChipText : LevelUi.DoubleSubscriberChipText);
         BonusIcon.Sprite = Resources.LoadSprite(model.RewardedDoubleCoin ? "Hashtag/RewardedIcon" : "Hashtag/RewardedSubsciberIcon");
         RewardedButton.GameObject.SetActive(model.RewardedButton);
         DifficultyButton.GameObject.SetActive(model.DifficultyButton);
         var weekly = level?.Type == LevelType.WEEKLYMISSION;
-        WeeklyMission.GameObject.SetActive(weekly);
-        if (weekly) WeeklyMission.SetDataByBattleID(model.BattleTag, tables);
+        WeeklyMissionObject.GameObject.SetActive(weekly);
+        if (weekly) WeeklyMissionObject.SetDataByBattleID(model.BattleTag, tables);
         LayOut(weekly, bonus);
     }
 
@@ -175,7 +192,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
         if (weekly)
         {
             var top = lowest - 30;
-            WeeklyMission.GameObject.RectTransform!.AnchoredPosition = new Vector2(0, top - WeeklyHeight / 2);
+            WeeklyMissionObject.GameObject.RectTransform!.AnchoredPosition = new Vector2(0, top - WeeklyHeight / 2);
             lowest = top - WeeklyHeight;
         }
         var rowY = lowest - 40 - RowHeight / 2;
@@ -255,15 +272,15 @@ public sealed class UIHashtagSelect : UIControllerBasic
     private void OpenPanel(string title, IEnumerable<PanelRow> rows, bool list = true)
     {
         Model!.ShowSelectPanel();
-        Panel.SetActive(true);
-        PanelTitle.Value = title;
+        SetPanelShown(true);
+        SelectTitle.Value = title;
         _panelRows.Clear();
         _panelRows.AddRange(rows);
-        PanelList.Padding = new RectOffset(ListPadding, ListPadding, 85, ListPadding + (list ? ListSpacer : 0));
-        PanelList.Setup(_panelRows.Count, MakePanelRow, BindPanelRow, index => (int)_panelRows[index].Kind);
-        PanelList.Scroll.VerticalNormalizedPosition = 1;
+        SelectHashtagScrollRect.Padding = new RectOffset(ListPadding, ListPadding, 85, ListPadding + (list ? ListSpacer : 0));
+        SelectHashtagScrollRect.Setup(_panelRows.Count, MakePanelRow, BindPanelRow, index => (int)_panelRows[index].Kind);
+        SelectHashtagScrollRect.Scroll.VerticalNormalizedPosition = 1;
         // An empty list says so in the middle of the panel, under its title.
-        if (list && _panelRows.Count == 0) PanelTitle.Value = title + string.Concat(Enumerable.Repeat("\n", 9)) + LevelUi.Text(UIText.NothingAvailableYet);
+        if (list && _panelRows.Count == 0) SelectTitle.Value = title + string.Concat(Enumerable.Repeat("\n", 9)) + LevelUi.Text(UIText.NothingAvailableYet);
     }
 
     /// <summary>A row of its kind; a tap runs the press of the row it shows and refreshes.</summary>
@@ -295,7 +312,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
     private void Press(PanelRow row)
     {
         row.Press();
-        Panel.SetActive(Model!.isSelectPanelShow);
+        SetPanelShown(Model!.isSelectPanelShow);
         Refresh();
     }
 
@@ -413,7 +430,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
         screen.BonusChip = UiKit.Label(bonus, "Label", at: Place.At(Place.Left, new Vector2(480, 100), new Vector2(380, 0)),
             size: 44, color: Theme.Warning, align: TextAnchor.MiddleLeft, style: FontStyle.Bold);
         bonus.SetActive(false);
-        screen.Bonus = bonus;
+        screen.RewardedAdObject = bonus;
 
         screen.ButtonLayout = UiKit.Node(root, "ButtonLayout", Place.Centred(1080, RowHeight));
         screen.TrashCan = UiKit.Picture(root, "TrashCan", "Hashtag/TrashCan", Place.At(Place.Bottom, new Vector2(220, 220), new Vector2(-110, 560), Place.BottomLeft)).GameObject;
@@ -430,23 +447,23 @@ public sealed class UIHashtagSelect : UIControllerBasic
         // Back to the map, as the back key does.
         UIKit.PictureButton(root, "BackButton", "UI/RoundButton/Back", new Vector2(0, 1), new Vector2(120, 120), new Vector2(50, -195)).OnClick.AddListener(screen.OnPressBackButton);
 
-        screen.WeeklyMission = UIWeeklyMissionRewarded.Build(root);
+        screen.WeeklyMissionObject = UIWeeklyMissionRewarded.Build(root);
         // Under the chips, inside the card.
-        Place.Centred(1000, WeeklyHeight).ApplyTo(screen.WeeklyMission.GameObject.RectTransform!);
+        Place.Centred(1000, WeeklyHeight).ApplyTo(screen.WeeklyMissionObject.GameObject.RectTransform!);
         // The select panel: a title over a recycled list of rows, which scrolls when they do not fit. The whole
         // list takes the drags, the gaps between its rows too; the panel itself takes the taps around it.
-        screen.Panel = UiKit.Panel(root, "SelectPanel", at: Place.Centred(960, 1500), raycast: true).GameObject;
+        screen.SelectHashtagPanel = UiKit.Panel(root, "SelectPanel", at: Place.Centred(960, 1500), raycast: true).GameObject;
         // Tall and top-aligned, so an empty list's note lands in the middle of the panel.
-        screen.PanelTitle = UiKit.Label(screen.Panel, "Title", at: Place.At(Place.Top, new Vector2(800, 1000), new Vector2(0, -60)),
+        screen.SelectTitle = UiKit.Label(screen.SelectHashtagPanel, "Title", at: Place.At(Place.Top, new Vector2(800, 1000), new Vector2(0, -60)),
             size: 50, align: TextAnchor.UpperCenter, style: FontStyle.Bold);
-        screen.PanelList = UiKit.List(screen.Panel, "Rows", screen.MakePanelRow, screen.BindPanelRow,
+        screen.SelectHashtagScrollRect = UiKit.List(screen.SelectHashtagPanel, "Rows", screen.MakePanelRow, screen.BindPanelRow,
             Place.At(Place.Top, new Vector2(900, 1220), new Vector2(0, -180)), spacing: 20, padding: new RectOffset(20, 20, 85, 20));
-        UiKit.IconButton(screen.Panel, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new Vector2(100, 100), new Vector2(-30, -30)), () =>
+        UiKit.IconButton(screen.SelectHashtagPanel, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new Vector2(100, 100), new Vector2(-30, -30)), () =>
         {
             screen.Model?.CloseSelectHashtagPanel();
-            screen.Panel.SetActive(false);
+            screen.SetPanelShown(false);
         });
-        screen.Panel.SetActive(false);
+        screen.SelectHashtagPanel.SetActive(false);
         return root;
     }
 }

@@ -53,7 +53,9 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
     public GameObject? LastDonateSticker => DonateStiker;
 
     // Its own draws: the stream's pace and looks must not shift the run's draws (stages, encounters) with the frame rate.
-    private IRandomSource Rng => Random ??= new SeededRandomSource(Environment.TickCount);
+    // Seeded once from the platform's source, so a host that seeds it (every test) gets the same pace each run: the
+    // pace decides when the audience draws its next comments from the run's source.
+    private IRandomSource Rng => Random ??= new SeededRandomSource(Runtime.Services.Random.Range(0, int.MaxValue));
 
     public void Reset()
     {

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using OnAir.Engine;
 using OnAir.Engine.Rendering;
@@ -92,6 +93,8 @@ public sealed class UIStageSelect : UIControllerBasic
     {
         Close();
         if (Manager?.UIComponent.GetValueOrDefault(UITAG.HomePage) is UIHomePage home) home.SwitchButton(UITAG.Newsfeed);
+        // As the back key does: a map that was the only page leaves home with the feed, never blank.
+        if (Manager is { UIStack.Count: 0 } manager) manager.GetController(UITAG.Newsfeed)?.Show();
     }
 
     public override void Close()
@@ -116,6 +119,43 @@ public sealed class UIStageSelect : UIControllerBasic
         Model.OnClickFilterClose();
         Rebuild();
     }
+
+    // Each filter turns its kind (the New Year one both New Year kinds, each on its own) and recolours the page;
+    // the map follows when the page closes.
+    public void OnClickFilterAll() => Filter(m => m.OnClickFilterAll());
+    public void OnClickFilterStory() => Filter(m => m.ToggleFilter(LevelType.STORY));
+    public void OnClickFilterWeekly() => Filter(m => m.ToggleFilter(LevelType.WEEKLYMISSION));
+    public void OnClickFilterDaily() => Filter(m => m.ToggleFilter(LevelType.DAILYMISSION));
+    public void OnClickFilterMirrowen() => Filter(m => m.ToggleFilter(LevelType.SIDESTORY));
+    public void OnClickFilterNewyear() => Filter(m => m.OnClickFilterNewyear());
+    public void OnClickFilterPride() => Filter(m => m.ToggleFilter(LevelType.PRIDEPARADE));
+    public void OnClickFilterPandemic() => Filter(m => m.ToggleFilter(LevelType.PANDEMIC));
+
+    // No kind of level answers to these two; the page shows no button for them.
+    public void OnClickFilterMonthly() { }
+    public void OnClickFilterHunter() { }
+
+    private void Filter(Action<StageMapModel> change)
+    {
+        if (Model is null) return;
+        change(Model);
+        UpdateFilterTag();
+    }
+
+    /// <summary>
+    /// Slides a part of the map to a local position over the duration, after a tenth of a second's pause, and
+    /// ends exactly on it.
+    /// </summary>
+    public IEnumerator MoveTo(RectTransform target, Vector3 position, float duration)
+    {
+        yield return new WaitForSeconds(0.1f);
+        var slide = GeneralFunction.MoveTo(target.GameObject, position, duration);
+        while (slide.MoveNext()) yield return slide.Current;
+        target.LocalPosition = position;
+    }
+
+    /// <summary>The live button: the map closes onto what is under it.</summary>
+    public void OnClickLive() => Close();
 
     /// <summary>A filter on shows its kind's colour, off the standard gray; All is lit only while every kind shows.</summary>
     public void UpdateFilterTag()
@@ -173,29 +213,24 @@ public sealed class UIStageSelect : UIControllerBasic
         var card = UIKit.Node(FilterPage, "FilterCard", new Vector2(0.5f), new Vector2(900, 1300));
         UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
         LevelUi.Title(card, LevelUi.Text(LevelUi.FilterText), -50);
-        (int Text, LevelType[] Keys, Color32? On)[] filters =
+        (int Text, LevelType[] Keys, Color32? On, Action Press)[] filters =
         [
-            (LevelUi.FilterAllText, [], null),
-            (UIText.Story, [LevelType.STORY], Theme.StoryFilter),
-            (UIText.WeeklyChallenge, [LevelType.WEEKLYMISSION], Theme.WeeklyFilter),
-            (UIText.DailyMission, [LevelType.DAILYMISSION], Theme.DailyFilter),
-            (UIText.SideStory, [LevelType.SIDESTORY], Theme.SideStoryFilter),
-            (UIText.NewYearStory, [LevelType.NEWYEARSTORY, LevelType.EVENTDAILYMISSION], Theme.NewYearFilter),
-            (UIText.PrideParade, [LevelType.PRIDEPARADE], Theme.PrideFilter),
-            (UIText.PandemicSpecial, [LevelType.PANDEMIC], Theme.PandemicFilter),
+            (LevelUi.FilterAllText, [], null, OnClickFilterAll),
+            (UIText.Story, [LevelType.STORY], Theme.StoryFilter, OnClickFilterStory),
+            (UIText.WeeklyChallenge, [LevelType.WEEKLYMISSION], Theme.WeeklyFilter, OnClickFilterWeekly),
+            (UIText.DailyMission, [LevelType.DAILYMISSION], Theme.DailyFilter, OnClickFilterDaily),
+            (UIText.SideStory, [LevelType.SIDESTORY], Theme.SideStoryFilter, OnClickFilterMirrowen),
+            (UIText.NewYearStory, [LevelType.NEWYEARSTORY, LevelType.EVENTDAILYMISSION], Theme.NewYearFilter, OnClickFilterNewyear),
+            (UIText.PrideParade, [LevelType.PRIDEPARADE], Theme.PrideFilter, OnClickFilterPride),
+            (UIText.PandemicSpecial, [LevelType.PANDEMIC], Theme.PandemicFilter, OnClickFilterPandemic),
         ];
         for (var i = 0; i < filters.Length; i++)
         {
-            var (text, keys, on) = filters[i];
+            var (text, keys, on, press) = filters[i];
             var position = new Vector2(i % 2 == 0 ? -200 : 200, -220 - i / 2 * 170);
             var (button, label) = UIKit.TextButton(card, "Filter" + i, "UI/Card", new Vector2(0.5f, 1), new Vector2(360, 130), position, 40, UIKit.White);
             label.Value = LevelUi.Text(text);
-            button.OnClick.AddListener(() =>
-            {
-                if (keys.Length == 0) Model?.OnClickFilterAll();
-                else Model?.ToggleFilter(keys);
-                UpdateFilterTag();
-            });
+            button.OnClick.AddListener(press);
             if (on is { } colour) LevelUi.Tint(button.GameObject, colour);
             FilterButtons.Add((button, keys, on));
         }

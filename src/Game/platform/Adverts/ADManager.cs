@@ -51,6 +51,11 @@ public sealed class ADManager : Singleton<ADManager>
         RewardedVideoCallback = action;
     }
 
+    /// <summary>
+    /// One interstitial request: the gate moves whether or not one shows. Only a loaded interstitial shows; the fake
+    /// advert stands in for rewarded videos alone, so without one the request is logged and its action waits for
+    /// an interstitial that closes (the callers run their own follow-up).
+    /// </summary>
     public void ShowInterstitial(Action? action)
     {
         if (Data() is { } data)
@@ -58,15 +63,9 @@ public sealed class ADManager : Singleton<ADManager>
             data.LastADWatch = Now();
             data.ADWatchTimeLimit = GlobalDefine.TimelimitAfterInterstitial;
         }
+        if (interstitial is { } ad) ad.Show();
+        else Log.Info("Interstitial not init");
         InterstitialCallback = action;
-        if (interstitial is { IsReady: true } ad)
-        {
-            ad.Show();
-            return;
-        }
-        if (interstitial is null) Log.Info("Interstitial not init");
-        // Without a ready interstitial the fake advert stands in, as for rewarded videos; its close ends it.
-        if (!FakeAD.IsOpen) FakeAD.Show(OnInterstitialSuccess);
     }
 
     public void OnRewardedVideoSuccess() => Interlocked.Exchange(ref _rewarded, 1);

@@ -41,7 +41,7 @@ public sealed class Demo : UIControllerBasic
 
     public void OnClickTextAudit()
     {
-        var sent = POSTTest.Run(Services.Publisher.Settings);
+        var sent = POSTTest.Run(Services.Publisher.Settings) is not null;
         Manager?.ShowText(Services.Tables.GetLocaliztionText(sent ? UIText.TextAuditSent : UIText.TextAuditNotConfigured));
     }
 

@@ -8,8 +8,8 @@ namespace OnAir.Game;
 /// </summary>
 public sealed class DemoCheats(PlayerController player)
 {
-    public const string PointsCode = "points", CoinsCode = "coins", SubscribersCode = "subs", BookCode = "books",
-        DailyCode = "daily", WeeklyCode = "weekly", ItemsCode = "items";
+    public const string PointsCode = "point", CoinsCode = "money", SubscribersCode = "subscriber", BookCode = "book",
+        DailyCode = "daily", WeeklyCode = "weekly", ItemsCode = "item";
 
     private GameData Data => player.gameData;
     private TableManager Tables => player.Tables;

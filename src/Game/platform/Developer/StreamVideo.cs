@@ -111,3 +111,31 @@ public sealed class TeaserAnimation : Behaviour
         Target.Transform.LocalScale = new Vector3(zoom, zoom, 1);
     }
 }
+
+/// <summary>
+/// The second idle teaser switch: after a minute without a press on its own object it turns the teaser on and hides
+/// the player's view, every frame while idle; a press on the object starts the minute again and, when the view
+/// was hidden, turns the teaser off and shows the view.
+/// </summary>
+public sealed class TeaserManager : Behaviour, IPointerDownHandler
+{
+    public float timer;
+    public Behaviour? teaser;
+    public GameObject? PlayerManage;
+
+    protected override void Update()
+    {
+        timer += Time.DeltaTime;
+        if (timer <= StreamVideo.IdleSeconds) return;
+        if (teaser is not null) teaser.Enabled = true;
+        PlayerManage?.SetActive(false);
+    }
+
+    public void OnPointerDown(PointerEventData e)
+    {
+        timer = 0;
+        if (PlayerManage is null || PlayerManage.ActiveSelf) return;
+        if (teaser is not null) teaser.Enabled = false;
+        PlayerManage.SetActive(true);
+    }
+}

@@ -92,7 +92,7 @@ public abstract class EventTrackScreen : UIControllerBasic
         var reached = Player.CheckEventRewardLevel(eventRewardType);
         if (data.Level < 1 || data.Level > ObjectList.Count) return;
         var (general, vip) = Claimed(data.Level, reached);
-        ObjectList[data.Level - 1].SetData(data, general, vip, false, reached < data.Level, reached, eventColor);
+        ObjectList[data.Level - 1].SetData(data, general, vip, Player.CheckEventPass(eventRewardType), reached < data.Level, reached, eventColor);
     }
 
     public void OnClickGeneral(EventRewardData data)
@@ -145,12 +145,13 @@ public abstract class EventTrackScreen : UIControllerBasic
     }
 
     /// <summary>
-    /// The event's story trigger, its hint and the day's event levels, once per event record. The caller has set
-    /// the opened flag; it is saved at once, so quitting before the next timed save never replays the trigger.
+    /// The event's story trigger, then its opened flag, its hint and the day's event levels, once per event record;
+    /// saved at once, so quitting before the next timed save never replays the trigger.
     /// </summary>
-    protected void FirstOpening(int special, Action hint)
+    protected void FirstOpening(int special, Action markOpened, Action hint)
     {
         Player.InvokeTrigger(TriggerType.SPECIAL, special);
+        markOpened();
         hint();
         Player.UpdateDailyBattle();
         Player.Game.SetSaveFlag();

@@ -29,13 +29,11 @@ public sealed class UIDungeonEvent : EventTrackScreen
         var data = Player.gameData;
         if (type == EventRewardType.Dungeon && !data.DungeonEventData.IsDungeonEventOpened)
         {
-            data.DungeonEventData.IsDungeonEventOpened = true;
-            FirstOpening(41, () => Manager?.GetController<UIEventHint>(UITAG.Hint_DungeonEvent)?.Show(UIText.TheDungeonEventHasBegun));
+            FirstOpening(41, () => data.DungeonEventData.IsDungeonEventOpened = true, () => Manager?.GetController<UIEventHint>(UITAG.Hint_DungeonEvent)?.Show(UIText.TheDungeonEventHasBegun));
         }
         else if (type == EventRewardType.TreasureHunt && !data.TreasureHuntData.IsTreasureHuntEventOpened)
         {
-            data.TreasureHuntData.IsTreasureHuntEventOpened = true;
-            FirstOpening(46, () => Manager?.GetController<UIEventHint>(UITAG.Hint_TreasureHunt)?.Show(UIText.TheTreasureHuntHasBegun));
+            FirstOpening(46, () => data.TreasureHuntData.IsTreasureHuntEventOpened = true, () => Manager?.GetController<UIEventHint>(UITAG.Hint_TreasureHunt)?.Show(UIText.TheTreasureHuntHasBegun));
         }
         if (type == EventRewardType.Dungeon) Emblem(DungeonIcon, DungeonLine, UIText.DungeonAdventure);
         else if (type == EventRewardType.TreasureHunt) Emblem(TreasureIcon, TreasureLine, UIText.TreasureHunt);

@@ -32,24 +32,21 @@ public sealed class UIEventReward : EventTrackScreen
             case EventRewardType.SealEvent:
                 if (!data.SealEventData.IsEventUIOpened)
                 {
-                    data.SealEventData.IsEventUIOpened = true;
-                    FirstOpening(45, () => Manager?.GetController<UIEventHint>(UITAG.Hint_SealEvent)?.Show(UIText.TheSealEventHasBegun));
+                    FirstOpening(45, () => data.SealEventData.IsEventUIOpened = true, () => Manager?.GetController<UIEventHint>(UITAG.Hint_SealEvent)?.Show(UIText.TheSealEventHasBegun));
                 }
                 Emblem(SealIcon, SealLine, UIText.SealEvent);
                 break;
             case EventRewardType.RabbitHunting:
                 if (!data.rabbitHuntEventData.IsRabbitHuntOpened)
                 {
-                    data.rabbitHuntEventData.IsRabbitHuntOpened = true;
-                    FirstOpening(39, () => Manager?.GetController<UIEventHint>(UITAG.Hint_RabbitEvent)?.Show(UIText.TheRabbitHuntHasBegun));
+                    FirstOpening(39, () => data.rabbitHuntEventData.IsRabbitHuntOpened = true, () => Manager?.GetController<UIEventHint>(UITAG.Hint_RabbitEvent)?.Show(UIText.TheRabbitHuntHasBegun));
                 }
                 Emblem(RabbitIcon, RabbitLine, UIText.RabbitHunt);
                 break;
             case EventRewardType.NewYear:
                 if (!data.newYearEventData.IsNewYearOpened)
                 {
-                    data.newYearEventData.IsNewYearOpened = true;
-                    FirstOpening(28, () => Manager?.GetController(UITAG.Hint_Nian)?.Show());
+                    FirstOpening(28, () => data.newYearEventData.IsNewYearOpened = true, () => Manager?.GetController(UITAG.Hint_Nian)?.Show());
                 }
                 Emblem(NewyearIcon, NewYearLine, UIText.NewYearEvent);
                 break;

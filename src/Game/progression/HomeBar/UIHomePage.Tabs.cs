@@ -65,7 +65,13 @@ public sealed partial class UIHomePage
             // A tab's screen clears the pop-ups above home when it shows; a tab whose screen is still to come
             // clears them too, so a page that leads to it (the first win's page leads to the messages) never
             // stays over home with nothing to close it.
-            if (Manager?.GetController(screen) is { } shown) shown.Show();
+            if (Manager is { } manager && manager.GetController(screen) is { } shown)
+            {
+                // A tab brings its own page to the front and the pages of other tabs close: a stacked page (the
+                // feed, the map) would otherwise open over the menu or the chats and leave them under it.
+                if (manager.UIStack.LastOrDefault() != shown) manager.PopAllFromUIStack();
+                shown.Show();
+            }
             else Manager?.PopAllFromUIStack();
             if (refreshDots) CheckRedDot();
         }

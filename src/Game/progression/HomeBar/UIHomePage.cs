@@ -121,11 +121,10 @@ public sealed partial class UIHomePage : UIControllerBasic, ICoinLabel
         ReflashTimer = RedDotInterval;
     }
 
-    /// <summary>A tab tap shows an interstitial advert once the advert gate allows one (no purchase, time passed, no ad-free).</summary>
+    /// <summary>A tab tap asks for an interstitial advert once the advert gate allows one (no purchase, time passed, no ad-free).</summary>
     public void ShowInterstitialAD()
     {
         if (Player?.CheckIsInterstitial() != true || Services.Ads is not { } ads) return;
-        LevelUi.EnsureAdvertPanel(ads);
         ads.ShowInterstitial(null);
     }
 }

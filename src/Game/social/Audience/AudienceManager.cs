@@ -79,6 +79,8 @@ public partial class AudienceManager : IBattleAudience
 
     public void AddNewViewer(int count) => ViewerCount += count;
 
+    public void LeaveSubscribe() { }
+
     public int GetSensationPoint() => sensationalPoint;
 
     public void ChangeAudienceState(AudienceStateStruck record)

@@ -27,9 +27,13 @@ public sealed class NewsContent : UIControllerBasic
         Post = post;
         _page.AnchoredPosition = Vector2.Zero;
         base.Show();
+        // Opaque over the page it was opened from (the notifications, the feed): only the post is drawn and hit.
+        _below.Cover(GameObject, keepBar: true);
         Init(post);
         isRollBack = false;
     }
+
+    private readonly CoveredScreens _below = new();
 
     private void Init(PostData post)
     {
@@ -44,6 +48,7 @@ public sealed class NewsContent : UIControllerBasic
 
     public override void Close()
     {
+        _below.Uncover();
         base.Close();
         _page.AnchoredPosition = Vector2.Zero;
         isRollBack = false;
@@ -59,6 +64,8 @@ public sealed class NewsContent : UIControllerBasic
     private void OnDragMove(Vector3 step, bool horizontal)
     {
         if (!horizontal) return;
+        // Swiped aside, it shows the page it lies over.
+        _below.Uncover();
         MainScrollView.Scroll.Enabled = false;
         var x = MathF.Max(0, _page.AnchoredPosition.X + step.X);
         _page.AnchoredPosition = _page.AnchoredPosition with { X = x };
@@ -81,6 +88,7 @@ public sealed class NewsContent : UIControllerBasic
         {
             _page.AnchoredPosition = Vector2.Zero;
             isRollBack = false;
+            _below.Cover(GameObject, keepBar: true);
         }
         else _page.AnchoredPosition = at - Vector2.Normalize(at) * step;
     }

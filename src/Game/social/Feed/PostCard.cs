@@ -133,11 +133,13 @@ public sealed class PostCard : Behaviour
             Name = FeedText.EscapeRich(AccountName(account)),
             Time = FeedText.TimeLabel(data.TimeStamp, services.Player.Clock.Now, row?.Time, tables.GetLocaliztionText(JustNowText)),
             RawBody = BodyText(row),
-            Picture = row is null ? null : ImageLoader.LoadPostImage(row),
+            HasPicture = row is not null && ImageLoader.PostPicture(row) is not null,
             Share = FeedText.Count(row?.Share),
             Like = FeedText.LikeCount(row?.Like, false),
             Liked = FeedText.LikeCount(row?.Like, true),
         };
+        // The picture is decoded on a worker unless it is at hand: the card keeps its place meanwhile.
+        if (face.HasPicture) face.Picture = ImageLoader.LoadPostImageWhenReady(Runtime.Resources, row!, sprite => PictureReady(face, sprite));
         // The fold is measured on the card's own body at its width, emoji drawn as the blanks their pictures sit on.
         (face.BodyOutput, face.BodyFound) = EmojiConverter.ParseEmoji(face.RawBody, tables.emojiAndUnicodeDictionary);
         face.BodyEmoji = face.BodyFound.Count > 0;
@@ -174,8 +176,7 @@ public sealed class PostCard : Behaviour
         else ClearPictures(Body);
         Body.Value = face.Body;
         UnreadCircle.SetActive(unread);
-        Picture.Sprite = face.Picture;
-        Picture.GameObject.SetActive(face.Picture is not null);
+        ShowPicture(face);
 
         // Comment rows are reused, so a refill keeps the widths they were laid out at.
         var comments = face.Comments;
@@ -193,6 +194,22 @@ public sealed class PostCard : Behaviour
     }
 
     private PostFace? _face;
+
+    // A picture still decoding holds its place in the card, tinted as a blank.
+    private void ShowPicture(PostFace face)
+    {
+        Picture.Sprite = face.Picture;
+        Picture.Color = face.Picture is null ? Theme.Divider : Color32.White;
+        Picture.GameObject.SetActive(face.HasPicture);
+    }
+
+    private void PictureReady(PostFace face, Sprite? sprite)
+    {
+        face.Picture = sprite;
+        face.HasPicture = sprite is not null;
+        // The card may show another post by now, or be gone with its screen.
+        if (this.IsAlive() && ReferenceEquals(_face, face)) ShowPicture(face);
+    }
 
     /// <summary>A text with emoji goes through the converter; one without is set as it is, after the pictures a
     /// recycled row drew for an earlier text are taken away.</summary>
@@ -283,6 +300,8 @@ public sealed class PostFace
     public string BodyOutput = "";
     public List<EmojiConverter.PosStringTuple> BodyFound = [];
     public Sprite? Avatar, Picture;
+    /// <summary>Whether the post shows a picture; <see cref="Picture"/> stays null while it decodes.</summary>
+    public bool HasPicture;
     public bool Folded, BodyEmoji;
     /// <summary>Where a folded body was cut, in the text the converter made.</summary>
     public int Cut;

@@ -37,9 +37,14 @@ public sealed class UINewsfeed : UIControllerBasic
     private List<List<StoryData>> _stories = [];
     private Routine? _firstTouch;
 
+    /// <summary>Frames the feed takes to slide back to its top when shown again while on screen.</summary>
+    public const int SlideFrames = 15;
+    private Routine? _slide;
+
     public override void Show()
     {
         var isSamePage = GameObject.ActiveSelf && Manager?.CheckCurrentUI() == this;
+        var from = isSamePage ? MainScrollView.ScrollOffset : 0;
         var player = Services.Player;
         var dirty = player.isPostDataDirty;
         ShowPostCount = FirstPostCount;
@@ -53,7 +58,20 @@ public sealed class UINewsfeed : UIControllerBasic
             player.SetNewPostAsRead();
             UpdateUI();
         }
+        // Shown again while in front (the news tab): the rebuilt feed slides up from where the player was.
+        StopCoroutine(_slide);
+        if (isSamePage && from > 0) _slide = StartCoroutine(SlideToTop(from));
         CheckTutorials(player.gameData);
+    }
+
+    private System.Collections.IEnumerator SlideToTop(float from)
+    {
+        for (var i = 0; i < SlideFrames; i++)
+        {
+            MainScrollView.ScrollToOffset(from - i * from / SlideFrames);
+            yield return new WaitForEndOfFrame();
+        }
+        MainScrollView.ScrollToOffset(0);
     }
 
     private void CheckTutorials(GameData data)
@@ -81,7 +99,16 @@ public sealed class UINewsfeed : UIControllerBasic
         data.Newbie_FirstTouch = true;
     }
 
-    public override void OnPressBackButton() => Runtime.RequestQuit();
+    /// <summary>
+    /// The home page's back key asks whether to quit. A page still under the feed (one shown before it) is
+    /// closed to first: the feed steps aside for it, so repeated presses always reach an empty stack.
+    /// </summary>
+    public override void OnPressBackButton()
+    {
+        if (Manager is not { } manager) return;
+        if (manager.UIStack.Count > 1 && manager.CheckCurrentUI() == this) Close();
+        else manager.AskToQuit();
+    }
 
     public override void UpdatePage()
     {

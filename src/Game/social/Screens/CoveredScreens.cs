@@ -11,7 +11,8 @@ internal sealed class CoveredScreens
 {
     private readonly List<(CanvasGroup Group, float Alpha, bool Blocks)> _covered = [];
 
-    public void Cover(GameObject page)
+    /// <param name="keepBar">The page leaves the home bar showing (it lies between the bar's strips).</param>
+    public void Cover(GameObject page, bool keepBar = false)
     {
         Uncover();
         if (page.Parent is not { } parent) return;
@@ -19,7 +20,7 @@ internal sealed class CoveredScreens
         {
             var below = parent.GetChild(i);
             // The banner stands apart: it shows over whatever page is up.
-            if (!below.ActiveSelf || below.GetComponent<UIPushNotification>() != null) continue;
+            if (!below.ActiveSelf || below.GetComponent<UIPushNotification>() != null || keepBar && below.GetComponent<UIHomePage>() != null) continue;
             var group = below.GetComponent<CanvasGroup>() ?? below.AddComponent<CanvasGroup>();
             _covered.Add((group, group.Alpha, group.BlocksRaycasts));
             group.Alpha = 0;

@@ -15,19 +15,29 @@ public static class NotificationTargets
         return player.LoadScript(file) is { } script ? player.GetScriptAccount(script.ID) : 0;
     }
 
+    /// <summary>
+    /// The player's post a post notification names, or the later version that replaced it in the feed (a post
+    /// whose row refers back to it, as the first win's post is replaced by its busier copy); null and logged
+    /// when the player has neither.
+    /// </summary>
+    private static PostData? NotifiedPost(PushNotificationData row, GameServices services)
+    {
+        var player = services.Player;
+        var post = player.GetPostByID(row.ActionRef)
+            ?? player.gameData.PostList.Find(p => services.Tables._PostDataTable.GetValueOrDefault(p.ID)?.Ref == row.ActionRef);
+        if (post is null) Log.Info("pData not exist : " + row.ActionRef);
+        return post;
+    }
+
     public static Sprite? Avatar(NotificationData data, GameServices services)
     {
-        if (services.Tables._PushNotificationTable.GetValueOrDefault(data.ID) is not { } row) return ImageLoader.GetAvatarByID(DefaultAvatar);
+        if (data.DataIn(services.Tables) is not { } row) return ImageLoader.GetAvatarByID(DefaultAvatar);
         switch (row.Type)
         {
             case PushNotifType.Message:
                 return ImageLoader.GetAvatarByID(MessageAccount(row, services));
             case PushNotifType.Post:
-                if (services.Player.GetPostByID(row.ActionRef) is not { } post)
-                {
-                    Log.Info("pData not exist : " + row.ActionRef);
-                    return null;
-                }
+                if (NotifiedPost(row, services) is not { } post) return null;
                 return ImageLoader.GetAvatarByID(services.Tables._PostDataTable.GetValueOrDefault(post.ID)?.AccountID ?? DefaultAvatar);
             case PushNotifType.Item or PushNotifType.Rune or PushNotifType.Equipment:
                 return ImageLoader.GetAvatarByID(row.AdditionalRef);
@@ -37,13 +47,21 @@ public static class NotificationTargets
     }
 
     public static string Text(NotificationData data, GameServices services) =>
-        services.Tables._PushNotificationTable.GetValueOrDefault(data.ID) is { } row ? GlobalDefine.GetPushnotificationText(row, services.Player) : "";
+        data.DataIn(services.Tables) is { } row ? GlobalDefine.GetPushnotificationText(row, services.Player) : "";
+
+    /// <summary>The bag with the gift's card open over it.</summary>
+    private static void OpenInBag(UIManager ui, int id, bool isEquipment, int index)
+    {
+        if (ui.GetController<UIItemBag>(UITAG.ItemBag) is not { } bag) return;
+        bag.Show();
+        bag.ShowInfo(id, isEquipment, index);
+    }
 
     /// <summary>Marks the notification read and opens what it points to.</summary>
     public static void Open(NotificationData data, GameServices services)
     {
         data.IsRead = true;
-        if (services.Tables._PushNotificationTable.GetValueOrDefault(data.ID) is not { } row || services.ScreenManager is not { } ui) return;
+        if (data.DataIn(services.Tables) is not { } row || services.ScreenManager is not { } ui) return;
         var player = services.Player;
         switch (row.Type)
         {
@@ -55,10 +73,14 @@ public static class NotificationTargets
                 }
                 break;
             case PushNotifType.Post:
-                if (player.GetPostByID(row.ActionRef) is not null) ui.GetController(UITAG.NewsContent)?.Show();
+                // The post itself: it is read there and its trigger fires, as from the feed.
+                if (NotifiedPost(row, services) is { } post) ui.GetController<NewsContent>(UITAG.NewsContent)?.Show(post);
                 break;
-            case PushNotifType.Item or PushNotifType.Reward or PushNotifType.Equipment:
-                ui.GetController(UITAG.ItemBag)?.Show();
+            case PushNotifType.Item or PushNotifType.Reward:
+                OpenInBag(ui, row.ActionRef, false, 0);
+                break;
+            case PushNotifType.Equipment:
+                OpenInBag(ui, row.ActionRef, true, Math.Max(0, services.Equipment.Inventory.FindLastIndex(piece => piece.id == row.ActionRef)));
                 break;
             case PushNotifType.Rune:
                 ui.GetController(UITAG.CardDeck)?.Show();

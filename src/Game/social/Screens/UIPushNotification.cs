@@ -47,7 +47,6 @@ public sealed class UIPushNotification : UIControllerBasic, INotificationBanner,
             Card.GameObject.SetActive(false);
             return;
         }
-        if (DialogOpen()) return;
         var dt = Engine.Time.DeltaTime;
         if (!isSetDelay && !PrepareMessage()) return;
         DelayTimer -= dt;
@@ -55,15 +54,6 @@ public sealed class UIPushNotification : UIControllerBasic, INotificationBanner,
         WaitForAnimation -= dt;
         if (WaitForAnimation <= 0 && DelayTimer <= 0) isSetDelay = false;
         PlaceCard();
-    }
-
-    /// <summary>A pop-up waits for the player's answer: the banner waits with it rather than cover it.</summary>
-    private bool DialogOpen()
-    {
-        if (Services.ScreenManager is not { } ui) return false;
-        foreach (var screen in ui.UIComponent.Values)
-            if (screen.uiType == UIType.PopUp && screen.IsAlive() && screen.IsShow()) return true;
-        return false;
     }
 
     private bool PrepareMessage()

@@ -94,7 +94,7 @@ public sealed partial class ShareStory
 
     private void OpenSelectPanel(string title, IEnumerable<int> ids, bool themes, Action<int> pick)
     {
-        SelectHashtagPanel.SetActive(true);
+        ShowPane(SelectHashtagPanel, true);
         isHashTageShow = true;
         CoverBody();
         _rows.Clear();
@@ -109,7 +109,7 @@ public sealed partial class ShareStory
 
     public void CloseSelectHashtagPanel()
     {
-        SelectHashtagPanel.SetActive(false);
+        ShowPane(SelectHashtagPanel, false);
         isHashTageShow = false;
         CoverBody();
     }

@@ -12,7 +12,8 @@ public sealed partial class ShareStory
     public const float HeaderHeight = 150, SceneHeight = 1080;
 
     public GameObject SceneRoot = null!, TagObjectRoot = null!, GalleryRoot = null!, Gallery = null!, SelectHashtagPanel = null!;
-    public GameObject DefaultPanel = null!, SharePanel = null!, ButtonLayout = null!, TrashCan = null!;
+    public ShareStoryDefaultPanel DefaultPanel = null!;
+    public GameObject SharePanel = null!, ButtonLayout = null!, TrashCan = null!;
     public ShareStoryWaitPanel WaitPanel = null!;
     public ShareStoryResultPanel ResultPanel = null!;
     public Button GoButton = null!, HeaderGalleryButton = null!, HashTagButton = null!, ItemButton = null!, GalleryButton = null!, CollectButton = null!;
@@ -70,10 +71,11 @@ public sealed partial class ShareStory
             return (GalleryCell.Figure(row, "Coin", "UI/Icon/Coin", 44), GalleryCell.Figure(row, "Subscriber", "UI/Icon/Subscriber", 44));
         }
 
-        screen.DefaultPanel = Column("DefaultPanel");
-        Line(screen.DefaultPanel, "Invitation", T(UIText.ShareStoryInvitation), Theme.Ui.BodySize, Theme.Ink);
-        screen.GalleryButton = Wide(screen.DefaultPanel, "GalleryButton", T(UIText.ShareStoryOpenGallery), screen.OnClickGalary);
-        Rest(screen.DefaultPanel);
+        var idle = Column("DefaultPanel");
+        screen.DefaultPanel = idle.AddComponent<ShareStoryDefaultPanel>();
+        Line(idle, "Invitation", T(UIText.ShareStoryInvitation), Theme.Ui.BodySize, Theme.Ink);
+        screen.GalleryButton = Wide(idle, "GalleryButton", T(UIText.ShareStoryOpenGallery), screen.DefaultPanel.OnClickGalary);
+        Rest(idle);
 
         screen.SharePanel = Column("SharePanel");
         (screen.Coin, screen.Subscriber) = Figures(screen.SharePanel);

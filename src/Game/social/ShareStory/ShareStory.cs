@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using OnAir.Engine;
+using OnAir.Engine.Animation;
 using OnAir.Engine.UI;
 
 namespace OnAir.Game;
@@ -21,6 +22,7 @@ public sealed partial class ShareStory : UIControllerBasic
     public readonly TrashCanDrop Trash;
     public GameObject? CurrentCacheObject { get => Trash.Held; set => Trash.Held = value; }
     public bool isRemoveMode { get => Trash.Over; set => Trash.Over = value; }
+    public Vector3 CacheObjectScale { get => Trash.HeldScale; set => Trash.HeldScale = value; }
     public int deleteIndex = -1;
     public bool isGalaryShow, isHashTageShow;
 
@@ -67,7 +69,7 @@ public sealed partial class ShareStory : UIControllerBasic
         SharePanel.SetActive(false);
         WaitPanel.Close();
         ResultPanel.Close();
-        DefaultPanel.SetActive(false);
+        DefaultPanel.Close();
         switch (status)
         {
             case ShareStoryStatus.Done:
@@ -86,7 +88,7 @@ public sealed partial class ShareStory : UIControllerBasic
                 break;
             default:
                 pageStatus = ShareStoryStatus.None;
-                DefaultPanel.SetActive(true);
+                DefaultPanel.Show(OnClickGalary);
                 UiKit.ClearChildren(TagObjectRoot);
                 UiKit.ClearChildren(SceneRoot);
                 ItemObject = ThemeTagObject = CurrentCacheObject = null;
@@ -152,7 +154,7 @@ public sealed partial class ShareStory : UIControllerBasic
 
     public void OnClickGalary()
     {
-        Gallery.SetActive(true);
+        ShowPane(Gallery, true);
         isGalaryShow = true;
         CoverBody();
         UpdateGalary();
@@ -160,9 +162,16 @@ public sealed partial class ShareStory : UIControllerBasic
 
     public void CloseGalary()
     {
-        Gallery.SetActive(false);
+        ShowPane(Gallery, false);
         isGalaryShow = false;
         CoverBody();
+    }
+
+    /// <summary>A pane opens and shuts with its animator's bool "Show", when it has an animator.</summary>
+    private static void ShowPane(GameObject pane, bool shown)
+    {
+        pane.SetActive(shown);
+        pane.GetComponent<Animator>()?.SetBool("Show", shown);
     }
 
     /// <summary>The screen's own parts go out of sight and reach while the gallery or the selection pane is open.</summary>
@@ -198,7 +207,7 @@ public sealed partial class ShareStory : UIControllerBasic
         var gallery = Player.Gallery.Gallery;
         if (index < 0 || index >= gallery.Count || Tables._ShareStoryTable.GetValueOrDefault(gallery[index]) is not { } row) return;
         SetScene(row);
-        DefaultPanel.SetActive(false);
+        DefaultPanel.Close();
         currentSelectIndex = index;
         SetSharePanel(row);
         SharePanel.SetActive(true);

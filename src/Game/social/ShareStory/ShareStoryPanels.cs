@@ -66,6 +66,26 @@ public sealed class ShareDrops
     }
 }
 
+/// <summary>No story runs: the invitation to pick a photo, whose button opens the gallery.</summary>
+public sealed class ShareStoryDefaultPanel : Component
+{
+    /// <summary>A part of the panel hidden whenever it opens (none in our layout).</summary>
+    public GameObject? SelectLayout;
+    private Action? _onClickGalary;
+
+    public void Show(Action callback)
+    {
+        SelectLayout?.SetActive(false);
+        GameObject.SetActive(true);
+        _onClickGalary = callback;
+    }
+
+    public void Close() => GameObject.SetActive(false);
+
+    /// <summary>The gallery button: runs what the screen gave the panel when it opened.</summary>
+    public void OnClickGalary() => _onClickGalary?.Invoke();
+}
+
 /// <summary>The running story: the time left, and the share of the coins and subscribers earned when it opened.</summary>
 public sealed class ShareStoryWaitPanel : Component
 {

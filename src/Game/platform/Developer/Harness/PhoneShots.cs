@@ -5,7 +5,7 @@ namespace OnAir.Game;
 
 /// <summary>
 /// Developer automation for CI screenshots: with <see cref="Variable"/> set to "list", "chat", "gift", "banner",
-/// "notifications", "post" (the welcome post's page with its comments), "profile", "fanprofile", "sharestory" (a photo chosen, an item and a theme on its scene),
+/// "notifications", "quit" (the question the back key asks at home), "post" (the welcome post's page with its comments), "profile", "fanprofile", "sharestory" (a photo chosen, an item and a theme on its scene),
 /// "accountblock" (its first question), "stories" (the feed under its stories bar), "story" (a card playing with
 /// its timeline), "vote" (a vote just answered), "sharestory-gallery" (the gallery holding photos of the later
 /// regions), "sharestory-region" (a later region's photo chosen, an item and a theme on its scene), "chat-kevin" (the
@@ -69,6 +69,11 @@ public sealed class PhoneShotDriver : ShotDriver
                 // The welcome post carries the first comments.
                 ui.GetController<NewsContent>(UITAG.NewsContent)?.Show(post);
                 _step = 99;
+                break;
+            case 0 when Target == "quit":
+                // The back key at home with nothing open: the quit question.
+                Runtime.EnqueueInput(new Engine.Input.InputEvent(Engine.Input.InputEventKind.Back));
+                _step = Reached;
                 break;
             case 0 when Target == "notifications":
                 ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickNotificationPage();
