@@ -71,6 +71,8 @@ public static partial class ScreenAudit
             if (d.Graphic is Text || d.Alpha <= 0 || !d.Rect.Contains(p) || d.Rect.Width <= 0 || d.Rect.Height <= 0) continue;
             if (view.ClippedAway(d.Graphic.GameObject, p)) continue;
             if (d.Graphic is Image { Type: ImageType.Filled, FillAmount: < 1 }) continue;
+            // a window lets a picture's pixels go once its GPU copy exists: what it paints there is not known
+            if (d.Graphic is Image { Sprite.Texture.HasPixels: false }) return null;
             var paint = PaintAt(d, p);
             var a = paint.W;
             if (a <= 0) continue;

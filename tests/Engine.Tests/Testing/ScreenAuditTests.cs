@@ -250,6 +250,25 @@ public class ScreenAuditTests : IDisposable
         Assert.Equal(finding, _host.Audit(Options).Any(f => f.Rule == AuditRule.Contrast && f.Path == "Canvas/Grey/Label"));
     }
 
+    // A window lets a picture's pixels go once its GPU copy exists: the audit cannot know what it paints, so it
+    // does not read it as its tint (white under white ink was every window screen's finding).
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_picture_whose_pixels_are_gone_is_not_judged_as_its_tint(bool released, bool finding)
+    {
+        CleanScreen(_canvas);
+        var button = LabelledButton(_canvas, "Pale", 300, 100, 0, 200, "关");
+        var white = new byte[16];
+        Array.Fill(white, (byte)255);
+        var texture = new Texture("pale", 2, 2, white);
+        button.GetComponent<Image>()!.Sprite = new Sprite("pale", texture);
+        button.GameObject.FindChild("Label")!.GetComponent<Text>()!.Color = Color32.White;
+        if (released) texture.ReleasePixels();
+        _host.RunFrames();
+        Assert.Equal(finding, _host.Audit(Options).Any(f => f.Rule == AuditRule.Contrast && f.Path == "Canvas/Pale/Label"));
+    }
+
     [Fact]
     public void A_dialog_above_another_dialog_counts_as_part_of_the_stack_not_as_covering_it()
     {

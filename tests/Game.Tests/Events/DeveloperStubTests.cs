@@ -127,6 +127,17 @@ public class DeveloperStubTests
     public void The_word_signature_is_the_lower_case_md5_of_the_text(string text, string digest) => Assert.Equal(digest, POSTTest.GetSig(text));
 
     [Fact]
+    public void The_key_value_cloud_keeps_nothing_so_a_saved_text_reads_back_empty()
+    {
+        ICloudKeyValue.registerICloud();
+        ICloudKeyValue.saveIntoICloud("record");
+        ICloudKeyValue.saveIntoICloudWithKey("slot", "record");
+        Assert.Equal("", ICloudKeyValue.loadFromICloud());
+        Assert.Equal("", ICloudKeyValue.loadFromICloudWithKey("slot"));
+        Assert.Equal("", ICloudKeyValue.getBuild());
+    }
+
+    [Fact]
     public void The_debug_label_hides_when_it_starts_and_the_scratch_record_keeps_its_number()
     {
         using var host = new HeadlessHost();

@@ -104,6 +104,36 @@ public class DeveloperToolsTests
     }
 
     [Fact]
+    public void An_episode_rebuild_takes_the_rows_strictly_inside_its_ranges_and_no_reply()
+    {
+        using var w = new EventWorld(Day, developer: true);
+        var panel = OpenPanel(w);
+        var episode = (w.Tables._MessageTable.Keys.First() - 1000000) / 10000;
+        int postLow = episode * 1000000 + 100000000, postHigh = episode * 1000000 + 101000000;
+        foreach (var (id, kind) in new[] { (postLow, NewsfeedType.POST), (postLow + 1, NewsfeedType.POST), (postHigh - 1, NewsfeedType.NEWS),
+                     (postHigh, NewsfeedType.POST), (postLow + 2, NewsfeedType.REPLY) })
+            w.Tables._PostDataTable[id] = new PostTableData { Id = id, PostType = kind };
+        // A bound taken as a message would stop the rebuild at its missing script.
+        foreach (var id in new[] { episode * 10000 + 1000000, episode * 10000 + 1010000 })
+            w.Tables._MessageTable[id] = new MessageTableData { Id = id, Filename = "M_missing" };
+
+        w.Tap(panel.EpisodeInput.GameObject);
+        w.P.Type(episode.ToString());
+        w.Tap("Tools/Rebuild");
+
+        var posts = w.Data.PostList.Select(p => p.ID).ToList();
+        Assert.Contains(postLow + 1, posts);
+        Assert.Contains(postHigh - 1, posts);
+        Assert.DoesNotContain(postLow, posts);
+        Assert.DoesNotContain(postHigh, posts);
+        Assert.DoesNotContain(postLow + 2, posts);
+        Assert.All(posts, id => Assert.InRange(id, postLow + 1, postHigh - 1));
+        var inside = w.Tables._MessageTable.Keys.Count(id => id > episode * 10000 + 1000000 && id < episode * 10000 + 1010000);
+        Assert.Equal(inside, w.Data.MessageList.Count);
+        Assert.True(w.Screen<UINewsfeed>(UITAG.Newsfeed).isForwardSorting);
+    }
+
+    [Fact]
     public void The_demo_data_fills_every_item_piece_and_game_mode_and_is_saved()
     {
         using var w = new EventWorld(Day, developer: true);

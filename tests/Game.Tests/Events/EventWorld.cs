@@ -55,17 +55,7 @@ internal sealed class EventWorld : IDisposable
         P.RunSeconds(settle);
     }
 
-    public void CloseTutorialPages()
-    {
-        for (var open = PageConfirm(); open != null; open = PageConfirm())
-        {
-            P.Tap(open);
-            P.RunSeconds(0.5f);
-        }
-    }
-
-    private GameObject? PageConfirm() =>
-        TutorialPage.Pages.Keys.Select(tag => P.TryFind(tag + "/Card/Confirm")).FirstOrDefault(b => b is { ActiveInHierarchy: true });
+    public void CloseTutorialPages() => P.CloseTutorialPages();
 
     /// <summary>The map from the home bar's live-stream tab.</summary>
     public UIStageSelect OpenMap()

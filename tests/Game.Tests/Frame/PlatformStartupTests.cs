@@ -52,6 +52,28 @@ public class PlatformStartupTests
         Assert.Contains("-- On result : forumKey01 , 1 , not supported", log.Messages(LogLevel.Info));
     }
 
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(1, "not supported")]
+    public void TheMenusForumListenerPerformsItsKeyWhateverTheAnswerAndLogsNothing(int code, string message)
+    {
+        var folder = Directory.CreateTempSubdirectory().FullName;
+        try
+        {
+            var login = new LocalPlatformLogin(folder, new PlatformSettings());
+            using var log = new LogCapture();
+            var listener = new UIMenu.OperateActionListener("forumKey01", login);
+            listener.OnResult(code, message);
+            Assert.Equal("forumKey01", listener.Key);
+            Assert.Equal(["perform forumKey01"], login.OperateActions);
+            Assert.Empty(log.Messages(LogLevel.Info));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Fact]
     public void ASlotRecordReadsAsItsFourFieldsInOrder() =>
         Assert.Equal("index: 1, title: Save, updateTime: 1700000000, data: QUJD",

@@ -51,17 +51,7 @@ internal sealed class LevelRoad : IDisposable
         CloseTutorialPages();
     }
 
-    private void CloseTutorialPages()
-    {
-        for (var open = PageConfirm(); open != null; open = PageConfirm())
-        {
-            P.Tap(open);
-            P.RunSeconds(0.5f);
-        }
-    }
-
-    private GameObject? PageConfirm() =>
-        TutorialPage.Pages.Keys.Select(tag => P.TryFind(tag + "/Card/Confirm")).FirstOrDefault(b => b is { ActiveInHierarchy: true });
+    private void CloseTutorialPages() => P.CloseTutorialPages();
 
     /// <summary>Taps the first row of the level page's open pick list.</summary>
     public void TapFirstRow()

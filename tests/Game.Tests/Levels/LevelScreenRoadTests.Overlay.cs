@@ -15,17 +15,25 @@ public partial class LevelScreenRoadTests
         return data;
     }
 
-    /// <summary>Wears a piece, taps into the forest's story level and waits for its first battle, the tutorials seen.</summary>
-    private static UILiveStreaming StreamInBattle(LevelRoad r, int piece = 0)
+    /// <summary>A sturdy player past the battle tutorials, readied by the given step, taps up to the forest's story level's page.</summary>
+    private static void ToForestLevel(LevelRoad r, Action<GameData, Character> ready)
     {
         var data = r.Frame.Data;
         data.Newbie_FirstBattle = data.Newbie_SkillQueue = data.Newbie_Audience = data.Newbie_BattleEnd = true;
         data.playerCharacter!.MaxHp = 100000;
         data.playerCharacter.HP = 100000;
-        if (piece > 0)
-            data.playerCharacter.EquipmentDic[r.Tables._EquipmentTable[piece].EquipmentType] = new PlayerEquipment(piece);
+        ready(data, data.playerCharacter);
         r.Tap("HomePage/Bar/LiveStreamButton");
         r.Tap("Nodes/Forest_STORY");
+    }
+
+    /// <summary>Wears a piece, taps into the forest's story level and waits for its first battle, the tutorials seen.</summary>
+    private static UILiveStreaming StreamInBattle(LevelRoad r, int piece = 0)
+    {
+        ToForestLevel(r, (data, hero) =>
+        {
+            if (piece > 0) hero.EquipmentDic[r.Tables._EquipmentTable[piece].EquipmentType] = new PlayerEquipment(piece);
+        });
         r.P.Tap("ButtonLayout/GoButton");
         Assert.True(r.P.RunUntil(() => r.Frame.Game.gamestate == GameState.Battle, 60 * 60), "the run reached no battle");
         r.P.RunSeconds(0.5f);
@@ -371,5 +379,172 @@ public partial class LevelScreenRoadTests
         Assert.Equal(point, live.CurrentSensationalPoint);
         Assert.True(live.CommentTime <= time);
         r.Look("after a reset");
+    }
+    private static bool Cover(RectF a, RectF b) => a.Intersect(b) is { Width: > 0, Height: > 0 };
+
+    private static void AssertApart(IReadOnlyList<(string Name, RectF Rect)> parts, string when)
+    {
+        for (var i = 0; i < parts.Count; i++)
+            for (var k = i + 1; k < parts.Count; k++)
+                Assert.False(Cover(parts[i].Rect, parts[k].Rect), $"{when}: {parts[i].Name} covers {parts[k].Name}");
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(99999)]
+    public void The_top_rows_badge_viewer_count_icon_and_bar_stand_apart_with_the_count_inside_its_plate(int viewers)
+    {
+        using var r = new LevelRoad();
+        var live = StreamInBattle(r);
+        r.Frame.Game.audienceManager.AddNewViewer(viewers);
+        r.P.RunFrames(2);
+        r.Look("top row");
+        var root = live.GameObject;
+        RectF At(string name) => root.FindDeep(name)!.RectTransform!.WorldRect;
+        var plate = At("Viewers");
+        AssertApart([("badge", At("LiveBadge")), ("viewers", plate), ("icon", At("SensationIcon")), ("bar", At("HeartBar"))], "top row");
+        var text = live.viewer.RectTransform.WorldRect;
+        Assert.True(live.viewer.PreferredWidth <= text.Width, $"{live.viewer.Value} is wider than its plate");
+    }
+
+    [Fact]
+    public void Quick_sensation_changes_stand_in_a_column_under_the_heart_bar_and_never_over_each_other()
+    {
+        using var r = new LevelRoad();
+        var live = StreamInBattle(r);
+        var bar = live.HeartBar.RectTransform.WorldRect;
+        var change = 3;
+        for (var step = 0; step < 8; step++)
+        {
+            live.CreateSensationPointChange(step % 2 == 0 ? change++ : -change++);
+            for (var f = 0; f < 30; f++)
+            {
+                r.P.RunFrames(1);
+                var labels = live.SensationArea.Children.Where(l => l.IsAlive()).Select(l => ("label " + l.GetComponentInChildren<Text>()!.Value, l.RectTransform!.WorldRect)).ToList();
+                AssertApart([.. labels, ("heart bar", bar)], $"change {step}, frame {f}");
+            }
+            r.Look($"sensation labels {step}");
+        }
+        // the last one drifts away
+        r.P.RunSeconds(OverlayMotion.FloatSeconds + 0.1f);
+        Assert.Equal(0, live.SensationArea.ChildCount);
+    }
+
+    [Theory]
+    [InlineData(0.1f, 4)]
+    [InlineData(0.6f, 20)]
+    public void Bullet_comments_crossing_together_never_cover_each_other_and_each_crosses_the_whole_band(float every, int length)
+    {
+        using var r = new LevelRoad();
+        var live = StreamInBattle(r, 3002);
+        live.CommentTime = 1000;
+        var band = live.BulletCommentArea.RectTransform!.WorldRect;
+        var seen = new HashSet<BulletComment>();
+        var mine = new List<BulletComment>();
+        for (var i = 0; i < 12; i++)
+        {
+            live.AddComment(Said("观众", new string('哈', 1 + i * length % 9) + i, CommentFireType.BulletComment));
+            mine.Add(live.BulletCommentArea.Children[^1].GetComponent<BulletComment>()!);
+            for (var f = 0; f < (int)(every * 60); f++)
+            {
+                r.P.RunFrames(1);
+                var bullets = live.BulletCommentArea.GetComponentsInChildren<BulletComment>().Where(b => b.GameObject.IsAlive()).ToList();
+                seen.UnionWith(bullets);
+                AssertApart(bullets.Select(b => (b.Comment.Value, b.GameObject.RectTransform!.WorldRect)).ToList(), $"bullet {i}, frame {f}");
+                // each runs along a height of the band
+                Assert.All(bullets, b => Assert.InRange(b.GameObject.RectTransform!.WorldRect.Center.Y, band.Y - 0.5f, band.Bottom + 0.5f));
+            }
+            r.Look($"bullets {i}");
+        }
+        Assert.Subset(seen, mine.ToHashSet());
+        // each leaves only once past the band's far edge
+        var last = new Dictionary<BulletComment, RectF>();
+        Assert.True(r.P.RunUntil(() =>
+        {
+            foreach (var b in seen.Where(b => b.GameObject.IsAlive())) last[b] = b.GameObject.RectTransform!.WorldRect;
+            return seen.All(b => !b.GameObject.IsAlive());
+        }, 60 * 40), "a bullet never left");
+        Assert.All(last.Values, rect => Assert.True(rect.X + OverlayMotion.CrossSpeed / 30f >= band.Right, "a bullet left before crossing"));
+    }
+
+    [Fact]
+    public void An_encounters_view_stays_clear_of_the_top_row_while_shown_and_walked_past()
+    {
+        using var r = new LevelRoad();
+        // a strong player whose stream plays itself
+        ToForestLevel(r, (data, hero) =>
+        {
+            hero.ATK += 100;
+            data.currentMode = GameMode.Automatic;
+        });
+        var random = new LevelRandom();
+        r.Frame.Player.Random = random;
+        r.P.Tap("ButtonLayout/GoButton");
+        // the stage after the first battle is the level's first encounter
+        Assert.True(r.P.RunUntil(() => r.Frame.Game.gamestate == GameState.Battle, 60 * 60), "no battle");
+        Assert.True(r.P.RunUntil(() => r.Frame.Game.gamestate == GameState.Level, 60 * 120), "the battle did not end");
+        random.Floats.Enqueue(0.9f);
+        random.Ints.Enqueue(0);
+        var screen = r.Screens.Event;
+        Assert.True(r.P.RunUntil(() => screen.Model is { IsOpen: true }, 60 * 20), "no encounter: " + r.Frame.Game.gamestate);
+        r.P.RunSeconds(0.5f);
+        r.Look("encounter in the stage");
+        var view = screen.Model!.eventViewAnimator!.GameObject.GetComponentInChildren<Image>()!.GameObject;
+        var live = r.Screens.Live.GameObject;
+        var top = new[] { "LiveBadge", "Viewers", "SensationIcon", "HeartBar" }.Select(n => live.FindDeep(n)!).ToArray();
+        void Apart(string when)
+        {
+            r.Look(when);
+            if (!view.IsAlive() || !view.ActiveInHierarchy) return;
+            var standee = OnScreen(r, view);
+            foreach (var part in top) Assert.False(Cover(standee, OnScreen(r, part)), $"{when}: the encounter's view covers {part.Name}");
+        }
+        Apart("encounter in the stage");
+        r.Tap("TwoButtons/RightOption");
+        while (screen.IsShow()) r.Tap("OneButton/Close");
+        for (var f = 0; f < 60 * 6; f += 3)
+        {
+            r.P.RunFrames(3);
+            Apart($"walking on, frame {f}");
+        }
+    }
+
+    /// <summary>An object's box in the window's pixels, from the stage's camera for the stage's objects.</summary>
+    private static RectF OnScreen(LevelRoad r, GameObject go)
+    {
+        var runtime = r.Frame.Host.Runtime;
+        var rt = go.RectTransform!;
+        var world = go.GetComponentInParent<Canvas>() is { RenderMode: RenderMode.WorldSpace };
+        var corners = new[] { rt.Rect.Min, rt.Rect.Max }.Select(c =>
+        {
+            var p = rt.TransformPoint(c);
+            if (world && runtime.Ui.MainCamera is { } camera) p = camera.WorldToScreenPoint(new System.Numerics.Vector3(p, 0));
+            return runtime.Ui.ToRenderer(p);
+        }).ToArray();
+        var min = System.Numerics.Vector2.Min(corners[0], corners[1]);
+        var max = System.Numerics.Vector2.Max(corners[0], corners[1]);
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_donations_line_stands_clear_of_a_full_column_of_wrapped_bubbles(bool longest)
+    {
+        using var r = new LevelRoad();
+        // the shortest and the longest of the shipped viewers' names
+        var names = Enumerable.Range(AudienceManager.FirstViewerName, AudienceManager.ViewerNameEnd - AudienceManager.FirstViewerName)
+            .Select(r.Tables.GetAccountText).Where(n => n.Length > 0).OrderBy(n => n.Length).ToList();
+        var donor = longest ? names[^1] : names[0];
+        var live = StreamInBattle(r);
+        live.CommentTime = 1000;
+        for (var i = 0; i < UILiveStreaming.MaxBubbles; i++) live.AddComment(Said("观众" + i, "这一条评论很长，一行放不下，会折到第二行"));
+        live.PlayDonateSticker(donor, 88);
+        r.P.RunFrames(2);
+        r.Look("donation beside the comments");
+        var plate = live.LastDonateSticker!.GetComponentInChildren<Text>()!.GameObject.Parent!.RectTransform!.WorldRect;
+        var screen = live.GameObject.RectTransform!.WorldRect;
+        Assert.True(plate.X >= screen.X && plate.Right <= screen.Right, "the donation's line runs off the screen");
+        foreach (var bubble in live.CommentObjects)
+            Assert.False(Cover(plate, bubble.GetComponent<CommentObject>()!.Background.RectTransform.WorldRect), "the donation's line covers a bubble");
     }
 }

@@ -61,6 +61,8 @@ public static class Theme
     public static readonly Color32 OverlayName = new(255, 214, 236);
     /// <summary>The plate under the viewer count, so it reads on a night sky as on a day one.</summary>
     public static readonly Color32 OverlayPlate = new(24, 12, 48, 220);
+    /// <summary>The plate under a sensation change's label: nearly opaque, so its pale colours read over any sky.</summary>
+    public static readonly Color32 OverlayLabelPlate = new(24, 12, 48, 235);
     /// <summary>A sensation change's label: a rise, a fall.</summary>
     public static readonly Color32 SensationUp = new(255, 226, 120);
     public static readonly Color32 SensationDown = new(190, 225, 255);

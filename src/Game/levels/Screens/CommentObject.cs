@@ -109,12 +109,12 @@ public sealed class BulletComment : Behaviour
         rect.SizeDelta = new Vector2(MathF.Ceiling(Comment.PreferredWidth) + 1 + 2 * Padding, rect.SizeDelta.Y);
     }
 
-    public const float Height = 76, Padding = 30, Seconds = 6;
+    public const float Height = 76, Padding = 30;
     public const int TextSize = 40;
 
     /// <summary>
     /// The bullet template: a pill with its text, its right end on its start point, so it enters from the area's
-    /// left edge and crosses the area's width and its own in <see cref="Seconds"/>.
+    /// left edge and crosses the area's width and its own at <see cref="OverlayMotion.CrossSpeed"/>.
     /// </summary>
     public static GameObject Build(GameObject? parent)
     {

@@ -47,14 +47,14 @@ public static class StreamOverlayTemplates
         return root;
     }
 
-    /// <summary>One sensation change's label, rising and fading over the heart bar.</summary>
+    /// <summary>One sensation change's label, drifting down from under the heart bar and fading.</summary>
     public static GameObject BuildSensationLabel(GameObject? parent)
     {
         var root = GameObject.CreateUI("SensationChange", parent);
         root.RectTransform!.Set(Place.Centre, Place.Centre, new Vector2(140, 64), Vector2.Zero);
         root.AddComponent<CanvasGroup>();
         // on a plate, so a rise and a fall read on the night's sky as on the day's
-        UiKit.SlicedOn(root, "Overlay/BulletComment", raycast: false, color: Theme.OverlayPlate);
+        UiKit.PictureOn(root, Theme.Ui.WhiteSprite, Theme.OverlayLabelPlate);
         UiKit.Label(root, "Text", "", Place.Fill, size: 44, color: Theme.SensationUp, align: TextAnchor.MiddleCenter, style: Engine.Rendering.FontStyle.Bold, wrap: false);
         root.AddComponent<OverlayMotion>().Travel = OverlayMotion.Kind.Float;
         return root;

@@ -185,8 +185,7 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
         commentObjectQueue.Clear();
         made.SetParent(BulletCommentArea, false);
         made.Transform.LocalScale = Vector3.One;
-        var area = BulletCommentArea.RectTransform!.Rect;
-        made.RectTransform!.AnchoredPosition = new Vector2(-area.Width / 2, Rng.Range(-area.Height / 2, area.Height / 2));
+        made.RectTransform!.AnchoredPosition = BulletStart(made);
         var text = comment.comment;
         if (commentControl.Contains(text))
             text = Services.Tables.GetBattleCommentContentText(Rng.Range(FirstStockComment, StockCommentEnd));
@@ -194,6 +193,55 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
         made.GetComponent<BulletComment>()?.SetComment(text, Services);
         ShownTexts.Add(text);
         if (commentControl.Count > MaxBubbles) commentControl.RemoveAt(0);
+    }
+
+    /// <summary>Room kept between two bullets, across and along their way.</summary>
+    public const float BulletGap = 12;
+
+    /// <summary>
+    /// A bullet starts with its right end on the area's left edge at a random height, drawn among the heights clear
+    /// of the bullets still entering, so two never cover each other. With no clear height it starts behind the one
+    /// in its way; all cross at one speed, so it keeps its distance.
+    /// </summary>
+    private Vector2 BulletStart(GameObject made)
+    {
+        var area = BulletCommentArea.RectTransform!.Rect;
+        var start = -area.Width / 2;
+        var lane = BulletComment.Height + BulletGap;
+        var entering = new List<RectTransform>();
+        foreach (var other in BulletCommentArea.GetComponentsInChildren<BulletComment>())
+            if (other.GameObject != made && other.GameObject.IsAlive() && other.GameObject.RectTransform is { } rect
+                && rect.AnchoredPosition.X - rect.SizeDelta.X < start + BulletGap)
+                entering.Add(rect);
+        // the clear stretches of the band's heights
+        var free = new List<(float From, float To)> { (-area.Height / 2, area.Height / 2) };
+        foreach (var rect in entering)
+        {
+            var (below, above) = (rect.AnchoredPosition.Y - lane, rect.AnchoredPosition.Y + lane);
+            var next = new List<(float, float)>();
+            foreach (var (from, to) in free)
+            {
+                if (from < below) next.Add((from, MathF.Min(to, below)));
+                if (to > above) next.Add((MathF.Max(from, above), to));
+            }
+            free = next;
+        }
+        var room = 0f;
+        foreach (var (from, to) in free) room += to - from;
+        if (room > 0)
+        {
+            var at = Rng.Range(0f, room);
+            foreach (var (from, to) in free)
+            {
+                if (at <= to - from) return new Vector2(start, from + at);
+                at -= to - from;
+            }
+        }
+        var y = Rng.Range(-area.Height / 2, area.Height / 2);
+        var x = start;
+        foreach (var rect in entering)
+            if (MathF.Abs(rect.AnchoredPosition.Y - y) < lane) x = MathF.Min(x, rect.AnchoredPosition.X - rect.SizeDelta.X - BulletGap);
+        return new Vector2(x, y);
     }
 
     /// <summary>The battle comments a repeated bullet shows instead, ids from the first to before the end.</summary>
@@ -233,9 +281,28 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
         if (sticker.GetComponentInChildren<Text>() is not { } line) return;
         line.Value = TableText.Format(Services.Tables.GetLocaliztionText(UIText.Donated), viewerName,
             "<Color=#FAB32A>$" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + "</Color>");
-        // the plate under the line fits the line
+        // the plate under the line fits the line, and stands right of the comment column
         if (line.GameObject.Parent?.RectTransform is { } plate)
+        {
             plate.SizeDelta = plate.SizeDelta with { X = line.PreferredWidth + 80 };
+            ClearOfComments(plate);
+        }
+    }
+
+    /// <summary>Room between the donation's line and the comment column beside it.</summary>
+    public const float StickerGap = 12;
+
+    private void ClearOfComments(RectTransform plate)
+    {
+        var column = commentArea.RectTransform!.WorldRect;
+        var screen = GameObject.RectTransform!.WorldRect;
+        var at = plate.WorldRect;
+        var scale = plate.SizeDelta.X > 0 ? at.Width / plate.SizeDelta.X : 1;
+        if (scale <= 0) return;
+        var shift = MathF.Max(0, column.Right + StickerGap * scale - at.X);
+        // never past the screen's right edge
+        shift = MathF.Min(shift, MathF.Max(0, screen.Right - StickerGap * scale - at.Right));
+        plate.AnchoredPosition += new Vector2(shift / scale, 0);
     }
 
     public void CreateSensationPointChange(int change)
@@ -243,9 +310,37 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
         if (change == 0) return;
         var label = SensationChangeTemplate(SensationArea);
         label.Transform.LocalScale = Vector3.One;
+        MakeRoomUnder(label);
         if (label.GetComponentInChildren<Text>() is not { } text) return;
         text.Value = change > 0 ? "+" + change : change.ToString(System.Globalization.CultureInfo.InvariantCulture);
         text.Color = change > 0 ? Theme.SensationUp : Theme.SensationDown;
+    }
+
+    /// <summary>Space kept between two sensation labels.</summary>
+    public const float LabelGap = 8;
+
+    /// <summary>
+    /// The labels drift down from under the heart bar; a new one pushes those still drifting further down, so the
+    /// labels of quick changes stand in a column instead of over each other.
+    /// </summary>
+    private void MakeRoomUnder(GameObject label)
+    {
+        var labels = SensationArea.Children;
+        var limit = label.RectTransform!.AnchoredPosition.Y;
+        var height = label.RectTransform.SizeDelta.Y;
+        for (var i = labels.Count - 1; i >= 0; i--)
+        {
+            var older = labels[i];
+            if (older == label || !older.IsAlive() || older.RectTransform is not { } rect) continue;
+            limit -= height + LabelGap;
+            if (rect.AnchoredPosition.Y > limit)
+            {
+                var push = new Vector2(0, limit - rect.AnchoredPosition.Y);
+                if (older.GetComponent<OverlayMotion>() is { } motion) motion.Push(push);
+                else rect.AnchoredPosition += push;
+            }
+            limit = MathF.Min(limit, rect.AnchoredPosition.Y);
+        }
     }
 
     /// <summary>
@@ -256,7 +351,8 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
 
     public const int SortingOrder = BattleUI.SortingOrder - 5;
 
-    public const float BarWidth = 420, TopRowY = -205;
+    /// <summary>The bar and its icon stand right of the viewer count's plate, clear of its widest count.</summary>
+    public const float BarWidth = 300, TopRowY = -205;
 
     public static GameObject Build(GameObject? parent)
     {
@@ -277,7 +373,8 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
         screen.HeartBar.FillMethod = FillMethod.Horizontal;
         screen.HeartBar.FillAmount = 0;
         UIKit.Picture(UIKit.Node(root, "SensationIcon", new Vector2(1, 1), new Vector2(80, 80), new Vector2(-40 - BarWidth - 10, -200), new Vector2(1, 1)), "Overlay/Sensation");
-        screen.SensationArea = UiKit.Node(root, "SensationArea", Place.At(Place.TopRight, new Vector2(200, 60), new Vector2(-40, TopRowY - 100), Place.TopRight));
+        // the labels start just under the bar and drift down, away from it
+        screen.SensationArea = UiKit.Node(root, "SensationArea", Place.At(Place.TopRight, new Vector2(200, 64), new Vector2(-40, TopRowY - 75), Place.TopRight));
 
         // Hearts rise from the stage's right side, over the enemies and clear of the comments.
         screen.iconArea = UiKit.Node(root, "IconArea", Place.At(Place.BottomRight, new Vector2(10, 10), new Vector2(-150, 1150), Place.Centre));

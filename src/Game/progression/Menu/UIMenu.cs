@@ -40,6 +40,17 @@ public sealed class UIMenu : UIControllerBasic
         if (!GameLinks.Open(ForumLink)) Manager?.ShowText(Services.Tables.GetLocaliztionText(UIText.TheLinkCannotBeOpened));
     }
 
+    /// <summary>
+    /// The platform's answer to whether the forum's operate action is supported: whatever the answer, the action of
+    /// <see cref="Key"/> is performed; its result is not read.
+    /// </summary>
+    public sealed class OperateActionListener(string key, IPlatformLogin platform)
+    {
+        public string Key { get; } = key;
+
+        public void OnResult(int code, string message) => platform.PerformOperateAction(Key);
+    }
+
     /// <summary>Shows the chosen screen, then plays the button sound; no lock is tested here (the home bar did).</summary>
     public void Open(UITAG screen)
     {
