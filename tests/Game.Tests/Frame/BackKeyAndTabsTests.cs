@@ -51,6 +51,13 @@ public class BackKeyAndTabsTests
     [InlineData(new[] { "HeroInfo", "Menu" }, UITAG.Menu)]
     [InlineData(new[] { "CardDeck", "Message" }, UITAG.MessageList)]
     [InlineData(new[] { "HeroInfo", "CardDeck", "Notification" }, UITAG.NotificationPage)]
+    // The bar stays over the map, so every tab is reached from it.
+    [InlineData(new[] { "LiveStream", "News" }, UITAG.Newsfeed)]
+    [InlineData(new[] { "LiveStream", "CardDeck" }, UITAG.CardDeck)]
+    [InlineData(new[] { "LiveStream", "Message" }, UITAG.MessageList)]
+    [InlineData(new[] { "LiveStream", "Menu" }, UITAG.Menu)]
+    [InlineData(new[] { "LiveStream", "HeroInfo" }, UITAG.HeroInfo)]
+    [InlineData(new[] { "LiveStream", "Notification" }, UITAG.NotificationPage)]
     public void A_tab_brings_its_own_page_to_the_front_and_closes_the_others(string[] tabs, UITAG page)
     {
         using var frame = AtHome();

@@ -178,17 +178,17 @@ public sealed class UIStageSelect : UIControllerBasic
     private static readonly Color32 FilterAllColor = Theme.FilterAll;
     private static readonly Color32 FilterOffColor = Theme.Disabled;
 
-    // The event and daily-quest buttons stand at the map's lower corners, above the home bar, each a round icon over its name.
+    // The event and daily-quest buttons stand at the map's lower corners, just above the home bar, each a round icon over its name.
     private void BuildSideButtons(GameObject root)
     {
         foreach (var kind in Enum.GetValues<EventRewardType>())
         {
             if (kind == EventRewardType.None) continue;
-            var button = SideButton(root, "EventButton_" + kind, "StageMap/Event_" + kind, UIText.Event, new Vector2(0, 0), new Vector2(40, 250));
+            var button = SideButton(root, "EventButton_" + kind, "StageMap/Event_" + kind, UIText.Event, new Vector2(0, 0), new Vector2(40, 20));
             button.OnClick.AddListener(OnClickEventReward);
             EventButtons[kind] = button;
         }
-        DailyQuestButton = SideButton(root, "DailyQuestButton", "UI/Icon/Calendar", UIText.Quests, new Vector2(1, 0), new Vector2(-40, 250));
+        DailyQuestButton = SideButton(root, "DailyQuestButton", "UI/Icon/Calendar", UIText.Quests, new Vector2(1, 0), new Vector2(-40, 20));
         DailyQuestButton.OnClick.AddListener(OnClickDailyQuest);
         DailyQuestDot = UIKit.Node(DailyQuestButton.GameObject, "Dot", new Vector2(1, 1), new Vector2(48, 48), new Vector2(-4, -4), new Vector2(1, 1));
         UIKit.Picture(DailyQuestDot, "UI/RedDot");
@@ -206,8 +206,8 @@ public sealed class UIStageSelect : UIControllerBasic
 
     private void BuildFilterPage(GameObject root)
     {
-        // A pop-up over the map: it dims the map and takes the taps meant for what it covers.
-        FilterPage = UIKit.Fill(root, "FilterPage");
+        // A pop-up over the map: it dims the map and home's strips too, and takes the taps meant for what it covers.
+        FilterPage = UIKit.Fill(root, "FilterPage", bottom: -UIHomePage.BarHeight, top: -UIHomePage.TopHeight);
         FilterPage.AddComponent<StageFilterPage>().uiType = UIType.PopUp;
         UIKit.Tint(UIKit.Fill(FilterPage, "Dim"), Theme.DimHint, raycast: true);
         var card = UIKit.Node(FilterPage, "FilterCard", new Vector2(0.5f), new Vector2(900, 1300));
@@ -364,11 +364,13 @@ public sealed class UIStageSelect : UIControllerBasic
     {
         // A stacked screen, so the back key reaches it.
         var (root, screen) = LevelUi.Screen<UIStageSelect>(parent, UITAG.StageSelect, UIType.StackedNormal);
+        // The map stands between home's strips, so the tabs and the help button above it stay in reach.
+        Place.Inset(top: UIHomePage.TopHeight, bottom: UIHomePage.BarHeight).ApplyTo(root.RectTransform!);
         UIKit.Picture(UIKit.Fill(root, "Map"), MapPicture, raycast: true);
-        LevelUi.Title(root, LevelUi.Text(LevelUi.MapTitleText), -200);
-        UIKit.Label(UIKit.Node(root, "Hint", new Vector2(0.5f, 1), new Vector2(900, 120), new Vector2(0, -310), new Vector2(0.5f, 1)), "Text",
+        LevelUi.Title(root, LevelUi.Text(LevelUi.MapTitleText), -10);
+        UIKit.Label(UIKit.Node(root, "Hint", new Vector2(0.5f, 1), new Vector2(900, 120), new Vector2(0, -120), new Vector2(0.5f, 1)), "Text",
             LevelUi.Text(LevelUi.MapHintText), 34, UIKit.MutedInk);
-        var view = UIKit.Fill(root, "NodesView", bottom: 470, top: 460);
+        var view = UIKit.Fill(root, "NodesView", bottom: 240, top: 270);
         // the map between the nodes takes drags too
         UiKit.Tint(view, Theme.Invisible, raycast: true);
         view.AddComponent<RectMask2D>();
@@ -379,10 +381,10 @@ public sealed class UIStageSelect : UIControllerBasic
         screen.NodeRoot = UiKit.Node(view, "Nodes", new Place(Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, Vector2.Zero));
         screen.NodeScroll.Content = screen.NodeRoot.RectTransform;
         screen.NodeScroll.Viewport = view.RectTransform;
-        var (filter, filterLabel) = UIKit.TextButton(root, "FilterButton", "UI/Button_Secondary", new Vector2(1, 1), new Vector2(220, 100), new Vector2(-50, -205), 38, UIKit.White);
+        var (filter, filterLabel) = UIKit.TextButton(root, "FilterButton", "UI/Button_Secondary", new Vector2(1, 1), new Vector2(220, 100), new Vector2(-50, -15), 38, UIKit.White);
         filterLabel.Value = LevelUi.Text(LevelUi.FilterText);
         filter.OnClick.AddListener(screen.OnClickFilter);
-        UIKit.PictureButton(root, "BackButton", "UI/RoundButton/Back", new Vector2(0, 1), new Vector2(120, 120), new Vector2(50, -195)).OnClick.AddListener(screen.OnClickBack);
+        UIKit.PictureButton(root, "BackButton", "UI/RoundButton/Back", new Vector2(0, 1), new Vector2(120, 120), new Vector2(50, -5)).OnClick.AddListener(screen.OnClickBack);
         screen.BuildSideButtons(root);
         screen.BuildFilterPage(root);
         return root;
