@@ -1,4 +1,5 @@
 using OnAir.Engine;
+using OnAir.Engine.Testing;
 using OnAir.Game.Tests.BattleScreen;
 
 namespace OnAir.Game.Tests.Social;
@@ -224,6 +225,53 @@ public class NotificationTests
         var messageRow = page.List.RowAt(page.Entries.FindIndex(e => e?.ID == MessageNotice))!;
         phone.Tap(messageRow);
         Assert.True(phone.Screen<UIMessage>(UITAG.Message).IsShow());
+    }
+    /// <summary>
+    /// The chat opened from the page slides in and out over the page and the home bar: in every frame of either slide
+    /// nothing of what it passes over answers a tap or is left live under it, and once it has gone the bar works again.
+    /// </summary>
+    [Fact]
+    public void The_chat_sliding_over_the_page_and_the_bar_leaves_nothing_under_it_live_in_any_frame()
+    {
+        using var phone = new PhoneHost();
+        phone.Data.PushNotificationList.Clear();
+        phone.Frame.Player.InsertPushNotification(MessageNotice);
+        phone.Player.RunSeconds(9);
+        phone.Tap("HomePage/Bar/NotificationButton");
+        phone.Player.RunSeconds(0.5f);
+        phone.Look("notification page");
+        var page = phone.Screen<NotificationPage>(UITAG.NotificationPage);
+        var chat = phone.Screen<UIMessage>(UITAG.Message);
+        phone.Tap(page.List.RowAt(page.Entries.FindIndex(e => e?.ID == MessageNotice))!);
+        SlideFrames(phone, chat, "chat coming in");
+        phone.Look("chat over the page");
+        Assert.True(chat.IsShow());
+
+        phone.Tap("Message/Header/Back");
+        SlideFrames(phone, chat, "chat leaving");
+        phone.Look("page again");
+        Assert.False(chat.IsShow());
+        phone.Tap("HomePage/Bar/NewsButton");
+        phone.Player.RunSeconds(0.5f);
+        phone.Look("feed from the bar");
+        Assert.True(phone.Screen<UINewsfeed>(UITAG.Newsfeed).IsShow());
+    }
+
+    private static readonly string[] Beneath = ["Canvas/UIManager/HomePage/", "Canvas/UIManager/NotificationPage/", "Canvas/UIManager/Newsfeed/"];
+
+    private static void SlideFrames(PhoneHost phone, UIMessage chat, string step)
+    {
+        var frames = 0;
+        for (; chat.isPlayingAnimation && frames < 40; frames++)
+        {
+            var live = ScreenAudit.Run(phone.Host.Runtime, PhoneHost.Options).Where(f => Beneath.Any(f.Path.StartsWith)).ToList();
+            Assert.True(live.Count == 0, step + ", frame " + frames + ": " + string.Join("; ", live));
+            // The News tab at the bar's left is still in sight mid-slide, yet a tap there waits for the chat.
+            if (frames == 12) phone.Tap(phone.Player.Find("HomePage/Bar/NewsButton"));
+            phone.Player.RunFrames(1);
+        }
+        Assert.InRange(frames, 12, 21);
+        Assert.False(phone.Screen<UINewsfeed>(UITAG.Newsfeed).IsShow() && chat.IsShow(), step + ": a tap under the chat opened the feed");
     }
 }
 

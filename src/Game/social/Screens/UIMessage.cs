@@ -404,6 +404,9 @@ public sealed partial class UIMessage : UIControllerBasic
             return;
         }
         isPlayingAnimation = true;
+        // From the slide's first frame the screens below stop answering, so a tap never reaches a bar button the
+        // incoming or leaving chat is drawn over.
+        _below.Cover(GameObject, hide: false);
         _slide = StartCoroutine(Slide(isShow));
     }
 
