@@ -195,7 +195,7 @@ public sealed class UIMessageComponent : Behaviour
         }
         if (line.Equipment > 0)
         {
-            for (var i = 0; i < line.EquipmentQuantity; i++) S.Equipment.AddEquipment(new PlayerEquipment(line.Equipment), 1);
+            for (var i = 0; i < line.EquipmentQuantity; i++) S.Equipment.AddEquipment(new PlayerEquipment(line.Equipment, S.Tables), 1);
             rewards.Add((tables._EquipmentTable.GetValueOrDefault(line.Equipment)?.ImageName ?? "", line.EquipmentQuantity));
         }
         if (line.Skill > 0)
