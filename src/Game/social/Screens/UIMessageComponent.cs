@@ -164,9 +164,9 @@ public sealed class UIMessageComponent : Behaviour
     {
         var tables = services.Tables;
         if (line.Item > 0 && tables._ItemTable.GetValueOrDefault(line.Item) is { } item)
-            return (ImageLoader.LoadItemImage(line.Item), tables.GetItemContentText(item.NameID));
+            return (ImageLoader.LoadItemImage(line.Item, tables), tables.GetItemContentText(item.NameID));
         if (line.Equipment > 0 && tables._EquipmentTable.GetValueOrDefault(line.Equipment) is { } equipment)
-            return (ImageLoader.LoadEquipmentImage(line.Equipment), tables.GetEquipmentContentText(equipment.NameID));
+            return (ImageLoader.LoadEquipmentImage(line.Equipment, tables), tables.GetEquipmentContentText(equipment.NameID));
         if (line.Skill > 0 && tables._PlayerActionCardTable.GetValueOrDefault(line.Skill) is { } card)
             return (ImageLoader.LoadRuneImageByFilename(card.IconImage ?? ""), RuneName(card, tables));
         return (null, "");
