@@ -289,9 +289,22 @@ public static class NewPlayerRoad
 
     /// <summary>
     /// Plays a level to its result: closes each tutorial page, pauses once and goes on, takes an encounter's first
-    /// option, and (when playCards) taps the cards of its hand in turn, one each quarter second, as a new player without
-    /// the auto-play mode (a purchase) does; otherwise the player plays no card and the stream is lost.
+    /// option, and (when playCards) taps a card its mana pays for each quarter second, as a new player without the
+    /// auto-play mode (a purchase) does; otherwise the player plays no card and the stream is lost.
     /// </summary>
+    /// <summary>The first hand slot from the given one on whose card the player's mana pays; null when none does.</summary>
+    private static int? PayableSlot(int from)
+    {
+        if (GameController.Instance?.battleManager is not { } battle) return null;
+        var hand = battle.currentActionCard;
+        for (var k = 0; k < 3; k++)
+        {
+            var i = (from + k) % 3;
+            if (i < hand.Count && hand[i].Cost <= battle.playerCharacter.Mana) return i;
+        }
+        return null;
+    }
+
     private static void PlayLevel(ScreenPlayer p, Action<string> look, bool playCards, string prefix)
     {
         var frames = 0;
@@ -319,12 +332,14 @@ public static class NewPlayerRoad
                 p.Tap("BattlePause/Popup/Cancel");
                 return false;
             }
-            // The player taps its cards in turn, whether or not the mana paid for the one tapped: waiting on an
-            // expensive card lets the enemies act unanswered, and a new player taps what it can.
-            if (playCards && State == GameState.Battle && ++frames % 15 == 0 && p.TryFind("BattleUI/CardAnchor" + next) is { } slot)
+            // The player taps, each quarter second, the next card of its hand that its mana pays for, as a player
+            // reads the costs on the cards: waiting on an expensive card lets the enemies act unanswered, and
+            // tapping one the mana cannot pay wastes the turn.
+            if (playCards && State == GameState.Battle && ++frames % 15 == 0 && PayableSlot(next) is { } index
+                && p.TryFind("BattleUI/CardAnchor" + index) is { } slot)
             {
                 p.Tap(slot);
-                next = (next + 1) % 3;
+                next = (index + 1) % 3;
             }
             if (p.TryFind("TwoButtons/LeftOption") is { } left)
             {

@@ -22,6 +22,7 @@ public static class ImageLoader
     public const string NewsfeedPictureRoot = "NewsfeedPicture/";
     public const string DefaultName = "Default";
 
+    // The current start's tables, for the one-argument loaders; a screen passes its own start's tables instead.
     private static TableManager? Tables => TableManager.Instance;
 
     private static Sprite? OrDefault(string folder, string? name) =>
@@ -39,9 +40,12 @@ public static class ImageLoader
 
     public static Sprite? LoadRuneImageByFilename(string Filename) => OrDefault(BattleCardUIRoot, Filename);
 
-    public static Sprite? GetRuneImageByID(int id)
+    public static Sprite? GetRuneImageByID(int id) => GetRuneImageByID(id, Tables);
+
+    /// <summary>The rune picture of a card row in these tables (the caller's start's own).</summary>
+    public static Sprite? GetRuneImageByID(int id, TableManager? tables)
     {
-        if (Tables?._PlayerActionCardTable.GetValueOrDefault(id) is { } row) return LoadRuneImageByFilename(row.RuneImage ?? "");
+        if (tables?._PlayerActionCardTable.GetValueOrDefault(id) is { } row) return LoadRuneImageByFilename(row.RuneImage ?? "");
         Log.Error("ActionCard is not exist , ID: " + id);
         return LoadRuneImageByFilename(DefaultName);
     }
@@ -87,11 +91,16 @@ public static class ImageLoader
         return sprite;
     }
 
-    public static Sprite? LoadEquipmentImage(int ID) => OrDefault(EquipmentImageRoot, Tables?._EquipmentTable.GetValueOrDefault(ID)?.ImageName);
+    public static Sprite? LoadEquipmentImage(int ID) => LoadEquipmentImage(ID, Tables);
+
+    public static Sprite? LoadEquipmentImage(int ID, TableManager? tables) =>
+        OrDefault(EquipmentImageRoot, tables?._EquipmentTable.GetValueOrDefault(ID)?.ImageName);
 
     public static Sprite? LoadEquipmentImageByName(string fileName) => OrDefault(EquipmentImageRoot, fileName);
 
-    public static Sprite? LoadItemImage(int ID) => OrDefault(ItemImageRoot, Tables?._ItemTable.GetValueOrDefault(ID)?.ImageName);
+    public static Sprite? LoadItemImage(int ID) => LoadItemImage(ID, Tables);
+
+    public static Sprite? LoadItemImage(int ID, TableManager? tables) => OrDefault(ItemImageRoot, tables?._ItemTable.GetValueOrDefault(ID)?.ImageName);
 
     public static Sprite? LoadItemImageByName(string name) => OrDefault(ItemImageRoot, name);
 
@@ -107,11 +116,13 @@ public static class ImageLoader
 
     public static Sprite? LoadShareStoryImage(string name) => OrDefault(ShareStoryImageRoot, name);
 
-    public static Sprite? LoadDailyRewardImage(DailyQuestRewardStruct data) => data.Type switch
+    public static Sprite? LoadDailyRewardImage(DailyQuestRewardStruct data) => LoadDailyRewardImage(data, Tables);
+
+    public static Sprite? LoadDailyRewardImage(DailyQuestRewardStruct data, TableManager? tables) => data.Type switch
     {
         DailyQuestRewardType.Coin => LoadItemImageByName("Item_Coin"),
-        DailyQuestRewardType.Item => LoadItemImage(data.TargetID),
-        DailyQuestRewardType.Equipment => LoadEquipmentImage(data.TargetID),
+        DailyQuestRewardType.Item => LoadItemImage(data.TargetID, tables),
+        DailyQuestRewardType.Equipment => LoadEquipmentImage(data.TargetID, tables),
         _ => Resources.LoadSprite(ItemImageRoot + DefaultName),
     };
 }

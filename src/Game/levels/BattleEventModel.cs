@@ -175,7 +175,7 @@ public sealed class BattleEventModel(PlayerController player, Func<AudienceManag
                 else FailedCheck();
                 break;
             case EncounterEffectType.EQUIPMENT:
-                player.Equipment.AddEquipment(new PlayerEquipment(parameter), 1);
+                player.Equipment.AddEquipment(new PlayerEquipment(parameter, Tables), 1);
                 break;
             case EncounterEffectType.EXTRADECK:
                 level.AddBattleEventRune(parameter);

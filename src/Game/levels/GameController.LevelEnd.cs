@@ -115,7 +115,7 @@ public partial class GameController
     {
         var player = Player!;
         foreach (var id in data.ConstantItemDrop) player.ItemBag.AddItem(id, 1);
-        foreach (var id in data.ConstantEquipmentDrop) player.Equipment.AddEquipment(new PlayerEquipment(id), 1);
+        foreach (var id in data.ConstantEquipmentDrop) player.Equipment.AddEquipment(new PlayerEquipment(id, player.Tables), 1);
         foreach (var id in data.ConstantRune)
             if (player.NewPlayerCard(id, 1) is { } card) player.AddToCardPool(card);
         if (ShareStoryID > 0) player.Gallery.AddPhoto(ShareStoryID);

@@ -84,6 +84,32 @@ public class RecordRowTests
     }
 
     [Fact]
+    public void A_good_read_from_the_save_takes_its_row_from_the_tables_it_is_shown_with()
+    {
+        var tables = new TableManager();
+        tables._CommidityTable.Add(10, new CommodityTableData { Id = 10 });
+        var good = new CommodityItemData { ID = 10 };
+        var lost = new CommodityItemData { ID = 11 };
+        using var log = new LogCapture();
+
+        Assert.Same(tables._CommidityTable[10], good.CommdityDataIn(tables));
+        // Kept once found: no tables later still answers the row.
+        Assert.Same(tables._CommidityTable[10], good.CommdityDataIn(null));
+        Assert.Null(lost.CommdityDataIn(tables));
+        Assert.Equal(["ID Not Found in _CommidityTable"], log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_piece_granted_with_its_starts_tables_holds_their_row()
+    {
+        var tables = Tables();
+        var piece = new PlayerEquipment(5, tables);
+        Assert.Equal((5, 0), (piece.id, piece.level));
+        Assert.Same(tables._EquipmentTable[5], piece.Data(null));
+        Assert.Null(new PlayerEquipment(5, null).Data(null));
+    }
+
+    [Fact]
     public void An_event_record_adds_each_score_and_a_mission_holds_its_id()
     {
         var record = new GeneralEventData();

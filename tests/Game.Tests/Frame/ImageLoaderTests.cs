@@ -31,4 +31,27 @@ public class ImageLoaderTests
         Assert.Null(ImageLoader.GetAvatarByName("Nobody"));
         Assert.True(log.Contains(LogLevel.Error, "Icon not exist in Avatar ID:Nobody"));
     }
+
+    [Fact]
+    public void TableLoadersReadTheRowsOfTheTablesTheyAreGivenAndFallBackWithoutThem()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        var tables = new TableManager();
+        tables._ItemTable.Add(7, new ItemTableData { Id = 7, ImageName = "Item_Coin" });
+        tables._EquipmentTable.Add(5, new EquipmentTableData { Id = 5, ImageName = "Accessory_01" });
+        tables._PlayerActionCardTable.Add(3, new ActionCardTableData { Id = 3, RuneImage = "RuneEmpty" });
+
+        Assert.Equal("ItemIcon/Item_Coin", ImageLoader.LoadItemImage(7, tables)!.Name);
+        Assert.Equal("Equipment/Accessory_01", ImageLoader.LoadEquipmentImage(5, tables)!.Name);
+        Assert.Equal("BattleUI/CardIcon/RuneEmpty", ImageLoader.GetRuneImageByID(3, tables)!.Name);
+        Assert.Equal("ItemIcon/Item_Coin", ImageLoader.LoadDailyRewardImage(new DailyQuestRewardStruct { Type = DailyQuestRewardType.Item, TargetID = 7 }, tables)!.Name);
+        Assert.Equal("Equipment/Accessory_01", ImageLoader.LoadDailyRewardImage(new DailyQuestRewardStruct { Type = DailyQuestRewardType.Equipment, TargetID = 5 }, tables)!.Name);
+
+        // An id these tables lack, or no tables at all, gives the folder's default, whatever the current start holds.
+        Assert.Equal("ItemIcon/Default", ImageLoader.LoadItemImage(5, tables)!.Name);
+        Assert.Equal("Equipment/Default", ImageLoader.LoadEquipmentImage(5, null)!.Name);
+        Assert.Equal("BattleUI/CardIcon/Default", ImageLoader.GetRuneImageByID(4, tables)!.Name);
+        Assert.True(log.Contains(LogLevel.Error, "ActionCard is not exist , ID: 4"));
+    }
 }

@@ -82,7 +82,7 @@ public sealed class DailyQuestManager
             case DailyQuestRewardType.Coin: player.AddCoin(data.Quantity); break;
             case DailyQuestRewardType.Item: player.ItemBag.AddItem(data.TargetID, data.Quantity); break;
             case DailyQuestRewardType.Equipment:
-                for (var i = 0; i < data.Quantity; i++) player.Equipment.AddEquipment(new PlayerEquipment(data.TargetID), 1);
+                for (var i = 0; i < data.Quantity; i++) player.Equipment.AddEquipment(new PlayerEquipment(data.TargetID, player.Tables), 1);
                 break;
         }
     }

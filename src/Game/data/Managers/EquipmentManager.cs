@@ -22,7 +22,7 @@ public sealed class EquipmentManager
     {
         for (var i = 0; i < quantity; i++)
         {
-            var piece = i == 0 ? pe : new PlayerEquipment(pe.id) { level = pe.level };
+            var piece = i == 0 ? pe : new PlayerEquipment(pe.id, player.Tables) { level = pe.level };
             Inventory.Add(piece);
             var type = Row(piece)?.EquipmentType ?? EquipmentType.None;
             player.SetNewEquipmentFlag(type);

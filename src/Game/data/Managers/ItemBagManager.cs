@@ -130,7 +130,7 @@ public sealed class ItemBagManager
                 player.AddToCardPool(card);
                 return card.RuneImage;
             case NormalGachaType.Equipment:
-                player.Equipment.AddEquipment(new PlayerEquipment(entry.ReferenceID), entry.Quantity);
+                player.Equipment.AddEquipment(new PlayerEquipment(entry.ReferenceID, player.Tables), entry.Quantity);
                 return player.Tables._EquipmentTable.GetValueOrDefault(entry.ReferenceID)?.ImageName ?? "";
             case NormalGachaType.Item:
                 AddItem(entry.ReferenceID, entry.Quantity);

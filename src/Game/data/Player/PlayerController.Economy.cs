@@ -67,7 +67,7 @@ public partial class PlayerController
         if (item != 0) ItemBag.AddItem(item, itemCount);
         if (subscriber > 0) gameData.AddSubscriber(subscriber, Random);
         if (equipment > 0)
-            for (var i = 0; i < equipmentCount; i++) Equipment.AddEquipment(new PlayerEquipment(equipment), 1);
+            for (var i = 0; i < equipmentCount; i++) Equipment.AddEquipment(new PlayerEquipment(equipment, Tables), 1);
         if (rune > 0 && NewPlayerCard(rune, runeCount) is { } card) AddToCardPool(card);
     }
 
@@ -129,7 +129,7 @@ public partial class PlayerController
         AddCoin(row.Coin);
         foreach (var (item, count) in row.ItemDic) ItemBag.AddItem(item, count);
         foreach (var (equipment, count) in row.EquipmentDic)
-            for (var i = 0; i < count; i++) Equipment.AddEquipment(new PlayerEquipment(equipment), 1);
+            for (var i = 0; i < count; i++) Equipment.AddEquipment(new PlayerEquipment(equipment, Tables), 1);
         foreach (var (rune, count) in row.SkillDic)
             if (NewPlayerCard(rune, count) is { } card) AddToCardPool(card);
         var mode = id switch

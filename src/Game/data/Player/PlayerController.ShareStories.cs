@@ -69,7 +69,7 @@ public partial class PlayerController
         }
         if (prediction.ItemID > 0) ItemBag.AddItem(row.ItemID, row.ItemQuantity);
         if (prediction.EquipmentID > 0)
-            for (var i = 0; i < row.EquipmentQuantity; i++) Equipment.AddEquipment(new PlayerEquipment(row.EquipmentID), 1);
+            for (var i = 0; i < row.EquipmentQuantity; i++) Equipment.AddEquipment(new PlayerEquipment(row.EquipmentID, Tables), 1);
         gameData.AddSubscriber((int)MathF.Floor(subscribers), Random);
         AddCoin((int)MathF.Floor(coins));
         gameData.currentUseStory = 0;

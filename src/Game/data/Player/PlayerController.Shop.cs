@@ -26,7 +26,7 @@ public partial class PlayerController
                 AddToCardPool(NewPlayerCard(row.ReferenceID, row.Amount)!);
                 break;
             case CommodityType.Equipment:
-                Equipment.AddEquipment(new PlayerEquipment(row.ReferenceID), row.Amount);
+                Equipment.AddEquipment(new PlayerEquipment(row.ReferenceID, Tables), row.Amount);
                 break;
         }
         AddCoin(-row.Price);

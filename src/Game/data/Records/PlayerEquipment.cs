@@ -11,11 +11,14 @@ public partial class PlayerEquipment
 
     public PlayerEquipment() { }
 
-    /// <summary>A new level-0 piece of that equipment id, its row looked up at once.</summary>
-    public PlayerEquipment(int equipmentId)
+    /// <summary>A new level-0 piece of that equipment id, its row looked up at once in the current tables.</summary>
+    public PlayerEquipment(int equipmentId) : this(equipmentId, TableManager.Instance) { }
+
+    /// <summary>The same, its row looked up in these tables (the granting start's own).</summary>
+    public PlayerEquipment(int equipmentId, TableManager? tables)
     {
         id = equipmentId;
-        _data.Get(TableManager.Instance?._EquipmentTable, id, "EquipmentTable", log: false);
+        _data.Get(tables?._EquipmentTable, id, "EquipmentTable", log: false);
     }
 
     public int GetLevelForUI() => level + 1;

@@ -23,13 +23,13 @@ public partial class CommodityItemData
     }
 
     /// <summary>The good's row from the goods table, looked up on first use and kept; null when the table lacks the id.</summary>
-    public CommodityTableData? CommdityData
+    public CommodityTableData? CommdityData => CommdityDataIn(TableManager.Instance);
+
+    /// <summary>The same row looked up in these tables (a start's own) on first use, and kept.</summary>
+    public CommodityTableData? CommdityDataIn(TableManager? tables)
     {
-        get
-        {
-            if (_row is null) LoadCacheData();
-            return _row;
-        }
+        if (_row is null) LoadCacheData(tables);
+        return _row;
     }
 
     /// <summary>Replaces the cached row with the goods table's row of <see cref="ID"/>.</summary>

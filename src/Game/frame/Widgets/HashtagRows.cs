@@ -105,7 +105,7 @@ public sealed class UIHashtagSelect_Item : Component
     public void SetItemByID(int ID)
     {
         ItemID = ID;
-        ItemIcon.Sprite = ImageLoader.LoadItemImage(ID);
+        ItemIcon.Sprite = ImageLoader.LoadItemImage(ID, Tables);
         var row = Tables._ItemTable.GetValueOrDefault(ID);
         Content.Value = "<color=" + NameInk + ">" + (row is null ? "" : Tables.GetItemContentText(row.NameID)) + "</color>\n"
                         + (row is null ? "" : Tables.GetItemContentText(row.IntroID));
@@ -114,7 +114,7 @@ public sealed class UIHashtagSelect_Item : Component
     public void SetBattleTagByID(int ID)
     {
         ItemID = ID;
-        ItemIcon.Sprite = ImageLoader.LoadItemImage(ID);
+        ItemIcon.Sprite = ImageLoader.LoadItemImage(ID, Tables);
         Content.Value = "<color=" + NameInk + ">" + Tables.GetHashtagContentText(ID) + "</color>\n";
     }
 

@@ -217,12 +217,12 @@ public sealed class UIBattleResult : UIControllerBasic
         foreach (var id in info.GainItemList)
         {
             var item = tables._ItemTable.GetValueOrDefault(id);
-            gains.Add((ImageLoader.LoadItemImage(id), item is null ? "" : tables.GetItemContentText(item.NameID), item is null ? "" : tables.GetItemContentText(item.IntroID)));
+            gains.Add((ImageLoader.LoadItemImage(id, tables), item is null ? "" : tables.GetItemContentText(item.NameID), item is null ? "" : tables.GetItemContentText(item.IntroID)));
         }
         foreach (var id in info.GainEquipmentList)
         {
             var equipment = tables._EquipmentTable.GetValueOrDefault(id);
-            gains.Add((ImageLoader.LoadEquipmentImage(id), equipment is null ? "" : tables.GetEquipmentContentText(equipment.NameID),
+            gains.Add((ImageLoader.LoadEquipmentImage(id, tables), equipment is null ? "" : tables.GetEquipmentContentText(equipment.NameID),
                 equipment is null ? "" : tables.GetEquipmentContentText(equipment.IntroID)));
         }
         // The level end passes a photo only when the gallery took it.
@@ -233,7 +233,7 @@ public sealed class UIBattleResult : UIControllerBasic
         {
             if (player.NewPlayerCard(id, 1) is not { } card) continue;
             var description = character is null ? "" : BattleTexts.Card(card, character, player.gameData.PercentageOfKnowledge);
-            gains.Add((ImageLoader.GetRuneImageByID(id), card.Name, description));
+            gains.Add((ImageLoader.GetRuneImageByID(id, tables), card.Name, description));
         }
         return gains;
     }

@@ -167,7 +167,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
             ItemTagObject.SetColor(Theme.White);
         }
         ItemObject.GameObject.SetActive(model.ItemTag != 0);
-        if (model.ItemTag != 0) ItemObject.Sprite = ImageLoader.LoadItemImage(model.ItemTag);
+        if (model.ItemTag != 0) ItemObject.Sprite = ImageLoader.LoadItemImage(model.ItemTag, tables);
         var bonus = model.RewardedDoubleCoin || model.RewardedDoubleSubscirbe;
         RewardedAdObject.SetActive(bonus);
         BonusChip.Value = LevelUi.Text(model.RewardedDoubleCoin ? LevelUi.DoubleCoinChipText : LevelUi.DoubleSubscriberChipText);

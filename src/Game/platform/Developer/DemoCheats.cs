@@ -82,7 +82,7 @@ public sealed class DemoCheats(PlayerController player)
     public void SetDemoData()
     {
         foreach (var id in Tables._ItemTable.Keys) player.ItemBag.AddItem(id, 1);
-        foreach (var id in Tables._EquipmentTable.Keys) player.Equipment.AddEquipment(new PlayerEquipment(id), 1);
+        foreach (var id in Tables._EquipmentTable.Keys) player.Equipment.AddEquipment(new PlayerEquipment(id, Tables), 1);
         player.AddCoin(99999);
         Data.AddSubscriber(39, player.Random);
         Data.AddRandomCommodity(6, player.Random, Tables);

@@ -25,7 +25,7 @@ public sealed class ItemTemplate : Behaviour
         this.isEquipment = isEquipment;
         if (isEquipment)
         {
-            ItemImage.Sprite = ImageLoader.LoadEquipmentImage(id);
+            ItemImage.Sprite = ImageLoader.LoadEquipmentImage(id, services.Tables);
             this.referenceIndex = referenceIndex;
             var equipment = services.Equipment;
             var inventory = equipment.Inventory;
@@ -36,7 +36,7 @@ public sealed class ItemTemplate : Behaviour
         }
         else
         {
-            ItemImage.Sprite = ImageLoader.LoadItemImage(id);
+            ItemImage.Sprite = ImageLoader.LoadItemImage(id, services.Tables);
             LevelObject.SetActive(false);
         }
         AmountObject.SetActive(amount > 1 && showAmount);

@@ -150,7 +150,7 @@ public sealed class UIBagInfo : UIControllerBasic
         {
             var row = tables._EquipmentTable.GetValueOrDefault(id);
             Title.Value = row is null ? "" : tables.GetEquipmentContentText(row.NameID);
-            ItemIcon.Sprite = ImageLoader.LoadEquipmentImage(id);
+            ItemIcon.Sprite = ImageLoader.LoadEquipmentImage(id, Services.Tables);
             var inventory = services.Equipment.Inventory;
             var level = referenceIndex >= 0 && referenceIndex < inventory.Count ? inventory[referenceIndex].level : 0;
             var wearable = row is { EquipmentType: not EquipmentType.None };
@@ -162,7 +162,7 @@ public sealed class UIBagInfo : UIControllerBasic
         {
             var row = tables._ItemTable.GetValueOrDefault(id);
             Title.Value = row is null ? "" : tables.GetItemContentText(row.NameID);
-            ItemIcon.Sprite = ImageLoader.LoadItemImage(id);
+            ItemIcon.Sprite = ImageLoader.LoadItemImage(id, Services.Tables);
             var usable = row is not null && ItemBagManager.IsUseByBag(row.FunctionType);
             FunctionButton.SetActive(usable);
             FunctionButtonText.Value = tables.GetLocaliztionText(usable ? UseText : EquipText);

@@ -109,7 +109,7 @@ public sealed partial class UIBlacksmith : UIControllerBasic
             ClearAttributeArea(attributeArea);
             return;
         }
-        equipmentImage.Sprite = ImageLoader.LoadEquipmentImage(enchantTarget!.id);
+        equipmentImage.Sprite = ImageLoader.LoadEquipmentImage(enchantTarget!.id, Services.Tables);
         equipmentTitle.Value = Services.Tables.GetEquipmentContentText(row!.NameID);
         equipmentLevel.Value = Text(UIText.EnhanceLevelPlus) + enchantTarget.GetLevelForUI().ToString(CultureInfo.InvariantCulture);
         equipmentDescription.Value = Services.Tables.GetEquipmentContentText(row.IntroID);
@@ -132,7 +132,7 @@ public sealed partial class UIBlacksmith : UIControllerBasic
             var filled = i < materialList.Count;
             picture.GameObject.SetActive(filled);
             empty.SetActive(!filled);
-            if (filled) picture.Sprite = ImageLoader.LoadEquipmentImage(materialList[i].id);
+            if (filled) picture.Sprite = ImageLoader.LoadEquipmentImage(materialList[i].id, Services.Tables);
         }
         if (enchantTarget is null)
         {

@@ -125,7 +125,7 @@ public sealed class BlacksmithSelectItem : Behaviour
         cachedData = data;
         clickCallback = callback;
         index = dataIndex;
-        EquipmentImage.Sprite = ImageLoader.LoadEquipmentImage(data.id);
+        EquipmentImage.Sprite = ImageLoader.LoadEquipmentImage(data.id, GameServices.Of(Runtime).Tables);
         Level.Value = "Lv." + data.GetLevelForUI().ToString(CultureInfo.InvariantCulture);
         SetMarked(isSelect);
     }

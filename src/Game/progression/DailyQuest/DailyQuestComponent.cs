@@ -35,8 +35,8 @@ public sealed class DailyQuestComponent : Behaviour
             switch (reward.Type)
             {
                 case DailyQuestRewardType.Coin: RewardIcon.Sprite = ImageLoader.LoadItemImageByName("Item_Coin"); break;
-                case DailyQuestRewardType.Item: RewardIcon.Sprite = ImageLoader.LoadItemImage(reward.TargetID); break;
-                case DailyQuestRewardType.Equipment: RewardIcon.Sprite = ImageLoader.LoadEquipmentImage(reward.TargetID); break;
+                case DailyQuestRewardType.Item: RewardIcon.Sprite = ImageLoader.LoadItemImage(reward.TargetID, Tables); break;
+                case DailyQuestRewardType.Equipment: RewardIcon.Sprite = ImageLoader.LoadEquipmentImage(reward.TargetID, Tables); break;
             }
         }
         ProgressText.Value = quest.IsComplete ? Tables.GetLocaliztionText(UIText.Claimed) : quest.Progress + "/" + requirement;

@@ -69,7 +69,7 @@ public sealed class UIDailyQuest : UIControllerBasic
 
     private void ShowCompleteReward(Image image, GameObject check, Text label, DailyQuestRewardStruct? reward, int stage, int goal)
     {
-        if (reward is not null) image.Sprite = ImageLoader.LoadDailyRewardImage(reward);
+        if (reward is not null) image.Sprite = ImageLoader.LoadDailyRewardImage(reward, Tables);
         var claimed = QuestManager.IsCompleteRewardClaimed(stage);
         image.Color = claimed ? Theme.Disabled : Theme.White;
         check.SetActive(claimed);

@@ -132,7 +132,7 @@ public abstract class EventTrackScreen : UIControllerBasic
 
     /// <summary>The reward pop-up with the reward's picture and count.</summary>
     protected void PopUp(EventReward reward) =>
-        Manager?.GetController<UIRewardPopUp>(UITAG.RewardPopUp)?.ShowWithReward([new KeyValuePair<Sprite?, int>(reward.Picture(), reward.Quantity)]);
+        Manager?.GetController<UIRewardPopUp>(UITAG.RewardPopUp)?.ShowWithReward([new KeyValuePair<Sprite?, int>(reward.Picture(Tables), reward.Quantity)]);
 
     /// <summary>Opens the normal boxes when the bag holds any the page offers; false when it holds none.</summary>
     protected bool OpenNormalGacha(bool eventBoxesOnly)

@@ -34,13 +34,14 @@ public sealed class UIEventRewardComponent : Behaviour
         GeneralReady.SetActive(!generalClaimed && !locked);
         VIPReady.SetActive(!vipClaimed && !locked);
         var level = data.Level;
+        var tables = GameServices.Of(Runtime).Tables;
         // The same level caption as the hero's level reward track.
-        var caption = TableText.Format(GameServices.Of(Runtime).Tables.GetLocaliztionText(UIHeroInfo.LevelText), level.ToString(CultureInfo.InvariantCulture));
+        var caption = TableText.Format(tables.GetLocaliztionText(UIHeroInfo.LevelText), level.ToString(CultureInfo.InvariantCulture));
         LevelText.Value = "<size=40>" + caption + "</size>\n " + data.Condition.ToString(CultureInfo.InvariantCulture);
         LevelText.Color = locked ? Theme.LockedLevelText : Theme.White;
         CircleImage.Color = locked ? Theme.LockedLevelCircle : eventColor;
-        ShowHalf(General, GeneralIcon, GeneralText, GeneralTextBackground, EventReward.Of(data, vip: false));
-        ShowHalf(VIP, VIPIcon, VIPText, VIPTextBackground, EventReward.Of(data, vip: true));
+        ShowHalf(General, GeneralIcon, GeneralText, GeneralTextBackground, EventReward.Of(data, vip: false), tables);
+        ShowHalf(VIP, VIPIcon, VIPText, VIPTextBackground, EventReward.Of(data, vip: true), tables);
         SetOffset(OffsetAnchor, level);
         LineImage.SetActive(level % 4 == 0);
         linePrograss.FillAmount = Math.Clamp((reached - level) * 0.25f, 0, 1);
@@ -54,14 +55,14 @@ public sealed class UIEventRewardComponent : Behaviour
         go.RectTransform!.AnchoredPosition = new(x, 0);
     }
 
-    private static void ShowHalf(GameObject half, Image icon, Text count, GameObject countBackground, EventReward? reward)
+    private static void ShowHalf(GameObject half, Image icon, Text count, GameObject countBackground, EventReward? reward, TableManager tables)
     {
         if (reward is not { } r)
         {
             half.SetActive(false);
             return;
         }
-        icon.Sprite = r.Picture();
+        icon.Sprite = r.Picture(tables);
         count.Value = r.Quantity.ToString();
         // Coins and subscribers always say their amount; a single item, piece or rune says none.
         if (r.Kind is not (EventRewardKind.Coin or EventRewardKind.Subscriber)) count.GameObject.SetActive(r.Quantity > 1);
@@ -147,12 +148,12 @@ public readonly record struct EventReward(EventRewardKind Kind, int Id, int Quan
         return null;
     }
 
-    public Sprite? Picture() => Kind switch
+    public Sprite? Picture(TableManager tables) => Kind switch
     {
         EventRewardKind.Coin => ImageLoader.LoadItemImageByName("Item_Coin"),
-        EventRewardKind.Item => ImageLoader.LoadItemImage(Id),
-        EventRewardKind.Equipment => ImageLoader.LoadEquipmentImage(Id),
-        EventRewardKind.Rune => ImageLoader.GetRuneImageByID(Id),
+        EventRewardKind.Item => ImageLoader.LoadItemImage(Id, tables),
+        EventRewardKind.Equipment => ImageLoader.LoadEquipmentImage(Id, tables),
+        EventRewardKind.Rune => ImageLoader.GetRuneImageByID(Id, tables),
         _ => ImageLoader.LoadItemImageByName("Item_Subscribe"),
     };
 }

@@ -68,7 +68,7 @@ public sealed partial class UIHeroInfo
             {
                 image.Color = image.Color with { A = 255 };
                 image.GameObject.SetActive(true);
-                image.Sprite = ImageLoader.LoadEquipmentImage(worn.id);
+                image.Sprite = ImageLoader.LoadEquipmentImage(worn.id, Services.Tables);
             }
             else
             {
@@ -130,7 +130,7 @@ public sealed partial class UIHeroInfo
         foreach (var (index, piece) in owned)
         {
             var row = SelectEquimentItem.Build(SelectEquimentGrid);
-            row.Init(index, piece, ImageLoader.LoadEquipmentImage(piece.id), OnClickNewEquipment);
+            row.Init(index, piece, ImageLoader.LoadEquipmentImage(piece.id, Services.Tables), OnClickNewEquipment);
             if (ReferenceEquals(piece, worn)) row.SetSelected();
             SelectRows.Add(row);
         }
@@ -148,7 +148,7 @@ public sealed partial class UIHeroInfo
     public void SetUpSelectedEqInfo(int id)
     {
         if (Services.Tables._EquipmentTable.GetValueOrDefault(id) is not { } row) return;
-        infoIcon.Sprite = ImageLoader.LoadEquipmentImage(id);
+        infoIcon.Sprite = ImageLoader.LoadEquipmentImage(id, Services.Tables);
         infoTitle.Value = Services.Tables.GetEquipmentContentText(row.NameID);
         infoContent.Value = Services.Tables.GetEquipmentContentText(row.IntroID) + MergeInfo(row);
         InfoFunctionButtonText.Value = Text(ShowsWornPiece() ? UIText.Unequip : UIText.Equip);

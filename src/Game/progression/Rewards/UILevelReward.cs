@@ -75,17 +75,18 @@ public sealed class UILevelReward : UIControllerBasic
     /// <summary>The pop-up shows the first reward of a half; the grant gave them all.</summary>
     private void ShowReward(int coin, int item, int itemCount, int equipment, int equipmentCount, int rune, int runeCount)
     {
-        if (First(coin, item, itemCount, equipment, equipmentCount, rune, runeCount) is not { } reward) return;
+        if (First(coin, item, itemCount, equipment, equipmentCount, rune, runeCount, Services.Tables) is not { } reward) return;
         Manager?.GetController<UIRewardPopUp>(UITAG.RewardPopUp)?.ShowWithReward([new KeyValuePair<Sprite?, int>(reward.Picture, reward.Count)]);
     }
 
     /// <summary>A half's first reward in the order coins, item, equipment, rune: its picture and count.</summary>
-    public static (Sprite? Picture, int Count)? First(int coin, int item, int itemCount, int equipment, int equipmentCount, int rune, int runeCount)
+    public static (Sprite? Picture, int Count)? First(int coin, int item, int itemCount, int equipment, int equipmentCount, int rune, int runeCount,
+        TableManager tables)
     {
         if (coin != 0) return (ImageLoader.LoadItemImageByName("Item_Coin"), coin);
-        if (item != 0) return (ImageLoader.LoadItemImage(item), itemCount);
-        if (equipment != 0) return (ImageLoader.LoadEquipmentImage(equipment), equipmentCount);
-        if (rune != 0) return (ImageLoader.GetRuneImageByID(rune), runeCount);
+        if (item != 0) return (ImageLoader.LoadItemImage(item, tables), itemCount);
+        if (equipment != 0) return (ImageLoader.LoadEquipmentImage(equipment, tables), equipmentCount);
+        if (rune != 0) return (ImageLoader.GetRuneImageByID(rune, tables), runeCount);
         return null;
     }
 

@@ -57,10 +57,11 @@ public sealed class UILevelRewardComponent : Behaviour
         LevelText.Value = text;
         LevelText.Color = locked ? Theme.LevelLockedText : Theme.LevelReachedText;
         CircleImage.Color = locked ? Theme.LevelLockedNode : Theme.White;
+        var tables = GameServices.Of(Runtime).Tables;
         Fill(General, row.GeneralCoin, row.GeneralItem, row.GeneralItemCount, row.GeneralEquipment, row.GeneralEquipmentCount,
-            row.GeneralRune, row.GeneralRuneCount, generalClaimed, locked);
+            row.GeneralRune, row.GeneralRuneCount, generalClaimed, locked, tables);
         Fill(VIP, row.VIPCoin, row.VIPItem, row.VIPItemCount, row.VIPEquipment, row.VIPEquipmentCount, row.VIPRune, row.VIPRuneCount,
-            vipClaimed, locked);
+            vipClaimed, locked, tables);
         var x = OffsetOf(level);
         OffsetAnchor.RectTransform!.AnchoredPosition = new Vector2(x, 0);
         PlaceLine(level == 1 ? x : OffsetOf(level - 1), x, playerLevel >= level, playerLevel > level, outgoing: true);
@@ -96,9 +97,9 @@ public sealed class UILevelRewardComponent : Behaviour
 
     /// <summary>A half shows its first reward; a half without any is hidden.</summary>
     private static void Fill(Half half, int coin, int item, int itemCount, int equipment, int equipmentCount, int rune, int runeCount,
-        bool claimed, bool locked)
+        bool claimed, bool locked, TableManager tables)
     {
-        var first = UILevelReward.First(coin, item, itemCount, equipment, equipmentCount, rune, runeCount);
+        var first = UILevelReward.First(coin, item, itemCount, equipment, equipmentCount, rune, runeCount, tables);
         half.Root.SetActive(first is not null);
         if (first is not { } reward) return;
         half.Icon.Sprite = reward.Picture;

@@ -27,7 +27,7 @@ public sealed class UIRune_Upgrade : UIControllerBasic
         Title.Value = card.Name + "Lv " + card.Level.ToString(CultureInfo.InvariantCulture) + "-> Lv " + (card.Level + 1).ToString(CultureInfo.InvariantCulture);
         Description.Value = Preview(card);
         Coin.Value = card.GetPrice().ToString(CultureInfo.InvariantCulture);
-        Rune_Image.Sprite = ImageLoader.GetRuneImageByID(card.ID);
+        Rune_Image.Sprite = ImageLoader.GetRuneImageByID(card.ID, Services.Tables);
         UpgradeCallback = callback;
     }
 

@@ -52,7 +52,7 @@ public sealed class UIShop : Behaviour
     /// <summary>One row per good: the stock reversed, then the pinned goods lifted to the top, the last one met first.</summary>
     public void RefreshItem()
     {
-        var reversed = Enumerable.Reverse(Data.CommodityList).Where(g => g.CommdityData is not null).ToList();
+        var reversed = Enumerable.Reverse(Data.CommodityList).Where(g => g.CommdityDataIn(Services.Tables) is not null).ToList();
         var shown = reversed.Where(g => g.IsSetTotop).Reverse().Concat(reversed.Where(g => !g.IsSetTotop)).ToList();
         while (productObjects.Count > shown.Count)
         {
@@ -85,7 +85,7 @@ public sealed class UIShop : Behaviour
     /// <summary>Buys the stock entry shown in the info panel, the one the player tapped.</summary>
     public void OnClickBuy(CommodityItemData entry)
     {
-        var row = entry.CommdityData;
+        var row = entry.CommdityDataIn(Services.Tables);
         var equipment = row is { Type: CommodityType.Equipment } ? Services.Tables._EquipmentTable.GetValueOrDefault(row.ReferenceID) : null;
         var slot = equipment?.EquipmentType ?? EquipmentType.None;
         var redDotBefore = Data.EquipmentReddotFlag.GetValueOrDefault(slot);
@@ -204,7 +204,7 @@ public sealed class UIShopItem(ShopRow row)
     {
         CacheData = entry;
         ClickCallBack = callback;
-        var good = entry.CommdityData!;
+        var good = entry.CommdityDataIn(tables)!;
         ShopPictures.Fill(Row.Picture, Row.Indicator, good, tables);
         Row.Name.Value = tables.GetCommidityContentText(good.NameID);
         Row.Content.Value = tables.GetCommidityContentText(good.ContentID) + MergeInfo(tables);
@@ -228,7 +228,7 @@ public sealed class UIShopItem(ShopRow row)
     }
 
     public string MergeInfo(TableManager tables) =>
-        CacheData?.CommdityData is { Type: CommodityType.Equipment } good ? ShopTexts.BonusLines(tables, tables._EquipmentTable.GetValueOrDefault(good.ReferenceID)) : "";
+        CacheData?.CommdityDataIn(tables) is { Type: CommodityType.Equipment } good ? ShopTexts.BonusLines(tables, tables._EquipmentTable.GetValueOrDefault(good.ReferenceID)) : "";
 }
 
 /// <summary>Pictures of goods by their kind; an equipment good shows its slot in the indicator when one is given.</summary>

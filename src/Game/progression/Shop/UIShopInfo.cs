@@ -23,7 +23,7 @@ public sealed class UIShopInfo : UIControllerBasic
     {
         CacheData = entry;
         BuyCallBack = callback;
-        var good = entry.CommdityData!;
+        var good = entry.CommdityDataIn(tables)!;
         ShopPictures.Fill(ItemImage, null, good, tables);
         Title.Value = tables.GetCommidityContentText(good.NameID);
         var sold = entry.IsSoldOut;

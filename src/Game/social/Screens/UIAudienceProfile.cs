@@ -73,7 +73,7 @@ public sealed class UIAudienceProfile : UIControllerBasic
             for (var i = 0; i < Slots.Length; i++)
             {
                 var known = Tables._EquipmentTable.ContainsKey(ids[i]);
-                Equip[i].Sprite = known ? ImageLoader.LoadEquipmentImage(ids[i]) : ImageLoader.LoadEquipmentImageByName(Slots[i]);
+                Equip[i].Sprite = known ? ImageLoader.LoadEquipmentImage(ids[i], Tables) : ImageLoader.LoadEquipmentImageByName(Slots[i]);
                 Equip[i].Color = Theme.White.WithAlpha(known ? 1 : 0.2f);
             }
         }
@@ -150,7 +150,7 @@ public sealed class UIAudienceProfile : UIControllerBasic
         if (Tables._EquipmentTable.GetValueOrDefault(id) is not { } equipment) return;
         BlackBackground.SetActive(true);
         _card.Interactable = false;
-        InfoIcon.Sprite = ImageLoader.LoadEquipmentImage(id);
+        InfoIcon.Sprite = ImageLoader.LoadEquipmentImage(id, Tables);
         InfoTitle.Value = Tables.GetEquipmentContentText(equipment.NameID);
         InfoContent.Value = Tables.GetEquipmentContentText(equipment.IntroID);
     }

@@ -164,9 +164,9 @@ public sealed class UIMessageComponent : Behaviour
     {
         var tables = services.Tables;
         if (line.Item > 0 && tables._ItemTable.GetValueOrDefault(line.Item) is { } item)
-            return (ImageLoader.LoadItemImage(line.Item), tables.GetItemContentText(item.NameID));
+            return (ImageLoader.LoadItemImage(line.Item, tables), tables.GetItemContentText(item.NameID));
         if (line.Equipment > 0 && tables._EquipmentTable.GetValueOrDefault(line.Equipment) is { } equipment)
-            return (ImageLoader.LoadEquipmentImage(line.Equipment), tables.GetEquipmentContentText(equipment.NameID));
+            return (ImageLoader.LoadEquipmentImage(line.Equipment, tables), tables.GetEquipmentContentText(equipment.NameID));
         if (line.Skill > 0 && tables._PlayerActionCardTable.GetValueOrDefault(line.Skill) is { } card)
             return (ImageLoader.LoadRuneImageByFilename(card.IconImage ?? ""), RuneName(card, tables));
         return (null, "");
@@ -195,7 +195,7 @@ public sealed class UIMessageComponent : Behaviour
         }
         if (line.Equipment > 0)
         {
-            for (var i = 0; i < line.EquipmentQuantity; i++) S.Equipment.AddEquipment(new PlayerEquipment(line.Equipment), 1);
+            for (var i = 0; i < line.EquipmentQuantity; i++) S.Equipment.AddEquipment(new PlayerEquipment(line.Equipment, S.Tables), 1);
             rewards.Add((tables._EquipmentTable.GetValueOrDefault(line.Equipment)?.ImageName ?? "", line.EquipmentQuantity));
         }
         if (line.Skill > 0)

@@ -28,7 +28,7 @@ public sealed partial class ShareStory
     private GameObject MakeItemPicture(ItemTableData row)
     {
         var picture = UiKit.Picture(TagObjectRoot, "ItemTag", null, Place.Centred(160, 160), raycast: true);
-        picture.Sprite = ImageLoader.LoadItemImage(row.Id);
+        picture.Sprite = ImageLoader.LoadItemImage(row.Id, Tables);
         picture.Transform.LocalScale = new Vector3(ItemPictureScale, ItemPictureScale, 1);
         return ItemObject = picture.GameObject;
     }

@@ -109,7 +109,7 @@ public sealed class ProgressionShotDriver : ShotDriver
     {
         var equipment = services.Equipment;
         foreach (var id in new[] { 1002, 2001, 4001, 6001, 1001, 9001, 9001, 9002 })
-            equipment.AddEquipment(new PlayerEquipment(id) { level = id == 1002 ? 1 : 0 }, 1);
+            equipment.AddEquipment(new PlayerEquipment(id, services.Tables) { level = id == 1002 ? 1 : 0 }, 1);
         services.Player.gameData.Coin = 5000;
         if (!wear || services.Player.gameData.playerCharacter is not { } hero) return;
         foreach (var piece in equipment.Inventory.Where(p => p.id is 1002 or 2001 or 4001))

@@ -70,6 +70,6 @@ public sealed class ShopShotDriver : ShotDriver
         services.ItemBag.AddItem(RuneBox, 2);
         services.ItemBag.AddItem(5, 3);
         services.ItemBag.AddItem(15, 1);
-        foreach (var piece in new[] { 1002, 2001, 4002, 9001 }) services.Equipment.AddEquipment(new PlayerEquipment(piece), 1);
+        foreach (var piece in new[] { 1002, 2001, 4002, 9001 }) services.Equipment.AddEquipment(new PlayerEquipment(piece, services.Tables), 1);
     }
 }
