@@ -118,7 +118,16 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
         CurrentSensationalPoint = sensation;
     }
 
-    public void UpdateViewData() => viewer.Value = (Services.Game?.GetViewerCount() ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    // Called every frame: the count's text is made only when the count changed.
+    public void UpdateViewData()
+    {
+        var count = Services.Game?.GetViewerCount() ?? 0;
+        if (count == _shownViewers) return;
+        _shownViewers = count;
+        viewer.Value = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private int _shownViewers = -1;
 
     /// <summary>The skins of the worn pieces that change the heart icons; plain hearts without one. A parameter naming no skin is passed over.</summary>
     public List<CommentIconType> GetIconType()
