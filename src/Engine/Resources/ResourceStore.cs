@@ -160,12 +160,32 @@ public sealed class ResourceStore
             // Offered to a drawing host for its copy too, unless shown (copied then) or pushed out meanwhile.
             _ = Task.Run(() =>
             {
+                // An ask dropped or pushed out before a worker reached it is not decoded at all; one a screen took
+                // meanwhile is decoded by that screen.
+                if (!_prefetched.TryGetValue(path, out var asked) || !ReferenceEquals(asked, decode)) return;
                 if (decode.Value is { } texture && OffersDecodedAhead && _prefetched.ContainsKey(path)) _decodedAhead.Enqueue(texture);
             });
             _prefetchOrder.Enqueue(path);
         }
         // Shown paths stay queued until room is made; drop them before the queue outgrows what it orders.
-        if (_prefetchOrder.Count <= 2 * MaxPrefetched) return;
+        if (_prefetchOrder.Count > 2 * MaxPrefetched) KeepWaitingOrder();
+    }
+
+    /// <summary>
+    /// Lets go of pictures asked ahead that will not be shown after all (the screen or run that asked is over); those
+    /// shown meanwhile stay cached as ever. Otherwise they would sit decoded until later asks pushed them out. Main
+    /// thread, as <see cref="Prefetch"/>.
+    /// </summary>
+    public void DropPrefetched(IEnumerable<string> paths)
+    {
+        var dropped = false;
+        foreach (var path in paths) dropped |= _prefetched.TryRemove(path, out _);
+        // A dropped path asked again is queued anew: its old place must not push the new ask out early.
+        if (dropped) KeepWaitingOrder();
+    }
+
+    private void KeepWaitingOrder()
+    {
         var waiting = _prefetchOrder.Where(_prefetched.ContainsKey).ToList();
         _prefetchOrder.Clear();
         foreach (var path in waiting) _prefetchOrder.Enqueue(path);

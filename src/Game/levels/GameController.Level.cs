@@ -26,6 +26,8 @@ public partial class GameController
     private bool _battleEnding;
     // Set while a result screen waits for its close: the run is closed once.
     private bool _resultOpen;
+    // The figures the running level asked decoded ahead: every enemy its battles can field, of which its draws field some.
+    private List<string> _aheadFigures = [];
 
     /// <summary>Whether the last level closed by its result was finished (won); the after-level page says so.</summary>
     public bool LastLevelFinished { get; private set; } = true;
@@ -87,7 +89,8 @@ public partial class GameController
         cheateTimes = 0;
         NextStage();
         // The later stages' enemies decode while the first battle is fought, not in the frame their stage opens.
-        if (row is not null) Runtime.Resources.Prefetch(BattleSceneTemplates.LevelFigures(row, player.Tables));
+        _aheadFigures = row is null ? [] : BattleSceneTemplates.LevelFigures(row, player.Tables).ToList();
+        Runtime.Resources.Prefetch(_aheadFigures);
     }
 
     /// <summary>The item row of a tag; 0 is no tag, an unknown id is logged and counts as none.</summary>

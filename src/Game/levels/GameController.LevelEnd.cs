@@ -157,6 +157,9 @@ public partial class GameController
 
         LevelScreens.CleanScene();
         LevelScreens.ResetBattleUI();
+        // The figures no draw fielded are never shown now; held decoded they would only wait for later asks to push them out.
+        Runtime.Resources.DropPrefetched(_aheadFigures);
+        _aheadFigures = [];
         LevelScreens.Show(UITAG.Newsfeed);
         LevelScreens.Show(UITAG.HomePage);
 

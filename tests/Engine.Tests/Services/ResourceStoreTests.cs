@@ -186,6 +186,31 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Equal(held, Enumerable.Range(0, asked).Where(i => store.IsPrefetched($"Sprites/P{i}")));
     }
 
+    [Fact]
+    public void PicturesDroppedFromAheadAreLetGoAndAskedAgainTakeANewPlaceInTheOrder()
+    {
+        Pictures(6);
+        var store = _host.Runtime.Resources;
+        store.PrefetchBudget = 64;
+        store.Prefetch(Enumerable.Range(0, 4).Select(i => $"Sprites/P{i}"));
+        Assert.True(SpinWait.SpinUntil(() => store.PrefetchedBytes == 64, TimeSpan.FromSeconds(10)));
+        var shown = store.LoadSprite("Sprites/P0");
+        // the shown one stays cached, the one not named stays ahead, a path never asked is passed over
+        store.DropPrefetched(["Sprites/P0", "Sprites/P1", "Sprites/P2", "Sprites/Never"]);
+        Assert.Equal(["Sprites/P3"], Enumerable.Range(0, 6).Select(i => $"Sprites/P{i}").Where(store.IsPrefetched));
+        Assert.Equal(16, store.PrefetchedBytes);
+        Assert.Same(shown, store.LoadSprite("Sprites/P0"));
+        // asked again after P3: when room is made, P3 is the oldest ask, not the place P1 had before it was dropped
+        store.Prefetch(["Sprites/P1", "Sprites/P2", "Sprites/P4"]);
+        Assert.True(SpinWait.SpinUntil(() => store.PrefetchedBytes == 64, TimeSpan.FromSeconds(10)));
+        store.Prefetch(["Sprites/P5"]);
+        Assert.Equal(["Sprites/P1", "Sprites/P2", "Sprites/P4", "Sprites/P5"],
+            Enumerable.Range(0, 6).Select(i => $"Sprites/P{i}").Where(store.IsPrefetched));
+        // a dropped picture shown later loads as any other
+        store.DropPrefetched(["Sprites/P4"]);
+        Assert.Equal((2, 2), (store.LoadSprite("Sprites/P4")!.Texture.Width, store.LoadSprite("Sprites/P4")!.Texture.Height));
+    }
+
     [Theory]
     // a budget of 64 bytes holds four 2x2 pictures; the fifth trims to seven eighths (56 bytes): the two used
     // longest ago leave, not the one used again just before

@@ -122,6 +122,35 @@ public class LevelRunTests
         Assert.Equal(bonus, GameController.ModeCoinBonus(coins, mode));
 
     [Fact]
+    public void The_figures_a_level_asked_ahead_are_let_go_when_its_result_closes_and_other_asks_stay()
+    {
+        using var w = new LevelWorld();
+        w.MakeStrong();
+        string[] Figures(int battle) => w.Tables._BattleTable[battle].EnemyByPosition
+            .Select(id => w.Tables._EnemyDataTable.GetValueOrDefault(id)?.Prefab).OfType<string>().Where(p => p.Length > 0).ToArray();
+        // a second candidate battle of other enemies: only one of the two is drawn and fought
+        var other = w.Tables._BattleTable.Keys.First(id => Figures(id).Length > 0 && !Figures(id).Intersect(Figures(1001)).Any());
+        var row = w.Level(90011, stages: 1);
+        row.Battle[0].Add(other);
+        var figures = BattleSceneTemplates.LevelFigures(row, w.Tables).ToList();
+        Assert.Equal(6 * Figures(1001).Concat(Figures(other)).Distinct().Count(), figures.Count);
+        var resources = w.Host.Runtime.Resources;
+        const string elsewhere = "Posts/AskedByAnotherScreen";
+        resources.Prefetch([elsewhere]);
+
+        w.Start(90011);
+        Assert.All(figures, f => Assert.True(resources.IsPrefetched(f), f));
+        w.PlayToResult();
+        w.Screens.CloseResult();
+        Assert.Equal(GameState.Home, w.Game.gamestate);
+        Assert.All(figures, f => Assert.False(resources.IsPrefetched(f), f));
+        Assert.True(resources.IsPrefetched(elsewhere));
+        // the next run asks its figures anew
+        w.Start(90011);
+        Assert.All(figures, f => Assert.True(resources.IsPrefetched(f), f));
+    }
+
+    [Fact]
     public void The_result_shows_and_the_close_pays_the_mode_sum()
     {
         using var w = new LevelWorld();
