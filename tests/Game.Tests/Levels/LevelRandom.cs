@@ -3,17 +3,20 @@ using OnAir.Engine.Platform;
 
 namespace OnAir.Game.Tests.Levels;
 
-/// <summary>Seeded draws with queued answers for the next integer or float draws, and a log of the integer ranges asked.</summary>
+/// <summary>
+/// Seeded draws with queued answers for the next integer or float draws, and, once a test gives it a list, a log of
+/// the integer ranges asked (off by default: a run of many days draws hundreds of thousands, and would hold them all).
+/// </summary>
 internal sealed class LevelRandom(int seed = 1) : IRandomSource
 {
     private readonly SeededRandomSource _rng = new(seed);
     public readonly Queue<int> Ints = new();
     public readonly Queue<float> Floats = new();
-    public readonly List<(int Min, int Max)> IntRanges = [];
+    public List<(int Min, int Max)>? IntRanges;
 
     public int Range(int min, int max)
     {
-        IntRanges.Add((min, max));
+        IntRanges?.Add((min, max));
         return Ints.TryDequeue(out var value) ? value : _rng.Range(min, max);
     }
 

@@ -106,7 +106,7 @@ public class LevelRunTests
         w.Data.SubscriberTypeDic[SubscriberType.Normal] = subscribers;
         w.Level(90005, stages: 1);
         w.Random.Ints.Enqueue(bound - 1);
-        w.Random.IntRanges.Clear();
+        w.Random.IntRanges = [];
         w.Start(90005);
         Assert.Equal((0, bound), w.Random.IntRanges[0]);
         Assert.Equal(subscribers / 30 + 30 + bound - 1, w.Audience.ViewerCount);
