@@ -259,6 +259,55 @@ public class HashtagScreenTests
     }
 
     [Fact]
+    public void The_pages_pictures_asked_ahead_are_let_go_when_the_player_leaves_it_and_kept_when_the_level_starts()
+    {
+        using var r = NewRoad();
+        var resources = r.Frame.Host.Runtime.Resources;
+        OpenPage(r, "Forest_STORY");
+        var level = r.Tables._LevelTable[Page(r).Model!.BattleTag];
+        var figures = BattleSceneTemplates.FirstBattleFigures(level, r.Tables, null).ToList();
+        Assert.NotEmpty(figures);
+        string[] ahead = [UIBattleResult.WinPicture, UIBattleResult.LosePicture, .. figures];
+        Assert.All(ahead, p => Assert.True(resources.IsPrefetched(p), p));
+        r.Tap("HashtagSelect/BackButton");
+        r.Look("map again");
+        Assert.False(r.Shows(UITAG.HashtagSelect));
+        Assert.All(ahead, p => Assert.False(resources.IsPrefetched(p), p));
+        r.Tap("Nodes/Forest_STORY");
+        r.Look("level page again");
+        Assert.All(ahead, p => Assert.True(resources.IsPrefetched(p), p));
+        r.Tap("ButtonLayout/GoButton");
+        Assert.Equal(GameState.Level, r.Frame.Game.gamestate);
+        // the result's banners wait for the result
+        Assert.All(ahead[..2], p => Assert.True(resources.IsPrefetched(p), p));
+    }
+
+    [Fact]
+    public void A_level_picked_on_the_page_lets_go_of_the_figures_asked_for_the_one_before()
+    {
+        using var r = NewRoad();
+        var ids = Levels(r, BattleRegionType.Forest, LevelType.DAILYMISSION, 10, 10);
+        var (first, second) = (r.Tables._LevelTable[ids[0]], r.Tables._LevelTable[ids[1]]);
+        first.Battle.Add([1001]);
+        second.Battle.Add([LevelWorld.BattleOfOtherFigures(r.Tables, 1001)]);
+        var resources = r.Frame.Host.Runtime.Resources;
+        var before = BattleSceneTemplates.FirstBattleFigures(first, r.Tables, null).ToList();
+        var after = BattleSceneTemplates.FirstBattleFigures(second, r.Tables, null).ToList();
+        OpenPage(r, "Forest_DAILYMISSION");
+        Assert.Equal(first.Id, Page(r).Model!.BattleTag);
+        Assert.All(before, p => Assert.True(resources.IsPrefetched(p), p));
+        r.Tap("ButtonLayout/DifficultyButton");
+        r.Look("levels");
+        r.Tap(Page(r).PanelRows.Children.Last(c => c.ActiveSelf && c.GetComponent<Button>() != null));
+        r.Look("second level picked");
+        Assert.Equal(second.Id, Page(r).Model!.BattleTag);
+        Assert.All(before, p => Assert.False(resources.IsPrefetched(p), p));
+        Assert.All(after, p => Assert.True(resources.IsPrefetched(p), p));
+        // what both levels show stays asked
+        Assert.True(resources.IsPrefetched(UIBattleResult.WinPicture));
+    }
+
+    [Fact]
     public void Go_closes_the_page_and_the_map_before_the_level_starts()
     {
         using var r = NewRoad();

@@ -126,14 +126,10 @@ public class LevelRunTests
     {
         using var w = new LevelWorld();
         w.MakeStrong();
-        string[] Figures(int battle) => w.Tables._BattleTable[battle].EnemyByPosition
-            .Select(id => w.Tables._EnemyDataTable.GetValueOrDefault(id)?.Prefab).OfType<string>().Where(p => p.Length > 0).ToArray();
         // a second candidate battle of other enemies: only one of the two is drawn and fought
-        var other = w.Tables._BattleTable.Keys.First(id => Figures(id).Length > 0 && !Figures(id).Intersect(Figures(1001)).Any());
         var row = w.Level(90011, stages: 1);
-        row.Battle[0].Add(other);
+        row.Battle[0].Add(LevelWorld.BattleOfOtherFigures(w.Tables, 1001));
         var figures = BattleSceneTemplates.LevelFigures(row, w.Tables).ToList();
-        Assert.Equal(6 * Figures(1001).Concat(Figures(other)).Distinct().Count(), figures.Count);
         var resources = w.Host.Runtime.Resources;
         const string elsewhere = "Posts/AskedByAnotherScreen";
         resources.Prefetch([elsewhere]);

@@ -93,5 +93,13 @@ internal sealed class LevelWorld : IDisposable
         return Screens.Results[^1];
     }
 
+    /// <summary>A battle whose enemies wear none of the figures the given battle's do.</summary>
+    public static int BattleOfOtherFigures(TableManager tables, int battle)
+    {
+        string[] Figures(int id) => tables._BattleTable[id].EnemyByPosition
+            .Select(e => tables._EnemyDataTable.GetValueOrDefault(e)?.Prefab).OfType<string>().Where(p => p.Length > 0).ToArray();
+        return tables._BattleTable.Keys.First(id => Figures(id).Length > 0 && !Figures(id).Intersect(Figures(battle)).Any());
+    }
+
     public void Dispose() => Host.Dispose();
 }

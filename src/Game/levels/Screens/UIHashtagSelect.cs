@@ -27,6 +27,10 @@ public sealed class UIHashtagSelect : UIControllerBasic
     public GameObject StageSceneRoot = null!;
     public GameObject? StageSceneObject;
     private int _sceneLevel = -1;
+    // The level whose pictures are asked ahead, and those pictures: shown if its run starts, let go if the player
+    // picks another level or leaves the page (a backdrop alone is some 6 MiB).
+    private int _aheadLevel = -1;
+    private List<string> _ahead = [];
     public GameObject SelectHashtagPanel = null!, RewardedAdObject = null!, Card = null!;
     /// <summary>The select panel's rows in view (the list's content).</summary>
     public GameObject PanelRows => SelectHashtagScrollRect.Content.GameObject;
@@ -109,6 +113,9 @@ public sealed class UIHashtagSelect : UIControllerBasic
             return;
         }
         Model?.Close();
+        // Left without going live: nothing shows the level's pictures now (a reopened page asks them again).
+        Runtime.Resources.DropPrefetched(_ahead);
+        (_aheadLevel, _ahead) = (-1, []);
         base.OnPressBackButton();
     }
 
@@ -136,13 +143,16 @@ public sealed class UIHashtagSelect : UIControllerBasic
         RegionTitle.Value = LevelUi.RegionName(model.RegionType);
         KindTitle.Value = level is null ? "" : LevelUi.KindName(level.Type);
         KindTitle.Color = level is null ? Theme.MutedInk : LevelUi.KindColor(level.Type);
-        if (level is not null && level.Id != _sceneLevel)
+        if (level is not null && level.Id != _sceneLevel) SetRegionScene(level);
+        if (level is not null && level.Id != _aheadLevel)
         {
-            SetRegionScene(level);
             // The player reads this page before going live: the battle's pictures and the result page's decode
             // meanwhile instead of in the frames that first show them.
-            Runtime.Resources.Prefetch([BattleSceneTemplates.BackdropPicture(level.RegionType.ToString()), .. UIBattleResult.Pictures,
-                .. BattleSceneTemplates.FirstBattleFigures(level, tables, Services.Player.gameData.playerCharacter)]);
+            List<string> ahead = [BattleSceneTemplates.BackdropPicture(level.RegionType.ToString()), .. UIBattleResult.Pictures,
+                .. BattleSceneTemplates.FirstBattleFigures(level, tables, Services.Player.gameData.playerCharacter)];
+            Runtime.Resources.DropPrefetched(_ahead.Except(ahead));
+            Runtime.Resources.Prefetch(ahead);
+            (_aheadLevel, _ahead) = (level.Id, ahead);
         }
         if (level is null) BattleTagObject.SetPlainText("");
         else BattleTagObject.SetText(level.Id);
