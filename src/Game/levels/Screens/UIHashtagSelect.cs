@@ -143,6 +143,8 @@ public sealed class UIHashtagSelect : UIControllerBasic
             // meanwhile instead of in the frames that first show them.
             Runtime.Resources.Prefetch([BattleSceneTemplates.BackdropPicture(level.RegionType.ToString()), .. UIBattleResult.Pictures,
                 .. BattleSceneTemplates.FirstBattleFigures(level, tables, Services.Player.gameData.playerCharacter)]);
+            // The map started them; a page opened from elsewhere starts them here (a folder under way is not redone).
+            _ = Runtime.Resources.DecodeFoldersAhead(GameScenes.BattlePictureFolders);
         }
         if (level is null) BattleTagObject.SetPlainText("");
         else BattleTagObject.SetText(level.Id);
