@@ -30,6 +30,8 @@ public static class GameStart
         if (options is not null) WatchForAccountChange(runtime, platform, options);
         GameScenes.Register(runtime.Scenes);
         runtime.Resources.Prefetch(UILoginPage.Pictures);
+        // The login page's folders are decoded below; the screens before a level decode the level's.
+        runtime.Resources.DecodesFoldersAhead = true;
         // Developer automation, each behind its variable: a player's start never sets up the screen audit they use
         // (its options and their types cost the start some 20 ms).
         if (ShotVariables.Any(v => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(v))))

@@ -13,6 +13,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        Platform.NativeHeap.LimitArenas();
         var options = DesktopOptions.Parse(args, out var error);
         if (options is null)
         {

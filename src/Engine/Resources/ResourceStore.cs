@@ -137,6 +137,9 @@ public sealed class ResourceStore
         }
     }
 
+    /// <summary>Whether the sprite cache holds a picture (a later <see cref="LoadSprite"/> decodes nothing).</summary>
+    public bool IsCached(string path) => _sprites.TryGetValue(path, out var sprite) && sprite is not null;
+
     /// <summary>Whether a picture is decoded ahead (or being decoded) and waits for its first showing.</summary>
     public bool IsPrefetched(string path) => _prefetched.ContainsKey(path);
 
@@ -201,22 +204,51 @@ public sealed class ResourceStore
     {
         foreach (var folder in folders)
         {
-            var directory = ResourcePath.Resolve(Root, folder);
-            if (directory is null)
+            // A folder another decode has under way is left to it: two workers would decode each picture twice.
+            lock (_foldersUnderway)
+                if (!_foldersUnderway.Add(folder)) continue;
+            try
             {
-                Log.Warning("Resource path refused : " + folder);
-                continue;
+                DecodeFolder(folder);
             }
-            if (!Directory.Exists(directory)) continue;
-            foreach (var file in Directory.EnumerateFiles(directory, "*.png").Order(StringComparer.Ordinal))
+            finally
             {
-                var path = folder + "/" + Path.GetFileNameWithoutExtension(file);
-                if (_sprites.ContainsKey(path) || _prefetched.ContainsKey(path)) continue;
-                if (LoadTexture(path) is { } texture && Add(path, new Sprite(path, texture)) && OffersDecodedAhead) _decodedAhead.Enqueue(texture);
+                lock (_foldersUnderway) _foldersUnderway.Remove(folder);
             }
         }
         // Its own thread: seconds of decoding would otherwise hold a pool worker the screens' prefetches queue for.
     }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    private readonly HashSet<string> _foldersUnderway = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Whether screens start folder decodes of their own for the screens after them (see <see cref="DecodeFolders"/>):
+    /// set by a host that decodes the login page's folders. Off headless, where nothing times the frames and each
+    /// test would decode tens of MiB for nothing.
+    /// </summary>
+    public bool DecodesFoldersAhead { get; set; }
+
+    /// <summary>
+    /// <see cref="DecodeFolders"/> when this store <see cref="DecodesFoldersAhead"/>; otherwise nothing, done.
+    /// </summary>
+    public Task DecodeFoldersAhead(IReadOnlyList<string> folders) => DecodesFoldersAhead ? DecodeFolders(folders) : Task.CompletedTask;
+
+    private void DecodeFolder(string folder)
+    {
+        var directory = ResourcePath.Resolve(Root, folder);
+        if (directory is null)
+        {
+            Log.Warning("Resource path refused : " + folder);
+            return;
+        }
+        if (!Directory.Exists(directory)) return;
+        foreach (var file in Directory.EnumerateFiles(directory, "*.png").Order(StringComparer.Ordinal))
+        {
+            var path = folder + "/" + Path.GetFileNameWithoutExtension(file);
+            if (_sprites.ContainsKey(path) || _prefetched.ContainsKey(path)) continue;
+            if (LoadTexture(path) is { } texture && Add(path, new Sprite(path, texture)) && OffersDecodedAhead) _decodedAhead.Enqueue(texture);
+        }
+    }
 
     /// <summary>
     /// A texture decoded ahead (by <see cref="DecodeFolders"/>, or a <see cref="Prefetch"/> not shown yet) that no

@@ -58,6 +58,8 @@ public static class FrameCodeWarmUp
         _ = tint.Value;
         Linq();
         Text();
+        // A post's date: the feed's culture builds its date formats on first use (some 7 ms).
+        _ = FeedText.TimeLabel(new DateTime(2000, 1, 1), DateTime.Now, null, "");
         var drag = new UIEvent<Vector2>();
         drag.AddListener(_ => { });
         drag.Invoke(default);

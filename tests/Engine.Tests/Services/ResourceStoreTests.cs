@@ -95,6 +95,22 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Equal(["Sprites/Face"], taken);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task ScreensFolderDecodesAheadRunOnlyInAStoreThatDecodesFoldersAhead(bool ahead)
+    {
+        File.WriteAllBytes(Path.Combine(_root, "Sprites", "Face.png"), TinyPng.Make(2, 2, (_, _) => (9, 8, 7, 255)));
+        var store = _host.Runtime.Resources;
+        store.DecodesFoldersAhead = ahead;
+        await store.DecodeFoldersAhead(["Sprites"]);
+        Assert.Equal(ahead, store.IsCached("Sprites/Face"));
+        // two decodes of one folder at once still leave one picture a path
+        await Task.WhenAll(store.DecodeFolders(["Sprites"]), store.DecodeFolders(["Sprites"]));
+        Assert.True(store.IsCached("Sprites/Face"));
+        Assert.Same(store.LoadSprite("Sprites/Face"), store.LoadSprite("Sprites/Face"));
+    }
+
     [Fact]
     public void APrefetchedPictureIsOfferedForTheHostsCopyAsTheTextureItsSpriteWillShow()
     {

@@ -43,14 +43,21 @@ public static class GameScenes
     }
 
     /// <summary>
-    /// The folders of small pictures the screens after the login page draw from: the UI kit's frames and icons, the
-    /// home bar, the accounts' faces, emoji, the map, the level page, the live overlay, the battle's controls and
-    /// states and its effects' frames (about 65 MB decoded). The host decodes them into the cache while the player
-    /// reads the login page: the main scene's first frame alone asks for some forty of them, the first battle's
-    /// for twenty-five, and an effect's first play for six.
+    /// The folders of small pictures home and the map draw from: the UI kit's frames and icons, the home bar, the
+    /// accounts' faces, emoji, the map and the level page (about 35 MB decoded). The host decodes them into the
+    /// cache while the player reads the login page: the main scene's first frame alone asks for some forty of them.
     /// </summary>
     public static readonly string[] PictureFolders =
-        ["UI", "UI/HomeBar", "UI/Icon", "UI/RoundButton", "AvatarIcon", "Emoji", "StageMap", "Hashtag", "Overlay", "BattleUI", "BattleUI/Buff", "Overlay/CommentIcon", "BattleEffect"];
+        ["UI", "UI/HomeBar", "UI/Icon", "UI/RoundButton", "AvatarIcon", "Emoji", "StageMap", "Hashtag"];
+
+    /// <summary>
+    /// The folders only a streamed level draws from: its controls and states, the live overlay and the effects'
+    /// frames (about 27 MB decoded). Decoded once the player heads for a level (the map, the level page), not at the
+    /// login page: home would hold them for nothing. The first battle's frame asks for some twenty-five of them, an
+    /// effect's first play for six.
+    /// </summary>
+    public static readonly string[] BattlePictureFolders =
+        ["BattleUI", "Overlay", "BattleUI/Buff", "Overlay/CommentIcon", "BattleEffect"];
 
     // The posts a phone-sized feed shows before it is scrolled.
     private const int FirstPosts = 3;

@@ -44,6 +44,7 @@ public sealed class UIStageSelect : UIControllerBasic
         foreach (var level in Model.StoryLevels())
             if (UIHashtagSelect.Painting(level) is { } painting) paintings.Add(painting);
         Runtime.Resources.Prefetch(paintings);
+        _ = Runtime.Resources.DecodeFoldersAhead(GameScenes.BattlePictureFolders);
         Rebuild();
         UpdateUIAfterPopup();
         UpdateEventButton();
