@@ -143,8 +143,10 @@ public sealed class UIHashtagSelect : UIControllerBasic
             // meanwhile instead of in the frames that first show them.
             Runtime.Resources.Prefetch([BattleSceneTemplates.BackdropPicture(level.RegionType.ToString()), .. UIBattleResult.Pictures,
                 .. BattleSceneTemplates.FirstBattleFigures(level, tables, Services.Player.gameData.playerCharacter)]);
-            // The map started them; a page opened from elsewhere starts them here (a folder under way is not redone).
-            _ = Runtime.Resources.DecodeFoldersAhead(GameScenes.BattlePictureFolders);
+            // The map started them; a page opened from elsewhere starts them here, from the next frame (a folder
+            // under way is not redone).
+            var resources = Runtime.Resources;
+            Runtime.Dispatcher.Post(() => _ = resources.DecodeFoldersAhead(GameScenes.BattlePictureFolders));
         }
         if (level is null) BattleTagObject.SetPlainText("");
         else BattleTagObject.SetText(level.Id);
