@@ -231,7 +231,14 @@ public sealed class ResourceStore
     /// <summary>
     /// <see cref="DecodeFolders"/> when this store <see cref="DecodesFoldersAhead"/>; otherwise nothing, done.
     /// </summary>
-    public Task DecodeFoldersAhead(IReadOnlyList<string> folders) => DecodesFoldersAhead ? DecodeFolders(folders) : Task.CompletedTask;
+    public Task DecodeFoldersAhead(IReadOnlyList<string> folders)
+    {
+        if (!DecodesFoldersAhead) return Task.CompletedTask;
+        // Each under way already (the map asked, then its level page): no thread to start.
+        lock (_foldersUnderway)
+            if (folders.All(_foldersUnderway.Contains)) return Task.CompletedTask;
+        return DecodeFolders(folders);
+    }
 
     private void DecodeFolder(string folder)
     {

@@ -153,8 +153,10 @@ public sealed class UIHashtagSelect : UIControllerBasic
             Runtime.Resources.DropPrefetched(_ahead.Except(ahead));
             Runtime.Resources.Prefetch(ahead);
             (_aheadLevel, _ahead) = (level.Id, ahead);
-            // The map started them; a page opened from elsewhere starts them here (a folder under way is not redone).
-            _ = Runtime.Resources.DecodeFoldersAhead(GameScenes.BattlePictureFolders);
+            // The map started them; a page opened from elsewhere starts them here, from the next frame (a folder
+            // under way is not redone).
+            var resources = Runtime.Resources;
+            Runtime.Dispatcher.Post(() => _ = resources.DecodeFoldersAhead(GameScenes.BattlePictureFolders));
         }
         if (level is null) BattleTagObject.SetPlainText("");
         else BattleTagObject.SetText(level.Id);

@@ -44,7 +44,9 @@ public sealed class UIStageSelect : UIControllerBasic
         foreach (var level in Model.StoryLevels())
             if (UIHashtagSelect.Painting(level) is { } painting) paintings.Add(painting);
         Runtime.Resources.Prefetch(paintings);
-        _ = Runtime.Resources.DecodeFoldersAhead(GameScenes.BattlePictureFolders);
+        // From the next frame: the worker's start is no part of the map's first frame.
+        var resources = Runtime.Resources;
+        Runtime.Dispatcher.Post(() => _ = resources.DecodeFoldersAhead(GameScenes.BattlePictureFolders));
         Rebuild();
         UpdateUIAfterPopup();
         UpdateEventButton();

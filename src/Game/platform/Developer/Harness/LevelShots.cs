@@ -76,6 +76,7 @@ public sealed class LevelShotDriver : ShotDriver
         var ui = services.ScreenManager;
         if (game?.Player is not { } player || ui is null) return;
         AuditWhenSettled();
+        if (Pacing()) return;
         switch (_step)
         {
             case 0 when game.gamestate == GameState.Home && Target.StartsWith("runedeck", StringComparison.Ordinal):

@@ -19,6 +19,29 @@ public abstract class ShotDriver : Behaviour
     private const int SettleFrames = 60;
 
     /// <summary>
+    /// Developer automation: milliseconds a driver stays on each screen before its next press, as a player reading
+    /// it would, so the frame watch times the screens a player meets rather than presses a frame apart.
+    /// </summary>
+    public const string PaceVariable = "ONAIR_SHOT_PACE_MS";
+
+    private readonly float _pace = int.TryParse(Environment.GetEnvironmentVariable(PaceVariable), out var ms) ? Math.Max(0, ms) / 1000f : 0;
+    private int _pacedStep = -1;
+    private float _onStep;
+
+    /// <summary>Whether the driver still waits on the screen its last press led to (see <see cref="PaceVariable"/>).</summary>
+    protected bool Pacing()
+    {
+        if (_pace <= 0 || _step == Reached) return false;
+        if (_step != _pacedStep)
+        {
+            _pacedStep = _step;
+            _onStep = 0;
+        }
+        _onStep += Runtime.Time.UnscaledDeltaTime;
+        return _onStep < _pace;
+    }
+
+    /// <summary>
     /// When the automation variable names a target, places a driver of this kind in the main scene each time it loads,
     /// aimed at that target and auditing with the options.
     /// </summary>
