@@ -134,7 +134,12 @@ public static class NewPlayerRoad
             PlayStoryRun(p, look, "training-" + run + "-", won);
         }
         GetReady(p, look, "boss-");
-        PlayStoryLevel(p, look, "boss-");
+        // A lost boss sends the player back to the level they win, for the points of another level-up.
+        PlayStoryLevel(p, look, "boss-", afterLoss: run =>
+        {
+            PlayStoryRun(p, look, "regrind-" + run + "-", won);
+            GetReady(p, look, "regrind-" + run + "-");
+        });
     }
 
     /// <summary>The player level the road trains to before the first boss, and the runs it gives that at most.</summary>
@@ -226,15 +231,17 @@ public static class NewPlayerRoad
 
     /// <summary>
     /// From home: the map, the forest's level page with the next story level chosen, the run, its result, home; a
-    /// lost run is played again, as a player would, up to <see cref="StoryRuns"/> times.
+    /// lost run is played again, as a player would, up to <see cref="StoryRuns"/> times, after what a player does
+    /// between (<paramref name="afterLoss"/>, given the run lost).
     /// </summary>
-    private static void PlayStoryLevel(ScreenPlayer p, Action<string> look, string prefix)
+    private static void PlayStoryLevel(ScreenPlayer p, Action<string> look, string prefix, Action<int>? afterLoss = null)
     {
         var level = NextStoryLevel();
         for (var run = 1; run <= StoryRuns; run++)
         {
             PlayStoryRun(p, look, run == 1 ? prefix : prefix + "again-" + run + "-", level);
             if (Data?.FinishedBattleTags.Contains(level) ?? false) return;
+            if (run < StoryRuns) afterLoss?.Invoke(run);
         }
         throw new InvalidOperationException($"level {level} was lost {StoryRuns} times (level {Data?.playerCharacter?.Level}, runes {string.Join(",", Data?.playerCharacter?.EquipedRune.Select(r => r.Key + ":" + r.Value.ID) ?? [])})");
     }
