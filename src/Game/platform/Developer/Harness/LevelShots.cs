@@ -25,18 +25,8 @@ public static class LevelShots
     public const string FindingLog = "Screen audit finding : ";
 
     /// <summary>Once the target screen has settled, the audit runs over it with these options and logs what it finds.</summary>
-    public static void Register(EngineRuntime runtime, ScreenAuditOptions? audit = null)
-    {
-        var target = Environment.GetEnvironmentVariable(Variable);
-        if (string.IsNullOrEmpty(target)) return;
-        runtime.Scenes.SceneLoaded += scene =>
-        {
-            if (scene.Name != GameScenes.Main) return;
-            var driver = new GameObject("LevelShots").AddComponent<LevelShotDriver>();
-            driver.Target = target;
-            driver.Audit = audit;
-        };
-    }
+    public static void Register(EngineRuntime runtime, ScreenAuditOptions? audit = null) =>
+        ShotDriver.Register<LevelShotDriver>(runtime, Variable, audit);
 }
 
 /// <summary>Presses the road's buttons one step per frame until the target screen is up.</summary>
