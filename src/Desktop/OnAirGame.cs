@@ -86,7 +86,8 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         services.Audio = AudioAhead?.GetAwaiter().GetResult() ?? DesktopAudioBackend.Create();
         services.Clipboard = new SdlClipboard();
         services.App = app;
-        _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts ?? throw new InvalidOperationException("the window runs with its fonts"));
+        _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts ?? throw new InvalidOperationException("the window runs with its fonts"),
+            TexelStep.For(LargestCanvasScale()));
         _renderer.WarmUp();
         // Only a window that rests between frames takes the pictures decoded ahead (a screenshot run or the road
         // never does); otherwise they would queue for good.
@@ -103,6 +104,19 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         _runtime.Ui.ScreenSize = new System.Numerics.Vector2(Window.ClientBounds.Width, Window.ClientBounds.Height);
         _runtime.Scenes.LoadScene(_scene);
         Log.Info($"OnAir {app.Version} on {app.OperatingSystem}, window {Window.ClientBounds.Width}x{Window.ClientBounds.Height}");
+    }
+
+    /// <summary>
+    /// The largest the canvas can be drawn: in the window as it opened, or, where the player may resize it, in a
+    /// window as big as the display.
+    /// </summary>
+    private float LargestCanvasScale()
+    {
+        var bounds = Window.ClientBounds;
+        var scale = CanvasFit.For(CanvasFit.ReferenceCanvas, bounds.Width, bounds.Height).Scale;
+        if (!Window.AllowUserResizing) return scale;
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return MathF.Max(scale, CanvasFit.For(CanvasFit.ReferenceCanvas, display.Width, display.Height).Scale);
     }
 
     /// <summary>

@@ -30,11 +30,16 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     private XnaRectangle _target;
     private Matrix _matrix;
     private bool _inBatch;
+    private readonly int _texelStep;
+    // The halved pixels of the picture being uploaded; kept for the next, as big as the largest picture so far.
+    private byte[] _halved = [];
 
-    public SpriteBatchRenderer(GraphicsDevice device, FontStashFontBackend fonts)
+    /// <param name="texelStep">Picture pixels a GPU texel stands for across and down (see <see cref="TexelStep"/>).</param>
+    public SpriteBatchRenderer(GraphicsDevice device, FontStashFontBackend fonts, int texelStep = 1)
     {
         _device = device;
         _fonts = fonts;
+        _texelStep = Math.Clamp(texelStep, 1, 2);
         _batch = new SpriteBatch(device);
         _white = new Texture2D(device, 1, 1);
         _white.SetData([Color.White]);
@@ -113,10 +118,9 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         else
         {
             gpu = Upload(texture);
-            source = sourcePixels.Width > 0 && sourcePixels.Height > 0
-                ? new XnaRectangle((int)MathF.Round(sourcePixels.X), (int)MathF.Round(sourcePixels.Y),
-                    Math.Max(1, (int)MathF.Round(sourcePixels.Width)), Math.Max(1, (int)MathF.Round(sourcePixels.Height)))
-                : new XnaRectangle(0, 0, texture.Width, texture.Height);
+            source = ReferenceEquals(gpu, _white)
+                ? new XnaRectangle(0, 0, 1, 1)
+                : TexelStep.Texels(sourcePixels, texture.Width, texture.Height, gpu.Width, gpu.Height);
         }
 
         if (!Placement(topLeft, topRight, bottomLeft, source.Width, source.Height, out var origin, out var rotation, out var scale, out var flip)) return;
@@ -214,8 +218,19 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         if (texture.HostHandle is Texture2D existing && !existing.IsDisposed) return existing;
         // Pixels let go after an earlier copy, whose copy is gone since: nothing left to draw from.
         if (!texture.HasPixels) return _white;
-        var gpu = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
-        gpu.SetData(texture.Rgba);
+        var (width, height) = TexelStep.Size(texture.Width, texture.Height, _texelStep);
+        var gpu = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
+        if (width == texture.Width && height == texture.Height)
+        {
+            gpu.SetData(texture.Rgba);
+        }
+        else
+        {
+            var length = width * height * 4;
+            if (_halved.Length < length) _halved = new byte[length];
+            TexelStep.Halve(texture.Rgba, texture.Width, texture.Height, _halved);
+            gpu.SetData(_halved, 0, length);
+        }
         texture.HostHandle = gpu;
         // The GPU copy is the picture from now on: the pixels beside it would hold it twice.
         texture.ReleasePixels();
