@@ -41,6 +41,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     private readonly long _clockStart = Stopwatch.GetTimestamp();
     private TimeSpan _stepTime, _drawTime, _waited;
     private long _drawStart;
+    private readonly int _texelStep;
 
     public OnAirGame(DesktopOptions options, EngineRuntime runtime, string scene)
     {
@@ -52,6 +53,9 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             ? (w, h)
             : WindowSize.Fit(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         var screenshot = options.Screenshot is not null || options.Road is not null;
+        // Pictures decoded from here on are kept at the size this window can show.
+        _texelStep = TexelStep.For(LargestCanvasScale(width, height, resizable: !screenshot, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode));
+        runtime.Resources.PixelStep = _texelStep;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = width,
@@ -86,8 +90,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         services.Audio = AudioAhead?.GetAwaiter().GetResult() ?? DesktopAudioBackend.Create();
         services.Clipboard = new SdlClipboard();
         services.App = app;
-        _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts ?? throw new InvalidOperationException("the window runs with its fonts"),
-            TexelStep.For(LargestCanvasScale()));
+        _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts ?? throw new InvalidOperationException("the window runs with its fonts"), _texelStep);
         _renderer.WarmUp();
         // Only a window that rests between frames takes the pictures decoded ahead (a screenshot run or the road
         // never does); otherwise they would queue for good.
@@ -107,16 +110,13 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
-    /// The largest the canvas can be drawn: in the window as it opened, or, where the player may resize it, in a
+    /// The largest the canvas can be drawn: in the window as it opens, or, where the player may resize it, in a
     /// window as big as the display.
     /// </summary>
-    private float LargestCanvasScale()
+    private static float LargestCanvasScale(int width, int height, bool resizable, DisplayMode display)
     {
-        var bounds = Window.ClientBounds;
-        var scale = CanvasFit.For(CanvasFit.ReferenceCanvas, bounds.Width, bounds.Height).Scale;
-        if (!Window.AllowUserResizing) return scale;
-        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        return MathF.Max(scale, CanvasFit.For(CanvasFit.ReferenceCanvas, display.Width, display.Height).Scale);
+        var scale = CanvasFit.For(CanvasFit.ReferenceCanvas, width, height).Scale;
+        return resizable ? MathF.Max(scale, CanvasFit.For(CanvasFit.ReferenceCanvas, display.Width, display.Height).Scale) : scale;
     }
 
     /// <summary>

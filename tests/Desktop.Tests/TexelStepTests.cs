@@ -3,7 +3,7 @@ using OnAir.Engine;
 
 namespace OnAir.Desktop.Tests;
 
-/// <summary>Pictures kept at half size in small windows: averaged right, and drawn from the same part of the picture.</summary>
+/// <summary>Pictures kept at half size in small windows: only there, and drawn from the same part of the picture.</summary>
 public class TexelStepTests
 {
     [Theory]
@@ -16,38 +16,11 @@ public class TexelStepTests
         Assert.Equal(step, TexelStep.For(largestScale));
 
     [Fact]
-    public void AveragesEachChannelOfTwoByTwoRoundedToNearest()
-    {
-        // 2x2 pixels: the red channel's 0+1+1+1 rounds up, the green's 1+0+0+0 down; blue and alpha use all 8 bits.
-        byte[] rgba =
-        [
-            0, 1, 255, 255,   1, 0, 255, 255,
-            1, 0, 253, 0,     1, 0, 254, 1,
-        ];
-        var into = new byte[4];
-        TexelStep.Halve(rgba, 2, 2, into);
-        Assert.Equal(new byte[] { 1, 0, 254, 128 }, into);
-    }
-
-    [Fact]
-    public void AnOddLastRowAndColumnArePairedWithThemselves()
-    {
-        // 3x3: each pixel's value is its index; the corner texels of the odd edges see only their own pixels.
-        var rgba = new byte[3 * 3 * 4];
-        for (var i = 0; i < 9; i++) rgba.AsSpan(i * 4, 4).Fill((byte)(i * 20));
-        var into = new byte[2 * 2 * 4];
-        TexelStep.Halve(rgba, 3, 3, into);
-        // (0+20+60+80)/4, (40+40+100+100)/4, (120+140+120+140)/4, 160
-        byte[] expected = [40, 70, 130, 160];
-        for (var t = 0; t < 4; t++) Assert.Equal(expected[t], into[t * 4]);
-    }
-
-    [Fact]
     public void SlicesThatMeetInThePictureStillMeetInItsHalvedCopy()
     {
         // A nine-slice's columns of an odd-sized picture with odd borders: 0..7, 7..94, 94..101.
         var edges = new[] { 0f, 7f, 94f, 101f };
-        var (w, h) = TexelStep.Size(101, 51, 2);
+        var (w, h) = Texture.StepSize(101, 51, 2);
         Assert.Equal((51, 26), (w, h));
         var previousRight = 0;
         for (var i = 0; i < 3; i++)

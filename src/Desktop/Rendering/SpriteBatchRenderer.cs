@@ -218,9 +218,11 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         if (texture.HostHandle is Texture2D existing && !existing.IsDisposed) return existing;
         // Pixels let go after an earlier copy, whose copy is gone since: nothing left to draw from.
         if (!texture.HasPixels) return _white;
-        var (width, height) = TexelStep.Size(texture.Width, texture.Height, _texelStep);
+        // A picture decoded whole is halved here for a window that keeps pictures at half size.
+        var halve = _texelStep == 2 && texture.PixelStep == 1;
+        var (width, height) = halve ? EngineTexture.StepSize(texture.Width, texture.Height, 2) : (texture.PixelWidth, texture.PixelHeight);
         var gpu = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
-        if (width == texture.Width && height == texture.Height)
+        if (!halve || (width == texture.Width && height == texture.Height))
         {
             gpu.SetData(texture.Rgba);
         }
@@ -228,7 +230,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         {
             var length = width * height * 4;
             if (_halved.Length < length) _halved = new byte[length];
-            TexelStep.Halve(texture.Rgba, texture.Width, texture.Height, _halved);
+            EngineTexture.Halve(texture.Rgba, texture.Width, texture.Height, _halved);
             gpu.SetData(_halved, 0, length);
         }
         texture.HostHandle = gpu;

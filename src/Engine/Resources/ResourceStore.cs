@@ -75,7 +75,13 @@ public sealed class ResourceStore
             using var stream = File.OpenRead(file);
             var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
             // Premultiplied here, on whichever thread decodes, rather than by the host on the frame that first draws it.
-            return new Texture(path, image.Width, image.Height, Texture.Premultiplied(image.Data));
+            if (PixelStep == 1) return new Texture(path, image.Width, image.Height, Texture.Premultiplied(image.Data));
+            // The decoder's own buffer is thrown away after, so it is premultiplied where it lies.
+            Texture.PremultiplyInPlace(image.Data);
+            var (width, height) = Texture.StepSize(image.Width, image.Height, PixelStep);
+            var rgba = GC.AllocateUninitializedArray<byte>(width * height * 4, pinned: true);
+            Texture.Halve(image.Data, image.Width, image.Height, rgba);
+            return new Texture(path, image.Width, image.Height, rgba, PixelStep);
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or ArgumentException)
         {
@@ -106,6 +112,19 @@ public sealed class ResourceStore
     /// Off, as headless: nothing would ever take them, so none is queued.
     /// </summary>
     public bool OffersDecodedAhead { get; set; }
+
+    /// <summary>
+    /// How many of a picture's pixels, across and down, each decoded pixel averages: 2 for a host that never draws a
+    /// picture at more than half its size, which then holds a quarter of the pixels. Sizes, sprites and source
+    /// rectangles stay in the picture's own pixels. Pictures decoded before it is set keep their step; 1 unless set.
+    /// </summary>
+    public int PixelStep
+    {
+        get => _pixelStep;
+        set => _pixelStep = value is 1 or 2 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "a picture is kept whole or at half size");
+    }
+
+    private volatile int _pixelStep = 1;
 
     /// <summary>This store's bound on pictures decoded ahead (<see cref="MaxPrefetchedBytes"/> unless set).</summary>
     public long PrefetchBudget { get; set; } = MaxPrefetchedBytes;

@@ -93,7 +93,7 @@ public static partial class ScreenAudit
         var v = (p.Y - d.Rect.Y) / d.Rect.Height;
         var x = Math.Clamp((int)(sprite.Rect.X + u * sprite.Rect.Width), 0, texture.Width - 1);
         var y = Math.Clamp((int)(sprite.Rect.Y + (1 - v) * sprite.Rect.Height), 0, texture.Height - 1);
-        var at = (y * texture.Width + x) * 4;
+        var at = (y / texture.PixelStep * texture.PixelWidth + x / texture.PixelStep) * 4;
         var rgba = texture.Rgba;
         if (at + 3 >= rgba.Length) return colour;
         float a = rgba[at + 3] / 255f;

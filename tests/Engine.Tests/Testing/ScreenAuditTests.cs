@@ -269,6 +269,20 @@ public class ScreenAuditTests : IDisposable
         Assert.Equal(finding, _host.Audit(Options).Any(f => f.Rule == AuditRule.Contrast && f.Path == "Canvas/Pale/Label"));
     }
 
+    // A picture kept at half size holds a pixel for each 2x2 of its own: dark ones under white ink are read as dark.
+    [Fact]
+    public void A_picture_kept_at_half_size_is_read_at_its_own_pixels()
+    {
+        CleanScreen(_canvas);
+        var button = LabelledButton(_canvas, "Dark", 300, 100, 0, 200, "关");
+        var dark = new byte[2 * 2 * 4];
+        for (var i = 3; i < dark.Length; i += 4) dark[i] = 255;
+        button.GetComponent<Image>()!.Sprite = new Sprite("dark", new Texture("dark", 4, 4, dark, 2));
+        button.GameObject.FindChild("Label")!.GetComponent<Text>()!.Color = Color32.White;
+        _host.RunFrames();
+        Assert.DoesNotContain(_host.Audit(Options), f => f.Rule == AuditRule.Contrast && f.Path == "Canvas/Dark/Label");
+    }
+
     [Fact]
     public void A_dialog_above_another_dialog_counts_as_part_of_the_stack_not_as_covering_it()
     {
