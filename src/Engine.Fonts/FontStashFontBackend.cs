@@ -56,9 +56,13 @@ public sealed class FontStashFontBackend : IFontBackend
     /// <summary>The backend over "Fonts/" in a resources root.</summary>
     public static FontStashFontBackend FromResources(string resourcesRoot) => new(Path.Combine(resourcesRoot, "Fonts"));
 
+    // The atlas pages glyphs are drawn into, each weight its own. A phone-sized window's glyphs are small, and a
+    // page is added when one fills: the default 1024 square pages held some 8 MiB, mostly empty, beside home.
+    private const int AtlasPageSize = 512;
+
     private static FontSystem Create(byte[] primary, byte[] fallback)
     {
-        var system = new FontSystem();
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasPageSize, TextureHeight = AtlasPageSize });
         system.AddFont(primary);
         system.AddFont(fallback);
         return system;
