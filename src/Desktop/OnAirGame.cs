@@ -21,7 +21,7 @@ namespace OnAir.Desktop;
 public sealed class OnAirGame : Microsoft.Xna.Framework.Game
 {
     private readonly DesktopOptions _options;
-    private readonly string _scene;
+    private string? _scene;
     private readonly GraphicsDeviceManager _graphics;
     private FontStashFontBackend? _fonts;
     private readonly EngineRuntime _runtime;
@@ -36,19 +36,21 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     private int _frames;
     private bool _resizing;
     private bool _roadPlayed;
-    private readonly FrontScreens _screens;
+    private FrontScreens? _screens;
     private readonly LongFrameWatch<FrontScreen> _frameWatch = new(FrontScreen.Describe, Log.Info);
     private readonly long _clockStart = Stopwatch.GetTimestamp();
     private TimeSpan _stepTime, _drawTime, _waited;
     private long _drawStart;
     private readonly int _texelStep;
 
-    public OnAirGame(DesktopOptions options, EngineRuntime runtime, string scene)
+    /// <summary>
+    /// Opens the window. The runtime may still be registering the game on a worker: this touches only its picture
+    /// store, and <see cref="Run(FontStashFontBackend, string)"/> comes once the registration is done.
+    /// </summary>
+    public OnAirGame(DesktopOptions options, EngineRuntime runtime)
     {
         _options = options;
         _runtime = runtime;
-        _scene = scene;
-        _screens = new FrontScreens(runtime);
         var (width, height) = options.WindowWidth is { } w && options.WindowHeight is { } h
             ? (w, h)
             : WindowSize.Fit(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
@@ -74,10 +76,15 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     /// <summary>The audio backend opened on a worker while the window opened; opened by the window when not given.</summary>
     public Task<Engine.Audio.IAudioBackend>? AudioAhead { get; init; }
 
-    /// <summary>Runs the window; the fonts are the ones the runtime measures with, loaded while the window opened.</summary>
-    public void Run(FontStashFontBackend fonts)
+    /// <summary>
+    /// Runs the window from a registered scene; the fonts are the ones the runtime measures with, loaded while the
+    /// window opened.
+    /// </summary>
+    public void Run(FontStashFontBackend fonts, string scene)
     {
         _fonts = fonts;
+        _scene = scene;
+        _screens = new FrontScreens(_runtime);
         Run();
     }
 
@@ -105,7 +112,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             _blit = new SpriteBatch(GraphicsDevice);
         }
         _runtime.Ui.ScreenSize = new System.Numerics.Vector2(Window.ClientBounds.Width, Window.ClientBounds.Height);
-        _runtime.Scenes.LoadScene(_scene);
+        _runtime.Scenes.LoadScene(_scene ?? throw new InvalidOperationException("the window runs from a scene"));
         Log.Info($"OnAir {app.Version} on {app.OperatingSystem}, window {Window.ClientBounds.Width}x{Window.ClientBounds.Height}");
     }
 
@@ -179,6 +186,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     private void WatchFrame(long now)
     {
         var length = Stopwatch.GetElapsedTime(_lastUpdate, now) - _waited;
+        if (_screens is null) return;
         _frameWatch.Frame(_screens.Current, Stopwatch.GetElapsedTime(_clockStart, now), length, _stepTime, _drawTime);
         _drawTime = _waited = TimeSpan.Zero;
     }

@@ -27,15 +27,11 @@ public static class Program
             return 0;
         }
 
-        if (options.Scene is null)
-        {
-            StartJitProfile();
-            GameStart.BeginWarmUp();
-        }
+        if (options.Scene is null) GameStart.BeginWarmUp();
         using var console = LogFileSink.AddConsole();
         using var logFile = OpenLogFile();
         // The fonts (5 MB to read and parse) and the preference file (a late game's holds 200 KB of saves) load on
-        // workers while this thread registers the game and opens the window; both are first needed by its first frame.
+        // workers while the game registers and this thread opens the window; both are first needed by its first frame.
         // The font worker also takes the fonts' first measure, which the window's warm-up would pay on this thread.
         var fontsLoad = Task.Run(() =>
         {
@@ -51,20 +47,27 @@ public static class Program
         });
 
         var runtime = new EngineRuntime(new EngineServices { ResourcesRoot = ResourcePath.DefaultRoot });
-        DemoScene.Register(runtime.Scenes);
-        GameStart.Register(runtime, options);
-        DevBattleScene.Register(runtime.Scenes);
-        DevBattleRuneDeckScene.Register(runtime.Scenes);
-        var scene = options.Scene ?? (runtime.Scenes.IsRegistered(LoadingScene) ? LoadingScene : DemoScene.Name);
-        if (!runtime.Scenes.IsRegistered(scene))
+        // The game registers itself (its platform, scenes and templates: some 50 ms) on a worker while this thread
+        // opens the window, which touches nothing the registration does; the window runs once it is done.
+        var registered = Task.Run(() =>
         {
-            Console.Error.WriteLine($"OnAir: unknown scene '{scene}'");
+            if (options.Scene is null) StartJitProfile();
+            DemoScene.Register(runtime.Scenes);
+            GameStart.Register(runtime, options);
+            DevBattleScene.Register(runtime.Scenes);
+            DevBattleRuneDeckScene.Register(runtime.Scenes);
+            return options.Scene ?? (runtime.Scenes.IsRegistered(LoadingScene) ? LoadingScene : DemoScene.Name);
+        });
+        if (options.Scene is not null && !runtime.Scenes.IsRegistered(registered.GetAwaiter().GetResult()))
+        {
+            Console.Error.WriteLine($"OnAir: unknown scene '{options.Scene}'");
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
 
         // The audio device is opened on a worker while the window opens (some 20 ms even when there is none).
-        using var game = new OnAirGame(options, runtime, scene) { AudioAhead = Task.Run(Audio.DesktopAudioBackend.Create) };
+        using var game = new OnAirGame(options, runtime) { AudioAhead = Task.Run(Audio.DesktopAudioBackend.Create) };
+        var scene = registered.GetAwaiter().GetResult();
         FontStashFontBackend fonts;
         try
         {
@@ -77,7 +80,7 @@ public static class Program
         }
         runtime.Services.Fonts = fonts;
         runtime.Services.Preferences = preferencesLoad.GetAwaiter().GetResult();
-        game.Run(fonts);
+        game.Run(fonts, scene);
         GameStart.OnExit(runtime);
         return game.ExitCode;
     }
