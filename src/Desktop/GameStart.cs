@@ -26,6 +26,13 @@ public static class GameStart
     {
         var platform = PlatformContext.Local(AppPaths.DataDirectory);
         runtime.SetGlobal(platform);
+        // Firsts the loading scene would pay on the window's thread: the login page's build reads the nine-slice
+        // table, and the record's first frame hashes the account's folder name.
+        Task.Run(() => WarmUp(() =>
+        {
+            Theme.Ui.Borders(runtime.Resources, Theme.Ui.PanelSprite);
+            LocalCloudPlatform.AccountFolderName("");
+        }));
         if (Interlocked.Exchange(ref _tablesAhead, null) is { } tables) runtime.SetGlobal(tables);
         if (options is not null) WatchForAccountChange(runtime, platform, options);
         GameScenes.Register(runtime.Scenes);

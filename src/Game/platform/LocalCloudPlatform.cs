@@ -34,8 +34,13 @@ public sealed class LocalCloudPlatform(string dataFolder, Func<string> currentUi
     public ICloudSlots CurrentArchive() => new Slots(this, AccountFolder(currentUid()));
 
     /// <summary>The account's folder: the first 32 hex digits of the SHA-256 of its uid.</summary>
-    public string AccountFolder(string uid) =>
-        Path.Combine(dataFolder, FolderName, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(uid)))[..32]);
+    public string AccountFolder(string uid) => Path.Combine(dataFolder, FolderName, AccountFolderName(uid));
+
+    /// <summary>
+    /// An account folder's name. The first hash of a process loads the system's crypto library (some 10 ms), so a
+    /// start-up hashes once on a worker before the record's frame needs it.
+    /// </summary>
+    public static string AccountFolderName(string uid) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(uid)))[..32];
 
     public static string SlotFile(string folder, int index) => Path.Combine(folder, "slot" + index + ".txt");
 
