@@ -280,6 +280,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     {
         if (_renderer is null || _recorder is null) return;
         if (_capture is not null) GraphicsDevice.SetRenderTarget(_capture);
+        _recorder.Prepare(_renderer);
         _recorder.Replay(_renderer);
         if (_capture is not null)
         {

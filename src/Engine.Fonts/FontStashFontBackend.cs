@@ -99,6 +99,29 @@ public sealed class FontStashFontBackend : IFontBackend
         }
     }
 
+    /// <summary>
+    /// Puts a run's glyphs into the atlas at the size <see cref="Draw"/> will draw them, drawing nothing. Each new
+    /// glyph's upload makes the GL driver finish every draw queued before it; done before a frame's first draw,
+    /// that is none (a new screen's text otherwise stalled its frame once a glyph).
+    /// </summary>
+    public void Prepare(GraphicsDevice device, string text, FontStyle style, float size, float pixelScale)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        var pixelSize = MathF.Max(1, MathF.Round(size * pixelScale * 2) / 2);
+        lock (_gate) GetFont(style, pixelSize).DrawText(new GlyphsOnly(device), text, Microsoft.Xna.Framework.Vector2.Zero, Color.White);
+    }
+
+    /// <summary>A renderer that takes the glyphs a text needs and draws none of them.</summary>
+    private sealed class GlyphsOnly(GraphicsDevice device) : FontStashSharp.Interfaces.IFontStashRenderer
+    {
+        public GraphicsDevice GraphicsDevice => device;
+
+        public void Draw(Texture2D texture, Microsoft.Xna.Framework.Vector2 pos, Microsoft.Xna.Framework.Rectangle? src, Color color, float rotation,
+            Microsoft.Xna.Framework.Vector2 scale, float depth)
+        {
+        }
+    }
+
     public FontMetrics GetMetrics(FontStyle style, float size)
     {
         var ascent = size * _ascentRatio;

@@ -36,6 +36,16 @@ public sealed class FrameRecorder(Func<NVector2> canvasSize) : IRenderer
             .SequenceEqual(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_shown));
     }
 
+    /// <summary>Has the window's renderer make the recorded frame's new pictures and glyphs before it is replayed.</summary>
+    public void Prepare(SpriteBatchRenderer renderer)
+    {
+        foreach (var call in _calls)
+        {
+            if (call.Kind == Kind.Quad) renderer.Prepare(call.Texture);
+            else if (call.Kind == Kind.Text) renderer.Prepare(call.Text!, call.Style, call.Size);
+        }
+    }
+
     /// <summary>Sends the recorded frame to a renderer.</summary>
     public void Replay(IRenderer target)
     {

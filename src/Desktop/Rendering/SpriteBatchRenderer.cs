@@ -206,6 +206,23 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         _inBatch = false;
     }
 
+    /// <summary>
+    /// Makes what a frame's draws will need before the first of them: GPU copies of its new pictures and atlas
+    /// glyphs of its new text. MonoGame finishes the GL driver's queued work after each upload, so one made between
+    /// draws waits for every draw before it (the map's first frame waited some 24 ms for its glyphs so).
+    /// </summary>
+    public void Prepare(EngineTexture? texture)
+    {
+        if (texture is not null) Upload(texture);
+    }
+
+    /// <inheritdoc cref="Prepare(EngineTexture?)"/>
+    public void Prepare(string text, EngineFontStyle style, float size)
+    {
+        var viewport = _device.Viewport;
+        _fonts.Prepare(_device, text, style, size, CanvasFit.For(CanvasSize, viewport.Width, viewport.Height).Scale);
+    }
+
     /// <summary>Makes the GPU copies of pictures decoded ahead until the time is spent: a resting frame's spare time.</summary>
     public void UploadAhead(ResourceStore resources, TimeSpan budget)
     {
