@@ -108,8 +108,15 @@ public sealed class FontStashFontBackend : IFontBackend
     {
         if (string.IsNullOrEmpty(text)) return;
         var pixelSize = MathF.Max(1, MathF.Round(size * pixelScale * 2) / 2);
-        lock (_gate) GetFont(style, pixelSize).DrawText(new GlyphsOnly(device), text, Microsoft.Xna.Framework.Vector2.Zero, Color.White);
+        lock (_gate)
+        {
+            if (_glyphsOnly?.GraphicsDevice != device) _glyphsOnly = new GlyphsOnly(device);
+            GetFont(style, pixelSize).DrawText(_glyphsOnly, text, Microsoft.Xna.Framework.Vector2.Zero, Color.White);
+        }
     }
+
+    // Under the gate: one for the window's device, as every drawn frame prepares its text.
+    private GlyphsOnly? _glyphsOnly;
 
     /// <summary>A renderer that takes the glyphs a text needs and draws none of them.</summary>
     private sealed class GlyphsOnly(GraphicsDevice device) : FontStashSharp.Interfaces.IFontStashRenderer

@@ -75,13 +75,14 @@ public sealed class ResourceStore
             using var stream = File.OpenRead(file);
             var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
             // Premultiplied here, on whichever thread decodes, rather than by the host on the frame that first draws it.
-            if (PixelStep == 1) return new Texture(path, image.Width, image.Height, Texture.Premultiplied(image.Data));
+            var step = PixelStep;
+            if (step == 1) return new Texture(path, image.Width, image.Height, Texture.Premultiplied(image.Data));
             // The decoder's own buffer is thrown away after, so it is premultiplied where it lies.
             Texture.PremultiplyInPlace(image.Data);
-            var (width, height) = Texture.StepSize(image.Width, image.Height, PixelStep);
+            var (width, height) = Texture.StepSize(image.Width, image.Height, step);
             var rgba = GC.AllocateUninitializedArray<byte>(width * height * 4, pinned: true);
             Texture.Halve(image.Data, image.Width, image.Height, rgba);
-            return new Texture(path, image.Width, image.Height, rgba, PixelStep);
+            return new Texture(path, image.Width, image.Height, rgba, step);
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or ArgumentException)
         {
