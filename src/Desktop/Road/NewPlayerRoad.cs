@@ -135,7 +135,7 @@ public static class NewPlayerRoad
         }
         GetReady(p, look, "boss-");
         // A lost boss sends the player back to the level they win, for the points of another level-up.
-        PlayStoryLevel(p, look, "boss-", afterLoss: run =>
+        PlayStoryLevel(p, look, "boss-", BossRuns, afterLoss: run =>
         {
             PlayStoryRun(p, look, "regrind-" + run + "-", won);
             GetReady(p, look, "regrind-" + run + "-");
@@ -147,6 +147,12 @@ public static class NewPlayerRoad
 
     /// <summary>Runs of a story level the road gives it before it counts the level as a dead end.</summary>
     public const int StoryRuns = 10;
+
+    /// <summary>
+    /// Runs the first boss is given: a run whose runes and draws came out weak loses it most tries, and ten lost in
+    /// a row about one road in ten.
+    /// </summary>
+    public const int BossRuns = 20;
 
     /// <summary>
     /// What a player does at home between levels: places each rune outside the deck in a free slot (as the rune
@@ -231,19 +237,19 @@ public static class NewPlayerRoad
 
     /// <summary>
     /// From home: the map, the forest's level page with the next story level chosen, the run, its result, home; a
-    /// lost run is played again, as a player would, up to <see cref="StoryRuns"/> times, after what a player does
+    /// lost run is played again, as a player would, up to <paramref name="runs"/> times, after what a player does
     /// between (<paramref name="afterLoss"/>, given the run lost).
     /// </summary>
-    private static void PlayStoryLevel(ScreenPlayer p, Action<string> look, string prefix, Action<int>? afterLoss = null)
+    private static void PlayStoryLevel(ScreenPlayer p, Action<string> look, string prefix, int runs = StoryRuns, Action<int>? afterLoss = null)
     {
         var level = NextStoryLevel();
-        for (var run = 1; run <= StoryRuns; run++)
+        for (var run = 1; run <= runs; run++)
         {
             PlayStoryRun(p, look, run == 1 ? prefix : prefix + "again-" + run + "-", level);
             if (Data?.FinishedBattleTags.Contains(level) ?? false) return;
-            if (run < StoryRuns) afterLoss?.Invoke(run);
+            if (run < runs) afterLoss?.Invoke(run);
         }
-        throw new InvalidOperationException($"level {level} was lost {StoryRuns} times (level {Data?.playerCharacter?.Level}, runes {string.Join(",", Data?.playerCharacter?.EquipedRune.Select(r => r.Key + ":" + r.Value.ID) ?? [])})");
+        throw new InvalidOperationException($"level {level} was lost {runs} times (level {Data?.playerCharacter?.Level}, runes {string.Join(",", Data?.playerCharacter?.EquipedRune.Select(r => r.Key + ":" + r.Value.ID) ?? [])})");
     }
 
     private static void PlayStoryRun(ScreenPlayer p, Action<string> look, string prefix, int level)
