@@ -47,4 +47,24 @@ public class WindowTests
             work.Delete(recursive: true);
         }
     }
+
+    // The game registers its scenes on a worker while the window opens: a scene it does not know is still refused
+    // before the window runs, with the usage.
+    [Fact]
+    public void An_unknown_scene_is_refused_with_the_usage_before_the_window_runs()
+    {
+        var work = Directory.CreateTempSubdirectory("onair-window-");
+        try
+        {
+            var (exitCode, output) = GameWindow.Run(work.FullName, ["--scene", "Scenes/Nowhere"], timeoutSeconds: 60);
+            Assert.Equal(2, exitCode);
+            Assert.Contains("unknown scene 'Scenes/Nowhere'", output);
+            Assert.Contains("--window WxH", output);
+            Assert.DoesNotContain("OnAir 1.0.0 on", output);
+        }
+        finally
+        {
+            work.Delete(recursive: true);
+        }
+    }
 }
