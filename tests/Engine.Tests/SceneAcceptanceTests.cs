@@ -161,13 +161,22 @@ public class SceneAcceptanceTests
             _scroll.VerticalNormalizedPosition = i % 60 / 60f; // every row has been drawn once
             _host.RunFrames();
         }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++)
+        long allocated = 0;
+        for (var attempt = 0; attempt < 5; attempt++)
         {
-            _scroll.VerticalNormalizedPosition = i / 60f;
-            _host.RunFrames();
+            var collections = GC.CollectionCount(0);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 60; i++)
+            {
+                _scroll.VerticalNormalizedPosition = i / 60f;
+                _host.RunFrames();
+            }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            // A collection set off by the tests running beside this one retires this thread's allocation block,
+            // which the counter then counts whole (8 KB): such a window is measured again.
+            if (GC.CollectionCount(0) == collections) break;
         }
         // the ticker's two WaitForSeconds are the only objects made in these 60 frames
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 200);
+        Assert.InRange(allocated, 0, 200);
     }
 }
