@@ -41,7 +41,6 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     private readonly long _clockStart = Stopwatch.GetTimestamp();
     private TimeSpan _stepTime, _drawTime, _waited;
     private long _drawStart;
-    private readonly int _texelStep;
 
     /// <summary>
     /// Opens the window. The runtime may still be registering the game on a worker: this touches only its picture
@@ -56,8 +55,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             : WindowSize.Fit(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         var screenshot = options.Screenshot is not null || options.Road is not null;
         // Pictures decoded from here on are kept at the size this window can show.
-        _texelStep = TexelStep.For(LargestCanvasScale(width, height, resizable: !screenshot, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode));
-        runtime.Resources.PixelStep = _texelStep;
+        runtime.Resources.PixelStep = TexelStep.For(LargestCanvasScale(width, height, resizable: !screenshot, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode));
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = width,
@@ -97,7 +95,8 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         services.Audio = AudioAhead?.GetAwaiter().GetResult() ?? DesktopAudioBackend.Create();
         services.Clipboard = new SdlClipboard();
         services.App = app;
-        _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts ?? throw new InvalidOperationException("the window runs with its fonts"), _texelStep);
+        _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts ?? throw new InvalidOperationException("the window runs with its fonts"),
+            _runtime.Resources.PixelStep);
         _renderer.WarmUp();
         // Only a window that rests between frames takes the pictures decoded ahead (a screenshot run or the road
         // never does); otherwise they would queue for good.

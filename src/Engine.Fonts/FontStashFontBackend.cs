@@ -78,7 +78,7 @@ public sealed class FontStashFontBackend : IFontBackend
     /// </summary>
     public void Draw(SpriteBatch batch, string text, FontStyle style, float size, float pixelScale, Vector2 position, Color color)
     {
-        var pixelSize = MathF.Max(1, MathF.Round(size * pixelScale * 2) / 2);
+        var pixelSize = PixelSize(size, pixelScale);
         var back = size / pixelSize;
         var scale = new Microsoft.Xna.Framework.Vector2(back, back);
         lock (_gate)
@@ -107,7 +107,7 @@ public sealed class FontStashFontBackend : IFontBackend
     public void Prepare(GraphicsDevice device, string text, FontStyle style, float size, float pixelScale)
     {
         if (string.IsNullOrEmpty(text)) return;
-        var pixelSize = MathF.Max(1, MathF.Round(size * pixelScale * 2) / 2);
+        var pixelSize = PixelSize(size, pixelScale);
         lock (_gate)
         {
             if (_glyphsOnly?.GraphicsDevice != device) _glyphsOnly = new GlyphsOnly(device);
@@ -117,6 +117,9 @@ public sealed class FontStashFontBackend : IFontBackend
 
     // Under the gate: one for the window's device, as every drawn frame prepares its text.
     private GlyphsOnly? _glyphsOnly;
+
+    // The size glyphs are rasterised at: the target's pixels, in half-pixel steps.
+    private static float PixelSize(float size, float pixelScale) => MathF.Max(1, MathF.Round(size * pixelScale * 2) / 2);
 
     /// <summary>A renderer that takes the glyphs a text needs and draws none of them.</summary>
     private sealed class GlyphsOnly(GraphicsDevice device) : FontStashSharp.Interfaces.IFontStashRenderer

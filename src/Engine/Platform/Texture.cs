@@ -63,18 +63,12 @@ public sealed class Texture
     public static byte[] Premultiplied(ReadOnlySpan<byte> straight)
     {
         var rgba = GC.AllocateUninitializedArray<byte>(straight.Length, pinned: true);
-        for (var i = 0; i + 3 < straight.Length; i += 4)
-        {
-            int a = straight[i + 3];
-            rgba[i] = (byte)((straight[i] * a + 127) / 255);
-            rgba[i + 1] = (byte)((straight[i + 1] * a + 127) / 255);
-            rgba[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
-            rgba[i + 3] = (byte)a;
-        }
+        straight.CopyTo(rgba);
+        PremultiplyInPlace(rgba);
         return rgba;
     }
 
-    /// <summary>Premultiplies straight-alpha RGBA where it lies (rounded to nearest, as <see cref="Premultiplied"/>).</summary>
+    /// <summary>Premultiplies straight-alpha RGBA where it lies, rounded to nearest.</summary>
     public static void PremultiplyInPlace(Span<byte> rgba)
     {
         for (var i = 0; i + 3 < rgba.Length; i += 4)

@@ -59,6 +59,16 @@ public static class GameScenes
     public static readonly string[] BattlePictureFolders =
         ["BattleUI", "Overlay", "BattleUI/Buff", "Overlay/CommentIcon", "BattleEffect"];
 
+    /// <summary>
+    /// Starts decoding <see cref="BattlePictureFolders"/> from the next frame, so the worker's start is no part of the
+    /// asking screen's first frame; a folder under way is not redone.
+    /// </summary>
+    public static void DecodeBattleFoldersFromNextFrame(EngineRuntime runtime)
+    {
+        var resources = runtime.Resources;
+        runtime.Dispatcher.Post(() => _ = resources.DecodeFoldersAhead(BattlePictureFolders));
+    }
+
     // The posts a phone-sized feed shows before it is scrolled.
     private const int FirstPosts = 3;
 

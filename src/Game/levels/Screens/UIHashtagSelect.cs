@@ -153,10 +153,8 @@ public sealed class UIHashtagSelect : UIControllerBasic
             Runtime.Resources.DropPrefetched(_ahead.Except(ahead));
             Runtime.Resources.Prefetch(ahead);
             (_aheadLevel, _ahead) = (level.Id, ahead);
-            // The map started them; a page opened from elsewhere starts them here, from the next frame (a folder
-            // under way is not redone).
-            var resources = Runtime.Resources;
-            Runtime.Dispatcher.Post(() => _ = resources.DecodeFoldersAhead(GameScenes.BattlePictureFolders));
+            // The map started them; a page opened from elsewhere starts them here.
+            GameScenes.DecodeBattleFoldersFromNextFrame(Runtime);
         }
         if (level is null) BattleTagObject.SetPlainText("");
         else BattleTagObject.SetText(level.Id);

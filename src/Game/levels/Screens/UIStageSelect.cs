@@ -44,9 +44,7 @@ public sealed class UIStageSelect : UIControllerBasic
         foreach (var level in Model.StoryLevels())
             if (UIHashtagSelect.Painting(level) is { } painting) paintings.Add(painting);
         Runtime.Resources.Prefetch(paintings);
-        // From the next frame: the worker's start is no part of the map's first frame.
-        var resources = Runtime.Resources;
-        Runtime.Dispatcher.Post(() => _ = resources.DecodeFoldersAhead(GameScenes.BattlePictureFolders));
+        GameScenes.DecodeBattleFoldersFromNextFrame(Runtime);
         Rebuild();
         UpdateUIAfterPopup();
         UpdateEventButton();
