@@ -118,6 +118,32 @@ public class CellRuleTests
         else Assert.Throws<TableDataException>(() => grid.Enum<TriggerType>(0, 1));
     }
 
+    public enum Narrow : byte { Low = 1, High = 255 }
+
+    public enum Signed : long { Below = -2, Far = 1L << 40 }
+
+    // Members are kept by their underlying value whatever the enumeration's width: a byte member must not take the
+    // bits beside it, and a negative or a 64-bit one must come back whole.
+    [Theory]
+    [InlineData("High", "255")]
+    [InlineData("Low", "1")]
+    [InlineData("255", "255")]
+    [InlineData("256", null)]
+    [InlineData("-1", null)]
+    public void NarrowEnumerationsReadBackExactly(string cell, string? expected)
+    {
+        if (expected is null) Assert.Throws<TableDataException>(() => One(cell).Enum<Narrow>(0, 1));
+        else Assert.Equal(byte.Parse(expected), (byte)One(cell).Enum<Narrow>(0, 1));
+    }
+
+    [Theory]
+    [InlineData("Below", Signed.Below)]
+    [InlineData("-2", Signed.Below)]
+    [InlineData("Far", Signed.Far)]
+    [InlineData("1099511627776", Signed.Far)]
+    public void WideAndNegativeMembersReadBackExactly(string cell, Signed expected) =>
+        Assert.Equal(expected, One(cell).Enum<Signed>(0, 1));
+
     [Fact]
     public void ActionTypeHasNoMemberTen() => Assert.Throws<TableDataException>(() => One("10").Enum<ActionType>(0, 1));
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace OnAir.Game;
 
@@ -9,30 +10,48 @@ namespace OnAir.Game;
 /// </summary>
 internal static class EnumCells<T> where T : struct, Enum
 {
-    private static readonly Dictionary<string, T> ByName = BuildNames();
-    private static readonly Dictionary<string, T>.AlternateLookup<ReadOnlySpan<char>> ByNameSpan = ByName.GetAlternateLookup<ReadOnlySpan<char>>();
-    private static readonly Dictionary<long, T> ByValue = BuildValues();
+    private static readonly EnumCellTable Table = new(typeof(T));
 
     public static bool TryParse(ReadOnlySpan<char> text, out T value)
     {
-        if (ByNameSpan.TryGetValue(text, out value)) return true;
-        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number)
-            && ByValue.TryGetValue(number, out value)) return true;
+        if (Table.TryParse(text, out var number))
+        {
+            value = FromNumber(number);
+            return true;
+        }
         value = default;
         return false;
     }
 
-    private static Dictionary<string, T> BuildNames()
+    // The member of that underlying value, written in the enumeration's own width (a little-endian machine keeps
+    // the low bytes first).
+    private static T FromNumber(long number) => Unsafe.As<long, T>(ref number);
+}
+
+/// <summary>
+/// The table behind <see cref="EnumCells{T}"/>, kept by underlying value: one dictionary type serves every
+/// enumeration, where a dictionary of each enumeration's own type compiled its code anew for each at start-up
+/// (some 200 ms of the first table read's JIT).
+/// </summary>
+internal sealed class EnumCellTable
+{
+    private readonly Dictionary<string, long> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long>.AlternateLookup<ReadOnlySpan<char>> _byNameSpan;
+    private readonly HashSet<long> _values = [];
+
+    public EnumCellTable(Type enumeration)
     {
-        var names = new Dictionary<string, T>(StringComparer.Ordinal);
-        foreach (var name in System.Enum.GetNames<T>()) names[name] = System.Enum.Parse<T>(name);
-        return names;
+        if (!BitConverter.IsLittleEndian) throw new PlatformNotSupportedException("enumeration cells are read on little-endian machines");
+        foreach (var field in enumeration.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+        {
+            var number = Convert.ToInt64(field.GetRawConstantValue(), CultureInfo.InvariantCulture);
+            _byName[field.Name] = number;
+            _values.Add(number);
+        }
+        _byNameSpan = _byName.GetAlternateLookup<ReadOnlySpan<char>>();
     }
 
-    private static Dictionary<long, T> BuildValues()
-    {
-        var values = new Dictionary<long, T>();
-        foreach (var value in System.Enum.GetValues<T>()) values.TryAdd(Convert.ToInt64(value, CultureInfo.InvariantCulture), value);
-        return values;
-    }
+    public bool TryParse(ReadOnlySpan<char> text, out long number) =>
+        _byNameSpan.TryGetValue(text, out number)
+        || (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out number) && _values.Contains(number));
 }
