@@ -5,7 +5,7 @@ namespace OnAir.Desktop;
 /// <summary>
 /// Work that waits for the window's next frame to be over: drawn and presented, or passed over because nothing
 /// changed. A step's posts are no such wait: after a long step the window runs catch-up steps before it draws.
-/// Main thread only.
+/// The thread that steps the runtime only (a head start's worker before the window runs, then the window's).
 /// </summary>
 public sealed class FramesDrawn
 {

@@ -59,13 +59,12 @@ public static class GameStart
         {
             if (state != GameState.SceneLogin) return;
             states.Changed -= OnLogin;
-            var elapsed = DateTime.UtcNow - started;
-            // Printed for the start-up benchmark: process start to the login page taking input.
-            Console.WriteLine($"Start-up to login page: {elapsed.TotalMilliseconds:F0} ms");
             // The work ahead starts once the login page's first frame is drawn: started now, its workers would
             // share the cores with the software rasteriser and the JIT that frame needs, and double it.
             FramesDrawn.Of(runtime).AfterNext(() =>
             {
+                // Printed for the start-up benchmark: process start to the login page drawn and taking input.
+                Console.WriteLine($"Start-up to login page: {(DateTime.UtcNow - started).TotalMilliseconds:F0} ms");
                 BuildSaveModel();
                 Task.Run(WarmUpFrameCode);
                 Task.Run(() => WarmUp(MessageScript.Prepare));

@@ -28,6 +28,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     private SpriteBatchRenderer? _renderer;
     private FrameRecorder? _recorder;
     private bool _redraw = true;
+    private readonly bool _fixedStep;
     private long _lastDrawn;
     private long _lastUpdate;
     private DesktopInput? _input;
@@ -37,6 +38,10 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     private bool _resizing;
     private bool _roadPlayed;
     private FrontScreens? _screens;
+    private DesktopAppServices? _app;
+    private HeadStart? _headStart;
+    // Set once the window steps the runtime: before that a head start's worker may.
+    private bool _stepsRuntime;
     private readonly LongFrameWatch<FrontScreen> _frameWatch = new(FrontScreen.Describe, Log.Info);
     private readonly long _clockStart = Stopwatch.GetTimestamp();
     private TimeSpan _stepTime, _drawTime, _waited;
@@ -63,7 +68,9 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = !screenshot,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = !screenshot;
+        // The first frame is drawn as soon as the window is up; MonoGame's fixed step would first wait out a step.
+        IsFixedTimeStep = false;
+        _fixedStep = !screenshot;
         TargetElapsedTime = TimeSpan.FromTicks((long)Math.Round(TimeSpan.TicksPerSecond * (double)EngineRuntime.FixedStep));
         IsMouseVisible = true;
         Window.Title = "OnAir";
@@ -83,25 +90,58 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         _fonts = fonts;
         _scene = scene;
         _screens = new FrontScreens(_runtime);
+        _app = new DesktopAppServices(Exit);
+        // A player's window builds the loading scene and runs the loading flow while SDL and the GL driver open it.
+        // A run that counts its frames (a screenshot, the road) starts from the loading scene's first step as ever.
+        if (_options is { Screenshot: null, Road: null } && scene == GameScenes.Loading)
+        {
+            var screens = _screens;
+            _headStart = HeadStart.Begin(_runtime, () =>
+            {
+                AttachServices();
+                _runtime.Scenes.LoadScene(scene);
+            }, () => screens.State == GameState.SceneLogin, TargetElapsedTime);
+        }
         Run();
+    }
+
+    /// <summary>The window's services to the runtime, before its first scene loads.</summary>
+    private void AttachServices()
+    {
+        var services = _runtime.Services;
+        services.Audio = AudioAhead?.GetAwaiter().GetResult() ?? DesktopAudioBackend.Create();
+        services.Clipboard = new SdlClipboard();
+        services.App = _app!;
+        // Only a window that rests between frames takes the pictures decoded ahead (a screenshot run or the road
+        // never does); otherwise they would queue for good.
+        _runtime.Resources.OffersDecodedAhead = _options.Screenshot is null && _options.Road is null;
+        // The size asked for; the window's own, once it is open, replaces it before the first frame.
+        _runtime.Ui.ScreenSize = new System.Numerics.Vector2(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
     }
 
     protected override void Initialize()
     {
         base.Initialize();
-        // The devices exist now that MonoGame has opened SDL and the window.
-        var services = _runtime.Services;
-        var app = new DesktopAppServices(Exit);
-        services.Audio = AudioAhead?.GetAwaiter().GetResult() ?? DesktopAudioBackend.Create();
-        services.Clipboard = new SdlClipboard();
-        services.App = app;
+        // The devices exist now that MonoGame has opened SDL and the window. The GL work below touches neither the
+        // runtime nor the fonts, so a head start still stepping goes on beside it.
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts ?? throw new InvalidOperationException("the window runs with its fonts"),
             _runtime.Resources.PixelStep);
-        _renderer.WarmUp();
-        // Only a window that rests between frames takes the pictures decoded ahead (a screenshot run or the road
-        // never does); otherwise they would queue for good.
-        _runtime.Resources.OffersDecodedAhead = _options.Screenshot is null && _options.Road is null;
+        _renderer.WarmUpPictures();
         PresentBlank();
+        if (_headStart is { } headStart)
+        {
+            _headStart = null;
+            headStart.Finish();
+            _app!.ApplyDeferred();
+        }
+        else
+        {
+            AttachServices();
+            _runtime.Scenes.LoadScene(_scene ?? throw new InvalidOperationException("the window runs from a scene"));
+        }
+        _stepsRuntime = true;
+        // The head start measured text with these fonts: their first glyphs are drawn only now.
+        _renderer.WarmUpText();
         _recorder = new FrameRecorder(() => _renderer.CanvasSize);
         _input = new DesktopInput(Window, _runtime.EnqueueInput);
         if (_options.Screenshot is not null || _options.Road is not null)
@@ -111,8 +151,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             _blit = new SpriteBatch(GraphicsDevice);
         }
         _runtime.Ui.ScreenSize = new System.Numerics.Vector2(Window.ClientBounds.Width, Window.ClientBounds.Height);
-        _runtime.Scenes.LoadScene(_scene ?? throw new InvalidOperationException("the window runs from a scene"));
-        Log.Info($"OnAir {app.Version} on {app.OperatingSystem}, window {Window.ClientBounds.Width}x{Window.ClientBounds.Height}");
+        Log.Info($"OnAir {_app!.Version} on {_app.OperatingSystem}, window {Window.ClientBounds.Width}x{Window.ClientBounds.Height}");
     }
 
     /// <summary>
@@ -271,6 +310,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        IsFixedTimeStep = _fixedStep;
         _drawTime += Stopwatch.GetElapsedTime(_drawStart);
         FramesDrawn.Of(_runtime).Over();
     }
@@ -330,7 +370,8 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
-        if (_resizing) return;
+        // While the window opens the runtime may be a head start's; the window's size is read once it is open.
+        if (_resizing || !_stepsRuntime) return;
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
         if (bounds.Width == _graphics.PreferredBackBufferWidth && bounds.Height == _graphics.PreferredBackBufferHeight) return;
@@ -349,13 +390,13 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     {
         base.OnActivated(sender, args);
         _redraw = true;
-        if (_options.Screenshot is null && _options.Road is null) _runtime.SetApplicationPaused(false);
+        if (_stepsRuntime && _options.Screenshot is null && _options.Road is null) _runtime.SetApplicationPaused(false);
     }
 
     protected override void OnDeactivated(object sender, EventArgs args)
     {
         base.OnDeactivated(sender, args);
-        if (_options.Screenshot is null && _options.Road is null) _runtime.SetApplicationPaused(true);
+        if (_stepsRuntime && _options.Screenshot is null && _options.Road is null) _runtime.SetApplicationPaused(true);
     }
 
     protected override void UnloadContent()

@@ -43,6 +43,32 @@ public class GameWindowTests
         }
     }
 
+    // A player's window (no screenshot) builds the loading scene and runs the loading flow on a worker while it
+    // opens, then steps the game itself: the flow must arrive at the same states in the same order.
+    [SkippableFact]
+    public void A_players_window_starts_the_game_while_it_opens_and_goes_on_to_home()
+    {
+        Skip.IfNot(GameWindow.HasDisplay, GameWindow.NoDisplay);
+        var work = Directory.CreateTempSubdirectory("onair-game-");
+        try
+        {
+            var (exitCode, output) = GameWindow.Run(work.FullName, ["--window", $"{Width}x{Height}", "--frames", "240"],
+                new Dictionary<string, string> { [GameStart.RegisterNameVariable] = "Mia" });
+            Assert.True(exitCode == 0, $"OnAir exited with {exitCode}:\n{output}");
+            Assert.Contains("Start-up to login page:", output);
+            var log = File.ReadAllText(Path.Combine(work.FullName, "OnAir", "log.txt"));
+            var states = new[] { "Init", "LoadPlayerData", "SceneLogin", "LoadMainScene", "MainScene", "Home" }
+                .Select(state => log.IndexOf("Game state : " + state + "\n", StringComparison.Ordinal)).ToArray();
+            Assert.All(states, at => Assert.True(at >= 0, log));
+            Assert.Equal(states.Order(), states);
+            Assert.DoesNotContain("[Error]", log);
+        }
+        finally
+        {
+            work.Delete(recursive: true);
+        }
+    }
+
     private static string Screenshot(string dataHome, string name, int frames, string? registerName, out string output)
     {
         var png = Path.Combine(dataHome, name);

@@ -6,11 +6,13 @@ using OnAir.Engine.Platform;
 
 namespace OnAir.Desktop.Platform;
 
-/// <summary>Version, OS, quit, screen saver and links for the desktop window.</summary>
+/// <summary>Version, OS, quit, screen saver and links for the desktop window, made on the window's thread.</summary>
 public sealed class DesktopAppServices : IAppServices
 {
     private readonly Action _quit;
+    private readonly int _windowThread = Environment.CurrentManagedThreadId;
     private bool _keepAwake;
+    private bool _screenSaverDeferred;
 
     public DesktopAppServices(Action quit)
     {
@@ -33,8 +35,18 @@ public sealed class DesktopAppServices : IAppServices
         {
             if (_keepAwake == value) return;
             _keepAwake = value;
-            ApplyScreenSaver();
+            // SDL's video calls belong to the window's thread: a head start's worker leaves the change to it.
+            if (Environment.CurrentManagedThreadId == _windowThread) ApplyScreenSaver();
+            else _screenSaverDeferred = true;
         }
+    }
+
+    /// <summary>The window's thread applies what another thread set meanwhile (the screen saver).</summary>
+    public void ApplyDeferred()
+    {
+        if (!_screenSaverDeferred) return;
+        _screenSaverDeferred = false;
+        ApplyScreenSaver();
     }
 
     public void Quit() => _quit();

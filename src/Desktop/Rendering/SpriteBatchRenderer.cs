@@ -63,30 +63,38 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Draws a picture and a glyph of each weight into a small offscreen target while the window starts: a run's
-    /// first draw links SpriteBatch's shader program, sets up the driver's paths for the frame's states and
-    /// creates both font atlases, some 40 ms the loading page's first frame used to pay. The target bound before
-    /// is bound again.
+    /// Draws a picture into a small offscreen target while the window starts: a run's first draw links
+    /// SpriteBatch's shader program and sets up the driver's paths for the frame's states, some 30 ms the first
+    /// frame would pay. It touches no font, so it may run while another thread measures text.
     /// </summary>
-    public void WarmUp()
+    public void WarmUpPictures()
+    {
+        var picture = new EngineTexture("warm-up", 1, 1, [255, 255, 255, 255]);
+        WarmUpDraw(() => DrawQuad(picture, default, NVector2.Zero, NVector2.UnitX, NVector2.One, NVector2.UnitY, Color32.White));
+        (picture.HostHandle as IDisposable)?.Dispose();
+    }
+
+    /// <summary>A glyph of each weight into a small offscreen target: this creates both font atlases.</summary>
+    public void WarmUpText() => WarmUpDraw(() =>
+    {
+        DrawText("0", EngineFontStyle.Regular, WarmUpTextSize, NVector2.Zero, Color32.White);
+        DrawText("0", EngineFontStyle.Bold, WarmUpTextSize, NVector2.Zero, Color32.White);
+    });
+
+    /// <summary>One batch of draws into a throwaway target; the target bound before is bound again.</summary>
+    private void WarmUpDraw(Action draw)
     {
         var bound = _device.GetRenderTargets();
-        var picture = new EngineTexture("warm-up", 1, 1, [255, 255, 255, 255]);
-        using (var target = new RenderTarget2D(_device, WarmUpTargetSize, WarmUpTargetSize, false, SurfaceFormat.Color, DepthFormat.None))
-        {
-            _device.SetRenderTarget(target);
-            _device.Clear(Color.Transparent);
-            _target = target.Bounds;
-            _device.ScissorRectangle = _target;
-            _matrix = Matrix.Identity;
-            Begin();
-            DrawQuad(picture, default, NVector2.Zero, NVector2.UnitX, NVector2.One, NVector2.UnitY, Color32.White);
-            DrawText("0", EngineFontStyle.Regular, WarmUpTextSize, NVector2.Zero, Color32.White);
-            DrawText("0", EngineFontStyle.Bold, WarmUpTextSize, NVector2.Zero, Color32.White);
-            End();
-            _device.SetRenderTargets(bound);
-        }
-        (picture.HostHandle as IDisposable)?.Dispose();
+        using var target = new RenderTarget2D(_device, WarmUpTargetSize, WarmUpTargetSize, false, SurfaceFormat.Color, DepthFormat.None);
+        _device.SetRenderTarget(target);
+        _device.Clear(Color.Transparent);
+        _target = target.Bounds;
+        _device.ScissorRectangle = _target;
+        _matrix = Matrix.Identity;
+        Begin();
+        draw();
+        End();
+        _device.SetRenderTargets(bound);
     }
 
     public CanvasFit Fit => _fit;

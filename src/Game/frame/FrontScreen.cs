@@ -29,6 +29,9 @@ public sealed class FrontScreens
         GameStateChanges.Of(runtime).Changed += state => _state = state;
     }
 
+    /// <summary>The game's state as last changed; none before the start-up.</summary>
+    public GameState? State => _state;
+
     /// <summary>Reads what is there and makes nothing: before a start-up there is no screen manager to ask.</summary>
     public FrontScreen Current =>
         new(_runtime.Scenes.ActiveScene, _state,

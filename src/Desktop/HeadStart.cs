@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using OnAir.Engine;
+
+namespace OnAir.Desktop;
+
+/// <summary>
+/// The game's first steps, run on a worker while the window opens (SDL's window and the GL driver's context take
+/// the window's thread some 130 ms): the first work (the loading scene's build) and then the runtime's steps at the
+/// fixed step's pace, as the window would run them, until the flow reaches the point asked for (the login page) or
+/// the window takes the runtime back. One thread steps the runtime at a time: this worker until
+/// <see cref="Finish"/> returns, the window after; whatever the flow had not reached goes on in the window.
+/// </summary>
+public sealed class HeadStart
+{
+    private readonly ManualResetEventSlim _stop = new();
+    private readonly Task _work;
+    private int _steps;
+    private volatile bool _reached;
+
+    private HeadStart(EngineRuntime runtime, Action first, Func<bool> reached, TimeSpan step)
+    {
+        // A thread of its own: it mostly waits for the next step, which a pool thread should not.
+        _work = Task.Factory.StartNew(() => Run(runtime, first, reached, step), CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    /// <param name="first">Runs on the worker before the first step.</param>
+    /// <param name="reached">Asked before each step; once true, the worker stops and leaves the rest to the window.</param>
+    /// <param name="step">The runtime's fixed step: step n starts no earlier than n steps after the first.</param>
+    public static HeadStart Begin(EngineRuntime runtime, Action first, Func<bool> reached, TimeSpan step) =>
+        new(runtime, first, reached, step);
+
+    /// <summary>The steps the worker has run so far.</summary>
+    public int Steps => Volatile.Read(ref _steps);
+
+    private void Run(EngineRuntime runtime, Action first, Func<bool> reached, TimeSpan step)
+    {
+        first();
+        var clock = Stopwatch.StartNew();
+        for (var n = 0; ; n++)
+        {
+            if (reached())
+            {
+                _reached = true;
+                return;
+            }
+            var wait = step * n - clock.Elapsed;
+            if (wait > TimeSpan.Zero ? _stop.Wait(wait) : _stop.IsSet) return;
+            runtime.Step();
+            Interlocked.Increment(ref _steps);
+        }
+    }
+
+    /// <summary>
+    /// Takes the runtime back: asks the worker to stop, waits for the step it is in, and throws what the first work
+    /// or a step threw, as the window's own update would have. Answers whether the flow reached its point.
+    /// </summary>
+    public bool Finish()
+    {
+        _stop.Set();
+        try
+        {
+            _work.GetAwaiter().GetResult();
+        }
+        finally
+        {
+            _stop.Dispose();
+        }
+        return _reached;
+    }
+}

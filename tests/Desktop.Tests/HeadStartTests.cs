@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using OnAir.Engine;
+using OnAir.Engine.Testing;
+
+namespace OnAir.Desktop.Tests;
+
+public class HeadStartTests
+{
+    private sealed class Counter : Behaviour
+    {
+        public static readonly List<int> Threads = [];
+
+        protected override void Update()
+        {
+            lock (Threads) Threads.Add(Environment.CurrentManagedThreadId);
+        }
+    }
+
+    private static readonly TimeSpan Step = TimeSpan.FromMilliseconds(10);
+
+    [Fact]
+    public void BuildsOnTheWorkerThenStepsAtTheFixedPaceUntilThePointIsReached()
+    {
+        using var host = new HeadlessHost();
+        int? builtOn = null;
+        host.Runtime.Scenes.Register("Scenes/Counting", _ =>
+        {
+            builtOn = Environment.CurrentManagedThreadId;
+            new GameObject("Counter").AddComponent<Counter>();
+        });
+        lock (Counter.Threads) Counter.Threads.Clear();
+        var clock = Stopwatch.StartNew();
+        var start = HeadStart.Begin(host.Runtime, () => host.Runtime.Scenes.LoadScene("Scenes/Counting"),
+            () => { lock (Counter.Threads) return Counter.Threads.Count >= 4; }, Step);
+
+        while (start.Steps < 4 && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(1);
+        Thread.Sleep(Step * 3);
+        Assert.True(start.Finish());
+
+        Assert.Equal(4, start.Steps);
+        // Step n starts n steps after the first: four steps span at least three.
+        Assert.True(clock.Elapsed >= Step * 3, $"four steps in {clock.Elapsed.TotalMilliseconds} ms");
+        Assert.NotEqual(Environment.CurrentManagedThreadId, builtOn);
+        lock (Counter.Threads) Assert.All(Counter.Threads, id => Assert.Equal(builtOn, id));
+        // The runtime is the window's again: its steps go on where the worker left them.
+        host.RunFrames(2);
+        lock (Counter.Threads) Assert.Equal(6, Counter.Threads.Count);
+    }
+
+    [Fact]
+    public void FinishStopsAFlowThatNeverReachesItsPoint()
+    {
+        using var host = new HeadlessHost();
+        var start = HeadStart.Begin(host.Runtime, () => { }, () => false, Step);
+        var clock = Stopwatch.StartNew();
+        while (start.Steps < 2 && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(1);
+
+        Assert.False(start.Finish());
+        var steps = start.Steps;
+        Thread.Sleep(Step * 3);
+        Assert.Equal(steps, start.Steps);
+    }
+
+    [Fact]
+    public void WhatTheWorkerThrewIsThrownByFinish()
+    {
+        using var host = new HeadlessHost();
+        var start = HeadStart.Begin(host.Runtime, () => throw new InvalidOperationException("no such scene"), () => false, Step);
+        var thrown = Assert.Throws<InvalidOperationException>(() => start.Finish());
+        Assert.Equal("no such scene", thrown.Message);
+        Assert.Equal(0, start.Steps);
+    }
+}
