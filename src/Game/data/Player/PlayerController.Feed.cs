@@ -35,10 +35,17 @@ public partial class PlayerController
     /// <summary>The pictures of the posts a trigger inserts directly.</summary>
     public IEnumerable<string> TriggeredPostPictures(TriggerType kind, int id)
     {
+        foreach (var post in TriggeredPosts(kind, id))
+            if (ImageLoader.PostPicture(post) is { } picture) yield return picture;
+    }
+
+    /// <summary>The rows of the posts a trigger inserts directly, in the trigger table's order.</summary>
+    public IEnumerable<PostTableData> TriggeredPosts(TriggerType kind, int id)
+    {
         foreach (var row in Tables._TriggerTable.Values)
             if (row.TriggerType == kind && row.TriggerUUID == id && row.TargetType == TriggerType.POST
-                && Tables._PostDataTable.GetValueOrDefault(row.TargetUUID) is { } post && ImageLoader.PostPicture(post) is { } picture)
-                yield return picture;
+                && Tables._PostDataTable.GetValueOrDefault(row.TargetUUID) is { } post)
+                yield return post;
     }
 
     private int PostRef(int postId) => Tables._PostDataTable.GetValueOrDefault(postId)?.Ref ?? 0;

@@ -29,6 +29,7 @@ public sealed partial class UILoginPage : Behaviour, ILoginView
     public string VersionTipContent = "", VersionTipComfirm = "", VersionCode = "", SelectSaveTitle = "";
     public string ErrorText = "", ErrorConfirmText = "", VersionText = "", DebugText = "", ConfirmText = "";
     private bool _quitOnErrorConfirm;
+    private bool _feedRehearsed;
     public string CancelText = "", ContentText = "", LangTitle = "", RegistTitle = "";
     public string AgreeText = "", TermOfUseText = "", PrivacyText = "", AgeHintText = "", AgeHintContent = "";
     /// <summary>The language selector's choices, each named in its own language.</summary>
@@ -107,6 +108,12 @@ public sealed partial class UILoginPage : Behaviour, ILoginView
         LawGroup.SetActive(true);
         TextSetting();
         SyncView();
+        // While the page waits for the player, the feed's first rows are built once off screen (see FeedRehearsal).
+        if (!_feedRehearsed && Game?.Player is { } player)
+        {
+            _feedRehearsed = true;
+            StartCoroutine(FeedRehearsal.Run(GameObject, player));
+        }
     }
 
     public void TextSetting()

@@ -70,7 +70,7 @@ public static class GameScenes
     }
 
     // The posts a phone-sized feed shows before it is scrolled.
-    private const int FirstPosts = 3;
+    internal const int FirstPosts = 3;
 
     public static void Register(SceneManager scenes)
     {

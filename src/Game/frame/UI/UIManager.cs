@@ -171,11 +171,22 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
     /// </summary>
     public void CloseBattlePages()
     {
-        var kept = UIStack.Where(screen => !BattlePages.Contains(screen.uiTag)).Reverse().ToList();
+        // By hand: on the first home after a start, LINQ and the array's search over the tag type compiled and
+        // loaded their code for this alone (some 6 ms of that frame).
+        var kept = new List<UIControllerBasic>(UIStack.Count);
+        foreach (var screen in UIStack)
+            if (!IsBattlePage(screen.uiTag)) kept.Add(screen);
         UIStack.Clear();
-        foreach (var screen in kept) UIStack.Push(screen);
+        for (var i = kept.Count - 1; i >= 0; i--) UIStack.Push(kept[i]);
         foreach (var tag in BattlePages)
             if (UIComponent.GetValueOrDefault(tag) is { } page && page.IsAlive() && page.IsShow()) page.GameObject.SetActive(false);
+    }
+
+    private static bool IsBattlePage(UITAG tag)
+    {
+        foreach (var page in BattlePages)
+            if (page == tag) return true;
+        return false;
     }
 
     public void CheckHomePageState(UIControllerBasic controller)

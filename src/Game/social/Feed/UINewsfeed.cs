@@ -231,9 +231,12 @@ public sealed class UINewsfeed : UIControllerBasic
             return;
         }
         if (row.GetComponent<PostCard>() is not { } card) return;
-        var fold = _shown.Count > 3;
+        var fold = FoldsCards(_shown.Count);
         card.SetPostWithData(_shown[index - FirstPostRow], fold, fold, _unread[index - FirstPostRow], _faces);
     }
+
+    /// <summary>A feed of more than three posts folds its long cards (and a folded card opens on a tap).</summary>
+    public static bool FoldsCards(int shown) => shown > 3;
 
     private int KindOf(int index) => index < FirstPostRow ? StoriesKind : index < FirstPostRow + _shown.Count ? CardKind : MoreKind;
 

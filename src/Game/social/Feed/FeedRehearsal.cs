@@ -1,0 +1,64 @@
+using System.Collections;
+using OnAir.Engine;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game;
+
+/// <summary>
+/// The feed's first rows, built once while the login page waits and dropped in the same step, never drawn: the main
+/// scene's first frame builds the same rows, and their code's first run (its types' loads, its methods' first calls)
+/// and their texts' first measure were most of that frame, some 20 ms beyond its 33. A row a frame, so no frame of
+/// the waiting page grows long. The cards show the posts the feed will open on; a new game's are the starter
+/// trigger's.
+/// </summary>
+public static class FeedRehearsal
+{
+    // Frames the login page is left to itself first: its own first frames and the work the host starts after them.
+    public const int WaitFrames = 30;
+
+    public static IEnumerator Run(GameObject parent, PlayerController player)
+    {
+        for (var i = 0; i < WaitFrames; i++) yield return null;
+        if (!parent.IsAlive()) yield break;
+        Rehearse(parent, row =>
+        {
+            var bar = UINewsfeed_Stories.Build(row);
+            bar.Init(player.GetStoryByAccount());
+            return bar.GameObject;
+        });
+        yield return null;
+        var posts = Posts(player);
+        var tables = player.Tables;
+        var fold = UINewsfeed.FoldsCards(Math.Min(UINewsfeed.FirstPostCount, player.gameData.PostList.Count(p => p.Row(tables) is not null)));
+        foreach (var post in posts)
+        {
+            if (!parent.IsAlive()) yield break;
+            // Its own faces: the feed composes its cards anew when it opens.
+            Rehearse(parent, row =>
+            {
+                var card = PostCard.Build(row);
+                card.SetPostWithData(post, fold, fold, !post.isRead, new PostFaces());
+                return card.GameObject;
+            });
+            yield return null;
+        }
+    }
+
+    /// <summary>The posts the feed opens on, as far as one screen shows them.</summary>
+    public static List<PostData> Posts(PlayerController player)
+    {
+        var tables = player.Tables;
+        var saved = player.gameData.PostList.Where(p => p.Row(tables) is not null).Take(GameScenes.FirstPosts).ToList();
+        if (saved.Count > 0 || player.gameData.PostList.Count > 0) return saved;
+        return [.. player.TriggeredPosts(TriggerType.SPECIAL, GameController.StarterTrigger)
+            .Take(GameScenes.FirstPosts).Select(row => new PostData { ID = row.Id, TimeStamp = player.Clock.Now })];
+    }
+
+    private static void Rehearse(GameObject parent, Func<GameObject, GameObject> build)
+    {
+        var holder = UiKit.Node(parent, "FeedRehearsal");
+        var row = build(holder);
+        parent.Runtime.Ui.Layout.RunSubtree(row);
+        GameObject.DestroyImmediate(holder);
+    }
+}
