@@ -48,19 +48,22 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     private long _drawStart;
 
     /// <summary>
-    /// Opens the window. The runtime may still be registering the game on a worker: this touches only its picture
-    /// store, and <see cref="Run(FontStashFontBackend, string)"/> comes once the registration is done.
+    /// Opens the window. The runtime may still be in the making on a worker, and then registering the game there:
+    /// SDL opens first, then this takes the runtime and touches only its picture store, and
+    /// <see cref="Run(FontStashFontBackend, string)"/> comes once the registration is done.
     /// </summary>
-    public OnAirGame(DesktopOptions options, EngineRuntime runtime)
+    public OnAirGame(DesktopOptions options, Task<EngineRuntime> runtime)
     {
         _options = options;
-        _runtime = runtime;
+        _runtime = runtime.GetAwaiter().GetResult();
+        // As though it were made here: the window's thread answers it to the engine's static accessors.
+        _runtime.MakeCurrent();
         var (width, height) = options.WindowWidth is { } w && options.WindowHeight is { } h
             ? (w, h)
             : WindowSize.Fit(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         var screenshot = options.Screenshot is not null || options.Road is not null;
         // Pictures decoded from here on are kept at the size this window can show.
-        runtime.Resources.PixelStep = TexelStep.For(LargestCanvasScale(width, height, resizable: !screenshot, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode));
+        _runtime.Resources.PixelStep = TexelStep.For(LargestCanvasScale(width, height, resizable: !screenshot, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode));
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = width,
@@ -77,6 +80,9 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = !screenshot;
         Window.ClientSizeChanged += OnClientSizeChanged;
     }
+
+    /// <summary>The runtime the window steps and draws.</summary>
+    public EngineRuntime Runtime => _runtime;
 
     /// <summary>The audio backend opened on a worker while the window opened; opened by the window when not given.</summary>
     public Task<Engine.Audio.IAudioBackend>? AudioAhead { get; init; }

@@ -46,11 +46,23 @@ public static class Program
             return store;
         });
 
-        var runtime = new EngineRuntime(new EngineServices { ResourcesRoot = ResourcePath.DefaultRoot });
-        // The game registers itself (its platform, scenes and templates: some 50 ms) on a worker while this thread
-        // opens the window, which touches nothing the registration does; the window runs once it is done.
+        // The runtime is made (some 20 ms of first calls) and the game registers itself (its platform, scenes and
+        // templates: some 50 ms) on a worker while this thread opens SDL and the window, which takes the runtime once
+        // it is made and touches nothing the registration does; the window runs once the registration is done.
+        var runtimeMade = new TaskCompletionSource<EngineRuntime>(TaskCreationOptions.RunContinuationsAsynchronously);
         var registered = Task.Run(() =>
         {
+            EngineRuntime runtime;
+            try
+            {
+                runtime = new EngineRuntime(new EngineServices { ResourcesRoot = ResourcePath.DefaultRoot });
+            }
+            catch (Exception e)
+            {
+                runtimeMade.SetException(e);
+                throw;
+            }
+            runtimeMade.SetResult(runtime);
             if (options.Scene is null) StartJitProfile();
             DemoScene.Register(runtime.Scenes);
             GameStart.Register(runtime, options);
@@ -58,7 +70,7 @@ public static class Program
             DevBattleRuneDeckScene.Register(runtime.Scenes);
             return options.Scene ?? (runtime.Scenes.IsRegistered(LoadingScene) ? LoadingScene : DemoScene.Name);
         });
-        if (options.Scene is not null && !runtime.Scenes.IsRegistered(registered.GetAwaiter().GetResult()))
+        if (options.Scene is not null && !runtimeMade.Task.GetAwaiter().GetResult().Scenes.IsRegistered(registered.GetAwaiter().GetResult()))
         {
             Console.Error.WriteLine($"OnAir: unknown scene '{options.Scene}'");
             Console.Error.WriteLine(DesktopOptions.Usage);
@@ -66,7 +78,8 @@ public static class Program
         }
 
         // The audio device is opened on a worker while the window opens (some 20 ms even when there is none).
-        using var game = new OnAirGame(options, runtime) { AudioAhead = Task.Run(Audio.DesktopAudioBackend.Create) };
+        using var game = new OnAirGame(options, runtimeMade.Task) { AudioAhead = Task.Run(Audio.DesktopAudioBackend.Create) };
+        var runtime = game.Runtime;
         var scene = registered.GetAwaiter().GetResult();
         FontStashFontBackend fonts;
         try
