@@ -121,6 +121,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         // Only a window that rests between frames takes the pictures decoded ahead (a screenshot run or the road
         // never does); otherwise they would queue for good.
         _runtime.Resources.OffersDecodedAhead = _options.Screenshot is null && _options.Road is null;
+        TextAhead.Of(_runtime).Offered = _runtime.Resources.OffersDecodedAhead;
         // The size asked for; the window's own, once it is open, replaces it before the first frame.
         _runtime.Ui.ScreenSize = new System.Numerics.Vector2(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
     }
@@ -216,8 +217,9 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         }
         _runtime.Step();
         _stepTime = Stopwatch.GetElapsedTime(stepStart);
-        // A light frame makes some GPU copies of pictures decoded ahead (a screenshot run draws one frame only).
-        if (_options.Screenshot is null && _stepTime < UploadBudget) _renderer.UploadAhead(_runtime.Resources, UploadBudget);
+        // A light frame makes some GPU copies of pictures decoded ahead and glyphs of text laid out ahead (a
+        // screenshot run draws one frame only).
+        if (_options.Screenshot is null && _stepTime < UploadBudget) _renderer.PrepareAhead(_runtime.Resources, TextAhead.Of(_runtime), UploadBudget);
         _frames++;
         if (_runtime.QuitRequested) Exit();
         base.Update(gameTime);
@@ -272,7 +274,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         _waited += Stopwatch.GetElapsedTime(slept);
     }
 
-    // A light frame's share of GPU copies made ahead: a quarter of a frame at 60 a second.
+    // A light frame's share of GPU copies and glyphs made ahead: a quarter of a frame at 60 a second.
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
     /// <summary>

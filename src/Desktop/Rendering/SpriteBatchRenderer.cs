@@ -231,11 +231,15 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         _fonts.Prepare(_device, text, style, size, CanvasFit.For(CanvasSize, viewport.Width, viewport.Height).Scale);
     }
 
-    /// <summary>Makes the GPU copies of pictures decoded ahead until the time is spent: a resting frame's spare time.</summary>
-    public void UploadAhead(ResourceStore resources, TimeSpan budget)
+    /// <summary>
+    /// Makes the GPU copies of pictures decoded ahead, then the glyphs of text laid out ahead, until the time is
+    /// spent: a resting frame's spare time.
+    /// </summary>
+    public void PrepareAhead(ResourceStore resources, TextAhead text, TimeSpan budget)
     {
         var started = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(started) < budget && resources.TryTakeDecodedAhead(out var texture)) Upload(texture);
+        while (Stopwatch.GetElapsedTime(started) < budget && text.TryTake(out var run)) Prepare(run.Text, run.Style, run.Size);
     }
 
     private Texture2D Upload(EngineTexture texture)

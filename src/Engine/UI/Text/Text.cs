@@ -231,6 +231,14 @@ public class Text : Graphic, ILayoutElement
             if (_charRects[i] == default && i + 1 < _value.Length) _charRects[i] = _charRects[i + 1] with { Width = 0 };
     }
 
+    /// <summary>Each run as <see cref="Draw"/> hands it to a screen-space renderer: its text, style and size.</summary>
+    public void ForEachRun(Action<string, FontStyle, float> run)
+    {
+        EnsureLayout();
+        var scale = Transform.LossyScale.Y;
+        foreach (var r in _layout.Runs) run(r.Text, r.Style, r.Size * scale);
+    }
+
     protected internal override void Draw(RenderContext context)
     {
         EnsureLayout();

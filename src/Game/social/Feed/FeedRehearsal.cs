@@ -7,7 +7,8 @@ namespace OnAir.Game;
 /// <summary>
 /// The feed's first rows, built once while the login page waits and dropped in the same step, never drawn: the main
 /// scene's first frame builds the same rows, and their code's first run (its types' loads, its methods' first calls)
-/// and their texts' first measure were most of that frame, some 20 ms beyond its 33. A row a frame, so no frame of
+/// and their texts' first measure were most of that frame, some 20 ms beyond its 33; their text is handed on for a
+/// window to get its glyphs ready (see <see cref="TextAhead"/>). A row a frame, so no frame of
 /// the waiting page grows long. The cards show the posts the feed will open on; a new game's are the starter
 /// trigger's.
 /// </summary>
@@ -59,6 +60,9 @@ public static class FeedRehearsal
         var holder = UiKit.Node(parent, "FeedRehearsal");
         var row = build(holder);
         parent.Runtime.Ui.Layout.RunSubtree(row);
+        // The window gets their glyphs ready in light frames, where the feed's first frame drew them all anew.
+        var ahead = TextAhead.Of(parent.Runtime);
+        foreach (var text in row.GetComponentsInChildren<Text>()) ahead.Add(text);
         GameObject.DestroyImmediate(holder);
     }
 }
