@@ -135,18 +135,20 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             _runtime.Resources.PixelStep);
         _renderer.WarmUpPictures();
         PresentBlank();
-        if (_headStart is { } headStart)
+        var headStart = _headStart;
+        _headStart = null;
+        if (headStart is not null)
         {
-            _headStart = null;
             headStart.Finish();
             _app!.ApplyDeferred();
         }
         else
         {
             AttachServices();
-            _runtime.Scenes.LoadScene(_scene ?? throw new InvalidOperationException("the window runs from a scene"));
         }
         _stepsRuntime = true;
+        _runtime.Ui.ScreenSize = new System.Numerics.Vector2(Window.ClientBounds.Width, Window.ClientBounds.Height);
+        if (headStart is null) _runtime.Scenes.LoadScene(_scene ?? throw new InvalidOperationException("the window runs from a scene"));
         // The head start measured text with these fonts: their first glyphs are drawn only now.
         _renderer.WarmUpText();
         _recorder = new FrameRecorder(() => _renderer.CanvasSize);
@@ -157,7 +159,6 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             _capture = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None);
             _blit = new SpriteBatch(GraphicsDevice);
         }
-        _runtime.Ui.ScreenSize = new System.Numerics.Vector2(Window.ClientBounds.Width, Window.ClientBounds.Height);
         Log.Info($"OnAir {_app!.Version} on {_app.OperatingSystem}, window {Window.ClientBounds.Width}x{Window.ClientBounds.Height}");
     }
 
@@ -286,6 +287,8 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     /// </summary>
     protected override bool BeginDraw()
     {
+        // The first tick's update ran at once; every tick after it keeps the fixed step, drawn or not.
+        IsFixedTimeStep = _fixedStep;
         if (_recorder is null) return base.BeginDraw();
         _drawStart = Stopwatch.GetTimestamp();
         _recorder.Record(_runtime);
@@ -318,7 +321,6 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        IsFixedTimeStep = _fixedStep;
         _drawTime += Stopwatch.GetElapsedTime(_drawStart);
         FramesDrawn.Of(_runtime).Over();
     }
