@@ -24,10 +24,12 @@ public class FeedRehearsalTests
     {
         using var frame = new FrameHost().StartToLogin();
         var rows = frame.Player.Tables._PostDataTable.Values.Take(5).Select(r => r.Id).ToList();
-        // A post whose row the content lost is left out, as the feed leaves it out.
-        List<PostData> posts = [new() { ID = rows[0] }, new() { ID = -1 }, .. rows.Skip(1).Select(id => new PostData { ID = id })];
+        // Saved oldest first, so the feed's order (unread, newest first) is not the list's; a post whose row the
+        // content lost is left out, as the feed leaves it out.
+        var day = new DateTime(2026, 3, 1);
+        List<PostData> posts = [new() { ID = -1, TimeStamp = day.AddDays(9) }, .. rows.Select((id, i) => new PostData { ID = id, TimeStamp = day.AddDays(i) })];
         frame.Data.PostList.AddRange(posts);
-        Assert.Equal(rows.Take(3), FeedRehearsal.Posts(frame.Player).Select(p => p.ID));
+        Assert.Equal(Enumerable.Reverse(rows).Take(3), FeedRehearsal.Posts(frame.Player).Select(p => p.ID));
 
         var saveFlag = frame.Game.SaveFlag;
         frame.Host.RunFrames(FeedRehearsal.WaitFrames + 8);

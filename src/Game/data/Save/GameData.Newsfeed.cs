@@ -14,9 +14,11 @@ public partial class GameData
     /// Reorders the posts in place: forward puts the oldest first; otherwise unread posts come before read ones,
     /// each group newest first.
     /// </summary>
-    public void SortNewsfeedList(bool forward)
+    public void SortNewsfeedList(bool forward) => SortNewsfeed(PostList, forward);
+
+    /// <summary>The order <see cref="SortNewsfeedList"/> gives, on any list of posts.</summary>
+    public static void SortNewsfeed(List<PostData> posts, bool forward)
     {
-        var posts = PostList;
         for (var i = 0; i < posts.Count; i++)
         for (var j = i; j < posts.Count; j++)
         {

@@ -45,11 +45,14 @@ public static class FeedRehearsal
         }
     }
 
-    /// <summary>The posts the feed opens on, as far as one screen shows them.</summary>
+    /// <summary>The posts the feed opens on, in its order, as far as one screen shows them.</summary>
     public static List<PostData> Posts(PlayerController player)
     {
         var tables = player.Tables;
-        var saved = player.gameData.PostList.Where(p => p.Row(tables) is not null).Take(GameScenes.FirstPosts).ToList();
+        // Sorted as the feed sorts its list when it opens, on a copy: the saved list keeps its order until then.
+        var sorted = new List<PostData>(player.gameData.PostList);
+        GameData.SortNewsfeed(sorted, forward: false);
+        var saved = sorted.Where(p => p.Row(tables) is not null).Take(GameScenes.FirstPosts).ToList();
         if (saved.Count > 0 || player.gameData.PostList.Count > 0) return saved;
         return [.. player.TriggeredPosts(TriggerType.SPECIAL, GameController.StarterTrigger)
             .Take(GameScenes.FirstPosts).Select(row => new PostData { ID = row.Id, TimeStamp = player.Clock.Now })];
