@@ -26,8 +26,8 @@ public static class GameStart
     {
         var platform = PlatformContext.Local(AppPaths.DataDirectory);
         runtime.SetGlobal(platform);
-        // Firsts the loading scene would pay on the window's thread: the login page's build reads the nine-slice
-        // table, and the record's first frame hashes the account's folder name.
+        // Firsts the loading scene would pay in its own steps: the login page's build reads the nine-slice table, and
+        // the record's first frame hashes the account's folder name.
         Task.Run(() => WarmUp(() =>
         {
             Theme.Ui.Borders(runtime.Resources, Theme.Ui.PanelSprite);

@@ -28,10 +28,9 @@ public static class FeedRehearsal
             return bar.GameObject;
         });
         yield return null;
-        var posts = Posts(player);
-        var tables = player.Tables;
-        var fold = UINewsfeed.FoldsCards(Math.Min(UINewsfeed.FirstPostCount, player.gameData.PostList.Count(p => p.Row(tables) is not null)));
-        foreach (var post in posts)
+        var shown = Shown(player);
+        var fold = UINewsfeed.FoldsCards(Math.Min(UINewsfeed.FirstPostCount, shown.Count));
+        foreach (var post in Posts(player, shown))
         {
             if (!parent.IsAlive()) yield break;
             // Its own faces: the feed composes its cards anew when it opens.
@@ -46,16 +45,25 @@ public static class FeedRehearsal
     }
 
     /// <summary>The posts the feed opens on, in its order, as far as one screen shows them.</summary>
-    public static List<PostData> Posts(PlayerController player)
+    public static List<PostData> Posts(PlayerController player) => Posts(player, Shown(player));
+
+    private static List<PostData> Posts(PlayerController player, List<PostData> shown)
     {
-        var tables = player.Tables;
-        // Sorted as the feed sorts its list when it opens, on a copy: the saved list keeps its order until then.
-        var sorted = new List<PostData>(player.gameData.PostList);
-        GameData.SortNewsfeed(sorted, forward: false);
-        var saved = sorted.Where(p => p.Row(tables) is not null).Take(GameScenes.FirstPosts).ToList();
-        if (saved.Count > 0 || player.gameData.PostList.Count > 0) return saved;
+        if (shown.Count > 0 || player.gameData.PostList.Count > 0) return [.. shown.Take(GameScenes.FirstPosts)];
         return [.. player.TriggeredPosts(TriggerType.SPECIAL, GameController.StarterTrigger)
             .Take(GameScenes.FirstPosts).Select(row => new PostData { ID = row.Id, TimeStamp = player.Clock.Now })];
+    }
+
+    /// <summary>
+    /// The saved posts the feed lists, sorted as it sorts them when it opens (on a copy: the saved list keeps its
+    /// order until then), those whose row the content lacks left out as it leaves them out.
+    /// </summary>
+    private static List<PostData> Shown(PlayerController player)
+    {
+        var tables = player.Tables;
+        var sorted = new List<PostData>(player.gameData.PostList);
+        GameData.SortNewsfeed(sorted, forward: false);
+        return sorted.FindAll(p => p.Row(tables) is not null);
     }
 
     private static void Rehearse(GameObject parent, Func<GameObject, GameObject> build)
