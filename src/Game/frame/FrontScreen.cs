@@ -32,8 +32,18 @@ public sealed class FrontScreens
     /// <summary>The game's state as last changed; none before the start-up.</summary>
     public GameState? State => _state;
 
-    /// <summary>Reads what is there and makes nothing: before a start-up there is no screen manager to ask.</summary>
-    public FrontScreen Current =>
-        new(_runtime.Scenes.ActiveScene, _state,
-            _runtime.TryGetGlobal<GameServices>(out var services) ? services?.ScreenManager?.CheckCurrentUI() : null);
+    /// <summary>
+    /// Reads what is there and makes nothing: before a start-up there is no screen manager to ask. A level and its
+    /// battles set the controller's state without a change of state, so the controller's own state is read while
+    /// there is one; otherwise a battle's frames would pass for home's.
+    /// </summary>
+    public FrontScreen Current
+    {
+        get
+        {
+            var services = _runtime.TryGetGlobal<GameServices>(out var found) ? found : null;
+            var state = services?.Game is { gamestate: not GameState.None } game ? game.gamestate : _state;
+            return new(_runtime.Scenes.ActiveScene, state, services?.ScreenManager?.CheckCurrentUI());
+        }
+    }
 }
