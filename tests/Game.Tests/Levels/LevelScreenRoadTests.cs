@@ -721,4 +721,36 @@ public partial class LevelScreenRoadTests
         r.Look(tag.ToString());
         Assert.All(screen.GetComponentsInChildren<Text>(), t => Assert.DoesNotMatch("[A-Za-z]{2,}", t.Value));
     }
+
+    [Fact]
+    public void The_frame_watch_tells_a_level_and_its_battle_from_home()
+    {
+        using var r = new LevelRoad();
+        var screens = new FrontScreens(r.Frame.Host.Runtime);
+        ToForestLevel(r, (_, _) => { });
+        Assert.Equal("Scenes/Main / Home / HashtagSelect", FrontScreen.Describe(screens.Current));
+        r.P.Tap("ButtonLayout/GoButton");
+        Assert.True(r.P.RunUntil(() => screens.Current.State == GameState.Battle, 60 * 60), "the battle's frames read as " + FrontScreen.Describe(screens.Current));
+        Assert.StartsWith("Scenes/Main / Battle", FrontScreen.Describe(screens.Current));
+    }
+
+    [Fact]
+    public void The_level_page_is_built_while_the_map_is_read_and_its_tap_shows_that_page()
+    {
+        using var r = new LevelRoad();
+        var built = UIManager.Instance!.UIComponent;
+        r.P.Tap("HomePage/Bar/LiveStreamButton");
+        r.P.RunFrames(UIStageSelect.LevelPageAheadFrames - 3);
+        Assert.False(built.ContainsKey(UITAG.HashtagSelect), "built in the map's first frames");
+        r.P.RunFrames(4);
+        var page = Assert.IsType<UIHashtagSelect>(built[UITAG.HashtagSelect]);
+        Assert.False(page.IsShow());
+        r.P.CloseTutorialPages();
+        r.Look("stage map, the level page built behind it");
+
+        r.Tap("Nodes/Forest_STORY");
+        Assert.Same(page, built[UITAG.HashtagSelect]);
+        Assert.True(page.IsShow());
+        r.Look("level page built ahead");
+    }
 }

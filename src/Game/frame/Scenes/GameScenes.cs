@@ -60,13 +60,16 @@ public static class GameScenes
         ["BattleUI", "Overlay", "BattleUI/Buff", "Overlay/CommentIcon", "BattleEffect"];
 
     /// <summary>
-    /// Starts decoding <see cref="BattlePictureFolders"/> from the next frame, so the worker's start is no part of the
-    /// asking screen's first frame; a folder under way is not redone.
+    /// Starts decoding <see cref="BattlePictureFolders"/> from a pool worker, so the decoding thread's start is no
+    /// part of the asking screen's first frame; a folder under way is not redone.
     /// </summary>
-    public static void DecodeBattleFoldersFromNextFrame(EngineRuntime runtime)
+    /// <remarks>A thread's start waits until the new thread runs: 1 to 6 ms of the map's first step when the main
+    /// thread started it (an action posted to the dispatcher runs at the end of the step that posts it).</remarks>
+    public static void DecodeBattleFoldersOffThread(EngineRuntime runtime)
     {
         var resources = runtime.Resources;
-        runtime.Dispatcher.Post(() => _ = resources.DecodeFoldersAhead(BattlePictureFolders));
+        if (!resources.DecodesFoldersAhead) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static store => _ = store.DecodeFoldersAhead(BattlePictureFolders), resources, preferLocal: false);
     }
 
     // The posts a phone-sized feed shows before it is scrolled.

@@ -45,27 +45,38 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
 
     public UIControllerBasic? CreateUIController(UITAG tag)
     {
-        if (!UIComponent.TryGetValue(tag, out var screen) || !screen.IsAlive())
-        {
-            var made = Resources.Instantiate(UIComponentPath + tag, GameObject);
-            screen = made?.GetComponent<UIControllerBasic>();
-            if (screen is null)
-            {
-                Log.Error("UI template not found : " + UIComponentPath + tag);
-                if (made is not null) GameObject.Destroy(made);
-                UIComponent.Remove(tag);
-                return null;
-            }
-            screen.Services = Services;
-            made!.SetActive(false);
-            UIComponent[tag] = screen;
-        }
+        if (Built(tag) is not { } screen) return null;
         switch (screen.uiType)
         {
             case UIType.PopUp: screen.GameObject.SetAsLastSibling(); break;
             case UIType.Normal: screen.GameObject.SetAsFirstSibling(); break;
         }
         ReleaseUnuesdUI(tag);
+        return screen;
+    }
+
+    /// <summary>
+    /// Builds a screen, hidden, before anything fetches it, so the frame that first shows it does not also build it.
+    /// It counts among the kept screens from its first fetch on, as a screen built by that fetch would.
+    /// </summary>
+    public void BuildAhead(UITAG tag) => Built(tag);
+
+    /// <summary>The screen of the tag, made hidden from its template when there is none yet.</summary>
+    private UIControllerBasic? Built(UITAG tag)
+    {
+        if (UIComponent.TryGetValue(tag, out var screen) && screen.IsAlive()) return screen;
+        var made = Resources.Instantiate(UIComponentPath + tag, GameObject);
+        screen = made?.GetComponent<UIControllerBasic>();
+        if (screen is null)
+        {
+            Log.Error("UI template not found : " + UIComponentPath + tag);
+            if (made is not null) GameObject.Destroy(made);
+            UIComponent.Remove(tag);
+            return null;
+        }
+        screen.Services = Services;
+        made!.SetActive(false);
+        UIComponent[tag] = screen;
         return screen;
     }
 

@@ -154,7 +154,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
             Runtime.Resources.Prefetch(ahead);
             (_aheadLevel, _ahead) = (level.Id, ahead);
             // The map started them; a page opened from elsewhere starts them here.
-            GameScenes.DecodeBattleFoldersFromNextFrame(Runtime);
+            GameScenes.DecodeBattleFoldersOffThread(Runtime);
         }
         if (level is null) BattleTagObject.SetPlainText("");
         else BattleTagObject.SetText(level.Id);

@@ -44,10 +44,24 @@ public sealed class UIStageSelect : UIControllerBasic
         foreach (var level in Model.StoryLevels())
             if (UIHashtagSelect.Painting(level) is { } painting) paintings.Add(painting);
         Runtime.Resources.Prefetch(paintings);
-        GameScenes.DecodeBattleFoldersFromNextFrame(Runtime);
+        GameScenes.DecodeBattleFoldersOffThread(Runtime);
         Rebuild();
         UpdateUIAfterPopup();
         UpdateEventButton();
+        StartCoroutine(BuildLevelPageAhead());
+    }
+
+    // Half a second: the map's own first frames come first.
+    public const int LevelPageAheadFrames = 30;
+
+    /// <summary>
+    /// Every button leads to the level page: it is built while the player reads the map, so the frame that shows it
+    /// only fills it in (its build was some 7 to 10 ms of that frame).
+    /// </summary>
+    private IEnumerator BuildLevelPageAhead()
+    {
+        for (var i = 0; i < LevelPageAheadFrames; i++) yield return null;
+        if (IsShow()) Manager?.BuildAhead(UITAG.HashtagSelect);
     }
 
     /// <summary>The daily-quest dot: lit while a finished quest waits to be claimed.</summary>
