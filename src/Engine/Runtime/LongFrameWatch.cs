@@ -18,9 +18,10 @@ public sealed class LongFrameWatch<TScreen>(Func<TScreen, string> describe, Acti
 
     /// <summary>
     /// One frame has ended: the screen in front at its end, the host's clock then, the frame's whole length and
-    /// the parts of it spent stepping the game and drawing (zero when the host did not draw).
+    /// the parts of it spent stepping the game and drawing (zero when the host did not draw), and the time the
+    /// runtime's collections held every thread within it (zero when none did, or the host does not tell).
     /// </summary>
-    public void Frame(TScreen screen, TimeSpan now, TimeSpan length, TimeSpan step, TimeSpan draw)
+    public void Frame(TScreen screen, TimeSpan now, TimeSpan length, TimeSpan step, TimeSpan draw, TimeSpan collections = default)
     {
         if (!_started || !screen.Equals(_screen))
         {
@@ -31,6 +32,8 @@ public sealed class LongFrameWatch<TScreen>(Func<TScreen, string> describe, Acti
         }
         if (length <= Limit || now - _shownAt > Watched) return;
         var parts = draw > TimeSpan.Zero ? $"step {Ms(step)}, draw {Ms(draw)}" : $"step {Ms(step)}";
+        // A collection another thread started stops this one wherever it is, inside the step or the draw.
+        if (collections > TimeSpan.Zero) parts += $", collections {Ms(collections)}";
         report($"Long frame: {Ms(length)} on {describe(screen)}, {(now - length - _shownAt).TotalSeconds:F1} s after it showed ({parts})");
     }
 

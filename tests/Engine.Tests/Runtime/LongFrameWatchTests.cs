@@ -55,4 +55,14 @@ public class LongFrameWatchTests
             "Long frame: 476 ms on Home, 0.0 s after it showed (step 0 ms, draw 476 ms)",
         ], _reports);
     }
+
+    [Fact]
+    public void ALongFrameSaysHowLongTheRuntimesCollectionsHeldItWhenTheyDid()
+    {
+        Frames("Battle", 1);
+        _now += TimeSpan.FromMilliseconds(45);
+        _watch.Frame("Battle", _now, TimeSpan.FromMilliseconds(45), TimeSpan.Zero, TimeSpan.FromMilliseconds(45), TimeSpan.FromMilliseconds(12));
+
+        Assert.Equal(["Long frame: 45 ms on Battle, 1.0 s after it showed (step 0 ms, draw 45 ms, collections 12 ms)"], _reports);
+    }
 }
