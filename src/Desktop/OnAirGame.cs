@@ -44,7 +44,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     private bool _stepsRuntime;
     private readonly LongFrameWatch<FrontScreen> _frameWatch = new(FrontScreen.Describe, Log.Info);
     private readonly long _clockStart = Stopwatch.GetTimestamp();
-    private TimeSpan _stepTime, _drawTime, _waited;
+    private TimeSpan _stepTime, _drawTime, _waited, _collections;
     private long _drawStart;
 
     /// <summary>
@@ -218,6 +218,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         }
         _runtime.Step();
         _stepTime = Stopwatch.GetElapsedTime(stepStart);
+        _restCollector.Observe(GC.CollectionCount(0), GC.GetTotalAllocatedBytes());
         // A light frame makes some GPU copies of pictures decoded ahead and glyphs of text laid out ahead (a
         // screenshot run draws one frame only).
         if (_options.Screenshot is null && _stepTime < UploadBudget) _renderer.PrepareAhead(_runtime.Resources, TextAhead.Of(_runtime), UploadBudget);
@@ -234,7 +235,9 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     {
         var length = Stopwatch.GetElapsedTime(_lastUpdate, now) - _waited;
         if (_screens is null) return;
-        _frameWatch.Frame(_screens.Current, Stopwatch.GetElapsedTime(_clockStart, now), length, _stepTime, _drawTime);
+        var collections = GC.GetTotalPauseDuration();
+        _frameWatch.Frame(_screens.Current, Stopwatch.GetElapsedTime(_clockStart, now), length, _stepTime, _drawTime, collections - _collections);
+        _collections = collections;
         _drawTime = _waited = TimeSpan.Zero;
     }
 
@@ -249,6 +252,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     private static readonly TimeSpan StillBeforeRest = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan RestStep = TimeSpan.FromMilliseconds(100);
     private bool _sdlWait = true;
+    private readonly RestCollector _restCollector = new(RestCollector.DefaultThreshold);
 
     /// <summary>
     /// Sleeps until SDL queues an event (a tap, a key, a window change: MonoGame reads it in its next poll cycle,
@@ -257,6 +261,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     /// </summary>
     private void RestUntilInput(long now)
     {
+        if (_restCollector.CollectIfResting()) now = Stopwatch.GetTimestamp();
         var until = RestStep - Stopwatch.GetElapsedTime(_lastUpdate, now);
         if (until <= TimeSpan.Zero) return;
         var slept = Stopwatch.GetTimestamp();
@@ -322,6 +327,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     {
         base.EndDraw();
         _drawTime += Stopwatch.GetElapsedTime(_drawStart);
+        _restCollector.Drawn();
         FramesDrawn.Of(_runtime).Over();
     }
 
