@@ -1,21 +1,38 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 
-// dotnet run -c Release --project bench/EmptyWindow [-- --no-draw]: an empty MonoGame window the size of the game's,
-// stepping at 60 a second with vertical sync as the game's window does. It prints "First frame: N ms" (process
-// start to its first present, the reference of the game's start-up line); with --no-draw it presents that one
-// frame and draws nothing after it (the reference of the game's window at rest).
-using var game = new EmptyWindow(draws: !args.Contains("--no-draw"));
+// dotnet run -c Release --project bench/EmptyWindow [-- --no-draw | --watch SECONDS]: an empty MonoGame window the
+// size of the game's, stepping at 60 a second with vertical sync as the game's window does. It prints "First frame:
+// N ms" (process start to its first present, the reference of the game's start-up line); with --no-draw it presents
+// that one frame and draws nothing after it (the reference of the game's window at rest); with --watch it draws a
+// few window-sized layers every frame for that many seconds, as a busy screen of the game does, prints "Long frame:
+// N ms, T s in" for every frame over 33 ms (the game's long-frame line), then "Frames over 33 ms: K of M" and quits:
+// what the machine, its display server and software renderer alone cost the game's frame watch.
+var at = Array.IndexOf(args, "--watch");
+double? watch = at >= 0 && at + 1 < args.Length ? double.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : null;
+using var game = new EmptyWindow(draws: !args.Contains("--no-draw"), watch);
 game.Run();
 
 internal sealed class EmptyWindow : Game
 {
-    private readonly bool _draws;
-    private bool _shown;
+    private static readonly TimeSpan Limit = TimeSpan.FromMilliseconds(33);
 
-    public EmptyWindow(bool draws)
+    // Window-sized layers blended over each other: a battle's backdrop, its scenery, the stream's overlay and the hand.
+    private const int Layers = 4;
+
+    private readonly bool _draws;
+    private readonly double? _watch;
+    private bool _shown;
+    private SpriteBatch? _batch;
+    private Texture2D? _layer;
+    private long _watchStart, _lastUpdate;
+    private int _frames, _long;
+
+    public EmptyWindow(bool draws, double? watch)
     {
         _draws = draws;
+        _watch = watch;
         _ = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 425,
@@ -27,11 +44,54 @@ internal sealed class EmptyWindow : Game
         Window.Title = "EmptyWindow";
     }
 
+    protected override void LoadContent()
+    {
+        if (_watch is null) return;
+        _batch = new SpriteBatch(GraphicsDevice);
+        // A soft gradient with some transparency, so every layer is sampled and blended, as the game's pictures are.
+        const int size = 256;
+        var pixels = new Color[size * size];
+        for (var y = 0; y < size; y++)
+        for (var x = 0; x < size; x++)
+            pixels[y * size + x] = new Color(x, y, 255 - x, 160 + y / 4);
+        _layer = new Texture2D(GraphicsDevice, size, size);
+        _layer.SetData(pixels);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (_watchStart != 0)
+        {
+            var length = Stopwatch.GetElapsedTime(_lastUpdate, now);
+            _frames++;
+            if (length > Limit)
+            {
+                _long++;
+                Console.WriteLine($"Long frame: {length.TotalMilliseconds:F0} ms, {Stopwatch.GetElapsedTime(_watchStart, now).TotalSeconds:F1} s in");
+            }
+            if (Stopwatch.GetElapsedTime(_watchStart, now).TotalSeconds >= _watch)
+            {
+                Console.WriteLine($"Frames over 33 ms: {_long} of {_frames}");
+                Exit();
+            }
+        }
+        _lastUpdate = now;
+        base.Update(gameTime);
+    }
+
     protected override bool BeginDraw() => (_draws || !_shown) && base.BeginDraw();
 
     protected override void Draw(GameTime gameTime)
     {
         GraphicsDevice.Clear(Color.Black);
+        if (_batch is not null && _layer is not null)
+        {
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
+            var target = GraphicsDevice.Viewport.Bounds;
+            for (var i = 0; i < Layers; i++) _batch.Draw(_layer, target, Color.White);
+            _batch.End();
+        }
         base.Draw(gameTime);
     }
 
@@ -42,5 +102,6 @@ internal sealed class EmptyWindow : Game
         _shown = true;
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         Console.WriteLine($"First frame: {(DateTime.UtcNow - started).TotalMilliseconds:F0} ms");
+        if (_watch is not null) _watchStart = Stopwatch.GetTimestamp();
     }
 }
