@@ -17,23 +17,24 @@ public sealed class HeadStart
     private int _steps;
     private volatile bool _reached;
 
-    private HeadStart(EngineRuntime runtime, Action first, Func<bool> reached, TimeSpan step)
+    private HeadStart(EngineRuntime runtime, Action first, Func<bool> reached, TimeSpan step, Action? atPoint)
     {
         // A thread of its own: it mostly waits for the next step, which a pool thread should not.
-        _work = Task.Factory.StartNew(() => Run(runtime, first, reached, step), CancellationToken.None,
+        _work = Task.Factory.StartNew(() => Run(runtime, first, reached, step, atPoint), CancellationToken.None,
             TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <param name="first">Runs on the worker before the first step.</param>
     /// <param name="reached">Asked before each step; once true, the worker stops and leaves the rest to the window.</param>
     /// <param name="step">The runtime's fixed step: step n starts no earlier than n steps after the first.</param>
-    public static HeadStart Begin(EngineRuntime runtime, Action first, Func<bool> reached, TimeSpan step) =>
-        new(runtime, first, reached, step);
+    /// <param name="atPoint">Runs on the worker once the flow has reached its point, before the window takes it back.</param>
+    public static HeadStart Begin(EngineRuntime runtime, Action first, Func<bool> reached, TimeSpan step, Action? atPoint = null) =>
+        new(runtime, first, reached, step, atPoint);
 
     /// <summary>The steps the worker has run so far.</summary>
     public int Steps => Volatile.Read(ref _steps);
 
-    private void Run(EngineRuntime runtime, Action first, Func<bool> reached, TimeSpan step)
+    private void Run(EngineRuntime runtime, Action first, Func<bool> reached, TimeSpan step, Action? atPoint)
     {
         first();
         var clock = Stopwatch.StartNew();
@@ -41,6 +42,7 @@ public sealed class HeadStart
         {
             if (reached())
             {
+                atPoint?.Invoke();
                 _reached = true;
                 return;
             }

@@ -106,7 +106,10 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             {
                 AttachServices();
                 _runtime.Scenes.LoadScene(scene);
-            }, () => screens.State == GameState.SceneLogin, TargetElapsedTime);
+            }, () => screens.State == GameState.SceneLogin, TargetElapsedTime,
+                // The login page's walk into a frame list, once, thrown away: its first run of the walk's code
+                // (some 10 ms) was otherwise the window's first frame's.
+                () => new FrameRecorder(() => CanvasFit.ReferenceCanvas).Record(_runtime));
         }
         Run();
     }

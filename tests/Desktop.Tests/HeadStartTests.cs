@@ -30,8 +30,10 @@ public class HeadStartTests
         });
         lock (Counter.Threads) Counter.Threads.Clear();
         var clock = Stopwatch.StartNew();
+        (int Thread, int Updates)? atPoint = null;
         var start = HeadStart.Begin(host.Runtime, () => host.Runtime.Scenes.LoadScene("Scenes/Counting"),
-            () => { lock (Counter.Threads) return Counter.Threads.Count >= 4; }, Step);
+            () => { lock (Counter.Threads) return Counter.Threads.Count >= 4; }, Step,
+            () => { lock (Counter.Threads) atPoint = (Environment.CurrentManagedThreadId, Counter.Threads.Count); });
 
         while (start.Steps < 4 && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(1);
         Thread.Sleep(Step * 3);
@@ -42,6 +44,8 @@ public class HeadStartTests
         Assert.True(clock.Elapsed >= Step * 3, $"four steps in {clock.Elapsed.TotalMilliseconds} ms");
         Assert.NotEqual(Environment.CurrentManagedThreadId, builtOn);
         lock (Counter.Threads) Assert.All(Counter.Threads, id => Assert.Equal(builtOn, id));
+        // What runs at the point runs on the worker, once the point is reached, before the window has the runtime.
+        Assert.Equal((builtOn!.Value, 4), atPoint);
         // The runtime is the window's again: its steps go on where the worker left them.
         host.RunFrames(2);
         lock (Counter.Threads) Assert.Equal(6, Counter.Threads.Count);
@@ -51,11 +55,13 @@ public class HeadStartTests
     public void FinishStopsAFlowThatNeverReachesItsPoint()
     {
         using var host = new HeadlessHost();
-        var start = HeadStart.Begin(host.Runtime, () => { }, () => false, Step);
+        var ranAtPoint = false;
+        var start = HeadStart.Begin(host.Runtime, () => { }, () => false, Step, () => ranAtPoint = true);
         var clock = Stopwatch.StartNew();
         while (start.Steps < 2 && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(1);
 
         Assert.False(start.Finish());
+        Assert.False(ranAtPoint);
         var steps = start.Steps;
         Thread.Sleep(Step * 3);
         Assert.Equal(steps, start.Steps);
