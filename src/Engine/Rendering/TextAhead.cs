@@ -25,5 +25,17 @@ public sealed class TextAhead
         if (Offered) text.ForEachRun((run, style, size) => _runs.Enqueue((run, style, size)));
     }
 
+    /// <summary>
+    /// The texts of a page built hidden, as they will show once it is shown: those under objects active themselves,
+    /// the page's own flag aside (a part the page keeps hidden, a pop-up of its own, stays out).
+    /// </summary>
+    public void AddPage(GameObject page)
+    {
+        if (!Offered) return;
+        foreach (var text in page.GetComponents<Text>()) Add(text);
+        for (var i = 0; i < page.ChildCount; i++)
+            if (page.GetChild(i) is { ActiveSelf: true } child) AddPage(child);
+    }
+
     public bool TryTake(out (string Text, FontStyle Style, float Size) run) => _runs.TryDequeue(out run);
 }

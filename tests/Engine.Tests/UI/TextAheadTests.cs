@@ -37,4 +37,26 @@ public class TextAheadTests
         Assert.Equal(3, runs.Count);
         Assert.Contains(("cd", 60f), runs);
     }
+
+    [Fact]
+    public void A_hidden_page_hands_on_the_texts_it_will_show_and_not_those_it_keeps_hidden()
+    {
+        var canvas = UiBuilder.Canvas();
+        var page = UiBuilder.Node(canvas, "Page", 1000, 1000);
+        UiBuilder.Label(page, "Title", "title", 800, 100);
+        var row = UiBuilder.Node(page, "Row", 800, 200);
+        UiBuilder.Label(row, "Name", "name", 800, 100);
+        var popup = UiBuilder.Node(page, "PopUp", 800, 800);
+        UiBuilder.Label(popup, "Hidden", "hidden", 800, 100);
+        popup.SetActive(false);
+        page.SetActive(false);
+        var ahead = TextAhead.Of(_host.Runtime);
+
+        ahead.AddPage(page);
+        Assert.Equal(0, ahead.Count);
+
+        ahead.Offered = true;
+        ahead.AddPage(page);
+        Assert.Equal(["title", "name"], Taken(ahead).Select(r => r.Text));
+    }
 }

@@ -735,6 +735,50 @@ public partial class LevelScreenRoadTests
     }
 
     [Fact]
+    public void Home_builds_and_rehearses_the_map_before_its_tab_is_tapped_and_the_tab_shows_that_map()
+    {
+        using var frame = new FrameHost();
+        frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
+        frame.StartToLogin();
+        var ahead = TextAhead.Of(frame.Host.Runtime);
+        ahead.Offered = true;
+        frame.EnterHome();
+        frame.Data.Newbie_FirstTouch = true;
+        var built = UIManager.Instance!.UIComponent;
+        frame.Host.RunFrames(UIHomePage.MapAheadFrames - 5);
+        Assert.False(built.ContainsKey(UITAG.StageSelect), "built in home's first frames");
+        frame.Host.RunFrames(7);
+
+        var map = Assert.IsType<UIStageSelect>(built[UITAG.StageSelect]);
+        Assert.False(map.IsShow());
+        Assert.Null(map.Model);
+        Assert.Equal(0, map.NodeRoot.ChildCount);
+        var runs = new List<string>();
+        while (ahead.TryTake(out var run)) runs.Add(run.Text);
+        Assert.Contains(LevelUi.RegionName(BattleRegionType.Forest), runs);
+        Assert.Contains(LevelUi.Text(LevelUi.MapTitleText), runs);
+
+        var player = new ScreenPlayer(frame.Host.Runtime, () => frame.Host.RunFrames());
+        player.Tap("HomePage/Bar/LiveStreamButton");
+        player.RunSeconds(1);
+        player.CloseTutorialPages();
+        Assert.Same(map, built[UITAG.StageSelect]);
+        Assert.True(map.IsShow());
+        Assert.Contains(map.NodeButtons, b => b.GameObject.Name == "Forest_STORY");
+        ScreenAudit.Assert(frame.Host.Runtime, LevelRoad.Options, "stage map built from home");
+    }
+
+    [Fact]
+    public void A_live_tab_the_storyline_locked_has_no_map_built_behind_home()
+    {
+        using var frame = new FrameHost();
+        frame.StartToLogin().EnterHome();
+        frame.Data.isBattleClosed = true;
+        frame.Host.RunFrames(UIHomePage.MapAheadFrames + 5);
+        Assert.False(UIManager.Instance!.UIComponent.ContainsKey(UITAG.StageSelect));
+    }
+
+    [Fact]
     public void The_level_page_is_built_while_the_map_is_read_and_its_tap_shows_that_page()
     {
         using var r = new LevelRoad();

@@ -290,7 +290,7 @@ public sealed class UIStageSelect : UIControllerBasic
             column[button.Region] = index + 1;
             var row = regions.IndexOf(button.Region);
             var position = new Vector2((index - (perRegion[button.Region] - 1) * 0.5f) * ColumnStep, foot + row * rowStep);
-            NodeButtons.Add(Node(button, position));
+            NodeButtons.Add(Node(NodeRoot, Model, button, position));
         }
         SlideToNewestStory(buttons, height);
         ShowNewestStorySideways(buttons, MathF.Max(width, viewWidth), viewWidth);
@@ -356,10 +356,10 @@ public sealed class UIStageSelect : UIControllerBasic
     private const float MinRowStep = 370;
     private const float ColumnStep = 340;
 
-    private Button Node(StageMapButton button, Vector2 position)
+    private static Button Node(GameObject parent, StageMapModel model, StageMapButton button, Vector2 position)
     {
         var sprite = button.IsLock ? "StageMap/Node_Locked" : "StageMap/Node_Open";
-        var node = UIKit.PictureButton(NodeRoot, button.Region + "_" + button.Kind, sprite,
+        var node = UIKit.PictureButton(parent, button.Region + "_" + button.Kind, sprite,
             new Vector2(0.5f, 0), new Vector2(NodeSize, NodeSize), position, new Vector2(0.5f, 0));
         var art = UIKit.Picture(UIKit.Node(node.GameObject, "Region", new Vector2(0.5f), new Vector2(150, 150)), RegionPicture(button.Region));
         if (button.IsLock) art.Color = Theme.Locked;
@@ -371,8 +371,26 @@ public sealed class UIStageSelect : UIControllerBasic
         var kind = UIKit.Label(UIKit.Node(tag, "Kind", new Vector2(0.5f, 0), new Vector2(290, 44), new Vector2(0, 8), new Vector2(0.5f, 0)), "Text",
             LevelUi.KindName(button.Kind), 32, LevelUi.KindColor(button.Kind), TextAnchor.MiddleCenter, FontStyle.Bold);
         if (button.IsLock) kind.Color = UIKit.MutedInk;
-        node.OnClick.AddListener(() => Model!.OnClickButton(button));
+        node.OnClick.AddListener(() => model.OnClickButton(button));
         return node;
+    }
+
+    /// <summary>
+    /// The map as it would first show, rehearsed while it is hidden (home does it before the player opens the
+    /// map): a node for each button it would show is built once and dropped in the same step, never drawn, so
+    /// their code's first run leaves the map's first frame; their text and the page's own are handed on for a window
+    /// to get its glyphs ready (see <see cref="TextAhead"/>). The map's own state (its model, its filters) is left
+    /// as it is. Some 5 ms of the map's first frame on a long save went to those glyphs.
+    /// </summary>
+    public void Rehearse()
+    {
+        if (IsShow()) return;
+        var model = new StageMapModel(Services.Player);
+        model.ShowAvailableLabel();
+        var holder = UiKit.Node(NodeRoot, "Rehearsal");
+        foreach (var button in model.Buttons) Node(holder, model, button, Vector2.Zero);
+        TextAhead.Of(Runtime).AddPage(GameObject);
+        GameObject.DestroyImmediate(holder);
     }
 
     public static GameObject Build(GameObject? parent)

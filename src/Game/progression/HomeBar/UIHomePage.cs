@@ -37,6 +37,25 @@ public sealed partial class UIHomePage : UIControllerBasic, ICoinLabel
         SetHomePageState(HomePageState.Normal);
         UpdateCoinInfo();
         base.Show();
+        StartCoroutine(RehearseMapAhead());
+    }
+
+    // A second: the main scene's first frames, and the saves and pictures that follow them, come first.
+    public const int MapAheadFrames = 60;
+
+    /// <summary>
+    /// The live tab's map is built and rehearsed (see <see cref="UIStageSelect.Rehearse"/>) while the player reads
+    /// home, a step each, so the frame that opens it only fills it in: its build and its glyphs were some 5 to 10 ms
+    /// of that frame. Not while the storyline keeps the tab locked, nor once the map has shown.
+    /// </summary>
+    private System.Collections.IEnumerator RehearseMapAhead()
+    {
+        for (var i = 0; i < MapAheadFrames; i++) yield return null;
+        if (Manager is not { } ui || Player?.gameData is not { isBattleClosed: false }) yield break;
+        if (ui.UIComponent.ContainsKey(UITAG.StageSelect)) yield break;
+        ui.BuildAhead(UITAG.StageSelect);
+        yield return null;
+        if (ui.UIComponent.GetValueOrDefault(UITAG.StageSelect) is UIStageSelect { Model: null } map) map.Rehearse();
     }
 
     /// <summary>The tab chosen last, whose name the title shows unless the screen shown names itself.</summary>
