@@ -36,21 +36,66 @@ public sealed class FrameRecorder(Func<NVector2> canvasSize) : IRenderer
             .SequenceEqual(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_shown));
     }
 
-    /// <summary>Has the window's renderer make the recorded frame's new pictures and glyphs before it is replayed.</summary>
-    public void Prepare(SpriteBatchRenderer renderer)
+    /// <summary>
+    /// The index of the recorded frame's last quad that paints all of <paramref name="visible"/> (the canvas: the
+    /// window draws nothing outside it) with no see-through pixel, outside any clip; 0 when none does. What the frame draws before
+    /// it cannot show: a page over another page's whole screen (the level page over the map) would otherwise have
+    /// the software rasteriser fill both.
+    /// </summary>
+    public int FirstShown(RectF visible)
     {
-        foreach (var call in _calls)
+        var from = 0;
+        var clips = 0;
+        var calls = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_calls);
+        for (var i = 0; i < calls.Length; i++)
         {
+            ref readonly var call = ref calls[i];
+            switch (call.Kind)
+            {
+                case Kind.PushClip: clips++; break;
+                case Kind.PopClip: clips = Math.Max(0, clips - 1); break;
+                case Kind.Quad when clips == 0 && call.Color.A == 255 && (call.Texture is null || call.Texture.Opaque) && Covers(call, visible):
+                    from = i;
+                    break;
+            }
+        }
+        return from;
+    }
+
+    // Square to the canvas and over the whole area (a turned or slanted quad leaves corners bare).
+    private static bool Covers(in Call quad, RectF area)
+    {
+        const float Slack = 0.01f;
+        var (a, b, c, d) = (quad.A, quad.B, quad.C, quad.D);
+        if (MathF.Abs(a.Y - b.Y) > Slack || MathF.Abs(d.Y - c.Y) > Slack || MathF.Abs(a.X - d.X) > Slack || MathF.Abs(b.X - c.X) > Slack) return false;
+        return MathF.Min(a.X, b.X) <= area.X + Slack && MathF.Max(a.X, b.X) >= area.Right - Slack
+            && MathF.Min(a.Y, d.Y) <= area.Y + Slack && MathF.Max(a.Y, d.Y) >= area.Bottom - Slack;
+    }
+
+    /// <summary>
+    /// Has the window's renderer make the recorded frame's new pictures and glyphs before it is replayed, from the
+    /// call <paramref name="from"/> on (see <see cref="FirstShown"/>).
+    /// </summary>
+    public void Prepare(SpriteBatchRenderer renderer, int from = 0)
+    {
+        for (var i = from; i < _calls.Count; i++)
+        {
+            var call = _calls[i];
             if (call.Kind == Kind.Quad) renderer.Prepare(call.Texture);
             else if (call.Kind == Kind.Text) renderer.Prepare(call.Text!, call.Style, call.Size);
         }
     }
 
-    /// <summary>Sends the recorded frame to a renderer.</summary>
-    public void Replay(IRenderer target)
+    /// <summary>
+    /// Sends the recorded frame to a renderer, leaving out the pictures, texts and clips before the call
+    /// <paramref name="from"/> (see <see cref="FirstShown"/>; the clips before it all close before it).
+    /// </summary>
+    public void Replay(IRenderer target, int from = 0)
     {
-        foreach (var call in _calls)
+        for (var i = 0; i < _calls.Count; i++)
         {
+            var call = _calls[i];
+            if (i < from && call.Kind is not (Kind.Begin or Kind.End)) continue;
             switch (call.Kind)
             {
                 case Kind.Begin: target.BeginFrame(call.Color); break;

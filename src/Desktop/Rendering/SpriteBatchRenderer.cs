@@ -103,8 +103,14 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     {
         // The target is whatever is bound now: the back buffer, or the capture target of a screenshot run.
         var viewport = _device.Viewport;
-        _target = new XnaRectangle(0, 0, viewport.Width, viewport.Height);
         _fit = CanvasFit.For(CanvasSize, viewport.Width, viewport.Height);
+        // The pixels whose centres the canvas covers, those a quad over the whole canvas paints: nothing a frame
+        // draws reaches the letterbox bars.
+        var min = _fit.ToWindow(NVector2.Zero);
+        var max = _fit.ToWindow(CanvasSize);
+        int x0 = Math.Max(0, (int)MathF.Round(min.X)), y0 = Math.Max(0, (int)MathF.Round(min.Y));
+        int x1 = Math.Min(viewport.Width, (int)MathF.Round(max.X)), y1 = Math.Min(viewport.Height, (int)MathF.Round(max.Y));
+        _target = new XnaRectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
         _matrix = Matrix.CreateScale(_fit.Scale, _fit.Scale, 1) * Matrix.CreateTranslation(_fit.Offset.X, _fit.Offset.Y, 0);
         _device.Clear(LetterboxColor);
         _clips.Clear();
@@ -201,8 +207,8 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
 
     private void Begin()
     {
-        // The scissor test stays on for the whole frame: with no clip it is the full target, which also keeps
-        // drawing out of the letterbox bars.
+        // The scissor test stays on for the whole frame: with no clip it is the canvas, which keeps drawing out of
+        // the letterbox bars.
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissor, null, _matrix);
         _inBatch = true;
     }

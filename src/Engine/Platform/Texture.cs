@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace OnAir.Engine;
@@ -25,6 +26,32 @@ public sealed class Texture
         (PixelWidth, PixelHeight) = StepSize(width, height, pixelStep);
         if (rgba.Length != PixelWidth * PixelHeight * 4) throw new ArgumentException("pixel buffer does not match size", nameof(rgba));
         Rgba = rgba;
+        Opaque = rgba.Length > 0 && AllOpaque(rgba);
+    }
+
+    /// <summary>
+    /// Whether every pixel is fully opaque, read once as the picture is made (its pixels never change after): a
+    /// host may leave undrawn what such a picture covers whole.
+    /// </summary>
+    public bool Opaque { get; }
+
+    /// <summary>Whether every pixel's alpha is 255: pixels a lane, a vector of them at a time.</summary>
+    public static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        var pixels = MemoryMarshal.Cast<byte, uint>(rgba);
+        var alpha = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
+        var done = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var mask = new Vector<uint>(alpha);
+            var vectors = MemoryMarshal.Cast<uint, Vector<uint>>(pixels);
+            foreach (var v in vectors)
+                if ((v & mask) != mask) return false;
+            done = vectors.Length * Vector<uint>.Count;
+        }
+        foreach (var pixel in pixels[done..])
+            if ((pixel & alpha) != alpha) return false;
+        return true;
     }
 
     public string Name { get; }

@@ -7,6 +7,31 @@ public sealed class TextureStepTests : IDisposable
 
     public void Dispose() => Directory.Delete(_root, true);
 
+    // Pixel counts around the vector widths, so both the vector part and the tail are read.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(33)]
+    public void A_picture_is_opaque_only_when_every_pixel_is(int pixels)
+    {
+        var rgba = new byte[pixels * 4];
+        rgba.AsSpan().Fill(255);
+        Assert.True(new Texture("T", pixels, 1, rgba).Opaque);
+        for (var at = 0; at < pixels; at++)
+        {
+            var copy = (byte[])rgba.Clone();
+            copy[at * 4 + 3] = 254;
+            Assert.False(Texture.AllOpaque(copy), $"pixel {at} of {pixels} lets through");
+            // A colour channel below 255 is no see-through pixel.
+            copy[at * 4 + 3] = 255;
+            copy[at * 4] = 0;
+            Assert.True(Texture.AllOpaque(copy), $"pixel {at} of {pixels}: red 0");
+        }
+        Assert.False(new Texture("Empty", 0, 0, []).Opaque);
+    }
+
     [Fact]
     public void AveragesEachChannelOfTwoByTwoRoundedToNearest()
     {
