@@ -42,6 +42,10 @@ public static class ImageLoader
 
     public static Sprite? GetRuneImageByID(int id) => GetRuneImageByID(id, Tables);
 
+    /// <summary>The path of the rune picture <see cref="GetRuneImageByID(int, TableManager?)"/> loads for a card row; none for an unknown id.</summary>
+    public static string? RunePicture(int id, TableManager tables) =>
+        tables._PlayerActionCardTable.GetValueOrDefault(id) is { } row ? BattleCardUIRoot + (row.RuneImage ?? "") : null;
+
     /// <summary>The rune picture of a card row in these tables (the caller's start's own).</summary>
     public static Sprite? GetRuneImageByID(int id, TableManager? tables)
     {

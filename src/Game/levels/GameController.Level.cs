@@ -87,9 +87,10 @@ public partial class GameController
         DefeatedEnemy.Clear();
         IsSaveBattleState = isSaveBattleState;
         cheateTimes = 0;
-        NextStage();
-        // The later stages' enemies decode while the first battle is fought, not in the frame their stage opens.
+        // The later stages' enemies decode while the first battle is fought, not in the frame their stage opens
+        // (listed first: the stages' encounters join the list as each stage begins).
         _aheadFigures = row is null ? [] : BattleSceneTemplates.LevelFigures(row, player.Tables).ToList();
+        NextStage();
         Runtime.Resources.Prefetch(_aheadFigures);
     }
 
@@ -246,6 +247,14 @@ public partial class GameController
         if (stage?.stageType == StageType.BattleEvent) LevelScreens.ShowBattleEvent(stage.BattleEventID, NextStage);
         else if (stage?.stageType == StageType.Battle) StartBattle();
         level.StageIndex += 1;
+        // The next stage's encounters decode while this one is played, not in the step that builds one (a picture
+        // decoded there took 3 to 17 ms of it).
+        if (level.LevelDataCache is { } row && Player is { } player)
+        {
+            var pictures = EventObjectTemplates.StagePictures(row, level.StageIndex, player.Tables).ToList();
+            _aheadFigures.AddRange(pictures);
+            Runtime.Resources.Prefetch(pictures);
+        }
     }
 
     public void StartBattle()

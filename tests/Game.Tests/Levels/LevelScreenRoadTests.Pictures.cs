@@ -44,6 +44,29 @@ public partial class LevelScreenRoadTests
     }
 
     [Fact]
+    public void The_level_page_asks_ahead_for_the_runes_a_win_gives_and_each_stage_for_the_next_stages_encounters()
+    {
+        using var r = new LevelRoad();
+        var store = r.Frame.Host.Runtime.Resources;
+        bool Ahead(string path) => store.IsPrefetched(path) || store.IsCached(path);
+        var level = r.Tables._LevelTable[10001];
+        var runes = UIBattleResult.RunePictures(level, r.Tables).ToList();
+        var encounters = EventObjectTemplates.StagePictures(level, 1, r.Tables).ToList();
+        Assert.NotEmpty(runes);
+        Assert.NotEmpty(encounters);
+        Assert.Empty(EventObjectTemplates.StagePictures(level, level.BattleEvent.Count, r.Tables));
+
+        ToForestLevel(r, (_, _) => { });
+        Assert.All(runes, p => Assert.True(Ahead(p), p + " not asked by the level page"));
+        Assert.DoesNotContain(encounters, Ahead);
+        r.P.Tap("ButtonLayout/GoButton");
+        Assert.True(r.P.RunUntil(() => r.Frame.Game.gamestate == GameState.Battle, 60 * 60), "the run reached no battle");
+        Assert.All(encounters, p => Assert.True(Ahead(p), p + " not asked as the first stage began"));
+        // The paths are those the encounter's view and the result's gains load.
+        Assert.All(runes.Concat(encounters), p => Assert.NotNull(store.LoadSprite(p)));
+    }
+
+    [Fact]
     public void Without_a_host_that_decodes_ahead_the_map_leaves_the_levels_folders_alone()
     {
         using var r = new LevelRoad();

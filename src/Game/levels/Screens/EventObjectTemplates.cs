@@ -23,6 +23,14 @@ public static class EventObjectTemplates
     public const float StandBelow = 290;
     public const float LeanSeconds = 0.6f;
 
+    /// <summary>The pictures of the encounters a level can draw at a stage (none past its last).</summary>
+    public static IEnumerable<string> StagePictures(LevelTableData level, int stage, TableManager tables)
+    {
+        if (stage < 0 || stage >= level.BattleEvent.Count) yield break;
+        foreach (var id in level.BattleEvent[stage])
+            if (tables._BattleEventTable.GetValueOrDefault(id)?.PrefabName is { Length: > 0 } name) yield return PicturePath + name;
+    }
+
     private static int _registered;
 
     /// <summary>One template per picture the content holds.</summary>

@@ -19,6 +19,13 @@ public sealed class UIBattleResult : UIControllerBasic
     public const string RaysPicture = "Result/Rays", WinPicture = "Result/Banner_Win", LosePicture = "Result/Banner_Lose";
     /// <summary>The page's large pictures, decoded ahead while the level page is up.</summary>
     public static readonly string[] Pictures = [RaysPicture, WinPicture, LosePicture];
+
+    /// <summary>The pictures of the runes a win of the level gives, which the page lists among its gains.</summary>
+    public static IEnumerable<string> RunePictures(LevelTableData level, TableManager tables)
+    {
+        foreach (var id in level.ConstantRune)
+            if (ImageLoader.RunePicture(id, tables) is { } picture) yield return picture;
+    }
     public Text BannerTitle = null!;
     public Text Coin = null!, Subscribe = null!, SubscribePercent = null!, SubscribePercentLabel = null!;
     public Image SubscriberIcon = null!;

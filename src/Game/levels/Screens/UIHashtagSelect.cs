@@ -146,10 +146,11 @@ public sealed class UIHashtagSelect : UIControllerBasic
         if (level is not null && level.Id != _sceneLevel) SetRegionScene(level);
         if (level is not null && level.Id != _aheadLevel)
         {
-            // The player reads this page before going live: the battle's pictures and the result page's decode
-            // meanwhile instead of in the frames that first show them.
+            // The player reads this page before going live: the battle's pictures, a first-stage encounter's and the
+            // result page's (with the runes a win gives) decode meanwhile instead of in the frames that first show them.
             List<string> ahead = [BattleSceneTemplates.BackdropPicture(level.RegionType.ToString()), .. UIBattleResult.Pictures,
-                .. BattleSceneTemplates.FirstBattleFigures(level, tables, Services.Player.gameData.playerCharacter)];
+                .. BattleSceneTemplates.FirstBattleFigures(level, tables, Services.Player.gameData.playerCharacter),
+                .. EventObjectTemplates.StagePictures(level, 0, tables), .. UIBattleResult.RunePictures(level, tables)];
             Runtime.Resources.DropPrefetched(_ahead.Except(ahead));
             Runtime.Resources.Prefetch(ahead);
             (_aheadLevel, _ahead) = (level.Id, ahead);
