@@ -38,9 +38,9 @@ public sealed class FrameRecorder(Func<NVector2> canvasSize) : IRenderer
 
     /// <summary>
     /// The index of the recorded frame's last quad that paints all of <paramref name="visible"/> (the canvas: the
-    /// window draws nothing outside it) with no see-through pixel, outside any clip; 0 when none does. What the frame draws before
-    /// it cannot show: a page over another page's whole screen (the level page over the map) would otherwise have
-    /// the software rasteriser fill both.
+    /// window draws nothing outside it) with no see-through pixel, outside any clip; 0 when none does. What the
+    /// frame draws before it cannot show: a page over another page's whole screen (the level page over the map)
+    /// would otherwise have the software rasteriser fill both.
     /// </summary>
     public int FirstShown(RectF visible)
     {
