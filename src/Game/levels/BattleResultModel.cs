@@ -104,6 +104,15 @@ public sealed class BattleResultModel(PlayerController player)
         }
     }
 
+    /// <summary>The pictures of every rune <see cref="SetRewardOption"/> can offer for a level.</summary>
+    public static IEnumerable<string> RuneOptionPictures(PlayerController player, int level)
+    {
+        if (!player.Tables._PlayerExpTable.TryGetValue(level, out var row)) yield break;
+        foreach (var list in new[] { row.AttackList, row.DefenceList, row.ShowList })
+            foreach (var id in list)
+                if (ImageLoader.RunePicture(id, player.Tables) is { } picture) yield return picture;
+    }
+
     public void SetRewardOption(int CurrentLevel)
     {
         _runeTaken = false;

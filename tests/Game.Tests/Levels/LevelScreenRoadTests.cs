@@ -349,6 +349,29 @@ public partial class LevelScreenRoadTests
         Assert.InRange((back.Bottom - card.Bottom) / perUnit, 0, 100);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_up_result_asks_ahead_for_every_rune_its_choice_can_offer(bool levelUp)
+    {
+        using var r = new LevelRoad();
+        var store = r.Frame.Host.Runtime.Resources;
+        var bound = r.Tables.GetNextLevelEXPBound(1);
+        var offered = BattleResultModel.RuneOptionPictures(r.Frame.Player, 2).ToList();
+        Assert.NotEmpty(offered);
+        Assert.DoesNotContain(offered, p => store.IsPrefetched(p) || store.IsCached(p));
+
+        // One short of the bound is no level-up.
+        var final = levelUp ? bound : bound - 1;
+        r.Screens.ShowResult(new BattleResultInfo { coinGain = 20, subscriber = 10, finalSubscriber = final, PlayerLevel = 1 }, () => { });
+        Assert.All(offered, p => Assert.Equal(levelUp, store.IsPrefetched(p) || store.IsCached(p)));
+        if (!levelUp) return;
+        var result = r.Screens.Result;
+        Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
+        r.Tap("BattleResult/Card/BackButton");
+        Assert.All(result.Model!.RuneOptions, card => Assert.Contains(ImageLoader.RunePicture(card!.ID, r.Tables), offered));
+    }
+
     [Fact]
     public void The_rune_choice_leaves_the_banner_in_sight_describes_new_runes_and_keeps_the_chosen_card_readable()
     {

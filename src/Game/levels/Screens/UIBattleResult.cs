@@ -70,6 +70,9 @@ public sealed class UIBattleResult : UIControllerBasic
         Model ??= new BattleResultModel(Services.Player);
         Model.BarRestarted = StartBar;
         Model.Show(info, close);
+        // A level-up offers the new level's runes once the bar has climbed and the player asks: their pictures
+        // decode meanwhile, not in the step that lays the choice out (some 10 ms a picture there).
+        if (Model.IsLevelUp) Runtime.Resources.Prefetch(BattleResultModel.RuneOptionPictures(Services.Player, Model.levelCache + 1));
         RewardLayout.SetActive(true);
         SkillOptionLayout.SetActive(false);
         _choosing = false;
