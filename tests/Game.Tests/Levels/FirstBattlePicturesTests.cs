@@ -46,19 +46,30 @@ public class FirstBattlePicturesTests
     [InlineData(new[] { 1, 2 }, "A")]
     [InlineData(new[] { 1, 3 }, "")]
     [InlineData(new int[0], "")]
-    public void Only_the_figures_every_candidate_battle_fields_are_named(int[] candidates, string figures)
+    public void Only_the_figures_every_candidate_battle_fields_are_named(int[] candidates, string figures) =>
+        Assert.Equal(Pictures(figures), BattleSceneTemplates.FirstBattleFigures(Fixture(candidates, out var tables), tables, null));
+
+    [Theory]
+    [InlineData(new[] { 1 }, "")]
+    [InlineData(new[] { 1, 2 }, "B,C")]
+    [InlineData(new[] { 1, 3 }, "A,B,C")]
+    [InlineData(new int[0], "")]
+    public void The_figures_only_some_candidate_battles_field_are_named_apart(int[] candidates, string figures) =>
+        Assert.Equal(Pictures(figures), BattleSceneTemplates.FirstStageOtherFigures(Fixture(candidates, out var tables), tables));
+
+    private static IEnumerable<string> Pictures(string figures) => figures.Split(',', StringSplitOptions.RemoveEmptyEntries)
+        .SelectMany(f => BattleSceneTemplates.FigureFrames.Select(frame => BattleSceneTemplates.FigurePicture(f, frame)));
+
+    // Battle 1 fields A and B, battle 2 C and A, battle 3 C alone.
+    private static LevelTableData Fixture(int[] candidates, out TableManager tables)
     {
-        var tables = new TableManager();
+        tables = new TableManager();
         tables._EnemyDataTable.Add(11, new EnemyTableData { Prefab = "A" });
         tables._EnemyDataTable.Add(12, new EnemyTableData { Prefab = "B" });
         tables._EnemyDataTable.Add(13, new EnemyTableData { Prefab = "C" });
         tables._BattleTable[1] = new BattleTableData { EnemyByPosition = [11, 12, 11, 0] };
         tables._BattleTable[2] = new BattleTableData { EnemyByPosition = [13, 0, 11] };
         tables._BattleTable[3] = new BattleTableData { EnemyByPosition = [13] };
-        var level = new LevelTableData { Battle = [[.. candidates]] };
-        var named = BattleSceneTemplates.FirstBattleFigures(level, tables, null).ToList();
-        var expected = figures.Split(',', StringSplitOptions.RemoveEmptyEntries)
-            .SelectMany(f => BattleSceneTemplates.FigureFrames.Select(frame => BattleSceneTemplates.FigurePicture(f, frame)));
-        Assert.Equal(expected, named);
+        return new LevelTableData { Battle = [[.. candidates]] };
     }
 }

@@ -52,8 +52,8 @@ public static class BattleSceneTemplates
 
     /// <summary>
     /// The pictures a level's first battle builds in its first frame besides its backdrop: the figures of the
-    /// enemies its first stage fields whichever of its candidate battles is drawn (a figure only some draws field
-    /// would be held decoded for nothing), and the icons of the runes the player has equipped.
+    /// enemies its first stage fields whichever of its candidate battles is drawn (those only some draws field are
+    /// <see cref="FirstStageOtherFigures"/>), and the icons of the runes the player has equipped.
     /// </summary>
     public static IEnumerable<string> FirstBattleFigures(LevelTableData level, TableManager tables, Character? character)
     {
@@ -72,6 +72,20 @@ public static class BattleSceneTemplates
         yield return BattleUiKit.EmptyRunePicture;
         foreach (var card in character.EquipedRune.Values)
             if (card.RuneImage.Length > 0) yield return ImageLoader.BattleCardUIRoot + card.RuneImage;
+    }
+
+    /// <summary>
+    /// The figures of the enemies only some of a level's first candidate battles field: whichever is drawn builds
+    /// its figures in the level's first step (some 5 ms a picture decoded there), so they are asked for too, ahead
+    /// of the pictures every draw shows, which a full queue then keeps (see <see cref="FirstBattleFigures"/>).
+    /// </summary>
+    public static IEnumerable<string> FirstStageOtherFigures(LevelTableData level, TableManager tables)
+    {
+        if (level.Battle.Count == 0) return [];
+        var all = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var battle in level.Battle[0]) AddFielded(battle, tables, all);
+        var every = FirstBattleFigures(level, tables, null).ToHashSet(StringComparer.Ordinal);
+        return FramePictures(all).Where(picture => !every.Contains(picture));
     }
 
     /// <summary>The figures of every enemy a level's battles can field, whichever stage brings them.</summary>

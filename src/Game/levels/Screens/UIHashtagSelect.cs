@@ -148,7 +148,8 @@ public sealed class UIHashtagSelect : UIControllerBasic
         {
             // The player reads this page before going live: the battle's pictures, a first-stage encounter's and the
             // result page's (with the runes a win gives) decode meanwhile instead of in the frames that first show them.
-            List<string> ahead = [BattleSceneTemplates.BackdropPicture(level.RegionType.ToString()), .. UIBattleResult.Pictures,
+            List<string> ahead = [.. BattleSceneTemplates.FirstStageOtherFigures(level, tables),
+                BattleSceneTemplates.BackdropPicture(level.RegionType.ToString()), .. UIBattleResult.Pictures,
                 .. BattleSceneTemplates.FirstBattleFigures(level, tables, Services.Player.gameData.playerCharacter),
                 .. EventObjectTemplates.StagePictures(level, 0, tables), .. UIBattleResult.RunePictures(level, tables)];
             Runtime.Resources.DropPrefetched(_ahead.Except(ahead));
