@@ -62,8 +62,8 @@ public partial class LevelScreenRoadTests
         r.P.Tap("ButtonLayout/GoButton");
         Assert.True(r.P.RunUntil(() => r.Frame.Game.gamestate == GameState.Battle, 60 * 60), "the run reached no battle");
         Assert.All(encounters, p => Assert.True(Ahead(p), p + " not asked as the first stage began"));
-        // The paths are those the encounter's view and the result's gains load.
-        Assert.All(runes.Concat(encounters), p => Assert.NotNull(store.LoadSprite(p)));
+        // The paths are those the encounter's view and the result's page and gains load.
+        Assert.All(runes.Concat(encounters).Concat(UIBattleResult.Pictures), p => Assert.NotNull(store.LoadSprite(p)));
     }
 
     [Fact]

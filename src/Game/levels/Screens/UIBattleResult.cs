@@ -17,8 +17,8 @@ public sealed class UIBattleResult : UIControllerBasic
     public BattleResultModel? Model;
     public Image Banner = null!, EXPBar = null!, EXPBarBackground = null!, Rays = null!;
     public const string RaysPicture = "Result/Rays", WinPicture = "Result/Banner_Win", LosePicture = "Result/Banner_Lose";
-    /// <summary>The page's large pictures, decoded ahead while the level page is up.</summary>
-    public static readonly string[] Pictures = [RaysPicture, WinPicture, LosePicture];
+    /// <summary>The page's large pictures and the icon of a photo the stream took, decoded ahead while the level page is up.</summary>
+    public static readonly string[] Pictures = [RaysPicture, WinPicture, LosePicture, ImageLoader.ItemImageRoot + PhotoPicture];
 
     /// <summary>The pictures of the runes a win of the level gives, which the page lists among its gains.</summary>
     public static IEnumerable<string> RunePictures(LevelTableData level, TableManager tables)
