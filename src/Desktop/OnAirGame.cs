@@ -338,7 +338,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     {
         if (_renderer is null || _recorder is null) return;
         if (_capture is not null) GraphicsDevice.SetRenderTarget(_capture);
-        var from = _recorder.FirstShown(new RectF(0, 0, _renderer.CanvasSize.X, _renderer.CanvasSize.Y));
+        var from = _recorder.FirstShown();
         _recorder.Prepare(_renderer, from);
         _recorder.Replay(_renderer, from);
         if (_capture is not null)

@@ -52,7 +52,7 @@ public class FrameCoverTests
     private static List<string> Replayed(FrameRecorder frame)
     {
         var calls = new Calls();
-        frame.Replay(calls, frame.FirstShown(Whole));
+        frame.Replay(calls, frame.FirstShown());
         return calls.Seen;
     }
 
@@ -60,7 +60,7 @@ public class FrameCoverTests
     public void An_opaque_quad_over_the_whole_canvas_hides_all_drawn_before_it()
     {
         var frame = Frame(r => Quad(r, Picture(255), new Vector2(0, 0), Canvas));
-        Assert.Equal(5, frame.FirstShown(Whole));
+        Assert.Equal(5, frame.FirstShown());
         Assert.Equal(["begin", "quad 100x200", "over", "end"], Replayed(frame));
     }
 
@@ -73,7 +73,7 @@ public class FrameCoverTests
             Quad(r, null, new Vector2(0, 0), Canvas);
         });
         Assert.Equal(["begin", "quad 100x200", "over", "end"], Replayed(frame));
-        Assert.Equal(6, frame.FirstShown(Whole));
+        Assert.Equal(6, frame.FirstShown());
     }
 
     public static TheoryData<string, Action<IRenderer>> NotCovers => new()
@@ -93,7 +93,7 @@ public class FrameCoverTests
     public void A_quad_that_does_not_hide_the_whole_canvas_leaves_the_frame_whole(string name, Action<IRenderer> candidate)
     {
         var frame = Frame(candidate);
-        Assert.True(frame.FirstShown(Whole) == 0, name);
+        Assert.True(frame.FirstShown() == 0, name);
         var seen = Replayed(frame);
         Assert.Equal(["begin", "clip", "under", "unclip", "quad 50x50"], seen.Take(5));
         Assert.Equal(["over", "end"], seen.TakeLast(2));

@@ -37,13 +37,15 @@ public sealed class FrameRecorder(Func<NVector2> canvasSize) : IRenderer
     }
 
     /// <summary>
-    /// The index of the recorded frame's last quad that paints all of <paramref name="visible"/> (the canvas: the
-    /// window draws nothing outside it) with no see-through pixel, outside any clip; 0 when none does. What the
-    /// frame draws before it cannot show: a page over another page's whole screen (the level page over the map)
-    /// would otherwise have the software rasteriser fill both.
+    /// The index of the recorded frame's last quad that paints the whole canvas (the window draws nothing outside
+    /// it) with no see-through pixel, outside any clip; 0 when none does. What the frame draws before it cannot
+    /// show: a page over another page's whole screen (the level page over the map) would otherwise have the
+    /// software rasteriser fill both.
     /// </summary>
-    public int FirstShown(RectF visible)
+    public int FirstShown()
     {
+        var size = CanvasSize;
+        var visible = new RectF(0, 0, size.X, size.Y);
         var from = 0;
         var clips = 0;
         var calls = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_calls);
