@@ -30,6 +30,8 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     private bool _redraw = true;
     private readonly bool _fixedStep;
     private long _lastDrawn;
+    // The last frame drawn for a change, not for the resting redraw.
+    private long _lastChanged;
     private long _lastUpdate;
     private DesktopInput? _input;
     private RenderTarget2D? _capture;
@@ -255,7 +257,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     private static readonly TimeSpan StillBeforeRest = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan RestStep = TimeSpan.FromMilliseconds(100);
     private bool _sdlWait = true;
-    private readonly RestCollector _restCollector = new(RestCollector.DefaultThreshold);
+    private readonly RestCollector _restCollector = new(RestCollector.DefaultThreshold, RestCollector.DefaultFullThreshold, RestCollector.DefaultFullAfter);
 
     /// <summary>
     /// Sleeps until SDL queues an event (a tap, a key, a window change: MonoGame reads it in its next poll cycle,
@@ -264,7 +266,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     /// </summary>
     private void RestUntilInput(long now)
     {
-        if (_restCollector.CollectIfResting()) now = Stopwatch.GetTimestamp();
+        if (_restCollector.CollectIfResting(Stopwatch.GetElapsedTime(_lastChanged, now))) now = Stopwatch.GetTimestamp();
         var until = RestStep - Stopwatch.GetElapsedTime(_lastUpdate, now);
         if (until <= TimeSpan.Zero) return;
         var slept = Stopwatch.GetTimestamp();
@@ -321,6 +323,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             FramesDrawn.Of(_runtime).Over();
             return false;
         }
+        if (_recorder.Changed || _redraw) _lastChanged = now;
         _redraw = false;
         _lastDrawn = now;
         return base.BeginDraw();

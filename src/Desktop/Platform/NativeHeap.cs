@@ -32,4 +32,27 @@ internal static partial class NativeHeap
 
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int MallOpt(int parameter, int value);
+
+    private static bool _trimUnavailable = !OperatingSystem.IsLinux();
+
+    /// <summary>
+    /// Gives the arenas' free pages back to the system. The driver and SDL allocate and free large buffers as
+    /// pictures are uploaded, and glibc keeps what they freed mapped (3 to 4 MiB at home after the main scene's
+    /// entry). Under a millisecond; does nothing where the C library is not glibc.
+    /// </summary>
+    public static void Trim()
+    {
+        if (_trimUnavailable) return;
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _trimUnavailable = true;
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
 }
