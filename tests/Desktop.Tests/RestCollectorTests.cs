@@ -87,13 +87,13 @@ public class RestCollectorTests
     [Fact]
     public void Collecting_at_rest_runs_the_collection_it_names()
     {
-        var young = new RestCollector(Threshold, long.MaxValue, FullAfter);
-        young.Observe(GC.CollectionCount(0), GC.GetTotalAllocatedBytes());
+        // Thresholds of nothing: the tests beside this one collect too, and would restart a real tally.
+        var young = new RestCollector(0, long.MaxValue, FullAfter);
         young.Drawn();
-        GC.KeepAlive(new byte[Threshold * 200]);
         var gen1 = GC.CollectionCount(1);
         Assert.True(young.CollectIfResting(Brief));
         Assert.True(GC.CollectionCount(1) > gen1);
+        Assert.False(young.CollectIfResting(Brief));
 
         var full = new RestCollector(long.MaxValue, 1, FullAfter);
         var gen2 = GC.CollectionCount(2);
