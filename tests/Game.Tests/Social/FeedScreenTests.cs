@@ -240,6 +240,31 @@ public class FeedScreenTests
     }
 
     [Fact]
+    public void Ten_posts_build_only_the_cards_in_view_and_dragging_down_fills_the_rest_as_they_come()
+    {
+        using var frame = AtHome();
+        Posts(frame, 10)(frame.Data);
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+        frame.Host.RunFrames(2);
+        var list = Feed().MainScrollView;
+        int Built() => list.GameObject.GetComponentsInChildren<PostCard>(includeInactive: true).Count;
+        // The view holds the stories bar and two or three cards; a guess of a short row would have built all ten.
+        Assert.InRange(Built(), 2, 4);
+        Audit(frame, "ten posts");
+
+        // Dragged on, the cards that come into view are filled with their own posts, the last one included.
+        frame.Host.Drag(list.GameObject, new Vector2(0, -900), steps: 12);
+        frame.Host.RunFrames(2);
+        Assert.True(list.ScrollOffset > 0);
+        list.ScrollToEnd();
+        frame.Host.RunFrames(2);
+        Assert.Same(Feed().Shown[9], list.RowAt(UINewsfeed.FirstPostRow + 9)?.GetComponent<PostCard>()?.Post);
+        Assert.InRange(Built(), 2, 5);
+        Audit(frame, "ten posts, at the end");
+    }
+
+    [Fact]
     public void A_post_inserted_while_the_feed_rebuilds_keeps_the_dirty_flag_for_the_next_show()
     {
         using var frame = AtHome();

@@ -37,6 +37,13 @@ public sealed class UINewsfeed : UIControllerBasic
     private List<List<StoryData>> _stories = [];
     private Routine? _firstTouch;
 
+    /// <summary>
+    /// The list's guess at a row it has not measured: a card with its picture stands some 1,100 units tall. At the
+    /// list's own guess (120) the first fill found every post of the ten in view, and built, bound and laid out
+    /// them all to keep three or four: most of the main scene's entry step.
+    /// </summary>
+    public const float EstimatedCardHeight = 1000;
+
     /// <summary>Frames the feed takes to slide back to its top when shown again while on screen.</summary>
     public const int SlideFrames = 15;
     private Routine? _slide;
@@ -251,6 +258,7 @@ public sealed class UINewsfeed : UIControllerBasic
         UiKit.Tint(root, Theme.Ui.Paper, raycast: true);
         screen.MainScrollView = UiKit.List(root, "MainScrollView", screen.MakeRow, screen.BindRow, kindOf: screen.KindOf,
             spacing: 30, padding: new RectOffset(30, 30, 30, 30));
+        screen.MainScrollView.EstimatedRowHeight = EstimatedCardHeight;
         screen.MainScrollView.OnPulledAtEnd.AddListener(screen.OnClickReadMorePost);
         return root;
     }
