@@ -28,9 +28,10 @@ internal enum RestCollection
 /// The runtime's own full collections run in the background and never move large objects, so the pictures a
 /// screen decoded leave the large-object heap holed and its memory committed: at home on day 60 the heap commits
 /// 19 to 33 MB for 10 MB that lives. Once the screen has been left alone a while (a player reading, or away) and
-/// enough was allocated since the last full collection at rest, the rest collects fully and compacts (7 to 9 ms at a light load
-/// with that heap), then hands the native heap's free pages back. It waits for a longer stillness than the young
-/// collection so that a player going from screen to screen never meets it as they tap.
+/// enough was allocated since the last full collection at rest, the rest collects fully and compacts (6.5 to 9 ms
+/// with that heap at a light load), then hands the native heap's free pages back. It waits for a longer stillness
+/// than the young collection so that a player going from screen to screen never meets it as they tap, and collects
+/// so once a rest: pictures that workers go on decoding ahead meanwhile are not copied about again and again.
 /// </para>
 /// </summary>
 internal sealed class RestCollector(long threshold, long fullThreshold, TimeSpan fullAfter)
@@ -50,7 +51,7 @@ internal sealed class RestCollector(long threshold, long fullThreshold, TimeSpan
     private int _collections = -1;
     private long _allocatedAtCollection;
     private long _allocatedAtFull;
-    private bool _changed;
+    private bool _changed, _fullDue;
 
     /// <summary>
     /// Follows the runtime's collections, each step: a new count (the runtime collected on its own, or this did)
@@ -64,21 +65,21 @@ internal sealed class RestCollector(long threshold, long fullThreshold, TimeSpan
     }
 
     /// <summary>A frame was drawn: the screen changed, so its next rest may collect.</summary>
-    public void Drawn() => _changed = true;
+    public void Drawn() => _changed = _fullDue = true;
 
     /// <summary>
     /// What this step of a rest should collect, the screen still for <paramref name="still"/>: fully once it has
     /// been still for the full wait and the full threshold was allocated since the last full collection at rest;
     /// else, the first step of a rest after a change, the young generations once the threshold was allocated since
-    /// the last collection. A rest that goes on does not collect again.
+    /// the last collection. A rest that goes on collects each kind once at most.
     /// </summary>
     public RestCollection Resting(int collections, long allocated, TimeSpan still)
     {
         Observe(collections, allocated);
-        if (still >= fullAfter && allocated - _allocatedAtFull >= fullThreshold)
+        if (_fullDue && still >= fullAfter && allocated - _allocatedAtFull >= fullThreshold)
         {
             _allocatedAtFull = allocated;
-            _changed = false;
+            _changed = _fullDue = false;
             return RestCollection.Full;
         }
         if (!_changed) return RestCollection.None;

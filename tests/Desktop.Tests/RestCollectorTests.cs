@@ -48,14 +48,26 @@ public class RestCollectorTests
     }
 
     [Fact]
-    public void A_screen_that_never_changed_collects_only_fully_and_only_once_enough_was_allocated()
+    public void A_screen_that_never_changed_never_collects()
     {
         var rest = Collector();
         rest.Observe(0, 0);
-        Assert.Equal(RestCollection.None, rest.Resting(0, FullThreshold - 1, FullAfter));
+        Assert.Equal(RestCollection.None, rest.Resting(0, FullThreshold * 10, FullAfter * 2));
+    }
+
+    [Fact]
+    public void A_long_rest_collects_fully_once_however_much_workers_go_on_allocating()
+    {
+        var rest = Collector();
+        rest.Observe(0, 0);
+        rest.Drawn();
+        // Short of the full threshold, the first step of the rest collects the young generations only.
+        Assert.Equal(RestCollection.Young, rest.Resting(0, FullThreshold - 1, FullAfter));
         Assert.Equal(RestCollection.Full, rest.Resting(0, FullThreshold, FullAfter));
-        // The wait goes on with nothing more allocated: no second full collection.
-        Assert.Equal(RestCollection.None, rest.Resting(1, FullThreshold + 10, FullAfter * 2));
+        Assert.Equal(RestCollection.None, rest.Resting(1, FullThreshold * 5, FullAfter * 2));
+        // A frame drawn (a change, or the resting redraw) lets the rest after it collect again.
+        rest.Drawn();
+        Assert.Equal(RestCollection.Full, rest.Resting(1, FullThreshold * 5, FullAfter));
     }
 
     [Theory]
@@ -81,6 +93,7 @@ public class RestCollectorTests
         // The runtime's own collections on the way (background ones, which leave large objects where they lie)
         // do not restart the full tally; only a full collection at rest does.
         rest.Observe(5, FullThreshold + since / 2);
+        rest.Drawn();
         Assert.Equal(expected, rest.Resting(6, FullThreshold + since, FullAfter).ToString());
     }
 
@@ -96,6 +109,7 @@ public class RestCollectorTests
         Assert.False(young.CollectIfResting(Brief));
 
         var full = new RestCollector(long.MaxValue, 1, FullAfter);
+        full.Drawn();
         var gen2 = GC.CollectionCount(2);
         Assert.True(full.CollectIfResting(FullAfter));
         Assert.True(GC.CollectionCount(2) > gen2);
