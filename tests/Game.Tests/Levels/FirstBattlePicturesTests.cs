@@ -34,8 +34,7 @@ public class FirstBattlePicturesTests
         tables._BattleTable[1] = new BattleTableData { EnemyByPosition = [11, 11, 0] };
         tables._BattleTable[2] = new BattleTableData { EnemyByPosition = [12, 13, 99] };
         var level = new LevelTableData { Battle = [[1], [], [2, 7]] };
-        var expected = new[] { "A", "B" }.SelectMany(f => BattleSceneTemplates.FigureFrames.Select(frame => BattleSceneTemplates.FigurePicture(f, frame)));
-        Assert.Equal(expected, BattleSceneTemplates.LevelFigures(level, tables));
+        Assert.Equal(Pictures("A,B"), BattleSceneTemplates.LevelFigures(level, tables));
 
         var shipped = ShippedTables.Manager;
         Assert.All(shipped._LevelTable.Values.SelectMany(l => BattleSceneTemplates.LevelFigures(l, shipped)), p => Assert.True(Shipped(p), p));
