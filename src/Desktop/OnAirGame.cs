@@ -222,7 +222,10 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             stepStart = Stopwatch.GetTimestamp();
         }
         _runtime.Step();
-        _stepTime = Stopwatch.GetElapsedTime(stepStart);
+        // A driver's audit is the harness's time, not the game's.
+        var automation = AutomationTime.Of(_runtime).Take();
+        _stepTime = Stopwatch.GetElapsedTime(stepStart) - automation;
+        _waited += automation;
         _restCollector.Observe(GC.CollectionCount(0), GC.GetTotalAllocatedBytes());
         // A light frame makes some GPU copies of pictures decoded ahead and glyphs of text laid out ahead (a
         // screenshot run draws one frame only).
@@ -233,8 +236,8 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
-    /// The frame that ended as this update began: from the last update's start to this one's, less what a
-    /// screenshot run spent waiting for the platform's workers (automation, not the game).
+    /// The frame that ended as this update began: from the last update's start to this one's, less what
+    /// automation spent in it (a screenshot run's waits for the platform's workers, a driver's audit: not the game).
     /// </summary>
     private void WatchFrame(long now)
     {

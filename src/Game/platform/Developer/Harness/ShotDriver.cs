@@ -67,8 +67,11 @@ public abstract class ShotDriver : Behaviour
     /// <summary>Logs the audit's findings once, a second after the target was reached.</summary>
     protected void AuditWhenSettled()
     {
-        if (_step == Reached && Audit is not null && ++_settled == SettleFrames)
-            foreach (var finding in ScreenAudit.Run(Runtime, WithPlayerName(Audit)))
+        if (_step != Reached || Audit is not { } audit || ++_settled != SettleFrames) return;
+        AutomationTime.Of(Runtime).Run(() =>
+        {
+            foreach (var finding in ScreenAudit.Run(Runtime, WithPlayerName(audit)))
                 Log.Warning(LevelShots.FindingLog + Target + " " + finding);
+        });
     }
 }
