@@ -167,8 +167,16 @@ public sealed class ResourceStore
     private readonly Queue<string> _prefetchOrder = new();
 
     /// <summary>
-    /// Starts decoding pictures on a worker, so the screen that shows them first does not: a large PNG takes tens
-    /// of milliseconds. <see cref="LoadSprite"/> takes the picture: it waits for a decode under way, and decodes one no
+    /// The asks decode one at a time, in the order asked, on pool workers. A decode takes fresh memory by the
+    /// megabyte (the decoder's buffers, then the pixels), and each mapping of it holds the process's address-space
+    /// lock: the map's eleven paintings decoding at once kept the window's thread waiting on that lock for up to
+    /// 14 ms of a frame it was drawing. One after another they finish nearly as soon, the first first.
+    /// </summary>
+    private readonly TaskScheduler _decodeLane = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, 1).ConcurrentScheduler;
+
+    /// <summary>
+    /// Starts decoding pictures on a worker (one after another, see <see cref="_decodeLane"/>), so the screen that
+    /// shows them first does not: a large PNG takes tens of milliseconds. <see cref="LoadSprite"/> takes the picture: it waits for a decode under way, and decodes one no
     /// worker has started itself.
     /// </summary>
     public void Prefetch(IEnumerable<string> paths)
@@ -181,13 +189,13 @@ public sealed class ResourceStore
             var decode = new Lazy<Texture?>(() => LoadTexture(path), LazyThreadSafetyMode.ExecutionAndPublication);
             _prefetched[path] = decode;
             // Offered to a drawing host for its copy too, unless shown (copied then) or pushed out meanwhile.
-            _ = Task.Run(() =>
+            _ = Task.Factory.StartNew(() =>
             {
                 // An ask dropped or pushed out before a worker reached it is not decoded at all; one a screen took
                 // meanwhile is decoded by that screen.
                 if (!_prefetched.TryGetValue(path, out var asked) || !ReferenceEquals(asked, decode)) return;
                 if (decode.Value is { } texture && OffersDecodedAhead && _prefetched.ContainsKey(path)) _decodedAhead.Enqueue(texture);
-            });
+            }, CancellationToken.None, TaskCreationOptions.None, _decodeLane);
             _prefetchOrder.Enqueue(path);
         }
         // Shown paths stay queued until room is made; drop them before the queue outgrows what it orders.
@@ -323,11 +331,12 @@ public sealed class ResourceStore
         }
         else if (decoding.IsValueCreated) return LoadSprite(path);
         var dispatcher = _runtime.Dispatcher;
-        _ = Task.Run(() =>
+        // Behind its decode in the lane: the wait finds it done, and never decodes beside the lane itself.
+        _ = Task.Factory.StartNew(() =>
         {
             _ = decoding?.Value;
             dispatcher.Post(() => ready(LoadSprite(path)));
-        });
+        }, CancellationToken.None, TaskCreationOptions.None, _decodeLane);
         return null;
     }
 

@@ -125,6 +125,27 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void PicturesAskedAheadDecodeOneAfterAnotherInTheOrderAsked()
+    {
+        // A large picture first: decoded side by side, the small ones after it would be done long before it.
+        File.WriteAllBytes(Path.Combine(_root, "Sprites", "Large.png"), TinyPng.Make(1200, 1200, (x, y) => ((byte)x, (byte)y, 7, 255)));
+        for (var i = 0; i < 3; i++)
+            File.WriteAllBytes(Path.Combine(_root, "Sprites", $"Small{i}.png"), TinyPng.Make(1, 1, (_, _) => (1, 2, 3, 255)));
+        var store = _host.Runtime.Resources;
+        store.OffersDecodedAhead = true;
+        string[] asked = ["Sprites/Large", "Sprites/Small0", "Sprites/Small1", "Sprites/Small2"];
+        store.Prefetch(asked);
+
+        var offered = new List<string>();
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            while (store.TryTakeDecodedAhead(out var texture)) offered.Add(texture.Name);
+            return offered.Count == asked.Length;
+        }, TimeSpan.FromSeconds(20)));
+        Assert.Equal(asked, offered);
+    }
+
+    [Fact]
     public void PicturesHeldAheadAndNotYetShownAreCappedAndTheOldestAskMakesRoom()
     {
         const int extra = 4;
