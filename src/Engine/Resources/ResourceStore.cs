@@ -170,14 +170,15 @@ public sealed class ResourceStore
     /// The asks decode one at a time, in the order asked, on pool workers. A decode takes fresh memory by the
     /// megabyte (the decoder's buffers, then the pixels), and each mapping of it holds the process's address-space
     /// lock: the map's eleven paintings decoding at once kept the window's thread waiting on that lock for up to
-    /// 14 ms of a frame it was drawing. One after another they finish nearly as soon, the first first.
+    /// 14 ms of a frame it was drawing. One after another, the first asked is ready first and the last some tenths
+    /// of a second later than side by side, well before a player reaches the screen that shows it.
     /// </summary>
     private readonly TaskScheduler _decodeLane = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, 1).ConcurrentScheduler;
 
     /// <summary>
     /// Starts decoding pictures on a worker (one after another, see <see cref="_decodeLane"/>), so the screen that
-    /// shows them first does not: a large PNG takes tens of milliseconds. <see cref="LoadSprite"/> takes the picture: it waits for a decode under way, and decodes one no
-    /// worker has started itself.
+    /// shows them first does not: a large PNG takes tens of milliseconds. <see cref="LoadSprite"/> takes the
+    /// picture: it waits for a decode under way, and decodes one no worker has started itself.
     /// </summary>
     public void Prefetch(IEnumerable<string> paths)
     {

@@ -4,8 +4,8 @@ namespace OnAir.Engine;
 
 /// <summary>
 /// Time developer automation spends inside the runtime's steps (a screenshot driver's screen audit). A host times
-/// the game's frames without it, as it leaves out a screenshot run's waits for the platform: an audit's 30 to
-/// 40 ms would otherwise read as a long frame of the screen it looks at. The stepping thread only.
+/// the game's frames without it, as it leaves out a screenshot run's waits for the platform: an audit's 33 to
+/// 43 ms would otherwise read as a long frame of the screen it looks at. The stepping thread only.
 /// </summary>
 public sealed class AutomationTime
 {
