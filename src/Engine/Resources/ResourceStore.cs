@@ -171,7 +171,8 @@ public sealed class ResourceStore
     /// megabyte (the decoder's buffers, then the pixels), and each mapping of it holds the process's address-space
     /// lock: the map's eleven paintings decoding at once kept the window's thread waiting on that lock for up to
     /// 14 ms of a frame it was drawing. One after another, the first asked is ready first and the last some tenths
-    /// of a second later than side by side, well before a player reaches the screen that shows it.
+    /// of a second later than side by side, mostly while the player still reads the screen that asked; a screen
+    /// shown sooner decodes its picture itself, as ever.
     /// </summary>
     private readonly TaskScheduler _decodeLane = new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, 1).ConcurrentScheduler;
 
