@@ -44,7 +44,7 @@ public sealed partial class UIHeroInfo
         var total = UiKit.Node(analysis.GameObject, "Total");
         UiKit.Prefer(total, height: 100);
         UiKit.Label(total, "Caption", T(SubscriberText), Place.Inset(right: 500), size: Theme.Ui.HeadingSize, align: TextAnchor.MiddleLeft, style: FontStyle.Bold);
-        hero.Subscriber = UiKit.Label(total, "Subscriber", "", Place.Inset(left: 420, right: 130), size: Theme.Ui.HeadingSize, align: TextAnchor.MiddleLeft,
+        hero.Subscriber = UiKit.Label(total, "Subscriber", "", Place.Inset(left: 250, right: 130), size: Theme.Ui.HeadingSize, align: TextAnchor.MiddleLeft,
             style: FontStyle.Bold);
         hero.AnalysisGrid = UiKit.Column(analysis.GameObject, "AnalysisGrid", spacing: 0).GameObject;
         hero.AnalysisColorList = [.. Theme.AnalysisBars];
