@@ -226,8 +226,11 @@ public sealed class UIIAPShop : UIControllerBasic
         UiKit.Picture(refresh.GameObject, "ADIcon", "UI/Icon/Ad", Place.At(Place.Left, new(64, 64), new(40, 0), Place.Left));
         shop.ShopRoot.RefreshButton = refresh;
         shop.ShopRoot.RefreshButtonText = refreshLabel;
-        shop.ShopRoot.NextRefreshTime = UiKit.Label(goods.GameObject, "NextRefreshTime", "", color: Theme.MutedInk);
-        UiKit.Prefer(shop.ShopRoot.NextRefreshTime.GameObject, height: 70);
+        shop.ShopRoot.RefreshTimeObject = UiKit.Node(goods.GameObject, "RefreshTimeObject");
+        UiKit.Prefer(shop.ShopRoot.RefreshTimeObject, height: 70);
+        UiKit.Label(shop.ShopRoot.RefreshTimeObject, "Caption", Text(UIText.NewStockIn), Place.Inset(right: 470), color: Theme.MutedInk, align: TextAnchor.MiddleRight);
+        shop.ShopRoot.NextRefreshTime = UiKit.Label(shop.ShopRoot.RefreshTimeObject, "NextRefreshTime", "", Place.Inset(left: 540), color: Theme.MutedInk,
+            align: TextAnchor.MiddleLeft);
         // Beside the screen, not in it, so that as a dialog it draws over the home bar's strips like every pop-up.
         shop.ShopRoot.InfoPanel = UIShopInfo.Build(parent ?? shop.GameObject, tables, shop.ShopRoot.OnClickCloseInfo);
         // The products page is the one a first opening shows; later openings keep the page chosen last.
