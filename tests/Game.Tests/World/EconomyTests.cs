@@ -33,11 +33,59 @@ public class EconomyTests
         Assert.True(w.Player.AddCoin(150));
         Assert.Equal([150, 30], w.Data.DailyQuestList.Select(q => q.Progress));
 
-        w.Data.Coin = int.MaxValue - 5;
+        w.Data.Coin = SaveValueCheck.MostAmount - 5;
         Assert.True(w.Player.AddCoin(100));
-        Assert.Equal(int.MaxValue, w.Data.Coin);
+        Assert.Equal(SaveValueCheck.MostAmount, w.Data.Coin);
+        Assert.True(w.Player.AddCoin(int.MaxValue));
+        Assert.Equal(SaveValueCheck.MostAmount, w.Data.Coin);
         Assert.True(w.Player.Game.SaveFlag);
-        Assert.Equal(3, w.Screens.CoinLabelUpdates);
+        Assert.Equal(4, w.Screens.CoinLabelUpdates);
+    }
+
+    // What the game adds stops where the loaded record is held, so a record it wrote itself comes back whole at the next start.
+    [Theory]
+    [InlineData("coins")]
+    [InlineData("items")]
+    [InlineData("new item")]
+    [InlineData("seal score")]
+    [InlineData("dungeon floors")]
+    public void A_record_the_game_filled_to_the_top_reads_back_unchanged(string what)
+    {
+        var w = new World();
+        var player = w.Player;
+        Func<GameData, int> read;
+        switch (what)
+        {
+            case "coins":
+                w.Data.Coin = SaveValueCheck.MostAmount - 1;
+                player.AddCoin(1000);
+                read = d => d.Coin;
+                break;
+            case "items":
+                player.ItemBag.AddItem(4, SaveValueCheck.MostPerThing - 1);
+                player.ItemBag.AddItem(4, 5);
+                read = d => d.ItemBag[4];
+                break;
+            case "new item":
+                player.ItemBag.AddItem(4, int.MaxValue);
+                read = d => d.ItemBag[4];
+                break;
+            case "seal score":
+                player.AddEventScore(SaveValueCheck.MostAmount, EventRewardType.SealEvent);
+                player.AddEventScore(3, EventRewardType.SealEvent);
+                read = d => d.SealEventData.EventScore;
+                break;
+            default:
+                player.AddEventScore(SaveValueCheck.MostPerThing, EventRewardType.Dungeon);
+                player.AddEventScore(1, EventRewardType.Dungeon);
+                read = d => d.DungeonEventData.CurrentStage;
+                break;
+        }
+        var kept = read(w.Data);
+        Assert.True(kept > 0);
+        var record = SaveCodec.Decode(SaveCodec.Encode(w.Data))!;
+        Assert.Equal(0, SaveValueCheck.Repair(record, w.Clock.Now));
+        Assert.Equal(kept, read(record));
     }
 
     [Fact]

@@ -261,10 +261,28 @@ public class ManagerTests
         Assert.True(w.Player.Quests.GetDaliyCompleteReward(2));
         Assert.False(w.Player.Quests.GetDaliyCompleteReward(2));
         Assert.Equal(1170, w.Data.Coin);
-        // Taking the second reward first leaves the first to be taken, once.
-        Assert.True(w.Player.Quests.GetDaliyCompleteReward(1));
+        // Taking the second reward first closes the first for the day.
         Assert.False(w.Player.Quests.GetDaliyCompleteReward(1));
-        Assert.Equal(1171, w.Data.Coin);
+        Assert.Equal(1170, w.Data.Coin);
+    }
+
+    // A stage other than 1 or 2 pays nothing and still passes, recording itself as reached; stage 0 is always reached.
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(0, false)]
+    [InlineData(-1, false)]
+    public void A_completion_stage_other_than_the_two_pays_nothing(int stage, bool passes)
+    {
+        var w = new World();
+        w.Data.DailyCompleteRewad = Tuple.Create(new DailyQuestRewardStruct(DailyQuestRewardType.Coin, 0, 1, 1),
+            new DailyQuestRewardStruct(DailyQuestRewardType.Coin, 0, 1000, 1));
+        w.Data.DailyQuestCompleteTimes = 5;
+        w.Data.Coin = 0;
+        Assert.Equal(passes, w.Player.Quests.GetDaliyCompleteReward(stage));
+        Assert.Equal(0, w.Data.Coin);
+        Assert.Equal(passes ? stage : 0, w.Data.DailyCompleteRewardProgress);
+        // Stage 3 reached closes both rewards of the day.
+        Assert.Equal(!passes, w.Player.Quests.GetDaliyCompleteReward(2));
     }
 
     [Fact]

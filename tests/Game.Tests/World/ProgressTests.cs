@@ -131,8 +131,6 @@ public class ProgressTests
         w.Random.Floats.Enqueue(draw);
 
         var prediction = w.Player.PredictShareStoryResult();
-        // Asked again (the result opened twice), the drop stays what was drawn.
-        Assert.Equal(prediction.EquipmentID, w.Player.PredictShareStoryResult().EquipmentID);
         Assert.Equal(pieces > 0 ? 7 : 0, prediction.EquipmentID);
         Assert.True(w.Player.CompleteShareStory(prediction));
 
@@ -141,6 +139,26 @@ public class ProgressTests
         Assert.All(gained, piece => Assert.Equal((7, 0), (piece.id, piece.level)));
         Assert.Equal(pieces, gained.Distinct().Count());
         Assert.Equal(pieces, w.Player.Equipment.GetEquipmentListByType(EquipmentType.Weapon).Values.Count(p => p.id == 7));
+    }
+
+    [Fact]
+    public void Every_prediction_draws_its_drops_anew_and_saves_nothing()
+    {
+        var w = Sharing();
+        var row = w.Tables._ShareStoryTable[3];
+        (row.ItemID, row.ItemProbability) = (51, 0.5f);
+        w.Tables._EquipmentTable.Add(7, new EquipmentTableData { Id = 7, EquipmentType = EquipmentType.Weapon });
+        (row.EquipmentID, row.EquipmentProbability) = (7, 0.5f);
+        Assert.True(w.Player.ShareStory(0, 0, 0, default, default));
+        w.Player.Game.SaveFlag = false;
+        foreach (var (item, equipment) in new[] { (0.5f, 0.6f), (0.6f, 0.5f), (0.2f, 0.2f) })
+        {
+            w.Random.Floats.Enqueue(item);
+            w.Random.Floats.Enqueue(equipment);
+            var prediction = w.Player.PredictShareStoryResult();
+            Assert.Equal((item <= 0.5f ? 51 : 0, equipment <= 0.5f ? 7 : 0), (prediction.ItemID, prediction.EquipmentID));
+        }
+        Assert.False(w.Player.Game.SaveFlag);
     }
 
     [Fact]

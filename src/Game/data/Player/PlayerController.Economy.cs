@@ -5,12 +5,15 @@ public partial class PlayerController
 {
     public static readonly int[] TreasureHuntGachaItems = [41, 42, 43, 44];
 
-    /// <summary>Pays or charges coins; a charge beyond the coins held is refused, a sum beyond the counter's range stops at its top.</summary>
+    /// <summary>
+    /// Pays or charges coins; a charge beyond the coins held is refused, a sum beyond the bound a loaded record is
+    /// held to stops at that bound, so the record reads back whole.
+    /// </summary>
     public bool AddCoin(int value)
     {
         var sum = (long)gameData.Coin + value;
         if (sum < 0) return false;
-        gameData.Coin = (int)Math.Min(sum, int.MaxValue);
+        gameData.Coin = SaveValueCheck.Bounded(sum, SaveValueCheck.MostAmount);
         Screens.CoinLabel.UpdateCoinInfo();
         Game.SetSaveFlag();
         if (value > 0) Quests.UpdateDailyQuestProgress(DailyQuestType.CoinEarn, 0, value);
