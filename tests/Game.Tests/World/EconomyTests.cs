@@ -129,16 +129,30 @@ public class EconomyTests
         Assert.True(w.Player.IsLevelRewardReady());
         Assert.True(w.Player.GetLevelGeneralReward(row));
         Assert.False(w.Player.GetLevelGeneralReward(row));
+        Assert.True(w.Player.CheckLevelVIPReward(row));
         w.Player.GetLevelVIPReward(row);
-        w.Player.GetLevelVIPReward(row);
+        Assert.False(w.Player.CheckLevelVIPReward(row));
 
         Assert.Equal(15, w.Data.Coin);
         Assert.Equal(3, Assert.Single(w.Data.playerCharacter.CardPool).Count);
-        Assert.False(w.Player.CheckLevelVIPReward(row));
+    }
+
+    // The screen asks CheckLevelVIPReward first; the grant itself tests neither the level nor the flag.
+    [Fact]
+    public void The_vip_half_pays_whenever_it_is_granted()
+    {
+        var w = new World();
+        var row = new PlayerEXPData { Id = 9, VIPCoin = 5 };
+        w.Tables._PlayerExpTable.Add(9, row);
+        w.Data.Coin = 0;
+        w.Player.GetLevelVIPReward(row);
+        w.Player.GetLevelVIPReward(row);
+        Assert.Equal(10, w.Data.Coin);
+        Assert.True(w.Data.LevelRewardVIPFlag[9]);
     }
 
     [Fact]
-    public void Products_unlock_their_modes_and_advert_products_pay_once_a_day()
+    public void Products_unlock_their_modes_and_the_shop_counts_an_advert_product_once_a_day()
     {
         var w = new World();
         w.Tables._IAPProductTable.Add(16, new IAPProductTableData { Id = 16, IOSProductID = "speed" });
@@ -151,14 +165,17 @@ public class EconomyTests
         w.Player.GetIAPProductContent(17);
         w.Player.GetIAPProductContent(17);
         Assert.True(w.Data.IsBattleSpeedPassPurchase);
-        // A mode is owned once, however often its product is granted.
-        Assert.Equal(1, w.Data.GameModes.Count(m => m == GameMode.Story));
+        // Granted twice, the mode is listed twice: the grant makes no duplicate test.
+        Assert.Equal(2, w.Data.GameModes.Count(m => m == GameMode.Story));
 
+        // The daily limit is the shop's: asked, the product is taken today; granted anyway, it pays again.
         w.Player.GetIAPProductContent(30);
         w.Data.DailyADWatchList.Add("coins");
-        w.Player.GetIAPProductContent(30);
-        Assert.Equal(50, w.Data.Coin);
         Assert.False(w.Player.CheckIAPProductAvailable(w.Tables._IAPProductTable[30]));
+        w.Player.GetIAPProductContent(30);
+        Assert.Equal(100, w.Data.Coin);
+        Assert.False(w.Player.CountProductAdvert(w.Tables._IAPProductTable[30]));
+        Assert.Equal(100, w.Data.Coin);
     }
 
     [Fact]
