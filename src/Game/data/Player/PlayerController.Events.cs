@@ -79,11 +79,11 @@ public partial class PlayerController
         GetEventRewardFlags(type) is { } flags && CheckEventRewardLevel(type) >= data.Level &&
         !flags.VIP.GetValueOrDefault(data.Level);
 
-    /// <summary>The VIP half, after its advert; a level not reached or a half already taken pays nothing.</summary>
+    /// <summary>The VIP half, after its advert: the page asked <see cref="CheckEventVIPReward"/> before it.</summary>
     public void GetEventVIPReward(EventRewardData data, EventRewardType type)
     {
-        if (!CheckEventVIPReward(data, type)) return;
-        GetEventRewardFlags(type)!.Value.VIP[data.Level] = true;
+        if (GetEventRewardFlags(type) is not { } flags) return;
+        flags.VIP[data.Level] = true;
         GrantBundle(data.VipCoin, data.VipItemID, data.VipItemQuantity, data.VipEquipmentID, data.VipEquipmentQuantity,
             data.VipSkillID, data.VipSkillQuantity, data.VipSubscriber);
         Game.SetSaveFlag();
