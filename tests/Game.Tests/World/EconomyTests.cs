@@ -151,6 +151,38 @@ public class EconomyTests
         Assert.True(w.Data.LevelRewardVIPFlag[9]);
     }
 
+    // A level counts for the red dot only with a reward in one of its four reward columns; the VIP half only with the pass.
+    [Theory]
+    [InlineData(0, 0, false, false)]
+    [InlineData(0, 0, true, false)]
+    [InlineData(0, 5, false, false)]
+    [InlineData(0, 5, true, true)]
+    [InlineData(5, 0, false, true)]
+    public void A_level_without_a_reward_is_never_ready(int generalRune, int vipCoin, bool pass, bool ready)
+    {
+        var w = new World();
+        w.Tables._PlayerExpTable.Add(1, new PlayerEXPData { Id = 1, GeneralRune = generalRune, GeneralRuneCount = 3, GeneralItemCount = 2, VIPCoin = vipCoin, VIPRuneCount = 1 });
+        w.Data.IsVIPPassPurchased = pass;
+        Assert.Equal(ready, w.Player.IsLevelRewardReady());
+    }
+
+    // Enemy kinds: a family quest counts each kind of its family, a kind's quest only that kind.
+    [Theory]
+    [InlineData(DailyQuestEnemyType.Seal, EnemyRace.Seal_Mermaid, 1)]
+    [InlineData(DailyQuestEnemyType.Seal, EnemyRace.Seal_Normal, 1)]
+    [InlineData(DailyQuestEnemyType.Seal, EnemyRace.Bat_Normal, 0)]
+    [InlineData(DailyQuestEnemyType.Seal_Mermaid, EnemyRace.Seal_Mermaid, 1)]
+    [InlineData(DailyQuestEnemyType.Seal_Mermaid, EnemyRace.Seal_Normal, 0)]
+    [InlineData(DailyQuestEnemyType.Seal_Mermaid, EnemyRace.Seal_AttackUp, 0)]
+    public void A_defeat_quest_counts_the_enemies_its_kind_fits(DailyQuestEnemyType kind, EnemyRace race, int counted)
+    {
+        var w = WithQuests(DailyQuestType.DefeatEnemyByType);
+        w.Tables._DailyQuestTable[1].EnemyTargetType = kind;
+        w.Tables._EnemyDataTable.Add(40, new EnemyTableData { Id = 40, Race = race });
+        w.Player.Quests.UpdateDailyQuestProgress(DailyQuestType.DefeatEnemyByType, 40, 1);
+        Assert.Equal(counted, w.Data.DailyQuestList[0].Progress);
+    }
+
     [Fact]
     public void Products_unlock_their_modes_and_the_shop_counts_an_advert_product_once_a_day()
     {
