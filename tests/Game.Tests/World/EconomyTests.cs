@@ -208,6 +208,13 @@ public class EconomyTests
         Assert.Equal(100, w.Data.Coin);
         Assert.False(w.Player.CountProductAdvert(w.Tables._IAPProductTable[30]));
         Assert.Equal(100, w.Data.Coin);
+
+        // A shown product answers the same by its row and its key; one that needs no advert is never taken up.
+        IAPCommadityData Shown(int id, string key) => new(id, key, 0, 0, "", false, false, false, "", 0, 0);
+        Assert.False(w.Player.CheckIAPProductAvailable(Shown(30, "coins")));
+        Assert.True(w.Player.CheckIAPProductAvailable(Shown(30, "other")));
+        w.Data.DailyADWatchList.Add("story");
+        Assert.True(w.Player.CheckIAPProductAvailable(Shown(17, "story")));
     }
 
     [Fact]

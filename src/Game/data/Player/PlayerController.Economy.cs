@@ -116,6 +116,10 @@ public partial class PlayerController
     public bool CheckIAPProductAvailable(IAPProductTableData product) =>
         product.ADTimesRequirement <= 0 || !gameData.DailyADWatchList.Contains(product.IOSProductID ?? "");
 
+    /// <summary>A shown product: its row (by id) tells whether it needs adverts, its shown key whether it was taken today.</summary>
+    public bool CheckIAPProductAvailable(IAPCommadityData data) =>
+        Tables._IAPProductTable.GetValueOrDefault(data.ID) is { ADTimesRequirement: <= 0 } || !gameData.DailyADWatchList.Contains(data.ProductID);
+
     public bool IsIAPShopRead() => Tables.GetNormalIAPProductList().Exists(CheckIAPProductAvailable);
 
     /// <summary>Grants a product; the shop asked whether it may be taken today. A mode granted twice is listed twice.</summary>
