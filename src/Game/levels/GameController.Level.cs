@@ -225,8 +225,8 @@ public partial class GameController
     /// <summary>Binds the level's audience and this run's tallies and end into a battle, once per battle.</summary>
     private void BindBattleCallbacks(BattleManager battle, PlayerController player)
     {
-        battle.Audience = audienceManager;
-        battle.Run = new LevelBattleRun(this, player);
+        battle.BindAudience(audienceManager);
+        battle.BindRun(new LevelBattleRun(this, player));
     }
 
     public bool PrepageBattleEvent(int battleEventID)

@@ -296,10 +296,17 @@ public class LevelRunTests
         w.Level(90011, stages: 3);
         w.Start(90011);
         var battle = w.Game.battleManager!;
-        Assert.Same(w.Game.audienceManager, battle.Audience);
+        var audience = w.Game.audienceManager;
+        audience.sensationalPoint = 40;
+        battle.TranslateSensation!(5, []);
+        Assert.Equal((45, 45), (audience.sensationalPoint, battle.GetCurrentSensation!()));
+        battle.CastCertainCommentCallBack!(AudienceState.SayHello, 3);
+        Assert.Equal(3, audience.commentQueue.Count);
+        battle.CastComment();
+        Assert.Equal(3 + audience.ActiveStates.Count(), audience.commentQueue.Count);
         var earned = w.Player.coinEarnPerBattle;
-        battle.Run.AddCoin(7);
-        battle.Run.SetAuto(true);
+        battle.AddCoin!(7);
+        battle.SetAutoCallback!(true);
         Assert.Equal(earned + 7, w.Player.coinEarnPerBattle);
         Assert.True(w.Data.levelData.IsAutoAttack);
     }
