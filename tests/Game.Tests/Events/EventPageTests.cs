@@ -24,6 +24,28 @@ public class EventPageTests
         return page;
     }
 
+    [Fact]
+    public void Without_an_advert_manager_the_advert_paid_reward_pays_nothing()
+    {
+        using var w = new EventWorld(new DateTime(2025, 2, 10, 12, 0, 0));
+        w.OpenMap();
+        var page = OpenEvent<UIEventReward>(w, EventRewardType.SealEvent, UITAG.EventReward);
+        w.Tap(UITAG.Hint_SealEvent + "/Card/Confirm");
+        var levels = w.Tables.GetEventRewardDataByType(EventRewardType.SealEvent);
+        w.Player.AddEventScore(levels[3].Condition + 5, EventRewardType.SealEvent);
+        w.Tap("EventReward/BackButton");
+        page = OpenEvent<UIEventReward>(w, EventRewardType.SealEvent, UITAG.EventReward);
+        GameObject.DestroyImmediate(ADManager.Instance!.GameObject);
+        Assert.Null(ADManager.Instance);
+        var coins = w.Data.Coin;
+        w.Tap(page.ObjectList[1].VIP);
+        w.P.RunFrames(2);
+        Assert.Equal(coins, w.Data.Coin);
+        Assert.False(page.ObjectList[1].VIPTick.ActiveSelf);
+        Assert.True(w.Player.CheckEventVIPReward(levels[2], EventRewardType.SealEvent), "the advert-paid reward was taken without an advert");
+        Assert.False(w.Shows(UITAG.RewardPopUp));
+    }
+
     [Theory]
     [InlineData(EventRewardType.NewYear, "2025-03-14", UITAG.Hint_Nian, EventRewardType.RabbitHunting)]
     [InlineData(EventRewardType.RabbitHunting, "2025-04-10", UITAG.Hint_RabbitEvent, EventRewardType.TreasureHunt)]
