@@ -686,7 +686,7 @@ public partial class LevelScreenRoadTests
     }
 
     [Fact]
-    public void The_walk_between_stages_keeps_the_players_panel_and_a_won_run_leaves_no_battle_screen_over_home()
+    public void The_battle_screen_closes_for_the_walk_between_stages_and_a_won_run_leaves_none_over_home()
     {
         using var r = new LevelRoad();
         var data = r.Frame.Data;
@@ -701,9 +701,9 @@ public partial class LevelScreenRoadTests
         Assert.True(r.P.RunUntil(() => r.Frame.Game.gamestate == GameState.Battle, 60 * 60), "the run reached no battle");
         Assert.True(r.P.RunUntil(() => r.Frame.Game.gamestate == GameState.Level, 60 * 60 * 2), "the first battle never ended");
         r.P.RunSeconds(2);
-        // On the walk: the panel holds the screen's lower part; nothing of the battle's controls is left to tap.
-        Assert.True(battle.ActiveInHierarchy);
-        Assert.Equal(["PlayerPanel"], battle.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
+        // On the walk to the next stage the battle screen is closed: only the stage and the stream overlay show.
+        Assert.False(battle.ActiveInHierarchy);
+        r.Look("walk between stages");
 
         var result = r.Screens.Result;
         Assert.True(r.P.RunUntil(() =>
