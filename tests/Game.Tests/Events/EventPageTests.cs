@@ -183,8 +183,9 @@ public class EventPageTests
         page = OpenEvent<UIDungeonEvent>(w, EventRewardType.Dungeon, UITAG.DungeonEvent);
         Assert.Equal(TableText.Format(w.Text(UIText.Floor), UIDungeonEvent.TopFloor), page.Progress.Value);
         var open = w.Data.BattleTags.ToList();
+        // Past the last floor there is no level to open: nothing opens and nothing is unlocked.
         w.Tap("DungeonEvent/Header/StartButton");
-        Assert.Equal(w.Text(UIText.LadderComplete), w.CloseMessage());
+        Assert.False(w.Shows(UITAG.TextPopUp));
         Assert.Equal(open, w.Data.BattleTags);
         Assert.False(hashtag.IsShow());
 
@@ -194,6 +195,7 @@ public class EventPageTests
         w.Tap("ResetPanel/Card/Confirm");
         w.WatchAdvert();
         Assert.Equal(w.Text(UIText.ProgressReset), w.CloseMessage());
+        Assert.True(page.ResetPanel.ActiveSelf, "the reset closed its panel");
         Assert.Equal(0, w.Data.DungeonEventData.CurrentStage);
         Assert.Contains(PlayerController.DungeonFirstBattle, w.Data.BattleTags);
         Assert.True(w.Data.DungeonEventData.DungeonEventRewardGeneralFlag[1], "the reset took a claimed reward back");
