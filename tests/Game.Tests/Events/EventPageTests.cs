@@ -18,7 +18,7 @@ public class EventPageTests
 
     private static T OpenEvent<T>(EventWorld w, EventRewardType type, UITAG tag) where T : EventTrackScreen
     {
-        w.Tap("StageSelect/EventButton_" + type);
+        w.Tap("StageSelect/" + UIStageSelect.EventButtonName(type));
         var page = w.Screen<T>(tag);
         Assert.True(page.IsShow(), "the event button opened no page");
         return page;
