@@ -298,7 +298,7 @@ public partial class GameController
         yield return new WaitForSeconds(delay);
         PlayerCharacter.ResetParam(true);
         LevelScreens.ClearContinousAnimation();
-        LevelScreens.CloseBattleUI(betweenStages: true);
+        LevelScreens.CloseBattleUI();
         LevelScreens.SetLiveStreamingState(false);
         NextStage();
     }
