@@ -122,7 +122,7 @@ UI = {
     260: ("战斗自动进行。", "Battles play themselves."),
     270: ("刚刚", "Just now"),
     282: ("年兽只怕鞭炮！", "Only firecrackers hurt the Nian!"),
-    283: ("关闭", "Close"),
+    283: ("领取", "Collect"),
     284: ("已领取", "Claimed"),
     285: ("礼物已失效", "Gift expired"),
     286: ("新年福袋", "New Year lucky bags"),
@@ -401,6 +401,7 @@ UI.update(EQUIPMENT_UI)
 # The login page while the name check waits on its service.
 UI.update({
     2250: ("正在检查昵称，请稍候……", "Checking the name, please wait...", "CheckingTheName"),
+    2290: ("关闭", "Close"),
 })
 
 # The result's rune choice and subscriber bar, and the ending screen.

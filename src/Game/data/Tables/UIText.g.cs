@@ -240,8 +240,8 @@ public static class UIText
     public const int JustNow = 270;
     /// <summary>Only firecrackers hurt the Nian!</summary>
     public const int OnlyFirecrackersHurtTheNian = 282;
-    /// <summary>Close</summary>
-    public const int Close = 283;
+    /// <summary>Collect</summary>
+    public const int Collect = 283;
     /// <summary>Claimed</summary>
     public const int Claimed = 284;
     /// <summary>Gift expired</summary>
@@ -960,6 +960,8 @@ public static class UIText
     public const int FirstLevelClearedPlaceRune = 2151;
     /// <summary>Checking the name, please wait...</summary>
     public const int CheckingTheName = 2250;
+    /// <summary>Close</summary>
+    public const int Close = 2290;
 }
 
 /// <summary>Ids of the fixed text (FixContent) rows, named from their English text.</summary>
