@@ -46,10 +46,10 @@ public static class UIText
     public const int Unequip = 34;
     /// <summary>[Photo]</summary>
     public const int Photo = 35;
-    /// <summary>New</summary>
-    public const int New = 36;
-    /// <summary>Earlier</summary>
-    public const int Earlier = 37;
+    /// <summary>Read more</summary>
+    public const int FoldedReadMore = 36;
+    /// <summary>Post</summary>
+    public const int PostPageTitle = 37;
     /// <summary>HP +{0}</summary>
     public const int HPPlus = 41;
     /// <summary>ATK +{0}</summary>
@@ -572,12 +572,8 @@ public static class UIText
     public const int SendARedEnvelope = 714;
     /// <summary>Claim</summary>
     public const int Claim_715 = 715;
-    /// <summary>Read more</summary>
-    public const int ReadMore = 780;
     /// <summary>More posts</summary>
     public const int MorePosts = 781;
-    /// <summary>Post</summary>
-    public const int Post = 782;
     /// <summary>This stream did not go well. Don't give up! Go and read the new messages on your phone.</summary>
     public const int ThisStreamDidNotGo = 850;
     /// <summary>Fight again</summary>
@@ -962,6 +958,10 @@ public static class UIText
     public const int CheckingTheName = 2250;
     /// <summary>Close</summary>
     public const int Close = 2290;
+    /// <summary>New</summary>
+    public const int NewNotifications = 2291;
+    /// <summary>Earlier</summary>
+    public const int EarlierNotifications = 2292;
 }
 
 /// <summary>Ids of the fixed text (FixContent) rows, named from their English text.</summary>

@@ -20,8 +20,7 @@ public sealed partial class UIMessage
     {
         var (root, screen) = SocialUi.Screen<UIMessage>(parent, UITAG.Message, UIType.StackedNormal);
         UiKit.Tint(root, Theme.ChatBackground, raycast: true);
-        // The title strip's back button stands for the phone's back key: an emptied stack shows the feed.
-        screen.AccountName = SocialUi.Header(root, "", () => screen.Manager?.OnBack());
+        screen.AccountName = SocialUi.Header(root, "", screen.Close);
 
         screen.List = UiKit.List(root, "Bubbles", screen.CreateBubble, screen.BindBubble,
             Place.Inset(top: UIHomePage.TopHeight, bottom: ToolbarHeight), kindOf: screen.KindOf, spacing: 10, padding: new RectOffset(0, 0, 100, 30));

@@ -94,6 +94,9 @@ public sealed partial class UIMessage : UIControllerBasic
         InDelayShowTalk = false;
         _revealStopped = false;
         base.Close();
+        // The feed is a stacked screen, which this one took off the stack: closing shows it again, as a close
+        // shows the screen below.
+        if (Manager is { } manager && manager.CheckCurrentUI() is null) manager.GetController(UITAG.Newsfeed)?.Show();
     }
 
     protected override void OnDisable()
