@@ -321,10 +321,10 @@ UI = {
     891: ("装备", "Equipment"),
     892: ("分析", "Analysis"),
     893: ("等级 {0}", "Level {0}"),
-    894: ("可分配属性点：{0}", "Points to spend: {0}"),
+    894: ("可分配属性点：", "Points to spend:"),
     895: ("确认加点", "Confirm"),
     896: ("重置属性点", "Reset points"),
-    897: ("观众总数：{0}", "Subscribers: {0}"),
+    897: ("观众总数：", "Subscribers:"),
     898: ("还没有观众", "No subscribers yet"),
     # The name check could not reach its service.
     687: ("无法连接昵称审核服务，请检查网络后再试一次", "The name check service cannot be reached. Check the network and try again"),

@@ -69,10 +69,9 @@ public class EventPageTests
         var levels = w.Tables.GetEventRewardDataByType(type);
         Assert.Equal(levels.Count + 1, page.ObjectList.Count);
         Assert.True(page.ObjectList[^1].FinalImage.ActiveSelf);
-        // Its levels read as those of the hero's level reward track.
+        // A level reads "Lv" and its number over the score it needs, in plain digits.
         var row = page.ObjectList[1];
-        Assert.Equal("<size=40>" + TableText.Format(w.Text(UIHeroInfo.LevelText), row.CacheData!.Level.ToString()) + "</size>\n " + row.CacheData.Condition,
-            row.LevelText.Value);
+        Assert.Equal("<size=40>Lv 2</size>\n " + row.CacheData!.Condition, row.LevelText.Value);
 
         // Not reached: the missing points; nothing paid.
         var coins = w.Data.Coin;

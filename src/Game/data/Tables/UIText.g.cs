@@ -626,13 +626,13 @@ public static class UIText
     public const int Analysis_892 = 892;
     /// <summary>Level {0}</summary>
     public const int Level = 893;
-    /// <summary>Points to spend: {0}</summary>
+    /// <summary>Points to spend:</summary>
     public const int PointsToSpend = 894;
     /// <summary>Confirm</summary>
     public const int Confirm_895 = 895;
     /// <summary>Reset points</summary>
     public const int ResetPoints = 896;
-    /// <summary>Subscribers: {0}</summary>
+    /// <summary>Subscribers:</summary>
     public const int Subscribers_897 = 897;
     /// <summary>No subscribers yet</summary>
     public const int NoSubscribersYet = 898;
