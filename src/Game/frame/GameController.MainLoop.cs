@@ -55,7 +55,8 @@ public partial class GameController
         }
 
         var now = Clock.Now;
-        if (data.LastLoginTime.Day != now.Day)
+        // Only forward: with the clock set back the stored check time is later than now and stays so.
+        if (data.LastLoginTime.Day != now.Day && now > data.LastLoginTime)
         {
             player.DailyLoginCheck();
             Screens.UpdateTopPage();
