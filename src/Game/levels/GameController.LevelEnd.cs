@@ -81,6 +81,7 @@ public partial class GameController
         info.doubleCoin = level.RewardedAdDoubleCoin;
         info.doubleSubscriber = level.RewardedAdDoubleSubscriber;
         _resultOpen = true;
+        _resultFinish = finish;
         LevelScreens.ShowResult(info, () => EndLevel(finish));
     }
 
