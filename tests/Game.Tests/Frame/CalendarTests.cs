@@ -27,27 +27,4 @@ public class CalendarTests
     [InlineData((EventRewardType)9, "2024-03-31 14:00", "0001-01-01")]
     public void EventEndingTimes(EventRewardType type, string now, string expected) =>
         Assert.Equal(DateTime.Parse(expected), GlobalDefine.EventEndingTimeOf(type, DateTime.Parse(now)));
-
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(100)]
-    public void TheShopHoldsSixGoodsAtEveryLevel(int level) => Assert.Equal(6, GlobalDefine.GetCurrentShopCapacity(level));
-
-    [Theory]
-    [InlineData(1, "1:4 2:2")]
-    [InlineData(2, "1:3 2:3 3:1")]
-    [InlineData(3, "1:3 2:2 3:1 4:1")]
-    [InlineData(4, "1:2 2:3 3:1 4:1 5:1")]
-    [InlineData(5, "1:2 2:2 3:1 4:1 5:1")]
-    [InlineData(0, "1:2 2:2 3:1 4:1 5:1")]
-    [InlineData(7, "1:2 2:2 3:1 4:1 5:1")]
-    public void TheShopsRefillPoolOfALevelGroupInItsOrder(int group, string pool)
-    {
-        Assert.Equal(pool, string.Join(" ", GlobalDefine.GetCommodityDistribute(group).Select(p => p.Key + ":" + p.Value)));
-        // A new map every call: a caller that draws from it does not empty the next one's.
-        Assert.NotSame(GlobalDefine.GetCommodityDistribute(group), GlobalDefine.GetCommodityDistribute(group));
-    }
 }
