@@ -14,6 +14,9 @@ public class Enemy : Character
     public List<EnemyActionData> ActionTableList = [];
     /// <summary>1 + the actions taken in this battle.</summary>
     public int battleRound = 1;
+    // The patterns available at the previous choice: a single pattern interrupts a single one mid-sequence only
+    // when it has become available since.
+    private List<EnemyActionData> _availableBefore = [];
 
     public Enemy(int id, int level, IBattleTables tables)
     {
@@ -75,6 +78,8 @@ public class Enemy : Character
     public void CheckActionCardList(Character? player, List<Enemy> enemies)
     {
         var available = GetAvailableAction(player, enemies);
+        var before = _availableBefore;
+        _availableBefore = available;
         if (available.Count == 0) return;
         var current = currentAction;
         if (current is null)
@@ -86,11 +91,12 @@ public class Enemy : Character
         {
             if (CardList.Count > 0)
             {
-                // Only a single pattern later in the list than the one being played takes over; otherwise two
-                // singles available at the start would drop the one just chosen before it was ever played.
-                var later = LaterSingle(available, current);
-                if (later is null) return;
-                Take(later);
+                // Only a single pattern that has become available since the previous choice takes over; one that
+                // was available together with the current one (two singles at the start) waits until it is spent,
+                // or the current one would be dropped before it was ever played.
+                var arrived = LastOf(available, p => p.IsSingle && p != current && !before.Contains(p));
+                if (arrived is null) return;
+                Take(arrived);
                 ActionTableList.Remove(current);
                 return;
             }
@@ -207,13 +213,6 @@ public class Enemy : Character
     {
         for (int i = list.Count - 1; i >= 0; i--)
             if (match(list[i])) return list[i];
-        return null;
-    }
-
-    private static EnemyActionData? LaterSingle(List<EnemyActionData> available, EnemyActionData current)
-    {
-        for (int i = available.Count - 1; i >= 0 && available[i] != current; i--)
-            if (available[i].IsSingle) return available[i];
         return null;
     }
 

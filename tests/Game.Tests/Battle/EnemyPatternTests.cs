@@ -83,6 +83,21 @@ public class EnemyPatternTests
         Assert.Equal([30, 20, 10, 10], Play(world, enemy, 4));
     }
 
+    [Fact]
+    public void A_single_that_becomes_available_interrupts_a_single_mid_sequence_even_from_earlier_in_the_list()
+    {
+        var world = WorldWithRunes(10, 20, 21, 22, 40);
+        var enemy = world.AddEnemy(1, 100, patterns:
+        [
+            BattleWorld.Pattern(1, EnemyActionCondition.HpLower, 50, true, 40),
+            BattleWorld.Pattern(2, EnemyActionCondition.Default, 0, false, 10),
+            BattleWorld.Pattern(3, EnemyActionCondition.Default, 0, true, 20, 21, 22),
+        ]);
+        var played = Play(world, enemy, 4, i => { if (i == 1) enemy.HP = 40; });
+        Assert.Equal([20, 40, 10, 10], played);
+        Assert.Equal([2], enemy.ActionTableList.Select(p => p.Id));
+    }
+
     [Theory]
     [InlineData(EnemyActionCondition.HpOver, 50, 60f, 60f, true)]
     [InlineData(EnemyActionCondition.HpOver, 50, 40f, 60f, false)]

@@ -29,7 +29,7 @@ public sealed class BattleScreenRig
         Player = player;
         Enemies = Enemy.ForBattle(battleRow, addedLevel, tables);
         Battle = new BattleManager(tables, new EngineBattleClock(runtime), runtime.Services.Random, Screen);
-        Battle.Run = new BattleEndListener((win, _) => End(win));
+        Battle.BindRun(new BattleEndListener((win, _) => End(win)));
         Battle.Init(player, Enemies, game, [], 0, autoAttack);
         Screen.Init(Battle, player, Enemies, Scene.GetStageObjectRoot(0, Enemies.Count) ?? [], Scene.GetStageCanvas(0)!);
         Screen.SetUsableColor();

@@ -19,8 +19,8 @@ public sealed class WindowLevelScreens(UIManager ui, GameController game) : ILev
     public UIBattleEvent Event => _event.IsAlive() ? _event! : _event = LevelUi.OnTop<UIBattleEvent>(UIBattleEvent.Build, BattleUI.SortingOrder + 10);
     private BattleSceneManager? _scene;
 
-    // The main scene carries no stage rows until the first run builds them.
-    private BattleSceneManager Scene => _scene.IsAlive() ? _scene! : _scene = BattleSceneRoot.Build();
+    // The main scene's stage rows, reset at start-up and found in the scene on first use.
+    private BattleSceneManager Scene => _scene.IsAlive() ? _scene! : _scene = BattleSceneManager.Instance!;
 
     public IStreamOverlay Overlay => this;
     public IBattleScreen BattleScreen => BattleUI;
@@ -45,7 +45,7 @@ public sealed class WindowLevelScreens(UIManager ui, GameController game) : ILev
 
     public void CreateBattleScene(LevelData level)
     {
-        Scene.CreateBattleScene(level, level.GetBattleRegion());
+        Scene.CreateBattleScene(level);
     }
 
     public void MoveToWaypoint(int stageIndex, Action reached)
@@ -94,18 +94,12 @@ public sealed class WindowLevelScreens(UIManager ui, GameController game) : ILev
     }
 
     public void ShowBattleUI() => BattleUI.Show();
-    public void CloseBattleUI(bool betweenStages = false)
-    {
-        if (betweenStages) BattleUI.ShowStatusOnly();
-        else BattleUI.Close();
-    }
+    public void CloseBattleUI() => BattleUI.Close();
     public void ClearContinousAnimation() => BattleUI.ClearContinousAnimation();
     public void PlayPlayerDie() => BattleUI.PlayPlayerDie();
     public void ResetBattleUI()
     {
         BattleUI.Reset();
-        // A won run ends from its walk, where the player's panel was still up.
-        BattleUI.Close();
     }
     public void DrainBattle(Queue<UpdateQueueData> queue) => BattleUI.OnFrame();
 

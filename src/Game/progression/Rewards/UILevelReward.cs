@@ -62,8 +62,8 @@ public sealed class UILevelReward : UIControllerBasic
     {
         if (cachedExpData is not { } row) return;
         cachedExpData = null;
-        if (Player.GetLevelVIPReward(row))
-            ShowReward(row.VIPCoin, row.VIPItem, row.VIPItemCount, row.VIPEquipment, row.VIPEquipmentCount, row.VIPRune, row.VIPRuneCount);
+        Player.GetLevelVIPReward(row);
+        ShowReward(row.VIPCoin, row.VIPItem, row.VIPItemCount, row.VIPEquipment, row.VIPEquipmentCount, row.VIPRune, row.VIPRuneCount);
         UpdateByData(row);
     }
 
