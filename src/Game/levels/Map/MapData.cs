@@ -49,7 +49,7 @@ public sealed class MapData
     public List<TileData> tiles { get; set; } = [];
     public List<string> BackgoundObjectName { get; set; } = [];
     public List<MapPoint> BackgoundPosition { get; set; } = [];
-    [JsonIgnore] public List<object> SkillShops { get; } = [];
+    [JsonIgnore] public List<SkillShopData> SkillShops { get; } = [];
 
     private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true };
 
