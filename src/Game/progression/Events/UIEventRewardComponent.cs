@@ -37,8 +37,9 @@ public sealed class UIEventRewardComponent : Behaviour
         var tables = GameServices.Of(Runtime).Tables;
         // The condition in plain digits, ungrouped.
         LevelText.Value = string.Format(CultureInfo.InvariantCulture, "<size=40>Lv {0}</size>\n {1:N0}", level, data.Condition.ToString(CultureInfo.InvariantCulture));
-        LevelText.Color = locked ? Theme.LockedLevelText : Theme.White;
-        CircleImage.Color = locked ? Theme.LockedLevelCircle : eventColor;
+        // a locked level's dark circle as on the level track; its text light enough to read on it
+        LevelText.Color = locked ? Theme.LevelLockedText : Theme.White;
+        CircleImage.Color = locked ? Theme.LevelLockedNode : eventColor;
         ShowHalf(General, GeneralIcon, GeneralText, GeneralTextBackground, EventReward.Of(data, vip: false), tables);
         ShowHalf(VIP, VIPIcon, VIPText, VIPTextBackground, EventReward.Of(data, vip: true), tables);
         SetOffset(OffsetAnchor, level);
