@@ -697,13 +697,21 @@ public partial class LevelScreenRoadTests
         r.Tap("HomePage/Bar/LiveStreamButton");
         r.Tap("Nodes/Forest_STORY");
         r.P.Tap("ButtonLayout/GoButton");
-        var battle = r.P.Find("BattleUI");
         Assert.True(r.P.RunUntil(() => r.Frame.Game.gamestate == GameState.Battle, 60 * 60), "the run reached no battle");
+        var battle = r.P.Find("BattleUI");
         Assert.True(r.P.RunUntil(() => r.Frame.Game.gamestate == GameState.Level, 60 * 60 * 2), "the first battle never ended");
         r.P.RunSeconds(2);
         // On the walk: the panel holds the screen's lower part; nothing of the battle's controls is left to tap.
         Assert.True(battle.ActiveInHierarchy);
         Assert.Equal(["PlayerPanel"], battle.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
+        // The screen's own step runs in the state Level too: an HP refresh asked on the walk shows.
+        var screen = battle.GetComponent<BattleUI>()!;
+        var hp = data.playerCharacter.HP;
+        data.playerCharacter.HP = 7;
+        screen.SetForceToUpdatePlayerHp();
+        r.P.RunSeconds(0.1f);
+        Assert.StartsWith("7/", screen.playerHP!.Value);
+        data.playerCharacter.HP = hp;
 
         var result = r.Screens.Result;
         Assert.True(r.P.RunUntil(() =>

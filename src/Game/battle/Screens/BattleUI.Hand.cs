@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using OnAir.Engine;
 
@@ -69,19 +68,11 @@ public partial class BattleUI
         }
         if (battle.isAutoAttack || !battle.UseCard(index)) return;
         card.PlayUse();
-        // the used view fades out and takes no second tap; once faded it goes, so a long level's used cards do
-        // not pile up under the hand until the level ends
+        // the used view fades out where it was and takes no second tap; the reset clears it
         card.SetTouchEnable(false);
         CardViews.Remove(card);
-        StartCoroutine(DropWhenFaded(card.GameObject));
         SetUpCards(battle.currentActionCard);
         SetUpDeck();
-    }
-
-    private static IEnumerator DropWhenFaded(GameObject used)
-    {
-        yield return new WaitForSeconds(BattleUICard.UseSeconds);
-        GameObject.Destroy(used);
     }
 
     public void CreateManaNotEnough(BattleUICard card)

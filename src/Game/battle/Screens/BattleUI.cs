@@ -7,10 +7,9 @@ namespace OnAir.Game;
 /// <summary>
 /// The screen of a running battle and the presentation end of the battle engine: it takes at most one update
 /// entry per frame, only while no effect holds the battle, so texts, hits and deaths appear one after another.
-/// Until the screen framework lands it is a component on its own canvas; <see cref="Show"/> and
-/// <see cref="Close"/> switch it on and off.
+/// It never joins the screen stack, and it is kept across battles.
 /// </summary>
-public partial class BattleUI : Behaviour, IBattleScreen
+public partial class BattleUI : UIControllerBasic, IBattleScreen
 {
     public const string TemplatePath = "UIComponent/BattleUI";
 
@@ -90,10 +89,10 @@ public partial class BattleUI : Behaviour, IBattleScreen
     }
 
     /// <summary>Shows the screen, then the first battle tutorial page not yet seen, which pauses the battle.</summary>
-    public void Show()
+    public override void Show()
     {
         info?.SetActive(false);
-        GameObject.SetActive(true);
+        base.Show();
         foreach (var part in _hiddenBetweenStages) part.SetActive(true);
         _hiddenBetweenStages.Clear();
         var data = Host.Data;
@@ -107,7 +106,7 @@ public partial class BattleUI : Behaviour, IBattleScreen
         Host.SetBattlePause(true);
     }
 
-    public void Close() => GameObject.SetActive(false);
+    public override void Close() => base.Close();
 
     private readonly List<GameObject> _hiddenBetweenStages = [];
 
@@ -125,8 +124,10 @@ public partial class BattleUI : Behaviour, IBattleScreen
             }
     }
 
-    /// <summary>The screen's step of one frame: one update entry at most, the panels, mana and states, then the HP refresh.</summary>
-    public void OnFrame()
+    /// <summary>While shown, every frame: in a battle or level one update entry at most, the panels, mana and states; in every state the HP refresh.</summary>
+    protected override void Update() => OnFrame();
+
+    private void OnFrame()
     {
         battleEffectController.Tick(Runtime.Time.UnscaledDeltaTime);
         var battle = currentBattleManager;
@@ -216,6 +217,9 @@ public partial class BattleUI : Behaviour, IBattleScreen
     }
 
     public void PlayPlayerDie() => CameraAnimator?.SetTrigger("Die");
+
+    /// <summary>A defence while the saved player holds a shield.</summary>
+    public bool CheckContinuousStatus(ActionType type) => type == ActionType.Defence && Host.Data?.playerCharacter?.block > 0;
 
     // IBattleScreen: the engine's direct hooks
     public void RemoveEnemyHpFromBattle(Enemy e)
