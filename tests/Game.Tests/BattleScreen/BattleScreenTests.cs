@@ -117,7 +117,7 @@ public class BattleScreenTests
     }
 
     [Fact]
-    public void Taps_without_enough_mana_show_one_chinese_mark_that_rises_clear_of_the_pile_preview()
+    public void Each_tap_without_enough_mana_shows_its_own_chinese_mark_that_rises_clear_of_the_pile_preview()
     {
         using var w = new ScreenWorld();
         w.Host.RunFrames(1);
@@ -129,7 +129,9 @@ public class BattleScreenTests
         w.Host.Renderer = log;
         w.Host.Tap(w.Screen.CardViews[0].GameObject);
         w.Host.RunFrames(1);
-        var mark = Assert.Single(w.Screen.ManaErrorArea!.Children);
+        var marks = w.Screen.ManaErrorArea!.Children.ToList();
+        Assert.Equal(w.Screen.CardViews.Count + 1, marks.Count);
+        var mark = marks[^1];
         var text = mark.GetComponent<BattleInformation>()!.info!;
         // the mark is seen: it rises from over the hand and is drawn after every card, not under them
         var said = log.Order.FindIndex(o => o is string run && run.Length > 0 && text.Value.Contains(run, StringComparison.Ordinal));

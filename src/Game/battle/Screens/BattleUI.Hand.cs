@@ -78,8 +78,7 @@ public partial class BattleUI
     public void CreateManaNotEnough(BattleUICard card)
     {
         if (ManaErrorArea == null) return;
-        if (ManaMark.IsAlive()) GameObject.Destroy(ManaMark!);
-        var mark = ManaMark = ManaNotEnough(ManaErrorArea);
+        var mark = ManaNotEnough(ManaErrorArea);
         mark.GetComponent<BattleInformation>()?.SetInfo("<color=#7FD8FF>" + Host.Text(ManaNotEnoughText) + "</color>");
         var own = mark.Transform.LocalPosition;
         var x = ManaErrorArea.Transform.InverseTransformPoint(new Vector2(card.Transform.Position.X, card.Transform.Position.Y)).X;

@@ -37,8 +37,6 @@ public partial class BattleUI : UIControllerBasic, IBattleScreen
     public Button? AutoSwitchButton, AccelerateSwitchButton;
     public GameObject? info;
     public Text? infoText, infoName, NextLabel;
-    /// <summary>The too-little-mana mark on screen, replaced by the next one rather than stacked.</summary>
-    public GameObject? ManaMark;
     public List<Image> CarddeckImage = [];
     public Animator? PlayerAnimator;
     public Animator? CameraAnimator;
