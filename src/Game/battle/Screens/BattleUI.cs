@@ -276,11 +276,6 @@ public partial class BattleUI : UIControllerBasic, IBattleScreen
             if (i < EnemyInfo.Count) EnemyInfo[i].GameObject.SetActive(false);
             if (i < enemyViews.Count && enemyViews[i].IsAlive()) enemyViews[i]!.PlayDie();
         }
-        if (FocusObject != null && FocusObject.Parent?.GetComponent<EnemyView>() is { Dead: true })
-        {
-            GameObject.Destroy(FocusObject);
-            FocusObject = null;
-        }
     }
 
     public void OnClickEnemy(Enemy enemy)
