@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+
 namespace OnAir.Engine.Platform;
 
 /// <summary>
@@ -10,7 +12,40 @@ public class DataFiles
 
     public virtual bool Exists(string path) => File.Exists(path);
     public virtual string ReadAllText(string path) => File.ReadAllText(path);
-    public virtual void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => File.WriteAllBytes(path, bytes);
+    public const string TemporaryEnd = ".tmp";
+
+    /// <summary>A new file, created exclusively: a file or link already at the name fails the write and is never followed.</summary>
+    public virtual void WriteNew(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        file.Write(bytes);
+    }
+
+    /// <summary>
+    /// A whole file in one step: the bytes go to a new temporary file beside the target, named by the stem and a
+    /// random part nobody can guess ahead and created exclusively, which then replaces the target by rename (a link
+    /// at the target's name is itself replaced, not followed). A write that fails takes its temporary file with it.
+    /// </summary>
+    public void WriteWhole(string path, ReadOnlySpan<byte> bytes, string temporaryStem)
+    {
+        var temp = temporaryStem + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(4)) + TemporaryEnd;
+        var created = false;
+        try
+        {
+            WriteNew(temp, bytes);
+            created = true;
+            Move(temp, path);
+        }
+        catch (Exception e) when (StorageFaults.IsStorage(e))
+        {
+            if (created || !Exists(temp))
+            {
+                try { Delete(temp); }
+                catch (Exception x) when (StorageFaults.IsStorage(x)) { }
+            }
+            throw;
+        }
+    }
     public virtual void Move(string from, string to) => File.Move(from, to, overwrite: true);
     public virtual void Delete(string path) => File.Delete(path);
     public virtual void CreateDirectory(string path) => Directory.CreateDirectory(path);

@@ -55,7 +55,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IStorageStatus
 
     private string Folder => Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
 
-    private string TemporaryFile(int processId) => Path.Combine(Folder, Path.GetFileName(FilePath) + "." + processId + ".tmp");
+    // The writing process's id leads the temporary file's name, so the next start knows whose a left one was.
+    private string TemporaryStem(int processId) => Path.Combine(Folder, Path.GetFileName(FilePath) + "." + processId);
 
     /// <summary>Temporary files of writes cut short by a kill, named by a process that no longer runs.</summary>
     private void RemoveStaleTemporaries()
@@ -65,7 +66,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IStorageStatus
             var prefix = Path.GetFileName(FilePath) + ".";
             foreach (var file in _files.Find(Folder, prefix + "*.tmp"))
             {
-                var id = Path.GetFileName(file)[prefix.Length..^".tmp".Length];
+                var id = Path.GetFileName(file)[prefix.Length..^DataFiles.TemporaryEnd.Length];
+                if (id.IndexOf('.') is var dot and >= 0) id = id[..dot];
                 if (!int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) || IsRunning(pid)) continue;
                 _files.Delete(file);
                 Log.Info("Removed a stale temporary preference file : " + file);
@@ -143,12 +145,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IStorageStatus
         lock (_writeGate)
         {
             lock (Gate) WriteJson();
-            var temp = TemporaryFile(Environment.ProcessId);
             try
             {
                 _files.CreateDirectory(Folder);
-                _files.WriteAllBytes(temp, _json.WrittenSpan);
-                _files.Move(temp, FilePath);
+                _files.WriteWhole(FilePath, _json.WrittenSpan, TemporaryStem(Environment.ProcessId));
             }
             catch (Exception e) when (StorageFaults.IsStorage(e))
             {
@@ -156,8 +156,6 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IStorageStatus
                 var first = WriteProblem is null;
                 lock (Gate) _writeProblem = new StorageProblem(StorageFaults.Of(e), Folder, e.Message);
                 if (first) Log.Warning($"Preference file not written : {FilePath} ({e.Message})");
-                try { _files.Delete(temp); }
-                catch (Exception x) when (StorageFaults.IsStorage(x)) { }
                 return;
             }
             if (WriteProblem is not null) Log.Info("Preference file written again : " + FilePath);

@@ -7,7 +7,7 @@ public partial class GameController
 {
     private void StartUp()
     {
-        LoginView.SetDebugText("IN-");
+        SetDebugText("IN-");
         Runtime.Services.App.KeepScreenAwake = true;
 
         Singleton<GlobalDefine>.ResetStatus();

@@ -91,8 +91,6 @@ public partial class BattleUI : UIControllerBasic, IBattleScreen
     {
         info?.SetActive(false);
         base.Show();
-        foreach (var part in _hiddenBetweenStages) part.SetActive(true);
-        _hiddenBetweenStages.Clear();
         var data = Host.Data;
         if (data == null) return;
         UITAG tag;
@@ -105,22 +103,6 @@ public partial class BattleUI : UIControllerBasic, IBattleScreen
     }
 
     public override void Close() => base.Close();
-
-    private readonly List<GameObject> _hiddenBetweenStages = [];
-
-    /// <summary>
-    /// Between two stages of a run only the player's panel stays: the walk to the next stage shows the scene above
-    /// it, and without the panel the screen's lower half would show whatever lies under the level.
-    /// </summary>
-    public void ShowStatusOnly()
-    {
-        foreach (var part in GameObject.Children)
-            if (part.Name != PlayerPanelName && part.ActiveSelf)
-            {
-                part.SetActive(false);
-                _hiddenBetweenStages.Add(part);
-            }
-    }
 
     /// <summary>While shown, every frame: in a battle or level one update entry at most, the panels, mana and states; in every state the HP refresh.</summary>
     protected override void Update() => OnFrame();

@@ -22,7 +22,7 @@ public static class GameScenes
         yield return UIHomePage.BarPicture;
         yield return UIHomePage.LogoPicture;
         yield return UIHomePage.TagPicture;
-        yield return PostCard.SharePicture;
+        yield return UINewsfeed_Post.SharePicture;
         // A new game's feed is the starter trigger's, fired only once the player has registered.
         if (player is { gameData.PostList.Count: 0 })
             foreach (var picture in player.TriggeredPostPictures(TriggerType.SPECIAL, GameController.StarterTrigger))

@@ -94,18 +94,12 @@ public sealed class WindowLevelScreens(UIManager ui, GameController game) : ILev
     }
 
     public void ShowBattleUI() => BattleUI.Show();
-    public void CloseBattleUI(bool betweenStages = false)
-    {
-        if (betweenStages) BattleUI.ShowStatusOnly();
-        else BattleUI.Close();
-    }
+    public void CloseBattleUI() => BattleUI.Close();
     public void ClearContinousAnimation() => BattleUI.ClearContinousAnimation();
     public void PlayPlayerDie() => BattleUI.PlayPlayerDie();
     public void ResetBattleUI()
     {
         BattleUI.Reset();
-        // A won run ends from its walk, where the player's panel was still up.
-        BattleUI.Close();
     }
     // The shown battle screen takes its entry in its own frame step, in every game state.
     public void DrainBattle(Queue<UpdateQueueData> queue) { }

@@ -83,16 +83,7 @@ public sealed class UIPromoteProduct : UIControllerBasic
 
     public void SetPurchaseCallback(Action action) => CallbackAfterPuchase = action;
 
-    /// <summary>Shown without a product (after a run), it shows today's promoted product.</summary>
-    public override void Show()
-    {
-        if (currentPromoteObject.IsAlive())
-        {
-            base.Show();
-            return;
-        }
-        if (Services.Tables.GetPromotedIAPToday(Services.Player.Clock.Now) is { } today) Init(today.IAPProductID);
-    }
+    public override void Show() => base.Show();
 
     public override void Close()
     {
