@@ -31,13 +31,12 @@ public static class UserDataFile
     }
 
     /// <summary>
-    /// The temporary files a killed run left under the data folder (the account, the map files, the cloud slots):
+    /// The temporary files a killed run left under the data folder (the account, the cloud slots):
     /// their names are fixed, so nothing else would remove them before their file is next written.
     /// </summary>
     public static void RemoveStaleTemporaries(string dataFolder)
     {
         Remove(dataFolder, LocalPlatformLogin.UidFileName + TemporaryEnd, false);
-        Remove(Path.Combine(dataFolder, MapData.FolderName), "Map_*.json" + TemporaryEnd, false);
         Remove(Path.Combine(dataFolder, LocalCloudPlatform.FolderName), "slot*.txt" + TemporaryEnd, true);
     }
 

@@ -24,13 +24,11 @@ public sealed class UserDataFileTests : IDisposable
         string[] stale =
         [
             Put("account.uid.tmp", "half"),
-            Put(Path.Combine(MapData.FolderName, "Map_00001.json.tmp")),
             Put(Path.Combine(cloud, "slot1.txt.tmp")),
         ];
         string[] kept =
         [
             Put("account.uid", "uid"),
-            Put(Path.Combine(MapData.FolderName, "Map_00001.json"), "{}"),
             Put(Path.Combine(cloud, "slot1.txt"), "record"),
             Put("prefs.json.12345.tmp"), // the preference store's own, named by its process
             Put("notes.tmp"),
@@ -41,7 +39,7 @@ public sealed class UserDataFileTests : IDisposable
 
         Assert.All(stale, f => Assert.False(File.Exists(f), f));
         Assert.All(kept, f => Assert.True(File.Exists(f), f));
-        Assert.Equal(3, capture.Messages(LogLevel.Info).Count(m => m.StartsWith("Removed a stale temporary file", StringComparison.Ordinal)));
+        Assert.Equal(2, capture.Messages(LogLevel.Info).Count(m => m.StartsWith("Removed a stale temporary file", StringComparison.Ordinal)));
     }
 
     [Fact]
