@@ -283,7 +283,7 @@ public class TileMapTests
     }
 
     [Fact]
-    public void A_layer_at_no_distance_is_left_in_place_and_the_others_keep_their_parallax()
+    public void The_layers_are_placed_once_per_physics_step_a_layer_at_no_distance_left_in_place_and_the_others_keep_their_parallax()
     {
         using var host = new Engine.Testing.HeadlessHost();
         host.Runtime.MakeCurrent();
@@ -293,7 +293,10 @@ public class TileMapTests
         manager.Layers = layers;
         manager.Distances = [10, 20, 0, 40, 50];
         manager.xOffset = 4;
-        manager.Step();
+        // A frame of a sixtieth of a second is short of the 0.02 s step; the second frame passes it.
+        host.RunFrames(1);
+        Assert.Equal(Vector2.Zero, layers[0].AnchoredPosition);
+        host.RunFrames(1);
         Assert.Equal(Vector2.Zero, layers[2].AnchoredPosition);
         Assert.Equal(Vector3.One, layers[2].LocalScale);
         Assert.Equal(4, layers[0].AnchoredPosition.X, 3);
@@ -501,23 +504,5 @@ public class TileMapTests
         camera.EndDrag(1);
         camera.EndDrag(0);
         Assert.False(camera.Dragging);
-    }
-
-    [Fact]
-    public void The_layers_are_placed_once_per_physics_step_not_per_frame()
-    {
-        using var host = new Engine.Testing.HeadlessHost();
-        host.Runtime.MakeCurrent();
-        var canvas = UiKit.Canvas();
-        var manager = canvas.AddComponent<PerspectiveManager>();
-        var layers = Enumerable.Range(0, 5).Select(i => UiKit.Node(canvas, "Layer" + i).RectTransform!).ToArray();
-        manager.Layers = layers;
-        manager.Distances = [10, 20, 30, 40, 50];
-        manager.xOffset = 4;
-        // A frame of a sixtieth of a second is short of the 0.02 s step.
-        host.RunFrames(1);
-        Assert.Equal(Vector2.Zero, layers[0].AnchoredPosition);
-        host.RunFrames(1);
-        Assert.Equal(4, layers[0].AnchoredPosition.X, 3);
     }
 }
