@@ -181,7 +181,7 @@ public partial class LevelScreenRoadTests
     }
 
     [Fact]
-    public void The_level_page_keeps_the_chosen_theme_and_item_when_the_player_comes_back()
+    public void The_level_page_starts_each_opening_with_no_theme_and_no_item()
     {
         using var r = new LevelRoad();
         r.Tap("HomePage/Bar/LiveStreamButton");
@@ -206,8 +206,9 @@ public partial class LevelScreenRoadTests
         r.Look("map after the level page");
         r.Tap("Nodes/Forest_STORY");
         r.Look("level page again");
-        Assert.Equal(theme, hashtag.ThemeChip.Value);
-        Assert.Equal(item, hashtag.ItemChip.Value);
+        Assert.Equal((0, 0), (hashtag.Model.ThemeTag, hashtag.Model.ItemTag));
+        Assert.Equal(invitation, hashtag.ThemeChip.Value);
+        if (hasItem) Assert.NotEqual(item, hashtag.ItemChip.Value);
     }
 
     [Fact]
