@@ -844,7 +844,7 @@ public static class UIText
     public const int CoinShop = 1251;
     /// <summary>Extras</summary>
     public const int Extras = 1252;
-    /// <summary>New stock in {0}</summary>
+    /// <summary>New stock in</summary>
     public const int NewStockIn = 1253;
     /// <summary>This good cannot be bought right now</summary>
     public const int ThisGoodCannotBeBought = 1254;
