@@ -7,6 +7,8 @@ namespace OnAir.Desktop.Tests;
 /// A virtual display of the test's own (Xvfb), so no other test's window takes its pointer or keys, with the X
 /// server's test extension (XTest) to press, move, turn the wheel and type as a player's devices do, and the
 /// server's picture of the screen to read what the game shows. Input goes to the X server, never to the game.
+/// The pointer moves as xdotool's mousemove moves it, by warping it: the window sees its motion events, but no
+/// device's raw motion, so the game must take moves from its window's events rather than ask where the pointer is.
 /// </summary>
 internal sealed partial class XServer : IDisposable
 {
@@ -92,7 +94,7 @@ internal sealed partial class XServer : IDisposable
 
     public void MoveTo(int x, int y)
     {
-        XTestFakeMotionEvent(_display, -1, x, y, 0);
+        XWarpPointer(_display, IntPtr.Zero, XDefaultRootWindow(_display), 0, 0, 0, 0, x, y);
         XFlush(_display);
     }
 
@@ -180,8 +182,8 @@ internal sealed partial class XServer : IDisposable
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XGetImage(IntPtr display, IntPtr drawable, int x, int y, uint width, uint height, ulong planes, int format);
 
-    [LibraryImport("libXtst.so.6")]
-    private static partial int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
+    [LibraryImport("libX11.so.6")]
+    private static partial int XWarpPointer(IntPtr display, IntPtr source, IntPtr destination, int sourceX, int sourceY, uint sourceWidth, uint sourceHeight, int x, int y);
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
