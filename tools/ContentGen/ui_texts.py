@@ -411,4 +411,6 @@ UI.update({
            "Thank you for coming along 🎉 Your streaming story ends here; your fans will remember you ✨ "
            "The button below clears every record and starts a new streaming career.", "EndingThanks"),
     2053: ("重新开始", "Start over", "StartOver"),
+    # An ore's attack is its power at the blacksmith, not a bonus to the wearer.
+    2054: ("强化力 +{0}", "Enhancing power +{0}", "EnhancingPowerPlus"),
 })
