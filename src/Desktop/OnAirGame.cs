@@ -263,8 +263,9 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     private readonly RestCollector _restCollector = new(RestCollector.DefaultThreshold, RestCollector.DefaultFullThreshold, RestCollector.DefaultFullAfter);
 
     /// <summary>
-    /// Sleeps until SDL queues an event (a tap, a key, a window change: MonoGame reads it in its next poll cycle,
-    /// within a step) or a rest step has passed. Sixty wake-ups a second were most of what a still window cost. The sleep is not part of any
+    /// Sleeps until SDL queues an event (a tap, a key, a window change: the input's watch has taken it as it was
+    /// queued, and the step that ends the rest sends it; MonoGame reads the rest in its next poll cycle) or a rest
+    /// step has passed. Sixty wake-ups a second were most of what a still window cost. The sleep is not part of any
     /// frame the watch times.
     /// </summary>
     private void RestUntilInput(long now)

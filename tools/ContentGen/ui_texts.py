@@ -230,7 +230,8 @@ UI = {
     581: ("继续", "Continue"),
     582: ("繁體中文", "繁體中文", "TraditionalChinese"),
     583: ("简体中文", "简体中文", "SimplifiedChinese"),
-    584: ("English", "English"),
+    # Named as the settings page names it.
+    584: ("英文", "English"),
     # Tutorial pages: title, then text.
     590: ("直播地图", "The stream map"),
     591: ("这里是你的直播地图。点亮的地点就是可以开播的关卡，点一下就能出发；打通一关，新的地点就会开放。", "This is your stream map. Lit places are levels you can stream: tap one to set off. Clearing a level opens new places."),
@@ -412,4 +413,6 @@ UI.update({
            "Thank you for coming along 🎉 Your streaming story ends here; your fans will remember you ✨ "
            "The button below clears every record and starts a new streaming career.", "EndingThanks"),
     2053: ("重新开始", "Start over", "StartOver"),
+    # An ore's attack is its power at the blacksmith, not a bonus to the wearer.
+    2054: ("强化力 +{0}", "Enhancing power +{0}", "EnhancingPowerPlus"),
 })

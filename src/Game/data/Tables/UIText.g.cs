@@ -952,6 +952,8 @@ public static class UIText
     public const int EndingThanks = 2052;
     /// <summary>Start over</summary>
     public const int StartOver = 2053;
+    /// <summary>Enhancing power +{0}</summary>
+    public const int EnhancingPowerPlus = 2054;
     /// <summary>First level cleared! The rune you chose is in your rune deck's pool: put it in an empty slot so it fights in the next battle. And read the new messages on your phone.</summary>
     public const int FirstLevelClearedPlaceRune = 2151;
     /// <summary>Checking the name, please wait...</summary>
