@@ -47,7 +47,7 @@ public sealed partial class UIHeroInfo : UIControllerBasic
 
     private void Init()
     {
-        PlayerName.Value = Player.gameData.PlayerName ?? "";
+        PlayerName.Value = Markup.Plain(Player.gameData.PlayerName);
         Level.Value = TableText.Format(Text(LevelText), Hero.Level.ToString(CultureInfo.InvariantCulture));
         RefreshPlayerIcon();
         SelectIconPanel.SetOpen(false);
