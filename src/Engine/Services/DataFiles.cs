@@ -85,7 +85,12 @@ public class DataFiles
     public virtual void CreateDirectory(string path) => Directory.CreateDirectory(path);
     public virtual long Length(string path) => File.Exists(path) ? new FileInfo(path).Length : 0;
     public virtual string[] Find(string folder, string pattern) => Directory.Exists(folder) ? Directory.GetFiles(folder, pattern) : [];
-    public virtual Stream OpenAppend(string path) => new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+    /// <summary>A file to add to; a link planted at its name is removed first, so the lines never go where it points.</summary>
+    public virtual Stream OpenAppend(string path)
+    {
+        if (new FileInfo(path).LinkTarget is not null) File.Delete(path);
+        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+    }
 }
 
 /// <summary>Why the data folder could not be written or read, as the player is told.</summary>
