@@ -364,6 +364,8 @@ FIX = {
     684: ("无法读取存档文件（没有读取权限）：{0}该文件会原样保留。可以继续游戏，但进度不会保存。", "The save file cannot be read (no permission):{0}It is kept as it is. You can play on, but progress will not be saved."),
     685: ("继续游戏", "Play on"),
     686: ("退出游戏", "Quit"),
+    # A record this version cannot read, kept in a file of its own ({0}: the files, on lines of their own).
+    687: ("有一份存档无法读取，已原样另存为：{0}游戏不会覆盖它。可以继续游戏。", "A copy of your save could not be read and was kept as it is:{0}The game will not write over it. You can play on.", "SaveKeptAside"),
     # The quit question the back key asks where it would end the game.
     2150: ("要退出游戏吗？", "Quit the game?", "QuitTheGame"),
 }
