@@ -249,9 +249,11 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     private readonly RestCollector _restCollector = new(RestCollector.DefaultThreshold, RestCollector.DefaultFullThreshold, RestCollector.DefaultFullAfter);
 
     /// <summary>
-    /// Sleeps until SDL queues an event (a tap, a key, a window change: MonoGame reads it in its next poll cycle,
-    /// within a step), a rest step has passed or the step comes in which the game's soonest timer falls due (see
-    /// <see cref="RestLength"/>). Sixty wake-ups a second were most of what a still window cost.
+    /// Sleeps until SDL queues an event (a tap, a key, a window change: the input's watch has taken it as it was
+    /// queued, and the step that ends the rest sends it; MonoGame reads the rest in its next poll cycle), a rest
+    /// step has passed or the step comes in which the game's soonest timer falls due (see <see cref="RestLength"/>).
+    /// Sixty wake-ups a second were most of what a still window cost. The sleep is not part of any frame the watch
+    /// times.
     /// </summary>
     private void RestUntilInput(long now)
     {

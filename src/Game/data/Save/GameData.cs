@@ -180,6 +180,8 @@ public partial class GameData
     public Tuple<float, float>? ShareStoryAdditionHashtagPos;
     /// <summary>The after-defeat hint was shown today.</summary>
     [ProtoMember(518)] public bool IsHintShowed;
+    // Numbers 519, 522, 523 and 545 were written by earlier builds of ours and stay unused: a record holding them
+    // keeps them as unknown fields, which no member reads.
     /// <summary>New Year event record.</summary>
     [ProtoMember(520)] public NewYearEventData newYearEventData = new();
     /// <summary>Rabbit hunting event record.</summary>
