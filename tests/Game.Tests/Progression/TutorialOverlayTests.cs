@@ -134,7 +134,7 @@ public class TutorialOverlayTests
     }
 
     [Fact]
-    public void With_battles_locked_the_first_touch_page_shows_the_locked_notice_over_itself_and_stays()
+    public void With_battles_locked_the_first_touch_page_gives_way_to_the_locked_notice()
     {
         using var frame = AtHome();
         frame.Data.isBattleClosed = true;
@@ -142,20 +142,9 @@ public class TutorialOverlayTests
         frame.Host.RunFrames(1);
         var page = Ui.GetController<UINewbieFirstTouch>(UITAG.Newbie_FirstTouch)!;
         frame.Host.Tap(page.Confirm.GameObject);
-        frame.Host.RunFrames(1);
-        var notice = Ui.GetController(UITAG.FunctionBlock)!;
-        Assert.True(notice.IsShow());
-        Assert.Same(notice, Ui.CheckCurrentUI());
-        // The button only asks the live-stream tab: the page is not closed, it waits under the notice.
-        Assert.True(page.IsShow());
-        Assert.Contains(page, Ui.UIStack);
-        Audit(frame, "the locked notice over the first-touch page");
-        frame.Host.Tap(notice.GameObject.FindDeep("Close")!);
-        frame.Host.RunFrames(1);
-        Assert.False(notice.IsShow());
-        Assert.Same(page, Ui.CheckCurrentUI());
-        Assert.True(page.IsShow());
-        Audit(frame, "the first-touch page again");
+        Assert.False(page.IsShow());
+        Assert.True(Ui.GetController(UITAG.FunctionBlock)!.IsShow());
+        Assert.DoesNotContain(page, Ui.UIStack);
     }
 
     [Fact]

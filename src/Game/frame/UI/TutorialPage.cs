@@ -90,13 +90,16 @@ public class TutorialPage : UIControllerBasic
     }
 }
 
-/// <summary>
-/// The first-touch page: its button only asks the home bar's live-stream tab, which clears the pages above home as
-/// it opens the map; with battles locked the page stays under the locked notice.
-/// </summary>
+/// <summary>The first-touch page: its button leads into the first stream through the home bar's live-stream tab.</summary>
 public sealed class UINewbieFirstTouch : TutorialPage
 {
-    public override void OnClickConfirm() => Manager?.GetController<UIHomePage>(UITAG.HomePage)?.OnClickLiveStream();
+    public override void OnClickConfirm()
+    {
+        // The page goes first: shown over the feed, the map would open behind it; with battles locked the tab
+        // shows its notice instead.
+        Close();
+        Manager?.GetController<UIHomePage>(UITAG.HomePage)?.OnClickLiveStream();
+    }
 }
 
 /// <summary>The first-purchase page: its buy button has no purchase behind it; the later button closes the page.</summary>
