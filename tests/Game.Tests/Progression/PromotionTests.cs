@@ -55,7 +55,7 @@ public class PromotionTests
     }
 
     [Fact]
-    public void The_product_promotion_shows_its_product_in_the_layout_and_counts_adverts_toward_it()
+    public void The_product_promotion_shows_its_product_its_button_does_nothing_and_closing_destroys_the_layout()
     {
         using var frame = AtHome();
         var data = frame.Data;
@@ -64,22 +64,29 @@ public class PromotionTests
         promotion.InitWithIOSProductID(product.IOSProductID!);
         frame.Host.RunFrames(1);
         Assert.True(promotion.IsShow());
+        Assert.Equal(6, promotion.currentPrmoteID);
         var layout = promotion.currentPromoteObject!.GetComponent<PromoteObject>()!;
         Assert.Equal(frame.Player.Tables.GetIAPProductContent(product.TitleID), layout.TitleText.Value);
+        Assert.Equal(frame.Player.Tables.GetIAPProductContent(product.ContentID), layout.ContentText.Value);
         Audit(frame, "product promotion");
 
-        // Its button counts an advert toward the product; the last one grants it.
-        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/PromoteProduct/DefaultPromote/Purchase"));
-        WatchAdvert(frame);
-        Assert.Equal(Text(frame, UIIAPShop.WatchAdsText) + " 1/2", layout.PriceText.Value);
+        // The purchase button asks for no advert and grants nothing.
         var coins = data.Coin;
         frame.Host.Tap(frame.Host.Find("Canvas/UIManager/PromoteProduct/DefaultPromote/Purchase"));
-        WatchAdvert(frame);
+        frame.Host.RunFrames(2);
+        Assert.False(ADManager.Instance!.FakeAD.IsOpen);
+        Assert.True(promotion.IsShow());
+        Assert.Equal(coins, data.Coin);
+        Assert.DoesNotContain(product.IOSProductID!, data.DailyADWatchList);
+
+        // Closing destroys the layout, so the next promotion starts from an empty pop-up.
+        var shown = promotion.currentPromoteObject!;
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/PromoteProduct/DefaultPromote/Close"));
         Assert.False(promotion.IsShow());
-        Assert.Equal(coins + product.Coin, data.Coin);
-        Assert.Contains(product.IOSProductID!, data.DailyADWatchList);
-        frame.Host.Tap(Box.OneButton.GameObject);
         Assert.Null(promotion.currentPromoteObject);
+        Assert.True(shown.IsDestroyed);
+        promotion.InitWithIOSProductID(product.IOSProductID!);
+        Assert.Single(promotion.GameObject.GetComponentsInChildren<PromoteObject>());
     }
 
     [Fact]

@@ -844,7 +844,7 @@ public static class UIText
     public const int CoinShop = 1251;
     /// <summary>Extras</summary>
     public const int Extras = 1252;
-    /// <summary>New stock in {0}</summary>
+    /// <summary>New stock in</summary>
     public const int NewStockIn = 1253;
     /// <summary>This good cannot be bought right now</summary>
     public const int ThisGoodCannotBeBought = 1254;
@@ -952,6 +952,8 @@ public static class UIText
     public const int EndingThanks = 2052;
     /// <summary>Start over</summary>
     public const int StartOver = 2053;
+    /// <summary>Enhancing power +{0}</summary>
+    public const int EnhancingPowerPlus = 2054;
     /// <summary>First level cleared! The rune you chose is in your rune deck's pool: put it in an empty slot so it fights in the next battle. And read the new messages on your phone.</summary>
     public const int FirstLevelClearedPlaceRune = 2151;
     /// <summary>Checking the name, please wait...</summary>
@@ -997,6 +999,8 @@ public static class FixText
     public const int PlayOn = 685;
     /// <summary>Quit</summary>
     public const int Quit = 686;
+    /// <summary>A copy of your save could not be read and was kept as it is:{0}The game will not write over it. You can play on.</summary>
+    public const int SaveKeptAside = 687;
     /// <summary>Quit the game?</summary>
     public const int QuitTheGame = 2150;
 }
