@@ -62,7 +62,7 @@ public partial class GameController : Singleton<GameController>
                 break;
             case GameState.SceneLogin:
                 Log.Info("Switch To Login Scene");
-                LoginView.Show();
+                SetToLogin();
                 break;
             case GameState.LoadPlayerData:
                 LoadPlayerData();
@@ -86,7 +86,7 @@ public partial class GameController : Singleton<GameController>
                 RestartProcedure();
                 break;
             case GameState.ResetRecord:
-                LoginView.ShowLoading();
+                SetToLoading();
                 Services?.Cloud.Get(SaveSystem.CloudSlot, OnGetSave);
                 break;
         }

@@ -69,10 +69,9 @@ public class EventPageTests
         var levels = w.Tables.GetEventRewardDataByType(type);
         Assert.Equal(levels.Count + 1, page.ObjectList.Count);
         Assert.True(page.ObjectList[^1].FinalImage.ActiveSelf);
-        // Its levels read as those of the hero's level reward track.
+        // A level reads "Lv" and its number over the score it needs, in plain digits.
         var row = page.ObjectList[1];
-        Assert.Equal("<size=40>" + TableText.Format(w.Text(UIHeroInfo.LevelText), row.CacheData!.Level.ToString()) + "</size>\n " + row.CacheData.Condition,
-            row.LevelText.Value);
+        Assert.Equal("<size=40>Lv 2</size>\n " + row.CacheData!.Condition, row.LevelText.Value);
 
         // Not reached: the missing points; nothing paid.
         var coins = w.Data.Coin;
@@ -106,8 +105,9 @@ public class EventPageTests
         w.Tap("RewardPopUp/Card/Confirm");
         Assert.True(page.ObjectList[1].VIPTick.ActiveSelf);
 
-        // The last hour of the month ticks down to the midnight that ends the last day.
-        var end = new DateTime(now.Year, now.Month, 1).AddMonths(1);
+        // The hour before the month's last day ticks down to the midnight that starts it, where the event is said to end.
+        var nextMonth = new DateTime(now.Year, now.Month, 1).AddMonths(1);
+        var end = nextMonth.AddDays(-1);
         w.Clock.Now = end.AddHours(-1);
         w.Tap("EventReward/BackButton");
         page = OpenEvent<UIEventReward>(w, type, UITAG.EventReward);
@@ -118,7 +118,7 @@ public class EventPageTests
 
         // The month turns while the app is away: back on the map, the next month's event shows.
         w.Tap("EventReward/BackButton");
-        w.Clock.Now = end.AddMinutes(1);
+        w.Clock.Now = nextMonth.AddMinutes(1);
         // Through the engine's pause hook, as the window reports losing and regaining the app.
         w.Frame.Host.Runtime.SetApplicationPaused(true);
         w.Frame.Host.Runtime.SetApplicationPaused(false);
@@ -133,7 +133,7 @@ public class EventPageTests
         using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0));
         w.OpenMap();
         var page = OpenEvent<UIEventReward>(w, EventRewardType.NewYear, UITAG.EventReward);
-        Assert.Equal(w.Text(UIText.TimeLeft) + " : 17" + w.Text(UIText.Days), page.RemainTime.Value);
+        Assert.Equal(w.Text(UIText.TimeLeft) + " : 16" + w.Text(UIText.Days), page.RemainTime.Value);
         Assert.False(page.countDown);
     }
 

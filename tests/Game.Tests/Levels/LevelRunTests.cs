@@ -42,6 +42,34 @@ public class LevelRunTests
         Assert.True(w.Data.Newbie_BattleEnd);
     }
 
+    // Closing the window on a won level's result page lost its coins, its drops and the finished level: only home saved.
+    [Fact]
+    public void Closing_the_window_on_the_result_page_keeps_what_the_level_won_and_a_quit_mid_run_saves_nothing()
+    {
+        using var w = new LevelWorld();
+        var preferences = new Save.MemoryPreferences();
+        w.Game.Saves = new SaveSystem(preferences, new InMemoryCloudArchive(), w.Host.Clock);
+        w.MakeStrong();
+        var row = w.Level(90001, stages: 1);
+        row.ConstantCoin = 40;
+        row.ConstantItemDrop.Add(50002);
+        var coins = w.Data.Coin;
+        var items = w.Data.ItemBag.GetValueOrDefault(50002);
+
+        w.Start(90001);
+        w.Game.OnApplicationQuit();
+        Assert.False(preferences.HasKey(SaveSystem.SaveName));
+
+        var result = w.PlayToResult();
+        w.Game.OnApplicationQuit();
+
+        var saved = SaveCodec.Decode(preferences.GetString(SaveSystem.SaveName))!;
+        Assert.Equal(coins + result.coinGain, saved.Coin);
+        Assert.Equal(items + 1, saved.ItemBag.GetValueOrDefault(50002));
+        Assert.Contains(90001, saved.FinishedBattleTags);
+        Assert.Equal(GameState.Home, w.Game.gamestate);
+    }
+
     [Fact]
     public void A_level_of_no_stages_completes_straight_after_the_start_and_encounter_only_levels_never_battle()
     {
@@ -298,10 +326,17 @@ public class LevelRunTests
         w.Level(90011, stages: 3);
         w.Start(90011);
         var battle = w.Game.battleManager!;
-        Assert.Same(w.Game.audienceManager, battle.Audience);
+        var audience = w.Game.audienceManager;
+        audience.sensationalPoint = 40;
+        battle.TranslateSensation!(5, []);
+        Assert.Equal((45, 45), (audience.sensationalPoint, battle.GetCurrentSensation!()));
+        battle.CastCertainCommentCallBack!(AudienceState.SayHello, 3);
+        Assert.Equal(3, audience.commentQueue.Count);
+        battle.CastComment();
+        Assert.Equal(3 + audience.ActiveStates.Count(), audience.commentQueue.Count);
         var earned = w.Player.coinEarnPerBattle;
-        battle.Run.AddCoin(7);
-        battle.Run.SetAuto(true);
+        battle.AddCoin!(7);
+        battle.SetAutoCallback!(true);
         Assert.Equal(earned + 7, w.Player.coinEarnPerBattle);
         Assert.True(w.Data.levelData.IsAutoAttack);
     }

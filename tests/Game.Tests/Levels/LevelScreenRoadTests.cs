@@ -704,9 +704,17 @@ public partial class LevelScreenRoadTests
         r.Tap("HomePage/Bar/LiveStreamButton");
         r.Tap("Nodes/Forest_STORY");
         r.P.Tap("ButtonLayout/GoButton");
-        var battle = r.P.Find("BattleUI");
         Assert.True(r.P.RunUntil(() => r.Frame.Game.gamestate == GameState.Battle, 60 * 60), "the run reached no battle");
+        var battle = r.P.Find("BattleUI");
         Assert.True(r.P.RunUntil(() => r.Frame.Game.gamestate == GameState.Level, 60 * 60 * 2), "the first battle never ended");
+        // The screen's own step runs in the state Level too: an HP refresh asked after the battle's end shows.
+        var screen = battle.GetComponent<BattleUI>()!;
+        var hp = data.playerCharacter.HP;
+        data.playerCharacter.HP = 7;
+        screen.SetForceToUpdatePlayerHp();
+        r.P.RunFrames(2);
+        Assert.StartsWith("7/", screen.playerHP!.Value);
+        data.playerCharacter.HP = hp;
         r.P.RunSeconds(2);
         // On the walk to the next stage the battle screen is closed: only the stage and the stream overlay show.
         Assert.False(battle.ActiveInHierarchy);
