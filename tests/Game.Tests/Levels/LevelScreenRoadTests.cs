@@ -228,6 +228,15 @@ public partial class LevelScreenRoadTests
         r.Tap("ButtonLayout/RewardedButton");
         r.Look("bonus list");
         r.TapFirstRow();
+        // The back key closes the advert without its reward; the bonus can be asked for again.
+        Assert.True(r.P.TryFind("FakeAD/CloseButton") is { ActiveInHierarchy: true }, "no advert panel");
+        r.P.PressBack();
+        r.P.RunSeconds(1);
+        Assert.False(r.P.TryFind("FakeAD/CloseButton") is { ActiveInHierarchy: true }, "the back key left the advert up");
+        Assert.False(ADManager.Instance!.FakeAD.IsOpen);
+        Assert.False(hashtag.Model!.RewardedDoubleCoin);
+        r.Tap("ButtonLayout/RewardedButton");
+        r.TapFirstRow();
         Assert.True(r.P.RunUntil(() => ADManager.Instance!.FakeAD.CloseInteractable, 60 * 20), "the advert never let the player close it");
         r.Look("advert");
         r.Tap("FakeAD/CloseButton");
