@@ -789,8 +789,8 @@ public partial class LevelScreenRoadTests
         frame.StartToLogin();
         var ahead = TextAhead.Of(frame.Host.Runtime);
         ahead.Offered = true;
-        frame.EnterHome();
         frame.Data.Newbie_FirstTouch = true;
+        frame.EnterHome();
         var built = UIManager.Instance!.UIComponent;
         frame.Host.RunFrames(UIHomePage.MapAheadFrames - 5);
         Assert.False(built.ContainsKey(UITAG.StageSelect), "built in home's first frames");
