@@ -1,3 +1,4 @@
+using OnAir.Engine.Testing;
 using OnAir.Desktop.Road;
 using OnAir.Engine;
 using OnAir.Engine.UI;
@@ -85,7 +86,11 @@ public class MenuAndSettingsTests
         var setting = OpenSettings(frame);
         frame.Host.Tap(setting.LanguageButton.GameObject);
         Assert.True(setting.Mask.ActiveSelf);
-        Audit(frame, "language choice");
+        // English is named as the login page names it: in its own language.
+        var english = Setting.Languages.Single(l => l.Language == SystemLanguage.English).Text;
+        Assert.Equal(frame.Player.Tables.GetLocaliztionText(UILoginPage.LanguageNameTextId + 2), frame.Player.Tables.GetLocaliztionText(english));
+        frame.Host.AssertScreenClean(GameScreenAudit.Options.Except(AuditRule.Latin,
+            "Canvas/UIManager/Setting/Page/Body/Rows/Content/LanguageChoice/English/Label", "each language is named in its own language"), "language choice");
         frame.Host.PressBack();
         Assert.False(setting.Mask.ActiveSelf);
         Assert.True(setting.IsShow());
