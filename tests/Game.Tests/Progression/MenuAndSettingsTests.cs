@@ -1,4 +1,3 @@
-using OnAir.Engine.Testing;
 using OnAir.Desktop.Road;
 using OnAir.Engine;
 using OnAir.Engine.UI;
@@ -89,8 +88,7 @@ public class MenuAndSettingsTests
         // English is named as the login page names it: in its own language.
         var english = Setting.Languages.Single(l => l.Language == SystemLanguage.English).Text;
         Assert.Equal(frame.Player.Tables.GetLocaliztionText(UILoginPage.LanguageNameTextId + 2), frame.Player.Tables.GetLocaliztionText(english));
-        frame.Host.AssertScreenClean(GameScreenAudit.Options.Except(AuditRule.Latin,
-            "Canvas/UIManager/Setting/Page/Body/Rows/Content/LanguageChoice/English/Label", "each language is named in its own language"), "language choice");
+        Audit(frame, "language choice");
         frame.Host.PressBack();
         Assert.False(setting.Mask.ActiveSelf);
         Assert.True(setting.IsShow());
