@@ -25,8 +25,8 @@ UI = {
     33: ("装备", "Equip"),
     34: ("卸下", "Unequip"),
     35: ("[图片]", "[Photo]"),
-    36: ("新通知", "New"),
-    37: ("较早的通知", "Earlier"),
+    36: ("阅读更多", "Read more", "FoldedReadMore"),
+    37: ("动态", "Post", "PostPageTitle"),
     167: ("订阅者", "Subscribers"),
     174: ("属性", "Attributes"),
     175: ("分析", "Analysis"),
@@ -122,7 +122,7 @@ UI = {
     260: ("战斗自动进行。", "Battles play themselves."),
     270: ("刚刚", "Just now"),
     282: ("年兽只怕鞭炮！", "Only firecrackers hurt the Nian!"),
-    283: ("关闭", "Close"),
+    283: ("领取", "Collect"),
     284: ("已领取", "Claimed"),
     285: ("礼物已失效", "Gift expired"),
     286: ("新年福袋", "New Year lucky bags"),
@@ -322,10 +322,10 @@ UI = {
     891: ("装备", "Equipment"),
     892: ("分析", "Analysis"),
     893: ("等级 {0}", "Level {0}"),
-    894: ("可分配属性点：{0}", "Points to spend: {0}"),
+    894: ("可分配属性点：", "Points to spend:"),
     895: ("确认加点", "Confirm"),
     896: ("重置属性点", "Reset points"),
-    897: ("观众总数：{0}", "Subscribers: {0}"),
+    897: ("观众总数：", "Subscribers:"),
     898: ("还没有观众", "No subscribers yet"),
     # The name check could not reach its service.
     687: ("无法连接昵称审核服务，请检查网络后再试一次", "The name check service cannot be reached. Check the network and try again"),
@@ -336,9 +336,7 @@ UI = {
     713: ("回复", "Reply"),
     714: ("发红包", "Send a red envelope"),
     715: ("领取", "Claim"),
-    780: ("阅读更多", "Read more"),
     781: ("查看更多动态", "More posts"),
-    782: ("动态", "Post"),
     # Stories.
     1051: ("平均 {0}%", "Average {0}%", "StoryAverage"),
     1053: ("分享快拍", "Share a story"),
@@ -366,6 +364,8 @@ FIX = {
     684: ("无法读取存档文件（没有读取权限）：{0}该文件会原样保留。可以继续游戏，但进度不会保存。", "The save file cannot be read (no permission):{0}It is kept as it is. You can play on, but progress will not be saved."),
     685: ("继续游戏", "Play on"),
     686: ("退出游戏", "Quit"),
+    # A record this version cannot read, kept in a file of its own ({0}: the files, on lines of their own).
+    687: ("有一份存档无法读取，已原样另存为：{0}游戏不会覆盖它。可以继续游戏。", "A copy of your save could not be read and was kept as it is:{0}The game will not write over it. You can play on.", "SaveKeptAside"),
     # The quit question the back key asks where it would end the game.
     2150: ("要退出游戏吗？", "Quit the game?", "QuitTheGame"),
 }
@@ -402,6 +402,9 @@ UI.update(EQUIPMENT_UI)
 # The login page while the name check waits on its service.
 UI.update({
     2250: ("正在检查昵称，请稍候……", "Checking the name, please wait...", "CheckingTheName"),
+    2290: ("关闭", "Close"),
+    2291: ("新通知", "New", "NewNotifications"),
+    2292: ("较早的通知", "Earlier", "EarlierNotifications"),
 })
 
 # The result's rune choice and subscriber bar, and the ending screen.

@@ -27,6 +27,12 @@ internal static partial class Sdl
     [LibraryImport(Library, EntryPoint = "SDL_free")]
     private static partial void Free(IntPtr memory);
 
+    public const uint MessageBoxError = 0x10;
+
+    /// <summary>A message box of its own, without a window; answers 0 once the player closed it, below 0 when none could show.</summary>
+    [LibraryImport(Library, EntryPoint = "SDL_ShowSimpleMessageBox", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial int ShowSimpleMessageBox(uint flags, string title, string message, IntPtr window);
+
     [LibraryImport(Library, EntryPoint = "SDL_DisableScreenSaver")]
     public static partial void DisableScreenSaver();
 

@@ -130,8 +130,7 @@ public class MenuAndSettingsTests
         frame.Host.Tap(setting.CopyButton.GameObject);
         var copied = frame.Host.Services.Clipboard.GetText();
         Assert.Equal(frame.Preferences.GetString(SaveSystem.SaveName, ""), copied);
-        Assert.True(Ui.GetController<TextPopUp>(UITAG.TextPopUp)!.IsShow());
-        frame.Host.Tap(Ui.GetController<TextPopUp>(UITAG.TextPopUp)!.OneButton.GameObject);
+        Assert.False(Ui.GetController<TextPopUp>(UITAG.TextPopUp)!.IsShow());
 
         frame.Data.PlayerName = "Other";
         frame.Data.Coin = 5;

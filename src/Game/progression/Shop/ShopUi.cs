@@ -97,6 +97,10 @@ public sealed class ShopRow
 /// <summary>Texts the shop screens share.</summary>
 public static class ShopTexts
 {
+    /// <summary>The bonus lines of a good: an equipment good's fixed bonuses, nothing for any other.</summary>
+    public static string MergeInfo(TableManager tables, CommodityItemData? entry) =>
+        entry?.CommdityDataIn(tables) is { Type: CommodityType.Equipment } good ? BonusLines(tables, tables._EquipmentTable.GetValueOrDefault(good.ReferenceID)) : "";
+
     /// <summary>The bonus lines of an equipment piece: each bonus above 0 on a line of its own, each line led by its line break.</summary>
     public static string BonusLines(TableManager tables, EquipmentTableData? row, int level = 0)
     {
