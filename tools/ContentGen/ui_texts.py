@@ -230,7 +230,8 @@ UI = {
     581: ("继续", "Continue"),
     582: ("繁體中文", "繁體中文", "TraditionalChinese"),
     583: ("简体中文", "简体中文", "SimplifiedChinese"),
-    584: ("English", "English"),
+    # Named as the settings page names it.
+    584: ("英文", "English"),
     # Tutorial pages: title, then text.
     590: ("直播地图", "The stream map"),
     591: ("这里是你的直播地图。点亮的地点就是可以开播的关卡，点一下就能出发；打通一关，新的地点就会开放。", "This is your stream map. Lit places are levels you can stream: tap one to set off. Clearing a level opens new places."),
@@ -309,8 +310,7 @@ UI = {
     880: ("关", "Off"),
     881: ("简体中文", "Simplified Chinese"),
     882: ("繁體中文", "Traditional Chinese"),
-    # Each language in its own language, as the login page names them.
-    883: ("English", "English"),
+    883: ("英文", "English"),
     884: ("复制存档", "Copy record"),
     885: ("读取存档", "Load record"),
     886: ("在这里粘贴存档", "Paste a record here"),

@@ -461,7 +461,6 @@ public static class GameScreenAudit
         [
             new(AuditRule.Latin, "*/NameField/*", "the player's own name, typed on the login page"),
             new(AuditRule.Latin, "Canvas/UIManager/HeroInfo/*/ProfilePanel/Rows/Name", "the player's own name, as typed on the login page"),
-            new(AuditRule.Latin, "Canvas/UIManager/Setting/*/LanguageChoice/English/Label", "each language is named in its own language, as on the login page"),
             // A backdrop that closes its pop-up on a tap outside the card: its centre lies under the card by design.
             new(AuditRule.Covered, "*/BattleEvent/Background", "the encounter's background is tapped around its card, never at its centre"),
             new(AuditRule.Hidden, "*/BattleEvent/Background", "the encounter's background is tapped around its card, never at its centre"),
