@@ -419,4 +419,6 @@ UI.update({
     2053: ("重新开始", "Start over", "StartOver"),
     # An ore's attack is its power at the blacksmith, not a bonus to the wearer.
     2054: ("强化力 +{0}", "Enhancing power +{0}", "EnhancingPowerPlus"),
+    # The result's bar at the level cap, where there is no next level to count towards.
+    2055: ("已达最高等级", "Top level reached", "TopLevelReached"),
 })

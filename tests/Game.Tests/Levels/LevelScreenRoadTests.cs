@@ -585,6 +585,21 @@ public partial class LevelScreenRoadTests
         if (gain > 0) Assert.Equal("+ " + gain, result.Subscribe.Value);
     }
 
+    // the level the run ended on: below the cap the bar counts to the next level, at the cap it says the top is reached
+    [Theory]
+    [InlineData(99, false)]
+    [InlineData(100, true)]
+    public void At_the_level_cap_the_bar_says_the_top_is_reached_instead_of_a_percent(int level, bool capped)
+    {
+        using var r = new LevelRoad();
+        r.Screens.ShowResult(new BattleResultInfo { coinGain = 5, subscriber = 3, finalSubscriber = r.Tables.GetNextLevelEXPBound(level) + 3, PlayerLevel = level }, () => { });
+        var result = r.Screens.Result;
+        Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
+        r.Look("result at level " + level);
+        Assert.Equal(r.Tables.GetLocaliztionText(capped ? UIText.TopLevelReached : UIText.ToTheNextLevel), result.SubscribePercentLabel.Value);
+        Assert.Equal(!capped, result.SubscribePercent.GameObject.ActiveInHierarchy);
+    }
+
     // the run's coin and subscriber doubles, and whether it was lost
     [Theory]
     [InlineData(false, false, false)]

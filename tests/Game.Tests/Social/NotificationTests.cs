@@ -243,6 +243,22 @@ public class NotificationTests
         Assert.Empty(tooLong);
     }
 
+    // A post's text has holes of its own, for the accounts it tags: the notification fills them as the feed does.
+    [Fact]
+    public void Every_shipped_notification_reads_with_its_holes_filled_and_a_post_names_whom_it_tags()
+    {
+        using var phone = new PhoneHost();
+        var services = phone.Frame.Game.Services!;
+        var holes = services.Tables._PushNotificationTable.Keys
+            .Select(id => (id, text: NotificationTargets.Text(new NotificationData { ID = id }, services)))
+            .Where(n => n.text.Contains('{')).Select(n => n.id + ": " + n.text).ToList();
+        Assert.Empty(holes);
+        // The year's nominations tag the player and the top streamer.
+        var nominations = NotificationTargets.Text(new NotificationData { ID = 3529 }, services);
+        Assert.Contains(services.Tables.GetAccountText(10001, phone.Data.PlayerName), nominations);
+        Assert.Contains(services.Tables.GetAccountText(10011, phone.Data.PlayerName), nominations);
+    }
+
     [Fact]
     public void The_page_splits_new_and_old_and_a_row_tap_opens_its_target()
     {

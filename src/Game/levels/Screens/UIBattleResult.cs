@@ -134,6 +134,10 @@ public sealed class UIBattleResult : UIControllerBasic
         // The subscriber mark goes with its figure: no gain shows no figure to mark.
         DoubleSubscriber.SetActive(Model.DoubleSubscriberMark && Model.SubscribeVisible);
         SetEXP(Model.BarSubscribers, Model.BarBound);
+        // At the level cap the full bar counts towards nothing: the label says the top is reached, with no percent.
+        var capped = Model.Info.PlayerLevel >= GlobalDefine.MaxCharacterLevel;
+        SubscribePercentLabel.Value = LevelUi.Text(capped ? UIText.TopLevelReached : UIText.ToTheNextLevel);
+        SubscribePercent.GameObject.SetActive(!capped);
         DoubleCoinADButton.GameObject.SetActive(Model.DoubleCoinADButton);
         DoubleSubscribeADButton.GameObject.SetActive(Model.DoubleSubscribeADButton);
         // The rune choice has its own confirm button, shown once a rune is chosen; the back button waits under it.
