@@ -18,10 +18,6 @@ public static class Sounds
         ("ClickSound", () => Make(0.09f, s => { s.Pluck(0, 1320, 0.5f, 0.018f, Wave.Sine); s.Noise(0, 0.01f, 0.1f, 0.6f, 0.003f); })),
         ("PopUpSound", () => Make(0.25f, s => s.Note(0, 0.12f, 420, 0.5f, Wave.Sine, 0.005f, 0.1f, 900))),
         ("LikeSound", () => Make(0.35f, s => { s.Pluck(0, Hz(81), 0.4f, 0.06f); s.Pluck(0.08f, Hz(88), 0.45f, 0.09f); })),
-        // The chat: a soft two-note drop as a partner's line arrives, a quick rising blip as the player's goes out.
-        ("MessageSound", () => Make(0.3f, s => { s.Pluck(0, Hz(84), 0.3f, 0.05f, Wave.Sine); s.Pluck(0.07f, Hz(79), 0.35f, 0.1f, Wave.Sine); })),
-        ("SendSound", () => Make(0.22f, s => { s.Note(0, 0.1f, 620, 0.35f, Wave.Sine, 0.004f, 0.06f, 1240); s.Noise(0, 0.08f, 0.08f, 0.7f, 0.02f); })),
-        ("CoinSound", () => Make(0.45f, s => { s.Pluck(0, Hz(95), 0.35f, 0.05f, Wave.Square); s.Pluck(0.07f, Hz(100), 0.35f, 0.12f, Wave.Square); })),
         ("BattleWinSound", () => Make(1.4f, s =>
         {
             int[] notes = [72, 76, 79, 84];

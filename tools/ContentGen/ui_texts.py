@@ -25,8 +25,8 @@ UI = {
     33: ("装备", "Equip"),
     34: ("卸下", "Unequip"),
     35: ("[图片]", "[Photo]"),
-    36: ("新通知", "New"),
-    37: ("较早的通知", "Earlier"),
+    36: ("阅读更多", "Read more", "FoldedReadMore"),
+    37: ("动态", "Post", "PostPageTitle"),
     167: ("订阅者", "Subscribers"),
     174: ("属性", "Attributes"),
     175: ("分析", "Analysis"),
@@ -122,7 +122,7 @@ UI = {
     260: ("战斗自动进行。", "Battles play themselves."),
     270: ("刚刚", "Just now"),
     282: ("年兽只怕鞭炮！", "Only firecrackers hurt the Nian!"),
-    283: ("关闭", "Close"),
+    283: ("领取", "Collect"),
     284: ("已领取", "Claimed"),
     285: ("礼物已失效", "Gift expired"),
     286: ("新年福袋", "New Year lucky bags"),
@@ -230,7 +230,8 @@ UI = {
     581: ("继续", "Continue"),
     582: ("繁體中文", "繁體中文", "TraditionalChinese"),
     583: ("简体中文", "简体中文", "SimplifiedChinese"),
-    584: ("English", "English"),
+    # Named as the settings page names it.
+    584: ("英文", "English"),
     # Tutorial pages: title, then text.
     590: ("直播地图", "The stream map"),
     591: ("这里是你的直播地图。点亮的地点就是可以开播的关卡，点一下就能出发；打通一关，新的地点就会开放。", "This is your stream map. Lit places are levels you can stream: tap one to set off. Clearing a level opens new places."),
@@ -321,10 +322,10 @@ UI = {
     891: ("装备", "Equipment"),
     892: ("分析", "Analysis"),
     893: ("等级 {0}", "Level {0}"),
-    894: ("可分配属性点：{0}", "Points to spend: {0}"),
+    894: ("可分配属性点：", "Points to spend:"),
     895: ("确认加点", "Confirm"),
     896: ("重置属性点", "Reset points"),
-    897: ("观众总数：{0}", "Subscribers: {0}"),
+    897: ("观众总数：", "Subscribers:"),
     898: ("还没有观众", "No subscribers yet"),
     # The name check could not reach its service.
     687: ("无法连接昵称审核服务，请检查网络后再试一次", "The name check service cannot be reached. Check the network and try again"),
@@ -335,9 +336,7 @@ UI = {
     713: ("回复", "Reply"),
     714: ("发红包", "Send a red envelope"),
     715: ("领取", "Claim"),
-    780: ("阅读更多", "Read more"),
     781: ("查看更多动态", "More posts"),
-    782: ("动态", "Post"),
     # Stories.
     1051: ("平均 {0}%", "Average {0}%", "StoryAverage"),
     1053: ("分享快拍", "Share a story"),
@@ -403,6 +402,9 @@ UI.update(EQUIPMENT_UI)
 # The login page while the name check waits on its service.
 UI.update({
     2250: ("正在检查昵称，请稍候……", "Checking the name, please wait...", "CheckingTheName"),
+    2290: ("关闭", "Close"),
+    2291: ("新通知", "New", "NewNotifications"),
+    2292: ("较早的通知", "Earlier", "EarlierNotifications"),
 })
 
 # The result's rune choice and subscriber bar, and the ending screen.
@@ -413,4 +415,6 @@ UI.update({
            "Thank you for coming along 🎉 Your streaming story ends here; your fans will remember you ✨ "
            "The button below clears every record and starts a new streaming career.", "EndingThanks"),
     2053: ("重新开始", "Start over", "StartOver"),
+    # An ore's attack is its power at the blacksmith, not a bonus to the wearer.
+    2054: ("强化力 +{0}", "Enhancing power +{0}", "EnhancingPowerPlus"),
 })

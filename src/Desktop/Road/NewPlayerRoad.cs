@@ -264,6 +264,14 @@ public static class NewPlayerRoad
             if (page.Model?.BattleTag == level) return;
             TapAndSettle(p, "TagObjectRoot/BattleTag");
             var row = page.Model!.RegionBattleDataCache.FindIndex(r => r.Id == level);
+            // A level further down the list is brought into sight with short drags up, as a player would.
+            var view = ScreenPoint.Of(p.Runtime, page.SelectHashtagScrollRect.GameObject);
+            bool Below() => page.SelectHashtagScrollRect.RowAt(row) is not { } shown || ScreenPoint.Of(p.Runtime, shown).Y > view.Y + 400;
+            for (var drags = 0; drags < 10 && Below(); drags++)
+            {
+                p.Drag(view + new System.Numerics.Vector2(0, 150), view - new System.Numerics.Vector2(0, 150));
+                p.RunSeconds(1);
+            }
             TapAndSettle(p, page.SelectHashtagScrollRect.RowAt(row) ?? throw new InvalidOperationException($"level {level} has no row in sight"));
             if (page.Model.BattleTag != level) throw new InvalidOperationException($"level {level} was not chosen");
         });

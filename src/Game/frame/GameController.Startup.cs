@@ -8,7 +8,7 @@ public partial class GameController
 {
     private void StartUp()
     {
-        LoginView.SetDebugText("IN-");
+        SetDebugText("IN-");
         Runtime.Services.App.KeepScreenAwake = true;
 
         Singleton<GlobalDefine>.ResetStatus();
@@ -40,6 +40,8 @@ public partial class GameController
         Player.Init(Services);
 
         Singleton<AudioManager>.ResetStatus();
+        // Both are objects of the main scene, found there on first use; a restart destroyed the last ones.
+        Singleton<BattleSceneManager>.ResetStatus();
         // A restart destroyed the last advert manager with the panel it drove: each start makes its own.
         Singleton<ADManager>.ResetStatus();
         if (ADManager.Instance is { } ads)

@@ -227,8 +227,8 @@ public partial class GameController
     /// <summary>Binds the level's audience and this run's tallies and end into a battle, once per battle.</summary>
     private void BindBattleCallbacks(BattleManager battle, PlayerController player)
     {
-        battle.Audience = audienceManager;
-        battle.Run = new LevelBattleRun(this, player);
+        battle.BindAudience(audienceManager);
+        battle.BindRun(new LevelBattleRun(this, player));
     }
 
     public bool PrepageBattleEvent(int battleEventID)
@@ -300,7 +300,7 @@ public partial class GameController
         yield return new WaitForSeconds(delay);
         PlayerCharacter.ResetParam(true);
         LevelScreens.ClearContinousAnimation();
-        LevelScreens.CloseBattleUI(betweenStages: true);
+        LevelScreens.CloseBattleUI();
         LevelScreens.SetLiveStreamingState(false);
         NextStage();
     }

@@ -68,27 +68,28 @@ public class LoginPageTests
     }
 
     [Fact]
-    public void AcceptedNameIsTheAuditedOneAndTheFieldIsLockedMeanwhile()
+    public void AnAcceptedCheckStoresWhatTheFieldHoldsThenAndTheButtonSendsNothingMeanwhile()
     {
         var (frame, page, audit) = NewPlayer();
         using var _frame = frame;
         page.playerName = " Mia ";
         page.OnClickRegist();
         Assert.True(page.isCheckName);
-        Assert.False(page.playerNameEditable);
         page.OnClickRegist();
         Assert.Single(audit.Asked);
+        Assert.Equal(" Mia ", audit.Asked[0]);
+        Assert.Equal(frame.Player.Tables.GetLocaliztionText(103), page.WarnTextValue);
 
         page.playerName = "Changed";
         audit.Answer.SetResult(NameAuditResult.Accepted);
         Assert.True(frame.RunUntil(() => frame.Game.gamestate == GameState.Home));
-        Assert.Equal(" Mia ", frame.Data.PlayerName);
+        Assert.Equal("Changed", frame.Data.PlayerName);
     }
 
     [Theory]
-    [InlineData(NameAuditResult.Refused, 359)]
-    [InlineData(NameAuditResult.Failed, UILoginPage.NameCheckUnreachableText)]
-    public void RefusedOrFailedCheckSaysWhyAndLetsThePlayerTryAgain(NameAuditResult answer, int warning)
+    [InlineData(NameAuditResult.Refused, true)]
+    [InlineData(NameAuditResult.Failed, false)]
+    public void ARefusedCheckSaysSoAndAFailedOneEndsSilentlyAndEitherLetsThePlayerTryAgain(NameAuditResult answer, bool warned)
     {
         var (frame, page, audit) = NewPlayer();
         using var _frame = frame;
@@ -96,9 +97,9 @@ public class LoginPageTests
         page.OnClickRegist();
         audit.Answer.SetResult(answer);
         Assert.True(frame.RunUntil(() => !page.isCheckName));
-        Assert.True(page.playerNameEditable);
-        Assert.True(page.WarnText.ActiveSelf);
-        Assert.Equal(frame.Player.Tables.GetLocaliztionText(warning), page.WarnTextValue);
+        Assert.Equal(warned, page.WarnText.ActiveSelf);
+        if (warned) Assert.Equal(frame.Player.Tables.GetLocaliztionText(359), page.WarnTextValue);
+        Assert.False(page.ErrorTip.ActiveSelf);
         Assert.Equal(GameState.SceneLogin, frame.Game.gamestate);
         Assert.Null(frame.Data.PlayerName);
 

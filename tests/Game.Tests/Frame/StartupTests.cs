@@ -93,4 +93,32 @@ public class StartupTests
         Assert.Same(game.Services.Tables, game.Player!.Tables);
         Assert.Same(game.Player.ItemBag, ItemBagManager.Instance);
     }
+
+    [Fact]
+    public void TheDemoDataFillsTheSaveWithEveryCardTagAndPhotoAndKeepsTheStarterSlotsOnASecondRun()
+    {
+        using var frame = new FrameHost();
+        frame.StartToLogin().EnterHome();
+        var data = frame.Data;
+        var hero = data.playerCharacter!;
+        var tables = frame.Player.Tables;
+        Assert.DoesNotContain(data.BattleTags, id => id >= 90001);
+        var coins = data.Coin;
+
+        frame.Game.SetDemoData();
+        foreach (var row in tables._PlayerActionCardTable.Values)
+            Assert.Equal(101, hero.GetCardFromPool(row.Id)!.Count);
+        Assert.Equal(tables._PlayerActionCardTable.Count, hero.CardPool.Count);
+        Assert.Equal(Enumerable.Range(90001, 48), data.BattleTags.Where(id => id >= 90001));
+        Assert.All(tables._ItemTable.Keys, id => Assert.True(data.ItemBag.GetValueOrDefault(id) >= 1));
+        Assert.Equal(tables._ShareStoryTable.Keys.Order(), data.PhotoList.Order());
+        Assert.Equal(Enum.GetValues<GameMode>().Order(), data.GameModes.Order());
+        Assert.True(data.Coin > coins);
+        for (var i = 0; i < 3; i++) Assert.Same(hero.CardPool[i], hero.EquipedRune[GameController.StarterSlots[i]]);
+
+        frame.Game.SetDemoData();
+        Assert.Equal(201, hero.GetCardFromPool(1)!.Count);
+        Assert.Equal(48, data.BattleTags.Count(id => id >= 90001));
+        for (var i = 0; i < 3; i++) Assert.Same(hero.CardPool[i], hero.EquipedRune[GameController.StarterSlots[i]]);
+    }
 }

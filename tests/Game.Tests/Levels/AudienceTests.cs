@@ -231,7 +231,7 @@ public class AudienceTests
     }
 
     [Fact]
-    public void A_gain_never_lowers_a_tally_already_above_its_bound()
+    public void A_gain_past_the_bound_sets_the_tally_to_the_bound_lowering_one_already_above_it()
     {
         var f = new Fixture();
         f.Data.levelData = new LevelData { ID = 77 };
@@ -240,11 +240,17 @@ public class AudienceTests
         f.Player.SubscribeEarnRecord(200);
         f.Audience.ViewerCount = 30;
         f.Audience.CheckLevelEnd(true);
-        Assert.Equal(200, f.Player.subscriberEarnPerBattle);
+        Assert.Equal(96, f.Player.subscriberEarnPerBattle);
 
+        f.Player.SubscribeEarnRecord(104);
         f.Audience.sensationalPoint = 100;
         f.Random.Ints.Enqueue(0);
         f.Audience.CheckDonate(f.Data.playerCharacter);
-        Assert.Equal(200, f.Player.subscriberEarnPerBattle);
+        Assert.Equal(96, f.Player.subscriberEarnPerBattle);
+
+        f.Player.SubscribeEarnRecord(-1);
+        f.Random.Ints.Enqueue(0);
+        f.Audience.CheckDonate(f.Data.playerCharacter);
+        Assert.Equal(96, f.Player.subscriberEarnPerBattle);
     }
 }

@@ -126,8 +126,8 @@ public class LevelRewardAndModeTests
         ClosePopUp(frame, 80);
 
         // Level 1 has no level before it, so its node names the level only.
-        Assert.DoesNotContain("\n", Row(track, 1).LevelText.Value);
-        Assert.Contains("\n30", Row(track, 2).LevelText.Value);
+        Assert.Equal("<size=40>Lv 1</size>", Row(track, 1).LevelText.Value);
+        Assert.Equal("<size=40>Lv 2</size>\n 30", Row(track, 2).LevelText.Value);
     }
 
     [Theory]

@@ -101,6 +101,11 @@ public class MenuAndSettingsTests
         var feed = Ui.GetController<UINewsfeed>(UITAG.Newsfeed)!;
         Assert.True(feed.IsShow());
         Assert.False(frame.Player.isPostDataDirty);
+        // the feed comes to the front alone: the settings page does not stay on screen with it
+        Assert.False(setting.IsShow());
+        Assert.Equal(feed, Ui.UIStack.Peek());
+        frame.Host.RunFrames(1);
+        Audit(frame, "feed after the language choice");
     }
 
     private static void Paste(FrameHost frame, Setting setting, string text)
@@ -122,8 +127,7 @@ public class MenuAndSettingsTests
         frame.Host.Tap(setting.CopyButton.GameObject);
         var copied = frame.Host.Services.Clipboard.GetText();
         Assert.Equal(frame.Preferences.GetString(SaveSystem.SaveName, ""), copied);
-        Assert.True(Ui.GetController<TextPopUp>(UITAG.TextPopUp)!.IsShow());
-        frame.Host.Tap(Ui.GetController<TextPopUp>(UITAG.TextPopUp)!.OneButton.GameObject);
+        Assert.False(Ui.GetController<TextPopUp>(UITAG.TextPopUp)!.IsShow());
 
         frame.Data.PlayerName = "Other";
         frame.Data.Coin = 5;

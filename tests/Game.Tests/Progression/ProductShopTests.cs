@@ -67,13 +67,12 @@ public class ProductShopTests
     }
 
     [Fact]
-    public void A_game_mode_product_adds_its_mode_once_and_leaves_the_list_once_owned()
+    public void A_game_mode_product_leaves_the_list_once_owned_even_when_granted_twice()
     {
         using var frame = AtHome();
         frame.Player.GetIAPProductContent(19);
-        frame.Data.DailyADWatchList.Clear();
         frame.Player.GetIAPProductContent(19);
-        Assert.Single(frame.Data.GameModes, m => m == GameMode.Hard);
+        Assert.Equal(2, frame.Data.GameModes.Count(m => m == GameMode.Hard));
         var shop = OpenShop(frame);
         Assert.DoesNotContain(shop.productObjects, r => r.CacheData!.ProductID == "mode_hard");
     }
@@ -95,5 +94,56 @@ public class ProductShopTests
         Assert.True(hero.ProfilePanel.ActiveSelf);
         Assert.True(hero.EquipPageReddot.ActiveInHierarchy);
         Assert.Equal(red, hero.EquipPageReddot.GetComponent<Engine.UI.Image>()!.Color);
+    }
+
+    [Fact]
+    public void A_product_needing_no_advert_reads_0_of_0_stays_available_and_pays_after_every_advert()
+    {
+        using var frame = AtHome();
+        // the coin product, at the top of the list, made to need no advert
+        var product = frame.Player.Tables._IAPProductTable[1];
+        product.ADTimesRequirement = 0;
+        var shop = OpenShop(frame);
+        var watch = Text(frame, UIIAPShop.WatchAdsText) + " ";
+        var coins = frame.Data.Coin;
+        for (var i = 1; i <= 2; i++)
+        {
+            Assert.Equal(watch + "0/0", Row(shop, "coin").Price.Value);
+            frame.Host.Tap(Row(shop, "coin").Row.Root);
+            WatchAdvert(frame);
+            Assert.Equal(coins + product.Coin * i, frame.Data.Coin);
+            Assert.True(Box.IsShow());
+            frame.Host.Tap(Box.OneButton.GameObject);
+        }
+        Assert.Equal(watch + "0/0", Row(shop, "coin").Price.Value);
+        Assert.True(shop.IAPShopUnreadDot.ActiveSelf);
+        Audit(frame, "product needing no advert");
+    }
+
+    [Fact]
+    public void Show_with_item_acts_as_a_tap_on_that_product_and_does_nothing_more_for_an_unlisted_one()
+    {
+        using var frame = AtHome();
+        var shop = Ui.GetController<UIIAPShop>(UITAG.IAPShop)!;
+        shop.ShowWithItem("nosuchproduct");
+        frame.Host.RunFrames(1);
+        Assert.True(shop.IsShow());
+        Assert.False(ADManager.Instance!.FakeAD.IsOpen);
+        Assert.False(Box.IsShow());
+        Assert.Null(shop.GetCertainProduct("nosuchproduct"));
+
+        // available: the advert for the reset product starts at once, and its completion counts toward it
+        shop.ShowWithItem(UIIAPShop.ResetProduct);
+        Assert.Same(shop.GetCertainProduct(UIIAPShop.ResetProduct), shop.CacheData);
+        WatchAdvert(frame);
+        Assert.Equal(1, frame.Data.IAPADTimes[UIIAPShop.ResetProduct]);
+
+        // taken today: the notice instead of an advert
+        frame.Data.DailyADWatchList.Add(UIIAPShop.ResetProduct);
+        shop.ShowWithItem(UIIAPShop.ResetProduct);
+        frame.Host.RunFrames(1);
+        Assert.False(ADManager.Instance!.FakeAD.IsOpen);
+        Assert.Equal(Text(frame, UIIAPShop.TakenTodayText), Box.content.Value);
+        Audit(frame, "reset product taken today");
     }
 }

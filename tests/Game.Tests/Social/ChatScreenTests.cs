@@ -152,17 +152,18 @@ public class ChatScreenTests
     }
 
     [Fact]
-    public void A_heart_is_sent_and_saved_but_not_while_lines_are_revealed()
+    public void A_heart_is_sent_without_a_save_request_but_not_while_lines_are_revealed()
     {
         using var phone = new PhoneHost();
         var chat = OpenFirstChat(phone);
         var record = chat.messageDataCache!;
         Settle(phone, chat);
         var count = record.HistoryMessage.Count;
+        phone.Frame.Game.SaveFlag = false;
         phone.Tap("Message/Toolbar/Heart");
         Assert.Equal(MessageFrameType.LIKE, record.HistoryMessage[^1].Frame);
         Assert.Equal(count + 1, record.HistoryMessage.Count);
-        Assert.Equal(count + 1, SavedLines(phone, record));
+        Assert.False(phone.Frame.Game.SaveFlag, "the heart asked for a save");
         phone.Player.RunSeconds(0.5f);
         phone.Look("heart");
         // Back on the list the row's preview is the heart, as a picture over its blank.
@@ -353,7 +354,7 @@ public class ChatScreenTests
     }
 
     [Fact]
-    public void The_chat_sounds_an_arriving_line_an_answer_a_heart_and_a_claimed_gift_and_is_silent_with_sound_off()
+    public void The_chat_clicks_for_every_revealed_line_likes_for_a_heart_claims_a_gift_in_silence_and_is_silent_with_sound_off()
     {
         var device = new Engine.Testing.RecordingAudioBackend();
         using var phone = new PhoneHost(audio: device);
@@ -368,16 +369,16 @@ public class ChatScreenTests
             return device.Effects.Skip(before).ToList();
         }
 
-        // An answer goes out, then each partner line that comes back arrives with its own sound.
+        // The answer itself is silent; every line the reveal brings (the answer's too) clicks as its bubble comes.
         var lines = record.HistoryMessage.Count;
         var answer = Heard(() =>
         {
             phone.Tap(chat.OptionObjectList[0]);
             Settle(phone, chat);
         });
-        var partnerLines = record.HistoryMessage.Skip(lines).Count(h => !h.isPlayer && h.Frame != MessageFrameType.PERIOD);
-        Assert.True(partnerLines > 0);
-        Assert.Equal(["Music/SendSound", .. Enumerable.Repeat("Music/MessageSound", partnerLines)], answer);
+        var revealed = record.HistoryMessage.Count - lines;
+        Assert.True(revealed > 1);
+        Assert.Equal(Enumerable.Repeat("Music/ClickSound", revealed), answer);
 
         Assert.Equal(["Music/LikeSound"], Heard(() => phone.Tap("Message/Toolbar/Heart")));
 
@@ -385,7 +386,7 @@ public class ChatScreenTests
         chat.List.ScrollToIndex(record.HistoryMessage.IndexOf(record.HistoryMessage.First(h => h.Frame == MessageFrameType.GIFT)) - chat.lastMessageIndex);
         phone.Player.RunSeconds(0.5f);
         var bubble = chat.List.RowAt(record.HistoryMessage.FindIndex(h => h.Frame == MessageFrameType.GIFT) - chat.lastMessageIndex)!.GetComponent<UIMessageComponent>()!;
-        Assert.Equal(["Music/CoinSound"], Heard(() => phone.Tap(bubble.GiftGetButton.GameObject)).Take(1));
+        Assert.Empty(Heard(() => phone.Tap(bubble.GiftGetButton.GameObject)));
         phone.Tap("RewardPopUp/Card/Confirm");
 
         // With the sound effects switched off nothing plays.

@@ -28,7 +28,7 @@ public class FeedScreenTests
     private static void Audit(FrameHost frame, string step) => frame.Host.AssertScreenClean(GameScreenAudit.Options, step);
 
     /// <summary>The card of the shown post at an index (the stories bar is the list's first row).</summary>
-    private static PostCard Card(int index) => Feed().MainScrollView.RowAt(UINewsfeed.FirstPostRow + index)!.GetComponent<PostCard>()!;
+    private static UINewsfeed_Post Card(int index) => Feed().MainScrollView.RowAt(UINewsfeed.FirstPostRow + index)!.GetComponent<UINewsfeed_Post>()!;
 
     /// <summary>Copies of the shipped posts (their replies left out), each a minute older than the one before.</summary>
     private static Action<GameData> Posts(FrameHost frame, int count) => data =>
@@ -44,7 +44,7 @@ public class FeedScreenTests
         SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName))!.PostList.First(p => p.ID == id);
 
     [Fact]
-    public void A_new_game_lands_on_the_feed_and_a_like_toggles_by_tap_and_raises_the_save_flag()
+    public void A_new_game_lands_on_the_feed_and_a_like_toggles_by_tap_swells_the_heart_and_waits_for_the_next_save()
     {
         using var frame = AtHome();
         var feed = Feed();
@@ -58,15 +58,26 @@ public class FeedScreenTests
         frame.Game.SaveFlag = false;
         frame.Host.Tap(card.LikeButton.GameObject);
         frame.Host.RunFrames(1);
-        Assert.True(card.Post!.isLike);
-        Assert.True(Saved(frame, card.Post.ID).isLike);
+        Assert.True(card.PostDataCache!.isLike);
+        Assert.False(frame.Game.SaveFlag, "the like asked for a save");
+        Assert.False(Saved(frame, card.PostDataCache.ID).isLike);
         Assert.NotEqual(before, card.LikeCount.Value);
-        frame.Game.SaveFlag = false;
+        Assert.Contains("Like", card.CardAnimator.FiredTriggers);
+        // The like goes with the next save the game makes.
+        frame.Game.SetSaveFlag();
+        frame.Host.RunFrames(1);
+        Assert.True(Saved(frame, card.PostDataCache.ID).isLike);
+        card.CardAnimator.ClearFiredTriggers();
         frame.Host.Tap(card.LikeButton.GameObject);
         frame.Host.RunFrames(1);
-        Assert.False(card.Post.isLike);
-        Assert.False(Saved(frame, card.Post.ID).isLike);
+        Assert.False(card.PostDataCache.isLike);
         Assert.Equal(before, card.LikeCount.Value);
+        // Either way the heart swells and settles.
+        Assert.Contains("Like", card.CardAnimator.FiredTriggers);
+        frame.Host.RunSeconds(UINewsfeed_Post.LikeSeconds / 3 - 1 / 60f);
+        Assert.True(card.LikeButton.Transform.LocalScale.X > 1.2f, "the heart does not swell");
+        frame.Host.RunSeconds(UINewsfeed_Post.LikeSeconds);
+        Assert.Equal(1, card.LikeButton.Transform.LocalScale.X, 0.01);
     }
 
     [Fact]
@@ -82,9 +93,9 @@ public class FeedScreenTests
         Feed().Show();
 
         var card = Card(0);
-        Assert.Equal(rows[0].Id, card.Post!.ID);
-        Assert.True(card.Picture.GameObject.ActiveInHierarchy);
-        Assert.Null(card.Picture.Sprite);
+        Assert.Equal(rows[0].Id, card.PostDataCache!.ID);
+        Assert.True(card.postImage.GameObject.ActiveInHierarchy);
+        Assert.Null(card.postImage.Sprite);
         Assert.True(frame.Host.Runtime.Resources.IsPrefetched(ImageLoader.PostPicture(rows[0])!));
         Audit(frame, "feed, pictures decoding");
 
@@ -92,10 +103,10 @@ public class FeedScreenTests
         Assert.True(SpinWait.SpinUntil(() =>
         {
             frame.Host.RunFrames(1);
-            return card.Picture.Sprite is not null;
+            return card.postImage.Sprite is not null;
         }, TimeSpan.FromSeconds(20)), "the picture never came");
-        Assert.Equal(ImageLoader.PostPicture(rows[0]), card.Picture.Sprite!.Name);
-        Assert.Equal(Color32.White, card.Picture.Color);
+        Assert.Equal(ImageLoader.PostPicture(rows[0]), card.postImage.Sprite!.Name);
+        Assert.Equal(Color32.White, card.postImage.Color);
         Audit(frame, "feed, pictures shown");
     }
 
@@ -106,9 +117,9 @@ public class FeedScreenTests
         Audit(frame, "feed");
         var ahead = GameScenes.FirstPictures(frame.Player).ToList();
         Assert.All(ahead, p => Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, "Resources", p + ".png")), p));
-        var cards = Enumerable.Range(UINewsfeed.FirstPostRow, 3).Select(r => Feed().MainScrollView.RowAt(r)?.GetComponent<PostCard>()).OfType<PostCard>().ToList();
+        var cards = Enumerable.Range(UINewsfeed.FirstPostRow, 3).Select(r => Feed().MainScrollView.RowAt(r)?.GetComponent<UINewsfeed_Post>()).OfType<UINewsfeed_Post>().ToList();
         Assert.NotEmpty(cards);
-        Assert.All(cards, c => Assert.Contains(c.Avatar.Sprite!.Name, ahead));
+        Assert.All(cards, c => Assert.Contains(c.avatar.Sprite!.Name, ahead));
     }
 
     [Fact]
@@ -135,8 +146,8 @@ public class FeedScreenTests
     {
         using var frame = AtHome();
         Audit(frame, "feed");
-        var shown = Enumerable.Range(UINewsfeed.FirstPostRow, 3).Select(r => Feed().MainScrollView.RowAt(r)?.GetComponent<PostCard>())
-            .OfType<PostCard>().Select(c => c.Post is { } post ? frame.Player.Tables._PostDataTable.GetValueOrDefault(post.ID) : null)
+        var shown = Enumerable.Range(UINewsfeed.FirstPostRow, 3).Select(r => Feed().MainScrollView.RowAt(r)?.GetComponent<UINewsfeed_Post>())
+            .OfType<UINewsfeed_Post>().Select(c => c.PostDataCache is { } post ? frame.Player.Tables._PostDataTable.GetValueOrDefault(post.ID) : null)
             .OfType<PostTableData>().Select(ImageLoader.PostPicture).OfType<string>().ToList();
         Assert.NotEmpty(shown);
         // At the login page a new game has no posts yet: the starter kit inserts them once the player registers.
@@ -150,7 +161,7 @@ public class FeedScreenTests
     [InlineData("name")]
     public void A_posts_avatar_or_name_opens_its_authors_profile_and_the_players_own_post_opens_nothing(string part)
     {
-        GameObject Part(PostCard card) => part == "avatar" ? card.Avatar.GameObject : card.postAcount.GameObject;
+        GameObject Part(UINewsfeed_Post card) => part == "avatar" ? card.avatar.GameObject : card.postAcount.GameObject;
         using var frame = AtHome();
         frame.Data.PostList.Clear();
         frame.Data.PostList.Add(new PostData { ID = 1082000, TimeStamp = frame.Clock.Now, isRead = true });
@@ -248,7 +259,7 @@ public class FeedScreenTests
         Feed().Show();
         frame.Host.RunFrames(2);
         var list = Feed().MainScrollView;
-        int Built() => list.GameObject.GetComponentsInChildren<PostCard>(includeInactive: true).Count;
+        int Built() => list.GameObject.GetComponentsInChildren<UINewsfeed_Post>(includeInactive: true).Count;
         // The view holds the stories bar and two or three cards; a guess of a short row would have built all ten.
         Assert.InRange(Built(), 2, 4);
         Audit(frame, "ten posts");
@@ -259,7 +270,7 @@ public class FeedScreenTests
         Assert.True(list.ScrollOffset > 0);
         list.ScrollToEnd();
         frame.Host.RunFrames(2);
-        Assert.Same(Feed().Shown[9], list.RowAt(UINewsfeed.FirstPostRow + 9)?.GetComponent<PostCard>()?.Post);
+        Assert.Same(Feed().Shown[9], list.RowAt(UINewsfeed.FirstPostRow + 9)?.GetComponent<UINewsfeed_Post>()?.PostDataCache);
         Assert.InRange(Built(), 2, 5);
         Audit(frame, "ten posts, at the end");
     }
@@ -296,22 +307,39 @@ public class FeedScreenTests
         Feed().Show();
         frame.Host.RunFrames(2);
         var list = Feed().MainScrollView;
-        var folded = Enumerable.Range(0, list.VisibleCount).Select(i => list.RowAt(list.VisibleIndex(i))!.GetComponent<PostCard>()).FirstOrDefault(c => c?.enableClick == true);
+        var folded = Enumerable.Range(0, list.VisibleCount).Select(i => list.RowAt(list.VisibleIndex(i))!.GetComponent<UINewsfeed_Post>()).FirstOrDefault(c => c?.enableClick == true);
         Assert.True(folded is not null, "no folded post among the shipped ones");
-        frame.Host.Tap(folded!.Body.GameObject);
-        frame.Host.RunFrames(2);
+        frame.Host.Tap(folded!.Content.GameObject);
+        frame.Host.RunFrames(1);
         var page = UIManager.Instance!.GetController<NewsContent>(UITAG.NewsContent)!;
+        var sheet = page.GameObject.GetChild(0).RectTransform!;
+        var width = sheet.Rect.Width;
+        // It slides in from the right, 2 widths in 20 frames, over the feed still drawn.
         Assert.True(page.IsShow());
+        var x = sheet.AnchoredPosition.X;
+        Assert.InRange(x, width, 2 * width - 1);
+        frame.Host.RunFrames(1);
+        Assert.Equal(x - 2 * width / NewsContent.SlideFrames, sheet.AnchoredPosition.X, 1);
+        Assert.True(Feed().IsShow());
+        frame.Host.RunFrames(NewsContent.SlideFrames);
+        Assert.Equal(0, sheet.AnchoredPosition.X);
         Assert.False(Feed().IsShow());
-        var whole = page.MainScrollView.RowAt(0)!.GetComponent<PostCard>()!;
-        Assert.Equal(folded.Post!.GetCommentDataList(frame.Player.Tables).Count, Enumerable.Range(0, whole.Comments.ChildCount).Count(i => whole.Comments.GetChild(i).ActiveSelf));
+        var whole = page.MainScrollView.RowAt(0)!.GetComponent<UINewsfeed_Post>()!;
+        Assert.Equal(folded.PostDataCache!.GetCommentDataList(frame.Player.Tables).Count, Enumerable.Range(0, whole.CommentList.Count).Count(i => whole.CommentList[i].GameObject.ActiveSelf));
         Audit(frame, "post page");
         // A short slow drag glides back; a long one closes the page and the feed comes back.
         frame.Host.Drag(page.MainScrollView.GameObject, new Vector2(120, 0), steps: 12);
         frame.Host.RunFrames(30);
         Assert.True(page.IsShow());
         frame.Host.Drag(page.MainScrollView.GameObject, new Vector2(700, 0), steps: 12);
+        // Let go, it slides on out from where the drag left it, over the feed come back.
+        var released = sheet.AnchoredPosition.X;
+        Assert.True(released > 0);
         frame.Host.RunFrames(3);
+        Assert.True(page.IsShow());
+        Assert.True(sheet.AnchoredPosition.X > released);
+        Assert.True(Feed().IsShow());
+        frame.Host.RunFrames(NewsContent.SlideFrames);
         Assert.False(page.IsShow());
         Assert.True(Feed().IsShow());
     }

@@ -45,7 +45,6 @@ public partial class PlayerController
         UpdateDailyBattle();
         gameData.DailyMissionCounter = GlobalDefine.DailyMissionCountPerDay;
         gameData.IsHintShowed = false;
-        SetTodaysPromotion();
         if (last != default) SendDailyTalk();
         UpdateEventBattle();
         NewYearRedEnvelopeDay();
@@ -53,7 +52,6 @@ public partial class PlayerController
         RenewDailyQuests();
         gameData.DailyQuestCompleteTimes = 0;
         gameData.DailyCompleteRewardProgress = 0;
-        gameData.DailyFirstRewardOpen = false;
         gameData.DailyRefreshTimes = 2;
         gameData.DailyADWatchList.Clear();
         SaveNow();
@@ -213,13 +211,5 @@ public partial class PlayerController
         regions.Add(BattleRegionType.Starlake);
         regions.Add(BattleRegionType.OhfBlvd);
         regions.Add(BattleRegionType.Labyrinth);
-    }
-
-    /// <summary>The day's promoted product, offered once after a run; a day without a promotion offers none.</summary>
-    private void SetTodaysPromotion()
-    {
-        gameData.IsPrmoted = false;
-        gameData.PromotedToday.Clear();
-        if (Tables.GetPromotedIAPToday(Clock.Now) is { } today) gameData.PromotedToday.Add(today.IAPProductID);
     }
 }

@@ -46,10 +46,10 @@ public static class UIText
     public const int Unequip = 34;
     /// <summary>[Photo]</summary>
     public const int Photo = 35;
-    /// <summary>New</summary>
-    public const int New = 36;
-    /// <summary>Earlier</summary>
-    public const int Earlier = 37;
+    /// <summary>Read more</summary>
+    public const int FoldedReadMore = 36;
+    /// <summary>Post</summary>
+    public const int PostPageTitle = 37;
     /// <summary>HP +{0}</summary>
     public const int HPPlus = 41;
     /// <summary>ATK +{0}</summary>
@@ -240,8 +240,8 @@ public static class UIText
     public const int JustNow = 270;
     /// <summary>Only firecrackers hurt the Nian!</summary>
     public const int OnlyFirecrackersHurtTheNian = 282;
-    /// <summary>Close</summary>
-    public const int Close = 283;
+    /// <summary>Collect</summary>
+    public const int Collect = 283;
     /// <summary>Claimed</summary>
     public const int Claimed = 284;
     /// <summary>Gift expired</summary>
@@ -572,12 +572,8 @@ public static class UIText
     public const int SendARedEnvelope = 714;
     /// <summary>Claim</summary>
     public const int Claim_715 = 715;
-    /// <summary>Read more</summary>
-    public const int ReadMore = 780;
     /// <summary>More posts</summary>
     public const int MorePosts = 781;
-    /// <summary>Post</summary>
-    public const int Post = 782;
     /// <summary>This stream did not go well. Don't give up! Go and read the new messages on your phone.</summary>
     public const int ThisStreamDidNotGo = 850;
     /// <summary>Fight again</summary>
@@ -630,13 +626,13 @@ public static class UIText
     public const int Analysis_892 = 892;
     /// <summary>Level {0}</summary>
     public const int Level = 893;
-    /// <summary>Points to spend: {0}</summary>
+    /// <summary>Points to spend:</summary>
     public const int PointsToSpend = 894;
     /// <summary>Confirm</summary>
     public const int Confirm_895 = 895;
     /// <summary>Reset points</summary>
     public const int ResetPoints = 896;
-    /// <summary>Subscribers: {0}</summary>
+    /// <summary>Subscribers:</summary>
     public const int Subscribers_897 = 897;
     /// <summary>No subscribers yet</summary>
     public const int NoSubscribersYet = 898;
@@ -848,7 +844,7 @@ public static class UIText
     public const int CoinShop = 1251;
     /// <summary>Extras</summary>
     public const int Extras = 1252;
-    /// <summary>New stock in {0}</summary>
+    /// <summary>New stock in</summary>
     public const int NewStockIn = 1253;
     /// <summary>This good cannot be bought right now</summary>
     public const int ThisGoodCannotBeBought = 1254;
@@ -956,10 +952,18 @@ public static class UIText
     public const int EndingThanks = 2052;
     /// <summary>Start over</summary>
     public const int StartOver = 2053;
+    /// <summary>Enhancing power +{0}</summary>
+    public const int EnhancingPowerPlus = 2054;
     /// <summary>First level cleared! The rune you chose is in your rune deck's pool: put it in an empty slot so it fights in the next battle. And read the new messages on your phone.</summary>
     public const int FirstLevelClearedPlaceRune = 2151;
     /// <summary>Checking the name, please wait...</summary>
     public const int CheckingTheName = 2250;
+    /// <summary>Close</summary>
+    public const int Close = 2290;
+    /// <summary>New</summary>
+    public const int NewNotifications = 2291;
+    /// <summary>Earlier</summary>
+    public const int EarlierNotifications = 2292;
 }
 
 /// <summary>Ids of the fixed text (FixContent) rows, named from their English text.</summary>

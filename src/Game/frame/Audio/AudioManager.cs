@@ -15,7 +15,7 @@ public sealed class AudioManager : Singleton<AudioManager>
     public AudioChannel BackgroundMusic = null!;
     public AudioChannel BGS = null!;
     public AudioClip? MainScene, BattleForest, BattleMountain, BattleStarLake, BattleLabyrinth;
-    public AudioClip? ClickSound, LikeSound, BattleWinSound, LevelUpSound, MessageSound, SendSound, CoinSound;
+    public AudioClip? ClickSound, LikeSound, BattleWinSound, LevelUpSound;
     public float TargetVolume = 0.2f;
     public float FadeTime = 2;
 
@@ -40,9 +40,6 @@ public sealed class AudioManager : Singleton<AudioManager>
         LikeSound = LoadClip("LikeSound");
         BattleWinSound = LoadClip("BattleWinSound");
         LevelUpSound = LoadClip("LevelUpSound");
-        MessageSound = LoadClip("MessageSound");
-        SendSound = LoadClip("SendSound");
-        CoinSound = LoadClip("CoinSound");
     }
 
     public void Init() { }
@@ -89,9 +86,6 @@ public sealed class AudioManager : Singleton<AudioManager>
             case SoundEffect.LikeSE when LikeSound is not null: BGS.Clip = LikeSound; break;
             case SoundEffect.BattleWin when BattleWinSound is not null: BGS.Clip = BattleWinSound; break;
             case SoundEffect.LevelUp when LevelUpSound is not null: BGS.Clip = LevelUpSound; break;
-            case SoundEffect.MessageArrive when MessageSound is not null: BGS.Clip = MessageSound; break;
-            case SoundEffect.MessageSend when SendSound is not null: BGS.Clip = SendSound; break;
-            case SoundEffect.GiftClaim when CoinSound is not null: BGS.Clip = CoinSound; break;
         }
         if (IsPlaySE) BGS.Play();
     }

@@ -8,10 +8,4 @@ public enum SoundEffect
     LikeSE = 2,
     BattleWin = 3,
     LevelUp = 4,
-    /// <summary>A partner's line arrives in the open chat.</summary>
-    MessageArrive = 5,
-    /// <summary>The player's answer or red envelope goes out.</summary>
-    MessageSend = 6,
-    /// <summary>A gift in the chat is claimed.</summary>
-    GiftClaim = 7,
 }

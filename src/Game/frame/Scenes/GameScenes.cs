@@ -22,7 +22,7 @@ public static class GameScenes
         yield return UIHomePage.BarPicture;
         yield return UIHomePage.LogoPicture;
         yield return UIHomePage.TagPicture;
-        yield return PostCard.SharePicture;
+        yield return UINewsfeed_Post.SharePicture;
         // A new game's feed is the starter trigger's, fired only once the player has registered.
         if (player is { gameData.PostList.Count: 0 })
             foreach (var picture in player.TriggeredPostPictures(TriggerType.SPECIAL, GameController.StarterTrigger))
@@ -105,5 +105,7 @@ public static class GameScenes
         UIKit.Picture(UIKit.Fill(canvas, "Background"), MainBackground);
         // The screen manager is found in the scene by its accessor once the state machine reset its class.
         UIKit.Fill(canvas, "UIManager").AddComponent<UIManager>();
+        // The stage rows' parents and camera, found by the scene manager's accessor as the screen manager is.
+        BattleSceneRoot.Build();
     }
 }

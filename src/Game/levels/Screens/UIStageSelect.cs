@@ -23,6 +23,8 @@ public sealed class UIStageSelect : UIControllerBasic
     public GameObject FilterPage = null!;
     /// <summary>The filter page's buttons with the keys they turn and their colour when on (All, with no keys, has its own).</summary>
     public readonly List<(Button Button, LevelType[] Keys, Color32? On)> FilterButtons = [];
+    /// <summary>No kind of level answers to these two filters: the page shows no button for them.</summary>
+    public Button? FilterMonthly, FilterHunter;
     /// <summary>The five seasonal-event buttons; the one of the running event shows.</summary>
     public readonly Dictionary<EventRewardType, Button> EventButtons = [];
     public Button DailyQuestButton = null!;
@@ -182,16 +184,22 @@ public sealed class UIStageSelect : UIControllerBasic
             // but its button does not follow.
             if (keys is [LevelType.PRIDEPARADE]) continue;
             var lit = keys.Length == 0 ? Model.FilterTags.Values.All(v => v) : Model.FilterTags[keys[0]];
-            // An off filter is also faded with a muted label, so it reads as off beside the coloured ones at a glance.
-            LevelUi.Tint(button.GameObject, lit ? on ?? FilterAllColor : FilterOffColor with { A = FilterOffAlpha });
-            if (button.GetComponentInChildren<Text>() is { } label) label.Color = lit ? Theme.InkOn(on ?? FilterAllColor) : UIKit.MutedInk;
+            LevelUi.Tint(button.GameObject, lit ? on ?? FilterAllColor : FilterOffColor);
         }
     }
 
-    private const byte FilterOffAlpha = 110;
-
     private static readonly Color32 FilterAllColor = Theme.FilterAll;
     private static readonly Color32 FilterOffColor = Theme.Disabled;
+
+    /// <summary>The name of a seasonal event's button on the map.</summary>
+    public static string EventButtonName(EventRewardType kind) => kind switch
+    {
+        EventRewardType.NewYear => "NewYearEventButton",
+        EventRewardType.RabbitHunting => "RabbitHuntButton",
+        EventRewardType.Dungeon => "DungeonEventButton",
+        EventRewardType.SealEvent => "SealEventButton",
+        _ => "TreasureHuntButton",
+    };
 
     // The event and daily-quest buttons stand at the map's lower corners, just above the home bar, each a round icon over its name.
     private void BuildSideButtons(GameObject root)
@@ -199,7 +207,7 @@ public sealed class UIStageSelect : UIControllerBasic
         foreach (var kind in Enum.GetValues<EventRewardType>())
         {
             if (kind == EventRewardType.None) continue;
-            var button = SideButton(root, "EventButton_" + kind, "StageMap/Event_" + kind, UIText.Event, new Vector2(0, 0), new Vector2(40, 20));
+            var button = SideButton(root, EventButtonName(kind), "StageMap/Event_" + kind, UIText.Event, new Vector2(0, 0), new Vector2(40, 20));
             button.OnClick.AddListener(OnClickEventReward);
             EventButtons[kind] = button;
         }
@@ -228,25 +236,27 @@ public sealed class UIStageSelect : UIControllerBasic
         var card = UIKit.Node(FilterPage, "FilterCard", new Vector2(0.5f), new Vector2(900, 1300));
         UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
         LevelUi.Title(card, LevelUi.Text(LevelUi.FilterText), -50);
-        (int Text, LevelType[] Keys, Color32? On, Action Press)[] filters =
+        (string Name, int Text, LevelType[] Keys, Color32? On, Action Press)[] filters =
         [
-            (LevelUi.FilterAllText, [], null, OnClickFilterAll),
-            (UIText.Story, [LevelType.STORY], Theme.StoryFilter, OnClickFilterStory),
-            (UIText.WeeklyChallenge, [LevelType.WEEKLYMISSION], Theme.WeeklyFilter, OnClickFilterWeekly),
-            (UIText.DailyMission, [LevelType.DAILYMISSION], Theme.DailyFilter, OnClickFilterDaily),
-            (UIText.SideStory, [LevelType.SIDESTORY], Theme.SideStoryFilter, OnClickFilterMirrowen),
-            (UIText.NewYearStory, [LevelType.NEWYEARSTORY, LevelType.EVENTDAILYMISSION], Theme.NewYearFilter, OnClickFilterNewyear),
-            (UIText.PrideParade, [LevelType.PRIDEPARADE], Theme.PrideFilter, OnClickFilterPride),
-            (UIText.PandemicSpecial, [LevelType.PANDEMIC], Theme.PandemicFilter, OnClickFilterPandemic),
+            ("FilterAll", LevelUi.FilterAllText, [], null, OnClickFilterAll),
+            ("FilterStory", UIText.Story, [LevelType.STORY], Theme.StoryFilter, OnClickFilterStory),
+            ("FilterWeekly", UIText.WeeklyChallenge, [LevelType.WEEKLYMISSION], Theme.WeeklyFilter, OnClickFilterWeekly),
+            ("FilterDaily", UIText.DailyMission, [LevelType.DAILYMISSION], Theme.DailyFilter, OnClickFilterDaily),
+            ("FilterMirrowen", UIText.SideStory, [LevelType.SIDESTORY], Theme.SideStoryFilter, OnClickFilterMirrowen),
+            ("FilterNewyear", UIText.NewYearStory, [LevelType.NEWYEARSTORY, LevelType.EVENTDAILYMISSION], Theme.NewYearFilter, OnClickFilterNewyear),
+            ("FilterPride", UIText.PrideParade, [LevelType.PRIDEPARADE], Theme.PrideFilter, OnClickFilterPride),
+            ("FilterPandemic", UIText.PandemicSpecial, [LevelType.PANDEMIC], Theme.PandemicFilter, OnClickFilterPandemic),
         ];
         for (var i = 0; i < filters.Length; i++)
         {
-            var (text, keys, on, press) = filters[i];
+            var (name, text, keys, on, press) = filters[i];
             var position = new Vector2(i % 2 == 0 ? -200 : 200, -220 - i / 2 * 170);
-            var (button, label) = UIKit.TextButton(card, "Filter" + i, "UI/Card", new Vector2(0.5f, 1), new Vector2(360, 130), position, 40, UIKit.White);
+            var (button, label) = UIKit.TextButton(card, name, "UI/Card", new Vector2(0.5f, 1), new Vector2(360, 130), position, 40, UIKit.White);
             label.Value = LevelUi.Text(text);
             button.OnClick.AddListener(press);
             if (on is { } colour) LevelUi.Tint(button.GameObject, colour);
+            // The label reads on the filter's own colour; an off filter changes only its picture's colour.
+            label.Color = Theme.InkOn(on ?? FilterAllColor);
             FilterButtons.Add((button, keys, on));
         }
         var (close, closeLabel) = UIKit.TextButton(card, "FilterClose", "UI/Button_Primary", new Vector2(0.5f, 0), new Vector2(440, 140), new Vector2(0, 80), 46, UIKit.White);

@@ -8,7 +8,7 @@ namespace OnAir.Game;
 /// </summary>
 public sealed class FakeAdvertPanel
 {
-    public const int CloseText = UIText.Close;
+    public const int CloseText = UIText.Collect;
 
     public float countDown = -1;
     public bool IsOpen { get; private set; }

@@ -88,7 +88,7 @@ public sealed class UIItemBag : UIControllerBasic
         Close();
         var hero = Manager?.GetController<UIHeroInfo>(UITAG.HeroInfo);
         hero?.Show();
-        hero?.OnClickEquipmentPanel();
+        hero?.DelaySwitchPanel(UIHeroInfo.PanelState.Equipment);
         Services.Player.gameData.playerCharacter?.Equip(type, index, hero is null ? null : hero.SetEquipmentPage);
     }
 

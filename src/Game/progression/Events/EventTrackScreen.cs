@@ -113,12 +113,10 @@ public abstract class EventTrackScreen : UIControllerBasic
     {
         if (!Player.CheckEventVIPReward(data, eventRewardType)) return;
         cachedData = data;
-        if (Services.Ads is { } ads)
-        {
-            LevelUi.EnsureAdvertPanel(ads);
-            ads.ShowRewardVideo(OnGetVipReward);
-        }
-        else OnGetVipReward();
+        // The advert-paid reward is paid by its advert alone: without an advert manager nothing is paid.
+        if (Services.Ads is not { } ads) return;
+        LevelUi.EnsureAdvertPanel(ads);
+        ads.ShowRewardVideo(OnGetVipReward);
     }
 
     public void OnGetVipReward()

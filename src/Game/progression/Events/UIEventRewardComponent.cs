@@ -35,9 +35,8 @@ public sealed class UIEventRewardComponent : Behaviour
         VIPReady.SetActive(!vipClaimed && !locked);
         var level = data.Level;
         var tables = GameServices.Of(Runtime).Tables;
-        // The same level caption as the hero's level reward track.
-        var caption = TableText.Format(tables.GetLocaliztionText(UIHeroInfo.LevelText), level.ToString(CultureInfo.InvariantCulture));
-        LevelText.Value = "<size=40>" + caption + "</size>\n " + data.Condition.ToString(CultureInfo.InvariantCulture);
+        // The condition in plain digits, ungrouped.
+        LevelText.Value = string.Format(CultureInfo.InvariantCulture, "<size=40>Lv {0}</size>\n {1:N0}", level, data.Condition.ToString(CultureInfo.InvariantCulture));
         LevelText.Color = locked ? Theme.LockedLevelText : Theme.White;
         CircleImage.Color = locked ? Theme.LockedLevelCircle : eventColor;
         ShowHalf(General, GeneralIcon, GeneralText, GeneralTextBackground, EventReward.Of(data, vip: false), tables);

@@ -35,7 +35,7 @@ public sealed class UILevelReward : UIControllerBasic
     {
         if (Manager?.GetController<UIHeroInfo>(UITAG.HeroInfo) is not { } hero) return;
         hero.Show();
-        hero.SwitchPanel(UIHeroInfo.PanelState.Analysis);
+        hero.DelaySwitchPanel(UIHeroInfo.PanelState.Analysis);
     }
 
     /// <summary>The level's row of the experience table, or none past the table's end.</summary>
@@ -62,8 +62,8 @@ public sealed class UILevelReward : UIControllerBasic
     {
         if (cachedExpData is not { } row) return;
         cachedExpData = null;
-        if (Player.GetLevelVIPReward(row))
-            ShowReward(row.VIPCoin, row.VIPItem, row.VIPItemCount, row.VIPEquipment, row.VIPEquipmentCount, row.VIPRune, row.VIPRuneCount);
+        Player.GetLevelVIPReward(row);
+        ShowReward(row.VIPCoin, row.VIPItem, row.VIPItemCount, row.VIPEquipment, row.VIPEquipmentCount, row.VIPRune, row.VIPRuneCount);
         UpdateByData(row);
     }
 

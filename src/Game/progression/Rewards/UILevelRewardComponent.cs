@@ -52,9 +52,9 @@ public sealed class UILevelRewardComponent : Behaviour
         FinalImage.SetActive(false);
         OffsetAnchor.SetActive(true);
         Lock.SetActive(false);
-        var text = "<size=40>" + TableText.Format(Texts(UIHeroInfo.LevelText), level.ToString(CultureInfo.InvariantCulture)) + "</size>";
-        if (previousExp is { } exp) text += "\n" + exp.ToString("N0", CultureInfo.InvariantCulture);
-        LevelText.Value = text;
+        LevelText.Value = previousExp is { } exp
+            ? string.Format(CultureInfo.InvariantCulture, "<size=40>Lv {0}</size>\n {1:N0}", level, exp)
+            : string.Format(CultureInfo.InvariantCulture, "<size=40>Lv {0}</size>", level);
         LevelText.Color = locked ? Theme.LevelLockedText : Theme.LevelReachedText;
         CircleImage.Color = locked ? Theme.LevelLockedNode : Theme.White;
         var tables = GameServices.Of(Runtime).Tables;

@@ -44,7 +44,7 @@ public partial class AudienceManager
         {
             Donate(ViewerCount / 5);
             var gain = (int)MathF.Pow(ViewerCount, 0.3f);
-            if (tally + gain > bound) gain = Math.Max(0, bound - tally);
+            if (tally + gain > bound) gain = bound - tally;
             else if (tally < bound / 3) gain = Random.Range(1, 10) + bound / 3 - tally;
             Player.SubscribeEarnRecord(gain);
             return;
@@ -65,13 +65,13 @@ public partial class AudienceManager
         Player.SubscribeEarnRecord(lost);
     }
 
-    /// <summary>Adds a gain that stops at the bound; a tally already above the bound is never lowered.</summary>
+    /// <summary>Adds a gain that stops at the bound; a tally already above the bound is set back to it.</summary>
     private void AddSubscribersUpTo(int gain)
     {
         var player = Player!;
         var tally = player.subscriberEarnPerBattle;
         var bound = player.gameData.NewSubscriberBound(player.Tables);
-        if (tally + gain > bound) gain = Math.Max(0, bound - tally);
+        if (tally + gain > bound) gain = bound - tally;
         player.SubscribeEarnRecord(gain);
     }
 }

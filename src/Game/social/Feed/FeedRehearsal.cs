@@ -36,8 +36,8 @@ public static class FeedRehearsal
             // Its own faces: the feed composes its cards anew when it opens.
             Rehearse(parent, row =>
             {
-                var card = PostCard.Build(row);
-                card.SetPostWithData(post, fold, fold, !post.isRead, new PostFaces());
+                var card = UINewsfeed_Post.Build(row);
+                card.SetPostWithData(post, fold, fold, !post.isRead, new PostFaces(), reads: false);
                 return card.GameObject;
             });
             yield return null;

@@ -6,29 +6,34 @@ using OnAir.Engine.UI;
 namespace OnAir.Game;
 
 /// <summary>
-/// One post whole with its comments, over the feed. The back button or key closes it, and so does a sideways
-/// drag let go fast or past two fifths of the width; a shorter one glides back.
+/// One post whole with its comments, over the feed, on a page that slides in from the right. The back button or
+/// key closes it, and so does a sideways drag let go fast or past two fifths of the width (the page slides on out
+/// from where the drag left it); a shorter one glides back.
 /// </summary>
 public sealed class NewsContent : UIControllerBasic
 {
-    public const int TitleText = 782;
+    public const int TitleText = UIText.PostPageTitle;
     public const float FastRelease = 100;
     public const float GlideSpeed = 1000;
 
     public ListView MainScrollView = null!;
     public DragFallbackReciever dragListener = null!;
     public Text Title = null!;
+    public const int SlideFrames = 20;
+
     public PostData? Post;
-    public bool isRollBack;
+    public bool isRollBack, isPlayingAnimation;
+    /// <summary>The container of the single card, and the card once made.</summary>
+    public GameObject PostTransform = null!;
+    public UINewsfeed_Post? postObject;
     private RectTransform _page = null!;
+    private Vector2 _restPosition;
 
     public void Show(PostData post)
     {
         Post = post;
-        _page.AnchoredPosition = Vector2.Zero;
+        _restPosition = _page.AnchoredPosition;
         base.Show();
-        // Opaque over the page it was opened from (the notifications, the feed): only the post is drawn and hit.
-        _below.Cover(GameObject, keepBar: true);
         Init(post);
         isRollBack = false;
     }
@@ -38,6 +43,8 @@ public sealed class NewsContent : UIControllerBasic
     private void Init(PostData post)
     {
         Title.Value = Services.Tables.GetLocaliztionText(TitleText);
+        dragListener.OnDragMoveCallback = OnDragMove;
+        dragListener.OnDragEndCallback = OnDragEnd;
         MainScrollView.Reload(1);
         if (post.isRead) return;
         post.isRead = true;
@@ -46,11 +53,57 @@ public sealed class NewsContent : UIControllerBasic
 
     public void OnClickBack() => Close();
 
+    /// <summary>The slide's end as an animation event would call it: back in place, and hidden.</summary>
+    public void EndOfAnimation()
+    {
+        _page.AnchoredPosition = _restPosition;
+        EndUIAnimation(false);
+    }
+
+    public override void PlayUIAnimation(bool isShow)
+    {
+        if (isPlayingAnimation) return;
+        if (!GameObject.ActiveInHierarchy)
+        {
+            base.PlayUIAnimation(isShow);
+            return;
+        }
+        isPlayingAnimation = true;
+        // While it moves the page below stays drawn but answers nothing.
+        _below.Cover(GameObject, keepBar: true, hide: false);
+        StartCoroutine(Slide(isShow));
+    }
+
+    /// <summary>In from twice the page's width on the right, or out to it from where the page stands, in 20 frames.</summary>
+    private System.Collections.IEnumerator Slide(bool isShow)
+    {
+        var width = _page.Rect.Width;
+        var step = 2 * width / SlideFrames;
+        var x = isShow ? 2 * width : _page.AnchoredPosition.X;
+        for (var frame = 0; frame < SlideFrames; frame++)
+        {
+            x += isShow ? -step : step;
+            _page.AnchoredPosition = new Vector2(x, 0);
+            yield return null;
+        }
+        _page.AnchoredPosition = isShow ? Vector2.Zero : new Vector2(2 * width, 0);
+        isPlayingAnimation = false;
+        // Standing, opaque over the page it was opened from (the notifications, the feed): only the post is drawn and hit.
+        if (isShow) _below.Cover(GameObject, keepBar: true);
+        else _below.Uncover();
+        base.PlayUIAnimation(isShow);
+    }
+
+    protected override void OnDisable()
+    {
+        isPlayingAnimation = false;
+        _below.Uncover();
+    }
+
     public override void Close()
     {
-        _below.Uncover();
+        if (isPlayingAnimation) return;
         base.Close();
-        _page.AnchoredPosition = Vector2.Zero;
         isRollBack = false;
         // Opened from the feed, it closes back to the feed.
         if (Manager is { } manager && manager.CheckCurrentUI() is null && manager.GetController(UITAG.Newsfeed) is { } feed)
@@ -73,7 +126,8 @@ public sealed class NewsContent : UIControllerBasic
 
     private void OnDragEnd(float lastStep)
     {
-        if (_page.AnchoredPosition.X <= 0) return;
+        // A fast last movement closes from any place; a drag that never moved the page is a scroll.
+        if (_page.AnchoredPosition.X <= 0 && lastStep < FastRelease) return;
         var width = ((RectTransform)Transform).Rect.Width;
         if (lastStep >= FastRelease || _page.AnchoredPosition.X >= (int)(2 * width) / 5) Close();
         else isRollBack = true;
@@ -107,18 +161,19 @@ public sealed class NewsContent : UIControllerBasic
         UiKit.Tint(bar, Theme.TopBar);
         screen.Title = UiKit.Label(bar, "Title", size: 46, style: FontStyle.Bold);
         UiKit.IconButton(bar, "BackButton", "UI/RoundButton/Back", Place.At(Place.Left, new Vector2(100, 100), new Vector2(40, 0), Place.Left), screen.OnClickBack);
-        screen.MainScrollView = UiKit.List(page, "MainScrollView", (_, p) => PostCard.Build(p).GameObject, screen.BindCard,
+        screen.MainScrollView = UiKit.List(page, "MainScrollView", screen.MakeCard, screen.BindCard,
             Place.Inset(top: 130), count: 0, padding: new RectOffset(30, 30, 30, 30));
+        screen.PostTransform = screen.MainScrollView.Content.GameObject;
         screen.dragListener = screen.MainScrollView.GameObject.AddComponent<DragFallbackReciever>();
-        screen.dragListener.OnDragMoveCallback = screen.OnDragMove;
-        screen.dragListener.OnDragEndCallback = screen.OnDragEnd;
         root.SetActive(false);
         return root;
     }
 
+    private GameObject MakeCard(int kind, GameObject parent) => (postObject = UINewsfeed_Post.Build(parent)).GameObject;
+
     private void BindCard(int index, GameObject row)
     {
         if (Post is null) return;
-        row.GetComponent<PostCard>()!.SetPostWithData(Post, false, false, false);
+        row.GetComponent<UINewsfeed_Post>()!.SetPostWithData(Post, false, false, false);
     }
 }

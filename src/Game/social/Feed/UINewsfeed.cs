@@ -199,12 +199,7 @@ public sealed class UINewsfeed : UIControllerBasic
         if (index >= 0) MainScrollView.RowChanged(FirstPostRow + index);
     }
 
-    private void CurrentClickID(PostCard card)
-    {
-        var post = card.Post!;
-        clickedPostID = post.ID;
-        Manager?.GetController<NewsContent>(UITAG.NewsContent)?.Show(post);
-    }
+    public void CurrentClickID(int id) => clickedPostID = id;
 
     private GameObject MakeRow(int kind, GameObject parent)
     {
@@ -224,8 +219,8 @@ public sealed class UINewsfeed : UIControllerBasic
                 Theme.Ui.SecondaryButtonSprite, OnClickReadMorePost, textSize: 40, textColor: Theme.Ink);
             return holder;
         }
-        var card = PostCard.Build(parent);
-        card.Opened = CurrentClickID;
+        var card = UINewsfeed_Post.Build(parent);
+        card.ReturnPostID = CurrentClickID;
         return card.GameObject;
     }
 
@@ -237,7 +232,7 @@ public sealed class UINewsfeed : UIControllerBasic
             if (!ReferenceEquals(bar.storyDatas, _stories) || bar.Share is null) bar.Init(_stories);
             return;
         }
-        if (row.GetComponent<PostCard>() is not { } card) return;
+        if (row.GetComponent<UINewsfeed_Post>() is not { } card) return;
         var fold = FoldsCards(_shown.Count);
         card.SetPostWithData(_shown[index - FirstPostRow], fold, fold, _unread[index - FirstPostRow], _faces);
     }

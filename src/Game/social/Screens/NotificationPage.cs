@@ -11,7 +11,7 @@ namespace OnAir.Game;
 /// </summary>
 public sealed class NotificationPage : UIControllerBasic
 {
-    public const int NewHeadingText = 36, OldHeadingText = 37;
+    public const int NewHeadingText = UIText.NewNotifications, OldHeadingText = UIText.EarlierNotifications;
     private const int HeadingKind = 0, RowKind = 1;
 
     public ListView List = null!;

@@ -9,8 +9,7 @@ internal static class SocialUi
 {
     public const int PhotoPreviewText = 35;
     public const int GiftPreviewText = 296;
-    // Text 283 is the advert panel's "close"; the claim button has its own.
-    public const int GiftClaimText = 715;
+    public const int GiftClaimText = UIText.Collect;
     public const int GiftClaimedText = 284;
     public const int GiftExpiredText = 285;
     public const int BusyTypingText = 297;

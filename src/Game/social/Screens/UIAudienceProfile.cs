@@ -36,7 +36,7 @@ public sealed class UIAudienceProfile : UIControllerBasic
     private Text _closeInfoLabel = null!;
     // The page under the equipment info is out of reach while the info is up.
     private CanvasGroup _card = null!;
-    private const int CloseText = 283;
+    private const int CloseText = UIText.Close;
 
     private TableManager Tables => Services.Tables;
 

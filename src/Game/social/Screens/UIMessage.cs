@@ -94,7 +94,8 @@ public sealed partial class UIMessage : UIControllerBasic
         InDelayShowTalk = false;
         _revealStopped = false;
         base.Close();
-        // Opened over the feed (from a banner or a notification), it closes back to the feed, not to an empty home.
+        // The feed is a stacked screen, which this one took off the stack: closing shows it again, as a close
+        // shows the screen below.
         if (Manager is { } manager && manager.CheckCurrentUI() is null) manager.GetController(UITAG.Newsfeed)?.Show();
     }
 
@@ -186,11 +187,11 @@ public sealed partial class UIMessage : UIControllerBasic
                 _shown++;
                 List.Append(1);
             }
-            if (record.HistoryMessage[lastMessageIndex + _shown - 1] is { isPlayer: false, Frame: not MessageFrameType.PERIOD }) S.Audio?.PlaySE(SoundEffect.MessageArrive);
+            S.Audio?.PlaySE(SoundEffect.ButtonSE);
             yield return Glide(Player.Random.Range(0.8f, 1.2f));
             var next = lastMessageIndex + _shown;
-            // The partner is seen typing before a line of theirs, not before the separator of a new episode.
-            if (next < record.HistoryMessage.Count && record.HistoryMessage[next] is { isPlayer: false, Frame: not MessageFrameType.PERIOD })
+            // Any next line not the player's is announced by the typing bubble, an episode's separator too.
+            if (next < record.HistoryMessage.Count && !record.HistoryMessage[next].isPlayer)
             {
                 _typing = true;
                 List.Append(1);
@@ -252,39 +253,30 @@ public sealed partial class UIMessage : UIControllerBasic
     /// <summary>The answers panel's own height before its buttons.</summary>
     private const float EmptyAnswersHeight = 136;
 
-    private float AnswersHeight()
+    /// <summary>The answers panel's height with its buttons, an empty panel's too.</summary>
+    private float OpenAnswersHeight()
     {
-        if (OptionObjectList.Count == 0) return 0;
         var height = EmptyAnswersHeight;
         foreach (var button in OptionObjectList) height += button.GetComponent<LayoutElement>()!.PreferredHeight + 30;
         return height;
     }
 
-    private float EventHeight() => MathF.Max(AnswersHeight(), EventViewHeight);
+    private float AnswersHeight() => OptionObjectList.Count == 0 ? 0 : OpenAnswersHeight();
+
+    private float EventHeight() => MathF.Max(OpenAnswersHeight(), EventViewHeight);
 
     public void OnSelectOption(MessageContentData line)
     {
-        if (messageDataCache is not { } record || InDelayShowTalk) return;
+        if (messageDataCache is not { } record) return;
         Player.SelectOption(record, line);
         S.Game?.SetSaveFlag();
-        S.Audio?.PlaySE(SoundEffect.MessageSend);
         ClearOptions();
         SlidePanel(0);
         StartReveal();
     }
 
-    /// <summary>The answers toggle.</summary>
-    public void OnClickOption()
-    {
-        if (IsOptionOpened) SlidePanel(0);
-        else if (OptionObjectList.Count > 0)
-        {
-            EventOptionViewObject.SetActive(false);
-            SlidePanel(AnswersHeight());
-        }
-        // with no answer pending the toggle still opens the panel, at least as high as an empty answers panel
-        else SlidePanel(MathF.Max(EmptyAnswersHeight, EventViewHeight));
-    }
+    /// <summary>The answers toggle: the panel goes the other way, up to the red-envelope panel's height at least.</summary>
+    public void OnClickOption() => SlidePanel(IsOptionOpened ? 0 : MathF.Max(OpenAnswersHeight(), EventViewHeight));
 
     // ---- heart and red envelopes ----
 
@@ -292,7 +284,6 @@ public sealed partial class UIMessage : UIControllerBasic
     {
         if (messageDataCache is null || InDelayShowTalk) return;
         AddLine(new History(MessageFrameType.LIKE, GlobalDefine.PlayerAccountID, 0, "", false, 0, 0, 0, 0, 0, 0));
-        S.Game?.SetSaveFlag();
         S.Audio?.PlaySE(SoundEffect.LikeSE);
         ScrollToBottom();
     }
@@ -320,7 +311,7 @@ public sealed partial class UIMessage : UIControllerBasic
             return;
         }
         AddLine(new History(MessageFrameType.PHOTO, GlobalDefine.PlayerAccountID, 0, SocialUi.RedEnvelopeFile, false, 0, 0, 0, 0, 0, 0));
-        S.Audio?.PlaySE(SoundEffect.MessageSend);
+        S.Audio?.PlaySE(SoundEffect.LikeSE);
         ScrollToBottom();
         var special = itemID switch { 1005 => 29, 1006 => 33, 1007 => 34, _ => 0 };
         if (special == 0) return;
@@ -329,7 +320,6 @@ public sealed partial class UIMessage : UIControllerBasic
         if (newYear.RedEnvelope == 5) Player.InvokeSpecial(31);
         Player.InvokeSpecial(special);
         S.ItemBag.AddItem(itemID, -1);
-        S.Game?.SetSaveFlag();
         RebuildEnvelopes();
         StartReveal();
     }

@@ -184,7 +184,6 @@ public sealed class UIMessageComponent : Behaviour
         if (cacheData is not { CanGetGift: true, IsGetGift: false } line) return;
         line.IsGetGift = true;
         GiftButtonText.Value = SocialUi.Text(S, SocialUi.GiftClaimedText);
-        S.Audio?.PlaySE(SoundEffect.GiftClaim);
         var player = S.Player;
         var tables = S.Tables;
         var rewards = new List<(string Picture, int Amount)>();

@@ -1,4 +1,6 @@
+using System.Numerics;
 using OnAir.Engine;
+using OnAir.Engine.Animation;
 using OnAir.Engine.Platform;
 using OnAir.Engine.Rendering;
 using OnAir.Engine.UI;
@@ -9,50 +11,61 @@ namespace OnAir.Game;
 /// One post drawn in a column: author, time and unread dot; the body with tagged names and hashtags; the
 /// picture; likes, comments and shares; the comment rows. The feed's list and the post page fill it in place.
 /// </summary>
-public sealed class PostCard : Behaviour
+public sealed class UINewsfeed_Post : Behaviour
 {
     public const int FoldLines = 7;
     public const int KeptLines = 5;
     public const int JustNowText = 270;
-    public const int ReadMoreText = 780;
+    public const int ReadMoreText = UIText.FoldedReadMore;
     /// <summary>Liker avatars are drawn from the accounts 30001 to 30014.</summary>
     public const int FirstLiker = 30001, LikerEnd = 30015, MaxLikers = 3;
     public const string SharePicture = "UI/Icon/Share";
 
-    public Image Avatar = null!, Picture = null!;
-    public Text postAcount = null!, Time = null!, Body = null!, LikeCount = null!, CommentCount = null!, ShareCount = null!;
-    public Image LikeIcon = null!;
+    public Image avatar = null!, postImage = null!;
+    public Text postAcount = null!, posttime = null!, Content = null!, LikeCount = null!, CommentCount = null!, ShareCount = null!;
+    public Image LikeImage = null!;
     /// <summary>The avatars of people who liked the post, beside its like count.</summary>
     public readonly List<Image> LikeMemberList = [];
     public GameObject LikeMemberArea = null!;
     // A stream of its own: the faces are decoration and must not shift the game's draws.
     private readonly SeededRandomSource _likers = new(LikerEnd);
-    public GameObject UnreadCircle = null!, Comments = null!;
+    public GameObject UnreadCircle = null!, CommentRect = null!;
+    /// <summary>The comment rows made so far; a refill reuses them.</summary>
+    public readonly List<UINewsfeed_Post_Comment> CommentList = [];
     public Button LikeButton = null!, CardButton = null!, AvatarButton = null!, NameButton = null!;
-    public PostData? Post;
+    public PostData? PostDataCache;
     /// <summary>A folded card opens its post page when tapped; a whole one does not.</summary>
     public bool enableClick;
-    /// <summary>Tapped while folded: the feed opens the post page.</summary>
-    public Action<PostCard>? Opened;
-    public Action? Liked;
+    /// <summary>Told the post's id when the card opens its post page; the feed keeps it to redraw the card later.</summary>
+    public Action<int>? ReturnPostID;
+    /// <summary>The card's background, the author's strip and the reaction row.</summary>
+    public GameObject Background = null!, basicInfo = null!, Reply = null!;
+    public GameObject CommentImage = null!, ShareImage = null!;
+    /// <summary>The heart's back (the button) and its sprite when liked and when not.</summary>
+    public Image LikeImageBack = null!;
+    public Sprite? ColoredLikeImage, BorderLikeImage;
+    public Animator CardAnimator = null!;
+    public const float LikeSeconds = 0.3f;
 
-    public static PostCard Build(GameObject parent)
+    public static UINewsfeed_Post Build(GameObject parent)
     {
         var column = UiKit.Column(parent, "Post", padding: new RectOffset(40, 40, 34, 34), spacing: 20);
         var go = column.GameObject;
-        var card = go.AddComponent<PostCard>();
+        var card = go.AddComponent<UINewsfeed_Post>();
         card.CardButton = go.AddComponent<Button>();
         card.CardButton.TargetGraphic = UiKit.SlicedOn(go, "UI/Card");
         card.CardButton.OnClick.AddListener(card.OnClickPost);
+        card.Background = go;
 
         var head = UiKit.Row(go, "Head", spacing: 24).GameObject;
         head.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandHeight = false;
         UiKit.Prefer(head, height: 120);
+        card.basicInfo = head;
         // The author's avatar and name open the author's profile page.
         card.AvatarButton = UiKit.IconButton(head, "Avatar", ImageLoader.AvatarRoot + "00", onClick: card.OnClickAccount);
         var avatar = (Image)card.AvatarButton.TargetGraphic!;
         UiKit.Prefer(avatar.GameObject, width: 120, height: 120);
-        card.Avatar = avatar;
+        card.avatar = avatar;
         var names = UiKit.Column(head, "Names", spacing: 0, align: TextAnchor.MiddleLeft).GameObject;
         UiKit.Prefer(names, width: 0, height: 120, flexibleWidth: 1);
         card.postAcount = UiKit.Label(names, "Name", size: 42, align: TextAnchor.MiddleLeft, style: FontStyle.Bold, wrap: false);
@@ -61,20 +74,23 @@ public sealed class PostCard : Behaviour
         card.NameButton = card.postAcount.GameObject.AddComponent<Button>();
         card.NameButton.TargetGraphic = card.postAcount;
         card.NameButton.OnClick.AddListener(card.OnClickAccount);
-        card.Time = UiKit.Label(names, "Time", size: 32, color: Theme.MutedInk, align: TextAnchor.MiddleLeft, wrap: false);
-        UiKit.Prefer(card.Time.GameObject, height: 48);
+        card.posttime = UiKit.Label(names, "Time", size: 32, color: Theme.MutedInk, align: TextAnchor.MiddleLeft, wrap: false);
+        UiKit.Prefer(card.posttime.GameObject, height: 48);
         card.UnreadCircle = UiKit.Picture(head, "UnreadCircle", "UI/RedDot").GameObject;
         UiKit.Prefer(card.UnreadCircle, width: 34, height: 34);
 
-        card.Body = UiKit.Label(go, "Content", size: 40, align: TextAnchor.UpperLeft);
-        card.Picture = UiKit.Picture(go, "Picture");
-        UiKit.Prefer(card.Picture.GameObject, height: 620);
+        card.Content = UiKit.Label(go, "Content", size: 40, align: TextAnchor.UpperLeft);
+        card.postImage = UiKit.Picture(go, "Picture");
+        UiKit.Prefer(card.postImage.GameObject, height: 620);
 
         var reactions = UiKit.Row(go, "Reactions", spacing: 16).GameObject;
         reactions.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandHeight = false;
         UiKit.Prefer(reactions, height: 84);
-        card.LikeButton = UiKit.IconButton(reactions, "LikeButton", "UI/Icon/Heart", onClick: card.OnClickLike);
-        card.LikeIcon = (Image)card.LikeButton.TargetGraphic!;
+        card.Reply = reactions;
+        card.LikeButton = UiKit.IconButton(reactions, "LikeButton", LikePicture, onClick: card.OnClickLike);
+        // One heart drawn: the button's picture is the heart itself, tinted when liked.
+        card.LikeImage = card.LikeImageBack = (Image)card.LikeButton.TargetGraphic!;
+        card.ColoredLikeImage = card.BorderLikeImage = card.LikeImage.Sprite;
         UiKit.Prefer(card.LikeButton.GameObject, width: 72, height: 72);
         card.LikeCount = Count(reactions, "LikeCount");
         card.LikeMemberArea = UiKit.Row(reactions, "LikeMemberArea", spacing: -16).GameObject;
@@ -88,13 +104,32 @@ public sealed class PostCard : Behaviour
             UiKit.Prefer(face.GameObject, width: 60, height: 60);
             card.LikeMemberList.Add(face);
         }
-        UiKit.Prefer(UiKit.Picture(reactions, "CommentIcon", "UI/Icon/Comment").GameObject, width: 64, height: 64);
+        card.CommentImage = UiKit.Picture(reactions, "CommentIcon", "UI/Icon/Comment").GameObject;
+        UiKit.Prefer(card.CommentImage, width: 64, height: 64);
         card.CommentCount = Count(reactions, "CommentCount");
-        UiKit.Prefer(UiKit.Picture(reactions, "ShareIcon", SharePicture).GameObject, width: 64, height: 64);
+        card.ShareImage = UiKit.Picture(reactions, "ShareIcon", SharePicture).GameObject;
+        UiKit.Prefer(card.ShareImage, width: 64, height: 64);
         card.ShareCount = Count(reactions, "ShareCount");
 
-        card.Comments = UiKit.Column(go, "Comments", spacing: 12).GameObject;
+        card.CommentRect = UiKit.Column(go, "Comments", spacing: 12).GameObject;
+        card.CardAnimator = go.AddComponent<Animator>();
+        card.CardAnimator.Controller = LikeController();
         return card;
+    }
+
+    public const string LikePicture = "UI/Icon/Heart";
+
+    /// <summary>The "Like" trigger: the heart swells and settles.</summary>
+    private static AnimatorController LikeController()
+    {
+        var c = new AnimatorController();
+        var idle = c.AddState("Idle");
+        var like = c.AddState("Like", new AnimationClip("Like", LikeSeconds)
+            .Scale("Reactions/LikeButton", new Keyframe<Vector3>(0, Vector3.One), new Keyframe<Vector3>(LikeSeconds / 3, new Vector3(1.35f)),
+                new Keyframe<Vector3>(LikeSeconds, Vector3.One)));
+        c.AddAnyStateTransition(like).WhenTrigger("Like");
+        like.AddTransition(idle).AfterExitTime();
+        return c;
     }
 
     private static Text Count(GameObject row, string name)
@@ -110,15 +145,20 @@ public sealed class PostCard : Behaviour
     /// Fills the card. Folded, a body longer than seven lines shows five and a read-more line, and the card opens.
     /// With faces, what a post's card shows is composed once and reused when the card comes back into view.
     /// </summary>
-    public void SetPostWithData(PostData data, bool isFold, bool click, bool unread, PostFaces? faces = null)
+    /// <param name="reads">False for a card drawn only to warm up: its post stays unread and fires nothing.</param>
+    public void SetPostWithData(PostData data, bool isFold, bool click, bool unread, PostFaces? faces = null, bool reads = true)
     {
-        Post = data;
+        PostDataCache = data;
         if (faces?.Get(data, isFold) is not { } face)
         {
             face = Compose(data, isFold);
             faces?.Add(data, isFold, face);
         }
         Apply(face, click, unread);
+        // Shown whole, the post is read here.
+        if (face.Folded || data.isRead || !reads) return;
+        data.isRead = true;
+        Services.Player.InvokeTrigger(TriggerType.POST, data.ID);
     }
 
     private PostFace Compose(PostData data, bool isFold)
@@ -143,12 +183,12 @@ public sealed class PostCard : Behaviour
         // The fold is measured on the card's own body at its width, emoji drawn as the blanks their pictures sit on.
         (face.BodyOutput, face.BodyFound) = EmojiConverter.ParseEmoji(face.RawBody, tables.emojiAndUnicodeDictionary);
         face.BodyEmoji = face.BodyFound.Count > 0;
-        Converter(Body).ShowParsed(face.BodyOutput, face.BodyFound);
+        Converter(Content).ShowParsed(face.BodyOutput, face.BodyFound);
         Runtime.Ui.Layout.RunSubtree(GameObject);
-        face.Body = Body.Value;
-        if (isFold && Body.LineCount > FoldLines)
+        face.Body = Content.Value;
+        if (isFold && Content.LineCount > FoldLines)
         {
-            var cut = FeedText.CutAt(Body.Value, Body.LineStartIndices[KeptLines]);
+            var cut = FeedText.CutAt(Content.Value, Content.LineStartIndices[KeptLines]);
             face.Cut = cut.Length;
             face.Body = cut + "\n...<color=" + FeedText.ReadMoreColor + ">" + tables.GetLocaliztionText(ReadMoreText) + "</color>";
             face.Folded = true;
@@ -163,18 +203,18 @@ public sealed class PostCard : Behaviour
     {
         _face = face;
         enableClick = click && face.Folded;
-        Avatar.Sprite = face.Avatar;
+        avatar.Sprite = face.Avatar;
         postAcount.Value = face.Name;
         // A card without an author (a row waiting for its post) has no name to tap.
         NameButton.Interactable = face.Name.Length > 0;
-        Time.Value = face.Time;
+        posttime.Value = face.Time;
         if (face.BodyEmoji)
         {
-            Converter(Body).ShowParsed(face.BodyOutput, face.BodyFound);
-            if (face.Folded) Converter(Body).KeepBefore(face.Cut);
+            Converter(Content).ShowParsed(face.BodyOutput, face.BodyFound);
+            if (face.Folded) Converter(Content).KeepBefore(face.Cut);
         }
-        else ClearPictures(Body);
-        Body.Value = face.Body;
+        else ClearPictures(Content);
+        Content.Value = face.Body;
         UnreadCircle.SetActive(unread);
         ShowPicture(face);
 
@@ -182,12 +222,12 @@ public sealed class PostCard : Behaviour
         var comments = face.Comments;
         for (var i = 0; i < comments.Length; i++)
         {
-            var label = i < Comments.ChildCount ? Comments.GetChild(i).GetComponent<Text>()! : UiKit.Label(Comments, "Comment", size: 34, align: TextAnchor.UpperLeft);
-            label.GameObject.SetActive(true);
-            SetText(label, comments[i], face.CommentParsed[i]);
+            if (i == CommentList.Count) CommentList.Add(UINewsfeed_Post_Comment.Build(CommentRect));
+            CommentList[i].GameObject.SetActive(true);
+            CommentList[i].Show(comments[i], face.CommentParsed[i]);
         }
-        for (var i = comments.Length; i < Comments.ChildCount; i++) Comments.GetChild(i).SetActive(false);
-        Comments.SetActive(comments.Length > 0);
+        for (var i = comments.Length; i < CommentList.Count; i++) CommentList[i].GameObject.SetActive(false);
+        CommentRect.SetActive(comments.Length > 0);
         CommentCount.Value = face.CommentCount;
         ShareCount.Value = face.Share;
         SetLikeCount();
@@ -198,9 +238,9 @@ public sealed class PostCard : Behaviour
     // A picture still decoding holds its place in the card, tinted as a blank.
     private void ShowPicture(PostFace face)
     {
-        Picture.Sprite = face.Picture;
-        Picture.Color = face.Picture is null ? Theme.Divider : Color32.White;
-        Picture.GameObject.SetActive(face.HasPicture);
+        postImage.Sprite = face.Picture;
+        postImage.Color = face.Picture is null ? Theme.Divider : Color32.White;
+        postImage.GameObject.SetActive(face.HasPicture);
     }
 
     private void PictureReady(PostFace face, Sprite? sprite)
@@ -213,7 +253,7 @@ public sealed class PostCard : Behaviour
 
     /// <summary>A text with emoji goes through the converter; one without is set as it is, after the pictures a
     /// recycled row drew for an earlier text are taken away.</summary>
-    private static void SetText(Text label, string text, (string Text, List<EmojiConverter.PosStringTuple> Found) parsed)
+    internal static void SetText(Text label, string text, (string Text, List<EmojiConverter.PosStringTuple> Found) parsed)
     {
         if (parsed.Found.Count > 0)
         {
@@ -231,35 +271,39 @@ public sealed class PostCard : Behaviour
         if (label.GetComponent<EmojiConverter>() is { HasPictures: true } converter) converter.ShowParsed("", []);
     }
 
-    private string AccountName(int account) => Services.Tables.GetAccountText(account, Services.Player.gameData?.PlayerName);
+    private string AccountName(int account) => AccountName(account, Services);
 
-    private List<string> Names(PostTableData row) => row.TagName.Select(AccountName).ToList();
+    private static string AccountName(int account, GameServices services) => services.Tables.GetAccountText(account, services.Player.gameData?.PlayerName);
+
+    private static List<string> Names(PostTableData row, GameServices services) => row.TagName.Select(a => AccountName(a, services)).ToList();
 
     private string BodyText(PostTableData? row)
     {
         if (row is null) return "";
         var tables = Services.Tables;
-        var body = FeedText.WithNames(tables.GetPostText(row.ContentID), Names(row), FeedText.TagNameColor);
+        var body = FeedText.WithNames(tables.GetPostText(row.ContentID), Names(row, Services), FeedText.TagNameColor);
         foreach (var tag in row.HashtagList) body += "\n <color=" + FeedText.HashtagColor + ">" + tables.GetHashtagContentText(tag) + "</color>";
         return body;
     }
 
     /// <summary>The author in bold, a no-break space, then the reply with its tagged names.</summary>
-    private string CommentText(PostTableData reply) =>
-        "<b>" + FeedText.EscapeRich(AccountName(reply.AccountID)) + "</b>\u00A0"
-        + FeedText.WithNames(Services.Tables.GetPostText(reply.ContentID), Names(reply), FeedText.TagNameColor);
+    private string CommentText(PostTableData reply) => CommentText(reply, Services);
+
+    internal static string CommentText(PostTableData reply, GameServices services) =>
+        "<b>" + FeedText.EscapeRich(AccountName(reply.AccountID, services)) + "</b>\u00A0"
+        + FeedText.WithNames(services.Tables.GetPostText(reply.ContentID), Names(reply, services), FeedText.TagNameColor);
 
     /// <summary>The avatar or the name: the author's profile page, when the author has one.</summary>
     public void OnClickAccount()
     {
-        if (Post?.Row(Services.Tables) is { } row)
+        if (PostDataCache?.Row(Services.Tables) is { } row)
             Services.ScreenManager?.GetController<UIAudienceProfile>(UITAG.AudienceProfile)?.Show(row.AccountID);
     }
 
     public void SetLikeCount()
     {
-        var liked = Post?.isLike ?? false;
-        var (text, avatars) = _face is { } composed ? (liked ? composed.Liked : composed.Like) : FeedText.LikeCount(Post?.Row(Services.Tables)?.Like, liked);
+        var liked = PostDataCache?.isLike ?? false;
+        var (text, avatars) = _face is { } composed ? (liked ? composed.Liked : composed.Like) : FeedText.LikeCount(PostDataCache?.Row(Services.Tables)?.Like, liked);
         LikeCount.Value = text;
         for (var i = 0; i < LikeMemberList.Count; i++)
         {
@@ -270,23 +314,31 @@ public sealed class PostCard : Behaviour
             if (i < avatars) face.Sprite = ImageLoader.GetAvatarByID(FirstLiker + _likers.Range(0, LikerEnd - FirstLiker));
         }
         LikeMemberArea.SetActive(avatars > 0);
-        LikeIcon.Color = Post?.isLike == true ? Theme.Warning : Theme.MutedInk;
+        var isLiked = PostDataCache?.isLike == true;
+        LikeImage.Sprite = isLiked ? ColoredLikeImage : BorderLikeImage;
+        LikeImage.Color = isLiked ? Theme.Warning : Theme.MutedInk;
     }
 
     public void OnClickLike()
     {
-        if (Post is null) return;
-        Post.isLike = !Post.isLike;
+        if (PostDataCache is null) return;
+        PostDataCache.isLike = !PostDataCache.isLike;
+        CardAnimator.SetTrigger("Like");
         SetLikeCount();
-        Services.Game?.SetSaveFlag();
         Services.Audio?.PlaySE(SoundEffect.LikeSE);
-        Liked?.Invoke();
     }
 
+    /// <summary>A folded card opens its post page, where the post is read.</summary>
     public void OnClickPost()
     {
-        if (!enableClick || Post is null) return;
-        Opened?.Invoke(this);
+        if (!enableClick || PostDataCache is not { } post) return;
+        Services.ScreenManager?.GetController<NewsContent>(UITAG.NewsContent)?.Show(post);
+        if (!post.isRead)
+        {
+            Services.Player.InvokeTrigger(TriggerType.POST, post.ID);
+            post.isRead = true;
+        }
+        ReturnPostID?.Invoke(post.Row(Services.Tables)?.Id ?? post.ID);
     }
 }
 
@@ -321,4 +373,27 @@ public sealed class PostFaces
     public void Add(PostData post, bool folded, PostFace face) => _faces[(post, folded)] = face;
 
     public void Clear() => _faces.Clear();
+}
+
+/// <summary>One comment row under a post: the author in bold, then the reply.</summary>
+public sealed class UINewsfeed_Post_Comment : Behaviour
+{
+    public Text content = null!;
+
+    public static UINewsfeed_Post_Comment Build(GameObject parent)
+    {
+        var label = UiKit.Label(parent, "Comment", size: 34, align: TextAnchor.UpperLeft);
+        var row = label.GameObject.AddComponent<UINewsfeed_Post_Comment>();
+        row.content = label;
+        return row;
+    }
+
+    public void SetPostWithData(PostTableData row)
+    {
+        var services = GameServices.Of(Runtime);
+        var text = UINewsfeed_Post.CommentText(row, services);
+        Show(text, EmojiConverter.ParseEmoji(text, services.Tables.emojiAndUnicodeDictionary));
+    }
+
+    internal void Show(string text, (string Text, List<EmojiConverter.PosStringTuple> Found) parsed) => UINewsfeed_Post.SetText(content, text, parsed);
 }
