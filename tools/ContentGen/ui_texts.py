@@ -365,7 +365,7 @@ FIX = {
     685: ("继续游戏", "Play on"),
     686: ("退出游戏", "Quit"),
     # A record this version cannot read, kept in a file of its own ({0}: the files, on lines of their own).
-    687: ("有一份存档无法读取，已原样另存为：{0}游戏不会覆盖它。可以继续游戏。", "A copy of your save could not be read and was kept as it is:{0}The game will not write over it. You can play on.", "SaveKeptAside"),
+    687: ("存档无法读取，已原样另存为：{0}游戏不会覆盖这些文件。可以继续游戏。", "Your save could not be read and was kept as it is in:{0}The game will not write over these files. You can play on.", "SaveKeptAside"),
     # The quit question the back key asks where it would end the game.
     2150: ("要退出游戏吗？", "Quit the game?", "QuitTheGame"),
 }

@@ -997,7 +997,7 @@ public static class FixText
     public const int PlayOn = 685;
     /// <summary>Quit</summary>
     public const int Quit = 686;
-    /// <summary>A copy of your save could not be read and was kept as it is:{0}The game will not write over it. You can play on.</summary>
+    /// <summary>Your save could not be read and was kept as it is in:{0}The game will not write over these files. You can play on.</summary>
     public const int SaveKeptAside = 687;
     /// <summary>Quit the game?</summary>
     public const int QuitTheGame = 2150;
