@@ -93,12 +93,29 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IStorageStatus
         }
     }
 
+    /// <summary>
+    /// The largest file the store reads: room for the save and its backup at the record's own bound (8 Mi characters
+    /// each, a few escaped in JSON) beside the small settings. A late game's file is some 200 KB; a larger one is
+    /// kept aside unread, as it would be read whole and written again at every save.
+    /// </summary>
+    public const long MaxFileBytes = 32L * 1024 * 1024;
+
+    /// <summary>Where the file this store could not read was moved to at the start; null when it read.</summary>
+    public string? KeptAside { get; private set; }
+
     private void Load()
     {
         string text;
         try
         {
             if (!_files.Exists(FilePath)) return;
+            var length = _files.Length(FilePath);
+            if (length > MaxFileBytes)
+            {
+                Log.Error($"Preference file too large to read, starting empty : {FilePath} ({length} bytes, at most {MaxFileBytes})");
+                SetAside();
+                return;
+            }
             text = _files.ReadAllText(FilePath);
         }
         catch (Exception e) when (StorageFaults.IsStorage(e))
@@ -118,8 +135,22 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IStorageStatus
         {
             Log.Error($"Preference file unreadable, starting empty : {FilePath} ({e.Message})");
             lock (Gate) Values.Clear();
-            try { _files.Move(FilePath, FilePath + ".corrupt"); }
-            catch (Exception x) when (StorageFaults.IsStorage(x)) { }
+            SetAside();
+        }
+    }
+
+    private void SetAside()
+    {
+        try
+        {
+            KeptAside = _files.MoveAside(FilePath);
+            Log.Info("Preference file kept aside as " + KeptAside);
+        }
+        catch (Exception x) when (StorageFaults.IsStorage(x))
+        {
+            // Not moved: the file stays, and the store must not write over what it could not read.
+            Log.Warning($"Preference file not kept aside, not writing over it : {FilePath} ({x.Message})");
+            _unreadable = new StorageProblem(StorageFault.Unreadable, FilePath, x.Message);
         }
     }
 

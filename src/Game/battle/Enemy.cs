@@ -53,15 +53,6 @@ public class Enemy : Character
         return enemies;
     }
 
-    /// <summary>An interval of 0 or less would make the enemy act every frame; it is read as 1.</summary>
-    public override void InitEnemy(EnemyTableData row, int level)
-    {
-        base.InitEnemy(row, level);
-        if (BattleTicks > 0) return;
-        Log.Warning("Enemy BattleTicks below 1, treated as 1, ID = " + row.Id);
-        BattleTicks = 1;
-    }
-
     /// <summary>The opening moves: one card per rune of every FirstAttack pattern, at the enemy's level + 1.</summary>
     public List<ActionCard> GetFirstAttackAction()
     {

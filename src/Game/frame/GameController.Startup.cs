@@ -1,4 +1,5 @@
 using OnAir.Engine;
+using OnAir.Engine.Platform;
 
 namespace OnAir.Game;
 
@@ -27,7 +28,11 @@ public partial class GameController
         var platform = Runtime.Services;
         // The cloud-record controller lives for the whole run; everything else is made anew by each start.
         var cloud = GameServices.Of(Runtime).Cloud;
-        Saves = new SaveSystem(platform.Preferences, cloud, platform.Clock) { SaveFailed = OnSaveFailed };
+        Saves = new SaveSystem(platform.Preferences, cloud, platform.Clock)
+        {
+            SaveFailed = OnSaveFailed,
+            AsideFolder = PlatformContext.Of(Runtime).DataFolder,
+        };
         Singleton<PlayerController>.ResetStatus();
         Player = PlayerController.Instance!;
         Services = new GameServices(Runtime, tables, cloud) { Define = define, Saves = Saves, Game = this, Player = Player };
@@ -65,6 +70,7 @@ public partial class GameController
     {
         var cloud = Services!.Cloud;
         cloud.OnFinishInit = OnFinishRecordInit;
+        cloud.OnKeptAside = file => Saves?.KeptAside.Add(file);
         cloud.Init();
     }
 
@@ -74,6 +80,8 @@ public partial class GameController
         var readCloud = Restart.IsRestart
             ? Restart.RestartStatus is RestartStatus.UserLogout or RestartStatus.SwitchUser
             : isSuccess;
+        // The preference file a first start could not read was kept aside as it loaded; a restart does not tell it again.
+        if (!Restart.IsRestart && Runtime.Services.Preferences is IStorageStatus { KeptAside: { } kept }) Saves?.KeptAside.Add(kept);
         if (readCloud) Services!.Cloud.Get(SaveSystem.CloudSlot, OnGetSave);
         else OnGetSave("");
         Restart.Clear();

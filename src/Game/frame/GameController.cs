@@ -94,6 +94,9 @@ public partial class GameController : Singleton<GameController>
 
     public void SetRetartFlag() => RestartFlag = true;
 
+    /// <summary>Raised by every reset of the game; nothing reads it.</summary>
+    public static bool ResetGameData;
+
     /// <summary>Clears every preference key (the local save among them) and restarts the game.</summary>
     public void ResetGame() => ResetGame(Restart.RestartStatus);
 
@@ -103,6 +106,7 @@ public partial class GameController : Singleton<GameController>
         Restart.RestartStatus = reason;
         var preferences = Runtime.Services.Preferences;
         using (preferences.BeginBatch()) preferences.DeleteAll();
+        ResetGameData = true;
         SwitchState(GameState.Restart);
     }
 

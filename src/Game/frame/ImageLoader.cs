@@ -18,6 +18,7 @@ public static class ImageLoader
     public const string AccountBannerImageRoot = "AccountBanner/";
     public const string ShareStoryImageRoot = "ShareStory/";
     public const string AvatarRoot = "AvatarIcon/Avatar";
+    /// <summary>The avatar shown for an id without a picture.</summary>
     public const string DefaultAvatar = "AvatarIcon/Avatar00";
     public const string ModeAvatarRoot = "AvatarIcon/Mode_";
     public const string NewsfeedPictureRoot = "NewsfeedPicture/";

@@ -23,14 +23,13 @@ public static class UserDataFile
     }
 
     /// <summary>
-    /// The temporary files a killed run left under the data folder (the account, the map files, the cloud slots):
+    /// The temporary files a killed run left under the data folder (the account, the cloud slots):
     /// their names are fixed, so nothing else would remove them before their file is next written.
     /// </summary>
     public static void RemoveStaleTemporaries(string dataFolder)
     {
         // The names an older build wrote (the target's with ".tmp") and this one's (a random part between them).
         Remove(dataFolder, LocalPlatformLogin.UidFileName + "*" + TemporaryEnd, false);
-        Remove(Path.Combine(dataFolder, MapData.FolderName), "Map_*.json*" + TemporaryEnd, false);
         Remove(Path.Combine(dataFolder, LocalCloudPlatform.FolderName), "slot*.txt*" + TemporaryEnd, true);
     }
 

@@ -113,6 +113,26 @@ public sealed class StorageFaultTests : IDisposable
         }
     }
 
+    [Fact]
+    public void TheLogNeverAppendsThroughALinkPlantedAtItsName()
+    {
+        var outside = Directory.CreateTempSubdirectory("onair-outside-").FullName;
+        try
+        {
+            var victim = Path.Combine(outside, "victim.txt");
+            File.WriteAllText(victim, "theirs");
+            File.CreateSymbolicLink(LogPath, victim);
+            using (new LogFileSink(LogPath)) Log.Info("a line");
+            Assert.Equal("theirs", File.ReadAllText(victim));
+            Assert.Null(new FileInfo(LogPath).LinkTarget);
+            Assert.Contains("a line", File.ReadAllText(LogPath), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(outside, true);
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Faults))]
     public void ALogSinkNeverThrowsAndSaysOnceThatLinesAreDropped(string _, StorageFault fault)

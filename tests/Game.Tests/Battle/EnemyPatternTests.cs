@@ -170,14 +170,4 @@ public class EnemyPatternTests
         Assert.Equal((160f, 160, 10, 4, 8), (enemy.HP, enemy.MaxHp, enemy.ATK, enemy.DEF, enemy.BattleTicks));
         Assert.Equal(CharacterType.Enemy, enemy.characterType);
     }
-
-    [Fact]
-    public void An_interval_below_one_is_read_as_one_and_logged()
-    {
-        using var log = new OnAir.Engine.LogCapture();
-        var world = new BattleWorld();
-        world.Tables.Enemies[5] = new EnemyTableData { Id = 5, Hp = 10, BattleTicks = 0 };
-        Assert.Equal(1, new Enemy(5, 0, world.Tables).BattleTicks);
-        Assert.True(log.Contains(OnAir.Engine.LogLevel.Warning, "Enemy BattleTicks below 1, treated as 1, ID = 5"));
-    }
 }

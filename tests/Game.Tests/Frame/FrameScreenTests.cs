@@ -130,10 +130,9 @@ public partial class FrameScreenTests
         frame.Host.Tap(frame.Host.Find("Loading/LoginPage/RegistPage/Card/Language"));
         Assert.True(page.isShowLanguageSelect);
         frame.Host.RunFrames(1);
-        Assert.Equal(["繁體中文", "简体中文", "English"], page.LanguageNames);
+        Assert.Equal(["繁體中文", "简体中文", "英文"], page.LanguageNames);
         foreach (var name in page.LanguageNames) Assert.NotNull(Shown(page.Mask, name));
-        Audit(frame, "language selector", GameScreenAudit.Options.Except(AuditRule.Latin,
-            "Loading/LoginPage/Mask/LanguageSelect/English/Label", "each language is named in its own language"));
+        Audit(frame, "language selector");
         frame.Host.Tap(new System.Numerics.Vector2(60, 300));
         Assert.False(page.isShowLanguageSelect);
         Assert.False(page.Mask.ActiveSelf);

@@ -31,10 +31,61 @@ public class StartupTests
     {
         using var frame = new FrameHost();
         frame.Preferences.SetString(SaveSystem.SaveName, "bm90IGEgc2F2ZQ==");
-        frame.StartToLogin();
+        frame.StartToLogin(throughKeptAside: true);
         Assert.Null(frame.Data.PlayerName);
         frame.EnterHome();
         Assert.Equal([1, 21, 7], frame.Data.playerCharacter!.CardPool.Select(c => c.ID));
+    }
+
+    [Fact]
+    public void ACloudSlotOverItsBoundIsKeptAsideUnreadAndThePlayerIsTold()
+    {
+        using var frame = new FrameHost();
+        File.WriteAllText(frame.Login.UidPath, "account-7");
+        var slot = LocalCloudPlatform.SlotFile(frame.Cloud.AccountFolder("account-7"), 1);
+        Directory.CreateDirectory(Path.GetDirectoryName(slot)!);
+        using (var file = File.Create(slot)) file.SetLength(LocalCloudPlatform.MaxSlotBytes + 1);
+
+        frame.StartToLogin(throughKeptAside: true);
+
+        Assert.True(File.Exists(slot + ".corrupt"));
+        Assert.Null(frame.Data.PlayerName);
+    }
+
+    // A record of a newer version (a language code this one refuses) led to a new game whose first save replaced
+    // it and the cloud slot, and no copy was kept.
+    [Fact]
+    public void ARecordThisVersionCannotReadIsKeptAsideAndThePlayerIsToldBeforeANewGameSavesOverIt()
+    {
+        using var frame = new FrameHost();
+        var record = SaveSourceTests.SaveText("Mia", frame.Clock);
+        // The language field once more at the end (the later value wins), as a newer version's code 5.
+        var newer = Convert.ToBase64String([.. Convert.FromBase64String(record), 0xE0, 0x08, 0x05]);
+        frame.Preferences.SetString(SaveSystem.SaveName, newer);
+        File.WriteAllText(frame.Login.UidPath, "account-7");
+        var cloudFolder = frame.Cloud.AccountFolder("account-7");
+        Directory.CreateDirectory(cloudFolder);
+        File.WriteAllText(LocalCloudPlatform.SlotFile(cloudFolder, 1), newer);
+        using var log = new LogCapture();
+
+        frame.Host.Runtime.MakeCurrent();
+        frame.Host.Runtime.Scenes.LoadScene(GameScenes.Loading);
+        Assert.True(frame.RunUntil(() => frame.KeptAsideText is not null), "no kept-aside card");
+        frame.Host.AssertScreenClean(step: "the kept-aside card");
+        var kept = new[] { Path.Combine(frame.Folder, "CloudSave.txt.corrupt"), Path.Combine(frame.Folder, "Save.txt.corrupt") };
+        Assert.Equal(string.Format(frame.Player.Tables.GetFixContent(SaveProblemText.KeptAsideAtStart), "\n" + string.Join("\n", kept) + "\n"),
+            frame.KeptAsideText);
+        Assert.All(kept, file => Assert.Equal(newer, File.ReadAllText(file)));
+        Assert.Equal(2, log.Messages(LogLevel.Warning).Count(m => m.StartsWith("Unreadable record kept aside", StringComparison.Ordinal)));
+        Assert.DoesNotContain(log.Messages(LogLevel.Warning), m => m.Contains(newer, StringComparison.Ordinal));
+
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/StorageProblem/Card/PlayOn"));
+        Assert.True(frame.RunUntil(() => frame.Game.gamestate == GameState.SceneLogin));
+        frame.EnterHome();
+        frame.Game.OnApplicationQuit();
+
+        Assert.All(kept, file => Assert.Equal(newer, File.ReadAllText(file)));
+        Assert.Null(SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName))!.PlayerName);
     }
 
     [Fact]

@@ -235,9 +235,17 @@ public class NativeAdvertCardTests
         Assert.Equal(600f, ad.Background.GameObject.RectTransform!.SizeDelta.X);
 
         var overlay = OnAir.Engine.UI.UiKit.Canvas("Overlay", 10);
+        ad.ActionButton.AddComponent<OnAir.Engine.UI.Button>();
+        ad.ActionButton.Transform.LocalScale = new System.Numerics.Vector3(0.5f, 0.5f, 1);
         ad.DuplicateFakeButton(overlay);
         host.RunFrames(1);
         Assert.Equal(ad.ActionButton.Transform.Position, ad.FakeButton!.Transform.Position);
+        // A copy of the button: its size, its button and its label with the label's text, at scale one.
+        Assert.Equal(("ActionButton", ad.ActionButton.RectTransform!.SizeDelta), (ad.FakeButton.Name, ad.FakeButton.RectTransform!.SizeDelta));
+        Assert.Equal(System.Numerics.Vector3.One, ad.FakeButton.Transform.LocalScale);
+        Assert.NotNull(ad.FakeButton.GetComponent<OnAir.Engine.UI.Button>());
+        var copiedLabel = Assert.Single(ad.FakeButton.Children).GetComponent<OnAir.Engine.UI.Text>();
+        Assert.Equal(("安装", ad.ActionButtonText.FontSize, ad.ActionButtonText.Color), (copiedLabel!.Value, copiedLabel.FontSize, copiedLabel.Color));
         Assert.Equal(System.Numerics.Vector3.One, ad.FakeButton.Transform.LocalScale);
         Assert.False(ad.isADReady);
     }

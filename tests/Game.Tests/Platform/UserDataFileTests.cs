@@ -25,13 +25,11 @@ public sealed class UserDataFileTests : IDisposable
         [
             Put("account.uid.tmp", "half"),
             Put("account.uid.0a1b2c3d.tmp", "half"),
-            Put(Path.Combine(MapData.FolderName, "Map_00001.json.tmp")),
             Put(Path.Combine(cloud, "slot1.txt.tmp")),
         ];
         string[] kept =
         [
             Put("account.uid", "uid"),
-            Put(Path.Combine(MapData.FolderName, "Map_00001.json"), "{}"),
             Put(Path.Combine(cloud, "slot1.txt"), "record"),
             Put("prefs.json.12345.tmp"), // the preference store's own, named by its process
             Put("notes.tmp"),
@@ -42,7 +40,7 @@ public sealed class UserDataFileTests : IDisposable
 
         Assert.All(stale, f => Assert.False(File.Exists(f), f));
         Assert.All(kept, f => Assert.True(File.Exists(f), f));
-        Assert.Equal(4, capture.Messages(LogLevel.Info).Count(m => m.StartsWith("Removed a stale temporary file", StringComparison.Ordinal)));
+        Assert.Equal(3, capture.Messages(LogLevel.Info).Count(m => m.StartsWith("Removed a stale temporary file", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -184,7 +184,7 @@ public class LevelRewardAndModeTests
     private static GameMode SavedMode(FrameHost frame) => SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName, ""))!.currentMode;
 
     [Fact]
-    public void The_mode_choice_starts_from_the_current_mode_and_a_confirm_makes_the_tapped_mode_current_and_raises_the_save_flag()
+    public void A_confirm_makes_the_mode_last_tapped_current_Default_on_a_fresh_panel_and_asks_for_no_save()
     {
         using var frame = AtHome(level: 1);
         frame.Game.Saves!.SaveGame(frame.Data);
@@ -196,15 +196,14 @@ public class LevelRewardAndModeTests
         frame.Host.Tap(hero.SelectIconButton.GameObject);
         var panel = hero.SelectIconPanel;
         Assert.Equal([GameMode.Default, GameMode.Easy, GameMode.Hard], panel.Items.Select(i => i.Mode));
-        Assert.True(panel.Items[2].Selected.ActiveSelf);
         Assert.False(panel.info.ActiveSelf);
         frame.Host.RunFrames(1);
         Audit(frame, "mode choice");
-        // confirming straight away keeps the current mode, and the choice is saved with the frame's save
-        Assert.Equal(GameMode.Default, SavedMode(frame));
+        // Confirming straight away on a panel never tapped confirms Default; nothing asks for a save.
+        frame.Game.SaveFlag = false;
         frame.Host.Tap(panel.ConfirmButton.GameObject);
-        Assert.Equal(GameMode.Hard, frame.Data.currentMode);
-        Assert.Equal(GameMode.Hard, SavedMode(frame));
+        Assert.Equal(GameMode.Default, frame.Data.currentMode);
+        Assert.False(frame.Game.SaveFlag, "the confirm asked for a save");
         Assert.False(panel.GameObject.ActiveSelf);
         Assert.True(hero.ProfilePanel.ActiveSelf);
 
@@ -220,9 +219,19 @@ public class LevelRewardAndModeTests
         Assert.False(panel.info.ActiveSelf);
         frame.Host.Tap(panel.ConfirmButton.GameObject);
         Assert.Equal(GameMode.Easy, frame.Data.currentMode);
-        Assert.Equal(GameMode.Easy, SavedMode(frame));
         Assert.Equal(frame.Player.Tables.GetLocaliztionText(253), hero.ModeName.Value);
         Assert.Same(ImageLoader.GetAvatarByName("Easy"), hero.PlayerIcon.Sprite);
+        // The next save the game makes carries it.
+        frame.Game.SetSaveFlag();
+        frame.Host.RunFrames(1);
+        Assert.Equal(GameMode.Easy, SavedMode(frame));
+
+        // Opened again, the choice remembers the mode last tapped, not the current one.
+        frame.Data.currentMode = GameMode.Hard;
+        frame.Host.Tap(hero.SelectIconButton.GameObject);
+        frame.Host.RunFrames(1);
+        frame.Host.Tap(panel.ConfirmButton.GameObject);
+        Assert.Equal(GameMode.Easy, frame.Data.currentMode);
     }
 
     [Fact]

@@ -56,8 +56,8 @@ public sealed class BattleScreenRig
         return player;
     }
 
-    /// <summary>The engine steps (unless paused), then the screen takes at most one entry.</summary>
-    public void Frame() => BattleFrame.Run(Battle, _ => Screen.OnFrame());
+    /// <summary>The engine steps (unless paused); the shown screen takes its entry in its own frame step.</summary>
+    public void Frame() => BattleFrame.Run(Battle, _ => { });
 
     private void End(bool win)
     {

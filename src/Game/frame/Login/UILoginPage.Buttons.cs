@@ -44,6 +44,8 @@ public sealed partial class UILoginPage
     {
         WarnText.SetActive(false);
         WarnTextValue = "";
+        // The name checked and stored is the one without control and direction characters (a paste brings them).
+        value = LocalNameAudit.Clean(value);
         if (NameLength(value) > LocalNameAudit.MaxLength)
         {
             var info = new System.Globalization.StringInfo(value);

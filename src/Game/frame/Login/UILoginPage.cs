@@ -1,4 +1,5 @@
 using OnAir.Engine;
+using OnAir.Engine.UI;
 
 namespace OnAir.Game;
 
@@ -122,7 +123,7 @@ public sealed partial class UILoginPage : Behaviour, ILoginView
         NamePlaceHolder = tables.GetLocaliztionText(UIText.EnterYourStreamerName);
         SignUpButtonText = tables.GetLocaliztionText(UIText.SignUpAndGoLive);
         SignInButtonText = tables.GetLocaliztionText(UIText.EnterTheStudio);
-        HelloText = tables.GetLocaliztionText(UIText.Hello) + " " + Game?.Player?.gameData.PlayerName;
+        HelloText = tables.GetLocaliztionText(UIText.Hello) + " " + Markup.Plain(Game?.Player?.gameData.PlayerName);
         WelcomeBackText = tables.GetLocaliztionText(UIText.WelcomeBack);
         LangTitle = tables.GetLocaliztionText(UIText.Language);
         RegistTitle = tables.GetLocaliztionText(RegistTitleTextId);

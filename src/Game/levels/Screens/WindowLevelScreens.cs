@@ -25,7 +25,7 @@ public sealed class WindowLevelScreens(UIManager ui, GameController game) : ILev
     public IStreamOverlay Overlay => this;
     public IBattleScreen BattleScreen => BattleUI;
 
-    private BattleUI BattleUI => _battleUI ??= Made(BattleUI.Build());
+    private BattleUI BattleUI => _battleUI.IsAlive() ? _battleUI! : _battleUI = Made(ui.GetController<BattleUI>(UITAG.BattleUI)!);
 
     private BattleUI Made(BattleUI screen)
     {
@@ -101,7 +101,8 @@ public sealed class WindowLevelScreens(UIManager ui, GameController game) : ILev
     {
         BattleUI.Reset();
     }
-    public void DrainBattle(Queue<UpdateQueueData> queue) => BattleUI.OnFrame();
+    // The shown battle screen takes its entry in its own frame step, in every game state.
+    public void DrainBattle(Queue<UpdateQueueData> queue) { }
 
     public void ShowResult(BattleResultInfo info, Action close) => Result.Show(info, close);
     public void SetDoubleReward(bool coin, bool subscriber) => Result.SetDoubleReward(coin, subscriber);

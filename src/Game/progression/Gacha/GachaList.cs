@@ -198,9 +198,3 @@ public sealed class NormalUIGachaListComponent : GachaListRow
 {
     public static GachaListRow Build(GameObject area) => Build<NormalUIGachaListComponent>(area);
 }
-
-/// <summary>A shop of rune cards that a tile-map record may list; nothing fills or reads one.</summary>
-public sealed class SkillShopData
-{
-    public List<ActionCard> ActionCardProducts = [];
-}

@@ -68,7 +68,7 @@ public sealed partial class UIHeroInfo : UIControllerBasic
 
     private void Init()
     {
-        PlayerName.Value = Player.gameData.PlayerName ?? "";
+        PlayerName.Value = Markup.Plain(Player.gameData.PlayerName);
         Level.Value = "Lv " + Hero.Level.ToString(CultureInfo.InvariantCulture);
         SetBackgroundMask(false);
         RefreshPlayerIcon();

@@ -110,9 +110,11 @@ public sealed partial class Setting : UIControllerBasic
         foreach (var (name, _, language) in Languages)
             if (name == target) Services.Player.SetSystemLanguage(language);
         Services.Player.isPostDataDirty = true;
-        // The feed's posts are rebuilt in the new language on its next show.
-        if (Manager?.GetController(UITAG.Newsfeed) is { } feed)
+        // The feed's posts are rebuilt in the new language on its next show. It comes to the front as its tab
+        // brings it: a stacked page shown over this page would leave this page on screen under it.
+        if (Manager is { } manager && manager.GetController(UITAG.Newsfeed) is { } feed)
         {
+            if (manager.UIStack.LastOrDefault() != feed) manager.PopAllFromUIStack();
             feed.Show();
             feed.UpdatePage();
         }

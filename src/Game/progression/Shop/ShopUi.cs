@@ -108,7 +108,9 @@ public static class ShopTexts
         var lines = new System.Text.StringBuilder();
         (int Fixed, int PerLevel, int Text)[] bonuses =
         [
-            (row.AdditionalMAXHP, row.LevelHp, UIText.HPPlus), (row.AdditionalATK, row.LevelATK, UIText.ATKPlus),
+            // A material is never worn: its attack is how much it enhances at the blacksmith.
+            (row.AdditionalMAXHP, row.LevelHp, UIText.HPPlus),
+            (row.AdditionalATK, row.LevelATK, row.EquipmentType == EquipmentType.None ? UIText.EnhancingPowerPlus : UIText.ATKPlus),
             (row.AdditionalDEF, row.LevelDEF, UIText.DEFPlus), (row.AdditionalINT, row.LevelINT, UIText.INTPlus),
             (row.AdditionalLUK, row.LevelLUK, UIText.LUKPlus), (row.AdditionalCHR, row.LevelCHR, UIText.CHRPlus),
             (row.AdditionalHUM, row.LevelHUM, UIText.HUMPlus),
