@@ -42,11 +42,11 @@ public sealed class NotificationContentItem : Behaviour
         content.RectTransform.SizeDelta = new Vector2(860, 100);
         UiKit.Prefer(content.GameObject, 860, MathF.Max(130, content.PreferredHeight), flexibleWidth: 1);
         background.Color = data.IsRead ? Theme.White : Theme.UnreadRow;
-        AccountImage.Sprite = NotificationTargets.Avatar(data, services);
+        AccountImage.Sprite = UIPushNotification.GetPushNotificationAvatar(data, services);
     }
 
     public void OnClick()
     {
-        if (nd is { } data) NotificationTargets.Open(data, _page.Services);
+        if (nd is { } data) UIPushNotification.OnClickPushnotification(data, _page.Services);
     }
 }
