@@ -228,7 +228,9 @@ public class NotificationTests
         var page = phone.Screen<NotificationPage>(UITAG.NotificationPage);
         Assert.True(page.IsShow());
         Assert.Equal((2, 0), (page.NewCount, page.OldCount));
-        Assert.Equal([MessageNotice, PlainNotice], page.Entries.OfType<NotificationData>().Select(n => n.ID));
+        Assert.Equal([MessageNotice, PlainNotice], page.NewRows.Select(r => r.GetComponent<NotificationContentItem>()!.Data!.ID));
+        // Nothing old yet: the old list, its heading and its separator are hidden.
+        Assert.False(page.OldNotifScrollLayout.ActiveSelf || page.OldNotifText.GameObject.ActiveSelf || page.OldSaperateLine.ActiveSelf);
         Assert.False(phone.Data.isNewNotification);
         phone.Look("notification page");
 
@@ -239,7 +241,15 @@ public class NotificationTests
         Assert.Equal((1, 2), (page.NewCount, page.OldCount));
         phone.Player.RunSeconds(0.2f);
         phone.Look("new and old");
-        var messageRow = page.List.RowAt(page.Entries.FindIndex(e => e?.ID == MessageNotice))!;
+        Assert.True(page.OldNotifScrollLayout.ActiveSelf && page.OldNotifText.GameObject.ActiveSelf && page.OldSaperateLine.ActiveSelf);
+        // The old heading 50 below the new list, the old list under the separator, the content down to its end.
+        var fresh = page.NewNotifScrollLayout.RectTransform!;
+        var heading = page.OldNotifText.RectTransform;
+        Assert.Equal(fresh.AnchoredPosition.Y - fresh.SizeDelta.Y - heading.SizeDelta.Y / 2 - 50, heading.AnchoredPosition.Y, 1);
+        var old = page.OldNotifScrollLayout.RectTransform!;
+        Assert.True(old.AnchoredPosition.Y < page.OldSaperateLine.RectTransform!.AnchoredPosition.Y);
+        Assert.Equal(MathF.Abs(old.AnchoredPosition.Y - old.SizeDelta.Y), page.MainNotifScrollLayout.RectTransform!.SizeDelta.Y, 1);
+        var messageRow = page.RowOf(phone.Data.PushNotificationList.Last(n => n.ID == MessageNotice))!;
         phone.Tap(messageRow);
         Assert.True(phone.Screen<UIMessage>(UITAG.Message).IsShow());
     }
@@ -259,7 +269,7 @@ public class NotificationTests
         phone.Look("notification page");
         var page = phone.Screen<NotificationPage>(UITAG.NotificationPage);
         var chat = phone.Screen<UIMessage>(UITAG.Message);
-        phone.Tap(page.List.RowAt(page.Entries.FindIndex(e => e?.ID == MessageNotice))!);
+        phone.Tap(page.RowOf(phone.Data.PushNotificationList.Last(n => n.ID == MessageNotice))!);
         SlideFrames(phone, chat, "chat coming in");
         phone.Look("chat over the page");
         Assert.True(chat.IsShow());
@@ -330,7 +340,7 @@ public class NotificationTargetTests
         phone.Tap("HomePage/Bar/NotificationButton");
         phone.Player.RunSeconds(0.5f);
         var page = phone.Screen<NotificationPage>(UITAG.NotificationPage);
-        var shown = page.List.RowAt(page.Entries.IndexOf(record))!;
+        var shown = page.RowOf(record)!;
         var item = shown.GetComponentInChildren<NotificationContentItem>()!;
         Assert.DoesNotContain("{", item.content.Value);
         Assert.NotNull(item.AccountImage.Sprite);
