@@ -47,6 +47,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     private readonly PresentWatch<FrontScreen> _frameWatch = new(new LongFrameWatch<FrontScreen>(FrontScreen.Describe, Log.Info));
     private readonly long _clockStart = Stopwatch.GetTimestamp();
     private long _drawStart;
+    private bool _drawnForChange;
 
     /// <summary>
     /// Opens the window. The runtime may still be in the making on a worker, and then registering the game there:
@@ -63,8 +64,9 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             ? (w, h)
             : WindowSize.Fit(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         var screenshot = options.Screenshot is not null || options.Road is not null;
-        // Pictures decoded from here on are kept at the size this window can show.
-        _runtime.Resources.PixelStep = TexelStep.For(LargestCanvasScale(width, height, resizable: !screenshot, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode));
+        // Pictures decoded from here on are kept at the size this window shows; a window made larger keeps the
+        // ones it decodes after whole (see OnClientSizeChanged).
+        _runtime.Resources.PixelStep = TexelStep.ForWindow(width, height);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = width,
@@ -164,16 +166,6 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             _blit = new SpriteBatch(GraphicsDevice);
         }
         Log.Info($"OnAir {_app!.Version} on {_app.OperatingSystem}, window {Window.ClientBounds.Width}x{Window.ClientBounds.Height}");
-    }
-
-    /// <summary>
-    /// The largest the canvas can be drawn: in the window as it opens, or, where the player may resize it, in a
-    /// window as big as the display.
-    /// </summary>
-    private static float LargestCanvasScale(int width, int height, bool resizable, DisplayMode display)
-    {
-        var scale = CanvasFit.For(CanvasFit.ReferenceCanvas, width, height).Scale;
-        return resizable ? MathF.Max(scale, CanvasFit.For(CanvasFit.ReferenceCanvas, display.Width, display.Height).Scale) : scale;
     }
 
     /// <summary>
@@ -319,7 +311,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         var now = Stopwatch.GetTimestamp();
         if (_options is { Screenshot: not null, FramesToRun: { } shotFrame })
         {
-            if (_frames >= shotFrame && base.BeginDraw()) return true;
+            if (_frames >= shotFrame && base.BeginDraw()) return _drawnForChange = true;
             _frameWatch.Drew(Stopwatch.GetElapsedTime(_drawStart));
             // A screenshot run presents only its shot: each of its frames is timed as though presented.
             FramePresented();
@@ -343,7 +335,8 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             FramesDrawn.Of(_runtime).Over();
             return false;
         }
-        if (_recorder.Changed || _redraw) _lastChanged = now;
+        _drawnForChange = _recorder.Changed || _redraw || _options.FramesToRun is not null;
+        if (_drawnForChange) _lastChanged = now;
         _redraw = false;
         _lastDrawn = now;
         return base.BeginDraw();
@@ -353,7 +346,9 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     {
         base.EndDraw();
         _frameWatch.Drew(Stopwatch.GetElapsedTime(_drawStart));
-        FramePresented();
+        // The resting redraw shows the same frame again: the player waited for nothing.
+        if (_drawnForChange) FramePresented();
+        else Rested();
         _restCollector.Drawn();
         FramesDrawn.Of(_runtime).Over();
     }
@@ -424,6 +419,13 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         _graphics.PreferredBackBufferHeight = bounds.Height;
         _graphics.ApplyChanges();
         _runtime.Ui.ScreenSize = new System.Numerics.Vector2(bounds.Width, bounds.Height);
+        // Pictures already kept at half size stay so until they leave the cache; those decoded from now are whole.
+        var step = TexelStep.AfterResize(_runtime.Resources.PixelStep, bounds.Width, bounds.Height);
+        if (step != _runtime.Resources.PixelStep)
+        {
+            _runtime.Resources.PixelStep = step;
+            _renderer?.KeepPicturesWhole();
+        }
         _resizing = false;
         _redraw = true;
     }

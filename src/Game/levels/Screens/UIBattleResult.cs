@@ -90,22 +90,22 @@ public sealed class UIBattleResult : UIControllerBasic
     private void StartBar(int addEXP, int finalEXP)
     {
         StopCoroutine(_bar);
-        _bar = StartCoroutine(EXPAnimation(addEXP, finalEXP));
+        _bar = StartCoroutine(EXPAnimation(addEXP, finalEXP, Model!.levelCache));
     }
 
     /// <summary>The bar climbs in 30 steps 0.01 s apart; a level-up is announced before the back button shows.</summary>
-    private IEnumerator EXPAnimation(int addEXP, int finalEXP)
+    public IEnumerator EXPAnimation(int addEXP, int FinalEXP, int CurrentLevel)
     {
         var model = Model!;
         model.BackButtonShown = false;
         var steps = 0;
-        foreach (var total in BattleResultModel.BarSteps(addEXP, finalEXP))
+        foreach (var total in BattleResultModel.BarSteps(addEXP, FinalEXP))
         {
             if (steps++ < 30) yield return new WaitForSeconds(0.01f);
             model.BarSubscribers = total;
             Refresh();
         }
-        if (model.IsLevelUp)
+        if (model.IsLevelUpAt(FinalEXP, CurrentLevel))
         {
             yield return new WaitForSeconds(1);
             GetComponent<Animator>()?.SetTrigger("LevelUp");

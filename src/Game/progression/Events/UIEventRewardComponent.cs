@@ -95,12 +95,8 @@ public sealed class UIEventRewardComponent : Behaviour
         UiKit.Prefer(go, height: Height);
         var row = go.AddComponent<UIEventRewardComponent>();
         // The connector runs from this level's circle down to the next group's, under the rows that follow.
-        row.LineImage = UiKit.Node(go, "Line", Place.At(Place.Centre, new(24, Height * 4), default, Place.Top));
-        UiKit.Tint(row.LineImage, Theme.EventTrack);
-        row.linePrograss = UiKit.Picture(row.LineImage, "Fill", "UI/White");
-        row.linePrograss.Type = ImageType.Filled;
-        row.linePrograss.FillMethod = FillMethod.Vertical;
-        row.linePrograss.FillOrigin = 1;
+        (row.LineImage, row.linePrograss) = RewardTrackLine.Build(go, "Line", Place.At(Place.Centre, new(24, Height * 4), default, Place.Top), Theme.EventTrack,
+            Color32.White);
         row.OffsetAnchor = UiKit.Node(go, "OffsetAnchor", Place.Centred(900, Height));
         row.CircleImage = UiKit.Picture(row.OffsetAnchor, "Circle", "UI/Circle", Place.Centred(170, 170));
         row.LevelText = UiKit.Label(row.CircleImage.GameObject, "LevelText", "", size: Theme.SmallText, color: Theme.White, style: FontStyle.Bold);
