@@ -33,9 +33,10 @@ public class GameWindowTests
             GameWindow.AssertNotBlank(bar);
             var log = File.ReadAllText(Path.Combine(work.FullName, "OnAir", "log.txt"));
             Assert.Contains("Game state : Home", log);
-            // The tab bar at the bottom and the status strip at the top are light.
-            AssertNear(bar, new Vector2(80, 2400), (245, 243, 252), 24);
-            AssertNear(bar, new Vector2(700, 40), (255, 255, 255), 24);
+            // Half a second in, the new player's first-touch page stands white over the home, dimmed behind it
+            // down to the tab bar.
+            AssertNear(bar, new Vector2(150, 1000), (255, 255, 255), 24);
+            AssertNear(bar, new Vector2(80, 2400), (115, 107, 133), 24);
         }
         finally
         {

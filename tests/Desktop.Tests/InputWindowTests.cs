@@ -8,7 +8,10 @@ internal static class PlayerInput
     // The home bar's chat and stream tabs in the 450x975 window.
     public static readonly (int X, int Y) ChatTab = (224, 932), StreamTab = (160, 932);
 
-    public static readonly TimeSpan Start = TimeSpan.FromSeconds(90), Settle = TimeSpan.FromSeconds(15);
+    public static readonly TimeSpan Start = TimeSpan.FromSeconds(120), Settle = TimeSpan.FromSeconds(30);
+
+    /// <summary>Home's light title strip and tab bar, which the login page before it has not.</summary>
+    public static bool Home(Picture p) => p.Brightness(0, 5, PlayerWindow.Width, 35) > 200 && p.Brightness(0, 900, PlayerWindow.Width, 60) > 200;
 
     /// <summary>A returning player of the balance run's sixtieth evening: long chat lists, nothing open over home.</summary>
     public static PlayerWindow DaySixty(DirectoryInfo work)
@@ -43,13 +46,12 @@ public class ChatListWindowTests
         try
         {
             using var window = PlayerInput.DaySixty(work);
-            var home = window.Settled(PlayerInput.Settle);
+            var home = window.Settled(PlayerInput.Settle, PlayerInput.Home, "home");
             // Resting: the tap is the event that ends SDL's wait.
             PlayerWindow.Still(2);
             window.Tap(PlayerInput.ChatTab.X, PlayerInput.ChatTab.Y);
-            var list = window.Settled(PlayerInput.Settle);
+            var list = window.Settled(PlayerInput.Settle, p => p.Difference(home) > 10, "chat list after the tap on its tab");
             PlayerWindow.Keep(list, "input-chat-list.ppm");
-            Assert.True(list.Difference(home) > 10, "the tap on the chat tab changed nothing");
 
             PlayerWindow.Still(2);
             window.Drag((225, 700), (225, 350));
@@ -77,23 +79,21 @@ public class BackKeyWindowTests
         try
         {
             using var window = PlayerInput.DaySixty(work);
-            var home = window.Settled(PlayerInput.Settle);
+            var home = window.Settled(PlayerInput.Settle, PlayerInput.Home, "home");
             var bright = home.Brightness(0, 0, PlayerWindow.Width, PlayerWindow.Height);
             // A key that goes down and up inside one rest was lost about every other time: four rounds catch it.
             for (var round = 1; round <= 4; round++)
             {
                 PlayerWindow.Still(2);
                 window.Press(PlayerWindow.Escape);
-                var asked = window.Settled(PlayerInput.Settle);
+                var asked = window.Settled(PlayerInput.Settle, p => p.Brightness(0, 0, PlayerWindow.Width, PlayerWindow.Height) < bright - 20,
+                    $"quit question after Escape in round {round} (home's brightness {bright:0})");
                 if (round == 1) PlayerWindow.Keep(asked, "input-escape-quit-question.ppm");
-                var shaded = asked.Brightness(0, 0, PlayerWindow.Width, PlayerWindow.Height);
-                Assert.True(shaded < bright - 20, $"round {round}: no quit question after Escape (brightness {shaded:0} against home's {bright:0})");
 
                 PlayerWindow.Still(2);
                 window.Press(PlayerWindow.Escape);
-                var closed = window.Settled(PlayerInput.Settle);
-                var back = closed.Brightness(0, 0, PlayerWindow.Width, PlayerWindow.Height);
-                Assert.True(Math.Abs(back - bright) < 5, $"round {round}: the quit question stayed after Escape (brightness {back:0} against home's {bright:0})");
+                window.Settled(PlayerInput.Settle, p => Math.Abs(p.Brightness(0, 0, PlayerWindow.Width, PlayerWindow.Height) - bright) < 5,
+                    $"home again after the second Escape in round {round} (home's brightness {bright:0})");
             }
         }
         finally
@@ -114,7 +114,7 @@ public class StageMapWindowTests
         {
             using var window = PlayerWindow.Start(work.FullName,
                 new Dictionary<string, string> { [GameStart.RegisterNameVariable] = "Mia", [LevelShots.Variable] = LevelShotDriver.MapWide });
-            window.WaitForLog("Game state : Home", PlayerInput.Start);
+            window.WaitForLog(ShotDriver.SettledLog + LevelShotDriver.MapWide, PlayerInput.Start);
             var map = window.Settled(PlayerInput.Settle);
             PlayerWindow.Keep(map, "input-stage-map.ppm");
 

@@ -13,9 +13,6 @@ TEXTS = {
     1102: ("打开相册", "Open the gallery", "ShareStoryOpenGallery"),
     1103: ("相册", "Gallery", "ShareStoryGallery"),
     1104: ("分享", "Share", "ShareStoryShare"),
-    1105: ("剩余时间", "Time left", "ShareStoryTimeLeft"),
-    1106: ("这个位置还没有照片。去直播拍一张吧？", "No photo here yet. Go stream and take one?", "ShareStoryEmptySlot"),
-    1107: ("确定要删除这张照片吗？", "Delete this photo?", "ShareStoryDeletePhoto"),
     1108: ("扩充相册", "More slots", "ShareStoryMoreSlots"),
     1109: ("道具", "Item", "ShareStoryItemButton"),
     1110: ("主题", "Theme", "ShareStoryThemeButton"),
@@ -26,7 +23,6 @@ TEXTS = {
     1113: ("可能获得", "May bring", "ShareStoryMayBring"),
     1114: ("获得", "Brought", "ShareStoryBrought"),
     1115: ("分享中……", "Sharing...", "ShareStorySharing"),
-    1116: ("{0}小时{1}分", "{0}H{1}M", "ShareStoryWaitingTime"),
     1117: ("去直播拍照", "Stream for a photo", "ShareStoryStreamForPhoto"),
     # The account block: a first page, three questions, a last page.
     1120: ("账号已被封禁", "Account blocked", "AccountBlockTitle"),

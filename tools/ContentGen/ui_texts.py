@@ -27,9 +27,9 @@ UI = {
     35: ("[图片]", "[Photo]"),
     36: ("阅读更多", "Read more", "FoldedReadMore"),
     37: ("动态", "Post", "PostPageTitle"),
-    167: ("订阅者", "Subscribers"),
-    174: ("属性", "Attributes"),
-    175: ("分析", "Analysis"),
+    167: ("剩余时间", "Time left", "ShareStoryTimeLeft"),
+    174: ("这个位置还没有照片。去直播拍一张吧？", "No photo here yet. Go stream and take one?", "ShareStoryEmptySlot"),
+    175: ("确定要删除这张照片吗？", "Delete this photo?", "ShareStoryDeletePhoto"),
     41: ("生命 +{0}", "HP +{0}", "HPPlus"),
     42: ("攻击 +{0}", "ATK +{0}", "ATKPlus"),
     43: ("防御 +{0}", "DEF +{0}", "DEFPlus"),
@@ -365,7 +365,7 @@ FIX = {
     685: ("继续游戏", "Play on"),
     686: ("退出游戏", "Quit"),
     # A record this version cannot read, kept in a file of its own ({0}: the files, on lines of their own).
-    687: ("有一份存档无法读取，已原样另存为：{0}游戏不会覆盖它。可以继续游戏。", "A copy of your save could not be read and was kept as it is:{0}The game will not write over it. You can play on.", "SaveKeptAside"),
+    687: ("存档无法读取，已原样另存为：{0}游戏不会覆盖这些文件。可以继续游戏。", "Your save could not be read and was kept as it is in:{0}The game will not write over these files. You can play on.", "SaveKeptAside"),
     # The quit question the back key asks where it would end the game.
     2150: ("要退出游戏吗？", "Quit the game?", "QuitTheGame"),
 }
@@ -405,6 +405,8 @@ UI.update({
     2290: ("关闭", "Close"),
     2291: ("新通知", "New", "NewNotifications"),
     2292: ("较早的通知", "Earlier", "EarlierNotifications"),
+    2293: ("属性", "Attributes", "ProfileAttributesTab"),
+    2294: ("分析", "Analysis", "ProfileAnalysisTab"),
 })
 
 # The result's rune choice and subscriber bar, and the ending screen.
@@ -417,4 +419,6 @@ UI.update({
     2053: ("重新开始", "Start over", "StartOver"),
     # An ore's attack is its power at the blacksmith, not a bonus to the wearer.
     2054: ("强化力 +{0}", "Enhancing power +{0}", "EnhancingPowerPlus"),
+    # The result's bar at the level cap, where there is no next level to count towards.
+    2055: ("已达最高等级", "Top level reached", "TopLevelReached"),
 })

@@ -461,6 +461,10 @@ public static class GameScreenAudit
         [
             new(AuditRule.Latin, "*/NameField/*", "the player's own name, typed on the login page"),
             new(AuditRule.Latin, "Canvas/UIManager/HeroInfo/*/ProfilePanel/Rows/Name", "the player's own name, as typed on the login page"),
+            new(AuditRule.OffCanvas, "Canvas/UIManager/PushNotification/Card", "the banner slides in from above the top edge and back up"),
+            new(AuditRule.OffCanvas, "Canvas/UIManager/PushNotification/Card/*", "the banner slides in from above the top edge and back up"),
+            new(AuditRule.Latin, "*/GalleryCell/Time/WaitingTime", "a photo's waiting time is written as 1H30M, hours and minutes by their letters"),
+            new(AuditRule.Latin, "Canvas/UIManager/DailyQuest/*/Quantity", "a quest reward's count, written as a multiplier: X and the number"),
             // A backdrop that closes its pop-up on a tap outside the card: its centre lies under the card by design.
             new(AuditRule.Covered, "*/BattleEvent/Background", "the encounter's background is tapped around its card, never at its centre"),
             new(AuditRule.Hidden, "*/BattleEvent/Background", "the encounter's background is tapped around its card, never at its centre"),

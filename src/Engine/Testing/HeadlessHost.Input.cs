@@ -56,8 +56,4 @@ public sealed partial class HeadlessHost
 
     public void Wheel(Vector2 position, float notches, bool shift = false) =>
         Send(new InputEvent(InputEventKind.Wheel, -1, position, notches, Shift: shift));
-
-    /// <summary>Turns the sideways wheel (a tilt or a touchpad's sideways swipe) over an object; positive notches are to the right.</summary>
-    public void WheelSideways(GameObject go, float notches) =>
-        Send(new InputEvent(InputEventKind.Wheel, -1, PositionOf(go), WheelRight: notches));
 }

@@ -70,6 +70,7 @@ public partial class GameController
     {
         var cloud = Services!.Cloud;
         cloud.OnFinishInit = OnFinishRecordInit;
+        cloud.OnKeptAside = file => Saves?.KeptAside.Add(file);
         cloud.Init();
     }
 

@@ -210,7 +210,9 @@ public partial class GlobalDefine
                 return Fill(format, [Account(replay.AcccountID), first]);
             case PushNotifType.Post:
                 if (tables._PostDataTable.GetValueOrDefault(data.ActionRef) is not { } post) return "";
-                return Fill(format, [Account(post.AccountID), tables.GetPostText(post.ContentID)]);
+                // The post as the feed shows it: its own holes hold the accounts it tags, the player's name among them.
+                var body = FeedText.WithNames(tables.GetPostText(post.ContentID), post.TagName.Select(Account).ToList(), null);
+                return Fill(format, [Account(post.AccountID), body]);
             case PushNotifType.Item:
                 if (tables._ItemTable.GetValueOrDefault(data.ActionRef) is not { } item)
                 {

@@ -93,14 +93,11 @@ public sealed class BattleResultModel(PlayerController player)
     public static float Ratio(int current, int total) => total <= 0 ? 1 : Math.Clamp((float)current / total, 0, 1);
 
     /// <summary>The bar reached the next level's bound below the level cap: the back button offers runes.</summary>
-    public bool IsLevelUp
-    {
-        get
-        {
-            var total = player.Tables.GetNextLevelEXPBound(levelCache);
-            return finalSubscriberCache >= total && player.gameData.playerCharacter?.Level < GlobalDefine.MaxCharacterLevel;
-        }
-    }
+    public bool IsLevelUp => IsLevelUpAt(finalSubscriberCache, levelCache);
+
+    /// <summary>A final total that reaches the bound of that level, the player's level below the cap.</summary>
+    public bool IsLevelUpAt(int finalEXP, int level) =>
+        finalEXP >= player.Tables.GetNextLevelEXPBound(level) && player.gameData.playerCharacter?.Level < GlobalDefine.MaxCharacterLevel;
 
     /// <summary>The pictures of every rune <see cref="SetRewardOption"/> can offer for a level.</summary>
     public static IEnumerable<string> RuneOptionPictures(PlayerController player, int level)

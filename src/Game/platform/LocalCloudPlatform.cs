@@ -18,6 +18,9 @@ public sealed class LocalCloudPlatform(string dataFolder, Func<string> currentUi
     /// <summary>The largest slot file read: a record's text at its bound (one byte a character).</summary>
     public const long MaxSlotBytes = SaveCodec.MaxTextLength;
 
+    /// <summary>The failure of a read that kept its slot aside unread; the message is the file it now is.</summary>
+    public const int KeptAsideCode = -2;
+
     private readonly object _queueGate = new();
     private Task _queue = Task.CompletedTask;
     private volatile bool _isInit;
@@ -114,7 +117,7 @@ public sealed class LocalCloudPlatform(string dataFolder, Func<string> currentUi
                     // Refused before it is read whole, and moved out of the way so the next save does not write over it.
                     var aside = Engine.Platform.DataFiles.Real.MoveAside(path);
                     Log.Warning($"Cloud slot too large to read : {length} bytes, at most {MaxSlotBytes}, kept aside as {aside}");
-                    onFailure(-2, "slot too large");
+                    onFailure(KeptAsideCode, aside);
                     return;
                 }
                 onSuccess(File.ReadAllText(path));

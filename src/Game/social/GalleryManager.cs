@@ -32,10 +32,10 @@ public sealed class GalleryManager
 
     public bool IsGalaryFull() => Gallery.Count >= player.gameData.ShareStoryGalleryMaxSlot;
 
-    /// <summary>A waiting time in minutes as the gallery cell writes it: 90 reads 1H30M.</summary>
-    public static string WaitingTimeText(int minutes) => WaitingTimeText(minutes, "{0}H{1}M");
-
-    /// <summary>The same in a format of whole hours {0} and the minutes left over {1} (the player reads "1小时30分").</summary>
-    public static string WaitingTimeText(int minutes, string format) =>
-        TableText.Format(format, (minutes / 60).ToString(CultureInfo.InvariantCulture), (minutes - minutes / 60 * 60).ToString(CultureInfo.InvariantCulture));
+    /// <summary>A waiting time in minutes as the gallery cell writes it: 90 reads 1H30M, 120 reads 2H0M.</summary>
+    public static string WaitingTimeText(int minutes)
+    {
+        var hours = minutes / 60;
+        return hours.ToString(CultureInfo.InvariantCulture) + "H" + (minutes - 60 * hours).ToString(CultureInfo.InvariantCulture) + "M";
+    }
 }

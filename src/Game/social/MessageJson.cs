@@ -1,3 +1,5 @@
+using System.Globalization;
+using OnAir.Engine;
 using ProtoBuf;
 
 namespace OnAir.Game;
@@ -9,4 +11,12 @@ public partial class MessageJson
     [ProtoMember(10)] public int ID;
     [ProtoMember(20)] public List<MessageContentData>? Contents;
     [ProtoMember(30)] public List<int>? Accounts;
+
+    /// <summary>The account of the Message row of this script's id; 0, logged, when the table lacks it.</summary>
+    public int GetAccount(TableManager? tables = null)
+    {
+        if ((tables ?? TableManager.Instance)?._MessageTable.GetValueOrDefault(ID) is { } row) return row.AccountID;
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "Account {0} is not found!", ID));
+        return 0;
+    }
 }

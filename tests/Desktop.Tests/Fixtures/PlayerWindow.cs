@@ -73,18 +73,25 @@ internal sealed class PlayerWindow : IDisposable
 
     public Picture Shot() => _x.Grab(_at.X, _at.Y, Width, Height);
 
-    /// <summary>The screen once it stops changing: two pictures half a second apart alike.</summary>
-    public Picture Settled(TimeSpan limit)
+    /// <summary>
+    /// The screen once it shows what the test waits for and has stopped changing: four pictures 0.3 s apart alike
+    /// (a busy machine can hold a frame longer than one gap), fails with the last one kept otherwise.
+    /// </summary>
+    public Picture Settled(TimeSpan limit, Func<Picture, bool>? showing = null, string what = "a still screen")
     {
         var clock = Stopwatch.StartNew();
         var last = Shot();
+        var alike = 0;
         while (clock.Elapsed < limit)
         {
-            Thread.Sleep(500);
+            Thread.Sleep(300);
             var now = Shot();
-            if (now.Difference(last) < 0.2) return now;
+            alike = now.Difference(last) < 0.2 ? alike + 1 : 0;
             last = now;
+            if (alike >= 3 && (showing?.Invoke(now) ?? true)) return now;
         }
+        Keep(last, "input-timed-out.ppm");
+        Assert.Fail($"no {what} in {limit.TotalSeconds} s (the last picture is kept as input-timed-out.ppm)\n{Log}");
         return last;
     }
 

@@ -36,7 +36,8 @@ internal sealed partial class XServer : IDisposable
     public static XServer Start()
     {
         var xvfb = FindXvfb() ?? throw new InvalidOperationException(Unavailable);
-        for (var number = 200 + Random.Shared.Next(600); ; number++)
+        var first = 200 + Random.Shared.Next(600);
+        for (var number = first; number < first + 20; number++)
         {
             if (File.Exists($"/tmp/.X{number}-lock")) continue;
             var name = ":" + number;
@@ -55,6 +56,7 @@ internal sealed partial class XServer : IDisposable
             if (!process.HasExited) process.Kill();
             process.Dispose();
         }
+        throw new InvalidOperationException($"no Xvfb display could be started on :{first} to :{first + 19}");
     }
 
     /// <summary>The mapped top-level window of this size (the game's), waited for; its place on the screen.</summary>

@@ -231,7 +231,7 @@ public class RowTests
         Assert.Equal([EncounterEffectType.MONEY, EncounterEffectType.NONE], row.LeftEffect);
         Assert.Equal([-5, 0], row.LeftEffectParameter);
         Assert.Equal([EncounterEffectType.HEALTH, EncounterEffectType.CHECKITEM], row.RightEffect);
-        Assert.Equal("", row.PrefabName);
+        Assert.Equal("", row.TemplateName);
     }
 
     [Fact]

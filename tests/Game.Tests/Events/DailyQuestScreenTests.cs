@@ -58,6 +58,7 @@ public class DailyQuestScreenTests
         var coins = w.Data.Coin;
         var row = screen.Quests[0];
         var reward = row.rewardcache!;
+        Assert.Equal("X " + reward.Quantity, row.RewardQuantity.Value);
         w.Tap(row.GetRewardButton);
         Assert.Equal(string.Format(w.Text(UIText.ReceivedCoins), reward.Quantity), w.CloseMessage());
         Assert.Equal(coins + reward.Quantity, w.Data.Coin);

@@ -25,9 +25,10 @@ internal sealed class EventWorld : IDisposable
             DeveloperOption.Register(Frame.Host.Runtime);
         }
         Frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
-        Frame.StartToLogin().EnterHome();
+        Frame.StartToLogin();
         // The feed's first-touch page would lead into the map on its own; these tests open each screen themselves.
         Frame.Data.Newbie_FirstTouch = true;
+        Frame.EnterHome();
         P = new ScreenPlayer(Frame.Host.Runtime, () => Frame.Host.RunFrames());
         P.RunSeconds(1);
     }

@@ -17,9 +17,10 @@ public class BackKeyAndTabsTests
     /// <summary>Home with the tutorial pages already seen, so nothing covers the bar.</summary>
     private static FrameHost AtHome()
     {
-        var frame = new FrameHost().StartToLogin().EnterHome();
+        var frame = new FrameHost().StartToLogin();
         var data = frame.Data;
         data.Newbie_FirstTouch = data.Newbie_Rune = data.Newbie_Rune_Support = data.Newbie_Map = data.Newbie_Mission = true;
+        frame.EnterHome();
         frame.Host.RunFrames(2);
         return frame;
     }

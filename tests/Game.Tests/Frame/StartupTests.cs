@@ -37,6 +37,21 @@ public class StartupTests
         Assert.Equal([1, 21, 7], frame.Data.playerCharacter!.CardPool.Select(c => c.ID));
     }
 
+    [Fact]
+    public void ACloudSlotOverItsBoundIsKeptAsideUnreadAndThePlayerIsTold()
+    {
+        using var frame = new FrameHost();
+        File.WriteAllText(frame.Login.UidPath, "account-7");
+        var slot = LocalCloudPlatform.SlotFile(frame.Cloud.AccountFolder("account-7"), 1);
+        Directory.CreateDirectory(Path.GetDirectoryName(slot)!);
+        using (var file = File.Create(slot)) file.SetLength(LocalCloudPlatform.MaxSlotBytes + 1);
+
+        frame.StartToLogin(throughKeptAside: true);
+
+        Assert.True(File.Exists(slot + ".corrupt"));
+        Assert.Null(frame.Data.PlayerName);
+    }
+
     // A record of a newer version (a language code this one refuses) led to a new game whose first save replaced
     // it and the cloud slot, and no copy was kept.
     [Fact]

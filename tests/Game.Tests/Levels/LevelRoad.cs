@@ -22,9 +22,10 @@ internal sealed class LevelRoad : IDisposable
     public LevelRoad()
     {
         Frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
-        Frame.StartToLogin().EnterHome();
+        Frame.StartToLogin();
         // The feed's first-touch page would lead into the map on its own; these tests open each screen themselves.
         Frame.Data.Newbie_FirstTouch = true;
+        Frame.EnterHome();
         P = new ScreenPlayer(Frame.Host.Runtime, () => Frame.Host.RunFrames());
         P.RunSeconds(1);
     }
@@ -66,8 +67,8 @@ internal sealed class LevelRoad : IDisposable
     {
         Frame.Game.ResetGame();
         Assert.True(Frame.RunUntil(() => GameController.Instance is { gamestate: GameState.SceneLogin }), "login page not reached after the restart");
-        Frame.EnterHome();
         Frame.Data.Newbie_FirstTouch = true;
+        Frame.EnterHome();
         P.RunSeconds(1);
     }
 

@@ -37,6 +37,13 @@ public partial class LevelScreenRoadTests
         // The rows reach up to the top of the map's area rather than leaving its upper half empty.
         var area = Span(map.NodeRoot);
         Assert.True(area.Top - map.NodeButtons.Max(b => Span(b.GameObject).Top) < 200, "the map's upper part is empty");
+        // The region lists hold each shown button at its region's value, with the place it stands at.
+        var forest = (int)BattleRegionType.Forest;
+        Assert.Same(r.P.Find("Nodes/Forest_STORY").GetComponent<Button>(), map.ButtonList[forest]);
+        Assert.Equal(map.ButtonList[forest]!.GameObject.RectTransform!.AnchoredPosition, map.ButtonOriginal[forest - 1]);
+        Assert.Null(map.ButtonList[0]);
+        Assert.Equal(map.NodeButtons.Count, new[] { map.ButtonList, map.WeeklyButtonList, map.DailyButtonList, map.SideStoryButtonList, map.LockButtonList,
+            map.NewYearStoryButtonList, map.EventDailyButtonList, map.PRIDEParadeButtonList, map.PandemicButtonList }.Sum(l => l.Count(b => b is not null)));
 
         r.Tap("StageSelect/BackButton");
         r.Look("home by the back button");
@@ -220,6 +227,15 @@ public partial class LevelScreenRoadTests
         var hashtag = r.Screen<UIHashtagSelect>(UITAG.HashtagSelect);
         r.Tap("ButtonLayout/RewardedButton");
         r.Look("bonus list");
+        r.TapFirstRow();
+        // The back key closes the advert without its reward; the bonus can be asked for again.
+        Assert.True(r.P.TryFind("FakeAD/CloseButton") is { ActiveInHierarchy: true }, "no advert panel");
+        r.P.PressBack();
+        r.P.RunSeconds(1);
+        Assert.False(r.P.TryFind("FakeAD/CloseButton") is { ActiveInHierarchy: true }, "the back key left the advert up");
+        Assert.False(ADManager.Instance!.FakeAD.IsOpen);
+        Assert.False(hashtag.Model!.RewardedDoubleCoin);
+        r.Tap("ButtonLayout/RewardedButton");
         r.TapFirstRow();
         Assert.True(r.P.RunUntil(() => ADManager.Instance!.FakeAD.CloseInteractable, 60 * 20), "the advert never let the player close it");
         r.Look("advert");
@@ -569,6 +585,21 @@ public partial class LevelScreenRoadTests
         if (gain > 0) Assert.Equal("+ " + gain, result.Subscribe.Value);
     }
 
+    // the level the run ended on: below the cap the bar counts to the next level, at the cap it says the top is reached
+    [Theory]
+    [InlineData(99, false)]
+    [InlineData(100, true)]
+    public void At_the_level_cap_the_bar_says_the_top_is_reached_instead_of_a_percent(int level, bool capped)
+    {
+        using var r = new LevelRoad();
+        r.Screens.ShowResult(new BattleResultInfo { coinGain = 5, subscriber = 3, finalSubscriber = r.Tables.GetNextLevelEXPBound(level) + 3, PlayerLevel = level }, () => { });
+        var result = r.Screens.Result;
+        Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
+        r.Look("result at level " + level);
+        Assert.Equal(r.Tables.GetLocaliztionText(capped ? UIText.TopLevelReached : UIText.ToTheNextLevel), result.SubscribePercentLabel.Value);
+        Assert.Equal(!capped, result.SubscribePercent.GameObject.ActiveInHierarchy);
+    }
+
     // the run's coin and subscriber doubles, and whether it was lost
     [Theory]
     [InlineData(false, false, false)]
@@ -773,8 +804,8 @@ public partial class LevelScreenRoadTests
         frame.StartToLogin();
         var ahead = TextAhead.Of(frame.Host.Runtime);
         ahead.Offered = true;
-        frame.EnterHome();
         frame.Data.Newbie_FirstTouch = true;
+        frame.EnterHome();
         var built = UIManager.Instance!.UIComponent;
         frame.Host.RunFrames(UIHomePage.MapAheadFrames - 5);
         Assert.False(built.ContainsKey(UITAG.StageSelect), "built in home's first frames");

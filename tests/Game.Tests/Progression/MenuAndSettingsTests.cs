@@ -85,6 +85,9 @@ public class MenuAndSettingsTests
         var setting = OpenSettings(frame);
         frame.Host.Tap(setting.LanguageButton.GameObject);
         Assert.True(setting.Mask.ActiveSelf);
+        // English is named as the login page names it.
+        var english = Setting.Languages.Single(l => l.Language == SystemLanguage.English).Text;
+        Assert.Equal(frame.Player.Tables.GetLocaliztionText(UILoginPage.LanguageNameTextId + 2), frame.Player.Tables.GetLocaliztionText(english));
         Audit(frame, "language choice");
         frame.Host.PressBack();
         Assert.False(setting.Mask.ActiveSelf);

@@ -15,7 +15,10 @@ internal static class ShopWorld
 
     public static FrameHost AtHome(Action<GameData>? data = null, DateTime? now = null)
     {
-        var frame = new FrameHost(now).StartToLogin().EnterHome();
+        var frame = new FrameHost(now).StartToLogin();
+        // The feed's first-touch page would come over the first pop-up a test opens.
+        frame.Data.Newbie_FirstTouch = true;
+        frame.EnterHome();
         data?.Invoke(frame.Data);
         frame.Host.RunFrames(2);
         return frame;

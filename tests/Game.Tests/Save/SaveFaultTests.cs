@@ -195,6 +195,18 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Equal(3, owner.Adopted!.ShareStoryGalleryMaxSlot);
     }
 
+    [Fact]
+    public void ANameAnOlderBuildSavedWithControlAndDirectionCharactersIsAdoptedWithoutThem()
+    {
+        var data = NewGame();
+        data.PlayerName = "\u202EM\u0007ia\u2066";
+        using var capture = new LogCapture();
+        var owner = new RecordingOwner();
+        _save.SetRecord(SaveCodec.Decode(SaveCodec.Encode(data))!, owner);
+        Assert.Equal("Mia", owner.Adopted!.PlayerName);
+        Assert.Contains(capture.Entries, e => e.Message.Contains("3 control or direction characters", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(16, 16)]
     [InlineData(17, 16)]

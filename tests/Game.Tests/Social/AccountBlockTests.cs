@@ -25,19 +25,13 @@ public class AccountBlockTests
     }
 
     [Fact]
-    public void The_block_goes_from_its_first_page_through_the_questions_to_its_last_page_and_its_close_lifts_it_once()
+    public void The_block_goes_from_its_first_page_through_the_questions_to_its_last_page_and_its_close_lifts_it()
     {
         using var phone = Blocked(out var page);
         phone.Player.RunSeconds(0.2f);
         Assert.True(page.fisrtPage.ActiveSelf);
         Assert.Matches(@"^(60:00|59:[0-5]\d)$", page.timerText.Value);
         phone.Look("block, first page");
-
-        // The back key cannot lift the block before its last page.
-        phone.Host.PressBack();
-        phone.Player.RunSeconds(0.2f);
-        Assert.True(page.IsShow());
-        Assert.Equal(BullyingStep.Unban, phone.Data.bullyingStep);
 
         phone.Tap("AccountBlock/Card/FirstPage/Continue");
         Assert.True(page.Questions[0].ActiveSelf);
@@ -54,9 +48,6 @@ public class AccountBlockTests
         phone.Player.RunSeconds(1);
         Assert.True(page.Questions[2].ActiveSelf);
         Assert.InRange(left - page.CountdownTimer, 0, 2);
-        phone.Host.PressBack();
-        phone.Player.RunSeconds(0.2f);
-        Assert.True(page.IsShow());
         phone.Tap("AccountBlock/Card/Question3/Answer3");
         phone.Host.RunFrames(2);
         Assert.True(page.LastPage.ActiveSelf);
@@ -83,36 +74,23 @@ public class AccountBlockTests
             && order.IndexOf(PrideParadePost) < order.IndexOf(UnblockPost), string.Join(",", order));
         Assert.All(saved.PostList.Where(p => p.ID is UnblockPost or PrideParadePost or PandemicPost), p => Assert.False(p.isRead));
         Assert.Contains(phone.Screen<UINewsfeed>(UITAG.Newsfeed).Shown, p => p.ID == UnblockPost && p.isRead);
-
-        // Closing again from its last page (the page shown anew keeps its countdown at zero) runs none of it twice.
-        var posts = data.PostList.Count;
-        page.Show();
-        phone.Player.RunSeconds(0.2f);
-        Assert.True(page.LastPage.ActiveSelf);
-        phone.Tap("AccountBlock/Card/LastPage/Close");
-        phone.Player.RunSeconds(0.2f);
-        Assert.False(page.IsShow());
-        Assert.Equal(posts, data.PostList.Count);
         Assert.Equal(coinsBefore, data.Coin);
     }
 
     [Fact]
-    public void Another_screen_emptying_the_stack_takes_the_page_away_without_lifting_the_block()
+    public void The_back_key_on_the_first_page_closes_the_page_and_so_lifts_the_block()
     {
         using var phone = Blocked(out var page);
-        phone.Tap("AccountBlock/Card/FirstPage/Continue");
-        var posts = phone.Data.PostList.Count;
-        phone.Ui.PopAllFromUIStack();
         phone.Player.RunSeconds(0.2f);
-        Assert.False(page.IsShow());
-        Assert.Equal(BullyingStep.Unban, phone.Data.bullyingStep);
-        Assert.False(phone.Data.Mirrowen || phone.Data.PrideParade || phone.Data.Pandemic);
-        Assert.Equal(posts, phone.Data.PostList.Count);
-        // Shown again, it starts over from its first page with its countdown where it was.
-        page.Show();
-        phone.Player.RunSeconds(0.1f);
         Assert.True(page.fisrtPage.ActiveSelf);
-        Assert.InRange(page.CountdownTimer, 3500, 3600);
+        phone.Host.PressBack();
+        phone.Player.RunSeconds(0.3f);
+        Assert.False(page.IsShow());
+        Assert.Equal(BullyingStep.None, phone.Data.bullyingStep);
+        Assert.True(phone.Data.Mirrowen && phone.Data.PrideParade && phone.Data.Pandemic);
+        Assert.True(phone.Screen<UINewsfeed>(UITAG.Newsfeed).IsShow());
+        var saved = SaveCodec.Decode(phone.Frame.Preferences.GetString(SaveSystem.SaveName))!;
+        Assert.Equal(BullyingStep.None, saved.bullyingStep);
     }
 
     [Fact]

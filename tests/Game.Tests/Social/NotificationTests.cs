@@ -29,12 +29,15 @@ public class NotificationTests
         var chat = phone.Screen<UIMessage>(UITAG.Message);
         Assert.True(chat.IsShow());
         Assert.Equal(10002, chat.messageDataCache!.AcccountID);
-        phone.Player.RunSeconds(1);
+        // The tap leaves the banner its time: it goes when its 2.5 s are out.
+        phone.Player.RunSeconds(0.5f);
+        Assert.Same(record, banner.Current);
+        phone.Player.RunSeconds(UIPushNotification.ShowSeconds);
         Assert.False(banner.IsShow());
     }
 
     [Fact]
-    public void A_banner_coming_in_is_opaque_and_drawn_over_the_top_strips_logo_in_every_frame()
+    public void A_banner_slides_down_from_above_the_top_drawn_over_the_top_strips_logo_and_back_up_at_its_end()
     {
         using var phone = new PhoneHost();
         phone.Frame.Player.InsertPushNotification(MessageNotice);
@@ -42,10 +45,10 @@ public class NotificationTests
         Assert.True(phone.Player.RunUntil(() => banner.Card.GameObject.ActiveInHierarchy, 60 * 10), "the banner never showed");
         var logo = phone.Player.Find("HomePage/Top/Logo");
         var seen = 0;
+        var heights = new List<float>();
         for (var frame = 0; frame < 20 && banner.Card.GameObject.ActiveInHierarchy; frame++)
         {
-            // all of the card's paint is whole: nothing beneath it shows through while it comes in
-            Assert.Equal(1, banner.Card.GetComponent<Engine.UI.CanvasGroup>()!.Alpha);
+            heights.Add(banner.Card.AnchoredPosition.Y);
             if (logo.ActiveInHierarchy && Engine.Testing.ScreenPoint.Of(phone.Host.Runtime, logo) is var at
                 && phone.Host.Runtime.Ui.Raycast(phone.Host.Runtime.Ui.FromRenderer(at))?.GameObject is { } hit
                 && ScreenRects.Overlap(ScreenRects.Of(banner.Card), ScreenRects.Of(logo.RectTransform!)))
@@ -54,7 +57,14 @@ public class NotificationTests
             phone.Player.RunFrames(1);
         }
         Assert.True(seen > 5);
+        // Down from above the top edge to its place in the slide's quarter second, then it stands.
+        Assert.True(heights[0] > 0, "the banner did not start above the top");
+        Assert.Equal(heights.OrderByDescending(h => h), heights);
+        Assert.True(heights[^1] < 0);
         phone.Look("banner fully in");
+        var placed = banner.Card.AnchoredPosition.Y;
+        phone.Player.RunSeconds(UIPushNotification.ShowSeconds - 0.4f - UIPushNotification.SlideSeconds / 2);
+        Assert.True(banner.Card.AnchoredPosition.Y > placed, "the banner does not go back up at its end");
     }
 
     private static bool IsUnderCard(UIPushNotification banner, GameObject hit)
@@ -115,12 +125,19 @@ public class NotificationTests
 
         phone.Frame.Player.InsertPushNotification(PlainNotice);
         Assert.True(phone.Player.RunUntil(() => banner.Current != null, 60 * 3));
+        phone.Player.RunSeconds(UIPushNotification.SlideSeconds + 0.05f);
         var centre = phone.Host.PositionOf(banner.Card.GameObject);
-        // Downward and short swipes keep it; a swipe that leaves it upward sends it away.
+        // Downward and short swipes keep it; a swipe that leaves it upward sends it up out of sight, while its
+        // time runs on.
         phone.Host.Drag(centre, centre + new System.Numerics.Vector2(0, 300), steps: 6);
-        Assert.NotNull(banner.Current);
+        Assert.False(banner.PushAnimator.GetBool("End"));
+        var placed = banner.Card.AnchoredPosition.Y;
         phone.Host.Drag(centre, centre - new System.Numerics.Vector2(0, 300), steps: 4);
-        Assert.Null(banner.Current);
+        Assert.True(banner.PushAnimator.GetBool("End"));
+        phone.Player.RunSeconds(UIPushNotification.SlideSeconds + 0.05f);
+        Assert.True(banner.Card.AnchoredPosition.Y > 0, "the swiped banner is still in sight");
+        Assert.True(placed < 0);
+        Assert.NotNull(banner.Current);
     }
 
     [Theory]
@@ -175,7 +192,7 @@ public class NotificationTests
         var banner = Banner(phone);
         phone.Ui.ShowText("弹窗");
         phone.Frame.Player.InsertPushNotification(PlainNotice);
-        phone.Player.RunSeconds(2.2f);
+        phone.Player.RunSeconds(2.4f);
         Assert.True(phone.Screen<TextPopUp>(UITAG.TextPopUp).IsShow());
         Assert.NotNull(banner.Current);
         phone.Look("banner over a message box");
@@ -243,6 +260,22 @@ public class NotificationTests
         Assert.Empty(tooLong);
     }
 
+    // A post's text has holes of its own, for the accounts it tags: the notification fills them as the feed does.
+    [Fact]
+    public void Every_shipped_notification_reads_with_its_holes_filled_and_a_post_names_whom_it_tags()
+    {
+        using var phone = new PhoneHost();
+        var services = phone.Frame.Game.Services!;
+        var holes = services.Tables._PushNotificationTable.Keys
+            .Select(id => (id, text: NotificationTargets.Text(new NotificationData { ID = id }, services)))
+            .Where(n => n.text.Contains('{')).Select(n => n.id + ": " + n.text).ToList();
+        Assert.Empty(holes);
+        // The year's nominations tag the player and the top streamer.
+        var nominations = NotificationTargets.Text(new NotificationData { ID = 3529 }, services);
+        Assert.Contains(services.Tables.GetAccountText(10001, phone.Data.PlayerName), nominations);
+        Assert.Contains(services.Tables.GetAccountText(10011, phone.Data.PlayerName), nominations);
+    }
+
     [Fact]
     public void The_page_splits_new_and_old_and_a_row_tap_opens_its_target()
     {
@@ -256,7 +289,9 @@ public class NotificationTests
         var page = phone.Screen<NotificationPage>(UITAG.NotificationPage);
         Assert.True(page.IsShow());
         Assert.Equal((2, 0), (page.NewCount, page.OldCount));
-        Assert.Equal([MessageNotice, PlainNotice], page.Entries.OfType<NotificationData>().Select(n => n.ID));
+        Assert.Equal([MessageNotice, PlainNotice], page.NewRows.Select(r => r.GetComponent<NotificationContentItem>()!.Data!.ID));
+        // Nothing old yet: the old list, its heading and its separator are hidden.
+        Assert.False(page.OldNotifScrollLayout.ActiveSelf || page.OldNotifText.GameObject.ActiveSelf || page.OldSaperateLine.ActiveSelf);
         Assert.False(phone.Data.isNewNotification);
         phone.Look("notification page");
 
@@ -267,7 +302,15 @@ public class NotificationTests
         Assert.Equal((1, 2), (page.NewCount, page.OldCount));
         phone.Player.RunSeconds(0.2f);
         phone.Look("new and old");
-        var messageRow = page.List.RowAt(page.Entries.FindIndex(e => e?.ID == MessageNotice))!;
+        Assert.True(page.OldNotifScrollLayout.ActiveSelf && page.OldNotifText.GameObject.ActiveSelf && page.OldSaperateLine.ActiveSelf);
+        // The old heading 50 below the new list, the old list under the separator, the content down to its end.
+        var fresh = page.NewNotifScrollLayout.RectTransform!;
+        var heading = page.OldNotifText.RectTransform;
+        Assert.Equal(fresh.AnchoredPosition.Y - fresh.SizeDelta.Y - heading.SizeDelta.Y / 2 - 50, heading.AnchoredPosition.Y, 1);
+        var old = page.OldNotifScrollLayout.RectTransform!;
+        Assert.True(old.AnchoredPosition.Y < page.OldSaperateLine.RectTransform!.AnchoredPosition.Y);
+        Assert.Equal(MathF.Abs(old.AnchoredPosition.Y - old.SizeDelta.Y), page.MainNotifScrollLayout.RectTransform!.SizeDelta.Y, 1);
+        var messageRow = page.RowOf(phone.Data.PushNotificationList.Last(n => n.ID == MessageNotice))!;
         phone.Tap(messageRow);
         Assert.True(phone.Screen<UIMessage>(UITAG.Message).IsShow());
     }
@@ -287,7 +330,7 @@ public class NotificationTests
         phone.Look("notification page");
         var page = phone.Screen<NotificationPage>(UITAG.NotificationPage);
         var chat = phone.Screen<UIMessage>(UITAG.Message);
-        phone.Tap(page.List.RowAt(page.Entries.FindIndex(e => e?.ID == MessageNotice))!);
+        phone.Tap(page.RowOf(phone.Data.PushNotificationList.Last(n => n.ID == MessageNotice))!);
         SlideFrames(phone, chat, "chat coming in");
         phone.Look("chat over the page");
         Assert.True(chat.IsShow());
@@ -358,7 +401,7 @@ public class NotificationTargetTests
         phone.Tap("HomePage/Bar/NotificationButton");
         phone.Player.RunSeconds(0.5f);
         var page = phone.Screen<NotificationPage>(UITAG.NotificationPage);
-        var shown = page.List.RowAt(page.Entries.IndexOf(record))!;
+        var shown = page.RowOf(record)!;
         var item = shown.GetComponentInChildren<NotificationContentItem>()!;
         Assert.DoesNotContain("{", item.content.Value);
         Assert.NotNull(item.AccountImage.Sprite);

@@ -19,10 +19,11 @@ internal sealed class PhoneHost : IDisposable
         Frame = new FrameHost(now);
         Frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
         if (audio is not null) Frame.Host.Services.Audio = audio;
-        Frame.StartToLogin().EnterHome();
-        Frame.Player.Random = new SeededRandomSource(3);
+        Frame.StartToLogin();
         // The feed's first-touch page would lead into the first stream; these tests stay on the phone.
         Data.Newbie_FirstTouch = true;
+        Frame.EnterHome();
+        Frame.Player.Random = new SeededRandomSource(3);
         Player = new ScreenPlayer(Frame.Host.Runtime, () => Frame.Host.RunFrames());
         Player.RunSeconds(0.5f);
         // The start's own notifications play out first, so each test meets only the banners it makes.

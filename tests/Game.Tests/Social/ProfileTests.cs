@@ -88,4 +88,51 @@ public class ProfileTests
         Assert.Empty(profile.SubscriberRatio);
         Assert.Equal(0, profile.Grid.ChildCount);
     }
+
+    [Fact]
+    public void The_analysis_lists_shares_in_type_order_reuses_the_first_colour_on_the_sixth_row_and_shows_the_total_as_written()
+    {
+        using var phone = new PhoneHost();
+        var profile = phone.Screen<UIAudienceProfile>(UITAG.AudienceProfile);
+        var row = phone.Frame.Player.Tables._AccountProfileTable[20001];
+        profile.Show(20001);
+        phone.Player.RunSeconds(0.2f);
+        Assert.Equal(row.TotalSubscriber, profile.AnalysisPanel.TotalSubscriber.Value);
+        var tables = phone.Frame.Player.Tables;
+        SubscriberType[] order = [SubscriberType.Anti, SubscriberType.Tech, SubscriberType.Enterain, SubscriberType.Knowledge, SubscriberType.Fan,
+            SubscriberType.Donater, SubscriberType.Foodie, SubscriberType.Normal];
+        Assert.Equal(order.Select(t => GlobalDefine.GetSubscriberTypeLocalization(tables, t)), profile.SubscriberRatio.Select(r => r.Name));
+        OnAir.Engine.Color32 Colour(int k) => profile.Grid.GetChild(k).FindDeep("Fill")!.GetComponent<Engine.UI.Image>()!.Color;
+        Assert.Equal(Colour(0), Colour(5));
+        Assert.NotEqual(Colour(0), Colour(1));
+
+        // Fan 60 and Normal 40 only: two rows, full and two-thirds full.
+        row.Anti = row.Tech = row.Entertain = row.Knowledge = row.Donater = row.Foodie = 0;
+        (row.Fan, row.Normal) = (60, 40);
+        profile.Show(20001);
+        phone.Player.RunSeconds(0.2f);
+        Assert.Equal(["60.00%", "40.00%"], profile.SubscriberRatio.Select(r => r.Share));
+        Assert.Equal([1f, 40f / 60], profile.SubscriberRatio.Select(r => r.Fill));
+    }
+
+    [Fact]
+    public void A_verified_badge_stands_fifty_past_the_names_end_from_the_end_of_the_first_frame()
+    {
+        using var phone = new PhoneHost();
+        var profile = phone.Screen<UIAudienceProfile>(UITAG.AudienceProfile);
+        var name = profile.AccountName.RectTransform;
+        // The name stands off centre: the badge follows the name's own place.
+        name.LocalPosition = name.LocalPosition with { X = 40 };
+        profile.Show(20001);
+        phone.Player.RunSeconds(0.1f);
+        Assert.True(profile.Verified.ActiveSelf);
+        var width = MathF.Min(profile.AccountName.PreferredWidth, name.Rect.Width);
+        Assert.Equal(40 + width / 2 + 50, profile.Verified.Transform.LocalPosition.X, 1);
+        phone.Look("verified badge");
+
+        phone.Frame.Player.Tables._AccountProfileTable[20001].IsVerified = false;
+        profile.Show(20001);
+        phone.Player.RunSeconds(0.1f);
+        Assert.False(profile.Verified.ActiveSelf);
+    }
 }

@@ -64,7 +64,7 @@ public class ShareStoryTests
         Assert.True(screen.isGalaryShow);
         var cells = screen.GalleryRoot.GetComponentsInChildren<GalleryCell>();
         Assert.Equal(2, cells.Count);
-        Assert.Equal("0小时30分", cells[0].WaitingTime.Value);
+        Assert.Equal("0H30M", cells[0].WaitingTime.Value);
         phone.Look("gallery");
         phone.Tap(cells[0].GameObject);
         Assert.False(screen.isGalaryShow);
@@ -357,5 +357,37 @@ public class ShareStoryTests
         Assert.True(screen.DefaultPanel.GameObject.ActiveSelf);
         Assert.False(screen.SharePanel.ActiveSelf);
         Assert.Equal(ShareStoryStatus.None, screen.pageStatus);
+    }
+
+    [Theory]
+    [InlineData("EmptySlot")]
+    [InlineData("AddSlot")]
+    public void An_empty_slot_asks_to_stream_for_a_photo_and_the_add_slot_opens_the_shop_on_the_gallery_slot(string cell)
+    {
+        using var phone = WithPhotos();
+        var screen = Open(phone);
+        var home = phone.Screen<UIHomePage>(UITAG.HomePage);
+        phone.Tap(screen.GalleryButton.GameObject);
+        // Two photos in three slots: one empty slot, then the add-slot cell last.
+        var cells = screen.GalleryRoot.GetComponentsInChildren<Button>().Select(b => b.GameObject.Name).Where(n => n is "EmptySlot" or "AddSlot").ToList();
+        Assert.Equal(["EmptySlot", "AddSlot"], cells);
+        phone.Tap(screen.GalleryRoot.FindDeep(cell)!);
+        if (cell == "EmptySlot")
+        {
+            var popup = phone.Screen<TextPopUp>(UITAG.TextPopUp);
+            Assert.True(popup.IsShow());
+            Assert.Equal(phone.Frame.Player.Tables.GetLocaliztionText(174), popup.content.Value);
+            Assert.Equal(UITAG.LiveStreaming, home.TitleTab);
+            phone.Look("empty slot question");
+            phone.Tap(popup.yesButton.GameObject);
+            phone.Player.RunSeconds(0.5f);
+            Assert.True(phone.Screen<UIStageSelect>(UITAG.StageSelect).IsShow());
+            return;
+        }
+        phone.Player.RunSeconds(0.3f);
+        var shop = phone.Screen<UIIAPShop>(UITAG.IAPShop);
+        Assert.True(shop.IsShow());
+        Assert.Equal(UITAG.IAPShop, home.TitleTab);
+        Assert.Equal(ShareStory.GallerySlotProduct, shop.CacheData!.ProductID);
     }
 }

@@ -50,6 +50,12 @@ public static class SaveValueCheck
             // The log names the lengths, never the name.
             c.Replaced("PlayerName", $"{name.Length} characters", $"its first {LocalNameAudit.MaxLength}");
         }
+        if (data.PlayerName is { } typed && LocalNameAudit.Clean(typed) is var clean && clean.Length != typed.Length)
+        {
+            // An older build saved the controls and direction overrides a paste brought; they turned the texts around it.
+            data.PlayerName = clean;
+            c.Replaced("PlayerName", $"{typed.Length - clean.Length} control or direction characters", "none");
+        }
         data.BattleSpeed = data.BattleSpeed is 1f or 1.5f or 2f ? data.BattleSpeed : c.Replaced("BattleSpeed", data.BattleSpeed, 1f);
         data.ShareStoryGalleryMaxSlot = c.Within("ShareStoryGalleryMaxSlot", data.ShareStoryGalleryMaxSlot, 1, MostGallerySlots, 3);
         data.Coin = c.Within("Coin", data.Coin, 0, MostAmount, 100);

@@ -1,6 +1,6 @@
 namespace OnAir.Game;
 
-/// <summary>The row maps the level run, the feed and the developer pages read, under their names without the registry's underscore.</summary>
+/// <summary>The row maps the level run, the feed, the story triggers and the developer pages read, under their names without the registry's underscore.</summary>
 public partial class TableManager
 {
     public RowTable<LevelTableData> LevelTable => _LevelTable;
@@ -14,4 +14,5 @@ public partial class TableManager
     public RowTable<ContentData> StoryContentTable => _StoryContentTable;
     public RowTable<ContentData> AccountContentTable => _AccountContentTable;
     public RowTable<TriggerRefData> TriggerRefTable => _TriggerRefTable;
+    public RowTable<TriggerTableData> TriggerTable => _TriggerTable;
 }

@@ -126,12 +126,12 @@ public static class UIText
     public const int StreamPhoto = 162;
     /// <summary>You took a great photo on this stream. Share it!</summary>
     public const int YouTookAGreatPhoto = 163;
-    /// <summary>Subscribers</summary>
-    public const int Subscribers = 167;
-    /// <summary>Attributes</summary>
-    public const int Attributes = 174;
-    /// <summary>Analysis</summary>
-    public const int Analysis = 175;
+    /// <summary>Time left</summary>
+    public const int ShareStoryTimeLeft = 167;
+    /// <summary>No photo here yet. Go stream and take one?</summary>
+    public const int ShareStoryEmptySlot = 174;
+    /// <summary>Delete this photo?</summary>
+    public const int ShareStoryDeletePhoto = 175;
     /// <summary>Watch an ad to double rewards</summary>
     public const int WatchAnAdToDouble = 179;
     /// <summary>Watch ads</summary>
@@ -623,7 +623,7 @@ public static class UIText
     /// <summary>Equipment</summary>
     public const int Equipment_891 = 891;
     /// <summary>Analysis</summary>
-    public const int Analysis_892 = 892;
+    public const int Analysis = 892;
     /// <summary>Level {0}</summary>
     public const int Level = 893;
     /// <summary>Points to spend:</summary>
@@ -633,7 +633,7 @@ public static class UIText
     /// <summary>Reset points</summary>
     public const int ResetPoints = 896;
     /// <summary>Subscribers:</summary>
-    public const int Subscribers_897 = 897;
+    public const int Subscribers = 897;
     /// <summary>No subscribers yet</summary>
     public const int NoSubscribersYet = 898;
     /// <summary>Average {0}%</summary>
@@ -650,12 +650,6 @@ public static class UIText
     public const int ShareStoryGallery = 1103;
     /// <summary>Share</summary>
     public const int ShareStoryShare = 1104;
-    /// <summary>Time left</summary>
-    public const int ShareStoryTimeLeft = 1105;
-    /// <summary>No photo here yet. Go stream and take one?</summary>
-    public const int ShareStoryEmptySlot = 1106;
-    /// <summary>Delete this photo?</summary>
-    public const int ShareStoryDeletePhoto = 1107;
     /// <summary>More slots</summary>
     public const int ShareStoryMoreSlots = 1108;
     /// <summary>Item</summary>
@@ -672,8 +666,6 @@ public static class UIText
     public const int ShareStoryBrought = 1114;
     /// <summary>Sharing...</summary>
     public const int ShareStorySharing = 1115;
-    /// <summary>{0}H{1}M</summary>
-    public const int ShareStoryWaitingTime = 1116;
     /// <summary>Stream for a photo</summary>
     public const int ShareStoryStreamForPhoto = 1117;
     /// <summary>Account blocked</summary>
@@ -954,6 +946,8 @@ public static class UIText
     public const int StartOver = 2053;
     /// <summary>Enhancing power +{0}</summary>
     public const int EnhancingPowerPlus = 2054;
+    /// <summary>Top level reached</summary>
+    public const int TopLevelReached = 2055;
     /// <summary>First level cleared! The rune you chose is in your rune deck's pool: put it in an empty slot so it fights in the next battle. And read the new messages on your phone.</summary>
     public const int FirstLevelClearedPlaceRune = 2151;
     /// <summary>Checking the name, please wait...</summary>
@@ -964,6 +958,10 @@ public static class UIText
     public const int NewNotifications = 2291;
     /// <summary>Earlier</summary>
     public const int EarlierNotifications = 2292;
+    /// <summary>Attributes</summary>
+    public const int ProfileAttributesTab = 2293;
+    /// <summary>Analysis</summary>
+    public const int ProfileAnalysisTab = 2294;
 }
 
 /// <summary>Ids of the fixed text (FixContent) rows, named from their English text.</summary>
@@ -999,7 +997,7 @@ public static class FixText
     public const int PlayOn = 685;
     /// <summary>Quit</summary>
     public const int Quit = 686;
-    /// <summary>A copy of your save could not be read and was kept as it is:{0}The game will not write over it. You can play on.</summary>
+    /// <summary>Your save could not be read and was kept as it is in:{0}The game will not write over these files. You can play on.</summary>
     public const int SaveKeptAside = 687;
     /// <summary>Quit the game?</summary>
     public const int QuitTheGame = 2150;

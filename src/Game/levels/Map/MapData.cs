@@ -97,8 +97,6 @@ public sealed class MapData
     }
 }
 
-/// <summary>A shop of a map, never written to a file; nothing fills or reads it.</summary>
-public sealed class SkillShopData;
 
 /// <summary>A rectangle of tiles with a pool of tile ids drawn at random.</summary>
 public sealed class TileAreaCache

@@ -41,7 +41,7 @@ public sealed class UIBattleEvent : UIControllerBasic
     /// </summary>
     public void InitEventView(int EventID, GameObject? root)
     {
-        var name = Services.Tables._BattleEventTable.GetValueOrDefault(EventID)?.PrefabName;
+        var name = Services.Tables._BattleEventTable.GetValueOrDefault(EventID)?.TemplateName;
         if (string.IsNullOrEmpty(name) || root is null) return;
         if (ResourceLoader.LoadBattleEventObject(name, root) is not { } view) return;
         EnsureModel().eventViewAnimator = view.GetComponent<Animator>();

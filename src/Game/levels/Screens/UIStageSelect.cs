@@ -20,6 +20,51 @@ public sealed class UIStageSelect : UIControllerBasic
     /// <summary>The map's scrolling view over <see cref="NodeRoot"/>, which grows past it once more regions show than fit.</summary>
     public ScrollRect NodeScroll = null!;
     public readonly List<Button> NodeButtons = [];
+
+    /// <summary>
+    /// The region buttons of the last rebuild by kind, each list indexed by region value (element 0 is never a
+    /// button), and the local positions they stood at, entry k for element k + 1.
+    /// </summary>
+    public readonly List<Button?> ButtonList = [], WeeklyButtonList = [], DailyButtonList = [], SideStoryButtonList = [], LockButtonList = [],
+        NewYearStoryButtonList = [], EventDailyButtonList = [], PRIDEParadeButtonList = [], PandemicButtonList = [];
+    public readonly List<Vector2> ButtonOriginal = [], WeeklyButtonOriginal = [], DailyButtonOriginal = [], SideStoryButtonOriginal = [], LockButtonOriginal = [],
+        NewYearStoryButtonOriginal = [], EventDailyButtonOriginal = [], PRIDEParadeButtonOriginal = [], PandemicButtonOriginal = [];
+
+    /// <summary>The button list of a kind of button, with its position list.</summary>
+    private (List<Button?> Buttons, List<Vector2> Original) ListOf(StageMapButton button) => button.IsLock ? (LockButtonList, LockButtonOriginal) : button.Kind switch
+    {
+        LevelType.WEEKLYMISSION => (WeeklyButtonList, WeeklyButtonOriginal),
+        LevelType.DAILYMISSION => (DailyButtonList, DailyButtonOriginal),
+        LevelType.SIDESTORY => (SideStoryButtonList, SideStoryButtonOriginal),
+        LevelType.NEWYEARSTORY => (NewYearStoryButtonList, NewYearStoryButtonOriginal),
+        LevelType.EVENTDAILYMISSION => (EventDailyButtonList, EventDailyButtonOriginal),
+        LevelType.PRIDEPARADE => (PRIDEParadeButtonList, PRIDEParadeButtonOriginal),
+        LevelType.PANDEMIC => (PandemicButtonList, PandemicButtonOriginal),
+        _ => (ButtonList, ButtonOriginal),
+    };
+
+    private IEnumerable<(List<Button?> Buttons, List<Vector2> Original)> AllLists()
+    {
+        yield return (ButtonList, ButtonOriginal);
+        yield return (WeeklyButtonList, WeeklyButtonOriginal);
+        yield return (DailyButtonList, DailyButtonOriginal);
+        yield return (SideStoryButtonList, SideStoryButtonOriginal);
+        yield return (LockButtonList, LockButtonOriginal);
+        yield return (NewYearStoryButtonList, NewYearStoryButtonOriginal);
+        yield return (EventDailyButtonList, EventDailyButtonOriginal);
+        yield return (PRIDEParadeButtonList, PRIDEParadeButtonOriginal);
+        yield return (PandemicButtonList, PandemicButtonOriginal);
+    }
+
+    /// <summary>Remembers the local position of every button from element 1 on, list by list; a region without a button keeps none.</summary>
+    public void SetOriginalPos()
+    {
+        foreach (var (buttons, original) in AllLists())
+        {
+            original.Clear();
+            for (var i = 1; i < buttons.Count; i++) original.Add(buttons[i]?.GameObject.RectTransform!.AnchoredPosition ?? Vector2.Zero);
+        }
+    }
     public GameObject FilterPage = null!;
     /// <summary>The filter page's buttons with the keys they turn and their colour when on (All, with no keys, has its own).</summary>
     public readonly List<(Button Button, LevelType[] Keys, Color32? On)> FilterButtons = [];
@@ -294,14 +339,23 @@ public sealed class UIStageSelect : UIControllerBasic
         var width = (widest - 1) * ColumnStep + NameWidth + 2 * SideMargin;
         rect.SizeDelta = rect.SizeDelta with { X = MathF.Max(0, width - viewWidth) };
         NodeScroll.Horizontal = width > viewWidth;
+        foreach (var (list, _) in AllLists())
+        {
+            list.Clear();
+            list.AddRange(new Button?[(int)BattleRegionType.CentralTower + 1]);
+        }
         foreach (var button in buttons)
         {
             var index = column.GetValueOrDefault(button.Region);
             column[button.Region] = index + 1;
             var row = regions.IndexOf(button.Region);
             var position = new Vector2((index - (perRegion[button.Region] - 1) * 0.5f) * ColumnStep, foot + row * rowStep);
-            NodeButtons.Add(Node(NodeRoot, Model, button, position));
+            var node = Node(NodeRoot, Model, button, position);
+            NodeButtons.Add(node);
+            if ((int)button.Region is > 0 and <= (int)BattleRegionType.CentralTower) ListOf(button).Buttons[(int)button.Region] = node;
         }
+        // The map lays its buttons out anew at every showing, so their places are taken at every showing.
+        SetOriginalPos();
         SlideToNewestStory(buttons, height);
         ShowNewestStorySideways(buttons, MathF.Max(width, viewWidth), viewWidth);
     }

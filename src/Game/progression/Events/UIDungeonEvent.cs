@@ -18,6 +18,9 @@ public sealed class UIDungeonEvent : EventTrackScreen
     public Text Progress = null!, StartButtonText = null!, ResetTitle = null!, ResetContent = null!;
     public DungeonEventBuffListPanel buffList = null!;
 
+    /// <summary>The filled part of the track's line: the ladder page's name for the track's progress line.</summary>
+    public Image lineProgress => linePrograss;
+
     protected override int MissingPointsText => UIText.MorePointsNeeded_336;
 
     public void Show(EventRewardType type)

@@ -6,8 +6,8 @@ namespace OnAir.Game;
 
 /// <summary>
 /// The game-mode choice inside the hero info screen: one icon per mode the player owns; a tap shows the mode's
-/// title and description, and confirming makes it the current mode. The choice starts from the current mode, so a
-/// confirm without a tap keeps it. While open it takes the place of the screen's tabs and panels.
+/// title and description, and confirming makes it the current mode. A confirm without a tap confirms the mode
+/// last tapped (Default on a panel never tapped). While open it takes the place of the screen's tabs and panels.
 /// </summary>
 public sealed class UISelectPlayerIcon : Behaviour
 {
@@ -16,6 +16,8 @@ public sealed class UISelectPlayerIcon : Behaviour
     public Image icon = null!;
     public Button ConfirmButton = null!, PreviousButton = null!, CloseButton = null!;
     public readonly List<PlayerIconSelectItem> Items = [];
+    /// <summary>One mode's icon, made under the icons' area.</summary>
+    public Func<GameObject, string, PlayerIconSelectItem> playerIconTemplate = PlayerIconSelectItem.Build;
 
     private Action? closeCallback;
     public GameMode currentChooseMode;
@@ -38,14 +40,13 @@ public sealed class UISelectPlayerIcon : Behaviour
     {
         closeCallback = callback;
         var data = Services.Player.gameData;
-        currentChooseMode = data.currentMode;
         info.SetActive(false);
         SetOpen(true);
         UiKit.ClearChildren(selectArea);
         Items.Clear();
         foreach (var mode in data.GameModes)
         {
-            var item = PlayerIconSelectItem.Build(selectArea, mode.ToString());
+            var item = playerIconTemplate(selectArea, mode.ToString());
             item.Init(ImageLoader.GetAvatarByName(mode.ToString()), OnSelectIcon, mode);
             Items.Add(item);
         }
@@ -69,11 +70,10 @@ public sealed class UISelectPlayerIcon : Behaviour
         MarkChosen();
     }
 
-    /// <summary>Makes the chosen mode current and saves it with the next save.</summary>
+    /// <summary>Makes the chosen mode current; it goes with the next save the game makes.</summary>
     public void OnConfirmIcon()
     {
         Services.Player.SetGameMode(currentChooseMode);
-        Services.Game?.SetSaveFlag();
         Close();
     }
 

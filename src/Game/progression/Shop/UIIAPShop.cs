@@ -322,6 +322,8 @@ public sealed class UIIAPShop : UIControllerBasic
         // The products page is the one a first opening shows; later openings keep the page chosen last.
         coinPage.SetActive(false);
         shop.SelectTab(shop.IAPShopButton);
+        // the extra tab is never recoloured: it keeps the unselected look it is made with
+        UiKit.TintSliced(shop.DLCShopButton.GameObject, TabUnselected);
         shop.IAPShopAnimator = shop.GameObject.AddComponent<Animator>();
         shop.IAPShopAnimator.Controller = InfoController();
         return shop.GameObject;

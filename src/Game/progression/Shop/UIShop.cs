@@ -103,10 +103,11 @@ public sealed class UIShop : Behaviour
                 Box()?.Show(T(NotEnoughCoinsText), null, null, true, true, true);
                 break;
             case PurchaseResult.Bought:
-                if (row!.Type == CommodityType.Item && CheckInstantUse(Services.Tables._ItemTable.GetValueOrDefault(row.ReferenceID)?.FunctionType ?? ItemFunctionType.None))
+                if (row!.Type == CommodityType.Item)
                 {
                     cachedCommodity = row;
-                    Box()?.Show(T(UseNowText), OnUseItemInstantly, NotUseItemDirectly, true, false, true);
+                    if (CheckInstantUse(Services.Tables._ItemTable.GetValueOrDefault(row.ReferenceID)?.FunctionType ?? ItemFunctionType.None))
+                        Box()?.Show(T(UseNowText), OnUseItemInstantly, NotUseItemDirectly, true, false, true);
                 }
                 if (row.Type == CommodityType.Equipment) isRedotBefore = redDotBefore;
                 RefreshItem();

@@ -7,6 +7,7 @@ namespace OnAir.Game;
 /// The home screen: the stories bar, then the player's posts, unread first and newest first, ten at a time and
 /// five more per tap on the more button or pull past the end. Laying a post out reads it, which fires its story
 /// trigger once. A new player gets the first-touch tutorial half a second after the feed first shows.
+/// The native-advert slots are kept but empty: nothing in this build makes an advert card.
 /// </summary>
 public sealed class UINewsfeed : UIControllerBasic
 {
@@ -24,6 +25,21 @@ public sealed class UINewsfeed : UIControllerBasic
     public int ShowPostCount = FirstPostCount;
     public bool isForwardSorting;
     public int clickedPostID;
+    /// <summary>The latch of the pull past the end: served once until the view is back within bounds.</summary>
+    public bool IsScrollButtom;
+    /// <summary>A delayed re-layout is asked for.</summary>
+    public bool ResizeFlag;
+    public const float ResizeDelay = 0.2f;
+
+    /// <summary>The native-advert cards, the overlay canvas of their buttons and its template.</summary>
+    public readonly List<GameObject> ADList = [];
+    public GameObject? nativeButtonCanvas;
+    public GameObject? NativeADObject;
+    /// <summary>The resource path of the overlay canvas's template; none in this build.</summary>
+    public string? FakeCanvas;
+
+    /// <summary>The container of the post cards: the list's content.</summary>
+    public GameObject PostRoots => MainScrollView.Content.GameObject;
 
     /// <summary>The posts laid out, a snapshot taken before their triggers fire, with whether each was unread then.</summary>
     private readonly List<PostData> _shown = [];
@@ -58,17 +74,25 @@ public sealed class UINewsfeed : UIControllerBasic
         base.Show();
         // Under the home bar and whatever else the manager holds: the feed is the bottom page.
         GameObject.SetAsFirstSibling();
-        if (!dirty && !isSamePage && _shown.Count > 0) MainScrollView.ScrollToIndex(0);
-        else
+        if (!dirty && !isSamePage && _shown.Count > 0)
         {
-            // Cleared first: a post the rebuild's triggers insert keeps the flag raised for the next show.
-            player.SetNewPostAsRead();
-            UpdateUI();
+            MainScrollView.ScrollToIndex(0);
+            OnChangeNativeAdsStatus(true);
         }
+        else UpdateUI();
+        // After the rebuild: a post its triggers inserted waits for a later rebuild.
+        player.SetNewPostAsRead();
         // Shown again while in front (the news tab): the rebuilt feed slides up from where the player was.
         StopCoroutine(_slide);
         if (isSamePage && from > 0) _slide = StartCoroutine(SlideToTop(from));
         CheckTutorials(player.gameData);
+    }
+
+    /// <summary>Closed, the feed's routines stop with it and the advert cards hide.</summary>
+    public override void Close()
+    {
+        base.Close();
+        foreach (var card in ADList) card.SetActive(false);
     }
 
     private System.Collections.IEnumerator SlideToTop(float from)
@@ -85,9 +109,9 @@ public sealed class UINewsfeed : UIControllerBasic
     {
         if (!data.Newbie_FirstTouch)
         {
-            // The flag waits for the page itself: a feed closed within the delay stops the routine, and the next
-            // show starts it again.
-            if (_firstTouch is not { IsDone: false }) _firstTouch = StartCoroutine(ShowFirstTouch());
+            // Marked seen at once: a feed closed within the delay stops the routine, and the page never comes.
+            _firstTouch = StartCoroutine(ShowFirstTouch());
+            data.Newbie_FirstTouch = true;
         }
         else if (!data.Newbie_FirstPurchase && data.BattleTags.Any(FirstPurchaseBattles.Contains)) data.Newbie_FirstPurchase = true;
     }
@@ -97,13 +121,13 @@ public sealed class UINewsfeed : UIControllerBasic
     private System.Collections.IEnumerator ShowFirstTouch()
     {
         yield return new WaitForSeconds(FirstTouchDelay);
-        // Not over another page: it waits until the feed is the page in front again.
-        yield return new WaitUntil(() => Manager is not { } manager || manager.CheckCurrentUI() == this);
-        var data = Services.Player.gameData;
-        if (data.Newbie_FirstTouch || Manager?.GetController(UITAG.Newbie_FirstTouch) is not { } page) yield break;
-        page.Show();
-        if (!page.IsShow()) yield break;
-        data.Newbie_FirstTouch = true;
+        Manager?.GetController(UITAG.Newbie_FirstTouch)?.Show();
+    }
+
+    /// <summary>Never started: it waits one frame and does nothing.</summary>
+    private System.Collections.IEnumerator ShowFirstPurchase()
+    {
+        yield return new WaitForEndOfFrame();
     }
 
     /// <summary>
@@ -127,6 +151,47 @@ public sealed class UINewsfeed : UIControllerBasic
     {
         UpdateStories();
         UpdatePost();
+        ResizeLayout();
+    }
+
+    /// <summary>The list lays the cards out and sizes its content to them; it is asked to do so now.</summary>
+    public void ResizeLayout() => MainScrollView.Refresh();
+
+    public void SetResize() => ResizeFlag = true;
+
+    private System.Collections.IEnumerator DelayResize()
+    {
+        yield return new WaitForSeconds(ResizeDelay);
+        ResizeLayout();
+    }
+
+    /// <summary>The more-posts row stands last in the list when shown.</summary>
+    public void UpdateReadMoreButton(bool visible) => _more = visible;
+
+    /// <summary>Each advert card holding an advert shows with the feed, unless adverts were bought off.</summary>
+    public void OnChangeNativeAdsStatus(bool isShow)
+    {
+        var blocked = Services.Player.gameData.isADBlockPurchased;
+        foreach (var card in ADList)
+            if (card.GetComponent<NewfeedAD>() is { isADReady: true }) card.SetActive(isShow && !blocked);
+        nativeButtonCanvas?.SetActive(isShow);
+    }
+
+    public void OnDestroyNativeAds()
+    {
+        foreach (var card in ADList)
+        {
+            if (card.GetComponent<NewfeedAD>()?.FakeButton is { } button) GameObject.Destroy(button);
+            GameObject.Destroy(card);
+        }
+        ADList.Clear();
+    }
+
+    /// <summary>The overlay the advert buttons' copies sit on, made once from its template.</summary>
+    public void CreateFakeCanvas()
+    {
+        if (nativeButtonCanvas is not null || FakeCanvas is null) return;
+        nativeButtonCanvas = Runtime.Resources.Instantiate(FakeCanvas, GameObject);
     }
 
     /// <summary>The bar is drawn again from the saved stories, unread accounts first.</summary>
@@ -157,7 +222,7 @@ public sealed class UINewsfeed : UIControllerBasic
         var posts = data.PostList.Where(p => p.Row(player.Tables) is not null).ToList();
         _shown.AddRange(posts.Take(ShowPostCount));
         foreach (var post in _shown) _unread.Add(!post.isRead);
-        _more = ShowPostCount < posts.Count;
+        UpdateReadMoreButton(ShowPostCount < posts.Count);
         MainScrollView.Reload(FirstPostRow + _shown.Count + (_more ? 1 : 0));
         _remeasure = true;
         foreach (var post in _shown)
@@ -173,6 +238,12 @@ public sealed class UINewsfeed : UIControllerBasic
 
     protected override void Update()
     {
+        if (ResizeFlag)
+        {
+            ResizeFlag = false;
+            StartCoroutine(DelayResize());
+        }
+        if (MainScrollView.ScrollOffset <= MainScrollView.Content.Rect.Height - ((RectTransform)MainScrollView.Transform).Rect.Height) IsScrollButtom = false;
         // Texts first laid out in a rebuild, or before the page had its width, wrapped at the wrong width: measure again.
         var width = ((RectTransform)MainScrollView.Transform).Rect.Width;
         if (width == _measuredWidth && !_remeasure) return;
@@ -180,6 +251,14 @@ public sealed class UINewsfeed : UIControllerBasic
         _measuredWidth = width;
         _faces.Clear();
         for (var i = 0; i < MainScrollView.Count; i++) MainScrollView.RowChanged(i);
+    }
+
+    /// <summary>A pull past the end is served once until the view is back within bounds.</summary>
+    private void OnPulledAtEnd()
+    {
+        if (IsScrollButtom || !_more) return;
+        OnClickReadMorePost();
+        IsScrollButtom = true;
     }
 
     public void OnClickReadMorePost()
@@ -254,7 +333,7 @@ public sealed class UINewsfeed : UIControllerBasic
         screen.MainScrollView = UiKit.List(root, "MainScrollView", screen.MakeRow, screen.BindRow, kindOf: screen.KindOf,
             spacing: 30, padding: new RectOffset(30, 30, 30, 30));
         screen.MainScrollView.EstimatedRowHeight = EstimatedCardHeight;
-        screen.MainScrollView.OnPulledAtEnd.AddListener(screen.OnClickReadMorePost);
+        screen.MainScrollView.OnPulledAtEnd.AddListener(screen.OnPulledAtEnd);
         return root;
     }
 }

@@ -10,10 +10,20 @@ public sealed class NotificationContentItem : Behaviour
 {
     public Image AccountImage = null!, background = null!;
     public Text content = null!;
+    public Color32 UnreadColor = Theme.UnreadRow, ReadColor = Theme.White;
     private NotificationData? nd;
     private NotificationPage _page = null!;
 
-    internal void Build(NotificationPage page)
+    public NotificationData? Data => nd;
+
+    public static GameObject Build(GameObject layout, NotificationPage page)
+    {
+        var row = UiKit.Node(layout, "Row");
+        row.AddComponent<NotificationContentItem>().Build(page);
+        return row;
+    }
+
+    private void Build(NotificationPage page)
     {
         _page = page;
         var go = GameObject;
@@ -41,12 +51,12 @@ public sealed class NotificationContentItem : Behaviour
         // The text wraps at its width: the row grows with it, never below the avatar.
         content.RectTransform.SizeDelta = new Vector2(860, 100);
         UiKit.Prefer(content.GameObject, 860, MathF.Max(130, content.PreferredHeight), flexibleWidth: 1);
-        background.Color = data.IsRead ? Theme.White : Theme.UnreadRow;
-        AccountImage.Sprite = NotificationTargets.Avatar(data, services);
+        background.Color = data.IsRead ? ReadColor : UnreadColor;
+        AccountImage.Sprite = UIPushNotification.GetPushNotificationAvatar(data, services);
     }
 
     public void OnClick()
     {
-        if (nd is { } data) NotificationTargets.Open(data, _page.Services);
+        if (nd is { } data) UIPushNotification.OnClickPushnotification(data, _page.Services);
     }
 }

@@ -7,23 +7,37 @@ namespace OnAir.Game;
 
 /// <summary>
 /// The notifications received: those since the page was last opened above, newest first, the older ones below
-/// their own heading. A tap opens what the notification points to, as the banner does.
+/// their own heading and separator. A tap opens what the notification points to, as the banner does. Rows are
+/// kept between builds and reused in order; a list of at most 31 needs no recycling.
 /// </summary>
 public sealed class NotificationPage : UIControllerBasic
 {
     public const int NewHeadingText = UIText.NewNotifications, OldHeadingText = UIText.EarlierNotifications;
-    private const int HeadingKind = 0, RowKind = 1;
+    private const float HeadingHeight = 110;
 
-    public ListView List = null!;
-    /// <summary>What the list shows, in order: a heading (null) or a notification.</summary>
-    public readonly List<NotificationData?> Entries = [];
-    public int NewCount, OldCount;
+    /// <summary>One notification row, made under a list's layout.</summary>
+    public Func<GameObject, NotificationPage, GameObject> NotificationContentTemplate = NotificationContentItem.Build;
+    public GameObject NewNotifScrollLayout = null!, OldNotifScrollLayout = null!, MainNotifScrollLayout = null!;
+    public Text NewNotifText = null!, OldNotifText = null!;
+    public GameObject OldSaperateLine = null!;
+    private readonly List<GameObject> newNotifObjectList = [], oldNotifObjectList = [];
+
+    public IReadOnlyList<GameObject> NewRows => newNotifObjectList;
+    public IReadOnlyList<GameObject> OldRows => oldNotifObjectList;
+    public int NewCount => newNotifObjectList.Count;
+    public int OldCount => oldNotifObjectList.Count;
+
+    /// <summary>The row showing a notification, new or old, or null.</summary>
+    public GameObject? RowOf(NotificationData data) =>
+        newNotifObjectList.Concat(oldNotifObjectList).FirstOrDefault(row => row.GetComponent<NotificationContentItem>()!.Data == data);
 
     public override void Show()
     {
         base.Show();
         Init();
     }
+
+    public override void Close() => base.Close();
 
     public override void UpdatePage() => Init();
 
@@ -34,56 +48,87 @@ public sealed class NotificationPage : UIControllerBasic
         player.SetNotificationAsRead();
         var fresh = player.GetNewNotification();
         fresh.Reverse();
+        Fill(NewNotifScrollLayout, newNotifObjectList, fresh);
+        StartCoroutine(NewNotifScrollLayout.GetComponent<UIContentResizer>()!.ResizeForVerticalLayout());
         var old = player.GetOldNotification();
         old.Reverse();
-        (NewCount, OldCount) = (fresh.Count, old.Count);
-        Entries.Clear();
-        Entries.Add(null);
-        Entries.AddRange(fresh);
-        if (old.Count > 0)
-        {
-            Entries.Add(null);
-            Entries.AddRange(old);
-        }
-        List.Reload(Entries.Count);
+        var anyOld = old.Count > 0;
+        OldNotifScrollLayout.SetActive(anyOld);
+        OldSaperateLine.SetActive(anyOld);
+        OldNotifText.GameObject.SetActive(anyOld);
+        Fill(OldNotifScrollLayout, oldNotifObjectList, old);
+        StartCoroutine(OldNotifScrollLayout.GetComponent<UIContentResizer>()!.ResizeForVerticalLayout());
+        StartCoroutine(ResizeLayout());
         player.SetRenewNotifFlag();
     }
 
-    private GameObject Create(int kind, GameObject parent)
+    /// <summary>Row k shows notification k: rows are reused, new ones made, the surplus destroyed from the last down.</summary>
+    private void Fill(GameObject layout, List<GameObject> rows, List<NotificationData> notifications)
     {
-        if (kind == HeadingKind)
+        for (var k = 0; k < notifications.Count; k++)
         {
-            var heading = UiKit.Node(parent, "Heading");
-            UiKit.Prefer(heading, height: 110);
-            UiKit.Tint(UiKit.Node(heading, "OldSaperateLine", Place.At(Place.Top, new Vector2(1045, 3))), Theme.Divider);
-            UiKit.Label(heading, "Text", "", Place.Inset(left: 50, right: 50), size: Theme.Ui.HeadingSize, color: Theme.MutedInk,
-                align: TextAnchor.MiddleLeft, style: FontStyle.Bold);
-            return heading;
+            if (k == rows.Count) rows.Add(NotificationContentTemplate(layout, this));
+            rows[k].GetComponent<NotificationContentItem>()!.Init(notifications[k]);
         }
-        var row = UiKit.Node(parent, "Row");
-        row.AddComponent<NotificationContentItem>().Build(this);
-        return row;
+        for (var k = rows.Count - 1; k >= notifications.Count; k--)
+        {
+            GameObject.DestroyImmediate(rows[k]);
+            rows.RemoveAt(k);
+        }
     }
 
-    private void Bind(int index, GameObject row)
+    /// <summary>
+    /// At the end of the frame, when both lists have their heights: the old heading 50 below the new list, the
+    /// separator and the old list each 5 below it, and the scrolled content down to the old list's end.
+    /// </summary>
+    public System.Collections.IEnumerator ResizeLayout()
     {
-        if (Entries[index] is { } data)
-        {
-            row.GetComponent<NotificationContentItem>()!.Init(data);
-            return;
-        }
-        var text = row.GetComponentInChildren<Text>()!;
-        text.Value = SocialUi.Text(Services, index == 0 ? NewHeadingText : OldHeadingText);
-        row.GetChild(0).SetActive(index != 0);
+        yield return WaitForEndOfFrame.Instance;
+        var fresh = NewNotifScrollLayout.RectTransform!;
+        var heading = OldNotifText.RectTransform;
+        heading.AnchoredPosition = heading.AnchoredPosition with { Y = fresh.AnchoredPosition.Y - fresh.SizeDelta.Y - heading.SizeDelta.Y / 2 - 50 };
+        var line = OldSaperateLine.RectTransform!;
+        line.AnchoredPosition = line.AnchoredPosition with { Y = heading.AnchoredPosition.Y - heading.SizeDelta.Y / 2 - 5 };
+        var old = OldNotifScrollLayout.RectTransform!;
+        old.AnchoredPosition = old.AnchoredPosition with { Y = line.AnchoredPosition.Y - 5 };
+        var main = MainNotifScrollLayout.RectTransform!;
+        var bottom = OldNotifScrollLayout.ActiveSelf ? old.AnchoredPosition.Y - old.SizeDelta.Y : fresh.AnchoredPosition.Y - fresh.SizeDelta.Y;
+        main.SizeDelta = main.SizeDelta with { Y = MathF.Abs(bottom) };
     }
+
+    private static GameObject List(GameObject parent, string name)
+    {
+        var list = UiKit.Column(parent, name, new Place(Place.TopLeft, Place.TopRight, Place.Top, Vector2.Zero, Vector2.Zero), spacing: 0, fit: true);
+        list.ChildControlWidth = list.ChildForceExpandWidth = true;
+        list.GameObject.AddComponent<UIContentResizer>();
+        return list.GameObject;
+    }
+
+    private static Text Heading(GameObject parent, string name, string text) =>
+        UiKit.Label(parent, name, text, new Place(Place.TopLeft, Place.TopRight, Place.Centre, new Vector2(-100, HeadingHeight), Vector2.Zero),
+            size: Theme.Ui.HeadingSize, color: Theme.MutedInk, align: TextAnchor.MiddleLeft, style: FontStyle.Bold);
 
     public static GameObject Build(GameObject? parent)
     {
         var (root, screen) = SocialUi.Screen<NotificationPage>(parent, UITAG.NotificationPage, UIType.Normal);
         UiKit.Tint(root, Theme.Ui.Paper, raycast: true);
-        var body = UiKit.Node(root, "MainNotifScrollLayout", Place.Inset(top: UIHomePage.TopHeight, bottom: UIHomePage.BarHeight));
-        screen.List = UiKit.List(body, "List", screen.Create, screen.Bind, kindOf: i => screen.Entries[i] is null ? HeadingKind : RowKind,
-            padding: new RectOffset(0, 0, 10, 20));
+        string T(int id) => SocialUi.Text(screen.Services, id);
+        var view = UiKit.Node(root, "NotificationScroll", Place.Inset(top: UIHomePage.TopHeight, bottom: UIHomePage.BarHeight));
+        UiKit.PictureOn(view, color: Theme.Invisible, raycast: true);
+        view.AddComponent<RectMask2D>();
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var main = UiKit.Node(view, "MainNotifScrollLayout", Place.TopBand(0));
+        scroll.Content = main.RectTransform!;
+        screen.MainNotifScrollLayout = main;
+        screen.NewNotifText = Heading(main, "NewNotifText", T(NewHeadingText));
+        screen.NewNotifText.RectTransform.AnchoredPosition = new Vector2(0, -HeadingHeight / 2 - 10);
+        screen.NewNotifScrollLayout = List(main, "NewNotifScrollLayout");
+        screen.NewNotifScrollLayout.RectTransform!.AnchoredPosition = new Vector2(0, -HeadingHeight - 20);
+        screen.OldNotifText = Heading(main, "OldNotifText", T(OldHeadingText));
+        screen.OldSaperateLine = UiKit.Node(main, "OldSaperateLine", new Place(Place.Top, Place.Top, Place.Top, new Vector2(1045, 3), Vector2.Zero));
+        UiKit.Tint(screen.OldSaperateLine, Theme.Divider);
+        screen.OldNotifScrollLayout = List(main, "OldNotifScrollLayout");
         return root;
     }
 }

@@ -12,7 +12,7 @@ public static class NotificationTargets
     {
         var player = services.Player;
         var file = services.Tables._MessageTable.GetValueOrDefault(row.ActionRef)?.Filename;
-        return player.LoadScript(file) is { } script ? player.GetScriptAccount(script.ID) : 0;
+        return player.LoadScript(file) is { } script ? script.GetAccount(services.Tables) : 0;
     }
 
     /// <summary>

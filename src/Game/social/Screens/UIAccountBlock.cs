@@ -54,25 +54,13 @@ public sealed class UIAccountBlock : UIControllerBasic
         GameObject.SetAsLastSibling();
     }
 
-    /// <summary>The back key cannot lift the block: it closes the page only from its last page.</summary>
-    public override void OnPressBackButton()
-    {
-        if (LastPage.ActiveSelf) Close();
-    }
-
-    /// <summary>
-    /// Lifts the block: its steps run only from the last page and while the storyline is at its ban or unban step,
-    /// so once. Closed otherwise (another screen emptying the stack) the page only goes: the block stays, and the
-    /// next start shows the page again.
-    /// </summary>
+    /// <summary>Lifts the block, from whichever page it is closed (the back key too): the storyline ends, the three side stories' triggers fire, the game saves, the feed shows.</summary>
     public override void Close()
     {
         var player = Services.Player;
         var data = player.gameData;
-        var lifting = LastPage.ActiveSelf && data.bullyingStep is BullyingStep.Ban or BullyingStep.Unban;
-        if (lifting) data.bullyingStep = BullyingStep.None;
+        data.bullyingStep = BullyingStep.None;
         base.Close();
-        if (!lifting) return;
         player.InvokeTrigger(TriggerType.SPECIAL, UnblockTriggers[0]);
         data.Mirrowen = true;
         player.InvokeTrigger(TriggerType.SPECIAL, UnblockTriggers[1]);

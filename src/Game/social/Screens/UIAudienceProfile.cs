@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using OnAir.Engine;
+using OnAir.Engine.Animation;
 using OnAir.Engine.Rendering;
 using OnAir.Engine.UI;
 
@@ -12,27 +13,30 @@ namespace OnAir.Game;
 /// </summary>
 public sealed class UIAudienceProfile : UIControllerBasic
 {
-    // All eight audience types fit the analysis view at once, with no row waiting below it for a scroll.
-    private const float RatioHeight = 88, RatioSpacing = 10;
-    public const int SubscribersText = 167, AttributeTabText = 174, AnalysisTabText = 175, EquipmentTabText = 86;
-    private static readonly int[] AttributeTexts = [19, 20, 21, 22, 23, 24, 25];
+    public const int AttributeTabText = UIText.ProfileAttributesTab, AnalysisTabText = UIText.ProfileAnalysisTab, EquipmentTabText = 86;
+    internal static readonly int[] AttributeTexts = [19, 20, 21, 22, 23, 24, 25];
     public static readonly string[] Slots = ["Weapon", "Armor", "Accessory", "Phone", "Lens", "PhoneAccessory"];
 
     public Image BannerImage = null!, AvatarImage = null!, InfoIcon = null!;
-    public Text AccountName = null!, Level = null!, InfoTitle = null!, InfoContent = null!, TotalSubscriber = null!;
+    public Text AccountName = null!, Level = null!, InfoTitle = null!, InfoContent = null!;
     public GameObject Verified = null!, BlackBackground = null!;
-    public GameObject AttributePanel = null!, EquipmentPanel = null!, AnalysisPanel = null!;
+    public AudienceProfileAttributePanel AttributePanel = null!;
+    public AudienceProfileEquipmentPanel EquipmentPanel = null!;
+    public AudienceProfileAnalysisPanel AnalysisPanel = null!;
     public Button AttributeButton = null!, EquipmentButton = null!, AnalysisButton = null!;
-    public readonly List<Text> AttributeValues = [];
-    public readonly List<Image> Equip = [];
-    public GameObject Grid = null!;
-    /// <summary>The analysis rows shown: type name, share and bar fill.</summary>
-    public readonly List<(string Name, string Share, float Fill)> SubscriberRatio = [];
+    /// <summary>The tab buttons' sprites, unselected and selected: one sliced tab, tinted by its state.</summary>
+    public Sprite? ProfileUnclickSprite, ProfileClickedSprite, EquipmentUnclickSprite, EquipmentClickedSprite, AnalysisUnclickSprite, AnalysisClickedSprite;
+    public Animator InfoAnimator = null!;
+    public const float InfoSeconds = 0.2f;
     public AudiencePanelState State;
+
+    public List<Text> AttributeValues => AttributePanel.Values;
+    public List<Image> Equip => EquipmentPanel.Equip;
+    public GameObject Grid => AnalysisPanel.Grid;
+    public List<(string Name, string Share, float Fill)> SubscriberRatio => AnalysisPanel.SubscriberRatio;
 
     private AccountProfileTableData? cacheData;
     private readonly List<Text> _tabLabels = [];
-    private readonly List<Text> _attributeNames = [];
     private Text _closeInfoLabel = null!;
     // The page under the equipment info is out of reach while the info is up.
     private CanvasGroup _card = null!;
@@ -59,77 +63,47 @@ public sealed class UIAudienceProfile : UIControllerBasic
         _tabLabels[1].Value = SocialUi.Text(Services, EquipmentTabText);
         _tabLabels[2].Value = SocialUi.Text(Services, AnalysisTabText);
         _closeInfoLabel.Value = SocialUi.Text(Services, CloseText);
-        InitAnalysis(row);
+        AnalysisPanel.Init(row);
         var personal = row.AccountType == AccountType.Personal;
         Level.GameObject.SetActive(personal);
         AttributeButton.GameObject.SetActive(personal);
         EquipmentButton.GameObject.SetActive(personal);
         if (personal)
         {
-            int[] values = [row.HP, row.ATK, row.DEF, row.INT, row.LUK, row.CHR, row.HUM];
-            for (var i = 0; i < values.Length; i++) _attributeNames[i].Value = Tables.GetLocaliztionText(AttributeTexts[i]);
-            for (var i = 0; i < values.Length; i++) AttributeValues[i].Value = values[i].ToString(CultureInfo.InvariantCulture);
-            var ids = SlotIds(row);
-            for (var i = 0; i < Slots.Length; i++)
-            {
-                var known = Tables._EquipmentTable.ContainsKey(ids[i]);
-                Equip[i].Sprite = known ? ImageLoader.LoadEquipmentImage(ids[i], Tables) : ImageLoader.LoadEquipmentImageByName(Slots[i]);
-                Equip[i].Color = Theme.White.WithAlpha(known ? 1 : 0.2f);
-            }
+            AttributePanel.Init(row);
+            EquipmentPanel.Init(row);
         }
         SwitchPanel(personal ? AudiencePanelState.Attribute : AudiencePanelState.Analysis);
         Verified.SetActive(row.IsVerified);
-        if (row.IsVerified)
-        {
-            // The badge follows the name's end.
-            var width = MathF.Min(AccountName.PreferredWidth, AccountName.RectTransform.Rect.Width);
-            Verified.RectTransform!.AnchoredPosition = new Vector2(width / 2 + 50, Verified.RectTransform.AnchoredPosition.Y);
-        }
-        OnClickCloseInfo();
+        if (row.IsVerified) StartCoroutine(DelayAdjustPosition());
+        BlackBackground.SetActive(false);
+        _card.Interactable = true;
     }
 
-    private static int[] SlotIds(AccountProfileTableData row) => [row.Weapon, row.Armor, row.Accessory, row.Phone, row.Lens, row.PhoneAccessory];
-
-    /// <summary>
-    /// One row per audience type with a share above 0, its bar against the largest share. The rows are rebuilt
-    /// under a fitted column, so reopening the page without a close shows the same rows at the same height, and
-    /// an account with no share shows none (there is no largest share to scale by).
-    /// </summary>
-    private void InitAnalysis(AccountProfileTableData row)
+    /// <summary>At the end of the frame, when the name is laid out: the badge just after the name's end.</summary>
+    public System.Collections.IEnumerator DelayAdjustPosition()
     {
-        TotalSubscriber.Value = SocialUi.Text(Services, SubscribersText) + "  " + (row.TotalSubscriber ?? "");
-        UiKit.ClearChildren(Grid);
-        SubscriberRatio.Clear();
-        (SubscriberType Type, float Share)[] shares =
-        [
-            (SubscriberType.Anti, row.Anti), (SubscriberType.Tech, row.Tech), (SubscriberType.Enterain, row.Entertain), (SubscriberType.Knowledge, row.Knowledge),
-            (SubscriberType.Fan, row.Fan), (SubscriberType.Donater, row.Donater), (SubscriberType.Foodie, row.Foodie), (SubscriberType.Normal, row.Normal),
-        ];
-        var shown = shares.Where(s => s.Share > 0).ToList();
-        if (shown.Count == 0) return;
-        var largest = shown.Max(s => s.Share);
-        for (var k = 0; k < shown.Count; k++)
-        {
-            var (type, share) = shown[k];
-            var name = GlobalDefine.GetSubscriberTypeLocalization(Tables, type);
-            var text = share.ToString("0.00", CultureInfo.InvariantCulture) + "%";
-            SubscriberRatio.Add((name, text, share / largest));
-            var line = UiKit.Node(Grid, "Ratio" + k);
-            UiKit.Prefer(line, height: RatioHeight);
-            UiKit.Label(line, "Name", name, Place.At(Place.Left, new Vector2(220, 80), new Vector2(20, 0), Place.Left), align: TextAnchor.MiddleLeft);
-            var bar = UiKit.Node(line, "Bar", Place.At(Place.Left, new Vector2(480, 36), new Vector2(250, 0), Place.Left));
-            UiKit.Tint(bar, Theme.Divider);
-            UiKit.Tint(UiKit.Node(bar, "Fill", new Place(Vector2.Zero, new Vector2(share / largest, 1), Place.Left, Vector2.Zero, Vector2.Zero)),
-                Theme.AnalysisColors[k % Theme.AnalysisColors.Length]);
-            UiKit.Label(line, "Share", text, Place.At(Place.Right, new Vector2(190, 80), new Vector2(-20, 0), Place.Right), align: TextAnchor.MiddleRight);
-        }
+        yield return new WaitForEndOfFrame();
+        var name = AccountName.RectTransform;
+        var width = MathF.Min(AccountName.PreferredWidth, name.Rect.Width);
+        var badge = Verified.RectTransform!;
+        badge.LocalPosition = new Vector3(name.LocalPosition.X + width / 2 + 50, badge.LocalPosition.Y, badge.LocalPosition.Z);
     }
+
+    public override void Close()
+    {
+        AnalysisPanel.ResetScrollRect();
+        base.Close();
+    }
+
+    internal static int[] SlotIds(AccountProfileTableData row) => [row.Weapon, row.Armor, row.Accessory, row.Phone, row.Lens, row.PhoneAccessory];
 
     public void SwitchPanel(AudiencePanelState state)
     {
         State = state;
         (GameObject Panel, Button Tab, AudiencePanelState State)[] tabs =
-            [(AttributePanel, AttributeButton, AudiencePanelState.Attribute), (EquipmentPanel, EquipmentButton, AudiencePanelState.Equipment), (AnalysisPanel, AnalysisButton, AudiencePanelState.Analysis)];
+            [(AttributePanel.GameObject, AttributeButton, AudiencePanelState.Attribute), (EquipmentPanel.GameObject, EquipmentButton, AudiencePanelState.Equipment),
+                (AnalysisPanel.GameObject, AnalysisButton, AudiencePanelState.Analysis)];
         for (var i = 0; i < tabs.Length; i++)
         {
             var (panel, tab, s) = tabs[i];
@@ -149,6 +123,7 @@ public sealed class UIAudienceProfile : UIControllerBasic
         var id = at >= 0 ? SlotIds(row)[at] : 0;
         if (Tables._EquipmentTable.GetValueOrDefault(id) is not { } equipment) return;
         BlackBackground.SetActive(true);
+        InfoAnimator.SetTrigger("Show");
         _card.Interactable = false;
         InfoIcon.Sprite = ImageLoader.LoadEquipmentImage(id, Tables);
         InfoTitle.Value = Tables.GetEquipmentContentText(equipment.NameID);
@@ -157,6 +132,7 @@ public sealed class UIAudienceProfile : UIControllerBasic
 
     public void OnClickCloseInfo()
     {
+        InfoAnimator.SetTrigger("Close");
         BlackBackground.SetActive(false);
         _card.Interactable = true;
     }
@@ -189,32 +165,11 @@ public sealed class UIAudienceProfile : UIControllerBasic
         screen.AnalysisButton = Tab("AnalysisButton", screen.OnClickSitchAnalysis);
 
         var body = Place.Inset(left: 50, right: 50, top: 800, bottom: 50);
-        var attributes = UiKit.Column(card, "AttributePanel", body, spacing: 6);
-        attributes.ChildControlWidth = attributes.ChildForceExpandWidth = true;
-        screen.AttributePanel = attributes.GameObject;
-        foreach (var text in AttributeTexts)
-        {
-            var line = UiKit.Node(screen.AttributePanel, "Attribute" + text);
-            UiKit.Prefer(line, height: 100);
-            screen._attributeNames.Add(UiKit.Label(line, "Name", "", Place.Inset(left: 40, right: 300), align: TextAnchor.MiddleLeft));
-            screen.AttributeValues.Add(UiKit.Label(line, "Value", "", Place.At(Place.Right, new Vector2(260, 90), new Vector2(-40, 0), Place.Right),
-                align: TextAnchor.MiddleRight, style: FontStyle.Bold));
-        }
-        screen.EquipmentPanel = UiKit.Node(card, "EquipmentPanel", body);
-        for (var i = 0; i < Slots.Length; i++)
-        {
-            var slot = Slots[i];
-            var cell = UiKit.Panel(screen.EquipmentPanel, slot, Theme.Ui.RowSprite, Place.At(Place.Top, new Vector2(260, 260), new Vector2((i % 3 - 1) * 300, -30 - i / 3 * 300)), raycast: true);
-            var button = cell.GameObject.AddComponent<Button>();
-            button.TargetGraphic = cell;
-            button.OnClick.AddListener(() => screen.OnClcikShowInfo(slot));
-            screen.Equip.Add(UiKit.Picture(cell.GameObject, "Image", null, Place.Centred(200, 200)));
-        }
-        screen.AnalysisPanel = UiKit.Node(card, "AnalysisPanel", body);
-        screen.TotalSubscriber = UiKit.Label(screen.AnalysisPanel, "TotalSubscriber", "", Place.TopBand(90), size: Theme.Ui.HeadingSize, style: FontStyle.Bold);
-        var (_, grid) = UiKit.ScrollColumn(screen.AnalysisPanel, "MainScrollRect", Place.Inset(top: 110), spacing: RatioSpacing);
-        grid.ChildControlWidth = grid.ChildForceExpandWidth = true;
-        screen.Grid = grid.GameObject;
+        screen.AttributePanel = AudienceProfileAttributePanel.Build(card, body);
+        screen.EquipmentPanel = AudienceProfileEquipmentPanel.Build(card, body, screen.OnClcikShowInfo);
+        screen.AnalysisPanel = AudienceProfileAnalysisPanel.Build(card, body);
+        screen.ProfileUnclickSprite = screen.ProfileClickedSprite = screen.EquipmentUnclickSprite = screen.EquipmentClickedSprite
+            = screen.AnalysisUnclickSprite = screen.AnalysisClickedSprite = screen.AttributeButton.GetComponent<Image>()?.Sprite;
 
         screen._card = card.AddComponent<CanvasGroup>();
         screen.BlackBackground = UiKit.Node(card, "BlackBackground");
@@ -225,7 +180,24 @@ public sealed class UIAudienceProfile : UIControllerBasic
         screen.InfoTitle = UiKit.Label(info, "InfoTitle", "", Place.At(Place.Top, new Vector2(720, 80), new Vector2(0, -320)), size: Theme.Ui.HeadingSize, style: FontStyle.Bold);
         screen.InfoContent = UiKit.Label(info, "InfoContent", "", Place.Inset(left: 50, right: 50, top: 420, bottom: 200), align: TextAnchor.UpperLeft);
         (_, screen._closeInfoLabel) = UiKit.Button(info, "CloseInfo", "", Place.At(Place.Bottom, new Vector2(360, 120), new Vector2(0, 50)), onClick: screen.OnClickCloseInfo);
+        screen.InfoAnimator = InfoController(info);
         return root;
+    }
+
+    /// <summary>"Show": the equipment info grows into place; "Close": it is gone at once with its dimmer.</summary>
+    private static Animator InfoController(GameObject info)
+    {
+        var c = new AnimatorController();
+        var idle = c.AddState("Idle");
+        var show = c.AddState("Show", new AnimationClip("Show", InfoSeconds)
+            .Scale("", new Keyframe<Vector3>(0, new Vector3(0.8f)), new Keyframe<Vector3>(InfoSeconds, Vector3.One)));
+        var close = c.AddState("Close");
+        c.AddAnyStateTransition(show).WhenTrigger("Show");
+        c.AddAnyStateTransition(close).WhenTrigger("Close");
+        show.AddTransition(idle).AfterExitTime();
+        var animator = info.AddComponent<Animator>();
+        animator.Controller = c;
+        return animator;
     }
 }
 
@@ -236,4 +208,172 @@ public enum AudiencePanelState
     Attribute = 1,
     Equipment = 2,
     Analysis = 3,
+}
+
+/// <summary>The attribute tab: the seven figures of a personal account.</summary>
+public sealed class AudienceProfileAttributePanel : Behaviour
+{
+    public Text HPText = null!, ATKText = null!, DEFText = null!, INTText = null!, LUKText = null!, CHRText = null!, HUMText = null!;
+    public readonly List<Text> Values = [];
+    private readonly List<Text> _names = [];
+
+    public void Init(AccountProfileTableData row)
+    {
+        var tables = GameServices.Of(Runtime).Tables;
+        int[] values = [row.HP, row.ATK, row.DEF, row.INT, row.LUK, row.CHR, row.HUM];
+        for (var i = 0; i < values.Length; i++)
+        {
+            _names[i].Value = tables.GetLocaliztionText(UIAudienceProfile.AttributeTexts[i]);
+            Values[i].Value = values[i].ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public static AudienceProfileAttributePanel Build(GameObject card, Place body)
+    {
+        var column = UiKit.Column(card, "AttributePanel", body, spacing: 6);
+        column.ChildControlWidth = column.ChildForceExpandWidth = true;
+        var panel = column.GameObject.AddComponent<AudienceProfileAttributePanel>();
+        foreach (var text in UIAudienceProfile.AttributeTexts)
+        {
+            var line = UiKit.Node(column.GameObject, "Attribute" + text);
+            UiKit.Prefer(line, height: 100);
+            panel._names.Add(UiKit.Label(line, "Name", "", Place.Inset(left: 40, right: 300), align: TextAnchor.MiddleLeft));
+            panel.Values.Add(UiKit.Label(line, "Value", "", Place.At(Place.Right, new Vector2(260, 90), new Vector2(-40, 0), Place.Right),
+                align: TextAnchor.MiddleRight, style: FontStyle.Bold));
+        }
+        (panel.HPText, panel.ATKText, panel.DEFText, panel.INTText, panel.LUKText, panel.CHRText, panel.HUMText) =
+            (panel.Values[0], panel.Values[1], panel.Values[2], panel.Values[3], panel.Values[4], panel.Values[5], panel.Values[6]);
+        return panel;
+    }
+}
+
+/// <summary>The equipment tab: six slots, a slot whose piece the table lacks faded over its placeholder.</summary>
+public sealed class AudienceProfileEquipmentPanel : Behaviour
+{
+    public readonly List<Image> Equip = [];
+
+    public void Init(AccountProfileTableData row)
+    {
+        var tables = GameServices.Of(Runtime).Tables;
+        var ids = UIAudienceProfile.SlotIds(row);
+        for (var i = 0; i < UIAudienceProfile.Slots.Length; i++)
+        {
+            var known = tables._EquipmentTable.ContainsKey(ids[i]);
+            Equip[i].Sprite = known ? ImageLoader.LoadEquipmentImage(ids[i], tables) : ImageLoader.LoadEquipmentImageByName(UIAudienceProfile.Slots[i]);
+            Equip[i].Color = Theme.White.WithAlpha(known ? 1 : 0.2f);
+        }
+    }
+
+    public static AudienceProfileEquipmentPanel Build(GameObject card, Place body, Action<string> showInfo)
+    {
+        var go = UiKit.Node(card, "EquipmentPanel", body);
+        var panel = go.AddComponent<AudienceProfileEquipmentPanel>();
+        var slots = UIAudienceProfile.Slots;
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var slot = slots[i];
+            var cell = UiKit.Panel(go, slot, Theme.Ui.RowSprite, Place.At(Place.Top, new Vector2(260, 260), new Vector2((i % 3 - 1) * 300, -30 - i / 3 * 300)), raycast: true);
+            var button = cell.GameObject.AddComponent<Button>();
+            button.TargetGraphic = cell;
+            button.OnClick.AddListener(() => showInfo(slot));
+            panel.Equip.Add(UiKit.Picture(cell.GameObject, "Image", null, Place.Centred(200, 200)));
+        }
+        return panel;
+    }
+}
+
+/// <summary>
+/// The analysis tab: the account's total as its row writes it, then one row per audience type with a share above
+/// 0, its bar against the largest share. The rows stand in a fitted column that grows with them.
+/// </summary>
+public sealed class AudienceProfileAnalysisPanel : Behaviour
+{
+    // All eight audience types fit the analysis view at once, with no row waiting below it for a scroll.
+    private const float RatioHeight = 88, RatioSpacing = 10;
+
+    public Text TotalSubscriber = null!;
+    public Func<GameObject, int, GameObject> RatioTemplate = Ratio;
+    public GameObject Grid = null!;
+    public ScrollRect MainScrollRect = null!;
+    public Color32[] AnalysisColorList = Theme.AnalysisColors;
+    /// <summary>The analysis rows shown: type name, share and bar fill.</summary>
+    public readonly List<(string Name, string Share, float Fill)> SubscriberRatio = [];
+    private readonly List<float> _shares = [];
+    private Vector2 _contentSize;
+
+    public void Init(AccountProfileTableData row)
+    {
+        var tables = GameServices.Of(Runtime).Tables;
+        UiKit.ClearChildren(Grid);
+        SubscriberRatio.Clear();
+        _shares.Clear();
+        TotalSubscriber.Value = row.TotalSubscriber ?? "";
+        _contentSize = MainScrollRect.Content!.SizeDelta;
+        (SubscriberType Type, float Share)[] shares =
+        [
+            (SubscriberType.Anti, row.Anti), (SubscriberType.Tech, row.Tech), (SubscriberType.Enterain, row.Entertain), (SubscriberType.Knowledge, row.Knowledge),
+            (SubscriberType.Fan, row.Fan), (SubscriberType.Donater, row.Donater), (SubscriberType.Foodie, row.Foodie), (SubscriberType.Normal, row.Normal),
+        ];
+        foreach (var (type, share) in shares)
+        {
+            if (share <= 0) continue;
+            var k = _shares.Count;
+            var line = RatioTemplate(Grid, k);
+            var name = GlobalDefine.GetSubscriberTypeLocalization(tables, type);
+            var text = share.ToString("0.00", CultureInfo.InvariantCulture) + "%";
+            line.FindChild("Name")!.GetComponent<Text>()!.Value = name;
+            line.FindChild("Share")!.GetComponent<Text>()!.Value = text;
+            line.FindDeep("Fill")!.GetComponent<Image>()!.Color = AnalysisColorList[k % 5];
+            SubscriberRatio.Add((name, text, 0));
+            _shares.Add(share);
+        }
+        ReorderScrollContent();
+        NormalizeImageBar();
+    }
+
+    /// <summary>The fitted column takes each row's height; it is laid out now so the view scrolls over all of them.</summary>
+    public void ReorderScrollContent() => Runtime.Ui.Layout.RunSubtree(Grid);
+
+    /// <summary>Each bar is filled by its share against the largest, which fills its bar.</summary>
+    public void NormalizeImageBar()
+    {
+        if (_shares.Count == 0) return;
+        var largest = _shares.Max();
+        for (var k = 0; k < _shares.Count; k++)
+        {
+            var fill = _shares[k] / largest;
+            var bar = Grid.GetChild(k).FindDeep("Fill")!.RectTransform!;
+            bar.AnchorMax = new Vector2(fill, 1);
+            SubscriberRatio[k] = SubscriberRatio[k] with { Fill = fill };
+        }
+    }
+
+    public void ResetScrollRect()
+    {
+        if (MainScrollRect.Content is { } content) content.SizeDelta = _contentSize;
+    }
+
+    private static GameObject Ratio(GameObject grid, int k)
+    {
+        var line = UiKit.Node(grid, "Ratio" + k);
+        UiKit.Prefer(line, height: RatioHeight);
+        UiKit.Label(line, "Name", "", Place.At(Place.Left, new Vector2(220, 80), new Vector2(20, 0), Place.Left), align: TextAnchor.MiddleLeft);
+        var bar = UiKit.Node(line, "Bar", Place.At(Place.Left, new Vector2(480, 36), new Vector2(250, 0), Place.Left));
+        UiKit.Tint(bar, Theme.Divider);
+        UiKit.Tint(UiKit.Node(bar, "Fill", new Place(Vector2.Zero, Vector2.One, Place.Left, Vector2.Zero, Vector2.Zero)), Theme.White);
+        UiKit.Label(line, "Share", "", Place.At(Place.Right, new Vector2(190, 80), new Vector2(-20, 0), Place.Right), align: TextAnchor.MiddleRight);
+        return line;
+    }
+
+    public static AudienceProfileAnalysisPanel Build(GameObject card, Place body)
+    {
+        var go = UiKit.Node(card, "AnalysisPanel", body);
+        var panel = go.AddComponent<AudienceProfileAnalysisPanel>();
+        panel.TotalSubscriber = UiKit.Label(go, "TotalSubscriber", "", Place.TopBand(90), size: Theme.Ui.HeadingSize, style: FontStyle.Bold);
+        var (scroll, grid) = UiKit.ScrollColumn(go, "MainScrollRect", Place.Inset(top: 110), spacing: RatioSpacing);
+        grid.ChildControlWidth = grid.ChildForceExpandWidth = true;
+        panel.MainScrollRect = scroll;
+        panel.Grid = grid.GameObject;
+        return panel;
+    }
 }

@@ -213,4 +213,7 @@ public sealed class UIMessageComponent : Behaviour
     }
 
     public void OnClickAccount() => S.ScreenManager?.GetController<UIAudienceProfile>(UITAG.AudienceProfile)?.Show(CacheAccount);
+
+    /// <summary>Shows or hides the speaker's avatar; nothing in the game calls it.</summary>
+    public void SetAvatarVisible(bool visible) => Avatar.GameObject.SetActive(visible);
 }

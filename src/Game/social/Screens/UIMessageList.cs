@@ -22,6 +22,13 @@ public sealed class UIMessageList : UIControllerBasic
 
     private readonly List<MessageData> _shown = [];
     private bool _hasMore;
+    /// <summary>The row showing each record in view; the list recycles its rows as it scrolls.</summary>
+    public readonly Dictionary<MessageData, UIMessageListComponent> componentList = [];
+    /// <summary>The latch of the pull past the end: served once until the view is back within bounds.</summary>
+    public bool IsScrollButtom;
+
+    /// <summary>The rows' parent: the list's content.</summary>
+    public GameObject ListRoot => List.Content.GameObject;
 
     private List<MessageData> Records => Services.Player.gameData.MessageList;
 
@@ -52,11 +59,26 @@ public sealed class UIMessageList : UIControllerBasic
         NoMessageText.Value = Text(SocialUi.NoMessageText);
         NoMessageText.GameObject.SetActive(empty);
         List.GameObject.SetActive(!empty);
+        if (!empty) UpdateComponentList(_shown);
+        ResizeLayout();
+    }
+
+    /// <summary>Row k shows record k, with the read-more button last when more records wait.</summary>
+    public void UpdateComponentList(IReadOnlyList<MessageData> records)
+    {
+        componentList.Clear();
         var offset = List.Count > 0 ? List.ScrollOffset : 0;
-        List.Reload(_shown.Count + (_hasMore ? 1 : 0));
+        List.Reload(records.Count + (_hasMore ? 1 : 0));
         // A rebuild keeps the place the player scrolled to (ten more rows come in below it).
         if (offset > 0) List.Scroll.ShiftContent(new Vector2(0, offset));
-        List.Refresh();
+    }
+
+    /// <summary>The list sizes its content to its rows and the button; it is asked to now.</summary>
+    public void ResizeLayout() => List.Refresh();
+
+    protected override void Update()
+    {
+        if (List.ScrollOffset <= List.Content.Rect.Height - ((RectTransform)List.Transform).Rect.Height) IsScrollButtom = false;
     }
 
     public void OnClickReadMore()
@@ -74,7 +96,9 @@ public sealed class UIMessageList : UIControllerBasic
 
     private void OnPulledAtEnd()
     {
-        if (_hasMore) OnClickReadMore();
+        if (!_hasMore || IsScrollButtom) return;
+        OnClickReadMore();
+        IsScrollButtom = true;
     }
 
     private GameObject CreateRow(int kind, GameObject parent)
@@ -96,7 +120,9 @@ public sealed class UIMessageList : UIControllerBasic
     private void BindRow(int index, GameObject row)
     {
         if (index >= _shown.Count) return;
-        row.GetComponent<UIMessageListComponent>()!.SetMessage(_shown[index]);
+        var component = row.GetComponent<UIMessageListComponent>()!;
+        component.SetMessage(_shown[index]);
+        componentList[_shown[index]] = component;
     }
 
     private string Text(int id) => SocialUi.Text(Services, id);

@@ -11,6 +11,7 @@ public sealed class UIMessageListComponent : Behaviour
     public const float Height = 200;
 
     public Image Avatar = null!, Background = null!, UnreadMark = null!;
+    public Color32 BackgroundUnreadColor = Theme.UnreadRow;
     public Text Account = null!, PreviewContent = null!, UnreadCount = null!;
     public Button Button = null!;
     public MessageData? messageDataCache;
@@ -48,7 +49,7 @@ public sealed class UIMessageListComponent : Behaviour
         var unread = record.GetUnreadCount();
         UnreadMark.GameObject.SetActive(unread > 0);
         UnreadCount.Value = unread.ToString();
-        Background.Color = unread > 0 ? Theme.UnreadRow : Theme.White;
+        Background.Color = unread > 0 ? BackgroundUnreadColor : Theme.White;
         messageDataCache = record;
     }
 

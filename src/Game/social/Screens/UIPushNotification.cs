@@ -1,5 +1,6 @@
 using System.Numerics;
 using OnAir.Engine;
+using OnAir.Engine.Animation;
 using OnAir.Engine.Rendering;
 using OnAir.Engine.UI;
 
@@ -7,13 +8,14 @@ namespace OnAir.Game;
 
 /// <summary>
 /// The banner over every screen: the notifications handed to it show one at a time, each after its own delay
-/// and for 2.5 s, never during a level (they wait until home) nor over a pop-up (they wait for its answer). A tap
-/// opens the notification on the banner, an upward swipe sends it away. It stands apart from the screen stack and closes itself when nothing waits.
+/// and for 2.5 s, never during a level (they wait until home). It slides down from the top and back up at the
+/// end of its time; a tap opens the notification on the banner, an upward swipe sends it up at once. It stands
+/// apart from the screen stack and closes itself when nothing waits.
 /// </summary>
 public sealed class UIPushNotification : UIControllerBasic, INotificationBanner, IPointerExitHandler
 {
     public const float ShowSeconds = 2.5f;
-    private const float SlideSeconds = 0.25f;
+    public const float SlideSeconds = 0.25f;
     // Inside the top strip every phone screen keeps (the home bar's status strip, a title strip), so a banner
     // never lies over a list's first row or a chat's newest lines; right of the coin count, which stays in sight.
     private const float CardHeight = 166, CardTop = 12, CardRight = 24, CardLeft = UIHomePage.CoinsRight + CardRight;
@@ -21,16 +23,16 @@ public sealed class UIPushNotification : UIControllerBasic, INotificationBanner,
     public Image avatar = null!;
     public Text MessageText = null!;
     public RectTransform Card = null!;
-    private CanvasGroup _fade = null!, _words = null!;
+    /// <summary>Plays the banner: the trigger "Push" slides it in for its time, the bool "End" sends it up early.</summary>
+    public Animator PushAnimator = null!;
 
     private readonly Queue<(NotificationData Data, float Delay)> NotificationMessage = new();
     private float DelayTimer, WaitForAnimation;
     private bool isSetDelay;
-    // The notification on the banner: a tap opens this one, whatever arrived since.
+    // The notification on the banner, while its time runs.
     private NotificationData? _shown;
-    private bool _dismissed;
 
-    public NotificationData? Current => WaitForAnimation > 0 && !_dismissed ? _shown : null;
+    public NotificationData? Current => WaitForAnimation > 0 ? _shown : null;
     public int Queued => NotificationMessage.Count;
 
     public void PushMessage(NotificationData data, float delay)
@@ -75,45 +77,67 @@ public sealed class UIPushNotification : UIControllerBasic, INotificationBanner,
     private void PopMessage()
     {
         if (NotificationMessage.Count == 0) return;
-        GameObject.SetAsLastSibling();
+        PlayNotificationAnimation();
         var (data, _) = NotificationMessage.Dequeue();
         _shown = data;
-        _dismissed = false;
         SocialUi.SetEmojiText(MessageText, NotificationTargets.Text(data, Services), Services);
-        avatar.Sprite = NotificationTargets.Avatar(data, Services);
+        avatar.Sprite = GetPushNotificationAvatar(data, Services);
         WaitForAnimation = ShowSeconds;
     }
 
-    /// <summary>
-    /// The card shows in its place at the top as a banner starts, its avatar and words fading in, and they fade out
-    /// as it ends or is sent away. The card itself stays opaque: a half-clear card would let the top strip's logo
-    /// show through it.
-    /// </summary>
-    private void PlaceCard()
+    /// <summary>Over the other screens, the banner slides in for its time.</summary>
+    public void PlayNotificationAnimation()
     {
-        var shown = _shown != null && WaitForAnimation > 0;
-        var elapsed = ShowSeconds - WaitForAnimation;
-        // A tap or a swipe cuts the time left to the fade out.
-        _fade.Alpha = shown ? 1 : 0;
-        _words.Alpha = shown ? MathF.Min(1, MathF.Min(elapsed, WaitForAnimation) / SlideSeconds) : 0;
-        Card.GameObject.SetActive(shown);
+        GameObject.SetAsLastSibling();
+        Card.GameObject.SetActive(true);
+        PushAnimator.SetTrigger("Push");
+        PushAnimator.SetBool("End", false);
     }
 
+    /// <summary>The card is there while a banner's time runs; where it stands is the animator's.</summary>
+    private void PlaceCard() => Card.GameObject.SetActive(_shown != null && WaitForAnimation > 0);
+
+    /// <summary>
+    /// Opens the notification on the banner. It is kept as it shows: counting back from the saved list's end past
+    /// those still queued finds another one when an arrival's trigger inserted a notification of its own (the
+    /// list then holds the two in the other order).
+    /// </summary>
     public void OnClick()
     {
-        if (Current is not { } data) return;
-        _dismissed = true;
-        WaitForAnimation = MathF.Min(WaitForAnimation, SlideSeconds);
-        NotificationTargets.Open(data, Services);
+        if (Current is { } data) OnClickPushnotification(data, Services);
     }
 
-    /// <summary>An upward swipe that leaves the banner sends it away.</summary>
+    /// <summary>
+    /// An upward swipe that leaves the banner sends it up. With a mouse the pointer leaves only while pressed: a
+    /// pointer passing over the banner is no swipe.
+    /// </summary>
     public void OnPointerExit(PointerEventData e)
     {
-        if (!e.IsPressed || e.Delta.Y < 30 || Current is null) return;
+        if (!e.IsPressed || e.Delta.Y < 30) return;
         Log.Info("Trigger");
-        _dismissed = true;
-        WaitForAnimation = MathF.Min(WaitForAnimation, SlideSeconds);
+        PushAnimator.SetBool("End", true);
+    }
+
+    public static Sprite? GetPushNotificationAvatar(NotificationData data, GameServices services) => NotificationTargets.Avatar(data, services);
+
+    /// <summary>Marks the notification read and opens what it points to.</summary>
+    public static void OnClickPushnotification(NotificationData data, GameServices services) => NotificationTargets.Open(data, services);
+
+    /// <summary>Above the top edge, out of sight, and in its place under the top strip.</summary>
+    private static readonly Vector2 Above = new((CardLeft - CardRight) / 2, CardHeight + CardTop), Placed = new((CardLeft - CardRight) / 2, -CardTop);
+
+    private static AnimatorController PushController()
+    {
+        var c = new AnimatorController();
+        var idle = c.AddState("Idle", new AnimationClip("Idle", 0.01f).Move("", new Keyframe<Vector2>(0, Above)));
+        var push = c.AddState("Push", new AnimationClip("Push", ShowSeconds).Move("", new Keyframe<Vector2>(0, Above), new Keyframe<Vector2>(SlideSeconds, Placed),
+            new Keyframe<Vector2>(ShowSeconds - SlideSeconds, Placed), new Keyframe<Vector2>(ShowSeconds, Above)));
+        var end = c.AddState("End", new AnimationClip("End", SlideSeconds).Move("", new Keyframe<Vector2>(0, Placed), new Keyframe<Vector2>(SlideSeconds, Above)));
+        c.AddAnyStateTransition(push).WhenTrigger("Push");
+        push.AddTransition(end).WhenBool("End", true);
+        push.AddTransition(idle).AfterExitTime();
+        end.AddTransition(idle).AfterExitTime();
+        return c;
     }
 
     public static GameObject Build(GameObject? parent)
@@ -123,14 +147,13 @@ public sealed class UIPushNotification : UIControllerBasic, INotificationBanner,
         var card = UiKit.Node(root, "Card", new Place(Place.TopLeft, Place.TopRight, Place.Top, new Vector2(-(CardLeft + CardRight), CardHeight),
             new Vector2((CardLeft - CardRight) / 2, -CardTop)));
         screen.Card = card.RectTransform!;
-        screen._fade = card.AddComponent<CanvasGroup>();
+        screen.PushAnimator = card.AddComponent<Animator>();
+        screen.PushAnimator.Controller = PushController();
         var back = UiKit.SlicedOn(card, Theme.Ui.PanelSprite);
         var button = card.AddComponent<Button>();
         button.TargetGraphic = back;
         button.OnClick.AddListener(screen.OnClick);
-        // the avatar and the words fade as one over the opaque card
         var words = UiKit.Node(card, "Words");
-        screen._words = words.AddComponent<CanvasGroup>();
         screen.avatar = UiKit.Picture(words, "avatar", null, Place.At(Place.Left, new Vector2(110, 110), new Vector2(24, 0), Place.Left));
         screen.MessageText = UiKit.Label(words, "MessageText", "", Place.Inset(left: 154, right: 30, top: 14, bottom: 14), size: Theme.Ui.CaptionSize + 4,
             align: TextAnchor.MiddleLeft);

@@ -26,7 +26,7 @@ public sealed class GalleryCell : Component
         var gallery = player.Gallery.Gallery;
         if (GalaryIndex < 0 || GalaryIndex >= gallery.Count || player.Tables._ShareStoryTable.GetValueOrDefault(gallery[GalaryIndex]) is not { } row) return;
         Background.Sprite = ImageLoader.LoadShareStoryImage(row.ThumbnailImageName ?? "");
-        WaitingTime.Value = GalleryManager.WaitingTimeText(row.WaitingTime, player.Tables.GetLocaliztionText(UIText.ShareStoryWaitingTime));
+        WaitingTime.Value = GalleryManager.WaitingTimeText(row.WaitingTime);
         switch (row.Rarity)
         {
             case PhotoRarity.Highlight:

@@ -254,9 +254,11 @@ public sealed partial class ShareStory : UIControllerBasic
 
     public void OnConfirmToStageSelect() => Manager?.GetController(UITAG.StageSelect)?.Show();
 
+    public const string GallerySlotProduct = "storygalleryslot";
+
     public void OnClickApprendGalary()
     {
-        Manager?.GetController(UITAG.IAPShop)?.Show();
+        Manager?.GetController<UIIAPShop>(UITAG.IAPShop)?.ShowWithItem(GallerySlotProduct);
         Home?.SwitchButton(UITAG.IAPShop);
     }
 

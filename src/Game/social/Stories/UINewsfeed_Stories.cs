@@ -15,6 +15,8 @@ public sealed class UINewsfeed_Stories : Behaviour
 
     public GameObject StoryRoot = null!;
     public ScrollRect Scroll = null!;
+    /// <summary>The bar's scrolled content (the icons' row) and its viewport.</summary>
+    public RectTransform StoryContent = null!, ViewPort = null!;
     public List<List<StoryData>> storyDatas = [];
     public readonly List<StoryIcon> Icons = [];
     public ShareStoryIcon? Share;
@@ -80,7 +82,8 @@ public sealed class UINewsfeed_Stories : Behaviour
         bar.Scroll = view.AddComponent<ScrollRect>();
         bar.Scroll.Vertical = false;
         bar.StoryRoot = UiKit.Node(view, "StoryRoot", new Place(Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero));
-        bar.Scroll.Content = (RectTransform)bar.StoryRoot.Transform;
+        bar.Scroll.Content = bar.StoryContent = (RectTransform)bar.StoryRoot.Transform;
+        bar.ViewPort = view.RectTransform!;
         return bar;
     }
 }

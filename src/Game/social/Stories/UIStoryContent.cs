@@ -29,6 +29,8 @@ public sealed class UIStoryContent : UIControllerBasic
     /// <summary>How full each bar is, 0 to 1.</summary>
     public readonly List<float> Fills = [];
     public StoryContentDetail? Card;
+    /// <summary>How fast the current bar fills: its width over the card's five seconds, per second.</summary>
+    public float timelineWidth;
     private float _barWidth;
 
     public StoryData Current => dataList[currentUserIndex][currentInnerIndex];
@@ -133,8 +135,16 @@ public sealed class UIStoryContent : UIControllerBasic
             return;
         }
         var dt = Time.DeltaTime;
+        timelineWidth = _barWidth / StayTime;
         SetFill(currentInnerIndex, Fills[currentInnerIndex] + dt / StayTime);
         storyStayTime -= dt;
+    }
+
+    /// <summary>Would centre the card area on the current card; the viewer shows one card at a time, and nothing starts it.</summary>
+    public System.Collections.IEnumerator SetToCenter()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        if (ContentGroup.RectTransform is { } content) content.AnchoredPosition = content.AnchoredPosition with { X = 0 };
     }
 
     private void BuildCard()
