@@ -144,11 +144,11 @@ public class NotificationTests
     // the steps before the window rests, and where in a step the rest begins: just after the update, or late in it
     [InlineData(1, 2)]
     [InlineData(4, 14)]
-    public void A_resting_window_wakes_for_a_banners_turn_and_its_fade_out_and_draws_the_first_frame_of_each(int stepsBefore, double sinceUpdateMs)
+    public void A_resting_window_wakes_for_a_banners_turn_and_its_slide_out_and_draws_the_first_frame_of_each(int stepsBefore, double sinceUpdateMs)
     {
         using var phone = new PhoneHost();
         var banner = Banner(phone);
-        var words = banner.Card.GameObject.FindChild("Words")!.GetComponent<Engine.UI.CanvasGroup>()!;
+        var card = banner.PushAnimator.GameObject.RectTransform!;
         var step = TimeSpan.FromTicks((long)Math.Round(TimeSpan.TicksPerSecond * (double)EngineRuntime.FixedStep));
         var since = TimeSpan.FromMilliseconds(sinceUpdateMs);
         phone.Frame.Player.InsertPushNotification(PlainNotice);
@@ -156,8 +156,9 @@ public class NotificationTests
         // As the window rests: it sleeps as long as it may, then runs the steps it slept through back to back and
         // draws once. Each change of the banner has to come in the last of them, or its first frames go undrawn.
         var changes = new List<string>();
-        var (shown, fading) = (false, false);
-        for (var rest = 0; rest < 100 && !fading; rest++)
+        var (shown, leaving) = (false, false);
+        var placed = System.Numerics.Vector2.Zero;
+        for (var rest = 0; rest < 100 && !leaving; rest++)
         {
             var until = Desktop.OnAirGame.RestLength(since, phone.Host.Runtime.Time.NextDue, step);
             Assert.InRange(until, TimeSpan.Zero, TimeSpan.FromMilliseconds(100));
@@ -170,19 +171,22 @@ public class NotificationTests
                     shown = true;
                     changes.Add($"shown in the last step: {i == steps - 1}");
                 }
-                else if (shown && words.Alpha < 1)
+                else if (shown && card.AnchoredPosition != placed)
                 {
-                    fading = true;
-                    changes.Add($"fading in the last step: {i == steps - 1}");
+                    leaving = true;
+                    changes.Add($"leaving in the last step: {i == steps - 1}");
                     break;
                 }
             }
-            // The words coming in change every frame: the window draws each and rests again once they are in.
-            if (shown && !fading)
-                while (words.Alpha < 1)
-                    phone.Host.RunFrames();
+            // The banner sliding in changes every frame: the window draws each and rests again once it stands.
+            if (!shown || leaving || placed != System.Numerics.Vector2.Zero) continue;
+            do
+            {
+                placed = card.AnchoredPosition;
+                phone.Host.RunFrames();
+            } while (card.AnchoredPosition != placed);
         }
-        Assert.Equal(["shown in the last step: True", "fading in the last step: True"], changes);
+        Assert.Equal(["shown in the last step: True", "leaving in the last step: True"], changes);
     }
 
     [Fact]
