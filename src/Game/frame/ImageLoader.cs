@@ -37,7 +37,7 @@ public static class ImageLoader
     public static void LoadTextEmoji(OnAir.Engine.UI.Text name, TableManager? tables = null)
     {
         if (name.GetComponent<EmojiConverter>() is not { } converter || (tables ?? Tables) is not { } map) return;
-        converter.ReplaceEmoji(name.Value, map.emojiAndUnicodeDictionary);
+        converter.ReplaceEmoji(name, map);
     }
 
     public static Sprite? LoadRuneImageByFilename(string Filename) => OrDefault(BattleCardUIRoot, Filename);

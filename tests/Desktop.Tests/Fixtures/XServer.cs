@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace OnAir.Desktop.Tests;
@@ -35,6 +36,7 @@ internal sealed partial class XServer : IDisposable
     /// <summary>Starts a display on a free number and connects to it.</summary>
     public static XServer Start()
     {
+        IgnoreProtocolErrors();
         var xvfb = FindXvfb() ?? throw new InvalidOperationException(Unavailable);
         var first = 200 + Random.Shared.Next(600);
         for (var number = first; number < first + 20; number++)
@@ -153,6 +155,24 @@ internal sealed partial class XServer : IDisposable
     }
 
     private const int ZPixmap = 2;
+
+    /// <summary>
+    /// A window listed by the tree can be gone by the time its attributes are asked for (the game's window while it
+    /// opens or closes). Xlib's own handler then ends the whole test process; this one leaves the failed call to
+    /// answer 0, which the callers already read as "not there".
+    /// </summary>
+    private static unsafe void IgnoreProtocolErrors()
+    {
+        if (Interlocked.Exchange(ref _errorHandlerSet, 1) == 0) XSetErrorHandler(&IgnoreError);
+    }
+
+    private static int _errorHandlerSet;
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int IgnoreError(IntPtr display, IntPtr error) => 0;
+
+    [LibraryImport("libX11.so.6")]
+    private static unsafe partial IntPtr XSetErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> handler);
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);

@@ -449,4 +449,116 @@ public class ChatScreenTests
         Assert.Equal("MessageImage/M_Redenvelope", bubble.Picture.Sprite!.Name);
         phone.Look("envelope sent");
     }
+
+    /// <summary>A New Year phone on mum's conversation, her answers on screen, with small envelopes in the bag.</summary>
+    private static (PhoneHost Phone, UIMessage Chat, MessageData Mum) AtMumsNewYear(int envelopes)
+    {
+        var newYear = Enumerable.Range(0, 12).Select(m => new DateTime(2025, 1, 15, 20, 0, 0).AddMonths(m))
+            .First(d => GlobalDefine.EventNumberOf(d) == (int)SeasonalEvent.NewYear);
+        var phone = new PhoneHost(newYear);
+        var player = phone.Frame.Player;
+        player.InsertMessage(2010005);
+        player.ItemBag.AddItem(1005, envelopes);
+        var mum = phone.Data.MessageList.First(m => m.AcccountID == UIMessage.EnvelopePartner);
+        phone.Tap("HomePage/Bar/MessageButton");
+        phone.Player.RunSeconds(0.5f);
+        var list = phone.Screen<UIMessageList>(UITAG.MessageList);
+        phone.Tap(list.List.RowAt(list.Shown.ToList().IndexOf(mum))!);
+        phone.Player.RunSeconds(1);
+        var chat = phone.Screen<UIMessage>(UITAG.Message);
+        Settle(phone, chat);
+        return (phone, chat, mum);
+    }
+
+    private static GameObject Envelope(UIMessage chat, int item) =>
+        chat.EventOptionContent.Children.First(c => c.GetComponent<UIMessageEventOption>()!.ItemID == item);
+
+    [Fact]
+    public void A_red_envelope_is_refused_with_text_298_while_answers_wait_and_297_while_lines_are_revealed()
+    {
+        var (phone, chat, mum) = AtMumsNewYear(2);
+        using var _ = phone;
+        var bag = phone.Frame.Player.ItemBag;
+        Assert.NotEmpty(chat.OptionObjectList);
+        var popup = phone.Screen<TextPopUp>(UITAG.TextPopUp);
+        var tables = phone.Frame.Player.Tables;
+
+        phone.Tap("Message/Toolbar/RedEnvelope");
+        phone.Player.RunSeconds(0.5f);
+        var lines = mum.HistoryMessage.Count;
+        phone.Tap(Envelope(chat, 1005));
+        Assert.True(popup.IsShow());
+        Assert.Equal(tables.GetLocaliztionText(298), popup.content.Value);
+        Assert.Equal(2, bag.CheckItemQuantity(1005));
+        Assert.Equal(lines, mum.HistoryMessage.Count);
+        phone.Look("envelope refused: answer first");
+        phone.Tap(popup.OneButton.GameObject);
+
+        // An answer starts a reveal: an envelope sent meanwhile is refused too.
+        phone.Tap("Message/Toolbar/RedEnvelope");
+        phone.Player.RunSeconds(0.5f);
+        phone.Tap(chat.OptionObjectList[0]);
+        Assert.True(chat.InDelayShowTalk);
+        phone.Tap("Message/Toolbar/RedEnvelope");
+        phone.Player.RunSeconds(0.3f);
+        Assert.True(chat.InDelayShowTalk);
+        phone.Tap(Envelope(chat, 1005));
+        Assert.True(popup.IsShow());
+        Assert.Equal(tables.GetLocaliztionText(297), popup.content.Value);
+        Assert.Equal(2, bag.CheckItemQuantity(1005));
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void The_fifth_red_envelope_over_all_kinds_also_runs_special_31(int sentBefore, bool runs)
+    {
+        var (phone, chat, mum) = AtMumsNewYear(1);
+        using var _ = phone;
+        while (chat.OptionObjectList.Count > 0)
+        {
+            phone.Tap(chat.OptionObjectList[0]);
+            Settle(phone, chat);
+        }
+        var triggers = phone.Frame.Player.Tables._TriggerTable;
+        // Special 31 brings a notification of its own here, so its run shows.
+        triggers[990031] = new TriggerTableData { Id = 990031, TargetUUID = 1, TargetType = TriggerType.PUSHNOTIFICATION, TriggerUUID = 31, TriggerType = TriggerType.SPECIAL };
+        phone.Data.newYearEventData.RedEnvelope = sentBefore;
+        var notices = phone.Data.PushNotificationList.Count(n => n.ID == 1);
+        phone.Tap("Message/Toolbar/RedEnvelope");
+        phone.Player.RunSeconds(0.5f);
+        try
+        {
+            phone.Tap(Envelope(chat, 1005));
+        }
+        finally
+        {
+            triggers.Remove(990031);
+        }
+        Assert.Equal(sentBefore + 1, phone.Data.newYearEventData.RedEnvelope);
+        Assert.Equal(notices + (runs ? 1 : 0), phone.Data.PushNotificationList.Count(n => n.ID == 1));
+    }
+
+    [Fact]
+    public void The_partner_is_seen_typing_before_an_episodes_separator_as_before_any_line_of_theirs()
+    {
+        using var phone = new PhoneHost();
+        var chat = OpenFirstChat(phone);
+        var record = chat.messageDataCache!;
+        Settle(phone, chat);
+        Assert.NotEmpty(chat.OptionObjectList);
+        // A partner's line and an episode's separator wait ahead of the answer in the record.
+        record.HistoryMessage.Add(new History(MessageFrameType.NORMAL, record.AcccountID, record.HistoryMessage.Last(h => h.Frame == MessageFrameType.NORMAL).MessageContent,
+            "", false, 0, 0, 0, 0, 0, 0));
+        record.HistoryMessage.Add(History.Period());
+        var separator = record.HistoryMessage.Count - 1;
+        phone.Tap(chat.OptionObjectList[0]);
+        var typedBeforeSeparator = false;
+        Assert.True(phone.Player.RunUntil(() =>
+        {
+            if (chat.IsTyping && chat.lastMessageIndex + chat.ShownLines == separator) typedBeforeSeparator = true;
+            return !chat.InDelayShowTalk;
+        }, 60 * 30), "the reveal never ended");
+        Assert.True(typedBeforeSeparator, "no typing bubble before the separator");
+    }
 }

@@ -28,6 +28,37 @@ public sealed class EmojiConverter : Behaviour
     /// <summary>Pictures drawn or waiting to be placed over the text.</summary>
     public bool HasPictures => objectList.Count > 0 || _pending.Count > 0;
 
+    /// <summary>One emoji picture of a side, made under the text.</summary>
+    public Func<GameObject, float, Image> EmojiTemplate = (text, side) => UiKit.Picture(text, "Emoji", null, Place.Centred(side, side));
+
+    /// <summary>
+    /// Replaces the emoji of the text's current content with pictures: the previous run's pictures go, the text's
+    /// object shows, and a routine rewrites the text at once and places the pictures once it is laid out. On a text
+    /// not yet in a shown screen the pictures are placed after its first layout.
+    /// </summary>
+    public void ReplaceEmoji(Text targetTextObject, TableManager? tables = null)
+    {
+        _text = targetTextObject;
+        if (!targetTextObject.GameObject.ActiveSelf) targetTextObject.GameObject.SetActive(true);
+        var map = (tables ?? GameServices.Of(Runtime).Tables).emojiAndUnicodeDictionary;
+        var content = targetTextObject.Value;
+        if (!GameObject.ActiveInHierarchy)
+        {
+            var (output, found) = ParseEmoji(content, map);
+            ShowParsed(output, found);
+            return;
+        }
+        StartCoroutine(ParseEmoji(content, map, this));
+    }
+
+    private static System.Collections.IEnumerator ParseEmoji(string content, IReadOnlyDictionary<string, string?> map, EmojiConverter converter)
+    {
+        var (output, found) = ParseEmoji(content, map);
+        converter.ShowParsed(output, found);
+        yield return WaitForEndOfFrame.Instance;
+        converter.PlaceImages();
+    }
+
     /// <summary>Sets the text with its emoji as pictures; the previous run's pictures go.</summary>
     public void ReplaceEmoji(string text, IReadOnlyDictionary<string, string?> map)
     {
@@ -58,7 +89,8 @@ public sealed class EmojiConverter : Behaviour
     /// <summary>
     /// Rewrites a text: the longest-first candidates at each place are tried in the order 4, 2, 3, 1 units. A
     /// drawn character's place counts every character before it except those inside tags, line feeds and
-    /// spaces; a space inside a tag is one hidden character, not two.
+    /// spaces; a space inside a tag counts twice (once as tag, once as space). The pictures are placed by the
+    /// blank's own index, so the count never moves one.
     /// </summary>
     public static (string Text, List<PosStringTuple> Found) ParseEmoji(string text, IReadOnlyDictionary<string, string?> map)
     {
@@ -87,7 +119,9 @@ public sealed class EmojiConverter : Behaviour
                 continue;
             }
             var c = text[i];
-            if (inTag || c == '<' || c == '\n' || c == ' ') hidden++;
+            if (inTag || c == '<') hidden++;
+            if (c == '\n') hidden++;
+            if (c == ' ') hidden++;
             inTag = (inTag || c == '<') && c != '>';
             output.Append(c);
             i++;
@@ -131,7 +165,11 @@ public sealed class EmojiConverter : Behaviour
                 image = go.GetComponent<Image>()!;
                 image.RectTransform.SizeDelta = new Vector2(side, side);
             }
-            else image = UiKit.Picture(GameObject, "Emoji" + (objectList.Count + _spare.Count), null, Place.Centred(side, side));
+            else
+            {
+                image = EmojiTemplate(GameObject, side);
+                image.GameObject.Name = "Emoji" + (objectList.Count + _spare.Count);
+            }
             image.Sprite = sprite;
             image.RectTransform.AnchoredPosition = rects[index].Center - box.Center;
             objectList.Add(image.GameObject);

@@ -32,7 +32,8 @@ internal static class SocialUi
     public static void SetEmojiText(Text label, string value, GameServices services)
     {
         var converter = label.GetComponent<EmojiConverter>() ?? label.GameObject.AddComponent<EmojiConverter>();
-        converter.ReplaceEmoji(value, services.Tables.emojiAndUnicodeDictionary);
+        label.Value = value;
+        converter.ReplaceEmoji(label);
     }
 
     /// <summary>A screen root covering its parent, with its controller.</summary>

@@ -30,6 +30,16 @@ public sealed partial class UIMessage : UIControllerBasic
     public readonly List<GameObject> OptionObjectList = [];
     public MessageData? messageDataCache;
     public bool IsOptionOpened, isRollBack, InDelayShowTalk, isPlayingAnimation;
+    /// <summary>Older lines are due after a pull at the top, and the content height before it; set false at each opening, read by nothing.</summary>
+    public bool isAdjustAfterExpand, isExpand;
+    public float beforeExpand;
+
+    /// <summary>The bubbles' scroll view: a recycled list, so only the bubbles in view exist.</summary>
+    public ListView MessageScrollview => List;
+    /// <summary>The bubbles on screen.</summary>
+    public IEnumerable<GameObject> MessageObjectList => Enumerable.Range(0, List.VisibleCount).Select(i => List.RowAt(List.VisibleIndex(i))).OfType<GameObject>();
+    /// <summary>The typing indicator: the partner's bubble after the last line, while it shows.</summary>
+    public bool TypingText => _typing;
     /// <summary>History index of the oldest line with a bubble.</summary>
     public int lastMessageIndex;
 
@@ -60,6 +70,7 @@ public sealed partial class UIMessage : UIControllerBasic
         _revealStopped = false;
         InDelayShowTalk = false;
         isRollBack = false;
+        isExpand = isAdjustAfterExpand = false;
         EventOptionViewObject.SetActive(false);
         Page.AnchoredPosition = Vector2.Zero;
         DragReporter.OnDragMoveCallback = OnDragMove;
@@ -146,14 +157,25 @@ public sealed partial class UIMessage : UIControllerBasic
     private void AddLine(History line)
     {
         messageDataCache!.HistoryMessage.Add(line);
+        CreateMessageObject(messageDataCache, line);
+    }
+
+    /// <summary>The bubble of a line just added to the record: the list makes it when it comes into view.</summary>
+    public void CreateMessageObject(MessageData record, History line)
+    {
         _shown++;
         List.Append(1);
+        ResizeScrollviewContnet();
     }
+
+    /// <summary>The list sizes its content to its bubbles; it is asked to now.</summary>
+    public void ResizeScrollviewContnet() => List.Refresh();
 
     /// <summary>Older lines above the first one, when the top is pulled.</summary>
     public void OnPulledAtStart()
     {
         if (lastMessageIndex <= 0 || messageDataCache is null) return;
+        beforeExpand = List.Content.Rect.Height;
         var count = Math.Min(PageLines, lastMessageIndex);
         lastMessageIndex -= count;
         _shown += count;
