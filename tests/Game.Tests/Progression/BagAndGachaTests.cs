@@ -39,9 +39,11 @@ public class BagAndGachaTests
         frame.Player.Equipment.AddEquipment(new PlayerEquipment(9001), 1);
         bag = OpenBag(frame);
         Assert.Equal(2, bag.equipmentObjectList.Count);
+        // The badges hold the numbers alone: the piece's level + 1 and the item's count.
         Assert.True(bag.equipmentObjectList[0].LevelObject.ActiveSelf);
+        Assert.Equal("3", bag.equipmentObjectList[0].Level.Value);
         Assert.False(bag.equipmentObjectList[1].LevelObject.ActiveSelf);
-        Assert.Equal("x2", Cell(bag, RuneBox).Amount.Value);
+        Assert.Equal("2", Cell(bag, RuneBox).Amount.Value);
         Assert.True(Cell(bag, RuneBox).AmountObject.ActiveSelf);
         Assert.False(Cell(bag, 5).AmountObject.ActiveSelf);
         Assert.DoesNotContain(true, frame.Data.EquipmentReddotFlag.Values);
@@ -215,7 +217,7 @@ public class BagAndGachaTests
         frame.Host.Tap(frame.Host.Find("Canvas/UIManager/ItemInfoPopUp/Card/Confirm"));
         preview.SetCoin(150);
         frame.Host.RunFrames(1);
-        Assert.Equal("x150", preview.mainItem.Amount.Value);
+        Assert.Equal("150", preview.mainItem.Amount.Value);
         Assert.Equal(Text(frame, UIItemInfoPopUp.CoinText), preview.ItemInfo.Value);
         Audit(frame, "coin preview");
         frame.Host.Tap(frame.Host.Find("Canvas/UIManager/ItemInfoPopUp/Card/Confirm"));

@@ -94,6 +94,28 @@ public class EquipmentPanelTests
     }
 
     [Fact]
+    public void The_unequip_operation_takes_off_what_the_slot_wears_and_closes_the_selection()
+    {
+        var (frame, hero) = OpenEquipment(Selfie);
+        using var _ = frame;
+        frame.Host.Tap(Slot(hero, EquipmentType.Weapon).GameObject);
+        TapRow(frame, hero, Selfie);
+        frame.Host.Tap(hero.InfoFunctionButton.GameObject);
+        Assert.Equal(Selfie, Worn(frame, EquipmentType.Weapon)?.id);
+
+        frame.Host.Tap(Slot(hero, EquipmentType.Weapon).GameObject);
+        Assert.True(hero.BackgroundMask.ActiveSelf);
+        // its argument is not read
+        hero.OnClickDisarm(99);
+        Assert.Null(Worn(frame, EquipmentType.Weapon));
+        Assert.Equal(-1, hero.CurrentSelectEquipment);
+        Assert.False(hero.BackgroundMask.ActiveSelf);
+        Assert.Equal(51, hero.EquipmentImage[(int)EquipmentType.Weapon]!.Color.A);
+        frame.Host.RunFrames(30);
+        Audit(frame, "after unequip");
+    }
+
+    [Fact]
     public void Swapping_phones_asks_once_and_no_keeps_the_worn_phone_and_its_runes_while_yes_acts_on_that_swap()
     {
         var (frame, hero) = OpenEquipment(EntryPhone, FlagshipPhone);

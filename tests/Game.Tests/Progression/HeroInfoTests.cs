@@ -122,6 +122,30 @@ public class HeroInfoTests
     }
 
     [Fact]
+    public void The_two_confirmations_no_box_asks_use_a_reset_scroll_or_open_the_reset_product()
+    {
+        using var frame = AtHome(c => { c.Level = 5; c.UnallocatedPoint = 0; c.ATK = 9; });
+        frame.Player.ItemBag.AddItem(UIHeroInfo.ResetScrollItem, 2);
+        var hero = Open(frame);
+        Assert.True(hero.ResetButton.GameObject.ActiveSelf);
+
+        // one scroll is used; the values, the points, the reset button and the plus buttons follow at once
+        hero.OnConfirmUseResetScroll();
+        Assert.Equal(1, frame.Data.ItemBag[UIHeroInfo.ResetScrollItem]);
+        Assert.Equal("3", Value(hero, BasicParameterType.ATK));
+        Assert.Equal("4", hero.UnallocatePoint.Value);
+        Assert.False(hero.ResetButton.GameObject.ActiveSelf);
+        Assert.True(hero.PlusButtons[BasicParameterType.ATK].GameObject.ActiveSelf);
+
+        // the shop opens on the reset product as if its row were tapped: its advert starts
+        hero.OnConfirmRedirectShop();
+        var shop = Ui.GetController<UIIAPShop>(UITAG.IAPShop)!;
+        Assert.True(shop.IsShow());
+        Assert.Equal(UIHeroInfo.ResetProductId, shop.CacheData?.ProductID);
+        Assert.True(ADManager.Instance!.FakeAD.IsOpen);
+    }
+
+    [Fact]
     public void The_analysis_help_button_opens_the_audience_analysis_card_and_closes_back_to_the_panel()
     {
         using var frame = AtHome();

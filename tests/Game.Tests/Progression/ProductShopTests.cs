@@ -146,4 +146,83 @@ public class ProductShopTests
         Assert.Equal(Text(frame, UIIAPShop.TakenTodayText), Box.content.Value);
         Audit(frame, "reset product taken today");
     }
+    [Fact]
+    public void The_operations_no_button_binds_grant_a_box_or_coins_and_the_reset_product_asks_to_use_its_scroll()
+    {
+        using var frame = AtHome(data => data.ItemBag.Clear());
+        var shop = OpenShop(frame);
+        var coins = frame.Data.Coin;
+        shop.OnConfirmRewardedSkillGacha();
+        shop.OnConfirmRewardedCoin();
+        Assert.Equal(1, frame.Data.ItemBag[UIIAPShop.SkillGachaItem]);
+        Assert.Equal(coins + 40, frame.Data.Coin);
+
+        // Any other product asks nothing.
+        shop.CacheData = shop.GetCertainProduct("coin");
+        shop.CheckInstantUse();
+        frame.Host.RunSeconds(0.5f);
+        Assert.False(Box.IsShow());
+
+        // The reset product: the question 0.2 s later; no, and 0.2 s later the notice that the scroll was kept.
+        frame.Player.ItemBag.AddItem(UIIAPShop.ResetScrollItem, 2);
+        shop.CacheData = shop.GetCertainProduct(UIIAPShop.ResetProduct);
+        shop.CheckInstantUse();
+        frame.Host.RunSeconds(0.1f);
+        Assert.False(Box.IsShow());
+        frame.Host.RunSeconds(0.2f);
+        Assert.Equal(Text(frame, UIIAPShop.UseNowText), Box.content.Value);
+        frame.Host.Tap(Box.noButton.GameObject);
+        frame.Host.RunSeconds(0.3f);
+        Assert.Equal(Text(frame, UIIAPShop.NotUsedText), Box.content.Value);
+        Assert.Equal(2, frame.Data.ItemBag[UIIAPShop.ResetScrollItem]);
+        frame.Host.Tap(Box.OneButton.GameObject);
+
+        // yes uses one scroll, which resets the points, then tells so 0.2 s later
+        var hero = frame.Data.playerCharacter!;
+        hero.Level = 5;
+        hero.UnallocatedPoint = 0;
+        shop.CheckInstantUse();
+        frame.Host.RunSeconds(0.3f);
+        frame.Host.Tap(Box.yesButton.GameObject);
+        Assert.Equal(1, frame.Data.ItemBag[UIIAPShop.ResetScrollItem]);
+        Assert.Equal(4, hero.UnallocatedPoint);
+        frame.Host.RunSeconds(0.3f);
+        Assert.Equal(Text(frame, UIIAPShop.ResetDoneText), Box.content.Value);
+        Audit(frame, "scroll used");
+    }
+
+    [Fact]
+    public void The_info_panels_buy_button_starts_a_story_arc_once_and_does_nothing_else_for_other_products()
+    {
+        using var frame = AtHome();
+        // the arc's trigger, seen here as one more weekly region each time it fires
+        frame.Player.Tables._TriggerTable[990001] = new TriggerTableData
+        {
+            Id = 990001, TriggerType = TriggerType.SPECIAL, TriggerUUID = UIIAPShop.MirrowenTrigger, TargetType = TriggerType.SPECIAL, TargetUUID = 9,
+        };
+        int Fired() => frame.Data.WeeklyMissionRegionList.Count(r => r == BattleRegionType.Mountain);
+        var before = Fired();
+        var shop = OpenShop(frame);
+        shop.CacheData = shop.GetCertainProduct("coin");
+        shop.OnClickBuy();
+        Assert.False(Box.IsShow());
+        Assert.False(frame.Data.Mirrowen);
+
+        shop.CacheData = new IAPCommadityData(0, UIIAPShop.MirrowenProduct, 0, 0, "", false, false, false, "", 0, 0);
+        for (var i = 0; i < 2; i++)
+        {
+            shop.OnClickBuy();
+            Assert.True(frame.Data.Mirrowen);
+            Assert.Equal(before + 1, Fired());
+            Assert.Equal(Text(frame, UIIAPShop.DownloadText), Box.content.Value);
+            frame.Host.Tap(Box.OneButton.GameObject);
+            Assert.False(Box.IsShow());
+        }
+        Assert.False(frame.Data.PrideParade);
+
+        shop.CacheData = new IAPCommadityData(0, UIIAPShop.PrideParadeProduct, 0, 0, "", false, false, false, "", 0, 0);
+        shop.OnClickBuy();
+        Assert.True(frame.Data.PrideParade);
+        Assert.Equal(Text(frame, UIIAPShop.DownloadText), Box.content.Value);
+    }
 }

@@ -561,4 +561,50 @@ public class ChatScreenTests
         }, 60 * 30), "the reveal never ended");
         Assert.True(typedBeforeSeparator, "no typing bubble before the separator");
     }
+
+    [Fact]
+    public void A_gift_whose_roll_failed_shows_text_285_on_a_dead_button_and_gives_nothing()
+    {
+        using var phone = new PhoneHost();
+        var record = phone.Data.MessageList[0];
+        record.HistoryMessage.Add(new History(MessageFrameType.GIFT, record.AcccountID, 0, "", false, 1005, 3, 0, 0, 0, 0));
+        var held = phone.Frame.Player.ItemBag.CheckItemQuantity(1005);
+        var chat = OpenFirstChat(phone);
+        Settle(phone, chat);
+        if (chat.IsOptionOpened) phone.Tap("Message/Toolbar/Reply");
+        phone.Player.RunSeconds(0.5f);
+        var bubble = chat.List.RowAt(chat.ShownLines - 1)!.GetComponent<UIMessageComponent>()!;
+        Assert.Equal(phone.Frame.Player.Tables.GetLocaliztionText(285), bubble.GiftButtonText.Value);
+        Assert.False(bubble.GiftGetButton.Interactable);
+        phone.Look("expired gift");
+        phone.Tap(bubble.GiftGetButton.GameObject);
+        Assert.Equal(held, phone.Frame.Player.ItemBag.CheckItemQuantity(1005));
+        Assert.False(record.HistoryMessage[^1].IsGetGift);
+        Assert.False(phone.Screen<UIRewardPopUp>(UITAG.RewardPopUp).IsShow());
+    }
+
+    [Fact]
+    public void A_gift_of_items_and_equipment_shows_the_item_reads_283_and_its_claim_grants_and_lists_both()
+    {
+        using var phone = new PhoneHost();
+        var tables = phone.Frame.Player.Tables;
+        var record = phone.Data.MessageList[0];
+        var piece = tables._EquipmentTable.Keys.First();
+        record.HistoryMessage.Add(new History(MessageFrameType.GIFT, record.AcccountID, 0, "", true, 1005, 3, piece, 2, 0, 0));
+        var held = phone.Frame.Player.ItemBag.CheckItemQuantity(1005);
+        var pieces = phone.Data.EquipmentInvetory.Count(e => e.id == piece);
+        var chat = OpenFirstChat(phone);
+        Settle(phone, chat);
+        if (chat.IsOptionOpened) phone.Tap("Message/Toolbar/Reply");
+        phone.Player.RunSeconds(0.5f);
+        var bubble = chat.List.RowAt(chat.ShownLines - 1)!.GetComponent<UIMessageComponent>()!;
+        Assert.Equal(tables.GetItemContentText(tables._ItemTable[1005].NameID), bubble.GiftText.Value);
+        Assert.Equal(tables.GetLocaliztionText(283), bubble.GiftButtonText.Value);
+        phone.Tap(bubble.GiftGetButton.GameObject);
+        Assert.Equal(held + 3, phone.Frame.Player.ItemBag.CheckItemQuantity(1005));
+        Assert.Equal(pieces + 2, phone.Data.EquipmentInvetory.Count(e => e.id == piece));
+        var popUp = phone.Screen<UIRewardPopUp>(UITAG.RewardPopUp);
+        Assert.Equal(["3", "2"], popUp.Cells.Select(c => c.Count));
+        Assert.Equal(ImageLoader.LoadEquipmentImage(piece, tables)?.Name, popUp.Cells[1].Picture?.Name);
+    }
 }

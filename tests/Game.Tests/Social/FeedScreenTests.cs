@@ -410,4 +410,45 @@ public class FeedScreenTests
         frame.Host.RunFrames(1);
         Assert.Equal(faces, Shown());
     }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void Four_shown_posts_and_not_three_fold_a_long_body_and_open_its_page(int count, bool folds)
+    {
+        using var frame = AtHome();
+        Posts(frame, count)(frame.Data);
+        var row = frame.Player.Tables._PostDataTable[frame.Data.PostList[0].ID];
+        var text = frame.Player.Tables._PostContentTable[row.ContentID].textDic;
+        foreach (var language in text.Keys.ToList()) text[language] = string.Join("\n", Enumerable.Repeat("今天的直播真热闹。", 8));
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+        frame.Host.RunFrames(2);
+        var card = Card(Feed().Shown.ToList().FindIndex(p => p.ID == row.Id));
+        Assert.Equal(folds, card.enableClick);
+        Assert.Equal(folds, card.Content.Value.Contains(frame.Player.Tables.GetLocaliztionText(UINewsfeed_Post.ReadMoreText)));
+        // Laid out, every post is read, folded or not.
+        Assert.All(Feed().Shown, p => Assert.True(p.isRead));
+        frame.Host.Tap(card.Content.GameObject);
+        frame.Host.RunFrames(NewsContent.SlideFrames + 2);
+        Assert.Equal(folds, UIManager.Instance!.GetController(UITAG.NewsContent)!.IsShow());
+    }
+
+    [Fact]
+    public void A_posts_comments_stop_at_the_first_id_that_is_no_reply()
+    {
+        var tables = new TableManager();
+        void Row(int id, NewsfeedType type) => tables._PostDataTable[id] = new PostTableData { Id = id, PostType = type };
+        Row(500, NewsfeedType.POST);
+        Row(501, NewsfeedType.REPLY);
+        Row(502, NewsfeedType.REPLY);
+        Row(503, NewsfeedType.POST);
+        Row(504, NewsfeedType.REPLY);
+        Row(600, NewsfeedType.POST);
+        Row(601, NewsfeedType.NEWS);
+        Row(602, NewsfeedType.REPLY);
+        Assert.Equal([501, 502], new PostData { ID = 500 }.GetCommentDataList(tables).Select(r => r.Id));
+        Assert.Empty(new PostData { ID = 600 }.GetCommentDataList(tables));
+        Assert.Equal([504], new PostData { ID = 503 }.GetCommentDataList(tables).Select(r => r.Id));
+    }
 }

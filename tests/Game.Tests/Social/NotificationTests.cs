@@ -148,6 +148,7 @@ public class NotificationTests
     {
         using var phone = new PhoneHost();
         var banner = Banner(phone);
+        var card = banner.PushAnimator.GameObject.RectTransform!;
         var step = TimeSpan.FromTicks((long)Math.Round(TimeSpan.TicksPerSecond * (double)EngineRuntime.FixedStep));
         var since = TimeSpan.FromMilliseconds(sinceUpdateMs);
         phone.Frame.Player.InsertPushNotification(PlainNotice);
@@ -156,7 +157,7 @@ public class NotificationTests
         // draws once. Each change of the banner has to come in the last of them, or its first frames go undrawn.
         var changes = new List<string>();
         var (shown, leaving) = (false, false);
-        var placed = float.NaN;
+        var placed = System.Numerics.Vector2.Zero;
         for (var rest = 0; rest < 100 && !leaving; rest++)
         {
             var until = Desktop.OnAirGame.RestLength(since, phone.Host.Runtime.Time.NextDue, step);
@@ -170,24 +171,20 @@ public class NotificationTests
                     shown = true;
                     changes.Add($"shown in the last step: {i == steps - 1}");
                 }
-                else if (shown && banner.Card.AnchoredPosition.Y > placed)
+                else if (shown && card.AnchoredPosition != placed)
                 {
                     leaving = true;
                     changes.Add($"leaving in the last step: {i == steps - 1}");
                     break;
                 }
             }
-            // The slide in changes every frame: the window draws each and rests again once the card is placed.
-            if (shown && float.IsNaN(placed))
+            // The banner sliding in changes every frame: the window draws each and rests again once it stands.
+            if (!shown || leaving || placed != System.Numerics.Vector2.Zero) continue;
+            do
             {
-                var y = float.NaN;
-                while (y != banner.Card.AnchoredPosition.Y)
-                {
-                    y = banner.Card.AnchoredPosition.Y;
-                    phone.Host.RunFrames();
-                }
-                placed = y;
-            }
+                placed = card.AnchoredPosition;
+                phone.Host.RunFrames();
+            } while (card.AnchoredPosition != placed);
         }
         Assert.Equal(["shown in the last step: True", "leaving in the last step: True"], changes);
     }
