@@ -22,9 +22,8 @@ public static class Program
     }
 
     /// <summary>
-    /// What a returning player's folder holds after some saves: the account, the save with its backup in the
-    /// preference file, and the cloud copy that the start-up reads first. The save is the balance run's record of
-    /// the day (tests/Fixtures/ReturningPlayers), so every row it names is in the shipped content.
+    /// A returning player's folder (see <see cref="OnAir.Game.ReturningPlayerFolder"/>) whose save is the balance
+    /// run's record of the day (tests/Fixtures/ReturningPlayers), so every row it names is in the shipped content.
     /// </summary>
     private static void LateGameFolder(string root, int day)
     {
@@ -34,20 +33,7 @@ public static class Program
             Console.Error.WriteLine($"No returning player's record of day {day} ({record})");
             Environment.Exit(2);
         }
-        var folder = Path.Combine(Path.GetFullPath(root), OnAir.Engine.Platform.AppPaths.AppFolder);
-        Directory.CreateDirectory(folder);
-        var text = File.ReadAllText(record);
-        var uid = "5a1e6a3e0c0f4b7d9e2a8c1b3f4d5e6f";
-        File.WriteAllText(Path.Combine(folder, OnAir.Game.LocalPlatformLogin.UidFileName), uid);
-        var slot = OnAir.Game.LocalCloudPlatform.SlotFile(new OnAir.Game.LocalCloudPlatform(folder, () => uid).AccountFolder(uid), OnAir.Game.SaveSystem.CloudSlot);
-        Directory.CreateDirectory(Path.GetDirectoryName(slot)!);
-        File.WriteAllText(slot, text);
-        var store = new OnAir.Engine.Platform.FilePreferenceStore(Path.Combine(folder, "prefs.json"));
-        using (store.BeginBatch())
-        {
-            store.SetString(OnAir.Game.SaveSystem.SaveName, text);
-            store.SetString(OnAir.Game.SaveSystem.BackupName, text);
-        }
+        var folder = OnAir.Game.ReturningPlayerFolder.Write(root, File.ReadAllText(record));
         Console.WriteLine($"Day {day}'s save written to {folder}");
     }
 

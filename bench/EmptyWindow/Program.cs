@@ -3,12 +3,14 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
 // dotnet run -c Release --project bench/EmptyWindow [-- --no-draw | --watch SECONDS]: an empty MonoGame window the
-// size of the game's, stepping at 60 a second with vertical sync as the game's window does. It prints "First frame:
-// N ms" (process start to its first present, the reference of the game's start-up line); with --no-draw it presents
-// that one frame and draws nothing after it (the reference of the game's window at rest); with --watch it draws a
-// few window-sized layers every frame for that many seconds, as a busy screen of the game does, prints "Long frame:
-// N ms, T s in" for every frame over 33 ms (the game's long-frame line), then "Frames over 33 ms: K of M" and quits:
-// what the machine, its display server and software renderer alone cost the game's frame watch.
+// size of the game's (540x1170), cleared to a visible colour, stepping at 60 a second with vertical sync as the
+// game's window does, and as it does, its first tick runs at once rather than after a fixed step. It prints "First
+// frame: N ms" (process start to its first present, the reference of the game's start-up line); with --no-draw it
+// presents that one frame and draws nothing after it (the reference of the game's window at rest); with --watch it
+// draws a few window-sized layers every frame for that many seconds, as a busy screen of the game does, prints "Long
+// frame: N ms, T s in" for every gap over 33 ms between two presents (the game's long-frame line), then "Frames over
+// 33 ms: K of M" and quits: what the machine, its display server and software renderer alone cost the game's frame
+// watch.
 var at = Array.IndexOf(args, "--watch");
 double? watch = at >= 0 && at + 1 < args.Length ? double.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : null;
 using var game = new EmptyWindow(draws: !args.Contains("--no-draw"), watch);
@@ -26,7 +28,7 @@ internal sealed class EmptyWindow : Game
     private bool _shown;
     private SpriteBatch? _batch;
     private Texture2D? _layer;
-    private long _watchStart, _lastUpdate;
+    private long _watchStart, _lastPresent;
     private int _frames, _long;
 
     public EmptyWindow(bool draws, double? watch)
@@ -35,11 +37,12 @@ internal sealed class EmptyWindow : Game
         _watch = watch;
         _ = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 425,
-            PreferredBackBufferHeight = 922,
+            PreferredBackBufferWidth = 540,
+            PreferredBackBufferHeight = 1170,
             SynchronizeWithVerticalRetrace = true,
         };
-        IsFixedTimeStep = true;
+        // The game's rule: the first tick draws at once, every tick after it keeps the fixed step.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
         Window.Title = "EmptyWindow";
     }
@@ -58,33 +61,15 @@ internal sealed class EmptyWindow : Game
         _layer.SetData(pixels);
     }
 
-    protected override void Update(GameTime gameTime)
+    protected override bool BeginDraw()
     {
-        var now = Stopwatch.GetTimestamp();
-        if (_watchStart != 0)
-        {
-            var length = Stopwatch.GetElapsedTime(_lastUpdate, now);
-            _frames++;
-            if (length > Limit)
-            {
-                _long++;
-                Console.WriteLine($"Long frame: {length.TotalMilliseconds:F0} ms, {Stopwatch.GetElapsedTime(_watchStart, now).TotalSeconds:F1} s in");
-            }
-            if (Stopwatch.GetElapsedTime(_watchStart, now).TotalSeconds >= _watch)
-            {
-                Console.WriteLine($"Frames over 33 ms: {_long} of {_frames}");
-                Exit();
-            }
-        }
-        _lastUpdate = now;
-        base.Update(gameTime);
+        IsFixedTimeStep = true;
+        return (_draws || !_shown) && base.BeginDraw();
     }
-
-    protected override bool BeginDraw() => (_draws || !_shown) && base.BeginDraw();
 
     protected override void Draw(GameTime gameTime)
     {
-        GraphicsDevice.Clear(Color.Black);
+        GraphicsDevice.Clear(Color.CornflowerBlue);
         if (_batch is not null && _layer is not null)
         {
             _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
@@ -98,10 +83,28 @@ internal sealed class EmptyWindow : Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        var now = Stopwatch.GetTimestamp();
+        if (_watchStart != 0) WatchPresent(now);
+        _lastPresent = now;
         if (_shown) return;
         _shown = true;
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         Console.WriteLine($"First frame: {(DateTime.UtcNow - started).TotalMilliseconds:F0} ms");
-        if (_watch is not null) _watchStart = Stopwatch.GetTimestamp();
+        if (_watch is not null) _watchStart = now;
+    }
+
+    /// <summary>The gap since the last present, as the game's frame watch times it.</summary>
+    private void WatchPresent(long now)
+    {
+        var length = Stopwatch.GetElapsedTime(_lastPresent, now);
+        _frames++;
+        if (length > Limit)
+        {
+            _long++;
+            Console.WriteLine($"Long frame: {length.TotalMilliseconds:F0} ms, {Stopwatch.GetElapsedTime(_watchStart, now).TotalSeconds:F1} s in");
+        }
+        if (Stopwatch.GetElapsedTime(_watchStart, now).TotalSeconds < _watch) return;
+        Console.WriteLine($"Frames over 33 ms: {_long} of {_frames}");
+        Exit();
     }
 }

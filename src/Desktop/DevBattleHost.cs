@@ -22,7 +22,7 @@ public sealed class DevBattleHost : IBattleScreenHost
 
     public void SetBattlePause(bool pause) => Rig?.Battle.SetPause(pause);
 
-    public void QuitBattle() => Rig?.Battle.Run.EndBattle(false, []);
+    public void QuitBattle() => Rig?.Battle.EndBattle?.Invoke(false, []);
 
     public void ShowScreen(UITAG tag)
     {

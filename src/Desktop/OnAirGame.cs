@@ -15,8 +15,8 @@ namespace OnAir.Desktop;
 /// The MonoGame window around the engine: one engine step per MonoGame update at the engine's fixed 60 per
 /// second, one engine render per draw. A frame that would look exactly like the one on screen is not drawn or
 /// presented (see <see cref="BeginDraw"/>). A screenshot run draws into an offscreen target so the PNG holds
-/// exactly the frame, and steps without waiting for the clock. Frames over 33 ms in a screen's first seconds
-/// are named in the log (see <see cref="LongFrameWatch{TScreen}"/>).
+/// exactly the frame, and steps without waiting for the clock. Gaps over 33 ms between what reaches the screen
+/// are named in the log (see <see cref="PresentWatch{TScreen}"/>).
 /// </summary>
 public sealed class OnAirGame : Microsoft.Xna.Framework.Game
 {
@@ -44,10 +44,10 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     private HeadStart? _headStart;
     // Set once the window steps the runtime: before that a head start's worker may.
     private bool _stepsRuntime;
-    private readonly LongFrameWatch<FrontScreen> _frameWatch = new(FrontScreen.Describe, Log.Info);
+    private readonly PresentWatch<FrontScreen> _frameWatch = new(new LongFrameWatch<FrontScreen>(FrontScreen.Describe, Log.Info));
     private readonly long _clockStart = Stopwatch.GetTimestamp();
-    private TimeSpan _stepTime, _drawTime, _waited, _collections;
     private long _drawStart;
+    private bool _drawnForChange;
 
     /// <summary>
     /// Opens the window. The runtime may still be in the making on a worker, and then registering the game there:
@@ -64,8 +64,9 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             ? (w, h)
             : WindowSize.Fit(GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Width, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode.Height);
         var screenshot = options.Screenshot is not null || options.Road is not null;
-        // Pictures decoded from here on are kept at the size this window can show.
-        _runtime.Resources.PixelStep = TexelStep.For(LargestCanvasScale(width, height, resizable: !screenshot, GraphicsAdapter.DefaultAdapter.CurrentDisplayMode));
+        // Pictures decoded from here on are kept at the size this window shows; a window made larger keeps the
+        // ones it decodes after whole (see OnClientSizeChanged).
+        _runtime.Resources.PixelStep = TexelStep.ForWindow(width, height);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = width,
@@ -168,16 +169,6 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
-    /// The largest the canvas can be drawn: in the window as it opens, or, where the player may resize it, in a
-    /// window as big as the display.
-    /// </summary>
-    private static float LargestCanvasScale(int width, int height, bool resizable, DisplayMode display)
-    {
-        var scale = CanvasFit.For(CanvasFit.ReferenceCanvas, width, height).Scale;
-        return resizable ? MathF.Max(scale, CanvasFit.For(CanvasFit.ReferenceCanvas, display.Width, display.Height).Scale) : scale;
-    }
-
-    /// <summary>
     /// Presents the window's first two frames blank, before the loading page: the window system sets up each of
     /// the window's two buffers on its first present (some 15 ms under Xvfb), which the loading page's and then the
     /// login page's first frames used to pay. The window is black until its first frame either way.
@@ -194,9 +185,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (_renderer is null || _input is null) return;
-        var started = Stopwatch.GetTimestamp();
-        if (_lastUpdate != 0) WatchFrame(started);
-        _lastUpdate = started;
+        _lastUpdate = Stopwatch.GetTimestamp();
         if (_options.Road is { } road && !_roadPlayed)
         {
             _roadPlayed = true;
@@ -218,36 +207,33 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         if (_options.Screenshot is not null)
         {
             PlatformContext.Of(_runtime).Work.WaitIdle(ScreenshotWorkLimit);
-            _waited = Stopwatch.GetElapsedTime(stepStart);
+            _frameWatch.Automated(Stopwatch.GetElapsedTime(stepStart));
             stepStart = Stopwatch.GetTimestamp();
         }
         _runtime.Step();
         // A driver's audit is the harness's time, not the game's.
         var automation = AutomationTime.Of(_runtime).Take();
-        _stepTime = Stopwatch.GetElapsedTime(stepStart) - automation;
-        _waited += automation;
+        var step = Stopwatch.GetElapsedTime(stepStart) - automation;
+        _frameWatch.Automated(automation);
+        _frameWatch.Stepped(step);
         _restCollector.Observe(GC.CollectionCount(0), GC.GetTotalAllocatedBytes());
         // A light frame makes some GPU copies of pictures decoded ahead and glyphs of text laid out ahead (a
         // screenshot run draws one frame only).
-        if (_options.Screenshot is null && _stepTime < UploadBudget) _renderer.PrepareAhead(_runtime.Resources, TextAhead.Of(_runtime), UploadBudget);
+        if (_options.Screenshot is null && step < UploadBudget) _renderer.PrepareAhead(_runtime.Resources, TextAhead.Of(_runtime), UploadBudget);
         _frames++;
         if (_runtime.QuitRequested) Exit();
         base.Update(gameTime);
     }
 
-    /// <summary>
-    /// The frame that ended as this update began: from the last update's start to this one's, less what
-    /// automation spent in it (a screenshot run's waits for the platform's workers, a driver's audit: not the game).
-    /// </summary>
-    private void WatchFrame(long now)
+    /// <summary>A frame reached the screen now (or, in a screenshot run, which presents only its shot, was over).</summary>
+    private void FramePresented()
     {
-        var length = Stopwatch.GetElapsedTime(_lastUpdate, now) - _waited;
         if (_screens is null) return;
-        var collections = GC.GetTotalPauseDuration();
-        _frameWatch.Frame(_screens.Current, Stopwatch.GetElapsedTime(_clockStart, now), length, _stepTime, _drawTime, collections - _collections);
-        _collections = collections;
-        _drawTime = _waited = TimeSpan.Zero;
+        _frameWatch.Presented(_screens.Current, Stopwatch.GetElapsedTime(_clockStart), GC.GetTotalPauseDuration());
     }
+
+    /// <summary>The window had nothing to draw and waited until now.</summary>
+    private void Rested() => _frameWatch.Rested(Stopwatch.GetElapsedTime(_clockStart), GC.GetTotalPauseDuration());
 
     private static readonly TimeSpan ScreenshotWorkLimit = TimeSpan.FromSeconds(30);
 
@@ -263,16 +249,17 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     private readonly RestCollector _restCollector = new(RestCollector.DefaultThreshold, RestCollector.DefaultFullThreshold, RestCollector.DefaultFullAfter);
 
     /// <summary>
-    /// Sleeps until SDL queues an event (a tap, a key, a window change: MonoGame reads it in its next poll cycle,
-    /// within a step) or a rest step has passed. Sixty wake-ups a second were most of what a still window cost. The sleep is not part of any
-    /// frame the watch times.
+    /// Sleeps until SDL queues an event (a tap, a key, a window change: the input's watch has taken it as it was
+    /// queued, and the step that ends the rest sends it; MonoGame reads the rest in its next poll cycle), a rest
+    /// step has passed or the step comes in which the game's soonest timer falls due (see <see cref="RestLength"/>).
+    /// Sixty wake-ups a second were most of what a still window cost. The sleep is not part of any frame the watch
+    /// times.
     /// </summary>
     private void RestUntilInput(long now)
     {
         if (_restCollector.CollectIfResting(Stopwatch.GetElapsedTime(_lastChanged, now))) now = Stopwatch.GetTimestamp();
-        var until = RestStep - Stopwatch.GetElapsedTime(_lastUpdate, now);
+        var until = RestLength(Stopwatch.GetElapsedTime(_lastUpdate, now), _runtime.Time.NextDue, TargetElapsedTime);
         if (until <= TimeSpan.Zero) return;
-        var slept = Stopwatch.GetTimestamp();
         if (_sdlWait)
         {
             try
@@ -284,8 +271,24 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
                 _sdlWait = false;
             }
         }
-        if (!_sdlWait) Thread.Sleep(TargetElapsedTime);
-        _waited += Stopwatch.GetElapsedTime(slept);
+        if (!_sdlWait) Thread.Sleep(TimeSpan.FromTicks(Math.Min(until.Ticks, TargetElapsedTime.Ticks)));
+    }
+
+    /// <summary>
+    /// How long a rest sleeps, <paramref name="sinceUpdate"/> after the last step began: at most until a rest step
+    /// has passed since, and no later than the step in which a timer due <paramref name="due"/> seconds after that
+    /// step fires. Woken then, the window catches up the steps it slept through, the timer's the last of them, and
+    /// draws what it started in its first frame: woken later, the catch-up would run its opening frames undrawn.
+    /// </summary>
+    public static TimeSpan RestLength(TimeSpan sinceUpdate, double? due, TimeSpan step)
+    {
+        var until = RestStep - sinceUpdate;
+        if (due is not { } seconds) return until;
+        // A timer ends in the step its time is reached in (a sum of steps, so to within a sliver), never in the
+        // step that asked for it.
+        var steps = Math.Max(1, Math.Ceiling(seconds / step.TotalSeconds - 1e-3));
+        var dueAt = step * steps - sinceUpdate;
+        return dueAt < until ? dueAt : until;
     }
 
     // A light frame's share of GPU copies and glyphs made ahead: a quarter of a frame at 60 a second.
@@ -308,8 +311,10 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         var now = Stopwatch.GetTimestamp();
         if (_options is { Screenshot: not null, FramesToRun: { } shotFrame })
         {
-            if (_frames >= shotFrame && base.BeginDraw()) return true;
-            _drawTime += Stopwatch.GetElapsedTime(_drawStart);
+            if (_frames >= shotFrame && base.BeginDraw()) return _drawnForChange = true;
+            _frameWatch.Drew(Stopwatch.GetElapsedTime(_drawStart));
+            // A screenshot run presents only its shot: each of its frames is timed as though presented.
+            FramePresented();
             FramesDrawn.Of(_runtime).Over();
             return false;
         }
@@ -317,16 +322,21 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
                    || Stopwatch.GetElapsedTime(_lastDrawn, now) >= RestingRedraw;
         if (!draw)
         {
-            _drawTime += Stopwatch.GetElapsedTime(_drawStart);
+            _frameWatch.Drew(Stopwatch.GetElapsedTime(_drawStart));
             // MonoGame spins through the last two milliseconds before each fixed step; resting, the window
             // sleeps up to the step instead, which then runs at once and still handles the input it brings.
             var wait = TargetElapsedTime - Stopwatch.GetElapsedTime(_lastUpdate);
-            if (Stopwatch.GetElapsedTime(_lastDrawn, now) >= StillBeforeRest && _options.FramesToRun is null) RestUntilInput(now);
+            var resting = Stopwatch.GetElapsedTime(_lastDrawn, now) >= StillBeforeRest && _options.FramesToRun is null;
+            if (resting) RestUntilInput(now);
             else if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+            // Nothing to draw and time to spare: whatever comes next is timed from here. Behind the clock (catch-up
+            // steps to run), the player is still waiting for the next frame.
+            if (resting || wait > TimeSpan.Zero) Rested();
             FramesDrawn.Of(_runtime).Over();
             return false;
         }
-        if (_recorder.Changed || _redraw) _lastChanged = now;
+        _drawnForChange = _recorder.Changed || _redraw || _options.FramesToRun is not null;
+        if (_drawnForChange) _lastChanged = now;
         _redraw = false;
         _lastDrawn = now;
         return base.BeginDraw();
@@ -335,7 +345,10 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        _drawTime += Stopwatch.GetElapsedTime(_drawStart);
+        _frameWatch.Drew(Stopwatch.GetElapsedTime(_drawStart));
+        // The resting redraw shows the same frame again: the player waited for nothing.
+        if (_drawnForChange) FramePresented();
+        else Rested();
         _restCollector.Drawn();
         FramesDrawn.Of(_runtime).Over();
     }
@@ -406,6 +419,13 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         _graphics.PreferredBackBufferHeight = bounds.Height;
         _graphics.ApplyChanges();
         _runtime.Ui.ScreenSize = new System.Numerics.Vector2(bounds.Width, bounds.Height);
+        // Pictures already kept at half size stay so until they leave the cache; those decoded from now are whole.
+        var step = TexelStep.AfterResize(_runtime.Resources.PixelStep, bounds.Width, bounds.Height);
+        if (step != _runtime.Resources.PixelStep)
+        {
+            _runtime.Resources.PixelStep = step;
+            _renderer?.KeepPicturesWhole();
+        }
         _resizing = false;
         _redraw = true;
     }

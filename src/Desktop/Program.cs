@@ -27,6 +27,12 @@ public static class Program
             return 0;
         }
 
+        // Before anything is read or written in the data folder: a second game on it would write its older state
+        // over the first's save, backup and cloud slot at its close, and append to the same log.
+        var folderLock = DataFolderLock.Take(AppPaths.DataDirectory);
+        if (folderLock.HeldElsewhere) return AlreadyRunning();
+        using var heldLock = folderLock.Lock;
+
         if (options.Scene is null) GameStart.BeginWarmUp();
         using var console = LogFileSink.AddConsole();
         using var logFile = OpenLogFile();
@@ -96,6 +102,28 @@ public static class Program
         game.Run(fonts, scene);
         GameStart.OnExit(runtime);
         return game.ExitCode;
+    }
+
+    public const int AlreadyRunningExitCode = 3;
+
+    /// <summary>Built in: the tables are not read yet, and this start reads nothing of the folder another game uses.</summary>
+    public static string AlreadyRunningText(string folder) =>
+        $"OnAir 已经在运行：这个存档文件夹正由另一个游戏窗口使用。请回到那个窗口继续游戏。\n{folder}";
+
+    /// <summary>Another game holds the data folder: the player is told in a message box (and on the console), nothing is written.</summary>
+    private static int AlreadyRunning()
+    {
+        var text = AlreadyRunningText(AppPaths.DataDirectory);
+        Console.Error.WriteLine("OnAir: " + text);
+        try
+        {
+            Platform.Sdl.ShowSimpleMessageBox(Platform.Sdl.MessageBoxError, "OnAir", text, IntPtr.Zero);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No SDL to show it with: the console line stands.
+        }
+        return AlreadyRunningExitCode;
     }
 
     /// <summary>

@@ -29,9 +29,10 @@ internal enum RestCollection
 /// screen decoded leave the large-object heap holed and its memory committed: at home on day 60 the heap commits
 /// 19 to 33 MB for 10 MB that lives. Once the screen has been left alone a while (a player reading, or away) and
 /// enough was allocated since the last full collection at rest, the rest collects fully and compacts (6.5 to 9 ms
-/// with that heap at a light load), then hands the native heap's free pages back. It waits for a longer stillness
-/// than the young collection so that a player going from screen to screen never meets it as they tap, and collects
-/// so once a rest: pictures that workers go on decoding ahead meanwhile are not copied about again and again.
+/// with that heap at a light load), handing back what the heap kept committed beyond what lives, then hands the
+/// native heap's free pages back. It waits for a longer stillness than the young collection so that a player going
+/// from screen to screen never meets it as they tap, and collects so once a rest: pictures that workers go on
+/// decoding ahead meanwhile are not copied about again and again.
 /// </para>
 /// </summary>
 internal sealed class RestCollector(long threshold, long fullThreshold, TimeSpan fullAfter)
@@ -97,7 +98,9 @@ internal sealed class RestCollector(long threshold, long fullThreshold, TimeSpan
                 return true;
             case RestCollection.Full:
                 GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-                GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+                // Aggressive: the heap also hands back the memory it kept committed for the next allocations (at home
+                // on day 60, 27 MB committed for 13 MB alive came down to 13).
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 NativeHeap.Trim();
                 return true;
             default:

@@ -60,9 +60,25 @@ public sealed class FontStashFontBackend : IFontBackend
     // page is added when one fills: the default 1024 square pages held some 8 MiB, mostly empty, beside home.
     private const int AtlasPageSize = 512;
 
+    /// <summary>
+    /// A character neither font has (an emoji outside the emoji table, Arabic) is drawn as this one: as a space, the
+    /// library's own default, a name of such characters read as nothing at all.
+    /// </summary>
+    public const int MissingGlyph = 0xFFFD;
+
+    /// <summary>
+    /// The largest size a glyph is rasterised at, in pixels: half an atlas page, so that a glyph's ink beyond its
+    /// nominal height and the atlas's padding still fit one page. A larger glyph could not be added to any page
+    /// (the library throws); it is drawn at this size, scaled up.
+    /// </summary>
+    public const float MaxGlyphPixels = AtlasPageSize / 2;
+
     private static FontSystem Create(byte[] primary, byte[] fallback)
     {
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasPageSize, TextureHeight = AtlasPageSize });
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasPageSize, TextureHeight = AtlasPageSize })
+        {
+            DefaultCharacter = MissingGlyph,
+        };
         system.AddFont(primary);
         system.AddFont(fallback);
         return system;
@@ -70,6 +86,16 @@ public sealed class FontStashFontBackend : IFontBackend
 
     private DynamicSpriteFont GetFont(FontStyle style, float size) =>
         ((style & FontStyle.Bold) != 0 ? _bold : _regular).GetFont(MathF.Max(size, 1f));
+
+    // Set once a glyph could not be put into the atlas: the first is logged, the rest only drawn as the missing glyph.
+    private bool _glyphFailureLogged;
+
+    private void GlyphFailed(string text, float pixelSize, Exception e)
+    {
+        if (_glyphFailureLogged) return;
+        _glyphFailureLogged = true;
+        Log.Error($"A glyph could not be prepared ({text.Length} characters at {pixelSize} px), drawn as the missing glyph : {e.Message}");
+    }
 
     /// <summary>
     /// Draws a run at its measured position in canvas units. Glyphs are rasterised at the target's pixel size
@@ -91,9 +117,22 @@ public sealed class FontStashFontBackend : IFontBackend
             for (var i = 0; i < text.Length && i < rects.Length; i++)
             {
                 var wide = char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]);
-                if (!char.IsWhiteSpace(text[i]))
-                    font.DrawText(batch, wide ? text.Substring(i, 2) : char.IsSurrogate(text[i]) ? "\uFFFD" : text.Substring(i, 1), new Microsoft.Xna.Framework.Vector2(position.X + rects[i].X, position.Y),
-                        color, 0, Microsoft.Xna.Framework.Vector2.Zero, scale);
+                if (!char.IsWhiteSpace(text[i]) && !IsVariationSelector(text[i]))
+                {
+                    var at = new Microsoft.Xna.Framework.Vector2(position.X + rects[i].X, position.Y);
+                    var glyph = wide ? text.Substring(i, 2) : char.IsSurrogate(text[i]) ? "\uFFFD" : text.Substring(i, 1);
+                    try
+                    {
+                        font.DrawText(batch, glyph, at, color, 0, Microsoft.Xna.Framework.Vector2.Zero, scale);
+                    }
+                    catch (Exception e)
+                    {
+                        // The frame goes on: the glyph is the missing one, and if even that cannot be drawn, none.
+                        GlyphFailed(glyph, pixelSize, e);
+                        try { font.DrawText(batch, "\uFFFD", at, color, 0, Microsoft.Xna.Framework.Vector2.Zero, scale); }
+                        catch (Exception) { }
+                    }
+                }
                 if (wide) i++;
             }
         }
@@ -111,7 +150,15 @@ public sealed class FontStashFontBackend : IFontBackend
         lock (_gate)
         {
             if (_glyphsOnly?.GraphicsDevice != device) _glyphsOnly = new GlyphsOnly(device);
-            GetFont(style, pixelSize).DrawText(_glyphsOnly, text, Microsoft.Xna.Framework.Vector2.Zero, Color.White);
+            try
+            {
+                GetFont(style, pixelSize).DrawText(_glyphsOnly, text, Microsoft.Xna.Framework.Vector2.Zero, Color.White);
+            }
+            catch (Exception e)
+            {
+                // Drawn glyph by glyph later, where the one that fails becomes the missing glyph.
+                GlyphFailed(text, pixelSize, e);
+            }
         }
     }
 
@@ -119,7 +166,7 @@ public sealed class FontStashFontBackend : IFontBackend
     private GlyphsOnly? _glyphsOnly;
 
     // The size glyphs are rasterised at: the target's pixels, in half-pixel steps.
-    private static float PixelSize(float size, float pixelScale) => MathF.Max(1, MathF.Round(size * pixelScale * 2) / 2);
+    private static float PixelSize(float size, float pixelScale) => Math.Clamp(MathF.Round(size * pixelScale * 2) / 2, 1, MaxGlyphPixels);
 
     /// <summary>A renderer that takes the glyphs a text needs and draws none of them.</summary>
     private sealed class GlyphsOnly(GraphicsDevice device) : FontStashSharp.Interfaces.IFontStashRenderer
@@ -236,7 +283,12 @@ public sealed class FontStashFontBackend : IFontBackend
         {
             if (char.IsHighSurrogate(_text[i]) && i + 1 < _text.Length && char.IsLowSurrogate(_text[i + 1])) i++;
             else if (char.IsSurrogate(_text[i])) _text[i] = '\uFFFD';
+            // Neither font has the variation selectors; they only choose how the character before them looks, and
+            // must not become missing glyphs of their own: a zero-width space (which both fonts have) holds the place.
+            else if (IsVariationSelector(_text[i])) _text[i] = '\u200B';
         }
         return _text;
     }
+
+    private static bool IsVariationSelector(char c) => c is >= '\uFE00' and <= '\uFE0F';
 }

@@ -28,6 +28,29 @@ public class FontBackendTests
         Assert.True(cjk > spaces * 2, $"cjk {cjk}, spaces {spaces}");
     }
 
+    // An emoji-only or Arabic name greeted the player as a blank "你好，": the default glyph was a space.
+    [Theory]
+    [InlineData("😀😀")]
+    [InlineData("\U0001FAE0")]
+    public void A_character_neither_font_has_is_drawn_as_the_missing_glyph_not_a_blank(string name)
+    {
+        var width = Fonts.Measure(name, FontStyle.Regular, 48).X;
+        var spaces = Fonts.Measure(new string(' ', name.Length / 2), FontStyle.Regular, 48).X;
+        var missing = Fonts.Measure(new string('\uFFFD', name.Length / 2), FontStyle.Regular, 48).X;
+        Assert.True(width > spaces * 1.5f, $"width {width}, spaces {spaces}");
+        Assert.Equal(missing, width, 1);
+    }
+
+    [Fact]
+    public void A_variation_selector_takes_no_room_of_its_own()
+    {
+        var rects = new List<RectF>();
+        Fonts.GetGlyphRects("a\uFE0Fb", FontStyle.Regular, 48, rects);
+        Assert.Equal(3, rects.Count);
+        Assert.Equal(0, rects[1].Width);
+        Assert.Equal(Fonts.Measure("ab", FontStyle.Regular, 48).X, Fonts.Measure("a\uFE0Fb", FontStyle.Regular, 48).X, 1);
+    }
+
     [Fact]
     public void Mixed_text_width_is_the_sum_of_its_parts()
     {

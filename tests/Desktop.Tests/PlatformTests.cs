@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework.Input;
 using OnAir.Desktop.Platform;
 using OnAir.Engine;
 
@@ -43,20 +42,22 @@ public class PlatformTests
     }
 
     [Theory]
-    [InlineData(Keys.Back, false, "Backspace")]
-    [InlineData(Keys.Delete, false, "Delete")]
-    [InlineData(Keys.Left, false, "Left")]
-    [InlineData(Keys.Right, false, "Right")]
-    [InlineData(Keys.Home, false, "Home")]
-    [InlineData(Keys.End, false, "End")]
-    [InlineData(Keys.Enter, false, "Enter")]
-    [InlineData(Keys.V, true, "Paste")]
-    [InlineData(Keys.C, true, "Copy")]
-    [InlineData(Keys.V, false, null)]
-    [InlineData(Keys.A, true, null)]
-    public void Keys_map_to_engine_key_names(Keys key, bool control, string? name)
+    [InlineData(Sdl.KeyBackspace, false, "Backspace")]
+    [InlineData(Sdl.KeyDelete, false, "Delete")]
+    [InlineData(Sdl.KeyLeft, false, "Left")]
+    [InlineData(Sdl.KeyRight, false, "Right")]
+    [InlineData(Sdl.KeyHome, false, "Home")]
+    [InlineData(Sdl.KeyEnd, false, "End")]
+    [InlineData(Sdl.KeyReturn, false, "Enter")]
+    [InlineData(Sdl.KeyPadEnter, false, "Enter")]
+    [InlineData(Sdl.KeyV, true, "Paste")]
+    [InlineData(Sdl.KeyC, true, "Copy")]
+    [InlineData(Sdl.KeyV, false, null)]
+    [InlineData('a', true, null)]
+    [InlineData(Sdl.KeyEscape, false, null)]
+    public void Keys_map_to_engine_key_names(int key, bool control, string? name)
     {
-        var keyboard = control ? new KeyboardState(key, Keys.LeftControl) : new KeyboardState(key);
-        Assert.Equal(name, DesktopInput.KeyName(key, keyboard));
+        // Either Control key: SDL's left one is 0x40, its right one 0x80.
+        Assert.Equal(name, DesktopInput.KeyName(key, control ? (ushort)0x80 : (ushort)0x1));
     }
 }

@@ -15,6 +15,22 @@ public class TexelStepTests
     public void HalvesOnlyWhereTheCanvasIsNeverDrawnAtHalfOrMore(float largestScale, int step) =>
         Assert.Equal(step, TexelStep.For(largestScale));
 
+    [Theory]
+    // the game's window keeps half size whatever the display; one that shows the canvas larger keeps pictures whole
+    [InlineData(540, 1170, 2)]
+    [InlineData(1280, 1024, 2)]
+    [InlineData(564, 1220, 1)]
+    [InlineData(1280, 1400, 1)]
+    public void TheStepFollowsTheWindowsOwnSize(int width, int height, int step) => Assert.Equal(step, TexelStep.ForWindow(width, height));
+
+    [Theory]
+    // grown past half size: whole from then on, made small again or not
+    [InlineData(2, 564, 1220, 1)]
+    [InlineData(2, 500, 1000, 2)]
+    [InlineData(1, 540, 1170, 1)]
+    public void AResizedWindowKeepsPicturesWholeOnceItShowsThemLarger(int step, int width, int height, int after) =>
+        Assert.Equal(after, TexelStep.AfterResize(step, width, height));
+
     [Fact]
     public void SlicesThatMeetInThePictureStillMeetInItsHalvedCopy()
     {

@@ -393,6 +393,18 @@ public static class Glyphs
             foreach (var (x, y) in new[] { (0.36f, 0.34f), (0.64f, 0.34f), (0.36f, 0.6f), (0.64f, 0.6f) }) Dot(c, r, k, x, y, 0.16f);
             Line(c, r, k, 0.5f, 0.5f, 0.6f, 0.9f);
         },
+        // A domed cap over a short stem, as the forest's glowing mushroom.
+        ["Mushroom"] = (c, r, k) =>
+        {
+            using var p = Paint.Fill(k);
+            using var cap = new SKPath();
+            cap.MoveTo(P(r, 0.08f, 0.56f));
+            cap.CubicTo(P(r, 0.08f, 0.12f), P(r, 0.92f, 0.12f), P(r, 0.92f, 0.56f));
+            cap.CubicTo(P(r, 0.7f, 0.62f), P(r, 0.3f, 0.62f), P(r, 0.08f, 0.56f));
+            c.DrawPath(cap, p);
+            var stem = new SKRect(r.Left + r.Width * 0.37f, r.Top + r.Height * 0.6f, r.Left + r.Width * 0.63f, r.Top + r.Height * 0.92f);
+            c.DrawRoundRect(stem, r.Width * 0.08f, r.Width * 0.08f, p);
+        },
         ["Spiral"] = (c, r, k) =>
         {
             using var s = Paint.Stroke(k, W(r) * 0.9f);

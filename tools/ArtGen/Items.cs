@@ -28,6 +28,17 @@ public static class Items
 
     static readonly string[] MaterialPictures = ["Ore"];
 
+    /// <summary>
+    /// The blacksmith's stronger ores, each its own look so a bag of them tells them apart: the fine ore in blue, the
+    /// refined crystal in violet, the star iron in gold, with as many stars as it stands above the plain ore.
+    /// </summary>
+    static readonly (string Name, string Glyph, SKColor Light, SKColor Deep, int Stars)[] OrePictures =
+    [
+        ("Ore_Fine", "Stone", Palette.CyanSoft, Palette.Blue, 1),
+        ("Ore_Refined", "Gem", Palette.VioletSoft, Palette.Violet, 2),
+        ("Ore_Star", "Star", Palette.Lighter(Palette.Sunny, 0.3f), Palette.SunnyDeep, 3),
+    ];
+
     /// <summary>Rarity tiers: three looks per equipment type.</summary>
     static readonly (SKColor Light, SKColor Deep)[] Tiers =
     [
@@ -76,12 +87,7 @@ public static class Items
                 o.Sprite($"Equipment/{type}_{t + 1:00}", S, S, c =>
                 {
                     Tile(c, light, deep, glyph);
-                    for (int k = 0; k <= tier; k++)
-                    {
-                        using var star = Paint.Star(new SKPoint(S - 30 - k * 22, 34), 10, 4.5f);
-                        using var p = Paint.Fill(Palette.Sunny); c.DrawPath(star, p);
-                        using var s = Paint.Stroke(Palette.SunnyDeep, 2); c.DrawPath(star, s);
-                    }
+                    Stars(c, tier + 1);
                 });
             }
         }
@@ -92,6 +98,12 @@ public static class Items
             var (_, glyph, light, deep) = ItemList.First(item => item.Name == name);
             o.Sprite("Equipment/" + name, S, S, c => Tile(c, light, deep, glyph));
         }
+        foreach (var (name, glyph, light, deep, stars) in OrePictures)
+            o.Sprite("Equipment/" + name, S, S, c =>
+            {
+                Tile(c, light, deep, glyph);
+                Stars(c, stars);
+            });
         // A piece of no type gets the plain slot.
         o.Sprite("Equipment/None", S, S, c =>
         {
@@ -102,6 +114,17 @@ public static class Items
 
         o.Sprite("Emoji/Default", 96, 96, c => EmojiFace(c, "Smile"));
         foreach (var e in EmojiNames) o.Sprite("Emoji/" + e, 96, 96, c => EmojiFace(c, e));
+    }
+
+    /// <summary>A tile's rank: small gold stars along its top right corner.</summary>
+    static void Stars(SKCanvas c, int count)
+    {
+        for (int k = 0; k < count; k++)
+        {
+            using var star = Paint.Star(new SKPoint(S - 30 - k * 22, 34), 10, 4.5f);
+            using var p = Paint.Fill(Palette.Sunny); c.DrawPath(star, p);
+            using var s = Paint.Stroke(Palette.SunnyDeep, 2); c.DrawPath(star, s);
+        }
     }
 
     /// <summary>An item tile: a soft rounded square with the glyph on a glossy badge.</summary>

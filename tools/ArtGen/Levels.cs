@@ -259,7 +259,7 @@ public static class Levels
     // Each encounter's standee in the stage: its motif on a badge over a plinth in the encounter's colour.
     static readonly (string Name, string Glyph, SKColor Light, SKColor Deep)[] Encounters =
     [
-        ("Mushroom", "Clover", Palette.MintSoft, Palette.Mint), ("Fan", "Heart", Palette.PinkSoft, Palette.Pink),
+        ("Mushroom", "Mushroom", Palette.MintSoft, Palette.Mint), ("Fan", "Heart", Palette.PinkSoft, Palette.Pink),
         ("LostBunny", "Question", Palette.PinkSoft, Palette.Violet), ("Chest", "Gift", Palette.Sunny, Palette.SunnyDeep),
         ("Trap", "Crack", Palette.Coral, Palette.Red), ("Creek", "Wave", Palette.CyanSoft, Palette.Cyan),
         ("AntiFans", "Skull", Palette.VioletSoft, Palette.Violet), ("Boat", "Drop", Palette.CyanSoft, Palette.Blue),

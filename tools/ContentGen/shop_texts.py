@@ -5,7 +5,7 @@ SHOP_UI = {
     1250: ("广告奖励", "Ad rewards"),
     1251: ("金币商店", "Coin shop"),
     1252: ("扩展内容", "Extras"),
-    1253: ("距离进货：{0}", "New stock in {0}"),
+    1253: ("距离进货：", "New stock in"),
     1254: ("这件商品暂时无法购买", "This good cannot be bought right now"),
     1255: ("新品", "New", "NewGood"),
     1256: ("扩展内容暂未开放", "No extras yet"),

@@ -230,7 +230,8 @@ UI = {
     581: ("继续", "Continue"),
     582: ("繁體中文", "繁體中文", "TraditionalChinese"),
     583: ("简体中文", "简体中文", "SimplifiedChinese"),
-    584: ("English", "English"),
+    # Named as the settings page names it.
+    584: ("英文", "English"),
     # Tutorial pages: title, then text.
     590: ("直播地图", "The stream map"),
     591: ("这里是你的直播地图。点亮的地点就是可以开播的关卡，点一下就能出发；打通一关，新的地点就会开放。", "This is your stream map. Lit places are levels you can stream: tap one to set off. Clearing a level opens new places."),
@@ -321,10 +322,10 @@ UI = {
     891: ("装备", "Equipment"),
     892: ("分析", "Analysis"),
     893: ("等级 {0}", "Level {0}"),
-    894: ("可分配属性点：{0}", "Points to spend: {0}"),
+    894: ("可分配属性点：", "Points to spend:"),
     895: ("确认加点", "Confirm"),
     896: ("重置属性点", "Reset points"),
-    897: ("观众总数：{0}", "Subscribers: {0}"),
+    897: ("观众总数：", "Subscribers:"),
     898: ("还没有观众", "No subscribers yet"),
     # The name check could not reach its service.
     687: ("无法连接昵称审核服务，请检查网络后再试一次", "The name check service cannot be reached. Check the network and try again"),
@@ -363,6 +364,8 @@ FIX = {
     684: ("无法读取存档文件（没有读取权限）：{0}该文件会原样保留。可以继续游戏，但进度不会保存。", "The save file cannot be read (no permission):{0}It is kept as it is. You can play on, but progress will not be saved."),
     685: ("继续游戏", "Play on"),
     686: ("退出游戏", "Quit"),
+    # A record this version cannot read, kept in a file of its own ({0}: the files, on lines of their own).
+    687: ("存档无法读取，已原样另存为：{0}游戏不会覆盖这些文件。可以继续游戏。", "Your save could not be read and was kept as it is in:{0}The game will not write over these files. You can play on.", "SaveKeptAside"),
     # The quit question the back key asks where it would end the game.
     2150: ("要退出游戏吗？", "Quit the game?", "QuitTheGame"),
 }
@@ -414,4 +417,8 @@ UI.update({
            "Thank you for coming along 🎉 Your streaming story ends here; your fans will remember you ✨ "
            "The button below clears every record and starts a new streaming career.", "EndingThanks"),
     2053: ("重新开始", "Start over", "StartOver"),
+    # An ore's attack is its power at the blacksmith, not a bonus to the wearer.
+    2054: ("强化力 +{0}", "Enhancing power +{0}", "EnhancingPowerPlus"),
+    # The result's bar at the level cap, where there is no next level to count towards.
+    2055: ("已达最高等级", "Top level reached", "TopLevelReached"),
 })

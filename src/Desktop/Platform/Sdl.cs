@@ -27,15 +27,80 @@ internal static partial class Sdl
     [LibraryImport(Library, EntryPoint = "SDL_free")]
     private static partial void Free(IntPtr memory);
 
+    public const uint MessageBoxError = 0x10;
+
+    /// <summary>A message box of its own, without a window; answers 0 once the player closed it, below 0 when none could show.</summary>
+    [LibraryImport(Library, EntryPoint = "SDL_ShowSimpleMessageBox", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial int ShowSimpleMessageBox(uint flags, string title, string message, IntPtr window);
+
     [LibraryImport(Library, EntryPoint = "SDL_DisableScreenSaver")]
     public static partial void DisableScreenSaver();
 
     [LibraryImport(Library, EntryPoint = "SDL_EnableScreenSaver")]
     public static partial void EnableScreenSaver();
 
+    public const uint KeyDown = 0x300;
+    public const uint TextInput = 0x303;
+    // SDL_TextInputEvent's UTF-8 text follows its type, timestamp and window.
+    public const int TextInputOffset = 12;
+    public const uint MouseMotion = 0x400;
     public const uint MouseButtonDown = 0x401;
     public const uint MouseButtonUp = 0x402;
+    public const uint MouseWheel = 0x403;
     public const byte LeftButton = 1;
+    public const uint WheelFlipped = 1;
+    public const ushort ShiftMod = 0x0003, ControlMod = 0x00C0;
+
+    // SDL keycodes of the keys the game names.
+    public const int KeyEscape = 27, KeyBackspace = 8, KeyReturn = 13, KeyDelete = 127, KeyC = 'c', KeyV = 'v',
+        KeyHome = 0x4000004A, KeyEnd = 0x4000004D, KeyRight = 0x4000004F, KeyLeft = 0x40000050, KeyPadEnter = 0x40000058;
+
+    /// <summary>SDL_MouseMotionEvent (SDL 2).</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct MouseMotionEvent
+    {
+        public uint Type;
+        public uint Timestamp;
+        public uint WindowId;
+        public uint Which;
+        public uint State;
+        public int X;
+        public int Y;
+        public int RelativeX;
+        public int RelativeY;
+    }
+
+    /// <summary>The start of SDL_MouseWheelEvent (SDL 2), as far as every SDL 2 has it: x is to the right, y away from the user.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct MouseWheelEvent
+    {
+        public uint Type;
+        public uint Timestamp;
+        public uint WindowId;
+        public uint Which;
+        public int X;
+        public int Y;
+        public uint Direction;
+    }
+
+    /// <summary>SDL_KeyboardEvent with its SDL_Keysym (SDL 2).</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct KeyboardEvent
+    {
+        public uint Type;
+        public uint Timestamp;
+        public uint WindowId;
+        public byte State;
+        public byte Repeat;
+        public byte Padding2;
+        public byte Padding3;
+        public int Scancode;
+        public int Sym;
+        public ushort Mod;
+    }
+
+    [LibraryImport(Library, EntryPoint = "SDL_GetModState")]
+    public static partial ushort GetModState();
 
     /// <summary>The start of SDL_MouseButtonEvent (SDL 2), as far as we read it.</summary>
     [StructLayout(LayoutKind.Sequential)]

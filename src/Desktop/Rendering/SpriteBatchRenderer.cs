@@ -30,7 +30,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     private XnaRectangle _target;
     private Matrix _matrix;
     private bool _inBatch;
-    private readonly int _texelStep;
+    private int _texelStep;
     // The halved pixels of the picture being uploaded; kept for the next, as big as the largest picture so far.
     private byte[] _halved = [];
 
@@ -47,6 +47,9 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     }
 
     public NVector2 CanvasSize => CanvasFit.ReferenceCanvas;
+
+    /// <summary>Pictures uploaded from now on are kept at the size they were decoded (the window grew past half size).</summary>
+    public void KeepPicturesWhole() => _texelStep = 1;
 
     // The loading page's version line is drawn at this size, so the warm-up's glyph is one the page uses.
     private const float WarmUpTextSize = 36;

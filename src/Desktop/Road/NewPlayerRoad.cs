@@ -264,6 +264,14 @@ public static class NewPlayerRoad
             if (page.Model?.BattleTag == level) return;
             TapAndSettle(p, "TagObjectRoot/BattleTag");
             var row = page.Model!.RegionBattleDataCache.FindIndex(r => r.Id == level);
+            // A level further down the list is brought into sight with short drags up, as a player would.
+            var view = ScreenPoint.Of(p.Runtime, page.SelectHashtagScrollRect.GameObject);
+            bool Below() => page.SelectHashtagScrollRect.RowAt(row) is not { } shown || ScreenPoint.Of(p.Runtime, shown).Y > view.Y + 400;
+            for (var drags = 0; drags < 10 && Below(); drags++)
+            {
+                p.Drag(view + new System.Numerics.Vector2(0, 150), view - new System.Numerics.Vector2(0, 150));
+                p.RunSeconds(1);
+            }
             TapAndSettle(p, page.SelectHashtagScrollRect.RowAt(row) ?? throw new InvalidOperationException($"level {level} has no row in sight"));
             if (page.Model.BattleTag != level) throw new InvalidOperationException($"level {level} was not chosen");
         });
@@ -456,6 +464,7 @@ public static class GameScreenAudit
             new(AuditRule.OffCanvas, "Canvas/UIManager/PushNotification/Card", "the banner slides in from above the top edge and back up"),
             new(AuditRule.OffCanvas, "Canvas/UIManager/PushNotification/Card/*", "the banner slides in from above the top edge and back up"),
             new(AuditRule.Latin, "*/GalleryCell/Time/WaitingTime", "a photo's waiting time is written as 1H30M, hours and minutes by their letters"),
+            new(AuditRule.Latin, "Canvas/UIManager/DailyQuest/*/Quantity", "a quest reward's count, written as a multiplier: X and the number"),
             // A backdrop that closes its pop-up on a tap outside the card: its centre lies under the card by design.
             new(AuditRule.Covered, "*/BattleEvent/Background", "the encounter's background is tapped around its card, never at its centre"),
             new(AuditRule.Hidden, "*/BattleEvent/Background", "the encounter's background is tapped around its card, never at its centre"),

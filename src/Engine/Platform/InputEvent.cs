@@ -9,7 +9,10 @@ public enum InputEventKind
     /// <summary>The pointer moves to Position (pressed or hovering).</summary>
     PointerMove,
     PointerUp,
-    /// <summary>Scroll wheel at Position; Wheel is in notches, positive away from the user; Shift when Shift was held.</summary>
+    /// <summary>
+    /// Scroll wheel at Position; Wheel is in notches, positive away from the user; WheelRight the sideways wheel's
+    /// notches, positive to the right; Shift when Shift was held.
+    /// </summary>
     Wheel,
     /// <summary>The phone's back key (Escape on the desktop).</summary>
     Back,
@@ -23,4 +26,4 @@ public enum InputEventKind
 /// the next frame. Pointer id -1 is the mouse, 0 and 1 the first and second finger.
 /// </summary>
 public readonly record struct InputEvent(InputEventKind Kind, int PointerId = -1, Vector2 Position = default, float Wheel = 0, char Char = '\0', string? Key = null,
-    bool Shift = false);
+    bool Shift = false, float WheelRight = 0);

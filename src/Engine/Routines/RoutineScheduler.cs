@@ -73,6 +73,18 @@ public sealed class RoutineScheduler
         _routines.RemoveAll(IsFinished);
     }
 
+    /// <summary>Tells the clock when the soonest routine waiting for seconds resumes; runs once a frame, last.</summary>
+    internal void ReportNextDue()
+    {
+        var time = _runtime.Time;
+        foreach (var r in _routines)
+        {
+            if (r.IsDone) continue;
+            if (r.Kind == Routine.Wait.Seconds && time.TimeScale > 0) time.DueInUnscaled((r.Target - time.ElapsedPrecise) / time.TimeScale);
+            else if (r.Kind == Routine.Wait.Realtime) time.DueInUnscaled(r.Target - time.UnscaledElapsedPrecise);
+        }
+    }
+
     private bool Ready(Routine r) => r.Kind switch
     {
         Routine.Wait.NextFrame => true,

@@ -145,6 +145,7 @@ public sealed partial class EngineRuntime
             RunUpdates(late: true);
             BeforeEndOfFrame();
             Routines.ResumeEndOfFrame();
+            Routines.ReportNextDue();
             RunDestroys();
             Scenes.FinishFrame();
             _updates.RemoveAll(NotLive);

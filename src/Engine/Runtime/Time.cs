@@ -12,4 +12,6 @@ public static class Time
     public static int FrameCount => T.FrameCount;
     public static float TimeScale { get => T.TimeScale; set => T.TimeScale = value; }
     public static int TargetFrameRate { get => T.TargetFrameRate; set => T.TargetFrameRate = value; }
+    /// <inheritdoc cref="FrameTime.DueIn"/>
+    public static void DueIn(float seconds) => T.DueIn(seconds);
 }

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+
 namespace OnAir.Engine.Platform;
 
 /// <summary>
@@ -10,13 +12,85 @@ public class DataFiles
 
     public virtual bool Exists(string path) => File.Exists(path);
     public virtual string ReadAllText(string path) => File.ReadAllText(path);
-    public virtual void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => File.WriteAllBytes(path, bytes);
+    public const string TemporaryEnd = ".tmp";
+
+    /// <summary>A new file, created exclusively: a file or link already at the name fails the write and is never followed.</summary>
+    public virtual void WriteNew(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        file.Write(bytes);
+    }
+
+    /// <summary>
+    /// A whole file in one step: the bytes go to a new temporary file beside the target, named by the stem and a
+    /// random part nobody can guess ahead and created exclusively, which then replaces the target by rename (a link
+    /// at the target's name is itself replaced, not followed). A write that fails takes its temporary file with it.
+    /// </summary>
+    public void WriteWhole(string path, ReadOnlySpan<byte> bytes, string temporaryStem)
+    {
+        var temp = temporaryStem + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(4)) + TemporaryEnd;
+        var created = false;
+        try
+        {
+            WriteNew(temp, bytes);
+            created = true;
+            Move(temp, path);
+        }
+        catch (Exception e) when (StorageFaults.IsStorage(e))
+        {
+            if (created || !Exists(temp))
+            {
+                try { Delete(temp); }
+                catch (Exception x) when (StorageFaults.IsStorage(x)) { }
+            }
+            throw;
+        }
+    }
     public virtual void Move(string from, string to) => File.Move(from, to, overwrite: true);
     public virtual void Delete(string path) => File.Delete(path);
+
+    public const string AsideEnd = ".corrupt";
+
+    /// <summary>
+    /// Moves a file this version cannot read out of the way, under a name no earlier one holds: "NAME.corrupt", else
+    /// "NAME.2.corrupt" and on. Answers the name it now has; a file kept aside is never written over.
+    /// </summary>
+    public virtual string MoveAside(string path)
+    {
+        for (var n = 1; ; n++)
+        {
+            var aside = n == 1 ? path + AsideEnd : path + "." + n + AsideEnd;
+            if (File.Exists(aside) || Directory.Exists(aside)) continue;
+            File.Move(path, aside, overwrite: false);
+            return aside;
+        }
+    }
+
+    /// <summary>A new file of a text this version cannot read, kept as <see cref="MoveAside"/> keeps a file.</summary>
+    public string WriteAside(string path, string text)
+    {
+        for (var n = 1; ; n++)
+        {
+            var aside = n == 1 ? path + AsideEnd : path + "." + n + AsideEnd;
+            try
+            {
+                WriteNew(aside, System.Text.Encoding.UTF8.GetBytes(text));
+                return aside;
+            }
+            catch (IOException) when (File.Exists(aside) || Directory.Exists(aside))
+            {
+            }
+        }
+    }
     public virtual void CreateDirectory(string path) => Directory.CreateDirectory(path);
     public virtual long Length(string path) => File.Exists(path) ? new FileInfo(path).Length : 0;
     public virtual string[] Find(string folder, string pattern) => Directory.Exists(folder) ? Directory.GetFiles(folder, pattern) : [];
-    public virtual Stream OpenAppend(string path) => new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+    /// <summary>A file to add to; a link planted at its name is removed first, so the lines never go where it points.</summary>
+    public virtual Stream OpenAppend(string path)
+    {
+        if (new FileInfo(path).LinkTarget is not null) File.Delete(path);
+        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+    }
 }
 
 /// <summary>Why the data folder could not be written or read, as the player is told.</summary>
@@ -38,6 +112,9 @@ public interface IStorageStatus
 {
     /// <summary>Why the last write failed (or why writing is refused); null once a write succeeded.</summary>
     StorageProblem? WriteProblem { get; }
+
+    /// <summary>Where the file the store could not read at its start was kept aside; null when it read.</summary>
+    string? KeptAside => null;
 }
 
 public static class StorageFaults

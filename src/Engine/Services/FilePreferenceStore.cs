@@ -55,7 +55,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IStorageStatus
 
     private string Folder => Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
 
-    private string TemporaryFile(int processId) => Path.Combine(Folder, Path.GetFileName(FilePath) + "." + processId + ".tmp");
+    // The writing process's id leads the temporary file's name, so the next start knows whose a left one was.
+    private string TemporaryStem(int processId) => Path.Combine(Folder, Path.GetFileName(FilePath) + "." + processId);
 
     /// <summary>Temporary files of writes cut short by a kill, named by a process that no longer runs.</summary>
     private void RemoveStaleTemporaries()
@@ -65,7 +66,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IStorageStatus
             var prefix = Path.GetFileName(FilePath) + ".";
             foreach (var file in _files.Find(Folder, prefix + "*.tmp"))
             {
-                var id = Path.GetFileName(file)[prefix.Length..^".tmp".Length];
+                var id = Path.GetFileName(file)[prefix.Length..^DataFiles.TemporaryEnd.Length];
+                if (id.IndexOf('.') is var dot and >= 0) id = id[..dot];
                 if (!int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) || IsRunning(pid)) continue;
                 _files.Delete(file);
                 Log.Info("Removed a stale temporary preference file : " + file);
@@ -91,12 +93,29 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IStorageStatus
         }
     }
 
+    /// <summary>
+    /// The largest file the store reads: room for the save and its backup at the record's own bound (8 Mi characters
+    /// each, a few escaped in JSON) beside the small settings. A late game's file is some 200 KB; a larger one is
+    /// kept aside unread, as it would be read whole and written again at every save.
+    /// </summary>
+    public const long MaxFileBytes = 32L * 1024 * 1024;
+
+    /// <summary>Where the file this store could not read was moved to at the start; null when it read.</summary>
+    public string? KeptAside { get; private set; }
+
     private void Load()
     {
         string text;
         try
         {
             if (!_files.Exists(FilePath)) return;
+            var length = _files.Length(FilePath);
+            if (length > MaxFileBytes)
+            {
+                Log.Error($"Preference file too large to read, starting empty : {FilePath} ({length} bytes, at most {MaxFileBytes})");
+                SetAside();
+                return;
+            }
             text = _files.ReadAllText(FilePath);
         }
         catch (Exception e) when (StorageFaults.IsStorage(e))
@@ -116,8 +135,22 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IStorageStatus
         {
             Log.Error($"Preference file unreadable, starting empty : {FilePath} ({e.Message})");
             lock (Gate) Values.Clear();
-            try { _files.Move(FilePath, FilePath + ".corrupt"); }
-            catch (Exception x) when (StorageFaults.IsStorage(x)) { }
+            SetAside();
+        }
+    }
+
+    private void SetAside()
+    {
+        try
+        {
+            KeptAside = _files.MoveAside(FilePath);
+            Log.Info("Preference file kept aside as " + KeptAside);
+        }
+        catch (Exception x) when (StorageFaults.IsStorage(x))
+        {
+            // Not moved: the file stays, and the store must not write over what it could not read.
+            Log.Warning($"Preference file not kept aside, not writing over it : {FilePath} ({x.Message})");
+            _unreadable = new StorageProblem(StorageFault.Unreadable, FilePath, x.Message);
         }
     }
 
@@ -143,12 +176,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IStorageStatus
         lock (_writeGate)
         {
             lock (Gate) WriteJson();
-            var temp = TemporaryFile(Environment.ProcessId);
             try
             {
                 _files.CreateDirectory(Folder);
-                _files.WriteAllBytes(temp, _json.WrittenSpan);
-                _files.Move(temp, FilePath);
+                _files.WriteWhole(FilePath, _json.WrittenSpan, TemporaryStem(Environment.ProcessId));
             }
             catch (Exception e) when (StorageFaults.IsStorage(e))
             {
@@ -156,8 +187,6 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore, IStorageStatus
                 var first = WriteProblem is null;
                 lock (Gate) _writeProblem = new StorageProblem(StorageFaults.Of(e), Folder, e.Message);
                 if (first) Log.Warning($"Preference file not written : {FilePath} ({e.Message})");
-                try { _files.Delete(temp); }
-                catch (Exception x) when (StorageFaults.IsStorage(x)) { }
                 return;
             }
             if (WriteProblem is not null) Log.Info("Preference file written again : " + FilePath);

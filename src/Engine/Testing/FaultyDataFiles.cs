@@ -21,10 +21,10 @@ public sealed class FaultyDataFiles : DataFiles
 
     public override string ReadAllText(string path) => ReadFault is { } fault ? throw fault() : base.ReadAllText(path);
 
-    public override void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public override void WriteNew(string path, ReadOnlySpan<byte> bytes)
     {
         Writing();
-        base.WriteAllBytes(path, bytes);
+        base.WriteNew(path, bytes);
     }
 
     public override void Move(string from, string to)

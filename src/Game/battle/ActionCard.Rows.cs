@@ -102,6 +102,18 @@ public partial class ActionCard
         _ => "",
     };
 
+    /// <summary>
+    /// A skill rune's description at its level for the saved player; a support rune gives its id as text, and
+    /// any other card nothing.
+    /// </summary>
+    public string Description => Type switch
+    {
+        RuneType.Skill when SkillTableDataCache is not null && BattleTexts.Registry(Tables) is { } tables && BattleTexts.SavedPlayer() is { } saved =>
+            GlobalDefine.GetSkillDescription(this, saved.Player, 0, tables, saved.PercentageOfKnowledge),
+        RuneType.Support => ID.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        _ => "",
+    };
+
     /// <summary>Mana cost: the skill's cost plus the supports' constants, times their per-cent factors, rounded up.</summary>
     public int Cost
     {

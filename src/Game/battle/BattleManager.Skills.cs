@@ -80,7 +80,7 @@ public partial class BattleManager
                 foreach (var target in targets.ToArray()) Heal(user, target, b + (int)p);
                 break;
             case ActionType.SayHi:
-                Audience.ChangeAudienceState(new AudienceStateStruck(AudienceState.SayHello, false, 10f));
+                ChangeAudienceStateCallback?.Invoke(new AudienceStateStruck(AudienceState.SayHello, false, 10f));
                 Sensation((int)(b + (int)p));
                 break;
             case ActionType.Lightning:
@@ -126,7 +126,7 @@ public partial class BattleManager
                 NormalAttack(user, targets, type, anti, 1);
                 break;
             case ActionType.SensationalAttack:
-                int sensation = Audience.GetSensationPoint();
+                int sensation = CurrentSensation();
                 NormalAttack(user, targets, type, (int)((b + p) * sensation / 100f), 1);
                 break;
             case ActionType.Confusion:
@@ -421,7 +421,7 @@ public partial class BattleManager
             AddCoinData((int)-row.Effect.GetValueOrDefault(Math.Clamp(level, 1, 4)));
     }
 
-    public void AddCoinData(int coin) => Run.AddCoin(coin);
+    public void AddCoinData(int coin) => AddCoin?.Invoke(coin);
 
     /// <summary>A single-target presentation event.</summary>
     public void SendBattleMessage(UpdateType type, Character? user, Character target, int intParam, AnimationSetting? animSet, float floatParam, string stringParam) =>

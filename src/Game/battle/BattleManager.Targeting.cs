@@ -44,20 +44,20 @@ public partial class BattleManager
 
     /// <summary>
     /// One enemy of the user's side by a targeting condition, among those with HP above 0. A random condition with
-    /// nobody to draw from answers none (logged); the caller then gives nobody the action or state.
+    /// nobody to draw from answers the user, as the default condition does.
     /// </summary>
-    public Enemy? ConditionTargetSelect(EnemyTargetCondition condition, Enemy user)
+    public Enemy ConditionTargetSelect(EnemyTargetCondition condition, Enemy user)
     {
         var living = enemyCharacter.FindAll(e => e.HP > 0);
         switch (condition)
         {
             case EnemyTargetCondition.RandomWithSelf:
-                if (living.Count == 0) return NoCandidate(condition, user);
+                if (living.Count == 0) return user;
                 // The upper bound excludes the last living enemy unless it is the only one.
                 return living[_random.Range(0, living.Count - 1)];
             case EnemyTargetCondition.RandomWithoutSelf:
                 living.Remove(user);
-                if (living.Count == 0) return NoCandidate(condition, user);
+                if (living.Count == 0) return user;
                 return living[_random.Range(0, living.Count)];
             case EnemyTargetCondition.LowestHp:
                 var choice = user;
@@ -67,12 +67,6 @@ public partial class BattleManager
             default:
                 return user;
         }
-    }
-
-    private static Enemy? NoCandidate(EnemyTargetCondition condition, Enemy user)
-    {
-        Log.Warning("Battle Log : no target for " + condition + ", idle turn, ID = " + user.dataID);
-        return null;
     }
 
     /// <summary>The enemy's turn: choose the pattern, take its first card, aim and queue it.</summary>
@@ -104,8 +98,7 @@ public partial class BattleManager
     {
         var skill = card.SkillTableDataCache;
         if (skill is null) return;
-        Character? target = skill.Target == CharacterType.Player ? playerCharacter : ConditionTargetSelect(skill.TargetCondtion, enemy);
-        if (target is null) return;
+        Character target = skill.Target == CharacterType.Player ? playerCharacter : ConditionTargetSelect(skill.TargetCondtion, enemy);
         skillQueue.Enqueue(new BattleQueueData(enemy, [target], skill, card.Level, card.SupportList, false));
     }
 }

@@ -18,11 +18,22 @@ public partial class BattleManager
     public List<ActionCard> currentActionCard = [];
     public Queue<UpdateQueueData> updateQueue = new();
 
-    /// <summary>The level's audience, bound once per battle before <see cref="Init"/>.</summary>
-    public IBattleAudience Audience = NullBattleAudience.Instance;
-    /// <summary>The level run's coins, auto switch and end, bound once per battle before <see cref="Init"/>.</summary>
-    public IBattleRun Run = NullBattleRun.Instance;
+    // The callbacks the level run binds before Init; an unset one is skipped (the sensation then reads 0).
+    public Action<int>? ConsumeSensationalPointCallback;
+    public Action<AudienceStateStruck>? ChangeAudienceStateCallback;
+    public Action<Character>? CheckAudienceStateCallback;
+    /// <summary>Bound for <see cref="CastComment"/>, which no battle step calls.</summary>
+    public Action? CastCommentCallBack;
+    public CalCSensation? TranslateSensation;
+    public GetSensation? GetCurrentSensation;
+    public Action<Character>? CheckDonate;
+    public Action<int>? AddCoin;
+    /// <summary>Called in every frame in which the battle is over; the level run heeds the first call.</summary>
+    public Action<bool, List<ActionCard>>? EndBattle;
+    /// <summary>Bound, never called by the battle.</summary>
+    public Action<AudienceState, int>? CastCertainCommentCallBack;
     public CheckAnimationState? AnimationState;
+    public Action<bool>? SetAutoCallback;
     /// <summary>Counts a use of the story-mode assist card; bound only while the card is handed out.</summary>
     public Action? CheateUse;
 
@@ -44,7 +55,6 @@ public partial class BattleManager
     private readonly IRandomSource _random;
     private readonly IBattleScreen _screen;
     private IBattleGame _game = new NullBattleGame();
-    private bool _endReported;
     private bool _reflecting;
 
     public BattleManager(IBattleTables tables, IBattleClock clock, IRandomSource random, IBattleScreen? screen = null)
@@ -55,11 +65,26 @@ public partial class BattleManager
         _screen = screen ?? NullBattleScreen.Instance;
     }
 
-    /// <summary>True once the end has been reported; it is reported only once.</summary>
-    public bool IsEnded => _endReported;
+    /// <summary>Binds the audience's callbacks to one audience object.</summary>
+    public void BindAudience(IBattleAudience audience)
+    {
+        ConsumeSensationalPointCallback = audience.ConsumeSensationalPoint;
+        CastCommentCallBack = audience.CastCommentByAudienceState;
+        ChangeAudienceStateCallback = audience.ChangeAudienceState;
+        CheckAudienceStateCallback = audience.CheckAudienceState;
+        CastCertainCommentCallBack = audience.CastCertainComment;
+        TranslateSensation = audience.CalcSensationalPoint;
+        CheckDonate = audience.CheckDonate;
+        GetCurrentSensation = audience.GetSensationPoint;
+    }
 
-    /// <summary>The side that won, once ended.</summary>
-    public bool IsWin { get; private set; }
+    /// <summary>Binds the coin tally, the auto switch and the end report to one level run.</summary>
+    public void BindRun(IBattleRun run)
+    {
+        AddCoin = run.AddCoin;
+        EndBattle = run.EndBattle;
+        SetAutoCallback = run.SetAuto;
+    }
 
     public void Init(Character player, List<Enemy> enemies, IBattleGame gameData, List<ActionCard> lastStageCard, int difficulty, bool autoAttack)
     {
@@ -77,7 +102,7 @@ public partial class BattleManager
         enemyCharacter = enemies;
         foreach (var enemy in enemies) enemy.CheckActionCardList(player, enemies);
         SetUpDeck(lastStageCard);
-        Audience.ChangeAudienceState(new AudienceStateStruck(AudienceState.Beginning, false, 10f));
+        ChangeAudienceStateCallback?.Invoke(new AudienceStateStruck(AudienceState.Beginning, false, 10f));
         EnemyFirstAttack();
     }
 
@@ -86,12 +111,14 @@ public partial class BattleManager
     public void SwitchAutoAttack()
     {
         isAutoAttack = !isAutoAttack;
-        Run.SetAuto(isAutoAttack);
+        SetAutoCallback?.Invoke(isAutoAttack);
     }
 
     public void SetPause(bool isPause) => pause = isPause;
 
     public bool CheckAnimationState() => AnimationState is null || AnimationState();
+
+    public void CastComment() => CastCommentCallBack?.Invoke();
 
     public bool IsAllEnemyDead() => enemyCharacter.TrueForAll(e => e.IsDead());
 
@@ -100,12 +127,11 @@ public partial class BattleManager
     /// <summary>The per-frame step.</summary>
     public void BattleUpdate()
     {
-        if (_endReported) return;
         if (!CheckAnimationState()) return;
-        // Victory first: when both sides fall together the defeat waits for the enemies' deaths to be shown,
-        // so the victory is what gets reported.
-        if (IsAllEnemyDead() && IsAllEnemyPlayDead() && updateQueue.Count == 0) ReportEnd(true);
-        else if (playerCharacter.IsDead() && !IsAllEnemyDead() && updateQueue.Count == 0) ReportEnd(false);
+        // Victory first. A defeat needs an enemy alive: when both sides fall together it waits for the enemies'
+        // deaths to be shown, so the victory is what gets reported rather than a defeat over a cleared stage.
+        if (IsAllEnemyDead() && IsAllEnemyPlayDead() && updateQueue.Count == 0) EndBattle?.Invoke(true, currentActionCard);
+        else if (playerCharacter.IsDead() && !IsAllEnemyDead() && updateQueue.Count == 0) EndBattle?.Invoke(false, currentActionCard);
 
         if (skillQueue.Count > 0 && !IsAllEnemyDead() && !playerCharacter.IsDead() && updateQueue.Count == 0)
         {
@@ -121,7 +147,7 @@ public partial class BattleManager
         updateTime -= GlobalDefine.SecondPerTick * playerTicks;
 
         if (playerCharacter.HP <= 0.25f * playerCharacter.FinalMAXHP)
-            Audience.ChangeAudienceState(new AudienceStateStruck(AudienceState.Agonal, false, 10f));
+            ChangeAudienceStateCallback?.Invoke(new AudienceStateStruck(AudienceState.Agonal, false, 10f));
 
         outerUpdateTime += delta;
         int t = (int)(outerUpdateTime / GlobalDefine.SecondPerTick);
@@ -132,8 +158,8 @@ public partial class BattleManager
         AudienceUpdateTicks += t;
         if (AudienceUpdateTicks >= GlobalDefine.AudienceConsumeTicks(playerCharacter))
         {
-            Audience.ConsumeSensationalPoint(Difficulty);
-            Audience.CheckAudienceState(playerCharacter);
+            ConsumeSensationalPointCallback?.Invoke(Difficulty);
+            CheckAudienceStateCallback?.Invoke(playerCharacter);
             AudienceUpdateTicks = 0;
         }
         AudienceActionTicks += t;
@@ -146,13 +172,6 @@ public partial class BattleManager
         ConsumeBuff(playerCharacter, t, 0);
         foreach (var enemy in enemyCharacter.ToArray()) ConsumeBuff(enemy, t, 0);
         outerUpdateTime -= GlobalDefine.SecondPerTick * t;
-    }
-
-    private void ReportEnd(bool isWin)
-    {
-        _endReported = true;
-        IsWin = isWin;
-        Run.EndBattle(isWin, currentActionCard);
     }
 
     // A counter gains the frame's ticks in one go and fires at most once; firing restarts it from 0.
@@ -198,14 +217,14 @@ public partial class BattleManager
         int level = Difficulty > 1 ? Difficulty : 1;
         if (_random.Value >= 0.5f)
         {
-            Audience.CheckDonate(playerCharacter);
+            CheckDonate?.Invoke(playerCharacter);
             return;
         }
-        float sensation = Audience.GetSensationPoint();
+        float sensation = CurrentSensation();
         float luk = playerCharacter.FinalLUK;
         int skillId;
         if (luk / GlobalDefine.InfluenceLuckProbability + 20 >= sensation) skillId = 3001;
-        else if (80 - playerCharacter.FinalLUK / GlobalDefine.InfluenceLuckProbability <= Audience.GetSensationPoint())
+        else if (80 - playerCharacter.FinalLUK / GlobalDefine.InfluenceLuckProbability <= CurrentSensation())
             skillId = _random.Range(4001, 4004);
         else return;
         QueueFreeAction(skillId, level);
@@ -261,16 +280,18 @@ public partial class BattleManager
         if (action.User == playerCharacter)
         {
             int point = skill.SensationPoint + (int)playerCharacter.FinalCHR / GlobalDefine.InfluenceCharmingProbability;
-            Audience.CalcSensationalPoint(point, [.. skill.Tag]);
+            TranslateSensation?.Invoke(point, [.. skill.Tag]);
             foreach (var tag in skill.Tag) playerCharacter.AddSubscriberExtend(tag, 1);
         }
         else
         {
-            Audience.CalcSensationalPoint(skill.SensationPoint, [.. skill.Tag]);
+            TranslateSensation?.Invoke(skill.SensationPoint, [.. skill.Tag]);
         }
     }
 
-    private void Sensation(int point) => Audience.CalcSensationalPoint(point, []);
+    private void Sensation(int point) => TranslateSensation?.Invoke(point, []);
+
+    private int CurrentSensation() => GetCurrentSensation?.Invoke() ?? 0;
 
     /// <summary>The player skill rows 25 and the others the engine names must exist; a missing one is logged.</summary>
     private SkillTableData? RequiredPlayerSkill(int id)

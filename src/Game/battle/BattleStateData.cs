@@ -24,10 +24,18 @@ public partial class BattleStateData
     }
 
     public int Id => BSTableDataCache?.Id ?? 0;
+    /// <summary>The state's localised name; empty without a row.</summary>
+    public string Name => BSTableDataCache is { } row && GameServices.Current is { } services ? services.Tables.GetBattleStateContentText(row.NameID) : "";
     public string Icon => BSTableDataCache?.Icon ?? "";
     public BattleStateConsumeType StateConsumeType => BSTableDataCache?.StateConsumeType ?? BattleStateConsumeType.None;
     public BattleStateEffectType EffectType => BSTableDataCache?.EffectType ?? BattleStateEffectType.None;
     public BattleStateExistType ExistType => BSTableDataCache?.ExistType ?? BattleStateExistType.None;
+
+    /// <summary>The state's description for the saved player; empty without a row.</summary>
+    public string Description =>
+        BSTableDataCache is not null && GameServices.Current is { } services && BattleTexts.SavedPlayer() is { } saved
+            ? GlobalDefine.GetBattleStateDescription(this, saved.Player, services.Tables, saved.PercentageOfKnowledge)
+            : "";
 
     /// <summary>Runs out by uses (Times or Hybrid).</summary>
     public bool CountsUses => StateConsumeType is BattleStateConsumeType.Times or BattleStateConsumeType.Hybrid;

@@ -14,6 +14,9 @@ public class Enemy : Character
     public List<EnemyActionData> ActionTableList = [];
     /// <summary>1 + the actions taken in this battle.</summary>
     public int battleRound = 1;
+    // The patterns available at the previous choice: a single pattern interrupts a single one mid-sequence only
+    // when it has become available since.
+    private List<EnemyActionData> _availableBefore = [];
 
     public Enemy(int id, int level, IBattleTables tables)
     {
@@ -50,15 +53,6 @@ public class Enemy : Character
         return enemies;
     }
 
-    /// <summary>An interval of 0 or less would make the enemy act every frame; it is read as 1.</summary>
-    public override void InitEnemy(EnemyTableData row, int level)
-    {
-        base.InitEnemy(row, level);
-        if (BattleTicks > 0) return;
-        Log.Warning("Enemy BattleTicks below 1, treated as 1, ID = " + row.Id);
-        BattleTicks = 1;
-    }
-
     /// <summary>The opening moves: one card per rune of every FirstAttack pattern, at the enemy's level + 1.</summary>
     public List<ActionCard> GetFirstAttackAction()
     {
@@ -75,6 +69,8 @@ public class Enemy : Character
     public void CheckActionCardList(Character? player, List<Enemy> enemies)
     {
         var available = GetAvailableAction(player, enemies);
+        var before = _availableBefore;
+        _availableBefore = available;
         if (available.Count == 0) return;
         var current = currentAction;
         if (current is null)
@@ -86,11 +82,12 @@ public class Enemy : Character
         {
             if (CardList.Count > 0)
             {
-                // Only a single pattern later in the list than the one being played takes over; otherwise two
-                // singles available at the start would drop the one just chosen before it was ever played.
-                var later = LaterSingle(available, current);
-                if (later is null) return;
-                Take(later);
+                // Only a single pattern that has become available since the previous choice takes over; one that
+                // was available together with the current one (two singles at the start) waits until it is spent,
+                // or the current one would be dropped before it was ever played.
+                var arrived = LastOf(available, p => p.IsSingle && p != current && !before.Contains(p));
+                if (arrived is null) return;
+                Take(arrived);
                 ActionTableList.Remove(current);
                 return;
             }
@@ -207,13 +204,6 @@ public class Enemy : Character
     {
         for (int i = list.Count - 1; i >= 0; i--)
             if (match(list[i])) return list[i];
-        return null;
-    }
-
-    private static EnemyActionData? LaterSingle(List<EnemyActionData> available, EnemyActionData current)
-    {
-        for (int i = available.Count - 1; i >= 0 && available[i] != current; i--)
-            if (available[i].IsSingle) return available[i];
         return null;
     }
 

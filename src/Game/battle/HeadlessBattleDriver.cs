@@ -25,7 +25,7 @@ public sealed class HeadlessBattleDriver
         AnimationHoldFrames = animationHoldFrames;
         _onEnd = onEnd;
         battle.AnimationState = () => _holdLeft == 0;
-        battle.Run = new BattleEndListener(OnEnd);
+        battle.BindRun(new BattleEndListener(OnEnd));
     }
 
     public void Frame()

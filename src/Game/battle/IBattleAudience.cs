@@ -1,8 +1,8 @@
 namespace OnAir.Game;
 
 /// <summary>
-/// The audience a battle plays to: its decay, states, sensation and donations. The level run binds
-/// the level's audience once per battle; a battle without one (<see cref="NullBattleAudience"/>) skips them all.
+/// The audience a battle plays to: its decay, states, sensation, donations and comments. The level run binds
+/// the level's audience into the battle's callbacks once per battle (<see cref="BattleManager.BindAudience"/>).
 /// </summary>
 public interface IBattleAudience
 {
@@ -21,4 +21,10 @@ public interface IBattleAudience
     int GetSensationPoint();
 
     void CheckDonate(Character player);
+
+    /// <summary>One comment per active audience state.</summary>
+    void CastCommentByAudienceState();
+
+    /// <summary>Replaces the comment queue with that many comments of one state's block.</summary>
+    void CastCertainComment(AudienceState block, int times);
 }

@@ -1,8 +1,8 @@
 namespace OnAir.Game;
 
 /// <summary>
-/// What a battle reports to the level run that started it, bound once per battle: coins earned, the switch of
-/// auto-play and the end. A battle without a run (<see cref="NullBattleRun"/>) reports nowhere.
+/// What a battle reports to the level run that started it, bound once per battle into the battle's callbacks
+/// (<see cref="BattleManager.BindRun"/>): coins earned, the switch of auto-play and the end.
 /// </summary>
 public interface IBattleRun
 {

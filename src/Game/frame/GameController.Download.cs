@@ -11,15 +11,15 @@ public partial class GameController
     /// <summary>Starts the download of the assets named: with none to fetch, goes straight to the end of the download.</summary>
     public void PrepareToDownloadAsset(List<string> list)
     {
-        LoginView.SetDebugText("LO-Tip : ");
+        SetDebugText("LO-Tip : ");
         if (list.Count == 0) EndOfDownloadAsset();
-        else LoginView.SetDownloadHint(list);
+        else SetDownloadTip(list);
     }
 
     /// <summary>The download done: the bundled tables (read once only) and then the player's data.</summary>
     public void EndOfDownloadAsset()
     {
-        LoginView.SetDebugText("LO-END");
+        SetDebugText("LO-END");
         Log.Info("End of Download and init csv");
         Current.Tables.InitBundleCSV();
         SwitchState(GameState.LoadPlayerData);

@@ -36,9 +36,27 @@ public partial class GameController
         }
     }
 
-    /// <summary>Saves first when the window closes at home, as pausing the app at home does.</summary>
+    /// <summary>
+    /// Saves when the window closes in every state whose record is whole: at home (every page between levels), as
+    /// pausing the app at home does, and on a level's result page, whose rewards are applied: it is closed first as
+    /// its button would close it (the coins paid, the level finished), which leads home. A phone saves only at home,
+    /// as it may kill the app at any moment; on the desktop closing the window is how a player stops. A run before
+    /// its result is not saved: its record is between a level's start and its rewards.
+    /// </summary>
     public void OnApplicationQuit()
     {
+        if (_resultOpen)
+        {
+            try
+            {
+                EndLevel(_resultFinish);
+            }
+            catch (Exception e)
+            {
+                Log.Error("The result page could not be closed at the quit, nothing saved : " + e.Message);
+                return;
+            }
+        }
         if (gamestate == GameState.Home && Player?.gameData is { } data) Saves?.SaveGame(data);
     }
 
@@ -55,7 +73,8 @@ public partial class GameController
         }
 
         var now = Clock.Now;
-        if (data.LastLoginTime.Day != now.Day)
+        // Only forward: with the clock set back the stored check time is later than now and stays so.
+        if (data.LastLoginTime.Day != now.Day && now > data.LastLoginTime)
         {
             player.DailyLoginCheck();
             Screens.UpdateTopPage();

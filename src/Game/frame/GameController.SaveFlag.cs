@@ -26,7 +26,16 @@ public partial class GameController : Singleton<GameController>
     /// </summary>
     private bool AskAboutStorage()
     {
-        if (Saves?.LastProblem is not { } problem || Services?.Tables is not { } tables) return false;
+        if (Services?.Tables is not { } tables || Saves is null) return false;
+        // A record kept aside is said first; a storage problem besides it is asked about on the way on.
+        if (Saves.KeptAside.Count > 0)
+        {
+            var text = SaveProblemText.KeptAside(Saves.KeptAside, tables);
+            Saves.KeptAside.Clear();
+            LoginView.ShowStorageProblem(text, () => { if (!AskAboutStorage()) SwitchState(GameState.SceneLogin); }, Runtime.RequestQuit);
+            return true;
+        }
+        if (Saves.LastProblem is not { } problem) return false;
         LoginView.ShowStorageProblem(SaveProblemText.AtStart(problem, tables), () => SwitchState(GameState.SceneLogin), Runtime.RequestQuit);
         return true;
     }

@@ -1,4 +1,5 @@
 using OnAir.Engine;
+using OnAir.Engine.Platform;
 
 namespace OnAir.Game;
 
@@ -7,7 +8,7 @@ public partial class GameController
 {
     private void StartUp()
     {
-        LoginView.SetDebugText("IN-");
+        SetDebugText("IN-");
         Runtime.Services.App.KeepScreenAwake = true;
 
         Singleton<GlobalDefine>.ResetStatus();
@@ -27,7 +28,11 @@ public partial class GameController
         var platform = Runtime.Services;
         // The cloud-record controller lives for the whole run; everything else is made anew by each start.
         var cloud = GameServices.Of(Runtime).Cloud;
-        Saves = new SaveSystem(platform.Preferences, cloud, platform.Clock) { SaveFailed = OnSaveFailed };
+        Saves = new SaveSystem(platform.Preferences, cloud, platform.Clock)
+        {
+            SaveFailed = OnSaveFailed,
+            AsideFolder = PlatformContext.Of(Runtime).DataFolder,
+        };
         Singleton<PlayerController>.ResetStatus();
         Player = PlayerController.Instance!;
         Services = new GameServices(Runtime, tables, cloud) { Define = define, Saves = Saves, Game = this, Player = Player };
@@ -35,6 +40,8 @@ public partial class GameController
         Player.Init(Services);
 
         Singleton<AudioManager>.ResetStatus();
+        // Both are objects of the main scene, found there on first use; a restart destroyed the last ones.
+        Singleton<BattleSceneManager>.ResetStatus();
         // A restart destroyed the last advert manager with the panel it drove: each start makes its own.
         Singleton<ADManager>.ResetStatus();
         if (ADManager.Instance is { } ads)
@@ -63,6 +70,7 @@ public partial class GameController
     {
         var cloud = Services!.Cloud;
         cloud.OnFinishInit = OnFinishRecordInit;
+        cloud.OnKeptAside = file => Saves?.KeptAside.Add(file);
         cloud.Init();
     }
 
@@ -72,6 +80,8 @@ public partial class GameController
         var readCloud = Restart.IsRestart
             ? Restart.RestartStatus is RestartStatus.UserLogout or RestartStatus.SwitchUser
             : isSuccess;
+        // The preference file a first start could not read was kept aside as it loaded; a restart does not tell it again.
+        if (!Restart.IsRestart && Runtime.Services.Preferences is IStorageStatus { KeptAside: { } kept }) Saves?.KeptAside.Add(kept);
         if (readCloud) Services!.Cloud.Get(SaveSystem.CloudSlot, OnGetSave);
         else OnGetSave("");
         Restart.Clear();

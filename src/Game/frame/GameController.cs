@@ -62,7 +62,7 @@ public partial class GameController : Singleton<GameController>
                 break;
             case GameState.SceneLogin:
                 Log.Info("Switch To Login Scene");
-                LoginView.Show();
+                SetToLogin();
                 break;
             case GameState.LoadPlayerData:
                 LoadPlayerData();
@@ -86,13 +86,16 @@ public partial class GameController : Singleton<GameController>
                 RestartProcedure();
                 break;
             case GameState.ResetRecord:
-                LoginView.ShowLoading();
+                SetToLoading();
                 Services?.Cloud.Get(SaveSystem.CloudSlot, OnGetSave);
                 break;
         }
     }
 
     public void SetRetartFlag() => RestartFlag = true;
+
+    /// <summary>Raised by every reset of the game; nothing reads it.</summary>
+    public static bool ResetGameData;
 
     /// <summary>Clears every preference key (the local save among them) and restarts the game.</summary>
     public void ResetGame() => ResetGame(Restart.RestartStatus);
@@ -103,6 +106,7 @@ public partial class GameController : Singleton<GameController>
         Restart.RestartStatus = reason;
         var preferences = Runtime.Services.Preferences;
         using (preferences.BeginBatch()) preferences.DeleteAll();
+        ResetGameData = true;
         SwitchState(GameState.Restart);
     }
 

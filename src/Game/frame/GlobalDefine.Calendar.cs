@@ -28,13 +28,13 @@ public partial class GlobalDefine
     public DateTime GetEventEndingTime(EventRewardType type) => EventEndingTimeOf(type, Now);
 
     /// <summary>
-    /// Every event, New Year included, runs for its calendar month: it ends at the midnight that starts the next
-    /// month, so the last day counts whole.
+    /// An event of the month ends at 00:00 of the month's last day. New Year too: it comes round every fifth month of
+    /// the same calendar, so its fixed end (<see cref="NewYearEventEnd"/>, in 2022) would have every run over before it began.
     /// </summary>
     public static DateTime EventEndingTimeOf(EventRewardType type, DateTime now) => type switch
     {
         EventRewardType.NewYear or EventRewardType.RabbitHunting or EventRewardType.Dungeon or EventRewardType.SealEvent or EventRewardType.TreasureHunt
-            => new DateTime(now.Year, now.Month, 1).AddMonths(1),
+            => new DateTime(now.Year, now.Month, 1).AddMonths(1).AddDays(-1),
         _ => default,
     };
 }

@@ -29,6 +29,7 @@ public partial class GlobalDefine : Singleton<GlobalDefine>
     public const float FakeADCountDownSec = 15;
     public static readonly TimeSpan TimelimitAfterInterstitial = TimeSpan.FromMinutes(30);
     public static readonly DateTime NewYearEventStart = new(2022, 1, 13);
+    public static readonly DateTime NewYearEventEnd = new(2022, 2, 21);
     public static readonly DateTime EventStartDate = new(2024, 1, 1);
 
     public void Init() { }

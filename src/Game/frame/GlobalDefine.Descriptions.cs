@@ -205,11 +205,14 @@ public partial class GlobalDefine
             case PushNotifType.Message:
                 var replay = new MessageData();
                 replay.MessageStart(new ReplayHost(player), tables._MessageTable.GetValueOrDefault(data.ActionRef)?.Filename ?? "", false);
-                return replay.HistoryMessage.Count == 0 ? ""
-                    : Fill(format, [Account(replay.AcccountID), tables.GetMessageContentText(replay.HistoryMessage[0].MessageContent)]);
+                // A script that shows no line still names its account; only the line is empty.
+                var first = replay.HistoryMessage.Count == 0 ? "" : tables.GetMessageContentText(replay.HistoryMessage[0].MessageContent);
+                return Fill(format, [Account(replay.AcccountID), first]);
             case PushNotifType.Post:
                 if (tables._PostDataTable.GetValueOrDefault(data.ActionRef) is not { } post) return "";
-                return Fill(format, [Account(post.AccountID), tables.GetPostText(post.ContentID)]);
+                // The post as the feed shows it: its own holes hold the accounts it tags, the player's name among them.
+                var body = FeedText.WithNames(tables.GetPostText(post.ContentID), post.TagName.Select(Account).ToList(), null);
+                return Fill(format, [Account(post.AccountID), body]);
             case PushNotifType.Item:
                 if (tables._ItemTable.GetValueOrDefault(data.ActionRef) is not { } item)
                 {

@@ -22,6 +22,10 @@ public partial class GlobalDefine
     public static int GetCurrentShopCapacity(int playerLevel) =>
         Math.Min(MaxCommodityAmount, ShopInitCapacity + playerLevel * LevelPerShopCapacity / LevelPerShopCapacityGroup);
 
+    /// <summary>How many goods the coin shop holds for the saved player's level.</summary>
+    public int GetCurrentShopCapacity() =>
+        GetCurrentShopCapacity(GameServices.Current?.Player?.gameData.playerCharacter?.Level ?? 0);
+
     /// <summary>A new refill pool of the coin shop for a level group: rarity to count, in this order.</summary>
     public static Dictionary<int, int> GetCommodityDistribute(int levelGroup) => levelGroup switch
     {

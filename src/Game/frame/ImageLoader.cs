@@ -18,6 +18,8 @@ public static class ImageLoader
     public const string AccountBannerImageRoot = "AccountBanner/";
     public const string ShareStoryImageRoot = "ShareStory/";
     public const string AvatarRoot = "AvatarIcon/Avatar";
+    /// <summary>The avatar shown for an id without a picture.</summary>
+    public const string DefaultAvatar = "AvatarIcon/Avatar00";
     public const string ModeAvatarRoot = "AvatarIcon/Mode_";
     public const string NewsfeedPictureRoot = "NewsfeedPicture/";
     public const string DefaultName = "Default";
@@ -62,7 +64,7 @@ public static class ImageLoader
     public static string AvatarPicture(int id) => AvatarRoot + FoldAvatarId(id);
 
     public static Sprite? GetAvatarByID(int id) =>
-        Resources.LoadSprite(AvatarPicture(id)) ?? Resources.LoadSprite(AvatarRoot + "00");
+        Resources.LoadSprite(AvatarPicture(id)) ?? Resources.LoadSprite(DefaultAvatar);
 
     public static Sprite? GetAvatarByName(string name)
     {

@@ -2,7 +2,7 @@ namespace OnAir.Game;
 
 /// <summary>
 /// The result screen's state apart from its drawing: the shown gains, the advert offer and its doubles, and the
-/// close. Each advert button asks for one advert, a paid double is paid once, and the close runs once.
+/// close. A double is paid once, only after its advert, and the close runs once.
 /// </summary>
 public sealed class BattleResultModel(PlayerController player)
 {
@@ -37,7 +37,6 @@ public sealed class BattleResultModel(PlayerController player)
     public readonly ActionCard?[] RuneOptions = new ActionCard?[3];
     public int SelectIndex = -1;
 
-    private bool _advertAsked;
     private bool _runeTaken;
 
     /// <summary>Coins a result shows: doubled with the coin double, plus the mode's bonus.</summary>
@@ -47,7 +46,6 @@ public sealed class BattleResultModel(PlayerController player)
     public void Show(BattleResultInfo info, Action close)
     {
         IsOpen = true;
-        _advertAsked = false;
         Info = info;
         CloseCallback = close;
         Dead = info.Dead;
@@ -95,14 +93,11 @@ public sealed class BattleResultModel(PlayerController player)
     public static float Ratio(int current, int total) => total <= 0 ? 1 : Math.Clamp((float)current / total, 0, 1);
 
     /// <summary>The bar reached the next level's bound below the level cap: the back button offers runes.</summary>
-    public bool IsLevelUp
-    {
-        get
-        {
-            var total = player.Tables.GetNextLevelEXPBound(levelCache);
-            return finalSubscriberCache >= total && player.gameData.playerCharacter?.Level < GlobalDefine.MaxCharacterLevel;
-        }
-    }
+    public bool IsLevelUp => IsLevelUpAt(finalSubscriberCache, levelCache);
+
+    /// <summary>A final total that reaches the bound of that level, the player's level below the cap.</summary>
+    public bool IsLevelUpAt(int finalEXP, int level) =>
+        finalEXP >= player.Tables.GetNextLevelEXPBound(level) && player.gameData.playerCharacter?.Level < GlobalDefine.MaxCharacterLevel;
 
     /// <summary>The pictures of every rune <see cref="SetRewardOption"/> can offer for a level.</summary>
     public static IEnumerable<string> RuneOptionPictures(PlayerController player, int level)
@@ -145,24 +140,15 @@ public sealed class BattleResultModel(PlayerController player)
         Close(ads);
     }
 
+    // Without an advert manager no advert can be watched, so nothing is paid.
     public void OnClickDoubleCoin(ADManager? ads)
     {
-        if (!IsOpen || !DoubleCoinADButton || _advertAsked) return;
-        _advertAsked = true;
-        RequestAdvert(ads, DoubleCoinCallback);
+        if (IsOpen && DoubleCoinADButton) ads?.ShowRewardVideo(DoubleCoinCallback);
     }
 
     public void OnClickDoubleSubscribe(ADManager? ads)
     {
-        if (!IsOpen || !DoubleSubscribeADButton || _advertAsked) return;
-        _advertAsked = true;
-        RequestAdvert(ads, DoubleSubscribeCallback);
-    }
-
-    private static void RequestAdvert(ADManager? ads, Action reward)
-    {
-        if (ads is null) reward();
-        else ads.ShowRewardVideo(reward);
+        if (IsOpen && DoubleSubscribeADButton) ads?.ShowRewardVideo(DoubleSubscribeCallback);
     }
 
     public void DoubleCoinCallback()

@@ -26,6 +26,8 @@ public partial class GameController
     private bool _battleEnding;
     // Set while a result screen waits for its close: the run is closed once.
     private bool _resultOpen;
+    // Whether the open result ends a finished level: a quit closes it as its button would.
+    private bool _resultFinish;
     // The figures the running level asked decoded ahead: every enemy its battles can field, of which its draws field some.
     private List<string> _aheadFigures = [];
 
@@ -225,8 +227,8 @@ public partial class GameController
     /// <summary>Binds the level's audience and this run's tallies and end into a battle, once per battle.</summary>
     private void BindBattleCallbacks(BattleManager battle, PlayerController player)
     {
-        battle.Audience = audienceManager;
-        battle.Run = new LevelBattleRun(this, player);
+        battle.BindAudience(audienceManager);
+        battle.BindRun(new LevelBattleRun(this, player));
     }
 
     public bool PrepageBattleEvent(int battleEventID)
@@ -298,7 +300,7 @@ public partial class GameController
         yield return new WaitForSeconds(delay);
         PlayerCharacter.ResetParam(true);
         LevelScreens.ClearContinousAnimation();
-        LevelScreens.CloseBattleUI(betweenStages: true);
+        LevelScreens.CloseBattleUI();
         LevelScreens.SetLiveStreamingState(false);
         NextStage();
     }

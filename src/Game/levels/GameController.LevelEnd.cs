@@ -81,6 +81,7 @@ public partial class GameController
         info.doubleCoin = level.RewardedAdDoubleCoin;
         info.doubleSubscriber = level.RewardedAdDoubleSubscriber;
         _resultOpen = true;
+        _resultFinish = finish;
         LevelScreens.ShowResult(info, () => EndLevel(finish));
     }
 
@@ -218,10 +219,9 @@ public partial class GameController
         var data = player.gameData;
         if (!data.IsPrmoted && data.PromotedToday.Count > 0)
         {
-            // Today's promotion is offered once, after the first run of the day, and only when its row asks for it.
+            // The day's row is read and the day marked; nothing fills the list, so no promotion shows after a run.
+            _ = player.Tables.GetPromotedIAPToday(player.Clock.Now);
             data.IsPrmoted = true;
-            if (player.Tables.GetPromotedIAPToday(player.Clock.Now) is { IsTriggerPopUp: true } today && data.PromotedToday.Contains(today.IAPProductID))
-                LevelScreens.Show(UITAG.PromoteProduct);
             return;
         }
         if (isWin || data.IsHintShowed) return;

@@ -50,10 +50,8 @@ public sealed class HashtagSelectModel(PlayerController player, GameController g
         IsOpen = true;
         _goTaken = false;
         _bonusAsked = false;
-        // A theme and an item chosen before stay chosen when the player comes back, while the bag still holds them.
-        BattleTag = 0;
-        if (ThemeTag != 0 && !ThemeRows().Any(id => Tables._ItemTable.TryGetValue(id, out var item) && item.HashtagID == ThemeTag)) ThemeTag = 0;
-        if (ItemTag != 0 && !ItemRows().Contains(ItemTag)) ItemTag = 0;
+        // Every opening starts from no level, theme or item; a bonus taken and not yet used stays.
+        Clear();
         RegionType = type;
         RegionBattleDataCache.Clear();
         foreach (var id in Data.BattleTags)
@@ -78,10 +76,6 @@ public sealed class HashtagSelectModel(PlayerController player, GameController g
         var choice = RegionBattleDataCache.Count > 0 ? RegionBattleDataCache[0] : null;
         var firstOfType = RegionBattleDataCache.Find(r => r.Type == levelType);
         if (firstOfType is not null) choice = firstOfType;
-        // A story region offers the next level the player has to play, not the first one again; with every one
-        // finished the first stays the offer.
-        if (levelType == LevelType.STORY && RegionBattleDataCache.Find(r => r.Type == LevelType.STORY && !player.IsBattleFinished(r.Id)) is { } next)
-            choice = next;
         if (levelType is LevelType.DAILYMISSION or LevelType.EVENTDAILYMISSION)
             foreach (var row in RegionBattleDataCache)
                 if (row.Type == levelType && player.IsBattleFinished(row.Id) && choice is not null && row.BasicLevel > choice.BasicLevel)
@@ -208,9 +202,6 @@ public sealed class HashtagSelectModel(PlayerController player, GameController g
         services.Audio?.PlaySE(SoundEffect.ButtonSE);
         RewardedDoubleCoin = false;
         RewardedDoubleSubscirbe = false;
-        // The stream took them: the next opening starts with no theme and no item.
-        ThemeTag = 0;
-        ItemTag = 0;
     }
 
     public void OnDailyMissionRewarded()

@@ -29,8 +29,7 @@ public interface ILevelScreens
     /// <summary>Sets the battle screen up for a prepared battle and binds its animation check.</summary>
     void InitBattleUI(BattleManager battle, Character player, List<Enemy> enemies, int stageIndex);
     void ShowBattleUI();
-    /// <summary>Closes the battle screen; between two stages of a run it keeps the player's panel.</summary>
-    void CloseBattleUI(bool betweenStages = false);
+    void CloseBattleUI();
     void ClearContinousAnimation();
     void PlayPlayerDie();
     void ResetBattleUI();

@@ -9,6 +9,12 @@ public interface IPlatformLogin
     bool IsStoragePermissionGranted();
     void RequestStoragePermission();
 
+    /// <summary>Sets the configuration the start-up built on the platform.</summary>
+    void SetConfiguration(PlatformConfiguration configuration);
+
+    /// <summary>The platform's black-screen fix, applied right after the agreement shows and right after initialising.</summary>
+    void FixBlackScreen();
+
     /// <summary>Shows the user agreement; one result: code (0 and 160001 accept) and message.</summary>
     void ShowUserAgreement(Action<int, string> result);
 
@@ -35,3 +41,9 @@ public interface IPlatformAccountListener
     void OnAccountLogout(bool fromUserCenter);
     void OnSwitchAccountFinished(bool fromUserCenter, string uid);
 }
+
+/// <summary>
+/// The platform's configuration: the game key, its debug switch, the screen orientation, the style of its pop-up
+/// logo, where its pop-up window stands (3, the top) and whether it keeps clear of a notch.
+/// </summary>
+public sealed record PlatformConfiguration(string GameKey, bool Debug, int ScreenOrientation, int PopUpLogoStyle, int PopUpWindowPosition, bool NotchCompatible);

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Security.Cryptography;
 using System.Text;
+using OnAir.Engine;
 
 namespace OnAir.Game;
 
@@ -13,6 +14,12 @@ public sealed class LocalCloudPlatform(string dataFolder, Func<string> currentUi
 {
     private readonly BackgroundWork _work = work ?? new BackgroundWork();
     public const string FolderName = "Cloud";
+
+    /// <summary>The largest slot file read: a record's text at its bound (one byte a character).</summary>
+    public const long MaxSlotBytes = SaveCodec.MaxTextLength;
+
+    /// <summary>The failure of a read that kept its slot aside unread; the message is the file it now is.</summary>
+    public const int KeptAsideCode = -2;
 
     private readonly object _queueGate = new();
     private Task _queue = Task.CompletedTask;
@@ -99,7 +106,21 @@ public sealed class LocalCloudPlatform(string dataFolder, Func<string> currentUi
             try
             {
                 var path = SlotFile(folder, index);
-                onSuccess(File.Exists(path) ? File.ReadAllText(path) : "");
+                if (!File.Exists(path))
+                {
+                    onSuccess("");
+                    return;
+                }
+                var length = new FileInfo(path).Length;
+                if (length > MaxSlotBytes)
+                {
+                    // Refused before it is read whole, and moved out of the way so the next save does not write over it.
+                    var aside = Engine.Platform.DataFiles.Real.MoveAside(path);
+                    Log.Warning($"Cloud slot too large to read : {length} bytes, at most {MaxSlotBytes}, kept aside as {aside}");
+                    onFailure(KeptAsideCode, aside);
+                    return;
+                }
+                onSuccess(File.ReadAllText(path));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

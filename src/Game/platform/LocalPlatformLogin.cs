@@ -31,6 +31,14 @@ public sealed class LocalPlatformLogin(string dataFolder, PlatformSettings setti
 
     public void RequestStoragePermission() => PermissionRequests++;
 
+    /// <summary>The configurations set, in order.</summary>
+    public readonly List<PlatformConfiguration> Configurations = [];
+    public int BlackScreenFixes;
+
+    public void SetConfiguration(PlatformConfiguration configuration) => Configurations.Add(configuration);
+
+    public void FixBlackScreen() => BlackScreenFixes++;
+
     public void ShowUserAgreement(Action<int, string> result)
     {
         AgreementCalls++;

@@ -21,6 +21,9 @@ public sealed partial class RavelinManager : Behaviour
     private volatile bool waitForLogin;
     private IPlatformLogin? Ope;
 
+    /// <summary>The configuration the initialisation was started with.</summary>
+    public static PlatformConfiguration? OpeConfig;
+
     /// <summary>The game controller that receives the uid: the one its loading scene remade.</summary>
     public GameController? Game;
 
@@ -37,16 +40,25 @@ public sealed partial class RavelinManager : Behaviour
         GetOpe().RequestStoragePermission();
     }
 
+    /// <summary>The game key, debug off, orientation 1, the first logo style, the pop-up window at the top, notch compatibility on.</summary>
+    public PlatformConfiguration BuildConfiguration() => new(Platform.Settings.GameKey, false, 1, 0, 3, true);
+
     public void StartProtocol()
     {
         Log.Info("-- start game protocol");
-        GetOpe().ShowUserAgreement(new GameProtocolResultListener(SetStartInitSDK).OnResult);
+        var ope = GetOpe();
+        ope.SetConfiguration(BuildConfiguration());
+        ope.ShowUserAgreement(new GameProtocolResultListener(SetStartInitSDK).OnResult);
+        ope.FixBlackScreen();
     }
 
     public void StartToInit()
     {
         Ope = Platform.Login;
+        OpeConfig = BuildConfiguration();
+        Ope.SetConfiguration(OpeConfig);
         Ope.Init(new OnInitGlobalListenerImpl(Runtime.Dispatcher, SetStartInitGame, WaitForLogin));
+        Ope.FixBlackScreen();
     }
 
     public void SetStartInitSDK() => isGameProtocol = true;

@@ -13,6 +13,9 @@ public sealed class RavelinRecordController : ICloudArchive
 
     public Action<bool>? OnFinishInit;
 
+    /// <summary>A read found its slot too large and kept it aside unread; told the file, on the main thread.</summary>
+    public Action<string>? OnKeptAside;
+
     /// <summary>Kept across restarts: a new start-up takes the previous start's controller.</summary>
     public RavelinRecordController(EngineRuntime runtime) => Runtime = runtime;
 
@@ -66,6 +69,7 @@ public sealed class RavelinRecordController : ICloudArchive
             (code, message) => dispatcher.Post(() =>
             {
                 Log.Info(string.Format("读取存档故障:{0} {1}", code, message));
+                if (code == LocalCloudPlatform.KeptAsideCode) OnKeptAside?.Invoke(message);
                 OnGetSave("");
             }));
     }

@@ -1,44 +1,36 @@
 using System.Text;
 using OnAir.Engine;
+using OnAir.Engine.Platform;
 
 namespace OnAir.Game;
 
 /// <summary>Whole-file writes in the user's data folder: a temporary file renamed over the target.</summary>
 public static class UserDataFile
 {
-    public const string TemporaryEnd = ".tmp";
+    public const string TemporaryEnd = DataFiles.TemporaryEnd;
 
     public static void WriteAtomic(string path, string text) => WriteAtomic(path, Encoding.UTF8.GetBytes(text));
 
     /// <summary>
-    /// The file's bytes as they are; the UTF-8 of a text, as the string form writes it. A write that fails (a full
-    /// disk) takes its temporary file with it, so no empty or partial one is left beside the target.
+    /// The file's bytes as they are; the UTF-8 of a text, as the string form writes it. The temporary file is made
+    /// new and exclusive under a name nobody can plant a link at ahead (<see cref="DataFiles.WriteWhole"/>); a write
+    /// that fails (a full disk) takes it with it, so no empty or partial one is left beside the target.
     /// </summary>
     public static void WriteAtomic(string path, ReadOnlySpan<byte> bytes)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temp = path + TemporaryEnd;
-        try
-        {
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Delete(temp);
-            throw;
-        }
+        DataFiles.Real.WriteWhole(path, bytes, path);
     }
 
     /// <summary>
-    /// The temporary files a killed run left under the data folder (the account, the map files, the cloud slots):
+    /// The temporary files a killed run left under the data folder (the account, the cloud slots):
     /// their names are fixed, so nothing else would remove them before their file is next written.
     /// </summary>
     public static void RemoveStaleTemporaries(string dataFolder)
     {
-        Remove(dataFolder, LocalPlatformLogin.UidFileName + TemporaryEnd, false);
-        Remove(Path.Combine(dataFolder, MapData.FolderName), "Map_*.json" + TemporaryEnd, false);
-        Remove(Path.Combine(dataFolder, LocalCloudPlatform.FolderName), "slot*.txt" + TemporaryEnd, true);
+        // The names an older build wrote (the target's with ".tmp") and this one's (a random part between them).
+        Remove(dataFolder, LocalPlatformLogin.UidFileName + "*" + TemporaryEnd, false);
+        Remove(Path.Combine(dataFolder, LocalCloudPlatform.FolderName), "slot*.txt*" + TemporaryEnd, true);
     }
 
     private static void Remove(string folder, string pattern, bool below)

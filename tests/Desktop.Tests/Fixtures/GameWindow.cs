@@ -20,6 +20,19 @@ internal static class GameWindow
     public static (int ExitCode, string Output) Run(string dataHome, IEnumerable<string> args,
         IReadOnlyDictionary<string, string>? environment = null, int timeoutSeconds = 360)
     {
+        using var game = Start(dataHome, args, environment);
+        if (!game.Process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+        {
+            game.Process.Kill(entireProcessTree: true);
+            return (-1, "timed out\n" + game.Output);
+        }
+        game.Process.WaitForExit();
+        return (game.Process.ExitCode, game.Output);
+    }
+
+    /// <summary>Starts OnAir as <see cref="Run"/> does and leaves it running; what it prints is collected as it comes.</summary>
+    public static Started Start(string dataHome, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    {
         var dll = Path.Combine(AppContext.BaseDirectory, "OnAir.dll");
         Assert.True(File.Exists(dll), $"OnAir.dll not found next to the tests in {AppContext.BaseDirectory}");
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
@@ -34,16 +47,32 @@ internal static class GameWindow
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment["XDG_DATA_HOME"] = dataHome;
         foreach (var (key, value) in environment ?? new Dictionary<string, string>()) start.Environment[key] = value;
+        var output = new System.Text.StringBuilder();
+        var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return new Started(process, output);
+    }
 
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+    /// <summary>A running OnAir and what it has printed so far; disposing ends it if it still runs.</summary>
+    public sealed class Started(Process process, System.Text.StringBuilder output) : IDisposable
+    {
+        public Process Process { get; } = process;
+
+        public string Output
         {
-            process.Kill(entireProcessTree: true);
-            return (-1, "timed out\n" + stdout.Result + stderr.Result);
+            get { lock (output) return output.ToString(); }
         }
-        return (process.ExitCode, stdout.Result + stderr.Result);
+
+        public void Dispose()
+        {
+            if (!Process.HasExited) Process.Kill(entireProcessTree: true);
+            Process.WaitForExit();
+            Process.Dispose();
+        }
     }
 
     /// <summary>Runs OnAir to a screenshot and asserts that it exited cleanly and wrote the file.</summary>

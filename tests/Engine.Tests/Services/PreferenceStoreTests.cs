@@ -155,6 +155,45 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(capture.Contains(LogLevel.Error, "Preference file unreadable"));
     }
 
+    [Fact]
+    public void ASecondFileSetAsideNeverWritesOverTheFirst()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, "{ first");
+        Assert.Equal(FilePath + ".corrupt", new FilePreferenceStore(FilePath).KeptAside);
+        File.WriteAllText(FilePath, "{ second");
+        Assert.Equal(FilePath + ".2.corrupt", new FilePreferenceStore(FilePath).KeptAside);
+        Assert.Equal("{ first", File.ReadAllText(FilePath + ".corrupt"));
+        Assert.Equal("{ second", File.ReadAllText(FilePath + ".2.corrupt"));
+    }
+
+    // A 100 MB file was read whole at the start and written again at every save (a frame of 880 ms at home).
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void AFileOverTheBoundIsKeptAsideUnreadAndItsSizeLogged(int over, bool read)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        const string head = """{"Save":{"Type":"s","Value":" """, tail = "\"}}";
+        var size = FilePreferenceStore.MaxFileBytes + over;
+        using (var file = File.Create(FilePath))
+        {
+            file.Write(System.Text.Encoding.ASCII.GetBytes(head[..^1]));
+            var fill = new byte[1 << 20];
+            Array.Fill(fill, (byte)'A');
+            for (var left = size - head.Length + 1 - tail.Length; left > 0; left -= fill.Length) file.Write(fill, 0, (int)Math.Min(left, fill.Length));
+            file.Write(System.Text.Encoding.ASCII.GetBytes(tail));
+        }
+        Assert.Equal(size, new FileInfo(FilePath).Length);
+        using var capture = new LogCapture();
+
+        var store = new FilePreferenceStore(FilePath);
+
+        Assert.Equal(read, store.HasKey("Save"));
+        Assert.Equal(!read, File.Exists(FilePath + ".corrupt"));
+        Assert.Equal(!read, capture.Contains(LogLevel.Error, $"Preference file too large to read, starting empty : {FilePath} ({size} bytes"));
+    }
+
     // An entry that does not read as its type is the file's fault as a whole, like text that does not parse.
     [Theory]
     [InlineData("""{"Save":{"Type":"s","Value":"kept"},"Toggle":null}""")]

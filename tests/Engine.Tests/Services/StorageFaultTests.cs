@@ -72,15 +72,65 @@ public sealed class StorageFaultTests : IDisposable
     {
         // A process id no system hands out, this process's own, and a file that is not a write's temporary.
         var stale = PrefsPath + "." + int.MaxValue + ".tmp";
+        var staleNamed = PrefsPath + "." + int.MaxValue + ".0a1b2c3d.tmp";
         var own = PrefsPath + "." + Environment.ProcessId + ".tmp";
         var other = PrefsPath + ".backup.tmp";
-        foreach (var file in (string[])[stale, own, other]) File.WriteAllText(file, "{}");
+        foreach (var file in (string[])[stale, staleNamed, own, other]) File.WriteAllText(file, "{}");
 
         _ = new FilePreferenceStore(PrefsPath);
 
         Assert.False(File.Exists(stale));
+        Assert.False(File.Exists(staleNamed));
         Assert.True(File.Exists(own));
         Assert.True(File.Exists(other));
+    }
+
+    // The temporary name was the process id's, so a link planted at it ahead sent the whole store (the saved
+    // record with it) into whatever file the link named.
+    [Fact]
+    public void AStoreWriteNeverFollowsALinkPlantedAtItsTemporaryName()
+    {
+        var outside = Directory.CreateTempSubdirectory("onair-outside-").FullName;
+        try
+        {
+            var victim = Path.Combine(outside, "victim.txt");
+            File.WriteAllText(victim, "theirs");
+            File.CreateSymbolicLink(PrefsPath + "." + Environment.ProcessId + ".tmp", victim);
+            var store = new FilePreferenceStore(PrefsPath);
+
+            store.SetString("Save", "record");
+
+            Assert.Null(store.WriteProblem);
+            Assert.Equal("theirs", File.ReadAllText(victim));
+            Assert.Equal("record", new FilePreferenceStore(PrefsPath).GetString("Save"));
+            // Made new and exclusive: a name that is taken fails the write instead of following it.
+            Assert.ThrowsAny<IOException>(() => DataFiles.Real.WriteNew(PrefsPath + "." + Environment.ProcessId + ".tmp", "x"u8));
+            Assert.Equal("theirs", File.ReadAllText(victim));
+        }
+        finally
+        {
+            Directory.Delete(outside, true);
+        }
+    }
+
+    [Fact]
+    public void TheLogNeverAppendsThroughALinkPlantedAtItsName()
+    {
+        var outside = Directory.CreateTempSubdirectory("onair-outside-").FullName;
+        try
+        {
+            var victim = Path.Combine(outside, "victim.txt");
+            File.WriteAllText(victim, "theirs");
+            File.CreateSymbolicLink(LogPath, victim);
+            using (new LogFileSink(LogPath)) Log.Info("a line");
+            Assert.Equal("theirs", File.ReadAllText(victim));
+            Assert.Null(new FileInfo(LogPath).LinkTarget);
+            Assert.Contains("a line", File.ReadAllText(LogPath), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(outside, true);
+        }
     }
 
     [Theory]

@@ -114,4 +114,26 @@ public class ScrollRectTests
         _scroll.HorizontalNormalizedPosition = 1;
         Assert.Equal(-2400, _content.AnchoredPosition.X, 0);
     }
+
+    // A list that moves both ways: the plain wheel scrolls it down and up, Shift+wheel and the sideways wheel
+    // across; a notch towards the user, with Shift, goes the way the same notch goes on a list that only moves across.
+    [Theory]
+    [InlineData(false, 0f, 0f, true)]
+    [InlineData(true, 0f, 1f, false)]
+    [InlineData(false, -1f, 1f, false)]
+    [InlineData(false, 1f, -1f, false)]
+    public void BothWaysListTakesShiftWheelAndSidewaysWheelAcross(bool shift, float right, float acrossSign, bool down)
+    {
+        _scroll.Horizontal = true;
+        _content.AnchorMin = _content.AnchorMax = new Vector2(0.5f, 1);
+        _content.SizeDelta = new Vector2(3000, 4000);
+        _content.AnchoredPosition = Vector2.Zero;
+        _host.RunFrames();
+        var centre = _host.PositionOf(_scroll.GameObject);
+        _host.Send(new Input.InputEvent(Input.InputEventKind.Wheel, -1, centre, right == 0 ? -1 : 0, Shift: shift, WheelRight: right));
+        _host.RunFrames();
+        var moved = _content.AnchoredPosition;
+        Assert.Equal(down ? 0 : acrossSign, MathF.Sign(moved.X));
+        Assert.Equal(down ? 1 : 0, MathF.Sign(moved.Y));
+    }
 }

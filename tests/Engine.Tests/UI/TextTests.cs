@@ -76,6 +76,39 @@ public class TextTests
         Assert.Single(r.Texts);
     }
 
+    // "<size=100000>巨</size>" in a table text asked the font for a glyph no atlas page holds, and the draw threw.
+    [Theory]
+    [InlineData("<size=256>a", 256)]
+    [InlineData("<size=257>a", 256)]
+    [InlineData("<size=100000>巨</size>", 256)]
+    [InlineData("<size=Infinity>a", 256)]
+    public void ASizeTagIsBoundToWhatAGlyphAtlasHolds(string value, float size)
+    {
+        UiBuilder.Label(_canvas, "T", value, 1000, 200, size: 20);
+        var r = new RecordingRenderer(new Vector2(1125, 2436));
+        _host.Renderer = r;
+        _host.RunFrames();
+        Assert.Equal(size, Assert.Single(r.Texts).Size);
+    }
+
+    // A name "<size=99999>a" was laid out as a size tag in the login page's greeting; typed text is shown as written.
+    [Theory]
+    [InlineData("<size=99999>a")]
+    [InlineData("<b>小葵</b>")]
+    [InlineData("a</noparse><color=red>b")]
+    [InlineData("<noparse>x")]
+    [InlineData("<")]
+    [InlineData("no tags")]
+    public void PlainMarkupShowsATypedTextAsWrittenOnARichLabel(string typed)
+    {
+        var t = UiBuilder.Label(_canvas, "T", "你好，" + Markup.Plain(typed), 2000, 200, size: 20);
+        var r = new RecordingRenderer(new Vector2(1125, 2436));
+        _host.Renderer = r;
+        _host.RunFrames();
+        Assert.Equal("你好，" + typed, Shown(t));
+        Assert.All(r.Texts, x => Assert.Equal((20f, Color32.White), (x.Size, x.Color)));
+    }
+
     [Fact]
     public void EmQuadIsABlankOneEmWideAndGlyphRectsFollowTheSource()
     {

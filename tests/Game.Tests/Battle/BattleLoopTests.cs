@@ -3,7 +3,7 @@ namespace OnAir.Game.Tests.Battle;
 public class BattleLoopTests
 {
     [Fact]
-    public void The_end_is_reported_once_and_victory_wins_when_both_sides_fall_together()
+    public void The_end_is_reported_in_every_frame_it_holds_and_victory_wins_when_both_sides_fall_together()
     {
         var world = new BattleWorld();
         var enemy = world.AddEnemy(1, 10);
@@ -16,12 +16,11 @@ public class BattleLoopTests
         for (int i = 0; i < 30; i++) driver.Frame();
         Assert.True(world.Player.IsDead());
         Assert.True(driver.IsWin);
-        Assert.Equal(1, driver.EndReports);
-        Assert.True(world.Battle.IsEnded);
+        Assert.Equal(31, driver.EndReports);
     }
 
     [Fact]
-    public void Defeat_is_reported_once_the_screen_has_shown_everything()
+    public void Defeat_is_reported_once_the_screen_has_shown_everything_and_again_in_each_later_frame()
     {
         var world = new BattleWorld();
         world.AddEnemy(1, 100);
@@ -34,8 +33,9 @@ public class BattleLoopTests
         Assert.Equal(0, ends);
         world.Battle.updateQueue.Clear();
         world.Battle.BattleUpdate();
-        world.Battle.BattleUpdate();
         Assert.Equal(1, ends);
+        world.Battle.BattleUpdate();
+        Assert.Equal(2, ends);
     }
 
     [Fact]
@@ -266,5 +266,49 @@ public class BattleLoopTests
         world.Battle.ApplyBattleEventActionEffect([3101]);
         Assert.Equal([3100, 3101], world.Battle.skillQueue.Select(q => q.SkillData.Id));
         Assert.All(world.Battle.skillQueue, q => Assert.True(q.IsFromDonate && q.Level == 1 && q.SupportData.Count == 0));
+    }
+
+    [Fact]
+    public void A_battle_without_bound_callbacks_skips_them_and_reads_no_sensation()
+    {
+        var world = new BattleWorld();
+        var unbound = new BattleManager(world.Tables, world.Clock, world.Random);
+        var enemy = world.AddEnemy(1, 100);
+        unbound.Init(world.Player, [enemy], world.Game, [], 0, false);
+        unbound.CastComment();
+        unbound.SwitchAutoAttack();
+        for (int i = 0; i < 400; i++) unbound.BattleUpdate();
+        enemy.HP = 0;
+        for (int i = 0; i < 3; i++) unbound.BattleUpdate();
+        // Long enough for the decay and the audience action; nothing reached the world's audience.
+        Assert.True(unbound.enemyCharacter[0].IsPlayDead);
+        Assert.Empty(world.AudienceStates);
+    }
+
+    [Fact]
+    public void CastComment_goes_to_the_comment_callback_and_the_certain_comment_one_is_bound_beside_it()
+    {
+        var world = new BattleWorld();
+        world.Start();
+        world.Battle.CastComment();
+        world.Battle.CastCertainCommentCallBack!(AudienceState.Agonal, 4);
+        Assert.Equal(1, world.Audience.StateComments);
+        Assert.Equal([(AudienceState.Agonal, 4)], world.Audience.CertainComments);
+    }
+
+    [Fact]
+    public void BattleFunction_looks_up_the_skill_row_of_the_cards_rune_in_either_table()
+    {
+        var world = new BattleWorld();
+        var playerSkill = new SkillTableData { Id = 200, Type = ActionType.Attack };
+        var enemySkill = new SkillTableData { Id = 200, Type = ActionType.Heal };
+        world.Tables.PlayerSkills[200] = playerSkill;
+        world.Tables.EnemySkills[200] = enemySkill;
+        world.Tables.PlayerRunes[77] = new ActionCardTableData { Id = 77, Type = RuneType.Skill, SkillID = 200 };
+        var card = new ActionCard { ID = 77, Owner = CharacterType.Player, Tables = world.Tables };
+        Assert.Same(playerSkill, BattleFunction.OutPutPlayerSkill(card));
+        Assert.Same(enemySkill, BattleFunction.OutPutEnemySkill(card));
+        var rowless = new ActionCard { ID = 78, Owner = CharacterType.Player, Tables = world.Tables };
+        Assert.Null(BattleFunction.OutPutPlayerSkill(rowless));
     }
 }

@@ -43,8 +43,8 @@ internal sealed class BattleWorld
         Tables.Texts[111] = "Taunted";
         Tables.Texts[190] = "Heal {0}";
         Tables.Texts[282] = "Nian";
-        Battle.Audience = Audience;
-        Battle.Run = Run;
+        Battle.BindAudience(Audience);
+        Battle.BindRun(Run);
         Battle.CheateUse = () => Game.cheateTimes++;
     }
 

@@ -83,6 +83,21 @@ public class EnemyPatternTests
         Assert.Equal([30, 20, 10, 10], Play(world, enemy, 4));
     }
 
+    [Fact]
+    public void A_single_that_becomes_available_interrupts_a_single_mid_sequence_even_from_earlier_in_the_list()
+    {
+        var world = WorldWithRunes(10, 20, 21, 22, 40);
+        var enemy = world.AddEnemy(1, 100, patterns:
+        [
+            BattleWorld.Pattern(1, EnemyActionCondition.HpLower, 50, true, 40),
+            BattleWorld.Pattern(2, EnemyActionCondition.Default, 0, false, 10),
+            BattleWorld.Pattern(3, EnemyActionCondition.Default, 0, true, 20, 21, 22),
+        ]);
+        var played = Play(world, enemy, 4, i => { if (i == 1) enemy.HP = 40; });
+        Assert.Equal([20, 40, 10, 10], played);
+        Assert.Equal([2], enemy.ActionTableList.Select(p => p.Id));
+    }
+
     [Theory]
     [InlineData(EnemyActionCondition.HpOver, 50, 60f, 60f, true)]
     [InlineData(EnemyActionCondition.HpOver, 50, 40f, 60f, false)]
@@ -154,15 +169,5 @@ public class EnemyPatternTests
         var enemy = new Enemy(5, 3, world.Tables);
         Assert.Equal((160f, 160, 10, 4, 8), (enemy.HP, enemy.MaxHp, enemy.ATK, enemy.DEF, enemy.BattleTicks));
         Assert.Equal(CharacterType.Enemy, enemy.characterType);
-    }
-
-    [Fact]
-    public void An_interval_below_one_is_read_as_one_and_logged()
-    {
-        using var log = new OnAir.Engine.LogCapture();
-        var world = new BattleWorld();
-        world.Tables.Enemies[5] = new EnemyTableData { Id = 5, Hp = 10, BattleTicks = 0 };
-        Assert.Equal(1, new Enemy(5, 0, world.Tables).BattleTicks);
-        Assert.True(log.Contains(OnAir.Engine.LogLevel.Warning, "Enemy BattleTicks below 1, treated as 1, ID = 5"));
     }
 }

@@ -54,15 +54,16 @@ public class TargetingTests
         Assert.Equal(0, world.Battle.EnemySelectedIndex);
     }
 
-    // Condition, living enemies ("123"), the user, scripted index draw -> chosen enemy (0 = none).
+    // Condition, living enemies ("123"), the user, scripted index draw -> chosen enemy; with nobody to draw from, the user.
     [Theory]
     [InlineData(EnemyTargetCondition.Default, "123", 2, -1, 2)]
     [InlineData(EnemyTargetCondition.RandomWithSelf, "12", 2, -1, 1)]
     [InlineData(EnemyTargetCondition.RandomWithSelf, "2", 2, -1, 2)]
     [InlineData(EnemyTargetCondition.RandomWithSelf, "123", 1, 1, 2)]
     [InlineData(EnemyTargetCondition.RandomWithoutSelf, "123", 1, 1, 3)]
-    [InlineData(EnemyTargetCondition.RandomWithoutSelf, "1", 1, -1, 0)]
-    [InlineData(EnemyTargetCondition.RandomWithSelf, "", 1, -1, 0)]
+    [InlineData(EnemyTargetCondition.RandomWithoutSelf, "1", 1, -1, 1)]
+    [InlineData(EnemyTargetCondition.RandomWithoutSelf, "", 2, -1, 2)]
+    [InlineData(EnemyTargetCondition.RandomWithSelf, "", 1, -1, 1)]
     [InlineData(EnemyTargetCondition.LowestHp, "123", 1, -1, 1)]
     public void Condition_target_select(EnemyTargetCondition condition, string living, int user, int draw, int expected)
     {
@@ -71,7 +72,7 @@ public class TargetingTests
         foreach (var e in all)
             if (!living.Contains((char)('0' + e.dataID))) e.HP = 0;
         if (draw >= 0) world.Random.Ints.Enqueue(draw);
-        Assert.Equal(expected, world.Battle.ConditionTargetSelect(condition, all[user - 1])?.dataID ?? 0);
+        Assert.Equal(expected, world.Battle.ConditionTargetSelect(condition, all[user - 1]).dataID);
     }
 
     [Fact]
@@ -108,20 +109,20 @@ public class TargetingTests
     }
 
     [Fact]
-    public void An_enemy_turn_with_no_candidate_idles_with_a_log()
+    public void An_enemy_turn_with_no_other_ally_aims_its_move_at_itself()
     {
-        using var log = new OnAir.Engine.LogCapture();
         var world = new BattleWorld();
         var ally = world.Skill(700, ActionType.Heal, 5, CharacterType.Enemy);
         ally.TargetCondtion = EnemyTargetCondition.RandomWithoutSelf;
         world.AddEnemyRune(70, ally);
         var enemy = world.AddEnemy(1, 100, patterns: [BattleWorld.Pattern(1, EnemyActionCondition.Default, 0, false, 70)]);
         world.Start();
+        world.Battle.skillQueue.Clear();
         enemy.AccumulateTicks = 5;
         world.Battle.EnemyAttack(enemy);
-        Assert.Empty(world.Battle.skillQueue);
+        var queued = Assert.Single(world.Battle.skillQueue);
+        Assert.Same(enemy, Assert.Single(queued.Target));
         Assert.Equal((0f, 2), (enemy.AccumulateTicks, enemy.battleRound));
-        Assert.True(log.Contains(OnAir.Engine.LogLevel.Warning, "no target for RandomWithoutSelf"));
     }
 
     [Fact]

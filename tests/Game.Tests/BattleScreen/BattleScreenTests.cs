@@ -5,6 +5,16 @@ namespace OnAir.Game.Tests.BattleScreen;
 
 public class BattleScreenTests
 {
+    [Theory]
+    [InlineData(ActionType.Defence, 5f, true)]
+    [InlineData(ActionType.Defence, 0f, false)]
+    [InlineData(ActionType.Attack, 5f, false)]
+    public void The_continuous_status_is_a_defence_while_the_saved_player_holds_a_shield(ActionType type, float block, bool expected)
+    {
+        using var w = new ScreenWorld(data: new GameData { playerCharacter = new Character { block = block } });
+        Assert.Equal(expected, w.Screen.CheckContinuousStatus(type));
+    }
+
     [Fact]
     public void A_four_enemy_battle_shows_its_figures_panels_and_hand()
     {
@@ -63,12 +73,12 @@ public class BattleScreenTests
     }
 
     [Fact]
-    public void A_used_card_view_fades_and_then_goes_so_a_long_battle_keeps_only_its_hand_under_the_root()
+    public void A_used_card_view_fades_and_stays_under_the_root_until_the_reset()
     {
         using var w = new ScreenWorld(playerBonus: 25);
         w.Host.RunFrames(1);
-        var used = 0;
-        for (var tap = 0; tap < 60 && used < 12 && !w.Rig.Ended; tap++)
+        var used = new List<BattleUICard>();
+        for (var tap = 0; tap < 60 && used.Count < 6 && !w.Rig.Ended; tap++)
         {
             w.Battle.playerCharacter.Mana = 10;
             var view = w.Screen.CardViews.Single(v => v.GetIndex() == tap % 3);
@@ -79,13 +89,16 @@ public class BattleScreenTests
                 w.Host.RunSeconds(0.2f);
                 continue;
             }
-            used++;
-            Assert.True(view.IsAlive(), "the used card fades out where it was");
+            used.Add(view);
             w.Host.RunSeconds(BattleUICard.UseSeconds + 0.1f);
-            Assert.False(view.IsAlive(), "the used card stays after its fade");
-            Assert.Equal(w.Screen.CardViews.Count, w.Screen.CardViewRoot!.ChildCount);
+            Assert.True(view.IsAlive(), "the used card went before the reset");
+            Assert.Equal(w.Screen.CardViews.Count + used.Count, w.Screen.CardViewRoot!.ChildCount);
         }
-        Assert.True(used >= 6, "too few cards were played to tell");
+        Assert.True(used.Count >= 3, "too few cards were played to tell");
+        w.Screen.Reset();
+        w.Host.RunFrames(1);
+        Assert.All(used, v => Assert.False(v.IsAlive()));
+        Assert.Equal(0, w.Screen.CardViewRoot!.ChildCount);
     }
 
     [Fact]
@@ -104,7 +117,7 @@ public class BattleScreenTests
     }
 
     [Fact]
-    public void Taps_without_enough_mana_show_one_chinese_mark_that_rises_clear_of_the_pile_preview()
+    public void Each_tap_without_enough_mana_shows_its_own_chinese_mark_that_rises_clear_of_the_pile_preview()
     {
         using var w = new ScreenWorld();
         w.Host.RunFrames(1);
@@ -116,7 +129,9 @@ public class BattleScreenTests
         w.Host.Renderer = log;
         w.Host.Tap(w.Screen.CardViews[0].GameObject);
         w.Host.RunFrames(1);
-        var mark = Assert.Single(w.Screen.ManaErrorArea!.Children);
+        var marks = w.Screen.ManaErrorArea!.Children.ToList();
+        Assert.Equal(w.Screen.CardViews.Count + 1, marks.Count);
+        var mark = marks[^1];
         var text = mark.GetComponent<BattleInformation>()!.info!;
         // the mark is seen: it rises from over the hand and is drawn after every card, not under them
         var said = log.Order.FindIndex(o => o is string run && run.Length > 0 && text.Value.Contains(run, StringComparison.Ordinal));

@@ -62,6 +62,24 @@ public class ScreenWiringTests
     }
 
     [Fact]
+    public void The_battle_screen_is_fetched_by_its_tag_never_stacked_and_kept_while_other_screens_are_released()
+    {
+        using var frame = AtHome();
+        var ui = UIManager.Instance!;
+        var battle = ui.GetController<BattleUI>(UITAG.BattleUI)!;
+        Assert.False(battle.IsShow());
+        battle.Show();
+        Assert.True(battle.IsShow());
+        Assert.DoesNotContain(battle, ui.UIStack);
+        battle.Close();
+        Assert.False(battle.IsShow());
+        foreach (var tag in new[] { UITAG.Setting, UITAG.HeroInfo, UITAG.CardDeck, UITAG.Shop, UITAG.DailyQuest, UITAG.ItemBag, UITAG.StageSelect, UITAG.BattlePause })
+            ui.GetController(tag);
+        Assert.Same(battle, ui.GetController<BattleUI>(UITAG.BattleUI));
+        Assert.False(battle.IsDestroyed);
+    }
+
+    [Fact]
     public void In_a_battle_the_back_key_toggles_the_pause_dialog_and_cannot_resume_a_given_up_battle()
     {
         using var frame = AtHome();
@@ -83,7 +101,7 @@ public class ScreenWiringTests
         Assert.False(battle.pause);
 
         // the battle screen's own pause button opens the same dialog
-        frame.Host.Tap(frame.Host.Find("BattleUI/Pause"));
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/BattleUI/Pause"));
         Assert.True(pause.IsShow());
         Assert.True(battle.pause);
         pause.QuitBattle();

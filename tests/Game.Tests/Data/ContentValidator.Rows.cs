@@ -36,6 +36,9 @@ internal sealed partial class ContentValidator
                     break;
             }
         }
+        // A bag holds many ores of a few kinds: each kind its own picture, or the tiles cannot be told apart.
+        foreach (var same in t._EquipmentTable.Where(p => p.Value.EquipmentType == EquipmentType.None).GroupBy(p => p.Value.ImageName).Where(g => g.Count() > 1))
+            Problems.Add($"Equipment {string.Join(", ", same.Select(p => p.Key))}: materials share the picture '{same.Key}'");
         foreach (var (id, phone) in t._PhoneEquipmentTable)
         {
             Refs(t._PlayerActionCardTable, phone.SlotRunes.Values.OfType<PhoneSlotRune>().Select(r => r.RuneID), "PlayerRune", $"PhoneEquipment {id}");

@@ -3,7 +3,7 @@ using OnAir.Game.Tests.World;
 
 namespace OnAir.Game.Tests.Data;
 
-/// <summary>The rows the saved records look up for themselves, and the table registry's members nothing reads.</summary>
+/// <summary>The rows the saved records look up for themselves, and the table registry's grid dump and phone layouts.</summary>
 public class RecordRowTests
 {
     private static TableManager Tables()
@@ -110,15 +110,13 @@ public class RecordRowTests
     }
 
     [Fact]
-    public void An_event_record_adds_each_score_and_a_mission_holds_its_id()
+    public void An_event_record_adds_each_score()
     {
         var record = new GeneralEventData();
         record.AddEventScore(3);
         record.AddEventScore(-1);
         Assert.Equal(2, record.EventScore);
         Assert.Empty(record.RewardGeneralFlag);
-        Assert.Equal(12, new MissionData { MissionID = 12 }.MissionID);
-        Assert.NotNull(new MissionManager());
     }
 
     [Fact]
@@ -129,13 +127,6 @@ public class RecordRowTests
         CSVReader<BaseTable>.DebugOutputGrid(grid);
         // Empty cells are real cells; the line with fewer cells and the grid's extra line write what they hold.
         Assert.Equal(["id|name|\n1||x|\n2|\n\n"], log.Messages(LogLevel.Info));
-    }
-
-    [Fact]
-    public void The_fixed_texts_asset_is_read_by_nothing()
-    {
-        var manager = new TableFixture().Loaded();
-        Assert.Null(manager.FixContentCSVFile);
     }
 
     [Fact]

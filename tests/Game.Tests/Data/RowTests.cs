@@ -41,6 +41,35 @@ public class RowTests
     }
 
     [Fact]
+    public void A_player_level_row_reads_its_bound_rune_choices_and_both_rewards_from_their_columns()
+    {
+        var row = Csv.Row<PlayerEXPData>(Csv.Cells(19, [(0, "3"), (1, "250"), (2, "1;21"), (3, ""), (4, "7"),
+            (5, "10"), (6, "11"), (7, "12"), (8, "13"), (9, "14"), (10, "15"), (11, "16"),
+            (12, "20"), (13, "21"), (14, "22"), (15, "23"), (16, "24"), (17, "25"), (18, "26")]));
+        Assert.Equal((3, 250), (row.Id, row.NextLevelExp));
+        Assert.Equal([1, 21], row.AttackList);
+        Assert.Empty(row.DefenceList);
+        Assert.Equal([7], row.ShowList);
+        Assert.Equal([10, 11, 12, 13, 14, 15, 16], new[] { row.GeneralCoin, row.GeneralItem, row.GeneralItemCount,
+            row.GeneralEquipment, row.GeneralEquipmentCount, row.GeneralRune, row.GeneralRuneCount });
+        Assert.Equal([20, 21, 22, 23, 24, 25, 26], new[] { row.VIPCoin, row.VIPItem, row.VIPItemCount,
+            row.VIPEquipment, row.VIPEquipmentCount, row.VIPRune, row.VIPRuneCount });
+        // The level's bound is read where the level-up test asks for it.
+        var tables = new TableManager();
+        tables._PlayerExpTable.Add(3, row);
+        Assert.Equal(250, tables.GetNextLevelEXPBound(3));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(18)]
+    public void A_player_level_row_needs_each_of_its_columns(int empty)
+    {
+        var cells = Csv.Cells(19, [(0, "3"), (2, "1"), (3, "1"), (4, "1"), (empty, "")]);
+        Assert.ThrowsAny<Exception>(() => Csv.Row<PlayerEXPData>(cells));
+    }
+
+    [Fact]
     public void A_battle_states_strength_per_level_is_read_from_the_columns_their_names_say()
     {
         var state = ShippedRowWith<BattleStateTableData>("BattleState", name =>
@@ -202,7 +231,7 @@ public class RowTests
         Assert.Equal([EncounterEffectType.MONEY, EncounterEffectType.NONE], row.LeftEffect);
         Assert.Equal([-5, 0], row.LeftEffectParameter);
         Assert.Equal([EncounterEffectType.HEALTH, EncounterEffectType.CHECKITEM], row.RightEffect);
-        Assert.Equal("", row.PrefabName);
+        Assert.Equal("", row.TemplateName);
     }
 
     [Fact]

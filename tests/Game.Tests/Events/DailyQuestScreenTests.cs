@@ -58,6 +58,7 @@ public class DailyQuestScreenTests
         var coins = w.Data.Coin;
         var row = screen.Quests[0];
         var reward = row.rewardcache!;
+        Assert.Equal("X " + reward.Quantity, row.RewardQuantity.Value);
         w.Tap(row.GetRewardButton);
         Assert.Equal(string.Format(w.Text(UIText.ReceivedCoins), reward.Quantity), w.CloseMessage());
         Assert.Equal(coins + reward.Quantity, w.Data.Coin);
@@ -90,10 +91,11 @@ public class DailyQuestScreenTests
         Assert.False(map.DailyQuestDot.ActiveSelf, "the dot stays after every quest was claimed");
     }
 
+    // Taken in order, both pay; the second taken first closes the first for the day.
     [Theory]
     [InlineData(1, 2)]
     [InlineData(2, 1)]
-    public void Both_completion_rewards_pay_once_each_in_either_order_after_a_redraw_brings_more_quests(int first, int second)
+    public void The_completion_rewards_pay_in_order_after_a_redraw_brings_more_quests(int first, int second)
     {
         using var w = new EventWorld(Day);
         w.OpenMap();
@@ -122,12 +124,14 @@ public class DailyQuestScreenTests
             var reward = stage == 1 ? rewards.Item1 : rewards.Item2;
             var (coins, items, pieces) = Holdings(w, reward);
             w.Tap(stage == 1 ? screen.FirstReward.GameObject : screen.SecondReward.GameObject);
-            w.CloseMessage();
+            var said = w.CloseMessage();
+            // Closed already, the first only previews its reward.
+            if (stage == 1 && first == 2) Assert.StartsWith(w.Text(UIText.RewardPreview), said);
             var after = Holdings(w, reward);
             paid[stage] = (after.Coins - coins) + (after.Items - items) + (after.Pieces - pieces);
             Assert.True(w.Player.Quests.IsCompleteRewardClaimed(stage));
         }
-        Assert.Equal(rewards.Item1.Quantity, paid[1]);
+        Assert.Equal(first == 1 ? rewards.Item1.Quantity : 0, paid[1]);
         Assert.Equal(rewards.Item2.Quantity, paid[2]);
         Assert.True(screen.FirstRewardCheck.ActiveSelf && screen.SecondRewardCheck.ActiveSelf);
         Assert.Equal("3/3", screen.FirstRewardText.Value);

@@ -18,10 +18,32 @@ public class EventPageTests
 
     private static T OpenEvent<T>(EventWorld w, EventRewardType type, UITAG tag) where T : EventTrackScreen
     {
-        w.Tap("StageSelect/EventButton_" + type);
+        w.Tap("StageSelect/" + UIStageSelect.EventButtonName(type));
         var page = w.Screen<T>(tag);
         Assert.True(page.IsShow(), "the event button opened no page");
         return page;
+    }
+
+    [Fact]
+    public void Without_an_advert_manager_the_advert_paid_reward_pays_nothing()
+    {
+        using var w = new EventWorld(new DateTime(2025, 2, 10, 12, 0, 0));
+        w.OpenMap();
+        var page = OpenEvent<UIEventReward>(w, EventRewardType.SealEvent, UITAG.EventReward);
+        w.Tap(UITAG.Hint_SealEvent + "/Card/Confirm");
+        var levels = w.Tables.GetEventRewardDataByType(EventRewardType.SealEvent);
+        w.Player.AddEventScore(levels[3].Condition + 5, EventRewardType.SealEvent);
+        w.Tap("EventReward/BackButton");
+        page = OpenEvent<UIEventReward>(w, EventRewardType.SealEvent, UITAG.EventReward);
+        GameObject.DestroyImmediate(ADManager.Instance!.GameObject);
+        Assert.Null(ADManager.Instance);
+        var coins = w.Data.Coin;
+        w.Tap(page.ObjectList[1].VIP);
+        w.P.RunFrames(2);
+        Assert.Equal(coins, w.Data.Coin);
+        Assert.False(page.ObjectList[1].VIPTick.ActiveSelf);
+        Assert.True(w.Player.CheckEventVIPReward(levels[2], EventRewardType.SealEvent), "the advert-paid reward was taken without an advert");
+        Assert.False(w.Shows(UITAG.RewardPopUp));
     }
 
     [Theory]
@@ -47,10 +69,9 @@ public class EventPageTests
         var levels = w.Tables.GetEventRewardDataByType(type);
         Assert.Equal(levels.Count + 1, page.ObjectList.Count);
         Assert.True(page.ObjectList[^1].FinalImage.ActiveSelf);
-        // Its levels read as those of the hero's level reward track.
+        // A level reads "Lv" and its number over the score it needs, in plain digits.
         var row = page.ObjectList[1];
-        Assert.Equal("<size=40>" + TableText.Format(w.Text(UIHeroInfo.LevelText), row.CacheData!.Level.ToString()) + "</size>\n " + row.CacheData.Condition,
-            row.LevelText.Value);
+        Assert.Equal("<size=40>Lv 2</size>\n " + row.CacheData!.Condition, row.LevelText.Value);
 
         // Not reached: the missing points; nothing paid.
         var coins = w.Data.Coin;
@@ -84,8 +105,9 @@ public class EventPageTests
         w.Tap("RewardPopUp/Card/Confirm");
         Assert.True(page.ObjectList[1].VIPTick.ActiveSelf);
 
-        // The last hour of the month ticks down to the midnight that ends the last day.
-        var end = new DateTime(now.Year, now.Month, 1).AddMonths(1);
+        // The hour before the month's last day ticks down to the midnight that starts it, where the event is said to end.
+        var nextMonth = new DateTime(now.Year, now.Month, 1).AddMonths(1);
+        var end = nextMonth.AddDays(-1);
         w.Clock.Now = end.AddHours(-1);
         w.Tap("EventReward/BackButton");
         page = OpenEvent<UIEventReward>(w, type, UITAG.EventReward);
@@ -96,7 +118,7 @@ public class EventPageTests
 
         // The month turns while the app is away: back on the map, the next month's event shows.
         w.Tap("EventReward/BackButton");
-        w.Clock.Now = end.AddMinutes(1);
+        w.Clock.Now = nextMonth.AddMinutes(1);
         // Through the engine's pause hook, as the window reports losing and regaining the app.
         w.Frame.Host.Runtime.SetApplicationPaused(true);
         w.Frame.Host.Runtime.SetApplicationPaused(false);
@@ -111,7 +133,7 @@ public class EventPageTests
         using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0));
         w.OpenMap();
         var page = OpenEvent<UIEventReward>(w, EventRewardType.NewYear, UITAG.EventReward);
-        Assert.Equal(w.Text(UIText.TimeLeft) + " : 17" + w.Text(UIText.Days), page.RemainTime.Value);
+        Assert.Equal(w.Text(UIText.TimeLeft) + " : 16" + w.Text(UIText.Days), page.RemainTime.Value);
         Assert.False(page.countDown);
     }
 
@@ -161,8 +183,9 @@ public class EventPageTests
         page = OpenEvent<UIDungeonEvent>(w, EventRewardType.Dungeon, UITAG.DungeonEvent);
         Assert.Equal(TableText.Format(w.Text(UIText.Floor), UIDungeonEvent.TopFloor), page.Progress.Value);
         var open = w.Data.BattleTags.ToList();
+        // Past the last floor there is no level to open: nothing opens and nothing is unlocked.
         w.Tap("DungeonEvent/Header/StartButton");
-        Assert.Equal(w.Text(UIText.LadderComplete), w.CloseMessage());
+        Assert.False(w.Shows(UITAG.TextPopUp));
         Assert.Equal(open, w.Data.BattleTags);
         Assert.False(hashtag.IsShow());
 
@@ -172,6 +195,7 @@ public class EventPageTests
         w.Tap("ResetPanel/Card/Confirm");
         w.WatchAdvert();
         Assert.Equal(w.Text(UIText.ProgressReset), w.CloseMessage());
+        Assert.True(page.ResetPanel.ActiveSelf, "the reset closed its panel");
         Assert.Equal(0, w.Data.DungeonEventData.CurrentStage);
         Assert.Contains(PlayerController.DungeonFirstBattle, w.Data.BattleTags);
         Assert.True(w.Data.DungeonEventData.DungeonEventRewardGeneralFlag[1], "the reset took a claimed reward back");

@@ -283,7 +283,7 @@ public class TileMapTests
     }
 
     [Fact]
-    public void A_layer_at_no_distance_is_left_in_place_and_the_others_keep_their_parallax()
+    public void The_layers_are_placed_once_per_physics_step_a_layer_at_no_distance_left_in_place_and_the_others_keep_their_parallax()
     {
         using var host = new Engine.Testing.HeadlessHost();
         host.Runtime.MakeCurrent();
@@ -293,7 +293,10 @@ public class TileMapTests
         manager.Layers = layers;
         manager.Distances = [10, 20, 0, 40, 50];
         manager.xOffset = 4;
-        manager.Step();
+        // A frame of a sixtieth of a second is short of the 0.02 s step; the second frame passes it.
+        host.RunFrames(1);
+        Assert.Equal(Vector2.Zero, layers[0].AnchoredPosition);
+        host.RunFrames(1);
         Assert.Equal(Vector2.Zero, layers[2].AnchoredPosition);
         Assert.Equal(Vector3.One, layers[2].LocalScale);
         Assert.Equal(4, layers[0].AnchoredPosition.X, 3);
@@ -325,7 +328,7 @@ public class TileMapTests
         manager.xOffset = 10;
         manager.yOffset = -5;
         manager.zOffset = zOffset;
-        host.RunFrames(1);
+        host.RunFrames(2);
         Assert.Equal(10 * share, manager.Back1.AnchoredPosition.X, 3);
         Assert.Equal(-5 * share, manager.Back1.AnchoredPosition.Y, 3);
         Assert.InRange(manager.Back1.LocalScale.X, scale * 0.999f, scale * 1.001f);
@@ -337,13 +340,169 @@ public class TileMapTests
     }
 
     [Fact]
-    public void An_authoring_save_writes_to_the_data_folder_not_the_resources()
+    public void An_authoring_save_writes_every_key_in_order_over_the_maps_file_in_the_applications_resources()
     {
         using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0), developer: true);
-        var page = OpenMap(w);
-        Assert.True(page.Builder.SaveToJson());
-        var written = Path.Combine(w.Frame.Folder, "Json", "Map_00001.json");
-        Assert.True(File.Exists(written));
-        Assert.Equal(page.Builder.CurrentMapData!.tiles.Count, System.Text.Json.JsonDocument.Parse(File.ReadAllText(written)).RootElement.GetProperty("tiles").GetArrayLength());
+        var data = MapData.LoadMapDataFromJson(w.P.Runtime, 1)!;
+        var folder = Path.Combine(w.Frame.Folder, "app");
+        Assert.True(MapData.SaveMapDataToJson(data, folder + "/"));
+        var written = Path.Combine(folder, "Resources", "Json", "Map_00001.json");
+        var text = File.ReadAllText(written);
+        Assert.StartsWith("{\"MapID\":1,\"tiles\":[{\"Coordinate_X\":", text);
+        var tile = System.Text.Json.JsonDocument.Parse(text).RootElement.GetProperty("tiles")[0];
+        Assert.Equal(["Coordinate_X", "Coordinate_Y", "tileFunctionType", "groundViewType", "GroundViewName", "ObjectName", "Parameter", "Viewer", "isTileFunctionDone"],
+            tile.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(System.Text.Json.JsonValueKind.Number, tile.GetProperty("groundViewType").ValueKind);
+        Assert.DoesNotContain("SkillShops", text);
+        Assert.Equal(data.tiles.Count, System.Text.Json.JsonDocument.Parse(text).RootElement.GetProperty("tiles").GetArrayLength());
+    }
+
+    [Fact]
+    public void The_entrance_lands_on_the_origin_and_every_tile_moves_with_it()
+    {
+        using var host = new Engine.Testing.HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var canvas = UiKit.Canvas();
+        var builder = UiKit.Node(canvas, "Map").AddComponent<MapBuilder>();
+        builder.CurrentMapData = new MapData
+        {
+            tiles =
+            [
+                new TileData { Coordinate_X = 1, Coordinate_Y = 1, tileFunctionType = TileFunctionType.Enter },
+                new TileData { Coordinate_X = 4, Coordinate_Y = 0, tileFunctionType = TileFunctionType.Battle },
+                new TileData { Coordinate_X = 2, Coordinate_Y = 3, tileFunctionType = TileFunctionType.Enter },
+            ],
+        };
+        builder.setOrigin(5, 5);
+        builder.ShiftToOrigin();
+        // The last entrance decides: (2, 3) goes to (5, 5), so every tile moves by (3, 2).
+        Assert.Equal([(4, 3), (7, 2), (5, 5)], builder.CurrentMapData.tiles.Select(t => (t.Coordinate_X, t.Coordinate_Y)));
+        Assert.Equal(5 + 5 * 1000 + 1001000, MapBuilder.CoordinateToTag(5, 5));
+        var tile = UiKit.Node(canvas, "Tile").AddComponent<TileBuilder>();
+        tile.tileData = builder.CurrentMapData.tiles[2];
+        tile.NormalizeName();
+        tile.NormalizePosition();
+        Assert.Equal("Tile_005005", tile.GameObject.Name);
+        Assert.Equal(new Vector3(0, 20, 20), MapBuilder.GetTilePosition(5, 5));
+        Assert.Equal(MapBuilder.ToCanvas(new Vector3(0, 20, 20)), tile.GameObject.RectTransform!.AnchoredPosition);
+
+        // Without an entrance nothing moves.
+        builder.CurrentMapData.tiles.RemoveAll(t => t.tileFunctionType == TileFunctionType.Enter);
+        builder.ShiftToOrigin();
+        Assert.Equal((7, 2), (builder.CurrentMapData.tiles[0].Coordinate_X, builder.CurrentMapData.tiles[0].Coordinate_Y));
+    }
+
+    // the uniform draws in order, the banner value
+    [Theory]
+    [InlineData(new[] { 0.49f }, 10)]
+    [InlineData(new[] { 0.5f, 0.39f }, 20)]
+    [InlineData(new[] { 0.5f, 0.4f, 0.29f }, 23)]
+    [InlineData(new[] { 0.5f, 0.4f, 0.3f, 0.19f }, 31)]
+    [InlineData(new[] { 0.5f, 0.4f, 0.3f, 0.2f, 0.09f }, 42)]
+    [InlineData(new[] { 0.5f, 0.4f, 0.3f, 0.2f, 0.1f }, 0)]
+    public void A_fight_draws_its_viewer_banner_with_fresh_draws_for_each_test(float[] draws, int viewer)
+    {
+        foreach (var kind in new[] { TileFunctionType.Battle, TileFunctionType.Encounter })
+        {
+            var random = new Levels.LevelRandom();
+            foreach (var d in draws) random.Floats.Enqueue(d);
+            Assert.Equal(viewer, MapBuilder.DrawViewer(kind, random));
+            Assert.Empty(random.Floats);
+        }
+        var quiet = new Levels.LevelRandom();
+        quiet.Floats.Enqueue(0);
+        Assert.Equal(0, MapBuilder.DrawViewer(TileFunctionType.Chest, quiet));
+        Assert.Single(quiet.Floats);
+    }
+
+    [Fact]
+    public void An_area_copies_its_rows_bounds_holds_its_edges_and_pops_its_pool_at_random_then_zero()
+    {
+        var area = TileAreaCache.CreateWithMapData(new MapTableData { Id = 1, x1 = 2, x2 = 5, y1 = 1, y2 = 3, BeginID = 7, EndID = 9 });
+        Assert.Equal((2, 5, 1, 3), (area.x1, area.x2, area.y1, area.y2));
+        Assert.Empty(area.TileID);
+        Assert.True(area.InArea(2, 3));
+        Assert.True(area.InArea(5, 1));
+        Assert.False(area.InArea(1, 2));
+        Assert.False(area.InArea(6, 2));
+        Assert.False(area.InArea(3, 0));
+        Assert.False(area.InArea(3, 4));
+        var random = new Levels.LevelRandom();
+        Assert.Equal(0, area.PopTileID(random));
+        area.TileID.AddRange([11, 12, 13]);
+        random.Ints.Enqueue(1);
+        Assert.Equal(12, area.PopTileID(random));
+        Assert.Equal([11, 13], area.TileID);
+    }
+
+    [Fact]
+    public void A_pinch_scales_the_target_by_the_ratio_of_the_fingers_distances_within_its_limits_and_the_mouse_alone_scales_nothing()
+    {
+        using var host = new Engine.Testing.HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var canvas = UiKit.Canvas();
+        var resize = canvas.AddComponent<MapResize>();
+        resize.Target = UiKit.Node(canvas, "Target").RectTransform!;
+        resize.MaxSize = new Vector2(3, 3);
+        resize.MinSize = new Vector2(0.5f, 0.5f);
+        // A lone finger or the mouse only moves.
+        resize.BeginDrag(-1, new Vector2(100, 100));
+        resize.DragStep(-1, new Vector2(300, 100));
+        resize.DragStep(1, new Vector2(500, 100));
+        Assert.Equal(Vector3.One, resize.Target.LocalScale);
+        Assert.False(resize.DoubleTouch);
+        // Two fingers moving from 100 to 150 pixels apart: one and a half times.
+        resize.BeginDrag(0, new Vector2(100, 100));
+        resize.BeginDrag(1, new Vector2(200, 100));
+        Assert.True(resize.DoubleTouch);
+        resize.DragStep(1, new Vector2(250, 100));
+        Assert.Equal(new Vector3(1.5f, 1.5f, 1.5f), resize.Target.LocalScale);
+        Assert.Equal(new Vector2(250, 100), resize.Touch1_Position);
+        // Far apart: held at the limit in x and y; z follows the ratio.
+        resize.DragStep(0, new Vector2(-1000, 100));
+        Assert.Equal((3f, 3f), (resize.Target.LocalScale.X, resize.Target.LocalScale.Y));
+        resize.EndDrag(1, new Vector2(250, 100));
+        Assert.False(resize.DoubleTouch);
+        var held = resize.Target.LocalScale;
+        resize.DragStep(0, new Vector2(200, 100));
+        Assert.Equal(held, resize.Target.LocalScale);
+    }
+
+    [Fact]
+    public void One_finger_never_pans_two_fingers_zoom_by_their_spread_and_pan_by_their_midpoint()
+    {
+        using var host = new Engine.Testing.HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var canvas = UiKit.Canvas();
+        var view = UiKit.Node(canvas, "View", Place.At(Place.Centre, new Vector2(400, 400)));
+        var map = UiKit.Node(view, "Map", Place.At(Place.Centre, Vector2.Zero));
+        var camera = view.AddComponent<MoveCamera>();
+        camera.target = map.RectTransform!;
+        camera.origin = camera.BounceOrigin = new Vector2(-5000, -5000);
+        camera.visibleSize = camera.BounceVisibleSize = new Vector2(10000, 10000);
+        camera.cameraMinSize = camera.BounceCameraMinSize = 1;
+        camera.cameraMaxSize = camera.BounceCameraMaxSize = 20;
+        host.RunFrames(2);
+        var rest = camera.targetPosition;
+
+        camera.BeginDrag(0, new Vector2(100, 100));
+        for (var i = 1; i <= 5; i++) camera.DragStep(0, new Vector2(100 + 40 * i, 100));
+        host.RunFrames(2);
+        Assert.True(camera.Dragging);
+        Assert.Equal(rest, camera.targetPosition);
+        Assert.Equal(MoveCamera.ReferenceSize, camera.targetSize);
+
+        // The second finger 100 pixels from the first, then moved out to 200: the goal size halves, and the
+        // midpoint's move of 50 pans the other way.
+        camera.BeginDrag(1, new Vector2(400, 100));
+        camera.DragStep(1, new Vector2(400, 100));
+        camera.DragStep(1, new Vector2(500, 100));
+        host.RunFrames(1);
+        Assert.Equal(MoveCamera.ReferenceSize / 2, camera.targetSize, 3);
+        // (the camera was at its own scale when the fingers moved, so a pixel is a map unit)
+        Assert.Equal(rest.X - 50, camera.targetPosition.X, 1);
+        camera.EndDrag(1);
+        camera.EndDrag(0);
+        Assert.False(camera.Dragging);
     }
 }

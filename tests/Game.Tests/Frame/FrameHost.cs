@@ -38,12 +38,35 @@ internal sealed class FrameHost : IDisposable
     /// Starts the loading scene (as a restart when handed restart facts) and runs until the login page is up
     /// (or the start-up stalls).
     /// </summary>
-    public FrameHost StartToLogin(int maxFrames = 600, ParameterPasser? restart = null)
+    public FrameHost StartToLogin(int maxFrames = 600, ParameterPasser? restart = null, bool throughKeptAside = false)
     {
         Host.Runtime.MakeCurrent();
         Host.Runtime.Scenes.LoadScene(GameScenes.Loading, restart);
+        if (throughKeptAside)
+        {
+            // A record the start could not read was kept aside, and the player is told before the login page.
+            Assert.True(RunUntil(() => KeptAsideText is not null, maxFrames), "no kept-aside card");
+            Host.Tap(Host.Find("Loading/LoginPage/StorageProblem/Card/PlayOn"));
+        }
         Assert.True(RunUntil(() => GameController.Instance?.gamestate == GameState.SceneLogin, maxFrames), "login page not reached");
         return this;
+    }
+
+    /// <summary>The storage card's text while it shows; null otherwise.</summary>
+    public string? KeptAsideText
+    {
+        get
+        {
+            try
+            {
+                var page = Host.Find("Loading/LoginPage").GetComponent<UILoginPage>();
+                return page?.StorageCard is { ActiveInHierarchy: true } ? page.StorageProblemText : null;
+            }
+            catch (InvalidOperationException)
+            {
+                return null;
+            }
+        }
     }
 
     /// <summary>Confirms the login page and runs until the home screen.</summary>

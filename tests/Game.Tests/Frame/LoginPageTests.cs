@@ -68,27 +68,28 @@ public class LoginPageTests
     }
 
     [Fact]
-    public void AcceptedNameIsTheAuditedOneAndTheFieldIsLockedMeanwhile()
+    public void AnAcceptedCheckStoresWhatTheFieldHoldsThenAndTheButtonSendsNothingMeanwhile()
     {
         var (frame, page, audit) = NewPlayer();
         using var _frame = frame;
         page.playerName = " Mia ";
         page.OnClickRegist();
         Assert.True(page.isCheckName);
-        Assert.False(page.playerNameEditable);
         page.OnClickRegist();
         Assert.Single(audit.Asked);
+        Assert.Equal(" Mia ", audit.Asked[0]);
+        Assert.Equal(frame.Player.Tables.GetLocaliztionText(103), page.WarnTextValue);
 
         page.playerName = "Changed";
         audit.Answer.SetResult(NameAuditResult.Accepted);
         Assert.True(frame.RunUntil(() => frame.Game.gamestate == GameState.Home));
-        Assert.Equal(" Mia ", frame.Data.PlayerName);
+        Assert.Equal("Changed", frame.Data.PlayerName);
     }
 
     [Theory]
-    [InlineData(NameAuditResult.Refused, 359)]
-    [InlineData(NameAuditResult.Failed, UILoginPage.NameCheckUnreachableText)]
-    public void RefusedOrFailedCheckSaysWhyAndLetsThePlayerTryAgain(NameAuditResult answer, int warning)
+    [InlineData(NameAuditResult.Refused, true)]
+    [InlineData(NameAuditResult.Failed, false)]
+    public void ARefusedCheckSaysSoAndAFailedOneEndsSilentlyAndEitherLetsThePlayerTryAgain(NameAuditResult answer, bool warned)
     {
         var (frame, page, audit) = NewPlayer();
         using var _frame = frame;
@@ -96,9 +97,9 @@ public class LoginPageTests
         page.OnClickRegist();
         audit.Answer.SetResult(answer);
         Assert.True(frame.RunUntil(() => !page.isCheckName));
-        Assert.True(page.playerNameEditable);
-        Assert.True(page.WarnText.ActiveSelf);
-        Assert.Equal(frame.Player.Tables.GetLocaliztionText(warning), page.WarnTextValue);
+        Assert.Equal(warned, page.WarnText.ActiveSelf);
+        if (warned) Assert.Equal(frame.Player.Tables.GetLocaliztionText(359), page.WarnTextValue);
+        Assert.False(page.ErrorTip.ActiveSelf);
         Assert.Equal(GameState.SceneLogin, frame.Game.gamestate);
         Assert.Null(frame.Data.PlayerName);
 
@@ -107,6 +108,33 @@ public class LoginPageTests
         page.OnClickRegist();
         Assert.Equal(2, audit.Asked.Count);
     }
+
+    // Pasted into the field, controls and direction overrides were checked and saved into the name.
+    [Fact]
+    public void APastedNameIsRegisteredWithoutItsControlAndDirectionCharacters()
+    {
+        var (frame, page, audit) = NewPlayer();
+        using var _frame = frame;
+        frame.Host.Runtime.Services.Clipboard.SetText("M\u202Ei\u2066a\u2028\u0007\u0085\u007F\u200D");
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/RegistPage/Card/NameField"));
+        frame.Host.Key("Paste");
+        frame.Host.AssertScreenClean(step: "the pasted name");
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/RegistPage/Card/SignUp"));
+
+        Assert.Equal(["Mia\u200D"], audit.Asked);
+        audit.Answer.SetResult(NameAuditResult.Accepted);
+        Assert.True(frame.RunUntil(() => frame.Game.gamestate == GameState.Home));
+        Assert.Equal("Mia\u200D", frame.Data.PlayerName);
+    }
+
+    [Theory]
+    [InlineData("Mia", "Mia")]
+    [InlineData("\u0000M\u001Fi\u0085a\u007F", "Mia")]
+    [InlineData("\u202AM\u202B\u202Ci\u202D\u202Ea", "Mia")]
+    [InlineData("\u2066小\u2067葵\u2068\u2069\u2028\u2029", "小葵")]
+    [InlineData("a\u200Db\u00A0c", "a\u200Db\u00A0c")]
+    public void ACleanNameKeepsEverythingButControlAndDirectionCharacters(string typed, string kept) =>
+        Assert.Equal(kept, LocalNameAudit.Clean(typed));
 
     [Fact]
     public void WithoutWebSettingsTheLocalAuditRegistersTheName()

@@ -29,6 +29,35 @@ public class PlatformStartupTests
         Assert.Equal(refusePermission ? 1 : 0, frame.Login.PermissionRequests);
     }
 
+    [Fact]
+    public void The_start_up_configures_the_platform_before_the_agreement_and_the_initialisation_and_fixes_the_black_screen_after_each()
+    {
+        using var frame = new FrameHost(settings: new PlatformSettings { GameKey = "123456" });
+        StartLoading(frame, 60);
+        var expected = new PlatformConfiguration("123456", false, 1, 0, 3, true);
+        Assert.Equal([expected, expected], frame.Login.Configurations);
+        Assert.Equal(2, frame.Login.BlackScreenFixes);
+        Assert.Equal((1, 1), (frame.Login.AgreementCalls, frame.Login.InitCalls));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_analytics_start_with_their_key_and_channel_and_log_only_in_a_debug_build(bool debug)
+    {
+        using var frame = new FrameHost(settings: new PlatformSettings { AnalyticsKey = "0123456789abcdef01234567", AnalyticsChannel = "store" });
+        frame.Host.Runtime.MakeCurrent();
+        var umen = GameObject.CreateUI("Loading").AddComponent<UmenController>();
+#if DEBUG
+        Assert.True(umen.IsDebugBuild);
+#else
+        Assert.False(umen.IsDebugBuild);
+#endif
+        umen.IsDebugBuild = debug;
+        umen.InitSDK();
+        Assert.Equal(debug, ((LocalAnalytics)frame.Platform.Analytics).LogEnabled);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(160001, true)]

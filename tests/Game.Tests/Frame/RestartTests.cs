@@ -123,6 +123,22 @@ public class RestartTests
         Assert.False(after.IsDestroyed);
     }
 
+    [Fact]
+    public void AfterARestartTheStageRowsAreTheNewMainScenesOwn()
+    {
+        using var frame = AtHomeAs("Mia");
+        var before = BattleSceneManager.Instance;
+        Assert.NotNull(before?.SceneObjectParent);
+        frame.Game.ResetGame();
+        RunToLogin(frame);
+        frame.EnterHome();
+        var after = BattleSceneManager.Instance;
+        Assert.NotNull(after?.SceneObjectParent);
+        Assert.NotSame(before, after);
+        Assert.True(before!.IsDestroyed);
+        Assert.False(after!.IsDestroyed);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

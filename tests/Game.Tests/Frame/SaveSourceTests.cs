@@ -48,9 +48,11 @@ public class SaveSourceTests
             passer = new ParameterPasser { IsRestart = true, RestartStatus = status };
         }
 
-        frame.StartToLogin(restart: passer);
-
         var readsCloud = restart ? status is RestartStatus.UserLogout or RestartStatus.SwitchUser : cloudInit;
+        // A cloud copy that does not decode is kept aside, and the player told, before anything saves over it.
+        frame.StartToLogin(restart: passer, throughKeptAside: readsCloud && slot == Slot.Garbage);
+        if (readsCloud && slot == Slot.Garbage) Assert.Equal(slotText, File.ReadAllText(Path.Combine(frame.Folder, "CloudSave.txt.corrupt")));
+
         var expected = readsCloud && slot == Slot.Valid ? "Cloud" : local ? "Local" : null;
         Assert.Equal(expected, frame.Data.PlayerName);
         Assert.False(frame.Game.Restart.IsRestart);

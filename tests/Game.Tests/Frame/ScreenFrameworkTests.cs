@@ -1,3 +1,4 @@
+using OnAir.Desktop.Road;
 using OnAir.Engine;
 using OnAir.Engine.Testing;
 using OnAir.Engine.UI;
@@ -301,5 +302,32 @@ public class ScreenFrameworkTests : IDisposable
         Assert.Equal(staysOpen, box.IsShow());
         box.YesActionFunc();
         Assert.Equal(0, ran);
+    }
+
+    [Fact]
+    public void AMessageBoxThatDoesNotCloseItselfRunsEachTappedAnswerAndStaysOpen()
+    {
+        ScreenTemplates.Register();
+        var box = _ui.GetController<TextPopUp>(UITAG.TextPopUp)!;
+        var answers = new List<string>();
+        void Ask() => box.Show("要继续吗？", () => answers.Add("yes"), () => answers.Add("no"), false, false, false);
+
+        Ask();
+        _host.RunFrames();
+        _host.AssertScreenClean(GameScreenAudit.Options, "question");
+        _host.Tap(box.yesButton.GameObject);
+        Assert.Equal(["yes"], answers);
+        Assert.True(box.IsShow());
+        _host.AssertScreenClean(GameScreenAudit.Options, "answered yes, still open");
+        // The answer emptied both callbacks: a second tap on the open box runs nothing.
+        _host.Tap(box.noButton.GameObject);
+        Assert.Equal(["yes"], answers);
+        Assert.True(box.IsShow());
+
+        Ask();
+        _host.Tap(box.noButton.GameObject);
+        Assert.Equal(["yes", "no"], answers);
+        Assert.True(box.IsShow());
+        _host.AssertScreenClean(GameScreenAudit.Options, "answered no, still open");
     }
 }

@@ -31,10 +31,61 @@ public class StartupTests
     {
         using var frame = new FrameHost();
         frame.Preferences.SetString(SaveSystem.SaveName, "bm90IGEgc2F2ZQ==");
-        frame.StartToLogin();
+        frame.StartToLogin(throughKeptAside: true);
         Assert.Null(frame.Data.PlayerName);
         frame.EnterHome();
         Assert.Equal([1, 21, 7], frame.Data.playerCharacter!.CardPool.Select(c => c.ID));
+    }
+
+    [Fact]
+    public void ACloudSlotOverItsBoundIsKeptAsideUnreadAndThePlayerIsTold()
+    {
+        using var frame = new FrameHost();
+        File.WriteAllText(frame.Login.UidPath, "account-7");
+        var slot = LocalCloudPlatform.SlotFile(frame.Cloud.AccountFolder("account-7"), 1);
+        Directory.CreateDirectory(Path.GetDirectoryName(slot)!);
+        using (var file = File.Create(slot)) file.SetLength(LocalCloudPlatform.MaxSlotBytes + 1);
+
+        frame.StartToLogin(throughKeptAside: true);
+
+        Assert.True(File.Exists(slot + ".corrupt"));
+        Assert.Null(frame.Data.PlayerName);
+    }
+
+    // A record of a newer version (a language code this one refuses) led to a new game whose first save replaced
+    // it and the cloud slot, and no copy was kept.
+    [Fact]
+    public void ARecordThisVersionCannotReadIsKeptAsideAndThePlayerIsToldBeforeANewGameSavesOverIt()
+    {
+        using var frame = new FrameHost();
+        var record = SaveSourceTests.SaveText("Mia", frame.Clock);
+        // The language field once more at the end (the later value wins), as a newer version's code 5.
+        var newer = Convert.ToBase64String([.. Convert.FromBase64String(record), 0xE0, 0x08, 0x05]);
+        frame.Preferences.SetString(SaveSystem.SaveName, newer);
+        File.WriteAllText(frame.Login.UidPath, "account-7");
+        var cloudFolder = frame.Cloud.AccountFolder("account-7");
+        Directory.CreateDirectory(cloudFolder);
+        File.WriteAllText(LocalCloudPlatform.SlotFile(cloudFolder, 1), newer);
+        using var log = new LogCapture();
+
+        frame.Host.Runtime.MakeCurrent();
+        frame.Host.Runtime.Scenes.LoadScene(GameScenes.Loading);
+        Assert.True(frame.RunUntil(() => frame.KeptAsideText is not null), "no kept-aside card");
+        frame.Host.AssertScreenClean(step: "the kept-aside card");
+        var kept = new[] { Path.Combine(frame.Folder, "CloudSave.txt.corrupt"), Path.Combine(frame.Folder, "Save.txt.corrupt") };
+        Assert.Equal(string.Format(frame.Player.Tables.GetFixContent(SaveProblemText.KeptAsideAtStart), "\n" + string.Join("\n", kept) + "\n"),
+            frame.KeptAsideText);
+        Assert.All(kept, file => Assert.Equal(newer, File.ReadAllText(file)));
+        Assert.Equal(2, log.Messages(LogLevel.Warning).Count(m => m.StartsWith("Unreadable record kept aside", StringComparison.Ordinal)));
+        Assert.DoesNotContain(log.Messages(LogLevel.Warning), m => m.Contains(newer, StringComparison.Ordinal));
+
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/StorageProblem/Card/PlayOn"));
+        Assert.True(frame.RunUntil(() => frame.Game.gamestate == GameState.SceneLogin));
+        frame.EnterHome();
+        frame.Game.OnApplicationQuit();
+
+        Assert.All(kept, file => Assert.Equal(newer, File.ReadAllText(file)));
+        Assert.Null(SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName))!.PlayerName);
     }
 
     [Fact]
@@ -56,5 +107,33 @@ public class StartupTests
         Assert.Same(game.Player, game.Services!.Player);
         Assert.Same(game.Services.Tables, game.Player!.Tables);
         Assert.Same(game.Player.ItemBag, ItemBagManager.Instance);
+    }
+
+    [Fact]
+    public void TheDemoDataFillsTheSaveWithEveryCardTagAndPhotoAndKeepsTheStarterSlotsOnASecondRun()
+    {
+        using var frame = new FrameHost();
+        frame.StartToLogin().EnterHome();
+        var data = frame.Data;
+        var hero = data.playerCharacter!;
+        var tables = frame.Player.Tables;
+        Assert.DoesNotContain(data.BattleTags, id => id >= 90001);
+        var coins = data.Coin;
+
+        frame.Game.SetDemoData();
+        foreach (var row in tables._PlayerActionCardTable.Values)
+            Assert.Equal(101, hero.GetCardFromPool(row.Id)!.Count);
+        Assert.Equal(tables._PlayerActionCardTable.Count, hero.CardPool.Count);
+        Assert.Equal(Enumerable.Range(90001, 48), data.BattleTags.Where(id => id >= 90001));
+        Assert.All(tables._ItemTable.Keys, id => Assert.True(data.ItemBag.GetValueOrDefault(id) >= 1));
+        Assert.Equal(tables._ShareStoryTable.Keys.Order(), data.PhotoList.Order());
+        Assert.Equal(Enum.GetValues<GameMode>().Order(), data.GameModes.Order());
+        Assert.True(data.Coin > coins);
+        for (var i = 0; i < 3; i++) Assert.Same(hero.CardPool[i], hero.EquipedRune[GameController.StarterSlots[i]]);
+
+        frame.Game.SetDemoData();
+        Assert.Equal(201, hero.GetCardFromPool(1)!.Count);
+        Assert.Equal(48, data.BattleTags.Count(id => id >= 90001));
+        for (var i = 0; i < 3; i++) Assert.Same(hero.CardPool[i], hero.EquipedRune[GameController.StarterSlots[i]]);
     }
 }

@@ -147,7 +147,7 @@ public class AdvertTests
     }
 
     [Fact]
-    public void The_result_screens_advert_double_pays_once_and_a_second_tap_asks_no_second_advert()
+    public void The_result_screens_advert_double_pays_once_after_its_advert_and_an_advert_closed_unwatched_can_be_asked_again()
     {
         using var w = new LevelWorld();
         var ads = ADManager.Instance!;
@@ -158,10 +158,19 @@ public class AdvertTests
         model.SetDoubleReward(true, false);
         var coins = w.Data.Coin;
         var counter = w.Data.BattleRewarededADCounter;
+        // The subscriber button is not offered; the coin button asks for an advert and pays nothing yet.
         model.OnClickDoubleSubscribe(ads);
-        model.OnClickDoubleCoin(ads);
+        Assert.False(ads.FakeAD.IsOpen);
         model.OnClickDoubleCoin(ads);
         Assert.True(ads.FakeAD.IsOpen);
+        Assert.Equal(coins, w.Data.Coin);
+        // Closed with the back key: no reward, and the button still asks.
+        ads.FakeAD.OnPressBackButton();
+        ads.Step(0);
+        Assert.Equal(coins, w.Data.Coin);
+        Assert.True(model.DoubleCoinADButton);
+        model.OnClickDoubleCoin(ads);
+        model.OnClickDoubleCoin(ads);
         ads.Step(16);
         ads.FakeAD.OnClickCloseButton();
         ads.Step(0);
@@ -173,6 +182,22 @@ public class AdvertTests
         model.Close(ads);
         model.Close(ads);
         Assert.Equal(1, closes);
+    }
+
+    [Fact]
+    public void Without_an_advert_manager_the_result_doubles_pay_nothing()
+    {
+        using var w = new LevelWorld();
+        var model = new BattleResultModel(w.Player);
+        model.Show(new BattleResultInfo { coinGain = 30, subscriber = 8, finalSubscriber = 50, PlayerLevel = 1 }, () => { });
+        var (coins, subscribers, counter) = (w.Data.Coin, w.Data.GetSubscriberCountByType(SubscriberType.Total), w.Data.BattleRewarededADCounter);
+        model.SetDoubleReward(true, false);
+        model.OnClickDoubleCoin(null);
+        model.SetDoubleReward(false, true);
+        model.OnClickDoubleSubscribe(null);
+        Assert.Equal((coins, subscribers, counter), (w.Data.Coin, w.Data.GetSubscriberCountByType(SubscriberType.Total), w.Data.BattleRewarededADCounter));
+        Assert.Equal("+ 30", model.CoinText);
+        Assert.False(model.DoubleSubscriberMark);
     }
 }
 
@@ -210,9 +235,17 @@ public class NativeAdvertCardTests
         Assert.Equal(600f, ad.Background.GameObject.RectTransform!.SizeDelta.X);
 
         var overlay = OnAir.Engine.UI.UiKit.Canvas("Overlay", 10);
+        ad.ActionButton.AddComponent<OnAir.Engine.UI.Button>();
+        ad.ActionButton.Transform.LocalScale = new System.Numerics.Vector3(0.5f, 0.5f, 1);
         ad.DuplicateFakeButton(overlay);
         host.RunFrames(1);
         Assert.Equal(ad.ActionButton.Transform.Position, ad.FakeButton!.Transform.Position);
+        // A copy of the button: its size, its button and its label with the label's text, at scale one.
+        Assert.Equal(("ActionButton", ad.ActionButton.RectTransform!.SizeDelta), (ad.FakeButton.Name, ad.FakeButton.RectTransform!.SizeDelta));
+        Assert.Equal(System.Numerics.Vector3.One, ad.FakeButton.Transform.LocalScale);
+        Assert.NotNull(ad.FakeButton.GetComponent<OnAir.Engine.UI.Button>());
+        var copiedLabel = Assert.Single(ad.FakeButton.Children).GetComponent<OnAir.Engine.UI.Text>();
+        Assert.Equal(("安装", ad.ActionButtonText.FontSize, ad.ActionButtonText.Color), (copiedLabel!.Value, copiedLabel.FontSize, copiedLabel.Color));
         Assert.Equal(System.Numerics.Vector3.One, ad.FakeButton.Transform.LocalScale);
         Assert.False(ad.isADReady);
     }

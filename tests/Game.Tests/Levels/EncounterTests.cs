@@ -134,6 +134,27 @@ public class EncounterTests
         Assert.Equal(viewers + 3, f.World.Audience.ViewerCount);
     }
 
+    [Theory]
+    [InlineData(99001, 99001, false)]
+    [InlineData(99001, 99002, true)]
+    [InlineData(0, 99001, true)]
+    public void An_item_check_takes_one_of_the_runs_stage_item_or_falls_back_to_the_left_result(int stageItem, int checkedItem, bool fellBack)
+    {
+        using var f = new Fixture();
+        f.World.Data.levelData.ItemTag = stageItem;
+        f.World.Data.ItemBag[99001] = 2;
+        f.World.Data.ItemBag[99002] = 2;
+        f.Row(32, [EncounterEffectType.SUBSCRIPTION], [4], [EncounterEffectType.CHECKITEM, EncounterEffectType.VIEW], [checkedItem, 3]);
+        var subscribers = f.World.Player.subscriberEarnPerBattle;
+        var viewers = f.World.Audience.ViewerCount;
+        f.Open(32);
+        f.Event.OnPressRightOption();
+        Assert.Equal(fellBack ? 2 : 1, f.World.Data.ItemBag[99001]);
+        Assert.Equal(2, f.World.Data.ItemBag[99002]);
+        Assert.Equal(subscribers + (fellBack ? 4 : 0), f.World.Player.subscriberEarnPerBattle);
+        Assert.Equal(viewers + 3, f.World.Audience.ViewerCount);
+    }
+
     [Fact]
     public void A_failing_check_inside_the_left_option_falls_back_once_and_sub_texts_show_absolute_values()
     {

@@ -323,13 +323,11 @@ public class HashtagScreenTests
         Assert.NotNull(levelScreens);
     }
 
-    // A story page offers the first story level of the region not yet finished; with all finished, the first.
+    // A story page offers the region's first unlocked story level, finished or not; the battle panel picks another.
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(1, 1)]
+    [InlineData(0, 1)]
     [InlineData(2, 2)]
-    [InlineData(3, 0)]
-    public void A_story_page_offers_the_regions_first_unfinished_story_level(int finished, int expected)
+    public void A_story_page_offers_the_regions_first_story_level_and_the_battle_panel_picks_another(int finished, int pick)
     {
         using var r = NewRoad();
         var story = r.Tables._LevelTable.Values.Where(l => l.RegionType == BattleRegionType.Forest && l.Type == LevelType.STORY && l.Available)
@@ -338,9 +336,25 @@ public class HashtagScreenTests
             if (!r.Frame.Data.BattleTags.Contains(id)) r.Frame.Data.BattleTags.Add(id);
         r.Frame.Data.FinishedBattleTags.AddRange(story.Take(finished));
         OpenPage(r, "Forest_STORY");
-        var order = Page(r).Model!.RegionBattleDataCache.Where(l => l.Type == LevelType.STORY).Select(l => l.Id).ToList();
-        Assert.Equal(order[expected], Page(r).Model!.BattleTag);
-        Assert.Equal(r.Tables.GetHashtagContentText(order[expected]), Page(r).BattleChip.Value);
+        var page = Page(r);
+        var cache = page.Model!.RegionBattleDataCache;
+        var first = cache.First(l => l.Type == LevelType.STORY).Id;
+        Assert.Equal(first, page.Model.BattleTag);
+        Assert.Equal(r.Tables.GetHashtagContentText(first), page.BattleChip.Value);
+
+        var wanted = cache.Where(l => l.Type == LevelType.STORY).ElementAt(pick).Id;
+        r.Tap("TagObjectRoot/BattleTag");
+        r.Look("battle panel");
+        // The list is dragged up as far as it goes, as a player looks for a row further down.
+        var view = OnAir.Engine.Testing.ScreenPoint.Of(r.Frame.Host.Runtime, page.SelectHashtagScrollRect.GameObject);
+        r.P.Drag(view + new System.Numerics.Vector2(0, 500), view - new System.Numerics.Vector2(0, 500));
+        r.P.RunSeconds(1);
+        var row = page.SelectHashtagScrollRect.RowAt(cache.FindIndex(l => l.Id == wanted));
+        Assert.NotNull(row);
+        r.P.Tap(row!);
+        r.P.RunSeconds(1);
+        Assert.Equal(wanted, page.Model.BattleTag);
+        Assert.Equal(r.Tables.GetHashtagContentText(wanted), page.BattleChip.Value);
     }
 
     // The swamp's story levels unlocked in this order, released or not: which of its story and lock nodes show,

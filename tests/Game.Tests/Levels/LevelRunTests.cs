@@ -42,6 +42,34 @@ public class LevelRunTests
         Assert.True(w.Data.Newbie_BattleEnd);
     }
 
+    // Closing the window on a won level's result page lost its coins, its drops and the finished level: only home saved.
+    [Fact]
+    public void Closing_the_window_on_the_result_page_keeps_what_the_level_won_and_a_quit_mid_run_saves_nothing()
+    {
+        using var w = new LevelWorld();
+        var preferences = new Save.MemoryPreferences();
+        w.Game.Saves = new SaveSystem(preferences, new InMemoryCloudArchive(), w.Host.Clock);
+        w.MakeStrong();
+        var row = w.Level(90001, stages: 1);
+        row.ConstantCoin = 40;
+        row.ConstantItemDrop.Add(50002);
+        var coins = w.Data.Coin;
+        var items = w.Data.ItemBag.GetValueOrDefault(50002);
+
+        w.Start(90001);
+        w.Game.OnApplicationQuit();
+        Assert.False(preferences.HasKey(SaveSystem.SaveName));
+
+        var result = w.PlayToResult();
+        w.Game.OnApplicationQuit();
+
+        var saved = SaveCodec.Decode(preferences.GetString(SaveSystem.SaveName))!;
+        Assert.Equal(coins + result.coinGain, saved.Coin);
+        Assert.Equal(items + 1, saved.ItemBag.GetValueOrDefault(50002));
+        Assert.Contains(90001, saved.FinishedBattleTags);
+        Assert.Equal(GameState.Home, w.Game.gamestate);
+    }
+
     [Fact]
     public void A_level_of_no_stages_completes_straight_after_the_start_and_encounter_only_levels_never_battle()
     {
@@ -85,6 +113,7 @@ public class LevelRunTests
         w.Level(90004, stages: 1);
         w.Tables._ItemTable[99001] = new ItemTableData { Id = 99001, AdditionalLevel = 2, FunctionType = ItemFunctionType.Quest };
         w.Tables._ItemTable[99002] = new ItemTableData { Id = 99002, AdditionalLevel = 3 };
+        w.Data.ItemBag[99001] = 1;
         w.Data.ItemBag[99002] = 1;
         w.Data.currentMode = mode;
         w.Start(90004, item: 99001, theme: 99002);
@@ -93,6 +122,7 @@ public class LevelRunTests
         Assert.Equal(modeLevel + 5 + battleLevel, enemy.Level);
         Assert.Equal(modeLevel, w.Game.battleManager.Difficulty);
         // The quest item stays in the bag, the theme is always taken.
+        Assert.Equal(1, w.Data.ItemBag.GetValueOrDefault(99001));
         Assert.Equal(0, w.Data.ItemBag.GetValueOrDefault(99002));
     }
 
@@ -296,10 +326,17 @@ public class LevelRunTests
         w.Level(90011, stages: 3);
         w.Start(90011);
         var battle = w.Game.battleManager!;
-        Assert.Same(w.Game.audienceManager, battle.Audience);
+        var audience = w.Game.audienceManager;
+        audience.sensationalPoint = 40;
+        battle.TranslateSensation!(5, []);
+        Assert.Equal((45, 45), (audience.sensationalPoint, battle.GetCurrentSensation!()));
+        battle.CastCertainCommentCallBack!(AudienceState.SayHello, 3);
+        Assert.Equal(3, audience.commentQueue.Count);
+        battle.CastComment();
+        Assert.Equal(3 + audience.ActiveStates.Count(), audience.commentQueue.Count);
         var earned = w.Player.coinEarnPerBattle;
-        battle.Run.AddCoin(7);
-        battle.Run.SetAuto(true);
+        battle.AddCoin!(7);
+        battle.SetAutoCallback!(true);
         Assert.Equal(earned + 7, w.Player.coinEarnPerBattle);
         Assert.True(w.Data.levelData.IsAutoAttack);
     }
@@ -359,5 +396,65 @@ public class LevelRunTests
 
         model.Show(new BattleResultInfo { finalSubscriber = bound - 1, PlayerLevel = 1 }, () => { });
         Assert.False(model.IsLevelUp);
+    }
+
+    /// <summary>A level of no stages with constant subscribers and coins, played to its result.</summary>
+    private static LevelWorld EmptyRun(bool doubleCoin = false, bool doubleSubscriber = false, Action<LevelWorld>? setup = null)
+    {
+        var w = new LevelWorld();
+        var row = w.Level(90013, stages: 0);
+        row.ConstantSubscribe = 7;
+        row.ConstantCoin = 11;
+        setup?.Invoke(w);
+        w.Start(90013, doubleCoin: doubleCoin, doubleSubscriber: doubleSubscriber);
+        return w;
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_levels_doubles_grant_the_subscribers_twice_before_the_result_and_pay_the_coins_twice_at_its_close(bool doubleCoin, bool doubleSubscriber)
+    {
+        int before = 0, coins = 0;
+        using var w = EmptyRun(doubleCoin, doubleSubscriber, w =>
+        {
+            before = w.Data.GetSubscriberCountByType(SubscriberType.Total);
+            coins = w.Data.Coin;
+        });
+        var tally = w.Player.subscriberEarnPerBattle;
+        Assert.True(tally >= 7);
+        var result = Assert.Single(w.Screens.Results);
+        Assert.Equal(before + tally * (doubleSubscriber ? 2 : 1), w.Data.GetSubscriberCountByType(SubscriberType.Total));
+        Assert.Equal(w.Data.GetSubscriberCountByType(SubscriberType.Total), result.finalSubscriber);
+        Assert.Equal((tally, doubleSubscriber, doubleCoin), (result.subscriber, result.doubleSubscriber, result.doubleCoin));
+        var earned = w.Player.coinEarnPerBattle;
+        w.Screens.CloseResult();
+        Assert.Equal(coins + earned * (doubleCoin ? 2 : 1), w.Data.Coin);
+    }
+
+    [Theory]
+    [InlineData(1, 1, false, false, true)]
+    [InlineData(0, 1, false, false, false)]
+    [InlineData(1, 0, false, false, false)]
+    [InlineData(1, 1, true, false, false)]
+    [InlineData(1, 1, false, true, false)]
+    public void The_advert_offer_needs_an_advert_left_a_total_below_the_next_levels_bound_no_double_and_no_ad_free_purchase(
+        int adverts, int boundAboveTotal, bool adFree, bool levelDouble, bool offered)
+    {
+        // The same seeded run twice: the first tells the total the second's bound is set against.
+        int total;
+        using (var probe = EmptyRun(doubleCoin: levelDouble)) total = probe.Screens.Results[0].finalSubscriber;
+        using var w = EmptyRun(doubleCoin: levelDouble, setup: w =>
+        {
+            var level = w.Data.playerCharacter!.Level;
+            w.Tables._PlayerExpTable[level] = new PlayerEXPData { Id = level, NextLevelExp = total + boundAboveTotal };
+            w.Data.BattleRewarededADCounter = adverts;
+            w.Data.isADBlockPurchased = adFree;
+        });
+        Assert.Equal(total, w.Screens.Results[0].finalSubscriber);
+        var (coin, subscriber) = w.Screens.DoubleOffer;
+        Assert.Equal(offered, coin || subscriber);
+        Assert.False(coin && subscriber);
     }
 }

@@ -141,11 +141,11 @@ public partial class LevelScreenRoadTests
         var screen = r.Screens.Event;
         foreach (var row in r.Tables._BattleEventTable.Values)
         {
-            Assert.False(string.IsNullOrEmpty(row.PrefabName), $"encounter {row.Id} has no view");
+            Assert.False(string.IsNullOrEmpty(row.TemplateName), $"encounter {row.Id} has no view");
             r.Screens.InitEventView(row.Id, 0);
             var view = screen.Model!.eventViewAnimator!;
-            Assert.True(view.IsAlive(), $"encounter {row.Id}: no view for {row.PrefabName}");
-            Assert.Equal(row.PrefabName, view.GameObject.Name);
+            Assert.True(view.IsAlive(), $"encounter {row.Id}: no view for {row.TemplateName}");
+            Assert.Equal(row.TemplateName, view.GameObject.Name);
             Assert.True(view.GameObject.ActiveInHierarchy);
             Assert.NotNull(view.GameObject.GetComponentInChildren<Image>()!.Sprite);
             var closed = 0;

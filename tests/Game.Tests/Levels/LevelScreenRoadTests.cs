@@ -37,6 +37,13 @@ public partial class LevelScreenRoadTests
         // The rows reach up to the top of the map's area rather than leaving its upper half empty.
         var area = Span(map.NodeRoot);
         Assert.True(area.Top - map.NodeButtons.Max(b => Span(b.GameObject).Top) < 200, "the map's upper part is empty");
+        // The region lists hold each shown button at its region's value, with the place it stands at.
+        var forest = (int)BattleRegionType.Forest;
+        Assert.Same(r.P.Find("Nodes/Forest_STORY").GetComponent<Button>(), map.ButtonList[forest]);
+        Assert.Equal(map.ButtonList[forest]!.GameObject.RectTransform!.AnchoredPosition, map.ButtonOriginal[forest - 1]);
+        Assert.Null(map.ButtonList[0]);
+        Assert.Equal(map.NodeButtons.Count, new[] { map.ButtonList, map.WeeklyButtonList, map.DailyButtonList, map.SideStoryButtonList, map.LockButtonList,
+            map.NewYearStoryButtonList, map.EventDailyButtonList, map.PRIDEParadeButtonList, map.PandemicButtonList }.Sum(l => l.Count(b => b is not null)));
 
         r.Tap("StageSelect/BackButton");
         r.Look("home by the back button");
@@ -82,10 +89,9 @@ public partial class LevelScreenRoadTests
         r.Tap("StageSelect/FilterButton");
         r.Look("filter page");
         var story = map.FilterButtons.Single(f => f.Keys is [LevelType.STORY]).Button;
-        var label = story.GetComponentInChildren<Text>()!;
-        var onColor = label.Color;
+        Assert.Equal("FilterStory", story.GameObject.Name);
         r.P.Tap(story.GameObject);
-        Assert.NotEqual(onColor, label.Color);
+        Assert.Equal(Theme.Disabled, story.GetComponentsInChildren<Image>()[1].Color);
         r.Look("story filter off");
         r.P.Tap(story.GameObject);
 
@@ -101,23 +107,23 @@ public partial class LevelScreenRoadTests
 
     // the filter button tapped, the kinds off before, the kinds off after
     [Theory]
-    [InlineData(0, new[] { LevelType.STORY, LevelType.PANDEMIC }, new LevelType[0])]
-    [InlineData(1, new LevelType[0], new[] { LevelType.STORY })]
-    [InlineData(1, new[] { LevelType.STORY }, new LevelType[0])]
-    [InlineData(2, new LevelType[0], new[] { LevelType.WEEKLYMISSION })]
-    [InlineData(3, new LevelType[0], new[] { LevelType.DAILYMISSION })]
-    [InlineData(4, new LevelType[0], new[] { LevelType.SIDESTORY })]
-    [InlineData(5, new[] { LevelType.EVENTDAILYMISSION }, new[] { LevelType.NEWYEARSTORY })]
-    [InlineData(6, new LevelType[0], new[] { LevelType.PRIDEPARADE })]
-    [InlineData(7, new LevelType[0], new[] { LevelType.PANDEMIC })]
-    public void Each_filter_button_turns_its_own_kinds_and_leaves_the_others(int button, LevelType[] offBefore, LevelType[] offAfter)
+    [InlineData("FilterAll", new[] { LevelType.STORY, LevelType.PANDEMIC }, new LevelType[0])]
+    [InlineData("FilterStory", new LevelType[0], new[] { LevelType.STORY })]
+    [InlineData("FilterStory", new[] { LevelType.STORY }, new LevelType[0])]
+    [InlineData("FilterWeekly", new LevelType[0], new[] { LevelType.WEEKLYMISSION })]
+    [InlineData("FilterDaily", new LevelType[0], new[] { LevelType.DAILYMISSION })]
+    [InlineData("FilterMirrowen", new LevelType[0], new[] { LevelType.SIDESTORY })]
+    [InlineData("FilterNewyear", new[] { LevelType.EVENTDAILYMISSION }, new[] { LevelType.NEWYEARSTORY })]
+    [InlineData("FilterPride", new LevelType[0], new[] { LevelType.PRIDEPARADE })]
+    [InlineData("FilterPandemic", new LevelType[0], new[] { LevelType.PANDEMIC })]
+    public void Each_filter_button_turns_its_own_kinds_and_leaves_the_others(string button, LevelType[] offBefore, LevelType[] offAfter)
     {
         using var r = new LevelRoad();
         r.Tap("HomePage/Bar/LiveStreamButton");
         var map = r.Screen<UIStageSelect>(UITAG.StageSelect);
         foreach (var kind in offBefore) map.Model!.FilterTags[kind] = false;
         r.Tap("StageSelect/FilterButton");
-        r.Tap("FilterCard/Filter" + button);
+        r.Tap("FilterCard/" + button);
         r.Look("filter turned");
         Assert.Equal(offAfter.Order(), map.Model!.FilterTags.Where(t => !t.Value).Select(t => t.Key).Order());
     }
@@ -182,7 +188,7 @@ public partial class LevelScreenRoadTests
     }
 
     [Fact]
-    public void The_level_page_keeps_the_chosen_theme_and_item_when_the_player_comes_back()
+    public void The_level_page_starts_each_opening_with_no_theme_and_no_item()
     {
         using var r = new LevelRoad();
         r.Tap("HomePage/Bar/LiveStreamButton");
@@ -207,8 +213,9 @@ public partial class LevelScreenRoadTests
         r.Look("map after the level page");
         r.Tap("Nodes/Forest_STORY");
         r.Look("level page again");
-        Assert.Equal(theme, hashtag.ThemeChip.Value);
-        Assert.Equal(item, hashtag.ItemChip.Value);
+        Assert.Equal((0, 0), (hashtag.Model.ThemeTag, hashtag.Model.ItemTag));
+        Assert.Equal(invitation, hashtag.ThemeChip.Value);
+        if (hasItem) Assert.NotEqual(item, hashtag.ItemChip.Value);
     }
 
     [Fact]
@@ -220,6 +227,15 @@ public partial class LevelScreenRoadTests
         var hashtag = r.Screen<UIHashtagSelect>(UITAG.HashtagSelect);
         r.Tap("ButtonLayout/RewardedButton");
         r.Look("bonus list");
+        r.TapFirstRow();
+        // The back key closes the advert without its reward; the bonus can be asked for again.
+        Assert.True(r.P.TryFind("FakeAD/CloseButton") is { ActiveInHierarchy: true }, "no advert panel");
+        r.P.PressBack();
+        r.P.RunSeconds(1);
+        Assert.False(r.P.TryFind("FakeAD/CloseButton") is { ActiveInHierarchy: true }, "the back key left the advert up");
+        Assert.False(ADManager.Instance!.FakeAD.IsOpen);
+        Assert.False(hashtag.Model!.RewardedDoubleCoin);
+        r.Tap("ButtonLayout/RewardedButton");
         r.TapFirstRow();
         Assert.True(r.P.RunUntil(() => ADManager.Instance!.FakeAD.CloseInteractable, 60 * 20), "the advert never let the player close it");
         r.Look("advert");
@@ -569,6 +585,21 @@ public partial class LevelScreenRoadTests
         if (gain > 0) Assert.Equal("+ " + gain, result.Subscribe.Value);
     }
 
+    // the level the run ended on: below the cap the bar counts to the next level, at the cap it says the top is reached
+    [Theory]
+    [InlineData(99, false)]
+    [InlineData(100, true)]
+    public void At_the_level_cap_the_bar_says_the_top_is_reached_instead_of_a_percent(int level, bool capped)
+    {
+        using var r = new LevelRoad();
+        r.Screens.ShowResult(new BattleResultInfo { coinGain = 5, subscriber = 3, finalSubscriber = r.Tables.GetNextLevelEXPBound(level) + 3, PlayerLevel = level }, () => { });
+        var result = r.Screens.Result;
+        Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
+        r.Look("result at level " + level);
+        Assert.Equal(r.Tables.GetLocaliztionText(capped ? UIText.TopLevelReached : UIText.ToTheNextLevel), result.SubscribePercentLabel.Value);
+        Assert.Equal(!capped, result.SubscribePercent.GameObject.ActiveInHierarchy);
+    }
+
     // the run's coin and subscriber doubles, and whether it was lost
     [Theory]
     [InlineData(false, false, false)]
@@ -686,7 +717,7 @@ public partial class LevelScreenRoadTests
     }
 
     [Fact]
-    public void The_walk_between_stages_keeps_the_players_panel_and_a_won_run_leaves_no_battle_screen_over_home()
+    public void The_battle_screen_closes_for_the_walk_between_stages_and_a_won_run_leaves_none_over_home()
     {
         using var r = new LevelRoad();
         var data = r.Frame.Data;
@@ -697,13 +728,21 @@ public partial class LevelScreenRoadTests
         r.Tap("HomePage/Bar/LiveStreamButton");
         r.Tap("Nodes/Forest_STORY");
         r.P.Tap("ButtonLayout/GoButton");
-        var battle = r.P.Find("BattleUI");
         Assert.True(r.P.RunUntil(() => r.Frame.Game.gamestate == GameState.Battle, 60 * 60), "the run reached no battle");
+        var battle = r.P.Find("BattleUI");
         Assert.True(r.P.RunUntil(() => r.Frame.Game.gamestate == GameState.Level, 60 * 60 * 2), "the first battle never ended");
+        // The screen's own step runs in the state Level too: an HP refresh asked after the battle's end shows.
+        var screen = battle.GetComponent<BattleUI>()!;
+        var hp = data.playerCharacter.HP;
+        data.playerCharacter.HP = 7;
+        screen.SetForceToUpdatePlayerHp();
+        r.P.RunFrames(2);
+        Assert.StartsWith("7/", screen.playerHP!.Value);
+        data.playerCharacter.HP = hp;
         r.P.RunSeconds(2);
-        // On the walk: the panel holds the screen's lower part; nothing of the battle's controls is left to tap.
-        Assert.True(battle.ActiveInHierarchy);
-        Assert.Equal(["PlayerPanel"], battle.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
+        // On the walk to the next stage the battle screen is closed: only the stage and the stream overlay show.
+        Assert.False(battle.ActiveInHierarchy);
+        r.Look("walk between stages");
 
         var result = r.Screens.Result;
         Assert.True(r.P.RunUntil(() =>

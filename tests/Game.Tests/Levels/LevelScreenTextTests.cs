@@ -107,10 +107,11 @@ public class LevelScreenTextTests
         map.OnClickFilter();
         var (story, _, on) = map.FilterButtons.Single(f => f.Keys is [LevelType.STORY]);
         Assert.Equal(on, story.GetComponentsInChildren<Image>()[1].Color);
+        var label = story.GetComponentInChildren<Text>()!.Color;
         story.OnClick.Invoke();
-        // Off is the standard gray, faded, with a muted label.
-        Assert.Equal(new Color32(128, 128, 128, 110), story.GetComponentsInChildren<Image>()[1].Color);
-        Assert.Equal(UIKit.MutedInk, story.GetComponentInChildren<Text>()!.Color);
+        // Off is the standard gray, and only the picture changes.
+        Assert.Equal(new Color32(128, 128, 128, 255), story.GetComponentsInChildren<Image>()[1].Color);
+        Assert.Equal(label, story.GetComponentInChildren<Text>()!.Color);
         Assert.Equal(shown, map.NodeButtons.Count);
 
         map.OnClickFilterClose();

@@ -44,7 +44,7 @@ public class WindowRoadTests
                 else e.OnPressClose();
             }
             return result.IsShow();
-        }, 60 * 60 * 15), $"no result screen: {game.gamestate} stage {frame.Data.levelData.StageIndex}/{frame.Data.levelData.TotalStageCount} hp {frame.Data.playerCharacter!.HP} enemies {string.Join(",", game.battleManager?.enemyCharacter.Select(e => e.HP) ?? [])} queue {game.battleManager?.updateQueue.Count} anim {game.battleManager?.CheckAnimationState()} ended {game.battleManager?.IsEnded} pause {game.battleManager?.pause} event {encounter.IsShow()}");
+        }, 60 * 60 * 15), $"no result screen: {game.gamestate} stage {frame.Data.levelData.StageIndex}/{frame.Data.levelData.TotalStageCount} hp {frame.Data.playerCharacter!.HP} enemies {string.Join(",", game.battleManager?.enemyCharacter.Select(e => e.HP) ?? [])} queue {game.battleManager?.updateQueue.Count} anim {game.battleManager?.CheckAnimationState()} pause {game.battleManager?.pause} event {encounter.IsShow()}");
         Assert.NotEmpty(live.ShownTexts);
         Assert.False(string.IsNullOrEmpty(result.Model!.CoinText));
         // The back button waits for the subscriber bar to climb (and a level-up to be announced).

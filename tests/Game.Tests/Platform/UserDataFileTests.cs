@@ -24,13 +24,12 @@ public sealed class UserDataFileTests : IDisposable
         string[] stale =
         [
             Put("account.uid.tmp", "half"),
-            Put(Path.Combine(MapData.FolderName, "Map_00001.json.tmp")),
+            Put("account.uid.0a1b2c3d.tmp", "half"),
             Put(Path.Combine(cloud, "slot1.txt.tmp")),
         ];
         string[] kept =
         [
             Put("account.uid", "uid"),
-            Put(Path.Combine(MapData.FolderName, "Map_00001.json"), "{}"),
             Put(Path.Combine(cloud, "slot1.txt"), "record"),
             Put("prefs.json.12345.tmp"), // the preference store's own, named by its process
             Put("notes.tmp"),
@@ -51,7 +50,7 @@ public sealed class UserDataFileTests : IDisposable
         var target = Path.Combine(_folder, "slot1.txt");
         Directory.CreateDirectory(target);
         Assert.ThrowsAny<IOException>(() => UserDataFile.WriteAtomic(target, "record"u8));
-        Assert.False(File.Exists(target + UserDataFile.TemporaryEnd));
+        Assert.Empty(Directory.GetFiles(_folder, "*" + UserDataFile.TemporaryEnd));
     }
 
     [Fact]
@@ -60,6 +59,37 @@ public sealed class UserDataFileTests : IDisposable
         var target = Put("account.uid", "a much longer old text");
         UserDataFile.WriteAtomic(target, "uid");
         Assert.Equal("uid", File.ReadAllText(target));
-        Assert.False(File.Exists(target + UserDataFile.TemporaryEnd));
+        Assert.Empty(Directory.GetFiles(_folder, "*" + UserDataFile.TemporaryEnd));
+    }
+
+    // Anyone who may write into the data folder could plant a link at the temporary name a write used to take
+    // (the target's with ".tmp"); the write went through it to the file it points at, anywhere.
+    [Fact]
+    public void AWriteNeverFollowsALinkPlantedAtATemporaryName()
+    {
+        var outside = Directory.CreateTempSubdirectory("onair-outside-").FullName;
+        try
+        {
+            var victim = Path.Combine(outside, "victim.txt");
+            File.WriteAllText(victim, "theirs");
+            var target = Path.Combine(_folder, LocalPlatformLogin.UidFileName);
+            File.CreateSymbolicLink(target + UserDataFile.TemporaryEnd, victim);
+
+            UserDataFile.WriteAtomic(target, "uid");
+
+            Assert.Equal("theirs", File.ReadAllText(victim));
+            Assert.Equal("uid", File.ReadAllText(target));
+            Assert.Null(new FileInfo(target).LinkTarget);
+            // A link at the target's own name is replaced by the rename, not written through.
+            var linked = Path.Combine(_folder, "slot1.txt");
+            File.CreateSymbolicLink(linked, victim);
+            UserDataFile.WriteAtomic(linked, "record");
+            Assert.Equal("theirs", File.ReadAllText(victim));
+            Assert.Equal("record", File.ReadAllText(linked));
+        }
+        finally
+        {
+            Directory.Delete(outside, true);
+        }
     }
 }

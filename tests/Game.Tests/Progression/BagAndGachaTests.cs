@@ -39,9 +39,11 @@ public class BagAndGachaTests
         frame.Player.Equipment.AddEquipment(new PlayerEquipment(9001), 1);
         bag = OpenBag(frame);
         Assert.Equal(2, bag.equipmentObjectList.Count);
+        // The badges hold the numbers alone: the piece's level + 1 and the item's count.
         Assert.True(bag.equipmentObjectList[0].LevelObject.ActiveSelf);
+        Assert.Equal("3", bag.equipmentObjectList[0].Level.Value);
         Assert.False(bag.equipmentObjectList[1].LevelObject.ActiveSelf);
-        Assert.Equal("x2", Cell(bag, RuneBox).Amount.Value);
+        Assert.Equal("2", Cell(bag, RuneBox).Amount.Value);
         Assert.True(Cell(bag, RuneBox).AmountObject.ActiveSelf);
         Assert.False(Cell(bag, 5).AmountObject.ActiveSelf);
         Assert.DoesNotContain(true, frame.Data.EquipmentReddotFlag.Values);
@@ -50,11 +52,16 @@ public class BagAndGachaTests
         // A material shows no equip button; a weapon at level 2 counts its per-level gains.
         frame.Host.Tap(bag.equipmentObjectList[1].GameObject);
         Assert.False(bag.infoPanel.FunctionButton.ActiveSelf);
-        frame.Host.PressBack();
+        frame.Host.Tap(bag.infoPanel.GameObject.FindDeep("Close")!);
         frame.Host.Tap(bag.equipmentObjectList[0].GameObject);
         Assert.Contains(string.Format(Text(frame, UIText.ATKPlus), 6 + 2 * 2), bag.infoPanel.InfoContent.Value);
         Audit(frame, "piece panel");
+        // the back key goes to the menu even with the panel open, and the panel closes with the bag
         frame.Host.PressBack();
+        Assert.True(Ui.GetController(UITAG.Menu)!.IsShow());
+        Assert.False(bag.IsShow());
+        Assert.False(bag.infoPanel.GameObject.ActiveSelf);
+        bag = OpenBag(frame);
 
         UseFromBag(frame, bag, RuneBox);
         Assert.True(Pick.IsShow());
@@ -90,7 +97,7 @@ public class BagAndGachaTests
     }
 
     [Fact]
-    public void The_rune_pick_can_always_be_left_and_shows_only_the_runes_drawn()
+    public void The_rune_pick_ignores_the_back_key_keeps_its_last_pick_and_shows_only_the_runes_drawn()
     {
         using var frame = AtHome(data => data.ItemBag.Clear());
         var tables = frame.Player.Tables;
@@ -106,13 +113,18 @@ public class BagAndGachaTests
         Assert.False(Pick.ItemOption[2].GameObject.ActiveSelf);
         Audit(frame, "two candidates");
 
-        // The back key leaves the pick, and the box stays.
+        // The back key does nothing while the pick is open, and the box stays.
         frame.Host.PressBack();
-        Assert.False(Pick.IsShow());
+        Assert.True(Pick.IsShow());
         Assert.Equal(1, frame.Data.ItemBag[2990]);
 
-        // A confirm after the box has gone closes the pick and adds nothing.
-        UseFromBag(frame, bag, 2990);
+        // A pick is kept until another is made; the confirm button waits for a tap all the same.
+        frame.Host.Tap(Pick.ItemOption[1].GameObject);
+        Assert.Same(Pick.ItemOption[1], Pick.selectedOption);
+        Assert.False(Pick.ItemOption[0].Grid.ActiveSelf);
+        Assert.True(Pick.ItemOption[1].Grid.ActiveSelf);
+
+        // A confirm after the box has gone adds nothing, and closes the pick: with the back key ignored it is the way out.
         frame.Host.Tap(Pick.ItemOption[0].GameObject);
         frame.Data.ItemBag.Remove(2990);
         var pool0 = frame.Data.playerCharacter!.CardPool.Sum(c => c.Count);
@@ -147,14 +159,22 @@ public class BagAndGachaTests
         frame.Host.Tap(Pick.ItemOption[1].GameObject);
         frame.Host.Tap(Pick.ConfirmButton.GameObject);
         Assert.EndsWith("x4", Assert.Single(list.Rows).Amount.Value);
+        // the next opening keeps the option picked before, unmarked, and waits for a new tap
+        frame.Host.Tap(list.Rows[0].OpenOne.GameObject);
+        Assert.Same(Pick.ItemOption[1], Pick.selectedOption);
+        Assert.False(Pick.ItemOption[1].Grid.ActiveSelf);
+        Assert.False(Pick.ConfirmButton.Interactable);
+        frame.Host.Tap(Pick.ItemOption[0].GameObject);
+        frame.Host.Tap(Pick.ConfirmButton.GameObject);
+        Assert.EndsWith("x3", Assert.Single(list.Rows).Amount.Value);
 
         var cards = frame.Data.playerCharacter!.CardPool.Sum(c => c.Count);
         frame.Host.Tap(list.Rows[0].OpenAll.GameObject);
         Assert.False(frame.Data.ItemBag.ContainsKey(RuneBox));
-        Assert.Equal(cards + 4, frame.Data.playerCharacter!.CardPool.Sum(c => c.Count));
+        Assert.Equal(cards + 3, frame.Data.playerCharacter!.CardPool.Sum(c => c.Count));
         var reward = Ui.GetController<UIRewardPopUp>(UITAG.RewardPopUp)!;
         Assert.True(reward.IsShow());
-        Assert.Equal(4, reward.Cells.Sum(c => c.Count.Length == 0 ? 1 : int.Parse(c.Count)));
+        Assert.Equal(3, reward.Cells.Sum(c => c.Count.Length == 0 ? 1 : int.Parse(c.Count)));
         Assert.False(list.IsShow());
         Assert.False(deck.OpenGacha.ActiveSelf);
     }
@@ -197,7 +217,7 @@ public class BagAndGachaTests
         frame.Host.Tap(frame.Host.Find("Canvas/UIManager/ItemInfoPopUp/Card/Confirm"));
         preview.SetCoin(150);
         frame.Host.RunFrames(1);
-        Assert.Equal("x150", preview.mainItem.Amount.Value);
+        Assert.Equal("150", preview.mainItem.Amount.Value);
         Assert.Equal(Text(frame, UIItemInfoPopUp.CoinText), preview.ItemInfo.Value);
         Audit(frame, "coin preview");
         frame.Host.Tap(frame.Host.Find("Canvas/UIManager/ItemInfoPopUp/Card/Confirm"));

@@ -188,7 +188,34 @@ public class BlacksmithTests
         Assert.Null(smith.enchantTarget);
         frame.Host.Tap(smith.targetButton.GameObject);
         Assert.Empty(smith.selectPanel.material);
-        Assert.True(smith.selectPanel.noEquipText.ActiveSelf);
+        // the note is for an empty inventory; this one holds the finished piece
+        Assert.False(smith.selectPanel.noEquipText.ActiveSelf);
         Audit(frame, "nothing to enhance");
+    }
+
+    private static float Left(Engine.UI.Text label) => label.RectTransform!.AnchoredPosition.X - label.RectTransform.SizeDelta.X / 2;
+
+    private static float Right(Engine.UI.Text label) => label.RectTransform!.AnchoredPosition.X + label.RectTransform.SizeDelta.X / 2;
+
+    [Fact]
+    public void The_no_change_label_ends_with_its_bar_unless_it_would_meet_the_failure_label_or_the_success_bar_ends_inside_its_label()
+    {
+        var (frame, smith, _) = Open((CarbonSelfie, 0), (Selfie, 8), (Ore, 0), (Ore, 0), (Ore, 0));
+        using var _f = frame;
+        // no risk: no change runs to the bar's right end, where its label ends too
+        ChooseTarget(frame, smith, Inventory(frame)[0]);
+        ChooseOres(frame, smith, 1);
+        frame.Host.RunFrames(1);
+        var w = smith.barBackground.Size.X;
+        Assert.Equal(w, Right(smith.noChangeText), 1);
+        Audit(frame, "odds without risk");
+
+        // a high target: the success bar is shorter than its label, so no change follows the success label
+        ChooseTarget(frame, smith, Inventory(frame)[1]);
+        ChooseOres(frame, smith, 1);
+        frame.Host.RunFrames(1);
+        Assert.True(smith.successBar.Size.X < Right(smith.successText));
+        Assert.Equal(Right(smith.successText), Left(smith.noChangeText), 1);
+        Audit(frame, "odds of a high target");
     }
 }

@@ -24,7 +24,7 @@ public class CoinShopTests
     [InlineData(3, "item", 0)]
     [InlineData(11, "item", UIShop.UseNowText)]
     [InlineData(12, "equipment", UIShop.EquipNowText)]
-    [InlineData(25, "equipment", 0)]
+    [InlineData(25, "equipment", UIShop.EquipNowText)]
     [InlineData(14, "rune", 0)]
     public void Each_kind_of_good_buys_with_exactly_its_price_and_not_with_one_coin_less(int good, string kind, int question)
     {
@@ -56,7 +56,8 @@ public class CoinShopTests
         Audit(frame, "info panel");
         frame.Host.Tap(shop.InfoPanel.BuyButton.GameObject);
         Assert.Equal(0, frame.Data.Coin);
-        Assert.Equal(before + row.Amount, Held());
+        // an item good grants its amount; a piece or a rune good grants one
+        Assert.Equal(before + (kind == "item" ? row.Amount : 1), Held());
         Assert.True(frame.Data.CommodityList[0].IsSoldOut);
         Assert.Equal(Text(frame, UIShop.SoldOutPriceText), shop.productObjects[0].Row.Price.Value);
         if (question == 0)
@@ -68,8 +69,10 @@ public class CoinShopTests
         Assert.Equal(Text(frame, question), Box.content.Value);
         Audit(frame, "question after the purchase");
         frame.Host.Tap(Box.yesButton.GameObject);
-        if (kind == "equipment")
-            Assert.Same(frame.Data.EquipmentInvetory[^1], frame.Data.playerCharacter!.EquipmentDic[frame.Player.Tables._EquipmentTable[row.ReferenceID].EquipmentType]);
+        var slot = kind == "equipment" ? frame.Player.Tables._EquipmentTable[row.ReferenceID].EquipmentType : EquipmentType.None;
+        // an ore is asked about too, and its yes wears nothing
+        if (kind == "equipment" && slot == EquipmentType.None) Assert.False(frame.Data.playerCharacter!.CheckEquipmentExist(slot));
+        else if (kind == "equipment") Assert.Same(frame.Data.EquipmentInvetory[^1], frame.Data.playerCharacter!.EquipmentDic[slot]);
         else
         {
             // Used at once: the rune pick of the box opens over the shop; the box stays until a rune is confirmed.
@@ -79,34 +82,37 @@ public class CoinShopTests
     }
 
     [Fact]
-    public void A_good_standing_twice_sells_only_the_entry_tapped_and_a_double_tap_buys_once()
+    public void A_good_standing_twice_sells_its_first_entry_on_sale_and_a_double_tap_buys_once()
     {
         using var frame = AtHome();
         Stock(frame.Data, 1, 1);
         var price = frame.Player.Tables._CommidityTable[1].Price;
         frame.Data.Coin = price * 3;
         var shop = OpenCoinShop(frame);
-        // Rows show the stock reversed: row 0 is the entry added last.
+        // Rows show the stock reversed: row 0 is the entry added last; the first entry of the id sells out.
         frame.Host.Tap(shop.productObjects[0].Row.Root);
         var buy = shop.InfoPanel.BuyButton.GameObject;
         frame.Host.Tap(buy);
         frame.Host.Tap(buy);
         Assert.Equal(price * 2, frame.Data.Coin);
         Assert.Equal(1, frame.Data.ItemBag[1]);
-        Assert.True(frame.Data.CommodityList[1].IsSoldOut);
-        Assert.False(frame.Data.CommodityList[0].IsSoldOut);
+        Assert.True(frame.Data.CommodityList[0].IsSoldOut);
+        Assert.False(frame.Data.CommodityList[1].IsSoldOut);
 
-        // The bought entry still opens its panel, sold out; its button buys nothing.
-        frame.Host.Tap(shop.productObjects[0].Row.Root);
+        // The sold entry still opens its panel, sold out; its button buys nothing.
+        frame.Host.Tap(shop.productObjects[1].Row.Root);
         Assert.Equal(Text(frame, UIShop.SoldOutPriceText), shop.InfoPanel.Price.Value);
         frame.Host.Tap(buy);
         Assert.Equal(price * 2, frame.Data.Coin);
         frame.Host.PressBack();
         Assert.False(shop.InfoPanel.GameObject.ActiveSelf);
 
-        Buy(frame, shop, 1);
+        // The entry tapped first is still on sale; buying it sells it out, so it is not on sale for ever.
+        Buy(frame, shop, 0);
         Assert.Equal(price, frame.Data.Coin);
-        Assert.True(frame.Data.CommodityList[0].IsSoldOut);
+        Assert.True(frame.Data.CommodityList[1].IsSoldOut);
+        Buy(frame, shop, 0);
+        Assert.Equal(price, frame.Data.Coin);
     }
 
     // good, whether it is on sale, whether it is hot
@@ -135,24 +141,23 @@ public class CoinShopTests
         }
     }
 
-    // A good of no known kind, and a good whose item is not in the item table.
-    [Theory]
-    [InlineData("None", 1)]
-    [InlineData("Item", 999999)]
-    public void A_good_that_grants_nothing_is_not_sold_and_costs_nothing(string type, int reference)
+    [Fact]
+    public void A_good_of_no_known_kind_grants_nothing_but_is_paid_and_sold_out()
     {
         using var frame = AtHome();
         frame.Player.Tables._CommidityTable[900] = new CommodityTableData
         {
-            Id = 900, Type = Enum.Parse<CommodityType>(type), ReferenceID = reference, Amount = 1, Price = 10, NameID = 11, ContentID = 12,
+            Id = 900, Type = CommodityType.None, ReferenceID = 1, Amount = 1, Price = 10, NameID = 11, ContentID = 12,
         };
         Stock(frame.Data, 900);
         frame.Data.Coin = 50;
+        var bag = frame.Data.ItemBag.Values.Sum();
         var shop = OpenCoinShop(frame);
         Buy(frame, shop, 0);
-        Assert.Equal(50, frame.Data.Coin);
-        Assert.False(frame.Data.CommodityList[0].IsSoldOut);
-        Assert.Equal(Text(frame, UIText.ThisGoodCannotBeBought), Box.content.Value);
+        Assert.Equal(40, frame.Data.Coin);
+        Assert.True(frame.Data.CommodityList[0].IsSoldOut);
+        Assert.Equal(bag, frame.Data.ItemBag.Values.Sum());
+        Assert.False(Box.IsShow());
     }
 
     [Fact]
@@ -243,5 +248,21 @@ public class CoinShopTests
         Assert.True(Ui.GetController<UIIAPShop>(UITAG.IAPShop)!.IsShow());
         frame.Host.PressBack();
         Assert.True(Ui.GetController<UIMenu>(UITAG.Menu)!.IsShow());
+    }
+
+    // good, whether its row shows a price (only a good with an original price does, and then its current price)
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, true)]
+    public void A_row_shows_a_price_only_for_a_good_with_an_original_price(int good, bool priced)
+    {
+        using var frame = AtHome();
+        Stock(frame.Data, good);
+        var shop = OpenCoinShop(frame);
+        var row = shop.productObjects[0];
+        Assert.Equal(priced, row.OriginalPrice.GameObject.ActiveSelf);
+        Assert.Equal(priced, row.PriceIcon.GameObject.ActiveSelf);
+        Assert.Equal(frame.Player.Tables._CommidityTable[good].Price.ToString(), row.OriginalPrice.Value);
+        Audit(frame, "row of good " + good);
     }
 }

@@ -60,7 +60,7 @@ public class EquipmentPanelTests
         Audit(frame, "piece card");
         frame.Host.Tap(hero.InfoFunctionButton.GameObject);
         Assert.Equal(Selfie, Worn(frame, EquipmentType.Weapon)?.id);
-        Assert.False(hero.SelectMask.ActiveSelf);
+        Assert.False(hero.BackgroundMask.ActiveSelf);
         Assert.Equal(255, hero.EquipmentImage[(int)EquipmentType.Weapon]!.Color.A);
 
         // the filled slot opens the worn piece's card; back shows the list with the worn row grey; the other piece replaces it
@@ -70,7 +70,16 @@ public class EquipmentPanelTests
         frame.Host.Tap(hero.InfoPreviousButton.GameObject);
         Assert.True(hero.SelectPart.ActiveInHierarchy);
         var wornRow = hero.SelectRows.Single(r => frame.Player.Equipment.Inventory[r.index].id == Selfie);
-        Assert.Equal(Theme.Disabled, wornRow.equipmentImage.Color);
+        Assert.Equal(SelectEquimentItem.SelectedGrey, wornRow.equipmentImage.Color);
+        // the worn piece chosen from the list reads "unequip" but is worn again and stays on
+        TapRow(frame, hero, Selfie);
+        Assert.Equal(Text(frame, UIText.Unequip), hero.InfoFunctionButtonText.Value);
+        var worn = Worn(frame, EquipmentType.Weapon);
+        frame.Host.Tap(hero.InfoFunctionButton.GameObject);
+        Assert.Same(worn, Worn(frame, EquipmentType.Weapon));
+        Assert.False(hero.BackgroundMask.ActiveSelf);
+        frame.Host.Tap(Slot(hero, EquipmentType.Weapon).GameObject);
+        frame.Host.Tap(hero.InfoPreviousButton.GameObject);
         TapRow(frame, hero, CarbonSelfie);
         Assert.Equal(Text(frame, UIText.Equip), hero.InfoFunctionButtonText.Value);
         frame.Host.Tap(hero.InfoFunctionButton.GameObject);
@@ -82,6 +91,28 @@ public class EquipmentPanelTests
         frame.Host.Tap(hero.InfoFunctionButton.GameObject);
         Assert.Null(Worn(frame, EquipmentType.Weapon));
         Assert.Equal(51, hero.EquipmentImage[(int)EquipmentType.Weapon]!.Color.A);
+    }
+
+    [Fact]
+    public void The_unequip_operation_takes_off_what_the_slot_wears_and_closes_the_selection()
+    {
+        var (frame, hero) = OpenEquipment(Selfie);
+        using var _ = frame;
+        frame.Host.Tap(Slot(hero, EquipmentType.Weapon).GameObject);
+        TapRow(frame, hero, Selfie);
+        frame.Host.Tap(hero.InfoFunctionButton.GameObject);
+        Assert.Equal(Selfie, Worn(frame, EquipmentType.Weapon)?.id);
+
+        frame.Host.Tap(Slot(hero, EquipmentType.Weapon).GameObject);
+        Assert.True(hero.BackgroundMask.ActiveSelf);
+        // its argument is not read
+        hero.OnClickDisarm(99);
+        Assert.Null(Worn(frame, EquipmentType.Weapon));
+        Assert.Equal(-1, hero.CurrentSelectEquipment);
+        Assert.False(hero.BackgroundMask.ActiveSelf);
+        Assert.Equal(51, hero.EquipmentImage[(int)EquipmentType.Weapon]!.Color.A);
+        frame.Host.RunFrames(30);
+        Audit(frame, "after unequip");
     }
 
     [Fact]
@@ -144,19 +175,19 @@ public class EquipmentPanelTests
         using var _ = frame;
         var lens = Slot(hero, EquipmentType.Lens).GameObject;
         frame.Host.Hold(lens, 0.6f);
-        Assert.False(hero.SelectMask.ActiveSelf);
+        Assert.False(hero.BackgroundMask.ActiveSelf);
         frame.Host.Hold(lens, 0.3f);
         Assert.True(hero.SelectPart.ActiveInHierarchy);
         Assert.Empty(hero.SelectRows);
         Assert.Equal(Text(frame, UIText.ChooseEquipment) + "\n\n\n\n" + Text(frame, UIText.NoEquipmentAvailableYet), hero.SelectPartTitle.Value);
         Audit(frame, "empty list");
-        frame.Host.Tap(hero.SelectMask.FindDeep("Close")!);
-        Assert.False(hero.SelectMask.ActiveSelf);
+        frame.Host.Tap(hero.SelectSheet.FindDeep("Close")!);
+        Assert.False(hero.BackgroundMask.ActiveSelf);
 
         Hero(frame).Equip(EquipmentType.Weapon, 0, null);
         var weapon = Slot(hero, EquipmentType.Weapon).GameObject;
         frame.Host.Tap(weapon);
-        frame.Host.Tap(hero.SelectMask.FindDeep("Close")!);
+        frame.Host.Tap(hero.SelectSheet.FindDeep("Close")!);
         // the hold fires before the release, and the release adds nothing
         frame.Host.Press(weapon);
         frame.Host.RunSeconds(0.6f);

@@ -122,6 +122,30 @@ public class HeroInfoTests
     }
 
     [Fact]
+    public void The_two_confirmations_no_box_asks_use_a_reset_scroll_or_open_the_reset_product()
+    {
+        using var frame = AtHome(c => { c.Level = 5; c.UnallocatedPoint = 0; c.ATK = 9; });
+        frame.Player.ItemBag.AddItem(UIHeroInfo.ResetScrollItem, 2);
+        var hero = Open(frame);
+        Assert.True(hero.ResetButton.GameObject.ActiveSelf);
+
+        // one scroll is used; the values, the points, the reset button and the plus buttons follow at once
+        hero.OnConfirmUseResetScroll();
+        Assert.Equal(1, frame.Data.ItemBag[UIHeroInfo.ResetScrollItem]);
+        Assert.Equal("3", Value(hero, BasicParameterType.ATK));
+        Assert.Equal("4", hero.UnallocatePoint.Value);
+        Assert.False(hero.ResetButton.GameObject.ActiveSelf);
+        Assert.True(hero.PlusButtons[BasicParameterType.ATK].GameObject.ActiveSelf);
+
+        // the shop opens on the reset product as if its row were tapped: its advert starts
+        hero.OnConfirmRedirectShop();
+        var shop = Ui.GetController<UIIAPShop>(UITAG.IAPShop)!;
+        Assert.True(shop.IsShow());
+        Assert.Equal(UIHeroInfo.ResetProductId, shop.CacheData?.ProductID);
+        Assert.True(ADManager.Instance!.FakeAD.IsOpen);
+    }
+
+    [Fact]
     public void The_analysis_help_button_opens_the_audience_analysis_card_and_closes_back_to_the_panel()
     {
         using var frame = AtHome();
@@ -173,8 +197,49 @@ public class HeroInfoTests
         Assert.Equal(2, hero.SubscriberRatio.Count);
         Assert.Equal("75.00%", hero.SubscriberRatio[0].FindDeep("Percent")!.GetComponent<Engine.UI.Text>()!.Value);
         Assert.Equal("25.00%", hero.SubscriberRatio[1].FindDeep("Percent")!.GetComponent<Engine.UI.Text>()!.Value);
-        var bar = hero.SubscriberRatio[0].FindDeep("Bar")!.RectTransform!;
-        Assert.Equal(0.7f, bar.AnchorMax.X, 3);
+        Assert.Equal(0.7f, hero.SubscriberRatio[0].FindDeep("Bar")!.GetComponent<Engine.UI.Image>()!.FillAmount, 3);
+        Assert.Equal(0.7f / 3, hero.SubscriberRatio[1].FindDeep("Bar")!.GetComponent<Engine.UI.Image>()!.FillAmount, 3);
         Audit(frame, "analysis");
+    }
+
+    [Fact]
+    public void The_screen_opens_on_profile_at_the_end_of_its_frame_so_only_a_delayed_switch_lands_elsewhere()
+    {
+        using var frame = AtHome(c => c.Level = 4);
+        var hero = Open(frame);
+        Assert.Equal("Lv 4", hero.Level.Value);
+        Assert.Equal(UIHeroInfo.PanelState.Profile, hero.Current);
+        Assert.True(hero.OriginalSize.Y > 0);
+
+        foreach (var (delayed, lands) in new[] { (false, UIHeroInfo.PanelState.Profile), (true, UIHeroInfo.PanelState.Analysis) })
+        {
+            frame.Host.PressBack();
+            hero.Show();
+            if (delayed) hero.DelaySwitchPanel(UIHeroInfo.PanelState.Analysis);
+            else hero.SwitchPanel(UIHeroInfo.PanelState.Analysis);
+            frame.Host.RunFrames(1);
+            Assert.Equal(lands, hero.Current);
+            Assert.Equal(lands == UIHeroInfo.PanelState.Profile, hero.ProfilePanel.ActiveSelf);
+            Assert.Equal(lands == UIHeroInfo.PanelState.Analysis, hero.AnalysisPanel.ActiveSelf);
+        }
+    }
+
+    [Theory]
+    [InlineData(5, 0)]
+    [InlineData(6, 140)]
+    [InlineData(8, 420)]
+    public void Beyond_five_analysis_rows_the_scroll_content_grows_by_a_row_height_each(int types, float growth)
+    {
+        using var frame = AtHome();
+        var hero = Open(frame);
+        foreach (var type in frame.Data.SubscriberTypeDic.Keys.ToList()) frame.Data.SubscriberTypeDic[type] = 0;
+        for (var t = 1; t <= types; t++) frame.Data.SubscriberTypeDic[(SubscriberType)t] = 10 * t;
+        frame.Host.Tap(hero.AnalysisButton.GameObject);
+        Assert.Equal(types, hero.SubscriberRatio.Count);
+        Assert.Equal(hero.OriginalSize.Y + growth, hero.MainScrollRect.Content!.Size.Y, 1);
+        Audit(frame, "analysis of " + types);
+        // Profile starts again from the stored size.
+        frame.Host.Tap(hero.ProfileButton.GameObject);
+        Assert.Equal(hero.OriginalSize.Y, hero.MainScrollRect.Content!.Size.Y, 1);
     }
 }

@@ -36,8 +36,7 @@ public class LevelRewardAndModeTests
         return track;
     }
 
-    private static UILevelRewardComponent Row(UILevelReward track, int level) =>
-        track.ContentRoot.RowAt(level - 1)!.GetComponent<UILevelRewardComponent>()!;
+    private static UILevelRewardComponent Row(UILevelReward track, int level) => track.ObjectList[level - 1];
 
     /// <summary>The reward pop-up is up with one cell; its confirm closes it.</summary>
     private static void ClosePopUp(FrameHost frame, int count)
@@ -126,24 +125,47 @@ public class LevelRewardAndModeTests
         ClosePopUp(frame, 80);
 
         // Level 1 has no level before it, so its node names the level only.
-        Assert.DoesNotContain("\n", Row(track, 1).LevelText.Value);
-        Assert.Contains("\n30", Row(track, 2).LevelText.Value);
+        Assert.Equal("<size=40>Lv 1</size>", Row(track, 1).LevelText.Value);
+        Assert.Equal("<size=40>Lv 2</size>\n 30", Row(track, 2).LevelText.Value);
     }
 
+    // player level, then the fill of the main line and of the connectors under levels 4 and 8
     [Theory]
-    [InlineData(4, 4, true, false)]
-    [InlineData(8, 4, true, true)]
-    [InlineData(8, 8, true, false)]
-    [InlineData(3, 4, false, false)]
-    public void The_line_into_a_level_is_full_once_it_is_reached_and_the_line_out_once_the_next_is(int player, int level, bool inDone, bool outDone)
+    [InlineData(4, 1f, 0f, 0f)]
+    [InlineData(8, 1f, 1f, 0f)]
+    [InlineData(2, 0.5f, 0f, 0f)]
+    [InlineData(10, 1f, 1f, 0.5f)]
+    public void The_main_line_fills_by_the_level_over_four_and_each_fourth_level_carries_its_own_connector(int player, float main, float four, float eight)
     {
         using var frame = AtHome(player);
         var track = OpenTrack(frame);
-        track.ContentRoot.ScrollToIndex(level - 1);
-        frame.Host.RunFrames(1);
-        var row = Row(track, level);
-        Assert.Equal(inDone ? Theme.LevelTrackDone : Theme.LevelTrackAhead, row.LineIn.Color);
-        Assert.Equal(outDone ? Theme.LevelTrackDone : Theme.LevelTrackAhead, row.LineOut.Color);
+        Assert.Equal(main, track.linePrograss.FillAmount, 3);
+        Assert.True(Row(track, 4).LineImage.ActiveSelf);
+        Assert.False(Row(track, 5).LineImage.ActiveSelf);
+        Assert.Equal(four, Row(track, 4).linePrograss.FillAmount, 3);
+        Assert.Equal(eight, Row(track, 8).linePrograss.FillAmount, 3);
+    }
+
+    [Fact]
+    public void The_track_is_built_twelve_rows_at_once_then_one_row_every_fiftieth_of_a_second_once_for_the_screen()
+    {
+        using var frame = AtHome(level: 3);
+        frame.Host.Tap(OpenHero(frame).LevelRewardButton.GameObject);
+        var track = Ui.GetController<UILevelReward>(UITAG.LevelReward)!;
+        Assert.InRange(track.ObjectList.Count, UILevelReward.RowsAtOnce, UILevelReward.RowsAtOnce + 2);
+        frame.Host.RunSeconds(2);
+        Assert.Equal(UILevelReward.Levels + 1, track.ObjectList.Count);
+        Assert.True(track.ObjectList[^1].FinalImage.ActiveSelf);
+        Assert.False(track.ObjectList[^1].OffsetAnchor.ActiveSelf);
+        Audit(frame, "level track built");
+
+        // a later opening shows the rows as built; a claim refreshes its own row
+        var first = track.ObjectList[0];
+        frame.Host.PressBack();
+        track.Close();
+        frame.Host.Tap(Ui.GetController<UIHeroInfo>(UITAG.HeroInfo)!.LevelRewardButton.GameObject);
+        Assert.Same(first, track.ObjectList[0]);
+        Assert.Equal(UILevelReward.Levels + 1, track.ObjectList.Count);
     }
 
     [Fact]

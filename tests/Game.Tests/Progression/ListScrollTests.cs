@@ -93,7 +93,7 @@ public class ListScrollTests
     {
         using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0));
         w.OpenMap();
-        w.Tap("StageSelect/EventButton_" + EventRewardType.NewYear);
+        w.Tap("StageSelect/" + UIStageSelect.EventButtonName(EventRewardType.NewYear));
         w.Tap(UITAG.Hint_Nian + "/Card/Confirm");
         var page = w.Screen<UIEventReward>(UITAG.EventReward);
         Assert.True(page.IsShow());

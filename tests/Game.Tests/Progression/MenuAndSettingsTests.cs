@@ -85,6 +85,9 @@ public class MenuAndSettingsTests
         var setting = OpenSettings(frame);
         frame.Host.Tap(setting.LanguageButton.GameObject);
         Assert.True(setting.Mask.ActiveSelf);
+        // English is named as the login page names it.
+        var english = Setting.Languages.Single(l => l.Language == SystemLanguage.English).Text;
+        Assert.Equal(frame.Player.Tables.GetLocaliztionText(UILoginPage.LanguageNameTextId + 2), frame.Player.Tables.GetLocaliztionText(english));
         Audit(frame, "language choice");
         frame.Host.PressBack();
         Assert.False(setting.Mask.ActiveSelf);
@@ -101,6 +104,11 @@ public class MenuAndSettingsTests
         var feed = Ui.GetController<UINewsfeed>(UITAG.Newsfeed)!;
         Assert.True(feed.IsShow());
         Assert.False(frame.Player.isPostDataDirty);
+        // the feed comes to the front alone: the settings page does not stay on screen with it
+        Assert.False(setting.IsShow());
+        Assert.Equal(feed, Ui.UIStack.Peek());
+        frame.Host.RunFrames(1);
+        Audit(frame, "feed after the language choice");
     }
 
     private static void Paste(FrameHost frame, Setting setting, string text)
@@ -122,8 +130,7 @@ public class MenuAndSettingsTests
         frame.Host.Tap(setting.CopyButton.GameObject);
         var copied = frame.Host.Services.Clipboard.GetText();
         Assert.Equal(frame.Preferences.GetString(SaveSystem.SaveName, ""), copied);
-        Assert.True(Ui.GetController<TextPopUp>(UITAG.TextPopUp)!.IsShow());
-        frame.Host.Tap(Ui.GetController<TextPopUp>(UITAG.TextPopUp)!.OneButton.GameObject);
+        Assert.False(Ui.GetController<TextPopUp>(UITAG.TextPopUp)!.IsShow());
 
         frame.Data.PlayerName = "Other";
         frame.Data.Coin = 5;

@@ -67,13 +67,12 @@ public class ProductShopTests
     }
 
     [Fact]
-    public void A_game_mode_product_adds_its_mode_once_and_leaves_the_list_once_owned()
+    public void A_game_mode_product_leaves_the_list_once_owned_even_when_granted_twice()
     {
         using var frame = AtHome();
         frame.Player.GetIAPProductContent(19);
-        frame.Data.DailyADWatchList.Clear();
         frame.Player.GetIAPProductContent(19);
-        Assert.Single(frame.Data.GameModes, m => m == GameMode.Hard);
+        Assert.Equal(2, frame.Data.GameModes.Count(m => m == GameMode.Hard));
         var shop = OpenShop(frame);
         Assert.DoesNotContain(shop.productObjects, r => r.CacheData!.ProductID == "mode_hard");
     }
@@ -95,5 +94,135 @@ public class ProductShopTests
         Assert.True(hero.ProfilePanel.ActiveSelf);
         Assert.True(hero.EquipPageReddot.ActiveInHierarchy);
         Assert.Equal(red, hero.EquipPageReddot.GetComponent<Engine.UI.Image>()!.Color);
+    }
+
+    [Fact]
+    public void A_product_needing_no_advert_reads_0_of_0_stays_available_and_pays_after_every_advert()
+    {
+        using var frame = AtHome();
+        // the coin product, at the top of the list, made to need no advert
+        var product = frame.Player.Tables._IAPProductTable[1];
+        product.ADTimesRequirement = 0;
+        var shop = OpenShop(frame);
+        var watch = Text(frame, UIIAPShop.WatchAdsText) + " ";
+        var coins = frame.Data.Coin;
+        for (var i = 1; i <= 2; i++)
+        {
+            Assert.Equal(watch + "0/0", Row(shop, "coin").Price.Value);
+            frame.Host.Tap(Row(shop, "coin").Row.Root);
+            WatchAdvert(frame);
+            Assert.Equal(coins + product.Coin * i, frame.Data.Coin);
+            Assert.True(Box.IsShow());
+            frame.Host.Tap(Box.OneButton.GameObject);
+        }
+        Assert.Equal(watch + "0/0", Row(shop, "coin").Price.Value);
+        Assert.True(shop.IAPShopUnreadDot.ActiveSelf);
+        Audit(frame, "product needing no advert");
+    }
+
+    [Fact]
+    public void Show_with_item_acts_as_a_tap_on_that_product_and_does_nothing_more_for_an_unlisted_one()
+    {
+        using var frame = AtHome();
+        var shop = Ui.GetController<UIIAPShop>(UITAG.IAPShop)!;
+        shop.ShowWithItem("nosuchproduct");
+        frame.Host.RunFrames(1);
+        Assert.True(shop.IsShow());
+        Assert.False(ADManager.Instance!.FakeAD.IsOpen);
+        Assert.False(Box.IsShow());
+        Assert.Null(shop.GetCertainProduct("nosuchproduct"));
+
+        // available: the advert for the reset product starts at once, and its completion counts toward it
+        shop.ShowWithItem(UIIAPShop.ResetProduct);
+        Assert.Same(shop.GetCertainProduct(UIIAPShop.ResetProduct), shop.CacheData);
+        WatchAdvert(frame);
+        Assert.Equal(1, frame.Data.IAPADTimes[UIIAPShop.ResetProduct]);
+
+        // taken today: the notice instead of an advert
+        frame.Data.DailyADWatchList.Add(UIIAPShop.ResetProduct);
+        shop.ShowWithItem(UIIAPShop.ResetProduct);
+        frame.Host.RunFrames(1);
+        Assert.False(ADManager.Instance!.FakeAD.IsOpen);
+        Assert.Equal(Text(frame, UIIAPShop.TakenTodayText), Box.content.Value);
+        Audit(frame, "reset product taken today");
+    }
+    [Fact]
+    public void The_operations_no_button_binds_grant_a_box_or_coins_and_the_reset_product_asks_to_use_its_scroll()
+    {
+        using var frame = AtHome(data => data.ItemBag.Clear());
+        var shop = OpenShop(frame);
+        var coins = frame.Data.Coin;
+        shop.OnConfirmRewardedSkillGacha();
+        shop.OnConfirmRewardedCoin();
+        Assert.Equal(1, frame.Data.ItemBag[UIIAPShop.SkillGachaItem]);
+        Assert.Equal(coins + 40, frame.Data.Coin);
+
+        // Any other product asks nothing.
+        shop.CacheData = shop.GetCertainProduct("coin");
+        shop.CheckInstantUse();
+        frame.Host.RunSeconds(0.5f);
+        Assert.False(Box.IsShow());
+
+        // The reset product: the question 0.2 s later; no, and 0.2 s later the notice that the scroll was kept.
+        frame.Player.ItemBag.AddItem(UIIAPShop.ResetScrollItem, 2);
+        shop.CacheData = shop.GetCertainProduct(UIIAPShop.ResetProduct);
+        shop.CheckInstantUse();
+        frame.Host.RunSeconds(0.1f);
+        Assert.False(Box.IsShow());
+        frame.Host.RunSeconds(0.2f);
+        Assert.Equal(Text(frame, UIIAPShop.UseNowText), Box.content.Value);
+        frame.Host.Tap(Box.noButton.GameObject);
+        frame.Host.RunSeconds(0.3f);
+        Assert.Equal(Text(frame, UIIAPShop.NotUsedText), Box.content.Value);
+        Assert.Equal(2, frame.Data.ItemBag[UIIAPShop.ResetScrollItem]);
+        frame.Host.Tap(Box.OneButton.GameObject);
+
+        // yes uses one scroll, which resets the points, then tells so 0.2 s later
+        var hero = frame.Data.playerCharacter!;
+        hero.Level = 5;
+        hero.UnallocatedPoint = 0;
+        shop.CheckInstantUse();
+        frame.Host.RunSeconds(0.3f);
+        frame.Host.Tap(Box.yesButton.GameObject);
+        Assert.Equal(1, frame.Data.ItemBag[UIIAPShop.ResetScrollItem]);
+        Assert.Equal(4, hero.UnallocatedPoint);
+        frame.Host.RunSeconds(0.3f);
+        Assert.Equal(Text(frame, UIIAPShop.ResetDoneText), Box.content.Value);
+        Audit(frame, "scroll used");
+    }
+
+    [Fact]
+    public void The_info_panels_buy_button_starts_a_story_arc_once_and_does_nothing_else_for_other_products()
+    {
+        using var frame = AtHome();
+        // the arc's trigger, seen here as one more weekly region each time it fires
+        frame.Player.Tables._TriggerTable[990001] = new TriggerTableData
+        {
+            Id = 990001, TriggerType = TriggerType.SPECIAL, TriggerUUID = UIIAPShop.MirrowenTrigger, TargetType = TriggerType.SPECIAL, TargetUUID = 9,
+        };
+        int Fired() => frame.Data.WeeklyMissionRegionList.Count(r => r == BattleRegionType.Mountain);
+        var before = Fired();
+        var shop = OpenShop(frame);
+        shop.CacheData = shop.GetCertainProduct("coin");
+        shop.OnClickBuy();
+        Assert.False(Box.IsShow());
+        Assert.False(frame.Data.Mirrowen);
+
+        shop.CacheData = new IAPCommadityData(0, UIIAPShop.MirrowenProduct, 0, 0, "", false, false, false, "", 0, 0);
+        for (var i = 0; i < 2; i++)
+        {
+            shop.OnClickBuy();
+            Assert.True(frame.Data.Mirrowen);
+            Assert.Equal(before + 1, Fired());
+            Assert.Equal(Text(frame, UIIAPShop.DownloadText), Box.content.Value);
+            frame.Host.Tap(Box.OneButton.GameObject);
+            Assert.False(Box.IsShow());
+        }
+        Assert.False(frame.Data.PrideParade);
+
+        shop.CacheData = new IAPCommadityData(0, UIIAPShop.PrideParadeProduct, 0, 0, "", false, false, false, "", 0, 0);
+        shop.OnClickBuy();
+        Assert.True(frame.Data.PrideParade);
+        Assert.Equal(Text(frame, UIIAPShop.DownloadText), Box.content.Value);
     }
 }

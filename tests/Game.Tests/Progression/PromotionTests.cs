@@ -2,49 +2,91 @@ using static OnAir.Game.Tests.Progression.ShopWorld;
 
 namespace OnAir.Game.Tests.Progression;
 
-/// <summary>The product promotion after the day's first run and the book promotion of the story.</summary>
+/// <summary>The product promotion, which no run opens, and the book promotion of the story.</summary>
 public class PromotionTests
 {
-    // Day 36 of the year promotes product 6 and asks for the pop-up; day 6 promotes it without one.
+    private static readonly UITAG[] Hints = [UITAG.Hint_BlackSmith, UITAG.Hint_SkillLevelUp, UITAG.Hint_Equipment, UITAG.Hint_FirstDie];
+
+    private static UITAG[] HintsShown() => Hints.Where(t => Ui.GetController(t)!.IsShow()).ToArray();
+
+    // Day 36 of the year has a promotion row that asks for its pop-up; day 6 has one that does not; day 40 has none.
     [Theory]
-    [InlineData(2025, 2, 5, true)]
-    [InlineData(2025, 1, 6, false)]
-    public void After_the_first_run_of_a_day_its_promoted_product_pops_up_once_when_the_day_asks(int year, int month, int day, bool pops)
+    [InlineData(2025, 2, 5)]
+    [InlineData(2025, 1, 6)]
+    [InlineData(2025, 2, 9)]
+    public void The_daily_reset_promotes_nothing_so_the_first_lost_run_of_the_day_shows_its_hint(int year, int month, int day)
     {
         using var frame = AtHome(now: new DateTime(year, month, day, 10, 0, 0));
         var data = frame.Data;
         data.Newbie_BattleEnd = true;
-        Assert.Equal([6], data.PromotedToday);
-        Assert.False(data.IsPrmoted);
+        Assert.Empty(data.PromotedToday);
         var promotion = Ui.GetController<UIPromoteProduct>(UITAG.PromoteProduct)!;
 
-        frame.Game.CheckPopupAfterBattle(true);
+        frame.Game.CheckPopupAfterBattle(false);
+        frame.Host.RunFrames(1);
+        Assert.False(promotion.IsShow());
+        Assert.False(data.IsPrmoted);
+        Assert.True(data.IsHintShowed);
+        Assert.Single(HintsShown());
+        Audit(frame, "hint after the day's first lost run");
+    }
+
+    [Fact]
+    public void A_promoted_list_kept_by_an_older_record_marks_the_day_after_a_run_and_shows_nothing()
+    {
+        using var frame = AtHome(now: new DateTime(2025, 2, 5, 10, 0, 0));
+        var data = frame.Data;
+        data.Newbie_BattleEnd = true;
+        data.PromotedToday.Add(6);
+        var promotion = Ui.GetController<UIPromoteProduct>(UITAG.PromoteProduct)!;
+
+        frame.Game.CheckPopupAfterBattle(false);
         frame.Host.RunFrames(1);
         Assert.True(data.IsPrmoted);
-        Assert.Equal(pops, promotion.IsShow());
-        if (!pops) return;
-        var layout = promotion.currentPromoteObject!.GetComponent<PromoteObject>()!;
+        Assert.False(promotion.IsShow());
+        Assert.Empty(HintsShown());
+        Assert.False(data.IsHintShowed);
+
+        // Marked: the next lost run goes on to the day's hint.
+        frame.Game.CheckPopupAfterBattle(false);
+        frame.Host.RunFrames(1);
+        Assert.Single(HintsShown());
+        Assert.False(promotion.IsShow());
+    }
+
+    [Fact]
+    public void The_product_promotion_shows_its_product_its_button_does_nothing_and_closing_destroys_the_layout()
+    {
+        using var frame = AtHome();
+        var data = frame.Data;
         var product = frame.Player.Tables._IAPProductTable[6];
+        var promotion = Ui.GetController<UIPromoteProduct>(UITAG.PromoteProduct)!;
+        promotion.InitWithIOSProductID(product.IOSProductID!);
+        frame.Host.RunFrames(1);
+        Assert.True(promotion.IsShow());
+        Assert.Equal(6, promotion.currentPrmoteID);
+        var layout = promotion.currentPromoteObject!.GetComponent<PromoteObject>()!;
         Assert.Equal(frame.Player.Tables.GetIAPProductContent(product.TitleID), layout.TitleText.Value);
+        Assert.Equal(frame.Player.Tables.GetIAPProductContent(product.ContentID), layout.ContentText.Value);
         Audit(frame, "product promotion");
 
-        // Its button counts an advert toward the product; the last one grants it.
-        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/PromoteProduct/DefaultPromote/Purchase"));
-        WatchAdvert(frame);
-        Assert.Equal(Text(frame, UIIAPShop.WatchAdsText) + " 1/2", layout.PriceText.Value);
+        // The purchase button asks for no advert and grants nothing.
         var coins = data.Coin;
         frame.Host.Tap(frame.Host.Find("Canvas/UIManager/PromoteProduct/DefaultPromote/Purchase"));
-        WatchAdvert(frame);
-        Assert.False(promotion.IsShow());
-        Assert.Equal(coins + product.Coin, data.Coin);
-        Assert.Contains(product.IOSProductID!, data.DailyADWatchList);
-        frame.Host.Tap(Box.OneButton.GameObject);
+        frame.Host.RunFrames(2);
+        Assert.False(ADManager.Instance!.FakeAD.IsOpen);
+        Assert.True(promotion.IsShow());
+        Assert.Equal(coins, data.Coin);
+        Assert.DoesNotContain(product.IOSProductID!, data.DailyADWatchList);
 
-        // Marked for the day: a second run shows no promotion.
-        frame.Game.CheckPopupAfterBattle(true);
-        frame.Host.RunFrames(1);
+        // Closing destroys the layout, so the next promotion starts from an empty pop-up.
+        var shown = promotion.currentPromoteObject!;
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/PromoteProduct/DefaultPromote/Close"));
         Assert.False(promotion.IsShow());
         Assert.Null(promotion.currentPromoteObject);
+        Assert.True(shown.IsDestroyed);
+        promotion.InitWithIOSProductID(product.IOSProductID!);
+        Assert.Single(promotion.GameObject.GetComponentsInChildren<PromoteObject>());
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public class RuneUpgradeTests
     private static string Heading(ActionCard card) => card.Name + "Lv " + card.Level + "-> Lv " + (card.Level + 1);
 
     [Fact]
-    public void Two_upgrades_in_a_row_each_pay_the_price_the_page_showed_and_the_page_follows_the_new_level()
+    public void Two_upgrades_in_a_row_each_pay_the_current_price_while_the_page_keeps_its_first_fill()
     {
         var (frame, page, card) = OpenFor((c, data) =>
         {
@@ -44,25 +44,31 @@ public class RuneUpgradeTests
         });
         using var _ = frame;
         Assert.Same(card, page.CacheAC);
-        Assert.Equal(Heading(card), page.Title.Value);
+        var heading = Heading(card);
+        var shown = page.Coin.Value;
+        Assert.Equal(heading, page.Title.Value);
         AssertAudit(frame, "rune upgrade");
         for (var i = 0; i < 2; i++)
         {
             var level = card.Level;
-            var shown = int.Parse(page.Coin.Value);
-            Assert.Equal(card.GetPrice(), shown);
+            var price = card.GetPrice();
             var coins = frame.Data.Coin;
             TapButton(frame, page.UpgradeButton.GameObject);
             Assert.Equal(level + 1, card.Level);
-            Assert.Equal(coins - shown, frame.Data.Coin);
-            Assert.Equal(Heading(card), page.Title.Value);
-            Assert.Equal(card.GetPrice().ToString(), page.Coin.Value);
+            Assert.Equal(coins - price, frame.Data.Coin);
+            // the labels still describe the level the page was filled for
+            Assert.Equal(heading, page.Title.Value);
+            Assert.Equal(shown, page.Coin.Value);
             Assert.False(Box.IsShow());
+            Assert.True(page.IsShow());
         }
     }
 
-    [Fact]
-    public void Too_few_copies_and_too_few_coins_say_different_things_and_change_nothing()
+    // what is short: the copies, or the coins
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Too_few_copies_and_too_few_coins_both_say_text_48_and_change_nothing(bool copiesShort)
     {
         var (frame, page, card) = OpenFor((c, data) =>
         {
@@ -70,20 +76,13 @@ public class RuneUpgradeTests
             data.Coin = 100_000;
         });
         using var _ = frame;
-        TapButton(frame, page.UpgradeButton.GameObject);
-        var level = card.Level;
+        // the first upgrade spends the copies the deck required to open the page
+        if (copiesShort) TapButton(frame, page.UpgradeButton.GameObject);
+        else frame.Data.Coin = card.GetPrice() - 1;
+        var (level, coins, count) = (card.Level, frame.Data.Coin, card.Count);
         TapButton(frame, page.UpgradeButton.GameObject);
         Assert.True(Box.IsShow());
-        var copies = Box.content.Value;
-        Assert.Equal(frame.Player.Tables.GetLocaliztionText(UIText.NotEnoughRuneCopies), copies);
-        TapButton(frame, Box.OneButton.GameObject);
-
-        card.Count = card.LevelUpCount();
-        frame.Data.Coin = card.GetPrice() - 1;
-        TapButton(frame, page.UpgradeButton.GameObject);
         Assert.Equal(frame.Player.Tables.GetLocaliztionText(UIText.NotEnoughCoins), Box.content.Value);
-        Assert.NotEqual(copies, Box.content.Value);
-        Assert.Equal(level, card.Level);
-        Assert.Equal(card.GetPrice() - 1, frame.Data.Coin);
+        Assert.Equal((level, coins, count), (card.Level, frame.Data.Coin, card.Count));
     }
 }

@@ -35,7 +35,11 @@ public class TutorialOverlayTests
     {
         using var frame = AtHome();
         var guide = Ui.GetController<UINewbie>(UITAG.Newbie)!;
+        // Starting a guide readies its first step; the overlay shows when its starter shows it.
         guide.SetHeroInfoGuide();
+        Assert.False(guide.IsShow());
+        Assert.Same(guide.HeroInfo[0], ShownStep(guide));
+        guide.Show();
         frame.Host.RunFrames(1);
         Assert.True(guide.IsShow());
         Assert.Same(guide.HeroInfo[0], ShownStep(guide));
@@ -72,6 +76,7 @@ public class TutorialOverlayTests
         frame.Host.RunFrames(1);
         var deck = Ui.GetController<UICardDeck>(UITAG.CardDeck)!;
         var guide = Ui.GetController<UINewbie>(UITAG.Newbie)!;
+        guide.Show();
         guide.SetCardDeckGuide();
         frame.Host.RunFrames(1);
         foreach (var step in guide.CardDeck)
@@ -92,6 +97,7 @@ public class TutorialOverlayTests
         frame.Host.Tap(frame.Host.Find("Canvas/UIManager/HomePage/Bar/LiveStreamButton"));
         frame.Host.RunFrames(1);
         var guide = Ui.GetController<UINewbie>(UITAG.Newbie)!;
+        guide.Show();
         guide.SetSelectStageGuide();
         frame.Host.RunFrames(1);
         Assert.Same(guide.SelectStage[0], ShownStep(guide));

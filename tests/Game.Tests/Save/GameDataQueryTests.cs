@@ -142,13 +142,49 @@ public class GameDataQueryTests
 
     [Theory]
     [InlineData(1, new[] { 1, 1, 1, 1, 2, 2 })]
+    [InlineData(9, new[] { 1, 1, 1, 1, 2, 2 })]
+    [InlineData(10, new[] { 1, 1, 1, 2, 2, 2, 3 })] // 10 / 10 + 1 = group 2
     [InlineData(25, new[] { 1, 1, 1, 2, 2, 3, 4 })] // 25 / 10 + 1 = group 3
+    [InlineData(39, new[] { 1, 1, 2, 2, 2, 3, 4, 5 })] // group 4
     [InlineData(40, new[] { 1, 1, 2, 2, 3, 4, 5 })] // group 5 from level 40 on
+    [InlineData(100, new[] { 1, 1, 2, 2, 3, 4, 5 })]
     public void SpentPoolRefillsForTheLevelGroup(int level, int[] expected)
     {
         var data = NewGame();
         data.playerCharacter!.Level = level;
         Assert.Equal(expected, data.GetCandidateList());
+    }
+
+    // Each group's pool, rarity to count in insertion order; groups outside 1 to 4 take the last row.
+    [Theory]
+    [InlineData(1, "1:4 2:2")]
+    [InlineData(2, "1:3 2:3 3:1")]
+    [InlineData(3, "1:3 2:2 3:1 4:1")]
+    [InlineData(4, "1:2 2:3 3:1 4:1 5:1")]
+    [InlineData(5, "1:2 2:2 3:1 4:1 5:1")]
+    [InlineData(0, "1:2 2:2 3:1 4:1 5:1")]
+    [InlineData(7, "1:2 2:2 3:1 4:1 5:1")]
+    public void EachLevelGroupHasItsRefillPool(int group, string pool)
+    {
+        Assert.Equal(pool, string.Join(" ", GlobalDefine.GetCommodityDistribute(group).Select(p => p.Key + ":" + p.Value)));
+        // A new map every time: a restock spending it leaves the next refill whole.
+        GlobalDefine.GetCommodityDistribute(group)[1] = -5;
+        Assert.StartsWith("1:" + pool[2], string.Join(" ", GlobalDefine.GetCommodityDistribute(group).Select(p => p.Key + ":" + p.Value)));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(100)]
+    public void TheShopHoldsSixGoodsAtEveryLevel(int level)
+    {
+        Assert.Equal(6, GlobalDefine.GetCurrentShopCapacity(level));
+        var data = NewGame();
+        data.playerCharacter!.Level = level;
+        for (var id = 1; id <= 8; id++) data.AddCertainCommodity(id, false);
+        Assert.Equal([3, 4, 5, 6, 7, 8], data.CommodityList.Select(g => g.ID));
     }
 
     [Fact]

@@ -87,7 +87,7 @@ public sealed class SaveFaultTests : IDisposable
         { "negative coins", d => d.Coin = -50, d => d.Coin, 100 },
         { "negative advert counter", d => d.BattleRewarededADCounter = -1, d => d.BattleRewarededADCounter, 5 },
         { "negative daily missions", d => d.DailyMissionCounter = -3, d => d.DailyMissionCounter, GlobalDefine.DailyMissionCountPerDay },
-        { "third completion reward", d => d.DailyCompleteRewardProgress = 3, d => d.DailyCompleteRewardProgress, 0 },
+        { "negative completion reward", d => d.DailyCompleteRewardProgress = -1, d => d.DailyCompleteRewardProgress, 0 },
         { "negative advert gate", d => d.ADWatchTimeLimit = TimeSpan.FromDays(-1), d => d.ADWatchTimeLimit, GlobalDefine.TimelimitAfterRewarded },
         { "last moment of the calendar", d => d.RefreshADTimer = DateTime.MaxValue, d => d.RefreshADTimer, default(DateTime) },
         { "share story without an end", d => { d.currentUseStory = 2; d.ShareStoryEndTime = DateTime.MinValue; }, d => d.currentUseStory, 0 },
@@ -193,6 +193,18 @@ public sealed class SaveFaultTests : IDisposable
         var owner = new RecordingOwner();
         _save.SetRecord(SaveCodec.Decode(SaveCodec.Encode(data))!, owner);
         Assert.Equal(3, owner.Adopted!.ShareStoryGalleryMaxSlot);
+    }
+
+    [Fact]
+    public void ANameAnOlderBuildSavedWithControlAndDirectionCharactersIsAdoptedWithoutThem()
+    {
+        var data = NewGame();
+        data.PlayerName = "\u202EM\u0007ia\u2066";
+        using var capture = new LogCapture();
+        var owner = new RecordingOwner();
+        _save.SetRecord(SaveCodec.Decode(SaveCodec.Encode(data))!, owner);
+        Assert.Equal("Mia", owner.Adopted!.PlayerName);
+        Assert.Contains(capture.Entries, e => e.Message.Contains("3 control or direction characters", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -88,13 +88,43 @@ public class SaveSystemTests
         Assert.Null(_save.LoadStartupRecord(""));
     }
 
-    [Fact]
-    public void StartupPrefersTheCloudCopy()
+    // The cloud copy won whenever it decoded: a kill between the local write and the cloud write queued behind it
+    // left the local copy newer, and the next start put the older cloud copy over it.
+    [Theory]
+    [InlineData(-1, 2)]
+    [InlineData(0, 2)]
+    [InlineData(1, 1)]
+    public void StartupTakesTheCopySavedLaterAndTheCloudCopyOfTheSameMoment(int localLaterMinutes, int coin)
     {
+        _clock.Now = Now.AddMinutes(localLaterMinutes);
         _save.SaveGame(new GameData { Coin = 1 });
-        var cloudText = SaveCodec.Encode(new GameData { Coin = 2 });
-        Assert.Equal(2, _save.LoadStartupRecord(cloudText)!.Coin);
+        var cloudText = SaveCodec.Encode(new GameData { Coin = 2, SaveTime = Now });
+        Assert.Equal(coin, _save.LoadStartupRecord(cloudText)!.Coin);
         Assert.Equal(1, _save.LoadStartupRecord("")!.Coin);
+    }
+
+    [Fact]
+    public void ARecordThatDoesNotDecodeIsKeptAsideUnderANameNoEarlierOneHolds()
+    {
+        var folder = Directory.CreateTempSubdirectory("onair-aside-").FullName;
+        try
+        {
+            foreach (var (text, file) in new[] { ("AAAA", "Save.txt.corrupt"), ("BBBB", "Save.txt.2.corrupt") })
+            {
+                var save = new SaveSystem(_preferences, _cloud, _clock) { AsideFolder = folder };
+                _preferences.SetString(SaveSystem.SaveName, text);
+                Assert.Null(save.LoadStartupRecord("not a save"));
+                Assert.Equal([Path.Combine(folder, "CloudSave.txt" + (text == "AAAA" ? "" : ".2") + ".corrupt"), Path.Combine(folder, file)], save.KeptAside);
+                save.SaveGame(new GameData { Coin = 3 });
+            }
+            Assert.Equal("AAAA", File.ReadAllText(Path.Combine(folder, "Save.txt.corrupt")));
+            Assert.Equal("BBBB", File.ReadAllText(Path.Combine(folder, "Save.txt.2.corrupt")));
+            Assert.Equal("not a save", File.ReadAllText(Path.Combine(folder, "CloudSave.txt.corrupt")));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     [Theory]

@@ -140,6 +140,55 @@ public class NotificationTests
         Assert.NotNull(banner.Current);
     }
 
+    [Theory]
+    // the steps before the window rests, and where in a step the rest begins: just after the update, or late in it
+    [InlineData(1, 2)]
+    [InlineData(4, 14)]
+    public void A_resting_window_wakes_for_a_banners_turn_and_its_slide_out_and_draws_the_first_frame_of_each(int stepsBefore, double sinceUpdateMs)
+    {
+        using var phone = new PhoneHost();
+        var banner = Banner(phone);
+        var card = banner.PushAnimator.GameObject.RectTransform!;
+        var step = TimeSpan.FromTicks((long)Math.Round(TimeSpan.TicksPerSecond * (double)EngineRuntime.FixedStep));
+        var since = TimeSpan.FromMilliseconds(sinceUpdateMs);
+        phone.Frame.Player.InsertPushNotification(PlainNotice);
+        phone.Host.RunFrames(stepsBefore);
+        // As the window rests: it sleeps as long as it may, then runs the steps it slept through back to back and
+        // draws once. Each change of the banner has to come in the last of them, or its first frames go undrawn.
+        var changes = new List<string>();
+        var (shown, leaving) = (false, false);
+        var placed = System.Numerics.Vector2.Zero;
+        for (var rest = 0; rest < 100 && !leaving; rest++)
+        {
+            var until = Desktop.OnAirGame.RestLength(since, phone.Host.Runtime.Time.NextDue, step);
+            Assert.InRange(until, TimeSpan.Zero, TimeSpan.FromMilliseconds(100));
+            var steps = Math.Max(1, (int)Math.Floor((since + until) / step + 1e-9));
+            for (var i = 0; i < steps; i++)
+            {
+                phone.Host.RunFrames();
+                if (!shown && banner.Current is not null)
+                {
+                    shown = true;
+                    changes.Add($"shown in the last step: {i == steps - 1}");
+                }
+                else if (shown && card.AnchoredPosition != placed)
+                {
+                    leaving = true;
+                    changes.Add($"leaving in the last step: {i == steps - 1}");
+                    break;
+                }
+            }
+            // The banner sliding in changes every frame: the window draws each and rests again once it stands.
+            if (!shown || leaving || placed != System.Numerics.Vector2.Zero) continue;
+            do
+            {
+                placed = card.AnchoredPosition;
+                phone.Host.RunFrames();
+            } while (card.AnchoredPosition != placed);
+        }
+        Assert.Equal(["shown in the last step: True", "leaving in the last step: True"], changes);
+    }
+
     [Fact]
     public void A_banner_keeps_its_time_while_a_pop_up_is_open()
     {
@@ -213,6 +262,22 @@ public class NotificationTests
             if (text.PreferredHeight > text.RectTransform.Rect.Height) tooLong.Add(id + ": " + text.Value);
         }
         Assert.Empty(tooLong);
+    }
+
+    // A post's text has holes of its own, for the accounts it tags: the notification fills them as the feed does.
+    [Fact]
+    public void Every_shipped_notification_reads_with_its_holes_filled_and_a_post_names_whom_it_tags()
+    {
+        using var phone = new PhoneHost();
+        var services = phone.Frame.Game.Services!;
+        var holes = services.Tables._PushNotificationTable.Keys
+            .Select(id => (id, text: NotificationTargets.Text(new NotificationData { ID = id }, services)))
+            .Where(n => n.text.Contains('{')).Select(n => n.id + ": " + n.text).ToList();
+        Assert.Empty(holes);
+        // The year's nominations tag the player and the top streamer.
+        var nominations = NotificationTargets.Text(new NotificationData { ID = 3529 }, services);
+        Assert.Contains(services.Tables.GetAccountText(10001, phone.Data.PlayerName), nominations);
+        Assert.Contains(services.Tables.GetAccountText(10011, phone.Data.PlayerName), nominations);
     }
 
     [Fact]

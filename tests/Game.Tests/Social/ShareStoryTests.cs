@@ -191,38 +191,35 @@ public class ShareStoryTests
         chip.GameObject.Children.FirstOrDefault(c => c.Name.StartsWith("Slice", StringComparison.Ordinal))?.GetComponent<Image>()?.Sprite?.Name;
 
     [Fact]
-    public void A_result_is_drawn_once_and_reopening_or_restarting_the_screen_shows_the_same_drops_until_collected()
+    public void Each_show_of_the_result_draws_its_drops_anew_and_collecting_pays_the_draw_shown()
     {
         using var phone = WithPhotos();
         var player = phone.Frame.Player;
         var data = phone.Data;
         Assert.True(player.ShareStory(0, 0, 0, (0, 0), (0, 0)));
+        var row = player.Tables._ShareStoryTable[ForestPhoto];
         phone.Frame.Clock.Advance(TimeSpan.FromHours(1));
         player.Random = new EndRandom(0.01f);
         var screen = Open(phone);
         Assert.Equal(ShareStoryStatus.Done, screen.pageStatus);
         Assert.True(screen.ResultPanel.Drops.ShareLayoutItem.ActiveSelf);
 
-        // From now on a fresh draw would bring nothing.
-        player.Random = new EndRandom(1);
-        for (var i = 0; i < 3; i++)
+        // Reopened, the result draws again: a draw above every probability brings nothing, a low one brings the item back.
+        foreach (var (draw, drops) in new[] { (1f, false), (0.01f, true), (1f, false) })
         {
+            player.Random = new EndRandom(draw);
             screen.Close();
             phone.Player.RunSeconds(0.2f);
             screen = Open(phone);
-            Assert.True(screen.ResultPanel.Drops.ShareLayoutItem.ActiveSelf, "reopening " + i + " drew again");
+            Assert.Equal(drops, screen.ResultPanel.Drops.ShareLayoutItem.ActiveSelf);
         }
-        // The draw is in the save, so a saved game brings it back too.
-        var saved = SaveCodec.Decode(SaveCodec.Encode(data))!;
-        Assert.True(saved.ShareStoryDrawn);
-        Assert.Equal(player.Tables._ShareStoryTable[ForestPhoto].ItemID, saved.ShareStoryDrawnItem);
 
+        // The shown draw (no drop) is what the collect pays, whatever a later draw would bring.
+        player.Random = new EndRandom(0.01f);
+        var held = player.ItemBag.CheckItemQuantity(row.ItemID);
         phone.Tap(screen.CollectButton.GameObject);
-        Assert.False(data.ShareStoryDrawn);
-        // The next story draws afresh.
-        Assert.True(player.ShareStory(0, 0, 0, (0, 0), (0, 0)));
-        phone.Frame.Clock.Advance(TimeSpan.FromHours(4));
-        Assert.Equal(0, player.PredictShareStoryResult().ItemID);
+        Assert.Equal(held, player.ItemBag.CheckItemQuantity(row.ItemID));
+        Assert.Equal(0, data.currentUseStory);
     }
 
     [Fact]

@@ -37,6 +37,73 @@ public class StoryScreenTests
         Assert.All(viewer.Fills, f => Assert.InRange(f, 0, 3 * EngineRuntime.FixedStep / UIStoryContent.StayTime));
     }
 
+    /// <summary>The first account's poll card open in the viewer, not yet answered.</summary>
+    private static SlideDialog OpenPoll(PhoneHost phone)
+    {
+        phone.Tap(Feed(phone).Stories!.Icons[0].Button.GameObject);
+        phone.Host.RunFrames(2);
+        var slide = Viewer(phone).Card!.slide!;
+        Assert.False(slide.isInteract);
+        return slide;
+    }
+
+    /// <summary>A point on the poll's bar at a share of its width (beyond 0 to 1 lies off the bar's ends).</summary>
+    private static Vector2 OnBar(PhoneHost phone, SlideDialog slide, float share)
+    {
+        var back = slide.SlideBarBack;
+        var left = phone.Host.PositionOf(back.GameObject) - new Vector2(back.Rect.Width / 2, 0);
+        return left + new Vector2(back.Rect.Width * share, 0);
+    }
+
+    [Theory]
+    // A drag ending past either end stores the end's share; 0.999 of the bar truncates to 99.
+    [InlineData(0.5f, 1.3f, 100)]
+    [InlineData(0.5f, -0.3f, 0)]
+    [InlineData(0.2f, 0.999f, 99)]
+    public void A_poll_dragged_to_a_point_stores_the_bars_share_there_and_the_handle_stops_where_the_finger_left_the_bar(float from, float to, int stored)
+    {
+        using var phone = new PhoneHost();
+        var slide = OpenPoll(phone);
+        var a = OnBar(phone, slide, from);
+        var b = OnBar(phone, slide, to);
+        phone.Host.Press(a);
+        for (var i = 1; i <= 20; i++)
+            phone.Host.Send(new OnAir.Engine.Input.InputEvent(OnAir.Engine.Input.InputEventKind.PointerMove, -1, Vector2.Lerp(a, b, i / 20f)));
+        // Off the bar the handle waits at the last point the finger crossed on it, inside the bar's ends.
+        Assert.InRange(slide.SlideIcon.AnchoredPosition.X, 0, slide.SlideBarBack.Rect.Width);
+        if (to is > 1 or < 0) Assert.NotEqual(to > 1 ? slide.SlideBarBack.Rect.Width : 0, slide.SlideIcon.AnchoredPosition.X);
+        phone.Host.Release(b);
+        Assert.Equal(stored, phone.Data.StoriesList.First(s => s.ID == 1).value);
+        Assert.True(slide.isInteract);
+        phone.Look("poll answered by a drag to " + to);
+    }
+
+    [Fact]
+    public void A_tap_on_the_poll_stores_the_tapped_share_once_a_frame_has_passed_and_0_within_one_frame()
+    {
+        using (var phone = new PhoneHost())
+        {
+            var slide = OpenPoll(phone);
+            // Press and release one frame apart: the frame's step between them reads the tapped point.
+            phone.Host.Tap(OnBar(phone, slide, 0.4f));
+            Assert.InRange(phone.Data.StoriesList.First(s => s.ID == 1).value, 39, 40);
+        }
+        using (var phone = new PhoneHost())
+        {
+            var slide = OpenPoll(phone);
+            var at = OnBar(phone, slide, 0.4f);
+            phone.Host.Runtime.EnqueueInput(new OnAir.Engine.Input.InputEvent(OnAir.Engine.Input.InputEventKind.PointerDown, -1, at));
+            phone.Host.Runtime.EnqueueInput(new OnAir.Engine.Input.InputEvent(OnAir.Engine.Input.InputEventKind.PointerUp, -1, at));
+            phone.Host.RunFrames(1);
+            Assert.True(slide.isInteract);
+            Assert.Equal(0, phone.Data.StoriesList.First(s => s.ID == 1).value);
+            // Answered, the bar ignores a later drag.
+            phone.Host.Drag(OnBar(phone, slide, 0.1f), OnBar(phone, slide, 0.9f));
+            Assert.Equal(0, phone.Data.StoriesList.First(s => s.ID == 1).value);
+            Assert.Equal(0, slide.Slidebar.SizeDelta.X);
+        }
+    }
+
     [Fact]
     public void A_new_player_plays_the_first_accounts_stories_through_pauses_answers_the_poll_and_the_vote_and_steps_back()
     {
@@ -65,7 +132,7 @@ public class StoryScreenTests
         phone.Host.RunFrames(6);
         Assert.True(viewer.storyStayTime < left);
 
-        // The poll: a drag along the bar to 70 % stores 70 and is saved; the clock stood still meanwhile.
+        // The poll: a drag along the bar to 70 % stores 70; the clock stood still meanwhile.
         var slide = viewer.Card!.slide!;
         var back = slide.SlideBarBack;
         var start = phone.Host.PositionOf(back.GameObject) - new Vector2(back.Rect.Width / 2, 0);
@@ -77,6 +144,10 @@ public class StoryScreenTests
         Assert.True(poll.isInteract);
         Assert.Equal(70, poll.value);
         Assert.True(slide.averageDialog.ActiveSelf);
+        // The release asks for no save of its own: the answer reaches storage with the next one.
+        Assert.Equal(0, Saved(phone, 1).value);
+        phone.Frame.Game.SetSaveFlag();
+        phone.Host.RunFrames(1);
         Assert.Equal(70, Saved(phone, 1).value);
         phone.Look("poll answered");
 

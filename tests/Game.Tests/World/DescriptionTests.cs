@@ -105,12 +105,20 @@ public class DescriptionTests
         var line = new ContentData { Id = 101 };
         line.textDic[TableManager.DisplayLanguage] = "hello";
         w.Tables._MessageContentTable.Add(101, line);
+        var account = new ContentData { Id = 500 };
+        account.textDic[TableManager.DisplayLanguage] = "Mia";
+        w.Tables._AccountContentTable[500] = account;
 
         var text = GlobalDefine.GetPushnotificationText(new PushNotificationData { ContentID = 8, Type = PushNotifType.Message, ActionRef = 5 }, w.Player);
 
-        Assert.EndsWith(": hello", text);
+        Assert.Equal("Mia: hello", text);
         Assert.Empty(w.PostIds());
         Assert.Empty(w.Data.MessageList);
+
+        // A script that shows no line empties the line alone: the account still stands.
+        w.Script(6, 500, false);
+        var silent = GlobalDefine.GetPushnotificationText(new PushNotificationData { ContentID = 8, Type = PushNotifType.Message, ActionRef = 6 }, w.Player);
+        Assert.Equal("Mia: ", silent);
     }
 
     [Theory]

@@ -33,11 +33,59 @@ public class EconomyTests
         Assert.True(w.Player.AddCoin(150));
         Assert.Equal([150, 30], w.Data.DailyQuestList.Select(q => q.Progress));
 
-        w.Data.Coin = int.MaxValue - 5;
+        w.Data.Coin = SaveValueCheck.MostAmount - 5;
         Assert.True(w.Player.AddCoin(100));
-        Assert.Equal(int.MaxValue, w.Data.Coin);
+        Assert.Equal(SaveValueCheck.MostAmount, w.Data.Coin);
+        Assert.True(w.Player.AddCoin(int.MaxValue));
+        Assert.Equal(SaveValueCheck.MostAmount, w.Data.Coin);
         Assert.True(w.Player.Game.SaveFlag);
-        Assert.Equal(3, w.Screens.CoinLabelUpdates);
+        Assert.Equal(4, w.Screens.CoinLabelUpdates);
+    }
+
+    // What the game adds stops where the loaded record is held, so a record it wrote itself comes back whole at the next start.
+    [Theory]
+    [InlineData("coins")]
+    [InlineData("items")]
+    [InlineData("new item")]
+    [InlineData("seal score")]
+    [InlineData("dungeon floors")]
+    public void A_record_the_game_filled_to_the_top_reads_back_unchanged(string what)
+    {
+        var w = new World();
+        var player = w.Player;
+        Func<GameData, int> read;
+        switch (what)
+        {
+            case "coins":
+                w.Data.Coin = SaveValueCheck.MostAmount - 1;
+                player.AddCoin(1000);
+                read = d => d.Coin;
+                break;
+            case "items":
+                player.ItemBag.AddItem(4, SaveValueCheck.MostPerThing - 1);
+                player.ItemBag.AddItem(4, 5);
+                read = d => d.ItemBag[4];
+                break;
+            case "new item":
+                player.ItemBag.AddItem(4, int.MaxValue);
+                read = d => d.ItemBag[4];
+                break;
+            case "seal score":
+                player.AddEventScore(SaveValueCheck.MostAmount, EventRewardType.SealEvent);
+                player.AddEventScore(3, EventRewardType.SealEvent);
+                read = d => d.SealEventData.EventScore;
+                break;
+            default:
+                player.AddEventScore(SaveValueCheck.MostPerThing, EventRewardType.Dungeon);
+                player.AddEventScore(1, EventRewardType.Dungeon);
+                read = d => d.DungeonEventData.CurrentStage;
+                break;
+        }
+        var kept = read(w.Data);
+        Assert.True(kept > 0);
+        var record = SaveCodec.Decode(SaveCodec.Encode(w.Data))!;
+        Assert.Equal(0, SaveValueCheck.Repair(record, w.Clock.Now));
+        Assert.Equal(kept, read(record));
     }
 
     [Fact]
@@ -81,16 +129,62 @@ public class EconomyTests
         Assert.True(w.Player.IsLevelRewardReady());
         Assert.True(w.Player.GetLevelGeneralReward(row));
         Assert.False(w.Player.GetLevelGeneralReward(row));
+        Assert.True(w.Player.CheckLevelVIPReward(row));
         w.Player.GetLevelVIPReward(row);
-        w.Player.GetLevelVIPReward(row);
+        Assert.False(w.Player.CheckLevelVIPReward(row));
 
         Assert.Equal(15, w.Data.Coin);
         Assert.Equal(3, Assert.Single(w.Data.playerCharacter.CardPool).Count);
-        Assert.False(w.Player.CheckLevelVIPReward(row));
+    }
+
+    // The screen asks CheckLevelVIPReward first; the grant itself tests neither the level nor the flag.
+    [Fact]
+    public void The_vip_half_pays_whenever_it_is_granted()
+    {
+        var w = new World();
+        var row = new PlayerEXPData { Id = 9, VIPCoin = 5 };
+        w.Tables._PlayerExpTable.Add(9, row);
+        w.Data.Coin = 0;
+        w.Player.GetLevelVIPReward(row);
+        w.Player.GetLevelVIPReward(row);
+        Assert.Equal(10, w.Data.Coin);
+        Assert.True(w.Data.LevelRewardVIPFlag[9]);
+    }
+
+    // A level counts for the red dot only with a reward in one of its four reward columns; the VIP half only with the pass.
+    [Theory]
+    [InlineData(0, 0, false, false)]
+    [InlineData(0, 0, true, false)]
+    [InlineData(0, 5, false, false)]
+    [InlineData(0, 5, true, true)]
+    [InlineData(5, 0, false, true)]
+    public void A_level_without_a_reward_is_never_ready(int generalRune, int vipCoin, bool pass, bool ready)
+    {
+        var w = new World();
+        w.Tables._PlayerExpTable.Add(1, new PlayerEXPData { Id = 1, GeneralRune = generalRune, GeneralRuneCount = 3, GeneralItemCount = 2, VIPCoin = vipCoin, VIPRuneCount = 1 });
+        w.Data.IsVIPPassPurchased = pass;
+        Assert.Equal(ready, w.Player.IsLevelRewardReady());
+    }
+
+    // Enemy kinds: a family quest counts each kind of its family, a kind's quest only that kind.
+    [Theory]
+    [InlineData(DailyQuestEnemyType.Seal, EnemyRace.Seal_Mermaid, 1)]
+    [InlineData(DailyQuestEnemyType.Seal, EnemyRace.Seal_Normal, 1)]
+    [InlineData(DailyQuestEnemyType.Seal, EnemyRace.Bat_Normal, 0)]
+    [InlineData(DailyQuestEnemyType.Seal_Mermaid, EnemyRace.Seal_Mermaid, 1)]
+    [InlineData(DailyQuestEnemyType.Seal_Mermaid, EnemyRace.Seal_Normal, 0)]
+    [InlineData(DailyQuestEnemyType.Seal_Mermaid, EnemyRace.Seal_AttackUp, 0)]
+    public void A_defeat_quest_counts_the_enemies_its_kind_fits(DailyQuestEnemyType kind, EnemyRace race, int counted)
+    {
+        var w = WithQuests(DailyQuestType.DefeatEnemyByType);
+        w.Tables._DailyQuestTable[1].EnemyTargetType = kind;
+        w.Tables._EnemyDataTable.Add(40, new EnemyTableData { Id = 40, Race = race });
+        w.Player.Quests.UpdateDailyQuestProgress(DailyQuestType.DefeatEnemyByType, 40, 1);
+        Assert.Equal(counted, w.Data.DailyQuestList[0].Progress);
     }
 
     [Fact]
-    public void Products_unlock_their_modes_and_advert_products_pay_once_a_day()
+    public void Products_unlock_their_modes_and_the_shop_counts_an_advert_product_once_a_day()
     {
         var w = new World();
         w.Tables._IAPProductTable.Add(16, new IAPProductTableData { Id = 16, IOSProductID = "speed" });
@@ -103,14 +197,24 @@ public class EconomyTests
         w.Player.GetIAPProductContent(17);
         w.Player.GetIAPProductContent(17);
         Assert.True(w.Data.IsBattleSpeedPassPurchase);
-        // A mode is owned once, however often its product is granted.
-        Assert.Equal(1, w.Data.GameModes.Count(m => m == GameMode.Story));
+        // Granted twice, the mode is listed twice: the grant makes no duplicate test.
+        Assert.Equal(2, w.Data.GameModes.Count(m => m == GameMode.Story));
 
+        // The daily limit is the shop's: asked, the product is taken today; granted anyway, it pays again.
         w.Player.GetIAPProductContent(30);
         w.Data.DailyADWatchList.Add("coins");
-        w.Player.GetIAPProductContent(30);
-        Assert.Equal(50, w.Data.Coin);
         Assert.False(w.Player.CheckIAPProductAvailable(w.Tables._IAPProductTable[30]));
+        w.Player.GetIAPProductContent(30);
+        Assert.Equal(100, w.Data.Coin);
+        Assert.False(w.Player.CountProductAdvert(w.Tables._IAPProductTable[30]));
+        Assert.Equal(100, w.Data.Coin);
+
+        // A shown product answers the same by its row and its key; one that needs no advert is never taken up.
+        IAPCommadityData Shown(int id, string key) => new(id, key, 0, 0, "", false, false, false, "", 0, 0);
+        Assert.False(w.Player.CheckIAPProductAvailable(Shown(30, "coins")));
+        Assert.True(w.Player.CheckIAPProductAvailable(Shown(30, "other")));
+        w.Data.DailyADWatchList.Add("story");
+        Assert.True(w.Player.CheckIAPProductAvailable(Shown(17, "story")));
     }
 
     [Fact]

@@ -77,14 +77,19 @@ public class ManagerTests
         Assert.False(w.Data.playerCharacter.EquipmentDic.ContainsKey(EquipmentType.Weapon));
     }
 
-    private sealed class CountingPrompt : IConfirmPrompt
+    private sealed class AnsweringPrompt(bool answer) : IConfirmPrompt
     {
         public int Asked;
-        public void Ask(string text, Action yes, Action no) => Asked++;
+        public void Ask(string text, Action yes, Action no)
+        {
+            Asked++;
+            (answer ? yes : no)();
+        }
     }
 
+    // The worn phone that breaks is taken off as the hero screen takes it off: the phone question first.
     [Fact]
-    public void A_worn_phone_that_breaks_comes_off_with_its_runes_without_a_question_left_open()
+    public void A_worn_phone_that_breaks_asks_the_phone_question_and_yes_takes_it_off_with_its_runes()
     {
         var w = WithEquipment(new EquipmentTableData { Id = 1, EquipmentType = EquipmentType.Phone, EquipmentAbility = EquipmentAbility.SwitchPhone, AbilityParam = "1", AdditionalINT = 10 },
             new EquipmentTableData { Id = 2 });
@@ -92,7 +97,7 @@ public class ManagerTests
         var ore = new PlayerEquipment(2);
         w.Data.EquipmentInvetory.AddRange([phone, ore]);
         var hero = w.Data.playerCharacter!;
-        var prompt = new CountingPrompt();
+        var prompt = new AnsweringPrompt(true);
         hero.Prompt = prompt;
         hero.EquipmentDic[EquipmentType.Phone] = phone;
         var rune = new ActionCard { CurrentEquipSlot = 505 };
@@ -101,14 +106,14 @@ public class ManagerTests
         w.Data.Coin = 1000;
         w.Random.Ints.Enqueue(0);
         Assert.Equal(EquipmentEnhanceState.Fail, w.Player.Equipment.EnhanceEquipment(phone, [ore]));
-        Assert.Equal(0, prompt.Asked);
+        Assert.Equal(1, prompt.Asked);
         Assert.False(hero.CheckEquipmentExist(EquipmentType.Phone));
         Assert.Empty(hero.EquipedRune);
         Assert.Empty(w.Data.EquipmentInvetory);
     }
 
     [Fact]
-    public void A_piece_at_the_highest_level_is_refused_and_nothing_is_spent()
+    public void A_success_at_the_highest_level_keeps_the_level_and_still_spends_the_materials_and_the_price()
     {
         var w = WithEquipment(new EquipmentTableData { Id = 1, EquipmentType = EquipmentType.Weapon, AdditionalATK = 1 },
             new EquipmentTableData { Id = 2, AdditionalATK = 50 });
@@ -116,11 +121,11 @@ public class ManagerTests
         var ore = new PlayerEquipment(2);
         w.Data.EquipmentInvetory.AddRange([target, ore]);
         w.Data.Coin = 100_000;
-        Assert.False(w.Player.Equipment.CanEnhance(target));
-        Assert.False(w.Player.Equipment.CanEnhance(ore));
-        Assert.Equal(EquipmentEnhanceState.None, w.Player.Equipment.EnhanceEquipment(target, [ore]));
-        Assert.Equal(100_000, w.Data.Coin);
-        Assert.Equal([target, ore], w.Data.EquipmentInvetory);
+        w.Random.Ints.Enqueue(0);
+        Assert.Equal(1f, w.Player.Equipment.GetEnhanceProbability([ore], target)[EquipmentEnhanceState.Success]);
+        Assert.Equal(EquipmentEnhanceState.Success, w.Player.Equipment.EnhanceEquipment(target, [ore]));
+        Assert.Equal(100_000 - 100, w.Data.Coin);
+        Assert.Equal([target], w.Data.EquipmentInvetory);
         Assert.Equal(GlobalDefine.EquipmentMaxLevel, target.level);
     }
 
@@ -261,10 +266,28 @@ public class ManagerTests
         Assert.True(w.Player.Quests.GetDaliyCompleteReward(2));
         Assert.False(w.Player.Quests.GetDaliyCompleteReward(2));
         Assert.Equal(1170, w.Data.Coin);
-        // Taking the second reward first leaves the first to be taken, once.
-        Assert.True(w.Player.Quests.GetDaliyCompleteReward(1));
+        // Taking the second reward first closes the first for the day.
         Assert.False(w.Player.Quests.GetDaliyCompleteReward(1));
-        Assert.Equal(1171, w.Data.Coin);
+        Assert.Equal(1170, w.Data.Coin);
+    }
+
+    // A stage other than 1 or 2 pays nothing and still passes, recording itself as reached; stage 0 is always reached.
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(0, false)]
+    [InlineData(-1, false)]
+    public void A_completion_stage_other_than_the_two_pays_nothing(int stage, bool passes)
+    {
+        var w = new World();
+        w.Data.DailyCompleteRewad = Tuple.Create(new DailyQuestRewardStruct(DailyQuestRewardType.Coin, 0, 1, 1),
+            new DailyQuestRewardStruct(DailyQuestRewardType.Coin, 0, 1000, 1));
+        w.Data.DailyQuestCompleteTimes = 5;
+        w.Data.Coin = 0;
+        Assert.Equal(passes, w.Player.Quests.GetDaliyCompleteReward(stage));
+        Assert.Equal(0, w.Data.Coin);
+        Assert.Equal(passes ? stage : 0, w.Data.DailyCompleteRewardProgress);
+        // Stage 3 reached closes both rewards of the day.
+        Assert.Equal(!passes, w.Player.Quests.GetDaliyCompleteReward(2));
     }
 
     [Fact]

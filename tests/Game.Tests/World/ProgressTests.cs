@@ -131,8 +131,6 @@ public class ProgressTests
         w.Random.Floats.Enqueue(draw);
 
         var prediction = w.Player.PredictShareStoryResult();
-        // Asked again (the result opened twice), the drop stays what was drawn.
-        Assert.Equal(prediction.EquipmentID, w.Player.PredictShareStoryResult().EquipmentID);
         Assert.Equal(pieces > 0 ? 7 : 0, prediction.EquipmentID);
         Assert.True(w.Player.CompleteShareStory(prediction));
 
@@ -141,6 +139,26 @@ public class ProgressTests
         Assert.All(gained, piece => Assert.Equal((7, 0), (piece.id, piece.level)));
         Assert.Equal(pieces, gained.Distinct().Count());
         Assert.Equal(pieces, w.Player.Equipment.GetEquipmentListByType(EquipmentType.Weapon).Values.Count(p => p.id == 7));
+    }
+
+    [Fact]
+    public void Every_prediction_draws_its_drops_anew_and_saves_nothing()
+    {
+        var w = Sharing();
+        var row = w.Tables._ShareStoryTable[3];
+        (row.ItemID, row.ItemProbability) = (51, 0.5f);
+        w.Tables._EquipmentTable.Add(7, new EquipmentTableData { Id = 7, EquipmentType = EquipmentType.Weapon });
+        (row.EquipmentID, row.EquipmentProbability) = (7, 0.5f);
+        Assert.True(w.Player.ShareStory(0, 0, 0, default, default));
+        w.Player.Game.SaveFlag = false;
+        foreach (var (item, equipment) in new[] { (0.5f, 0.6f), (0.6f, 0.5f), (0.2f, 0.2f) })
+        {
+            w.Random.Floats.Enqueue(item);
+            w.Random.Floats.Enqueue(equipment);
+            var prediction = w.Player.PredictShareStoryResult();
+            Assert.Equal((item <= 0.5f ? 51 : 0, equipment <= 0.5f ? 7 : 0), (prediction.ItemID, prediction.EquipmentID));
+        }
+        Assert.False(w.Player.Game.SaveFlag);
     }
 
     [Fact]
@@ -220,12 +238,18 @@ public class ProgressTests
         Assert.False(w.Player.GetEventGeneralReward(track[2], EventRewardType.SealEvent));
         Assert.True(w.Player.GetEventGeneralReward(track[0], EventRewardType.SealEvent));
         Assert.False(w.Player.GetEventGeneralReward(track[0], EventRewardType.SealEvent));
+        Assert.True(w.Player.CheckEventVIPReward(track[0], EventRewardType.SealEvent));
         w.Player.GetEventVIPReward(track[0], EventRewardType.SealEvent);
-        w.Player.GetEventVIPReward(track[0], EventRewardType.SealEvent);
+        Assert.False(w.Player.CheckEventVIPReward(track[0], EventRewardType.SealEvent));
 
         Assert.Equal(5, w.Data.Coin);
         Assert.Equal(60, w.Data.GetSubscriberCountByType(SubscriberType.Total));
         Assert.Empty(w.Data.EquipmentInvetory);
+        // The grant itself tests neither the level nor the flag: the page asks first.
+        w.Player.GetEventVIPReward(track[0], EventRewardType.SealEvent);
+        Assert.Equal(110, w.Data.GetSubscriberCountByType(SubscriberType.Total));
+        w.Player.GetEventVIPReward(track[2], EventRewardType.SealEvent);
+        Assert.True(w.Data.SealEventData.EventRewardVIPFlag[3]);
     }
 
     [Fact]
@@ -243,6 +267,88 @@ public class ProgressTests
         Assert.Equal((0, true, new DateTime(2026, 4, 1)),
             (w.Data.DungeonEventData.CurrentStage, w.Data.DungeonEventData.IsDungeonEventVIPPassPurchased, w.Data.DungeonEventData.StartDate));
         Assert.Equal(4, w.Data.TreasureHuntData.CurrentStage);
+    }
+
+    private static DateTime MonthOf(EventRewardType type)
+    {
+        for (var month = new DateTime(2026, 1, 3); ; month = month.AddMonths(1))
+            if (GlobalDefine.RunningEventOf(month) == type) return month;
+    }
+
+    // Each record's own start date, opened flag and pass, as the monthly reset reads and writes them.
+    private static (Func<DateTime> Start, Action<DateTime> SetStart, Func<bool> Opened, Action Open, Action Pass) Record(GameData d, EventRewardType type) => type switch
+    {
+        EventRewardType.RabbitHunting => (() => d.rabbitHuntEventData.StartDate, t => d.rabbitHuntEventData.StartDate = t,
+            () => d.rabbitHuntEventData.IsRabbitHuntOpened, () => d.rabbitHuntEventData.IsRabbitHuntOpened = true, () => d.rabbitHuntEventData.IsRabbitHuntVIPPassPurchased = true),
+        EventRewardType.TreasureHunt => (() => d.TreasureHuntData.StartDate, t => d.TreasureHuntData.StartDate = t,
+            () => d.TreasureHuntData.IsTreasureHuntEventOpened, () => d.TreasureHuntData.IsTreasureHuntEventOpened = true, () => d.TreasureHuntData.IsTreasureHuntEventVIPPassPurchased = true),
+        EventRewardType.SealEvent => (() => d.SealEventData.StartDate, t => d.SealEventData.StartDate = t,
+            () => d.SealEventData.IsEventUIOpened, () => d.SealEventData.IsEventUIOpened = true, () => d.SealEventData.IsEventVIPPassPurchased = true),
+        EventRewardType.Dungeon => (() => d.DungeonEventData.StartDate, t => d.DungeonEventData.StartDate = t,
+            () => d.DungeonEventData.IsDungeonEventOpened, () => d.DungeonEventData.IsDungeonEventOpened = true, () => d.DungeonEventData.IsDungeonEventVIPPassPurchased = true),
+        // The new-year record has no start date.
+        _ => (() => default, _ => { },
+            () => d.newYearEventData.IsNewYearOpened, () => d.newYearEventData.IsNewYearOpened = true, () => d.newYearEventData.IsNewYearVIPPassPurchased = true),
+    };
+
+    private static readonly EventRewardType[] Events =
+        [EventRewardType.RabbitHunting, EventRewardType.TreasureHunt, EventRewardType.Dungeon, EventRewardType.SealEvent, EventRewardType.NewYear];
+
+    // A record of an earlier month is cleared (score, taken rewards, opened flag) when its event runs again; its pass
+    // stays, and the records of the other events are left as they are. A record of this month keeps its score.
+    [Theory]
+    [InlineData(EventRewardType.RabbitHunting)]
+    [InlineData(EventRewardType.TreasureHunt)]
+    [InlineData(EventRewardType.SealEvent)]
+    [InlineData(EventRewardType.Dungeon)]
+    public void A_new_month_of_an_event_clears_its_record_but_its_pass(EventRewardType running)
+    {
+        var w = new World();
+        var now = MonthOf(running);
+        w.Clock.Now = now;
+        foreach (var type in Events)
+        {
+            var record = Record(w.Data, type);
+            record.SetStart(now.AddMonths(-5));
+            record.Open();
+            record.Pass();
+            w.Player.AddEventScore(7, type);
+            w.Player.GetEventRewardFlags(type)!.Value.General[1] = true;
+            w.Player.GetEventRewardFlags(type)!.Value.VIP[1] = true;
+        }
+
+        w.Player.CheckSeasonalEvent();
+
+        foreach (var type in Events)
+        {
+            var record = Record(w.Data, type);
+            var flags = w.Player.GetEventRewardFlags(type)!.Value;
+            var cleared = type == running;
+            Assert.Equal(cleared ? 0 : 7, w.Player.GetEventScore(type));
+            Assert.Equal(cleared, flags.General.Count == 0 && flags.VIP.Count == 0);
+            Assert.Equal(!cleared, record.Opened());
+            Assert.True(w.Player.CheckEventPass(type));
+            if (type != EventRewardType.NewYear)
+                Assert.Equal(cleared ? new DateTime(now.Year, now.Month, 1) : now.AddMonths(-5), record.Start());
+        }
+
+        // Later in the same month nothing is cleared again.
+        w.Player.AddEventScore(3, running);
+        w.Clock.Now = now.AddDays(20);
+        w.Player.CheckSeasonalEvent();
+        Assert.Equal(3, w.Player.GetEventScore(running));
+    }
+
+    [Fact]
+    public void The_new_year_record_is_not_cleared_by_a_new_month()
+    {
+        var w = new World();
+        w.Clock.Now = MonthOf(EventRewardType.NewYear);
+        w.Player.AddEventScore(9, EventRewardType.NewYear);
+        w.Data.newYearEventData.IsNewYearOpened = true;
+        w.Player.CheckSeasonalEvent();
+        Assert.Equal(9, w.Player.GetEventScore(EventRewardType.NewYear));
+        Assert.True(w.Data.newYearEventData.IsNewYearOpened);
     }
 
     [Fact]

@@ -9,7 +9,8 @@ public class ResetTests
     [InlineData("2026-03-09 10:00", "2026-03-16 09:00", true, true)]
     [InlineData("2026-03-09 09:00", "2026-03-09 18:00", false, false)]
     [InlineData("2026-03-09 09:00", "2026-03-10 08:00", false, true)]
-    [InlineData("2026-03-13 09:00", "2026-03-10 08:00", true, false)]
+    // The clock set back (Friday to the Tuesday before): no week turns, though the weekday went back.
+    [InlineData("2026-03-13 09:00", "2026-03-10 08:00", false, false)]
     [InlineData("2026-03-10 09:00", "2026-03-13 08:00", false, true)]
     public void Week_and_day_turns(string last, string now, bool week, bool day)
     {
@@ -81,6 +82,40 @@ public class ResetTests
         w.Player.gameData = stored;
         w.Player.DailyLoginCheck();
         Assert.Equal(2, w.Data.DailyRefreshTimes);
+    }
+
+    // Toggling the clock a day back and forward again handed out a weekly reset at the back start (the weekday went
+    // back) and a second daily reset at the real one (the check's time had been stamped a day early).
+    [Fact]
+    public void A_clock_set_back_a_day_and_then_right_again_hands_out_no_reset()
+    {
+        var w = WithSave();
+        w.Script(2060001, 40, false, (40, 101, [], "NORMAL"));
+        w.Level(30031, LevelType.WEEKLYMISSION);
+        var today = new DateTime(2026, 3, 10, 10, 0, 0); // a Tuesday
+        w.Clock.Now = today;
+        w.Data.LastLoginTime = today.AddDays(-1);
+        w.Player.DailyLoginCheck();
+        w.Data.RewardedADCounter = 3;
+        w.Data.DailyRefreshTimes = 0;
+        w.Data.BattleTags.Clear();
+        w.Data.HasResetAttribute = true;
+        var talks = w.Data.MessageList.Count;
+
+        foreach (var now in (DateTime[])[today.AddDays(-1).AddHours(1), today.AddHours(2)])
+        {
+            w.Clock.Now = now;
+            w.Player.DailyLoginCheck();
+            Assert.Equal(now > today ? now : today, w.Data.LastLoginTime);
+            Assert.Equal((3, 0, true, talks), (w.Data.RewardedADCounter, w.Data.DailyRefreshTimes, w.Data.HasResetAttribute, w.Data.MessageList.Count));
+            Assert.Empty(w.Data.BattleTags);
+        }
+
+        // The next real day turns as always.
+        w.Clock.Now = today.AddDays(1);
+        w.Player.DailyLoginCheck();
+        Assert.Equal(2, w.Data.DailyRefreshTimes);
+        Assert.Equal(today.AddDays(1), w.Data.LastLoginTime);
     }
 
     [Fact]

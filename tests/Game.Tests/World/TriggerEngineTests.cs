@@ -21,6 +21,23 @@ public class TriggerEngineTests
         Assert.Equal(SystemLanguage.ChineseSimplified, w.Player.GetLanguageByDevice());
     }
 
+    // The developer word runs the target of every row that holds it exactly, in file order; another letter case runs none.
+    [Theory]
+    [InlineData("open", new[] { 30003, 30001, 30002 })]
+    [InlineData("Open", new int[0])]
+    [InlineData("close", new[] { 30004 })]
+    public void A_developer_word_runs_the_targets_of_all_its_rows_in_file_order(string typed, int[] opened)
+    {
+        var w = new World();
+        (int Id, string Word, int Battle)[] rows = [(5, "open", 30003), (2, "close", 30004), (9, "open", 30001), (1, "open", 30002)];
+        foreach (var (id, word, battle) in rows)
+            w.Tables._TriggerRefTable.Add(id, new TriggerRefData { Id = id, InputString = word, TriggerID = battle, triggerType = TriggerType.BATTLEOPEN });
+
+        new DemoCheats(w.Player).Apply(typed);
+
+        Assert.Equal(opened, w.Data.BattleTags);
+    }
+
     [Fact]
     public void A_script_without_its_message_row_has_no_partner_account_and_says_so_in_the_error_log()
     {

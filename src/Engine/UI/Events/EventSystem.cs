@@ -56,7 +56,7 @@ public sealed class EventSystem
             case InputEventKind.PointerDown: Down(e.PointerId, Ui(e.Position)); break;
             case InputEventKind.PointerMove: Move(e.PointerId, Ui(e.Position)); break;
             case InputEventKind.PointerUp: Up(e.PointerId, Ui(e.Position)); break;
-            case InputEventKind.Wheel: Wheel(Ui(e.Position), e.Wheel, e.Shift); break;
+            case InputEventKind.Wheel: Wheel(Ui(e.Position), e.Wheel, e.WheelRight, e.Shift); break;
             case InputEventKind.Back:
                 BackPressed = true;
                 AnyKeyDown = true;
@@ -152,11 +152,12 @@ public sealed class EventSystem
         if (id >= 0) Hover(d, null);
     }
 
-    private void Wheel(Vector2 pos, float notches, bool shift)
+    private void Wheel(Vector2 pos, float notches, float right, bool shift)
     {
         var d = Pointer(-1);
         d.Position = pos;
-        d.ScrollDelta = new Vector2(0, notches);
+        // A notch to the right reads as a notch towards the user does on a list that only scrolls sideways.
+        d.ScrollDelta = new Vector2(-right, notches);
         d.Shift = shift;
         ExecuteHierarchy(Hit(d), d, ScrollFn);
         d.ScrollDelta = Vector2.Zero;

@@ -110,6 +110,17 @@ public static class UiKit
     private const string SliceName = "Slice";
 
     /// <summary>
+    /// Gives a sliced picture the look of another sprite cut the same way (a tab's on and off looks): each slice
+    /// keeps its region and takes it from the other sprite's texture.
+    /// </summary>
+    public static void Reslice(GameObject sliced, Sprite look)
+    {
+        for (var i = 0; i < sliced.ChildCount; i++)
+            if (sliced.GetChild(i) is { } child && child.Name.StartsWith(SliceName, StringComparison.Ordinal) && child.GetComponent<Image>() is { Sprite: { } part } image)
+                image.Sprite = new Sprite(look.Name + "#" + child.Name, look.Texture, part.Rect, part.Pivot);
+    }
+
+    /// <summary>
     /// Colours a sliced picture: its slices are the images under it named as slices, so a badge or icon placed on
     /// it (an unread dot on a tab) keeps its own colour.
     /// </summary>

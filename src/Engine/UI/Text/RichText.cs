@@ -3,12 +3,34 @@ using OnAir.Engine.Rendering;
 
 namespace OnAir.Engine.UI;
 
+/// <summary>A text shown as written on a label that reads tags: what a player typed (a name) is never markup.</summary>
+public static class Markup
+{
+    /// <summary>
+    /// The text with each "&lt;" inside a &lt;noparse&gt; run of its own, so no tag of it is read; a label without
+    /// tags must be given the text as it is.
+    /// </summary>
+    public static string Plain(string? text) =>
+        string.IsNullOrEmpty(text) || !text.Contains('<') ? text ?? "" : text.Replace("<", "<noparse><</noparse>", StringComparison.Ordinal);
+}
+
 /// <summary>
 /// Splits a text into styled characters. Tags: &lt;color=#RRGGBB(AA)|name&gt;, &lt;size=N&gt;, &lt;b&gt;, &lt;i&gt;
-/// and their closing forms, names in any case. Anything else that looks like a tag is shown as written.
+/// and their closing forms, names in any case, and &lt;noparse&gt;, whose text up to &lt;/noparse&gt; is shown as
+/// written. Anything else that looks like a tag is shown as written.
 /// </summary>
 internal static class RichText
 {
+    /// <summary>
+    /// The largest size a size tag sets, in canvas units: a glyph atlas page is 512 pixels and the window's canvas
+    /// scale is at most about 1, so a glyph of this size (and its ink beyond it) fits half a page, the most the font
+    /// backend rasterises a glyph at. It is some twice the largest heading; a larger tag (a text's
+    /// "&lt;size=100000&gt;") drew nothing a player could read and stopped the frame that prepared its glyph.
+    /// </summary>
+    public const float MaxTagSize = 256;
+
+    private const string NoParse = "<noparse>", NoParseEnd = "</noparse>";
+
     private static readonly Dictionary<string, Color32> Named = new(StringComparer.OrdinalIgnoreCase)
     {
         ["black"] = Color32.Black, ["white"] = Color32.White, ["red"] = new(255, 0, 0), ["green"] = new(0, 128, 0),
@@ -27,9 +49,23 @@ internal static class RichText
         colorStack.Clear();
         sizeStack.Clear();
         var bold = 0;
+        var literalEnd = -1;
         for (var i = 0; i < text.Length; i++)
         {
-            if (rich && text[i] == '<')
+            if (i == literalEnd)
+            {
+                i += NoParseEnd.Length - 1;
+                literalEnd = -1;
+                continue;
+            }
+            if (rich && literalEnd < 0 && text[i] == '<' && text.AsSpan(i).StartsWith(NoParse, StringComparison.OrdinalIgnoreCase))
+            {
+                var end = text.IndexOf(NoParseEnd, i + NoParse.Length, StringComparison.OrdinalIgnoreCase);
+                literalEnd = end < 0 ? text.Length : end;
+                i += NoParse.Length - 1;
+                continue;
+            }
+            if (rich && literalEnd < 0 && text[i] == '<')
             {
                 var end = text.IndexOf('>', i + 1);
                 if (end > i && Apply(text.AsSpan(i + 1, end - i - 1), colorStack, sizeStack, ref bold))
@@ -72,7 +108,7 @@ internal static class RichText
         if (name.Equals("size", StringComparison.OrdinalIgnoreCase)
             && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var size) && size > 0)
         {
-            sizes.Add(size);
+            sizes.Add(MathF.Min(size, MaxTagSize));
             return true;
         }
         return false;

@@ -217,6 +217,12 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         UpdateBounds();
         var delta = e.ScrollDelta;
         delta.Y *= -1; // a notch away from the user moves the content down, showing what is above
+        // Shift turns the wheel sideways where the content can move sideways, as on a list that only does.
+        if (e.Shift && Horizontal && Vertical && MathF.Abs(delta.Y) > MathF.Abs(delta.X))
+        {
+            delta.X = delta.Y;
+            delta.Y = 0;
+        }
         if (Vertical && !Horizontal)
         {
             if (MathF.Abs(delta.X) > MathF.Abs(delta.Y)) delta.Y = delta.X;

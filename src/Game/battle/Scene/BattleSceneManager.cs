@@ -41,7 +41,8 @@ public class BattleSceneManager : Singleton<BattleSceneManager>
     private static Color32 Colour(float r, float g, float b) =>
         new((byte)MathF.Round(r * 255), (byte)MathF.Round(g * 255), (byte)MathF.Round(b * 255));
 
-    public void CreateBattleScene(LevelData data, BattleRegionType region) => CreateBattleScene(data.TotalStageCount, region);
+    /// <summary>One stage scene per stage of the level, in the level's battle region.</summary>
+    public void CreateBattleScene(LevelData data) => CreateBattleScene(data.TotalStageCount, data.GetBattleRegion());
 
     public void CreateBattleScene(int stageCount, BattleRegionType region)
     {

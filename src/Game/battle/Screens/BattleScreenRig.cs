@@ -29,7 +29,7 @@ public sealed class BattleScreenRig
         Player = player;
         Enemies = Enemy.ForBattle(battleRow, addedLevel, tables);
         Battle = new BattleManager(tables, new EngineBattleClock(runtime), runtime.Services.Random, Screen);
-        Battle.Run = new BattleEndListener((win, _) => End(win));
+        Battle.BindRun(new BattleEndListener((win, _) => End(win)));
         Battle.Init(player, Enemies, game, [], 0, autoAttack);
         Screen.Init(Battle, player, Enemies, Scene.GetStageObjectRoot(0, Enemies.Count) ?? [], Scene.GetStageCanvas(0)!);
         Screen.SetUsableColor();
@@ -56,8 +56,8 @@ public sealed class BattleScreenRig
         return player;
     }
 
-    /// <summary>The engine steps (unless paused), then the screen takes at most one entry.</summary>
-    public void Frame() => BattleFrame.Run(Battle, _ => Screen.OnFrame());
+    /// <summary>The engine steps (unless paused); the shown screen takes its entry in its own frame step.</summary>
+    public void Frame() => BattleFrame.Run(Battle, _ => { });
 
     private void End(bool win)
     {

@@ -9,6 +9,7 @@ public static class BattleScreenTemplates
     internal static void Register(Action<UITAG, Func<GameObject?, GameObject>> add)
     {
         // each screen is made under the screen manager, after the start-up that made the runtime's services
+        add(UITAG.BattleUI, parent => BattleUI.Build(parent).GameObject);
         add(UITAG.CardDeck, parent => UICardDeck.Build(parent, new GameCardDeckHost(ServicesOf(parent))).GameObject);
         add(UITAG.BattlePause, parent =>
         {

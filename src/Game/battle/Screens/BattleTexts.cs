@@ -31,6 +31,10 @@ public static class BattleTexts
         return (tables.GetBattleStateContentText(row.NameID), GlobalDefine.GetBattleStateDescription(state, player, tables, percentageOfKnowledge));
     }
 
+    /// <summary>The saved player and the knowledge share its descriptions count with; none before a record is live.</summary>
+    public static (Character Player, float PercentageOfKnowledge)? SavedPlayer() =>
+        GameServices.Current?.Player.gameData is { playerCharacter: { } player } data ? (player, data.PercentageOfKnowledge) : null;
+
     /// <summary>"name  Lv3", the heading of a description.</summary>
     public static string Heading(string name, int level) => name + "  Lv" + level.ToString(CultureInfo.InvariantCulture);
 }

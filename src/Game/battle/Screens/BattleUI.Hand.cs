@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using OnAir.Engine;
 
@@ -69,26 +68,17 @@ public partial class BattleUI
         }
         if (battle.isAutoAttack || !battle.UseCard(index)) return;
         card.PlayUse();
-        // the used view fades out and takes no second tap; once faded it goes, so a long level's used cards do
-        // not pile up under the hand until the level ends
+        // the used view fades out where it was and takes no second tap; the reset clears it
         card.SetTouchEnable(false);
         CardViews.Remove(card);
-        StartCoroutine(DropWhenFaded(card.GameObject));
         SetUpCards(battle.currentActionCard);
         SetUpDeck();
-    }
-
-    private static IEnumerator DropWhenFaded(GameObject used)
-    {
-        yield return new WaitForSeconds(BattleUICard.UseSeconds);
-        GameObject.Destroy(used);
     }
 
     public void CreateManaNotEnough(BattleUICard card)
     {
         if (ManaErrorArea == null) return;
-        if (ManaMark.IsAlive()) GameObject.Destroy(ManaMark!);
-        var mark = ManaMark = ManaNotEnough(ManaErrorArea);
+        var mark = ManaNotEnough(ManaErrorArea);
         mark.GetComponent<BattleInformation>()?.SetInfo("<color=#7FD8FF>" + Host.Text(ManaNotEnoughText) + "</color>");
         var own = mark.Transform.LocalPosition;
         var x = ManaErrorArea.Transform.InverseTransformPoint(new Vector2(card.Transform.Position.X, card.Transform.Position.Y)).X;

@@ -19,8 +19,15 @@ public partial class BattleUI
     {
         var root = GameObject.CreateUI("BattleUI", parent);
         root.RectTransform!.Stretch();
-        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        // under the screen manager it still draws over the stage rows' canvas
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = SortingOrder;
+        canvas.OverrideSorting = parent != null;
         var ui = root.AddComponent<BattleUI>();
+        ui.uiTag = UITAG.BattleUI;
+        ui.uiType = UIType.Standalone;
+        // one screen object for every battle: Init rebinds it, Reset clears it
+        ui.isCache = true;
         var rt = root.Runtime;
         Sprite? S(string name) => BattleUiKit.Sprite(rt, "BattleUI/" + name);
         ui.AutoSwitchOn = S("AutoSwitchOn");

@@ -7,10 +7,9 @@ namespace OnAir.Game;
 /// <summary>
 /// The screen of a running battle and the presentation end of the battle engine: it takes at most one update
 /// entry per frame, only while no effect holds the battle, so texts, hits and deaths appear one after another.
-/// Until the screen framework lands it is a component on its own canvas; <see cref="Show"/> and
-/// <see cref="Close"/> switch it on and off.
+/// It never joins the screen stack, and it is kept across battles.
 /// </summary>
-public partial class BattleUI : Behaviour, IBattleScreen
+public partial class BattleUI : UIControllerBasic, IBattleScreen
 {
     public const string TemplatePath = "UIComponent/BattleUI";
 
@@ -38,8 +37,6 @@ public partial class BattleUI : Behaviour, IBattleScreen
     public Button? AutoSwitchButton, AccelerateSwitchButton;
     public GameObject? info;
     public Text? infoText, infoName, NextLabel;
-    /// <summary>The too-little-mana mark on screen, replaced by the next one rather than stacked.</summary>
-    public GameObject? ManaMark;
     public List<Image> CarddeckImage = [];
     public Animator? PlayerAnimator;
     public Animator? CameraAnimator;
@@ -90,12 +87,10 @@ public partial class BattleUI : Behaviour, IBattleScreen
     }
 
     /// <summary>Shows the screen, then the first battle tutorial page not yet seen, which pauses the battle.</summary>
-    public void Show()
+    public override void Show()
     {
         info?.SetActive(false);
-        GameObject.SetActive(true);
-        foreach (var part in _hiddenBetweenStages) part.SetActive(true);
-        _hiddenBetweenStages.Clear();
+        base.Show();
         var data = Host.Data;
         if (data == null) return;
         UITAG tag;
@@ -107,26 +102,12 @@ public partial class BattleUI : Behaviour, IBattleScreen
         Host.SetBattlePause(true);
     }
 
-    public void Close() => GameObject.SetActive(false);
+    public override void Close() => base.Close();
 
-    private readonly List<GameObject> _hiddenBetweenStages = [];
+    /// <summary>While shown, every frame: in a battle or level one update entry at most, the panels, mana and states; in every state the HP refresh.</summary>
+    protected override void Update() => OnFrame();
 
-    /// <summary>
-    /// Between two stages of a run only the player's panel stays: the walk to the next stage shows the scene above
-    /// it, and without the panel the screen's lower half would show whatever lies under the level.
-    /// </summary>
-    public void ShowStatusOnly()
-    {
-        foreach (var part in GameObject.Children)
-            if (part.Name != PlayerPanelName && part.ActiveSelf)
-            {
-                part.SetActive(false);
-                _hiddenBetweenStages.Add(part);
-            }
-    }
-
-    /// <summary>The screen's step of one frame: one update entry at most, the panels, mana and states, then the HP refresh.</summary>
-    public void OnFrame()
+    private void OnFrame()
     {
         battleEffectController.Tick(Runtime.Time.UnscaledDeltaTime);
         var battle = currentBattleManager;
@@ -217,6 +198,9 @@ public partial class BattleUI : Behaviour, IBattleScreen
 
     public void PlayPlayerDie() => CameraAnimator?.SetTrigger("Die");
 
+    /// <summary>A defence while the saved player holds a shield.</summary>
+    public bool CheckContinuousStatus(ActionType type) => type == ActionType.Defence && Host.Data?.playerCharacter?.block > 0;
+
     // IBattleScreen: the engine's direct hooks
     public void RemoveEnemyHpFromBattle(Enemy e)
     {
@@ -273,11 +257,6 @@ public partial class BattleUI : Behaviour, IBattleScreen
             if (!characters.Contains(battle.enemyCharacter[i])) continue;
             if (i < EnemyInfo.Count) EnemyInfo[i].GameObject.SetActive(false);
             if (i < enemyViews.Count && enemyViews[i].IsAlive()) enemyViews[i]!.PlayDie();
-        }
-        if (FocusObject != null && FocusObject.Parent?.GetComponent<EnemyView>() is { Dead: true })
-        {
-            GameObject.Destroy(FocusObject);
-            FocusObject = null;
         }
     }
 

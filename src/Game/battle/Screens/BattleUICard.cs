@@ -98,10 +98,13 @@ public class BattleUICard : Behaviour, IPointerDownHandler, IPointerClickHandler
         if (CardImage != null) CardImage.Color = isUsable ? Color32.White : BattleUiKit.Grey;
     }
 
+    /// <summary>The entry animation of each hand slot.</summary>
+    public static readonly string[] EnterTriggers = ["Enter_1", "Enter_2", "Enter_3"];
+
     public void PlayEnter()
     {
-        if (CardAnimator == null || index is < 0 or > 2) return;
-        CardAnimator.SetTrigger("Enter_" + (index + 1));
+        if (CardAnimator == null || index < 0 || index >= EnterTriggers.Length) return;
+        CardAnimator.SetTrigger(EnterTriggers[index]);
     }
 
     /// <summary>How long a used card takes to fade out.</summary>
@@ -157,12 +160,13 @@ public class BattleUICard : Behaviour, IPointerDownHandler, IPointerClickHandler
     {
         var c = new AnimatorController();
         var idle = c.AddState("Default");
-        for (var i = 1; i <= 3; i++)
+        for (var i = 1; i <= EnterTriggers.Length; i++)
         {
-            var enter = c.AddState("Enter_" + i, new AnimationClip("Enter_" + i, 0.25f + 0.05f * i)
+            var trigger = EnterTriggers[i - 1];
+            var enter = c.AddState(trigger, new AnimationClip(trigger, 0.25f + 0.05f * i)
                 .Fade("", new Keyframe<float>(0, 0), new Keyframe<float>(0.25f + 0.05f * i, 1))
                 .Scale("", new Keyframe<Vector3>(0, new Vector3(0.5f, 0.5f, 1)), new Keyframe<Vector3>(0.25f + 0.05f * i, new Vector3(0.7f, 0.7f, 1))));
-            c.AddAnyStateTransition(enter).WhenTrigger("Enter_" + i);
+            c.AddAnyStateTransition(enter).WhenTrigger(trigger);
             enter.AddTransition(idle).AfterExitTime();
         }
         var use = c.AddState("Use", new AnimationClip("Use", UseSeconds)

@@ -87,28 +87,24 @@ public sealed class DailyQuestManager
         }
     }
 
-    /// <summary>Whether completion reward 1 or 2 was taken today; each is taken on its own, in either order.</summary>
-    public bool IsCompleteRewardClaimed(int stage)
-    {
-        var data = player.gameData;
-        return stage == 1 ? data.DailyCompleteRewardProgress >= 1 && !data.DailyFirstRewardOpen : data.DailyCompleteRewardProgress >= 2;
-    }
+    /// <summary>Whether completion reward 1 or 2 is closed for today: taking the second also closes the first.</summary>
+    public bool IsCompleteRewardClaimed(int stage) => player.gameData.DailyCompleteRewardProgress >= stage;
 
     /// <summary>
-    /// Pays completion reward 1 (three quests claimed) or 2 (five) once a day. Taking the second first leaves the
-    /// first to be taken: the progress says 2 and the open flag keeps the first claimable.
+    /// Pays completion reward 1 (three quests claimed) or 2 (five) and records the stage reached. Any other stage
+    /// pays nothing and is recorded as reached too.
     /// </summary>
     public bool GetDaliyCompleteReward(int stage)
     {
         var data = player.gameData;
-        if (stage is not (1 or 2) || IsCompleteRewardClaimed(stage)) return false;
-        var goal = stage == 1 ? GlobalDefine.DailyQuestFirstGoal : GlobalDefine.DailyQuestSecondGoal;
-        if (data.DailyQuestCompleteTimes < goal) return false;
-        if ((stage == 1 ? data.DailyCompleteRewad?.Item1 : data.DailyCompleteRewad?.Item2) is { } reward) GetRewardFromStruct(reward);
-        if (stage == 1) data.DailyFirstRewardOpen = false;
-        else data.DailyFirstRewardOpen = data.DailyCompleteRewardProgress < 1;
-        data.DailyCompleteRewardProgress = Math.Max(data.DailyCompleteRewardProgress, stage);
-        player.Game.SetSaveFlag();
+        if (IsCompleteRewardClaimed(stage)) return false;
+        if (stage is 1 or 2)
+        {
+            var goal = stage == 1 ? GlobalDefine.DailyQuestFirstGoal : GlobalDefine.DailyQuestSecondGoal;
+            if (data.DailyQuestCompleteTimes < goal) return false;
+            if ((stage == 1 ? data.DailyCompleteRewad?.Item1 : data.DailyCompleteRewad?.Item2) is { } reward) GetRewardFromStruct(reward);
+        }
+        data.DailyCompleteRewardProgress = stage;
         return true;
     }
 

@@ -87,8 +87,6 @@ public sealed class EquipmentManager
         var odds = GetEnhanceProbability(material, pe);
         var price = GetEnchantCost(pe);
         if (player.gameData.Coin < price) return EquipmentEnhanceState.Fail;
-        // A piece at the highest level can rise no further: nothing is spent for nothing.
-        if (pe.level >= GlobalDefine.EquipmentMaxLevel) return EquipmentEnhanceState.None;
         var q = player.Random.Range(0, 100) / 100f;
         EquipmentEnhanceState result;
         if (q < odds[EquipmentEnhanceState.Success])
@@ -105,11 +103,10 @@ public sealed class EquipmentManager
             result = EquipmentEnhanceState.NoChange;
         else
         {
-            // A destroyed piece comes off at once: no question may keep it worn after it left the inventory.
+            // A worn piece is taken off as the hero screen does it: a phone asks first, as its runes come off with it.
             var character = player.gameData.playerCharacter;
-            if (character is not null)
-                foreach (var (slot, on) in character.EquipmentDic.ToList())
-                    if (ReferenceEquals(on, pe)) character.TakeOff(slot);
+            if (Row(pe)?.EquipmentType is { } type && character?.EquipmentDic.GetValueOrDefault(type) is { } worn && ReferenceEquals(worn, pe))
+                character.Disarm(type, null);
             DeleteEquipment(pe);
             result = EquipmentEnhanceState.Fail;
         }

@@ -18,15 +18,16 @@ public sealed class ItemBagManager
     public void AddItem(int id, int quantity)
     {
         var bag = Bag;
+        // A count stops at the bound a loaded record is held to, so the record reads back whole.
         if (bag.TryGetValue(id, out var count))
         {
-            if (count + quantity >= 0) count += quantity;
+            if ((long)count + quantity >= 0) count = SaveValueCheck.Bounded((long)count + quantity, SaveValueCheck.MostPerThing);
             if (count <= 0) bag.Remove(id);
             else bag[id] = count;
         }
         else if (quantity > 0)
         {
-            bag[id] = quantity;
+            bag[id] = Math.Min(quantity, SaveValueCheck.MostPerThing);
             player.Game.SetSaveFlag();
             return;
         }

@@ -5,12 +5,15 @@ public partial class PlayerController
 {
     public static readonly int[] TreasureHuntGachaItems = [41, 42, 43, 44];
 
-    /// <summary>Pays or charges coins; a charge beyond the coins held is refused, a sum beyond the counter's range stops at its top.</summary>
+    /// <summary>
+    /// Pays or charges coins; a charge beyond the coins held is refused, a sum beyond the bound a loaded record is
+    /// held to stops at that bound, so the record reads back whole.
+    /// </summary>
     public bool AddCoin(int value)
     {
         var sum = (long)gameData.Coin + value;
         if (sum < 0) return false;
-        gameData.Coin = (int)Math.Min(sum, int.MaxValue);
+        gameData.Coin = SaveValueCheck.Bounded(sum, SaveValueCheck.MostAmount);
         Screens.CoinLabel.UpdateCoinInfo();
         Game.SetSaveFlag();
         if (value > 0) Quests.UpdateDailyQuestProgress(DailyQuestType.CoinEarn, 0, value);
@@ -85,14 +88,12 @@ public partial class PlayerController
     public bool CheckLevelVIPReward(PlayerEXPData data) =>
         PlayerLevel >= data.Id && !gameData.LevelRewardVIPFlag.GetValueOrDefault(data.Id);
 
-    /// <summary>The VIP half, after its advert; a level not reached or a half already taken pays nothing and says so.</summary>
-    public bool GetLevelVIPReward(PlayerEXPData data)
+    /// <summary>The VIP half, after its advert: the screen asked <see cref="CheckLevelVIPReward"/> before it.</summary>
+    public void GetLevelVIPReward(PlayerEXPData data)
     {
-        if (!CheckLevelVIPReward(data)) return false;
         gameData.LevelRewardVIPFlag[data.Id] = true;
         GrantBundle(data.VIPCoin, data.VIPItem, data.VIPItemCount, data.VIPEquipment, data.VIPEquipmentCount,
             data.VIPRune, data.VIPRuneCount);
-        return true;
     }
 
     public bool IsLevelRewardReady()
@@ -115,9 +116,13 @@ public partial class PlayerController
     public bool CheckIAPProductAvailable(IAPProductTableData product) =>
         product.ADTimesRequirement <= 0 || !gameData.DailyADWatchList.Contains(product.IOSProductID ?? "");
 
+    /// <summary>A shown product: its row (by id) tells whether it needs adverts, its shown key whether it was taken today.</summary>
+    public bool CheckIAPProductAvailable(IAPCommadityData data) =>
+        Tables._IAPProductTable.GetValueOrDefault(data.ID) is { ADTimesRequirement: <= 0 } || !gameData.DailyADWatchList.Contains(data.ProductID);
+
     public bool IsIAPShopRead() => Tables.GetNormalIAPProductList().Exists(CheckIAPProductAvailable);
 
-    /// <summary>Grants a product; an advert-earned one already taken today pays nothing a second time.</summary>
+    /// <summary>Grants a product; the shop asked whether it may be taken today. A mode granted twice is listed twice.</summary>
     public void GetIAPProductContent(int id)
     {
         if (Tables._IAPProductTable.GetValueOrDefault(id) is not { } row)
@@ -125,25 +130,21 @@ public partial class PlayerController
             Engine.Log.Error("Table not contains such item : " + id);
             return;
         }
-        if (!CheckIAPProductAvailable(row)) return;
         AddCoin(row.Coin);
         foreach (var (item, count) in row.ItemDic) ItemBag.AddItem(item, count);
         foreach (var (equipment, count) in row.EquipmentDic)
             for (var i = 0; i < count; i++) Equipment.AddEquipment(new PlayerEquipment(equipment, Tables), 1);
         foreach (var (rune, count) in row.SkillDic)
             if (NewPlayerCard(rune, count) is { } card) AddToCardPool(card);
-        var mode = id switch
+        switch (id)
         {
-            15 => GameMode.Automatic,
-            17 => GameMode.Story,
-            18 => GameMode.Easy,
-            19 => GameMode.Hard,
-            20 => GameMode.Nightmare,
-            _ => (GameMode?)null,
-        };
-        // A mode is owned once: a second grant must not list it twice.
-        if (mode is { } owned && !gameData.GameModes.Contains(owned)) gameData.GameModes.Add(owned);
-        if (id == 16) gameData.IsBattleSpeedPassPurchase = true;
+            case 15: gameData.GameModes.Add(GameMode.Automatic); break;
+            case 16: gameData.IsBattleSpeedPassPurchase = true; break;
+            case 17: gameData.GameModes.Add(GameMode.Story); break;
+            case 18: gameData.GameModes.Add(GameMode.Easy); break;
+            case 19: gameData.GameModes.Add(GameMode.Hard); break;
+            case 20: gameData.GameModes.Add(GameMode.Nightmare); break;
+        }
     }
 
     public bool CheckIsInterstitial()

@@ -14,12 +14,14 @@ public partial class PlayerController
     {
         switch (type)
         {
-            case EventRewardType.NewYear: gameData.newYearEventData.NewYearDamageScore += count; break;
-            case EventRewardType.RabbitHunting: gameData.rabbitHuntEventData.RabbitHuntScore += count; break;
-            case EventRewardType.Dungeon: gameData.DungeonEventData.CurrentStage += count; break;
-            case EventRewardType.SealEvent: gameData.SealEventData.EventScore += count; break;
-            case EventRewardType.TreasureHunt: gameData.TreasureHuntData.CurrentStage += count; break;
+            // Each stops at the bound a loaded record is held to.
+            case EventRewardType.NewYear: gameData.newYearEventData.NewYearDamageScore = Score(gameData.newYearEventData.NewYearDamageScore, SaveValueCheck.MostAmount); break;
+            case EventRewardType.RabbitHunting: gameData.rabbitHuntEventData.RabbitHuntScore = Score(gameData.rabbitHuntEventData.RabbitHuntScore, SaveValueCheck.MostAmount); break;
+            case EventRewardType.Dungeon: gameData.DungeonEventData.CurrentStage = Score(gameData.DungeonEventData.CurrentStage, SaveValueCheck.MostPerThing); break;
+            case EventRewardType.SealEvent: gameData.SealEventData.EventScore = Score(gameData.SealEventData.EventScore, SaveValueCheck.MostAmount); break;
+            case EventRewardType.TreasureHunt: gameData.TreasureHuntData.CurrentStage = Score(gameData.TreasureHuntData.CurrentStage, SaveValueCheck.MostPerThing); break;
         }
+        int Score(int held, int most) => SaveValueCheck.Bounded((long)held + count, most);
     }
 
     public int GetEventScore(EventRewardType type) => type switch
@@ -77,11 +79,11 @@ public partial class PlayerController
         GetEventRewardFlags(type) is { } flags && CheckEventRewardLevel(type) >= data.Level &&
         !flags.VIP.GetValueOrDefault(data.Level);
 
-    /// <summary>The VIP half, after its advert; a level not reached or a half already taken pays nothing.</summary>
+    /// <summary>The VIP half, after its advert: the page asked <see cref="CheckEventVIPReward"/> before it.</summary>
     public void GetEventVIPReward(EventRewardData data, EventRewardType type)
     {
-        if (!CheckEventVIPReward(data, type)) return;
-        GetEventRewardFlags(type)!.Value.VIP[data.Level] = true;
+        if (GetEventRewardFlags(type) is not { } flags) return;
+        flags.VIP[data.Level] = true;
         GrantBundle(data.VipCoin, data.VipItemID, data.VipItemQuantity, data.VipEquipmentID, data.VipEquipmentQuantity,
             data.VipSkillID, data.VipSkillQuantity, data.VipSubscriber);
         Game.SetSaveFlag();

@@ -6,9 +6,12 @@ public partial class PlayerController
     public static readonly int[] WeeklyBattles = [30031, 30061, 30001, 30201, 30131, 30331, 30301];
     public const int NewYearCard = 42;
 
-    /// <summary>Whether a week turned between two checks: a Sunday lies between them, or the day of the week went back.</summary>
+    /// <summary>
+    /// Whether a week turned between two checks: a Sunday lies between them, or the day of the week went back. Only
+    /// forward: a clock set back (now before the last check) turns no week, or every toggle of it would be one.
+    /// </summary>
     public static bool IsWeekTurned(DateTime last, DateTime now) =>
-        now.DayOfWeek < last.DayOfWeek || last.AddDays(7) < now || WeekStart(now) > WeekStart(last);
+        last < now && (now.DayOfWeek < last.DayOfWeek || last.AddDays(7) < now || WeekStart(now) > WeekStart(last));
 
     /// <summary>Whether a calendar day turned; a clock set back turns none.</summary>
     public static bool IsDayTurned(DateTime last, DateTime now) => last < now && last.Date != now.Date;
@@ -31,7 +34,7 @@ public partial class PlayerController
         if (!dayTurned)
         {
             // No save asked: the stored time is still of today, so a restart turns no day either.
-            gameData.LastLoginTime = Clock.Now;
+            gameData.LastLoginTime = LatestSeen(last);
             return;
         }
         gameData.RewardedADCounter = 0;
@@ -42,7 +45,6 @@ public partial class PlayerController
         UpdateDailyBattle();
         gameData.DailyMissionCounter = GlobalDefine.DailyMissionCountPerDay;
         gameData.IsHintShowed = false;
-        SetTodaysPromotion();
         if (last != default) SendDailyTalk();
         UpdateEventBattle();
         NewYearRedEnvelopeDay();
@@ -50,15 +52,18 @@ public partial class PlayerController
         RenewDailyQuests();
         gameData.DailyQuestCompleteTimes = 0;
         gameData.DailyCompleteRewardProgress = 0;
-        gameData.DailyFirstRewardOpen = false;
         gameData.DailyRefreshTimes = 2;
         gameData.DailyADWatchList.Clear();
         SaveNow();
         // After the reset's save: the new time reaches storage with the next save (at once when home was just
         // entered or the app resumed, within a minute at home). A kill before it runs the reset again on the next
         // start; no reset is lost.
-        gameData.LastLoginTime = Clock.Now;
+        gameData.LastLoginTime = LatestSeen(last);
     }
+
+    // The check's time never moves back: stamped with a clock set back, the real clock's next start would find
+    // the day turned again and hand out its reset a second time.
+    private DateTime LatestSeen(DateTime last) => Clock.Now > last ? Clock.Now : last;
 
     private void SendDailyTalk()
     {
@@ -206,13 +211,5 @@ public partial class PlayerController
         regions.Add(BattleRegionType.Starlake);
         regions.Add(BattleRegionType.OhfBlvd);
         regions.Add(BattleRegionType.Labyrinth);
-    }
-
-    /// <summary>The day's promoted product, offered once after a run; a day without a promotion offers none.</summary>
-    private void SetTodaysPromotion()
-    {
-        gameData.IsPrmoted = false;
-        gameData.PromotedToday.Clear();
-        if (Tables.GetPromotedIAPToday(Clock.Now) is { } today) gameData.PromotedToday.Add(today.IAPProductID);
     }
 }

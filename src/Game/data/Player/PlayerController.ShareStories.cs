@@ -16,7 +16,6 @@ public partial class PlayerController
         var photo = gallery[StoryIndex];
         if (ShareRow(photo) is not { } row) return false;
         gameData.currentUseStory = photo;
-        gameData.ClearShareStoryDraw();
         gameData.ShareStoryEndTime = Clock.Now.AddMinutes(row.WaitingTime);
         if (itemID > 0 && ItemBag.CheckItemQuantity(itemID) >= 1)
         {
@@ -36,23 +35,13 @@ public partial class PlayerController
         return true;
     }
 
-    /// <summary>
-    /// The running story's drops: drawn the first time they are asked for, then kept in the save until collected,
-    /// so opening the result again (or after a restart) shows the same drops.
-    /// </summary>
+    /// <summary>The running story's drops, drawn anew at every call; the page keeps the draw it shows and collects it.</summary>
     public ShareStoryTableData PredictShareStoryResult()
     {
         var prediction = new ShareStoryTableData();
         if (ShareRow(gameData.currentUseStory) is not { } row) return prediction;
-        if (!gameData.ShareStoryDrawn)
-        {
-            gameData.ShareStoryDrawnItem = row.ItemID > 0 && Random.Range(0.01f, 1f) <= row.ItemProbability ? row.ItemID : 0;
-            gameData.ShareStoryDrawnEquipment = row.EquipmentID > 0 && Random.Range(0.01f, 1f) <= row.EquipmentProbability ? row.EquipmentID : 0;
-            gameData.ShareStoryDrawn = true;
-            Game.SetSaveFlag();
-        }
-        prediction.ItemID = gameData.ShareStoryDrawnItem;
-        prediction.EquipmentID = gameData.ShareStoryDrawnEquipment;
+        if (row.ItemID > 0 && Random.Range(0.01f, 1f) <= row.ItemProbability) prediction.ItemID = row.ItemID;
+        if (row.EquipmentID > 0 && Random.Range(0.01f, 1f) <= row.EquipmentProbability) prediction.EquipmentID = row.EquipmentID;
         return prediction;
     }
 
@@ -76,7 +65,6 @@ public partial class PlayerController
         gameData.ShareStoryEndTime = default;
         gameData.ShareStoryAdditionHashtag = 0;
         gameData.ShareStoryAdditionItem = 0;
-        gameData.ClearShareStoryDraw();
         SaveNow();
         return true;
     }

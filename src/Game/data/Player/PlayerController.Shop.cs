@@ -14,34 +14,38 @@ public partial class PlayerController
     public PurchaseResult BuyCommodity(CommodityItemData entry)
     {
         if (entry.IsSoldOut) return PurchaseResult.SoldOut;
-        if (Tables._CommidityTable.GetValueOrDefault(entry.ID) is not { } row || !CanGrant(row)) return PurchaseResult.GrantsNothing;
+        return BuyCommodity(entry.ID);
+    }
+
+    /// <summary>
+    /// The coin shop's purchase of a good by its id: with coins enough, an item good adds its amount of the item, a
+    /// rune good one card, an equipment good one piece (a good of no kind grants nothing and is paid all the same);
+    /// then the price is paid, the first stock entry of that id on sale is sold out, and a unique good is never drawn again.
+    /// </summary>
+    public PurchaseResult BuyCommodity(int id)
+    {
+        if (Tables._CommidityTable.GetValueOrDefault(id) is not { } row) return PurchaseResult.GrantsNothing;
         if (gameData.Coin < row.Price) return PurchaseResult.NotEnoughCoins;
-        entry.IsSoldOut = true;
         switch (row.Type)
         {
             case CommodityType.Item:
                 ItemBag.AddItem(row.ReferenceID, row.Amount);
                 break;
             case CommodityType.Skill:
-                AddToCardPool(NewPlayerCard(row.ReferenceID, row.Amount)!);
+                if (NewPlayerCard(row.ReferenceID, 1) is { } card) AddToCardPool(card);
                 break;
             case CommodityType.Equipment:
-                Equipment.AddEquipment(new PlayerEquipment(row.ReferenceID, Tables), row.Amount);
+                Equipment.AddEquipment(new PlayerEquipment(row.ReferenceID, Tables), 1);
                 break;
         }
         AddCoin(-row.Price);
+        // The first entry of that id still on sale: with the id twice in the stock and the first sold, the second
+        // must sell out too, or it would stay on sale after every purchase.
+        if (gameData.CommodityList.Find(g => g.ID == row.Id && !g.IsSoldOut) is { } sold) sold.IsSoldOut = true;
         if (row.IsUnique) gameData.AddUnavailableCommodity(row.Id);
         Game.SetSaveFlag();
         return PurchaseResult.Bought;
     }
-
-    private bool CanGrant(CommodityTableData row) => row.Amount > 0 && row.Type switch
-    {
-        CommodityType.Item => Tables._ItemTable.ContainsKey(row.ReferenceID),
-        CommodityType.Equipment => Tables._EquipmentTable.ContainsKey(row.ReferenceID),
-        CommodityType.Skill => Tables._PlayerActionCardTable.ContainsKey(row.ReferenceID),
-        _ => false,
-    };
 
     /// <summary>The coin shop's refresh is open when the local time is strictly past its lock.</summary>
     public bool IsShopRefreshOpen => Clock.Now > gameData.RefreshADTimer;

@@ -22,7 +22,7 @@ public partial class PlayerController
         _triggerDepth++;
         try
         {
-            foreach (var row in Tables._TriggerTable.Values)
+            foreach (var row in Tables.TriggerTable.Values)
                 if (row.TriggerType == kind && row.TriggerUUID == id)
                     InvokeTarget(row.TargetType, row.TargetUUID);
         }
@@ -131,11 +131,11 @@ public partial class PlayerController
     }
 
     private int CountRows(TriggerType kind, int id) =>
-        Tables._TriggerTable.Values.Count(r => r.TriggerType == kind && r.TriggerUUID == id);
+        Tables.TriggerTable.Values.Count(r => r.TriggerType == kind && r.TriggerUUID == id);
 
     public void TriggerOnlyOneTarget(int id, TriggerType kind)
     {
-        var targets = Tables._TriggerTable.Values
+        var targets = Tables.TriggerTable.Values
             .Where(r => r.TriggerType == kind && r.TriggerUUID == id)
             .Select(r => (r.TargetType, r.TargetUUID))
             .ToList();
@@ -153,7 +153,7 @@ public partial class PlayerController
     }
 
     public bool CheckNextPostActive(TriggerType kind, int id) =>
-        Tables._TriggerTable.Values.Any(r => r.TriggerType == kind && r.TriggerUUID == id && r.TargetType == TriggerType.POST);
+        Tables.TriggerTable.Values.Any(r => r.TriggerType == kind && r.TriggerUUID == id && r.TargetType == TriggerType.POST);
 
     /// <summary>
     /// A chain of trigger keys that leads back to its start, through targets that fire triggers themselves

@@ -123,7 +123,7 @@ public partial class PlayerController : Singleton<PlayerController>, IRecordOwne
         Preferences.SetString(GlobalDefine.LanguageSettingName, language.ToString());
     }
 
-    public void SetPlayerName(string name) => gameData.PlayerName = name;
+    public void SetPlayerName(string name) => gameData.PlayerName = LocalNameAudit.Clean(name);
 
     public void ResetBattleEarnRecord()
     {

@@ -180,11 +180,8 @@ public partial class GameData
     public Tuple<float, float>? ShareStoryAdditionHashtagPos;
     /// <summary>The after-defeat hint was shown today.</summary>
     [ProtoMember(518)] public bool IsHintShowed;
-    /// <summary>The running share story's drops were drawn (kept until collected, so reopening cannot draw again).</summary>
-    [ProtoMember(519)] public bool ShareStoryDrawn;
-    /// <summary>The drawn drops: the item and equipment ids that came up, 0 for none.</summary>
-    [ProtoMember(522)] public int ShareStoryDrawnItem;
-    [ProtoMember(523)] public int ShareStoryDrawnEquipment;
+    // Numbers 519, 522, 523 and 545 were written by earlier builds of ours and stay unused: a record holding them
+    // keeps them as unknown fields, which no member reads.
     /// <summary>New Year event record.</summary>
     [ProtoMember(520)] public NewYearEventData newYearEventData = new();
     /// <summary>Rabbit hunting event record.</summary>
@@ -201,11 +198,6 @@ public partial class GameData
     [ProtoMember(542)] public int DailyQuestCompleteTimes;
     /// <summary>Completion rewards claimed (0, 1 or 2).</summary>
     [ProtoMember(543)] public int DailyCompleteRewardProgress;
-    /// <summary>
-    /// The first completion reward is still to be claimed although the second was taken first (progress 2). Older
-    /// saves never set it, so their progress 2 keeps meaning both were taken.
-    /// </summary>
-    [ProtoMember(545)] public bool DailyFirstRewardOpen;
     /// <summary>Daily-quest refreshes by advert left today.</summary>
     [ProtoMember(544)] public int DailyRefreshTimes;
     /// <summary>Dungeon event record.</summary>

@@ -26,6 +26,12 @@ public static class SaveProblemText
         _ => NotWritableAtStart,
     }), problem);
 
+    public const int KeptAsideAtStart = FixText.SaveKeptAside;
+
+    /// <summary>The records the start-up could not read, each file on a line of its own.</summary>
+    public static string KeptAside(IEnumerable<string> files, TableManager tables) =>
+        string.Format(tables.GetFixContent(KeptAsideAtStart), "\n" + string.Join("\n", files) + "\n");
+
     // The folder or file on a line of its own, so the player can find it.
     private static string Format(string text, StorageProblem problem) =>
         string.Format(text, problem.Location.Length > 0 ? "\n" + problem.Location + "\n" : "");

@@ -769,7 +769,6 @@ partial class GameData
             w.Tag(517, 2); var s517 = w.BeginMessage(); SaveRecords.WriteSavePair_Single_Single(w, x517); w.EndMessage(s517);
         }
         if (v.IsHintShowed) { w.Tag(518, 0); w.Bool(v.IsHintShowed); }
-        if (v.ShareStoryDrawn) { w.Tag(519, 0); w.Bool(v.ShareStoryDrawn); }
         if (v.newYearEventData is { } x520)
         {
             w.Tag(520, 2); var s520 = w.BeginMessage(); NewYearEventData.WriteSaved(w, x520); w.EndMessage(s520);
@@ -778,8 +777,6 @@ partial class GameData
         {
             w.Tag(521, 2); var s521 = w.BeginMessage(); RabbitHuntingEventData.WriteSaved(w, x521); w.EndMessage(s521);
         }
-        if (v.ShareStoryDrawnItem != 0) { w.Tag(522, 0); w.Int32(v.ShareStoryDrawnItem); }
-        if (v.ShareStoryDrawnEquipment != 0) { w.Tag(523, 0); w.Int32(v.ShareStoryDrawnEquipment); }
         if (v.BattleSpeed != 0) { w.Tag(530, 5); w.Float(v.BattleSpeed); }
         if (v.IsBattleSpeedPassPurchase) { w.Tag(531, 0); w.Bool(v.IsBattleSpeedPassPurchase); }
         if (v.DailyQuestList is { } list540)
@@ -795,7 +792,6 @@ partial class GameData
         if (v.DailyQuestCompleteTimes != 0) { w.Tag(542, 0); w.Int32(v.DailyQuestCompleteTimes); }
         if (v.DailyCompleteRewardProgress != 0) { w.Tag(543, 0); w.Int32(v.DailyCompleteRewardProgress); }
         if (v.DailyRefreshTimes != 0) { w.Tag(544, 0); w.Int32(v.DailyRefreshTimes); }
-        if (v.DailyFirstRewardOpen) { w.Tag(545, 0); w.Bool(v.DailyFirstRewardOpen); }
         if (v.DungeonEventData is { } x550)
         {
             w.Tag(550, 2); var s550 = w.BeginMessage(); DungeonEventData.WriteSaved(w, x550); w.EndMessage(s550);
@@ -1388,12 +1384,6 @@ partial class GameData
                     v.IsHintShowed = t;
                     break;
                 }
-                case 519 << 3 | 0:
-                {
-                    if (!r.Bool(end, out var t)) return false;
-                    v.ShareStoryDrawn = t;
-                    break;
-                }
                 case 520 << 3 | 2:
                 {
                     if ((seen & 1UL << 4) != 0) return false;
@@ -1410,18 +1400,6 @@ partial class GameData
                     var t = v.rabbitHuntEventData ?? new RabbitHuntingEventData();
                     if (!r.Message(end, depth, out var stop) || !RabbitHuntingEventData.ReadSaved(ref r, stop, t, depth + 1)) return false;
                     v.rabbitHuntEventData = t;
-                    break;
-                }
-                case 522 << 3 | 0:
-                {
-                    if (!r.Int32(end, out var t)) return false;
-                    v.ShareStoryDrawnItem = t;
-                    break;
-                }
-                case 523 << 3 | 0:
-                {
-                    if (!r.Int32(end, out var t)) return false;
-                    v.ShareStoryDrawnEquipment = t;
                     break;
                 }
                 case 530 << 3 | 5:
@@ -1468,12 +1446,6 @@ partial class GameData
                 {
                     if (!r.Int32(end, out var t)) return false;
                     v.DailyRefreshTimes = t;
-                    break;
-                }
-                case 545 << 3 | 0:
-                {
-                    if (!r.Bool(end, out var t)) return false;
-                    v.DailyFirstRewardOpen = t;
                     break;
                 }
                 case 550 << 3 | 2:

@@ -120,25 +120,71 @@ public sealed class SaveSystem(IPreferenceStore preferences, ICloudArchive cloud
     public bool IsRecoord() => preferences.HasKey(SaveName);
 
     /// <summary>
-    /// The record the start-up adopts: the cloud copy when it decodes, else the local save, else the backup of the
-    /// last good save; nothing means a new game.
+    /// Where a record this version cannot read is kept, so the save that follows never writes over the only copy;
+    /// null keeps none (a test's store without a folder).
+    /// </summary>
+    public string? AsideFolder { get; init; }
+
+    /// <summary>The files the start-up kept records it could not read in, for the player to be told.</summary>
+    public List<string> KeptAside { get; } = [];
+
+    /// <summary>
+    /// The record the start-up adopts: of the cloud copy and the local save (else the backup of the last good save)
+    /// the one saved later, the cloud copy when both were saved at once; nothing means a new game. A copy that does
+    /// not decode is kept aside first (<see cref="AsideFolder"/>), since the adopted record is saved over it at once.
     /// </summary>
     public GameData? LoadStartupRecord(string? cloudText)
     {
+        GameData? cloud = null;
         if (!string.IsNullOrEmpty(cloudText))
         {
-            var cloudRecord = DeserializeSaveData(cloudText);
-            if (cloudRecord is not null) return cloudRecord;
-            Log.Warning("Cloud save does not decode, reading the local save");
+            cloud = DeserializeSaveData(cloudText);
+            if (cloud is null)
+            {
+                Log.Warning("Cloud save does not decode, reading the local save");
+                KeepAside("CloudSave", cloudText);
+            }
         }
-        if (IsRecoord())
+        var local = ReadLocal(SaveName);
+        if (local is null)
         {
-            var local = LoadSave();
-            if (local is not null) return local;
+            local = ReadLocal(BackupName);
+            if (local is not null) Log.Warning("Local save does not decode, restored the backup save");
         }
-        var backup = Remember(preferences.GetString(BackupName, ""));
-        if (backup is not null) Log.Warning("Local save does not decode, restored the backup save");
-        return backup;
+        if (cloud is null || local is null) return cloud ?? local;
+        // A kill between the local write and the cloud write behind it leaves the local copy the newer one.
+        if (local.SaveTime <= cloud.SaveTime) return cloud;
+        Log.Info("The local save is newer than the cloud copy, adopting the local one");
+        return local;
+    }
+
+    private GameData? ReadLocal(string key)
+    {
+        var text = preferences.GetString(key, "");
+        if (text.Length == 0) return null;
+        var record = Remember(text);
+        if (record is null) KeepAside(key, text);
+        return record;
+    }
+
+    private void KeepAside(string source, string text)
+    {
+        if (AsideFolder is null)
+        {
+            Log.Warning($"Unreadable record not kept aside (no folder) : {source}, {text.Length} characters");
+            return;
+        }
+        try
+        {
+            var path = DataFiles.Real.WriteAside(Path.Combine(AsideFolder, source + ".txt"), text);
+            KeptAside.Add(path);
+            // Its length, never its text: the record holds the player's name.
+            Log.Warning($"Unreadable record kept aside : {source}, {text.Length} characters, as {path}");
+        }
+        catch (Exception e) when (StorageFaults.IsStorage(e))
+        {
+            Log.Warning($"Unreadable record not kept aside : {source} ({e.Message})");
+        }
     }
 
     /// <summary>The stored download flag; false when absent or not "True"/"False" in any letter case.</summary>

@@ -36,6 +36,9 @@ public static class SaveValueCheck
     // The daily reset's number of advert doublings and rerolls; they only go down from it.
     public const int DailyAdvertUses = 5;
 
+    /// <summary>A sum the game writes, stopped at the top a loaded record is held to (a bound of this check).</summary>
+    public static int Bounded(long sum, int most) => (int)Math.Clamp(sum, int.MinValue, most);
+
     /// <summary>Replaces out-of-range values in place; answers how many were replaced.</summary>
     public static int Repair(GameData data, DateTime now)
     {
@@ -47,6 +50,12 @@ public static class SaveValueCheck
             // The log names the lengths, never the name.
             c.Replaced("PlayerName", $"{name.Length} characters", $"its first {LocalNameAudit.MaxLength}");
         }
+        if (data.PlayerName is { } typed && LocalNameAudit.Clean(typed) is var clean && clean.Length != typed.Length)
+        {
+            // An older build saved the controls and direction overrides a paste brought; they turned the texts around it.
+            data.PlayerName = clean;
+            c.Replaced("PlayerName", $"{typed.Length - clean.Length} control or direction characters", "none");
+        }
         data.BattleSpeed = data.BattleSpeed is 1f or 1.5f or 2f ? data.BattleSpeed : c.Replaced("BattleSpeed", data.BattleSpeed, 1f);
         data.ShareStoryGalleryMaxSlot = c.Within("ShareStoryGalleryMaxSlot", data.ShareStoryGalleryMaxSlot, 1, MostGallerySlots, 3);
         data.Coin = c.Within("Coin", data.Coin, 0, MostAmount, 100);
@@ -55,7 +64,7 @@ public static class SaveValueCheck
         data.RerollRewarededADCounter = c.Within("RerollRewarededADCounter", data.RerollRewarededADCounter, 0, DailyAdvertUses, 5);
         data.DailyMissionCounter = c.Within("DailyMissionCounter", data.DailyMissionCounter, 0, MostAdvertsADay, GlobalDefine.DailyMissionCountPerDay);
         data.DailyQuestCompleteTimes = c.Within("DailyQuestCompleteTimes", data.DailyQuestCompleteTimes, 0, MostQuestTimesADay, 0);
-        data.DailyCompleteRewardProgress = c.Within("DailyCompleteRewardProgress", data.DailyCompleteRewardProgress, 0, 2, 0);
+        data.DailyCompleteRewardProgress = c.AtLeast("DailyCompleteRewardProgress", data.DailyCompleteRewardProgress, 0, 0);
         data.DailyRefreshTimes = c.Within("DailyRefreshTimes", data.DailyRefreshTimes, 0, MostQuestTimesADay, 0);
         if (data.ADWatchTimeLimit < TimeSpan.Zero || data.ADWatchTimeLimit > LongestAdvertGate)
             data.ADWatchTimeLimit = c.Replaced("ADWatchTimeLimit", data.ADWatchTimeLimit, GlobalDefine.TimelimitAfterRewarded);
@@ -73,7 +82,6 @@ public static class SaveValueCheck
             data.ShareStoryEndTime = c.Replaced("ShareStoryEndTime", data.ShareStoryEndTime, default(DateTime));
             data.currentUseStory = data.ShareStoryAdditionItem = data.ShareStoryAdditionHashtag = 0;
         }
-        if (data.currentUseStory == 0) data.ClearShareStoryDraw();
 
         CheckCounts(c, "ItemBag", data.ItemBag, MostPerThing);
         CheckCounts(c, "CommodityDistributePool", data.CommodityDistributePool, MostShopDraws);

@@ -20,7 +20,8 @@ public class BattleEventData : BaseTable
     public List<int> LeftEffectParameter = [];
     public List<EncounterEffectType> RightEffect = [];
     public List<int> RightEffectParameter = [];
-    public string? PrefabName;
+    /// <summary>The resource name of the encounter's scene view, empty for none (the column "PrefabName").</summary>
+    public string? TemplateName;
     /// <summary>No column fills it.</summary>
     public int EventID;
 
@@ -53,6 +54,6 @@ public class BattleEventData : BaseTable
             RightEffect.Add(grid.Enum<EncounterEffectType>(BattleEventColumn.RightEffect1 + i * 2, row));
             RightEffectParameter.Add(grid.Int(BattleEventColumn.RightParam1 + i * 2, row));
         }
-        PrefabName = grid.Text(BattleEventColumn.PrefabName, row);
+        TemplateName = grid.Text(BattleEventColumn.PrefabName, row);
     }
 }

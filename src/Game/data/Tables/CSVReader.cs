@@ -54,10 +54,10 @@ public static class CSVReader<T> where T : BaseTable, new()
 
 /// <summary>
 /// The non-generic half of the reader: cutting text into lines and cells. The cell rules are those of the
-/// table format's historical cell pattern, <c>(((?&lt;x&gt;(?=[,\r\n]))|"(?&lt;x&gt;([^"]|"")+)"|(?&lt;x&gt;[^,\r\n]+)),?)|((?&lt;=[,])$)</c>
-/// run over each line, written out as one forward scan: the pattern backtracks, costs a match object per
-/// cell, and the reader runs at every start.
+/// table format's historical cell pattern (below) run over each line with explicit capture, written out as one
+/// forward scan: the pattern backtracks, costs a match object per cell, and the reader runs at every start.
 /// </summary>
+// The pattern, each cell the text of group x: (((?<x>(?=[,\r\n]+))|"(?<x>([^"]|"")+)"|(?<x>[^,\r\n]+)),?)|((?<=[,])$)
 public static class CsvText
 {
     private static readonly SearchValues<char> CellEnds = SearchValues.Create(",\r\n");

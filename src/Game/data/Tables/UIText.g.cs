@@ -626,13 +626,13 @@ public static class UIText
     public const int Analysis = 892;
     /// <summary>Level {0}</summary>
     public const int Level = 893;
-    /// <summary>Points to spend: {0}</summary>
+    /// <summary>Points to spend:</summary>
     public const int PointsToSpend = 894;
     /// <summary>Confirm</summary>
     public const int Confirm_895 = 895;
     /// <summary>Reset points</summary>
     public const int ResetPoints = 896;
-    /// <summary>Subscribers: {0}</summary>
+    /// <summary>Subscribers:</summary>
     public const int Subscribers = 897;
     /// <summary>No subscribers yet</summary>
     public const int NoSubscribersYet = 898;
@@ -836,7 +836,7 @@ public static class UIText
     public const int CoinShop = 1251;
     /// <summary>Extras</summary>
     public const int Extras = 1252;
-    /// <summary>New stock in {0}</summary>
+    /// <summary>New stock in</summary>
     public const int NewStockIn = 1253;
     /// <summary>This good cannot be bought right now</summary>
     public const int ThisGoodCannotBeBought = 1254;
@@ -944,6 +944,10 @@ public static class UIText
     public const int EndingThanks = 2052;
     /// <summary>Start over</summary>
     public const int StartOver = 2053;
+    /// <summary>Enhancing power +{0}</summary>
+    public const int EnhancingPowerPlus = 2054;
+    /// <summary>Top level reached</summary>
+    public const int TopLevelReached = 2055;
     /// <summary>First level cleared! The rune you chose is in your rune deck's pool: put it in an empty slot so it fights in the next battle. And read the new messages on your phone.</summary>
     public const int FirstLevelClearedPlaceRune = 2151;
     /// <summary>Checking the name, please wait...</summary>
@@ -993,6 +997,8 @@ public static class FixText
     public const int PlayOn = 685;
     /// <summary>Quit</summary>
     public const int Quit = 686;
+    /// <summary>Your save could not be read and was kept as it is in:{0}The game will not write over these files. You can play on.</summary>
+    public const int SaveKeptAside = 687;
     /// <summary>Quit the game?</summary>
     public const int QuitTheGame = 2150;
 }

@@ -15,7 +15,7 @@ public sealed class SaveSelectComponent : Behaviour
 
     public void Init(GameData data, Action? callback)
     {
-        Name.Value = data.PlayerName ?? "";
+        Name.Value = Markup.Plain(data.PlayerName);
         Level.Value = "LV : " + (data.playerCharacter?.Level ?? 0);
         Coin.Value = data.Coin.ToString(CultureInfo.InvariantCulture);
         LastSaveTime.Value = data.SaveTime.ToString(CultureInfo.CurrentCulture);

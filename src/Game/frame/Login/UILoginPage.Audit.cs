@@ -3,25 +3,22 @@ using OnAir.Engine;
 
 namespace OnAir.Game;
 
-/// <summary>The name check: the field is locked while it runs, and the name stored is the one that was checked.</summary>
+/// <summary>
+/// The name check. The field stays open meanwhile: an accepted check stores what the field holds then. A check
+/// that cannot reach its service ends without a word, and the button works again.
+/// </summary>
 public sealed partial class UILoginPage
 {
-    public const int NameCheckUnreachableText = UIText.TheNameCheckServiceCannot;
-    public const int CheckingText = UIText.CheckingTheName;
-
     private IEnumerator CheckName(string name)
     {
         isCheckName = true;
-        playerNameEditable = false;
         var check = (Audit ?? new LocalNameAudit()).Check(name, Game?.RavelinUser ?? "");
-        // A service that takes the connection and is slow to answer leaves the player waiting: say the check runs.
-        if (!check.IsCompleted) ShowWarning(CheckingText);
         while (!check.IsCompleted) yield return null;
         var result = check.IsCompletedSuccessfully ? check.Result : NameAuditResult.Failed;
         switch (result)
         {
             case NameAuditResult.Accepted:
-                Game?.Player?.SetPlayerName(name);
+                Game?.Player?.SetPlayerName(playerName);
                 Game?.SwitchState(GameState.LoadMainScene);
                 LawGroup.SetActive(false);
                 LoadingPage.SetActive(true);
@@ -29,19 +26,11 @@ public sealed partial class UILoginPage
                 break;
             case NameAuditResult.Refused:
                 ShowWarning(UIText.ThisNameCannotBeUsed);
-                EndCheck();
+                isCheckName = false;
                 break;
             default:
-                // The service could not be reached: say so, and the button works again.
-                ShowWarning(NameCheckUnreachableText);
-                EndCheck();
+                isCheckName = false;
                 break;
         }
-    }
-
-    private void EndCheck()
-    {
-        isCheckName = false;
-        playerNameEditable = true;
     }
 }

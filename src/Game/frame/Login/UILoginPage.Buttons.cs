@@ -44,6 +44,8 @@ public sealed partial class UILoginPage
     {
         WarnText.SetActive(false);
         WarnTextValue = "";
+        // The name checked and stored is the one without control and direction characters (a paste brings them).
+        value = LocalNameAudit.Clean(value);
         if (NameLength(value) > LocalNameAudit.MaxLength)
         {
             var info = new System.Globalization.StringInfo(value);
@@ -123,21 +125,8 @@ public sealed partial class UILoginPage
 
     private void OpenLegalPage(string path)
     {
-        var host = PlatformContext.Of(Runtime).Settings.LegalPageHost;
-        var opened = false;
-        try
-        {
-            opened = host.Length > 0 && Application.OpenUrl(WebNameAudit.Combine(host, path).ToString());
-        }
-        catch (UriFormatException)
-        {
-            Log.Warning("Legal page host is not a web address");
-        }
-        // Without a configured host (or with one the opener refuses) the player is told, not left tapping.
-        if (opened) return;
-        ErrorText = Tables?.GetLocaliztionText(LegalPageUnavailableTextId) ?? "";
-        ErrorConfirmText = Tables?.GetFixContent(FixText.OK) ?? "";
-        ErrorTip.SetActive(true);
+        var link = GameLinks.OnHost(PlatformContext.Of(Runtime).Settings.LegalPageHost, path);
+        if (!GameLinks.Open(link)) Log.Warning("Legal page not opened");
     }
 
     public void OnClickAgeHint() => AgeHint.SetActive(true);
@@ -228,6 +217,12 @@ public sealed partial class UILoginPage
     }
 
     public void OnConfirmDownLoad() => DownloadHint.SetActive(false);
+
+    /// <summary>The version tip's button: the game's page in the store (an https link of the settings on this desktop).</summary>
+    public void OnClickVersionTip()
+    {
+        if (!GameLinks.Open(PlatformContext.Of(Runtime).Settings.StoreLink)) Log.Warning("Store page not opened");
+    }
 
     public void SwitchToLoadingPage()
     {

@@ -35,7 +35,6 @@ public sealed partial class UILoginPage
             if (label.Value != text) label.Value = text;
         }
         if (view.NameField.Text != playerName) view.NameField.SetTextWithoutNotify(playerName);
-        view.NameField.Interactable = playerNameEditable;
         if (view.Law.IsOn != LawToggle) view.Law.SetIsOnWithoutNotify(LawToggle);
         view.LanguageSelect.SetActive(isShowLanguageSelect);
         view.ChineseSwitch.Sprite = SelectedLanguageSwitch == SystemLanguage.Chinese ? view.SelectedSprite : view.UnSelectedSprite;

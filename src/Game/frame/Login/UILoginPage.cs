@@ -1,4 +1,5 @@
 using OnAir.Engine;
+using OnAir.Engine.UI;
 
 namespace OnAir.Game;
 
@@ -14,7 +15,7 @@ public sealed partial class UILoginPage : Behaviour, ILoginView
     public const string PrivacyPolicyPath = "/wapgame-privacy-kyrn.html";
     /// <summary>UI text ids of the page's own lines.</summary>
     public const int NameLimitTextId = UIText.ANameHasAtMost, AgreeTextId = UIText.IHaveReadAndAccept, TermOfUseTextId = UIText.TermsOfUse, PrivacyTextId = UIText.PrivacyPolicy, AgeHintTextId = UIText.AgeRating;
-    public const int AgeHintContentTextId = UIText.ThisGameIsForPlayers, LegalPageUnavailableTextId = UIText.ThePageCannotBeOpened, RegistTitleTextId = UIText.StartYourStreamingCareer, VersionTextId = UIText.Version;
+    public const int AgeHintContentTextId = UIText.ThisGameIsForPlayers, LegalPageUnavailableTextId = UIText.ThePageCannotBeOpened, RegistTitleTextId = UIText.StartYourStreamingCareer;
     public const int LanguageNameTextId = UIText.TraditionalChinese;
     public const string BackgroundPicture = "UI/Login/Background", LogoPicture = "UI/Login/Logo";
     /// <summary>The page's large pictures, which the host has decoded ahead while the window opens.</summary>
@@ -37,7 +38,6 @@ public sealed partial class UILoginPage : Behaviour, ILoginView
 
     /// <summary>The name field's text and whether the player may edit it (not while a check runs).</summary>
     public string playerName = "";
-    public bool playerNameEditable = true;
     public bool LawToggle;
 
     public bool isRegist;
@@ -123,11 +123,10 @@ public sealed partial class UILoginPage : Behaviour, ILoginView
         NamePlaceHolder = tables.GetLocaliztionText(UIText.EnterYourStreamerName);
         SignUpButtonText = tables.GetLocaliztionText(UIText.SignUpAndGoLive);
         SignInButtonText = tables.GetLocaliztionText(UIText.EnterTheStudio);
-        HelloText = tables.GetLocaliztionText(UIText.Hello) + " " + Game?.Player?.gameData.PlayerName;
+        HelloText = tables.GetLocaliztionText(UIText.Hello) + " " + Markup.Plain(Game?.Player?.gameData.PlayerName);
         WelcomeBackText = tables.GetLocaliztionText(UIText.WelcomeBack);
         LangTitle = tables.GetLocaliztionText(UIText.Language);
         RegistTitle = tables.GetLocaliztionText(RegistTitleTextId);
-        VersionText = VersionLine(tables);
         AgreeText = tables.GetLocaliztionText(AgreeTextId);
         TermOfUseText = tables.GetLocaliztionText(TermOfUseTextId);
         PrivacyText = tables.GetLocaliztionText(PrivacyTextId);
@@ -139,14 +138,9 @@ public sealed partial class UILoginPage : Behaviour, ILoginView
         LoadingText = tables.GetFixContent(FixText.ConnectingToTheStudio);
     }
 
-    /// <summary>The version line; the tables may not be read yet, so it is labelled again when the texts are set.</summary>
-    public void SetVersion() => VersionText = VersionLine(Tables);
+    public const string VersionLabel = "版本号:";
 
-    private string VersionLine(TableManager? tables)
-    {
-        var label = tables is { } t && t._UIContentTable.ContainsKey(VersionTextId) ? t.GetLocaliztionText(VersionTextId) : "{0}";
-        return string.Format(label, Runtime.Services.App.Version);
-    }
+    public void SetVersion() => VersionText = VersionLabel + Runtime.Services.App.Version;
 
     public void ShowLoading()
     {

@@ -79,7 +79,7 @@ public sealed class WebNameAudit(HttpClient http, PlatformSettings settings, Fun
         request.Headers.Add("X-Api-Time", time);
         request.Headers.Add("X-Api-Sign", Sign(settings.AuditSecret, time));
         request.Content = new ByteArrayContent(body);
-        request.Content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue("application/json");
+        request.Content.Headers.Add("Content-Type", "application/json");
         return request;
     }
 

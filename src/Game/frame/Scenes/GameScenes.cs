@@ -105,5 +105,7 @@ public static class GameScenes
         UIKit.Picture(UIKit.Fill(canvas, "Background"), MainBackground);
         // The screen manager is found in the scene by its accessor once the state machine reset its class.
         UIKit.Fill(canvas, "UIManager").AddComponent<UIManager>();
+        // The stage rows' parents and camera, found by the scene manager's accessor as the screen manager is.
+        BattleSceneRoot.Build();
     }
 }

@@ -71,6 +71,8 @@ public sealed class LoadingController : Behaviour
 
     public void OnFinishLoginRavelin() => Game?.Init();
 
+    public void OndownloadFail(int textID) => loginPage?.ShowDownLoadFail(textID);
+
     public void OnConfirmeTermOfUse()
     {
         Runtime.Services.Preferences.SetInt(TermOfUseSave, 1);

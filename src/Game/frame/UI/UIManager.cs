@@ -43,6 +43,9 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
 
     public T? GetController<T>(UITAG tag) where T : UIControllerBasic => (T?)CreateUIController(tag);
 
+    /// <summary>A screen is found by its tag only; without one there is nothing to fetch.</summary>
+    public T GetController<T>() where T : UIControllerBasic => throw new NotImplementedException();
+
     public UIControllerBasic? CreateUIController(UITAG tag)
     {
         if (Built(tag) is not { } screen) return null;

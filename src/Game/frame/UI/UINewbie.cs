@@ -19,6 +19,7 @@ public sealed class UINewbie : UIControllerBasic
     public List<GameObject>? CurrentGuide;
     public int StepIndex;
 
+    /// <summary>Drawn over every screen, also over the hero info its second step opens after it.</summary>
     public override void Show()
     {
         GameObject.SetAsLastSibling();
@@ -31,11 +32,11 @@ public sealed class UINewbie : UIControllerBasic
 
     public void SetHeroInfoGuide() => Start(HeroInfo);
 
+    /// <summary>Makes a guide the current one from its first step; whoever starts it shows the overlay.</summary>
     private void Start(List<GameObject> guide)
     {
         CurrentGuide = guide;
         StepIndex = 0;
-        if (!IsShow()) Show();
         NextStep();
     }
 

@@ -93,8 +93,8 @@ public sealed class UIHashtagSelect_Tag : Component
 /// </summary>
 public sealed class UIHashtagSelect_Item : Component
 {
-    /// <summary>The ink of an item's name over its description.</summary>
-    public const string NameInk = "#313131";
+    /// <summary>The dark ink of an item's name over its description.</summary>
+    public const string NameMark = "<color=#313131>";
 
     public Image ItemIcon = null!;
     public Text Content = null!, CountText = null!;
@@ -107,7 +107,7 @@ public sealed class UIHashtagSelect_Item : Component
         ItemID = ID;
         ItemIcon.Sprite = ImageLoader.LoadItemImage(ID, Tables);
         var row = Tables._ItemTable.GetValueOrDefault(ID);
-        Content.Value = "<color=" + NameInk + ">" + (row is null ? "" : Tables.GetItemContentText(row.NameID)) + "</color>\n"
+        Content.Value = NameMark + (row is null ? "" : Tables.GetItemContentText(row.NameID)) + "</color>\n"
                         + (row is null ? "" : Tables.GetItemContentText(row.IntroID));
     }
 
@@ -115,7 +115,7 @@ public sealed class UIHashtagSelect_Item : Component
     {
         ItemID = ID;
         ItemIcon.Sprite = ImageLoader.LoadItemImage(ID, Tables);
-        Content.Value = "<color=" + NameInk + ">" + Tables.GetHashtagContentText(ID) + "</color>\n";
+        Content.Value = NameMark + Tables.GetHashtagContentText(ID) + "</color>\n";
     }
 
     public void SetCountTextVisible(bool visible) => CountText.GameObject.SetActive(visible);

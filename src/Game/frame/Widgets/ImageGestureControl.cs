@@ -17,8 +17,12 @@ public sealed class ImageGestureControl : Behaviour, IBeginDragHandler, IDragHan
     public Action<bool, GameObject?>? OnPressCallback;
     public Action<Vector2>? OnDragCallback;
     public GameObject? m_DraggingIcon;
+    /// <summary>The container's parent rectangle, taken at the start; the drags move in world units and do not read it.</summary>
+    public RectTransform? m_DraggingPlane;
     public Vector2 Touch0_Position, Touch1_Position;
     public bool DoubleTouch;
+
+    protected override void Start() => m_DraggingPlane = GameObject.Parent?.RectTransform;
 
     public void OnBeginDrag(PointerEventData e) => BeginDrag(e.PointerId, e.Position, e.PointerPressRaycast);
 

@@ -66,9 +66,17 @@ public sealed class SlideDialog : Behaviour, IPointerDownHandler, IPointerUpHand
     /// <summary>The share of the bar left of a canvas point, 0 to 1.</summary>
     public float ShareAt(Vector2 screen)
     {
-        var local = SlideBarBack.ScreenPointToLocal(screen);
         var rect = SlideBarBack.Rect;
-        return rect.Width <= 0 ? 0 : Math.Clamp((local.X - rect.X) / rect.Width, 0, 1);
+        return rect.Width <= 0 ? 0 : Math.Clamp((BarX(screen) - rect.X) / rect.Width, 0, 1);
+    }
+
+    private float BarX(Vector2 screen) => SlideBarBack.ScreenPointToLocal(screen).X;
+
+    /// <summary>The pointer lies strictly between the bar's two ends.</summary>
+    private bool OnBar(Vector2 screen)
+    {
+        var (x, rect) = (BarX(screen), SlideBarBack.Rect);
+        return x > rect.X && x < rect.X + rect.Width;
     }
 
     public void OnPointerDown(PointerEventData e)
@@ -82,7 +90,10 @@ public sealed class SlideDialog : Behaviour, IPointerDownHandler, IPointerUpHand
             var copy = slideCopy.GetComponent<Image>()!;
             copy.Sprite = handle.Sprite;
             copy.Color = handle.Color;
-            Follow();
+            // Under the finger, at its own size; the bar itself waits for the frame's step.
+            var local = SlideBarBack.ScreenPointToLocal(_pointer);
+            var rect = SlideBarBack.Rect;
+            ((RectTransform)slideCopy.Transform).AnchoredPosition = new Vector2(local.X - rect.X, local.Y - (rect.Y + rect.Height / 2));
         }
         TimelineCallback?.Invoke(false);
     }
@@ -94,21 +105,26 @@ public sealed class SlideDialog : Behaviour, IPointerDownHandler, IPointerUpHand
         if (dragBar) Follow();
     }
 
+    /// <summary>
+    /// The frame's step while dragging: the bar fills to the finger's share; the handle and its copy follow the
+    /// finger only while it is on the bar, so past an end they stay where it left.
+    /// </summary>
     private void Follow()
     {
-        SetShare(ShareAt(_pointer));
+        var v = ShareAt(_pointer);
+        valuePercentage = v;
+        Slidebar.SizeDelta = Slidebar.SizeDelta with { X = BarWidth * v };
+        if (!OnBar(_pointer)) return;
+        SlideIcon.AnchoredPosition = SlideIcon.AnchoredPosition with { X = BarWidth * v };
         if (slideCopy?.Transform is not RectTransform copy) return;
-        var scale = 1 + valuePercentage;
         copy.AnchoredPosition = SlideIcon.AnchoredPosition + new Vector2(0, 100);
-        copy.LocalScale = new Vector3(scale, scale, 1);
+        copy.LocalScale = new Vector3(1 + v, 1 + v, copy.LocalScale.Z);
     }
 
     public void OnPointerUp(PointerEventData e)
     {
         if (!isInteract)
         {
-            _pointer = e.Position;
-            Follow();
             dragBar = false;
             if (slideCopy is not null) GameObject.Destroy(slideCopy);
             slideCopy = null;
@@ -117,9 +133,8 @@ public sealed class SlideDialog : Behaviour, IPointerDownHandler, IPointerUpHand
             var player = Services.Player;
             player.SetStoryAsInteract(dataIndex);
             isInteract = true;
+            // The share the last frame's step reached: a press and release in one frame store 0.
             player.SetStoryValue(dataIndex, (int)(valuePercentage * 100));
-            // The answer is part of the save: without the flag a restart would forget it.
-            Services.Game?.SetSaveFlag();
         }
         TimelineCallback?.Invoke(true);
     }

@@ -72,6 +72,8 @@ public sealed class TextAdjustment : Behaviour
         (LanguageOptionType.Spanish, (SystemLanguage)34),
     ];
 
+    /// <summary>Declared with the settings; the language comes from the player's setting at every enabling.</summary>
+    public LanguageOptionType Language;
     public ParamSave m_saver = new();
     public Dictionary<int, ParamTank> data = [];
     public SystemLanguage CurrentLanguage;

@@ -128,8 +128,8 @@ public sealed class MapBuilder : Behaviour
         foreach (var builder in MapRoot.GetComponentsInChildren<TileBuilder>()) builder.BuildTileView();
     }
 
-    /// <summary>The authoring save, into the user's data folder.</summary>
-    public bool SaveToJson() => CurrentMapData is { } data && MapData.SaveMapDataToJson(data, PlatformContext.Of(Runtime).DataFolder);
+    /// <summary>The authoring save, into the resources folder of the application's own folder.</summary>
+    public bool SaveToJson() => CurrentMapData is { } data && MapData.SaveMapDataToJson(data, AppContext.BaseDirectory);
 
     public TileData? GetTileData(int tag) => _datas?.GetValueOrDefault(tag);
 
@@ -195,14 +195,14 @@ public sealed class TileBuilder : Behaviour
 
     public void DestroyGroundView()
     {
-        if (groundView is not null) GameObject.DestroyImmediate(groundView);
+        if (groundView is not null) GameObject.Destroy(groundView);
         groundView = null;
         ViewerBannerView = null;
     }
 
     public void DestroyObjectView()
     {
-        if (objectView is not null) GameObject.DestroyImmediate(objectView);
+        if (objectView is not null) GameObject.Destroy(objectView);
         objectView = null;
     }
 

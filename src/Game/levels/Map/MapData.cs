@@ -39,24 +39,27 @@ public sealed class MapPoint
 
 /// <summary>
 /// A map file: its number, its tiles in file order and the scenery around them. Read from the packed resources;
-/// an authoring save goes to the user's data folder, never into the resources.
+/// an authoring save writes it back into the resources folder under the application's folder.
 /// </summary>
 public sealed class MapData
 {
-    public const string MapResourcePath = "Json/Map_{0:00000}";
+    /// <summary>Where an authoring save writes a map, under the application's folder.</summary>
+    public const string MapResourcePath = "/Resources/Json/Map_{0:00000}.json";
+    /// <summary>The text resource a map is read from.</summary>
+    public const string MapTextResource = "Json/Map_{0:00000}";
 
     public int MapID { get; set; }
     public List<TileData> tiles { get; set; } = [];
     public List<string> BackgoundObjectName { get; set; } = [];
     public List<MapPoint> BackgoundPosition { get; set; } = [];
-    [JsonIgnore] public List<object> SkillShops { get; } = [];
+    [JsonIgnore] public List<SkillShopData> SkillShops { get; } = [];
 
     private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true };
 
     /// <summary>The map of that number, or none (logged) when its file is missing or does not read as a map.</summary>
     public static MapData? LoadMapDataFromJson(EngineRuntime runtime, int id)
     {
-        var path = string.Format(MapResourcePath, id);
+        var path = string.Format(MapTextResource, id);
         var text = runtime.Resources.LoadText(path);
         if (text is null)
         {
@@ -74,14 +77,15 @@ public sealed class MapData
         }
     }
 
-    public const string FolderName = "Json";
-
-    /// <summary>Writes the map under the data folder's "Json" folder (the whole file replaced); false when it cannot.</summary>
-    public static bool SaveMapDataToJson(MapData data, string dataFolder)
+    /// <summary>
+    /// Writes the map over its file in the resources folder under <paramref name="applicationFolder"/> (the whole
+    /// file replaced); false when it cannot. The file's name comes from the map's number alone.
+    /// </summary>
+    public static bool SaveMapDataToJson(MapData data, string applicationFolder)
     {
         try
         {
-            var file = Path.Combine(dataFolder, FolderName, string.Format("Map_{0:00000}.json", data.MapID));
+            var file = applicationFolder.TrimEnd('/', '\\') + string.Format(MapResourcePath, data.MapID);
             UserDataFile.WriteAtomic(file, JsonSerializer.Serialize(data));
             return true;
         }
@@ -93,13 +97,14 @@ public sealed class MapData
     }
 }
 
+
 /// <summary>A rectangle of tiles with a pool of tile ids drawn at random.</summary>
 public sealed class TileAreaCache
 {
     public int x1, x2, y1, y2;
     public List<int> TileID = [];
 
-    public static TileAreaCache CreateWithMapData(int x1, int x2, int y1, int y2) => new() { x1 = x1, x2 = x2, y1 = y1, y2 = y2 };
+    public static TileAreaCache CreateWithMapData(MapTableData row) => new() { x1 = row.x1, x2 = row.x2, y1 = row.y1, y2 = row.y2 };
 
     public bool InArea(int x, int y) => x1 <= x && x <= x2 && y1 <= y && y <= y2;
 

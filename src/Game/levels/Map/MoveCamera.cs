@@ -7,8 +7,9 @@ using OnAir.Engine.UI;
 namespace OnAir.Game;
 
 /// <summary>
-/// The tile map's camera over a view: a drag pans, the mouse wheel zooms (the desktop's pinch). While the pointer
-/// is down the view may stray into a wider area and a wider zoom range; let go and it eases back inside the rest
+/// The tile map's camera over a view: two fingers zoom by their spread and pan by their midpoint; one finger alone
+/// does not pan. The mouse has no second finger, so on the desktop a mouse drag pans and the wheel zooms. While a
+/// pointer is down the view may stray into a wider area and a wider zoom range; let go and it eases back inside the rest
 /// area and range, covering a sixth of the remaining way each frame. It can follow an object (for a time or until
 /// cancelled, the player's drag then adding to an offset) or move to a point, and it shakes. Positions are the map
 /// root's own units.
@@ -31,7 +32,12 @@ public sealed class MoveCamera : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public bool cameraDirty;
     public Vector2 Position, targetPosition;
     public float Size = ReferenceSize, targetSize = ReferenceSize;
-    public bool Dragging;
+
+    // The pointers dragging on the view, each at its last position: the mouse (-1) and the fingers by number.
+    private readonly Dictionary<int, Vector2> _pointers = [];
+
+    /// <summary>A pointer is down on the view: the wider area and zoom range hold.</summary>
+    public bool Dragging => _pointers.Count > 0;
 
     public GameObject? focusTarget;
     public float foucsTimer, foucsSize;
@@ -65,15 +71,37 @@ public sealed class MoveCamera : Behaviour, IBeginDragHandler, IDragHandler, IEn
         Position = targetPosition = target is null ? Position : -target.AnchoredPosition / Scale;
     }
 
-    public void OnBeginDrag(PointerEventData e) => Dragging = true;
+    public void OnBeginDrag(PointerEventData e) => BeginDrag(e.PointerId, e.Position - e.Delta);
 
-    public void OnDrag(PointerEventData e)
+    public void OnDrag(PointerEventData e) => DragStep(e.PointerId, e.Position);
+
+    public void OnEndDrag(PointerEventData e) => EndDrag(e.PointerId);
+
+    public void BeginDrag(int pointer, Vector2 position) => _pointers[pointer] = position;
+
+    public void EndDrag(int pointer) => _pointers.Remove(pointer);
+
+    /// <summary>
+    /// One pointer's move: with both fingers down the goal size follows the ratio of their distances and the view
+    /// pans by their midpoint's move; the mouse pans by its own move; a finger alone does nothing.
+    /// </summary>
+    public void DragStep(int pointer, Vector2 position)
     {
+        var previous = _pointers.GetValueOrDefault(pointer, position);
+        _pointers[pointer] = position;
         if (StopControl) return;
-        _pan -= e.Delta / Scale;
+        if (pointer == -1)
+        {
+            _pan -= (position - previous) / Scale;
+            return;
+        }
+        if (pointer is not (0 or 1) || !_pointers.TryGetValue(1 - pointer, out var other)) return;
+        var before = Vector2.Distance(previous, other);
+        var after = Vector2.Distance(position, other);
+        if (after > 0) targetSize = Math.Min(Math.Max(targetSize * before / after, BounceCameraMinSize), BounceCameraMaxSize);
+        // The midpoint moves by half of this finger's move, the other finger standing still.
+        _pan -= (position - previous) / 2 / Scale;
     }
-
-    public void OnEndDrag(PointerEventData e) => Dragging = false;
 
     public void OnScroll(PointerEventData e)
     {
@@ -242,16 +270,62 @@ public sealed class MoveCamera : Behaviour, IBeginDragHandler, IDragHandler, IEn
     }
 }
 
-/// <summary>Scales a target by the mouse wheel within its limits (the desktop's pinch).</summary>
-public sealed class MapResize : Behaviour, IScrollHandler
+/// <summary>
+/// Scales a target by the ratio of two fingers' distances within its limits. The first finger (or the mouse) and
+/// the second are followed; the second finger's press and release turn the pair on and off. On the desktop the
+/// mouse wheel scales too, the mouse having no second finger.
+/// </summary>
+public sealed class MapResize : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     public RectTransform Target = null!;
     public Vector2 MaxSize = new(2, 2), MinSize = new(0.5f, 0.5f);
+    public Vector2 Touch0_Position, Touch1_Position;
+    public bool DoubleTouch;
 
-    public void OnScroll(PointerEventData e)
+    public void OnBeginDrag(PointerEventData e) => BeginDrag(e.PointerId, e.Position);
+
+    public void OnDrag(PointerEventData e) => DragStep(e.PointerId, e.Position);
+
+    public void OnEndDrag(PointerEventData e) => EndDrag(e.PointerId, e.Position);
+
+    public void BeginDrag(int pointer, Vector2 position)
     {
-        var factor = 1 + 0.1f * e.ScrollDelta.Y;
-        Target.LocalScale = new Vector3(Target.LocalScale.X * factor, Target.LocalScale.Y * factor, Target.LocalScale.Z);
+        if (pointer is 0 or -1) Touch0_Position = position;
+        else if (pointer == 1)
+        {
+            DoubleTouch = true;
+            Touch1_Position = position;
+        }
+    }
+
+    public void EndDrag(int pointer, Vector2 position)
+    {
+        if (pointer is 0 or -1) Touch0_Position = position;
+        else if (pointer == 1)
+        {
+            DoubleTouch = false;
+            Touch1_Position = position;
+        }
+    }
+
+    public void DragStep(int pointer, Vector2 position)
+    {
+        if (pointer is not (0 or 1)) return;
+        if (DoubleTouch)
+        {
+            var old = Vector2.Distance(Touch0_Position, Touch1_Position);
+            var now = pointer == 0 ? Vector2.Distance(position, Touch1_Position) : Vector2.Distance(Touch0_Position, position);
+            if (old > 0) Scale(now / old);
+        }
+        if (pointer == 0) Touch0_Position = position;
+        else Touch1_Position = position;
+    }
+
+    public void OnScroll(PointerEventData e) => Scale(1 + 0.1f * e.ScrollDelta.Y);
+
+    private void Scale(float factor)
+    {
+        Target.LocalScale *= factor;
         CheckSizeLimit();
     }
 
@@ -290,6 +364,11 @@ public sealed class PerspectiveManager : Behaviour
         set => (cameraToFront0, cameraToFront1, cameraToMain, cameraToBack0, cameraToBack1) = (value[0], value[1], value[2], value[3], value[4]);
     }
 
+    /// <summary>The engine's physics step: the layers are placed once per this much game time.</summary>
+    public const float PhysicsStep = 0.02f;
+
+    private float _sincePhysicsStep;
+
     public void Step()
     {
         var front = cameraToFront0;
@@ -308,5 +387,8 @@ public sealed class PerspectiveManager : Behaviour
         }
     }
 
-    protected override void Update() => Step();
+    protected override void Update()
+    {
+        for (_sincePhysicsStep += Time.DeltaTime; _sincePhysicsStep >= PhysicsStep; _sincePhysicsStep -= PhysicsStep) Step();
+    }
 }

@@ -28,7 +28,7 @@ public static class EventObjectTemplates
     {
         if (stage < 0 || stage >= level.BattleEvent.Count) yield break;
         foreach (var id in level.BattleEvent[stage])
-            if (tables._BattleEventTable.GetValueOrDefault(id)?.PrefabName is { Length: > 0 } name) yield return PicturePath + name;
+            if (tables._BattleEventTable.GetValueOrDefault(id)?.TemplateName is { Length: > 0 } name) yield return PicturePath + name;
     }
 
     private static int _registered;

@@ -41,7 +41,7 @@ public sealed class UIBattleEvent : UIControllerBasic
     /// </summary>
     public void InitEventView(int EventID, GameObject? root)
     {
-        var name = Services.Tables._BattleEventTable.GetValueOrDefault(EventID)?.PrefabName;
+        var name = Services.Tables._BattleEventTable.GetValueOrDefault(EventID)?.TemplateName;
         if (string.IsNullOrEmpty(name) || root is null) return;
         if (ResourceLoader.LoadBattleEventObject(name, root) is not { } view) return;
         EnsureModel().eventViewAnimator = view.GetComponent<Animator>();
@@ -60,8 +60,8 @@ public sealed class UIBattleEvent : UIControllerBasic
     {
         if (Model is null) return;
         SetLabel(0, Content, Model.Content);
-        SetLabel(1, RightButtonText, OptionLabel(Model.RightButtonText, OnPrimaryEffect));
-        SetLabel(2, LeftButtonText, OptionLabel(Model.LeftButtonText, OnSecondaryEffect));
+        SetLabel(1, RightButtonText, OptionLabel(Model.RightButtonText));
+        SetLabel(2, LeftButtonText, OptionLabel(Model.LeftButtonText));
         TwoButtonsNode.SetActive(Model.TwoButtonsNode);
         OneButtonsNode.SetActive(Model.OneButtonsNode);
     }
@@ -81,23 +81,12 @@ public sealed class UIBattleEvent : UIControllerBasic
     public override void OnPressBackButton() => Model?.OnPressBackButton();
 
     private const string EffectMark = "<color=##FFFFFF>";
-    // a pale cream on the pink button, a deep plum on the lilac one: each stands out from its button
-    private const string OnPrimaryEffect = "#FFF7D6";
-    private const string OnSecondaryEffect = "#5A1040";
 
     /// <summary>
-    /// An option's label on its button: the option, then its effect on a line of its own in a colour that reads on
-    /// that button. The combined text marks the effect with a colour tag no text can parse, so it is swapped here.
+    /// An option's label: the combined text of the option and its effect. Its effect mark doubles the '#', which
+    /// our text would show as written, so it is read as the white it names.
     /// </summary>
-    public static string OptionLabel(string combined, string effectColor)
-    {
-        var at = combined.IndexOf(EffectMark, StringComparison.Ordinal);
-        if (at < 0) return combined;
-        var option = combined[..at];
-        var effect = combined[(at + EffectMark.Length)..];
-        if (effect.EndsWith("</color>", StringComparison.Ordinal)) effect = effect[..^"</color>".Length];
-        return effect.Length == 0 ? option : option + "\n<color=" + effectColor + ">" + effect + "</color>";
-    }
+    public static string OptionLabel(string combined) => combined.Replace(EffectMark, "<color=#FFFFFF>", StringComparison.Ordinal);
 
     public const float TransitionSeconds = 0.3f;
 

@@ -90,22 +90,22 @@ public sealed class UIBattleResult : UIControllerBasic
     private void StartBar(int addEXP, int finalEXP)
     {
         StopCoroutine(_bar);
-        _bar = StartCoroutine(EXPAnimation(addEXP, finalEXP));
+        _bar = StartCoroutine(EXPAnimation(addEXP, finalEXP, Model!.levelCache));
     }
 
     /// <summary>The bar climbs in 30 steps 0.01 s apart; a level-up is announced before the back button shows.</summary>
-    private IEnumerator EXPAnimation(int addEXP, int finalEXP)
+    public IEnumerator EXPAnimation(int addEXP, int FinalEXP, int CurrentLevel)
     {
         var model = Model!;
         model.BackButtonShown = false;
         var steps = 0;
-        foreach (var total in BattleResultModel.BarSteps(addEXP, finalEXP))
+        foreach (var total in BattleResultModel.BarSteps(addEXP, FinalEXP))
         {
             if (steps++ < 30) yield return new WaitForSeconds(0.01f);
             model.BarSubscribers = total;
             Refresh();
         }
-        if (model.IsLevelUp)
+        if (model.IsLevelUpAt(FinalEXP, CurrentLevel))
         {
             yield return new WaitForSeconds(1);
             GetComponent<Animator>()?.SetTrigger("LevelUp");
@@ -134,6 +134,10 @@ public sealed class UIBattleResult : UIControllerBasic
         // The subscriber mark goes with its figure: no gain shows no figure to mark.
         DoubleSubscriber.SetActive(Model.DoubleSubscriberMark && Model.SubscribeVisible);
         SetEXP(Model.BarSubscribers, Model.BarBound);
+        // At the level cap the full bar counts towards nothing: the label says the top is reached, with no percent.
+        var capped = Model.Info.PlayerLevel >= GlobalDefine.MaxCharacterLevel;
+        SubscribePercentLabel.Value = LevelUi.Text(capped ? UIText.TopLevelReached : UIText.ToTheNextLevel);
+        SubscribePercent.GameObject.SetActive(!capped);
         DoubleCoinADButton.GameObject.SetActive(Model.DoubleCoinADButton);
         DoubleSubscribeADButton.GameObject.SetActive(Model.DoubleSubscribeADButton);
         // The rune choice has its own confirm button, shown once a rune is chosen; the back button waits under it.

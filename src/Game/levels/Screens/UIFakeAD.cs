@@ -38,8 +38,12 @@ public sealed class UIFakeAD : UIControllerBasic
         CloseButton.Interactable = Panel.CloseInteractable;
     }
 
-    // The back key closes the panel without the reward.
-    public override void OnPressBackButton() => Panel?.OnPressBackButton();
+    // The back key's base close hides the screen without the reward; the advert manager's panel learns it here.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Panel?.OnHidden();
+    }
 
     public static GameObject Build(GameObject? parent)
     {

@@ -20,9 +20,56 @@ public sealed class UIStageSelect : UIControllerBasic
     /// <summary>The map's scrolling view over <see cref="NodeRoot"/>, which grows past it once more regions show than fit.</summary>
     public ScrollRect NodeScroll = null!;
     public readonly List<Button> NodeButtons = [];
+
+    /// <summary>
+    /// The region buttons of the last rebuild by kind, each list indexed by region value (element 0 is never a
+    /// button), and the local positions they stood at, entry k for element k + 1.
+    /// </summary>
+    public readonly List<Button?> ButtonList = [], WeeklyButtonList = [], DailyButtonList = [], SideStoryButtonList = [], LockButtonList = [],
+        NewYearStoryButtonList = [], EventDailyButtonList = [], PRIDEParadeButtonList = [], PandemicButtonList = [];
+    public readonly List<Vector2> ButtonOriginal = [], WeeklyButtonOriginal = [], DailyButtonOriginal = [], SideStoryButtonOriginal = [], LockButtonOriginal = [],
+        NewYearStoryButtonOriginal = [], EventDailyButtonOriginal = [], PRIDEParadeButtonOriginal = [], PandemicButtonOriginal = [];
+
+    /// <summary>The button list of a kind of button, with its position list.</summary>
+    private (List<Button?> Buttons, List<Vector2> Original) ListOf(StageMapButton button) => button.IsLock ? (LockButtonList, LockButtonOriginal) : button.Kind switch
+    {
+        LevelType.WEEKLYMISSION => (WeeklyButtonList, WeeklyButtonOriginal),
+        LevelType.DAILYMISSION => (DailyButtonList, DailyButtonOriginal),
+        LevelType.SIDESTORY => (SideStoryButtonList, SideStoryButtonOriginal),
+        LevelType.NEWYEARSTORY => (NewYearStoryButtonList, NewYearStoryButtonOriginal),
+        LevelType.EVENTDAILYMISSION => (EventDailyButtonList, EventDailyButtonOriginal),
+        LevelType.PRIDEPARADE => (PRIDEParadeButtonList, PRIDEParadeButtonOriginal),
+        LevelType.PANDEMIC => (PandemicButtonList, PandemicButtonOriginal),
+        _ => (ButtonList, ButtonOriginal),
+    };
+
+    private IEnumerable<(List<Button?> Buttons, List<Vector2> Original)> AllLists()
+    {
+        yield return (ButtonList, ButtonOriginal);
+        yield return (WeeklyButtonList, WeeklyButtonOriginal);
+        yield return (DailyButtonList, DailyButtonOriginal);
+        yield return (SideStoryButtonList, SideStoryButtonOriginal);
+        yield return (LockButtonList, LockButtonOriginal);
+        yield return (NewYearStoryButtonList, NewYearStoryButtonOriginal);
+        yield return (EventDailyButtonList, EventDailyButtonOriginal);
+        yield return (PRIDEParadeButtonList, PRIDEParadeButtonOriginal);
+        yield return (PandemicButtonList, PandemicButtonOriginal);
+    }
+
+    /// <summary>Remembers the local position of every button from element 1 on, list by list; a region without a button keeps none.</summary>
+    public void SetOriginalPos()
+    {
+        foreach (var (buttons, original) in AllLists())
+        {
+            original.Clear();
+            for (var i = 1; i < buttons.Count; i++) original.Add(buttons[i]?.GameObject.RectTransform!.AnchoredPosition ?? Vector2.Zero);
+        }
+    }
     public GameObject FilterPage = null!;
     /// <summary>The filter page's buttons with the keys they turn and their colour when on (All, with no keys, has its own).</summary>
     public readonly List<(Button Button, LevelType[] Keys, Color32? On)> FilterButtons = [];
+    /// <summary>No kind of level answers to these two filters: the page shows no button for them.</summary>
+    public Button? FilterMonthly, FilterHunter;
     /// <summary>The five seasonal-event buttons; the one of the running event shows.</summary>
     public readonly Dictionary<EventRewardType, Button> EventButtons = [];
     public Button DailyQuestButton = null!;
@@ -182,16 +229,22 @@ public sealed class UIStageSelect : UIControllerBasic
             // but its button does not follow.
             if (keys is [LevelType.PRIDEPARADE]) continue;
             var lit = keys.Length == 0 ? Model.FilterTags.Values.All(v => v) : Model.FilterTags[keys[0]];
-            // An off filter is also faded with a muted label, so it reads as off beside the coloured ones at a glance.
-            LevelUi.Tint(button.GameObject, lit ? on ?? FilterAllColor : FilterOffColor with { A = FilterOffAlpha });
-            if (button.GetComponentInChildren<Text>() is { } label) label.Color = lit ? Theme.InkOn(on ?? FilterAllColor) : UIKit.MutedInk;
+            LevelUi.Tint(button.GameObject, lit ? on ?? FilterAllColor : FilterOffColor);
         }
     }
 
-    private const byte FilterOffAlpha = 110;
-
     private static readonly Color32 FilterAllColor = Theme.FilterAll;
     private static readonly Color32 FilterOffColor = Theme.Disabled;
+
+    /// <summary>The name of a seasonal event's button on the map.</summary>
+    public static string EventButtonName(EventRewardType kind) => kind switch
+    {
+        EventRewardType.NewYear => "NewYearEventButton",
+        EventRewardType.RabbitHunting => "RabbitHuntButton",
+        EventRewardType.Dungeon => "DungeonEventButton",
+        EventRewardType.SealEvent => "SealEventButton",
+        _ => "TreasureHuntButton",
+    };
 
     // The event and daily-quest buttons stand at the map's lower corners, just above the home bar, each a round icon over its name.
     private void BuildSideButtons(GameObject root)
@@ -199,7 +252,7 @@ public sealed class UIStageSelect : UIControllerBasic
         foreach (var kind in Enum.GetValues<EventRewardType>())
         {
             if (kind == EventRewardType.None) continue;
-            var button = SideButton(root, "EventButton_" + kind, "StageMap/Event_" + kind, UIText.Event, new Vector2(0, 0), new Vector2(40, 20));
+            var button = SideButton(root, EventButtonName(kind), "StageMap/Event_" + kind, UIText.Event, new Vector2(0, 0), new Vector2(40, 20));
             button.OnClick.AddListener(OnClickEventReward);
             EventButtons[kind] = button;
         }
@@ -228,25 +281,27 @@ public sealed class UIStageSelect : UIControllerBasic
         var card = UIKit.Node(FilterPage, "FilterCard", new Vector2(0.5f), new Vector2(900, 1300));
         UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
         LevelUi.Title(card, LevelUi.Text(LevelUi.FilterText), -50);
-        (int Text, LevelType[] Keys, Color32? On, Action Press)[] filters =
+        (string Name, int Text, LevelType[] Keys, Color32? On, Action Press)[] filters =
         [
-            (LevelUi.FilterAllText, [], null, OnClickFilterAll),
-            (UIText.Story, [LevelType.STORY], Theme.StoryFilter, OnClickFilterStory),
-            (UIText.WeeklyChallenge, [LevelType.WEEKLYMISSION], Theme.WeeklyFilter, OnClickFilterWeekly),
-            (UIText.DailyMission, [LevelType.DAILYMISSION], Theme.DailyFilter, OnClickFilterDaily),
-            (UIText.SideStory, [LevelType.SIDESTORY], Theme.SideStoryFilter, OnClickFilterMirrowen),
-            (UIText.NewYearStory, [LevelType.NEWYEARSTORY, LevelType.EVENTDAILYMISSION], Theme.NewYearFilter, OnClickFilterNewyear),
-            (UIText.PrideParade, [LevelType.PRIDEPARADE], Theme.PrideFilter, OnClickFilterPride),
-            (UIText.PandemicSpecial, [LevelType.PANDEMIC], Theme.PandemicFilter, OnClickFilterPandemic),
+            ("FilterAll", LevelUi.FilterAllText, [], null, OnClickFilterAll),
+            ("FilterStory", UIText.Story, [LevelType.STORY], Theme.StoryFilter, OnClickFilterStory),
+            ("FilterWeekly", UIText.WeeklyChallenge, [LevelType.WEEKLYMISSION], Theme.WeeklyFilter, OnClickFilterWeekly),
+            ("FilterDaily", UIText.DailyMission, [LevelType.DAILYMISSION], Theme.DailyFilter, OnClickFilterDaily),
+            ("FilterMirrowen", UIText.SideStory, [LevelType.SIDESTORY], Theme.SideStoryFilter, OnClickFilterMirrowen),
+            ("FilterNewyear", UIText.NewYearStory, [LevelType.NEWYEARSTORY, LevelType.EVENTDAILYMISSION], Theme.NewYearFilter, OnClickFilterNewyear),
+            ("FilterPride", UIText.PrideParade, [LevelType.PRIDEPARADE], Theme.PrideFilter, OnClickFilterPride),
+            ("FilterPandemic", UIText.PandemicSpecial, [LevelType.PANDEMIC], Theme.PandemicFilter, OnClickFilterPandemic),
         ];
         for (var i = 0; i < filters.Length; i++)
         {
-            var (text, keys, on, press) = filters[i];
+            var (name, text, keys, on, press) = filters[i];
             var position = new Vector2(i % 2 == 0 ? -200 : 200, -220 - i / 2 * 170);
-            var (button, label) = UIKit.TextButton(card, "Filter" + i, "UI/Card", new Vector2(0.5f, 1), new Vector2(360, 130), position, 40, UIKit.White);
+            var (button, label) = UIKit.TextButton(card, name, "UI/Card", new Vector2(0.5f, 1), new Vector2(360, 130), position, 40, UIKit.White);
             label.Value = LevelUi.Text(text);
             button.OnClick.AddListener(press);
             if (on is { } colour) LevelUi.Tint(button.GameObject, colour);
+            // The label reads on the filter's own colour; an off filter changes only its picture's colour.
+            label.Color = Theme.InkOn(on ?? FilterAllColor);
             FilterButtons.Add((button, keys, on));
         }
         var (close, closeLabel) = UIKit.TextButton(card, "FilterClose", "UI/Button_Primary", new Vector2(0.5f, 0), new Vector2(440, 140), new Vector2(0, 80), 46, UIKit.White);
@@ -284,14 +339,23 @@ public sealed class UIStageSelect : UIControllerBasic
         var width = (widest - 1) * ColumnStep + NameWidth + 2 * SideMargin;
         rect.SizeDelta = rect.SizeDelta with { X = MathF.Max(0, width - viewWidth) };
         NodeScroll.Horizontal = width > viewWidth;
+        foreach (var (list, _) in AllLists())
+        {
+            list.Clear();
+            list.AddRange(new Button?[(int)BattleRegionType.CentralTower + 1]);
+        }
         foreach (var button in buttons)
         {
             var index = column.GetValueOrDefault(button.Region);
             column[button.Region] = index + 1;
             var row = regions.IndexOf(button.Region);
             var position = new Vector2((index - (perRegion[button.Region] - 1) * 0.5f) * ColumnStep, foot + row * rowStep);
-            NodeButtons.Add(Node(NodeRoot, Model, button, position));
+            var node = Node(NodeRoot, Model, button, position);
+            NodeButtons.Add(node);
+            if ((int)button.Region is > 0 and <= (int)BattleRegionType.CentralTower) ListOf(button).Buttons[(int)button.Region] = node;
         }
+        // The map lays its buttons out anew at every showing, so their places are taken at every showing.
+        SetOriginalPos();
         SlideToNewestStory(buttons, height);
         ShowNewestStorySideways(buttons, MathF.Max(width, viewWidth), viewWidth);
     }

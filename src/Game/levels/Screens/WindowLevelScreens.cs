@@ -19,13 +19,13 @@ public sealed class WindowLevelScreens(UIManager ui, GameController game) : ILev
     public UIBattleEvent Event => _event.IsAlive() ? _event! : _event = LevelUi.OnTop<UIBattleEvent>(UIBattleEvent.Build, BattleUI.SortingOrder + 10);
     private BattleSceneManager? _scene;
 
-    // The main scene carries no stage rows until the first run builds them.
-    private BattleSceneManager Scene => _scene.IsAlive() ? _scene! : _scene = BattleSceneRoot.Build();
+    // The main scene's stage rows, reset at start-up and found in the scene on first use.
+    private BattleSceneManager Scene => _scene.IsAlive() ? _scene! : _scene = BattleSceneManager.Instance!;
 
     public IStreamOverlay Overlay => this;
     public IBattleScreen BattleScreen => BattleUI;
 
-    private BattleUI BattleUI => _battleUI ??= Made(BattleUI.Build());
+    private BattleUI BattleUI => _battleUI.IsAlive() ? _battleUI! : _battleUI = Made(ui.GetController<BattleUI>(UITAG.BattleUI)!);
 
     private BattleUI Made(BattleUI screen)
     {
@@ -45,7 +45,7 @@ public sealed class WindowLevelScreens(UIManager ui, GameController game) : ILev
 
     public void CreateBattleScene(LevelData level)
     {
-        Scene.CreateBattleScene(level, level.GetBattleRegion());
+        Scene.CreateBattleScene(level);
     }
 
     public void MoveToWaypoint(int stageIndex, Action reached)
@@ -94,20 +94,15 @@ public sealed class WindowLevelScreens(UIManager ui, GameController game) : ILev
     }
 
     public void ShowBattleUI() => BattleUI.Show();
-    public void CloseBattleUI(bool betweenStages = false)
-    {
-        if (betweenStages) BattleUI.ShowStatusOnly();
-        else BattleUI.Close();
-    }
+    public void CloseBattleUI() => BattleUI.Close();
     public void ClearContinousAnimation() => BattleUI.ClearContinousAnimation();
     public void PlayPlayerDie() => BattleUI.PlayPlayerDie();
     public void ResetBattleUI()
     {
         BattleUI.Reset();
-        // A won run ends from its walk, where the player's panel was still up.
-        BattleUI.Close();
     }
-    public void DrainBattle(Queue<UpdateQueueData> queue) => BattleUI.OnFrame();
+    // The shown battle screen takes its entry in its own frame step, in every game state.
+    public void DrainBattle(Queue<UpdateQueueData> queue) { }
 
     public void ShowResult(BattleResultInfo info, Action close) => Result.Show(info, close);
     public void SetDoubleReward(bool coin, bool subscriber) => Result.SetDoubleReward(coin, subscriber);

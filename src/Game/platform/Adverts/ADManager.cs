@@ -28,6 +28,7 @@ public sealed class ADManager : Singleton<ADManager>
     public ADManager() => _videoListener = new Listener(this);
 
     public bool isTriggerRewardedCallback => Volatile.Read(ref _rewarded) != 0;
+    public bool isTriggerInterstitialCallback => Volatile.Read(ref _interstitialClosed) != 0;
     public bool isTriggerFakeAD => Volatile.Read(ref _fakeAD) != 0;
 
     public void Init() => InitSDK();

@@ -60,6 +60,15 @@ public sealed class FakeAdvertPanel
         Close();
     }
 
+    /// <summary>The window's panel was hidden other than by the close button (the back key): no reward, and the panel is closed.</summary>
+    public void OnHidden()
+    {
+        if (!IsOpen) return;
+        clickCallback = null;
+        IsOpen = false;
+        CloseInteractable = false;
+    }
+
     private void Close()
     {
         IsOpen = false;

@@ -53,13 +53,49 @@ public sealed class NewfeedAD : Behaviour
     private static Vector3 Below(RectTransform part, RectTransform above) =>
         new(part.LocalPosition.X, above.LocalPosition.Y - above.Rect.Height, part.LocalPosition.Z);
 
-    /// <summary>A stand-in of the action button under another root, at scale one, kept over the real button each frame.</summary>
+    /// <summary>A copy of the action button under another root, at scale one, kept over the real button each frame.</summary>
     public void DuplicateFakeButton(GameObject root)
     {
-        if (ActionButton?.RectTransform is not { } button) return;
-        var copy = UiKit.Node(root, ActionButton.Name, Place.Centred(button.Rect.Width, button.Rect.Height));
+        if (ActionButton is null) return;
+        var copy = Copy(ActionButton, root);
         copy.Transform.LocalScale = Vector3.One;
         FakeButton = copy;
+    }
+
+    /// <summary>
+    /// A copy of an object's tree: each part's name, place, size and on/off state, and its picture, text and
+    /// button as they stand (a copy takes its original's look, not the actions bound to it at run time).
+    /// </summary>
+    private static GameObject Copy(GameObject source, GameObject parent)
+    {
+        var copy = UiKit.Node(parent, source.Name);
+        if (source.RectTransform is { } from && copy.RectTransform is { } to)
+        {
+            (to.AnchorMin, to.AnchorMax, to.Pivot) = (from.AnchorMin, from.AnchorMax, from.Pivot);
+            (to.SizeDelta, to.AnchoredPosition) = (from.SizeDelta, from.AnchoredPosition);
+        }
+        copy.Transform.LocalScale = source.Transform.LocalScale;
+        copy.Transform.LocalEulerAngles = source.Transform.LocalEulerAngles;
+        if (source.GetComponent<Image>() is { } image)
+        {
+            var picture = copy.AddComponent<Image>();
+            (picture.Sprite, picture.Type, picture.PreserveAspect) = (image.Sprite, image.Type, image.PreserveAspect);
+            (picture.FillMethod, picture.FillOrigin, picture.FillAmount) = (image.FillMethod, image.FillOrigin, image.FillAmount);
+            (picture.Color, picture.Tint, picture.RaycastTarget) = (image.Color, image.Tint, image.RaycastTarget);
+        }
+        if (source.GetComponent<Text>() is { } text)
+        {
+            var label = copy.AddComponent<Text>();
+            (label.Value, label.FontSize, label.FontStyle, label.Alignment) = (text.Value, text.FontSize, text.FontStyle, text.Alignment);
+            (label.HorizontalOverflow, label.VerticalOverflow, label.SupportRichText) = (text.HorizontalOverflow, text.VerticalOverflow, text.SupportRichText);
+            (label.ResizeTextForBestFit, label.ResizeTextMinSize, label.ResizeTextMaxSize) = (text.ResizeTextForBestFit, text.ResizeTextMinSize, text.ResizeTextMaxSize);
+            (label.LineSpacing, label.Ellipsis) = (text.LineSpacing, text.Ellipsis);
+            (label.Color, label.Tint, label.RaycastTarget) = (text.Color, text.Tint, text.RaycastTarget);
+        }
+        if (source.GetComponent<Button>() is { } button) copy.AddComponent<Button>().Interactable = button.Interactable;
+        foreach (var child in source.Children) Copy(child, copy);
+        copy.SetActive(source.ActiveSelf);
+        return copy;
     }
 
     /// <summary>The copy follows the button: both canvases share the window's canvas, so its world point is the button's.</summary>

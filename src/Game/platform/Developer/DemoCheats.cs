@@ -75,19 +75,40 @@ public sealed class DemoCheats(PlayerController player)
         return true;
     }
 
+    public const int DemoCardCopies = 100, DemoBattleTagFirst = 90001, DemoBattleTagCount = 48, DemoCoins = 99999, DemoSubscribers = 39;
+
     /// <summary>
-    /// The debug routine that fills the save for a look at late-game screens: every item and equipment piece, coins,
-    /// 39 subscribers, six shop goods and every game mode. Saved at once.
+    /// The debug routine that fills the save for a look at late-game screens: every player card with 100 more copies,
+    /// the 48 battle tags from 90001 on, every item, equipment piece and share-story photo, coins, 39 subscribers,
+    /// six shop goods and every game mode; the pool's first three cards go into the starter kit's slots.
     /// </summary>
     public void SetDemoData()
     {
+        var hero = Data.playerCharacter;
+        if (hero is not null)
+            foreach (var row in Tables._PlayerActionCardTable.Values)
+            {
+                if (hero.GetCardFromPool(row.Id) is { } held) held.AddCount(DemoCardCopies);
+                else if (player.NewPlayerCard(row.Id, 1 + DemoCardCopies) is { } card) hero.CardPool.Add(card);
+            }
+        for (var id = DemoBattleTagFirst; id < DemoBattleTagFirst + DemoBattleTagCount; id++)
+            if (!Data.BattleTags.Contains(id)) Data.BattleTags.Add(id);
         foreach (var id in Tables._ItemTable.Keys) player.ItemBag.AddItem(id, 1);
         foreach (var id in Tables._EquipmentTable.Keys) player.Equipment.AddEquipment(new PlayerEquipment(id, Tables), 1);
-        player.AddCoin(99999);
-        Data.AddSubscriber(39, player.Random);
-        Data.AddRandomCommodity(6, player.Random, Tables);
+        foreach (var id in Tables._ShareStoryTable.Keys)
+            if (!Data.PhotoList.Contains(id)) Data.PhotoList.Add(id);
+        player.AddCoin(DemoCoins);
+        Data.AddSubscriber(DemoSubscribers, player.Random);
+        Data.AddRandomCommodity(GameController.StarterShopGoods, player.Random, Tables);
         foreach (var mode in Enum.GetValues<GameMode>())
             if (!Data.GameModes.Contains(mode)) Data.GameModes.Add(mode);
+        if (hero is not null)
+            for (var i = 0; i < GameController.StarterSlots.Length && i < hero.CardPool.Count; i++)
+            {
+                var slot = GameController.StarterSlots[i];
+                // Equipping a card into the slot that already holds it takes it off: a second run keeps the slots.
+                if (hero.EquipedRune.GetValueOrDefault(slot) != hero.CardPool[i]) hero.EquipRune(slot, hero.CardPool[i]);
+            }
         player.Game.SetSaveFlag();
     }
 }

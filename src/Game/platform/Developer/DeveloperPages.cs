@@ -24,7 +24,7 @@ public sealed class UILoginPageFake : UIControllerBasic
         LoginPage.SetActive(named);
         LoadingPage.SetActive(false);
         WarnText.SetActive(false);
-        HelloText.Value = Services.Tables.GetLocaliztionText(UIText.Hello) + " " + Services.Player.gameData.PlayerName;
+        HelloText.Value = Services.Tables.GetLocaliztionText(UIText.Hello) + " " + Markup.Plain(Services.Player.gameData.PlayerName);
     }
 
     public void OnClickRegist()

@@ -32,7 +32,7 @@ public sealed class ItemTemplate : Behaviour
             var piece = referenceIndex >= 0 && referenceIndex < inventory.Count ? inventory[referenceIndex] : null;
             var leveled = piece is not null && equipment.Row(piece)?.EquipmentType is { } type && type != EquipmentType.None;
             LevelObject.SetActive(leveled);
-            if (leveled) Level.Value = TableText.Format(services.Tables.GetLocaliztionText(UIText.RuneLevel), piece!.GetLevelForUI());
+            if (leveled) Level.Value = piece!.GetLevelForUI().ToString(CultureInfo.InvariantCulture);
         }
         else
         {
@@ -40,7 +40,7 @@ public sealed class ItemTemplate : Behaviour
             LevelObject.SetActive(false);
         }
         AmountObject.SetActive(amount > 1 && showAmount);
-        Amount.Value = "x" + amount.ToString(CultureInfo.InvariantCulture);
+        Amount.Value = amount.ToString(CultureInfo.InvariantCulture);
         ClickCallback = onClick;
     }
 
@@ -50,7 +50,7 @@ public sealed class ItemTemplate : Behaviour
         ItemImage.Sprite = ImageLoader.LoadItemImageByName("Item_Coin");
         LevelObject.SetActive(false);
         AmountObject.SetActive(true);
-        Amount.Value = "x" + quantity.ToString(CultureInfo.InvariantCulture);
+        Amount.Value = quantity.ToString(CultureInfo.InvariantCulture);
         ClickCallback = null;
     }
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using OnAir.Engine;
 using OnAir.Engine.Rendering;
 using OnAir.Engine.UI;
@@ -13,7 +14,7 @@ public sealed class UIItemBag : UIControllerBasic
     public const int TitleText = 874, ItemsText = 85, EquipmentText = 86, NoItemsText = 115, NoEquipmentText = 116, ResetDoneText = 219;
 
     public Text EquipTitle = null!, ItemTitle = null!;
-    public GameObject EquipmentTransform = null!, ItemTransform = null!;
+    public GameObject EquipmentTransform = null!, ItemTransform = null!, mainContentTransform = null!;
     public UIBagInfo infoPanel = null!;
     public readonly List<ItemTemplate> equipmentObjectList = [], itemObjectList = [];
 
@@ -23,22 +24,27 @@ public sealed class UIItemBag : UIControllerBasic
     {
         Init();
         base.Show();
+        StartCoroutine(ArrangePosition());
     }
 
     public override void UpdatePage()
     {
         Init();
+        StartCoroutine(ArrangePosition());
         base.UpdatePage();
     }
 
-    public override void OnPressBackButton()
+    /// <summary>The back key goes to the menu, which closes the bag and with it an open info panel.</summary>
+    public override void OnPressBackButton() => Manager?.GetController(UITAG.Menu)?.Show();
+
+    /// <summary>
+    /// The end-of-frame layout: the item title under the equipment grid, the item grid under its title, and the
+    /// scroll content as tall as both; the page's column places them once the grids have their cells.
+    /// </summary>
+    public IEnumerator ArrangePosition()
     {
-        if (infoPanel.GameObject.ActiveSelf)
-        {
-            CloseInfo();
-            return;
-        }
-        Manager?.GetController(UITAG.Menu)?.Show();
+        yield return new WaitForEndOfFrame();
+        Runtime.Ui.Layout.RunSubtree(mainContentTransform);
     }
 
     public override void Close()
@@ -88,7 +94,7 @@ public sealed class UIItemBag : UIControllerBasic
         Close();
         var hero = Manager?.GetController<UIHeroInfo>(UITAG.HeroInfo);
         hero?.Show();
-        hero?.OnClickEquipmentPanel();
+        hero?.DelaySwitchPanel(UIHeroInfo.PanelState.Equipment);
         Services.Player.gameData.playerCharacter?.Equip(type, index, hero is null ? null : hero.SetEquipmentPage);
     }
 
@@ -106,6 +112,7 @@ public sealed class UIItemBag : UIControllerBasic
         var theme = Theme.Ui;
         var (bag, body) = ProgressionScreen.Build<UIItemBag>(parent, UITAG.ItemBag, TitleText);
         var (_, content) = UiKit.ScrollColumn(body, "Scroll", Place.Inset(left: 50, right: 50), spacing: 24, padding: new RectOffset(0, 0, 10, 60));
+        bag.mainContentTransform = content.GameObject;
         bag.EquipTitle = UiKit.Label(content.GameObject, "EquipTitle", "", size: theme.HeadingSize, style: FontStyle.Bold, align: TextAnchor.MiddleLeft);
         bag.EquipmentTransform = Grid(content.GameObject, "EquipmentTransform");
         bag.ItemTitle = UiKit.Label(content.GameObject, "ItemTitle", "", size: theme.HeadingSize, style: FontStyle.Bold, align: TextAnchor.MiddleLeft);
@@ -151,11 +158,9 @@ public sealed class UIBagInfo : UIControllerBasic
             var row = tables._EquipmentTable.GetValueOrDefault(id);
             Title.Value = row is null ? "" : tables.GetEquipmentContentText(row.NameID);
             ItemIcon.Sprite = ImageLoader.LoadEquipmentImage(id, Services.Tables);
-            var inventory = services.Equipment.Inventory;
-            var level = referenceIndex >= 0 && referenceIndex < inventory.Count ? inventory[referenceIndex].level : 0;
             var wearable = row is { EquipmentType: not EquipmentType.None };
             FunctionButton.SetActive(wearable);
-            InfoContent.Value = (row is null ? "" : tables.GetEquipmentContentText(row.IntroID)) + (wearable ? ShopTexts.BonusLines(tables, row, level) : "");
+            InfoContent.Value = (row is null ? "" : tables.GetEquipmentContentText(row.IntroID)) + (wearable ? MergeInfo(row!) : "");
             FunctionButtonText.Value = tables.GetLocaliztionText(EquipText);
         }
         else
@@ -174,14 +179,21 @@ public sealed class UIBagInfo : UIControllerBasic
 
     public override void Close() => GameObject.SetActive(false);
 
+    /// <summary>The piece's bonus lines at the level of the inventory piece shown (level 0 for a new piece).</summary>
+    public string MergeInfo(EquipmentTableData row)
+    {
+        var inventory = GameServices.Of(Runtime).Equipment.Inventory;
+        var level = referenceIndex >= 0 && referenceIndex < inventory.Count ? inventory[referenceIndex].level : 0;
+        return ShopTexts.BonusLines(GameServices.Of(Runtime).Tables, row, level);
+    }
+
     public void OnClickFunctionButton()
     {
         if (isEquipment)
         {
             var type = GameServices.Of(Runtime).Tables._EquipmentTable.GetValueOrDefault(id)?.EquipmentType ?? EquipmentType.None;
-            var equip = EquipFunction;
+            EquipFunction?.Invoke(type, referenceIndex);
             Close();
-            equip?.Invoke(type, referenceIndex);
         }
         else UseFunction?.Invoke(id);
     }

@@ -28,11 +28,14 @@ public sealed partial class UIBlacksmith
         return (column.GameObject, button);
     }
 
+    private static GameObject ScrollView(GameObject column) => column.Parent!;
+
     private static void BuildMain(UIBlacksmith smith, GameObject body, Func<int, string> T)
     {
         smith.mainPanel = UiKit.Node(body, "MainPanel");
         var (column, confirm) = Panel(smith.mainPanel, T(UIText.EnhanceButton), smith.OnConfirmEnchant);
         smith.confirmButton = confirm;
+        smith.scrollContent = column;
 
         var target = UiKit.Node(column, "Target");
         UiKit.Prefer(target, height: TargetSize + 20);
@@ -57,18 +60,20 @@ public sealed partial class UIBlacksmith
         UiKit.Prefer(smith.progressBar, height: 130);
         var back = UiKit.Node(smith.progressBar, "Background", Place.TopBand(44, 10));
         UiKit.Tint(back, Theme.Divider);
+        smith.barBackground = back.RectTransform!;
         smith.failBar = Bar(back, "Fail", Theme.OddsFail);
         smith.noChangeBar = Bar(back, "NoChange", Theme.OddsNoChange);
         smith.successBar = Bar(back, "Success", Theme.OddsSuccess);
-        var labels = UiKit.Row(smith.progressBar, "Labels", new Place(Place.BottomLeft, Place.BottomRight, Place.Bottom, new(0, 60), default));
-        labels.ChildForceExpandWidth = true;
-        smith.successText = OddsLabel(labels.GameObject, "SuccessText", Theme.OddsSuccess, TextAnchor.MiddleLeft);
-        smith.noChangeText = OddsLabel(labels.GameObject, "NoChangeText", Theme.OddsNoChange, TextAnchor.MiddleCenter);
-        smith.failText = OddsLabel(labels.GameObject, "FailText", Theme.OddsFail, TextAnchor.MiddleRight);
+        // The labels hang under the bar: success at its left end, failure at its right, no change placed after layout.
+        var labels = UiKit.Node(smith.progressBar, "Labels", new Place(Place.BottomLeft, Place.BottomRight, Place.Bottom, new(0, 60), default));
+        smith.successText = OddsLabel(labels, "SuccessText", Theme.OddsSuccess, Place.Left);
+        smith.noChangeText = OddsLabel(labels, "NoChangeText", Theme.OddsNoChange, Place.Left);
+        smith.failText = OddsLabel(labels, "FailText", Theme.OddsFail, Place.Right);
 
         UiKit.Label(column, "MaterialCaption", T(UIText.EnhanceMaterials), align: TextAnchor.MiddleLeft, style: FontStyle.Bold);
         var slots = UiKit.Row(column, "Materials", spacing: 16, align: TextAnchor.MiddleCenter);
         UiKit.Prefer(slots.GameObject, height: MaterialSize);
+        smith.materialGroup = slots.GameObject;
         for (var i = 0; i < MaxMaterials; i++)
         {
             var slot = UiKit.Panel(slots.GameObject, "Slot" + i, Theme.Ui.PanelSprite, raycast: true);
@@ -98,12 +103,9 @@ public sealed partial class UIBlacksmith
         return bar.RectTransform!;
     }
 
-    private static Text OddsLabel(GameObject row, string name, Color32 color, TextAnchor align)
-    {
-        var label = UiKit.Label(row, name, "", size: Theme.Ui.BodySize, color: color, align: align, style: FontStyle.Bold, wrap: false);
-        UiKit.Prefer(label.GameObject, flexibleWidth: 1);
-        return label;
-    }
+    /// <summary>An odds label on one end of the bar, centred on its position, as wide as its text.</summary>
+    private static Text OddsLabel(GameObject labels, string name, Color32 color, System.Numerics.Vector2 end) =>
+        UiKit.Label(labels, name, "", Place.At(end, new(0, 60), default, Place.Centre), size: Theme.Ui.BodySize, color: color, style: FontStyle.Bold, wrap: false);
 
     private static void BuildSelect(UIBlacksmith smith, GameObject body, Func<int, string> T, string ok)
     {
@@ -112,6 +114,7 @@ public sealed partial class UIBlacksmith
         smith.selectPanel = select;
         var (column, confirm) = Panel(panel, ok, select.OnClickConfirm);
         select.confirmButton = confirm;
+        select.scrollView = ScrollView(column);
         select.selectTitle = UiKit.Label(column, "Title", "", size: Theme.Ui.HeadingSize, style: FontStyle.Bold);
         select.noEquipText = UiKit.Label(column, "NoEquipment", T(UIText.NoEquipmentToChoose), color: Theme.MutedInk).GameObject;
         var grid = UiKit.Node(column, "Grid").AddComponent<GridLayoutGroup>();
@@ -131,6 +134,9 @@ public sealed partial class UIBlacksmith
         smith.resultPanel = result;
         var (column, confirm) = Panel(panel, ok, result.OnConfirm);
         result.confirmButton = confirm;
+        result.scrollContent = column;
+        result.topAnchor = UiKit.Node(column, "TopAnchor");
+        UiKit.Prefer(result.topAnchor, height: 0);
         result.resultText = UiKit.Label(column, "Result", "", size: Theme.Ui.TitleSize, style: FontStyle.Bold);
         result.equipmentResultTitle = UiKit.Label(column, "Title", "", color: Theme.MutedInk);
         var tile = UiKit.Node(column, "Piece");
@@ -142,6 +148,8 @@ public sealed partial class UIBlacksmith
         result.maxLevelText = UiKit.Label(column, "MaxLevel", T(UIText.HighestEnhanceLevel), color: Theme.OddsSuccess, style: FontStyle.Bold);
         result.equipmentDescription = UiKit.Label(column, "Description", "", color: Theme.MutedInk);
         result.attributeArea = UiKit.Column(column, "Attributes", spacing: 6).GameObject;
+        result.bottomAnchor = UiKit.Node(column, "BottomAnchor");
+        UiKit.Prefer(result.bottomAnchor, height: 0);
         panel.SetActive(false);
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using OnAir.Engine;
 using OnAir.Engine.UI;
@@ -21,8 +22,8 @@ public sealed partial class UIBlacksmith : UIControllerBasic
     public Image equipmentImage = null!;
     public GameObject levelLabel = null!, targetPlaceholder = null!, attributeArea = null!;
     public readonly List<(Button Slot, Image Picture, GameObject Empty)> materialSlot = [];
-    public GameObject progressBar = null!;
-    public RectTransform successBar = null!, noChangeBar = null!, failBar = null!;
+    public GameObject progressBar = null!, materialGroup = null!, scrollContent = null!;
+    public RectTransform barBackground = null!, successBar = null!, noChangeBar = null!, failBar = null!;
     public Text successText = null!, noChangeText = null!, failText = null!;
     public Button confirmButton = null!;
 
@@ -53,10 +54,12 @@ public sealed partial class UIBlacksmith : UIControllerBasic
     {
         enchantTarget = null;
         materialList = [];
+        ClearAttributeArea(attributeArea);
         mainPanel.SetActive(true);
         selectPanel.GameObject.SetActive(false);
         resultPanel.GameObject.SetActive(false);
         SetTargetEquipment();
+        // The cost is that of no target: a piece chosen on an earlier visit no longer shows its price.
         SetMaterial();
         ShowOdds(false);
     }
@@ -114,6 +117,7 @@ public sealed partial class UIBlacksmith : UIControllerBasic
         equipmentLevel.Value = Text(UIText.EnhanceLevelPlus) + enchantTarget.GetLevelForUI().ToString(CultureInfo.InvariantCulture);
         equipmentDescription.Value = Services.Tables.GetEquipmentContentText(row.IntroID);
         SetEquipmentAttribute(attributeArea, enchantTarget, row, Services.Tables);
+        StartCoroutine(ArrangeLayoutAfterAttribute());
     }
 
     public void ResumeToSlelectMaterialPhase()
@@ -160,7 +164,51 @@ public sealed partial class UIBlacksmith : UIControllerBasic
         successText.Value = Percent(UIText.Success, s);
         noChangeText.Value = Percent(UIText.NoChange_231, n);
         failText.Value = Percent(UIText.Failure, f);
+        StartCoroutine(StartToSetProgressTextLayout());
     }
+
+    /// <summary>
+    /// At the end of the frame the odds labels take their texts' widths; success sits at the bar's left end, failure
+    /// at its right, and no change at the end of its bar, pushed left of the failure label when they would meet and
+    /// right of the success label when the success bar ends inside it (that rule wins).
+    /// </summary>
+    public IEnumerator StartToSetProgressTextLayout()
+    {
+        yield return new WaitForEndOfFrame();
+        var w = barBackground.Size.X;
+        var success = Fit(successText);
+        var noChange = Fit(noChangeText);
+        var fail = Fit(failText);
+        SetX(successText, success / 2);
+        SetX(failText, -fail / 2);
+        var failX = w - fail / 2;
+        var x = noChangeBar.Size.X - noChange / 2;
+        if (x + noChange / 2 > failX - fail / 2) x = failX - fail / 2 - noChange / 2;
+        if (successBar.Size.X < success) x = success / 2 + success / 2 + noChange / 2;
+        SetX(noChangeText, x);
+    }
+
+    private static float Fit(Text label)
+    {
+        var width = label.Value.Length == 0 ? 0 : label.PreferredWidth;
+        label.RectTransform!.SizeDelta = label.RectTransform.SizeDelta with { X = width };
+        return width;
+    }
+
+    private static void SetX(Text label, float x) => label.RectTransform!.AnchoredPosition = label.RectTransform.AnchoredPosition with { X = x };
+
+    /// <summary>
+    /// The end-of-frame layout step after the bonus rows are built: the odds bar and the material row follow the rows
+    /// in the panel's column, and the column is then sized to them.
+    /// </summary>
+    public IEnumerator ArrangeLayoutAfterAttribute()
+    {
+        yield return new WaitForEndOfFrame();
+        SetContentSize();
+    }
+
+    /// <summary>The panel's column takes the height from the target's picture down to the enhance button.</summary>
+    public void SetContentSize() => Runtime.Ui.Layout.RunSubtree(scrollContent);
 
     private string Percent(int label, float value) =>
         value == 0 ? "" : Text(label) + (value * 100).ToString("0.0", CultureInfo.InvariantCulture) + "%";

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using OnAir.Engine;
 using OnAir.Engine.Rendering;
@@ -10,7 +11,7 @@ public sealed class UIBlacksmithResult : Behaviour
 {
     public Text resultText = null!, equipmentResultTitle = null!, equipmentName = null!, levelText = null!, equipmentDescription = null!, maxLevelText = null!;
     public BlacksmithSelectItem item = null!;
-    public GameObject broken = null!, attributeArea = null!;
+    public GameObject broken = null!, attributeArea = null!, scrollContent = null!, topAnchor = null!, bottomAnchor = null!;
     public Button confirmButton = null!;
     public Action<EquipmentEnhanceState>? confirmCallback;
     public EquipmentEnhanceState resultState;
@@ -41,6 +42,17 @@ public sealed class UIBlacksmithResult : Behaviour
         if (state != EquipmentEnhanceState.Fail && row is not null) UIBlacksmith.SetEquipmentAttribute(attributeArea, piece, row, tables);
         maxLevelText.GameObject.SetActive(state != EquipmentEnhanceState.Fail && piece.level >= GlobalDefine.EquipmentMaxLevel);
         GameObject.SetActive(true);
+        StartCoroutine(SetScrollRectSize());
+    }
+
+    /// <summary>
+    /// The end-of-frame layout step: the panel's column, from its top anchor to its bottom one, takes the height of
+    /// the rows just built, and the scroll view scrolls it when it is taller than the view.
+    /// </summary>
+    public IEnumerator SetScrollRectSize()
+    {
+        yield return new WaitForEndOfFrame();
+        Runtime.Ui.Layout.RunSubtree(scrollContent);
     }
 
     public void OnConfirm() => confirmCallback?.Invoke(resultState);

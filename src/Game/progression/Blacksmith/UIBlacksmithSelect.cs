@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using OnAir.Engine;
 using OnAir.Engine.UI;
@@ -11,7 +12,7 @@ namespace OnAir.Game;
 /// </summary>
 public sealed class UIBlacksmithSelect : Behaviour
 {
-    public GameObject selectArea = null!, noEquipText = null!;
+    public GameObject selectArea = null!, noEquipText = null!, scrollView = null!;
     public Text selectTitle = null!;
     public Button confirmButton = null!;
     public Func<GameObject, BlacksmithSelectItem> TileTemplate = BlacksmithSelectItem.Build;
@@ -33,8 +34,17 @@ public sealed class UIBlacksmithSelect : Behaviour
         selectList = [];
         GameObject.SetActive(true);
         selectTitle.Value = Services.Tables.GetLocaliztionText(isSingleSelect ? UIText.ChooseEquipmentToEnhance : UIText.ChooseMaterials);
+        var empty = Services.Equipment.Inventory.Count == 0;
+        noEquipText.SetActive(empty);
         SetSelectItem(targetEquipment);
-        noEquipText.SetActive(material.Count == 0);
+    }
+
+    /// <summary>The end-of-frame height step: the list's scroll view takes its tiles' height, the confirm button under it.</summary>
+    public IEnumerator DelaySetScrollviewHeight()
+    {
+        yield return new WaitForEndOfFrame();
+        // the scroll view's column measures its tiles and scrolls once they pass its height; the button is fixed below it
+        Runtime.Ui.Layout.RunSubtree(scrollView);
     }
 
     private void SetSelectItem(PlayerEquipment? excluded)
@@ -57,6 +67,7 @@ public sealed class UIBlacksmithSelect : Behaviour
             tile.Init(material[d], OnClickSelectItem, d, currentSelect.Contains(material[d]));
             objectList.Add(tile);
         }
+        StartCoroutine(DelaySetScrollviewHeight());
     }
 
     private bool MarkedAtStart(int i) => currentSelect.Contains(material[i]);

@@ -31,7 +31,7 @@ public sealed class DailyQuestComponent : Behaviour
         rewardcache = row.Reward.GetValueOrDefault(quest.Level);
         if (rewardcache is { } reward)
         {
-            RewardQuantity.Value = "×" + reward.Quantity;
+            RewardQuantity.Value = "X " + reward.Quantity;
             switch (reward.Type)
             {
                 case DailyQuestRewardType.Coin: RewardIcon.Sprite = ImageLoader.LoadItemImageByName("Item_Coin"); break;

@@ -14,7 +14,9 @@ public abstract class EventTrackScreen : UIControllerBasic
     public GameObject ContentRoot = null!;
     public ScrollRect Scroll = null!;
     public readonly List<UIEventRewardComponent> ObjectList = [];
-    public Image lineProgress = null!, Circle = null!, Line = null!;
+    /// <summary>The row template.</summary>
+    public Func<GameObject, int, UIEventRewardComponent> RewardComponent = UIEventRewardComponent.Build;
+    public Image linePrograss = null!, Circle = null!, Line = null!;
     public Text EventName = null!;
     public EventRewardType eventRewardType;
     public EventRewardData? cachedData;
@@ -61,14 +63,14 @@ public abstract class EventTrackScreen : UIControllerBasic
     {
         var levels = Tables.GetEventRewardDataByType(eventRewardType);
         var reached = Player.CheckEventRewardLevel(eventRewardType);
-        lineProgress.FillAmount = Math.Clamp(reached * 0.25f, 0, 1);
+        linePrograss.FillAmount = Math.Clamp(reached * 0.25f, 0, 1);
         var n = levels.Count;
         var pass = Player.CheckEventPass(eventRewardType);
         for (var i = 1; i <= n + 1; i++)
         {
             if (ObjectList.Count < i)
             {
-                var row = UIEventRewardComponent.Build(ContentRoot, i);
+                var row = RewardComponent(ContentRoot, i);
                 row.ClickGeneralCallback = OnClickGeneral;
                 row.ClickVIPCallback = OnClickVIP;
                 ObjectList.Add(row);
@@ -113,12 +115,10 @@ public abstract class EventTrackScreen : UIControllerBasic
     {
         if (!Player.CheckEventVIPReward(data, eventRewardType)) return;
         cachedData = data;
-        if (Services.Ads is { } ads)
-        {
-            LevelUi.EnsureAdvertPanel(ads);
-            ads.ShowRewardVideo(OnGetVipReward);
-        }
-        else OnGetVipReward();
+        // The advert-paid reward is paid by its advert alone: without an advert manager nothing is paid.
+        if (Services.Ads is not { } ads) return;
+        LevelUi.EnsureAdvertPanel(ads);
+        ads.ShowRewardVideo(OnGetVipReward);
     }
 
     public void OnGetVipReward()
@@ -194,13 +194,10 @@ public abstract class EventTrackScreen : UIControllerBasic
         screen.Scroll = scroll;
         screen.ContentRoot = content.GameObject;
         // The first group's line, from level 1's circle down to level 4's: its fill is the levels reached over four.
-        var main = UiKit.Node(content.GameObject, "MainLine", Place.At(Place.Top, new(24, UIEventRewardComponent.Height * 3), new(0, -20 - UIEventRewardComponent.Height / 2), Place.Top));
+        var (main, fill) = RewardTrackLine.Build(content.GameObject, "MainLine",
+            Place.At(Place.Top, new(24, UIEventRewardComponent.Height * 3), new(0, -20 - UIEventRewardComponent.Height / 2), Place.Top), Theme.EventTrack, Color32.White);
         UiKit.Prefer(main).IgnoreLayout = true;
-        UiKit.Tint(main, Theme.EventTrack);
-        screen.lineProgress = screen.Line = UiKit.Picture(main, "Fill", "UI/White");
-        screen.lineProgress.Type = ImageType.Filled;
-        screen.lineProgress.FillMethod = FillMethod.Vertical;
-        screen.lineProgress.FillOrigin = 1;
+        screen.linePrograss = screen.Line = fill;
         return (root, header, screen);
     }
 }

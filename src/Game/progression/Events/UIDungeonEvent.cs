@@ -18,6 +18,9 @@ public sealed class UIDungeonEvent : EventTrackScreen
     public Text Progress = null!, StartButtonText = null!, ResetTitle = null!, ResetContent = null!;
     public DungeonEventBuffListPanel buffList = null!;
 
+    /// <summary>The filled part of the track's line: the ladder page's name for the track's progress line.</summary>
+    public Image lineProgress => linePrograss;
+
     protected override int MissingPointsText => UIText.MorePointsNeeded_336;
 
     public void Show(EventRewardType type)
@@ -55,8 +58,8 @@ public sealed class UIDungeonEvent : EventTrackScreen
     private int Climbed => eventRewardType == EventRewardType.TreasureHunt ? Player.gameData.TreasureHuntData.CurrentStage : Player.gameData.DungeonEventData.CurrentStage;
 
     /// <summary>
-    /// Opens the next floor's level page. A floor past the last level of the ladder has no level to open: the
-    /// player is told the ladder is complete, and nothing is added to the unlocked levels.
+    /// Opens the next floor's level page. A floor past the last level of the ladder has no level row: it is logged
+    /// and nothing opens, rather than unlocking a level the tables do not hold and opening its page on no row.
     /// </summary>
     public void StartLevel()
     {
@@ -67,7 +70,7 @@ public sealed class UIDungeonEvent : EventTrackScreen
             key = Climbed + FirstFloor;
             if (!levels.ContainsKey(key))
             {
-                Manager?.ShowText(Text(UIText.LadderComplete));
+                Log.Error("Table not contains such level : " + key);
                 return;
             }
             Player.InsertBattleTag(key);
@@ -124,14 +127,13 @@ public sealed class UIDungeonEvent : EventTrackScreen
     }
 
     /// <summary>
-    /// Back to the first floor, the buffs dropped, the claimed rewards kept; saved at once like the climb itself.
-    /// The confirmation closes once it has been acted on.
+    /// Back to the first floor, the buffs dropped, the claimed rewards kept; saved at once like the climb itself,
+    /// so a quit straight after does not undo what the advert paid for. The reset panel stays as it was.
     /// </summary>
     public void ExecuteResetFunction()
     {
         Player.ResetDugoenEventData();
         Player.Game.SetSaveFlag();
-        ResetPanel.SetActive(false);
         Manager?.GetController<TextPopUp>(UITAG.TextPopUp)?.Show(Text(UIText.ProgressReset), null, null, true, true, true);
         UpdateUI();
     }
@@ -195,6 +197,8 @@ public sealed class UIDungeonEvent : EventTrackScreen
 public sealed class DungeonEventBuffListPanel : Behaviour
 {
     public GameObject BuffListGrid = null!, Empty = null!;
+    /// <summary>Makes one row under the grid.</summary>
+    public Func<GameObject, DungeonBuffListComponent> BuffListComponent = DungeonBuffListComponent.Build;
 
     public void Show(int eventType)
     {
@@ -207,7 +211,7 @@ public sealed class DungeonEventBuffListPanel : Behaviour
             _ => [],
         };
         foreach (var group in states.GroupBy(id => id))
-            DungeonBuffListComponent.Build(BuffListGrid).Init(group.Key, group.Count());
+            BuffListComponent(BuffListGrid).Init(group.Key, group.Count());
         Empty.SetActive(states.Count == 0);
         GameObject.SetActive(true);
     }

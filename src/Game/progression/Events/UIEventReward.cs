@@ -1,3 +1,4 @@
+using System.Collections;
 using OnAir.Engine;
 using OnAir.Engine.Rendering;
 using OnAir.Engine.UI;
@@ -16,6 +17,9 @@ public sealed class UIEventReward : EventTrackScreen
     public bool countDown;
 
     protected override int MissingPointsText => UIText.MorePointsNeeded;
+
+    /// <summary>The row builder: levels 1 to 11 at once, each later one 0.02 s after the one before.</summary>
+    public IEnumerator UpdateUI() => BuildTrack();
 
     private DateTime Now => Services.Platform.Clock.Now;
 

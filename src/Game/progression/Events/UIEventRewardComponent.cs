@@ -35,11 +35,11 @@ public sealed class UIEventRewardComponent : Behaviour
         VIPReady.SetActive(!vipClaimed && !locked);
         var level = data.Level;
         var tables = GameServices.Of(Runtime).Tables;
-        // The same level caption as the hero's level reward track.
-        var caption = TableText.Format(tables.GetLocaliztionText(UIHeroInfo.LevelText), level.ToString(CultureInfo.InvariantCulture));
-        LevelText.Value = "<size=40>" + caption + "</size>\n " + data.Condition.ToString(CultureInfo.InvariantCulture);
-        LevelText.Color = locked ? Theme.LockedLevelText : Theme.White;
-        CircleImage.Color = locked ? Theme.LockedLevelCircle : eventColor;
+        // The condition in plain digits, ungrouped.
+        LevelText.Value = string.Format(CultureInfo.InvariantCulture, "<size=40>Lv {0}</size>\n {1:N0}", level, data.Condition.ToString(CultureInfo.InvariantCulture));
+        // a locked level's dark circle as on the level track; its text light enough to read on it
+        LevelText.Color = locked ? Theme.LevelLockedText : Theme.White;
+        CircleImage.Color = locked ? Theme.LevelLockedNode : eventColor;
         ShowHalf(General, GeneralIcon, GeneralText, GeneralTextBackground, EventReward.Of(data, vip: false), tables);
         ShowHalf(VIP, VIPIcon, VIPText, VIPTextBackground, EventReward.Of(data, vip: true), tables);
         SetOffset(OffsetAnchor, level);
@@ -96,12 +96,8 @@ public sealed class UIEventRewardComponent : Behaviour
         UiKit.Prefer(go, height: Height);
         var row = go.AddComponent<UIEventRewardComponent>();
         // The connector runs from this level's circle down to the next group's, under the rows that follow.
-        row.LineImage = UiKit.Node(go, "Line", Place.At(Place.Centre, new(24, Height * 4), default, Place.Top));
-        UiKit.Tint(row.LineImage, Theme.EventTrack);
-        row.linePrograss = UiKit.Picture(row.LineImage, "Fill", "UI/White");
-        row.linePrograss.Type = ImageType.Filled;
-        row.linePrograss.FillMethod = FillMethod.Vertical;
-        row.linePrograss.FillOrigin = 1;
+        (row.LineImage, row.linePrograss) = RewardTrackLine.Build(go, "Line", Place.At(Place.Centre, new(24, Height * 4), default, Place.Top), Theme.EventTrack,
+            Color32.White);
         row.OffsetAnchor = UiKit.Node(go, "OffsetAnchor", Place.Centred(900, Height));
         row.CircleImage = UiKit.Picture(row.OffsetAnchor, "Circle", "UI/Circle", Place.Centred(170, 170));
         row.LevelText = UiKit.Label(row.CircleImage.GameObject, "LevelText", "", size: Theme.SmallText, color: Theme.White, style: FontStyle.Bold);

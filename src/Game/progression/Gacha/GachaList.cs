@@ -1,3 +1,4 @@
+using System.Collections;
 using OnAir.Engine;
 using OnAir.Engine.Rendering;
 using OnAir.Engine.UI;
@@ -13,9 +14,12 @@ public abstract class GachaListBase : UIControllerBasic
     public GameObject ComponentArea = null!;
     public ScrollRect Scroll = null!;
     public Text Title = null!;
-    public readonly List<GachaListComponent> Rows = [];
+    public readonly List<GachaListRow> Rows = [];
 
     protected abstract ItemFunctionType Kind { get; }
+
+    /// <summary>The row template: makes one row under the list's area.</summary>
+    public abstract Func<GameObject, GachaListRow> GachaListComponent { get; }
 
     public override void Show()
     {
@@ -31,7 +35,13 @@ public abstract class GachaListBase : UIControllerBasic
         Rows.Clear();
         foreach (var (id, count) in Services.Player.GetGachaItemList(Kind))
             if (Services.Tables._ItemTable.GetValueOrDefault(id) is { } box)
-                Rows.Add(GachaListComponent.Build(ComponentArea, box, count, Services.Tables, OnClickUseOne, OnClickUseAll));
+            {
+                var row = GachaListComponent(ComponentArea);
+                row.Init(box, count);
+                row.OpenOneCallback = OnClickUseOne;
+                row.OpenAllCallback = OnClickUseAll;
+                Rows.Add(row);
+            }
     }
 
     public abstract void OnClickUseOne(int id);
@@ -40,7 +50,22 @@ public abstract class GachaListBase : UIControllerBasic
 
     public abstract void ReInitAfterUse();
 
-    public void StartResetScroll() => Scroll.VerticalNormalizedPosition = 1;
+    public void StartResetScroll() => StartCoroutine(ScrollToTop());
+
+    /// <summary>
+    /// Raises the list's position by a tenth every 0.025 s until it stands at the top; a list too short to scroll
+    /// does not move, and the routine ends rather than step for ever.
+    /// </summary>
+    public IEnumerator ScrollToTop()
+    {
+        while (Scroll.VerticalNormalizedPosition < 1)
+        {
+            yield return new WaitForSeconds(0.025f);
+            var before = Scroll.VerticalNormalizedPosition;
+            Scroll.VerticalNormalizedPosition = before + 0.1f;
+            if (Scroll.VerticalNormalizedPosition <= before) yield break;
+        }
+    }
 
     protected static GameObject BuildList<T>(GameObject? parent, UITAG tag, string title) where T : GachaListBase, new()
     {
@@ -61,6 +86,8 @@ public abstract class GachaListBase : UIControllerBasic
 public sealed class SkillGachaList : GachaListBase
 {
     protected override ItemFunctionType Kind => ItemFunctionType.Gacha;
+
+    public override Func<GameObject, GachaListRow> GachaListComponent => global::OnAir.Game.GachaListComponent.Build;
 
     public override void OnClickUseOne(int id) => Services.ItemBag.OnUseItem(id, false, ReInitAfterUse);
 
@@ -92,6 +119,8 @@ public sealed class NormalGachaList : GachaListBase
 
     protected override ItemFunctionType Kind => ItemFunctionType.NormalGacha;
 
+    public override Func<GameObject, GachaListRow> GachaListComponent => NormalUIGachaListComponent.Build;
+
     public override void Show()
     {
         var now = Services.Player.Clock.Now;
@@ -115,28 +144,57 @@ public sealed class NormalGachaList : GachaListBase
 }
 
 /// <summary>One box kind of a box list: its picture, name and count, and its two buttons.</summary>
-public sealed class GachaListComponent
+public abstract class GachaListRow : Behaviour
 {
-    public GameObject Root = null!;
     public Image Icon = null!;
     public Text Amount = null!;
     public Button OpenOne = null!, OpenAll = null!;
-    public ItemTableData cacheData = null!;
+    public Action<int>? OpenOneCallback, OpenAllCallback;
+    public ItemTableData? cacheData;
 
-    public static GachaListComponent Build(GameObject area, ItemTableData box, int count, TableManager tables, Action<int> openOne, Action<int> openAll)
+    public void Init(ItemTableData box, int count)
+    {
+        cacheData = box;
+        Icon.Sprite = ImageLoader.LoadItemImageByName(box.ImageName ?? "");
+        Amount.Value = GameServices.Of(Runtime).Tables.GetItemContentText(box.NameID) + "x" + count;
+    }
+
+    public void OnClickOpenOne()
+    {
+        if (cacheData is { } box) OpenOneCallback?.Invoke(box.Id);
+    }
+
+    public void OnClickOpenAll()
+    {
+        if (cacheData is { } box) OpenAllCallback?.Invoke(box.Id);
+    }
+
+    protected static T Build<T>(GameObject area) where T : GachaListRow, new()
     {
         var theme = Theme.Ui;
-        var row = new GachaListComponent { cacheData = box, Root = UiKit.Node(area, "Box" + box.Id) };
-        UiKit.Prefer(row.Root, height: 220);
-        UiKit.SlicedOn(row.Root, theme.PanelSprite, raycast: false);
-        row.Icon = UiKit.Picture(row.Root, "Icon", null, Place.At(Place.Left, new(170, 170), new(24, 0), Place.Left));
-        row.Icon.Sprite = ImageLoader.LoadItemImageByName(box.ImageName ?? "");
-        row.Amount = UiKit.Label(row.Root, "Amount", tables.GetItemContentText(box.NameID) + "x" + count, Place.Inset(left: 220, right: 300),
-            size: theme.HeadingSize, style: FontStyle.Bold, align: TextAnchor.MiddleLeft);
-        row.OpenOne = UiKit.Button(row.Root, "OpenOne", tables.GetLocaliztionText(UIText.OpenOne), Place.At(Place.TopRight, new(260, 90), new(-24, -18)),
-            onClick: () => openOne(box.Id), textSize: Theme.SmallSize).Button;
-        row.OpenAll = UiKit.Button(row.Root, "OpenAll", tables.GetLocaliztionText(UIText.OpenAll), Place.At(Place.BottomRight, new(260, 90), new(-24, 18)),
-            theme.SecondaryButtonSprite, () => openAll(box.Id), textSize: Theme.SmallSize, textColor: theme.Ink).Button;
+        var tables = GameServices.Of(area.Runtime).Tables;
+        var go = UiKit.Node(area, "Box");
+        var row = go.AddComponent<T>();
+        UiKit.Prefer(go, height: 220);
+        UiKit.SlicedOn(go, theme.PanelSprite, raycast: false);
+        row.Icon = UiKit.Picture(go, "Icon", null, Place.At(Place.Left, new(170, 170), new(24, 0), Place.Left));
+        row.Amount = UiKit.Label(go, "Amount", "", Place.Inset(left: 220, right: 300), size: theme.HeadingSize, style: FontStyle.Bold, align: TextAnchor.MiddleLeft);
+        row.OpenOne = UiKit.Button(go, "OpenOne", tables.GetLocaliztionText(UIText.OpenOne), Place.At(Place.TopRight, new(260, 90), new(-24, -18)),
+            onClick: row.OnClickOpenOne, textSize: Theme.SmallSize).Button;
+        row.OpenAll = UiKit.Button(go, "OpenAll", tables.GetLocaliztionText(UIText.OpenAll), Place.At(Place.BottomRight, new(260, 90), new(-24, 18)),
+            theme.SecondaryButtonSprite, row.OnClickOpenAll, textSize: Theme.SmallSize, textColor: theme.Ink).Button;
         return row;
     }
+}
+
+/// <summary>A row of the rune box list.</summary>
+public sealed class GachaListComponent : GachaListRow
+{
+    public static GachaListRow Build(GameObject area) => Build<GachaListComponent>(area);
+}
+
+/// <summary>A row of the normal box list, the same as a rune box row.</summary>
+public sealed class NormalUIGachaListComponent : GachaListRow
+{
+    public static GachaListRow Build(GameObject area) => Build<NormalUIGachaListComponent>(area);
 }

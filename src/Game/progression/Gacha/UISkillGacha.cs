@@ -8,8 +8,7 @@ namespace OnAir.Game;
 /// <summary>
 /// The rune pick of a rune box: up to three drawn runes, one picked and confirmed into the card pool, the box
 /// taken on confirm; one option can be rerolled after an advert, after which the reroll buttons are hidden. The
-/// pick can always be left: the back key closes it without using the box, and a confirm after the box is gone
-/// closes it.
+/// back key is ignored: the pick ends with a confirm. A confirm after the box has gone closes it, the one way out.
 /// </summary>
 public sealed class UISkillGacha : UIControllerBasic
 {
@@ -38,7 +37,6 @@ public sealed class UISkillGacha : UIControllerBasic
             ItemOption[i].GameObject.SetActive(has);
             if (has) ItemOption[i].Init(shown[i], OnClickOption, itemId, Services);
         }
-        selectedOption = null;
         isRefreshPage = refreshPage;
         ConfirmButton.Interactable = false;
         IsRerollable = true;
@@ -75,12 +73,8 @@ public sealed class UISkillGacha : UIControllerBasic
         after?.Invoke();
     }
 
-    /// <summary>The back key leaves the pick; the box stays in the bag.</summary>
-    public override void OnPressBackButton()
-    {
-        _open = false;
-        Close();
-    }
+    /// <summary>The back key does nothing while the pick is open.</summary>
+    public override void OnPressBackButton() { }
 
     public void OnClickReorll(int index) =>
         Manager?.GetController<TextPopUp>(UITAG.TextPopUp)?.Show(Services.Tables.GetLocaliztionText(RerollQuestionText), () => ShowRewarded(index), null, true, false, false);
@@ -108,7 +102,7 @@ public sealed class UISkillGacha : UIControllerBasic
     public void Reroll(int index)
     {
         var data = Player.gameData;
-        data.RerollRewarededADCounter = Math.Max(0, data.RerollRewarededADCounter - 1);
+        data.RerollRewarededADCounter -= 1;
         IsRerollable = false;
         var option = ItemOption[index];
         var box = Services.Tables._ItemTable.GetValueOrDefault(itemID);
@@ -160,7 +154,7 @@ public sealed class ItemOptionComponent : Behaviour
         var tables = services.Tables;
         var hero = services.Player.gameData.playerCharacter;
         var owned = hero?.GetCardFromPool(card.ID);
-        var level = owned is null ? "" : " " + TableText.Format(tables.GetLocaliztionText(UIText.RuneLevel), owned.Level);
+        var level = owned is null ? "" : " LV : " + owned.Level.ToString(CultureInfo.InvariantCulture);
         var count = owned is null ? "" : tables.GetLocaliztionText(UISkillGacha.CountText) + " ( " + owned.Count + " / " + owned.LevelUpCount() + " )";
         NewTag.SetActive(owned is null);
         var describe = owned ?? card;
@@ -169,7 +163,7 @@ public sealed class ItemOptionComponent : Behaviour
         Grid.SetActive(false);
         CardImage.Sprite = ImageLoader.LoadRuneImageByFilename(card.RuneImage);
         Title.Value = card.Name + level;
-        Cost.Value = TableText.Format(tables.GetLocaliztionText(UIText.Cost), card.Cost.ToString(CultureInfo.InvariantCulture));
+        Cost.Value = card.Cost.ToString(CultureInfo.InvariantCulture);
         tempData = card;
         ClickCallback = onClick;
         itemID = boxId;

@@ -8,7 +8,7 @@ namespace OnAir.Game;
 /// <summary>
 /// The Equipment panel: the six slots with their worn pieces and new-piece dots, and over them the list of the
 /// owned pieces of one slot and the card of one piece, whose button wears it or takes it off. Wearing over a worn
-/// piece is one request to the character, so a phone asks its question once and acts on that request.
+/// piece takes the worn one off first, then wears the chosen one.
 /// </summary>
 public sealed partial class UIHeroInfo
 {
@@ -29,8 +29,6 @@ public sealed partial class UIHeroInfo
     /// <summary>Element i is the dot of <see cref="EquipmentType"/> i + 1.</summary>
     public readonly List<GameObject> EquipmentReddot = [];
     public GameObject EquipPageReddot = null!;
-    /// <summary>The sheet over the panel while a list or card is open; it takes every tap beside them.</summary>
-    public GameObject SelectMask = null!;
     public GameObject SelectPart = null!, SelectEquimentGrid = null!, InfoPart = null!;
     public Text SelectPartTitle = null!, infoTitle = null!, infoContent = null!, InfoFunctionButtonText = null!;
     public Image infoIcon = null!;
@@ -40,23 +38,28 @@ public sealed partial class UIHeroInfo
 
     private EquipmentManager Equipment => Services.Equipment;
 
-    /// <summary>Switches panels at the end of this frame, after the Profile panel the screen opens by itself.</summary>
-    public void StartDelay(PanelState state) => StartCoroutine(DelaySwitch(state));
+    /// <summary>The sheet that holds the list and the card; the screen's animator fades it in and out.</summary>
+    public GameObject SelectSheet = null!;
 
-    private IEnumerator DelaySwitch(PanelState state)
+    /// <summary>Slot i of <see cref="EquipGid"/> is <see cref="EquipmentType"/> i + 1, its tap and hold this screen's.</summary>
+    private void WireEquipmentSlots()
     {
-        yield return new WaitForEndOfFrame();
-        SwitchPanel(state);
+        for (var i = 0; i < EquipGid.Count; i++)
+        {
+            EquipGid[i].index = i + 1;
+            EquipGid[i].OnClickEquipmentCallback = OnClickEquipment;
+            EquipGid[i].OnHoldCallback = DirectShowInfo;
+        }
     }
 
-    /// <summary>The sheet stands in for the slots while it is open: nothing of them is left to tap under it.</summary>
-    private void ShowSelection(bool shown)
+    /// <summary>The list's sheet over the panel: shown at once and faded in, so it takes taps from its first frame.</summary>
+    private void OpenSelectSheet()
     {
-        SelectMask.SetActive(shown);
-        EquipmentPanel.SetActive(!shown && Current == PanelState.Equipment);
+        SelectSheet.SetActive(true);
+        SelectSheet.GetComponent<CanvasGroup>()!.BlocksRaycasts = true;
+        ScreenAnimator?.SetTrigger("Select");
+        SetBackgroundMask(true);
     }
-
-    public void OnClickEquipmentPanel() => SwitchPanel(PanelState.Equipment);
 
     public void SetEquipmentPage()
     {
@@ -103,7 +106,8 @@ public sealed partial class UIHeroInfo
         SelectPart.SetActive(true);
         InfoPart.SetActive(false);
         SetSelectPanel();
-        ShowSelection(true);
+        OpenSelectSheet();
+        Slide(false);
         Player.ResetNewequipmentFlag(slot);
         SetEquipmentReddot();
     }
@@ -113,11 +117,12 @@ public sealed partial class UIHeroInfo
         if (!Hero.CheckEquipmentExist((EquipmentType)type)) return;
         CurrentSelectEquipment = type;
         SetSelectPanel();
-        ShowSelection(true);
+        OpenSelectSheet();
         SelectPart.SetActive(false);
         InfoPart.SetActive(true);
         CurrentEquipmentIndex = -1;
         SetUpSelectedEqInfo(Hero.EquipmentDic[(EquipmentType)type].id);
+        Slide(false);
     }
 
     public void SetSelectPanel()
@@ -165,6 +170,7 @@ public sealed partial class UIHeroInfo
         var piece = CurrentEquipmentIndex < 0
             ? Hero.EquipmentDic.GetValueOrDefault((EquipmentType)CurrentSelectEquipment)
             : InventoryPiece(CurrentEquipmentIndex);
+        // A piece that is neither worn nor in the inventory counts as a new one, at level 0.
         var level = piece?.level ?? 0;
         var lines = "";
         foreach (var (type, fixedBonus, perLevel) in EquipmentBonus.Of(row))
@@ -174,14 +180,26 @@ public sealed partial class UIHeroInfo
     }
 
     /// <summary>
-    /// Takes the worn piece off from its own card; otherwise wears the chosen piece, which replaces the worn one in
-    /// the same request. Choosing the worn piece from the list takes it off, as its label says.
+    /// Takes the worn piece off from its own card; otherwise takes off what is worn, unless it is the chosen piece,
+    /// and wears the chosen one. The worn piece chosen from the list is worn again and stays on.
     /// </summary>
     public void OnClickEquipOnInfo()
     {
         var slot = (EquipmentType)CurrentSelectEquipment;
-        if (ShowsWornPiece()) Hero.Disarm(slot, SetEquipmentPage);
-        else Hero.Equip(slot, CurrentEquipmentIndex, SetEquipmentPage);
+        if (CurrentEquipmentIndex < 0) Hero.Disarm(slot, SetEquipmentPage);
+        else
+        {
+            if (Hero.CheckEquipmentExist(slot) && !ReferenceEquals(Hero.EquipmentDic[slot], InventoryPiece(CurrentEquipmentIndex)))
+                Hero.Disarm(slot, SetEquipmentPage);
+            Hero.Equip(slot, CurrentEquipmentIndex, SetEquipmentPage);
+        }
+        CloseSelectEquipment();
+    }
+
+    /// <summary>An unequip button: takes off what the slot wears, with no refresh of its own; the argument is not read.</summary>
+    public void OnClickDisarm(int _)
+    {
+        Hero.Disarm((EquipmentType)CurrentSelectEquipment, null);
         CloseSelectEquipment();
     }
 
@@ -194,9 +212,13 @@ public sealed partial class UIHeroInfo
 
     public void CloseSelectEquipment()
     {
+        ScreenAnimator?.SetTrigger("CloseSelect");
+        // fading out, the sheet no longer takes taps
+        SelectSheet.GetComponent<CanvasGroup>()!.BlocksRaycasts = false;
+        Slide(true);
         CurrentSelectEquipment = -1;
         CurrentEquipmentIndex = -1;
-        ShowSelection(false);
+        SetBackgroundMask(false);
         SetEquipmentPage();
     }
 }
@@ -245,14 +267,16 @@ public sealed class SelectEquimentItem : Behaviour
     {
         index = inventoryIndex;
         equipmentImage.Sprite = sprite;
-        level.Value = "Lv." + piece.GetLevelForUI().ToString(CultureInfo.InvariantCulture);
+        level.Value = piece.GetLevelForUI().ToString(CultureInfo.InvariantCulture);
         ClickCallback = callback;
     }
 
+    public static readonly Color32 SelectedGrey = new(128, 128, 128, 255);
+
     public void SetSelected()
     {
-        equipmentImage.Color = Theme.Disabled;
-        UiKit.TintSliced(frame, Theme.Disabled);
+        equipmentImage.Color = SelectedGrey;
+        UiKit.TintSliced(frame, SelectedGrey);
     }
 
     public void OnClick() => ClickCallback?.Invoke(index);

@@ -27,9 +27,6 @@ public sealed partial class UIHeroInfo
             var button = frame.GameObject.AddComponent<Button>();
             button.TargetGraphic = frame;
             var slot = frame.GameObject.AddComponent<InfoEquipSlot>();
-            slot.index = (int)type;
-            slot.OnClickEquipmentCallback = hero.OnClickEquipment;
-            slot.OnHoldCallback = hero.DirectShowInfo;
             button.OnClick.AddListener(slot.OnClickSlot);
             hero.EquipGid.Add(slot);
             hero.EquipmentImage.Add(UiKit.Picture(frame.GameObject, "Picture", null, Place.Inset(30, 30, 30, 30)));
@@ -38,14 +35,14 @@ public sealed partial class UIHeroInfo
         }
     }
 
-    /// <summary>The sheet over the body with a slot's list or a piece's card; opaque, so the slots under it are out of reach.</summary>
+    /// <summary>The sheet over the background mask with a slot's list or a piece's card; the mask keeps the slots out of reach.</summary>
     private static void BuildSelection(UIHeroInfo hero, GameObject body, Func<int, string> T)
     {
-        hero.SelectMask = UiKit.Node(body, "SelectMask");
-        UiKit.Tint(hero.SelectMask, Theme.Ui.Paper, raycast: true);
-        UiKit.IconButton(hero.SelectMask, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new(110, 110), new(-40, -20)), hero.CloseSelectEquipment);
+        hero.SelectSheet = UiKit.Node(body, "SelectSheet");
+        hero.SelectSheet.AddComponent<CanvasGroup>();
+        UiKit.IconButton(hero.SelectSheet, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new(110, 110), new(-40, -20)), hero.CloseSelectEquipment);
 
-        hero.SelectPart = UiKit.Node(hero.SelectMask, "SelectPart", Place.Inset(top: 150));
+        hero.SelectPart = UiKit.Node(hero.SelectSheet, "SelectPart", Place.Inset(top: 150));
         var (_, list) = UiKit.ScrollColumn(hero.SelectPart, "List", Place.Inset(60, 40, 60, 0), spacing: 30);
         hero.SelectPartTitle = UiKit.Label(list.GameObject, "Title", "", size: Theme.Ui.HeadingSize, style: FontStyle.Bold);
         var rows = UiKit.Node(list.GameObject, "Grid").AddComponent<GridLayoutGroup>();
@@ -56,7 +53,7 @@ public sealed partial class UIHeroInfo
         rows.ChildAlignment = TextAnchor.UpperCenter;
         hero.SelectEquimentGrid = rows.GameObject;
 
-        hero.InfoPart = UiKit.Node(hero.SelectMask, "InfoPart", Place.Inset(top: 150));
+        hero.InfoPart = UiKit.Node(hero.SelectSheet, "InfoPart", Place.Inset(top: 150));
         var card = UiKit.Column(hero.InfoPart, "Card", ProgressionScreen.TopColumn(80, 0), spacing: 30, fit: true).GameObject;
         var iconRow = UiKit.Node(card, "Icon");
         UiKit.Prefer(iconRow, height: 300);
@@ -72,6 +69,7 @@ public sealed partial class UIHeroInfo
         UiKit.Prefer(hero.InfoPreviousButton.GameObject, flexibleWidth: 1);
         (hero.InfoFunctionButton, hero.InfoFunctionButtonText) = UiKit.Button(buttons.GameObject, "Function", "", onClick: hero.OnClickEquipOnInfo);
         UiKit.Prefer(hero.InfoFunctionButton.GameObject, flexibleWidth: 1);
-        hero.SelectMask.SetActive(false);
+        hero.SelectSheet.SetActive(false);
+        hero.BackgroundMask.SetActive(false);
     }
 }

@@ -20,9 +20,21 @@ public sealed partial class UIHeroInfo
         ModeName.Value = Text(UISelectPlayerIcon.TitleTextOf(mode));
     }
 
-    public void OnClickSelectIcon() => SelectIconPanel.Show(OnCloseSelectIcon);
+    public void OnClickSelectIcon()
+    {
+        SelectIconPanel.Show(OnCloseSelectIcon);
+        ScreenAnimator?.SetTrigger("SelectIcon");
+        SetBackgroundMask(true);
+        Slide(false);
+    }
 
-    public void OnCloseSelectIcon() => RefreshPlayerIcon();
+    public void OnCloseSelectIcon()
+    {
+        ScreenAnimator?.SetTrigger("CloseSelectIcon");
+        RefreshPlayerIcon();
+        Slide(true);
+        SetBackgroundMask(false);
+    }
 
     public void OnClickLevelReward() => Manager?.GetController(UITAG.LevelReward)?.Show();
 

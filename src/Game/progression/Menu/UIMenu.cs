@@ -11,15 +11,15 @@ public sealed class UIMenu : UIControllerBasic
 {
     public const int TitleText = 870;
 
-    /// <summary>The buttons in order: name, text id, the screen it opens.</summary>
-    public static readonly (string Name, int Text, UITAG Screen)[] Entries =
+    /// <summary>The buttons in order: name, text id, the screen it opens, its handler.</summary>
+    public static readonly (string Name, int Text, UITAG Screen, Action<UIMenu> Click)[] Entries =
     [
-        ("HeroInfo", 871, UITAG.HeroInfo),
-        ("CardDeck", 872, UITAG.CardDeck),
-        ("Setting", 873, UITAG.Setting),
-        ("ItemBag", 874, UITAG.ItemBag),
-        ("IAPShop", 875, UITAG.IAPShop),
-        ("Blacksmith", 876, UITAG.Blacksmith),
+        ("HeroInfo", 871, UITAG.HeroInfo, m => m.OnClickHeroInfo()),
+        ("CardDeck", 872, UITAG.CardDeck, m => m.OnClickCardDeck()),
+        ("Setting", 873, UITAG.Setting, m => m.OnClickSetting()),
+        ("ItemBag", 874, UITAG.ItemBag, m => m.OnClickItembag()),
+        ("IAPShop", 875, UITAG.IAPShop, m => m.OnClickIAPShop()),
+        ("Blacksmith", 876, UITAG.Blacksmith, m => m.OnClickBlacksmith()),
     ];
 
     public readonly Dictionary<UITAG, Button> Buttons = [];
@@ -51,8 +51,18 @@ public sealed class UIMenu : UIControllerBasic
         public void OnResult(int code, string message) => platform.PerformOperateAction(Key);
     }
 
+    public void OnClickHeroInfo() => Open(UITAG.HeroInfo);
+    public void OnClickCardDeck() => Open(UITAG.CardDeck);
+    public void OnClickSetting() => Open(UITAG.Setting);
+    public void OnClickItembag() => Open(UITAG.ItemBag);
+    public void OnClickIAPShop() => Open(UITAG.IAPShop);
+    public void OnClickBlacksmith() => Open(UITAG.Blacksmith);
+
+    /// <summary>The skill button's handler; the menu shows no skill button.</summary>
+    public void OnClickSkill() { }
+
     /// <summary>Shows the chosen screen, then plays the button sound; no lock is tested here (the home bar did).</summary>
-    public void Open(UITAG screen)
+    private void Open(UITAG screen)
     {
         Manager?.GetController(screen)?.Show();
         Services.Audio?.PlaySE(SoundEffect.ButtonSE);
@@ -63,8 +73,8 @@ public sealed class UIMenu : UIControllerBasic
         var tables = GameServices.Of((parent?.Runtime ?? EngineRuntime.Current)!).Tables;
         var (menu, body) = ProgressionScreen.Build<UIMenu>(parent, UITAG.Menu, TitleText);
         var column = UiKit.Column(body, "Buttons", ProgressionScreen.TopColumn(160, 40), spacing: 36, fit: true);
-        foreach (var (name, text, screen) in Entries)
-            menu.Buttons[screen] = ProgressionScreen.RowButton(column.GameObject, name, tables.GetLocaliztionText(text), () => menu.Open(screen)).Button;
+        foreach (var (name, text, screen, click) in Entries)
+            menu.Buttons[screen] = ProgressionScreen.RowButton(column.GameObject, name, tables.GetLocaliztionText(text), () => click(menu)).Button;
         menu.ForumButton = ProgressionScreen.RowButton(column.GameObject, "Forum", tables.GetLocaliztionText(UIText.PlayerForum), menu.OnClickDirectToForum,
             primary: false).Button;
         return menu.GameObject;

@@ -6,8 +6,7 @@ namespace OnAir.Game;
 
 /// <summary>
 /// The product promotion: one product of the product table in the promotion layout named after its key (the
-/// default layout when it has none of its own). Its button counts an advert toward the product, which is earned
-/// by adverts like any other; nothing is sold here.
+/// default layout when it has none of its own). Its purchase button does nothing; nothing is sold here.
 /// </summary>
 public sealed class UIPromoteProduct : UIControllerBasic
 {
@@ -31,7 +30,6 @@ public sealed class UIPromoteProduct : UIControllerBasic
     {
         currentPrmoteID = id;
         var row = Services.Tables._IAPProductTable.GetValueOrDefault(id);
-        if (currentPromoteObject.IsAlive()) GameObject.DestroyImmediate(currentPromoteObject!);
         currentPromoteObject = row is null ? null : ResourceLoader.LoadPromotePrefab(row.IOSProductID ?? "", GameObject);
         if (row is null || currentPromoteObject?.GetComponent<PromoteObject>() is not { } layout)
         {
@@ -41,59 +39,17 @@ public sealed class UIPromoteProduct : UIControllerBasic
         layout.SetCallback(OnClicFunctionButton, Close);
         layout.SetTitle(Services.Tables.GetIAPProductContent(row.TitleID));
         layout.SetContent(Services.Tables.GetIAPProductContent(row.ContentID));
-        layout.SetPicture(ImageLoader.LoadRewardedImageByName(row.ImageName ?? ""));
-        ShowPrice(row);
         Show();
     }
 
-    /// <summary>
-    /// The promoted product is earned like every product, by its adverts: one advert counts toward it, and the
-    /// last one grants it. A product already taken today says so and asks for no advert.
-    /// </summary>
-    public void OnClicFunctionButton()
-    {
-        if (Services.Tables._IAPProductTable.GetValueOrDefault(currentPrmoteID) is not { } row) return;
-        if (!Services.Player.CheckIAPProductAvailable(row))
-        {
-            Manager?.ShowText(Services.Tables.GetLocaliztionText(UIIAPShop.TakenTodayText));
-            return;
-        }
-        if (Services.Ads is not { } ads) return;
-        LevelUi.EnsureAdvertPanel(ads);
-        ads.ShowRewardVideo(() => Rewarded(row));
-    }
-
-    private void Rewarded(IAPProductTableData row)
-    {
-        if (!Services.Player.CountProductAdvert(row))
-        {
-            ShowPrice(row);
-            return;
-        }
-        Close();
-        Manager?.ShowText(Services.Tables.GetLocaliztionText(UIIAPShop.ReceivedText) + Services.Tables.GetIAPProductContent(row.TitleID));
-    }
-
-    private void ShowPrice(IAPProductTableData row)
-    {
-        if (currentPromoteObject?.GetComponent<PromoteObject>() is not { } layout) return;
-        var counted = Services.Player.GetCurrentIAPADTimes(row.IOSProductID ?? "");
-        layout.SetPrice(Services.Tables.GetLocaliztionText(UIIAPShop.WatchAdsText) + " " + counted + "/" + row.ADTimesRequirement);
-    }
+    /// <summary>The layout's purchase button: the product is looked up, and nothing more happens.</summary>
+    public void OnClicFunctionButton() => _ = Services.Tables._IAPProductTable.GetValueOrDefault(currentPrmoteID);
 
     public void SetPurchaseCallback(Action action) => CallbackAfterPuchase = action;
 
-    /// <summary>Shown without a product (after a run), it shows today's promoted product.</summary>
-    public override void Show()
-    {
-        if (currentPromoteObject.IsAlive())
-        {
-            base.Show();
-            return;
-        }
-        if (Services.Tables.GetPromotedIAPToday(Services.Player.Clock.Now) is { } today) Init(today.IAPProductID);
-    }
+    public override void Show() => base.Show();
 
+    /// <summary>The layout goes at once, so the next promotion starts from an empty pop-up.</summary>
     public override void Close()
     {
         if (currentPromoteObject.IsAlive()) GameObject.DestroyImmediate(currentPromoteObject!);
@@ -113,7 +69,6 @@ public sealed class UIPromoteProduct : UIControllerBasic
 public sealed class PromoteObject : Behaviour
 {
     public Text TitleText = null!, ContentText = null!, PriceText = null!;
-    public Image Picture = null!;
     public Action? OnPurchasecallback, Close;
 
     public void SetTitle(string text) => TitleText.Value = text;
@@ -121,8 +76,6 @@ public sealed class PromoteObject : Behaviour
     public void SetContent(string text) => ContentText.Value = text;
 
     public void SetPrice(string text) => PriceText.Value = text;
-
-    public void SetPicture(Sprite? sprite) => Picture.Sprite = sprite;
 
     public void SetCallback(Action purchase, Action close)
     {
@@ -134,7 +87,7 @@ public sealed class PromoteObject : Behaviour
 
     public void OnClickClose() => Close?.Invoke();
 
-    /// <summary>The default layout: a banner picture over the product's picture, its title and content, and the two buttons.</summary>
+    /// <summary>The default layout: a banner picture over the product's title and content, a price line, and the two buttons.</summary>
     public static GameObject BuildDefault(GameObject? parent)
     {
         var tables = GameServices.Of((parent?.Runtime ?? EngineRuntime.Current)!).Tables;
@@ -143,7 +96,6 @@ public sealed class PromoteObject : Behaviour
         var layout = root.AddComponent<PromoteObject>();
         UiKit.SlicedOn(root, "UI/Popup");
         UiKit.Picture(root, "Banner", "Promote/DefaultPromote", Place.At(Place.Top, new(860, 430), new(0, -40)));
-        layout.Picture = UiKit.Picture(root, "Picture", null, Place.At(Place.Top, new(200, 200), new(0, -520)));
         layout.TitleText = UiKit.Label(root, "Title", "", Place.TopBand(90, 750), size: theme.TitleSize, style: FontStyle.Bold);
         layout.ContentText = UiKit.Label(root, "Content", "", Place.Inset(left: 80, right: 80, top: 860, bottom: 270), align: TextAnchor.UpperCenter);
         layout.PriceText = UiKit.Label(root, "Price", "", Place.At(Place.Bottom, new(400, 60), new(200, 210)), size: Theme.SmallSize, color: theme.MutedInk);

@@ -7,9 +7,9 @@ using OnAir.Engine.UI;
 namespace OnAir.Game;
 
 /// <summary>
-/// One row of the level reward track: the level's node on the line, its free half at the left and its advert half
-/// at the right, moved sideways by the level so the column zig-zags. The line into the node is drawn full once the
-/// level is reached, the line out of it once the next one is.
+/// One row of the level reward track: the level's node, its free half at the left and its advert half at the
+/// right, moved sideways by the level so the column zig-zags. Every fourth level carries the line down to the next
+/// group of four, filled by the levels reached past it; or the row is the track's end marker.
 /// </summary>
 public sealed class UILevelRewardComponent : Behaviour
 {
@@ -28,7 +28,18 @@ public sealed class UILevelRewardComponent : Behaviour
     public Half General = null!, VIP = null!;
     public Text LevelText = null!;
     public GameObject OffsetAnchor = null!, FinalImage = null!, Lock = null!;
-    public Image CircleImage = null!, LineIn = null!, LineJog = null!, LineOut = null!;
+    public Image CircleImage = null!, linePrograss = null!;
+    public GameObject LineImage = null!;
+    public GameObject GeneralTick => General.Tick;
+    public GameObject VIPTick => VIP.Tick;
+    public GameObject GeneralReady => General.Ready;
+    public GameObject VIPReady => VIP.Ready;
+    public Image GeneralIcon => General.Icon;
+    public Image VIPIcon => VIP.Icon;
+    public Text GeneralText => General.Count;
+    public Text VIPText => VIP.Count;
+    public GameObject GeneralTextBackground => General.CountBackground;
+    public GameObject VIPTextBackground => VIP.CountBackground;
     public Action<PlayerEXPData>? ClickGeneralCallback, ClickVIPCallback;
     public PlayerEXPData? CacheData;
 
@@ -45,54 +56,40 @@ public sealed class UILevelRewardComponent : Behaviour
         if (CacheData is { } row) ClickVIPCallback?.Invoke(row);
     }
 
-    /// <param name="previousExp">The subscribers that leave the level before (none for the first level).</param>
-    public void SetData(PlayerEXPData row, bool generalClaimed, bool vipClaimed, bool pass, bool locked, int playerLevel, int? previousExp)
+    /// <summary>Fills the row for its level; the pass flag is not read, so the advert half is always offered.</summary>
+    public void SetData(PlayerEXPData row, bool generalClaimed, bool vipClaimed, bool pass, bool locked, int playerLevel)
     {
+        _ = pass;
         var level = row.Id;
+        var tables = GameServices.Of(Runtime).Tables;
+        // the subscribers that leave the level before: none for the first level
+        var previousExp = tables._PlayerExpTable.GetValueOrDefault(level - 1)?.NextLevelExp;
         FinalImage.SetActive(false);
         OffsetAnchor.SetActive(true);
         Lock.SetActive(false);
-        var text = "<size=40>" + TableText.Format(Texts(UIHeroInfo.LevelText), level.ToString(CultureInfo.InvariantCulture)) + "</size>";
-        if (previousExp is { } exp) text += "\n" + exp.ToString("N0", CultureInfo.InvariantCulture);
-        LevelText.Value = text;
+        LevelText.Value = previousExp is { } exp
+            ? string.Format(CultureInfo.InvariantCulture, "<size=40>Lv {0}</size>\n {1:N0}", level, exp)
+            : string.Format(CultureInfo.InvariantCulture, "<size=40>Lv {0}</size>", level);
         LevelText.Color = locked ? Theme.LevelLockedText : Theme.LevelReachedText;
         CircleImage.Color = locked ? Theme.LevelLockedNode : Theme.White;
-        var tables = GameServices.Of(Runtime).Tables;
         Fill(General, row.GeneralCoin, row.GeneralItem, row.GeneralItemCount, row.GeneralEquipment, row.GeneralEquipmentCount,
             row.GeneralRune, row.GeneralRuneCount, generalClaimed, locked, tables);
         Fill(VIP, row.VIPCoin, row.VIPItem, row.VIPItemCount, row.VIPEquipment, row.VIPEquipmentCount, row.VIPRune, row.VIPRuneCount,
             vipClaimed, locked, tables);
         var x = OffsetOf(level);
         OffsetAnchor.RectTransform!.AnchoredPosition = new Vector2(x, 0);
-        PlaceLine(level == 1 ? x : OffsetOf(level - 1), x, playerLevel >= level, playerLevel > level, outgoing: true);
+        LineImage.SetActive(level % 4 == 0);
+        linePrograss.FillAmount = (playerLevel - level) * 0.25f;
         CacheData = row;
     }
 
-    /// <summary>The end marker after the last level: the line arrives, no rewards.</summary>
-    public void SetFinal(int playerLevel)
+    /// <summary>The end marker after the last level.</summary>
+    public void SetFinal()
     {
         FinalImage.SetActive(true);
         OffsetAnchor.SetActive(false);
-        PlaceLine(OffsetOf(UILevelReward.Levels), 0, playerLevel > UILevelReward.Levels, false, outgoing: false);
+        LineImage.SetActive(false);
         CacheData = null;
-    }
-
-    private void PlaceLine(float fromX, float x, bool inDone, bool outDone, bool outgoing)
-    {
-        var half = UILevelReward.RowHeight / 2;
-        Segment(LineIn, new Vector2(x, half / 2), new Vector2(LineWidth, half), inDone);
-        Segment(LineJog, new Vector2((fromX + x) / 2, half - LineWidth / 2), new Vector2(MathF.Abs(x - fromX) + LineWidth, LineWidth), inDone);
-        LineJog.GameObject.SetActive(fromX != x);
-        Segment(LineOut, new Vector2(x, -half / 2), new Vector2(LineWidth, half), outDone);
-        LineOut.GameObject.SetActive(outgoing);
-    }
-
-    private static void Segment(Image line, Vector2 centre, Vector2 size, bool done)
-    {
-        var rect = line.GameObject.RectTransform!;
-        rect.AnchoredPosition = centre;
-        rect.SizeDelta = size;
-        line.Color = done ? Theme.LevelTrackDone : Theme.LevelTrackAhead;
     }
 
     /// <summary>A half shows its first reward; a half without any is hidden.</summary>
@@ -112,16 +109,14 @@ public sealed class UILevelRewardComponent : Behaviour
         half.Ready.SetActive(!claimed && !locked);
     }
 
-    private string Texts(int id) => GameServices.Of(Runtime).Tables.GetLocaliztionText(id);
-
-    public static GameObject Build(GameObject parent, UILevelReward screen, Func<int, string> T)
+    public static UILevelRewardComponent Build(GameObject parent, int index)
     {
-        var go = UiKit.Node(parent, "Row");
+        var go = UiKit.Node(parent, "Level" + (index + 1));
         UiKit.Prefer(go, height: UILevelReward.RowHeight);
         var row = go.AddComponent<UILevelRewardComponent>();
-        row.LineIn = UiKit.Picture(go, "LineIn", Theme.Ui.WhiteSprite, Place.At(Place.Centre, new(LineWidth, 10)));
-        row.LineJog = UiKit.Picture(go, "LineJog", Theme.Ui.WhiteSprite, Place.At(Place.Centre, new(LineWidth, 10)));
-        row.LineOut = UiKit.Picture(go, "LineOut", Theme.Ui.WhiteSprite, Place.At(Place.Centre, new(LineWidth, 10)));
+        // The connector runs from this level's circle down to the next group's, under the rows that follow.
+        (row.LineImage, row.linePrograss) = RewardTrackLine.Build(go, "LineImage",
+            Place.At(Place.Centre, new(LineWidth, UILevelReward.RowHeight * 4), default, Place.Top), Theme.LevelTrackAhead, Theme.LevelTrackDone);
         row.FinalImage = UiKit.Picture(go, "FinalImage", "Result/Star_On", Place.Centred(200, 200)).GameObject;
 
         row.OffsetAnchor = UiKit.Node(go, "OffsetAnchor", Place.Centred(2 * HalfX + SlotSize + 40, UILevelReward.RowHeight));
@@ -134,9 +129,7 @@ public sealed class UILevelRewardComponent : Behaviour
         row.Lock.SetActive(false);
         row.General = BuildHalf(anchor, "General", -HalfX, row.OnClickGeneral, advert: false);
         row.VIP = BuildHalf(anchor, "VIP", HalfX, row.OnClickVIP, advert: true);
-        row.ClickGeneralCallback = screen.OnClickGeneral;
-        row.ClickVIPCallback = screen.OnClickVIP;
-        return go;
+        return row;
     }
 
     private static Half BuildHalf(GameObject anchor, string name, float x, Action onClick, bool advert)

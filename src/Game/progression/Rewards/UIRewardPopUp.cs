@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using OnAir.Engine;
 using OnAir.Engine.Rendering;
@@ -16,11 +17,15 @@ public sealed class UIRewardPopUp : UIControllerBasic
     public Action? CallbackAfterClose;
     /// <summary>The shown cells: picture, count text (empty when 1 or less), name.</summary>
     public readonly List<(Sprite? Picture, string Count, string Name)> Cells = [];
+    /// <summary>The cell template: under the cell's own image, the picture, the count badge with its count, the name.</summary>
+    public Func<GameObject, int, GameObject> RewardComponent = BuildCell;
+
+    public const float CellSize = 200, CellGap = 24;
 
     public void ShowWithReward(IEnumerable<KeyValuePair<Sprite?, int>> rewards)
     {
         Clear();
-        foreach (var (picture, count) in rewards) AddCell(picture, count, "");
+        foreach (var (picture, count) in rewards) AddCell(picture, count, null);
         Show();
     }
 
@@ -38,11 +43,19 @@ public sealed class UIRewardPopUp : UIControllerBasic
         Show();
     }
 
-    /// <summary>Rewards by image name.</summary>
+    /// <summary>Rewards by image name: the name's picture goes to the cell's third image, its badge; nothing calls this form.</summary>
     public void ShowWithReward(IEnumerable<KeyValuePair<string, int>> images)
     {
         Clear();
-        foreach (var (name, count) in images) AddCell(ImageLoader.LoadRewardedImageByName(name), count, "");
+        foreach (var (name, count) in images)
+        {
+            var (imagesOf, texts) = Parts(NewCell());
+            imagesOf[2].Sprite = ImageLoader.LoadRewardedImageByName(name);
+            var shown = count > 1 ? count.ToString(CultureInfo.InvariantCulture) : "";
+            texts[0].Value = shown;
+            texts[0].GameObject.SetActive(count > 1);
+            Cells.Add((imagesOf[1].Sprite, shown, ""));
+        }
         Show();
     }
 
@@ -62,22 +75,53 @@ public sealed class UIRewardPopUp : UIControllerBasic
         LevelUi.ClearChildren(ContentRoot);
     }
 
-    private void AddCell(Sprite? picture, int count, string name)
+    private GameObject NewCell()
     {
-        var shownCount = count > 1 ? count.ToString() : "";
-        Cells.Add((picture, shownCount, name));
-        const float size = 200;
-        var index = Cells.Count - 1;
-        var cell = UIKit.Node(ContentRoot, "Reward" + index, new Vector2(0, 0.5f), new Vector2(size, size), new Vector2(index * (size + 24), 0), new Vector2(0, 0.5f));
+        var cell = RewardComponent(ContentRoot, Cells.Count);
+        var count = Cells.Count + 1;
+        ContentRoot.RectTransform!.SizeDelta = new Vector2(count * (CellSize + CellGap) - CellGap, CellSize);
+        return cell;
+    }
+
+    /// <summary>A cell's images and texts in child order, its own image first.</summary>
+    private static (List<Image> Images, List<Text> Texts) Parts(GameObject cell)
+    {
+        var images = new List<Image>();
+        if (cell.GetComponent<Image>() is { } own) images.Add(own);
+        images.AddRange(cell.GetComponentsInChildren<Image>(true).Where(i => i.GameObject != cell && i.GameObject.Name.StartsWith("Cell", StringComparison.Ordinal)));
+        return (images, cell.GetComponentsInChildren<Text>(true));
+    }
+
+    /// <summary>Picture in image 2; the count in text 1 and the badge (image 3) only above 1; the name in text 2, hidden when there is none.</summary>
+    private void AddCell(Sprite? picture, int count, string? name)
+    {
+        var shownCount = count > 1 ? count.ToString(CultureInfo.InvariantCulture) : "";
+        var cell = NewCell();
+        Cells.Add((picture, shownCount, name ?? ""));
+        var (images, texts) = Parts(cell);
+        images[1].Sprite = picture;
+        texts[0].Value = shownCount;
+        texts[0].GameObject.SetActive(count > 1);
+        images[2].GameObject.SetActive(count > 1);
+        texts[1].Value = name ?? "";
+        texts[1].GameObject.SetActive(!string.IsNullOrEmpty(name));
+    }
+
+    /// <summary>
+    /// One reward cell: its slot image, then the picture, the count badge and its count, and the name under it. The
+    /// pictures are the images named "Cell..." so the slot's own slices are not counted among them.
+    /// </summary>
+    public static GameObject BuildCell(GameObject root, int index)
+    {
+        var cell = UIKit.Node(root, "Reward" + index, new Vector2(0, 0.5f), new Vector2(CellSize, CellSize), new Vector2(index * (CellSize + CellGap), 0), new Vector2(0, 0.5f));
         UIKit.Sliced(cell, "Result/RewardSlot");
-        var image = UIKit.Node(cell, "Picture", new Vector2(0.5f), new Vector2(size * 0.7f, size * 0.7f)).AddComponent<Image>();
-        image.Sprite = picture;
-        if (shownCount.Length > 0)
-            UIKit.Label(UIKit.Node(cell, "Count", new Vector2(1, 0), new Vector2(120, 60), new Vector2(-6, 6), new Vector2(1, 0)), "Text", "x" + shownCount, 38, UIKit.Ink, TextAnchor.MiddleRight, FontStyle.Bold);
-        if (name.Length > 0)
-            UIKit.Label(UIKit.Node(cell, "Name", new Vector2(0.5f, 0), new Vector2(size + 20, 60), new Vector2(0, -40)), "Text", name, 32, UIKit.Ink);
-        var width = Cells.Count * (size + 24) - 24;
-        ContentRoot.RectTransform!.SizeDelta = new Vector2(width, size);
+        UIKit.Node(cell, "CellPicture", new Vector2(0.5f), new Vector2(CellSize * 0.7f, CellSize * 0.7f)).AddComponent<Image>();
+        var badge = UIKit.Node(cell, "CellBadge", new Vector2(1, 0), new Vector2(120, 60), new Vector2(-6, 6), new Vector2(1, 0));
+        badge.AddComponent<Image>().Color = Color32.Clear;
+        UIKit.Label(badge, "Count", "", 38, UIKit.Ink, TextAnchor.MiddleRight, FontStyle.Bold);
+        UIKit.Label(UIKit.Node(cell, "Name", new Vector2(0.5f, 0), new Vector2(CellSize + 20, 60), new Vector2(0, -40)), "Text", "", 32, UIKit.Ink);
+        badge.SetActive(false);
+        return cell;
     }
 
     public static GameObject Build(GameObject? parent)

@@ -1,14 +1,15 @@
 using System.Globalization;
+using System.Numerics;
 using OnAir.Engine;
+using OnAir.Engine.Animation;
 using OnAir.Engine.Rendering;
 using OnAir.Engine.UI;
 
 namespace OnAir.Game;
 
 /// <summary>
-/// What levelling one rune up costs and gives, and the upgrade itself. After each upgrade the pop-up fills again
-/// for the card's new level, so its price is always the one the next press pays. Too few copies and too few
-/// coins are told apart.
+/// What levelling one rune up costs and gives, and the upgrade itself. The pop-up stays open after an upgrade and
+/// keeps describing the level it was filled for until it is filled again. Any refusal says the one text 48.
 /// </summary>
 public sealed class UIRune_Upgrade : UIControllerBasic
 {
@@ -46,21 +47,26 @@ public sealed class UIRune_Upgrade : UIControllerBasic
     public void OnClickUpgrade()
     {
         if (CacheAC is not { } card) return;
-        if (!card.IsLevelUpAvaliable())
-        {
-            Refuse(UIText.NotEnoughRuneCopies);
-            return;
-        }
         if (!Player.UpgradeCard(card))
         {
-            Refuse(UIText.NotEnoughCoins);
+            Manager?.GetController<TextPopUp>(UITAG.TextPopUp)?.Show(Text(UIText.NotEnoughCoins), null, null, true, true, true);
             return;
         }
-        SetPageWithData(card, UpgradeCallback);
+        GetComponent<Animator>()?.SetTrigger("Upgrade");
         UpgradeCallback?.Invoke();
     }
 
-    private void Refuse(int text) => Manager?.ShowText(Text(text));
+    /// <summary>The pop-up's animator: "Upgrade" swells the rune's picture once.</summary>
+    private static AnimatorController UpgradeController()
+    {
+        const string rune = "Card/Rows/Picture/Rune";
+        var c = new AnimatorController();
+        c.AddState("Idle", new AnimationClip("Idle", 0.01f).Scale(rune, new Keyframe<Vector3>(0, Vector3.One)));
+        var upgrade = c.AddState("Upgrade", new AnimationClip("Upgrade", 0.3f).Scale(rune, new Keyframe<Vector3>(0, Vector3.One),
+            new Keyframe<Vector3>(0.15f, new Vector3(1.15f, 1.15f, 1)), new Keyframe<Vector3>(0.3f, Vector3.One)));
+        c.AddAnyStateTransition(upgrade).WhenTrigger("Upgrade");
+        return c;
+    }
 
     public static GameObject Build(GameObject? parent)
     {
@@ -91,6 +97,7 @@ public sealed class UIRune_Upgrade : UIControllerBasic
         screen.Coin = UiKit.Label(price.GameObject, "Coin", "", align: TextAnchor.MiddleLeft, style: FontStyle.Bold, wrap: false);
         UiKit.Prefer(screen.Coin.GameObject, width: 220);
         screen.UpgradeButton = UiKit.Button(card, "Upgrade", T(UIText.Upgrade), Place.At(Place.Bottom, new(560, 140), new(0, 60)), onClick: screen.OnClickUpgrade).Button;
+        root.AddComponent<Animator>().Controller = UpgradeController();
         return root;
     }
 }

@@ -12,7 +12,7 @@ namespace OnAir.Game;
 public sealed partial class Setting : UIControllerBasic
 {
     public const int TitleText = 873, MusicText = 877, SoundText = 878, OnText = 879, OffText = 880, LanguageText = 189;
-    public const int CopyText = 884, LoadText = 885, PasteHintText = 886, CopiedText = 887, NotARecordText = 888, RecordText = 889;
+    public const int CopyText = 884, LoadText = 885, PasteHintText = 886, NotARecordText = 888, RecordText = 889;
 
     /// <summary>The language buttons: what each passes, its text id, the language it marks.</summary>
     public static readonly (string Target, int Text, SystemLanguage Language)[] Languages =
@@ -28,6 +28,7 @@ public sealed partial class Setting : UIControllerBasic
     public Text musicLabel = null!, seLabel = null!, version = null!;
     public GameObject Credits = null!, Rows = null!;
     public InputField SaveInput = null!;
+    public Sprite? SwitchOnSprite, SwitchOffSprite;
     public GameObject Mask = null!;
     public readonly List<Button> LanguageButtons = [];
     public bool isLanguagePanelShow;
@@ -72,6 +73,7 @@ public sealed partial class Setting : UIControllerBasic
     {
         Theme.ChoiceLook(button, label, on, Theme.Disabled);
         label.Value = Text(on ? OnText : OffText);
+        if (button.GameObject.FindChild("Look")?.GetComponent<Image>() is { } look) look.Sprite = on ? SwitchOnSprite : SwitchOffSprite;
     }
 
     public void OnClickMusicSwitch()
@@ -108,9 +110,11 @@ public sealed partial class Setting : UIControllerBasic
         foreach (var (name, _, language) in Languages)
             if (name == target) Services.Player.SetSystemLanguage(language);
         Services.Player.isPostDataDirty = true;
-        // The feed's posts are rebuilt in the new language on its next show.
-        if (Manager?.GetController(UITAG.Newsfeed) is { } feed)
+        // The feed's posts are rebuilt in the new language on its next show. It comes to the front as its tab
+        // brings it: a stacked page shown over this page would leave this page on screen under it.
+        if (Manager is { } manager && manager.GetController(UITAG.Newsfeed) is { } feed)
         {
+            if (manager.UIStack.LastOrDefault() != feed) manager.PopAllFromUIStack();
             feed.Show();
             feed.UpdatePage();
         }
@@ -131,7 +135,6 @@ public sealed partial class Setting : UIControllerBasic
         if (Data is not { } data || Services.Saves is not { } saves) return;
         saves.SaveGame(data);
         Services.Platform.Clipboard.SetText(SaveCodec.Encode(data));
-        Manager?.ShowText(Text(CopiedText));
     }
 
     /// <summary>
@@ -156,6 +159,8 @@ public sealed partial class Setting : UIControllerBasic
         var tables = GameServices.Of((parent?.Runtime ?? EngineRuntime.Current)!).Tables;
         string T(int id) => tables.GetLocaliztionText(id);
         var (setting, body) = ProgressionScreen.Build<Setting>(parent, UITAG.Setting, TitleText);
+        setting.SwitchOnSprite = UiKit.LoadSprite(body, "UI/SwitchOnSprite");
+        setting.SwitchOffSprite = UiKit.LoadSprite(body, "UI/SwitchOffSprite");
         var (scroll, column) = UiKit.ScrollColumn(body, "Rows", spacing: 30, padding: new RectOffset(100, 100, 30, 60));
         setting.Rows = scroll.GameObject;
         var rows = column.GameObject;
@@ -184,14 +189,15 @@ public sealed partial class Setting : UIControllerBasic
         return setting.GameObject;
     }
 
-    /// <summary>A switch row: the name at the left, an on/off button at the right.</summary>
+    /// <summary>A switch row: the name at the left, an on/off button at the right, the switch's look beside it.</summary>
     private static (Button, Text) SwitchRow(GameObject rows, string name, string title, Action onClick)
     {
         var row = UiKit.Node(rows, name);
         UiKit.Prefer(row, height: 140);
-        UiKit.Label(row, "Name", title, at: Place.Inset(right: 360), align: TextAnchor.MiddleLeft, style: FontStyle.Bold);
+        UiKit.Label(row, "Name", title, at: Place.Inset(right: 560), align: TextAnchor.MiddleLeft, style: FontStyle.Bold);
         var (button, label) = UiKit.Button(row, "Switch", at: Place.At(Place.Right, new(320, 130)), sprite: Theme.Ui.SecondaryButtonSprite,
             onClick: onClick, textColor: Theme.Ink);
+        UiKit.Picture(button.GameObject, "Look", at: Place.At(Place.Left, new(168, 96), new(-200, 0)));
         return (button, label);
     }
 }

@@ -97,6 +97,10 @@ public sealed class ShopRow
 /// <summary>Texts the shop screens share.</summary>
 public static class ShopTexts
 {
+    /// <summary>The bonus lines of a good: an equipment good's fixed bonuses, nothing for any other.</summary>
+    public static string MergeInfo(TableManager tables, CommodityItemData? entry) =>
+        entry?.CommdityDataIn(tables) is { Type: CommodityType.Equipment } good ? BonusLines(tables, tables._EquipmentTable.GetValueOrDefault(good.ReferenceID)) : "";
+
     /// <summary>The bonus lines of an equipment piece: each bonus above 0 on a line of its own, each line led by its line break.</summary>
     public static string BonusLines(TableManager tables, EquipmentTableData? row, int level = 0)
     {
@@ -104,7 +108,9 @@ public static class ShopTexts
         var lines = new System.Text.StringBuilder();
         (int Fixed, int PerLevel, int Text)[] bonuses =
         [
-            (row.AdditionalMAXHP, row.LevelHp, UIText.HPPlus), (row.AdditionalATK, row.LevelATK, UIText.ATKPlus),
+            // A material is never worn: its attack is how much it enhances at the blacksmith.
+            (row.AdditionalMAXHP, row.LevelHp, UIText.HPPlus),
+            (row.AdditionalATK, row.LevelATK, row.EquipmentType == EquipmentType.None ? UIText.EnhancingPowerPlus : UIText.ATKPlus),
             (row.AdditionalDEF, row.LevelDEF, UIText.DEFPlus), (row.AdditionalINT, row.LevelINT, UIText.INTPlus),
             (row.AdditionalLUK, row.LevelLUK, UIText.LUKPlus), (row.AdditionalCHR, row.LevelCHR, UIText.CHRPlus),
             (row.AdditionalHUM, row.LevelHUM, UIText.HUMPlus),

@@ -1,4 +1,6 @@
+using System.Collections;
 using OnAir.Engine;
+using OnAir.Engine.Animation;
 using OnAir.Engine.Rendering;
 using OnAir.Engine.UI;
 
@@ -29,10 +31,22 @@ public sealed class IAPCommadityData(int id, string productId, int titleId, int 
 public sealed class UIIAPShop : UIControllerBasic
 {
     public const int TitleText = 875, ReceivedText = 12, LimitedText = 158, WatchAdsText = 180, CoolingText = 208, TakenTodayText = 354;
+    public const int UseNowText = 193, NotUsedText = 194, ResetDoneText = 219, DownloadText = 349;
+    public const int ResetScrollItem = 15, SkillGachaItem = 2001;
+    public const string MirrowenProduct = "MIRROWEN", PrideParadeProduct = "PRIDEPARADE", ResetProduct = "resetattribute";
+    public const int MirrowenTrigger = 26, PrideParadeTrigger = 48;
+    /// <summary>The two looks of the products and coin shop tabs.</summary>
+    public static readonly Color32 TabSelected = new(54, 48, 77), TabUnselected = new(41, 36, 56);
 
     public GameObject CommodityTransform = null!, IAPShopRoot = null!, ExtraEmpty = null!;
     public UIShop ShopRoot = null!;
     public Text LoadingText = null!;
+    /// <summary>The screen's animator; "CloseInfo" closes the info panel.</summary>
+    public Animator IAPShopAnimator = null!;
+    // The info panel with the story arcs' buy button: no operation fills or opens it, so it has no layout here.
+    public Image? ItemImage;
+    public Text? ProductName, ProductContent, Price, LimitedTagText;
+    public GameObject? LimitedTag;
     public Button ShopButton = null!, IAPShopButton = null!, DLCShopButton = null!;
     public GameObject ShopUnreadDot = null!, IAPShopUnreadDot = null!, DLCShopUnreadDot = null!;
     public readonly List<UIIAPProduct> productObjects = [];
@@ -75,11 +89,85 @@ public sealed class UIIAPShop : UIControllerBasic
     {
         if (isInfoShow)
         {
-            isInfoShow = false;
+            OnClickCloseInfo();
             return;
         }
-        if (!ShopRoot.GameObject.ActiveSelf || ShopRoot.OnPressBackButton()) Manager?.GetController(UITAG.Menu)?.Show();
+        if (ShopRoot.OnPressBackButton()) Manager?.GetController(UITAG.Menu)?.Show();
     }
+
+    public void OnClickCloseInfo()
+    {
+        IAPShopAnimator.SetTrigger("CloseInfo");
+        isInfoShow = false;
+    }
+
+    /// <summary>
+    /// The info panel's buy button: a story arc's product starts its arc once per saved game, then a notice whose
+    /// answer does nothing; any other product only closes the panel.
+    /// </summary>
+    public void OnClickBuy()
+    {
+        var (trigger, started, mark) = CacheData?.ProductID switch
+        {
+            MirrowenProduct => (MirrowenTrigger, Player.gameData.Mirrowen, (Action)(() => Player.gameData.Mirrowen = true)),
+            PrideParadeProduct => (PrideParadeTrigger, Player.gameData.PrideParade, () => Player.gameData.PrideParade = true),
+            _ => (0, false, (Action?)null),
+        };
+        if (mark is null)
+        {
+            OnClickCloseInfo();
+            return;
+        }
+        if (!started)
+        {
+            Player.InvokeTrigger(TriggerType.SPECIAL, trigger);
+            mark();
+        }
+        Manager?.GetController<TextPopUp>(UITAG.TextPopUp)?.Show(T(DownloadText), CheckDownload, null, true, true, true);
+        OnClickCloseInfo();
+    }
+
+    public void CheckDownload() { }
+
+    /// <summary>One rune gacha box into the bag; nothing calls it.</summary>
+    public void OnConfirmRewardedSkillGacha()
+    {
+        Services.ItemBag.AddItem(SkillGachaItem, 1);
+        RefreshItem(CurrentListType);
+    }
+
+    /// <summary>The coins of one advert; nothing calls it.</summary>
+    public void OnConfirmRewardedCoin()
+    {
+        Player.AddCoin(GlobalDefine.CoinsPerAD);
+        RefreshItem(CurrentListType);
+    }
+
+    /// <summary>For the attribute-reset product, asks after 0.2 s whether to use the reset at once; nothing calls it.</summary>
+    public void CheckInstantUse()
+    {
+        if (CacheData?.ProductID == ResetProduct) StartCoroutine(DelayShowTextPopUp());
+    }
+
+    public IEnumerator DelayShowTextPopUp()
+    {
+        yield return new WaitForSeconds(0.2f);
+        Manager?.GetController<TextPopUp>(UITAG.TextPopUp)?.Show(T(UseNowText), OnConfirmInstantUse, OnCancelInstantUse, true, false, true);
+    }
+
+    public IEnumerator DelayShowUsedPopUp(int text)
+    {
+        yield return new WaitForSeconds(0.2f);
+        Manager?.GetController<TextPopUp>(UITAG.TextPopUp)?.Show(T(text), null, null, true, true, true);
+    }
+
+    public void OnConfirmInstantUse()
+    {
+        Services.ItemBag.OnUseItem(ResetScrollItem, false, null);
+        StartCoroutine(DelayShowUsedPopUp(ResetDoneText));
+    }
+
+    public void OnCancelInstantUse() => StartCoroutine(DelayShowUsedPopUp(NotUsedText));
 
     public List<IAPCommadityData> SetProduct(IAPListType type)
     {
@@ -106,7 +194,7 @@ public sealed class UIIAPShop : UIControllerBasic
         }
         for (var i = 0; i < products.Count; i++)
         {
-            if (i == productObjects.Count) productObjects.Add(new UIIAPProduct(ShopRow.Build(CommodityTransform, "Product", "UI/Icon/Ad")));
+            if (i == productObjects.Count) productObjects.Add(UIIAPProduct.Build(CommodityTransform));
             productObjects[i].Init(products[i], OnClickItem, Services.Tables);
         }
         var rows = Services.Tables._IAPProductTable;
@@ -123,17 +211,15 @@ public sealed class UIIAPShop : UIControllerBasic
         {
             if (Services.Ads is not { } ads) return;
             LevelUi.EnsureAdvertPanel(ads);
-            // The completion pays the product tapped for this advert, whatever is tapped later.
-            ads.ShowRewardVideo(() => RewardedCallback(product));
+            ads.ShowRewardVideo(RewardedCallback);
         }
         else Manager?.GetController<TextPopUp>(UITAG.TextPopUp)?.Show(T(TakenTodayText), null, null, true, true, true);
     }
 
-    public void RewardedCallback() => RewardedCallback(CacheData);
-
-    private void RewardedCallback(IAPCommadityData? product)
+    /// <summary>The advert's completion, for the product tapped last.</summary>
+    public void RewardedCallback()
     {
-        if (product is null || Services.Tables._IAPProductTable.GetValueOrDefault(product.ID) is not { } row) return;
+        if (CacheData is not { } product || Services.Tables._IAPProductTable.GetValueOrDefault(product.ID) is not { } row) return;
         if (Player.CountProductAdvert(row))
         {
             cachedString = T(ReceivedText) + Services.Tables.GetIAPProductContent(product.TitleID);
@@ -178,8 +264,7 @@ public sealed class UIIAPShop : UIControllerBasic
         ShowPage(products: true);
         CurrentListType = IAPListType.DLC;
         RefreshItem(CurrentListType);
-        // the extra content's page is open, so its tab is the lit one
-        SelectTab(DLCShopButton);
+        SelectTab(null);
     }
 
     private void ShowPage(bool products)
@@ -189,10 +274,11 @@ public sealed class UIIAPShop : UIControllerBasic
         if (!products) ShopRoot.OnClickCloseInfo();
     }
 
+    /// <summary>The products and coin shop tabs take the selected or the unselected colour; the extra tab keeps its look.</summary>
     private void SelectTab(Button? selected)
     {
-        foreach (var tab in new[] { IAPShopButton, ShopButton, DLCShopButton })
-            Theme.ChoiceLook(tab, tab == selected, Theme.Locked);
+        foreach (var tab in new[] { IAPShopButton, ShopButton })
+            UiKit.TintSliced(tab.GameObject, tab == selected ? TabSelected : TabUnselected);
     }
 
     public static GameObject Build(GameObject? parent)
@@ -226,19 +312,36 @@ public sealed class UIIAPShop : UIControllerBasic
         UiKit.Picture(refresh.GameObject, "ADIcon", "UI/Icon/Ad", Place.At(Place.Left, new(64, 64), new(40, 0), Place.Left));
         shop.ShopRoot.RefreshButton = refresh;
         shop.ShopRoot.RefreshButtonText = refreshLabel;
-        shop.ShopRoot.NextRefreshTime = UiKit.Label(goods.GameObject, "NextRefreshTime", "", color: Theme.MutedInk);
-        UiKit.Prefer(shop.ShopRoot.NextRefreshTime.GameObject, height: 70);
+        shop.ShopRoot.RefreshTimeObject = UiKit.Node(goods.GameObject, "RefreshTimeObject");
+        UiKit.Prefer(shop.ShopRoot.RefreshTimeObject, height: 70);
+        UiKit.Label(shop.ShopRoot.RefreshTimeObject, "Caption", Text(UIText.NewStockIn), Place.Inset(right: 470), color: Theme.MutedInk, align: TextAnchor.MiddleRight);
+        shop.ShopRoot.NextRefreshTime = UiKit.Label(shop.ShopRoot.RefreshTimeObject, "NextRefreshTime", "", Place.Inset(left: 540), color: Theme.MutedInk,
+            align: TextAnchor.MiddleLeft);
         // Beside the screen, not in it, so that as a dialog it draws over the home bar's strips like every pop-up.
         shop.ShopRoot.InfoPanel = UIShopInfo.Build(parent ?? shop.GameObject, tables, shop.ShopRoot.OnClickCloseInfo);
         // The products page is the one a first opening shows; later openings keep the page chosen last.
         coinPage.SetActive(false);
         shop.SelectTab(shop.IAPShopButton);
+        // the extra tab is never recoloured: it keeps the unselected look it is made with
+        UiKit.TintSliced(shop.DLCShopButton.GameObject, TabUnselected);
+        shop.IAPShopAnimator = shop.GameObject.AddComponent<Animator>();
+        shop.IAPShopAnimator.Controller = InfoController();
         return shop.GameObject;
     }
 
+    /// <summary>The screen's animator: its one state is the closed info panel, which the screen has no layout for.</summary>
+    private static AnimatorController InfoController()
+    {
+        var c = new AnimatorController();
+        var closed = c.AddState("InfoClosed");
+        c.AddAnyStateTransition(closed).WhenTrigger("CloseInfo");
+        return c;
+    }
+
+    /// <summary>A tab on the white button, tinted by its state, with white text that reads on both tints.</summary>
     private static Button Tab(GameObject tabs, string name, string text, Action onClick)
     {
-        var button = UiKit.Button(tabs, name, text, sprite: Theme.Ui.SecondaryButtonSprite, onClick: onClick, textColor: Theme.Ink).Button;
+        var button = UiKit.Button(tabs, name, text, sprite: "UI/Tab_On", onClick: onClick, textColor: Theme.White).Button;
         UiKit.Prefer(button.GameObject, flexibleWidth: 1);
         return button;
     }
@@ -247,30 +350,62 @@ public sealed class UIIAPShop : UIControllerBasic
         UiKit.Picture(tab.GameObject, "UnreadDot", "UI/CarddeckRedDotSprite", Place.At(Place.TopRight, new(40, 40), new(-6, -6))).GameObject;
 }
 
-/// <summary>One product row: its picture, name, content, limited tag and advert count.</summary>
-public sealed class UIIAPProduct(ShopRow row)
+/// <summary>One product row: its picture, name, content, limited tag and advert count, whose price label it refreshes every frame.</summary>
+public sealed class UIIAPProduct : Behaviour
 {
-    public readonly ShopRow Row = row;
+    public ShopRow Row = null!;
     public IAPCommadityData? CacheData;
     public Action<IAPCommadityData>? ClickCallBack;
+    private TableManager _tables = null!;
+
+    public Image ItemImage => Row.Picture;
+    public Text ProductName => Row.Name;
+    public Text ProductContent => Row.Content;
+    public Text Price => Row.Price;
+    public Text LimitedTagText => Row.OnSaleTagText;
+    public GameObject LimitedTag => Row.OnSaleTag;
+    public GameObject FreeTag => Row.NewTag;
+    public GameObject SoldOutTag => Row.SoldOutTag;
+
+    public static UIIAPProduct Build(GameObject parent)
+    {
+        var row = ShopRow.Build(parent, "Product", "UI/Icon/Ad");
+        var product = row.Root.AddComponent<UIIAPProduct>();
+        product.Row = row;
+        return product;
+    }
 
     public void Init(IAPCommadityData product, Action<IAPCommadityData> callback, TableManager tables)
     {
         CacheData = product;
         ClickCallBack = callback;
-        Row.Picture.Sprite = ImageLoader.LoadRewardedImageByName(product.ImageName);
+        _tables = tables;
+        ItemImage.Sprite = ImageLoader.LoadRewardedImageByName(product.ImageName);
         Row.Indicator.GameObject.SetActive(false);
-        Row.Name.Value = tables.GetIAPProductContent(product.TitleID);
-        Row.Content.Value = tables.GetIAPProductContent(product.ContentID);
-        Row.OnSaleTagText.Value = tables.GetLocaliztionText(UIIAPShop.LimitedText);
+        ProductName.Value = tables.GetIAPProductContent(product.TitleID);
+        ProductContent.Value = tables.GetIAPProductContent(product.ContentID);
+        LimitedTagText.Value = tables.GetLocaliztionText(UIIAPShop.LimitedText);
         Row.ShowTags(product.IsLimited, false);
-        Row.NewTag.SetActive(product.IsFree);
-        Row.SoldOutTag.SetActive(product.IsSoldOut);
-        Row.Price.Value = product.IsSoldOut && product.cooldown > 0
-            ? tables.GetLocaliztionText(UIIAPShop.CoolingText) + " " + (int)product.cooldown / 60 + ":" + (int)product.cooldown % 60
-            : product.Price;
+        FreeTag.SetActive(product.IsFree);
+        SoldOutTag.SetActive(product.IsSoldOut);
+        SetPrice(product);
         Row.Button.OnClick.RemoveAllListeners();
         Row.Button.OnClick.AddListener(OnClickItem);
+    }
+
+    private void SetPrice(IAPCommadityData product)
+    {
+        var c = (int)product.cooldown;
+        Price.Value = product.IsSoldOut && product.cooldown > 0
+            ? _tables.GetLocaliztionText(UIIAPShop.CoolingText) + " " + c / 60 + ":" + c % 60
+            : product.Price;
+    }
+
+    protected override void Update()
+    {
+        if (CacheData is not { } product) return;
+        product.cooldown -= Runtime.Time.DeltaTime;
+        SetPrice(product);
     }
 
     public void OnClickItem()

@@ -19,6 +19,8 @@ public sealed class UIShop : Behaviour
     public UIShopInfo InfoPanel = null!;
     public Button RefreshButton = null!;
     public Text RefreshButtonText = null!, NextRefreshTime = null!;
+    /// <summary>The holder of the next-renewal label, under the refresh button.</summary>
+    public GameObject RefreshTimeObject = null!;
     /// <summary>The rows in display order, made on demand and kept between rebuilds.</summary>
     public readonly List<UIShopItem> productObjects = [];
     public bool refreshFlag, isInfoShow;
@@ -34,8 +36,15 @@ public sealed class UIShop : Behaviour
     public void Show()
     {
         RefreshItem();
+        ContentResize();
         UpdateLabels();
     }
+
+    /// <summary>
+    /// Lays the rows out at once; the page's column then places the refresh button under them and the renewal
+    /// time under the button, and takes their height.
+    /// </summary>
+    public void ContentResize() => Runtime.Ui.Layout.RunSubtree(CommodityTransform);
 
     public void SetRefreshFlag() => refreshFlag = true;
 
@@ -82,36 +91,28 @@ public sealed class UIShop : Behaviour
         isInfoShow = false;
     }
 
-    /// <summary>Buys the stock entry shown in the info panel, the one the player tapped.</summary>
-    public void OnClickBuy(CommodityItemData entry)
+    /// <summary>Buys the good of that id; an equipment piece then asks to be worn, a box item to be opened now.</summary>
+    public void OnClickBuy(int id)
     {
-        var row = entry.CommdityDataIn(Services.Tables);
+        var row = Services.Tables._CommidityTable.GetValueOrDefault(id);
         var equipment = row is { Type: CommodityType.Equipment } ? Services.Tables._EquipmentTable.GetValueOrDefault(row.ReferenceID) : null;
-        var slot = equipment?.EquipmentType ?? EquipmentType.None;
-        var redDotBefore = Data.EquipmentReddotFlag.GetValueOrDefault(slot);
-        switch (Player.BuyCommodity(entry))
+        var redDotBefore = Data.EquipmentReddotFlag.GetValueOrDefault(equipment?.EquipmentType ?? EquipmentType.None);
+        switch (Player.BuyCommodity(id))
         {
             case PurchaseResult.NotEnoughCoins:
                 Box()?.Show(T(NotEnoughCoinsText), null, null, true, true, true);
                 break;
-            case PurchaseResult.GrantsNothing:
-                Box()?.Show(T(UIText.ThisGoodCannotBeBought), null, null, true, true, true);
-                break;
             case PurchaseResult.Bought:
-                tempData = row;
-                RefreshItem();
-                if (row!.Type == CommodityType.Item &&
-                    Services.Tables._ItemTable.GetValueOrDefault(row.ReferenceID)?.FunctionType is ItemFunctionType.Gacha or ItemFunctionType.NormalGacha)
+                if (row!.Type == CommodityType.Item)
                 {
                     cachedCommodity = row;
-                    Box()?.Show(T(UseNowText), OnUseItemInstantly, NotUseItemDirectly, true, false, true);
+                    if (CheckInstantUse(Services.Tables._ItemTable.GetValueOrDefault(row.ReferenceID)?.FunctionType ?? ItemFunctionType.None))
+                        Box()?.Show(T(UseNowText), OnUseItemInstantly, NotUseItemDirectly, true, false, true);
                 }
-                // A material is not worn: only a piece with a slot asks to be equipped.
-                else if (row.Type == CommodityType.Equipment && slot != EquipmentType.None)
-                {
-                    isRedotBefore = redDotBefore;
-                    Box()?.Show(T(EquipNowText), OnConfirmEquip, OnCancelEquip, true, false, true);
-                }
+                if (row.Type == CommodityType.Equipment) isRedotBefore = redDotBefore;
+                RefreshItem();
+                tempData = row;
+                if (row.Type == CommodityType.Equipment) Box()?.Show(T(EquipNowText), OnConfirmEquip, OnCancelEquip, true, false, true);
                 break;
         }
         OnClickCloseInfo();
@@ -164,6 +165,7 @@ public sealed class UIShop : Behaviour
     {
         Player.RefreshShopAfterAdvert();
         refreshFlag = true;
+        ContentResize();
     }
 
     protected override void Update()
@@ -180,8 +182,7 @@ public sealed class UIShop : Behaviour
     {
         var now = Player.Clock.Now;
         var left = now.Date.AddDays(1) - now;
-        NextRefreshTime.Value = TableText.Format(T(UIText.NewStockIn),
-            string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", left.Hours, left.Minutes, left.Seconds));
+        NextRefreshTime.Value = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", left.Hours, left.Minutes, left.Seconds);
         var open = Player.IsShopRefreshOpen;
         RefreshButton.Interactable = open;
         if (open) RefreshButtonText.Value = T(FreeRefreshText);
@@ -197,6 +198,12 @@ public sealed class UIShop : Behaviour
 public sealed class UIShopItem(ShopRow row)
 {
     public readonly ShopRow Row = row;
+    public Image ItemImage => Row.Picture;
+    public Text ProductName => Row.Name;
+    public Text ProductContent => Row.Content;
+    public Text OriginalPrice => Row.Price;
+    public Image PriceIcon => Row.PriceIcon;
+    public Image EquipmentIndicator => Row.Indicator;
     public CommodityItemData? CacheData;
     public Action<CommodityItemData>? ClickCallBack;
 
@@ -206,11 +213,13 @@ public sealed class UIShopItem(ShopRow row)
         ClickCallBack = callback;
         var good = entry.CommdityDataIn(tables)!;
         ShopPictures.Fill(Row.Picture, Row.Indicator, good, tables);
-        Row.Name.Value = tables.GetCommidityContentText(good.NameID);
-        Row.Content.Value = tables.GetCommidityContentText(good.ContentID) + MergeInfo(tables);
+        ProductName.Value = tables.GetCommidityContentText(good.NameID);
+        ProductContent.Value = tables.GetCommidityContentText(good.ContentID) + MergeInfo(tables);
         var sold = entry.IsSoldOut;
-        // Every good on sale shows what it costs.
-        Row.PriceIcon.GameObject.SetActive(!sold);
+        // A good with no original price shows no price at all (it still costs its price).
+        var priced = good.OriginalPrice > 0;
+        Row.PriceIcon.GameObject.SetActive(!sold && priced);
+        Row.Price.GameObject.SetActive(sold || priced);
         Row.Price.Value = sold ? tables.GetLocaliztionText(UIShop.SoldOutPriceText) : good.Price.ToString(CultureInfo.InvariantCulture);
         Row.OnSaleTagText.Value = tables.GetLocaliztionText(UIShop.OnSaleText);
         Row.HotTagText.Value = tables.GetLocaliztionText(UIShop.HotText);
@@ -227,8 +236,7 @@ public sealed class UIShopItem(ShopRow row)
         if (CacheData is { } entry) ClickCallBack?.Invoke(entry);
     }
 
-    public string MergeInfo(TableManager tables) =>
-        CacheData?.CommdityDataIn(tables) is { Type: CommodityType.Equipment } good ? ShopTexts.BonusLines(tables, tables._EquipmentTable.GetValueOrDefault(good.ReferenceID)) : "";
+    public string MergeInfo(TableManager tables) => ShopTexts.MergeInfo(tables, CacheData);
 }
 
 /// <summary>Pictures of goods by their kind; an equipment good shows its slot in the indicator when one is given.</summary>
@@ -246,7 +254,7 @@ public static class ShopPictures
                 break;
             case CommodityType.Equipment:
                 picture.Sprite = ImageLoader.LoadEquipmentImageByName(good.ImageName ?? "");
-                if (indicator is not null && tables._EquipmentTable.GetValueOrDefault(good.ReferenceID) is { EquipmentType: not EquipmentType.None } row)
+                if (indicator is not null && tables._EquipmentTable.GetValueOrDefault(good.ReferenceID) is { } row)
                 {
                     indicator.Sprite = ImageLoader.LoadEquipmentImageByName(row.EquipmentType.ToString());
                     indicator.GameObject.SetActive(true);

@@ -8,7 +8,7 @@ namespace OnAir.Game;
 /// <summary>The coin shop's info panel over its page: one good in full with its buy button.</summary>
 public sealed class UIShopInfo : UIControllerBasic
 {
-    public const string AbleToBuySprite = "UI/AbleToBuySprite";
+    public const string AbleToBuySprite = "UI/AbleToBuySprite", UnableToBuySprite = "UI/UnableToBuySprite";
 
     public Text Title = null!, Price = null!, OriginalPrice = null!, InfoContent = null!, BuyText = null!;
     public Image ItemImage = null!, CoinIcon = null!;
@@ -16,10 +16,10 @@ public sealed class UIShopInfo : UIControllerBasic
     public GameObject ButtonImage = null!, OriginalPriceObject = null!;
     public GameObject NewTag = null!, OnSaleTag = null!, HotTag = null!, SoldOutTag = null!;
     public Text NewTagText = null!, OnSaleTagText = null!, HotTagText = null!, SoldOutText = null!;
-    public Action<CommodityItemData>? BuyCallBack;
+    public Action<int>? BuyCallBack;
     public CommodityItemData? CacheData;
 
-    public void Init(CommodityItemData entry, Action<CommodityItemData> callback, TableManager tables)
+    public void Init(CommodityItemData entry, Action<int> callback, TableManager tables)
     {
         CacheData = entry;
         BuyCallBack = callback;
@@ -29,11 +29,12 @@ public sealed class UIShopInfo : UIControllerBasic
         var sold = entry.IsSoldOut;
         Price.Value = sold ? tables.GetLocaliztionText(UIShop.SoldOutPriceText) : good.Price.ToString(CultureInfo.InvariantCulture);
         CoinIcon.GameObject.SetActive(!sold);
-        Theme.ChoiceLook(BuyButton, BuyText, !sold, Theme.Locked);
+        if (UiKit.LoadSprite(ButtonImage, sold ? UnableToBuySprite : AbleToBuySprite) is { } look) UiKit.Reslice(ButtonImage, look);
+        // ink reads on the gold button; white on the grey one
+        BuyText.Color = sold ? Theme.White : Theme.Ink;
         OriginalPriceObject.SetActive(good.OriginalPrice > 0 && good.OnSaleTag && !sold);
         OriginalPrice.Value = good.OriginalPrice.ToString(CultureInfo.InvariantCulture);
-        InfoContent.Value = tables.GetCommidityContentText(good.ContentID) +
-            (good.Type == CommodityType.Equipment ? ShopTexts.BonusLines(tables, tables._EquipmentTable.GetValueOrDefault(good.ReferenceID)) : "");
+        InfoContent.Value = tables.GetCommidityContentText(good.ContentID) + MergeInfo(tables);
         OnSaleTagText.Value = tables.GetLocaliztionText(UIShop.OnSaleText);
         HotTagText.Value = tables.GetLocaliztionText(UIShop.HotText);
         NewTagText.Value = tables.GetLocaliztionText(UIText.NewGood);
@@ -44,11 +45,13 @@ public sealed class UIShopInfo : UIControllerBasic
         SoldOutTag.SetActive(sold);
     }
 
+    public string MergeInfo(TableManager tables) => ShopTexts.MergeInfo(tables, CacheData);
+
     /// <summary>A sold-out good's button does nothing.</summary>
     public void OnClickBuy()
     {
         if (CacheData is not { IsSoldOut: false } entry) return;
-        BuyCallBack?.Invoke(entry);
+        BuyCallBack?.Invoke(entry.ID);
     }
 
     /// <summary>The panel: a veil over the page and a card with the good, its price and the buy and close buttons.</summary>

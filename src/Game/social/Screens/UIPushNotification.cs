@@ -56,6 +56,9 @@ public sealed class UIPushNotification : UIControllerBasic, INotificationBanner,
         WaitForAnimation -= dt;
         if (WaitForAnimation <= 0 && DelayTimer <= 0) isSetDelay = false;
         PlaceCard();
+        // A resting window wakes for the banner's next change: its turn, then its slide out.
+        if (isSetDelay && DelayTimer > 0) Engine.Time.DueIn(DelayTimer);
+        if (WaitForAnimation > SlideSeconds) Engine.Time.DueIn(WaitForAnimation - SlideSeconds);
     }
 
     private bool PrepareMessage()

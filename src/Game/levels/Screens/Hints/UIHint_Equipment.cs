@@ -11,6 +11,6 @@ public sealed class UIHint_Equipment : UIDefeatHint
     public override void OnClickGo()
     {
         base.OnClickGo();
-        Manager?.GetController<UIHeroInfo>(UITAG.HeroInfo)?.StartDelay(UIHeroInfo.PanelState.Equipment);
+        Manager?.GetController<UIHeroInfo>(UITAG.HeroInfo)?.DelaySwitchPanel(UIHeroInfo.PanelState.Equipment);
     }
 }

@@ -9,7 +9,7 @@ namespace OnAir.Game;
 /// "encounter", "encounter-run", "battle", "battle-tutorial" (the first battle's tutorial page left open),
 /// "battle-pause" (the pause dialog opened by the back key), "result", "runes", "defeat", "hint",
 /// "home-after-defeat", "runedeck", "runedeck-slot" (a free slot selected), "runedeck-help" (the top bar's help over it), "map-all" (every story level open and
-/// every region's weekly and daily step done), "battle-" and a region name (that region's first story level) or
+/// every region's weekly and daily step done), "map-wide" (every level of every kind open: the map at its widest), "battle-" and a region name (that region's first story level) or
 /// "finale-" and a region name (that region's last story level, played with a sturdy loadout to its last stage's
 /// battle, which stays on screen), "weekly-ladder" (every weekly challenge open, the desert's on its level page with
 /// the strip of its five rewards), "event-level-" and an event's name ("NewYear", "RabbitHunting", "SealEvent": that
@@ -39,6 +39,9 @@ public sealed class LevelShotDriver : ShotDriver
     public const string FinaleInRegion = "finale-";
 
     public const string WeeklyLadder = "weekly-ladder";
+
+    /// <summary>Every level of every kind open, whatever the week and month: the stage map at its widest, which pans sideways.</summary>
+    public const string MapWide = "map-wide";
 
     /// <summary>"event-level-" followed by an event's name: its levels open whatever the month, its first level's page.</summary>
     public const string EventLevel = "event-level-";
@@ -149,6 +152,12 @@ public sealed class LevelShotDriver : ShotDriver
                         && nianBattle.enemyCharacter.Exists(e => e.dataID == Nian):
                 // The Nian is up: auto-play off, so it stays on screen for the shot.
                 if (nianBattle.isAutoAttack) nianBattle.SwitchAutoAttack();
+                _step = Reached;
+                break;
+            case 0 when game.gamestate == GameState.Home && Target == MapWide:
+                foreach (var row in player.Tables._LevelTable.Values) player.InsertBattleTag(row.Id);
+                player.gameData.Newbie_Map = player.gameData.Newbie_Mission = true;
+                ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickLiveStream();
                 _step = Reached;
                 break;
             case 0 when game.gamestate == GameState.Home && Target == WeeklyLadder:

@@ -39,7 +39,7 @@ public sealed class ProgressionShotDriver : ShotDriver
                 _step = Target switch { "hero-profile" => 99, "hero-level-reward" => 20, "hero-mode" => 30, _ => 10 };
                 break;
             case 10 when ui.GetController<UIHeroInfo>(UITAG.HeroInfo) is { } hero:
-                if (Target == "hero-equipment") hero.OnClickEquipmentPanel();
+                if (Target == "hero-equipment") hero.OnClickEquipPanel();
                 else hero.OnClickAnalysisPanel();
                 _step = 99;
                 break;
@@ -61,7 +61,7 @@ public sealed class ProgressionShotDriver : ShotDriver
                 _step = 40;
                 break;
             case 40 when ui.GetController<UIMenu>(UITAG.Menu) is { } menu:
-                menu.Open(UITAG.Blacksmith);
+                menu.OnClickBlacksmith();
                 _step = 41;
                 break;
             case 41 when ui.GetController<UIBlacksmith>(UITAG.Blacksmith) is { } smith:
@@ -80,7 +80,7 @@ public sealed class ProgressionShotDriver : ShotDriver
                 _step = 52;
                 break;
             case 52 when ui.GetController<UIMenu>(UITAG.Menu) is { } menu:
-                menu.Open(UITAG.CardDeck);
+                menu.OnClickCardDeck();
                 _step = 51;
                 break;
             case 51 when ui.GetController<UICardDeck>(UITAG.CardDeck) is { currentSelectRune: { } } deck:
@@ -95,7 +95,7 @@ public sealed class ProgressionShotDriver : ShotDriver
                 _step = Target == "menu" ? 99 : 1;
                 break;
             case 1 when ui.GetController<UIMenu>(UITAG.Menu) is { } menu:
-                menu.Open(UITAG.Setting);
+                menu.OnClickSetting();
                 _step = Target == "settings" ? 99 : 2;
                 break;
             case 2 when ui.GetController<Setting>(UITAG.Setting) is { } setting:

@@ -94,7 +94,7 @@ public sealed class RecordingLevelScreens : ILevelScreens, IStreamOverlay
     }
 
     public void ShowBattleUI() { BattleUIOpen = true; Calls.Add("ShowBattleUI"); }
-    public void CloseBattleUI(bool betweenStages = false) { BattleUIOpen = false; Calls.Add("CloseBattleUI"); }
+    public void CloseBattleUI() { BattleUIOpen = false; Calls.Add("CloseBattleUI"); }
     public void ClearContinousAnimation() => Calls.Add("ClearContinousAnimation");
     public void PlayPlayerDie() => Calls.Add("PlayPlayerDie");
     public void ResetBattleUI() => Calls.Add("ResetBattleUI");

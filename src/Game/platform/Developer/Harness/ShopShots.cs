@@ -51,7 +51,7 @@ public sealed class ShopShotDriver : ShotDriver
                 _step = 10;
                 break;
             case 10 when ui.GetController<UIMenu>(UITAG.Menu) is { } menu:
-                menu.Open(UITAG.ItemBag);
+                menu.OnClickItembag();
                 _step = Target == "bag" ? Reached : 11;
                 break;
             case 11 when ui.GetController<UIItemBag>(UITAG.ItemBag) is { } bag:

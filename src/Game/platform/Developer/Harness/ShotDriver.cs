@@ -64,7 +64,10 @@ public abstract class ShotDriver : Behaviour
             ? audit.Allow(name.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             : audit;
 
-    /// <summary>Logs the audit's findings once, a second after the target was reached.</summary>
+    /// <summary>Logged with the target once the driver's screen has settled and been audited: a player's input may follow.</summary>
+    public const string SettledLog = "Shot driver settled : ";
+
+    /// <summary>Logs the audit's findings once, a second after the target was reached, then that it settled.</summary>
     protected void AuditWhenSettled()
     {
         if (_step != Reached || Audit is not { } audit || ++_settled != SettleFrames) return;
@@ -73,5 +76,6 @@ public abstract class ShotDriver : Behaviour
             foreach (var finding in ScreenAudit.Run(Runtime, WithPlayerName(audit)))
                 Log.Warning(LevelShots.FindingLog + Target + " " + finding);
         });
+        Log.Info(SettledLog + Target);
     }
 }

@@ -1,0 +1,161 @@
+using OnAir.Game;
+
+namespace OnAir.Desktop.Tests;
+
+/// <summary>What the window's input looks like to a player: real presses, moves, wheel notches and keys through the X server.</summary>
+internal static class PlayerInput
+{
+    // The home bar's chat and stream tabs in the 450x975 window.
+    public static readonly (int X, int Y) ChatTab = (224, 932), StreamTab = (160, 932);
+
+    public static readonly TimeSpan Start = TimeSpan.FromSeconds(120), Settle = TimeSpan.FromSeconds(30);
+
+    /// <summary>Home's light title strip and tab bar, which the login page before it has not.</summary>
+    public static bool Home(Picture p) => p.Brightness(0, 5, PlayerWindow.Width, 35) > 200 && p.Brightness(0, 900, PlayerWindow.Width, 60) > 200;
+
+    /// <summary>A returning player of the balance run's sixtieth evening: long chat lists, nothing open over home.</summary>
+    public static PlayerWindow DaySixty(DirectoryInfo work)
+    {
+        ReturningPlayerFolder.Write(work.FullName, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "ReturningPlayers", "day-60.txt")));
+        var window = PlayerWindow.Start(work.FullName, new Dictionary<string, string> { [GameStart.RegisterNameVariable] = "夜航主播" });
+        window.WaitForLog("Game state : Home", Start);
+        return window;
+    }
+
+    /// <summary>How far a band's content moved between two pictures (see <see cref="Picture.Moved"/>), and how well it matched unmoved.</summary>
+    public static (int By, double Error, double Unmoved) Moved(Picture before, Picture after, bool across, int from, int to, int limit)
+    {
+        var (by, error) = before.Moved(after, across, from, to, limit);
+        return (by, error, before.Moved(after, across, from, to, 0).Error);
+    }
+
+    public static void Skips()
+    {
+        Skip.IfNot(GameWindow.HasDisplay, GameWindow.NoDisplay);
+        Skip.IfNot(XServer.CanStart, XServer.Unavailable);
+    }
+}
+
+public class ChatListWindowTests
+{
+    [SkippableFact]
+    public void After_two_still_seconds_a_tap_opens_the_chats_and_a_slow_drag_scrolls_them()
+    {
+        PlayerInput.Skips();
+        var work = Directory.CreateTempSubdirectory("onair-input-");
+        try
+        {
+            using var window = PlayerInput.DaySixty(work);
+            var home = window.Settled(PlayerInput.Settle, PlayerInput.Home, "home");
+            // Resting: the tap is the event that ends SDL's wait.
+            PlayerWindow.Still(2);
+            window.Tap(PlayerInput.ChatTab.X, PlayerInput.ChatTab.Y);
+            var list = window.Settled(PlayerInput.Settle, p => p.Difference(home) > 10, "chat list after the tap on its tab");
+            PlayerWindow.Keep(list, "input-chat-list.ppm");
+
+            PlayerWindow.Still(2);
+            window.Drag((225, 700), (225, 350));
+            var scrolled = window.Settled(PlayerInput.Settle);
+            PlayerWindow.Keep(scrolled, "input-chat-list-dragged.ppm");
+            var (by, error, unmoved) = PlayerInput.Moved(list, scrolled, across: false, from: 200, to: 820, limit: 500);
+            // The rows go up with the finger (main's window moved them not at all).
+            Assert.True(by <= -150, $"the list moved {by} px for a drag of -350 (match {error:0.0}, unmoved {unmoved:0.0})");
+            Assert.True(error < unmoved / 2, $"the list does not match itself moved by {by} px ({error:0.0}, unmoved {unmoved:0.0})");
+        }
+        finally
+        {
+            work.Delete(recursive: true);
+        }
+    }
+}
+
+public class BackKeyWindowTests
+{
+    [SkippableFact]
+    public void Escape_after_two_still_seconds_opens_the_quit_question_and_the_next_closes_it_every_time()
+    {
+        PlayerInput.Skips();
+        var work = Directory.CreateTempSubdirectory("onair-input-");
+        try
+        {
+            using var window = PlayerInput.DaySixty(work);
+            var home = window.Settled(PlayerInput.Settle, PlayerInput.Home, "home");
+            var bright = home.Brightness(0, 0, PlayerWindow.Width, PlayerWindow.Height);
+            // A key that goes down and up inside one rest was lost about every other time: four rounds catch it.
+            for (var round = 1; round <= 4; round++)
+            {
+                PlayerWindow.Still(2);
+                window.Press(PlayerWindow.Escape);
+                var asked = window.Settled(PlayerInput.Settle, p => p.Brightness(0, 0, PlayerWindow.Width, PlayerWindow.Height) < bright - 20,
+                    $"quit question after Escape in round {round} (home's brightness {bright:0})");
+                if (round == 1) PlayerWindow.Keep(asked, "input-escape-quit-question.ppm");
+
+                PlayerWindow.Still(2);
+                window.Press(PlayerWindow.Escape);
+                window.Settled(PlayerInput.Settle, p => Math.Abs(p.Brightness(0, 0, PlayerWindow.Width, PlayerWindow.Height) - bright) < 5,
+                    $"home again after the second Escape in round {round} (home's brightness {bright:0})");
+            }
+        }
+        finally
+        {
+            work.Delete(recursive: true);
+        }
+    }
+}
+
+public class StageMapWindowTests
+{
+    [SkippableFact]
+    public void The_widest_stage_map_pans_sideways_by_a_drag_by_Shift_and_the_wheel_and_by_the_sideways_wheel()
+    {
+        PlayerInput.Skips();
+        var work = Directory.CreateTempSubdirectory("onair-input-");
+        try
+        {
+            using var window = PlayerWindow.Start(work.FullName,
+                new Dictionary<string, string> { [GameStart.RegisterNameVariable] = "Mia", [LevelShots.Variable] = LevelShotDriver.MapWide });
+            window.WaitForLog(ShotDriver.SettledLog + LevelShotDriver.MapWide, PlayerInput.Start);
+            var map = window.Settled(PlayerInput.Settle);
+            PlayerWindow.Keep(map, "input-stage-map.ppm");
+
+            // The map's middle band, between its header and its corner buttons.
+            const int top = 230, bottom = 760;
+            PlayerWindow.Still(2);
+            window.Drag((380, 480), (40, 480));
+            var dragged = window.Settled(PlayerInput.Settle);
+            PlayerWindow.Keep(dragged, "input-stage-map-dragged.ppm");
+            AssertAcross(map, dragged, -1, "a drag to the left", top, bottom);
+
+            // Shift and a notch towards the player go back the way a list that only moves across goes.
+            PlayerWindow.Still(2);
+            window.Wheel(225, 480, PlayerWindow.WheelDown, 3, shift: true);
+            var shifted = window.Settled(PlayerInput.Settle);
+            AssertAcross(dragged, shifted, 1, "Shift and the wheel", top, bottom);
+
+            PlayerWindow.Still(2);
+            window.Wheel(225, 480, PlayerWindow.WheelRight, 3);
+            var tilted = window.Settled(PlayerInput.Settle);
+            AssertAcross(shifted, tilted, -1, "the wheel tilted right", top, bottom);
+        }
+        finally
+        {
+            work.Delete(recursive: true);
+        }
+    }
+
+    private static void AssertAcross(Picture before, Picture after, int sign, string what, int top, int bottom)
+    {
+        var cropped = Crop(before, top, bottom);
+        var later = Crop(after, top, bottom);
+        var (by, error, unmoved) = PlayerInput.Moved(cropped, later, across: true, from: 10, to: PlayerWindow.Width - 10, limit: 300);
+        Assert.True(Math.Sign(by) == sign && Math.Abs(by) >= 30, $"{what} moved the map {by} px across (match {error:0.0}, unmoved {unmoved:0.0})");
+        Assert.True(error < unmoved / 2, $"{what}: the map does not match itself moved {by} px across ({error:0.0}, unmoved {unmoved:0.0})");
+    }
+
+    private static Picture Crop(Picture p, int top, int bottom)
+    {
+        var rgb = new byte[p.Width * (bottom - top) * 3];
+        Array.Copy(p.Rgb, top * p.Width * 3, rgb, 0, rgb.Length);
+        return new Picture(p.Width, bottom - top, rgb);
+    }
+}

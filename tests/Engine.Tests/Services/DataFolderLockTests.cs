@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using OnAir.Engine.Platform;
+
+namespace OnAir.Engine.Tests.Services;
+
+public sealed class DataFolderLockTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("onair-lock").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    [Fact]
+    public void ASecondTakeOfAFolderInUseIsRefusedUntilTheFirstLetsGo()
+    {
+        var first = DataFolderLock.Take(_dir);
+        Assert.NotNull(first.Lock);
+        Assert.False(first.HeldElsewhere);
+
+        var second = DataFolderLock.Take(_dir);
+        Assert.True(second.HeldElsewhere);
+        Assert.Null(second.Lock);
+
+        first.Lock!.Dispose();
+        using var third = DataFolderLock.Take(_dir).Lock;
+        Assert.NotNull(third);
+    }
+
+    [Fact]
+    public void TheLockFileAKilledGameLeftBehindDoesNotKeepTheNextStartOut()
+    {
+        if (!File.Exists("/usr/bin/flock")) return;
+        var path = Path.Combine(_dir, DataFolderLock.FileName);
+        // Another process holds the folder's lock as a running game does (flock(1) takes the same system lock).
+        using var holder = Process.Start(new ProcessStartInfo("/usr/bin/flock", ["-x", "-o", path, "sleep", "60"]) { UseShellExecute = false })!;
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        bool Held()
+        {
+            var attempt = DataFolderLock.Take(_dir);
+            attempt.Lock?.Dispose();
+            return attempt.HeldElsewhere;
+        }
+        while (!Held() && DateTime.UtcNow < deadline) Thread.Sleep(20);
+        Assert.True(Held());
+
+        holder.Kill(entireProcessTree: true);
+        holder.WaitForExit();
+
+        Assert.True(File.Exists(path));
+        using var taken = DataFolderLock.Take(_dir).Lock;
+        Assert.NotNull(taken);
+    }
+
+    [Fact]
+    public void AFolderWhereNoLockFileCanBeMadeIsNotASecondGame()
+    {
+        var file = Path.Combine(_dir, "not-a-folder");
+        File.WriteAllText(file, "");
+        var attempt = DataFolderLock.Take(file);
+        Assert.False(attempt.HeldElsewhere);
+        Assert.Null(attempt.Lock);
+    }
+}
