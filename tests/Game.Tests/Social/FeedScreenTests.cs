@@ -41,6 +41,15 @@ public class FeedScreenTests
             data.PostList.Add(new PostData { ID = ids[i % ids.Count], TimeStamp = frame.Clock.Now.AddMinutes(-i) });
     };
 
+    /// <summary>The first post's body replaced in every language; its row.</summary>
+    private static PostTableData LongBody(FrameHost frame, string body)
+    {
+        var row = frame.Player.Tables._PostDataTable[frame.Data.PostList[0].ID];
+        var text = frame.Player.Tables._PostContentTable[row.ContentID].textDic;
+        foreach (var language in text.Keys.ToList()) text[language] = body;
+        return row;
+    }
+
     /// <summary>The post as the save store holds it: the like's save flag was raised and served.</summary>
     private static PostData Saved(FrameHost frame, int id) =>
         SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName))!.PostList.First(p => p.ID == id);
@@ -305,9 +314,7 @@ public class FeedScreenTests
         using var frame = AtHome();
         Posts(frame, 6)(frame.Data);
         // One body long enough to fold.
-        var row = frame.Player.Tables._PostDataTable[frame.Data.PostList[0].ID];
-        var text = frame.Player.Tables._PostContentTable[row.ContentID].textDic;
-        foreach (var language in text.Keys.ToList()) text[language] = string.Join("\n", Enumerable.Repeat("今天的直播真热闹，谢谢大家来看！", 10));
+        var row = LongBody(frame, string.Join("\n", Enumerable.Repeat("今天的直播真热闹，谢谢大家来看！", 10)));
         frame.Player.isPostDataDirty = true;
         Feed().Show();
         frame.Host.RunFrames(2);
@@ -418,9 +425,7 @@ public class FeedScreenTests
     {
         using var frame = AtHome();
         Posts(frame, count)(frame.Data);
-        var row = frame.Player.Tables._PostDataTable[frame.Data.PostList[0].ID];
-        var text = frame.Player.Tables._PostContentTable[row.ContentID].textDic;
-        foreach (var language in text.Keys.ToList()) text[language] = string.Join("\n", Enumerable.Repeat("今天的直播真热闹。", 8));
+        var row = LongBody(frame, string.Join("\n", Enumerable.Repeat("今天的直播真热闹。", 8)));
         frame.Player.isPostDataDirty = true;
         Feed().Show();
         frame.Host.RunFrames(2);

@@ -25,7 +25,7 @@ public class FeedTextTests
     public void A_name_goes_in_after_the_format_and_cannot_open_a_tag(string name, string shown)
     {
         Assert.Equal("<b>" + shown + "</b> 说 {x", FeedText.WithNames("<b>{0}</b> 说 {{x", [name], null));
-        Assert.Equal("@<color=#4CBEED>" + shown + "</color>", FeedText.WithNames("@{0}", [name], FeedText.TagNameColor));
+        Assert.Equal("@<color=#4CBEED>" + shown + "</color>", FeedText.WithNames("@{0}", [name], FeedText.TagNameOpen));
     }
 
     [Fact]

@@ -6,9 +6,10 @@ namespace OnAir.Game;
 /// <summary>The texts a post card shows: body with tagged names and hashtags, counts, time label, folding.</summary>
 public static class FeedText
 {
-    public const string TagNameColor = "#4CBEED";
-    public const string HashtagColor = "#8061A7";
-    public const string ReadMoreColor = "#7E5EA6";
+    /// <summary>A tagged name's colour, and the openings of a hashtag line and of a folded body's read-more line.</summary>
+    public const string TagNameOpen = "<color=#4CBEED>";
+    public const string HashtagOpen = "\n <color=#8061A7>";
+    public const string ReadMoreOpen = "\n...<color=#7E5EA6>";
 
     /// <summary>Dates read the same on every machine: the game speaks simplified Chinese.</summary>
     public static readonly CultureInfo Culture = CultureInfo.GetCultureInfo("zh-CN");
@@ -20,7 +21,7 @@ public static class FeedText
     /// A table text with account names in its {0}, {1} … places. The names go in after the format has run and
     /// cannot open a rich-text tag of their own.
     /// </summary>
-    public static string WithNames(string text, IReadOnlyList<string> names, string? color)
+    public static string WithNames(string text, IReadOnlyList<string> names, string? open)
     {
         if (names.Count == 0) return text;
         var marks = new object[names.Count];
@@ -29,7 +30,7 @@ public static class FeedText
         for (var i = 0; i < names.Count; i++)
         {
             var name = EscapeRich(names[i]);
-            formatted = formatted.Replace((string)marks[i], color is null ? name : "<color=" + color + ">" + name + "</color>", StringComparison.Ordinal);
+            formatted = formatted.Replace((string)marks[i], open is null ? name : open + name + "</color>", StringComparison.Ordinal);
         }
         return formatted;
     }

@@ -190,7 +190,7 @@ public sealed class UINewsfeed_Post : Behaviour
         {
             var cut = FeedText.CutAt(Content.Value, Content.LineStartIndices[KeptLines]);
             face.Cut = cut.Length;
-            face.Body = cut + "\n...<color=" + FeedText.ReadMoreColor + ">" + tables.GetLocaliztionText(ReadMoreText) + "</color>";
+            face.Body = cut + FeedText.ReadMoreOpen + tables.GetLocaliztionText(ReadMoreText) + "</color>";
             face.Folded = true;
         }
         face.Comments = [.. data.GetCommentDataList(tables).Select(CommentText)];
@@ -281,8 +281,8 @@ public sealed class UINewsfeed_Post : Behaviour
     {
         if (row is null) return "";
         var tables = Services.Tables;
-        var body = FeedText.WithNames(tables.GetPostText(row.ContentID), Names(row, Services), FeedText.TagNameColor);
-        foreach (var tag in row.HashtagList) body += "\n <color=" + FeedText.HashtagColor + ">" + tables.GetHashtagContentText(tag) + "</color>";
+        var body = FeedText.WithNames(tables.GetPostText(row.ContentID), Names(row, Services), FeedText.TagNameOpen);
+        foreach (var tag in row.HashtagList) body += FeedText.HashtagOpen + tables.GetHashtagContentText(tag) + "</color>";
         return body;
     }
 
@@ -291,7 +291,7 @@ public sealed class UINewsfeed_Post : Behaviour
 
     internal static string CommentText(PostTableData reply, GameServices services) =>
         "<b>" + FeedText.EscapeRich(AccountName(reply.AccountID, services)) + "</b>\u00A0"
-        + FeedText.WithNames(services.Tables.GetPostText(reply.ContentID), Names(reply, services), FeedText.TagNameColor);
+        + FeedText.WithNames(services.Tables.GetPostText(reply.ContentID), Names(reply, services), FeedText.TagNameOpen);
 
     /// <summary>The avatar or the name: the author's profile page, when the author has one.</summary>
     public void OnClickAccount()

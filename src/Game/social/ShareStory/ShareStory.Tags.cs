@@ -65,8 +65,7 @@ public sealed partial class ShareStory
     private static string Bonus(float fraction)
     {
         if (fraction <= 0) return "";
-        var c = Theme.BonusGreen;
-        return $"<color=#{c.R:X2}{c.G:X2}{c.B:X2}>(+{ShareDrops.PercentFigure(fraction)}%)</color>";
+        return "<color=#6FB55F>(+" + ShareDrops.PercentFigure(fraction) + "%)</color>";
     }
 
     // The selection pane: item rows (picture, name over description, count) or theme rows (name on its hashtag colour).

@@ -71,6 +71,9 @@ public sealed class ShareStoryDefaultPanel : Component
 {
     /// <summary>A part of the panel hidden whenever it opens (none in our layout).</summary>
     public GameObject? SelectLayout;
+    /// <summary>Parts nothing reads.</summary>
+    public GameObject? Story, StoryArrow;
+    public int SelectID;
     private Action? _onClickGalary;
 
     public void Show(Action callback)
