@@ -7,7 +7,7 @@ SHOP_UI = {
     1252: ("扩展内容", "Extras"),
     1253: ("距离进货：", "New stock in"),
     1254: ("这件商品暂时无法购买", "This good cannot be bought right now"),
-    1255: ("新品", "New", "NewGood"),
+    1255: ("商品详情", "Item details", "ItemDetails"),
     1256: ("扩展内容暂未开放", "No extras yet"),
     1257: ("正在加载……", "Loading..."),
     # The box lists and the rune pick.

@@ -63,7 +63,7 @@ UI = {
     114: ("已售罄", "Sold out"),
     115: ("暂时没有可用的项目", "Nothing available yet"),
     116: ("暂时没有可用的装备", "No equipment available yet"),
-    133: ("商品详情", "Item details"),
+    133: ("新品", "New", "NewGood"),
     156: ("使用", "Use"),
     158: ("限定", "Limited"),
     162: ("直播照片", "Stream photo"),

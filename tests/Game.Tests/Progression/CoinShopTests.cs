@@ -60,6 +60,8 @@ public class CoinShopTests
         Assert.Equal(before + (kind == "item" ? row.Amount : 1), Held());
         Assert.True(frame.Data.CommodityList[0].IsSoldOut);
         Assert.Equal(Text(frame, UIShop.SoldOutPriceText), shop.productObjects[0].Row.Price.Value);
+        Assert.True(shop.productObjects[0].Row.SoldOutTag.ActiveSelf);
+        Assert.Equal(Text(frame, UIShop.SoldOutTagText), shop.productObjects[0].SoldOutText.Value);
         if (question == 0)
         {
             Assert.False(Box.IsShow());
@@ -264,5 +266,23 @@ public class CoinShopTests
         Assert.Equal(priced, row.PriceIcon.GameObject.ActiveSelf);
         Assert.Equal(frame.Player.Tables._CommidityTable[good].Price.ToString(), row.OriginalPrice.Value);
         Audit(frame, "row of good " + good);
+    }
+    [Fact]
+    public void An_ore_goods_bonus_reads_as_attack_and_the_info_panel_tags_a_new_good_with_its_text()
+    {
+        using var frame = AtHome();
+        var tables = frame.Player.Tables;
+        var ore = tables._CommidityTable.Values.First(g => g.Type == CommodityType.Equipment
+            && tables._EquipmentTable[g.ReferenceID] is { EquipmentType: EquipmentType.None, AdditionalATK: > 0 });
+        Stock(frame.Data, ore.Id);
+        frame.Data.CommodityList[0].IsNew = true;
+        var shop = OpenCoinShop(frame);
+        var line = "\n" + TableText.Format(Text(frame, UIText.ATKPlus), tables._EquipmentTable[ore.ReferenceID].AdditionalATK.ToString());
+        Assert.EndsWith(line, shop.productObjects[0].ProductContent.Value);
+        frame.Host.Tap(shop.productObjects[0].Row.Root);
+        Assert.EndsWith(line, shop.InfoPanel.InfoContent.Value);
+        Assert.True(shop.InfoPanel.NewTag.ActiveSelf);
+        Assert.Equal(Text(frame, 133), shop.InfoPanel.NewTagText.Value);
+        Audit(frame, "ore's info panel");
     }
 }

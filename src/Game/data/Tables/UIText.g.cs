@@ -116,8 +116,8 @@ public static class UIText
     public const int NothingAvailableYet = 115;
     /// <summary>No equipment available yet</summary>
     public const int NoEquipmentAvailableYet = 116;
-    /// <summary>Item details</summary>
-    public const int ItemDetails = 133;
+    /// <summary>New</summary>
+    public const int NewGood = 133;
     /// <summary>Use</summary>
     public const int Use = 156;
     /// <summary>Limited</summary>
@@ -840,8 +840,8 @@ public static class UIText
     public const int NewStockIn = 1253;
     /// <summary>This good cannot be bought right now</summary>
     public const int ThisGoodCannotBeBought = 1254;
-    /// <summary>New</summary>
-    public const int NewGood = 1255;
+    /// <summary>Item details</summary>
+    public const int ItemDetails = 1255;
     /// <summary>No extras yet</summary>
     public const int NoExtrasYet = 1256;
     /// <summary>Loading...</summary>

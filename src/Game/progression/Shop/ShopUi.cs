@@ -20,7 +20,7 @@ public sealed class ShopRow
     public static readonly Vector2 TagSize = new(130, 50);
 
     public GameObject NewTag = null!, OnSaleTag = null!, HotTag = null!, SoldOutTag = null!, Tags = null!;
-    public Text NewTagText = null!, OnSaleTagText = null!, HotTagText = null!;
+    public Text NewTagText = null!, OnSaleTagText = null!, HotTagText = null!, SoldOutText = null!;
 
     /// <summary>Shows the sale and hot tags; their strip takes no room when neither shows.</summary>
     public void ShowTags(bool sale, bool hot)
@@ -58,6 +58,8 @@ public sealed class ShopRow
         // the card's own rounded panel, darkened, so the veil keeps the card's corners
         UiKit.SlicedOn(row.SoldOutTag, theme.PanelSprite, raycast: false);
         UiKit.TintSliced(row.SoldOutTag, Theme.Darkened);
+        // the sold-out tag's own caption, where the new tag would stand (a sold-out good shows no new tag)
+        row.SoldOutText = Tag(row.SoldOutTag, "SoldOutText", "UI/Tag_Muted", Place.At(Place.TopRight, TagSize, new(-14, -10))).Label;
         return row;
     }
 
@@ -108,9 +110,7 @@ public static class ShopTexts
         var lines = new System.Text.StringBuilder();
         (int Fixed, int PerLevel, int Text)[] bonuses =
         [
-            // A material is never worn: its attack is how much it enhances at the blacksmith.
-            (row.AdditionalMAXHP, row.LevelHp, UIText.HPPlus),
-            (row.AdditionalATK, row.LevelATK, row.EquipmentType == EquipmentType.None ? UIText.EnhancingPowerPlus : UIText.ATKPlus),
+            (row.AdditionalMAXHP, row.LevelHp, UIText.HPPlus), (row.AdditionalATK, row.LevelATK, UIText.ATKPlus),
             (row.AdditionalDEF, row.LevelDEF, UIText.DEFPlus), (row.AdditionalINT, row.LevelINT, UIText.INTPlus),
             (row.AdditionalLUK, row.LevelLUK, UIText.LUKPlus), (row.AdditionalCHR, row.LevelCHR, UIText.CHRPlus),
             (row.AdditionalHUM, row.LevelHUM, UIText.HUMPlus),

@@ -12,7 +12,7 @@ namespace OnAir.Game;
 /// </summary>
 public sealed class UIShop : Behaviour
 {
-    public const int NotEnoughCoinsText = 48, SoldOutPriceText = 61, HotText = 65, OnSaleText = 66, EquipNowText = UIText.EquipItNow;
+    public const int NotEnoughCoinsText = 48, SoldOutPriceText = 61, SoldOutTagText = 114, HotText = 65, OnSaleText = 66, EquipNowText = UIText.EquipItNow;
     public const int FreeRefreshText = 191, UseNowText = 193, PurchasedText = 194, RefreshLockedText = 207;
 
     public GameObject CommodityTransform = null!;
@@ -204,6 +204,9 @@ public sealed class UIShopItem(ShopRow row)
     public Text OriginalPrice => Row.Price;
     public Image PriceIcon => Row.PriceIcon;
     public Image EquipmentIndicator => Row.Indicator;
+    public Text OnSaleTagText => Row.OnSaleTagText;
+    public Text HotTagText => Row.HotTagText;
+    public Text SoldOutText => Row.SoldOutText;
     public CommodityItemData? CacheData;
     public Action<CommodityItemData>? ClickCallBack;
 
@@ -224,6 +227,7 @@ public sealed class UIShopItem(ShopRow row)
         Row.OnSaleTagText.Value = tables.GetLocaliztionText(UIShop.OnSaleText);
         Row.HotTagText.Value = tables.GetLocaliztionText(UIShop.HotText);
         Row.NewTagText.Value = tables.GetLocaliztionText(UIText.NewGood);
+        Row.SoldOutText.Value = tables.GetLocaliztionText(UIShop.SoldOutTagText);
         Row.ShowTags(good.OnSaleTag && !sold, good.HotTag && !sold);
         Row.NewTag.SetActive(entry.IsNew && !sold);
         Row.SoldOutTag.SetActive(sold);
@@ -244,6 +248,8 @@ public static class ShopPictures
 {
     public static void Fill(Image picture, Image? indicator, CommodityTableData good, TableManager tables)
     {
+        // a good of no kind leaves the picture and the indicator as they were
+        if (good.Type is not (CommodityType.Item or CommodityType.Equipment or CommodityType.Skill)) return;
         indicator?.GameObject.SetActive(false);
         // a rune's picture is a tall card: in a square frame it keeps its proportions
         picture.PreserveAspect = good.Type == CommodityType.Skill;

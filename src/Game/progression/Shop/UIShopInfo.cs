@@ -64,7 +64,7 @@ public sealed class UIShopInfo : UIControllerBasic
         info.uiType = UIType.PopUp;
         UiKit.Tint(root, Theme.Dim, raycast: true);
         var card = UiKit.Panel(root, "Card", "UI/Popup", Place.Centred(940, 1240), raycast: true).GameObject;
-        UiKit.Label(card, "Heading", tables.GetLocaliztionText(133), Place.TopBand(80, 40), size: Theme.SmallSize, color: theme.MutedInk);
+        UiKit.Label(card, "Heading", tables.GetLocaliztionText(UIText.ItemDetails), Place.TopBand(80, 40), size: Theme.SmallSize, color: theme.MutedInk);
         info.CloseButton = UiKit.IconButton(card, "Close", "UI/Icon/Close", Place.At(Place.TopRight, new(96, 96), new(-30, -30)), close);
         info.Title = UiKit.Label(card, "Title", "", Place.TopBand(90, 120), size: theme.TitleSize, style: FontStyle.Bold);
         info.ItemImage = UiKit.Picture(card, "ItemImage", null, Place.At(Place.Top, new(300, 300), new(0, -230)));
