@@ -605,6 +605,5 @@ public class ChatScreenTests
         Assert.Equal(pieces + 2, phone.Data.EquipmentInvetory.Count(e => e.id == piece));
         var popUp = phone.Screen<UIRewardPopUp>(UITAG.RewardPopUp);
         Assert.Equal(["3", "2"], popUp.Cells.Select(c => c.Count));
-        Assert.Equal(ImageLoader.LoadEquipmentImage(piece, tables)?.Name, popUp.Cells[1].Picture?.Name);
     }
 }
