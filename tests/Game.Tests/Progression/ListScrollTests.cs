@@ -99,4 +99,33 @@ public class ListScrollTests
         Assert.True(page.IsShow());
         ScrollsToItsEnd(w, page.Scroll, () => page.ObjectList.Last(r => r.GameObject.ActiveSelf).GameObject.RectTransform!, "event track");
     }
+    [Fact]
+    public void The_product_list_scrolls_its_last_product_clear_of_the_home_bar()
+    {
+        using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0));
+        w.Tap("HomePage/Top/Store");
+        var shop = Ui.GetController<UIIAPShop>(UITAG.IAPShop)!;
+        var scroll = shop.IAPShopRoot.GetComponentInChildren<ScrollRect>()!;
+        var last = shop.productObjects[^1].Row.Root.RectTransform!;
+        var bar = w.Frame.Host.Find("Canvas/UIManager/HomePage/Bar").RectTransform!;
+        ScrollsToItsEnd(w, scroll, () => last, "product shop", () =>
+            Assert.True(Corners(last).Min.Y >= Corners(bar).Max.Y - 1,
+                $"the last product ({Corners(last).Min.Y:0}..{Corners(last).Max.Y:0}) lies under the home bar (up to {Corners(bar).Max.Y:0})"));
+    }
+
+    [Fact]
+    public void The_level_reward_track_scrolls_to_its_last_level_once_built()
+    {
+        using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0));
+        w.Tap("HomePage/Bar/HeroInfoButton");
+        var hero = Ui.GetController<UIHeroInfo>(UITAG.HeroInfo)!;
+        w.P.RunSeconds(0.2f);
+        w.Tap(hero.LevelRewardButton.GameObject);
+        var track = w.Screen<UILevelReward>(UITAG.LevelReward);
+        Assert.True(track.IsShow());
+        // the rows after the twelfth come one every 0.02 s
+        w.P.RunSeconds(2);
+        Assert.Equal(UILevelReward.Levels + 1, track.ObjectList.Count);
+        ScrollsToItsEnd(w, track.Scroll, () => track.ObjectList[^1].GameObject.RectTransform!, "level track");
+    }
 }
