@@ -47,6 +47,15 @@ public class ListScrollTests
         Assert.True(scroll.VerticalNormalizedPosition > 0.99f, $"{step}: 150 notches up left the list at {scroll.VerticalNormalizedPosition:0.00}");
     }
 
+    /// <summary>Scrolled to its end, the list's last part lies wholly above the home bar.</summary>
+    private static void ScrollsClearOfTheHomeBar(EventWorld w, ScrollRect scroll, RectTransform last, string step)
+    {
+        var bar = w.Frame.Host.Find("Canvas/UIManager/HomePage/Bar").RectTransform!;
+        ScrollsToItsEnd(w, scroll, () => last, step, () =>
+            Assert.True(Corners(last).Min.Y >= Corners(bar).Max.Y - 1,
+                $"{step}: the last part ({Corners(last).Min.Y:0}..{Corners(last).Max.Y:0}) lies under the home bar (up to {Corners(bar).Max.Y:0})"));
+    }
+
     [Fact]
     public void The_bag_full_of_pieces_and_items_scrolls_to_its_last_cell()
     {
@@ -69,11 +78,7 @@ public class ListScrollTests
         var shop = Ui.GetController<UIIAPShop>(UITAG.IAPShop)!;
         w.Tap(shop.ShopButton.GameObject);
         var scroll = shop.ShopRoot.GameObject.GetComponentInChildren<ScrollRect>()!;
-        var refresh = shop.ShopRoot.RefreshButton.GetComponent<RectTransform>()!;
-        var bar = w.Frame.Host.Find("Canvas/UIManager/HomePage/Bar").RectTransform!;
-        ScrollsToItsEnd(w, scroll, () => refresh, "coin shop", () =>
-            Assert.True(Corners(refresh).Min.Y >= Corners(bar).Max.Y - 1,
-                $"the refresh button ({Corners(refresh).Min.Y:0}..{Corners(refresh).Max.Y:0}) lies under the home bar (up to {Corners(bar).Max.Y:0})"));
+        ScrollsClearOfTheHomeBar(w, scroll, shop.ShopRoot.RefreshButton.GetComponent<RectTransform>()!, "coin shop");
     }
 
     [Fact]
@@ -106,11 +111,7 @@ public class ListScrollTests
         w.Tap("HomePage/Top/Store");
         var shop = Ui.GetController<UIIAPShop>(UITAG.IAPShop)!;
         var scroll = shop.IAPShopRoot.GetComponentInChildren<ScrollRect>()!;
-        var last = shop.productObjects[^1].Row.Root.RectTransform!;
-        var bar = w.Frame.Host.Find("Canvas/UIManager/HomePage/Bar").RectTransform!;
-        ScrollsToItsEnd(w, scroll, () => last, "product shop", () =>
-            Assert.True(Corners(last).Min.Y >= Corners(bar).Max.Y - 1,
-                $"the last product ({Corners(last).Min.Y:0}..{Corners(last).Max.Y:0}) lies under the home bar (up to {Corners(bar).Max.Y:0})"));
+        ScrollsClearOfTheHomeBar(w, scroll, shop.productObjects[^1].Row.Root.RectTransform!, "product shop");
     }
 
     [Fact]
