@@ -154,7 +154,7 @@ UI = {
     330: ("免费奖励", "Free reward"),
     331: ("VIP奖励", "VIP reward"),
     332: ("进度已重置", "Progress reset"),
-    333: ("领取", "Claim"),
+    333: ("金币", "Coins"),
     334: ("已领取", "Claimed"),
     335: ("未达成", "Not reached"),
     336: ("还差 {0} 分才能领取", "{0} more points needed"),

@@ -218,7 +218,7 @@ public class BagAndGachaTests
         preview.SetCoin(150);
         frame.Host.RunFrames(1);
         Assert.Equal("150", preview.mainItem.Amount.Value);
-        Assert.Equal(Text(frame, UIItemInfoPopUp.CoinText), preview.ItemInfo.Value);
+        Assert.Equal(Text(frame, 333), preview.ItemInfo.Value);
         Audit(frame, "coin preview");
         frame.Host.Tap(frame.Host.Find("Canvas/UIManager/ItemInfoPopUp/Card/Confirm"));
         Assert.False(preview.IsShow());

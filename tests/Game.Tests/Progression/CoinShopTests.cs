@@ -65,6 +65,7 @@ public class CoinShopTests
         if (question == 0)
         {
             Assert.False(Box.IsShow());
+            Audit(frame, "sold-out row");
             return;
         }
         Assert.True(Box.IsShow());

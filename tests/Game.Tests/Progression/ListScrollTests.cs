@@ -47,6 +47,15 @@ public class ListScrollTests
         Assert.True(scroll.VerticalNormalizedPosition > 0.99f, $"{step}: 150 notches up left the list at {scroll.VerticalNormalizedPosition:0.00}");
     }
 
+    /// <summary>Scrolled to its end, the list's last part lies wholly above the home bar.</summary>
+    private static void ScrollsClearOfTheHomeBar(EventWorld w, ScrollRect scroll, RectTransform last, string step)
+    {
+        var bar = w.Frame.Host.Find("Canvas/UIManager/HomePage/Bar").RectTransform!;
+        ScrollsToItsEnd(w, scroll, () => last, step, () =>
+            Assert.True(Corners(last).Min.Y >= Corners(bar).Max.Y - 1,
+                $"{step}: the last part ({Corners(last).Min.Y:0}..{Corners(last).Max.Y:0}) lies under the home bar (up to {Corners(bar).Max.Y:0})"));
+    }
+
     [Fact]
     public void The_bag_full_of_pieces_and_items_scrolls_to_its_last_cell()
     {
@@ -69,11 +78,7 @@ public class ListScrollTests
         var shop = Ui.GetController<UIIAPShop>(UITAG.IAPShop)!;
         w.Tap(shop.ShopButton.GameObject);
         var scroll = shop.ShopRoot.GameObject.GetComponentInChildren<ScrollRect>()!;
-        var refresh = shop.ShopRoot.RefreshButton.GetComponent<RectTransform>()!;
-        var bar = w.Frame.Host.Find("Canvas/UIManager/HomePage/Bar").RectTransform!;
-        ScrollsToItsEnd(w, scroll, () => refresh, "coin shop", () =>
-            Assert.True(Corners(refresh).Min.Y >= Corners(bar).Max.Y - 1,
-                $"the refresh button ({Corners(refresh).Min.Y:0}..{Corners(refresh).Max.Y:0}) lies under the home bar (up to {Corners(bar).Max.Y:0})"));
+        ScrollsClearOfTheHomeBar(w, scroll, shop.ShopRoot.RefreshButton.GetComponent<RectTransform>()!, "coin shop");
     }
 
     [Fact]
@@ -98,5 +103,30 @@ public class ListScrollTests
         var page = w.Screen<UIEventReward>(UITAG.EventReward);
         Assert.True(page.IsShow());
         ScrollsToItsEnd(w, page.Scroll, () => page.ObjectList.Last(r => r.GameObject.ActiveSelf).GameObject.RectTransform!, "event track");
+    }
+    [Fact]
+    public void The_product_list_scrolls_its_last_product_clear_of_the_home_bar()
+    {
+        using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0));
+        w.Tap("HomePage/Top/Store");
+        var shop = Ui.GetController<UIIAPShop>(UITAG.IAPShop)!;
+        var scroll = shop.IAPShopRoot.GetComponentInChildren<ScrollRect>()!;
+        ScrollsClearOfTheHomeBar(w, scroll, shop.productObjects[^1].Row.Root.RectTransform!, "product shop");
+    }
+
+    [Fact]
+    public void The_level_reward_track_scrolls_to_its_last_level_once_built()
+    {
+        using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0));
+        w.Tap("HomePage/Bar/HeroInfoButton");
+        var hero = Ui.GetController<UIHeroInfo>(UITAG.HeroInfo)!;
+        w.P.RunSeconds(0.2f);
+        w.Tap(hero.LevelRewardButton.GameObject);
+        var track = w.Screen<UILevelReward>(UITAG.LevelReward);
+        Assert.True(track.IsShow());
+        // the rows after the twelfth come one every 0.02 s
+        w.P.RunSeconds(2);
+        Assert.Equal(UILevelReward.Levels + 1, track.ObjectList.Count);
+        ScrollsToItsEnd(w, track.Scroll, () => track.ObjectList[^1].GameObject.RectTransform!, "level track");
     }
 }

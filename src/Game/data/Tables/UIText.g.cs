@@ -304,8 +304,8 @@ public static class UIText
     public const int VIPReward = 331;
     /// <summary>Progress reset</summary>
     public const int ProgressReset = 332;
-    /// <summary>Claim</summary>
-    public const int Claim = 333;
+    /// <summary>Coins</summary>
+    public const int Coins = 333;
     /// <summary>Claimed</summary>
     public const int Claimed_334 = 334;
     /// <summary>Not reached</summary>
@@ -571,7 +571,7 @@ public static class UIText
     /// <summary>Send a red envelope</summary>
     public const int SendARedEnvelope = 714;
     /// <summary>Claim</summary>
-    public const int Claim_715 = 715;
+    public const int Claim = 715;
     /// <summary>More posts</summary>
     public const int MorePosts = 781;
     /// <summary>This stream did not go well. Don't give up! Go and read the new messages on your phone.</summary>
@@ -869,7 +869,7 @@ public static class UIText
     /// <summary>Your streaming story became a book. Take a look?</summary>
     public const int YourStreamingStoryBecameA = 1270;
     /// <summary>Coins</summary>
-    public const int Coins = 1271;
+    public const int Coins_1271 = 1271;
     /// <summary>Buy</summary>
     public const int BuyGood = 1272;
     /// <summary>Daily quests</summary>

@@ -103,7 +103,7 @@ public sealed partial class ShareStory
         Line(result, "Title", T(UIText.ShareStoryDone), Theme.Ui.TitleSize, Theme.Ink, FontStyle.Bold);
         (screen.ResultPanel.currentCoin, screen.ResultPanel.currentSubscriber) = Figures(result);
         screen.ResultPanel.Drops = ShareDrops.Build(result, T(UIText.ShareStoryBrought));
-        screen.CollectButton = Wide(result, "CollectButton", T(UIText.Claim_715), screen.ResultPanel.OnClickResult);
+        screen.CollectButton = Wide(result, "CollectButton", T(UIText.Claim), screen.ResultPanel.OnClickResult);
         Rest(result);
         result.SetActive(false);
 
