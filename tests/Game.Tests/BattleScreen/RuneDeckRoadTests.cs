@@ -10,7 +10,7 @@ namespace OnAir.Game.Tests.BattleScreen;
 public class RuneDeckRoadTests
 {
     [Fact]
-    public void The_deck_tab_shows_a_titled_page_whose_help_and_slots_work_and_its_help_button_leaves_with_it()
+    public void The_deck_tab_shows_a_page_named_once_whose_help_and_slots_work_and_its_help_button_leaves_with_it()
     {
         using var frame = new FrameHost();
         frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
@@ -23,14 +23,13 @@ public class RuneDeckRoadTests
         Assert.True(deck.IsShow());
         frame.Host.RunFrames(1);
 
-        // the title and the back button are not under the home bar's strip
-        var title = Named(deck.GameObject, "Title").GetComponent<Text>()!;
-        Assert.Equal(tables.GetLocaliztionText(UICardDeck.TitleText), title.Value);
-        // the deck goes by one name: the strip over it and its own bar say the same
+        // the deck's name shows once: in the strip over it, not again in its own bar
         Assert.True(home.Title.GameObject.ActiveInHierarchy);
-        Assert.Equal(home.Title.Value, title.Value);
+        Assert.Equal(tables.GetLocaliztionText(UICardDeck.TitleText), home.Title.Value);
+        Assert.DoesNotContain(deck.GameObject.GetComponentsInChildren<Text>(), t => t.GameObject.ActiveInHierarchy && t.Value == home.Title.Value);
+        // the back button is not under the home bar's strip
         var strip = ScreenRects.Of(Named(home.GameObject, "Top").RectTransform!);
-        Assert.False(ScreenRects.Overlap(ScreenRects.Of(title.RectTransform), strip));
+        Assert.False(ScreenRects.Overlap(ScreenRects.Of(Named(deck.GameObject, "Back").RectTransform!), strip));
         AssertTopHit(frame, Named(deck.GameObject, "Back"));
         // the phone reaches down to the gacha row over the tabs: no empty third under it
         var phone = ScreenRects.Of(Named(deck.GameObject, "Phone").RectTransform!);

@@ -353,7 +353,7 @@ public partial class LevelScreenRoadTests
         live.SetLiveStreamingState(true);
         Assert.Equal(new System.Numerics.Vector2(x, UILiveStreaming.BattleNodeY), live.commentNode.AnchoredPosition);
         live.SetLiveStreamingState(false);
-        Assert.Equal(new System.Numerics.Vector2(x, 0), live.commentNode.AnchoredPosition);
+        Assert.Equal(new System.Numerics.Vector2(x, UILiveStreaming.WalkNodeY), live.commentNode.AnchoredPosition);
 
         live.AddComment(Said("观众", "好"));
         live.AddComment(Said("观众", "弹幕", CommentFireType.BulletComment));
@@ -468,7 +468,7 @@ public partial class LevelScreenRoadTests
     }
 
     [Fact]
-    public void An_encounters_view_stays_clear_of_the_top_row_while_shown_and_walked_past()
+    public void An_encounters_view_stays_clear_of_the_top_row_and_the_comments_of_the_hand_while_shown_and_walked_past()
     {
         using var r = new LevelRoad();
         // a strong player whose stream plays itself
@@ -492,9 +492,17 @@ public partial class LevelScreenRoadTests
         var view = screen.Model!.eventViewAnimator!.GameObject.GetComponentInChildren<Image>()!.GameObject;
         var live = r.Screens.Live.GameObject;
         var top = new[] { "LiveBadge", "Viewers", "SensationIcon", "HeartBar" }.Select(n => live.FindDeep(n)!).ToArray();
+        // between battles the battle screen is closed: the stage's ground fills the hand's band to the bottom, and the comments keep above it
+        var ground = r.P.Find("BattleScene").FindDeep("Ground")!;
         void Apart(string when)
         {
             r.Look(when);
+            Assert.True(ground.ActiveInHierarchy, when + ": the stage has no ground");
+            var band = OnScreen(r, ground);
+            var screenHeight = r.Frame.Host.Runtime.Ui.CanvasSize.Y;
+            Assert.True(band.Bottom >= screenHeight - 1 && band.Y <= screenHeight * 0.6f, $"{when}: the ground {band} leaves the screen's bottom bare");
+            foreach (var bubble in r.Screens.Live.commentArea.Children)
+                Assert.False(Cover(OnScreen(r, bubble.GetComponent<CommentObject>()!.Background.GameObject), band), $"{when}: a comment lies in the hand's band");
             if (!view.IsAlive() || !view.ActiveInHierarchy) return;
             var standee = OnScreen(r, view);
             foreach (var part in top) Assert.False(Cover(standee, OnScreen(r, part)), $"{when}: the encounter's view covers {part.Name}");

@@ -818,7 +818,6 @@ public partial class LevelScreenRoadTests
         var runs = new List<string>();
         while (ahead.TryTake(out var run)) runs.Add(run.Text);
         Assert.Contains(LevelUi.RegionName(BattleRegionType.Forest), runs);
-        Assert.Contains(LevelUi.Text(LevelUi.MapTitleText), runs);
 
         var player = new ScreenPlayer(frame.Host.Runtime, () => frame.Host.RunFrames());
         player.Tap("HomePage/Bar/LiveStreamButton");
@@ -827,6 +826,10 @@ public partial class LevelScreenRoadTests
         Assert.Same(map, built[UITAG.StageSelect]);
         Assert.True(map.IsShow());
         Assert.Contains(map.NodeButtons, b => b.GameObject.Name == "Forest_STORY");
+        // the map's name shows once, in home's strip over it
+        var home = UIManager.Instance!.GetController<UIHomePage>(UITAG.HomePage)!;
+        Assert.Equal(LevelUi.Text(UIText.StreamMap), home.Title.Value);
+        Assert.DoesNotContain(map.GameObject.GetComponentsInChildren<Text>(), t => t.GameObject.ActiveInHierarchy && t.Value == home.Title.Value);
         ScreenAudit.Assert(frame.Host.Runtime, LevelRoad.Options, "stage map built from home");
     }
 

@@ -110,6 +110,9 @@ public static class BattleSceneTemplates
         figures.SelectMany(prefab => FigureFrames.Select(frame => FigurePicture(prefab, frame)));
 
     public const float BackdropBleed = BattleSceneRoot.ShakeReach + 6;
+
+    /// <summary>The stage's ground under the backdrop: the player panel's height, whose top the backdrop's lower edge passes.</summary>
+    public const float GroundHeight = 1040;
     public static readonly Vector2 BackdropSize = new Vector2(1125, 1400) * ((1125 + 2 * BackdropBleed) / 1125);
 
     private static GameObject BuildStage(string region, GameObject? parent)
@@ -117,6 +120,17 @@ public static class BattleSceneTemplates
         var root = GameObject.CreateUI("BattleScene_" + region, parent);
         root.RectTransform!.Stretch();
         var facade = root.AddComponent<BattleSceneFacade>();
+        // Under the player panel's place the stage lies on the panel's own colour: before a level's first battle
+        // and between battles, with the battle screen closed, the phone's home is never seen through the stage.
+        var ground = GameObject.CreateUI("Ground", root).RectTransform!;
+        ground.AnchorMin = Vector2.Zero;
+        ground.AnchorMax = new Vector2(1, 0);
+        ground.Pivot = new Vector2(0.5f, 0);
+        ground.SizeDelta = new Vector2(2 * BackdropBleed, GroundHeight);
+        ground.AnchoredPosition = Vector2.Zero;
+        var groundImage = ground.GameObject.AddComponent<Image>();
+        groundImage.Color = Theme.PlayerPanel;
+        groundImage.RaycastTarget = false;
         var backdrop = GameObject.CreateUI("Backdrop", root);
         // From the top edge down to the player panel (1,040 of the 2,436 reference units): the top bar's buttons
         // stand on the sky, not on an empty band. It reaches past both sides by more than a hit's shake moves the

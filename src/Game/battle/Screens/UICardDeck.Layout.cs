@@ -37,7 +37,8 @@ public partial class UICardDeck
         var top = parent == null ? 0 : UIHomePage.TopHeight;
         var bottom = parent == null ? 0 : UIHomePage.BarHeight;
         var title = UIKit.Node(root, "TitleBar", new Vector2(0.5f, 1), new Vector2(1125, TitleHeight), new Vector2(0, -top), new Vector2(0.5f, 1));
-        UIKit.Label(title, "Title", host.Text(TitleText), 64, Color32.White, TextAnchor.MiddleCenter, Engine.Rendering.FontStyle.Bold);
+        // Under home's strip the deck's name shows once, in the strip; alone (the developer scene) its bar names it.
+        if (parent == null) UIKit.Label(title, "Title", host.Text(TitleText), 64, Color32.White, TextAnchor.MiddleCenter, Engine.Rendering.FontStyle.Bold);
         UIKit.PictureButton(title, "Back", "UI/RoundButton/Back", new Vector2(0, 0.5f), new Vector2(120, 120), new Vector2(40, 0)).OnClick.AddListener(deck.OnPressBackButton);
 
         var phone = UIKit.Fill(root, "Phone", 40, bottom + GachaArea, 40, top + TitleHeight);

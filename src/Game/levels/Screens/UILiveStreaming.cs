@@ -18,8 +18,15 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
 {
     public const int MaxBubbles = 5;
 
-    /// <summary>The comment node's rise during a battle, from its place over the walk's free lower band to the stage above the hand.</summary>
+    /// <summary>The comment node's rise during a battle, from the screen's bottom to the stage above the hand.</summary>
     public const float BattleNodeY = 934;
+
+    /// <summary>
+    /// Its place between battles. The stage's lower band is the player panel's, under the hand in a battle and
+    /// bare ground between battles (the stage's own picture ends at the panel's edge), so the comments keep to
+    /// the stage above it there too, where an encounter's shade and the panel's dark would leave them unread.
+    /// </summary>
+    public const float WalkNodeY = BattleNodeY;
 
     public const float AreaWidth = 380, AreaHeight = 380, AreaLeft = 16, AreaBottom = 130, BubbleGap = 5;
 
@@ -74,7 +81,7 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
     public void SetPause(bool pause) => isPause = pause;
 
     public void SetLiveStreamingState(bool isBattle) =>
-        commentNode.AnchoredPosition = commentNode.AnchoredPosition with { Y = isBattle ? BattleNodeY : 0 };
+        commentNode.AnchoredPosition = commentNode.AnchoredPosition with { Y = isBattle ? BattleNodeY : WalkNodeY };
 
     protected override void Update()
     {
@@ -398,8 +405,8 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
         band.RectTransform.AnchoredPosition = new Vector2(0, 1420);
         screen.BulletCommentArea = band;
 
-        // The node's own y is the battle's rise (0 between battles); the area stands above the screen's bottom band.
-        var node = UiKit.Node(root, "CommentNode", Place.At(Place.BottomLeft, new Vector2(AreaWidth, AreaBottom + AreaHeight), new Vector2(AreaLeft, 0), Place.BottomLeft));
+        // The node's own y is its rise from the screen's bottom; the area stands above the node's bottom band.
+        var node = UiKit.Node(root, "CommentNode", Place.At(Place.BottomLeft, new Vector2(AreaWidth, AreaBottom + AreaHeight), new Vector2(AreaLeft, WalkNodeY), Place.BottomLeft));
         screen.commentNode = node.RectTransform!;
         screen.commentArea = UiKit.Node(node, "CommentArea", Place.At(Place.TopLeft, new Vector2(AreaWidth, AreaHeight), pivot: Place.TopLeft));
         return root;
