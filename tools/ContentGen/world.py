@@ -160,7 +160,9 @@ def build(ctx):
         r[0], r[1] = eid, limited
         base = eid * 10
         r[2], r[3], r[4], r[5], r[6] = base + 1, base + 2, base + 3, base + 4, base + 5
-        texts += [(base + 1, text), (base + 2, ll), (base + 3, lm), (base + 4, rl), (base + 5, rm), (base + 6, lr), (base + 8, rr)]
+        # The option's label runs its outcome on after its words; the brackets keep the two apart.
+        texts += [(base + 1, text), (base + 2, ll), (base + 3, "（%s）" % lm), (base + 4, rl), (base + 5, "（%s）" % rm),
+                  (base + 6, lr), (base + 8, rr)]
         r[7] = base + 6
         r[9] = base + 8
         if lsub:
