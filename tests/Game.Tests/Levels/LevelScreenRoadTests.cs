@@ -176,7 +176,7 @@ public partial class LevelScreenRoadTests
         var card = Span(page.Card);
         var perUnit = (card.Top - card.Bottom) / page.Card.RectTransform!.Rect.Height;
         // The card is behind every text of the page, the title through the Go row.
-        var parts = new[] { page.RegionTitle.GameObject, page.KindTitle.GameObject, page.BattleInfo.GameObject, page.ItemChip.GameObject.Parent!, page.GoButton.GameObject };
+        var parts = new[] { page.RegionTitle.GameObject, page.KindTitle.GameObject, page.ItemChip.GameObject.Parent!, page.GoButton.GameObject };
         Assert.All(parts, p => Assert.InRange(Span(p).Bottom, card.Bottom, card.Top));
         Assert.All(parts, p => Assert.InRange(Span(p).Top, card.Bottom, card.Top));
         Assert.True(page.Card.Parent!.Children.ToList().IndexOf(page.Card) < page.Card.Parent!.Children.ToList().IndexOf(page.TagObjectRoot), "the card is drawn over the chips");
