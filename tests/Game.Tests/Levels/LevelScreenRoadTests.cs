@@ -176,7 +176,7 @@ public partial class LevelScreenRoadTests
         var card = Span(page.Card);
         var perUnit = (card.Top - card.Bottom) / page.Card.RectTransform!.Rect.Height;
         // The card is behind every text of the page, the title through the Go row.
-        var parts = new[] { page.RegionTitle.GameObject, page.KindTitle.GameObject, page.BattleInfo.GameObject, page.ItemChip.GameObject.Parent!, page.GoButton.GameObject };
+        var parts = new[] { page.RegionTitle.GameObject, page.KindTitle.GameObject, page.ItemChip.GameObject.Parent!, page.GoButton.GameObject };
         Assert.All(parts, p => Assert.InRange(Span(p).Bottom, card.Bottom, card.Top));
         Assert.All(parts, p => Assert.InRange(Span(p).Top, card.Bottom, card.Top));
         Assert.True(page.Card.Parent!.Children.ToList().IndexOf(page.Card) < page.Card.Parent!.Children.ToList().IndexOf(page.TagObjectRoot), "the card is drawn over the chips");
@@ -564,7 +564,7 @@ public partial class LevelScreenRoadTests
 
     // dead, subscribers gained, the total after the run against level 1's bound of 30, the percent shown
     [Theory]
-    [InlineData(true, 0, 0, "0%")]
+    [InlineData(true, 0, 0, "%")]
     [InlineData(false, 0, 1, "3%")]
     [InlineData(false, 3, 15, "50%")]
     [InlineData(false, 5, 29, "96%")]
@@ -585,40 +585,44 @@ public partial class LevelScreenRoadTests
         if (gain > 0) Assert.Equal("+ " + gain, result.Subscribe.Value);
     }
 
-    // the level the run ended on: below the cap the bar counts to the next level, at the cap it says the top is reached
+    // the level the run ended on: at the cap as below it, the bar shows its percent under the same label
     [Theory]
-    [InlineData(99, false)]
-    [InlineData(100, true)]
-    public void At_the_level_cap_the_bar_says_the_top_is_reached_instead_of_a_percent(int level, bool capped)
+    [InlineData(99)]
+    [InlineData(100)]
+    public void At_the_level_cap_the_bar_still_shows_its_percent(int level)
     {
         using var r = new LevelRoad();
         r.Screens.ShowResult(new BattleResultInfo { coinGain = 5, subscriber = 3, finalSubscriber = r.Tables.GetNextLevelEXPBound(level) + 3, PlayerLevel = level }, () => { });
         var result = r.Screens.Result;
         Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
         r.Look("result at level " + level);
-        Assert.Equal(r.Tables.GetLocaliztionText(capped ? UIText.TopLevelReached : UIText.ToTheNextLevel), result.SubscribePercentLabel.Value);
-        Assert.Equal(!capped, result.SubscribePercent.GameObject.ActiveInHierarchy);
+        Assert.Equal(r.Tables.GetLocaliztionText(UIText.ToTheNextLevel), result.SubscribePercentLabel.Value);
+        Assert.True(result.SubscribePercent.GameObject.ActiveInHierarchy);
+        Assert.Equal("100%", result.SubscribePercent.Value);
     }
 
-    // the run's coin and subscriber doubles, and whether it was lost
+    // the run's coin and subscriber doubles, whether it was lost, and the subscribers it gained
     [Theory]
-    [InlineData(false, false, false)]
-    [InlineData(true, false, false)]
-    [InlineData(false, true, true)]
-    [InlineData(true, true, false)]
-    public void The_doubled_marks_show_beside_the_doubled_figures_and_the_screen_tells_its_animator_whether_the_run_was_lost(bool doubleCoin, bool doubleSubscriber, bool dead)
+    [InlineData(false, false, false, 4)]
+    [InlineData(true, false, false, 4)]
+    [InlineData(false, true, true, 4)]
+    [InlineData(true, true, false, 4)]
+    [InlineData(false, true, false, 0)]
+    public void The_doubled_marks_show_by_the_runs_doubles_and_the_screen_tells_its_animator_whether_the_run_was_lost(bool doubleCoin, bool doubleSubscriber, bool dead, int subscribers)
     {
         using var r = new LevelRoad();
         var animator = r.Screens.Result.GameObject.AddComponent<Animator>();
         animator.SetBool("Dead", !dead);
-        r.Screens.ShowResult(new BattleResultInfo { coinGain = 20, subscriber = 4, finalSubscriber = 8, PlayerLevel = 1, Dead = dead, doubleCoin = doubleCoin, doubleSubscriber = doubleSubscriber }, () => { });
+        r.Screens.ShowResult(new BattleResultInfo { coinGain = 20, subscriber = subscribers, finalSubscriber = 8, PlayerLevel = 1, Dead = dead, doubleCoin = doubleCoin, doubleSubscriber = doubleSubscriber }, () => { });
         var result = r.Screens.Result;
         Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
         r.Look("result with its doubles");
         Assert.Equal(doubleCoin, result.DoubleCoin.ActiveInHierarchy);
         Assert.Equal(doubleSubscriber, result.DoubleSubscriber.ActiveInHierarchy);
         Assert.Equal(doubleCoin ? "+ 40" : "+ 20", result.Coin.Value);
-        Assert.Equal(doubleSubscriber ? "+ 8" : "+ 4", result.Subscribe.Value);
+        // The subscriber mark follows the run's double even where no gain shows a figure.
+        Assert.Equal(subscribers > 0, result.Subscribe.GameObject.ActiveInHierarchy);
+        if (subscribers > 0) Assert.Equal(doubleSubscriber ? "+ 8" : "+ 4", result.Subscribe.Value);
         Assert.Equal(dead, animator.GetBool("Dead"));
     }
 
@@ -644,8 +648,8 @@ public partial class LevelScreenRoadTests
 
     // the subscribers the bar shows, the bound, the percent shown, the bar's share of its background
     [Theory]
-    [InlineData(-5, 30, "0%", 0f)]
-    [InlineData(0, 30, "0%", 0f)]
+    [InlineData(-5, 30, "%", 0f)]
+    [InlineData(0, 30, "%", 0f)]
     [InlineData(15, 30, "50%", 0.5f)]
     [InlineData(29, 30, "96%", 29 / 30f)]
     [InlineData(30, 30, "100%", 1f)]

@@ -41,10 +41,10 @@ public class LevelScreenTextTests
         hashtag.ShowWithRegion(BattleRegionType.Forest, LevelType.STORY);
 
         Assert.Equal(tables.GetHashtagContentText(10001), hashtag.BattleChip.Value);
-        var level = tables._LevelTable[10001];
-        // The first level has no difficulty: its line names only the stages, never "difficulty 0".
-        Assert.Equal(0, level.BasicLevel);
-        Assert.Equal(string.Format(tables.GetLocaliztionText(UIText.StagesOnly), level.BasicStageCount), hashtag.BattleInfo.Value);
+        // The page itself names no stage count or difficulty: the level panel's rows do.
+        var first = tables._LevelTable[10001];
+        Assert.DoesNotContain(string.Format(tables.GetLocaliztionText(49), first.BasicStageCount, first.BasicLevel), Texts(hashtag));
+        Assert.DoesNotContain(string.Format(tables.GetLocaliztionText(UIText.StagesOnly), first.BasicStageCount), Texts(hashtag));
         Assert.Equal(tables.GetLocaliztionText(366), hashtag.RegionTitle.Value);
         Assert.Equal("+ " + tables.GetLocaliztionText(10), hashtag.ThemeChip.Value);
         Assert.Equal("+ " + tables.GetLocaliztionText(15), hashtag.ItemChip.Value);
@@ -56,26 +56,26 @@ public class LevelScreenTextTests
         Assert.Equal(tables.GetItemContentText(tables._ItemTable[theme].NameID), hashtag.ThemeChip.Value);
     }
 
-    // A level with a difficulty names it; the first story level, of difficulty 0, names only its stages.
-    [Theory]
-    [InlineData(LevelType.STORY)]
-    [InlineData(LevelType.DAILYMISSION)]
-    public void The_level_line_names_a_difficulty_only_where_the_level_has_one(LevelType kind)
+    // Every level row of the level panel names its stages and its difficulty, the first story level's 0 too.
+    [Fact]
+    public void The_level_panels_rows_name_the_stages_and_the_difficulty_even_when_it_is_zero()
     {
-        using var frame = new FrameHost();
-        frame.StartToLogin().EnterHome();
-        var tables = frame.Player.Tables;
-        var hashtag = UIManager.Instance!.GetController<UIHashtagSelect>(UITAG.HashtagSelect)!;
-        hashtag.ShowWithRegion(BattleRegionType.Forest, kind);
-        frame.Host.RunFrames(1);
-        frame.Host.AssertScreenClean(GameScreenAudit.Options, "level page");
-
-        var level = tables._LevelTable[hashtag.Model!.BattleTag];
-        var expected = level.BasicLevel > 0
-            ? string.Format(tables.GetLocaliztionText(49), level.BasicStageCount, level.BasicLevel)
-            : string.Format(tables.GetLocaliztionText(UIText.StagesOnly), level.BasicStageCount);
-        Assert.Equal(kind == LevelType.STORY, level.BasicLevel == 0);
-        Assert.Equal(expected, hashtag.BattleInfo.Value);
+        using var r = new LevelRoad();
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        r.Tap("Nodes/Forest_DAILYMISSION");
+        r.Tap("TagObjectRoot/BattleTag");
+        r.Look("level panel");
+        var hashtag = r.Screen<UIHashtagSelect>(UITAG.HashtagSelect);
+        var rows = hashtag.PanelRows.GetComponentsInChildren<UIHashtagSelect_Tag>().ToList();
+        Assert.NotEmpty(rows);
+        // The panel lists the region's levels of every kind: the first story level, of difficulty 0, among them.
+        Assert.Contains(rows, row => r.Tables._LevelTable[row.ID].BasicLevel == 0);
+        Assert.Contains(rows, row => r.Tables._LevelTable[row.ID].BasicLevel > 0);
+        foreach (var row in rows)
+        {
+            var level = r.Tables._LevelTable[row.ID];
+            Assert.Equal(string.Format(r.Tables.GetLocaliztionText(49), level.BasicStageCount, level.BasicLevel), row.Content.Value);
+        }
     }
 
     [Fact]

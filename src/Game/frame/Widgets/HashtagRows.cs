@@ -39,17 +39,10 @@ public sealed class UIHashtagSelect_Tag : Component
         Content.Value = Tables._LevelTable.GetValueOrDefault(ID) is { } level ? LevelLine(level, Tables) : "";
     }
 
-    /// <summary>
-    /// A level's stage count and difficulty; a difficulty of 0 (the first story levels) tells the player nothing,
-    /// so only the stage count shows there.
-    /// </summary>
-    public static string LevelLine(LevelTableData row, TableManager tables)
-    {
-        var stages = row.BasicStageCount.ToString(CultureInfo.InvariantCulture);
-        return row.BasicLevel > 0
-            ? TableText.Format(tables.GetLocaliztionText(UIText.StagesAndDifficulty), stages, row.BasicLevel.ToString(CultureInfo.InvariantCulture))
-            : TableText.Format(tables.GetLocaliztionText(UIText.StagesOnly), stages);
-    }
+    /// <summary>A level's stage count and difficulty, the difficulty named even where it is 0.</summary>
+    public static string LevelLine(LevelTableData row, TableManager tables) =>
+        TableText.Format(tables.GetLocaliztionText(UIText.StagesAndDifficulty),
+            row.BasicStageCount.ToString(CultureInfo.InvariantCulture), row.BasicLevel.ToString(CultureInfo.InvariantCulture));
 
     private void SetBackground((float R, float G, float B, float A) colour)
     {

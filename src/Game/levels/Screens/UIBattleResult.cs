@@ -131,13 +131,9 @@ public sealed class UIBattleResult : UIControllerBasic
         // No gain, no figure: the icon goes with its number rather than standing beside an empty space.
         SubscriberIcon.GameObject.SetActive(Model.SubscribeVisible);
         DoubleCoin.SetActive(Model.DoubleCoinMark);
-        // The subscriber mark goes with its figure: no gain shows no figure to mark.
-        DoubleSubscriber.SetActive(Model.DoubleSubscriberMark && Model.SubscribeVisible);
+        DoubleSubscriber.SetActive(Model.DoubleSubscriberMark);
         SetEXP(Model.BarSubscribers, Model.BarBound);
-        // At the level cap the full bar counts towards nothing: the label says the top is reached, with no percent.
-        var capped = Model.Info.PlayerLevel >= GlobalDefine.MaxCharacterLevel;
-        SubscribePercentLabel.Value = LevelUi.Text(capped ? UIText.TopLevelReached : UIText.ToTheNextLevel);
-        SubscribePercent.GameObject.SetActive(!capped);
+        SubscribePercentLabel.Value = LevelUi.Text(UIText.ToTheNextLevel);
         DoubleCoinADButton.GameObject.SetActive(Model.DoubleCoinADButton);
         DoubleSubscribeADButton.GameObject.SetActive(Model.DoubleSubscribeADButton);
         // The rune choice has its own confirm button, shown once a rune is chosen; the back button waits under it.
@@ -156,8 +152,8 @@ public sealed class UIBattleResult : UIControllerBasic
     }
 
     /// <summary>
-    /// The bar filled to Current of TotalEXP, with its percent rounded down. An empty bar reads 0% rather than a bare
-    /// percent sign; a level with no bound shows the bar full.
+    /// The bar filled to Current of TotalEXP, with its percent rounded down and printed with no digit for 0 (an empty
+    /// bar reads only the percent sign); a level with no bound shows the bar full.
     /// </summary>
     public void SetEXP(int Current, int TotalEXP)
     {
@@ -165,7 +161,7 @@ public sealed class UIBattleResult : UIControllerBasic
         var bar = EXPBar.GameObject.RectTransform!;
         bar.SizeDelta = new Vector2(EXPBarBackground.GameObject.RectTransform!.Rect.Width * ratio, bar.SizeDelta.Y);
         var percent = (int)MathF.Floor(ratio * 100);
-        SubscribePercent.Value = percent.ToString(CultureInfo.InvariantCulture) + "%";
+        SubscribePercent.Value = percent.ToString("###", CultureInfo.InvariantCulture) + "%";
     }
 
     /// <summary>Stacks the advert offer and the gains under the bar, each only when shown, and ends the card under them.</summary>

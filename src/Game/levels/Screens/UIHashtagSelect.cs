@@ -22,7 +22,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
     /// <summary>The chosen stage item's picture, on its chip.</summary>
     public Image ItemObject = null!;
     public Text BonusChip = null!;
-    public Text RegionTitle = null!, KindTitle = null!, BattleInfo = null!;
+    public Text RegionTitle = null!, KindTitle = null!;
     public Image BonusIcon = null!;
     public GameObject StageSceneRoot = null!;
     public GameObject? StageSceneObject;
@@ -163,7 +163,6 @@ public sealed class UIHashtagSelect : UIControllerBasic
         var chipColor = level is null ? Theme.White : LevelUi.TagColor(model.BattleTag);
         BattleTagObject.SetColor(chipColor);
         BattleTagObject.text.Color = Theme.InkOn(chipColor);
-        BattleInfo.Value = level is null ? "" : UIHashtagSelect_Tag.LevelLine(level, tables);
         var theme = ThemeItem(model.ThemeTag);
         if (theme is null) Invite(ThemeTagObject, UIText.ChooseAThemeHashtag);
         else
@@ -430,8 +429,7 @@ public sealed class UIHashtagSelect : UIControllerBasic
             chip.OnClickCallback = _ => press();
             return chip;
         }
-        screen.BattleTagObject = Chip("BattleTag", 170, screen.ShowSelectBattleTagPanel);
-        screen.BattleInfo = UiKit.Label(root, "BattleInfo", at: Place.Centred(860, 60, 0, 70), size: 34, color: Theme.MutedInk, style: FontStyle.Bold);
+        screen.BattleTagObject = Chip("BattleTag", 100, screen.ShowSelectBattleTagPanel);
         screen.ThemeTagObject = Chip("ThemeTag", -60, screen.ShowSelectThemePanel);
         screen.ItemTagObject = Chip("ItemTag", -220, screen.ShowSelectItemPanel);
         // The item's picture sits on its chip's left end, a sticker half over the edge.
