@@ -33,10 +33,9 @@ public class GameWindowTests
             GameWindow.AssertNotBlank(bar);
             var log = File.ReadAllText(Path.Combine(work.FullName, "OnAir", "log.txt"));
             Assert.Contains("Game state : Home", log);
-            // Half a second in, the new player's first-touch page stands white over the home, dimmed behind it
-            // down to the tab bar.
-            AssertNear(bar, new Vector2(150, 1000), (255, 255, 255), 24);
-            AssertNear(bar, new Vector2(80, 2400), (115, 107, 133), 24);
+            // The tab bar at the bottom and the status strip at the top are light.
+            AssertNear(bar, new Vector2(80, 2400), (245, 243, 252), 24);
+            AssertNear(bar, new Vector2(700, 40), (255, 255, 255), 24);
         }
         finally
         {
@@ -73,7 +72,7 @@ public class GameWindowTests
     private static string Screenshot(string dataHome, string name, int frames, string? registerName, out string output)
     {
         var png = Path.Combine(dataHome, name);
-        // Home as it stands under the feed's welcome page, which the phone shot driver marks seen.
+        // Home itself: the phone shot driver marks the feed's welcome page seen and closes it.
         var environment = registerName is null ? null
             : new Dictionary<string, string> { [GameStart.RegisterNameVariable] = registerName, [PhoneShots.Variable] = "stories" };
         GameWindow.Screenshot(dataHome, png, ["--window", $"{Width}x{Height}", "--frames", frames.ToString()], out output, environment);

@@ -168,6 +168,12 @@ public static class Glyphs
             using var p = Paint.Fill(k); c.DrawPath(path, p);
             Dot(c, r, SKColors.White.WithAlpha(150), 0.3f, 0.34f, 0.06f);
         },
+        // The heart of a post not yet liked: its outline only.
+        ["HeartBorder"] = (c, r, k) =>
+        {
+            using var path = Paint.Heart(R(r, 0.14f, 0.16f, 0.86f, 0.86f));
+            using var s = Paint.Stroke(k, W(r)); c.DrawPath(path, s);
+        },
         ["Share"] = (c, r, k) =>
         {
             Line(c, r, k, 0.26f, 0.5f, 0.72f, 0.26f); Line(c, r, k, 0.26f, 0.5f, 0.72f, 0.74f);

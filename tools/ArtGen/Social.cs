@@ -128,16 +128,15 @@ public static class Social
             var (scene, v) = StoryCards[i];
             o.Sprite($"Stories/Story_{i + 1:00}", 540, 960, c => Draw(c, scene, v, 540, 960));
         }
-        foreach (var read in new[] { false, true })
-            o.Sprite(read ? "UI/StoryRing_Read" : "UI/StoryRing", 200, 200, c =>
+        o.Sprite("UI/StoryRing", 200, 200, c =>
+        {
+            using var ring = new SKPaint
             {
-                using var ring = read ? Paint.Stroke(Palette.Mist, 10) : new SKPaint
-                {
-                    IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10,
-                    Shader = SKShader.CreateSweepGradient(new SKPoint(100, 100), [Palette.Pink, Palette.Sunny, Palette.Violet, Palette.Cyan, Palette.Pink]),
-                };
-                c.DrawCircle(100, 100, 92, ring);
-            });
+                IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10,
+                Shader = SKShader.CreateSweepGradient(new SKPoint(100, 100), [Palette.Pink, Palette.Sunny, Palette.Violet, Palette.Cyan, Palette.Pink]),
+            };
+            c.DrawCircle(100, 100, 92, ring);
+        });
         o.Sprite("Promote/DefaultPromote", 800, 1000, c =>
         {
             var r = new SKRect(20, 20, 780, 980);

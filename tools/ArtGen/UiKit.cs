@@ -11,7 +11,7 @@ public static class UiKit
 
     public static readonly string[] IconNames =
     [
-        "Coin", "Gem", "Subscriber", "Like", "Comment", "Heart", "Share", "Viewer", "Sensation", "Donation",
+        "Coin", "Gem", "Subscriber", "Like", "Comment", "Heart", "HeartBorder", "Share", "Viewer", "Sensation", "Donation",
         "Settings", "Menu", "Notification", "Message", "News", "CardDeck", "LiveStream", "HeroInfo", "IAPShop",
         "Back", "Close", "Plus", "Minus", "Check", "Info", "Question", "Lock", "Star", "Play", "Pause", "Camera",
         "Trophy", "Search", "Trash", "Edit", "Photo", "Hashtag", "Flag", "Mail", "Calendar", "Book", "Swords", "Ad", "Mana", "Shield",
@@ -20,7 +20,7 @@ public static class UiKit
     /// <summary>Icon colours: each reads on white cards and on the night background.</summary>
     public static SKColor IconColour(string name) => name switch
     {
-        "Heart" or "Like" or "Notification" or "Close" or "Trash" => Palette.Pink,
+        "Heart" or "HeartBorder" or "Like" or "Notification" or "Close" or "Trash" => Palette.Pink,
         "Subscriber" or "Viewer" or "Share" or "Search" or "Photo" or "Camera" => Palette.Cyan,
         "Sensation" or "Donation" or "Trophy" or "Star" or "Flag" => Palette.Coral,
         "Check" or "Plus" or "Play" or "Calendar" or "Mail" => Palette.Mint,

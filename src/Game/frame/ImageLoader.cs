@@ -74,12 +74,13 @@ public static class ImageLoader
     }
 
     /// <summary>The resource path of a post's picture; null for a post without one.</summary>
-    public static string? PostPicture(PostTableData data) =>
-        string.IsNullOrEmpty(data.ImageName) ? null : NewsfeedPictureRoot + data.ImageName;
+    public static string? PostPicture(PostTableData data) => PostPicture(data.ImageName);
 
-    public static Sprite? LoadPostImage(PostTableData data)
+    private static string? PostPicture(string? imageName) => string.IsNullOrEmpty(imageName) ? null : NewsfeedPictureRoot + imageName;
+
+    public static Sprite? LoadPostImage(PostData data)
     {
-        if (PostPicture(data) is not { } path) return null;
+        if (PostPicture(data.ImageName) is not { } path) return null;
         return Missing(data, Resources.LoadSprite(path));
     }
 
@@ -88,12 +89,12 @@ public static class ImageLoader
     /// sprite to <paramref name="ready"/> on the main thread once decoded (a post picture takes tens of
     /// milliseconds to decode, and a feed opens on several).
     /// </summary>
-    public static Sprite? LoadPostImageWhenReady(ResourceStore store, PostTableData data, Action<Sprite?> ready) =>
-        PostPicture(data) is { } path ? store.LoadSpriteWhenReady(path, later => ready(Missing(data, later))) : null;
+    public static Sprite? LoadPostImageWhenReady(ResourceStore store, PostData data, Action<Sprite?> ready) =>
+        PostPicture(data.ImageName) is { } path ? store.LoadSpriteWhenReady(path, later => ready(Missing(data, later))) : null;
 
-    private static Sprite? Missing(PostTableData data, Sprite? sprite)
+    private static Sprite? Missing(PostData data, Sprite? sprite)
     {
-        if (sprite is null) Log.Error("picture not exist in Newsfeed ID:" + data.Id + " Name:  " + data.ImageName);
+        if (sprite is null) Log.Error("picture not exist in Newsfeed ID:" + data.ID + " Name:  " + data.ImageName);
         return sprite;
     }
 

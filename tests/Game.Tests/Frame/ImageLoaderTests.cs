@@ -24,9 +24,12 @@ public class ImageLoaderTests
         Assert.Equal("Equipment/Accessory_01", ImageLoader.LoadRewardedImageByName("Accessory_01")!.Name);
         Assert.Equal("AvatarIcon/Avatar00", ImageLoader.GetAvatarByID(12345)!.Name);
         Assert.Equal("AvatarIcon/Avatar40001", ImageLoader.GetAvatarByID(41051)!.Name);
-        Assert.Null(ImageLoader.LoadPostImage(new PostTableData { Id = 5 }));
+        Assert.Null(ImageLoader.LoadPostImage(new PostData(new PostTableData { Id = 5 })));
         // Other tests log in parallel: look only for this loader's own lines.
         Assert.False(log.Contains(LogLevel.Error, "picture not exist in Newsfeed ID:5"));
+        Assert.Equal("NewsfeedPicture/Post_09", ImageLoader.LoadPostImage(new PostData(new PostTableData { Id = 9, ImageName = "Post_09" }))!.Name);
+        Assert.Null(ImageLoader.LoadPostImage(new PostData(new PostTableData { Id = 6, ImageName = "NoSuchPicture" })));
+        Assert.True(log.Contains(LogLevel.Error, "picture not exist in Newsfeed ID:6 Name:  NoSuchPicture"));
 
         Assert.Null(ImageLoader.GetAvatarByName("Nobody"));
         Assert.True(log.Contains(LogLevel.Error, "Icon not exist in Avatar ID:Nobody"));

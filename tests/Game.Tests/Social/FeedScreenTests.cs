@@ -66,6 +66,8 @@ public class FeedScreenTests
 
         var card = Card(0);
         var before = card.LikeCount.Value;
+        // Not liked: the heart's outline; liked: the filled heart.
+        Assert.Equal(UINewsfeed_Post.BorderLikePicture, card.LikeImage.Sprite!.Name);
         frame.Game.SaveFlag = false;
         frame.Host.Tap(card.LikeButton.GameObject);
         frame.Host.RunFrames(1);
@@ -73,6 +75,7 @@ public class FeedScreenTests
         Assert.False(frame.Game.SaveFlag, "the like asked for a save");
         Assert.False(Saved(frame, card.PostDataCache.ID).isLike);
         Assert.NotEqual(before, card.LikeCount.Value);
+        Assert.Equal(UINewsfeed_Post.LikePicture, card.LikeImage.Sprite!.Name);
         Assert.Contains("Like", card.CardAnimator.FiredTriggers);
         // The like goes with the next save the game makes.
         frame.Game.SetSaveFlag();
@@ -83,6 +86,7 @@ public class FeedScreenTests
         frame.Host.RunFrames(1);
         Assert.False(card.PostDataCache.isLike);
         Assert.Equal(before, card.LikeCount.Value);
+        Assert.Equal(UINewsfeed_Post.BorderLikePicture, card.LikeImage.Sprite!.Name);
         // Either way the heart swells and settles.
         Assert.Contains("Like", card.CardAnimator.FiredTriggers);
         frame.Host.RunSeconds(UINewsfeed_Post.LikeSeconds / 3 - 1 / 60f);

@@ -112,7 +112,7 @@ public class StoryScreenTests
         // The new game's stories: Lin Xiaolu's poll and text, then the official account's vote.
         Assert.Equal([[1, 7], [8]], phone.Frame.Player.GetStoryByAccount().Select(g => g.Select(s => s.ID).ToArray()).ToArray());
         Assert.Equal(2, bar.Icons.Count);
-        Assert.All(bar.Icons, icon => Assert.True(icon.hasNew));
+        Assert.All(bar.Icons, icon => Assert.True(icon.hasNew && icon.UnreadRing.IsActiveAndEnabled));
         phone.Look("feed with stories");
 
         phone.Tap(bar.Icons[0].Button.GameObject);
@@ -198,7 +198,8 @@ public class StoryScreenTests
         phone.Host.RunFrames(2);
         Assert.False(viewer.IsShow());
         Assert.True(Feed(phone).IsShow());
-        Assert.All(Feed(phone).Stories!.Icons, icon => Assert.False(icon.hasNew));
+        // Read, the accounts lose their rings.
+        Assert.All(Feed(phone).Stories!.Icons, icon => Assert.False(icon.hasNew || icon.UnreadRing.IsActiveAndEnabled));
 
         // With nothing unread the account's cards play from its first; back through the first account's cards,
         // and back once more on the very first card closes the viewer.

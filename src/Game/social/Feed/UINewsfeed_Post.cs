@@ -88,9 +88,10 @@ public sealed class UINewsfeed_Post : Behaviour
         UiKit.Prefer(reactions, height: 84);
         card.Reply = reactions;
         card.LikeButton = UiKit.IconButton(reactions, "LikeButton", LikePicture, onClick: card.OnClickLike);
-        // One heart drawn: the button's picture is the heart itself, tinted when liked.
+        // The button's picture is the heart itself: filled when liked, its outline when not.
         card.LikeImage = card.LikeImageBack = (Image)card.LikeButton.TargetGraphic!;
-        card.ColoredLikeImage = card.BorderLikeImage = card.LikeImage.Sprite;
+        card.ColoredLikeImage = card.LikeImage.Sprite;
+        card.BorderLikeImage = UiKit.LoadSprite(go, BorderLikePicture);
         UiKit.Prefer(card.LikeButton.GameObject, width: 72, height: 72);
         card.LikeCount = Count(reactions, "LikeCount");
         card.LikeMemberArea = UiKit.Row(reactions, "LikeMemberArea", spacing: -16).GameObject;
@@ -118,6 +119,7 @@ public sealed class UINewsfeed_Post : Behaviour
     }
 
     public const string LikePicture = "UI/Icon/Heart";
+    public const string BorderLikePicture = "UI/Icon/HeartBorder";
 
     /// <summary>The "Like" trigger: the heart swells and settles.</summary>
     private static AnimatorController LikeController()
@@ -173,13 +175,13 @@ public sealed class UINewsfeed_Post : Behaviour
             Name = FeedText.EscapeRich(AccountName(account)),
             Time = FeedText.TimeLabel(data.TimeStamp, services.Player.Clock.Now, row?.Time, tables.GetLocaliztionText(JustNowText)),
             RawBody = BodyText(row),
-            HasPicture = row is not null && ImageLoader.PostPicture(row) is not null,
+            HasPicture = data.ImageName.Length > 0,
             Share = FeedText.Count(row?.Share),
             Like = FeedText.LikeCount(row?.Like, false),
             Liked = FeedText.LikeCount(row?.Like, true),
         };
         // The picture is decoded on a worker unless it is at hand: the card keeps its place meanwhile.
-        if (face.HasPicture) face.Picture = ImageLoader.LoadPostImageWhenReady(Runtime.Resources, row!, sprite => PictureReady(face, sprite));
+        if (face.HasPicture) face.Picture = ImageLoader.LoadPostImageWhenReady(Runtime.Resources, data, sprite => PictureReady(face, sprite));
         // The fold is measured on the card's own body at its width, emoji drawn as the blanks their pictures sit on.
         (face.BodyOutput, face.BodyFound) = EmojiConverter.ParseEmoji(face.RawBody, tables.emojiAndUnicodeDictionary);
         face.BodyEmoji = face.BodyFound.Count > 0;

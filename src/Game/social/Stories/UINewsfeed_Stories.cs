@@ -107,7 +107,7 @@ public sealed class StoryIcon : Behaviour
         clickAction = callback;
         hasNew = isNew;
         newestIndex = start;
-        UnreadRing.Sprite = UiKit.LoadSprite(GameObject, isNew ? "UI/StoryRing" : "UI/StoryRing_Read");
+        UnreadRing.GameObject.SetActive(isNew);
     }
 
     public void OnClick() => clickAction?.Invoke(userIndex, hasNew, newestIndex);
@@ -117,8 +117,9 @@ public sealed class StoryIcon : Behaviour
         var node = UiKit.Node(root, "StoryIcon" + index, Place.At(Place.Left, new Vector2(UINewsfeed_Stories.IconWidth, UINewsfeed_Stories.Height),
             new Vector2(UINewsfeed_Stories.ShareWidth + index * UINewsfeed_Stories.IconWidth, 0)));
         var icon = node.AddComponent<StoryIcon>();
-        icon.Button = UiKit.IconButton(node, "Ring", "UI/StoryRing", Place.At(Place.Top, new Vector2(200, 200), new Vector2(0, -14)), icon.OnClick);
-        icon.UnreadRing = (Image)icon.Button.TargetGraphic!;
+        // The button is the whole disc, ringed or not: the ring only marks unread stories.
+        icon.Button = UiKit.IconButton(node, "Ring", null, Place.At(Place.Top, new Vector2(200, 200), new Vector2(0, -14)), icon.OnClick, Theme.Invisible);
+        icon.UnreadRing = UiKit.Picture(icon.Button.GameObject, "UnreadRing", "UI/StoryRing", at: Place.Centred(200, 200));
         icon.Icon = UiKit.Picture(icon.Button.GameObject, "Icon", at: Place.Centred(168, 168));
         icon.Account = UiKit.Label(node, "Account", at: Place.At(Place.Bottom, new Vector2(226, 56), new Vector2(0, 8)), size: 34, wrap: false);
         return icon;

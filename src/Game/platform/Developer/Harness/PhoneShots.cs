@@ -37,8 +37,9 @@ public sealed class PhoneShotDriver : ShotDriver
         if (services.Game is not { gamestate: GameState.Home, Player: { } player } || services.ScreenManager is not { } ui) return;
         AuditWhenSettled();
         if (_wait-- > 0) return;
-        // The feed's welcome page is not what these shots are about.
+        // The feed's welcome page is not what these shots are about: the feed may already have asked for it.
         if (_step == 0) player.gameData.Newbie_FirstTouch = true;
+        if (ui.UIComponent.GetValueOrDefault(UITAG.Newbie_FirstTouch) is { } welcome && welcome.IsShow()) welcome.Close();
         var stories = ui.GetController<UINewsfeed>(UITAG.Newsfeed)?.Stories;
         var viewer = ui.GetController<UIStoryContent>(UITAG.StoryContent);
         switch (_step)
