@@ -472,6 +472,7 @@ public static class GameScreenAudit
             new(AuditRule.Hidden, "Canvas/UIManager/FunctionBlock/Background", "the locked notice closes on a tap beside its card"),
             new(AuditRule.Covered, "Canvas/UIManager/TextPopUp/Background", "the message box may close on a tap beside its card"),
             new(AuditRule.Hidden, "Canvas/UIManager/TextPopUp/Background", "the message box may close on a tap beside its card"),
+            new(AuditRule.Contrast, "*/BattleInfo/Shadow", "a battle text's drop shadow: dark under its light text on purpose, on a dark stage too"),
             new(AuditRule.Covered, "Loading/LoginPage/Mask", "the language selector closes on a tap beside it"),
             new(AuditRule.Hidden, "Loading/LoginPage/Mask", "the language selector closes on a tap beside it"),
         ],

@@ -1,4 +1,6 @@
 using OnAir.Engine;
+using OnAir.Desktop.Road;
+using OnAir.Engine.Testing;
 using OnAir.Engine.UI;
 
 namespace OnAir.Game.Tests.BattleScreen;
@@ -142,7 +144,43 @@ public class BattleScreenTests
         Assert.DoesNotMatch("[A-Za-z]{2,}", System.Text.RegularExpressions.Regex.Replace(text.Value, "<[^>]*>", ""));
         for (var t = 0f; t < 1.2f && mark.IsAlive(); t += 0.1f)
         {
-            Assert.False(ScreenRects.Overlap(ScreenRects.Of(text.RectTransform), ScreenRects.Of(next.RectTransform)), $"the mark covers the pile preview at {t:0.0} s");
+            var at = ScreenRects.Of(text.RectTransform);
+            Assert.False(ScreenRects.Overlap(at, ScreenRects.Of(next.RectTransform)), $"the mark covers the pile preview at {t:0.0} s");
+            // it reads on any card's colour and leaves the card's cost in sight
+            foreach (var card in w.Screen.CardViews)
+                Assert.False(ScreenRects.Overlap(at, ScreenRects.Of(card.CostImage!.RectTransform)), $"the mark covers a card's cost at {t:0.0} s");
+            ScreenAudit.Assert(w.Host.Runtime, GameScreenAudit.Options, $"mana mark at {t:0.0} s");
+            w.Host.RunSeconds(0.1f);
+        }
+    }
+
+    [Fact]
+    public void A_hit_text_rises_from_over_its_panels_top_edge_never_across_it()
+    {
+        using var w = new ScreenWorld();
+        w.Battle.SetPause(true);
+        w.Host.RunFrames(1);
+        var enemy = w.Battle.enemyCharacter[0];
+        var player = w.Battle.playerCharacter;
+        w.Screen.CreateBattleInfo("HP -8", enemy);
+        w.Screen.CreateBattleInfo("HP -35", player);
+        var panel = w.Screen.GetEnemyInfoByCharater(enemy)!.GameObject;
+        var cases = new[]
+        {
+            (Text: panel.GetComponentsInChildren<BattleInformation>().Single().info!, Panel: panel.FindDeep("Plate")!),
+            (Text: w.Screen.PlayerBattleInfoArea!.GetComponentInChildren<BattleInformation>()!.info!, Panel: w.Screen.GameObject.FindDeep("PlayerPanel")!),
+        };
+        for (var t = 0f; t < 1.2f; t += 0.1f)
+        {
+            foreach (var (text, under) in cases)
+            {
+                if (!text.IsAlive()) continue;
+                var top = ScreenRects.Of(under.RectTransform!).Max.Y;
+                var (min, max) = ScreenRects.Of(text.RectTransform);
+                // the glyphs stand in the box's middle line
+                var glyphs = (min.Y + max.Y) / 2 - (max.Y - min.Y) * text.FontSize / BattleInformation.Height / 2;
+                Assert.True(glyphs >= top - 0.5f, $"'{text.Value}' at {t:0.0} s runs into {under.Name}'s top edge ({glyphs} under {top})");
+            }
             w.Host.RunSeconds(0.1f);
         }
     }

@@ -42,6 +42,35 @@ public class StreamCommentTests
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_donations_sticker_keeps_clear_of_every_enemy_panel(int enemies)
+    {
+        var row = ScreenWorld.Shipped._BattleTable.Values.First(b => b.EnemyByPosition.Count(id => id > 0) == enemies);
+        using var world = new ScreenWorld(row.Id);
+        var live = UILiveStreaming.BuildOnTop();
+        live.GameObject.SetActive(true);
+        live.SetLiveStreamingState(true);
+        var longest = Enumerable.Range(AudienceManager.FirstViewerName, AudienceManager.ViewerNameEnd - AudienceManager.FirstViewerName)
+            .Select(id => ScreenWorld.Shipped.GetAccountText(id, null)).MaxBy(n => n.Length)!;
+        // the sticker's coins and line stand still while they show: held, it is seen where it stays
+        live.isPause = true;
+        live.PlayDonateSticker(longest, 9999);
+        world.Host.RunFrames(2);
+        var panels = world.Screen.EnemyInfo.Where(p => p.GameObject.ActiveInHierarchy).Select(p => OnScreen(world.Host.Runtime, p.GameObject.RectTransform!)).ToList();
+        Assert.Equal(enemies, panels.Count);
+        var sticker = live.LastDonateSticker!;
+        foreach (var part in new[] { sticker, sticker.FindDeep("Info")! })
+        {
+            var rect = OnScreen(world.Host.Runtime, part.RectTransform!);
+            foreach (var panel in panels)
+                Assert.False(ScreenRects.Overlap(rect, panel), $"the sticker's {part.Name} at {rect} lies on an enemy panel at {panel}");
+        }
+    }
+
     [Fact]
     public void Every_shipped_comment_from_the_longest_viewer_name_fits_its_bubble()
     {

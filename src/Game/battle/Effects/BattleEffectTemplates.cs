@@ -95,7 +95,8 @@ public static class BattleEffectTemplates
     {
         root.AddComponent<CanvasGroup>();
         var line = GameObject.CreateUI("Info", root);
-        line.RectTransform!.Set(Place.Bottom, Place.Top, StickerTextSize, new Vector2(0, 10));
+        // over its coins: under them stands the lowest enemy's panel when four stand
+        line.RectTransform!.Set(Place.Top, Place.Bottom, StickerTextSize, new Vector2(0, 4));
         UiKit.SlicedOn(line, "Overlay/BulletComment", raycast: false, color: Theme.OverlayPlate);
         UiKit.Label(line, "Text", "", Place.Fill, size: 46, color: Theme.White, style: Engine.Rendering.FontStyle.Bold, wrap: false);
         var end = c.AddState("End").AddBehaviour(new OnEnterBattleAnimationEnd { StaysWithText = true });

@@ -15,20 +15,35 @@ public class BattleInformation : Behaviour
         if (info != null) info.Value = content;
     }
 
-    public static GameObject Build(GameObject? parent, int fontSize)
+    /// <summary>How far the text rises while it shows.</summary>
+    public const float Rise = 140, Height = 110;
+
+    /// <summary>
+    /// A text of the given size in a box of the given width; with a plate, it stands on the stream's dark plate of
+    /// that size, which rises with it, so it reads over a card of any colour.
+    /// </summary>
+    public static GameObject Build(GameObject? parent, int fontSize, float width = 700, Vector2? plate = null)
     {
-        var root = BattleUiKit.Node(parent, "BattleInfo", new Vector2(700, 110), Vector2.Zero);
+        var root = BattleUiKit.Node(parent, "BattleInfo", new Vector2(width, Height), Vector2.Zero);
         root.AddComponent<CanvasGroup>();
-        var shadow = BattleUiKit.Label(root, "Shadow", new Vector2(700, 110), new Vector2(4, -4), "", fontSize, Theme.InfoShadow);
-        var text = BattleUiKit.Label(root, "Info", new Vector2(700, 110), Vector2.Zero, "", fontSize, Theme.InfoText);
+        var clip = new AnimationClip("Rise", 1.2f);
+        if (plate is { } size)
+        {
+            var back = BattleUiKit.Node(root, "Plate", size, Vector2.Zero);
+            UiKit.SlicedOn(back, "Overlay/BulletComment", raycast: false, color: Theme.OverlayPlate);
+            clip.Move("Plate", new Keyframe<Vector2>(0, Vector2.Zero), new Keyframe<Vector2>(1.2f, new Vector2(0, Rise)));
+        }
+        // a plate needs no shadow under the text
+        var shadow = plate is null ? BattleUiKit.Label(root, "Shadow", new Vector2(width, Height), new Vector2(4, -4), "", fontSize, Theme.InfoShadow) : null;
+        if (shadow != null) clip.Move("Shadow", new Keyframe<Vector2>(0, new Vector2(4, -4)), new Keyframe<Vector2>(1.2f, new Vector2(4, Rise - 4)));
+        var text = BattleUiKit.Label(root, "Info", new Vector2(width, Height), Vector2.Zero, "", fontSize, Theme.InfoText);
         text.FontStyle = Engine.Rendering.FontStyle.Bold;
         var b = root.AddComponent<BattleInformation>();
         b.info = text;
         b.shadow = shadow;
         var c = new AnimatorController();
-        var rise = c.AddState("Rise", new AnimationClip("Rise", 1.2f)
-            .Move("Info", new Keyframe<Vector2>(0, Vector2.Zero), new Keyframe<Vector2>(1.2f, new Vector2(0, 140)))
-            .Move("Shadow", new Keyframe<Vector2>(0, new Vector2(4, -4)), new Keyframe<Vector2>(1.2f, new Vector2(4, 136)))
+        var rise = c.AddState("Rise", clip
+            .Move("Info", new Keyframe<Vector2>(0, Vector2.Zero), new Keyframe<Vector2>(1.2f, new Vector2(0, Rise)))
             .Fade("", new Keyframe<float>(0, 1), new Keyframe<float>(0.8f, 1), new Keyframe<float>(1.2f, 0)));
         rise.AddTransition(c.AddState("Gone").AddBehaviour(new OnEnterDestroy())).AfterExitTime();
         root.AddComponent<Animator>().Controller = c;

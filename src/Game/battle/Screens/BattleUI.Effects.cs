@@ -103,14 +103,17 @@ public partial class BattleUI
         foreach (var t in target ?? []) MessageQueue.Enqueue((content, t));
     }
 
+    public const float EnemyInfoScale = 0.5f, InfoGap = 4;
+
     public void CreateBattleInfo(string content, Character target)
     {
         GameObject go;
         if (GetEnemyInfoByCharater(target) is { } panel)
         {
             go = BattleEnemyInfo(panel.GameObject);
-            go.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
-            go.Transform.LocalPosition = new Vector3(0, 0, -1);
+            go.Transform.LocalScale = new Vector3(EnemyInfoScale, EnemyInfoScale, 1);
+            // the panel's origin is its top edge: the text rises from just over it, not across it
+            go.Transform.LocalPosition = new Vector3(0, BattleInformation.Height * EnemyInfoScale / 2 + InfoGap, -1);
         }
         else
         {

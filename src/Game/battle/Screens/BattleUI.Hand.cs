@@ -79,7 +79,7 @@ public partial class BattleUI
     {
         if (ManaErrorArea == null) return;
         var mark = ManaNotEnough(ManaErrorArea);
-        mark.GetComponent<BattleInformation>()?.SetInfo("<color=#7FD8FF>" + Host.Text(ManaNotEnoughText) + "</color>");
+        mark.GetComponent<BattleInformation>()?.SetInfo(Host.Text(ManaNotEnoughText));
         var own = mark.Transform.LocalPosition;
         var x = ManaErrorArea.Transform.InverseTransformPoint(new Vector2(card.Transform.Position.X, card.Transform.Position.Y)).X;
         mark.Transform.LocalPosition = new Vector3(x, own.Y, own.Z);

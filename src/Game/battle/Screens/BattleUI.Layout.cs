@@ -77,7 +77,9 @@ public partial class BattleUI
         row.Spacing = 8;
         row.ChildForceExpandWidth = row.ChildControlWidth = row.ChildControlHeight = false;
 
-        ui.PlayerBattleInfoArea = BattleUiKit.Node(root, "PlayerInfoArea", new Vector2(700, 120), At(562, 1000));
+        // the player's texts rise from just over the panel's top edge (1,040), right of the stream's comments and of
+        // the lowest enemy's panel (x 397 to 727) they rise beside
+        ui.PlayerBattleInfoArea = BattleUiKit.Node(root, "PlayerInfoArea", new Vector2(PlayerInfoWidth, 120), At(880, 1040 + BattleInformation.Height / 2 + InfoGap));
         ui.PlayerEffectPrefabAnchor = BattleUiKit.Node(root, "PlayerEffectAnchor", Vector2.Zero, At(562, 930));
         ui.ScreenEffectPrefabAnchor = BattleUiKit.Node(root, "ScreenEffectAnchor", Vector2.Zero, At(562, 420));
 
@@ -118,8 +120,9 @@ public partial class BattleUI
             ui.CardViewAnchors.Add(BattleUiKit.Node(root, "CardAnchor" + i, Vector2.Zero, At(x, 340)));
             ui.CardExtraEffectArea.Add(BattleUiKit.Node(root, "CardEffect" + i, new Vector2(300, 300), At(x, 340)));
         }
-        // over the hand and made after it, so the cards never cover the rising mark, which stays clear of the pile preview
-        ui.ManaErrorArea = BattleUiKit.Node(root, "ManaErrorArea", new Vector2(1125, 100), At(562.5f, 380));
+        // over the hand and made after it, so the cards never cover the rising mark; it rises from over the card's
+        // middle and stops short of its cost in the corner, clear of the pile preview
+        ui.ManaErrorArea = BattleUiKit.Node(root, "ManaErrorArea", new Vector2(1125, 100), At(562.5f, 260));
     }
 
     private static GameObject BuildFocus(GameObject? parent)
@@ -131,5 +134,6 @@ public partial class BattleUI
 
     public const int ManaNotEnoughText = UIText.NotEnoughMana, NextText = UIText.Next;
 
-    private static GameObject BuildManaNotEnough(GameObject? parent) => BattleInformation.Build(parent, 48);
+    /// <summary>The mark stays within its card, on a plate, so it reads on a card of any colour.</summary>
+    private static GameObject BuildManaNotEnough(GameObject? parent) => BattleInformation.Build(parent, 48, 320, new Vector2(280, 84));
 }

@@ -17,7 +17,10 @@ public partial class BattleUI : UIControllerBasic, IBattleScreen
     public Sprite? AutoSwitchOn, AutoSwitchOff, AutoSwitchLock, AccelerateOne, AccelerateOnePointFive, AccelerateTwo, AccelerateLock;
 
     // templates
-    public Func<GameObject?, GameObject> BattleInfo = p => BattleInformation.Build(p, 64);
+    public Func<GameObject?, GameObject> BattleInfo = p => BattleInformation.Build(p, 64, PlayerInfoWidth);
+
+    /// <summary>The player's texts' box, within the screen where it stands.</summary>
+    public const float PlayerInfoWidth = 440;
     public Func<GameObject?, GameObject> BattleEnemyInfo = p => BattleInformation.Build(p, 80);
     public Func<GameObject?, GameObject> BattleStatePrefab = UIBattle_EnemyInfo.StateIcon;
     public Func<GameObject?, GameObject> EnemyInfoPrefab = UIBattle_EnemyInfo.Build;

@@ -293,6 +293,7 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
     {
         var sticker = Runtime.Resources.Instantiate(GlobalDefine.BattleEffectPath + BattleEffectTemplates.DonateMoney, EffectView);
         if (sticker is null) return;
+        sticker.Transform.LocalScale = new Vector3(StickerScale, StickerScale, 1);
         DonateStiker = sticker;
         if (sticker.GetComponentInChildren<Text>() is not { } line) return;
         line.Value = TableText.Format(Services.Tables.GetLocaliztionText(UIText.Donated), viewerName,
@@ -308,13 +309,20 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
     /// <summary>Room between the donation's line and the comment column beside it.</summary>
     public const float StickerGap = 12;
 
+    /// <summary>
+    /// The sticker, its line over its coins, fits the stage's middle between the enemies' panels of every
+    /// formation: under the top one's, over the lowest one's and between the two side ones'.
+    /// </summary>
+    public const float StickerScale = 0.85f, StickerY = 1498;
+
     private void ClearOfComments(RectTransform plate)
     {
         var column = commentArea.RectTransform!.WorldRect;
         var screen = GameObject.RectTransform!.WorldRect;
         var at = plate.WorldRect;
         var scale = plate.SizeDelta.X > 0 ? at.Width / plate.SizeDelta.X : 1;
-        if (scale <= 0) return;
+        // a line above or below the column leaves it where it is, in the middle
+        if (scale <= 0 || at.Y >= column.Bottom || at.Bottom <= column.Y) return;
         var shift = MathF.Max(0, column.Right + StickerGap * scale - at.X);
         // never past the screen's right edge
         shift = MathF.Min(shift, MathF.Max(0, screen.Right - StickerGap * scale - at.Right));
@@ -394,7 +402,7 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
 
         // Hearts rise from the stage's right side, over the enemies and clear of the comments.
         screen.iconArea = UiKit.Node(root, "IconArea", Place.At(Place.BottomRight, new Vector2(10, 10), new Vector2(-150, 1150), Place.Centre));
-        screen.EffectView = UiKit.Node(root, "EffectView", Place.At(Place.Bottom, new Vector2(10, 10), new Vector2(0, 1560), Place.Centre));
+        screen.EffectView = UiKit.Node(root, "EffectView", Place.At(Place.Bottom, new Vector2(10, 10), new Vector2(0, StickerY), Place.Centre));
 
         var band = UiKit.Node(root, "BulletCommentArea");
         band.RectTransform!.AnchorMin = Vector2.Zero;
