@@ -307,15 +307,12 @@ public class StoryScreenTests
         Assert.True(vote.LeftPercentage.IsActiveAndEnabled && vote.RightPercentage.IsActiveAndEnabled);
         phone.Look("vote answered by one tap");
 
-        // The close mark closes the viewer and nothing under it: the shop's button lies beneath it.
-        var close = phone.Host.Find("Canvas/UIManager/StoryContent/Head/CloseButton");
-        var at = phone.Host.PositionOf(close);
-        Click(phone, close, oneFrame);
+        // An upward flick closes the viewer and nothing under it: it lets go over the home bar's top strip.
+        phone.Host.Drag(Right(viewer), new Vector2(0, -1600), steps: 40);
         phone.Host.RunFrames(2);
         Assert.False(viewer.IsShow());
         Assert.False(phone.Ui.UIComponent.GetValueOrDefault(UITAG.IAPShop)?.IsShow() ?? false);
         Assert.Equal([UITAG.Newsfeed], phone.Ui.UIStack.Select(s => s.uiTag));
-        Assert.Equal("Canvas/UIManager/HomePage/Top/Store", phone.Host.Runtime.Ui.Raycast(phone.Host.Runtime.Ui.FromRenderer(at))?.GameObject.Path);
         phone.Look("viewer closed");
     }
 

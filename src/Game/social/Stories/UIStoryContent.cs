@@ -228,7 +228,6 @@ public sealed class UIStoryContent : UIControllerBasic
         screen.Icon = UiKit.Picture(head, "Icon", ImageLoader.AvatarRoot + "00", Place.At(Place.TopLeft, new Vector2(120, 120), new Vector2(40, -95)));
         screen.NameText = UiKit.Label(head, "Name", at: Place.At(Place.TopLeft, new Vector2(700, 120), new Vector2(185, -95)), size: 46,
             color: Theme.White, style: FontStyle.Bold, align: TextAnchor.MiddleLeft, wrap: false);
-        UiKit.IconButton(head, "CloseButton", "UI/RoundButton/Close", Place.At(Place.TopRight, new Vector2(110, 110), new Vector2(-40, -100)), screen.Close);
         root.SetActive(false);
         return root;
     }
