@@ -282,10 +282,6 @@ UI = {
     415: ("放弃战斗将判定为失败", "Giving up counts as a defeat"),
     416: ("第一关完成！去看看手机里的新消息吧。", "First level cleared! Go and read the new messages on your phone."),
     417: ("查看消息", "Read messages"),
-    # The first win's page when the rune the player chose is not in the rune deck yet.
-    2151: ("第一关完成！你选的新符文在符文背包里：把它放进一个空格子，下一场战斗才会用上它。也去看看手机里的新消息吧。",
-           "First level cleared! The rune you chose is in your rune deck's pool: put it in an empty slot so it fights in the next battle. And read the new messages on your phone.",
-           "FirstLevelClearedPlaceRune"),
     851: ("再战一场", "Fight again"),
     850: ("这次直播没能成功，别灰心！去看看手机里的新消息吧。", "This stream did not go well. Don't give up! Go and read the new messages on your phone."),
     # Result banner titles and the after-defeat hints (their Go button, then one text per hint).

@@ -68,11 +68,11 @@ public static class NewPlayerRoad
             LeaveResult(p);
             p.RunSeconds(2);
         });
-        // the battle-end tutorial tells the player to place the rune it chose, then leads to the phone's new messages
+        // the battle-end tutorial tells of the win, then leads to the phone's new messages
         Step(p, look, "messages", () =>
         {
-            if (p.TryFind("Newbie_BattleEnd/Popup/Body")?.GetComponent<Engine.UI.Text>() is not { } body || !body.Value.Contains("符文背包", StringComparison.Ordinal))
-                throw new InvalidOperationException("the first win's page does not tell the player to place the chosen rune");
+            if (p.TryFind("Newbie_BattleEnd/Popup/Body")?.GetComponent<Engine.UI.Text>() is not { } body || !body.Value.Contains("第一关完成", StringComparison.Ordinal))
+                throw new InvalidOperationException("the first win's page does not tell of the win");
             if (p.TryFind("Newbie_BattleEnd/Popup/Confirm") is { } confirm) p.Tap(confirm);
             p.RunSeconds(1);
         });

@@ -65,9 +65,9 @@ public class BattlePagesTests
     }
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void The_first_win_page_tells_of_a_chosen_rune_until_it_is_placed(bool placed, bool told)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_win_page_reads_the_same_whether_or_not_the_chosen_rune_is_placed(bool placed)
     {
         using var host = new Engine.Testing.HeadlessHost();
         host.Runtime.MakeCurrent();
@@ -79,9 +79,8 @@ public class BattlePagesTests
         page.Show();
         host.RunFrames(1);
         var body = host.Find("Newbie_BattleEnd/Popup/Body").GetComponent<Text>()!.Value;
-        Assert.Contains("第一关完成", body);
-        Assert.Equal(told, body.Contains("符文背包"));
-        host.AssertScreenClean(GameScreenAudit.Options, placed ? "placed" : "to place");
+        Assert.Equal(ShippedTables.Manager.GetLocaliztionText(UINewbieBattleEnd.BodyText), body);
+        host.AssertScreenClean(GameScreenAudit.Options, placed ? "placed" : "not placed");
     }
 
     [Theory]

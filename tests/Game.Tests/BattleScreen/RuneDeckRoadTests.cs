@@ -49,15 +49,18 @@ public class RuneDeckRoadTests
         TapButton(frame, confirm);
         Assert.False(info.IsShow());
 
-        // a free slot opens the pool without offering to take out a rune; a placed rune's slot offers it
+        // a free slot opens the pool with its take-out button, which there takes nothing out and closes the panel
         var free = deck.RuneSlots.Keys.First(t => !frame.Data.playerCharacter!.EquipedRune.ContainsKey(t) && deck.Runes.GetValueOrDefault(t) == null);
         TapButton(frame, deck.RuneSlots[free].GameObject);
         frame.Host.RunSeconds(0.3f);
         Assert.True(deck.SelectPanel!.ActiveInHierarchy);
         AssertAudit(frame, "pool of a free slot");
-        Assert.False(deck.EmptyButton!.ActiveInHierarchy);
-        TapButton(frame, Named(deck.SelectPanel, "CloseSheet"));
+        Assert.True(deck.EmptyButton!.ActiveInHierarchy);
+        var placed = frame.Data.playerCharacter!.EquipedRune.ToDictionary();
+        TapButton(frame, deck.EmptyButton);
         frame.Host.RunSeconds(0.3f);
+        Assert.False(deck.isSelectUIShow);
+        Assert.Equal(placed, frame.Data.playerCharacter.EquipedRune);
 
         // a slot of the lowest row stays in sight above the open sheet, with its frame
         var lowest = deck.RuneSlots.OrderBy(s => s.Value.Transform.Position.Y).First();

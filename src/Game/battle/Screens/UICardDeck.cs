@@ -27,7 +27,7 @@ public partial class UICardDeck : UIControllerBasic
     public Text? SkillName, SkillDescription, SkillCost, FunctionButtonText, FunctionSingleButtonText;
     public Image? SkillImage;
     public GameObject? FunctionButton, SingleFunctionButton, UpgradeButton, SelectedFrame, OpenGacha;
-    /// <summary>The pool's take-out button, offered only when the selected slot holds a placed rune.</summary>
+    /// <summary>The pool's take-out button; on a slot with nothing placed it only closes the panel.</summary>
     public GameObject? EmptyButton;
     public const int RemoveText = UIText.Unequip;
     public Animator? RuneSelectAnimator;
@@ -201,7 +201,6 @@ public partial class UICardDeck : UIControllerBasic
         if (!RuneSlots.TryGetValue(Tag, out var slot)) return;
         MoveFrame(slot);
         CurrentSelectedSlotTag = Tag;
-        EmptyButton?.SetActive(Player.EquipedRune.ContainsKey(Tag));
         ShowSelectUI();
         KeepAboveSheet(slot);
         if (Player.EquipedRune.TryGetValue(Tag, out var placed)) ShowSelectInfoUI(placed);

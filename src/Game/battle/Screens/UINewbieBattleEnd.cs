@@ -19,21 +19,13 @@ public class UINewbieBattleEnd : UIControllerBasic
     public void OnClickConfirm() => OnClickMessage?.Invoke();
 
     public const int BodyText = UIText.FirstLevelCleared, ConfirmText = UIText.ReadMessages, DefeatBodyText = UIText.ThisStreamDidNotGo;
-    public const int PlaceRuneBodyText = UIText.FirstLevelClearedPlaceRune;
 
     public override void Show()
     {
         if (_body is not null && _host is not null)
-            _body.Value = _host.Text(!(Won?.Invoke() ?? true) ? DefeatBodyText : HasRuneOutsideDeck(_host.Data) ? PlaceRuneBodyText : BodyText);
+            _body.Value = _host.Text(Won?.Invoke() ?? true ? BodyText : DefeatBodyText);
         base.Show();
     }
-
-    /// <summary>
-    /// A rune the player owns but has placed in no slot: it stays out of every battle until placed, which a new
-    /// player is told here, right after choosing it.
-    /// </summary>
-    public static bool HasRuneOutsideDeck(GameData? data) =>
-        data?.playerCharacter is { } player && player.CardPool.Exists(rune => !player.EquipedRune.ContainsValue(rune));
 
     public static UINewbieBattleEnd Build(GameObject? parent, IBattleScreenHost host, Action? onClickMessage, Func<bool>? won = null)
     {

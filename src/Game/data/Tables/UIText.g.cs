@@ -948,8 +948,6 @@ public static class UIText
     public const int EnhancingPowerPlus = 2054;
     /// <summary>Top level reached</summary>
     public const int TopLevelReached = 2055;
-    /// <summary>First level cleared! The rune you chose is in your rune deck's pool: put it in an empty slot so it fights in the next battle. And read the new messages on your phone.</summary>
-    public const int FirstLevelClearedPlaceRune = 2151;
     /// <summary>Checking the name, please wait...</summary>
     public const int CheckingTheName = 2250;
     /// <summary>Close</summary>
