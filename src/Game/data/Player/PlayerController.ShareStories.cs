@@ -46,7 +46,7 @@ public partial class PlayerController
     }
 
     /// <summary>Pays and ends the running share; with none running nothing is paid.</summary>
-    public bool CompleteShareStory(ShareStoryTableData prediction)
+    public bool CompleteShareStory(ShareStoryTableData predict)
     {
         if (!IsShareStoryRunning || ShareRow(gameData.currentUseStory) is not { } row) return false;
         float coins = row.Coin, subscribers = row.Subscriber;
@@ -56,8 +56,8 @@ public partial class PlayerController
             coins *= 1 + item.ShareStoryCoinMutiplier;
             subscribers *= 1 + item.ShareStorySubscribeMutiplier;
         }
-        if (prediction.ItemID > 0) ItemBag.AddItem(row.ItemID, row.ItemQuantity);
-        if (prediction.EquipmentID > 0)
+        if (predict.ItemID > 0) ItemBag.AddItem(row.ItemID, row.ItemQuantity);
+        if (predict.EquipmentID > 0)
             for (var i = 0; i < row.EquipmentQuantity; i++) Equipment.AddEquipment(new PlayerEquipment(row.EquipmentID, Tables), 1);
         gameData.AddSubscriber((int)MathF.Floor(subscribers), Random);
         AddCoin((int)MathF.Floor(coins));
