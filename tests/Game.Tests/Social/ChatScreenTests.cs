@@ -397,23 +397,11 @@ public class ChatScreenTests
     [Fact]
     public void During_the_New_Year_a_red_envelope_sent_by_taps_is_saved_recorded_shown_and_answered()
     {
-        // The seasonal events take turns by month: the clock is set in a New Year month.
-        var newYear = Enumerable.Range(0, 12).Select(m => new DateTime(2025, 1, 15, 20, 0, 0).AddMonths(m))
-            .First(d => GlobalDefine.EventNumberOf(d) == (int)SeasonalEvent.NewYear);
-        using var phone = new PhoneHost(newYear);
+        // Mum's first conversation arrives as the story sends it in a New Year month; two small envelopes wait in the bag.
+        var (phone, chat, mum) = AtMumsNewYear(2);
+        using var _ = phone;
         var player = phone.Frame.Player;
-        // Mum's first conversation arrives as the story sends it; two small envelopes wait in the bag.
-        player.InsertMessage(2010005);
-        player.ItemBag.AddItem(1005, 2);
-        var mum = phone.Data.MessageList.First(m => m.AcccountID == UIMessage.EnvelopePartner);
-        phone.Tap("HomePage/Bar/MessageButton");
-        phone.Player.RunSeconds(0.5f);
-        var list = phone.Screen<UIMessageList>(UITAG.MessageList);
-        phone.Tap(list.List.RowAt(list.Shown.ToList().IndexOf(mum))!);
-        phone.Player.RunSeconds(1);
-        var chat = phone.Screen<UIMessage>(UITAG.Message);
         Assert.Same(mum, chat.messageDataCache);
-        Settle(phone, chat);
         while (chat.OptionObjectList.Count > 0)
         {
             phone.Tap(chat.OptionObjectList[0]);
@@ -453,6 +441,7 @@ public class ChatScreenTests
     /// <summary>A New Year phone on mum's conversation, her answers on screen, with small envelopes in the bag.</summary>
     private static (PhoneHost Phone, UIMessage Chat, MessageData Mum) AtMumsNewYear(int envelopes)
     {
+        // The seasonal events take turns by month: the clock is set in a New Year month.
         var newYear = Enumerable.Range(0, 12).Select(m => new DateTime(2025, 1, 15, 20, 0, 0).AddMonths(m))
             .First(d => GlobalDefine.EventNumberOf(d) == (int)SeasonalEvent.NewYear);
         var phone = new PhoneHost(newYear);
