@@ -186,6 +186,11 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     {
         if (_renderer is null || _input is null) return;
         _lastUpdate = Stopwatch.GetTimestamp();
+        if (_hold.Holding)
+        {
+            _hold.Hold();
+            return;
+        }
         if (_options.Road is { } road && !_roadPlayed)
         {
             _roadPlayed = true;
@@ -210,7 +215,12 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             _frameWatch.Automated(Stopwatch.GetElapsedTime(stepStart));
             stepStart = Stopwatch.GetTimestamp();
         }
-        _runtime.Step();
+        // A run that counts its frames steps once a frame: nothing to hold.
+        _hold.Run(() =>
+        {
+            _runtime.Step();
+            return _runtime.TakeFrameBreak() && _fixedStep;
+        });
         // A driver's audit is the harness's time, not the game's.
         var automation = AutomationTime.Of(_runtime).Take();
         var step = Stopwatch.GetElapsedTime(stepStart) - automation;
@@ -224,6 +234,9 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         if (_runtime.QuitRequested) Exit();
         base.Update(gameTime);
     }
+
+    // Catch-up steps put off by a step that asked to be drawn first, run after the frame that shows it.
+    private readonly CatchUpHold _hold = new();
 
     /// <summary>A frame reached the screen now (or, in a screenshot run, which presents only its shot, was over).</summary>
     private void FramePresented()
@@ -305,6 +318,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     {
         // The first tick's update ran at once; every tick after it keeps the fixed step, drawn or not.
         IsFixedTimeStep = _fixedStep;
+        _hold.FrameOver();
         if (_recorder is null) return base.BeginDraw();
         _drawStart = Stopwatch.GetTimestamp();
         _recorder.Record(_runtime);
