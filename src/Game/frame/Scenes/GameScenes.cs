@@ -102,7 +102,7 @@ public static class GameScenes
     /// managers, canvas and battle stage, then home's first two screens, hidden, so the frame that swaps the
     /// scenes in builds none of them.
     /// </summary>
-    private static IEnumerator BuildMain()
+    internal static IEnumerator BuildMain()
     {
         var audio = new GameObject("AudioManager").AddComponent<AudioManager>();
         audio.LoadPackagedEffects();
