@@ -116,7 +116,8 @@ public static class GameScenes
         BattleSceneRoot.Build();
         if (GameServices.Of(canvas.Runtime) is not { Player: not null } services) yield break;
         yield return null;
-        screens.BuildAhead(services, UITAG.HomePage);
+        // Its bars' texts get their glyphs ready in the login page's light frames (see TextAhead).
+        if (screens.BuildAhead(services, UITAG.HomePage) is { } home) TextAhead.Of(canvas.Runtime).AddPage(home.GameObject);
         yield return null;
         screens.BuildAhead(services, UITAG.Newsfeed);
         yield return null;

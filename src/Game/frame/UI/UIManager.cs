@@ -69,10 +69,10 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
     /// take the start's services now, and it becomes their screen manager only once the scene is entered
     /// (<see cref="Init"/>).
     /// </summary>
-    public void BuildAhead(GameServices services, UITAG tag)
+    public UIControllerBasic? BuildAhead(GameServices services, UITAG tag)
     {
         _services ??= services;
-        Built(tag);
+        return Built(tag);
     }
 
     /// <summary>The screen of the tag, made hidden from its template when there is none yet.</summary>
