@@ -109,13 +109,17 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             {
                 AttachServices();
                 _runtime.Scenes.LoadScene(scene);
-            }, () => screens.State == GameState.SceneLogin, TargetElapsedTime,
+            }, () => screens.State == GameState.SceneLogin, TargetElapsedTime, HeadStartAhead,
                 // The login page's walk into a frame list, once, thrown away: its first run of the walk's code
                 // (some 10 ms) was otherwise the window's first frame's.
                 () => new FrameRecorder(() => CanvasFit.ReferenceCanvas).Record(_runtime));
         }
         Run();
     }
+
+    // The loading flow's steps a head start may run ahead of the clock: the flow to the login page takes some ten,
+    // most of them waiting a few milliseconds for the local platform's login and record (half a second at most).
+    private const int HeadStartAhead = 30;
 
     /// <summary>The window's services to the runtime, before its first scene loads.</summary>
     private void AttachServices()
@@ -140,7 +144,6 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts ?? throw new InvalidOperationException("the window runs with its fonts"),
             _runtime.Resources.PixelStep);
         _renderer.WarmUpPictures();
-        PresentBlank();
         var headStart = _headStart;
         _headStart = null;
         if (headStart is not null)
@@ -166,20 +169,6 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             _blit = new SpriteBatch(GraphicsDevice);
         }
         Log.Info($"OnAir {_app!.Version} on {_app.OperatingSystem}, window {Window.ClientBounds.Width}x{Window.ClientBounds.Height}");
-    }
-
-    /// <summary>
-    /// Presents the window's first two frames blank, before the loading page: the window system sets up each of
-    /// the window's two buffers on its first present (some 15 ms under Xvfb), which the loading page's and then the
-    /// login page's first frames used to pay. The window is black until its first frame either way.
-    /// </summary>
-    private void PresentBlank()
-    {
-        for (var i = 0; i < 2; i++)
-        {
-            GraphicsDevice.Clear(Color.Black);
-            GraphicsDevice.Present();
-        }
     }
 
     protected override void Update(GameTime gameTime)
