@@ -7,10 +7,11 @@ namespace OnAir.Desktop;
 /// The game's first steps, run on a worker while the window opens (SDL's window and the GL driver's context take
 /// the window's thread some 130 ms): the first work (the loading scene's build) and then the runtime's steps until
 /// the flow reaches the point asked for (the login page) or the window takes the runtime back. No frame shows
-/// before the window takes it, so no player sees the game's clock run ahead of the wall's: each step runs as soon
-/// as the last is done, up to a number of steps ahead of the fixed step's pace, then at that pace (a flow waiting
-/// for a worker's answer does not spin). One thread steps the runtime at a time: this worker until
-/// <see cref="Finish"/> returns, the window after; whatever the flow had not reached goes on in the window.
+/// before the window takes it, so the steps need not keep the clock's pace: while they are within a number of
+/// steps ahead of it, each runs a short gap after the last began (the flow mostly waits a few milliseconds for a
+/// worker's answer, the platform's login or the record, and sees it within that wait), then at the fixed pace.
+/// One thread steps the runtime at a time: this worker until <see cref="Finish"/> returns, the window after;
+/// whatever the flow had not reached goes on in the window.
 /// </summary>
 public sealed class HeadStart
 {
@@ -29,11 +30,17 @@ public sealed class HeadStart
     /// <param name="first">Runs on the worker before the first step.</param>
     /// <param name="reached">Asked before each step; once true, the worker stops and leaves the rest to the window.</param>
     /// <param name="step">The runtime's fixed step.</param>
-    /// <param name="ahead">Step n starts no earlier than n - ahead steps after the first (0: at the fixed pace).</param>
+    /// <param name="ahead">
+    /// Step n starts no earlier than n - ahead steps after the first (0: at the fixed pace), and while ahead of the
+    /// pace, no sooner than <see cref="AheadGap"/> after the step before began.
+    /// </param>
     /// <param name="atPoint">Runs on the worker once the flow has reached its point, before the window takes it back.</param>
     public static HeadStart Begin(EngineRuntime runtime, Action first, Func<bool> reached, TimeSpan step, int ahead = 0,
         Action? atPoint = null) =>
         new(runtime, first, reached, step, Math.Max(0, ahead), atPoint);
+
+    /// <summary>The wait between two steps run ahead of the pace: how soon a step sees a worker's answer.</summary>
+    public static readonly TimeSpan AheadGap = TimeSpan.FromMilliseconds(2);
 
     /// <summary>The steps the worker has run so far.</summary>
     public int Steps => Volatile.Read(ref _steps);
@@ -42,6 +49,7 @@ public sealed class HeadStart
     {
         first();
         var clock = Stopwatch.StartNew();
+        var last = TimeSpan.Zero;
         for (var n = 0; ; n++)
         {
             if (reached())
@@ -50,8 +58,11 @@ public sealed class HeadStart
                 _reached = true;
                 return;
             }
-            var wait = step * (n - ahead) - clock.Elapsed;
+            var due = step * (n - ahead);
+            if (n > 0 && due < last + AheadGap) due = last + AheadGap;
+            var wait = due - clock.Elapsed;
             if (wait > TimeSpan.Zero ? _stop.Wait(wait) : _stop.IsSet) return;
+            last = clock.Elapsed;
             runtime.Step();
             Interlocked.Increment(ref _steps);
         }

@@ -117,8 +117,8 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         Run();
     }
 
-    // The loading flow's steps a head start may run ahead of the clock: the flow to the login page takes some ten,
-    // most of them waiting a few milliseconds for the local platform's login and record (half a second at most).
+    // The loading flow's steps a head start may run ahead of the clock (half a second at most): the flow to the
+    // login page takes some ten, and waits some 20 ms in all for the local platform's login and record.
     private const int HeadStartAhead = 30;
 
     /// <summary>The window's services to the runtime, before its first scene loads.</summary>

@@ -55,7 +55,7 @@ public class HeadStartTests
     public void StepsAheadOfThePaceRunBackToBackThenTheRestKeepThePace()
     {
         using var host = new HeadlessHost();
-        // A step far longer than the steps themselves take: the three ahead are done long before the fourth is due.
+        // A step far longer than the steps themselves take and their gaps: those ahead run long before the next is due.
         var step = TimeSpan.FromSeconds(2);
         var clock = Stopwatch.StartNew();
         var start = HeadStart.Begin(host.Runtime, () => { }, () => false, step, ahead: 3);
@@ -67,7 +67,7 @@ public class HeadStartTests
 
         Assert.False(start.Finish());
         Assert.True(atThree < step, $"three steps ahead took {atThree.TotalMilliseconds} ms");
-        // Steps 0 to 3 may start at once; step 4 waits for one step's time.
+        // Steps 0 to 3 start a short gap apart; step 4 waits for one step's time.
         if (finished < step) Assert.Equal(4, steps);
     }
 
