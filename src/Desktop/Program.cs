@@ -83,8 +83,12 @@ public static class Program
         }
 
         // The audio device is opened on a worker while SDL and the window open (some 30 ms even when there is none):
-        // the loading scene's first work waits for it.
-        var audioAhead = Task.Run(Audio.DesktopAudioBackend.Create);
+        // the loading scene's first work waits for it. It opens once the log file is, which takes its warning.
+        var audioAhead = Task.Run(() =>
+        {
+            folder.Wait();
+            return Audio.DesktopAudioBackend.Create();
+        });
         OnAirGame game;
         try
         {
