@@ -144,6 +144,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts ?? throw new InvalidOperationException("the window runs with its fonts"),
             _runtime.Resources.PixelStep);
         _renderer.WarmUpPictures();
+        PresentBlank();
         var headStart = _headStart;
         _headStart = null;
         if (headStart is not null)
@@ -169,6 +170,18 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             _blit = new SpriteBatch(GraphicsDevice);
         }
         Log.Info($"OnAir {_app!.Version} on {_app.OperatingSystem}, window {Window.ClientBounds.Width}x{Window.ClientBounds.Height}");
+    }
+
+    /// <summary>
+    /// Presents one blank frame before the first: Mesa's software renderer takes the window's size at a present, so
+    /// before the first its buffers keep the size the window was made at (MonoGame's 800x480), and the login page's
+    /// first frame would show squeezed into their corner until the next redraw. The window is black until its first
+    /// frame either way.
+    /// </summary>
+    private void PresentBlank()
+    {
+        GraphicsDevice.Clear(Color.Black);
+        GraphicsDevice.Present();
     }
 
     protected override void Update(GameTime gameTime)
