@@ -109,13 +109,17 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             {
                 AttachServices();
                 _runtime.Scenes.LoadScene(scene);
-            }, () => screens.State == GameState.SceneLogin, TargetElapsedTime,
+            }, () => screens.State == GameState.SceneLogin, TargetElapsedTime, HeadStartAhead,
                 // The login page's walk into a frame list, once, thrown away: its first run of the walk's code
                 // (some 10 ms) was otherwise the window's first frame's.
                 () => new FrameRecorder(() => CanvasFit.ReferenceCanvas).Record(_runtime));
         }
         Run();
     }
+
+    // The loading flow's steps a head start may run ahead of the clock (half a second at most): the flow to the
+    // login page takes some ten, and waits some 20 ms in all for the local platform's login and record.
+    private const int HeadStartAhead = 30;
 
     /// <summary>The window's services to the runtime, before its first scene loads.</summary>
     private void AttachServices()
@@ -169,17 +173,15 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
-    /// Presents the window's first two frames blank, before the loading page: the window system sets up each of
-    /// the window's two buffers on its first present (some 15 ms under Xvfb), which the loading page's and then the
-    /// login page's first frames used to pay. The window is black until its first frame either way.
+    /// Presents one blank frame before the first: Mesa's software renderer takes the window's size at a present, so
+    /// before the first its buffers keep the size the window was made at (MonoGame's 800x480), and the login page's
+    /// first frame would show squeezed into their corner until the next redraw. The window is black until its first
+    /// frame either way.
     /// </summary>
     private void PresentBlank()
     {
-        for (var i = 0; i < 2; i++)
-        {
-            GraphicsDevice.Clear(Color.Black);
-            GraphicsDevice.Present();
-        }
+        GraphicsDevice.Clear(Color.Black);
+        GraphicsDevice.Present();
     }
 
     protected override void Update(GameTime gameTime)
