@@ -173,10 +173,10 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
-    /// Presents one blank frame before the first: Mesa's software renderer takes the window's size at a present, so
-    /// before the first its buffers keep the size the window was made at (MonoGame's 800x480), and the login page's
-    /// first frame would show squeezed into their corner until the next redraw. The window is black until its first
-    /// frame either way.
+    /// Presents one blank frame before the first (it also clears the picture warm-up's corner): Mesa's software
+    /// renderer takes the window's size at a present, so before the first its buffers keep the size the window was
+    /// made at (MonoGame's 800x480), and the login page's first frame would show squeezed into their corner until
+    /// the next redraw. The window is black until its first frame either way.
     /// </summary>
     private void PresentBlank()
     {

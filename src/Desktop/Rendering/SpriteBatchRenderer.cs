@@ -53,7 +53,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
 
     // The loading page's version line is drawn at this size, so the warm-up's glyph is one the page uses.
     private const float WarmUpTextSize = 36;
-    private const int WarmUpTargetSize = 16;
+    private const int WarmUpCornerSize = 16;
 
     /// <summary>
     /// Measures the warm-up's glyph in both weights. A backend's first measure sets up its caches and compiles its
@@ -66,7 +66,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Draws a picture into a small offscreen target while the window starts: a run's first draw links
+    /// Draws a picture into a corner of the window's back buffer while the window starts: a run's first draw links
     /// SpriteBatch's shader program and sets up the driver's paths for the frame's states, some 30 ms the first
     /// frame would pay. It touches no font, so it may run while another thread measures text.
     /// </summary>
@@ -77,27 +77,26 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         (picture.HostHandle as IDisposable)?.Dispose();
     }
 
-    /// <summary>A glyph of each weight into a small offscreen target: this creates both font atlases.</summary>
+    /// <summary>A glyph of each weight into a corner of the back buffer: this creates both font atlases.</summary>
     public void WarmUpText() => WarmUpDraw(() =>
     {
         DrawText("0", EngineFontStyle.Regular, WarmUpTextSize, NVector2.Zero, Color32.White);
         DrawText("0", EngineFontStyle.Bold, WarmUpTextSize, NVector2.Zero, Color32.White);
     });
 
-    /// <summary>One batch of draws into a throwaway target; the target bound before is bound again.</summary>
+    /// <summary>
+    /// One batch of draws into a corner of the target bound now, the back buffer, which the next frame clears
+    /// whole before anything is shown. The frames' own target, so the driver's paths are made for its format: a
+    /// throwaway target of another format had the first frame make them again (some 3 ms).
+    /// </summary>
     private void WarmUpDraw(Action draw)
     {
-        var bound = _device.GetRenderTargets();
-        using var target = new RenderTarget2D(_device, WarmUpTargetSize, WarmUpTargetSize, false, SurfaceFormat.Color, DepthFormat.None);
-        _device.SetRenderTarget(target);
-        _device.Clear(Color.Transparent);
-        _target = target.Bounds;
+        _target = new XnaRectangle(0, 0, WarmUpCornerSize, WarmUpCornerSize);
         _device.ScissorRectangle = _target;
         _matrix = Matrix.Identity;
         Begin();
         draw();
         End();
-        _device.SetRenderTargets(bound);
     }
 
     public CanvasFit Fit => _fit;
