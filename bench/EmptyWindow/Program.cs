@@ -88,8 +88,11 @@ internal sealed class EmptyWindow : Game
         _lastPresent = now;
         if (_shown) return;
         _shown = true;
+        // The time of the present, taken before the process's start is looked up (its first look costs some 8 ms,
+        // which the game pays on a worker long before its first frame).
+        var presented = DateTime.UtcNow;
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-        Console.WriteLine($"First frame: {(DateTime.UtcNow - started).TotalMilliseconds:F0} ms");
+        Console.WriteLine($"First frame: {(presented - started).TotalMilliseconds:F0} ms");
         if (_watch is not null) _watchStart = now;
     }
 

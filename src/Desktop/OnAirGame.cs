@@ -109,13 +109,17 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             {
                 AttachServices();
                 _runtime.Scenes.LoadScene(scene);
-            }, () => screens.State == GameState.SceneLogin, TargetElapsedTime,
+            }, () => screens.State == GameState.SceneLogin, TargetElapsedTime, HeadStartAhead,
                 // The login page's walk into a frame list, once, thrown away: its first run of the walk's code
                 // (some 10 ms) was otherwise the window's first frame's.
                 () => new FrameRecorder(() => CanvasFit.ReferenceCanvas).Record(_runtime));
         }
         Run();
     }
+
+    // The loading flow's steps a head start may run ahead of the clock (half a second at most): the flow to the
+    // login page takes some ten, and waits some 20 ms in all for the local platform's login and record.
+    private const int HeadStartAhead = 30;
 
     /// <summary>The window's services to the runtime, before its first scene loads.</summary>
     private void AttachServices()
@@ -169,23 +173,26 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>
-    /// Presents the window's first two frames blank, before the loading page: the window system sets up each of
-    /// the window's two buffers on its first present (some 15 ms under Xvfb), which the loading page's and then the
-    /// login page's first frames used to pay. The window is black until its first frame either way.
+    /// Presents one blank frame before the first: Mesa's software renderer takes the window's size at a present, so
+    /// before the first its buffers keep the size the window was made at (MonoGame's 800x480), and the login page's
+    /// first frame would show squeezed into their corner until the next redraw. The window is black until its first
+    /// frame either way.
     /// </summary>
     private void PresentBlank()
     {
-        for (var i = 0; i < 2; i++)
-        {
-            GraphicsDevice.Clear(Color.Black);
-            GraphicsDevice.Present();
-        }
+        GraphicsDevice.Clear(Color.Black);
+        GraphicsDevice.Present();
     }
 
     protected override void Update(GameTime gameTime)
     {
         if (_renderer is null || _input is null) return;
         _lastUpdate = Stopwatch.GetTimestamp();
+        if (_hold.Holding)
+        {
+            _hold.Hold();
+            return;
+        }
         if (_options.Road is { } road && !_roadPlayed)
         {
             _roadPlayed = true;
@@ -210,7 +217,12 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             _frameWatch.Automated(Stopwatch.GetElapsedTime(stepStart));
             stepStart = Stopwatch.GetTimestamp();
         }
-        _runtime.Step();
+        // A run that counts its frames steps once a frame: nothing to hold.
+        _hold.Run(() =>
+        {
+            _runtime.Step();
+            return _runtime.TakeFrameBreak() && _fixedStep;
+        });
         // A driver's audit is the harness's time, not the game's.
         var automation = AutomationTime.Of(_runtime).Take();
         var step = Stopwatch.GetElapsedTime(stepStart) - automation;
@@ -224,6 +236,9 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         if (_runtime.QuitRequested) Exit();
         base.Update(gameTime);
     }
+
+    // Catch-up steps put off by a step that asked to be drawn first, run after the frame that shows it.
+    private readonly CatchUpHold _hold = new();
 
     /// <summary>A frame reached the screen now (or, in a screenshot run, which presents only its shot, was over).</summary>
     private void FramePresented()
@@ -305,6 +320,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     {
         // The first tick's update ran at once; every tick after it keeps the fixed step, drawn or not.
         IsFixedTimeStep = _fixedStep;
+        _hold.FrameOver();
         if (_recorder is null) return base.BeginDraw();
         _drawStart = Stopwatch.GetTimestamp();
         _recorder.Record(_runtime);

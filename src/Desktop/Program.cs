@@ -27,15 +27,11 @@ public static class Program
             return 0;
         }
 
-        // Before anything is read or written in the data folder: a second game on it would write its older state
-        // over the first's save, backup and cloud slot at its close, and append to the same log.
-        var folderLock = DataFolderLock.Take(AppPaths.DataDirectory);
-        if (folderLock.HeldElsewhere) return AlreadyRunning();
-        using var heldLock = folderLock.Lock;
-
-        if (options.Scene is null) GameStart.BeginWarmUp();
+        // The data folder's lock and log file are taken on a worker while this thread opens SDL (their first file
+        // calls cost some 20 ms); whatever reads or writes the folder waits for the lock first, and a second game on
+        // the folder stops before any of it (it would write its older state over the first's save at its close).
+        var folder = Task.Run(() => FolderStart.Take(options));
         using var console = LogFileSink.AddConsole();
-        using var logFile = OpenLogFile();
         // The fonts (5 MB to read and parse) and the preference file (a late game's holds 200 KB of saves) load on
         // workers while the game registers and this thread opens the window; both are first needed by its first frame.
         // The font worker also takes the fonts' first measure, which the window's warm-up would pay on this thread.
@@ -47,6 +43,7 @@ public static class Program
         });
         var preferencesLoad = Task.Run(() =>
         {
+            if (folder.Result.HeldElsewhere) return null;
             var store = new FilePreferenceStore(AppPaths.PreferencesFile);
             if (options.Scene is null && GameStart.HasSaves(store, AppPaths.DataDirectory)) GameStart.BuildSaveModel();
             return store;
@@ -69,6 +66,7 @@ public static class Program
                 throw;
             }
             runtimeMade.SetResult(runtime);
+            if (folder.Result.HeldElsewhere) return null;
             if (options.Scene is null) StartJitProfile();
             DemoScene.Register(runtime.Scenes);
             GameStart.Register(runtime, options);
@@ -76,17 +74,36 @@ public static class Program
             DevBattleRuneDeckScene.Register(runtime.Scenes);
             return options.Scene ?? (runtime.Scenes.IsRegistered(LoadingScene) ? LoadingScene : DemoScene.Name);
         });
-        if (options.Scene is not null && !runtimeMade.Task.GetAwaiter().GetResult().Scenes.IsRegistered(registered.GetAwaiter().GetResult()))
+        if (options.Scene is not null && !folder.Result.HeldElsewhere
+            && !runtimeMade.Task.GetAwaiter().GetResult().Scenes.IsRegistered(registered.GetAwaiter().GetResult()!))
         {
             Console.Error.WriteLine($"OnAir: unknown scene '{options.Scene}'");
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
 
-        // The audio device is opened on a worker while the window opens (some 20 ms even when there is none).
-        using var game = new OnAirGame(options, runtimeMade.Task) { AudioAhead = Task.Run(Audio.DesktopAudioBackend.Create) };
+        // The audio device is opened on a worker while SDL and the window open (some 30 ms even when there is none):
+        // the loading scene's first work waits for it. It opens once the log file is, which takes its warning.
+        var audioAhead = Task.Run(() =>
+        {
+            folder.Wait();
+            return Audio.DesktopAudioBackend.Create();
+        });
+        OnAirGame game;
+        try
+        {
+            game = new OnAirGame(options, runtimeMade.Task) { AudioAhead = audioAhead };
+        }
+        catch when (folder.Result.HeldElsewhere)
+        {
+            // No display to open a window on, say: the second start is still told why it stops.
+            return AlreadyRunning();
+        }
+        using var started = folder.Result;
+        using var window = game;
+        if (started.HeldElsewhere) return AlreadyRunning();
         var runtime = game.Runtime;
-        var scene = registered.GetAwaiter().GetResult();
+        var scene = registered.GetAwaiter().GetResult()!;
         FontStashFontBackend fonts;
         try
         {
@@ -98,7 +115,7 @@ public static class Program
             return 1;
         }
         runtime.Services.Fonts = fonts;
-        runtime.Services.Preferences = preferencesLoad.GetAwaiter().GetResult();
+        runtime.Services.Preferences = preferencesLoad.GetAwaiter().GetResult()!;
         game.Run(fonts, scene);
         GameStart.OnExit(runtime);
         return game.ExitCode;
@@ -143,6 +160,40 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Without a profile every method compiles when first called, as it always did.
+        }
+    }
+
+    /// <summary>
+    /// What a start takes of its data folder before anything reads or writes it: the folder's lock, then (when it is
+    /// this game's) the log file and the read of the packaged tables, whose errors belong in that log.
+    /// </summary>
+    private sealed class FolderStart : IDisposable
+    {
+        private readonly DataFolderLock? _lock;
+        private readonly LogFileSink? _log;
+
+        private FolderStart(DataFolderLock? folderLock, LogFileSink? log, bool heldElsewhere)
+        {
+            _lock = folderLock;
+            _log = log;
+            HeldElsewhere = heldElsewhere;
+        }
+
+        public bool HeldElsewhere { get; }
+
+        public static FolderStart Take(DesktopOptions options)
+        {
+            var attempt = DataFolderLock.Take(AppPaths.DataDirectory);
+            if (attempt.HeldElsewhere) return new FolderStart(null, null, true);
+            var log = OpenLogFile();
+            if (options.Scene is null) GameStart.BeginWarmUp();
+            return new FolderStart(attempt.Lock, log, false);
+        }
+
+        public void Dispose()
+        {
+            _log?.Dispose();
+            _lock?.Dispose();
         }
     }
 

@@ -33,7 +33,7 @@ public class HeadStartTests
         (int Thread, int Updates)? atPoint = null;
         var start = HeadStart.Begin(host.Runtime, () => host.Runtime.Scenes.LoadScene("Scenes/Counting"),
             () => { lock (Counter.Threads) return Counter.Threads.Count >= 4; }, Step,
-            () => { lock (Counter.Threads) atPoint = (Environment.CurrentManagedThreadId, Counter.Threads.Count); });
+            atPoint: () => { lock (Counter.Threads) atPoint = (Environment.CurrentManagedThreadId, Counter.Threads.Count); });
 
         while (start.Steps < 4 && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(1);
         Thread.Sleep(Step * 3);
@@ -52,11 +52,31 @@ public class HeadStartTests
     }
 
     [Fact]
+    public void StepsAheadOfThePaceRunBackToBackThenTheRestKeepThePace()
+    {
+        using var host = new HeadlessHost();
+        // A step far longer than the steps themselves take and their gaps: those ahead run long before the next is due.
+        var step = TimeSpan.FromSeconds(2);
+        var clock = Stopwatch.StartNew();
+        var start = HeadStart.Begin(host.Runtime, () => { }, () => false, step, ahead: 3);
+        while (start.Steps < 3 && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(1);
+        var atThree = clock.Elapsed;
+        Thread.Sleep(100);
+        var steps = start.Steps;
+        var finished = clock.Elapsed;
+
+        Assert.False(start.Finish());
+        Assert.True(atThree < step, $"three steps ahead took {atThree.TotalMilliseconds} ms");
+        // Steps 0 to 3 start a short gap apart; step 4 waits for one step's time.
+        if (finished < step) Assert.Equal(4, steps);
+    }
+
+    [Fact]
     public void FinishStopsAFlowThatNeverReachesItsPoint()
     {
         using var host = new HeadlessHost();
         var ranAtPoint = false;
-        var start = HeadStart.Begin(host.Runtime, () => { }, () => false, Step, () => ranAtPoint = true);
+        var start = HeadStart.Begin(host.Runtime, () => { }, () => false, Step, atPoint: () => ranAtPoint = true);
         var clock = Stopwatch.StartNew();
         while (start.Steps < 2 && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(1);
 

@@ -36,6 +36,33 @@ internal static class PlayerInput
     }
 }
 
+public class FirstFrameWindowTests
+{
+    [SkippableFact]
+    public void The_login_pages_first_frame_fills_the_window()
+    {
+        PlayerInput.Skips();
+        var work = Directory.CreateTempSubdirectory("onair-first-frame-");
+        try
+        {
+            using var window = PlayerWindow.Start(work.FullName, new Dictionary<string, string>());
+            window.WaitForOutput("Start-up to login page", PlayerInput.Start);
+            // Well before the resting redraw (5 s on), which would paint over a first frame drawn wrong.
+            Thread.Sleep(500);
+            var first = window.Shot();
+            PlayerWindow.Keep(first, "first-frame-login.ppm");
+            // The page's coloured top and bottom; a frame drawn at the size the window was made at leaves the top black.
+            Assert.True(first.Brightness(0, 0, PlayerWindow.Width, 150) > 30, $"the window's top is dark: {first.Brightness(0, 0, PlayerWindow.Width, 150):0.0}");
+            Assert.True(first.Brightness(0, PlayerWindow.Height - 150, PlayerWindow.Width, 150) > 30,
+                $"the window's bottom is dark: {first.Brightness(0, PlayerWindow.Height - 150, PlayerWindow.Width, 150):0.0}");
+        }
+        finally
+        {
+            work.Delete(recursive: true);
+        }
+    }
+}
+
 public class ChatListWindowTests
 {
     [SkippableFact]

@@ -34,7 +34,7 @@ public sealed partial class GameObject
         }
         else
         {
-            _scene = Runtime.Scenes.ActiveScene;
+            _scene = Runtime.Scenes.SceneForNewRoots;
             _scene.Roots.Add(this);
         }
         _activeInHierarchy = ComputeActiveInHierarchy();

@@ -91,6 +91,23 @@ public sealed partial class EngineRuntime
         Services.App.Quit();
     }
 
+    private bool _frameBreak;
+
+    /// <summary>
+    /// Asks that what this step did reach the screen before the next step runs: a host that runs steps back to back
+    /// to catch up with the clock draws first and runs the rest after (a scene swapped in, a part of the next one
+    /// built). Hosts that do not draw never ask.
+    /// </summary>
+    public void BreakFrame() => _frameBreak = true;
+
+    /// <summary>Whether a step asked to be drawn before the next (see <see cref="BreakFrame"/>); clears the ask.</summary>
+    public bool TakeFrameBreak()
+    {
+        var asked = _frameBreak;
+        _frameBreak = false;
+        return asked;
+    }
+
     /// <summary>Queues input for the next frame; safe from any thread.</summary>
     public void EnqueueInput(InputEvent e) => _input.Enqueue(e);
 

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace OnAir.Engine;
 
 /// <summary>
@@ -7,11 +9,15 @@ namespace OnAir.Engine;
 /// </summary>
 public sealed class AsyncOperation
 {
-    internal AsyncOperation(string sceneName, object? argument, int requestFrame)
+    private readonly EngineRuntime _runtime;
+    private bool _allow = true;
+
+    internal AsyncOperation(string sceneName, object? argument, int requestFrame, EngineRuntime runtime)
     {
         SceneName = sceneName;
         Argument = argument;
         RequestFrame = requestFrame;
+        _runtime = runtime;
     }
 
     public string SceneName { get; }
@@ -19,7 +25,25 @@ public sealed class AsyncOperation
     public object? Argument { get; }
     internal int RequestFrame { get; }
     public float Progress { get; internal set; }
-    public bool AllowSceneActivation { get; set; } = true;
+
+    /// <summary>
+    /// Whether the scene may activate once ready. Allowing it asks the host to draw the frame that allowed it
+    /// before stepping on, so that frame's own work and the activation's are not one frame.
+    /// </summary>
+    public bool AllowSceneActivation
+    {
+        get => _allow;
+        set
+        {
+            if (value && !_allow) _runtime.BreakFrame();
+            _allow = value;
+        }
+    }
+
+    /// <summary>The scene a load in steps builds ahead, not loaded until activation.</summary>
+    internal Scene? Prepared { get; set; }
+    /// <summary>The builder's steps still to run; null once they all ran.</summary>
+    internal IEnumerator? Steps { get; set; }
     public bool IsDone { get; internal set; }
     public event Action<AsyncOperation>? Completed;
 

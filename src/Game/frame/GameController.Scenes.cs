@@ -10,11 +10,30 @@ public partial class GameController
 
     public void StartToNextScene() => StartCoroutine(LoadSceneRoutine("Main"));
 
+    // Frames the login page is left to itself before the main scene is built behind it: its own first frames, the
+    // work the host starts after them and the feed's rehearsal (see FeedRehearsal).
+    public const int MainSceneAheadFrames = 45;
+
+    /// <summary>
+    /// While the player reads the login page, the main scene is built behind it a step a frame (see
+    /// <see cref="GameScenes"/>), held before activation: the confirm then only swaps it in. A confirm before this
+    /// begins has the load build it from then on, the login page still showing.
+    /// </summary>
+    private IEnumerator BuildMainSceneAhead()
+    {
+        for (var i = 0; i < MainSceneAheadFrames; i++) yield return null;
+        if (gamestate != GameState.SceneLogin || asyncLoad is not null) yield break;
+        asyncLoad = Runtime.Scenes.LoadSceneAsync(GameScenes.Main, Restart);
+        if (asyncLoad is not null) asyncLoad.AllowSceneActivation = false;
+    }
+
     private IEnumerator LoadSceneRoutine(string sceneName)
     {
         Log.Info("Start to proccesee load scene : " + sceneName);
         Restart.IsRestart = true;
-        asyncLoad = Runtime.Scenes.LoadSceneAsync(ScenePath + sceneName, Restart);
+        // The main scene's load may be under way already, asked for at the login page.
+        if (asyncLoad is not { IsDone: false } ahead || ahead.SceneName != ScenePath + sceneName)
+            asyncLoad = Runtime.Scenes.LoadSceneAsync(ScenePath + sceneName, Restart);
         if (asyncLoad is null) yield break;
         asyncLoad.AllowSceneActivation = false;
         while (!asyncLoad.IsDone)

@@ -63,6 +63,7 @@ public partial class GameController : Singleton<GameController>
             case GameState.SceneLogin:
                 Log.Info("Switch To Login Scene");
                 SetToLogin();
+                StartCoroutine(BuildMainSceneAhead());
                 break;
             case GameState.LoadPlayerData:
                 LoadPlayerData();

@@ -71,6 +71,16 @@ internal sealed class PlayerWindow : IDisposable
         }
     }
 
+    public void WaitForOutput(string line, TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!_game.Output.Contains(line))
+        {
+            if (clock.Elapsed > limit || _game.Process.HasExited) Assert.Fail($"'{line}' not printed in {limit.TotalSeconds} s\n{_game.Output}");
+            Thread.Sleep(50);
+        }
+    }
+
     public Picture Shot() => _x.Grab(_at.X, _at.Y, Width, Height);
 
     /// <summary>

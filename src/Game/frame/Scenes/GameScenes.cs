@@ -1,3 +1,4 @@
+using System.Collections;
 using OnAir.Engine;
 using OnAir.Engine.UI;
 
@@ -79,7 +80,7 @@ public static class GameScenes
     {
         ScreenTemplates.Register();
         scenes.Register(Loading, scene => BuildLoading(ParameterPasser.Of(scene)));
-        scenes.Register(Main, _ => BuildMain());
+        scenes.RegisterInSteps(Main, _ => BuildMain());
         scenes.Register(Restart, _ => new GameObject("RestartManager").AddComponent<RestartManager>());
     }
 
@@ -96,7 +97,12 @@ public static class GameScenes
         loading.loginPage = UILoginPage.Build(root);
     }
 
-    private static void BuildMain()
+    /// <summary>
+    /// The main scene, built a step a frame while the login page shows (see <see cref="GameController"/>): its
+    /// managers, canvas and battle stage, then home's first two screens, hidden, so the frame that swaps the
+    /// scenes in builds none of them.
+    /// </summary>
+    internal static IEnumerator BuildMain()
     {
         var audio = new GameObject("AudioManager").AddComponent<AudioManager>();
         audio.LoadPackagedEffects();
@@ -104,8 +110,16 @@ public static class GameScenes
         canvas.AddComponent<Canvas>();
         UIKit.Picture(UIKit.Fill(canvas, "Background"), MainBackground);
         // The screen manager is found in the scene by its accessor once the state machine reset its class.
-        UIKit.Fill(canvas, "UIManager").AddComponent<UIManager>();
+        var screens = UIKit.Fill(canvas, "UIManager").AddComponent<UIManager>();
+        yield return null;
         // The stage rows' parents and camera, found by the scene manager's accessor as the screen manager is.
         BattleSceneRoot.Build();
+        if (GameServices.Of(canvas.Runtime) is not { Player: not null } services) yield break;
+        yield return null;
+        // Its bars' texts get their glyphs ready in the login page's light frames (see TextAhead).
+        if (screens.BuildAhead(services, UITAG.HomePage) is { } home) TextAhead.Of(canvas.Runtime).AddPage(home.GameObject);
+        yield return null;
+        screens.BuildAhead(services, UITAG.Newsfeed);
+        yield return null;
     }
 }

@@ -64,6 +64,17 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
     /// </summary>
     public void BuildAhead(UITAG tag) => Built(tag);
 
+    /// <summary>
+    /// Builds a screen as <see cref="BuildAhead(UITAG)"/> does, for a manager built ahead of its scene: its screens
+    /// take the start's services now, and it becomes their screen manager only once the scene is entered
+    /// (<see cref="Init"/>).
+    /// </summary>
+    public UIControllerBasic? BuildAhead(GameServices services, UITAG tag)
+    {
+        _services ??= services;
+        return Built(tag);
+    }
+
     /// <summary>The screen of the tag, made hidden from its template when there is none yet.</summary>
     private UIControllerBasic? Built(UITAG tag)
     {
