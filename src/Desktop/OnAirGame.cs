@@ -373,9 +373,9 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     {
         if (_renderer is null || _recorder is null) return;
         if (_capture is not null) GraphicsDevice.SetRenderTarget(_capture);
-        var from = _recorder.FirstShown();
-        _recorder.Prepare(_renderer, from);
-        _recorder.Replay(_renderer, from);
+        _recorder.Cull();
+        _recorder.Prepare(_renderer);
+        _recorder.Replay(_renderer);
         if (_capture is not null)
         {
             GraphicsDevice.SetRenderTarget(null);

@@ -117,8 +117,11 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         _device.Clear(LetterboxColor);
         _clips.Clear();
         _device.ScissorRectangle = _target;
+        _blends = !(_opaqueReady && DrawsOpaque(null, clear, _target.Width * _target.Height));
         Begin();
-        _batch.Draw(_white, new XnaRectangle(0, 0, (int)CanvasSize.X, (int)CanvasSize.Y), ToXna(clear));
+        // A see-through clear paints nothing over the letterbox's black: the frame's first quad covers the canvas
+        // (see FrameRecorder.Cull), and the rasteriser would fill the whole canvas for it.
+        if (clear.A > 0) _batch.Draw(_white, new XnaRectangle(0, 0, (int)CanvasSize.X, (int)CanvasSize.Y), ToXna(clear));
     }
 
     public void DrawQuad(EngineTexture? texture, RectF sourcePixels, NVector2 topLeft, NVector2 topRight, NVector2 bottomRight, NVector2 bottomLeft, Color32 tint)
@@ -140,6 +143,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         }
 
         if (!Placement(topLeft, topRight, bottomLeft, source.Width, source.Height, out var origin, out var rotation, out var scale, out var flip)) return;
+        if (_opaqueReady) Blend(!DrawsOpaque(texture, tint, (topRight - topLeft).Length() * (bottomLeft - topLeft).Length() * _fit.Scale * _fit.Scale));
         _batch.Draw(gpu, new Vector2(origin.X, origin.Y), source, ToXna(tint), rotation, Vector2.Zero, new Vector2(scale.X, scale.Y), flip, 0);
     }
 
@@ -165,6 +169,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     public void DrawText(string text, EngineFontStyle style, float size, NVector2 position, Color32 color)
     {
         if (string.IsNullOrEmpty(text) || color.A == 0 || size <= 0) return;
+        Blend(true);
         _fonts.Draw(_batch, text, style, size, _fit.Scale, position, ToXna(color));
     }
 
@@ -187,6 +192,8 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     {
         End();
         _clips.Clear();
+        _blends = true;
+        _drewFrame = true;
     }
 
     private void ApplyClip(RectF? clip)
@@ -207,11 +214,67 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
         Begin();
     }
 
+    /// <summary>
+    /// Whether a quad of <paramref name="windowArea"/> pixels is drawn without blending: one with no see-through
+    /// pixel gives the same pixels either way, and unblended the software rasteriser neither reads back what lies
+    /// under it nor keeps the draws before it in the tiles it covers whole. A small one stays in the batch it is in,
+    /// as a change of blend ends a batch.
+    /// </summary>
+    internal static bool DrawsOpaque(EngineTexture? texture, Color32 tint, float windowArea) =>
+        tint.A == 255 && (texture is null || texture.Opaque) && windowArea >= OpaqueArea;
+
+    // Four of the rasteriser's 64-pixel tiles.
+    internal const float OpaqueArea = 128 * 128;
+
+    // Whether the batch blends (the default) or draws its quads over what lies under them.
+    private bool _blends = true;
+    // Set once the unblended draw states were made (see WarmUpOpaque); until then every quad blends.
+    private bool _opaqueReady;
+    private bool _drewFrame;
+
+    private void Blend(bool blends)
+    {
+        if (blends == _blends) return;
+        End();
+        _blends = blends;
+        Begin();
+    }
+
+    /// <summary>
+    /// Makes one more of the draw states of unblended quads, once a frame has been shown, drawing a few pixels into
+    /// the back buffer, which the next frame clears first. The software renderer builds a draw state's code the
+    /// first time a draw needs it: one for each blend, target and whether each side of the picture is a power of
+    /// two, 1 to 9 ms each, which the first frames that draw large opaque pictures would otherwise pay. Until the
+    /// last is made, every quad blends.
+    /// </summary>
+    private void WarmUpOpaque()
+    {
+        if (_opaqueReady || !_drewFrame) return;
+        var viewport = _device.Viewport;
+        _device.ScissorRectangle = new XnaRectangle(0, 0, viewport.Width, viewport.Height);
+        _matrix = Matrix.Identity;
+        var (width, height) = WarmUpSides[_opaqueWarmed++];
+        using var picture = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
+        picture.SetData(new Color[width * height]);
+        _blends = false;
+        Begin();
+        _batch.Draw(picture, new XnaRectangle(0, 0, 4, 4), Color.White);
+        // Sent now: the state is made as the draw is sent, while the picture still exists.
+        End();
+        _blends = true;
+        _opaqueReady = _opaqueWarmed == WarmUpSides.Length;
+    }
+
+    private int _opaqueWarmed;
+
+    // Sides that are and are not powers of two, across and down.
+    private static readonly (int Width, int Height)[] WarmUpSides = [(1, 1), (3, 3), (1, 3), (3, 1)];
+
     private void Begin()
     {
         // The scissor test stays on for the whole frame: with no clip it is the canvas, which keeps drawing out of
         // the letterbox bars.
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissor, null, _matrix);
+        _batch.Begin(SpriteSortMode.Deferred, _blends ? BlendState.AlphaBlend : BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, _scissor, null, _matrix);
         _inBatch = true;
     }
 
@@ -240,12 +303,14 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Makes the GPU copies of pictures decoded ahead, then the glyphs of text laid out ahead, until the time is
-    /// spent: a resting frame's spare time.
+    /// Makes one of the unblended draw states until all are made (see <see cref="WarmUpOpaque"/>), then the GPU
+    /// copies of pictures decoded ahead and the glyphs of text laid out ahead, until the time is spent: a light
+    /// frame's spare time.
     /// </summary>
     public void PrepareAhead(ResourceStore resources, TextAhead text, TimeSpan budget)
     {
         var started = Stopwatch.GetTimestamp();
+        WarmUpOpaque();
         while (Stopwatch.GetElapsedTime(started) < budget && resources.TryTakeDecodedAhead(out var texture)) Upload(texture);
         while (Stopwatch.GetElapsedTime(started) < budget && text.TryTake(out var run)) Prepare(run.Text, run.Style, run.Size);
     }
