@@ -52,23 +52,24 @@ public class HeadStartTests
     }
 
     [Fact]
-    public void StepsAheadOfThePaceRunBackToBackThenTheRestKeepThePace()
+    public void StepsAheadOfThePaceRunAShortGapApartThenTheRestKeepThePace()
     {
         using var host = new HeadlessHost();
         // A step far longer than the steps themselves take and their gaps: those ahead run long before the next is due.
         var step = TimeSpan.FromSeconds(2);
         var clock = Stopwatch.StartNew();
         var start = HeadStart.Begin(host.Runtime, () => { }, () => false, step, ahead: 3);
-        while (start.Steps < 3 && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(1);
-        var atThree = clock.Elapsed;
+        while (start.Steps < 4 && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(1);
+        var atFour = clock.Elapsed;
         Thread.Sleep(100);
         var steps = start.Steps;
-        var finished = clock.Elapsed;
+        var looked = clock.Elapsed;
 
         Assert.False(start.Finish());
-        Assert.True(atThree < step, $"three steps ahead took {atThree.TotalMilliseconds} ms");
-        // Steps 0 to 3 start a short gap apart; step 4 waits for one step's time.
-        if (finished < step) Assert.Equal(4, steps);
+        // Steps 0 to 3 start a gap apart, long before a step's time; step 4 waits for one step's time.
+        Assert.True(atFour >= HeadStart.AheadGap * 3, $"four steps ahead in {atFour.TotalMilliseconds} ms");
+        Assert.True(atFour < step, $"four steps ahead took {atFour.TotalMilliseconds} ms");
+        if (looked < step) Assert.Equal(4, steps);
     }
 
     [Fact]
