@@ -29,7 +29,22 @@ internal static class PlayerInput
         return (by, error, before.Moved(after, across, from, to, 0).Error);
     }
 
-    public static void Skips()
+    /// <summary>A window test in a data folder of its own, deleted after it.</summary>
+    public static void InOwnFolder(Action<DirectoryInfo> test)
+    {
+        Skips();
+        var work = Directory.CreateTempSubdirectory("onair-input-");
+        try
+        {
+            test(work);
+        }
+        finally
+        {
+            work.Delete(recursive: true);
+        }
+    }
+
+    private static void Skips()
     {
         Skip.IfNot(GameWindow.HasDisplay, GameWindow.NoDisplay);
         Skip.IfNot(XServer.CanStart, XServer.Unavailable);
@@ -41,9 +56,7 @@ public class FirstFrameWindowTests
     [SkippableFact]
     public void The_login_pages_first_frame_fills_the_window()
     {
-        PlayerInput.Skips();
-        var work = Directory.CreateTempSubdirectory("onair-first-frame-");
-        try
+        PlayerInput.InOwnFolder(work =>
         {
             using var window = PlayerWindow.Start(work.FullName, new Dictionary<string, string>());
             window.WaitForOutput("Start-up to login page", PlayerInput.Start);
@@ -55,11 +68,7 @@ public class FirstFrameWindowTests
             Assert.True(first.Brightness(0, 0, PlayerWindow.Width, 150) > 30, $"the window's top is dark: {first.Brightness(0, 0, PlayerWindow.Width, 150):0.0}");
             Assert.True(first.Brightness(0, PlayerWindow.Height - 150, PlayerWindow.Width, 150) > 30,
                 $"the window's bottom is dark: {first.Brightness(0, PlayerWindow.Height - 150, PlayerWindow.Width, 150):0.0}");
-        }
-        finally
-        {
-            work.Delete(recursive: true);
-        }
+        });
     }
 }
 
@@ -68,9 +77,7 @@ public class ChatListWindowTests
     [SkippableFact]
     public void After_two_still_seconds_a_tap_opens_the_chats_and_a_slow_drag_scrolls_them()
     {
-        PlayerInput.Skips();
-        var work = Directory.CreateTempSubdirectory("onair-input-");
-        try
+        PlayerInput.InOwnFolder(work =>
         {
             using var window = PlayerInput.DaySixty(work);
             var home = window.Settled(PlayerInput.Settle, PlayerInput.Home, "home");
@@ -88,11 +95,7 @@ public class ChatListWindowTests
             // The rows go up with the finger (main's window moved them not at all).
             Assert.True(by <= -150, $"the list moved {by} px for a drag of -350 (match {error:0.0}, unmoved {unmoved:0.0})");
             Assert.True(error < unmoved / 2, $"the list does not match itself moved by {by} px ({error:0.0}, unmoved {unmoved:0.0})");
-        }
-        finally
-        {
-            work.Delete(recursive: true);
-        }
+        });
     }
 }
 
@@ -101,9 +104,7 @@ public class BackKeyWindowTests
     [SkippableFact]
     public void Escape_after_two_still_seconds_opens_the_quit_question_and_the_next_closes_it_every_time()
     {
-        PlayerInput.Skips();
-        var work = Directory.CreateTempSubdirectory("onair-input-");
-        try
+        PlayerInput.InOwnFolder(work =>
         {
             using var window = PlayerInput.DaySixty(work);
             var home = window.Settled(PlayerInput.Settle, PlayerInput.Home, "home");
@@ -122,11 +123,7 @@ public class BackKeyWindowTests
                 window.Settled(PlayerInput.Settle, p => Math.Abs(p.Brightness(0, 0, PlayerWindow.Width, PlayerWindow.Height) - bright) < 5,
                     $"home again after the second Escape in round {round} (home's brightness {bright:0})");
             }
-        }
-        finally
-        {
-            work.Delete(recursive: true);
-        }
+        });
     }
 }
 
@@ -135,9 +132,7 @@ public class StageMapWindowTests
     [SkippableFact]
     public void The_widest_stage_map_pans_sideways_by_a_drag_by_Shift_and_the_wheel_and_by_the_sideways_wheel()
     {
-        PlayerInput.Skips();
-        var work = Directory.CreateTempSubdirectory("onair-input-");
-        try
+        PlayerInput.InOwnFolder(work =>
         {
             using var window = PlayerWindow.Start(work.FullName,
                 new Dictionary<string, string> { [GameStart.RegisterNameVariable] = "Mia", [LevelShots.Variable] = LevelShotDriver.MapWide });
@@ -163,11 +158,7 @@ public class StageMapWindowTests
             window.Wheel(225, 480, PlayerWindow.WheelRight, 3);
             var tilted = window.Settled(PlayerInput.Settle);
             AssertAcross(shifted, tilted, -1, "the wheel tilted right", top, bottom);
-        }
-        finally
-        {
-            work.Delete(recursive: true);
-        }
+        });
     }
 
     private static void AssertAcross(Picture before, Picture after, int sign, string what, int top, int bottom)
