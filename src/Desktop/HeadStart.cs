@@ -40,7 +40,7 @@ public sealed class HeadStart
         new(runtime, first, reached, step, Math.Max(0, ahead), atPoint);
 
     /// <summary>The wait between two steps run ahead of the pace: how soon a step sees a worker's answer.</summary>
-    public static readonly TimeSpan AheadGap = TimeSpan.FromMilliseconds(2);
+    public static readonly TimeSpan AheadGap = TimeSpan.FromMilliseconds(1);
 
     /// <summary>The steps the worker has run so far.</summary>
     public int Steps => Volatile.Read(ref _steps);
@@ -60,8 +60,11 @@ public sealed class HeadStart
             }
             var due = step * (n - ahead);
             if (n > 0 && due < last + AheadGap) due = last + AheadGap;
-            var wait = due - clock.Elapsed;
-            if (wait > TimeSpan.Zero ? _stop.Wait(wait) : _stop.IsSet) return;
+            // The event's timed wait counts whole milliseconds (a part is dropped) and may end a little early, so
+            // the step waits until this clock says it is due.
+            for (var wait = due - clock.Elapsed; wait > TimeSpan.Zero; wait = due - clock.Elapsed)
+                if (_stop.Wait((int)Math.Ceiling(wait.TotalMilliseconds))) return;
+            if (_stop.IsSet) return;
             last = clock.Elapsed;
             runtime.Step();
             Interlocked.Increment(ref _steps);
