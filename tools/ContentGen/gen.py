@@ -10,6 +10,7 @@ import social
 import economy
 import chapters
 import missions
+import replays
 import tile_map
 import daily_talks
 import textids
@@ -150,6 +151,7 @@ def main():
     ctx = Ctx()
     chapters.build()
     missions.build()
+    replays.build()
     battle.build(ctx)
     world.build(ctx)
     social.build(ctx)

@@ -127,7 +127,7 @@ public static class NewPlayerRoad
         // the player has placed the runes and points its wins brought
         PlayStoryLevel(p, look, "third-");
         // the boss asks for a few levels more: the player streams the level just won again meanwhile
-        var won = Data?.FinishedBattleTags.LastOrDefault() ?? 0;
+        var won = ReplayOf(Data?.FinishedBattleTags.LastOrDefault() ?? 0);
         for (var run = 1; run <= TrainingRuns && Data?.playerCharacter?.Level < BossLevel; run++)
         {
             GetReady(p, look, "training-" + run + "-");
@@ -233,6 +233,16 @@ public static class NewPlayerRoad
         var tables = GameController.Instance!.Player!.Tables;
         return data.BattleTags.Where(id => !data.FinishedBattleTags.Contains(id) && tables._LevelTable.GetValueOrDefault(id) is { Type: LevelType.STORY })
             .DefaultIfEmpty(0).Min();
+    }
+
+    /// <summary>The open story level a won one is replayed as: the level under its hashtag (a win hands the level on to its replay).</summary>
+    private static int ReplayOf(int won)
+    {
+        var data = Data ?? throw new InvalidOperationException("no player");
+        var tables = GameController.Instance!.Player!.Tables;
+        var name = tables.GetHashtagContentText(won);
+        return data.BattleTags.FirstOrDefault(id => tables._LevelTable.GetValueOrDefault(id) is { Type: LevelType.STORY }
+                                                    && tables.GetHashtagContentText(id) == name);
     }
 
     /// <summary>

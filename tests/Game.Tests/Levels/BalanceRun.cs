@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using OnAir.Game.Tests.World;
 
 namespace OnAir.Game.Tests.Levels;
 
@@ -105,8 +106,7 @@ internal sealed class BalanceRun : IDisposable
         Data.BattleTags.Select(id => Tables._LevelTable.GetValueOrDefault(id)).OfType<LevelTableData>()
             .Where(r => r.Type == type && r.Available);
 
-    public LevelTableData? NextStory() =>
-        Open(LevelType.STORY).Where(r => !World.Player.IsBattleFinished(r.Id)).OrderBy(r => r.Id).FirstOrDefault();
+    public LevelTableData? NextStory() => ShippedStory.NextStory(World.Player);
 
     /// <summary>
     /// The open mission of a kind with the highest enemy level not above what the player takes on: the next story

@@ -5,60 +5,14 @@ namespace OnAir.Game.Tests.World;
 /// <summary>A new player plays the first chapter's phone story on the shipped content, as far as it goes without battles.</summary>
 public class ChapterOneTests
 {
-    private static (PlayerController Player, RecordingScreens Screens, Save.MemoryPreferences Store) NewPlayer()
-    {
-        var tables = new TableManager();
-        tables.InitFixContent();
-        tables.InitBundleCSV();
-        Assert.True(tables.IsLoaded);
-        var clock = new FixedClock(new DateTime(2026, 3, 4, 20, 0, 0));
-        var screens = new RecordingScreens();
-        var store = new Save.MemoryPreferences();
-        var player = new PlayerController(tables, clock, new SeededRandomSource(7))
-        {
-            Screens = new WorldScreens(screens),
-            Preferences = store,
-            Saves = new SaveSystem(store, new InMemoryCloudArchive(), clock),
-        };
-        player.NewGame();
-        tables.PlayerData = () => player.gameData;
-        return (player, screens, store);
-    }
-
-    /// <summary>Reads every unread post and answers every waiting conversation with its first answer until nothing moves.</summary>
-    private static int PlayPhone(PlayerController player)
-    {
-        var rounds = 0;
-        for (var moved = true; moved && rounds < 100; rounds++)
-        {
-            moved = false;
-            foreach (var post in player.gameData.PostList.Where(p => !p.isRead).ToList())
-            {
-                post.isRead = true;
-                player.InvokeTrigger(TriggerType.POST, post.ID);
-                moved = true;
-            }
-            foreach (var thread in player.gameData.MessageList.ToList())
-            {
-                if (thread.messageJson is null || thread.CurrentCID == 0) continue;
-                var options = thread.GetOptions();
-                if (options.Count == 0) continue;
-                player.SelectOption(thread, options[0]);
-                thread.SetRead();
-                moved = true;
-            }
-        }
-        return rounds;
-    }
-
     [Fact]
     public void The_story_unfolds_from_the_starter_kit_and_the_save_round_trips()
     {
-        var (player, screens, store) = NewPlayer();
+        var (player, screens, store) = ShippedStory.NewPlayer();
 
         player.DailyLoginCheck();
         player.InvokeSpecial(1);
-        var rounds = PlayPhone(player);
+        var rounds = ShippedStory.PlayPhone(player);
         var data = player.gameData;
 
         Assert.True(rounds < 100, "the phone story keeps moving without the player");
@@ -87,13 +41,13 @@ public class ChapterOneTests
     [Fact]
     public void The_account_blocks_end_opens_the_fans_and_the_family_arcs_and_they_play_to_their_ends()
     {
-        var (player, screens, _) = NewPlayer();
+        var (player, screens, _) = ShippedStory.NewPlayer();
         player.InvokeSpecial(1);
-        PlayPhone(player);
+        ShippedStory.PlayPhone(player);
         var data = player.gameData;
         // the block page's close fires these three, in this order
         foreach (var step in new[] { 26, 48, 47 }) player.InvokeTrigger(TriggerType.SPECIAL, step);
-        var rounds = PlayPhone(player);
+        var rounds = ShippedStory.PlayPhone(player);
 
         Assert.True(rounds < 100, "the arcs keep moving without the player");
         // each arc's conversation was answered through to its last line (the partner's gift line, then the answer)
@@ -110,7 +64,7 @@ public class ChapterOneTests
     [Fact]
     public void Days_bring_daily_talks_and_a_lost_fight_a_dying_message_from_the_shipped_scripts()
     {
-        var (player, _, _) = NewPlayer();
+        var (player, _, _) = ShippedStory.NewPlayer();
         player.DailyLoginCheck();
         var clock = (FixedClock)player.Clock;
         for (var day = 1; day <= 3; day++)
@@ -137,15 +91,15 @@ public class ChapterOneTests
     [Fact]
     public void The_first_chapter_fills_the_conversation_list_past_a_page_with_every_kind_of_line()
     {
-        var (player, _, _) = NewPlayer();
+        var (player, _, _) = ShippedStory.NewPlayer();
         player.DailyLoginCheck();
         player.InvokeSpecial(1);
-        PlayPhone(player);
+        ShippedStory.PlayPhone(player);
         for (var level = 10001; level <= 10008; level++)
         {
             player.InvokeTrigger(TriggerType.BATTLEOPEN, level);
             if (level == 10005) player.InvokeTrigger(TriggerType.SPECIAL, 26);
-            PlayPhone(player);
+            ShippedStory.PlayPhone(player);
         }
         var threads = player.gameData.MessageList;
         Assert.True(threads.Count > UIMessageList.Step, $"{threads.Count} conversations fit on the list's first page");

@@ -94,9 +94,12 @@ public sealed class LevelShotDriver : ShotDriver
                 break;
             case 0 when game.gamestate == GameState.Home && (Target == "map-all" || Target.StartsWith(BattleInRegion, StringComparison.Ordinal)
                                                            || Target.StartsWith(FinaleInRegion, StringComparison.Ordinal)):
-                // Every story level open: the map shows all regions, and a region's battle is one tap away.
+                // Every story level open: the map shows all regions, and a region's battle is one tap away. A replay,
+                // which a win opens in its level's place, carries the hashtag of a level before it and stays shut.
+                var story = new HashSet<string>();
                 foreach (var row in player.Tables._LevelTable.Values)
-                    if (row.Type == LevelType.STORY && row.Available) player.InsertBattleTag(row.Id);
+                    if (row.Type == LevelType.STORY && row.Available && story.Add(player.Tables.GetHashtagContentText(row.Id)))
+                        player.InsertBattleTag(row.Id);
                 // Every region's weekly and daily step, the first of each list last so its draw sees them all.
                 if (Target == "map-all")
                     foreach (var step in RegionSteps) player.InvokeSpecial(step);
