@@ -8,10 +8,12 @@ using OnAir.Engine.Rendering;
 namespace OnAir.Engine.Fonts;
 
 /// <summary>
-/// Measures text with FontStashSharp over the shipped fonts: Noto Sans for Latin, Droid Sans Fallback for CJK and
-/// everything Noto lacks (a FontSystem searches its fonts in order). Bold uses Noto Sans Bold with the same fallback,
-/// so CJK stays regular weight in bold runs. Measuring never renders a glyph, so no graphics device is needed; the
-/// window draws with <see cref="Draw"/> through the same fonts.
+/// Measures text with FontStashSharp over the shipped fonts: Noto Sans for Latin, Greek and Cyrillic, Droid Sans
+/// Fallback for CJK and everything Noto lacks, then Noto's fonts of the scripts neither has (Arabic, Hebrew, Thai,
+/// Devanagari, Armenian, Georgian), each read the first time a text needs it (a FontSystem searches its fonts in
+/// order). Bold uses Noto Sans Bold with the same fallbacks, so CJK and those scripts stay regular weight in bold runs.
+/// Measuring never renders a glyph, so no graphics device is needed; the window draws with <see cref="Draw"/> through
+/// the same fonts.
 /// Sizes are pixel heights (ascent to descent of the Latin font). U+2001 needs no special case: Noto Sans maps it to
 /// a blank glyph one em wide.
 /// </summary>
@@ -48,8 +50,12 @@ public sealed class FontStashFontBackend : IFontBackend
         var regular = FontFiles.Read(Path.Combine(fontsDirectory, RegularFile));
         var bold = FontFiles.Read(Path.Combine(fontsDirectory, BoldFile));
         var fallback = FontFiles.Read(Path.Combine(fontsDirectory, FallbackFile));
-        _regular = Create(regular, fallback);
-        _bold = Create(bold, fallback);
+        var latinSpan = FontFiles.EmSpan(regular);
+        // One marker per script, the same for both weights, so each file is read once.
+        var scripts = new Dictionary<byte[], ScriptFont>(ReferenceEqualityComparer.Instance);
+        foreach (var (file, blocks) in ScriptFont.Shipped) scripts[new byte[1]] = new ScriptFont(Path.Combine(fontsDirectory, file), blocks, latinSpan);
+        _regular = Create(regular, fallback, scripts);
+        _bold = Create(bold, fallback, scripts);
         _ascentRatio = FontFiles.AscentRatio(regular);
     }
 
@@ -61,7 +67,7 @@ public sealed class FontStashFontBackend : IFontBackend
     private const int AtlasPageSize = 512;
 
     /// <summary>
-    /// A character neither font has (an emoji outside the emoji table, Arabic) is drawn as this one: as a space, the
+    /// A character no font has (an emoji outside the emoji table, Korean) is drawn as this one: as a space, the
     /// library's own default, a name of such characters read as nothing at all.
     /// </summary>
     public const int MissingGlyph = 0xFFFD;
@@ -73,14 +79,18 @@ public sealed class FontStashFontBackend : IFontBackend
     /// </summary>
     public const float MaxGlyphPixels = AtlasPageSize / 2;
 
-    private static FontSystem Create(byte[] primary, byte[] fallback)
+    private static FontSystem Create(byte[] primary, byte[] fallback, Dictionary<byte[], ScriptFont> scripts)
     {
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasPageSize, TextureHeight = AtlasPageSize })
+        var settings = new FontSystemSettings
         {
-            DefaultCharacter = MissingGlyph,
+            TextureWidth = AtlasPageSize,
+            TextureHeight = AtlasPageSize,
+            FontLoader = new ScriptFontLoader(scripts),
         };
+        var system = new FontSystem(settings) { DefaultCharacter = MissingGlyph };
         system.AddFont(primary);
         system.AddFont(fallback);
+        foreach (var marker in scripts.Keys) system.AddFont(marker);
         return system;
     }
 

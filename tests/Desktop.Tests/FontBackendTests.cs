@@ -41,6 +41,49 @@ public class FontBackendTests
         Assert.Equal(missing, width, 1);
     }
 
+    // "مرحبا שלום abc" was greeted as "����� ���� abc": neither font has Arabic or Hebrew.
+    [Theory]
+    [InlineData("مرحبا")]
+    [InlineData("שָׁלוֹם")]
+    [InlineData("สวัสดี")]
+    [InlineData("नमस्ते")]
+    [InlineData("Բարև")]
+    [InlineData("გამარჯობა")]
+    public void A_name_in_a_script_neither_font_has_draws_as_its_letters(string name)
+    {
+        // as missing glyphs, each character (each mark too) would be one "�" wide
+        var missing = Fonts.Measure(new string('\uFFFD', name.Length), FontStyle.Regular, 48).X;
+        foreach (var weight in (FontStyle[])[FontStyle.Regular, FontStyle.Bold])
+            Assert.NotEqual(missing, Fonts.Measure(name, weight, 48).X, 1);
+    }
+
+    // A script's font is read only when a text holds its letters; without its file the letters are the missing glyph.
+    [Fact]
+    public void A_script_font_is_read_at_its_first_letter_and_a_missing_one_draws_the_missing_glyph()
+    {
+        var fonts = Directory.CreateTempSubdirectory("onair-fonts-");
+        try
+        {
+            foreach (var file in (string[])[FontStashFontBackend.RegularFile, FontStashFontBackend.BoldFile, FontStashFontBackend.FallbackFile])
+                File.Copy(Path.Combine(ResourcePath.DefaultRoot, "Fonts", file), Path.Combine(fonts.FullName, file));
+            using var capture = new LogCapture();
+            var backend = new FontStashFontBackend(fonts.FullName);
+            Assert.True(backend.Measure("直播开始！OnAir", FontStyle.Regular, 48).X > 0);
+            Assert.True(backend.Measure("直播开始！OnAir", FontStyle.Bold, 48).X > 0);
+            Assert.Empty(capture.Entries);
+
+            var missing = backend.Measure("\uFFFD\uFFFD\uFFFD\uFFFD", FontStyle.Regular, 48).X;
+            Assert.Equal(missing, backend.Measure("שלום", FontStyle.Regular, 48).X, 1);
+            Assert.Equal(missing, backend.Measure("שלוםשלום", FontStyle.Bold, 48).X / 2, 1);
+            var warning = Assert.Single(capture.Entries);
+            Assert.Contains("NotoSansHebrew-Regular.ttf could not be read", warning.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            fonts.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void A_variation_selector_takes_no_room_of_its_own()
     {

@@ -9,7 +9,8 @@ namespace OnAir.Engine.Testing;
 /// <summary>
 /// Inspects a live screen as a player meets it and names every problem with the object's path: widgets that a
 /// tap at their centre does not reach or that something is drawn over, widgets off the canvas or on top of a
-/// sibling, texts that overflow, are cut, show markup, hold Latin words or are too small, dialogs drawn under
+/// sibling, texts that overflow, are cut, show markup, hold Latin words, are too small or have a glyph taller than
+/// their line, dialogs drawn under
 /// something or letting taps through, sprites that do not exist, lists a drag over them does not scroll, and texts that do not stand out from
 /// what is behind them.
 /// </summary>
@@ -46,6 +47,15 @@ public static partial class ScreenAudit
         Scrolls(runtime, view, findings);
         Contrast(view, findings);
         return [.. findings.Distinct().Where(f => !options.Exceptions.Any(e => e.Matches(f)))];
+    }
+
+    /// <summary>What each text the player sees shows (its tags read), by the text's path: what the audit judges.</summary>
+    public static IReadOnlyList<(string Path, string Shown)> ShownTexts(EngineRuntime runtime)
+    {
+        runtime.MakeCurrent();
+        var view = new SceneView(runtime);
+        return [.. view.Drawn.Where(d => d.Graphic is Text && d.Alpha >= VisibleAlpha)
+            .Select(d => (d.Graphic.GameObject.Path, new string([.. ((Text)d.Graphic).Layout.Chars.Select(c => c.C)])))];
     }
 
     /// <summary>Fails with every finding listed; step names where on a road the screen was.</summary>
@@ -203,6 +213,16 @@ public static partial class ScreenAudit
 
             var box = text.RectTransform.Rect;
             var metrics = runtime.Services.Fonts.GetMetrics(text.FontStyle, text.UsedFontSize);
+            // A size tag may lift a word above the text's own line within the room its box gives (a level mark's
+            // number); a glyph taller than both is drawn over what lies around the text, as a name of markup read
+            // as a tag was over a notification's neighbours.
+            var line = metrics.LineHeight * text.LineSpacing;
+            var tallest = 0f;
+            foreach (var c in layout.Chars)
+                if (!char.IsWhiteSpace(c.C)) tallest = MathF.Max(tallest, c.Size);
+            if (tallest > MathF.Max(line, box.Height) + Slack)
+                findings.Add(new(AuditRule.TallGlyph, go.Path,
+                    $"a glyph {tallest:0} units tall on a line of {line:0} in a box {box.Height:0} high (\"{Shorten(shown)}\")"));
             // the line box is taller than the glyphs: a single line whose glyphs fit does not overflow
             var spare = MathF.Max(Slack, metrics.LineHeight * text.LineSpacing - text.UsedFontSize);
             // a text that is itself a scroll view's content is read by scrolling; one in a row of a list has its

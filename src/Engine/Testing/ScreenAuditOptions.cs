@@ -31,6 +31,8 @@ public static class AuditRule
     public const string LineStart = "line-start";
     /// <summary>A text below the size floor.</summary>
     public const string SmallText = "small-text";
+    /// <summary>A glyph a size tag makes taller than its text's line and box, drawn over what lies around them.</summary>
+    public const string TallGlyph = "tall-glyph";
     /// <summary>Something drawn over a dialog.</summary>
     public const string DialogOrder = "dialog-order";
     /// <summary>A dialog that lets taps through to, or does not dim, what is behind it.</summary>

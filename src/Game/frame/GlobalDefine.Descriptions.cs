@@ -1,6 +1,7 @@
 using System.Globalization;
 using OnAir.Engine;
 using OnAir.Engine.Platform;
+using OnAir.Engine.UI;
 
 namespace OnAir.Game;
 
@@ -197,7 +198,10 @@ public partial class GlobalDefine
     {
         var tables = player.Tables;
         var format = tables.GetPushNotificationContentText(data.ContentID);
-        string Account(int id) => tables.GetAccountText(id, player.gameData?.PlayerName);
+        // A name shown as written (the player's own is typed); the post's body takes the names as they are and
+        // writes them so itself.
+        string Name(int id) => tables.GetAccountText(id, player.gameData?.PlayerName);
+        string Account(int id) => Markup.Plain(Name(id));
         switch (data.Type)
         {
             case PushNotifType.Notification:
@@ -211,7 +215,7 @@ public partial class GlobalDefine
             case PushNotifType.Post:
                 if (tables._PostDataTable.GetValueOrDefault(data.ActionRef) is not { } post) return "";
                 // The post as the feed shows it: its own holes hold the accounts it tags, the player's name among them.
-                var body = FeedText.WithNames(tables.GetPostText(post.ContentID), post.TagName.Select(Account).ToList(), null);
+                var body = FeedText.WithNames(tables.GetPostText(post.ContentID), post.TagName.Select(Name).ToList(), null);
                 return Fill(format, [Account(post.AccountID), body]);
             case PushNotifType.Item:
                 if (tables._ItemTable.GetValueOrDefault(data.ActionRef) is not { } item)

@@ -127,6 +127,10 @@ public class ScreenAuditTests : IDisposable
         { "English inside a Chinese sentence", AuditRule.Latin, "Canvas/Mana", c => UiBuilder.Label(c, "Mana", "Mana not enough 法力不足", 900, 100) },
         { "a hint at 24 units", AuditRule.SmallText, "Canvas/Legal", c => UiBuilder.Label(c, "Legal", "用户协议", 600, 100, size: 24) },
         { "a size tag below the floor", AuditRule.SmallText, "Canvas/Tagged", c => UiBuilder.Label(c, "Tagged", "大<size=20>小</size>", 600, 100) },
+        { "a name of markup read as a size tag", AuditRule.TallGlyph, "Canvas/Greeting", c =>
+            UiBuilder.Label(c, "Greeting", "你好，<size=256>a", 600, 100) },
+        { "a size tag's line that its truncating box drops", AuditRule.TallGlyph, "Canvas/Row", c =>
+            UiBuilder.Label(c, "Row", "<size=256>a</size> 发布了新动态", 600, 100).VerticalOverflow = VerticalWrapMode.Truncate },
         { "a scaled-down label", AuditRule.SmallText, "Canvas/Scaled", c =>
             UiBuilder.Label(c, "Scaled", "缩小", 600, 100).Transform.LocalScale = new Vector3(0.5f) },
         { "a battle canvas drawn above the pause dialog", AuditRule.DialogOrder, "Canvas/PauseDialog", c =>
@@ -217,6 +221,21 @@ public class ScreenAuditTests : IDisposable
         var findings = _host.Audit(Options);
         Assert.Equal(covered, findings.Any(f => f.Rule == AuditRule.Covered && f.Path == "Canvas/List/Card"));
         Assert.DoesNotContain(findings, f => f.Path == "Canvas/List/Card/Name");
+    }
+
+    // A size tag lifts a number within the room its box gives (a level mark's "<size=40>" in a 34 label); past the
+    // box, and past the line where the box is the smaller, the glyph is drawn over the text's neighbours.
+    [Theory]
+    [InlineData(100, 101, false)]
+    [InlineData(100, 102, true)]
+    [InlineData(20, 49, false)]
+    [InlineData(20, 50, true)]
+    public void A_glyph_is_too_tall_once_a_size_tag_lifts_it_past_its_line_and_its_box(float boxHeight, int tagSize, bool tall)
+    {
+        UiBuilder.Label(_canvas, "Level", $"<size={tagSize}>5</size>级", 600, boxHeight, size: 40);
+        _host.RunFrames();
+        var findings = _host.Audit(Options);
+        Assert.Equal(tall, findings.Any(f => f.Rule == AuditRule.TallGlyph && f.Path == "Canvas/Level"));
     }
 
     // A link scrolled until only the padding under its glyphs is left in the list: nothing of it shows, nothing is wrong.

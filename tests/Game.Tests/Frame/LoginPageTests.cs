@@ -109,31 +109,42 @@ public class LoginPageTests
         Assert.Equal(2, audit.Asked.Count);
     }
 
-    // Pasted into the field, controls and direction overrides were checked and saved into the name.
+    // Pasted into the field, controls, direction overrides and marks, zero-width characters and noncharacters were
+    // checked and saved into the name.
     [Fact]
-    public void APastedNameIsRegisteredWithoutItsControlAndDirectionCharacters()
+    public void APastedNameIsRegisteredWithoutItsControlAndFormatCharacters()
     {
         var (frame, page, audit) = NewPlayer();
         using var _frame = frame;
-        frame.Host.Runtime.Services.Clipboard.SetText("M\u202Ei\u2066a\u2028\u0007\u0085\u007F\u200D");
+        frame.Host.Runtime.Services.Clipboard.SetText("M\u202Ei\u2066a\u2028\u0007\u0085\u007F\u200D\u200F\u200B\uFEFF\U000E0001\uFFFE");
         frame.Host.Tap(frame.Host.Find("Loading/LoginPage/RegistPage/Card/NameField"));
         frame.Host.Key("Paste");
         frame.Host.AssertScreenClean(step: "the pasted name");
         frame.Host.Tap(frame.Host.Find("Loading/LoginPage/RegistPage/Card/SignUp"));
 
-        Assert.Equal(["Mia\u200D"], audit.Asked);
+        Assert.Equal(["Mia"], audit.Asked);
         audit.Answer.SetResult(NameAuditResult.Accepted);
         Assert.True(frame.RunUntil(() => frame.Game.gamestate == GameState.Home));
-        Assert.Equal("Mia\u200D", frame.Data.PlayerName);
+        Assert.Equal("Mia", frame.Data.PlayerName);
     }
 
     [Theory]
     [InlineData("Mia", "Mia")]
-    [InlineData("\u0000M\u001Fi\u0085a\u007F", "Mia")]
+    [InlineData("\u0000M\u001Fi\u0085a\u007F\u0080\u009F", "Mia")]
     [InlineData("\u202AM\u202B\u202Ci\u202D\u202Ea", "Mia")]
     [InlineData("\u2066小\u2067葵\u2068\u2069\u2028\u2029", "小葵")]
-    [InlineData("a\u200Db\u00A0c", "a\u200Db\u00A0c")]
-    public void ACleanNameKeepsEverythingButControlAndDirectionCharacters(string typed, string kept) =>
+    // Kept by the last build: the direction marks, the Arabic letter mark, zero-width space, word joiner and joiner,
+    // soft hyphen, a language tag, the byte order mark and noncharacters at either end of the planes.
+    [InlineData("M\u200Ei\u200Fa\u061C", "Mia")]
+    [InlineData("\u200BM\u2060i\u00ADa\u200D\u200C", "Mia")]
+    [InlineData("\U000E0001M\U000E0069i\uFEFFa\uFFFE\uFFFF", "Mia")]
+    [InlineData("\uFDD0M\uFDEFi\U0001FFFEa\U0010FFFF", "Mia")]
+    // What a name is made of stays: a no-break space, combining marks, letters of any script, emoji with their
+    // presentation selector and skin tone, a private-use character and the last character before the noncharacters.
+    [InlineData("a\u00A0b", "a\u00A0b")]
+    [InlineData("e\u0301 مَرحبا שלום", "e\u0301 مَرحبا שלום")]
+    [InlineData("\u2764\uFE0F\U0001F44D\U0001F3FD\uE000\uFDCF\uFDF0\uFFFD", "\u2764\uFE0F\U0001F44D\U0001F3FD\uE000\uFDCF\uFDF0\uFFFD")]
+    public void ACleanNameKeepsEverythingButControlFormatAndNoncharacters(string typed, string kept) =>
         Assert.Equal(kept, LocalNameAudit.Clean(typed));
 
     [Fact]

@@ -196,15 +196,15 @@ public sealed class SaveFaultTests : IDisposable
     }
 
     [Fact]
-    public void ANameAnOlderBuildSavedWithControlAndDirectionCharactersIsAdoptedWithoutThem()
+    public void ANameAnOlderBuildSavedWithControlAndFormatCharactersIsAdoptedWithoutThem()
     {
         var data = NewGame();
-        data.PlayerName = "\u202EM\u0007ia\u2066";
+        data.PlayerName = "\u202EM\u0007i\u200Fa\u2066\uFEFF";
         using var capture = new LogCapture();
         var owner = new RecordingOwner();
         _save.SetRecord(SaveCodec.Decode(SaveCodec.Encode(data))!, owner);
         Assert.Equal("Mia", owner.Adopted!.PlayerName);
-        Assert.Contains(capture.Entries, e => e.Message.Contains("3 control or direction characters", StringComparison.Ordinal));
+        Assert.Contains(capture.Entries, e => e.Message.Contains("5 control or format characters", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -18,12 +18,14 @@ public class FeedTextTests
     public void Like_counts_with_digit_groups_or_K_read_without_an_exception(string like, bool liked, string shown, int avatars) =>
         Assert.Equal((shown, avatars), FeedText.LikeCount(like, liked));
 
+    // A name is shown as typed: its tags stay text (Markup.Plain), its braces never reach the format.
     [Theory]
-    [InlineData("{0}}<color=#FF0000>", "{0}}＜color=#FF0000>")]
-    [InlineData("<b>小葵</b>", "＜b>小葵＜/b>")]
-    [InlineData("{1}", "{1}")]
-    public void A_name_goes_in_after_the_format_and_cannot_open_a_tag(string name, string shown)
+    [InlineData("{0}}<color=#FF0000>")]
+    [InlineData("<b>小葵</b>")]
+    [InlineData("{1}")]
+    public void A_name_goes_in_after_the_format_and_cannot_open_a_tag(string name)
     {
+        var shown = Engine.UI.Markup.Plain(name);
         Assert.Equal("<b>" + shown + "</b> 说 {x", FeedText.WithNames("<b>{0}</b> 说 {{x", [name], null));
         Assert.Equal("@<color=#4CBEED>" + shown + "</color>", FeedText.WithNames("@{0}", [name], FeedText.TagNameOpen));
     }

@@ -52,9 +52,9 @@ public static class SaveValueCheck
         }
         if (data.PlayerName is { } typed && LocalNameAudit.Clean(typed) is var clean && clean.Length != typed.Length)
         {
-            // An older build saved the controls and direction overrides a paste brought; they turned the texts around it.
+            // An older build saved the controls and format characters a paste brought; they turned the texts around it.
             data.PlayerName = clean;
-            c.Replaced("PlayerName", $"{typed.Length - clean.Length} control or direction characters", "none");
+            c.Replaced("PlayerName", $"{typed.Length - clean.Length} control or format characters", "none");
         }
         data.BattleSpeed = data.BattleSpeed is 1f or 1.5f or 2f ? data.BattleSpeed : c.Replaced("BattleSpeed", data.BattleSpeed, 1f);
         data.ShareStoryGalleryMaxSlot = c.Within("ShareStoryGalleryMaxSlot", data.ShareStoryGalleryMaxSlot, 1, MostGallerySlots, 3);

@@ -1,3 +1,7 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
+
 namespace OnAir.Game;
 
 /// <summary>The audit used when no web audit is configured: not blank, not too long, no blocked word in it.</summary>
@@ -9,23 +13,30 @@ public sealed class LocalNameAudit : INameAudit
     public static readonly string[] BlockedWords = ["admin", "official", "gm", "fuck", "shit", "nazi", "官方", "管理员", "客服"];
 
     /// <summary>
-    /// A typed name without the characters that are no part of one: controls (U+0000 to U+001F, DEL, U+0085), the
-    /// line and paragraph separators, and the bidirectional embeddings, overrides and isolates (U+202A to U+202E,
-    /// U+2066 to U+2069), which would turn the texts around the name when it is shown.
+    /// A typed name without the characters that are no part of one: controls (C0, DEL, C1), the line and paragraph
+    /// separators, every format character (the direction marks, embeddings, overrides and isolates, which turn the
+    /// texts around the name when it is shown; zero-width spaces and joiners, soft hyphens, the byte order mark and
+    /// tag characters, which make names that look alike differ unseen), and the noncharacters. A half of a
+    /// surrogate pair is left as it is.
     /// </summary>
     public static string Clean(string name)
     {
-        if (name.AsSpan().IndexOfAny(NotInAName) < 0) return name;
-        var kept = new System.Text.StringBuilder(name.Length);
-        foreach (var c in name)
-            if (!NotInAName.Contains(c)) kept.Append(c);
-        return kept.ToString();
+        StringBuilder? kept = null;
+        for (var i = 0; i < name.Length;)
+        {
+            var whole = Rune.DecodeFromUtf16(name.AsSpan(i), out var rune, out var used) == OperationStatus.Done;
+            if (whole && NotInAName(rune)) kept ??= new StringBuilder(name.Length).Append(name, 0, i);
+            else kept?.Append(name, i, used);
+            i += used;
+        }
+        return kept?.ToString() ?? name;
     }
 
-    private static readonly System.Buffers.SearchValues<char> NotInAName = System.Buffers.SearchValues.Create(
-        "\u0000\u0001\u0002\u0003\u0004\u0005\u0006\u0007\u0008\u0009\u000A\u000B\u000C\u000D\u000E\u000F"
-        + "\u0010\u0011\u0012\u0013\u0014\u0015\u0016\u0017\u0018\u0019\u001A\u001B\u001C\u001D\u001E\u001F"
-        + "\u007F\u0085\u2028\u2029\u202A\u202B\u202C\u202D\u202E\u2066\u2067\u2068\u2069");
+    private static bool NotInAName(Rune rune) =>
+        Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format
+            or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator
+        // U+FDD0 to U+FDEF and the last two code points of every plane, set aside never to be characters
+        || rune.Value is >= 0xFDD0 and <= 0xFDEF || (rune.Value & 0xFFFE) == 0xFFFE;
 
     public Task<NameAuditResult> Check(string name, string uid, CancellationToken cancel = default) => Task.FromResult(Judge(name));
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using OnAir.Engine.UI;
 
 namespace OnAir.Game;
 
@@ -29,14 +30,11 @@ public static class FeedText
         var formatted = TableText.Format(text, marks);
         for (var i = 0; i < names.Count; i++)
         {
-            var name = EscapeRich(names[i]);
+            var name = Markup.Plain(names[i]);
             formatted = formatted.Replace((string)marks[i], open is null ? name : open + name + "</color>", StringComparison.Ordinal);
         }
         return formatted;
     }
-
-    /// <summary>A player-chosen text shown inside rich text: its "&lt;" is drawn, never read as a tag.</summary>
-    public static string EscapeRich(string text) => text.Replace('<', '＜');
 
     /// <summary>A count written with digit groups ("2,341") or plain; null for "1.2K" and any other text.</summary>
     public static long? ReadCount(string? text)

@@ -172,7 +172,7 @@ public sealed class UINewsfeed_Post : Behaviour
         var face = new PostFace
         {
             Avatar = ImageLoader.GetAvatarByID(account),
-            Name = FeedText.EscapeRich(AccountName(account)),
+            Name = Markup.Plain(AccountName(account)),
             Time = FeedText.TimeLabel(data.TimeStamp, services.Player.Clock.Now, row?.Time, tables.GetLocaliztionText(JustNowText)),
             RawBody = BodyText(row),
             HasPicture = data.ImageName.Length > 0,
@@ -292,7 +292,7 @@ public sealed class UINewsfeed_Post : Behaviour
     private string CommentText(PostTableData reply) => CommentText(reply, Services);
 
     internal static string CommentText(PostTableData reply, GameServices services) =>
-        "<b>" + FeedText.EscapeRich(AccountName(reply.AccountID, services)) + "</b>\u00A0"
+        "<b>" + Markup.Plain(AccountName(reply.AccountID, services)) + "</b>\u00A0"
         + FeedText.WithNames(services.Tables.GetPostText(reply.ContentID), Names(reply, services), FeedText.TagNameOpen);
 
     /// <summary>The avatar or the name: the author's profile page, when the author has one.</summary>

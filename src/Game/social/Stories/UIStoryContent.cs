@@ -160,7 +160,7 @@ public sealed class UIStoryContent : UIControllerBasic
         Card = made?.GetComponent<StoryContentDetail>();
         var account = row?.Account ?? 0;
         Icon.Sprite = ImageLoader.GetAvatarByID(account);
-        NameText.Value = FeedText.EscapeRich(Services.Tables.GetAccountText(account));
+        NameText.Value = Markup.Plain(Services.Tables.GetAccountText(account));
         if (Card is null) return;
         foreach (var side in new[] { Card.LeftClicker, Card.RightClicker })
         {

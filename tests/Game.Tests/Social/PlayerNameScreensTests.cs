@@ -1,0 +1,112 @@
+using System.Numerics;
+using OnAir.Desktop.Road;
+using OnAir.Engine;
+using OnAir.Engine.Fonts;
+using OnAir.Engine.Testing;
+using OnAir.Engine.UI;
+using OnAir.Game.Tests.Frame;
+
+namespace OnAir.Game.Tests.Social;
+
+/// <summary>A name of markup, registered through the login page, on every screen that shows the player's name.</summary>
+public class PlayerNameScreensTests
+{
+    private const string Name = "<size=99999>a";
+
+    // Shipped rows: notification 4 tells of the player's first post (1005000); the welcome post (1001000) and a
+    // friend's post (1004000, answered by the player in 1004001) tag the player.
+    private const int FirstPostNotice = 4, FirstPost = 1005000, FriendsPost = 1004000;
+
+    /// <summary>The name is the player's own, shown as typed: its tag is text to read, its letters the player's.</summary>
+    private static readonly ScreenAuditOptions Options = GameScreenAudit.Options.Allow("size", "a") with
+    {
+        Exceptions = [.. GameScreenAudit.Options.Exceptions,
+            new AuditException(AuditRule.Markup, "*", "the player's own name, shown as typed", "\"<size=99999>\" is not a tag*"),
+            // the walk takes the developer option for the offline registration and the save chooser
+            new AuditException(AuditRule.Covered, "*", "the developer's button floats over home", "*/DeveloperButton"),
+            new AuditException(AuditRule.Hidden, "*", "the developer's button floats over home", "*/DeveloperButton/* is drawn over it")],
+    };
+
+    /// <summary>The texts in sight that show the name as typed.</summary>
+    private static List<string> Showing(EngineRuntime runtime) =>
+        [.. ScreenAudit.ShownTexts(runtime).Where(t => t.Shown.Contains(Name, StringComparison.Ordinal)).Select(t => t.Path)];
+
+    /// <summary>The screen passes the audit (a name read as a size tag is a glyph over its neighbours), and shows the name as typed where expected.</summary>
+    private static void Look(FrameHost frame, string step, string where)
+    {
+        frame.Host.AssertScreenClean(Options, step);
+        var showing = Showing(frame.Host.Runtime);
+        Assert.True(showing.Any(p => p.Contains(where, StringComparison.Ordinal)),
+            $"{step}: the name as typed is not on {where}; it shows on [{string.Join(", ", showing)}]");
+    }
+
+    // The notification of the player's first post drew "<size=99999>a" as a size tag, a glyph over the header and
+    // the other rows; a post card showed the name with its "<" turned into "＜".
+    [Fact]
+    public void A_name_of_markup_shows_as_typed_on_every_screen_that_names_the_player()
+    {
+        using var frame = new FrameHost();
+        frame.Host.Runtime.SetGlobal(new DeveloperOption { Enabled = true });
+        DeveloperOption.Register(frame.Host.Runtime);
+        frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
+        frame.StartToLogin();
+        // The feed's first-touch page would lead into the first stream; this walk stays on the phone.
+        frame.Data.Newbie_FirstTouch = true;
+        var p = new ScreenPlayer(frame.Host.Runtime, () => frame.Host.RunFrames());
+        p.Tap("RegistPage/Card/NameField");
+        p.Type(Name);
+        p.Tap("LawGroup/Toggle");
+        p.Tap("RegistPage/Card/SignUp");
+        Assert.True(p.RunUntil(() => frame.Game.gamestate == GameState.Home && p.TryFind("HomePage/Bar/NewsButton") != null, 60 * 30), "home not reached");
+        Assert.Equal(Name, frame.Data.PlayerName);
+        var banner = UIManager.Instance!.GetController<UIPushNotification>(UITAG.PushNotification)!;
+        Assert.True(p.RunUntil(() => !banner.IsShow(), 60 * 60), "the start's banners never ended");
+
+        frame.Player.InsertPost(FriendsPost);
+        frame.Player.InsertPost(FirstPost);
+        frame.Player.InsertPushNotification(FirstPostNotice);
+        Assert.True(p.RunUntil(() => banner.Card.GameObject.ActiveInHierarchy && banner.Card.AnchoredPosition.Y < 0, 60 * 10), "no banner");
+        p.RunSeconds(UIPushNotification.SlideSeconds);
+        Look(frame, "the first post's banner", "PushNotification/Card");
+        p.RunSeconds(UIPushNotification.ShowSeconds);
+
+        p.Tap("HomePage/Bar/NotificationButton");
+        p.RunSeconds(0.5f);
+        Look(frame, "the notification page", "NotificationPage/");
+        p.PressBack();
+        p.RunSeconds(0.5f);
+
+        // home's feed: the player's first post on top, then a friend's that tags the player with the player's
+        // reply, then the welcome post that tags the player
+        var feed = UIManager.Instance!.GetController<UINewsfeed>(UITAG.Newsfeed)!;
+        Look(frame, "the feed: the player's first post", "Post/Head/Names/Name");
+        frame.Host.Drag(feed.MainScrollView.GameObject, new Vector2(0, -700), steps: 12);
+        p.RunSeconds(1);
+        Look(frame, "the feed: a friend's post and the player's reply", "Post/Comments/Comment");
+        frame.Host.Drag(feed.MainScrollView.GameObject, new Vector2(0, -700), steps: 12);
+        p.RunSeconds(1);
+        Look(frame, "the feed: the welcome post", "Post/Content");
+
+        p.Tap("HomePage/Bar/HeroInfoButton");
+        p.RunSeconds(0.5f);
+        Look(frame, "the hero page", "HeroInfo/");
+        p.PressBack();
+        p.RunSeconds(0.5f);
+
+        p.Tap("DeveloperButton");
+        p.RunSeconds(0.5f);
+        p.Tap("Tools/OfflineRegistration");
+        p.RunSeconds(0.5f);
+        Look(frame, "the offline registration's greeting", "LoginPageFake/");
+
+        // the next start: the returning player's greeting, and the chooser of the local and cloud saves
+        frame.Game.Saves!.SaveGame(frame.Data);
+        frame.Game.SwitchState(GameState.Restart);
+        Assert.True(frame.RunUntil(() => GameController.Instance is { gamestate: GameState.SceneLogin }), "no login page after the restart");
+        p.RunSeconds(1);
+        Look(frame, "the returning player's greeting", "LoginPage/");
+        p.Tap("DeveloperSaveButton");
+        p.RunSeconds(0.5f);
+        Look(frame, "the save chooser", "SelectSave/");
+    }
+}
