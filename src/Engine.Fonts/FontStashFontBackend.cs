@@ -67,7 +67,7 @@ public sealed class FontStashFontBackend : IFontBackend
     private const int AtlasPageSize = 512;
 
     /// <summary>
-    /// A character no font has (an emoji outside the emoji table, Korean) is drawn as this one: as a space, the
+    /// A character no font has (an emoji outside the emoji table) is drawn as this one: as a space, the
     /// library's own default, a name of such characters read as nothing at all.
     /// </summary>
     public const int MissingGlyph = 0xFFFD;

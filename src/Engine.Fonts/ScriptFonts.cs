@@ -12,7 +12,7 @@ namespace OnAir.Engine.Fonts;
 /// </summary>
 internal sealed class ScriptFont(string path, (int First, int Last)[] blocks, float latinSpan)
 {
-    /// <summary>The scripts, by Noto's files beside the others, and the Unicode blocks each is asked for.</summary>
+    /// <summary>The scripts, by their files beside the others, and the Unicode blocks each is asked for.</summary>
     public static readonly (string File, (int First, int Last)[] Blocks)[] Shipped =
     [
         ("NotoSansArabic-Regular.ttf", [(0x0600, 0x06FF), (0x0750, 0x077F), (0x0870, 0x08FF), (0xFB50, 0xFDFF), (0xFE70, 0xFEFF)]),
@@ -21,6 +21,8 @@ internal sealed class ScriptFont(string path, (int First, int Last)[] blocks, fl
         ("NotoSansDevanagari-Regular.ttf", [(0x0900, 0x097F), (0xA8E0, 0xA8FF)]),
         ("NotoSansArmenian-Regular.ttf", [(0x0530, 0x058F), (0xFB13, 0xFB17)]),
         ("NotoSansGeorgian-Regular.ttf", [(0x10A0, 0x10FF), (0x1C90, 0x1CBF), (0x2D00, 0x2D2F)]),
+        // Korean: the jamo and the syllables (Droid Sans Fallback has three syllables of the 11,172).
+        ("NanumGothic.ttf", [(0x1100, 0x11FF), (0x3130, 0x318F), (0xA960, 0xA97F), (0xAC00, 0xD7FF)]),
     ];
 
     /// <summary>FontStashSharp's own reader of font files, with its default settings.</summary>

@@ -49,6 +49,7 @@ public class FontBackendTests
     [InlineData("नमस्ते")]
     [InlineData("Բարև")]
     [InlineData("გამარჯობა")]
+    [InlineData("안녕하세요")]
     public void A_name_in_a_script_neither_font_has_draws_as_its_letters(string name)
     {
         // as missing glyphs, each character (each mark too) would be one "�" wide
