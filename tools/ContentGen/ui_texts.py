@@ -216,7 +216,6 @@ UI = {
     390: ("筛选", "Filter"),
     391: ("全部", "All"),
     # Login page, home bar notices and the shared pages' buttons.
-    570: ("昵称最多{0}个字", "A name has at most {0} characters"),
     571: ("我已阅读并同意", "I have read and accept the"),
     572: ("《用户协议》", "Terms of Use"),
     573: ("《隐私政策》", "Privacy Policy"),

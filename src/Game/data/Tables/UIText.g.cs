@@ -472,8 +472,6 @@ public static class UIText
     public const int AnEquipmentSlotIsEmpty = 475;
     /// <summary>Lost this one? The shop has help for the next stream.</summary>
     public const int LostThisOne = 476;
-    /// <summary>A name has at most {0} characters</summary>
-    public const int ANameHasAtMost = 570;
     /// <summary>I have read and accept the</summary>
     public const int IHaveReadAndAccept = 571;
     /// <summary>Terms of Use</summary>
