@@ -216,7 +216,6 @@ UI = {
     390: ("筛选", "Filter"),
     391: ("全部", "All"),
     # Login page, home bar notices and the shared pages' buttons.
-    570: ("昵称最多{0}个字", "A name has at most {0} characters"),
     571: ("我已阅读并同意", "I have read and accept the"),
     572: ("《用户协议》", "Terms of Use"),
     573: ("《隐私政策》", "Privacy Policy"),
@@ -323,8 +322,6 @@ UI = {
     896: ("重置属性点", "Reset points"),
     897: ("观众总数：", "Subscribers:"),
     898: ("还没有观众", "No subscribers yet"),
-    # The name check could not reach its service.
-    687: ("无法连接昵称审核服务，请检查网络后再试一次", "The name check service cannot be reached. Check the network and try again"),
     # The phone's chats, notifications and profiles.
     710: ("消息", "Messages"),
     711: ("还没有消息", "No messages yet"),
@@ -395,9 +392,8 @@ from equipment_texts import EQUIPMENT_UI  # noqa: E402
 
 UI.update(EQUIPMENT_UI)
 
-# The login page while the name check waits on its service.
+# A close button, and the notification page's two headings.
 UI.update({
-    2250: ("正在检查昵称，请稍候……", "Checking the name, please wait...", "CheckingTheName"),
     2290: ("关闭", "Close"),
     2291: ("新通知", "New", "NewNotifications"),
     2292: ("较早的通知", "Earlier", "EarlierNotifications"),

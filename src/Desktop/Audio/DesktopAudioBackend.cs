@@ -73,7 +73,7 @@ public sealed class DesktopAudioBackend : IAudioBackend
         for (var i = _voices.Count - 1; i >= 0; i--)
         {
             _voices[i].Pump();
-            if (_voices[i].IsPlaying) continue;
+            if (_voices[i].IsPlaying || _voices[i].IsPaused) continue;
             _voices[i].Release();
             _voices.RemoveAt(i);
         }
@@ -118,9 +118,21 @@ public sealed class DesktopAudioBackend : IAudioBackend
 
         public bool IsPlaying => !_released && instance.State == SoundState.Playing;
 
+        public bool IsPaused => !_released && instance.State == SoundState.Paused;
+
         public void Stop()
         {
             if (!_released) instance.Stop();
+        }
+
+        public void Pause()
+        {
+            if (IsPlaying) instance.Pause();
+        }
+
+        public void Resume()
+        {
+            if (IsPaused) instance.Resume();
         }
 
         public void Release()

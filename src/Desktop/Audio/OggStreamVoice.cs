@@ -53,11 +53,23 @@ internal sealed class OggStreamVoice : IHostVoice
 
     public bool IsPlaying => !_disposed && _instance.State == SoundState.Playing && !(_ended && _instance.PendingBufferCount == 0);
 
+    public bool IsPaused => !_disposed && _instance.State == SoundState.Paused;
+
     public void Stop()
     {
         if (_disposed) return;
         _ended = true;
         _instance.Stop();
+    }
+
+    public void Pause()
+    {
+        if (IsPlaying) _instance.Pause();
+    }
+
+    public void Resume()
+    {
+        if (IsPaused) _instance.Resume();
     }
 
     /// <summary>Keeps a few buffers queued; called once a frame.</summary>

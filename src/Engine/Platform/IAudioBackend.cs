@@ -15,8 +15,13 @@ public sealed class AudioClip(string name, byte[] fileBytes, string extension)
 public interface IAudioVoice
 {
     float Volume { get; set; }
+    /// <summary>Sounding now: false once stopped, ended or paused.</summary>
     bool IsPlaying { get; }
+    /// <summary>Held where it was by <see cref="Pause"/>, to go on from there at <see cref="Resume"/>.</summary>
+    bool IsPaused { get; }
     void Stop();
+    void Pause();
+    void Resume();
 }
 
 /// <summary>What the engine asks of a sound device. A silent implementation stands in where no device exists.</summary>
@@ -29,13 +34,25 @@ public interface IAudioBackend
 
 public sealed class SilentAudioBackend : IAudioBackend
 {
-    public IAudioVoice Play(AudioClip clip, float volume, bool loop) => new Voice { Volume = volume, IsPlaying = loop };
+    public IAudioVoice Play(AudioClip clip, float volume, bool loop) => new SilentVoice(volume, loop);
     public void Update() { }
+}
 
-    private sealed class Voice : IAudioVoice
+/// <summary>A voice nobody hears: it keeps its volume and whether it would be sounding, paused or stopped.</summary>
+public sealed class SilentVoice(float volume, bool playing) : IAudioVoice
+{
+    public float Volume { get; set; } = volume;
+    public bool IsPlaying { get; private set; } = playing;
+    public bool IsPaused { get; private set; }
+    public void Stop() => (IsPlaying, IsPaused) = (false, false);
+
+    public void Pause()
     {
-        public float Volume { get; set; }
-        public bool IsPlaying { get; set; }
-        public void Stop() => IsPlaying = false;
+        if (IsPlaying) (IsPlaying, IsPaused) = (false, true);
+    }
+
+    public void Resume()
+    {
+        if (IsPaused) (IsPlaying, IsPaused) = (true, false);
     }
 }

@@ -13,15 +13,8 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public IAudioVoice Play(AudioClip clip, float volume, bool loop)
     {
         Played.Add((clip.Name, volume, loop));
-        return new Voice { Volume = volume, IsPlaying = true };
+        return new SilentVoice(volume, true);
     }
 
     public void Update() { }
-
-    private sealed class Voice : IAudioVoice
-    {
-        public float Volume { get; set; }
-        public bool IsPlaying { get; set; }
-        public void Stop() => IsPlaying = false;
-    }
 }

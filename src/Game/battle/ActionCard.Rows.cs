@@ -143,7 +143,8 @@ public partial class ActionCard
     }
 
     public void AddLevel(int upLevel) => Level += upLevel;
-    public void AddCount(int count) => Count += count;
+    /// <summary>Copies added (or spent), stopped at the top the adoption check holds a saved card to.</summary>
+    public void AddCount(int count) => Count = SaveValueCheck.Bounded((long)Count + count, SaveValueCheck.MostPerThing);
 
     /// <summary>Duplicates needed for the next level; levels outside the table are clamped to its ends.</summary>
     public int LevelUpCount()

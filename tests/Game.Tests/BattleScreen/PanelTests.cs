@@ -141,4 +141,37 @@ public class PanelTests
         w.Host.RunFrames(1);
         Assert.Single(w.Screen.PlayerBattleStateObject);
     }
+
+    // The shield's icon stands first and describes nothing; when the shield drops, the state's icon moves into that
+    // slot, and a press on it describes the state it now shows.
+    [Fact]
+    public void A_press_on_a_player_state_slot_reused_after_the_shield_drops_describes_the_state_it_shows()
+    {
+        using var w = new ScreenWorld(data: new GameData { Newbie_FirstBattle = true, Newbie_SkillQueue = true, Newbie_Audience = true });
+        w.Battle.SetPause(true);
+        var p = w.Battle.playerCharacter;
+        p.block = 5;
+        p.battleState.Add(new BattleStateData(ScreenWorld.Shipped._BattleStateTable[1], 2) { TickTime = 40 });
+        w.Host.RunFrames(1);
+        var slots = w.Screen.PlayerBattleStateObject;
+        Assert.Equal(2, slots.Count);
+
+        void PressAndRelease(GameObject slot, string? described)
+        {
+            var at = w.Host.PositionOf(slot);
+            w.Host.Press(at);
+            Assert.Equal(described is not null, w.Screen.info!.ActiveSelf);
+            if (described is not null) Assert.Equal(described, w.Screen.infoName!.Value);
+            w.Host.Release(at);
+            w.Host.Send(new Engine.Input.InputEvent(Engine.Input.InputEventKind.PointerMove, -1, new System.Numerics.Vector2(-100, -100)));
+            Assert.False(w.Screen.info.ActiveSelf);
+        }
+
+        PressAndRelease(slots[0], null);
+        PressAndRelease(slots[1], "攻击提升  Lv2");
+        p.block = 0;
+        w.Host.RunFrames(1);
+        Assert.Single(slots);
+        PressAndRelease(slots[0], "攻击提升  Lv2");
+    }
 }

@@ -227,11 +227,12 @@ public class RowTests
     public void EncounterEventHasTwoEffectsPerOption()
     {
         var row = Csv.Row<BattleEventData>(Csv.Cells(20, (1, "False"), (11, "MONEY"), (12, "-5"), (13, "NONE"),
-            (15, "HEALTH"), (16, "10"), (17, "CHECKITEM"), (18, "6"), (19, "")));
+            (15, "HEALTH"), (16, "10"), (17, "CHECKITEM"), (18, "6"), (19, "Cave")));
         Assert.Equal([EncounterEffectType.MONEY, EncounterEffectType.NONE], row.LeftEffect);
         Assert.Equal([-5, 0], row.LeftEffectParameter);
         Assert.Equal([EncounterEffectType.HEALTH, EncounterEffectType.CHECKITEM], row.RightEffect);
-        Assert.Equal("", row.TemplateName);
+        // The picture's column, under the table's name for it and the encounter screen's.
+        Assert.Equal(("Cave", "Cave"), (row.PrefabName, row.TemplateName));
     }
 
     [Fact]

@@ -5,9 +5,10 @@ namespace OnAir.Game.Tests.Frame;
 
 public class AudioManagerTests
 {
-    private static (HeadlessHost Host, AudioManager Audio, GameData Data) Make()
+    private static (HeadlessHost Host, AudioManager Audio, GameData Data) Make(IAudioBackend? device = null)
     {
         var host = new HeadlessHost();
+        if (device is not null) host.Runtime.Services.Audio = device;
         var audio = new Engine.GameObject("Audio").AddComponent<AudioManager>();
         var data = new GameData { IsPlayMusic = true, IsPlaySE = true };
         audio.Settings = () => data;
@@ -60,6 +61,31 @@ public class AudioManagerTests
         data.IsPlayMusic = true;
         audio.SwitchMusic();
         Assert.True(audio.BackgroundMusic.IsPlaying);
+    }
+
+    // The teaser holds the music where it is and its end lets it go on from there, never from the start; with music
+    // switched off meanwhile, it stays silent.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheTeaserPausesTheMusicAndItsEndResumesItWhereItWas(bool musicOn)
+    {
+        var device = new RecordingAudioBackend();
+        var (host, audio, data) = Make(device);
+        using var _host = host;
+        audio.MainScene = Clip("main");
+        audio.ChangeAudio(SceneAudio.MainScene);
+        host.RunSeconds(1);
+        Assert.Equal(["main"], device.Played.Select(p => p.Clip));
+
+        audio.SetToTeaser(true);
+        Assert.False(audio.BackgroundMusic.IsPlaying);
+        data.IsPlayMusic = musicOn;
+        host.RunSeconds(1);
+        audio.SetToTeaser(false);
+        Assert.Equal(musicOn, audio.BackgroundMusic.IsPlaying);
+        Assert.Equal(["main"], device.Played.Select(p => p.Clip));
+        Assert.InRange(audio.BackgroundMusic.Volume, 0.2f, 0.21f);
     }
 
     [Theory]

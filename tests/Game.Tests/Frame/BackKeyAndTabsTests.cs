@@ -102,6 +102,31 @@ public class BackKeyAndTabsTests
         Assert.True(frame.Host.Runtime.QuitRequested);
     }
 
+    // The feed shown by the back key is no tab's choice: the hero info tab stays lit and named, while the help
+    // button, which follows the last screen shown, leaves with the hero info page.
+    [Fact]
+    public void A_page_the_back_key_shows_leaves_the_tab_chosen_and_its_title()
+    {
+        using var frame = AtHome();
+        var bar = Ui.GetController<UIHomePage>(UITAG.HomePage)!;
+        var heroName = frame.Player.Tables.GetLocaliztionText(UIText.HeroInfo);
+        TapTab(frame, "HeroInfo");
+        Assert.Same(bar.HeroInfoSelectedImage, bar.HeroInfoButtonImage.Sprite);
+        Assert.Equal(heroName, bar.Title.Value);
+        Assert.True(bar.InfoButton.ActiveSelf);
+
+        frame.Host.PressBack();
+        frame.Host.RunFrames(1);
+        Audit(frame, "hero info closed");
+        AssertOnlyPage(UITAG.Newsfeed);
+        Assert.Same(bar.HeroInfoSelectedImage, bar.HeroInfoButtonImage.Sprite);
+        Assert.Same(bar.NewsUnSelectedImage, bar.NewsButtonImage.Sprite);
+        Assert.Equal(UITAG.HeroInfo, bar.TitleTab);
+        Assert.True(bar.Title.IsActiveAndEnabled);
+        Assert.Equal(heroName, bar.Title.Value);
+        Assert.False(bar.InfoButton.ActiveSelf);
+    }
+
     [Fact]
     public void The_question_asks_in_the_players_language()
     {

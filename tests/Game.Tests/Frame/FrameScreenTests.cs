@@ -35,23 +35,63 @@ public partial class FrameScreenTests
         Audit(frame, "link tapped");
     }
 
-    [Fact]
-    public void A_long_name_stays_on_one_line_at_the_limit_and_the_page_says_the_limit()
+    // Nothing cuts a long name, as it is typed or as it is sent: the audit judges the whole of it. Here the
+    // publisher's audit is the local stand-in, which takes 16 characters at most; its refusal is the one every
+    // refused name gets.
+    [Theory]
+    [InlineData(16, true)]
+    [InlineData(17, false)]
+    [InlineData(40, false)]
+    public void A_name_goes_whole_to_the_audit_and_the_stand_in_refuses_one_past_its_length_as_any_refused_name(int length, bool accepted)
     {
         using var frame = new FrameHost().StartToLogin();
         var page = LoginPage(frame);
+        var name = string.Concat(Enumerable.Repeat("星湖最强的新人主播今天也要努力直播到天亮", 2))[..length];
+        var audit = new RecordedAudit();
+        page.Audit = audit;
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/LawGroup/Toggle"));
         var field = frame.Host.Find("Loading/LoginPage/RegistPage/Card/NameField");
         frame.Host.Tap(field);
-        frame.Host.Type("星湖最强的新人主播今天也要努力直播到天亮");
+        frame.Host.Type(name);
         frame.Host.RunFrames(2);
-        var input = field.GetComponent<InputField>()!;
-        Assert.Equal(LocalNameAudit.MaxLength, input.Text.Length);
-        Assert.Equal(1, input.TextComponent!.LineCount);
-        Assert.True(input.TextComponent.PreferredWidth <= input.TextComponent.RectTransform.Rect.Width, "the name runs out of its field");
+        Assert.Equal(name, field.GetComponent<InputField>()!.Text);
+        Assert.Equal(name, page.playerName);
+        Assert.False(page.WarnText.ActiveSelf);
+        // Clipped to the field, it shows its end, where the typing goes on.
+        var shown = field.GetComponent<InputField>()!.TextComponent!;
+        Assert.Equal(shown.PreferredWidth > shown.RectTransform.Rect.Width ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft, shown.Alignment);
+        Assert.NotNull(shown.GameObject.Parent!.GetComponent<RectMask2D>());
+        const string value = "Loading/LoginPage/RegistPage/Card/NameField/Text/Value", why = "a one-line field scrolled to the name's end";
+        var longName = GameScreenAudit.Options.Except(AuditRule.Overflow, value, why).Except(AuditRule.Clipped, value, why);
+        Audit(frame, "long name", longName);
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/RegistPage/Card/SignUp"));
+        Assert.True(frame.RunUntil(() => !page.isCheckName || frame.Game.gamestate == GameState.LoadMainScene));
+        Assert.Equal([name], audit.Asked);
+        if (accepted)
+        {
+            Assert.True(frame.RunUntil(() => frame.Game.gamestate == GameState.Home));
+            Assert.Equal(name, frame.Data.PlayerName);
+            return;
+        }
+        frame.Host.RunFrames(1);
         Assert.True(page.WarnText.ActiveSelf);
-        Assert.Equal("昵称最多16个字", page.WarnTextValue);
+        Assert.Equal(frame.Player.Tables.GetLocaliztionText(UIText.ThisNameCannotBeUsed), page.WarnTextValue);
+        Assert.Equal(359, UIText.ThisNameCannotBeUsed);
         Assert.NotNull(Shown(page.WarnText, page.WarnTextValue));
-        Audit(frame, "long name");
+        Assert.Null(frame.Data.PlayerName);
+        Audit(frame, "long name refused", longName);
+    }
+
+    /// <summary>The local stand-in, noting each name it is asked.</summary>
+    private sealed class RecordedAudit : INameAudit
+    {
+        public readonly List<string> Asked = [];
+
+        public Task<NameAuditResult> Check(string name, string uid, CancellationToken cancel = default)
+        {
+            Asked.Add(name);
+            return new LocalNameAudit().Check(name, uid, cancel);
+        }
     }
 
     // The name typed with an emoji taken back by a back press, then a service that is slow to answer and fails: the

@@ -52,30 +52,20 @@ public class ScreenFrameworkTests : IDisposable
         return (Probe)_ui.GetController(tag)!;
     }
 
-    // Width by height in pixels: the Pixel 3 is only logged; a screen wider than tall (height / width is 0) asks half scale.
+    // Width by height in pixels. A manager placed by its template at 100 x 100 in the canvas' middle: on its first
+    // enabling the Pixel 3 is only logged and keeps that place; any other screen has it cover the canvas. The half
+    // scale a landscape screen asks of the canvas is stored only (the window fits the portrait canvas whole).
     [Theory]
-    [InlineData(2950, 1440, true, 1f)]
-    [InlineData(2949, 1440, false, 0.5f)]
-    [InlineData(1280, 1024, false, 0.5f)]
-    [InlineData(1001, 1000, false, 0.5f)]
-    [InlineData(1000, 1000, false, 1f)]
-    [InlineData(1440, 2950, false, 1f)]
-    public void TheScreenSizeRuleLogsThePixelThreeAndHalvesTheCanvasOfALandscapeScreen(int width, int height, bool pixel3, float scale)
+    [InlineData(2950, 1440, true)]
+    [InlineData(2949, 1440, false)]
+    [InlineData(2950, 1441, false)]
+    [InlineData(1280, 1024, false)]
+    [InlineData(1440, 2950, false)]
+    public void OnlyThePixelThreeIsLoggedAndLeftAtItsTemplatesPlaceWhenTheManagerIsFirstEnabled(int width, int height, bool pixel3)
     {
-        var canvas = _ui.GameObject.Parent!.GetComponent<Canvas>()!;
-        // The portrait reference a headless host reports asks nothing.
-        Assert.Equal(1f, canvas.ScaleFactor);
         using var log = new LogCapture();
-        _ui.MeasureScreen(new System.Numerics.Vector2(width, height));
-        Assert.Equal(pixel3, log.Contains(LogLevel.Info, "Pixel 3 detected!"));
-        Assert.Equal(scale, canvas.ScaleFactor);
-    }
-
-    [Fact]
-    public void TheManagerMeasuresTheScreenWhenFirstEnabledAndCoversItsParentEveryTime()
-    {
         using var host = new HeadlessHost();
-        host.Runtime.Ui.ScreenSize = new System.Numerics.Vector2(1280, 1024);
+        host.Runtime.Ui.ScreenSize = new System.Numerics.Vector2(width, height);
         host.Runtime.Scenes.Register("Scenes/Main", _ =>
         {
             var canvas = GameObject.CreateUI("Canvas");
@@ -83,15 +73,17 @@ public class ScreenFrameworkTests : IDisposable
             GameObject.CreateUI("UIManager", canvas).AddComponent<UIManager>();
         });
         host.Runtime.Scenes.LoadScene("Scenes/Main");
-        var ui = UIManager.Instance!;
-        var canvas = ui.GameObject.Parent!.GetComponent<Canvas>()!;
-        Assert.Equal(0.5f, canvas.ScaleFactor);
-        canvas.ScaleFactor = 1;
-        ui.GameObject.SetActive(false);
-        ui.GameObject.SetActive(true);
-        Assert.Equal(1f, canvas.ScaleFactor);
-        Assert.Equal(System.Numerics.Vector2.Zero, ui.GameObject.RectTransform!.AnchorMin);
-        Assert.Equal(System.Numerics.Vector2.One, ui.GameObject.RectTransform!.AnchorMax);
+        var rect = UIManager.Instance!.GameObject.RectTransform!;
+        Assert.Equal(pixel3, log.Contains(LogLevel.Info, "Pixel 3 detected!"));
+        Assert.Equal(pixel3 ? new System.Numerics.Vector2(0.5f) : System.Numerics.Vector2.Zero, rect.AnchorMin);
+        Assert.Equal(pixel3 ? new System.Numerics.Vector2(0.5f) : System.Numerics.Vector2.One, rect.AnchorMax);
+        Assert.Equal(pixel3 ? new System.Numerics.Vector2(100) : System.Numerics.Vector2.Zero, rect.SizeDelta);
+
+        // Enabled again, it measures nothing and leaves its place as it is.
+        rect.Set(new(0.5f), new(0.5f), new(100, 100), default);
+        UIManager.Instance.GameObject.SetActive(false);
+        UIManager.Instance.GameObject.SetActive(true);
+        Assert.Equal(new System.Numerics.Vector2(100), rect.SizeDelta);
     }
 
     [Theory]

@@ -98,4 +98,38 @@ public class DailyQuestProgressTests
             _ => 0,
         });
     }
+
+    // No shipped quest names one enemy, so the walk above never meets the kind. Two quest rows of it in this test's
+    // table: the one naming the enemy the level's battle defeats counts that defeat once, the one naming another
+    // enemy stays at 0; a later defeat of another enemy leaves the first at 1.
+    [Fact]
+    public void A_quest_naming_an_enemy_counts_its_defeat_and_no_other_enemy()
+    {
+        using var w = new LevelWorld();
+        w.Player.DailyLoginCheck();
+        var foe = w.Tables._BattleTable[1001].EnemyByPosition.First(id => id != 0);
+        var other = w.Tables._EnemyDataTable.Keys.First(id => id != foe);
+        int[] targets = [foe, other];
+        w.Data.DailyQuestList = [];
+        for (var i = 0; i < targets.Length; i++)
+        {
+            w.Tables._DailyQuestTable[990001 + i] = new DailyQuestTableData
+            {
+                Id = 990001 + i, Type = DailyQuestType.DefeatSpecyficEnemy, EnemyTargetID = targets[i], LevelCompleteRequirement = [1],
+            };
+            w.Data.DailyQuestList.Add(new DailyQuestStruct { ID = 990001 + i });
+        }
+        w.MakeStrong();
+        w.Level(90031, stages: 1, battle: 1001, type: LevelType.DAILYMISSION);
+        w.Start(90031);
+        w.ReachBattleAndAuto();
+        Assert.False(w.PlayToResult().Dead);
+        w.Screens.CloseResult();
+        Assert.Equal([foe], w.Game.DefeatedEnemy.Distinct());
+        Assert.Equal([w.Game.DefeatedEnemy.Count, 0], w.Data.DailyQuestList.Select(q => q.Progress));
+        Assert.Equal(1, w.Data.DailyQuestList[0].Progress);
+
+        w.Player.Quests.UpdateDailyQuestProgress(DailyQuestType.DefeatSpecyficEnemy, other, 1);
+        Assert.Equal([1, 1], w.Data.DailyQuestList.Select(q => q.Progress));
+    }
 }

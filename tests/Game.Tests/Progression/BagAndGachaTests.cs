@@ -244,7 +244,8 @@ public class BagAndGachaTests
         Assert.True(hero.IsShow());
         Assert.True(hero.EquipmentPanel.ActiveInHierarchy);
         Assert.False(hero.ProfilePanel.ActiveSelf);
-        Assert.Equal(UITAG.HeroInfo, home.TitleTab);
+        // Reached from the menu's bag, not from its tab: the menu stays the tab chosen.
+        Assert.Equal(UITAG.Menu, home.TitleTab);
         Assert.Equal(1001, frame.Data.playerCharacter!.EquipmentDic[EquipmentType.Weapon].id);
         Assert.Equal(255, hero.EquipmentImage[(int)EquipmentType.Weapon]!.Color.A);
         Audit(frame, "equipped from the bag");

@@ -57,17 +57,13 @@ public class HomeBarItemsTests
         Assert.Single(Ui.GameObject.GetComponentsInChildren<Text>(), t => t.IsActiveAndEnabled && t.Value == text);
     }
 
-    public static TheoryData<UITAG, int> MenuScreens => new()
-    {
-        { UITAG.Setting, UIText.Settings },
-        { UITAG.ItemBag, UIText.ItemBag },
-        { UITAG.Blacksmith, UIText.Blacksmith },
-        { UITAG.IAPShop, UIText.Shop },
-    };
+    public static TheoryData<UITAG> MenuScreens => new() { UITAG.Setting, UITAG.ItemBag, UITAG.Blacksmith, UITAG.IAPShop };
 
+    // Only a tab chooses what the strip names: a screen opened from the menu, and the menu again under it, leave it
+    // naming the menu, and none of the six tab images lights up.
     [Theory]
     [MemberData(nameof(MenuScreens))]
-    public void A_screen_opened_from_the_menu_is_named_once_in_the_title_strip_and_its_back_button_names_the_menu_again(UITAG screen, int name)
+    public void A_screen_opened_from_the_menu_leaves_the_strip_naming_the_menu_and_its_back_button_returns_to_the_menu(UITAG screen)
     {
         using var frame = AtHome();
         TapTab(frame, "Menu");
@@ -75,7 +71,10 @@ public class HomeBarItemsTests
         frame.Host.AssertScreenClean(GameScreenAudit.Options, "menu");
         frame.Host.Tap(Ui.GetController<UIMenu>(UITAG.Menu)!.Buttons[screen].GameObject);
         frame.Host.RunFrames(1);
-        NamedOnce(frame, name);
+        Assert.True(Ui.GetController(screen)!.IsShow());
+        NamedOnce(frame, UIText.Menu);
+        Assert.Equal(UITAG.Menu, Bar.TitleTab);
+        Assert.Equal(Bar.IAPShopUnSelectedImage, Bar.IAPShopButtonImage.Sprite);
         frame.Host.AssertScreenClean(GameScreenAudit.Options, screen.ToString());
         frame.Host.Tap(frame.Host.Find("Canvas/UIManager/" + screen + "/Page/TitleBar/Back"));
         frame.Host.RunFrames(1);
@@ -84,6 +83,8 @@ public class HomeBarItemsTests
         frame.Host.AssertScreenClean(GameScreenAudit.Options, "menu again");
     }
 
+    // The settings' language switch shows the rebuilt feed without choosing its tab, and sets the strip's text
+    // again in the language now shown.
     [Fact]
     public void A_language_switch_sets_the_title_again_in_the_language_shown()
     {
@@ -96,9 +97,8 @@ public class HomeBarItemsTests
         Bar.Title.Value = "";
         frame.Host.Tap(setting.LanguageButton.GameObject);
         frame.Host.Tap(setting.LanguageButtons[0].GameObject);
-        // the switch shows the rebuilt feed, whose tab shows the logo; the next titled tab reads in the new language
-        Assert.True(Bar.Logo.ActiveSelf);
-        TapTab(frame, "Menu");
+        Assert.True(Ui.GetController(UITAG.Newsfeed)!.IsShow());
+        Assert.Equal(UITAG.Menu, Bar.TitleTab);
         Assert.Equal(frame.Player.Tables.GetLocaliztionText(UIText.Menu), Bar.Title.Value);
         Assert.Equal(frame.Player.CurrentLanguage, Bar.TitleAdjustment.CurrentLanguage);
     }

@@ -320,8 +320,10 @@ public class ChatScreenTests
         phone.Look("banner over the list");
     }
 
+    // Only a tab tap chooses the tab: the feed the back key leaves and a chat a banner opens keep the messages tab
+    // the player tapped last.
     [Fact]
-    public void The_selected_tab_follows_the_screen_shown_after_back_from_the_list_and_from_a_chat()
+    public void The_selected_tab_stays_the_one_tapped_after_back_from_the_list_and_through_a_chat_from_the_banner()
     {
         using var phone = new PhoneHost();
         var bar = phone.Screen<UIHomePage>(UITAG.HomePage);
@@ -331,11 +333,13 @@ public class ChatScreenTests
         phone.Player.PressBack();
         phone.Player.RunSeconds(0.5f);
         Assert.True(phone.Screen<UINewsfeed>(UITAG.Newsfeed).IsShow());
-        Assert.Same(bar.NewsSelectedImage, bar.NewsButtonImage.Sprite);
-        Assert.Same(bar.MessageUnSelectedImage, bar.MessageButtonImage.Sprite);
+        Assert.Same(bar.MessageSelectedImage, bar.MessageButtonImage.Sprite);
+        Assert.Same(bar.NewsUnSelectedImage, bar.NewsButtonImage.Sprite);
         phone.Look("feed after back from the list");
 
-        // A chat opened from the banner over the feed selects the messages; closing it gives the feed its tab back.
+        phone.Tap("HomePage/Bar/NewsButton");
+        phone.Player.RunSeconds(0.5f);
+        Assert.Same(bar.NewsSelectedImage, bar.NewsButtonImage.Sprite);
         phone.Frame.Player.InsertPushNotification(2);
         var banner = phone.Screen<UIPushNotification>(UITAG.PushNotification);
         Assert.True(phone.Player.RunUntil(() => banner.Current is not null, 60 * 5), "the banner never showed");
@@ -343,13 +347,13 @@ public class ChatScreenTests
         phone.Player.RunSeconds(1);
         var chat = phone.Screen<UIMessage>(UITAG.Message);
         Assert.True(chat.IsShow());
-        Assert.Same(bar.MessageSelectedImage, bar.MessageButtonImage.Sprite);
+        Assert.Same(bar.NewsSelectedImage, bar.NewsButtonImage.Sprite);
+        Assert.Same(bar.MessageUnSelectedImage, bar.MessageButtonImage.Sprite);
         phone.Tap("Message/Header/Back");
         phone.Player.RunSeconds(1);
         Assert.False(chat.IsShow());
         Assert.True(phone.Screen<UINewsfeed>(UITAG.Newsfeed).IsShow(), "the chat closed onto an empty home");
         Assert.Same(bar.NewsSelectedImage, bar.NewsButtonImage.Sprite);
-        Assert.Same(bar.MessageUnSelectedImage, bar.MessageButtonImage.Sprite);
         phone.Look("feed after the chat from the banner");
     }
 

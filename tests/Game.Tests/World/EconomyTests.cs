@@ -42,50 +42,64 @@ public class EconomyTests
         Assert.Equal(4, w.Screens.CoinLabelUpdates);
     }
 
-    // What the game adds stops where the loaded record is held, so a record it wrote itself comes back whole at the next start.
+    // What the game adds stops where the loaded record is held, so a record it wrote itself comes back whole at the
+    // next start: one add past the bound keeps the bound through a save and an adoption.
     [Theory]
     [InlineData("coins")]
     [InlineData("items")]
     [InlineData("new item")]
     [InlineData("seal score")]
     [InlineData("dungeon floors")]
+    [InlineData("card copies")]
+    [InlineData("quest progress")]
     public void A_record_the_game_filled_to_the_top_reads_back_unchanged(string what)
     {
-        var w = new World();
+        var w = WithRune(7);
         var player = w.Player;
         Func<GameData, int> read;
+        int bound;
         switch (what)
         {
             case "coins":
                 w.Data.Coin = SaveValueCheck.MostAmount - 1;
                 player.AddCoin(1000);
-                read = d => d.Coin;
+                (read, bound) = (d => d.Coin, SaveValueCheck.MostAmount);
                 break;
             case "items":
                 player.ItemBag.AddItem(4, SaveValueCheck.MostPerThing - 1);
                 player.ItemBag.AddItem(4, 5);
-                read = d => d.ItemBag[4];
+                (read, bound) = (d => d.ItemBag[4], SaveValueCheck.MostPerThing);
                 break;
             case "new item":
                 player.ItemBag.AddItem(4, int.MaxValue);
-                read = d => d.ItemBag[4];
+                (read, bound) = (d => d.ItemBag[4], SaveValueCheck.MostPerThing);
                 break;
             case "seal score":
                 player.AddEventScore(SaveValueCheck.MostAmount, EventRewardType.SealEvent);
                 player.AddEventScore(3, EventRewardType.SealEvent);
-                read = d => d.SealEventData.EventScore;
+                (read, bound) = (d => d.SealEventData.EventScore, SaveValueCheck.MostAmount);
+                break;
+            case "card copies":
+                player.AddToCardPool(player.NewPlayerCard(7, SaveValueCheck.MostPerThing)!);
+                player.AddToCardPool(player.NewPlayerCard(7, 2)!);
+                (read, bound) = (d => d.playerCharacter!.CardPool.Single(c => c.ID == 7).Count, SaveValueCheck.MostPerThing);
+                break;
+            case "quest progress":
+                // The rune's first copy counts once for the quest of learning one.
+                w.Data.DailyQuestList[0].Progress = SaveValueCheck.MostAmount;
+                player.AddToCardPool(player.NewPlayerCard(7, 1)!);
+                (read, bound) = (d => d.DailyQuestList[0].Progress, SaveValueCheck.MostAmount);
                 break;
             default:
                 player.AddEventScore(SaveValueCheck.MostPerThing, EventRewardType.Dungeon);
                 player.AddEventScore(1, EventRewardType.Dungeon);
-                read = d => d.DungeonEventData.CurrentStage;
+                (read, bound) = (d => d.DungeonEventData.CurrentStage, SaveValueCheck.MostPerThing);
                 break;
         }
-        var kept = read(w.Data);
-        Assert.True(kept > 0);
+        Assert.Equal(bound, read(w.Data));
         var record = SaveCodec.Decode(SaveCodec.Encode(w.Data))!;
         Assert.Equal(0, SaveValueCheck.Repair(record, w.Clock.Now));
-        Assert.Equal(kept, read(record));
+        Assert.Equal(bound, read(record));
     }
 
     [Fact]

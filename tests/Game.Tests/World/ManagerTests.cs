@@ -87,9 +87,11 @@ public class ManagerTests
         }
     }
 
-    // The worn phone that breaks is taken off as the hero screen takes it off: the phone question first.
+    // The worn phone that breaks comes off with its runes, and the phone question is not asked: a player who would
+    // answer it "no" still has the slot empty, and the record saved after it adopts without a phone gone from the
+    // inventory worn.
     [Fact]
-    public void A_worn_phone_that_breaks_asks_the_phone_question_and_yes_takes_it_off_with_its_runes()
+    public void A_worn_phone_that_breaks_comes_off_with_its_runes_without_the_phone_question_and_the_record_adopts_cleanly()
     {
         var w = WithEquipment(new EquipmentTableData { Id = 1, EquipmentType = EquipmentType.Phone, EquipmentAbility = EquipmentAbility.SwitchPhone, AbilityParam = "1", AdditionalINT = 10 },
             new EquipmentTableData { Id = 2 });
@@ -97,19 +99,27 @@ public class ManagerTests
         var ore = new PlayerEquipment(2);
         w.Data.EquipmentInvetory.AddRange([phone, ore]);
         var hero = w.Data.playerCharacter!;
-        var prompt = new AnsweringPrompt(true);
+        var prompt = new AnsweringPrompt(false);
         hero.Prompt = prompt;
         hero.EquipmentDic[EquipmentType.Phone] = phone;
-        var rune = new ActionCard { CurrentEquipSlot = 505 };
+        var rune = new ActionCard { ID = 7, Level = 1, Count = 1, CurrentEquipSlot = 505 };
         hero.CardPool.Add(rune);
         hero.EquipedRune[505] = rune;
         w.Data.Coin = 1000;
         w.Random.Ints.Enqueue(0);
         Assert.Equal(EquipmentEnhanceState.Fail, w.Player.Equipment.EnhanceEquipment(phone, [ore]));
-        Assert.Equal(1, prompt.Asked);
         Assert.False(hero.CheckEquipmentExist(EquipmentType.Phone));
         Assert.Empty(hero.EquipedRune);
+        Assert.Equal(0, prompt.Asked);
+        Assert.Equal(-1, rune.CurrentEquipSlot);
         Assert.Empty(w.Data.EquipmentInvetory);
+        Assert.True(w.Player.Game.SaveFlag);
+
+        var record = SaveCodec.Decode(SaveCodec.Encode(w.Data))!;
+        Assert.Equal(0, SaveValueCheck.Repair(record, w.Clock.Now));
+        record.playerCharacter!.LoadCharacterData(record.EquipmentInvetory);
+        Assert.False(record.playerCharacter.CheckEquipmentExist(EquipmentType.Phone));
+        Assert.Empty(record.playerCharacter.EquipedRune);
     }
 
     [Fact]

@@ -227,4 +227,40 @@ public class ResetTests
         w.Player.CheckVersionUpdate(10300);
         Assert.Equal(5, w.Data.DailyMissionRegionRandomList.Count);
     }
+
+    // The migration past 20399 clears the New Year record for a new run; the time of the last red envelope stays.
+    // Below or at its threshold, or already past it, nothing changes.
+    [Theory]
+    [InlineData(20399, 20400, true)]
+    [InlineData(20399, 20399, false)]
+    [InlineData(20400, 20500, false)]
+    public void The_migration_past_20399_clears_the_new_year_record_but_for_its_last_red_envelope(int lastVersion, int version, bool cleared)
+    {
+        var w = new World();
+        w.Data.LastVersion = lastVersion;
+        var envelope = new DateTime(2026, 1, 28, 15, 0, 0);
+        var record = w.Data.newYearEventData = new NewYearEventData
+        {
+            NewYearDamageScore = 4200, IsNewYearVIPPassPurchased = true, IsNewYearOpened = true, RedEnvelope = -2, isStoryEnd = true,
+            LastRedEnvelopeTime = envelope,
+        };
+        record.NewYearRewardGeneralFlag[1] = true;
+        record.NewYearRewardVIPFlag[2] = true;
+
+        w.Player.CheckVersionUpdate(version);
+
+        Assert.Same(record, w.Data.newYearEventData);
+        var read = SaveCodec.Decode(SaveCodec.Encode(w.Data))!.newYearEventData;
+        foreach (var held in (NewYearEventData[])[record, read])
+        {
+            Assert.Equal(cleared ? 0 : 4200, held.NewYearDamageScore);
+            Assert.Equal(cleared ? 0 : 1, held.NewYearRewardGeneralFlag.Count);
+            Assert.Equal(cleared ? 0 : 1, held.NewYearRewardVIPFlag.Count);
+            Assert.Equal(!cleared, held.IsNewYearVIPPassPurchased);
+            Assert.Equal(!cleared, held.IsNewYearOpened);
+            Assert.Equal(cleared ? 0 : -2, held.RedEnvelope);
+            Assert.Equal(!cleared, held.isStoryEnd);
+            Assert.Equal(envelope, held.LastRedEnvelopeTime);
+        }
+    }
 }

@@ -24,29 +24,32 @@ public sealed class DailyQuestManager
             switch (type)
             {
                 case DailyQuestType.CoinCost or DailyQuestType.CoinEarn:
-                    quest.Progress += quantity;
+                    Advance(quest, quantity);
                     break;
                 case DailyQuestType.EnhanceWithOre or DailyQuestType.GatherEquipment:
-                    if (row.EquipmentTargetID == targetID) quest.Progress += quantity;
+                    if (row.EquipmentTargetID == targetID) Advance(quest, quantity);
                     break;
                 case DailyQuestType.CostItem:
-                    if (row.ItemTargetID == targetID) quest.Progress += quantity;
+                    if (row.ItemTargetID == targetID) Advance(quest, quantity);
                     break;
                 case DailyQuestType.DefeatSpecyficEnemy:
-                    if (row.EnemyTargetID == targetID) quest.Progress += quantity;
+                    if (row.EnemyTargetID == targetID) Advance(quest, quantity);
                     break;
                 case DailyQuestType.DefeatEnemyByType:
                     if (GlobalDefine.CheckEnemyTypeFit(row.EnemyTargetType, player.Tables._EnemyDataTable.GetValueOrDefault(targetID)))
-                        quest.Progress += quantity;
+                        Advance(quest, quantity);
                     break;
                 case (DailyQuestType)18:
                     break;
                 default:
-                    quest.Progress += 1;
+                    Advance(quest, 1);
                     break;
             }
         }
     }
+
+    /// <summary>Progress stopped at the top the adoption check holds a saved quest to.</summary>
+    private static void Advance(DailyQuestStruct quest, int by) => quest.Progress = SaveValueCheck.Bounded((long)quest.Progress + by, SaveValueCheck.MostAmount);
 
     public void CompleteDailyMission(int index)
     {

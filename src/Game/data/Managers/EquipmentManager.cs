@@ -103,10 +103,11 @@ public sealed class EquipmentManager
             result = EquipmentEnhanceState.NoChange;
         else
         {
-            // A worn piece is taken off as the hero screen does it: a phone asks first, as its runes come off with it.
+            // A worn piece that breaks comes off before it leaves the inventory, a phone with its placed runes. No
+            // phone question: its "no" cannot keep a phone that is gone, and would leave the slot wearing it.
             var character = player.gameData.playerCharacter;
             if (Row(pe)?.EquipmentType is { } type && character?.EquipmentDic.GetValueOrDefault(type) is { } worn && ReferenceEquals(worn, pe))
-                character.Disarm(type, null);
+                character.TakeOff(type);
             DeleteEquipment(pe);
             result = EquipmentEnhanceState.Fail;
         }

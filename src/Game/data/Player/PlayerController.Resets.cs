@@ -9,6 +9,9 @@ public partial class PlayerController
     /// <summary>
     /// Whether a week turned between two checks: a Sunday lies between them, or the day of the week went back. Only
     /// forward: a clock set back (now before the last check) turns no week, or every toggle of it would be one.
+    /// The Sunday: a first check on the last one's weekday, earlier in the day (Monday 9:00 after Monday 10:00),
+    /// is neither a weekday back nor 7 days on, and as each check moves the stored time along, that week would
+    /// never turn until the next Sunday.
     /// </summary>
     public static bool IsWeekTurned(DateTime last, DateTime now) =>
         last < now && (now.DayOfWeek < last.DayOfWeek || last.AddDays(7) < now || WeekStart(now) > WeekStart(last));

@@ -20,8 +20,14 @@ public class BattleEventData : BaseTable
     public List<int> LeftEffectParameter = [];
     public List<EncounterEffectType> RightEffect = [];
     public List<int> RightEffectParameter = [];
-    /// <summary>The resource name of the encounter's scene view, empty for none (the column "PrefabName").</summary>
-    public string? TemplateName;
+    /// <summary>The name of the encounter's picture template, empty for none.</summary>
+    public string? PrefabName;
+    /// <summary>The same name, as the encounter screen reads it for its scene view.</summary>
+    public string? TemplateName
+    {
+        get => PrefabName;
+        set => PrefabName = value;
+    }
     /// <summary>No column fills it.</summary>
     public int EventID;
 
@@ -54,6 +60,6 @@ public class BattleEventData : BaseTable
             RightEffect.Add(grid.Enum<EncounterEffectType>(BattleEventColumn.RightEffect1 + i * 2, row));
             RightEffectParameter.Add(grid.Int(BattleEventColumn.RightParam1 + i * 2, row));
         }
-        TemplateName = grid.Text(BattleEventColumn.PrefabName, row);
+        PrefabName = grid.Text(BattleEventColumn.PrefabName, row);
     }
 }

@@ -472,8 +472,6 @@ public static class UIText
     public const int AnEquipmentSlotIsEmpty = 475;
     /// <summary>Lost this one? The shop has help for the next stream.</summary>
     public const int LostThisOne = 476;
-    /// <summary>A name has at most {0} characters</summary>
-    public const int ANameHasAtMost = 570;
     /// <summary>I have read and accept the</summary>
     public const int IHaveReadAndAccept = 571;
     /// <summary>Terms of Use</summary>
@@ -558,8 +556,6 @@ public static class UIText
     public const int TheStoryGoesOn_616 = 616;
     /// <summary>Your channel is getting busier. More viewers are waiting for you to go live, and new places are open!</summary>
     public const int YourChannelIsGettingBusier = 617;
-    /// <summary>The name check service cannot be reached. Check the network and try again</summary>
-    public const int TheNameCheckServiceCannot = 687;
     /// <summary>Messages</summary>
     public const int Messages = 710;
     /// <summary>No messages yet</summary>
@@ -948,8 +944,6 @@ public static class UIText
     public const int EnhancingPowerPlus = 2054;
     /// <summary>Top level reached</summary>
     public const int TopLevelReached = 2055;
-    /// <summary>Checking the name, please wait...</summary>
-    public const int CheckingTheName = 2250;
     /// <summary>Close</summary>
     public const int Close = 2290;
     /// <summary>New</summary>

@@ -37,10 +37,21 @@ public sealed class AudioChannel(IAudioBackend backend, bool loop)
         _voice = null;
     }
 
-    /// <summary>The device has no pause: the voice stops and a later play starts the clip again.</summary>
+    /// <summary>Holds the voice where it is; <see cref="Resume"/> goes on from there.</summary>
     public void Pause()
     {
-        Stop();
+        _voice?.Pause();
         IsPaused = true;
+    }
+
+    /// <summary>A paused voice goes on where it stopped; with none held, the clip plays from its start.</summary>
+    public void Resume()
+    {
+        if (IsPaused && _voice is { IsPaused: true } voice)
+        {
+            voice.Resume();
+            IsPaused = false;
+        }
+        else Play();
     }
 }

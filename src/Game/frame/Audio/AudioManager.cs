@@ -105,7 +105,7 @@ public sealed class AudioManager : Singleton<AudioManager>
     public void SetToTeaser(bool isPlayTeaser)
     {
         if (isPlayTeaser) BackgroundMusic.Pause();
-        else if (IsPlayMusic) BackgroundMusic.Play();
+        else if (IsPlayMusic) BackgroundMusic.Resume();
     }
 
     private IEnumerator FadeOut(AudioClip? clip)

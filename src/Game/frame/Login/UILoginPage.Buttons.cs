@@ -27,40 +27,17 @@ public sealed partial class UILoginPage
             else ShowErrorTip(FixText.PleaseReadAndAcceptThe);
             return;
         }
-        if (NameLength(playerName.Trim()) > LocalNameAudit.MaxLength)
-        {
-            ShowNameLimit();
-            return;
-        }
         WarnTextValue = "";
         StartCoroutine(CheckName(playerName));
     }
 
-    /// <summary>
-    /// The player edited the name: the last warning goes, and a name past the limit is cut back to it with the
-    /// limit said, so the field never holds more than fits on its one line.
-    /// </summary>
+    /// <summary>The player edited the name: the last warning goes.</summary>
     private void OnNameEdited(string value)
     {
         WarnText.SetActive(false);
         WarnTextValue = "";
         // The name checked and stored is the one without control and direction characters (a paste brings them).
-        value = LocalNameAudit.Clean(value);
-        if (NameLength(value) > LocalNameAudit.MaxLength)
-        {
-            var info = new System.Globalization.StringInfo(value);
-            value = info.SubstringByTextElements(0, LocalNameAudit.MaxLength);
-            ShowNameLimit();
-        }
-        playerName = value;
-    }
-
-    private static int NameLength(string name) => new System.Globalization.StringInfo(name).LengthInTextElements;
-
-    private void ShowNameLimit()
-    {
-        WarnTextValue = string.Format(Tables?.GetLocaliztionText(NameLimitTextId) ?? "{0}", LocalNameAudit.MaxLength);
-        WarnText.SetActive(true);
+        playerName = LocalNameAudit.Clean(value);
     }
 
     public void OnDownloadFail()

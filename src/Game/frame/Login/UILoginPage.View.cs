@@ -35,6 +35,8 @@ public sealed partial class UILoginPage
             if (label.Value != text) label.Value = text;
         }
         if (view.NameField.Text != playerName) view.NameField.SetTextWithoutNotify(playerName);
+        var name = view.NameField.TextComponent!;
+        name.Alignment = name.PreferredWidth > name.RectTransform.Rect.Width ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft;
         if (view.Law.IsOn != LawToggle) view.Law.SetIsOnWithoutNotify(LawToggle);
         view.LanguageSelect.SetActive(isShowLanguageSelect);
         view.ChineseSwitch.Sprite = SelectedLanguageSwitch == SystemLanguage.Chinese ? view.SelectedSprite : view.UnSelectedSprite;
@@ -88,9 +90,12 @@ public sealed partial class UILoginPage
         var fieldBack = UIKit.Sliced(fieldGo, "UI/Input");
         var field = fieldGo.AddComponent<InputField>();
         field.TargetGraphic = fieldBack;
-        // One line: a name never wraps; the page keeps it within the length limit, which fits the field.
+        // One line: a name never wraps. A name longer than the field is clipped to it and shows its end, where the
+        // typing goes on (see SyncView).
         field.LineType = LineType.SingleLine;
-        field.TextComponent = UIKit.Label(UIKit.Fill(fieldGo, "Text", 40, 0, 40, 0), "Value", "", 44, UIKit.Ink, TextAnchor.MiddleLeft);
+        var fieldText = UIKit.Fill(fieldGo, "Text", 40, 0, 40, 0);
+        fieldText.AddComponent<RectMask2D>();
+        field.TextComponent = UIKit.Label(fieldText, "Value", "", 44, UIKit.Ink, TextAnchor.MiddleLeft);
         field.TextComponent.HorizontalOverflow = HorizontalWrapMode.Overflow;
         var placeholder = UIKit.Label(UIKit.Fill(fieldGo, "Placeholder", 40, 0, 40, 0), "Value", "", 44, UIKit.MutedInk, TextAnchor.MiddleLeft);
         Bind(placeholder, () => NamePlaceHolder);

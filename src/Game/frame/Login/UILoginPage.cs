@@ -14,8 +14,8 @@ public sealed partial class UILoginPage : Behaviour, ILoginView
     public const string TermOfUsePath = "/protocol-kyrn.html";
     public const string PrivacyPolicyPath = "/wapgame-privacy-kyrn.html";
     /// <summary>UI text ids of the page's own lines.</summary>
-    public const int NameLimitTextId = UIText.ANameHasAtMost, AgreeTextId = UIText.IHaveReadAndAccept, TermOfUseTextId = UIText.TermsOfUse, PrivacyTextId = UIText.PrivacyPolicy, AgeHintTextId = UIText.AgeRating;
-    public const int AgeHintContentTextId = UIText.ThisGameIsForPlayers, LegalPageUnavailableTextId = UIText.ThePageCannotBeOpened, RegistTitleTextId = UIText.StartYourStreamingCareer;
+    public const int AgreeTextId = UIText.IHaveReadAndAccept, TermOfUseTextId = UIText.TermsOfUse, PrivacyTextId = UIText.PrivacyPolicy, AgeHintTextId = UIText.AgeRating;
+    public const int AgeHintContentTextId = UIText.ThisGameIsForPlayers, RegistTitleTextId = UIText.StartYourStreamingCareer;
     public const int LanguageNameTextId = UIText.TraditionalChinese;
     public const string BackgroundPicture = "UI/Login/Background", LogoPicture = "UI/Login/Logo";
     /// <summary>The page's large pictures, which the host has decoded ahead while the window opens.</summary>

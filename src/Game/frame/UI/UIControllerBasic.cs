@@ -8,8 +8,6 @@ public class UIControllerBasic : Behaviour
     public UITAG uiTag;
     public UIType uiType;
     public bool isCache;
-    /// <summary>The text id of the name the home bar's title strip gives this screen while it shows; 0 leaves the tab's.</summary>
-    public int StripTitle;
 
     private GameServices? _services;
 

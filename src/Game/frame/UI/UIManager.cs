@@ -177,8 +177,6 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
             top.GameObject.SetActive(false);
         }
         if (UIStack.Count == 0) return;
-        // A screen shown again as the one above it closes takes the home bar's tab back with it.
-        if (isShow) CheckHomePageState(UIStack.Peek());
         UIStack.Peek().UpdatePage();
     }
 
@@ -219,10 +217,6 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
         if (controller.uiType is not (UIType.Normal or UIType.StackedNormal)) return;
         if (UIComponent.GetValueOrDefault(UITAG.HomePage) is not UIHomePage home) return;
         home.SetHomePageState(HomePageStateOf(controller.uiTag));
-        // The selected tab follows the screen shown, however it was reached (a tab, the back key, a banner).
-        if (UIHomePage.TabOf(controller.uiTag) is { } tab) home.SwitchButton(tab);
-        // A screen reached through a tab's screen (the settings from the menu) names itself, not the tab.
-        if (controller.StripTitle != 0) home.ShowTitle(controller.StripTitle);
     }
 
     /// <summary>The home bar's state while a screen is up: its help button belongs to the map, hero info and rune deck.</summary>
@@ -256,30 +250,23 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
     private bool _enabledOnce;
 
     /// <summary>
-    /// The first time: a screen of 2950 x 1440 pixels (the Pixel 3 in landscape) is only logged; any other screen
-    /// wider than tall asks its canvas for half scale. Every time the manager covers its parent, the Pixel 3 too:
-    /// a manager left at its template's rectangle would lay every screen out in it.
+    /// The first time only: a screen of 2950 x 1440 pixels (the Pixel 3 in landscape) is logged and nothing else is
+    /// done; any other screen wider than tall asks its canvas for half scale, and the manager covers its parent.
     /// </summary>
     protected override void OnEnable()
     {
-        if (!_enabledOnce)
-        {
-            _enabledOnce = true;
-            MeasureScreen(Runtime.Ui.ScreenSize);
-        }
-        if (GameObject.RectTransform is { } rect) rect.Stretch();
-    }
-
-    /// <summary>The screen-size rule: the log line for the Pixel 3, else half canvas scale for a landscape screen.</summary>
-    public void MeasureScreen(System.Numerics.Vector2 screen)
-    {
+        if (_enabledOnce) return;
+        _enabledOnce = true;
+        var screen = Runtime.Ui.ScreenSize;
         var (width, height) = ((int)screen.X, (int)screen.Y);
         if (width == 2950 && height == 1440)
         {
             Log.Info("Pixel 3 detected!");
             return;
         }
+        // A window not sized yet reports 0 wide; it is no landscape screen.
         if (width > 0 && height / width == 0 && GameObject.Parent?.GetComponent<OnAir.Engine.UI.Canvas>() is { } canvas) canvas.ScaleFactor = 0.5f;
+        GameObject.RectTransform?.Stretch();
     }
 
     protected override void Update()

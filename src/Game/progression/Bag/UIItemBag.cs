@@ -11,7 +11,7 @@ namespace OnAir.Game;
 /// </summary>
 public sealed class UIItemBag : UIControllerBasic
 {
-    public const int TitleText = 874, ItemsText = 85, EquipmentText = 86, NoItemsText = 115, NoEquipmentText = 116, ResetDoneText = 219;
+    public const int ItemsText = 85, EquipmentText = 86, NoItemsText = 115, NoEquipmentText = 116, ResetDoneText = 219;
 
     public Text EquipTitle = null!, ItemTitle = null!;
     public GameObject EquipmentTransform = null!, ItemTransform = null!, mainContentTransform = null!;
@@ -110,7 +110,7 @@ public sealed class UIItemBag : UIControllerBasic
     {
         var tables = GameServices.Of((parent?.Runtime ?? EngineRuntime.Current)!).Tables;
         var theme = Theme.Ui;
-        var (bag, body) = ProgressionScreen.Build<UIItemBag>(parent, UITAG.ItemBag, TitleText);
+        var (bag, body) = ProgressionScreen.Build<UIItemBag>(parent, UITAG.ItemBag);
         var (_, content) = UiKit.ScrollColumn(body, "Scroll", Place.Inset(left: 50, right: 50), spacing: 24, padding: new RectOffset(0, 0, 10, 60));
         bag.mainContentTransform = content.GameObject;
         bag.EquipTitle = UiKit.Label(content.GameObject, "EquipTitle", "", size: theme.HeadingSize, style: FontStyle.Bold, align: TextAnchor.MiddleLeft);

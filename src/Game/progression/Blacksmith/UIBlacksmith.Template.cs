@@ -13,7 +13,7 @@ public sealed partial class UIBlacksmith
     {
         var tables = GameServices.Of((parent?.Runtime ?? EngineRuntime.Current)!).Tables;
         string T(int id) => tables.GetLocaliztionText(id);
-        var (smith, body) = ProgressionScreen.Build<UIBlacksmith>(parent, UITAG.Blacksmith, UIText.Blacksmith);
+        var (smith, body) = ProgressionScreen.Build<UIBlacksmith>(parent, UITAG.Blacksmith);
         BuildMain(smith, body, T);
         BuildSelect(smith, body, T, tables.GetFixContent(FixText.OK));
         BuildResult(smith, body, T, tables.GetFixContent(FixText.OK));

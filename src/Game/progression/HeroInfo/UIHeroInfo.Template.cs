@@ -14,7 +14,7 @@ public sealed partial class UIHeroInfo
     {
         var tables = GameServices.Of((parent?.Runtime ?? EngineRuntime.Current)!).Tables;
         string T(int id) => tables.GetLocaliztionText(id);
-        var (hero, body) = ProgressionScreen.Build<UIHeroInfo>(parent, UITAG.HeroInfo, TitleText);
+        var (hero, body) = ProgressionScreen.Build<UIHeroInfo>(parent, UITAG.HeroInfo);
 
         var tabs = UiKit.Row(body, "Tabs", Place.TopBand(120, 10), spacing: 24, padding: new RectOffset(100, 100, 0, 0));
         tabs.ChildForceExpandWidth = true;

@@ -18,7 +18,7 @@ public sealed partial class UIHeroInfo : UIControllerBasic
 {
     public enum PanelState { None, Profile, Equipment, Analysis }
 
-    public const int TitleText = 871, ProfileText = 890, EquipmentText = 891, AnalysisText = 892, UnallocatedText = 894;
+    public const int ProfileText = 890, EquipmentText = 891, AnalysisText = 892, UnallocatedText = 894;
     public const int ConfirmText = 895, ResetText = 896, SubscriberText = 897, ResetQuestionText = 202;
     public const int ResetScrollItem = 15;
     public const string ResetProductId = "resetattribute";

@@ -19,24 +19,11 @@ public sealed partial class UIHomePage
 
     public void OnClickNotificationPage() => Tab(data => data.isShopClosed, UITAG.NotificationPage, false, UITAG.NotificationPage);
 
-    /// <summary>The tab a screen belongs to; null for a screen of no tab, which leaves the selection as it is.</summary>
-    public static UITAG? TabOf(UITAG screen) => screen switch
-    {
-        UITAG.Newsfeed or UITAG.NewsContent => UITAG.Newsfeed,
-        UITAG.MessageList or UITAG.Message => UITAG.Message,
-        UITAG.StageSelect => UITAG.LiveStreaming,
-        UITAG.CardDeck => UITAG.CardDeck,
-        UITAG.HeroInfo => UITAG.HeroInfo,
-        UITAG.Menu or UITAG.Setting => UITAG.Menu,
-        UITAG.NotificationPage => UITAG.NotificationPage,
-        _ => null,
-    };
-
     public void OnClickStore()
     {
         Manager?.GetController(UITAG.IAPShop)?.Show();
         Services.Audio?.PlaySE(SoundEffect.ButtonSE);
-        SwitchButton(UITAG.IAPShop);
+        SelectTab(UITAG.IAPShop);
     }
 
     public void OnClickInfo()
@@ -75,12 +62,9 @@ public sealed partial class UIHomePage
             else Manager?.PopAllFromUIStack();
             if (refreshDots) CheckRedDot();
         }
-        // The help button follows the tab the player chose, also when its screen does not report itself (a
-        // stand-alone or locked screen), so it never stays from the tab before.
-        SetHomePageState(data is not null && locked(data) ? HomePageState.Normal : UIManager.HomePageStateOf(screen));
         hideDot?.Invoke();
         Services.Audio?.PlaySE(SoundEffect.ButtonSE);
-        SwitchButton(selected);
+        SelectTab(selected);
         ShowInterstitialAD();
     }
 }

@@ -32,9 +32,7 @@ public sealed partial class UIHomePage : UIControllerBasic, ICoinLabel
     public override void Show()
     {
         CheckRedDot();
-        SwitchButton(UITAG.Newsfeed);
-        // Home opens on the newsfeed, which has no help of its own.
-        SetHomePageState(HomePageState.Normal);
+        SelectTab(UITAG.Newsfeed);
         UpdateCoinInfo();
         base.Show();
         StartCoroutine(RehearseMapAhead());
@@ -58,7 +56,7 @@ public sealed partial class UIHomePage : UIControllerBasic, ICoinLabel
         if (ui.UIComponent.GetValueOrDefault(UITAG.StageSelect) is UIStageSelect { Model: null } map) map.Rehearse();
     }
 
-    /// <summary>The tab chosen last, whose name the title shows unless the screen shown names itself.</summary>
+    /// <summary>The tab chosen last, whose name the title shows.</summary>
     public UITAG TitleTab = UITAG.Newsfeed;
     /// <summary>The text id the title shows; 0 shows the logo.</summary>
     public int TitleText;
@@ -76,10 +74,20 @@ public sealed partial class UIHomePage : UIControllerBasic, ICoinLabel
         _ => 0,
     };
 
-    public void SwitchButton(UITAG tag)
+    /// <summary>
+    /// Chooses a tab: its image is marked and the title names it. Only the tabs, home's showing and the share story
+    /// choose one; a screen shown by other means leaves the tab and the title as they were.
+    /// </summary>
+    public void SelectTab(UITAG tag)
     {
+        SwitchButton(tag);
         TitleTab = tag;
         ShowTitle(TitleTextOf(tag));
+    }
+
+    /// <summary>Marks the six tab images: the tag's tab selected, the others not.</summary>
+    public void SwitchButton(UITAG tag)
+    {
         NewsButtonImage.Sprite = tag == UITAG.Newsfeed ? NewsSelectedImage : NewsUnSelectedImage;
         CardDeckButtonImage.Sprite = tag == UITAG.CardDeck ? CardDeckSelectedImage : CardDeckUnSelectedImage;
         LiveStreamButtonImage.Sprite = tag == UITAG.LiveStreaming ? LiveStreamSelectedImage : LiveStreamUnSelectedImage;
@@ -99,14 +107,14 @@ public sealed partial class UIHomePage : UIControllerBasic, ICoinLabel
         InfoButton.SetActive(state is HomePageState.StageSelect or HomePageState.HeroInfo or HomePageState.CardDeck);
     }
 
-    /// <summary>Names the screen shown in the title by a text id; 0 shows the logo.</summary>
-    public void ShowTitle(int text)
+    /// <summary>Names the tab chosen in the title by a text id; 0 shows the logo.</summary>
+    private void ShowTitle(int text)
     {
         TitleText = text;
         UpdateTitle();
     }
 
-    /// <summary>The title names the current screen in the current language (after a language switch too).</summary>
+    /// <summary>The title names the tab chosen in the current language (after a language switch too).</summary>
     public void UpdateTitle()
     {
         var text = TitleText;

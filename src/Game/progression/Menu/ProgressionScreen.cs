@@ -6,21 +6,20 @@ namespace OnAir.Game;
 
 /// <summary>
 /// The frame the menu-side screens share: a paper page between the home bar's status strip and its tabs, a bar
-/// with a back button, and a body the screen fills. The page's name shows once, in the home bar's title strip.
+/// with a back button, and a body the screen fills. The home bar's title strip names the tab the page was reached from.
 /// </summary>
 public static class ProgressionScreen
 {
     public const float TitleHeight = 150;
 
     /// <summary>A page's root, its controller and its body under the title.</summary>
-    public static (T Screen, GameObject Body) Build<T>(GameObject? parent, UITAG tag, int title) where T : UIControllerBasic, new()
+    public static (T Screen, GameObject Body) Build<T>(GameObject? parent, UITAG tag) where T : UIControllerBasic, new()
     {
         var root = UiKit.Node(parent, tag.ToString());
         var screen = root.AddComponent<T>();
         screen.uiTag = tag;
         screen.uiType = UIType.Normal;
         screen.isCache = true;
-        screen.StripTitle = title;
         UiKit.Tint(root, Theme.Ui.Paper, raycast: true);
         var page = UiKit.Node(root, "Page", Place.Inset(top: UIHomePage.TopHeight, bottom: UIHomePage.BarHeight));
         var bar = UiKit.Node(page, "TitleBar", Place.TopBand(TitleHeight));

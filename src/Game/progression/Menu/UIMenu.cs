@@ -9,8 +9,6 @@ namespace OnAir.Game;
 /// </summary>
 public sealed class UIMenu : UIControllerBasic
 {
-    public const int TitleText = 870;
-
     /// <summary>The buttons in order: name, text id, the screen it opens, its handler.</summary>
     public static readonly (string Name, int Text, UITAG Screen, Action<UIMenu> Click)[] Entries =
     [
@@ -71,7 +69,7 @@ public sealed class UIMenu : UIControllerBasic
     public static GameObject Build(GameObject? parent)
     {
         var tables = GameServices.Of((parent?.Runtime ?? EngineRuntime.Current)!).Tables;
-        var (menu, body) = ProgressionScreen.Build<UIMenu>(parent, UITAG.Menu, TitleText);
+        var (menu, body) = ProgressionScreen.Build<UIMenu>(parent, UITAG.Menu);
         var column = UiKit.Column(body, "Buttons", ProgressionScreen.TopColumn(160, 40), spacing: 36, fit: true);
         foreach (var (name, text, screen, click) in Entries)
             menu.Buttons[screen] = ProgressionScreen.RowButton(column.GameObject, name, tables.GetLocaliztionText(text), () => click(menu)).Button;

@@ -158,7 +158,7 @@ public sealed class UILevelReward : UIControllerBasic
     {
         var tables = GameServices.Of((parent?.Runtime ?? EngineRuntime.Current)!).Tables;
         string T(int id) => tables.GetLocaliztionText(id);
-        var (screen, body) = ProgressionScreen.Build<UILevelReward>(parent, UITAG.LevelReward, UIText.LevelRewards);
+        var (screen, body) = ProgressionScreen.Build<UILevelReward>(parent, UITAG.LevelReward);
         var header = UiKit.Node(body, "Header", Place.TopBand(80));
         UiKit.Label(header, "Free", T(UIText.FreeRewards), Place.At(Place.Centre, new(320, 70), new(-UILevelRewardComponent.HalfX, 0)),
             size: 34, color: Theme.MutedInk, style: FontStyle.Bold);

@@ -11,7 +11,7 @@ namespace OnAir.Game;
 /// </summary>
 public sealed partial class Setting : UIControllerBasic
 {
-    public const int TitleText = 873, MusicText = 877, SoundText = 878, OnText = 879, OffText = 880, LanguageText = 189;
+    public const int MusicText = 877, SoundText = 878, OnText = 879, OffText = 880, LanguageText = 189;
     public const int CopyText = 884, LoadText = 885, PasteHintText = 886, NotARecordText = 888, RecordText = 889;
 
     /// <summary>The language buttons: what each passes, its text id, the language it marks.</summary>
@@ -158,7 +158,7 @@ public sealed partial class Setting : UIControllerBasic
     {
         var tables = GameServices.Of((parent?.Runtime ?? EngineRuntime.Current)!).Tables;
         string T(int id) => tables.GetLocaliztionText(id);
-        var (setting, body) = ProgressionScreen.Build<Setting>(parent, UITAG.Setting, TitleText);
+        var (setting, body) = ProgressionScreen.Build<Setting>(parent, UITAG.Setting);
         setting.SwitchOnSprite = UiKit.LoadSprite(body, "UI/SwitchOnSprite");
         setting.SwitchOffSprite = UiKit.LoadSprite(body, "UI/SwitchOffSprite");
         var (scroll, column) = UiKit.ScrollColumn(body, "Rows", spacing: 30, padding: new RectOffset(100, 100, 30, 60));

@@ -30,7 +30,7 @@ public sealed class IAPCommadityData(int id, string productId, int titleId, int 
 /// </summary>
 public sealed class UIIAPShop : UIControllerBasic
 {
-    public const int TitleText = 875, ReceivedText = 12, LimitedText = 158, WatchAdsText = 180, CoolingText = 208, TakenTodayText = 354;
+    public const int ReceivedText = 12, LimitedText = 158, WatchAdsText = 180, CoolingText = 208, TakenTodayText = 354;
     public const int UseNowText = 193, NotUsedText = 194, ResetDoneText = 219, DownloadText = 349;
     public const int ResetScrollItem = 15, SkillGachaItem = 2001;
     public const string MirrowenProduct = "MIRROWEN", PrideParadeProduct = "PRIDEPARADE", ResetProduct = "resetattribute";
@@ -285,7 +285,7 @@ public sealed class UIIAPShop : UIControllerBasic
     {
         var tables = GameServices.Of((parent?.Runtime ?? EngineRuntime.Current)!).Tables;
         string Text(int id) => tables.GetLocaliztionText(id);
-        var (shop, body) = ProgressionScreen.Build<UIIAPShop>(parent, UITAG.IAPShop, TitleText);
+        var (shop, body) = ProgressionScreen.Build<UIIAPShop>(parent, UITAG.IAPShop);
         var tabs = UiKit.Row(body, "Tabs", Place.TopBand(120, 10), spacing: 20, padding: new RectOffset(50, 50, 0, 0));
         tabs.ChildForceExpandWidth = true;
         shop.IAPShopButton = Tab(tabs.GameObject, "IAPShopButton", Text(UIText.AdRewards), shop.OnClickIAPPage);

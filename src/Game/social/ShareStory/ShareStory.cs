@@ -249,7 +249,7 @@ public sealed partial class ShareStory : UIControllerBasic
     public void OnClickEmptyPhoto()
     {
         Manager?.GetController<TextPopUp>(UITAG.TextPopUp)?.Show(Text(UIText.ShareStoryEmptySlot), OnConfirmToStageSelect, null, true, false, true);
-        Home?.SwitchButton(UITAG.LiveStreaming);
+        Home?.SelectTab(UITAG.LiveStreaming);
     }
 
     public void OnConfirmToStageSelect() => Manager?.GetController(UITAG.StageSelect)?.Show();
@@ -259,7 +259,7 @@ public sealed partial class ShareStory : UIControllerBasic
     public void OnClickApprendGalary()
     {
         Manager?.GetController<UIIAPShop>(UITAG.IAPShop)?.ShowWithItem(GallerySlotProduct);
-        Home?.SwitchButton(UITAG.IAPShop);
+        Home?.SelectTab(UITAG.IAPShop);
     }
 
     private UIHomePage? Home => Manager?.UIComponent.GetValueOrDefault(UITAG.HomePage) as UIHomePage;
