@@ -11,7 +11,7 @@ public static class FeedText
     public const string HashtagOpen = "\n <color=#8061A7>";
     public const string ReadMoreOpen = "\n...<color=#7E5EA6>";
 
-    /// <summary>Dates read the same on every machine: the game speaks simplified Chinese.</summary>
+    /// <summary>Counts and clock figures read the same on every machine: the game speaks simplified Chinese.</summary>
     public static readonly CultureInfo Culture = CultureInfo.GetCultureInfo("zh-CN");
 
     // Stand-ins the format fills, replaced by the names afterwards, so a name's braces never reach the format.
@@ -58,11 +58,14 @@ public static class FeedText
     /// <summary>A share or comment count, empty when there is none.</summary>
     public static string Count(string? text) => text is null or "0" ? "" : text;
 
-    /// <summary>"Just now" within three hours of the time stamp, else its short date; the row's own label for an old record.</summary>
+    /// <summary>
+    /// "Just now" within three hours of the time stamp, else its short date in the machine's own date format; the
+    /// row's own label for an old record.
+    /// </summary>
     public static string TimeLabel(DateTime stamp, DateTime now, string? rowTime, string justNow) =>
         stamp == default ? rowTime ?? ""
         : now - stamp <= TimeSpan.FromHours(3) ? justNow
-        : stamp.ToString("d", Culture);
+        : stamp.ToString("d", CultureInfo.CurrentCulture);
 
     /// <summary>
     /// The text up to a cut, moved back before a tag it would fall inside, with the tags still open there closed,

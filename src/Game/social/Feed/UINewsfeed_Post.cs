@@ -144,11 +144,18 @@ public sealed class UINewsfeed_Post : Behaviour
     private GameServices Services => GameServices.Of(Runtime);
 
     /// <summary>
-    /// Fills the card. Folded, a body longer than seven lines shows five and a read-more line, and the card opens.
-    /// With faces, what a post's card shows is composed once and reused when the card comes back into view.
+    /// Fills the card. Folded, a body longer than seven lines shows five and a read-more line, and the card opens;
+    /// shown whole, the post is read here. The unread mark is the post's state at this moment.
+    /// </summary>
+    public void SetPostWithData(PostData data, bool isFold, bool enableClick) => Refill(data, isFold, enableClick, !data.isRead);
+
+    /// <summary>
+    /// Fills the card with an unread mark given by its list: the feed's recycled rows are filled as they scroll
+    /// into view, after the rebuild read their posts, and show the mark each post had at the rebuild. With faces,
+    /// what a post's card shows is composed once and reused when the card comes back into view.
     /// </summary>
     /// <param name="reads">False for a card drawn only to warm up: its post stays unread and fires nothing.</param>
-    public void SetPostWithData(PostData data, bool isFold, bool click, bool unread, PostFaces? faces = null, bool reads = true)
+    internal void Refill(PostData data, bool isFold, bool click, bool unread, PostFaces? faces = null, bool reads = true)
     {
         PostDataCache = data;
         if (faces?.Get(data, isFold) is not { } face)
