@@ -1,4 +1,6 @@
+using System.Numerics;
 using OnAir.Engine;
+using OnAir.Engine.Animation;
 using OnAir.Engine.Rendering;
 using OnAir.Engine.UI;
 
@@ -32,6 +34,9 @@ public sealed partial class Setting : UIControllerBasic
     public GameObject Mask = null!;
     public readonly List<Button> LanguageButtons = [];
     public bool isLanguagePanelShow;
+    /// <summary>The language choice's "Show" and "Close": the row of languages unfolds under its button, and folds.</summary>
+    public Animator ScreenAnimator = null!;
+    public const float LanguageFoldSeconds = 0.15f;
 
     private GameData? Data => Services.Player.gameData;
     private string Text(int id) => Services.Tables.GetLocaliztionText(id);
@@ -45,7 +50,7 @@ public sealed partial class Setting : UIControllerBasic
     private void Init()
     {
         SwitchImage();
-        version.Value = TableText.Format(Text(UIText.Version_1212), Application.Version);
+        version.Value = Application.Version;
         Mask.SetActive(false);
         CloseCredits();
         isLanguagePanelShow = false;
@@ -102,6 +107,7 @@ public sealed partial class Setting : UIControllerBasic
             Theme.ChoiceLook(LanguageButtons[i], Languages[i].Language == current, Theme.Locked);
         }
         Mask.SetActive(true);
+        ScreenAnimator.SetTrigger("Show");
         isLanguagePanelShow = true;
     }
 
@@ -124,6 +130,7 @@ public sealed partial class Setting : UIControllerBasic
 
     public void CloseSelectPage()
     {
+        ScreenAnimator.SetTrigger("Close");
         Mask.SetActive(false);
         if (Data is { } data) Services.Saves?.SaveGame(data);
         isLanguagePanelShow = false;
@@ -179,6 +186,8 @@ public sealed partial class Setting : UIControllerBasic
             setting.LanguageButtons.Add(button);
         }
         setting.Mask.SetActive(false);
+        setting.ScreenAnimator = setting.GameObject.AddComponent<Animator>();
+        setting.ScreenAnimator.Controller = LanguageController(setting.Mask.Path[(setting.GameObject.Path.Length + 1)..]);
 
         UiKit.Prefer(UiKit.Label(rows, "RecordTitle", T(RecordText), size: Theme.Ui.HeadingSize, style: FontStyle.Bold).GameObject, height: 90);
         setting.CopyButton = ProgressionScreen.RowButton(rows, "Copy", T(CopyText), setting.OnClickCopyRecord, primary: false).Button;
@@ -187,6 +196,22 @@ public sealed partial class Setting : UIControllerBasic
         setting.LoadButton = ProgressionScreen.RowButton(rows, "Load", T(LoadText), setting.OnClickLoad).Button;
         setting.BuildAccountAndAbout(rows, body, T);
         return setting.GameObject;
+    }
+
+    /// <summary>The language choice's animator: "Show" unfolds the row of languages downwards, "Close" folds it.</summary>
+    private static AnimatorController LanguageController(string choice)
+    {
+        var c = new AnimatorController();
+        var idle = c.AddState("Idle");
+        Keyframe<Vector3> Folded(float t) => new(t, new Vector3(1, 0, 1));
+        Keyframe<Vector3> Open(float t) => new(t, Vector3.One);
+        var show = c.AddState("Show", new AnimationClip("Show", LanguageFoldSeconds).Scale(choice, Folded(0), Open(LanguageFoldSeconds)));
+        var close = c.AddState("Close", new AnimationClip("Close", LanguageFoldSeconds).Scale(choice, Open(0), Folded(LanguageFoldSeconds)));
+        c.AddAnyStateTransition(show).WhenTrigger("Show");
+        c.AddAnyStateTransition(close).WhenTrigger("Close");
+        show.AddTransition(idle).AfterExitTime();
+        close.AddTransition(idle).AfterExitTime();
+        return c;
     }
 
     /// <summary>A switch row: the name at the left, an on/off button at the right, the switch's look beside it.</summary>
