@@ -10,6 +10,7 @@ public class FeedTextTests
     [InlineData("2,341", true, "2,342", 3)]
     [InlineData("1.2K", false, "1.2K", 3)]
     [InlineData("1.2K", true, "1.2K", 3)]
+    [InlineData("1.2k", true, "1.2k", 0)] // a "K" text is one with a capital K
     [InlineData("0", false, "", 0)]
     [InlineData("0", true, "1", 0)]
     [InlineData("2", true, "3", 2)]

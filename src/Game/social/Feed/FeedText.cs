@@ -41,7 +41,7 @@ public static class FeedText
     /// <summary>A count written with digit groups ("2,341") or plain; null for "1.2K" and any other text.</summary>
     public static long? ReadCount(string? text)
     {
-        if (string.IsNullOrWhiteSpace(text) || text.Contains('K', StringComparison.OrdinalIgnoreCase)) return null;
+        if (string.IsNullOrWhiteSpace(text) || text.Contains('K')) return null;
         return long.TryParse(text.Trim(), NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var n) && n >= 0 ? n : null;
     }
 
@@ -49,7 +49,7 @@ public static class FeedText
     public static (string Text, int Avatars) LikeCount(string? like, bool liked)
     {
         var text = like ?? "";
-        if (text.Contains('K', StringComparison.OrdinalIgnoreCase)) return (text, 3);
+        if (text.Contains('K')) return (text, 3);
         if (ReadCount(text) is not { } n) return (text, 0);
         var shown = liked ? n + 1 : n;
         return (shown == 0 ? "" : shown.ToString("N0", CultureInfo.InvariantCulture), (int)Math.Min(n, 3));

@@ -267,7 +267,14 @@ public sealed class UINewsfeed : UIControllerBasic
             ResizeFlag = false;
             StartCoroutine(DelayResize());
         }
-        if (MainScrollView.ScrollOffset <= MainScrollView.Content.Rect.Height - ((RectTransform)MainScrollView.Transform).Rect.Height) IsScrollButtom = false;
+        // Pulled past the end with the more button showing: five more posts, once until the view is back within bounds.
+        var past = MainScrollView.ScrollOffset > MathF.Max(0, MainScrollView.Content.Rect.Height - ((RectTransform)MainScrollView.Transform).Rect.Height);
+        if (!IsScrollButtom && past && _more)
+        {
+            OnClickReadMorePost();
+            IsScrollButtom = true;
+        }
+        else if (!past) IsScrollButtom = false;
         // Texts first laid out in a rebuild, or before the page had its width, wrapped at the wrong width: measure again.
         var width = ((RectTransform)MainScrollView.Transform).Rect.Width;
         if (width == _measuredWidth && !_remeasure) return;
@@ -275,14 +282,6 @@ public sealed class UINewsfeed : UIControllerBasic
         _measuredWidth = width;
         _faces.Clear();
         for (var i = 0; i < MainScrollView.Count; i++) MainScrollView.RowChanged(i);
-    }
-
-    /// <summary>A pull past the end is served once until the view is back within bounds.</summary>
-    private void OnPulledAtEnd()
-    {
-        if (IsScrollButtom || !_more) return;
-        OnClickReadMorePost();
-        IsScrollButtom = true;
     }
 
     public void OnClickReadMorePost()
@@ -367,7 +366,6 @@ public sealed class UINewsfeed : UIControllerBasic
         screen.MainScrollView = UiKit.List(root, "MainScrollView", screen.MakeRow, screen.BindRow, kindOf: screen.KindOf,
             spacing: 30, padding: new RectOffset(30, 30, 30, 30));
         screen.MainScrollView.EstimatedRowHeight = EstimatedCardHeight;
-        screen.MainScrollView.OnPulledAtEnd.AddListener(screen.OnPulledAtEnd);
         return root;
     }
 }

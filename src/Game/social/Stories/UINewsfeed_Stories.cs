@@ -40,7 +40,7 @@ public sealed class UINewsfeed_Stories : Behaviour
             var account = services.Tables._StoryTable.GetValueOrDefault(group[0].ID)?.Account ?? 0;
             var first = group.FindIndex(s => !s.isRead);
             var icon = StoryIcon.Build(StoryRoot, u);
-            icon.Init(u, ImageLoader.GetAvatarByID(account), FeedText.EscapeRich(services.Tables.GetAccountText(account)), OnClickItem, first >= 0, Math.Max(first, 0));
+            icon.Init(u, ImageLoader.GetAvatarByID(account), FeedText.EscapeRich(services.Tables.GetAccountTableText(account)), OnClickItem, first >= 0, Math.Max(first, 0));
             Icons.Add(icon);
         }
         var viewport = ((RectTransform)Scroll.Transform).Rect.Width;

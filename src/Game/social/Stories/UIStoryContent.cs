@@ -157,7 +157,7 @@ public sealed class UIStoryContent : UIControllerBasic
         Card = made?.GetComponent<StoryContentDetail>();
         var account = row?.Account ?? 0;
         Icon.Sprite = ImageLoader.GetAvatarByID(account);
-        Name.Value = FeedText.EscapeRich(Services.Tables.GetAccountText(account));
+        Name.Value = FeedText.EscapeRich(Services.Tables.GetAccountTableText(account));
         if (Card is null) return;
         foreach (var side in new[] { Card.LeftClicker, Card.RightClicker })
         {
