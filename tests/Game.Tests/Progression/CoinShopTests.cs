@@ -57,7 +57,7 @@ public class CoinShopTests
 
         frame.Data.Coin = row.Price;
         frame.Host.Tap(shop.productObjects[0].Row.Root);
-        frame.Host.RunSeconds(UIShopInfo.InfoSeconds);
+        frame.Host.RunSeconds(InfoPanelMotion.Seconds);
         Audit(frame, "info panel");
         frame.Host.Tap(shop.InfoPanel.BuyButton.GameObject);
         Assert.Equal(0, frame.Data.Coin);
@@ -223,7 +223,7 @@ public class CoinShopTests
         Assert.Equal(6, shop.productObjects.Count);
         Assert.Equal("5:0", shop.RefreshButtonText.Value);
         Assert.False(shop.RefreshButton.Interactable);
-        frame.Host.RunSeconds(UIShopInfo.InfoSeconds);
+        frame.Host.RunSeconds(InfoPanelMotion.Seconds);
         Audit(frame, "refreshed stock");
 
         // A tap on the locked button does nothing: no second advert, no message.
@@ -290,7 +290,7 @@ public class CoinShopTests
         Assert.EndsWith(line, shop.InfoPanel.InfoContent.Value);
         Assert.True(shop.InfoPanel.NewTag.ActiveSelf);
         Assert.Equal(Text(frame, 133), shop.InfoPanel.NewTagText.Value);
-        frame.Host.RunSeconds(UIShopInfo.InfoSeconds);
+        frame.Host.RunSeconds(InfoPanelMotion.Seconds);
         Audit(frame, "ore's info panel");
     }
 }

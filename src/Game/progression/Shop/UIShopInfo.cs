@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using OnAir.Engine;
 using OnAir.Engine.Animation;
 using OnAir.Engine.Rendering;
@@ -20,9 +19,8 @@ public sealed class UIShopInfo : UIControllerBasic
     public Text NewTagText = null!, OnSaleTagText = null!, HotTagText = null!, SoldOutText = null!;
     public Action<int>? BuyCallBack;
     public CommodityItemData? CacheData;
-    /// <summary>"ShowInfo" brings the card up as the panel opens; "CloseInfo" sends it back down as it closes.</summary>
+    /// <summary>"ShowInfo" and "CloseInfo" (<see cref="InfoPanelMotion"/>).</summary>
     public Animator InfoAnimator = null!;
-    public const float InfoSeconds = 0.15f;
 
     public void Init(CommodityItemData entry, Action<int> callback, TableManager tables)
     {
@@ -89,24 +87,9 @@ public sealed class UIShopInfo : UIControllerBasic
         info.BuyButton = buy;
         info.BuyText = label;
         info.ButtonImage = buy.GameObject;
-        info.InfoAnimator = root.AddComponent<Animator>();
-        info.InfoAnimator.Controller = InfoController();
+        info.InfoAnimator = InfoPanelMotion.Attach(root);
         root.SetActive(false);
         return info;
     }
 
-    private static AnimatorController InfoController()
-    {
-        var c = new AnimatorController();
-        var idle = c.AddState("Idle");
-        Keyframe<Vector3> Small(float t) => new(t, new Vector3(0.9f, 0.9f, 1));
-        Keyframe<Vector3> Whole(float t) => new(t, Vector3.One);
-        var show = c.AddState("ShowInfo", new AnimationClip("ShowInfo", InfoSeconds).Scale("Card", Small(0), Whole(InfoSeconds)));
-        var close = c.AddState("CloseInfo", new AnimationClip("CloseInfo", InfoSeconds).Scale("Card", Whole(0), Small(InfoSeconds)));
-        c.AddAnyStateTransition(show).WhenTrigger("ShowInfo");
-        c.AddAnyStateTransition(close).WhenTrigger("CloseInfo");
-        show.AddTransition(idle).AfterExitTime();
-        close.AddTransition(idle).AfterExitTime();
-        return c;
-    }
 }
