@@ -86,6 +86,9 @@ public class MenuAndSettingsTests
         frame.Host.Tap(setting.LanguageButton.GameObject);
         Assert.True(setting.Mask.ActiveSelf);
         Assert.Equal(["Show"], setting.ScreenAnimator.FiredTriggers);
+        // The current language, simplified Chinese, is the marked one.
+        Assert.Equal([setting.UnSelectedSprite, setting.SelectedSprite, setting.UnSelectedSprite],
+            new[] { setting.ChineseSwitch, setting.ChineseSimplifieSwitch, setting.EnglishSwitch }.Select(m => m.Sprite));
         // The row of languages unfolds under its button.
         frame.Host.RunSeconds(Setting.LanguageFoldSeconds / 2);
         Assert.InRange(setting.Mask.Transform.LocalScale.Y, 0.1f, 0.9f);

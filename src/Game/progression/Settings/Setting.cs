@@ -31,6 +31,9 @@ public sealed partial class Setting : UIControllerBasic
     public GameObject Credits = null!, Rows = null!;
     public InputField SaveInput = null!;
     public Sprite? SwitchOnSprite, SwitchOffSprite;
+    /// <summary>The language buttons' marks and their two looks.</summary>
+    public Sprite? SelectedSprite, UnSelectedSprite;
+    public Image ChineseSwitch = null!, ChineseSimplifieSwitch = null!, EnglishSwitch = null!;
     public GameObject Mask = null!;
     public readonly List<Button> LanguageButtons = [];
     public bool isLanguagePanelShow;
@@ -101,11 +104,15 @@ public sealed partial class Setting : UIControllerBasic
 
     public void OnClickSwitchLanguage()
     {
-        var current = Services.Player.CurrentLanguage;
-        for (var i = 0; i < Languages.Length; i++)
+        foreach (var mark in new[] { ChineseSwitch, ChineseSimplifieSwitch, EnglishSwitch }) mark.Sprite = UnSelectedSprite;
+        var marked = Services.Player.CurrentLanguage switch
         {
-            Theme.ChoiceLook(LanguageButtons[i], Languages[i].Language == current, Theme.Locked);
-        }
+            SystemLanguage.Chinese or SystemLanguage.ChineseTraditional => ChineseSwitch,
+            SystemLanguage.English => EnglishSwitch,
+            SystemLanguage.ChineseSimplified => ChineseSimplifieSwitch,
+            _ => null,
+        };
+        if (marked is not null) marked.Sprite = SelectedSprite;
         Mask.SetActive(true);
         ScreenAnimator.SetTrigger("Show");
         isLanguagePanelShow = true;
@@ -178,12 +185,23 @@ public sealed partial class Setting : UIControllerBasic
         setting.Mask = UiKit.Row(rows, "LanguageChoice", spacing: 24).GameObject;
         setting.Mask.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = true;
         UiKit.Prefer(setting.Mask, height: 130);
-        foreach (var (target, text, _) in Languages)
+        setting.SelectedSprite = UiKit.LoadSprite(body, "UI/SelectedSprite");
+        setting.UnSelectedSprite = UiKit.LoadSprite(body, "UI/UnSelectedSprite");
+        foreach (var (target, text, language) in Languages)
         {
-            var button = UiKit.Button(setting.Mask, target, T(text), sprite: Theme.Ui.SecondaryButtonSprite, onClick: () => setting.OnSwitchLanguage(target),
-                textColor: Theme.Ink).Button;
+            var (button, label) = UiKit.Button(setting.Mask, target, T(text), sprite: Theme.Ui.SecondaryButtonSprite, onClick: () => setting.OnSwitchLanguage(target),
+                textColor: Theme.Ink);
             UiKit.Prefer(button.GameObject, flexibleWidth: 1);
             setting.LanguageButtons.Add(button);
+            // The mark at the button's left: the language chosen is the marked one.
+            var mark = UiKit.Picture(button.GameObject, "Mark", "UI/UnSelectedSprite", Place.At(Place.Left, new(48, 48), new(16, 0), Place.Left));
+            label.RectTransform!.OffsetMin = label.RectTransform.OffsetMin with { X = 56 };
+            switch (language)
+            {
+                case SystemLanguage.Chinese: setting.ChineseSwitch = mark; break;
+                case SystemLanguage.English: setting.EnglishSwitch = mark; break;
+                default: setting.ChineseSimplifieSwitch = mark; break;
+            }
         }
         setting.Mask.SetActive(false);
         setting.ScreenAnimator = setting.GameObject.AddComponent<Animator>();
