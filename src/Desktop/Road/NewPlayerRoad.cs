@@ -483,6 +483,10 @@ public static class GameScreenAudit
             new(AuditRule.Covered, "Canvas/UIManager/TextPopUp/Background", "the message box may close on a tap beside its card"),
             new(AuditRule.Hidden, "Canvas/UIManager/TextPopUp/Background", "the message box may close on a tap beside its card"),
             new(AuditRule.Contrast, "*/BattleInfo/Shadow", "a battle text's drop shadow: dark under its light text on purpose, on a dark stage too"),
+            // A reward track's level still ahead is dimmed on purpose: its text a shade lighter than its dark circle.
+            new(AuditRule.Contrast, "Canvas/UIManager/LevelReward/*/LevelText", "a level ahead on the level reward track is dimmed on purpose"),
+            new(AuditRule.Contrast, "Canvas/UIManager/EventReward/*/LevelText", "a level ahead on an event's reward track is dimmed on purpose"),
+            new(AuditRule.Contrast, "Canvas/UIManager/DungeonEvent/*/LevelText", "a floor ahead on a ladder's reward track is dimmed on purpose"),
             new(AuditRule.Covered, "Loading/LoginPage/Mask", "the language selector closes on a tap beside it"),
             new(AuditRule.Hidden, "Loading/LoginPage/Mask", "the language selector closes on a tap beside it"),
         ],

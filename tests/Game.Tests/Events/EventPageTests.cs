@@ -87,6 +87,9 @@ public class EventPageTests
         Assert.Equal(3, w.Player.CheckEventRewardLevel(type));
         Assert.True(page.ObjectList[2].GeneralReady.ActiveSelf);
         Assert.False(page.ObjectList[3].GeneralReady.ActiveSelf);
+        // A reached level: white text on the event's colour; one ahead dimmed, its text a shade lighter than its circle.
+        Assert.Equal((Engine.Color32.White, page.eventColor), (page.ObjectList[2].LevelText.Color, page.ObjectList[2].CircleImage.Color));
+        Assert.Equal((new Engine.Color32(56, 50, 78), new Engine.Color32(38, 35, 52)), (page.ObjectList[3].LevelText.Color, page.ObjectList[3].CircleImage.Color));
 
         var level = levels[2];
         var pieces = w.Data.EquipmentInvetory.Count;

@@ -22,13 +22,16 @@ public class RewardTests
         var strip = UIWeeklyMissionRewarded.Build(GameObject.CreateUI("Root"));
         strip.SetDataByBattleID(30035, w.Tables);
         Assert.Equal(30031, strip.StartIndex);
-        // Earlier rewards keep their picture in full colour under a dark veil, so the player still sees what they were.
-        Assert.Equal([true, true, true, true, false], strip.Veils.Select(v => v.GameObject.ActiveSelf));
-        Assert.All(strip.rewardeditem, i => Assert.Equal(Color32.White, i.Color));
-        Assert.All(strip.Veils, v => Assert.Equal(UIWeeklyMissionRewarded.Darkened, v.Color));
-        Assert.All(strip.Veils.Zip(strip.rewardeditem), p => Assert.Same(p.Second.Sprite, p.First.Sprite));
+        // Earlier rewards' pictures are tinted black at a quarter; the current one and those after it stay white.
+        var dark = new Color32(0, 0, 0, 64);
+        Assert.Equal([dark, dark, dark, dark, Color32.White], strip.rewardeditem.Select(i => i.Color));
         Assert.Equal([false, false, false, false, true], strip.SelectedItem.Select(s => s.ActiveSelf));
         Assert.Equal([false, false, false, true, false], strip.RewardedCount.Select(t => t.GameObject.ActiveSelf));
+        Assert.Equal("x3", strip.RewardedCount[3].Value);
+        // The group's first level: none darkened, the first slot marked.
+        strip.SetDataByBattleID(30031, w.Tables);
+        Assert.All(strip.rewardeditem, i => Assert.Equal(Color32.White, i.Color));
+        Assert.Equal([true, false, false, false, false], strip.SelectedItem.Select(s => s.ActiveSelf));
     }
 
     [Fact]

@@ -50,11 +50,15 @@ public class BagAndGachaTests
         Audit(frame, "bag");
 
         // A material shows no equip button; a weapon at level 2 counts its per-level gains.
+        bag.infoPanel.InfoAnimator.ClearFiredTriggers();
         frame.Host.Tap(bag.equipmentObjectList[1].GameObject);
         Assert.False(bag.infoPanel.FunctionButton.ActiveSelf);
         frame.Host.Tap(bag.infoPanel.GameObject.FindDeep("Close")!);
+        // The panel opens and closes with its animations.
+        Assert.Equal(["ShowInfo", "CloseInfo"], bag.infoPanel.InfoAnimator.FiredTriggers);
         frame.Host.Tap(bag.equipmentObjectList[0].GameObject);
         Assert.Contains(string.Format(Text(frame, UIText.ATKPlus), 6 + 2 * 2), bag.infoPanel.InfoContent.Value);
+        frame.Host.RunSeconds(InfoPanelMotion.Seconds);
         Audit(frame, "piece panel");
         // the back key goes to the menu even with the panel open, and the panel closes with the bag
         frame.Host.PressBack();

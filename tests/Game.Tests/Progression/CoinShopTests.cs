@@ -13,9 +13,13 @@ public class CoinShopTests
 
     private static void Buy(Frame.FrameHost frame, UIShop shop, int row)
     {
+        shop.InfoPanel.InfoAnimator.ClearFiredTriggers();
         frame.Host.Tap(shop.productObjects[row].Row.Root);
         Assert.True(shop.InfoPanel.GameObject.ActiveSelf);
+        Assert.Equal(["ShowInfo"], shop.InfoPanel.InfoAnimator.FiredTriggers);
         frame.Host.Tap(shop.InfoPanel.BuyButton.GameObject);
+        // a purchase, bought or refused for the coins, ends with the panel closing; a sold-out good's button does nothing
+        Assert.Equal(shop.InfoPanel.GameObject.ActiveSelf ? ["ShowInfo"] : ["ShowInfo", "CloseInfo"], shop.InfoPanel.InfoAnimator.FiredTriggers);
     }
 
     // good, what it grants, whether a question follows (the text id), how much of it the good holds
@@ -53,6 +57,7 @@ public class CoinShopTests
 
         frame.Data.Coin = row.Price;
         frame.Host.Tap(shop.productObjects[0].Row.Root);
+        frame.Host.RunSeconds(InfoPanelMotion.Seconds);
         Audit(frame, "info panel");
         frame.Host.Tap(shop.InfoPanel.BuyButton.GameObject);
         Assert.Equal(0, frame.Data.Coin);
@@ -218,6 +223,7 @@ public class CoinShopTests
         Assert.Equal(6, shop.productObjects.Count);
         Assert.Equal("5:0", shop.RefreshButtonText.Value);
         Assert.False(shop.RefreshButton.Interactable);
+        frame.Host.RunSeconds(InfoPanelMotion.Seconds);
         Audit(frame, "refreshed stock");
 
         // A tap on the locked button does nothing: no second advert, no message.
@@ -284,6 +290,7 @@ public class CoinShopTests
         Assert.EndsWith(line, shop.InfoPanel.InfoContent.Value);
         Assert.True(shop.InfoPanel.NewTag.ActiveSelf);
         Assert.Equal(Text(frame, 133), shop.InfoPanel.NewTagText.Value);
+        frame.Host.RunSeconds(InfoPanelMotion.Seconds);
         Audit(frame, "ore's info panel");
     }
 }

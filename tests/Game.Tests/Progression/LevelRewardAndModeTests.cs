@@ -110,7 +110,9 @@ public class LevelRewardAndModeTests
         var coins = frame.Data.Coin;
         var five = Row(track, 5);
         Assert.False(five.General.Ready.ActiveSelf);
-        Assert.Equal(Theme.LevelLockedNode, five.CircleImage.Color);
+        // A level ahead is dimmed: its text a shade lighter than its dark circle; a reached one is dark on white.
+        Assert.Equal((new Color32(56, 50, 78), new Color32(38, 35, 52)), (five.LevelText.Color, five.CircleImage.Color));
+        Assert.Equal((new Color32(38, 35, 52), Color32.White), (Row(track, 4).LevelText.Color, Row(track, 4).CircleImage.Color));
         frame.Host.Tap(five.General.Button.GameObject);
         frame.Host.Tap(Row(track, 5).VIP.Button.GameObject);
         Assert.False(ADManager.Instance!.FakeAD.IsOpen);

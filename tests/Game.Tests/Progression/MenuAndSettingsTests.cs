@@ -85,18 +85,31 @@ public class MenuAndSettingsTests
         var setting = OpenSettings(frame);
         frame.Host.Tap(setting.LanguageButton.GameObject);
         Assert.True(setting.Mask.ActiveSelf);
+        Assert.Equal(["Show"], setting.ScreenAnimator.FiredTriggers);
+        // The current language, simplified Chinese, is the marked one.
+        Assert.Equal([setting.UnSelectedSprite, setting.SelectedSprite, setting.UnSelectedSprite],
+            new[] { setting.ChineseSwitch, setting.ChineseSimplifieSwitch, setting.EnglishSwitch }.Select(m => m.Sprite));
+        // The row of languages unfolds under its button.
+        frame.Host.RunSeconds(Setting.LanguageFoldSeconds / 2);
+        Assert.InRange(setting.Mask.Transform.LocalScale.Y, 0.1f, 0.9f);
+        frame.Host.RunSeconds(Setting.LanguageFoldSeconds);
+        Assert.Equal(1, setting.Mask.Transform.LocalScale.Y);
         // English is named as the login page names it.
         var english = Setting.Languages.Single(l => l.Language == SystemLanguage.English).Text;
         Assert.Equal(frame.Player.Tables.GetLocaliztionText(UILoginPage.LanguageNameTextId + 2), frame.Player.Tables.GetLocaliztionText(english));
         Audit(frame, "language choice");
         frame.Host.PressBack();
         Assert.False(setting.Mask.ActiveSelf);
+        Assert.Equal(["Show", "Close"], setting.ScreenAnimator.FiredTriggers);
         Assert.True(setting.IsShow());
 
         frame.Host.Tap(setting.LanguageButton.GameObject);
+        frame.Host.RunSeconds(Setting.LanguageFoldSeconds * 2);
+        Assert.Equal(1, setting.Mask.Transform.LocalScale.Y);
         frame.Player.isPostDataDirty = false;
         frame.Host.Tap(setting.LanguageButtons[Array.FindIndex(Setting.Languages, l => l.Language == SystemLanguage.English)].GameObject);
         Assert.False(setting.Mask.ActiveSelf);
+        Assert.Equal(["Show", "Close", "Show", "Close"], setting.ScreenAnimator.FiredTriggers);
         Assert.Equal(SystemLanguage.English, frame.Data.currentLanguage);
         Assert.Equal("English", frame.Preferences.GetString(GlobalDefine.LanguageSettingName, ""));
         Assert.Equal(SystemLanguage.English, SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName, ""))!.currentLanguage);

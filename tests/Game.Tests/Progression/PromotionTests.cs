@@ -89,10 +89,14 @@ public class PromotionTests
         Assert.Single(promotion.GameObject.GetComponentsInChildren<PromoteObject>());
     }
 
-    [Fact]
-    public void The_book_promotion_of_the_story_opens_and_without_a_link_says_the_page_cannot_be_opened()
+    [Theory]
+    [InlineData("https://books.example/onair", true)]
+    [InlineData("http://books.example/onair", false)]
+    [InlineData("", false)]
+    public void The_book_promotion_of_the_story_opens_its_link_over_https_and_closes_whether_or_not_it_opened(string link, bool opened)
     {
-        using var frame = AtHome();
+        using var frame = MenuAndSettingsTests.AtHome(new PlatformSettings { BookPromotionLink = link });
+        frame.Data.Newbie_FirstTouch = true;
         frame.Player.InvokeSpecial(44);
         frame.Host.RunFrames(2);
         var book = Ui.GetController<UIBookPromote>(UITAG.BookPromotePopUp)!;
@@ -100,7 +104,9 @@ public class PromotionTests
         Audit(frame, "book promotion");
         frame.Host.Tap(frame.Host.Find("Canvas/UIManager/BookPromotePopUp/Card/Open"));
         Assert.False(book.IsShow());
-        Assert.Equal(Text(frame, UIBookPromote.UnavailableText), Box.content.Value);
+        Assert.Equal(opened ? [link] : [], ((Engine.Platform.HeadlessAppServices)frame.Host.Services.App).OpenedUrls);
+        // Nothing is said when the page does not open: the link opener logs it.
+        Assert.False(Box.IsShow());
     }
 
     [Fact]

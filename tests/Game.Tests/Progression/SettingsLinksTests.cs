@@ -39,8 +39,9 @@ public class SettingsLinksTests
         frame.Host.Tap(setting.TermOfUseButton.GameObject);
         if (opened is null)
         {
+            // Refused and logged; the player is shown nothing.
             Assert.Empty(Opened(frame));
-            Assert.Equal(frame.Player.Tables.GetLocaliztionText(UIText.TheLinkCannotBeOpened), Box.content.Value);
+            Assert.False(Box.IsShow());
             return;
         }
         frame.Host.Tap(setting.PrivacyPolicyButton.GameObject);
@@ -54,13 +55,16 @@ public class SettingsLinksTests
     public void The_menu_forum_button_opens_the_settings_forum_over_https_and_hides_without_one(string link, bool shown, bool opened)
     {
         using var frame = MenuAndSettingsTests.AtHome(new PlatformSettings { ForumLink = link });
+        using var log = new Engine.LogCapture();
         var menu = MenuAndSettingsTests.OpenMenu(frame);
         Assert.Equal(shown, menu.ForumButton.GameObject.ActiveSelf);
         if (!shown) return;
         frame.Host.AssertScreenClean(GameScreenAudit.Options, "menu with the forum");
         frame.Host.Tap(menu.ForumButton.GameObject);
         Assert.Equal(opened ? [link] : [], Opened(frame));
-        Assert.Equal(!opened, Box.IsShow());
+        // A link refused is logged; the player is shown nothing.
+        Assert.Equal(!opened, log.Contains(Engine.LogLevel.Warning, "Link refused"));
+        Assert.False(Box.IsShow());
     }
 
     [Fact]

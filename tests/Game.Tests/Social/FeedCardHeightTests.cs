@@ -33,8 +33,22 @@ public class FeedCardHeightTests
                 {
                     var card = ScreenRects.Of(row.RectTransform!);
                     var last = row.Children.Last(c => c.ActiveSelf && c.Name == "Comments" || c.Name == "Reactions" && c.ActiveSelf);
-                    // The column's bottom padding is 34: more than that is an empty card.
-                    Assert.InRange(ScreenRects.Of(last.RectTransform!).Min.Y - card.Min.Y, 30, 40);
+                    // The card ends 40 under its comments' last gap of 11.5, or 40 under where the comments would
+                    // start, 100 under the reply bar's top: more than that is an empty card.
+                    var below = last.Name == "Comments" ? UINewsfeed_Post.CommentGap + UINewsfeed_Post.BottomGap
+                        : UINewsfeed_Post.CommentDrop - UINewsfeed_Post.ReactionHeight + UINewsfeed_Post.BottomGap;
+                    Assert.Equal(below, ScreenRects.Of(last.RectTransform!).Min.Y - card.Min.Y, 1.5);
+                    // The picture 50 under the body, the reply bar 40 under the picture, or 30 under the body without one.
+                    var body = ScreenRects.Of(row.FindChild("Content")!.RectTransform!);
+                    var reply = ScreenRects.Of(row.FindChild("Reactions")!.RectTransform!);
+                    var picture = row.FindChild("Picture")!;
+                    if (picture.ActiveSelf)
+                    {
+                        var image = ScreenRects.Of(picture.RectTransform!);
+                        Assert.Equal(UINewsfeed_Post.PictureGap, body.Min.Y - image.Max.Y, 1.5);
+                        Assert.Equal(UINewsfeed_Post.PictureReplyGap, image.Min.Y - reply.Max.Y, 1.5);
+                    }
+                    else Assert.Equal(UINewsfeed_Post.BodyReplyGap, body.Min.Y - reply.Max.Y, 1.5);
                 }
                 looked = true;
                 throw new OperationCanceledException();

@@ -50,6 +50,18 @@ public class FeedScreenTests
         return row;
     }
 
+    /// <summary>Home with copies of the shipped posts, the first with a body of the given lines, the feed rebuilt.</summary>
+    private static FrameHost WithLongPost(int count, string line, int lines, out PostTableData row)
+    {
+        var frame = AtHome();
+        Posts(frame, count)(frame.Data);
+        row = LongBody(frame, string.Join("\n", Enumerable.Repeat(line, lines)));
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+        frame.Host.RunFrames(2);
+        return frame;
+    }
+
     /// <summary>The post as the save store holds it: the like's save flag was raised and served.</summary>
     private static PostData Saved(FrameHost frame, int id) =>
         SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName))!.PostList.First(p => p.ID == id);
@@ -315,13 +327,8 @@ public class FeedScreenTests
     [Fact]
     public void A_folded_post_opens_its_page_with_the_comments_and_a_sideways_drag_closes_it()
     {
-        using var frame = AtHome();
-        Posts(frame, 6)(frame.Data);
         // One body long enough to fold.
-        var row = LongBody(frame, string.Join("\n", Enumerable.Repeat("今天的直播真热闹，谢谢大家来看！", 10)));
-        frame.Player.isPostDataDirty = true;
-        Feed().Show();
-        frame.Host.RunFrames(2);
+        using var frame = WithLongPost(6, "今天的直播真热闹，谢谢大家来看！", 10, out _);
         var list = Feed().MainScrollView;
         var folded = Enumerable.Range(0, list.VisibleCount).Select(i => list.RowAt(list.VisibleIndex(i))!.GetComponent<UINewsfeed_Post>()).FirstOrDefault(c => c?.enableClick == true);
         Assert.True(folded is not null, "no folded post among the shipped ones");
@@ -427,12 +434,7 @@ public class FeedScreenTests
     [InlineData(4, true)]
     public void Four_shown_posts_and_not_three_fold_a_long_body_and_open_its_page(int count, bool folds)
     {
-        using var frame = AtHome();
-        Posts(frame, count)(frame.Data);
-        var row = LongBody(frame, string.Join("\n", Enumerable.Repeat("今天的直播真热闹。", 8)));
-        frame.Player.isPostDataDirty = true;
-        Feed().Show();
-        frame.Host.RunFrames(2);
+        using var frame = WithLongPost(count, "今天的直播真热闹。", 8, out var row);
         var card = Card(Feed().Shown.ToList().FindIndex(p => p.ID == row.Id));
         Assert.Equal(folds, card.enableClick);
         Assert.Equal(folds, card.Content.Value.Contains(frame.Player.Tables.GetLocaliztionText(UINewsfeed_Post.ReadMoreText)));
@@ -441,6 +443,80 @@ public class FeedScreenTests
         frame.Host.Tap(card.Content.GameObject);
         frame.Host.RunFrames(NewsContent.SlideFrames + 2);
         Assert.Equal(folds, UIManager.Instance!.GetController(UITAG.NewsContent)!.IsShow());
+    }
+
+    [Fact]
+    public void An_empty_feed_has_no_card_no_more_button_and_is_as_tall_as_the_stories_bar()
+    {
+        using var frame = AtHome(data => data.PostList.Clear());
+        var feed = Feed();
+        Audit(frame, "empty feed");
+        Assert.Empty(feed.Shown);
+        Assert.Empty(feed.PostList);
+        Assert.False(feed.MoreButtonShown);
+        var list = feed.MainScrollView;
+        // The bar is the list's only row; the list's padding is our layout's margin round it.
+        Assert.Equal(UINewsfeed.FirstPostRow, list.Count);
+        Assert.Equal(list.HeightOf(0) + list.Padding.Vertical, list.ContentHeight, 1);
+        Assert.Null(list.Content.GameObject.FindChild("ReadMore"));
+    }
+
+    [Fact]
+    public void A_card_unread_at_the_rebuild_keeps_its_mark_until_read_on_its_page_and_is_then_drawn_again_without_it()
+    {
+        using var frame = WithLongPost(4, "今天的直播真热闹。", 8, out var row);
+        var index = Feed().Shown.ToList().FindIndex(p => p.ID == row.Id);
+        var card = Card(index);
+        // The rebuild read every post it laid out; the cards keep the mark each post had then.
+        Assert.All(Feed().Shown, p => Assert.True(p.isRead));
+        Assert.All(Feed().PostList, c => Assert.True(c.UnreadCircle.ActiveSelf));
+        Assert.Same(card, Feed().PostList[index]);
+        Audit(frame, "unread cards");
+
+        frame.Host.Tap(card.Content.GameObject);
+        frame.Host.RunFrames(NewsContent.SlideFrames + 2);
+        var page = UIManager.Instance!.GetController<NewsContent>(UITAG.NewsContent)!;
+        Assert.True(page.IsShow());
+        // Read by the feed before it was opened: its page shows no mark.
+        Assert.False(page.postObject!.UnreadCircle.ActiveSelf);
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/NewsContent/Page/TitleBar/BackButton"));
+        frame.Host.RunFrames(NewsContent.SlideFrames + 2);
+        Assert.True(Feed().IsShow());
+        // The opened card is drawn again as its post is now, still folded; the others stay as drawn.
+        Assert.False(Card(index).UnreadCircle.ActiveSelf);
+        Assert.True(Card(index).enableClick);
+        Assert.All(Feed().PostList.Where(c => c.PostDataCache!.ID != row.Id), c => Assert.True(c.UnreadCircle.ActiveSelf));
+        Audit(frame, "feed after the post page");
+    }
+
+    [Fact]
+    public void An_unread_post_opened_from_its_notification_shows_the_unread_mark_on_its_page_and_is_read_there_once()
+    {
+        using var phone = new PhoneHost();
+        var player = phone.Frame.Player;
+        var row = player.Tables._PushNotificationTable.Values.First(n => n.Type == PushNotifType.Post);
+        if (player.GetPostByID(row.ActionRef) is null) player.InsertPost(row.ActionRef);
+        var post = player.GetPostByID(row.ActionRef)!;
+        post.isRead = false;
+        // Reading the post inserts a notification of its own, once for each time its trigger fires.
+        const int marker = 1;
+        player.Tables._TriggerTable[990101] = new TriggerTableData
+            { Id = 990101, TriggerType = TriggerType.POST, TriggerUUID = post.ID, TargetType = TriggerType.PUSHNOTIFICATION, TargetUUID = marker };
+        phone.Data.PushNotificationList.Clear();
+        player.InsertPushNotification(row.Id);
+        phone.Player.RunSeconds(row.DelayTime + 3);
+        phone.Tap("HomePage/Bar/NotificationButton");
+        phone.Player.RunSeconds(0.5f);
+        var record = phone.Data.PushNotificationList.Single(n => n.ID == row.Id);
+        phone.Tap(phone.Screen<NotificationPage>(UITAG.NotificationPage).RowOf(record)!);
+        phone.Player.RunSeconds(1.5f);
+        var page = phone.Screen<NewsContent>(UITAG.NewsContent);
+        Assert.True(page.IsShow());
+        Assert.Same(post, page.Post);
+        Assert.True(page.postObject!.UnreadCircle.ActiveSelf);
+        Assert.True(post.isRead);
+        Assert.Single(phone.Data.PushNotificationList, n => n.ID == marker);
+        phone.Look("unread post page");
     }
 
     [Fact]

@@ -10,6 +10,7 @@ public class FeedTextTests
     [InlineData("2,341", true, "2,342", 3)]
     [InlineData("1.2K", false, "1.2K", 3)]
     [InlineData("1.2K", true, "1.2K", 3)]
+    [InlineData("1.2k", true, "1.2k", 0)] // a "K" text is one with a capital K
     [InlineData("0", false, "", 0)]
     [InlineData("0", true, "1", 0)]
     [InlineData("2", true, "3", 2)]
@@ -55,15 +56,18 @@ public class FeedTextTests
     public void A_fold_never_cuts_inside_a_tag_and_closes_what_is_open(string text, int cut, string kept) =>
         Assert.Equal(kept, FeedText.CutAt(text, cut));
 
-    [Fact]
-    public void Dates_show_in_simplified_Chinese_whatever_the_machine_culture()
+    [Theory]
+    [InlineData("en-US", "3/14/2025")]
+    [InlineData("de-DE", "14.03.2025")]
+    [InlineData("zh-CN", "2025/3/14")]
+    public void Dates_show_in_the_machines_own_short_date_past_three_hours(string culture, string date)
     {
         var saved = CultureInfo.CurrentCulture;
         try
         {
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
             var stamp = new DateTime(2025, 3, 14, 9, 0, 0);
-            Assert.Equal("2025/3/14", FeedText.TimeLabel(stamp, stamp.AddHours(3).AddSeconds(1), "1小时前", "刚刚"));
+            Assert.Equal(date, FeedText.TimeLabel(stamp, stamp.AddHours(3).AddSeconds(1), "1小时前", "刚刚"));
             Assert.Equal("刚刚", FeedText.TimeLabel(stamp, stamp.AddHours(3), "1小时前", "刚刚"));
             Assert.Equal("1小时前", FeedText.TimeLabel(default, stamp, "1小时前", "刚刚"));
         }

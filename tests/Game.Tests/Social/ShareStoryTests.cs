@@ -110,6 +110,9 @@ public class ShareStoryTests
         Assert.False(screen.imageGesture.Enabled);
         Assert.Equal("0", screen.WaitPanel.currentCoin.Value);
         Assert.EndsWith("00:30:00", screen.WaitPanel.TimeRemaining.Value);
+        // The possible drop with its chance.
+        Assert.True(screen.WaitPanel.Drops.ItemProbability.IsActiveAndEnabled);
+        Assert.Equal("30%", screen.WaitPanel.Drops.ItemProbability.Value);
         phone.Look("waiting");
 
         phone.Frame.Clock.Advance(TimeSpan.FromMinutes(20));
@@ -129,6 +132,8 @@ public class ShareStoryTests
         phone.Host.RunFrames(2);
         Assert.Equal(ShareStoryStatus.Done, screen.pageStatus);
         Assert.True(screen.ResultPanel.Drops.ShareLayoutItem.ActiveSelf);
+        // The drop drawn: its picture alone, no figure beside it.
+        Assert.False(screen.ResultPanel.Drops.ItemProbability.IsActiveAndEnabled);
         Assert.Equal((row.Coin + (int)(row.Coin * 0.2f)).ToString(), screen.ResultPanel.currentCoin.Value);
         phone.Look("result");
 
@@ -251,6 +256,14 @@ public class ShareStoryTests
     [InlineData(40, 0, -5.0, 40)]
     public void The_wait_shows_the_share_of_the_time_gone_and_a_waiting_time_of_zero_shows_the_whole(int figure, int waiting, double leftMinutes, int expected) =>
         Assert.Equal(expected, PlayerController.ShareStorySoFar(figure, waiting, TimeSpan.FromMinutes(leftMinutes)));
+
+    [Theory]
+    [InlineData(0.3f, "30%")]
+    [InlineData(0.125f, "12.5%")]
+    [InlineData(0.123456f, "12.3456%")] // seven digits at most, none rounded away
+    [InlineData(1f, "100%")]
+    public void A_drops_chance_reads_as_a_general_number_of_at_most_seven_digits(float fraction, string text) =>
+        Assert.Equal(text, ShareDrops.Percent(fraction));
 
     [Theory]
     [InlineData(0, 0, 30, 0, "00:30:00")]

@@ -119,6 +119,9 @@ public class StoryScreenTests
         phone.Host.RunFrames(2);
         var viewer = Viewer(phone);
         Assert.True(viewer.IsShow());
+        // One card fills the view: the grid's cell is the view's size.
+        Assert.Equal(viewer.Scroll.Viewport!.Size, viewer.ContentGroup.GetComponent<GridLayoutGroup>()!.CellSize);
+        Assert.Equal(viewer.Scroll.Viewport.Size, viewer.Card!.GameObject.RectTransform!.Size);
         Assert.Equal(1, viewer.Current.ID);
         Assert.Equal(2, viewer.Fills.Count);
         Assert.True(phone.Data.StoriesList.First(s => s.ID == 1).isRead);
@@ -169,23 +172,28 @@ public class StoryScreenTests
         Assert.Single(viewer.Fills);
         phone.Look("vote card");
 
-        // The vote: one answer; the bars end exactly on the row's shares of their combined width.
+        // The vote: one answer; the bars come to the row's shares of their combined width, at most a frame's share past.
         var vote = viewer.Card!.vote!;
         var total = vote.Left.SizeDelta.X + vote.Right.SizeDelta.X;
         phone.Tap(vote.LeftButton.GameObject);
         phone.Host.RunFrames(12);
         Assert.True(vote.isInteract);
+        AtShares(vote, total, 61, 39);
+        // The answer asks for no save of its own: it reaches storage with the next one.
+        Assert.False(Saved(phone, 8).isInteract);
+        phone.Frame.Game.SetSaveFlag();
+        phone.Host.RunFrames(1);
         Assert.True(Saved(phone, 8).isInteract);
-        Assert.Equal(total * 61 / 100f, vote.Left.SizeDelta.X);
-        Assert.Equal(total * 39 / 100f, vote.Right.SizeDelta.X);
+        // The left share alone, the options as they were before the answer.
         Assert.True(vote.Switched);
-        // At once the answered look a later showing has: both shares, the options on their bars.
-        Assert.Equal(["61%", "39%"], new[] { vote.LeftPercentage, vote.RightPercentage }.Where(t => t.IsActiveAndEnabled).Select(t => t.Value));
-        Assert.True(vote.LeftOptionAfter.IsActiveAndEnabled && vote.RightOptionAfter.IsActiveAndEnabled);
-        Assert.False(vote.LeftOptionBefore.IsActiveAndEnabled || vote.RightOptionBefore.IsActiveAndEnabled);
+        Assert.Contains("Switch", vote.DialogAnimator.FiredTriggers);
+        Assert.Equal(["61%"], Shares(vote));
+        Assert.True(vote.LeftOptionBefore.IsActiveAndEnabled && vote.RightOptionBefore.IsActiveAndEnabled);
+        Assert.False(vote.LeftOptionAfter.IsActiveAndEnabled || vote.RightOptionAfter.IsActiveAndEnabled);
+        var answered = vote.Left.SizeDelta.X;
         phone.Tap(vote.RightButton.GameObject);
         phone.Host.RunFrames(12);
-        Assert.Equal(total * 61 / 100f, vote.Left.SizeDelta.X);
+        Assert.Equal(answered, vote.Left.SizeDelta.X);
         phone.Look("vote answered");
 
         // Back into the first account: its last card, every bar empty.
@@ -193,28 +201,48 @@ public class StoryScreenTests
         Assert.Equal(7, viewer.Current.ID);
         BarsEmpty(viewer, 2);
 
-        // An upward flick closes the viewer; the bar shows everything read.
+        // An upward flick closes the viewer; the bar keeps its rings until it is built again.
         phone.Host.Drag(Right(viewer), new Vector2(0, -1600), steps: 40);
         phone.Host.RunFrames(2);
         Assert.False(viewer.IsShow());
         Assert.True(Feed(phone).IsShow());
-        // Read, the accounts lose their rings.
-        Assert.All(Feed(phone).Stories!.Icons, icon => Assert.False(icon.hasNew || icon.UnreadRing.IsActiveAndEnabled));
+        Assert.All(Feed(phone).Stories!.Icons, icon => Assert.True(icon.hasNew && icon.UnreadRing.IsActiveAndEnabled));
+        phone.Look("viewer closed, rings as drawn");
 
-        // With nothing unread the account's cards play from its first; back through the first account's cards,
-        // and back once more on the very first card closes the viewer.
+        // A ring left from before the reading plays the account's cards from its first, as with nothing unread;
+        // back through the first account's cards, and back once more on the very first card closes the viewer.
         phone.Tap(Feed(phone).Stories!.Icons[1].Button.GameObject);
         phone.Host.RunFrames(2);
         Assert.True(viewer.IsShow());
         Assert.Equal(8, viewer.Current.ID);
         Assert.True(viewer.Card!.vote!.isInteract, "an answered vote shows its result at once");
         Assert.Equal(total * 61 / 100f, viewer.Card.vote.Left.SizeDelta.X);
+        Assert.Equal(["61%", "39%"], Shares(viewer.Card.vote));
+        Assert.True(viewer.Card.vote.LeftOptionAfter.IsActiveAndEnabled && !viewer.Card.vote.LeftOptionBefore.IsActiveAndEnabled);
         TapHalf(phone, Left(viewer));
         Assert.Equal(7, viewer.Current.ID);
         TapHalf(phone, Left(viewer));
         Assert.Equal(1, viewer.Current.ID);
         TapHalf(phone, Left(viewer));
         Assert.False(viewer.IsShow());
+
+        // Built again (the news tab on the feed), the bar shows everything read.
+        phone.Tap("HomePage/Bar/NewsButton");
+        phone.Host.RunFrames(2);
+        Assert.All(Feed(phone).Stories!.Icons, icon => Assert.False(icon.hasNew || icon.UnreadRing.IsActiveAndEnabled));
+        phone.Look("feed, stories read");
+    }
+
+    /// <summary>The vote's shares in sight.</summary>
+    private static string[] Shares(VoteDialog vote) =>
+        [.. new[] { vote.LeftPercentage, vote.RightPercentage }.Where(t => t.IsActiveAndEnabled).Select(t => t.Value)];
+
+    /// <summary>Each bar at its share of the two bars' width, or past it by no more than one frame's move.</summary>
+    private static void AtShares(VoteDialog vote, float total, int left, int right)
+    {
+        float half = total / 2, frame = EngineRuntime.FixedStep / VoteDialog.AnimationSeconds;
+        Assert.InRange(vote.Left.SizeDelta.X, total * left / 100f - 0.01f, total * left / 100f + (total * left / 100f - half) * frame + 0.01f);
+        Assert.InRange(vote.Right.SizeDelta.X, total * right / 100f + (total * right / 100f - half) * frame - 0.01f, total * right / 100f + 0.01f);
     }
 
     [Fact]
@@ -303,8 +331,8 @@ public class StoryScreenTests
         Assert.True(vote.isInteract);
         Assert.Equal(8, viewer.Current.ID);
         Assert.False(data.StoriesList.First(s => s.ID == 1).isInteract);
-        // The result is there to see: both shares on the card still shown.
-        Assert.True(vote.LeftPercentage.IsActiveAndEnabled && vote.RightPercentage.IsActiveAndEnabled);
+        // The result is there to see on the card still shown.
+        Assert.True(vote.Switched && vote.LeftPercentage.IsActiveAndEnabled);
         phone.Look("vote answered by one tap");
 
         // An upward flick closes the viewer and nothing under it: it lets go over the home bar's top strip.
@@ -317,18 +345,34 @@ public class StoryScreenTests
     }
 
     [Fact]
-    public void A_long_frame_at_the_end_of_the_vote_lands_the_bars_on_their_targets()
+    public void A_fresh_vote_moves_each_bar_part_way_towards_its_share_and_a_long_last_frame_carries_it_past()
     {
         using var phone = new PhoneHost();
         phone.Tap(Feed(phone).Stories!.Icons[1].Button.GameObject);
         phone.Host.RunFrames(2);
         var vote = Viewer(phone).Card!.vote!;
-        var total = vote.Left.SizeDelta.X + vote.Right.SizeDelta.X;
+        float left = vote.Left.SizeDelta.X, right = vote.Right.SizeDelta.X, total = left + right;
+        float leftTarget = total * 61 / 100f, rightTarget = total * 39 / 100f;
         phone.Tap(vote.RightButton.GameObject);
-        // Frames of 70 ms, as on a slow machine: the second ends the tenth of a second with time to spare.
+        Assert.InRange(vote.animationTime, 0.001f, VoteDialog.AnimationSeconds);
+        // Half way through the tenth of a second each bar lies half way along its own path.
+        vote.Step(vote.animationTime - VoteDialog.AnimationSeconds / 2);
+        Assert.InRange(vote.Left.SizeDelta.X, left + 1, leftTarget - 1);
+        Assert.InRange(vote.Right.SizeDelta.X, rightTarget + 1, right - 1);
+        Assert.Equal((left + leftTarget) / 2, vote.Left.SizeDelta.X, 0.5f);
+        Assert.Equal((right + rightTarget) / 2, vote.Right.SizeDelta.X, 0.5f);
+        Assert.False(vote.Switched);
+        Assert.DoesNotContain("Switch", vote.DialogAnimator.FiredTriggers);
+        // A frame of 70 ms ends it with 20 ms to spare, which it moves as well: a fifth of the path past the target.
         vote.Step(0.07f);
+        Assert.Equal(leftTarget + (leftTarget - left) / 5, vote.Left.SizeDelta.X, 0.5f);
+        Assert.Equal(rightTarget + (rightTarget - right) / 5, vote.Right.SizeDelta.X, 0.5f);
+        Assert.True(vote.Switched);
+        Assert.Contains("Switch", vote.DialogAnimator.FiredTriggers);
+        Assert.Equal(["61%"], Shares(vote));
+        var after = vote.Left.SizeDelta.X;
         vote.Step(0.07f);
-        Assert.Equal(total * 61 / 100f, vote.Left.SizeDelta.X);
-        Assert.Equal(total * 39 / 100f, vote.Right.SizeDelta.X);
+        Assert.Equal(after, vote.Left.SizeDelta.X);
+        phone.Look("vote switched");
     }
 }

@@ -7,9 +7,8 @@ public enum PurchaseResult { Bought, NotEnoughCoins, SoldOut, GrantsNothing }
 public partial class PlayerController
 {
     /// <summary>
-    /// Buys the stock entry that was tapped. The entry itself becomes sold out, so a good standing twice keeps its
-    /// other entry on sale and a second tap on the bought one buys nothing. A good whose row, reference or amount
-    /// grants nothing is not sold and costs nothing.
+    /// Buys the good of the stock entry that was tapped, as <see cref="BuyCommodity(int)"/> buys it by its id; an
+    /// entry already sold out buys nothing.
     /// </summary>
     public PurchaseResult BuyCommodity(CommodityItemData entry)
     {
@@ -20,7 +19,8 @@ public partial class PlayerController
     /// <summary>
     /// The coin shop's purchase of a good by its id: with coins enough, an item good adds its amount of the item, a
     /// rune good one card, an equipment good one piece (a good of no kind grants nothing and is paid all the same);
-    /// then the price is paid, the first stock entry of that id on sale is sold out, and a unique good is never drawn again.
+    /// then the price is paid, the first stock entry of that id still on sale is sold out, and a unique good is never
+    /// drawn again. An id with no Commodity row buys nothing.
     /// </summary>
     public PurchaseResult BuyCommodity(int id)
     {

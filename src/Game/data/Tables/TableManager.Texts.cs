@@ -34,6 +34,9 @@ public partial class TableManager
     /// <summary>An account's name; the player's own account shows the player's name from the saved state.</summary>
     public string GetAccountText(int id) => GetAccountText(id, PlayerData()?.PlayerName);
 
+    /// <summary>An account's name as the table writes it, the player's own account too (the stories bar and viewer).</summary>
+    public string GetAccountTableText(int id) => Text(_AccountContentTable, id, "Empty Account Text, ID:");
+
     public string GetAccountText(int id, string? playerName)
     {
         var text = Text(_AccountContentTable, id, "Empty Account Text, ID:");

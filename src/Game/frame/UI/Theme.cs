@@ -140,7 +140,7 @@ public static class Theme
     public static readonly Color32 RuneDeckHint = new(200, 194, 236);
     public static readonly Color32 PlayerPanel = new(34, 30, 54, 235);
     public static readonly Color32 DevDim = new(0, 0, 0, 150);
-    /// <summary>The veil over a weekly reward already taken.</summary>
+    /// <summary>Black at a quarter: the tint of a weekly reward already taken, the shade of a sold-out tag.</summary>
     public static readonly Color32 Darkened = new(0, 0, 0, 64);
 
     // Chats, notifications and profiles
@@ -153,10 +153,11 @@ public static class Theme
     /// <summary>The audience analysis bars, in turn.</summary>
     public static readonly Color32[] AnalysisColors = [new(240, 96, 150), new(72, 190, 230), new(150, 110, 235), new(80, 200, 160), new(250, 180, 60)];
 
-    // The level reward track: a reached level's node is white with dark text, one still ahead is dark.
+    // The reward tracks: a reached level's node is white with dark text (the event track's in the event's colour
+    // with white text); one still ahead is dimmed, its text a shade lighter than its dark node.
     public static readonly Color32 LevelReachedText = new(38, 35, 52);
     public static readonly Color32 LevelLockedNode = new(38, 35, 52);
-    public static readonly Color32 LevelLockedText = new(200, 194, 236);
+    public static readonly Color32 LevelLockedText = new(56, 50, 78);
     public static readonly Color32 LevelTrackDone = new(224, 77, 128);
     public static readonly Color32 LevelTrackAhead = new(214, 206, 232);
     public static readonly Color32 RewardReady = new(255, 200, 60);

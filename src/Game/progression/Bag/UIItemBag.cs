@@ -1,5 +1,6 @@
 using System.Collections;
 using OnAir.Engine;
+using OnAir.Engine.Animation;
 using OnAir.Engine.Rendering;
 using OnAir.Engine.UI;
 
@@ -146,6 +147,8 @@ public sealed class UIBagInfo : UIControllerBasic
     public Action<int>? UseFunction;
     public int id, referenceIndex;
     public bool isEquipment;
+    /// <summary>"ShowInfo" and "CloseInfo" (<see cref="InfoPanelMotion"/>).</summary>
+    public Animator InfoAnimator = null!;
 
     public void Show(int id, bool isEquipment, int referenceIndex, GameServices services)
     {
@@ -175,9 +178,14 @@ public sealed class UIBagInfo : UIControllerBasic
         }
         GameObject.SetActive(true);
         GameObject.SetAsLastSibling();
+        InfoAnimator.SetTrigger("ShowInfo");
     }
 
-    public override void Close() => GameObject.SetActive(false);
+    public override void Close()
+    {
+        InfoAnimator.SetTrigger("CloseInfo");
+        GameObject.SetActive(false);
+    }
 
     /// <summary>The piece's bonus lines at the level of the inventory piece shown (level 0 for a new piece).</summary>
     public string MergeInfo(EquipmentTableData row)
@@ -214,6 +222,7 @@ public sealed class UIBagInfo : UIControllerBasic
         var (button, label) = UiKit.Button(card, "FunctionButton", "", Place.At(Place.Bottom, new(520, 140), new(0, 60)), onClick: info.OnClickFunctionButton);
         info.FunctionButton = button.GameObject;
         info.FunctionButtonText = label;
+        info.InfoAnimator = InfoPanelMotion.Attach(root);
         root.SetActive(false);
         return info;
     }

@@ -137,7 +137,7 @@ public sealed class BlacksmithSelectItem : Behaviour
         clickCallback = callback;
         index = dataIndex;
         EquipmentImage.Sprite = ImageLoader.LoadEquipmentImage(data.id, GameServices.Of(Runtime).Tables);
-        Level.Value = "Lv." + data.GetLevelForUI().ToString(CultureInfo.InvariantCulture);
+        Level.Value = data.GetLevelForUI().ToString(CultureInfo.InvariantCulture);
         SetMarked(isSelect);
     }
 

@@ -45,7 +45,7 @@ public static class EquipmentBonus
         }
         var inset = size * 0.12f;
         var picture = UiKit.Picture(frame.GameObject, "Picture", null, Place.Inset(inset, inset, inset, inset));
-        // the whole width of the tile, on one line: "Lv.10" and above fit where a short cell cut them
+        // the whole width of the tile, on one line: a long level fits where a short cell cut it
         var level = UiKit.Label(frame.GameObject, "Level", "", Place.At(Place.BottomRight, new(size - 20, size * 0.28f), new(-10, 6), Place.BottomRight),
             size: Theme.Ui.BodySize, color: Theme.Ink, align: TextAnchor.MiddleRight, style: FontStyle.Bold, wrap: false);
         return (frame.GameObject, picture, level);

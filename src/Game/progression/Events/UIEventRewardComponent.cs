@@ -37,7 +37,7 @@ public sealed class UIEventRewardComponent : Behaviour
         var tables = GameServices.Of(Runtime).Tables;
         // The condition in plain digits, ungrouped.
         LevelText.Value = string.Format(CultureInfo.InvariantCulture, "<size=40>Lv {0}</size>\n {1:N0}", level, data.Condition.ToString(CultureInfo.InvariantCulture));
-        // a locked level's dark circle as on the level track; its text light enough to read on it
+        // a level ahead is dimmed as on the level track: its text a shade lighter than its dark circle
         LevelText.Color = locked ? Theme.LevelLockedText : Theme.White;
         CircleImage.Color = locked ? Theme.LevelLockedNode : eventColor;
         ShowHalf(General, GeneralIcon, GeneralText, GeneralTextBackground, EventReward.Of(data, vip: false), tables);

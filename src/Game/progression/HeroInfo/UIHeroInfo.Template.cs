@@ -100,8 +100,8 @@ public sealed partial class UIHeroInfo
         hero.ProfilePanel = UiKit.Node(panels, "ProfilePanel");
         var column = UiKit.Column(hero.ProfilePanel, "Rows", ProgressionScreen.TopColumn(80, 0), spacing: 14, fit: true).GameObject;
         BuildModeRow(hero, column, T);
-        hero.PlayerName = UiKit.Label(column, "Name", "", size: Theme.Ui.HeadingSize, style: FontStyle.Bold);
-        UiKit.Prefer(hero.PlayerName.GameObject, height: 70);
+        hero.Name = UiKit.Label(column, "Name", "", size: Theme.Ui.HeadingSize, style: FontStyle.Bold);
+        UiKit.Prefer(hero.Name.GameObject, height: 70);
         hero.Level = UiKit.Label(column, "Level", "", color: Theme.MutedInk);
         UiKit.Prefer(hero.Level.GameObject, height: 60);
         var points = UiKit.Node(column, "Points");

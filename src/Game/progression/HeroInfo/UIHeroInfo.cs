@@ -41,7 +41,9 @@ public sealed partial class UIHeroInfo : UIControllerBasic
     public GameObject BackgroundMask = null!;
     public ScrollRect MainScrollRect = null!;
     public Button ProfileButton = null!, AnalysisButton = null!;
-    public Text PlayerName = null!, Level = null!, UnallocatePoint = null!, Subscriber = null!;
+    /// <summary>The player's name (the component's own name is its object's).</summary>
+    public new Text Name = null!;
+    public Text Level = null!, UnallocatePoint = null!, Subscriber = null!;
     public Text STR = null!, DEF = null!, INT = null!, LUK = null!, CHR = null!, HUM = null!, HP = null!;
     public readonly Dictionary<BasicParameterType, Text> Values = [];
     public readonly Dictionary<BasicParameterType, Button> PlusButtons = [], MinusButtons = [];
@@ -68,7 +70,7 @@ public sealed partial class UIHeroInfo : UIControllerBasic
 
     private void Init()
     {
-        PlayerName.Value = Markup.Plain(Player.gameData.PlayerName);
+        Name.Value = Markup.Plain(Player.gameData.PlayerName);
         Level.Value = "Lv " + Hero.Level.ToString(CultureInfo.InvariantCulture);
         SetBackgroundMask(false);
         RefreshPlayerIcon();

@@ -32,11 +32,8 @@ public sealed class UIMenu : UIControllerBasic
         base.Show();
     }
 
-    /// <summary>The players' forum in the browser, over https only.</summary>
-    public void OnClickDirectToForum()
-    {
-        if (!GameLinks.Open(ForumLink)) Manager?.ShowText(Services.Tables.GetLocaliztionText(UIText.TheLinkCannotBeOpened));
-    }
+    /// <summary>The players' forum in the browser, over https only; a link that does not open is logged.</summary>
+    public void OnClickDirectToForum() => GameLinks.Open(ForumLink);
 
     /// <summary>
     /// The platform's answer to whether the forum's operate action is supported: whatever the answer, the action of

@@ -6,26 +6,14 @@ namespace OnAir.Game;
 
 /// <summary>
 /// The book promotion the story opens: an invitation to the book's page, opened in the system's browser through
-/// the app's link opener (https only); without a configured link the player is told the page cannot be opened.
+/// the app's link opener (https only; a link refused or not opened is logged), after which the pop-up closes.
 /// </summary>
 public sealed class UIBookPromote : UIControllerBasic
 {
-    public const int UnavailableText = UIText.ThePageCannotBeOpened;
-
     public void OnClickOpen()
     {
-        var link = PlatformContext.Of(Runtime).Settings.BookPromotionLink;
-        var opened = false;
-        try
-        {
-            opened = link.Length > 0 && new Uri(link).Scheme == Uri.UriSchemeHttps && Application.OpenUrl(link);
-        }
-        catch (UriFormatException)
-        {
-            Log.Warning("Book promotion link is not a web address");
-        }
+        GameLinks.Open(PlatformContext.Of(Runtime).Settings.BookPromotionLink);
         Close();
-        if (!opened) Manager?.ShowText(Services.Tables.GetLocaliztionText(UnavailableText));
     }
 
     public static GameObject Build(GameObject? parent)

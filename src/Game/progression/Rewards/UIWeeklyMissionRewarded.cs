@@ -6,9 +6,8 @@ using OnAir.Engine.UI;
 namespace OnAir.Game;
 
 /// <summary>
-/// The weekly mission strip: the rewards of the five levels of a group, earlier ones darkened, the current one marked.
-/// An earlier reward is darkened by a veil of its own shape laid over its picture: tinting the picture itself with
-/// the dark shade turned it into a flat grey square the player could not recognise.
+/// The weekly mission strip: the rewards of the five levels of a group, earlier ones darkened (their pictures tinted
+/// a quarter-opaque black), the current one marked.
 /// </summary>
 public sealed class UIWeeklyMissionRewarded : Behaviour
 {
@@ -17,7 +16,6 @@ public sealed class UIWeeklyMissionRewarded : Behaviour
     public readonly List<Image> rewardeditem = [];
     public readonly List<GameObject> SelectedItem = [];
     public readonly List<Text> RewardedCount = [];
-    public readonly List<Image> Veils = [];
     public int StartIndex;
     public int RewardedIndex;
 
@@ -33,8 +31,7 @@ public sealed class UIWeeklyMissionRewarded : Behaviour
             var id = StartIndex + i;
             if (!tables._LevelTable.TryGetValue(id, out var row)) continue;
             rewardeditem[i].Sprite = ImageLoader.LoadRewardedImageByName(row.RewardedImage ?? "");
-            Veils[i].Sprite = rewardeditem[i].Sprite;
-            Veils[i].GameObject.SetActive(id < levelId);
+            rewardeditem[i].Color = id < levelId ? Darkened : Color32.White;
             RewardedCount[i].Value = "x" + row.RewardedCount;
             RewardedCount[i].GameObject.SetActive(row.RewardedCount > 1);
             SelectedItem[i].SetActive(id == levelId);
@@ -54,9 +51,6 @@ public sealed class UIWeeklyMissionRewarded : Behaviour
             strip.SelectedItem[i].SetActive(false);
             var reward = UIKit.Node(slot, "Reward", new Vector2(0.5f), new Vector2(130, 130));
             strip.rewardeditem.Add(reward.AddComponent<Image>());
-            var veil = UiKit.Picture(reward, "Veil", color: Darkened);
-            veil.GameObject.SetActive(false);
-            strip.Veils.Add(veil);
             strip.RewardedCount.Add(UIKit.Label(UIKit.Node(slot, "Count", new Vector2(1, 0), new Vector2(110, 50), new Vector2(-6, 6), new Vector2(1, 0)), "Text", "", 34, UIKit.Ink, TextAnchor.MiddleRight, FontStyle.Bold));
         }
         return strip;

@@ -31,10 +31,8 @@ public sealed partial class Setting
 
     public void OnClickPrivacyPolicy() => OpenPage(PrivacyPolicyLink(PlatformContext.Of(Runtime).Settings));
 
-    private void OpenPage(string link)
-    {
-        if (!GameLinks.Open(link)) Manager?.ShowText(Text(UIText.TheLinkCannotBeOpened));
-    }
+    /// <summary>A page that does not open is logged.</summary>
+    private static void OpenPage(string link) => GameLinks.Open(link);
 
     public void ShowCredits()
     {

@@ -8,7 +8,8 @@ namespace OnAir.Game;
 /// <summary>
 /// The hidden feedback mail: ten taps on the version line within seven seconds of the first open a mail to the
 /// studio with the device facts and the saved record. A mail link only carries so much: a record too long for it
-/// goes to the clipboard instead, and the player is told to paste it.
+/// goes to the clipboard instead, and once the mail opens the player is told to paste it. A mail that does not
+/// open is logged.
 /// </summary>
 public sealed partial class Setting
 {
@@ -49,12 +50,7 @@ public sealed partial class Setting
         var record = Services.Platform.Preferences.GetString(SaveSystem.SaveName, "");
         var (link, fits) = FeedbackLink(address, Body(record), Body(""));
         if (!fits) Services.Platform.Clipboard.SetText(record);
-        if (!Application.OpenUrl(link))
-        {
-            Manager?.ShowText(Text(UIText.TheLinkCannotBeOpened));
-            return;
-        }
-        if (!fits) Manager?.ShowText(Text(UIText.RecordTooLongForMail));
+        if (Application.OpenUrl(link) && !fits) Manager?.ShowText(Text(UIText.RecordTooLongForMail));
     }
 
     /// <summary>The mail's text: what went wrong, the device facts, then the record (or nothing to paste it after).</summary>

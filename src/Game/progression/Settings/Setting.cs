@@ -1,4 +1,6 @@
+using System.Numerics;
 using OnAir.Engine;
+using OnAir.Engine.Animation;
 using OnAir.Engine.Rendering;
 using OnAir.Engine.UI;
 
@@ -29,9 +31,15 @@ public sealed partial class Setting : UIControllerBasic
     public GameObject Credits = null!, Rows = null!;
     public InputField SaveInput = null!;
     public Sprite? SwitchOnSprite, SwitchOffSprite;
+    /// <summary>The language buttons' marks and their two looks.</summary>
+    public Sprite? SelectedSprite, UnSelectedSprite;
+    public Image ChineseSwitch = null!, ChineseSimplifieSwitch = null!, EnglishSwitch = null!;
     public GameObject Mask = null!;
     public readonly List<Button> LanguageButtons = [];
     public bool isLanguagePanelShow;
+    /// <summary>The language choice's "Show" and "Close": the row of languages unfolds under its button, and folds.</summary>
+    public Animator ScreenAnimator = null!;
+    public const float LanguageFoldSeconds = 0.15f;
 
     private GameData? Data => Services.Player.gameData;
     private string Text(int id) => Services.Tables.GetLocaliztionText(id);
@@ -45,7 +53,7 @@ public sealed partial class Setting : UIControllerBasic
     private void Init()
     {
         SwitchImage();
-        version.Value = TableText.Format(Text(UIText.Version_1212), Application.Version);
+        version.Value = Application.Version;
         Mask.SetActive(false);
         CloseCredits();
         isLanguagePanelShow = false;
@@ -96,12 +104,17 @@ public sealed partial class Setting : UIControllerBasic
 
     public void OnClickSwitchLanguage()
     {
-        var current = Services.Player.CurrentLanguage;
-        for (var i = 0; i < Languages.Length; i++)
+        foreach (var mark in new[] { ChineseSwitch, ChineseSimplifieSwitch, EnglishSwitch }) mark.Sprite = UnSelectedSprite;
+        var marked = Services.Player.CurrentLanguage switch
         {
-            Theme.ChoiceLook(LanguageButtons[i], Languages[i].Language == current, Theme.Locked);
-        }
+            SystemLanguage.Chinese or SystemLanguage.ChineseTraditional => ChineseSwitch,
+            SystemLanguage.English => EnglishSwitch,
+            SystemLanguage.ChineseSimplified => ChineseSimplifieSwitch,
+            _ => null,
+        };
+        if (marked is not null) marked.Sprite = SelectedSprite;
         Mask.SetActive(true);
+        ScreenAnimator.SetTrigger("Show");
         isLanguagePanelShow = true;
     }
 
@@ -124,6 +137,7 @@ public sealed partial class Setting : UIControllerBasic
 
     public void CloseSelectPage()
     {
+        ScreenAnimator.SetTrigger("Close");
         Mask.SetActive(false);
         if (Data is { } data) Services.Saves?.SaveGame(data);
         isLanguagePanelShow = false;
@@ -171,14 +185,27 @@ public sealed partial class Setting : UIControllerBasic
         setting.Mask = UiKit.Row(rows, "LanguageChoice", spacing: 24).GameObject;
         setting.Mask.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = true;
         UiKit.Prefer(setting.Mask, height: 130);
-        foreach (var (target, text, _) in Languages)
+        setting.SelectedSprite = UiKit.LoadSprite(body, "UI/SelectedSprite");
+        setting.UnSelectedSprite = UiKit.LoadSprite(body, "UI/UnSelectedSprite");
+        foreach (var (target, text, language) in Languages)
         {
-            var button = UiKit.Button(setting.Mask, target, T(text), sprite: Theme.Ui.SecondaryButtonSprite, onClick: () => setting.OnSwitchLanguage(target),
-                textColor: Theme.Ink).Button;
+            var (button, label) = UiKit.Button(setting.Mask, target, T(text), sprite: Theme.Ui.SecondaryButtonSprite, onClick: () => setting.OnSwitchLanguage(target),
+                textColor: Theme.Ink);
             UiKit.Prefer(button.GameObject, flexibleWidth: 1);
             setting.LanguageButtons.Add(button);
+            // The mark at the button's left: the language chosen is the marked one.
+            var mark = UiKit.Picture(button.GameObject, "Mark", "UI/UnSelectedSprite", Place.At(Place.Left, new(48, 48), new(16, 0), Place.Left));
+            label.RectTransform!.OffsetMin = label.RectTransform.OffsetMin with { X = 56 };
+            switch (language)
+            {
+                case SystemLanguage.Chinese: setting.ChineseSwitch = mark; break;
+                case SystemLanguage.English: setting.EnglishSwitch = mark; break;
+                default: setting.ChineseSimplifieSwitch = mark; break;
+            }
         }
         setting.Mask.SetActive(false);
+        setting.ScreenAnimator = setting.GameObject.AddComponent<Animator>();
+        setting.ScreenAnimator.Controller = LanguageController(setting.Mask.Path[(setting.GameObject.Path.Length + 1)..]);
 
         UiKit.Prefer(UiKit.Label(rows, "RecordTitle", T(RecordText), size: Theme.Ui.HeadingSize, style: FontStyle.Bold).GameObject, height: 90);
         setting.CopyButton = ProgressionScreen.RowButton(rows, "Copy", T(CopyText), setting.OnClickCopyRecord, primary: false).Button;
@@ -187,6 +214,22 @@ public sealed partial class Setting : UIControllerBasic
         setting.LoadButton = ProgressionScreen.RowButton(rows, "Load", T(LoadText), setting.OnClickLoad).Button;
         setting.BuildAccountAndAbout(rows, body, T);
         return setting.GameObject;
+    }
+
+    /// <summary>The language choice's animator: "Show" unfolds the row of languages downwards, "Close" folds it.</summary>
+    private static AnimatorController LanguageController(string choice)
+    {
+        var c = new AnimatorController();
+        var idle = c.AddState("Idle");
+        Keyframe<Vector3> Folded(float t) => new(t, new Vector3(1, 0, 1));
+        Keyframe<Vector3> Open(float t) => new(t, Vector3.One);
+        var show = c.AddState("Show", new AnimationClip("Show", LanguageFoldSeconds).Scale(choice, Folded(0), Open(LanguageFoldSeconds)));
+        var close = c.AddState("Close", new AnimationClip("Close", LanguageFoldSeconds).Scale(choice, Open(0), Folded(LanguageFoldSeconds)));
+        c.AddAnyStateTransition(show).WhenTrigger("Show");
+        c.AddAnyStateTransition(close).WhenTrigger("Close");
+        show.AddTransition(idle).AfterExitTime();
+        close.AddTransition(idle).AfterExitTime();
+        return c;
     }
 
     /// <summary>A switch row: the name at the left, an on/off button at the right, the switch's look beside it.</summary>

@@ -82,11 +82,13 @@ public sealed class UIShop : Behaviour
         InfoPanel.Init(entry, OnClickBuy, Services.Tables);
         InfoPanel.GameObject.SetActive(true);
         InfoPanel.GameObject.SetAsLastSibling();
+        InfoPanel.InfoAnimator.SetTrigger("ShowInfo");
         isInfoShow = true;
     }
 
     public void OnClickCloseInfo()
     {
+        InfoPanel.InfoAnimator.SetTrigger("CloseInfo");
         InfoPanel.GameObject.SetActive(false);
         isInfoShow = false;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using OnAir.Engine;
+using OnAir.Engine.Animation;
 using OnAir.Engine.Rendering;
 using OnAir.Engine.UI;
 
@@ -18,6 +19,8 @@ public sealed class UIShopInfo : UIControllerBasic
     public Text NewTagText = null!, OnSaleTagText = null!, HotTagText = null!, SoldOutText = null!;
     public Action<int>? BuyCallBack;
     public CommodityItemData? CacheData;
+    /// <summary>"ShowInfo" and "CloseInfo" (<see cref="InfoPanelMotion"/>).</summary>
+    public Animator InfoAnimator = null!;
 
     public void Init(CommodityItemData entry, Action<int> callback, TableManager tables)
     {
@@ -84,7 +87,9 @@ public sealed class UIShopInfo : UIControllerBasic
         info.BuyButton = buy;
         info.BuyText = label;
         info.ButtonImage = buy.GameObject;
+        info.InfoAnimator = InfoPanelMotion.Attach(root);
         root.SetActive(false);
         return info;
     }
+
 }

@@ -37,7 +37,7 @@ public static class FeedRehearsal
             Rehearse(parent, row =>
             {
                 var card = UINewsfeed_Post.Build(row);
-                card.SetPostWithData(post, fold, fold, !post.isRead, new PostFaces(), reads: false);
+                card.Refill(post, fold, fold, !post.isRead, new PostFaces(), reads: false);
                 return card.GameObject;
             });
             yield return null;

@@ -12,7 +12,7 @@ public static class FeedText
     public const string HashtagOpen = "\n <color=#8061A7>";
     public const string ReadMoreOpen = "\n...<color=#7E5EA6>";
 
-    /// <summary>Dates read the same on every machine: the game speaks simplified Chinese.</summary>
+    /// <summary>Counts and clock figures read the same on every machine: the game speaks simplified Chinese.</summary>
     public static readonly CultureInfo Culture = CultureInfo.GetCultureInfo("zh-CN");
 
     // Stand-ins the format fills, replaced by the names afterwards, so a name's braces never reach the format.
@@ -39,7 +39,7 @@ public static class FeedText
     /// <summary>A count written with digit groups ("2,341") or plain; null for "1.2K" and any other text.</summary>
     public static long? ReadCount(string? text)
     {
-        if (string.IsNullOrWhiteSpace(text) || text.Contains('K', StringComparison.OrdinalIgnoreCase)) return null;
+        if (string.IsNullOrWhiteSpace(text) || text.Contains('K')) return null;
         return long.TryParse(text.Trim(), NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var n) && n >= 0 ? n : null;
     }
 
@@ -47,7 +47,7 @@ public static class FeedText
     public static (string Text, int Avatars) LikeCount(string? like, bool liked)
     {
         var text = like ?? "";
-        if (text.Contains('K', StringComparison.OrdinalIgnoreCase)) return (text, 3);
+        if (text.Contains('K')) return (text, 3);
         if (ReadCount(text) is not { } n) return (text, 0);
         var shown = liked ? n + 1 : n;
         return (shown == 0 ? "" : shown.ToString("N0", CultureInfo.InvariantCulture), (int)Math.Min(n, 3));
@@ -56,11 +56,14 @@ public static class FeedText
     /// <summary>A share or comment count, empty when there is none.</summary>
     public static string Count(string? text) => text is null or "0" ? "" : text;
 
-    /// <summary>"Just now" within three hours of the time stamp, else its short date; the row's own label for an old record.</summary>
+    /// <summary>
+    /// "Just now" within three hours of the time stamp, else its short date in the machine's own date format; the
+    /// row's own label for an old record.
+    /// </summary>
     public static string TimeLabel(DateTime stamp, DateTime now, string? rowTime, string justNow) =>
         stamp == default ? rowTime ?? ""
         : now - stamp <= TimeSpan.FromHours(3) ? justNow
-        : stamp.ToString("d", Culture);
+        : stamp.ToString("d", CultureInfo.CurrentCulture);
 
     /// <summary>
     /// The text up to a cut, moved back before a tag it would fall inside, with the tags still open there closed,

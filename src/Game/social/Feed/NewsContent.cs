@@ -45,10 +45,8 @@ public sealed class NewsContent : UIControllerBasic
         Title.Value = Services.Tables.GetLocaliztionText(TitleText);
         dragListener.OnDragMoveCallback = OnDragMove;
         dragListener.OnDragEndCallback = OnDragEnd;
+        // The card shows the post whole: filling it reads the post, with the unread mark when it was unread.
         MainScrollView.Reload(1);
-        if (post.isRead) return;
-        post.isRead = true;
-        Services.Player.InvokeTrigger(TriggerType.POST, post.ID);
     }
 
     public void OnClickBack() => Close();
@@ -174,6 +172,6 @@ public sealed class NewsContent : UIControllerBasic
     private void BindCard(int index, GameObject row)
     {
         if (Post is null) return;
-        row.GetComponent<UINewsfeed_Post>()!.SetPostWithData(Post, false, false, false);
+        row.GetComponent<UINewsfeed_Post>()!.SetPostWithData(Post, false, false);
     }
 }

@@ -41,13 +41,31 @@ public sealed class UINewsfeed : UIControllerBasic
     /// <summary>The container of the post cards: the list's content.</summary>
     public GameObject PostRoots => MainScrollView.Content.GameObject;
 
-    /// <summary>The posts laid out, a snapshot taken before their triggers fire, with whether each was unread then.</summary>
+    /// <summary>
+    /// The posts laid out, a snapshot taken before their triggers fire, with how each card is filled: whether its
+    /// post was unread then (the mark the card keeps drawn) and whether it folds.
+    /// </summary>
     private readonly List<PostData> _shown = [];
-    private readonly List<bool> _unread = [];
+    private readonly List<bool> _unread = [], _fold = [];
     private readonly PostFaces _faces = new();
     private bool _more;
 
     public IReadOnlyList<PostData> Shown => _shown;
+
+    /// <summary>
+    /// The card pool: the post cards the list holds, in the order of the posts they show. The list makes and
+    /// refills only the cards in view, so a rebuild makes no card for a post out of view.
+    /// </summary>
+    public List<UINewsfeed_Post> PostList
+    {
+        get
+        {
+            var cards = new List<UINewsfeed_Post>();
+            for (var i = 0; i < MainScrollView.VisibleCount; i++)
+                if (MainScrollView.RowAt(MainScrollView.VisibleIndex(i))?.GetComponent<UINewsfeed_Post>() is { } card) cards.Add(card);
+            return cards;
+        }
+    }
     public bool MoreButtonShown => _more;
     public UINewsfeed_Stories? Stories { get; private set; }
     private List<List<StoryData>> _stories = [];
@@ -217,11 +235,17 @@ public sealed class UINewsfeed : UIControllerBasic
         data.SortNewsfeedList(isForwardSorting);
         _shown.Clear();
         _unread.Clear();
+        _fold.Clear();
         _faces.Clear();
         // A post whose row the content no longer has would be a blank card: it is left out.
         var posts = data.PostList.Where(p => p.Row(player.Tables) is not null).ToList();
         _shown.AddRange(posts.Take(ShowPostCount));
-        foreach (var post in _shown) _unread.Add(!post.isRead);
+        var fold = FoldsCards(_shown.Count);
+        foreach (var post in _shown)
+        {
+            _unread.Add(!post.isRead);
+            _fold.Add(fold);
+        }
         UpdateReadMoreButton(ShowPostCount < posts.Count);
         MainScrollView.Reload(FirstPostRow + _shown.Count + (_more ? 1 : 0));
         _remeasure = true;
@@ -243,7 +267,14 @@ public sealed class UINewsfeed : UIControllerBasic
             ResizeFlag = false;
             StartCoroutine(DelayResize());
         }
-        if (MainScrollView.ScrollOffset <= MainScrollView.Content.Rect.Height - ((RectTransform)MainScrollView.Transform).Rect.Height) IsScrollButtom = false;
+        // Pulled past the end with the more button showing: five more posts, once until the view is back within bounds.
+        var past = MainScrollView.ScrollOffset > MathF.Max(0, MainScrollView.Content.Rect.Height - ((RectTransform)MainScrollView.Transform).Rect.Height);
+        if (!IsScrollButtom && past && _more)
+        {
+            OnClickReadMorePost();
+            IsScrollButtom = true;
+        }
+        else if (!past) IsScrollButtom = false;
         // Texts first laid out in a rebuild, or before the page had its width, wrapped at the wrong width: measure again.
         var width = ((RectTransform)MainScrollView.Transform).Rect.Width;
         if (width == _measuredWidth && !_remeasure) return;
@@ -251,14 +282,6 @@ public sealed class UINewsfeed : UIControllerBasic
         _measuredWidth = width;
         _faces.Clear();
         for (var i = 0; i < MainScrollView.Count; i++) MainScrollView.RowChanged(i);
-    }
-
-    /// <summary>A pull past the end is served once until the view is back within bounds.</summary>
-    private void OnPulledAtEnd()
-    {
-        if (IsScrollButtom || !_more) return;
-        OnClickReadMorePost();
-        IsScrollButtom = true;
     }
 
     public void OnClickReadMorePost()
@@ -271,11 +294,21 @@ public sealed class UINewsfeed : UIControllerBasic
         MainScrollView.Refresh();
     }
 
-    /// <summary>The post last opened is drawn again: its like may have changed on its page.</summary>
+    /// <summary>
+    /// The post last opened is drawn again, folded when long, as it is now: its like may have changed on its page,
+    /// and it has been read there.
+    /// </summary>
     public void UpdateCertainPost()
     {
-        var index = _shown.FindIndex(p => p.ID == clickedPostID);
-        if (index >= 0) MainScrollView.RowChanged(FirstPostRow + index);
+        if (Services.Player.GetPostByID(clickedPostID) is not { } post) return;
+        for (var i = 0; i < _shown.Count; i++)
+        {
+            if (_shown[i].ID != post.ID) continue;
+            _shown[i] = post;
+            _unread[i] = !post.isRead;
+            _fold[i] = true;
+            MainScrollView.RowChanged(FirstPostRow + i);
+        }
     }
 
     public void CurrentClickID(int id) => clickedPostID = id;
@@ -312,8 +345,8 @@ public sealed class UINewsfeed : UIControllerBasic
             return;
         }
         if (row.GetComponent<UINewsfeed_Post>() is not { } card) return;
-        var fold = FoldsCards(_shown.Count);
-        card.SetPostWithData(_shown[index - FirstPostRow], fold, fold, _unread[index - FirstPostRow], _faces);
+        var i = index - FirstPostRow;
+        card.Refill(_shown[i], _fold[i], _fold[i], _unread[i], _faces);
     }
 
     /// <summary>A feed of more than three posts folds its long cards (and a folded card opens on a tap).</summary>
@@ -333,7 +366,6 @@ public sealed class UINewsfeed : UIControllerBasic
         screen.MainScrollView = UiKit.List(root, "MainScrollView", screen.MakeRow, screen.BindRow, kindOf: screen.KindOf,
             spacing: 30, padding: new RectOffset(30, 30, 30, 30));
         screen.MainScrollView.EstimatedRowHeight = EstimatedCardHeight;
-        screen.MainScrollView.OnPulledAtEnd.AddListener(screen.OnPulledAtEnd);
         return root;
     }
 }

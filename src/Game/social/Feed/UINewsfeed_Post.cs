@@ -47,9 +47,17 @@ public sealed class UINewsfeed_Post : Behaviour
     public Animator CardAnimator = null!;
     public const float LikeSeconds = 0.3f;
 
+    // The card's gaps: the picture 50 under the body, the reply bar 40 under the picture (30 under the body without
+    // one), the comments 100 under the reply bar's top, each comment row 11.5 apart and the card's edge 40 under
+    // them. The body stands HeadGap under the author's strip, which is our art's full row of avatar and name.
+    public const float HeadGap = 20, PictureGap = 50, PictureReplyGap = 40, BodyReplyGap = 30, CommentDrop = 100, CommentGap = 11.5f,
+        BottomGap = 40, ReactionHeight = 84, ReactionSpacing = 15;
+    /// <summary>The gaps that come and go with the picture, and the one under the comments.</summary>
+    public LayoutElement PictureGapAbove = null!, PictureGapBelow = null!, NoPictureGap = null!, CardBottom = null!;
+
     public static UINewsfeed_Post Build(GameObject parent)
     {
-        var column = UiKit.Column(parent, "Post", padding: new RectOffset(40, 40, 34, 34), spacing: 20);
+        var column = UiKit.Column(parent, "Post", padding: new RectOffset(40, 40, 34, 0), spacing: 0);
         var go = column.GameObject;
         var card = go.AddComponent<UINewsfeed_Post>();
         card.CardButton = go.AddComponent<Button>();
@@ -79,13 +87,17 @@ public sealed class UINewsfeed_Post : Behaviour
         card.UnreadCircle = UiKit.Picture(head, "UnreadCircle", "UI/RedDot").GameObject;
         UiKit.Prefer(card.UnreadCircle, width: 34, height: 34);
 
+        Gap(go, "HeadGap", HeadGap);
         card.Content = UiKit.Label(go, "Content", size: 40, align: TextAnchor.UpperLeft);
+        card.PictureGapAbove = Gap(go, "PictureGap", PictureGap);
         card.postImage = UiKit.Picture(go, "Picture");
         UiKit.Prefer(card.postImage.GameObject, height: 620);
+        card.PictureGapBelow = Gap(go, "PictureReplyGap", PictureReplyGap);
+        card.NoPictureGap = Gap(go, "BodyReplyGap", BodyReplyGap);
 
-        var reactions = UiKit.Row(go, "Reactions", spacing: 16).GameObject;
+        var reactions = UiKit.Row(go, "Reactions", spacing: ReactionSpacing).GameObject;
         reactions.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandHeight = false;
-        UiKit.Prefer(reactions, height: 84);
+        UiKit.Prefer(reactions, height: ReactionHeight);
         card.Reply = reactions;
         card.LikeButton = UiKit.IconButton(reactions, "LikeButton", LikePicture, onClick: card.OnClickLike);
         // The button's picture is the heart itself: filled when liked, its outline when not.
@@ -112,7 +124,9 @@ public sealed class UINewsfeed_Post : Behaviour
         UiKit.Prefer(card.ShareImage, width: 64, height: 64);
         card.ShareCount = Count(reactions, "ShareCount");
 
-        card.CommentRect = UiKit.Column(go, "Comments", spacing: 12).GameObject;
+        Gap(go, "CommentDrop", CommentDrop - ReactionHeight);
+        card.CommentRect = UiKit.Column(go, "Comments", spacing: CommentGap).GameObject;
+        card.CardBottom = Gap(go, "BottomGap", BottomGap);
         card.CardAnimator = go.AddComponent<Animator>();
         card.CardAnimator.Controller = LikeController();
         return card;
@@ -134,21 +148,31 @@ public sealed class UINewsfeed_Post : Behaviour
         return c;
     }
 
+    /// <summary>A count of the reaction row, as wide as its text.</summary>
     private static Text Count(GameObject row, string name)
     {
         var label = UiKit.Label(row, name, size: 34, color: Theme.MutedInk, align: TextAnchor.MiddleLeft, wrap: false);
-        UiKit.Prefer(label.GameObject, width: 150, height: 64);
+        UiKit.Prefer(label.GameObject, height: 64);
         return label;
     }
+
+    private static LayoutElement Gap(GameObject column, string name, float height) => UiKit.Prefer(UiKit.Node(column, name), height: height);
 
     private GameServices Services => GameServices.Of(Runtime);
 
     /// <summary>
-    /// Fills the card. Folded, a body longer than seven lines shows five and a read-more line, and the card opens.
-    /// With faces, what a post's card shows is composed once and reused when the card comes back into view.
+    /// Fills the card. Folded, a body longer than seven lines shows five and a read-more line, and the card opens;
+    /// shown whole, the post is read here. The unread mark is the post's state at this moment.
+    /// </summary>
+    public void SetPostWithData(PostData data, bool isFold, bool enableClick) => Refill(data, isFold, enableClick, !data.isRead);
+
+    /// <summary>
+    /// Fills the card with an unread mark given by its list: the feed's recycled rows are filled as they scroll
+    /// into view, after the rebuild read their posts, and show the mark each post had at the rebuild. With faces,
+    /// what a post's card shows is composed once and reused when the card comes back into view.
     /// </summary>
     /// <param name="reads">False for a card drawn only to warm up: its post stays unread and fires nothing.</param>
-    public void SetPostWithData(PostData data, bool isFold, bool click, bool unread, PostFaces? faces = null, bool reads = true)
+    internal void Refill(PostData data, bool isFold, bool click, bool unread, PostFaces? faces = null, bool reads = true)
     {
         PostDataCache = data;
         if (faces?.Get(data, isFold) is not { } face)
@@ -230,6 +254,8 @@ public sealed class UINewsfeed_Post : Behaviour
         }
         for (var i = comments.Length; i < CommentList.Count; i++) CommentList[i].GameObject.SetActive(false);
         CommentRect.SetActive(comments.Length > 0);
+        // Each comment row counts its gap below it, the last one's too.
+        CardBottom.PreferredHeight = BottomGap + (comments.Length > 0 ? CommentGap : 0);
         CommentCount.Value = face.CommentCount;
         ShareCount.Value = face.Share;
         SetLikeCount();
@@ -243,6 +269,9 @@ public sealed class UINewsfeed_Post : Behaviour
         postImage.Sprite = face.Picture;
         postImage.Color = face.Picture is null ? Theme.Divider : Color32.White;
         postImage.GameObject.SetActive(face.HasPicture);
+        PictureGapAbove.GameObject.SetActive(face.HasPicture);
+        PictureGapBelow.GameObject.SetActive(face.HasPicture);
+        NoPictureGap.GameObject.SetActive(!face.HasPicture);
     }
 
     private void PictureReady(PostFace face, Sprite? sprite)

@@ -20,28 +20,30 @@ public sealed class ShareDrops
     public Image ItemIcon = null!, EquipmentIcon = null!;
     public Text ItemProbability = null!, EquipmentProbability = null!;
 
-    /// <summary>Shows the row's drops; with probabilities each figure is its chance, else the quantity drawn.</summary>
+    /// <summary>Shows the row's drops, each with its chance beside it when asked for; the drops drawn show their pictures alone.</summary>
     public void Show(ShareStoryTableData row, TableManager tables, bool item, bool equipment, bool probabilities)
     {
         ShareLayoutItem.SetActive(item);
         ShareLayoutEquipment.SetActive(equipment);
         ShareLayoutItemGrid.SetActive(item || equipment);
+        ItemProbability.GameObject.SetActive(probabilities);
+        EquipmentProbability.GameObject.SetActive(probabilities);
         if (item)
         {
             ItemIcon.Sprite = ImageLoader.LoadItemImageByName(tables._ItemTable.GetValueOrDefault(row.ItemID)?.ImageName ?? "");
-            ItemProbability.Value = probabilities ? Percent(row.ItemProbability) : "x" + row.ItemQuantity.ToString(CultureInfo.InvariantCulture);
+            if (probabilities) ItemProbability.Value = Percent(row.ItemProbability);
         }
         if (equipment)
         {
             EquipmentIcon.Sprite = ImageLoader.LoadEquipmentImageByName(tables._EquipmentTable.GetValueOrDefault(row.EquipmentID)?.ImageName ?? "");
-            EquipmentProbability.Value = probabilities ? Percent(row.EquipmentProbability) : "x" + row.EquipmentQuantity.ToString(CultureInfo.InvariantCulture);
+            if (probabilities) EquipmentProbability.Value = Percent(row.EquipmentProbability);
         }
     }
 
-    /// <summary>A fraction as a percentage: 0.3 reads 30%, 0.125 reads 12.5% (a float's last bits are not shown).</summary>
+    /// <summary>A fraction as a percentage, a general number of at most seven digits: 0.3 reads 30%, 0.125 reads 12.5%.</summary>
     public static string Percent(float fraction) => PercentFigure(fraction) + "%";
 
-    public static string PercentFigure(float fraction) => Math.Round(fraction * 100.0, 2).ToString("G7", CultureInfo.InvariantCulture);
+    public static string PercentFigure(float fraction) => (fraction * 100).ToString("G7", CultureInfo.InvariantCulture);
 
     public static ShareDrops Build(GameObject parent, string title)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OnAir.Engine;
+using OnAir.Engine.Animation;
 using OnAir.Engine.Rendering;
 using OnAir.Engine.UI;
 
@@ -92,6 +93,8 @@ public static class StoryCards
             size: 40, style: FontStyle.Bold, color: Theme.White, align: TextAnchor.MiddleRight, wrap: false);
         (vote.LeftButton, vote.LeftOptionBefore) = Option(track, "LeftOption", Place.Left, vote.OnClickOption);
         (vote.RightButton, vote.RightOptionBefore) = Option(track, "RightOption", Place.Right, vote.OnClickOption);
+        vote.DialogAnimator = panel.AddComponent<Animator>();
+        vote.DialogAnimator.Controller = VoteDialog.SwitchController();
         return vote;
     }
 

@@ -40,7 +40,7 @@ public sealed class UINewsfeed_Stories : Behaviour
             var account = services.Tables._StoryTable.GetValueOrDefault(group[0].ID)?.Account ?? 0;
             var first = group.FindIndex(s => !s.isRead);
             var icon = StoryIcon.Build(StoryRoot, u);
-            icon.Init(u, ImageLoader.GetAvatarByID(account), Markup.Plain(services.Tables.GetAccountText(account)), OnClickItem, first >= 0, Math.Max(first, 0));
+            icon.Init(u, ImageLoader.GetAvatarByID(account), Markup.Plain(services.Tables.GetAccountTableText(account)), OnClickItem, first >= 0, Math.Max(first, 0));
             Icons.Add(icon);
         }
         var viewport = ((RectTransform)Scroll.Transform).Rect.Width;
@@ -51,13 +51,16 @@ public sealed class UINewsfeed_Stories : Behaviour
 
     /// <summary>
     /// An account icon: with unread stories only the unread cards play, from the tapped account's on through
-    /// the following accounts'; without, every card of the tapped account and the following ones.
+    /// the following accounts'; without, every card of the tapped account and the following ones. A ring drawn
+    /// before the account's stories were read (the bar shows reading at its next rebuild) plays as an icon
+    /// without unread stories: only unread cards would leave nothing of the tapped account to play.
     /// </summary>
     public void OnClickItem(int group, bool isNew, int index)
     {
         if (group < 0 || group >= storyDatas.Count) return;
-        if (!isNew)
+        if (!isNew || storyDatas[group].TrueForAll(s => s.isRead))
         {
+            if (isNew) index = 0;
             Play?.Invoke(storyDatas, group, index);
             return;
         }

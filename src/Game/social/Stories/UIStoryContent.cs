@@ -8,8 +8,8 @@ namespace OnAir.Game;
 /// <summary>
 /// The story viewer: plays the cards of a list of account groups one after the other, five seconds each with a
 /// timeline bar per card of the current group. A tap on the right half steps on, on the left half back; a
-/// finger held down pauses the timeline; an upward flick, the close button or the back key closes. A card is
-/// read once it is shown.
+/// finger held down pauses the timeline; an upward flick or the back key closes. A card is read once it is shown;
+/// the stories bar shows it read the next time the bar is rebuilt.
 /// </summary>
 public sealed class UIStoryContent : UIControllerBasic
 {
@@ -17,8 +17,11 @@ public sealed class UIStoryContent : UIControllerBasic
     public const float BarGap = 10;
 
     public Image Icon = null!;
-    public Text NameText = null!;
+    /// <summary>The author's name (the component's own name is its object's).</summary>
+    public new Text Name = null!;
+    /// <summary>The card's grid inside the scroll view; one cell as large as the view.</summary>
     public GameObject ContentGroup = null!, TimeLinegroup = null!;
+    public ScrollRect Scroll = null!;
 
     public IReadOnlyList<IReadOnlyList<StoryData>> dataList = [];
     public int currentUserIndex, currentInnerIndex;
@@ -39,6 +42,8 @@ public sealed class UIStoryContent : UIControllerBasic
     {
         base.Show();
         GameObject.SetAsLastSibling();
+        // One card fills the view.
+        ContentGroup.GetComponent<GridLayoutGroup>()!.CellSize = Scroll.Viewport!.Size;
     }
 
     /// <summary>Starts playing at a group and a card; groups and cards that are not there close the viewer.</summary>
@@ -118,14 +123,6 @@ public sealed class UIStoryContent : UIControllerBasic
         SetAsRead();
     }
 
-    public override void Close()
-    {
-        timeLineFlag = false;
-        base.Close();
-        // The bar under it shows what was read.
-        Manager?.UpdateTopPage();
-    }
-
     protected override void Update()
     {
         if (!timeLineFlag || dataList.Count == 0) return;
@@ -160,7 +157,7 @@ public sealed class UIStoryContent : UIControllerBasic
         Card = made?.GetComponent<StoryContentDetail>();
         var account = row?.Account ?? 0;
         Icon.Sprite = ImageLoader.GetAvatarByID(account);
-        NameText.Value = Markup.Plain(Services.Tables.GetAccountText(account));
+        Name.Value = Markup.Plain(Services.Tables.GetAccountTableText(account));
         if (Card is null) return;
         foreach (var side in new[] { Card.LeftClicker, Card.RightClicker })
         {
@@ -221,12 +218,22 @@ public sealed class UIStoryContent : UIControllerBasic
         screen.uiType = UIType.PopUp;
         screen.isCache = true;
         UiKit.Tint(root, Theme.StoryBackdrop, raycast: true);
-        screen.ContentGroup = UiKit.Node(root, "ContentGroup");
+        var view = UiKit.Node(root, "Scroll");
+        view.AddComponent<RectMask2D>();
+        screen.Scroll = view.AddComponent<ScrollRect>();
+        // The card is flipped by taps, never dragged: the view's scrolling is off, so a flick reaches the card's
+        // touch areas rather than starting a drag of the view.
+        screen.Scroll.Horizontal = screen.Scroll.Vertical = false;
+        screen.Scroll.Enabled = false;
+        screen.Scroll.Viewport = view.RectTransform;
+        screen.ContentGroup = UiKit.Node(view, "ContentGroup");
+        screen.ContentGroup.AddComponent<GridLayoutGroup>();
+        screen.Scroll.Content = screen.ContentGroup.RectTransform;
         var head = UiKit.Node(root, "Head", Place.TopBand(260));
         UiKit.Tint(head, Theme.StoryShade);
         screen.TimeLinegroup = UiKit.Node(head, "TimeLinegroup", Place.TopBand(BarHeight, 50) with { Size = new Vector2(-60, BarHeight) });
         screen.Icon = UiKit.Picture(head, "Icon", ImageLoader.AvatarRoot + "00", Place.At(Place.TopLeft, new Vector2(120, 120), new Vector2(40, -95)));
-        screen.NameText = UiKit.Label(head, "Name", at: Place.At(Place.TopLeft, new Vector2(700, 120), new Vector2(185, -95)), size: 46,
+        screen.Name = UiKit.Label(head, "Name", at: Place.At(Place.TopLeft, new Vector2(700, 120), new Vector2(185, -95)), size: 46,
             color: Theme.White, style: FontStyle.Bold, align: TextAnchor.MiddleLeft, wrap: false);
         root.SetActive(false);
         return root;
