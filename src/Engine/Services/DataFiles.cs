@@ -15,11 +15,19 @@ public class DataFiles
     public const string TemporaryEnd = ".tmp";
 
     /// <summary>A new file, created exclusively: a file or link already at the name fails the write and is never followed.</summary>
-    public virtual void WriteNew(string path, ReadOnlySpan<byte> bytes)
+    public void WriteNew(string path, ReadOnlySpan<byte> bytes) => WriteNew(path, bytes, out _);
+
+    // Says whether the file was made before the write failed: a failed write removes only a file it made itself.
+    private void WriteNew(string path, ReadOnlySpan<byte> bytes, out bool created)
     {
-        using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        created = false;
+        using var file = CreateNew(path);
+        created = true;
         file.Write(bytes);
     }
+
+    /// <summary>The stream of a new file, created exclusively (a file or link already at the name fails).</summary>
+    public virtual Stream CreateNew(string path) => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
 
     /// <summary>
     /// A whole file in one step: the bytes go to a new temporary file beside the target, named by the stem and a
@@ -32,13 +40,14 @@ public class DataFiles
         var created = false;
         try
         {
-            WriteNew(temp, bytes);
-            created = true;
+            // The file counts as made from its creation: a full disk has room for its name, not for its bytes.
+            WriteNew(temp, bytes, out created);
             Move(temp, path);
         }
         catch (Exception e) when (StorageFaults.IsStorage(e))
         {
-            if (created || !Exists(temp))
+            // Only a file this write made: a name that was already taken is someone else's.
+            if (created)
             {
                 try { Delete(temp); }
                 catch (Exception x) when (StorageFaults.IsStorage(x)) { }
