@@ -165,6 +165,17 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(FilePath + ".2.corrupt", new FilePreferenceStore(FilePath).KeptAside);
         Assert.Equal("{ first", File.ReadAllText(FilePath + ".corrupt"));
         Assert.Equal("{ second", File.ReadAllText(FilePath + ".2.corrupt"));
+
+        // The latest few are kept: each further one removes the oldest, and the numbers go on.
+        for (var n = 3; n <= DataFiles.MostKept + 2; n++)
+        {
+            File.WriteAllText(FilePath, "{ " + n);
+            Assert.Equal(FilePath + "." + n + ".corrupt", new FilePreferenceStore(FilePath).KeptAside);
+        }
+        var kept = new DataFiles().Kept(FilePath);
+        Assert.Equal(Enumerable.Range(3, DataFiles.MostKept), kept.Select(k => k.Number));
+        Assert.Equal("{ 3", File.ReadAllText(kept[0].Path));
+        Assert.False(File.Exists(FilePath + ".corrupt"));
     }
 
     // A 100 MB file was read whole at the start and written again at every save (a frame of 880 ms at home).

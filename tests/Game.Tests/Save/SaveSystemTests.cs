@@ -1,3 +1,4 @@
+using OnAir.Engine;
 using OnAir.Engine.Platform;
 
 namespace OnAir.Game.Tests.Save;
@@ -114,12 +115,52 @@ public class SaveSystemTests
                 var save = new SaveSystem(_preferences, _cloud, _clock) { AsideFolder = folder };
                 _preferences.SetString(SaveSystem.SaveName, text);
                 Assert.Null(save.LoadStartupRecord("not a save"));
-                Assert.Equal([Path.Combine(folder, "CloudSave.txt" + (text == "AAAA" ? "" : ".2") + ".corrupt"), Path.Combine(folder, file)], save.KeptAside);
+                // The same cloud text both times: kept once, and named again.
+                Assert.Equal([Path.Combine(folder, "CloudSave.txt.corrupt"), Path.Combine(folder, file)], save.KeptAside);
                 save.SaveGame(new GameData { Coin = 3 });
             }
             Assert.Equal("AAAA", File.ReadAllText(Path.Combine(folder, "Save.txt.corrupt")));
             Assert.Equal("BBBB", File.ReadAllText(Path.Combine(folder, "Save.txt.2.corrupt")));
             Assert.Equal("not a save", File.ReadAllText(Path.Combine(folder, "CloudSave.txt.corrupt")));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    // Five starts that quit at the card kept a new pair each time: 2, 4, 6, 8, 10 files, some 16 MiB a start at the
+    // record's bound.
+    [Fact]
+    public void AnUnreadableTextIsKeptOnceAndOnlyTheLatestCopiesOfASourceAreKept()
+    {
+        var folder = Directory.CreateTempSubdirectory("onair-aside-").FullName;
+        try
+        {
+            using var log = new LogCapture();
+            _preferences.SetString(SaveSystem.SaveName, "AAAA");
+            SaveSystem save = null!;
+            for (var start = 0; start < 5; start++)
+            {
+                save = new SaveSystem(_preferences, _cloud, _clock) { AsideFolder = folder };
+                Assert.Null(save.LoadStartupRecord("not a save"));
+            }
+            Assert.Equal(2, Directory.GetFiles(folder).Length);
+            // The card still names them.
+            Assert.Equal([Path.Combine(folder, "CloudSave.txt.corrupt"), Path.Combine(folder, "Save.txt.corrupt")], save.KeptAside);
+            Assert.Equal(8, log.Messages(LogLevel.Warning).Count(m => m.Contains("record already kept aside", StringComparison.Ordinal)));
+
+            // Texts that differ: the oldest copy goes once the bound is reached.
+            var texts = Enumerable.Range(0, DataFiles.MostKept).Select(i => "BBB" + (char)('A' + i)).ToList();
+            foreach (var text in texts)
+            {
+                _preferences.SetString(SaveSystem.SaveName, text);
+                new SaveSystem(_preferences, _cloud, _clock) { AsideFolder = folder }.LoadStartupRecord("");
+            }
+            var kept = DataFiles.Real.Kept(Path.Combine(folder, "Save.txt"));
+            Assert.Equal(Enumerable.Range(2, DataFiles.MostKept), kept.Select(k => k.Number));
+            Assert.Equal(texts, kept.Select(k => File.ReadAllText(k.Path)));
+            Assert.True(File.Exists(Path.Combine(folder, "CloudSave.txt.corrupt")));
         }
         finally
         {

@@ -176,10 +176,10 @@ public sealed class SaveSystem(IPreferenceStore preferences, ICloudArchive cloud
         }
         try
         {
-            var path = DataFiles.Real.WriteAside(Path.Combine(AsideFolder, source + ".txt"), text);
+            var (path, already) = DataFiles.Real.WriteAside(Path.Combine(AsideFolder, source + ".txt"), text);
             KeptAside.Add(path);
             // Its length, never its text: the record holds the player's name.
-            Log.Warning($"Unreadable record kept aside : {source}, {text.Length} characters, as {path}");
+            Log.Warning($"Unreadable record {(already ? "already " : "")}kept aside : {source}, {text.Length} characters, as {path}");
         }
         catch (Exception e) when (StorageFaults.IsStorage(e))
         {
