@@ -55,6 +55,12 @@ public class DataFiles
             throw;
         }
     }
+    /// <summary>
+    /// A file opened under the system's exclusive lock (FileShare.None: flock on Unix, a sharing lock on Windows),
+    /// made when it is opened for writing and missing.
+    /// </summary>
+    public virtual FileStream OpenLocked(string path, FileAccess access) =>
+        new(path, access == FileAccess.Read ? FileMode.Open : FileMode.OpenOrCreate, access, FileShare.None);
     public virtual void Move(string from, string to) => File.Move(from, to, overwrite: true);
     public virtual void Delete(string path) => File.Delete(path);
 
