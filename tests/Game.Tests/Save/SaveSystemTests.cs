@@ -99,9 +99,49 @@ public class SaveSystemTests
     {
         _clock.Now = Now.AddMinutes(localLaterMinutes);
         _save.SaveGame(new GameData { Coin = 1 });
+        _clock.Now = Now.AddHours(1);
         var cloudText = SaveCodec.Encode(new GameData { Coin = 2, SaveTime = Now });
         Assert.Equal(coin, _save.LoadStartupRecord(cloudText)!.Coin);
         Assert.Equal(1, _save.LoadStartupRecord("")!.Coin);
+    }
+
+    // A cloud copy stamped 2031 with 99 coins replaced the local save of 800 (and then its backup and the cloud copy
+    // behind it), and nothing kept the copy it replaced.
+    [Theory]
+    [InlineData("the cloud stamped at the clock", 0, 0, 2)]
+    [InlineData("the cloud stamped a tick past the clock", 0, 1, 1)]
+    [InlineData("the cloud stamped in 2031", 0, 2_200_000_000_000_000, 1)]
+    [InlineData("the local save stamped past the clock, the cloud older", 1, -600_000_000, 1)]
+    public void AStampLaterThanTheClockWinsNothingAndTheReplacedCopyIsKeptAside(string _, long localAhead, long cloudAhead, int coin)
+    {
+        var folder = Directory.CreateTempSubdirectory("onair-replaced-").FullName;
+        try
+        {
+            _clock.Now = Now.AddTicks(localAhead == 0 ? -600_000_000 : localAhead);
+            _save.SaveGame(new GameData { Coin = 1 });
+            var localText = _preferences.GetString(SaveSystem.SaveName);
+            _clock.Now = Now;
+            var cloudText = SaveCodec.Encode(new GameData { Coin = 2, SaveTime = Now.AddTicks(cloudAhead) });
+            using var log = new LogCapture();
+
+            var save = new SaveSystem(_preferences, _cloud, _clock) { AsideFolder = folder };
+            Assert.Equal(coin, save.LoadStartupRecord(cloudText)!.Coin);
+
+            var (source, text) = coin == 2 ? ("Save.txt", localText) : ("CloudSave.txt", cloudText);
+            Assert.Equal(text, File.ReadAllText(Path.Combine(folder, source + SaveSystem.ReplacedEnd)));
+            Assert.Single(Directory.GetFiles(folder));
+            Assert.True(log.Contains(LogLevel.Warning, "Replaced record kept aside : " + source[..^4]));
+            // Readable, so no card: the card is for copies that could not be read.
+            Assert.Empty(save.KeptAside);
+
+            // Copies that agree replace nothing.
+            new SaveSystem(_preferences, _cloud, _clock) { AsideFolder = folder }.LoadStartupRecord(localText);
+            Assert.Single(Directory.GetFiles(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     [Fact]
