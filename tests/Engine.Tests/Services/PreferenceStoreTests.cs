@@ -178,15 +178,18 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(File.Exists(FilePath + ".corrupt"));
     }
 
-    // A 100 MB file was read whole at the start and written again at every save (a frame of 880 ms at home).
+    // A 100 MB file was read whole at the start and written again at every save (a frame of 880 ms at home). The
+    // bound is 32 MiB, room for the save and its backup at the record's own bound (a test of the save's pins that);
+    // a file sized from the constant passed whatever it said, and a bound of 32 KiB was caught only by chance.
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
     public void AFileOverTheBoundIsKeptAsideUnreadAndItsSizeLogged(int over, bool read)
     {
+        Assert.Equal(32L * 1024 * 1024, FilePreferenceStore.MaxFileBytes);
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         const string head = """{"Save":{"Type":"s","Value":" """, tail = "\"}}";
-        var size = FilePreferenceStore.MaxFileBytes + over;
+        var size = 32L * 1024 * 1024 + over;
         using (var file = File.Create(FilePath))
         {
             file.Write(System.Text.Encoding.ASCII.GetBytes(head[..^1]));

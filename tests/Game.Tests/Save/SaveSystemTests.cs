@@ -263,6 +263,39 @@ public class SaveSystemTests
 
 public class SaveSystemFileStoreTests
 {
+    // The preference file's bound is room for the save and its backup each at the record's bound, as the store
+    // writes them (JSON escapes a "+" of base64 as six bytes): such a file is read back whole.
+    [Fact]
+    public void TheSaveAndItsBackupAtTheRecordsBoundFitTheFilesBound()
+    {
+        var folder = Directory.CreateTempSubdirectory("onair-bound").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "prefs.json");
+            const string alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789+/";
+            var random = new Random(5);
+            string Text() => string.Create(SaveCodec.MaxTextLength, random, (span, r) =>
+            {
+                for (var i = 0; i < span.Length; i++) span[i] = alphabet[r.Next(alphabet.Length)];
+            });
+            var (save, backup) = (Text(), Text());
+            var store = new FilePreferenceStore(path);
+            using (store.BeginBatch())
+            {
+                store.SetString(SaveSystem.SaveName, save);
+                store.SetString(SaveSystem.BackupName, backup);
+            }
+            Assert.Null(store.WriteProblem);
+            Assert.InRange(new FileInfo(path).Length, 2L * SaveCodec.MaxTextLength, FilePreferenceStore.MaxFileBytes);
+            var again = new FilePreferenceStore(path);
+            Assert.Equal((save, backup), (again.GetString(SaveSystem.SaveName), again.GetString(SaveSystem.BackupName)));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     private sealed class Entry
     {
         public string Type = "s";
