@@ -38,7 +38,7 @@ public partial class PlayerController
         var last = gameData.LastLoginTime;
         if (IsCheckFarAhead(last, Clock.Now))
         {
-            Log.Warning($"The last daily check ({last:u}) lies more than {MostCheckAhead.TotalDays} days ahead of the clock ({Clock.Now:u}), taken back to now");
+            Log.Warning($"The last daily check ({last:s}) lies more than {MostCheckAhead.TotalDays} days ahead of the clock ({Clock.Now:s}), taken back to now");
             last = Clock.Now;
         }
         var weekTurned = IsWeekTurned(last, Clock.Now);

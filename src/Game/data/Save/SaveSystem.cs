@@ -178,7 +178,7 @@ public sealed class SaveSystem(IPreferenceStore preferences, ICloudArchive cloud
         var now = clock.Now;
         if (local.SaveTime > now || cloud.SaveTime > now)
         {
-            Log.Warning($"A save time is later than the clock ({now:u}) : local {local.SaveTime:u}, cloud {cloud.SaveTime:u}; adopting the local one");
+            Log.Warning($"A save time is later than the clock ({now:s}) : local {local.SaveTime:s}, cloud {cloud.SaveTime:s}; adopting the local one");
             return local;
         }
         if (local.SaveTime <= cloud.SaveTime) return cloud;
