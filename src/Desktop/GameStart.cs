@@ -158,6 +158,22 @@ public static class GameStart
         }
     }
 
+    /// <summary>The window asks to close: whether the game keeps it open for a choice in front (the level-up's rune pick).</summary>
+    public static bool HoldsQuit(EngineRuntime runtime)
+    {
+        runtime.MakeCurrent();
+        try
+        {
+            return GameController.Instance?.HoldQuitForPick() ?? false;
+        }
+        catch (Exception e)
+        {
+            // A close is never kept from the player by a fault of the game's.
+            Log.Error("The quit could not wait for the rune pick : " + e.Message);
+            return false;
+        }
+    }
+
     /// <summary>The window is closing: at home the game saves first, as it does when the app is paused.</summary>
     public static void OnExit(EngineRuntime runtime)
     {

@@ -461,6 +461,15 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         if (_stepsRuntime && _options.Screenshot is null && _options.Road is null) _runtime.SetApplicationPaused(true);
     }
 
+    // A close from the window's button or its manager waits while the game holds it (the level-up's rune pick in
+    // front, the quit after it); the host's own exits (a screenshot's, the road's, a quit the game asked) never do.
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (_stepsRuntime && _options is { Screenshot: null, Road: null, FramesToRun: null } && !_runtime.QuitRequested && GameStart.HoldsQuit(_runtime))
+            args.Cancel = true;
+        base.OnExiting(sender, args);
+    }
+
     protected override void UnloadContent()
     {
         _input?.Dispose();

@@ -15,11 +15,19 @@ public class DataFiles
     public const string TemporaryEnd = ".tmp";
 
     /// <summary>A new file, created exclusively: a file or link already at the name fails the write and is never followed.</summary>
-    public virtual void WriteNew(string path, ReadOnlySpan<byte> bytes)
+    public void WriteNew(string path, ReadOnlySpan<byte> bytes) => WriteNew(path, bytes, out _);
+
+    // Says whether the file was made before the write failed: a failed write removes only a file it made itself.
+    private void WriteNew(string path, ReadOnlySpan<byte> bytes, out bool created)
     {
-        using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        created = false;
+        using var file = CreateNew(path);
+        created = true;
         file.Write(bytes);
     }
+
+    /// <summary>The stream of a new file, created exclusively (a file or link already at the name fails).</summary>
+    public virtual Stream CreateNew(string path) => new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
 
     /// <summary>
     /// A whole file in one step: the bytes go to a new temporary file beside the target, named by the stem and a
@@ -32,13 +40,14 @@ public class DataFiles
         var created = false;
         try
         {
-            WriteNew(temp, bytes);
-            created = true;
+            // The file counts as made from its creation: a full disk has room for its name, not for its bytes.
+            WriteNew(temp, bytes, out created);
             Move(temp, path);
         }
         catch (Exception e) when (StorageFaults.IsStorage(e))
         {
-            if (created || !Exists(temp))
+            // Only a file this write made: a name that was already taken is someone else's.
+            if (created)
             {
                 try { Delete(temp); }
                 catch (Exception x) when (StorageFaults.IsStorage(x)) { }
@@ -46,42 +55,103 @@ public class DataFiles
             throw;
         }
     }
+    /// <summary>
+    /// A file opened under the system's exclusive lock (FileShare.None: flock on Unix, a sharing lock on Windows),
+    /// made when it is opened for writing and missing.
+    /// </summary>
+    public virtual FileStream OpenLocked(string path, FileAccess access) =>
+        new(path, access == FileAccess.Read ? FileMode.Open : FileMode.OpenOrCreate, access, FileShare.None);
     public virtual void Move(string from, string to) => File.Move(from, to, overwrite: true);
     public virtual void Delete(string path) => File.Delete(path);
 
     public const string AsideEnd = ".corrupt";
 
     /// <summary>
-    /// Moves a file this version cannot read out of the way, under a name no earlier one holds: "NAME.corrupt", else
-    /// "NAME.2.corrupt" and on. Answers the name it now has; a file kept aside is never written over.
+    /// How many copies of one file are kept under one end; a further one removes the oldest. A copy is kept for the
+    /// player to go back to, and the latest are the ones worth it, while a fault met at every start would otherwise
+    /// add a copy each time (8 MiB apiece at the record's bound) until the disk is full.
+    /// </summary>
+    public const int MostKept = 3;
+
+    /// <summary>A copy kept aside: where it is, and whether it was kept before (the same text, kept once).</summary>
+    public readonly record struct KeptCopy(string Path, bool Already);
+
+    /// <summary>
+    /// Moves a file this version cannot read out of the way, under a name no earlier one holds: "NAME.corrupt", then
+    /// "NAME.2.corrupt" and on, after the highest kept; the oldest goes once <see cref="MostKept"/> are kept. Answers
+    /// the name it now has; a file kept aside is never written over.
     /// </summary>
     public virtual string MoveAside(string path)
     {
-        for (var n = 1; ; n++)
+        for (var n = MakeRoom(path, AsideEnd); ; n++)
         {
-            var aside = n == 1 ? path + AsideEnd : path + "." + n + AsideEnd;
+            var aside = AsideName(path, n, AsideEnd);
             if (File.Exists(aside) || Directory.Exists(aside)) continue;
             File.Move(path, aside, overwrite: false);
             return aside;
         }
     }
 
-    /// <summary>A new file of a text this version cannot read, kept as <see cref="MoveAside"/> keeps a file.</summary>
-    public string WriteAside(string path, string text)
+    /// <summary>
+    /// A new file of a text, kept as <see cref="MoveAside"/> keeps a file (under <paramref name="end"/>); a text
+    /// already kept under that end is not written again, and its copy is answered.
+    /// </summary>
+    public KeptCopy WriteAside(string path, string text, string end = AsideEnd)
     {
-        for (var n = 1; ; n++)
+        var bytes = System.Text.Encoding.UTF8.GetBytes(text);
+        foreach (var (_, file) in Kept(path, end))
+            if (Length(file) == bytes.Length && File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes)) return new KeptCopy(file, true);
+        for (var n = MakeRoom(path, end); ; n++)
         {
-            var aside = n == 1 ? path + AsideEnd : path + "." + n + AsideEnd;
+            var aside = AsideName(path, n, end);
             try
             {
-                WriteNew(aside, System.Text.Encoding.UTF8.GetBytes(text));
-                return aside;
+                WriteNew(aside, bytes);
+                return new KeptCopy(aside, false);
             }
             catch (IOException) when (File.Exists(aside) || Directory.Exists(aside))
             {
             }
         }
     }
+
+    private static string AsideName(string path, int number, string end) => number == 1 ? path + end : path + "." + number + end;
+
+    /// <summary>The copies of a file kept under an end, oldest first: "NAME.end" the first, "NAME.N.end" the Nth.</summary>
+    public List<(int Number, string Path)> Kept(string path, string end = AsideEnd)
+    {
+        var name = Path.GetFileName(path);
+        var kept = new List<(int Number, string Path)>();
+        foreach (var file in Find(Path.GetDirectoryName(Path.GetFullPath(path))!, name + "*" + end))
+        {
+            var middle = Path.GetFileName(file).AsSpan(name.Length, Path.GetFileName(file).Length - name.Length - end.Length);
+            if (middle.IsEmpty) kept.Add((1, file));
+            else if (middle[0] == '.' && int.TryParse(middle[1..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 1)
+                kept.Add((n, file));
+        }
+        kept.Sort((a, b) => a.Number.CompareTo(b.Number));
+        return kept;
+    }
+
+    // Removes the oldest copies beyond the bound, leaving room for one more; answers the number after the highest.
+    private int MakeRoom(string path, string end)
+    {
+        var kept = Kept(path, end);
+        for (var i = 0; i <= kept.Count - MostKept; i++)
+        {
+            try
+            {
+                Delete(kept[i].Path);
+                Log.Info($"Kept copy removed, the {MostKept} latest are kept : {kept[i].Path}");
+            }
+            catch (Exception e) when (StorageFaults.IsStorage(e))
+            {
+                Log.Warning($"Kept copy not removed : {kept[i].Path} ({e.Message})");
+            }
+        }
+        return kept.Count == 0 ? 1 : kept[^1].Number + 1;
+    }
+
     public virtual void CreateDirectory(string path) => Directory.CreateDirectory(path);
     public virtual long Length(string path) => File.Exists(path) ? new FileInfo(path).Length : 0;
     public virtual string[] Find(string folder, string pattern) => Directory.Exists(folder) ? Directory.GetFiles(folder, pattern) : [];

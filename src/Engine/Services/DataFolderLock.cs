@@ -17,31 +17,53 @@ public sealed class DataFolderLock : IDisposable
     public readonly record struct Attempt(DataFolderLock? Lock, bool HeldElsewhere);
 
     /// <summary>
-    /// Takes the folder's lock. Held by another process: <see cref="Attempt.HeldElsewhere"/>. A folder where no lock
-    /// file can be made (read-only, a full disk) is no second game: the start goes on unlocked, and its own storage
-    /// checks tell the player what they find.
+    /// Takes the folder's lock. Held by another process: <see cref="Attempt.HeldElsewhere"/>; nothing else means
+    /// another game. A folder that cannot be written (a read-only file system) may still hold the file a game left
+    /// there: opened for reading, it takes the same lock. A folder where the file can be neither made nor opened (a
+    /// full disk, none left there) is no second game either: the start goes on unlocked, and its own storage checks
+    /// tell the player what they find.
     /// </summary>
-    public static Attempt Take(string folder)
+    public static Attempt Take(string folder, DataFiles? files = null)
     {
+        files ??= DataFiles.Real;
         var path = Path.Combine(folder, FileName);
         try
         {
             Directory.CreateDirectory(folder);
-            // FileShare.None is an exclusive flock on Unix and a sharing lock on Windows, both dropped at exit.
-            return new Attempt(new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None)), false);
+            return new Attempt(new DataFolderLock(files.OpenLocked(path, FileAccess.ReadWrite)), false);
         }
-        catch (IOException e) when (File.Exists(path) && !IsDiskFull(e))
+        catch (IOException e) when (IsHeld(e))
         {
             return new Attempt(null, true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (files.Exists(path))
+            {
+                try
+                {
+                    var file = files.OpenLocked(path, FileAccess.Read);
+                    Log.Info($"Data folder locked on a file it cannot write : {folder} ({e.Message})");
+                    return new Attempt(new DataFolderLock(file), false);
+                }
+                catch (IOException x) when (IsHeld(x))
+                {
+                    return new Attempt(null, true);
+                }
+                catch (Exception x) when (x is IOException or UnauthorizedAccessException)
+                {
+                }
+            }
             Log.Warning($"Data folder not locked : {folder} ({e.Message})");
             return new Attempt(null, false);
         }
     }
 
-    private static bool IsDiskFull(IOException e) => StorageFaults.Of(e) == StorageFault.DiskFull;
+    // The lock another process holds: EWOULDBLOCK of Linux (11) and macOS (35), Windows' sharing and lock
+    // violations as HRESULTs. Any other failure (a read-only file system, a full disk) is the folder's.
+    private static readonly int[] HeldCodes = [11, 35, unchecked((int)0x80070020), unchecked((int)0x80070021)];
+
+    private static bool IsHeld(IOException e) => HeldCodes.Contains(e.HResult);
 
     public void Dispose() => _file.Dispose();
 }

@@ -10,6 +10,11 @@ public sealed class FaultyDataFiles : DataFiles
 {
     public Func<Exception>? WriteFault;
     public Func<Exception>? ReadFault;
+    /// <summary>
+    /// The write fault strikes bytes only: folders, new files and renames are still made, as on a full disk that
+    /// has room for names.
+    /// </summary>
+    public bool FaultOnBytes;
 
     public static Exception DiskFull() => new IOException("No space left on device", 28);
     public static Exception ReadOnly() => new UnauthorizedAccessException("Access to the path is denied.");
@@ -19,23 +24,28 @@ public sealed class FaultyDataFiles : DataFiles
         if (WriteFault is { } fault) throw fault();
     }
 
+    private void Naming()
+    {
+        if (!FaultOnBytes) Writing();
+    }
+
     public override string ReadAllText(string path) => ReadFault is { } fault ? throw fault() : base.ReadAllText(path);
 
-    public override void WriteNew(string path, ReadOnlySpan<byte> bytes)
+    public override Stream CreateNew(string path)
     {
-        Writing();
-        base.WriteNew(path, bytes);
+        Naming();
+        return new FaultyStream(this, base.CreateNew(path));
     }
 
     public override void Move(string from, string to)
     {
-        Writing();
+        Naming();
         base.Move(from, to);
     }
 
     public override void CreateDirectory(string path)
     {
-        Writing();
+        Naming();
         base.CreateDirectory(path);
     }
 
@@ -45,7 +55,7 @@ public sealed class FaultyDataFiles : DataFiles
         return new FaultyStream(this, base.OpenAppend(path));
     }
 
-    /// <summary>An append stream whose writes fail while the owner's write fault is set.</summary>
+    /// <summary>A write stream whose writes fail while the owner's write fault is set.</summary>
     private sealed class FaultyStream(FaultyDataFiles owner, Stream inner) : Stream
     {
         public override bool CanRead => false;

@@ -28,6 +28,12 @@ public partial class GameController
             SwitchState(GameState.Restart);
             RestartFlag = false;
         }
+        // The pick a close waited for is made and the result closed (home saves at the quit).
+        if (_quitAfterPick && !_resultOpen)
+        {
+            _quitAfterPick = false;
+            Runtime.RequestQuit();
+        }
         if (SaveFlag)
         {
             // Nothing is saved once a restart began: the store may just have been cleared on purpose.
@@ -60,6 +66,24 @@ public partial class GameController
         if (gamestate == GameState.Home && Player?.gameData is { } data) Saves?.SaveGame(data);
     }
 
+    // Set while a close of the window waits for the level-up's rune pick.
+    private bool _quitAfterPick;
+
+    /// <summary>
+    /// The window asks to close. On a level's result whose level-up rune is still to pick, the close waits: the
+    /// choice comes in front, and the quit follows once its confirm has closed the result (the rune taken, the coins
+    /// paid, home saved at the quit). Answers whether the window stays open. Closing there would end the level
+    /// without the pick, and nothing offers it again: it is the player's moment's choice on the page in front of
+    /// them, so it is made there rather than kept in the record for a later start.
+    /// </summary>
+    public bool HoldQuitForPick()
+    {
+        if (!_resultOpen || !LevelScreens.BringRuneChoice()) return false;
+        if (!_quitAfterPick) Log.Info("The quit waits for the level-up's rune pick");
+        _quitAfterPick = true;
+        return true;
+    }
+
     private void HomeUpdate(float deltaTime)
     {
         var player = Player!;
@@ -73,8 +97,9 @@ public partial class GameController
         }
 
         var now = Clock.Now;
-        // Only forward: with the clock set back the stored check time is later than now and stays so.
-        if (data.LastLoginTime.Day != now.Day && now > data.LastLoginTime)
+        // Only forward: with the clock set back the stored check time is later than now and stays so, unless it is
+        // so far ahead that a clock set ahead stamped it (the check takes it back).
+        if ((data.LastLoginTime.Day != now.Day && now > data.LastLoginTime) || PlayerController.IsCheckFarAhead(data.LastLoginTime, now))
         {
             player.DailyLoginCheck();
             Screens.UpdateTopPage();

@@ -36,6 +36,8 @@ public sealed class BattleResultModel(PlayerController player)
     /// <summary>The three runes offered after a level-up: attack, defence and show; none where a list is empty.</summary>
     public readonly ActionCard?[] RuneOptions = new ActionCard?[3];
     public int SelectIndex = -1;
+    /// <summary>The runes of this result's level-up are drawn (<see cref="SetRewardOption"/>).</summary>
+    public bool OptionsDrawn { get; private set; }
 
     private bool _runeTaken;
 
@@ -61,6 +63,7 @@ public sealed class BattleResultModel(PlayerController player)
         levelCache = info.PlayerLevel;
         BarSubscribers = info.finalSubscriber - s;
         BackButtonShown = false;
+        OptionsDrawn = false;
     }
 
     /// <summary>
@@ -99,6 +102,11 @@ public sealed class BattleResultModel(PlayerController player)
     public bool IsLevelUpAt(int finalEXP, int level) =>
         finalEXP >= player.Tables.GetNextLevelEXPBound(level) && player.gameData.playerCharacter?.Level < GlobalDefine.MaxCharacterLevel;
 
+    /// <summary>The open result's level-up still has its rune to pick: the next level's table offers one.</summary>
+    public bool PickWaits =>
+        IsOpen && IsLevelUp && player.Tables._PlayerExpTable.TryGetValue(levelCache + 1, out var row)
+        && row.AttackList.Count + row.DefenceList.Count + row.ShowList.Count > 0;
+
     /// <summary>The pictures of every rune <see cref="SetRewardOption"/> can offer for a level.</summary>
     public static IEnumerable<string> RuneOptionPictures(PlayerController player, int level)
     {
@@ -112,6 +120,7 @@ public sealed class BattleResultModel(PlayerController player)
     {
         _runeTaken = false;
         SelectIndex = -1;
+        OptionsDrawn = true;
         if (!player.Tables._PlayerExpTable.TryGetValue(CurrentLevel, out var row)) return;
         List<int>[] lists = [row.AttackList, row.DefenceList, row.ShowList];
         var character = player.gameData.playerCharacter;

@@ -38,6 +38,11 @@ public interface ILevelScreens
 
     void ShowResult(BattleResultInfo info, Action close);
     void SetDoubleReward(bool coin, bool subscriber);
+    /// <summary>
+    /// The open result's level-up rune choice in front, opened as its back button opens it while the reward page
+    /// shows; answers whether a pick waits there.
+    /// </summary>
+    bool BringRuneChoice();
 
     /// <summary>Home bar, newsfeed, hints and the battle-end tutorial.</summary>
     void Show(UITAG tag);

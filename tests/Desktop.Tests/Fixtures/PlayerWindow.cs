@@ -108,6 +108,12 @@ internal sealed class PlayerWindow : IDisposable
     /// <summary>Waits with the window still: no input, so after a second the window rests in SDL's wait.</summary>
     public static void Still(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
 
+    /// <summary>The window's close button, as its manager sends it.</summary>
+    public void Close() => _x.Close(Width, Height);
+
+    /// <summary>The game's exit code once it has exited within the limit; null while it still runs.</summary>
+    public int? ExitCode(TimeSpan limit) => _game.Process.WaitForExit(limit) ? _game.Process.ExitCode : null;
+
     public void MoveTo(int x, int y) => _x.MoveTo(_at.X + x, _at.Y + y);
 
     public void Tap(int x, int y)

@@ -67,13 +67,13 @@ internal sealed partial class XServer : IDisposable
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < limit)
         {
-            if (FindWindow(width, height) is { } at) return at;
+            if (FindWindow(width, height) is { } at) return (at.X, at.Y);
             Thread.Sleep(100);
         }
         throw new TimeoutException($"no {width}x{height} window on {Name} after {limit.TotalSeconds} s\n{whyNot()}");
     }
 
-    private unsafe (int X, int Y)? FindWindow(int width, int height)
+    private unsafe (IntPtr Id, int X, int Y)? FindWindow(int width, int height)
     {
         var root = XDefaultRootWindow(_display);
         if (XQueryTree(_display, root, out _, out _, out var children, out var count) == 0) return null;
@@ -86,7 +86,7 @@ internal sealed partial class XServer : IDisposable
                 if (XGetWindowAttributes(_display, window, (IntPtr)attributes) == 0) continue;
                 var a = (int*)attributes;
                 // x, y, width, height lead the attributes; map_state (2: viewable) stands at byte 92.
-                if (a[2] == width && a[3] == height && *(int*)(attributes + 92) == 2) return (a[0], a[1]);
+                if (a[2] == width && a[3] == height && *(int*)(attributes + 92) == 2) return (window, a[0], a[1]);
             }
             return null;
         }
@@ -95,6 +95,24 @@ internal sealed partial class XServer : IDisposable
             if (children != IntPtr.Zero) XFree(children);
         }
     }
+
+    /// <summary>Asks the window of this size to close, as a window manager's close button does (WM_DELETE_WINDOW).</summary>
+    public unsafe void Close(int width, int height)
+    {
+        var window = FindWindow(width, height)?.Id ?? throw new InvalidOperationException($"no {width}x{height} window to close");
+        // XClientMessageEvent: type, then the window at byte 32, the message type at 40, the format at 48, the data at 56.
+        var message = stackalloc byte[192];
+        new Span<byte>(message, 192).Clear();
+        *(int*)message = ClientMessage;
+        *(IntPtr*)(message + 32) = window;
+        *(IntPtr*)(message + 40) = XInternAtom(_display, "WM_PROTOCOLS", 0);
+        *(int*)(message + 48) = 32;
+        *(IntPtr*)(message + 56) = XInternAtom(_display, "WM_DELETE_WINDOW", 0);
+        XSendEvent(_display, window, 0, 0, (IntPtr)message);
+        XFlush(_display);
+    }
+
+    private const int ClientMessage = 33;
 
     public void MoveTo(int x, int y)
     {
@@ -194,6 +212,12 @@ internal sealed partial class XServer : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XInternAtom(IntPtr display, string name, int onlyIfExists);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSendEvent(IntPtr display, IntPtr window, int propagate, nint eventMask, IntPtr message);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XSync(IntPtr display, int discard);

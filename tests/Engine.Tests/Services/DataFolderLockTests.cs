@@ -50,6 +50,37 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.NotNull(taken);
     }
 
+    /// <summary>A read-only file system: opening a file for writing fails as EROFS does; reading and its lock work.</summary>
+    private sealed class ReadOnlyFileSystem : DataFiles
+    {
+        public override FileStream OpenLocked(string path, FileAccess access) =>
+            access == FileAccess.Read ? base.OpenLocked(path, access) : throw new IOException($"Read-only file system : '{path}'", 30);
+    }
+
+    // The lock file a game left on a folder now mounted read-only was taken for another game running: the box said
+    // so and the start exited with 3, every time.
+    [Fact]
+    public void OnAReadOnlyFolderOnlyALockAnotherProcessHoldsIsASecondGame()
+    {
+        var files = new ReadOnlyFileSystem();
+        var none = DataFolderLock.Take(_dir, files);
+        Assert.Equal((null, false), (none.Lock, none.HeldElsewhere));
+
+        File.WriteAllText(Path.Combine(_dir, DataFolderLock.FileName), "");
+        var first = DataFolderLock.Take(_dir, files);
+        Assert.NotNull(first.Lock);
+        Assert.False(first.HeldElsewhere);
+
+        // The file opened for reading holds the same lock: a second start is still told.
+        var second = DataFolderLock.Take(_dir, files);
+        Assert.Equal((null, true), (second.Lock, second.HeldElsewhere));
+        Assert.True(DataFolderLock.Take(_dir).HeldElsewhere);
+
+        first.Lock!.Dispose();
+        using var again = DataFolderLock.Take(_dir, files).Lock;
+        Assert.NotNull(again);
+    }
+
     [Fact]
     public void AFolderWhereNoLockFileCanBeMadeIsNotASecondGame()
     {

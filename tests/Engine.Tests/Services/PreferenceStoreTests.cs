@@ -165,17 +165,31 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(FilePath + ".2.corrupt", new FilePreferenceStore(FilePath).KeptAside);
         Assert.Equal("{ first", File.ReadAllText(FilePath + ".corrupt"));
         Assert.Equal("{ second", File.ReadAllText(FilePath + ".2.corrupt"));
+
+        // The latest few are kept: each further one removes the oldest, and the numbers go on.
+        for (var n = 3; n <= DataFiles.MostKept + 2; n++)
+        {
+            File.WriteAllText(FilePath, "{ " + n);
+            Assert.Equal(FilePath + "." + n + ".corrupt", new FilePreferenceStore(FilePath).KeptAside);
+        }
+        var kept = new DataFiles().Kept(FilePath);
+        Assert.Equal(Enumerable.Range(3, DataFiles.MostKept), kept.Select(k => k.Number));
+        Assert.Equal("{ 3", File.ReadAllText(kept[0].Path));
+        Assert.False(File.Exists(FilePath + ".corrupt"));
     }
 
-    // A 100 MB file was read whole at the start and written again at every save (a frame of 880 ms at home).
+    // A 100 MB file was read whole at the start and written again at every save (a frame of 880 ms at home). The
+    // bound is 32 MiB, room for the save and its backup at the record's own bound (a test of the save's pins that);
+    // a file sized from the constant passed whatever it said, and a bound of 32 KiB was caught only by chance.
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
     public void AFileOverTheBoundIsKeptAsideUnreadAndItsSizeLogged(int over, bool read)
     {
+        Assert.Equal(32L * 1024 * 1024, FilePreferenceStore.MaxFileBytes);
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         const string head = """{"Save":{"Type":"s","Value":" """, tail = "\"}}";
-        var size = FilePreferenceStore.MaxFileBytes + over;
+        var size = 32L * 1024 * 1024 + over;
         using (var file = File.Create(FilePath))
         {
             file.Write(System.Text.Encoding.ASCII.GetBytes(head[..^1]));

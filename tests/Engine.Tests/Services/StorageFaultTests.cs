@@ -21,12 +21,16 @@ public sealed class StorageFaultTests : IDisposable
     private static Func<Exception> FaultOf(StorageFault fault) =>
         fault == StorageFault.DiskFull ? FaultyDataFiles.DiskFull : FaultyDataFiles.ReadOnly;
 
+    // A full disk still has room for a name: the write made its temporary file, failed on its bytes and left it,
+    // four empty ones per failed save.
     [Theory]
-    [MemberData(nameof(Faults))]
-    public void AStoreThatCannotWriteKeepsItsValuesAndTheFileAndTriesAgain(string _, StorageFault fault)
+    [InlineData("disk full", StorageFault.DiskFull, false)]
+    [InlineData("disk full, the temporary file made", StorageFault.DiskFull, true)]
+    [InlineData("read-only", StorageFault.NotWritable, false)]
+    public void AStoreThatCannotWriteKeepsItsValuesAndTheFileAndTriesAgain(string _, StorageFault fault, bool made)
     {
         new FilePreferenceStore(PrefsPath).SetString("Save", "old");
-        var files = new FaultyDataFiles();
+        var files = new FaultyDataFiles { FaultOnBytes = made };
         var store = new FilePreferenceStore(PrefsPath, files);
         using var capture = new LogCapture();
 
@@ -111,6 +115,25 @@ public sealed class StorageFaultTests : IDisposable
         {
             Directory.Delete(outside, true);
         }
+    }
+
+    /// <summary>Plants a file at each temporary name just before the write would make it.</summary>
+    private sealed class TakenNames : DataFiles
+    {
+        public override Stream CreateNew(string path)
+        {
+            File.WriteAllText(path, "theirs");
+            return base.CreateNew(path);
+        }
+    }
+
+    [Fact]
+    public void AWriteWhoseTemporaryNameIsTakenFailsAndLeavesThatFile()
+    {
+        Assert.ThrowsAny<IOException>(() => new TakenNames().WriteWhole(PrefsPath, "mine"u8, PrefsPath));
+        var taken = Assert.Single(Directory.GetFiles(_dir, "*.tmp"));
+        Assert.Equal("theirs", File.ReadAllText(taken));
+        Assert.False(File.Exists(PrefsPath));
     }
 
     [Fact]

@@ -61,6 +61,25 @@ public class HomeTimerTests
         Assert.Equal(refreshes + 1, screens.TopPageUpdates);
     }
 
+    // With the clock put right while home showed, a check time a year ahead stayed, and no midnight turned a day.
+    [Fact]
+    public void ACheckTimeFarAheadIsTakenBackAtHomeAndTheNextMidnightTurnsTheDay()
+    {
+        using var frame = AtHome(new DateTime(2025, 3, 14, 23, 59, 0));
+        var screens = (RecordingGameScreens)frame.Game.Screens;
+        frame.Data.LastLoginTime = frame.Clock.Now.AddYears(1);
+        frame.Data.DailyMissionCounter = 0;
+        frame.Host.RunFrames();
+        Assert.Equal(frame.Clock.Now, frame.Data.LastLoginTime);
+        Assert.Equal(0, frame.Data.DailyMissionCounter);
+        var refreshes = screens.TopPageUpdates;
+
+        frame.Clock.Now = new DateTime(2025, 3, 15, 0, 0, 1);
+        frame.Host.RunFrames();
+        Assert.Equal(refreshes + 1, screens.TopPageUpdates);
+        Assert.Equal(GlobalDefine.DailyMissionCountPerDay, frame.Data.DailyMissionCounter);
+    }
+
     [Fact]
     public void BullyingStepsEveryTenSecondsAndReopensAtBan()
     {

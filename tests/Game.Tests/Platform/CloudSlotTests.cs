@@ -8,17 +8,25 @@ public sealed class CloudSlotTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, true);
 
-    // A 100 MB slot was read whole before the start-up could refuse it (6.3 s and 1.7 GB).
+    // A 100 MB slot was read whole before the start-up could refuse it (6.3 s and 1.7 GB). The bound is 8 MiB: a
+    // record's text at its own bound, as the archive writes it (base64, one byte a character). A slot sized from the
+    // constant passed whatever it said.
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
     public async Task ASlotOverTheBoundIsRefusedUnreadKeptAsideAndItsSizeLogged(int over, bool read)
     {
+        Assert.Equal(8L * 1024 * 1024, LocalCloudPlatform.MaxSlotBytes);
+        Assert.Equal(SaveCodec.MaxTextLength, LocalCloudPlatform.MaxSlotBytes);
         var cloud = new LocalCloudPlatform(_folder, () => "uid");
         var slot = LocalCloudPlatform.SlotFile(cloud.AccountFolder("uid"), 1);
-        Directory.CreateDirectory(Path.GetDirectoryName(slot)!);
-        var size = LocalCloudPlatform.MaxSlotBytes + over;
-        using (var file = File.Create(slot)) file.SetLength(size);
+        var size = 8L * 1024 * 1024 + over;
+        // The longest text the record reads, and one character more, written as the archive writes a save.
+        var written = false;
+        cloud.CurrentArchive().Save(1, "Save", new string('A', (int)size), () => written = true, (_, _) => { });
+        await cloud.Flush();
+        Assert.True(written);
+        Assert.Equal(size, new FileInfo(slot).Length);
         using var capture = new LogCapture();
         string? text = null;
         int? failure = null;

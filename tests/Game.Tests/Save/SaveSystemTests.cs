@@ -1,3 +1,4 @@
+using OnAir.Engine;
 using OnAir.Engine.Platform;
 
 namespace OnAir.Game.Tests.Save;
@@ -98,9 +99,49 @@ public class SaveSystemTests
     {
         _clock.Now = Now.AddMinutes(localLaterMinutes);
         _save.SaveGame(new GameData { Coin = 1 });
+        _clock.Now = Now.AddHours(1);
         var cloudText = SaveCodec.Encode(new GameData { Coin = 2, SaveTime = Now });
         Assert.Equal(coin, _save.LoadStartupRecord(cloudText)!.Coin);
         Assert.Equal(1, _save.LoadStartupRecord("")!.Coin);
+    }
+
+    // A cloud copy stamped 2031 with 99 coins replaced the local save of 800 (and then its backup and the cloud copy
+    // behind it), and nothing kept the copy it replaced.
+    [Theory]
+    [InlineData("the cloud stamped at the clock", 0, 0, 2)]
+    [InlineData("the cloud stamped a tick past the clock", 0, 1, 1)]
+    [InlineData("the cloud stamped in 2031", 0, 2_200_000_000_000_000, 1)]
+    [InlineData("the local save stamped past the clock, the cloud older", 1, -600_000_000, 1)]
+    public void AStampLaterThanTheClockWinsNothingAndTheReplacedCopyIsKeptAside(string _, long localAhead, long cloudAhead, int coin)
+    {
+        var folder = Directory.CreateTempSubdirectory("onair-replaced-").FullName;
+        try
+        {
+            _clock.Now = Now.AddTicks(localAhead == 0 ? -600_000_000 : localAhead);
+            _save.SaveGame(new GameData { Coin = 1 });
+            var localText = _preferences.GetString(SaveSystem.SaveName);
+            _clock.Now = Now;
+            var cloudText = SaveCodec.Encode(new GameData { Coin = 2, SaveTime = Now.AddTicks(cloudAhead) });
+            using var log = new LogCapture();
+
+            var save = new SaveSystem(_preferences, _cloud, _clock) { AsideFolder = folder };
+            Assert.Equal(coin, save.LoadStartupRecord(cloudText)!.Coin);
+
+            var (source, text) = coin == 2 ? ("Save.txt", localText) : ("CloudSave.txt", cloudText);
+            Assert.Equal(text, File.ReadAllText(Path.Combine(folder, source + SaveSystem.ReplacedEnd)));
+            Assert.Single(Directory.GetFiles(folder));
+            Assert.True(log.Contains(LogLevel.Warning, "Replaced record kept aside : " + source[..^4]));
+            // Readable, so no card: the card is for copies that could not be read.
+            Assert.Empty(save.KeptAside);
+
+            // Copies that agree replace nothing.
+            new SaveSystem(_preferences, _cloud, _clock) { AsideFolder = folder }.LoadStartupRecord(localText);
+            Assert.Single(Directory.GetFiles(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     [Fact]
@@ -114,12 +155,52 @@ public class SaveSystemTests
                 var save = new SaveSystem(_preferences, _cloud, _clock) { AsideFolder = folder };
                 _preferences.SetString(SaveSystem.SaveName, text);
                 Assert.Null(save.LoadStartupRecord("not a save"));
-                Assert.Equal([Path.Combine(folder, "CloudSave.txt" + (text == "AAAA" ? "" : ".2") + ".corrupt"), Path.Combine(folder, file)], save.KeptAside);
+                // The same cloud text both times: kept once, and named again.
+                Assert.Equal([Path.Combine(folder, "CloudSave.txt.corrupt"), Path.Combine(folder, file)], save.KeptAside);
                 save.SaveGame(new GameData { Coin = 3 });
             }
             Assert.Equal("AAAA", File.ReadAllText(Path.Combine(folder, "Save.txt.corrupt")));
             Assert.Equal("BBBB", File.ReadAllText(Path.Combine(folder, "Save.txt.2.corrupt")));
             Assert.Equal("not a save", File.ReadAllText(Path.Combine(folder, "CloudSave.txt.corrupt")));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    // Five starts that quit at the card kept a new pair each time: 2, 4, 6, 8, 10 files, some 16 MiB a start at the
+    // record's bound.
+    [Fact]
+    public void AnUnreadableTextIsKeptOnceAndOnlyTheLatestCopiesOfASourceAreKept()
+    {
+        var folder = Directory.CreateTempSubdirectory("onair-aside-").FullName;
+        try
+        {
+            using var log = new LogCapture();
+            _preferences.SetString(SaveSystem.SaveName, "AAAA");
+            SaveSystem save = null!;
+            for (var start = 0; start < 5; start++)
+            {
+                save = new SaveSystem(_preferences, _cloud, _clock) { AsideFolder = folder };
+                Assert.Null(save.LoadStartupRecord("not a save"));
+            }
+            Assert.Equal(2, Directory.GetFiles(folder).Length);
+            // The card still names them.
+            Assert.Equal([Path.Combine(folder, "CloudSave.txt.corrupt"), Path.Combine(folder, "Save.txt.corrupt")], save.KeptAside);
+            Assert.Equal(8, log.Messages(LogLevel.Warning).Count(m => m.Contains("record already kept aside", StringComparison.Ordinal)));
+
+            // Texts that differ: the oldest copy goes once the bound is reached.
+            var texts = Enumerable.Range(0, DataFiles.MostKept).Select(i => "BBB" + (char)('A' + i)).ToList();
+            foreach (var text in texts)
+            {
+                _preferences.SetString(SaveSystem.SaveName, text);
+                new SaveSystem(_preferences, _cloud, _clock) { AsideFolder = folder }.LoadStartupRecord("");
+            }
+            var kept = DataFiles.Real.Kept(Path.Combine(folder, "Save.txt"));
+            Assert.Equal(Enumerable.Range(2, DataFiles.MostKept), kept.Select(k => k.Number));
+            Assert.Equal(texts, kept.Select(k => File.ReadAllText(k.Path)));
+            Assert.True(File.Exists(Path.Combine(folder, "CloudSave.txt.corrupt")));
         }
         finally
         {
@@ -182,6 +263,39 @@ public class SaveSystemTests
 
 public class SaveSystemFileStoreTests
 {
+    // The preference file's bound is room for the save and its backup each at the record's bound, as the store
+    // writes them (JSON escapes a "+" of base64 as six bytes): such a file is read back whole.
+    [Fact]
+    public void TheSaveAndItsBackupAtTheRecordsBoundFitTheFilesBound()
+    {
+        var folder = Directory.CreateTempSubdirectory("onair-bound").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "prefs.json");
+            const string alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789+/";
+            var random = new Random(5);
+            string Text() => string.Create(SaveCodec.MaxTextLength, random, (span, r) =>
+            {
+                for (var i = 0; i < span.Length; i++) span[i] = alphabet[r.Next(alphabet.Length)];
+            });
+            var (save, backup) = (Text(), Text());
+            var store = new FilePreferenceStore(path);
+            using (store.BeginBatch())
+            {
+                store.SetString(SaveSystem.SaveName, save);
+                store.SetString(SaveSystem.BackupName, backup);
+            }
+            Assert.Null(store.WriteProblem);
+            Assert.InRange(new FileInfo(path).Length, 2L * SaveCodec.MaxTextLength, FilePreferenceStore.MaxFileBytes);
+            var again = new FilePreferenceStore(path);
+            Assert.Equal((save, backup), (again.GetString(SaveSystem.SaveName), again.GetString(SaveSystem.BackupName)));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     private sealed class Entry
     {
         public string Type = "s";

@@ -118,6 +118,61 @@ public class ResetTests
         Assert.Equal(today.AddDays(1), w.Data.LastLoginTime);
     }
 
+    // A clock set a year ahead and then right again stopped every daily and weekly reset for that year: the check's
+    // time stayed a year ahead, and a day turned only past it.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(365 * 24 * 60, true)]
+    public void A_check_time_far_ahead_of_the_clock_is_taken_back_and_the_resets_turn_from_the_next_day(int minutesBeyondTheBound, bool takenBack)
+    {
+        var w = WithSave();
+        w.Script(2060001, 40, false, (40, 101, [], "NORMAL")).Script(2061001, 41, false, (41, 101, [], "NORMAL"));
+        w.Level(30031, LevelType.WEEKLYMISSION);
+        var today = new DateTime(2026, 3, 10, 10, 0, 0); // a Tuesday
+        w.Clock.Now = today;
+        w.Data.LastLoginTime = today.AddDays(-1);
+        w.Player.DailyLoginCheck();
+        var ahead = today + PlayerController.MostCheckAhead + TimeSpan.FromMinutes(minutesBeyondTheBound);
+        w.Data.LastLoginTime = ahead;
+        w.Data.DailyRefreshTimes = 0;
+        w.Data.BattleTags.Clear();
+        var talks = w.Data.MessageList.Count;
+
+        // At the real clock nothing is handed out either way: the day was the clock's set ahead.
+        w.Player.DailyLoginCheck();
+        Assert.Equal(takenBack ? today : ahead, w.Data.LastLoginTime);
+        Assert.Equal((0, talks), (w.Data.DailyRefreshTimes, w.Data.MessageList.Count));
+
+        w.Clock.Now = today.AddDays(1);
+        w.Player.DailyLoginCheck();
+        Assert.Equal(takenBack ? 2 : 0, w.Data.DailyRefreshTimes);
+        Assert.Equal(takenBack ? talks + 1 : talks, w.Data.MessageList.Count);
+
+        if (!takenBack) return;
+        // The next week, a Monday, turns the week as well.
+        w.Clock.Now = today.AddDays(6);
+        w.Player.DailyLoginCheck();
+        Assert.Contains(30031, w.Data.BattleTags);
+    }
+
+    [Fact]
+    public void A_clock_set_back_two_days_at_any_hour_still_hands_out_nothing()
+    {
+        var w = WithSave();
+        var last = new DateTime(2026, 3, 10, 23, 58, 0);
+        foreach (var back in (DateTime[])[new DateTime(2026, 3, 8, 0, 0, 0), new DateTime(2026, 3, 8, 23, 59, 0)])
+        {
+            w.Data.LastLoginTime = last;
+            w.Data.DailyRefreshTimes = 0;
+            w.Clock.Now = back;
+            w.Player.DailyLoginCheck();
+            w.Clock.Now = last.AddMinutes(1);
+            w.Player.DailyLoginCheck();
+            Assert.Equal((0, last.AddMinutes(1)), (w.Data.DailyRefreshTimes, w.Data.LastLoginTime));
+        }
+    }
+
     [Fact]
     public void A_later_day_sends_a_daily_talk_from_another_group_than_the_last()
     {

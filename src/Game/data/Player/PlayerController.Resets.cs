@@ -1,3 +1,5 @@
+using OnAir.Engine;
+
 namespace OnAir.Game;
 
 /// <summary>The daily and weekly turn, the weekly and daily battles, the dying message and the save migration.</summary>
@@ -21,10 +23,27 @@ public partial class PlayerController
 
     private static DateTime WeekStart(DateTime t) => t.Date.AddDays(-(int)t.DayOfWeek);
 
+    /// <summary>
+    /// How far the last check's time may lie ahead of the clock and still hold the resets back, as after a clock set
+    /// back: two calendar days back, at any hour of them, is less than three days behind it (a time zone crossed is
+    /// at most 26 hours). A time further ahead was stamped by a clock set ahead, and would hold every reset back until
+    /// the real clock caught it up, a year for a clock set a year ahead: it is taken back to now, so the resets turn
+    /// again from the next day on. A clock set back further than this earns one reset when it is put right.
+    /// </summary>
+    public static readonly TimeSpan MostCheckAhead = TimeSpan.FromDays(3);
+
+    /// <summary>The last check's time lies so far ahead of now that a clock set ahead stamped it.</summary>
+    public static bool IsCheckFarAhead(DateTime last, DateTime now) => last - now > MostCheckAhead;
+
     public void DailyLoginCheck()
     {
         CheckAvailableBattle();
         var last = gameData.LastLoginTime;
+        if (IsCheckFarAhead(last, Clock.Now))
+        {
+            Log.Warning($"The last daily check ({last:s}) lies more than {MostCheckAhead.TotalDays} days ahead of the clock ({Clock.Now:s}), taken back to now");
+            last = Clock.Now;
+        }
         var weekTurned = IsWeekTurned(last, Clock.Now);
         var dayTurned = IsDayTurned(last, Clock.Now);
         if (weekTurned)

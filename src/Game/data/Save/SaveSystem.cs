@@ -130,8 +130,10 @@ public sealed class SaveSystem(IPreferenceStore preferences, ICloudArchive cloud
 
     /// <summary>
     /// The record the start-up adopts: of the cloud copy and the local save (else the backup of the last good save)
-    /// the one saved later, the cloud copy when both were saved at once; nothing means a new game. A copy that does
-    /// not decode is kept aside first (<see cref="AsideFolder"/>), since the adopted record is saved over it at once.
+    /// the one saved later, the cloud copy when both were saved at once; nothing means a new game. A save time later
+    /// than the clock decides nothing: the local copy stays. A copy that does not decode is kept aside first
+    /// (<see cref="AsideFolder"/>), since the adopted record is saved over it at once, and so is a readable copy the
+    /// other replaces.
     /// </summary>
     public GameData? LoadStartupRecord(string? cloudText)
     {
@@ -142,48 +144,81 @@ public sealed class SaveSystem(IPreferenceStore preferences, ICloudArchive cloud
             if (cloud is null)
             {
                 Log.Warning("Cloud save does not decode, reading the local save");
-                KeepAside("CloudSave", cloudText);
+                KeepAside(CloudSource, cloudText);
             }
         }
-        var local = ReadLocal(SaveName);
+        var localKey = SaveName;
+        var (local, localText) = ReadLocal(localKey);
         if (local is null)
         {
-            local = ReadLocal(BackupName);
+            localKey = BackupName;
+            (local, localText) = ReadLocal(localKey);
             if (local is not null) Log.Warning("Local save does not decode, restored the backup save");
         }
         if (cloud is null || local is null) return cloud ?? local;
-        // A kill between the local write and the cloud write behind it leaves the local copy the newer one.
+        var adopted = Newer(local, cloud);
+        if (localText != cloudText)
+        {
+            if (adopted == cloud) Keep(localKey, localText, ReplacedEnd, "Replaced record");
+            else Keep(CloudSource, cloudText!, ReplacedEnd, "Replaced record");
+        }
+        return adopted;
+    }
+
+    private const string CloudSource = "CloudSave";
+
+    /// <summary>The end of a readable copy kept aside because the other copy replaced it.</summary>
+    public const string ReplacedEnd = ".replaced";
+
+    // A kill between the local write and the cloud write behind it leaves the local copy the newer one. A stamp
+    // later than the clock was made by a clock set ahead (or forged): it cannot be the newer progress for sure,
+    // and the local copy is the one this device saved last, the cloud's write following it.
+    private GameData Newer(GameData local, GameData cloud)
+    {
+        var now = clock.Now;
+        if (local.SaveTime > now || cloud.SaveTime > now)
+        {
+            Log.Warning($"A save time is later than the clock ({now:s}) : local {local.SaveTime:s}, cloud {cloud.SaveTime:s}; adopting the local one");
+            return local;
+        }
         if (local.SaveTime <= cloud.SaveTime) return cloud;
         Log.Info("The local save is newer than the cloud copy, adopting the local one");
         return local;
     }
 
-    private GameData? ReadLocal(string key)
+    private (GameData? Record, string Text) ReadLocal(string key)
     {
         var text = preferences.GetString(key, "");
-        if (text.Length == 0) return null;
+        if (text.Length == 0) return (null, text);
         var record = Remember(text);
         if (record is null) KeepAside(key, text);
-        return record;
+        return (record, text);
     }
 
     private void KeepAside(string source, string text)
     {
+        if (Keep(source, text, DataFiles.AsideEnd, "Unreadable record") is { } path) KeptAside.Add(path);
+    }
+
+    // Answers the file the text is kept in (written now, or kept before); null when it could not be kept.
+    private string? Keep(string source, string text, string end, string what)
+    {
         if (AsideFolder is null)
         {
-            Log.Warning($"Unreadable record not kept aside (no folder) : {source}, {text.Length} characters");
-            return;
+            Log.Warning($"{what} not kept aside (no folder) : {source}, {text.Length} characters");
+            return null;
         }
         try
         {
-            var path = DataFiles.Real.WriteAside(Path.Combine(AsideFolder, source + ".txt"), text);
-            KeptAside.Add(path);
+            var (path, already) = DataFiles.Real.WriteAside(Path.Combine(AsideFolder, source + ".txt"), text, end);
             // Its length, never its text: the record holds the player's name.
-            Log.Warning($"Unreadable record kept aside : {source}, {text.Length} characters, as {path}");
+            Log.Warning($"{what} {(already ? "already " : "")}kept aside : {source}, {text.Length} characters, as {path}");
+            return path;
         }
         catch (Exception e) when (StorageFaults.IsStorage(e))
         {
-            Log.Warning($"Unreadable record not kept aside : {source} ({e.Message})");
+            Log.Warning($"{what} not kept aside : {source} ({e.Message})");
+            return null;
         }
     }
 

@@ -296,6 +296,17 @@ public sealed class UIBattleResult : UIControllerBasic
         SetRewardOption(model.levelCache + 1);
     }
 
+    /// <summary>
+    /// A close of the window waits for the level-up's pick: the choice in front, drawn now when the reward page
+    /// still shows. Answers whether a pick waits.
+    /// </summary>
+    public bool BringRuneChoice()
+    {
+        if (Model is not { PickWaits: true } model) return false;
+        if (!SkillOptionLayout.ActiveSelf && !_choosing) SetRewardOption(model.levelCache + 1);
+        return true;
+    }
+
     /// <summary>Draws the new level's three runes, each shown as its card view (cost shown, no touch, New when not owned), and reveals the choice.</summary>
     public void SetRewardOption(int CurrentLevel)
     {

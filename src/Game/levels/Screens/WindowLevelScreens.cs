@@ -106,6 +106,7 @@ public sealed class WindowLevelScreens(UIManager ui, GameController game) : ILev
 
     public void ShowResult(BattleResultInfo info, Action close) => Result.Show(info, close);
     public void SetDoubleReward(bool coin, bool subscriber) => Result.SetDoubleReward(coin, subscriber);
+    public bool BringRuneChoice() => _result.IsAlive() && _result!.BringRuneChoice();
 
     public void Show(UITAG tag) => ui.GetController(tag)?.Show();
     public void Close(UITAG tag) => ui.GetController(tag)?.Close();

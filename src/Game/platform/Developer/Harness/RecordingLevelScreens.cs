@@ -114,6 +114,14 @@ public sealed class RecordingLevelScreens : ILevelScreens, IStreamOverlay
         Result?.SetDoubleReward(coin, subscriber);
     }
 
+    public bool BringRuneChoice()
+    {
+        if (Result is not { PickWaits: true } result) return false;
+        Calls.Add("BringRuneChoice");
+        if (!result.OptionsDrawn) result.SetRewardOption(result.levelCache + 1);
+        return true;
+    }
+
     public void Show(UITAG tag) { Shown.Add(tag); Calls.Add("Show " + tag); }
     public void Close(UITAG tag) => Calls.Add("Close " + tag);
 
