@@ -193,7 +193,7 @@ public class LevelRewardAndModeTests
         frame.Data.GameModes = [GameMode.Default, GameMode.Easy, GameMode.Hard];
         frame.Data.currentMode = GameMode.Hard;
         var hero = OpenHero(frame);
-        Assert.Equal(frame.Player.Tables.GetLocaliztionText(255), hero.ModeName.Value);
+        Assert.Same(ImageLoader.GetAvatarByName("Hard"), hero.PlayerIcon.Sprite);
 
         frame.Host.Tap(hero.SelectIconButton.GameObject);
         var panel = hero.SelectIconPanel;
@@ -221,7 +221,6 @@ public class LevelRewardAndModeTests
         Assert.False(panel.info.ActiveSelf);
         frame.Host.Tap(panel.ConfirmButton.GameObject);
         Assert.Equal(GameMode.Easy, frame.Data.currentMode);
-        Assert.Equal(frame.Player.Tables.GetLocaliztionText(253), hero.ModeName.Value);
         Assert.Same(ImageLoader.GetAvatarByName("Easy"), hero.PlayerIcon.Sprite);
         // The next save the game makes carries it.
         frame.Game.SetSaveFlag();

@@ -8,16 +8,14 @@ namespace OnAir.Game;
 public sealed partial class UIHeroInfo
 {
     public Image PlayerIcon = null!;
-    public Text ModeName = null!;
     public Button SelectIconButton = null!, LevelRewardButton = null!;
     public UISelectPlayerIcon SelectIconPanel = null!;
 
-    /// <summary>The avatar and name of the current game mode.</summary>
+    /// <summary>The avatar of the current game mode.</summary>
     private void RefreshPlayerIcon()
     {
         var mode = Player.gameData.currentMode;
         PlayerIcon.Sprite = ImageLoader.GetAvatarByName(mode.ToString());
-        ModeName.Value = Text(UISelectPlayerIcon.TitleTextOf(mode));
     }
 
     public void OnClickSelectIcon()
@@ -38,17 +36,13 @@ public sealed partial class UIHeroInfo
 
     public void OnClickLevelReward() => Manager?.GetController(UITAG.LevelReward)?.Show();
 
-    /// <summary>The row at the top of the profile: the mode's avatar and name, and the level rewards.</summary>
+    /// <summary>The row at the top of the profile: the mode's avatar, and the level rewards.</summary>
     private static void BuildModeRow(UIHeroInfo hero, GameObject column, Func<int, string> T)
     {
         var row = UiKit.Node(column, "ModeRow");
         UiKit.Prefer(row, height: 190);
         hero.SelectIconButton = UiKit.IconButton(row, "PlayerIcon", null, Place.At(Place.Left, new(180, 180), default, Place.Left), hero.OnClickSelectIcon);
         hero.PlayerIcon = hero.SelectIconButton.GetComponent<Image>()!;
-        UiKit.Label(row, "ModeTitle", T(UIText.GameMode), Place.At(Place.Left, new(360, 60), new(210, 34), Place.Left),
-            size: 34, color: Theme.MutedInk, align: TextAnchor.MiddleLeft);
-        hero.ModeName = UiKit.Label(row, "ModeName", "", Place.At(Place.Left, new(360, 70), new(210, -30), Place.Left),
-            size: Theme.Ui.HeadingSize, align: TextAnchor.MiddleLeft, style: FontStyle.Bold);
         (hero.LevelRewardButton, _) = UiKit.Button(row, "LevelReward", T(UIText.LevelRewards), Place.At(Place.Right, new(340, 130)),
             Theme.Ui.SecondaryButtonSprite, hero.OnClickLevelReward, textColor: Theme.Ink);
     }
