@@ -422,6 +422,8 @@ public static class UIText
     public const int Filter = 390;
     /// <summary>All</summary>
     public const int All = 391;
+    /// <summary>The gallery is full: a photo from this stream will not be kept</summary>
+    public const int GalleryFullNoPhoto = 392;
     /// <summary>Not enough mana</summary>
     public const int NotEnoughMana = 400;
     /// <summary>Next</summary>
