@@ -493,6 +493,30 @@ public class HashtagScreenTests
         r.Look("level chip dragged");
     }
 
+    // The can takes a point strictly inside it: on its left edge the chip keeps its size, just inside it shrinks.
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(2f, true)]
+    public void The_trash_can_takes_a_chip_only_strictly_inside_its_edges(float inside, bool over)
+    {
+        using var r = NewRoad();
+        OpenPage(r, "Forest_STORY");
+        var page = Page(r);
+        r.Tap("ButtonLayout/ThemeButton");
+        r.TapFirstRow();
+        var chip = page.ThemeTagObject!.GameObject;
+        var from = ScreenPoint.Of(r.P.Runtime, chip);
+        var (min, max) = Bounds(page.TrashCan);
+        var edge = r.P.Runtime.Ui.ToRenderer(new Vector2(min.X + inside, (min.Y + max.Y) / 2));
+        r.P.Send(new InputEvent(InputEventKind.PointerDown, -1, from));
+        for (var i = 1; i <= 10; i++) r.P.Send(new InputEvent(InputEventKind.PointerMove, -1, Vector2.Lerp(from, edge, i / 10f)));
+        Assert.Equal(over, page.isRemoveMode);
+        Assert.Equal(over ? Vector3.Zero : Vector3.One, chip.Transform.LocalScale);
+        r.P.Send(new InputEvent(InputEventKind.PointerUp, -1, edge));
+        r.P.RunSeconds(0.5f);
+        Assert.Equal(over, page.Model!.ThemeTag == 0);
+    }
+
     [Fact]
     public void A_long_level_list_scrolls_by_dragging_and_its_last_row_comes_whole_into_view()
     {
