@@ -533,6 +533,8 @@ public partial class LevelScreenRoadTests
         {
             var slot = result.GainItemGrid.GetChild(i);
             Assert.Same(Resources.LoadSprite(expected[i].Picture), slot.FindChild("Icon")!.GetComponent<Image>()!.Sprite);
+            // The icon alone: its name is read under the pointer.
+            Assert.Empty(slot.GetComponentsInChildren<Text>());
             Assert.False(result.InfoPanel.ActiveSelf, "the info shows before the pointer is over an icon");
             r.P.Send(new InputEvent(InputEventKind.PointerMove, -1, ScreenPoint.Of(r.Frame.Host.Runtime, slot)));
             r.Look("pointer over reward " + i);
