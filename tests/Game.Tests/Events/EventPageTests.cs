@@ -180,6 +180,25 @@ public class EventPageTests
         w.Look("long track built");
     }
 
+    // The hint's text names this month's dates; the buff help's text, with no place for them, shows as written.
+    [Theory]
+    [InlineData("HintButton", UIText.DungeonAdventure, "地下城活动开始啦！活动时间：1/1-1/31")]
+    [InlineData("BuffInfo", UIText.AdventureBuffs, null)]
+    public void An_information_text_names_the_months_dates_where_it_has_their_place_and_shows_unchanged_otherwise(string button, int title, string? content)
+    {
+        using var w = new EventWorld(new DateTime(2025, 1, 10, 12, 0, 0));
+        w.Data.DungeonEventData.IsDungeonEventOpened = true;
+        w.OpenMap();
+        OpenEvent<UIDungeonEvent>(w, EventRewardType.Dungeon, UITAG.DungeonEvent);
+        w.Tap(button);
+        var info = w.Screen<UIGameInfo>(UITAG.GameInfo);
+        Assert.True(info.IsShow());
+        w.Look("information " + button);
+        Assert.Equal(w.Text(title), info.Title.Value);
+        Assert.Equal(content ?? w.Text(UIText.BuffsFoundInTheDungeon), info.Content.Value);
+        Assert.DoesNotContain("{", info.Content.Value);
+    }
+
     [Fact]
     public void The_dungeon_ladder_climbs_to_its_top_says_it_is_complete_and_resets_after_an_advert_keeping_its_claims()
     {

@@ -96,6 +96,36 @@ public class EventRunTests
         Assert.Equal(0, w.Data.DungeonEventData.CurrentStage);
     }
 
+    // An encounter's ending option on the last stage lets the run complete as any; on an earlier stage it ends the
+    // run there, with nothing of the level's own rewards.
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void An_ending_option_ends_the_run_early_except_on_the_last_stage(int stages, bool completes)
+    {
+        using var w = new LevelWorld();
+        w.MakeStrong();
+        const int encounter = 90140;
+        w.Tables._BattleEventTable[encounter] = new BattleEventData
+        {
+            Id = encounter, ResultPageLeft = 1, ResultPageRight = 2,
+            LeftEffect = [EncounterEffectType.END], LeftEffectParameter = [0], RightEffect = [EncounterEffectType.END], RightEffectParameter = [0],
+        };
+        var row = w.Level(90041, stages);
+        row.ConstantCoin = 11;
+        // The first stage is the encounter alone; a second one is a battle.
+        row.Battle[0] = [];
+        row.BattleEvent[0] = [encounter];
+        w.Start(90041);
+        var result = w.PlayToResult();
+        Assert.True(w.Data.levelData.ForceEndBattle == completes, "the ending option was not taken, or the forced end not handled");
+        Assert.False(result.Dead);
+        if (completes) Assert.True(result.coinGain >= 11, "the completed run lacks the level's coins");
+        else Assert.Equal(0, result.coinGain);
+        w.Screens.CloseResult();
+        Assert.Equal(completes, w.Data.FinishedBattleTags.Contains(90041));
+    }
+
     // A quit never sends the dying message; a death sends it once between two weekly resets.
     [Theory]
     [InlineData(false, false, true)]
