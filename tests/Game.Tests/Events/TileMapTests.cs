@@ -263,22 +263,29 @@ public class TileMapTests
         Assert.Equal(before + data.BackgoundPosition.Count, page.Builder.MapRoot.ChildCount);
     }
 
+    /// <summary>A camera over a 400-unit view and its map (placed at mapAt before the camera's first frame), held inside an area.</summary>
+    private static (MoveCamera Camera, GameObject Map) BareCamera(Vector2 corner, Vector2 size, Vector2 mapAt = default)
+    {
+        var canvas = UiKit.Canvas();
+        var view = UiKit.Node(canvas, "View", Place.At(Place.Centre, new Vector2(400, 400)));
+        var map = UiKit.Node(view, "Map", Place.At(Place.Centre, Vector2.Zero));
+        map.RectTransform!.AnchoredPosition = mapAt;
+        var camera = view.AddComponent<MoveCamera>();
+        camera.target = map.RectTransform;
+        camera.origin = camera.BounceOrigin = corner;
+        camera.visibleSize = camera.BounceVisibleSize = size;
+        return (camera, map);
+    }
+
     [Fact]
     public void A_camera_over_a_map_placed_before_its_first_frame_takes_that_place_as_its_goal_and_holds_still()
     {
         using var host = new Engine.Testing.HeadlessHost();
         host.Runtime.MakeCurrent();
-        var canvas = UiKit.Canvas();
-        var view = UiKit.Node(canvas, "View", Place.At(Place.Centre, new Vector2(400, 400)));
-        var map = UiKit.Node(view, "Map", Place.At(Place.Centre, Vector2.Zero));
-        map.RectTransform!.AnchoredPosition = new Vector2(100, -50);
-        var camera = view.AddComponent<MoveCamera>();
-        camera.target = map.RectTransform;
-        camera.origin = camera.BounceOrigin = new Vector2(-2000, -2000);
-        camera.visibleSize = camera.BounceVisibleSize = new Vector2(4000, 4000);
+        var (camera, map) = BareCamera(new Vector2(-2000, -2000), new Vector2(4000, 4000), new Vector2(100, -50));
         host.RunFrames(10);
         Assert.Equal(new Vector2(-100, 50), camera.targetPosition);
-        Assert.Equal(new Vector2(100, -50), map.RectTransform.AnchoredPosition);
+        Assert.Equal(new Vector2(100, -50), map.RectTransform!.AnchoredPosition);
         Assert.False(camera.cameraDirty);
     }
 
@@ -293,13 +300,7 @@ public class TileMapTests
     {
         using var host = new Engine.Testing.HeadlessHost();
         host.Runtime.MakeCurrent();
-        var canvas = UiKit.Canvas();
-        var view = UiKit.Node(canvas, "View", Place.At(Place.Centre, new Vector2(400, 400)));
-        var map = UiKit.Node(view, "Map", Place.At(Place.Centre, Vector2.Zero));
-        var camera = view.AddComponent<MoveCamera>();
-        camera.target = map.RectTransform!;
-        camera.origin = camera.BounceOrigin = new Vector2(corner, corner);
-        camera.visibleSize = camera.BounceVisibleSize = new Vector2(width, width);
+        var (camera, _) = BareCamera(new Vector2(corner, corner), new Vector2(width, width));
         host.RunFrames(2);
         Assert.Equal(1, camera.Scale, 3);
         Assert.Equal(new Vector2(goal, goal), camera.targetPosition);
@@ -559,13 +560,7 @@ public class TileMapTests
     {
         using var host = new Engine.Testing.HeadlessHost();
         host.Runtime.MakeCurrent();
-        var canvas = UiKit.Canvas();
-        var view = UiKit.Node(canvas, "View", Place.At(Place.Centre, new Vector2(400, 400)));
-        var map = UiKit.Node(view, "Map", Place.At(Place.Centre, Vector2.Zero));
-        var camera = view.AddComponent<MoveCamera>();
-        camera.target = map.RectTransform!;
-        camera.origin = camera.BounceOrigin = new Vector2(-5000, -5000);
-        camera.visibleSize = camera.BounceVisibleSize = new Vector2(10000, 10000);
+        var (camera, map) = BareCamera(new Vector2(-5000, -5000), new Vector2(10000, 10000));
         camera.cameraMinSize = camera.BounceCameraMinSize = 1;
         camera.cameraMaxSize = camera.BounceCameraMaxSize = 20;
         host.RunFrames(2);
