@@ -60,11 +60,10 @@ public sealed class UIHashtagSelect : UIControllerBasic, IHashtagSelectView
             Notice = text => ui?.ShowText(text),
             Ask = (text, yes) => ui?.GetController<TextPopUp>(UITAG.TextPopUp)?.Show(text, yes, null, true, false, false),
             DelayShowScreen = tag => ui?.RegisterDelayShowUI(tag),
-            // Go closes the page, the map under it and every stacked screen before the level starts.
+            // Go closes the page and every stacked screen, the map among them, before the level starts.
             CloseForStart = () =>
             {
                 Close();
-                ui?.GetController(UITAG.StageSelect)?.Close();
                 ui?.PopAllFromUIStack();
             },
         };
