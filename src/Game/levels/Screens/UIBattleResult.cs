@@ -280,8 +280,6 @@ public sealed class UIBattleResult : UIControllerBasic
         return (card.Name + " LV : " + card.Level.ToString(CultureInfo.InvariantCulture), description + "\n" + LevelUi.Text(UIText.UpgradeProgress) + progress);
     }
 
-    public override void UpdatePage() => Refresh();
-
     /// <summary>The back button: the rune choice after a level-up, else the close.</summary>
     public void OnClickBack()
     {

@@ -78,8 +78,6 @@ public sealed class UIHashtagSelect : UIControllerBasic, IHashtagSelectView
         Refresh();
     }
 
-    public override void UpdatePage() => Refresh();
-
     /// <summary>The panel's animator, when it has one: its bool "Show" follows the panel.</summary>
     public Animator? SelectHashtagPanelAnimator;
 
