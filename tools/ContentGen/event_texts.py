@@ -6,11 +6,9 @@ UI = {
     1302: ("金币", "Coins"),
     1303: ("任务", "Quests"),
     1304: ("活动", "Event"),
-    1305: ("地下城已经到底了，先领取奖励或重置进度吧！", "You have reached the bottom of the ladder. Claim rewards or reset.", "LadderComplete"),
     1306: ("抽取宝箱", "Open chests"),
     1307: ("年兽来了！", "The Nian is here!"),
     1308: ("新年活动开始啦！在新年关卡里用鞭炮击退年兽就能获得积分。活动时间：{0}", "The New Year event has begun! Drive off the Nian with firecrackers in the New Year levels to earn points. Dates: {0}", "NianHint"),
-    1309: ("暂无增益", "No buffs yet"),
     1310: ("重置", "Reset"),
     1311: ("观看广告重置", "Watch an ad to reset"),
 }

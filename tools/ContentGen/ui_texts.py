@@ -215,6 +215,7 @@ UI = {
     389: ("确定", "Confirm"),
     390: ("筛选", "Filter"),
     391: ("全部", "All"),
+    392: ("相册已满，这次直播拍到的照片存不下了", "The gallery is full: a photo from this stream will not be kept", "GalleryFullNoPhoto"),
     # Login page, home bar notices and the shared pages' buttons.
     571: ("我已阅读并同意", "I have read and accept the"),
     572: ("《用户协议》", "Terms of Use"),

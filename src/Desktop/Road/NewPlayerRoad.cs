@@ -45,12 +45,12 @@ public static class NewPlayerRoad
         });
         Step(p, look, "stage-map", () => ClosePages(p));
         Step(p, look, "level-page", () => TapAndSettle(p, "Nodes/Forest_STORY"));
-        Step(p, look, "themes", () => TapAndSettle(p, "TagObjectRoot/ThemeTag"));
+        Step(p, look, "themes", () => TapAndSettle(p, "ButtonLayout/ThemeButton"));
         Step(p, look, "items", () =>
         {
             p.PressBack();
             p.RunSeconds(0.5f);
-            TapAndSettle(p, "TagObjectRoot/ItemTag");
+            TapAndSettle(p, "ButtonLayout/ItemButton");
         });
         Step(p, look, "battle-tutorial", () =>
         {
@@ -272,7 +272,7 @@ public static class NewPlayerRoad
             ClosePages(p);
             var page = UIManager.Instance!.GetController<UIHashtagSelect>(UITAG.HashtagSelect)!;
             if (page.Model?.BattleTag == level) return;
-            TapAndSettle(p, "TagObjectRoot/BattleTag");
+            TapAndSettle(p, "ButtonLayout/BattleTagButton");
             var row = page.Model!.RegionBattleDataCache.FindIndex(r => r.Id == level);
             // A level further down the list is brought into sight with short drags up, as a player would.
             var view = ScreenPoint.Of(p.Runtime, page.SelectHashtagScrollRect.GameObject);
@@ -458,8 +458,9 @@ public static class GameScreenAudit
 {
     public static readonly ScreenAuditOptions Options = new()
     {
-        // An event page with its own panel open is under that panel, which is then the dialog.
-        IsDialog = go => go.GetComponent<UIControllerBasic>() is ({ uiType: UIType.PopUp } and not EventTrackScreen { HasOpenPanel: true }) or UINewbie
+        // An event page or the level page with its own panel open is under that panel, which is then the dialog.
+        IsDialog = go => go.GetComponent<UIControllerBasic>() is ({ uiType: UIType.PopUp } and not EventTrackScreen { HasOpenPanel: true }
+                and not UIHashtagSelect { HasOpenPanel: true }) or UINewbie
             || go.Parent?.GetComponent<UILoginPage>() is { } login && login.Dialogs.Contains(go)
             || go.GetComponent<QuitQuestion>() != null,
         IsPassing = go => go.GetComponent<UIPushNotification>() != null,

@@ -129,7 +129,7 @@ public partial class GameController
         audienceManager.AddNewViewer(Player.Random.Range(0, data.GetSubscriberCountByType(SubscriberType.Total) / 30 + 10));
         gamestate = GameState.Level;
         var level = CurrentLevel;
-        if (level.StageIndex >= level.TotalStageCount)
+        if (level.StageIndex == level.TotalStageCount)
         {
             CompleteLevel();
             return;

@@ -3,6 +3,27 @@ using OnAir.Engine;
 namespace OnAir.Game;
 
 /// <summary>
+/// What the hashtag screen makes of the model's choices: its stage scene, chips and pictures. Headless runs have none.
+/// </summary>
+public interface IHashtagSelectView
+{
+    /// <summary>The objects of the previous choice go; a bonus taken and not yet used keeps its chip.</summary>
+    void Clear();
+
+    void SetRegionScene(LevelTableData row);
+
+    /// <summary>The level's chip, after the model took the level.</summary>
+    void SetBattleTag(LevelTableData row);
+
+    void SetThemeTag(ItemTableData row);
+
+    void SetItemTag(ItemTableData row);
+
+    /// <summary>The bonus chip of the double just taken (coins, else subscribers).</summary>
+    void SetBonus(bool coin);
+}
+
+/// <summary>
 /// The hashtag screen's state apart from its drawing: the chosen level, theme, stage item and advert bonus, the
 /// select panels' rows, the trash-can removal, and Go. Go starts one level per opening; a bonus button asks for
 /// one advert per opening of the bonus panel.
@@ -38,6 +59,7 @@ public sealed class HashtagSelectModel(PlayerController player, GameController g
     /// <summary>A yes/no question of a text with the action of yes.</summary>
     public Action<string, Action>? Ask;
     public Func<ADManager?> Ads = () => services.Ads;
+    public IHashtagSelectView? View;
 
     private bool _goTaken;
     private bool _bonusAsked;
@@ -69,6 +91,7 @@ public sealed class HashtagSelectModel(PlayerController player, GameController g
         ThemeTag = 0;
         ItemTag = 0;
         BattleTag = 0;
+        View?.Clear();
     }
 
     public void SetDefault(LevelType levelType)
@@ -85,12 +108,13 @@ public sealed class HashtagSelectModel(PlayerController player, GameController g
             Log.Error("BattleTag is not found in " + RegionType);
             return;
         }
-        SetBattleTag(choice);
+        ChooseLevel(choice);
     }
 
     public void SetBattleTag(LevelTableData row)
     {
         BattleTag = row.Id;
+        View?.SetBattleTag(row);
         if (!Data.Newbie_Item && BattleTag == TutorialLevel) ShowScreen?.Invoke(UITAG.Newbie_Item);
     }
 
@@ -106,20 +130,28 @@ public sealed class HashtagSelectModel(PlayerController player, GameController g
 
     public void OnClickTheme(int id)
     {
-        if (Tables._ItemTable.TryGetValue(id, out var row)) ThemeTag = row.HashtagID;
+        if (Tables._ItemTable.TryGetValue(id, out var row))
+        {
+            ThemeTag = row.HashtagID;
+            View?.SetThemeTag(row);
+        }
         CloseSelectHashtagPanel();
     }
 
     public void OnClickItem(int id)
     {
-        if (Tables._ItemTable.ContainsKey(id)) ItemTag = id;
+        if (Tables._ItemTable.TryGetValue(id, out var row))
+        {
+            ItemTag = id;
+            View?.SetItemTag(row);
+        }
         CloseSelectHashtagPanel();
     }
 
     public void OnClickBattleTag(int id)
     {
         var row = RegionBattleDataCache.Find(r => r.Id == id);
-        if (row is not null) SetBattleTag(row);
+        if (row is not null) ChooseLevel(row);
         CloseSelectHashtagPanel();
     }
 
@@ -127,7 +159,13 @@ public sealed class HashtagSelectModel(PlayerController player, GameController g
     {
         var row = RegionBattleDataCache.FindLast(r => r.Type is LevelType.DAILYMISSION or LevelType.EVENTDAILYMISSION && r.BasicLevel == difficulty);
         if (row is null) Log.Error("BattleTag is not found in " + RegionType);
-        else SetBattleTag(row);
+        else ChooseLevel(row);
+    }
+
+    private void ChooseLevel(LevelTableData row)
+    {
+        View?.SetRegionScene(row);
+        SetBattleTag(row);
     }
 
     public void ShowSelectPanel()
@@ -163,6 +201,7 @@ public sealed class HashtagSelectModel(PlayerController player, GameController g
         if (coin) RewardedDoubleCoin = true;
         else RewardedDoubleSubscirbe = true;
         RewardedButton = false;
+        View?.SetBonus(coin);
         Notice?.Invoke(Tables.GetLocaliztionText(BonusTakenText) + Tables.GetLocaliztionText(coin ? DoubleCoinText : DoubleSubscriberText));
     }
 

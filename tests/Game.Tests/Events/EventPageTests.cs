@@ -147,6 +147,61 @@ public class EventPageTests
         w.Player.ClearCurrentDungeonState();
     }
 
+    // A track of 25 reward levels: levels 1 to 11 come in the page's first frame, then each later one and the
+    // closing row 0.02 s after the one before.
+    [Fact]
+    public void A_long_track_shows_eleven_rows_at_once_and_each_later_row_a_fiftieth_of_a_second_after_the_last()
+    {
+        using var w = new EventWorld(new DateTime(2025, 1, 10, 12, 0, 0));
+        var shipped = w.Tables.GetEventRewardDataByType(EventRewardType.Dungeon).Count;
+        for (var level = shipped + 1; level <= 25; level++)
+            w.Tables._EventRewardTable[level] = new EventRewardTableData
+            {
+                Id = level,
+                DungeonEventReward = new EventRewardData(level, level * 100, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 10, 20, 0, 0),
+            };
+        w.Data.DungeonEventData.IsDungeonEventOpened = true;
+        w.OpenMap();
+        w.P.Tap("StageSelect/" + UIStageSelect.EventButtonName(EventRewardType.Dungeon));
+        var page = w.Screen<UIDungeonEvent>(UITAG.DungeonEvent);
+        int Shown() => page.ObjectList.Count(row => row.GameObject.ActiveSelf);
+        Assert.Equal(11, Shown());
+        // When each later row came, in the engine's time.
+        var times = new List<float> { Time.Elapsed };
+        while (Shown() < 26 && times.Count < 100)
+        {
+            var before = Shown();
+            w.P.RunFrames();
+            for (var i = before; i < Shown(); i++) times.Add(Time.Elapsed);
+        }
+        Assert.Equal(26, page.ObjectList.Count);
+        Assert.Equal(16, times.Count);
+        Assert.True(page.ObjectList[^1].FinalImage.ActiveSelf);
+        // One row at a time, each no sooner than 0.02 s after the one before and within a frame of it.
+        var gaps = times.Zip(times.Skip(1), (a, b) => b - a).ToList();
+        Assert.All(gaps, gap => Assert.InRange(gap, 0.02f - 1e-4f, 0.02f + EngineRuntime.FixedStep + 1e-4f));
+        w.Look("long track built");
+    }
+
+    // The hint's text names this month's dates; the buff help's text, with no place for them, shows as written.
+    [Theory]
+    [InlineData("HintButton", UIText.DungeonAdventure, "地下城活动开始啦！活动时间：1/1-1/31")]
+    [InlineData("BuffInfo", UIText.AdventureBuffs, null)]
+    public void An_information_text_names_the_months_dates_where_it_has_their_place_and_shows_unchanged_otherwise(string button, int title, string? content)
+    {
+        using var w = new EventWorld(new DateTime(2025, 1, 10, 12, 0, 0));
+        w.Data.DungeonEventData.IsDungeonEventOpened = true;
+        w.OpenMap();
+        OpenEvent<UIDungeonEvent>(w, EventRewardType.Dungeon, UITAG.DungeonEvent);
+        w.Tap(button);
+        var info = w.Screen<UIGameInfo>(UITAG.GameInfo);
+        Assert.True(info.IsShow());
+        w.Look("information " + button);
+        Assert.Equal(w.Text(title), info.Title.Value);
+        Assert.Equal(content ?? w.Text(UIText.BuffsFoundInTheDungeon), info.Content.Value);
+        Assert.DoesNotContain("{", info.Content.Value);
+    }
+
     [Fact]
     public void The_dungeon_ladder_climbs_to_its_top_says_it_is_complete_and_resets_after_an_advert_keeping_its_claims()
     {
@@ -206,18 +261,24 @@ public class EventPageTests
         Assert.Equal(TableText.Format(w.Text(UIText.Floor), 1), page.Progress.Value);
     }
 
-    [Fact]
-    public void The_buff_list_counts_each_buff_once_in_the_order_first_taken()
+    // An empty list shows no row and no text of its own.
+    [Theory]
+    [InlineData(new[] { 9, 22, 9 }, new[] { "2", "1" })]
+    [InlineData(new int[0], new string[0])]
+    public void The_buff_list_counts_each_buff_once_in_the_order_first_taken(int[] taken, string[] counts)
     {
         using var w = new EventWorld(new DateTime(2025, 1, 10, 12, 0, 0));
         w.Data.DungeonEventData.IsDungeonEventOpened = true;
-        w.Data.DungeonEventData.CurrentBattleState.AddRange([9, 22, 9]);
+        w.Data.DungeonEventData.CurrentBattleState.AddRange(taken);
         w.OpenMap();
         var page = OpenEvent<UIDungeonEvent>(w, EventRewardType.Dungeon, UITAG.DungeonEvent);
         w.Tap("DungeonEvent/Header/BuffListButton");
         var rows = page.buffList.BuffListGrid.Children.Select(c => c.GetComponent<DungeonBuffListComponent>()!).ToList();
-        Assert.Equal(["2", "1"], rows.Select(r => r.Quantity.Value));
-        Assert.Equal(w.Tables.GetPlayerSkillContentText(w.Tables._PlayerSkillTable[9].NameID), rows[0].Title.Value);
+        Assert.Equal(counts, rows.Select(r => r.Quantity.Value));
+        if (taken.Length > 0) Assert.Equal(w.Tables.GetPlayerSkillContentText(w.Tables._PlayerSkillTable[9].NameID), rows[0].Title.Value);
+        // The panel's texts are its title and its button's, and the rows'.
+        var texts = page.buffList.GetComponentsInChildren<Engine.UI.Text>().Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.Value).ToList();
+        Assert.Equal(2 + rows.Count * 3, texts.Count);
         w.Look("buff list");
         w.Tap("BuffList/Card/Close");
         Assert.False(page.buffList.GameObject.ActiveSelf);

@@ -263,23 +263,47 @@ public class TileMapTests
         Assert.Equal(before + data.BackgoundPosition.Count, page.Builder.MapRoot.ChildCount);
     }
 
+    /// <summary>A camera over a 400-unit view and its map (placed at mapAt before the camera's first frame), held inside an area.</summary>
+    private static (MoveCamera Camera, GameObject Map) BareCamera(Vector2 corner, Vector2 size, Vector2 mapAt = default)
+    {
+        var canvas = UiKit.Canvas();
+        var view = UiKit.Node(canvas, "View", Place.At(Place.Centre, new Vector2(400, 400)));
+        var map = UiKit.Node(view, "Map", Place.At(Place.Centre, Vector2.Zero));
+        map.RectTransform!.AnchoredPosition = mapAt;
+        var camera = view.AddComponent<MoveCamera>();
+        camera.target = map.RectTransform;
+        camera.origin = camera.BounceOrigin = corner;
+        camera.visibleSize = camera.BounceVisibleSize = size;
+        return (camera, map);
+    }
+
     [Fact]
     public void A_camera_over_a_map_placed_before_its_first_frame_takes_that_place_as_its_goal_and_holds_still()
     {
         using var host = new Engine.Testing.HeadlessHost();
         host.Runtime.MakeCurrent();
-        var canvas = UiKit.Canvas();
-        var view = UiKit.Node(canvas, "View", Place.At(Place.Centre, new Vector2(400, 400)));
-        var map = UiKit.Node(view, "Map", Place.At(Place.Centre, Vector2.Zero));
-        map.RectTransform!.AnchoredPosition = new Vector2(100, -50);
-        var camera = view.AddComponent<MoveCamera>();
-        camera.target = map.RectTransform;
-        camera.origin = camera.BounceOrigin = new Vector2(-2000, -2000);
-        camera.visibleSize = camera.BounceVisibleSize = new Vector2(4000, 4000);
+        var (camera, map) = BareCamera(new Vector2(-2000, -2000), new Vector2(4000, 4000), new Vector2(100, -50));
         host.RunFrames(10);
         Assert.Equal(new Vector2(-100, 50), camera.targetPosition);
-        Assert.Equal(new Vector2(100, -50), map.RectTransform.AnchoredPosition);
+        Assert.Equal(new Vector2(100, -50), map.RectTransform!.AnchoredPosition);
         Assert.False(camera.cameraDirty);
+    }
+
+    // A view 400 units wide and high at its start: over an area narrower than it both corrections apply and the
+    // right (top) one wins, so the view's right (top) edge lands on the area's; over a wide area only the left
+    // (bottom) one; over one holding the view none.
+    [Theory]
+    [InlineData(-50, 100, -150)]
+    [InlineData(-50, 4000, 150)]
+    [InlineData(-2000, 4000, 0)]
+    public void Over_an_area_narrower_than_the_view_the_right_and_top_corrections_win(float corner, float width, float goal)
+    {
+        using var host = new Engine.Testing.HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var (camera, _) = BareCamera(new Vector2(corner, corner), new Vector2(width, width));
+        host.RunFrames(2);
+        Assert.Equal(1, camera.Scale, 3);
+        Assert.Equal(new Vector2(goal, goal), camera.targetPosition);
     }
 
     [Fact]
@@ -392,6 +416,69 @@ public class TileMapTests
         Assert.Equal((7, 2), (builder.CurrentMapData.tiles[0].Coordinate_X, builder.CurrentMapData.tiles[0].Coordinate_Y));
     }
 
+    /// <summary>A tile of the map's templates built on a fresh canvas.</summary>
+    private static TileBuilder Tile(Engine.Testing.HeadlessHost host, TileData data)
+    {
+        host.Runtime.MakeCurrent();
+        MapTemplates.Register();
+        var tile = UiKit.Node(UiKit.Canvas(), "Tile").AddComponent<TileBuilder>();
+        tile.tileData = data;
+        tile.BuildTileView();
+        host.RunFrames();
+        return tile;
+    }
+
+    [Fact]
+    public void Each_rebuild_draws_one_of_the_grounds_variants_anew()
+    {
+        using var host = new Engine.Testing.HeadlessHost();
+        var tile = Tile(host, new TileData { Coordinate_X = 1, Coordinate_Y = 2, groundViewType = GroundViewType.Grass_Green, tileFunctionType = TileFunctionType.Chest });
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 40; i++)
+        {
+            tile.BuildTileView();
+            host.RunFrames();
+            seen.Add(tile.groundView!.Name);
+            Assert.Equal("Chest_001", tile.objectView!.Name);
+        }
+        Assert.Equal(["Grass_Green_001", "Grass_Green_002", "Grass_Green_003"], seen.Order());
+        // Each rebuild leaves one ground and one object on the tile.
+        Assert.Single(tile.GameObject.Children, c => c.Name.StartsWith("Grass_Green", StringComparison.Ordinal));
+    }
+
+    // A ground without its template: no ground, object or banner, the tile still placed and named. A ground without
+    // an "ObjectPoint": no object and no banner. With both, the banner hangs on the object.
+    [Theory]
+    [InlineData("Missing_Ground", false, false)]
+    [InlineData("Bare_Ground", true, false)]
+    [InlineData("Grass_Green_002", true, true)]
+    public void A_tile_has_its_object_and_banner_only_on_a_ground_with_an_object_point(string ground, bool grounded, bool pointed)
+    {
+        using var host = new Engine.Testing.HeadlessHost();
+        host.Runtime.MakeCurrent();
+        // A ground picture with no point for an object.
+        ResourceStore.RegisterSharedTemplate("Prefabs/Map/Tiles/Bare_Ground", parent => UiKit.Node(parent, "Bare_Ground", Place.Centred(270, 200)));
+        using var log = new LogCapture();
+        var tile = Tile(host, new TileData
+        {
+            Coordinate_X = 3, Coordinate_Y = 12, groundViewType = GroundViewType.FileName, GroundViewName = ground,
+            tileFunctionType = TileFunctionType.Battle, Viewer = 20,
+        });
+        Assert.Equal(grounded, tile.groundView is not null);
+        Assert.Equal(pointed, tile.objectView is not null);
+        Assert.Equal(pointed, tile.ViewerBannerView is not null);
+        if (pointed)
+        {
+            Assert.Same(tile.objectView, tile.ViewerBannerView!.Parent);
+            Assert.Equal("Map/TileObject/Viewer002", tile.ViewerBannerView.GetComponent<Image>()!.Sprite!.Name);
+        }
+        Assert.Equal("Dragon_002", tile.tileData.ObjectName);
+        Assert.Equal("Tile_003012", tile.GameObject.Name);
+        Assert.Equal(tile.Home, tile.GameObject.RectTransform!.AnchoredPosition);
+        // The object's template exists: nothing is logged for it, with or without a ground.
+        Assert.DoesNotContain(log.Messages(LogLevel.Error), m => m.StartsWith("Prefabs not exist", StringComparison.Ordinal));
+    }
+
     // the uniform draws in order, the banner value
     [Theory]
     [InlineData(new[] { 0.49f }, 10)]
@@ -473,13 +560,7 @@ public class TileMapTests
     {
         using var host = new Engine.Testing.HeadlessHost();
         host.Runtime.MakeCurrent();
-        var canvas = UiKit.Canvas();
-        var view = UiKit.Node(canvas, "View", Place.At(Place.Centre, new Vector2(400, 400)));
-        var map = UiKit.Node(view, "Map", Place.At(Place.Centre, Vector2.Zero));
-        var camera = view.AddComponent<MoveCamera>();
-        camera.target = map.RectTransform!;
-        camera.origin = camera.BounceOrigin = new Vector2(-5000, -5000);
-        camera.visibleSize = camera.BounceVisibleSize = new Vector2(10000, 10000);
+        var (camera, map) = BareCamera(new Vector2(-5000, -5000), new Vector2(10000, 10000));
         camera.cameraMinSize = camera.BounceCameraMinSize = 1;
         camera.cameraMaxSize = camera.BounceCameraMaxSize = 20;
         host.RunFrames(2);

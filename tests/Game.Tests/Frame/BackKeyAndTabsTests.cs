@@ -167,6 +167,9 @@ public class BackKeyAndTabsTests
     {
         using var frame = AtHome();
         TapTab(frame, "LiveStream");
+        var bar = Ui.GetController<UIHomePage>(UITAG.HomePage)!;
+        // The home bar's help button belongs to the map while it shows, and goes with it.
+        Assert.True(bar.InfoButton.ActiveSelf);
         if (arrow) frame.Host.Tap(frame.Host.Find("Canvas/UIManager/StageSelect/BackButton"));
         else frame.Host.PressBack();
         frame.Host.RunFrames(2);
@@ -175,8 +178,8 @@ public class BackKeyAndTabsTests
         var feed = Ui.GetController<UINewsfeed>(UITAG.Newsfeed)!;
         Assert.NotNull(feed.Stories);
         Assert.True(feed.Stories!.GameObject.ActiveInHierarchy);
-        var bar = Ui.GetController<UIHomePage>(UITAG.HomePage)!;
         Assert.Same(bar.NewsSelectedImage, bar.NewsButtonImage.Sprite);
+        Assert.False(bar.InfoButton.ActiveSelf);
     }
 
     [Fact]

@@ -64,6 +64,32 @@ public class HashtagLayoutTests
         Assert.Equal(540, layout.scrollRect!.Content!.SizeDelta.X);
     }
 
+    // The mouse rests on the chip before it presses: the press opens the half second again, so a quick click
+    // counts after any rest and one held past the half second does not.
+    [Theory]
+    [InlineData(0f, 0.4f, true)]
+    [InlineData(1f, 0.4f, true)]
+    [InlineData(1f, 0.6f, false)]
+    [InlineData(0.3f, 0.3f, true)]
+    public void A_chip_the_pointer_rested_on_takes_a_quick_press_and_not_a_long_one(float rest, float hold, bool clicks)
+    {
+        var (host, layout) = Layout(1000);
+        using var _ = host;
+        layout.offset = Vector3.Zero;
+        var clicked = 0;
+        var chip = layout.AddHashtag(10001, _ => clicked++, false);
+        layout.SortHashtag();
+        host.RunFrames();
+        var at = host.PositionOf(chip.GameObject);
+        host.Send(new InputEvent(InputEventKind.PointerMove, -1, at));
+        host.RunSeconds(rest);
+        host.Send(new InputEvent(InputEventKind.PointerDown, -1, at));
+        host.RunSeconds(hold);
+        host.Send(new InputEvent(InputEventKind.PointerUp, -1, at));
+        host.RunFrames();
+        Assert.Equal(clicks ? 1 : 0, clicked);
+    }
+
     [Fact]
     public void A_chip_reports_its_item_on_hover_and_its_id_on_a_quick_tap_and_the_layout_finds_and_removes_it()
     {

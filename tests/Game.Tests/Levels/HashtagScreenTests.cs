@@ -77,24 +77,37 @@ public class HashtagScreenTests
         return a.X >= c.X - 0.5f && a.Y >= c.Y - 0.5f && b.X <= d.X + 0.5f && b.Y <= d.Y + 0.5f;
     }
 
-    // A press counts as a tap within half a second of the finger's arrival on the chip; one held longer opens nothing.
+    // The page's chips name what was chosen; the buttons under them open the panels, and a tap on a chip opens nothing.
     [Theory]
-    [InlineData(0f, true)]
-    [InlineData(0.4f, true)]
-    [InlineData(0.6f, false)]
-    [InlineData(1.5f, false)]
-    public void A_chip_pressed_within_half_a_second_opens_its_list_and_one_held_longer_does_not(float hold, bool opens)
+    [InlineData("BattleTagButton", 16)]
+    [InlineData("ThemeButton", 10)]
+    [InlineData("ItemButton", 15)]
+    public void Each_panel_button_opens_its_panel_and_a_tap_on_the_level_chip_opens_none(string button, int title)
     {
         using var r = NewRoad();
         OpenPage(r, "Forest_STORY");
-        var at = ScreenPoint.Of(r.P.Runtime, Page(r).ThemeTagObject.GameObject);
-        r.P.Send(new InputEvent(InputEventKind.PointerDown, -1, at));
-        r.P.RunSeconds(hold);
-        r.P.Send(new InputEvent(InputEventKind.PointerUp, -1, at));
-        r.P.RunSeconds(0.5f);
-        r.Look("after the press");
-        Assert.Equal(opens, Page(r).SelectHashtagPanel.ActiveSelf);
-        Assert.Equal(opens, Page(r).Model!.isSelectPanelShow);
+        var page = Page(r);
+        r.Tap(page.BattleTagObject!.GameObject);
+        r.Look("level chip tapped");
+        Assert.False(page.SelectHashtagPanel.ActiveSelf);
+        r.Tap("ButtonLayout/" + button);
+        r.Look("panel of " + button);
+        Assert.True(page.SelectHashtagPanel.ActiveSelf);
+        Assert.True(page.Model!.isSelectPanelShow);
+        Assert.StartsWith(r.Tables.GetLocaliztionText(title), page.SelectTitle.Value);
+    }
+
+    // The warning shows exactly while the gallery has no free slot for a photo the stream may take.
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void The_gallery_warning_shows_only_when_the_gallery_is_full(int photos, bool shown)
+    {
+        using var r = NewRoad();
+        var photo = r.Tables._ShareStoryTable.Keys.First();
+        for (var i = 0; i < photos; i++) r.Frame.Player.Gallery.AddPhoto(photo);
+        OpenPage(r, "Forest_STORY");
+        Assert.Equal(shown, Page(r).ShareStoryWaringText.ActiveInHierarchy);
     }
 
     [Fact]
@@ -105,16 +118,16 @@ public class HashtagScreenTests
         var page = Page(r);
         var animator = page.SelectHashtagPanel.AddComponent<Animator>();
         page.SelectHashtagPanelAnimator = animator;
-        r.Tap(page.ThemeTagObject.GameObject);
+        r.Tap("ButtonLayout/ThemeButton");
         r.Look("themes");
         Assert.True(animator.GetBool("Show"));
         r.Tap(page.PanelRows.Children.First(c => c.ActiveSelf && c.GetComponent<Button>() != null));
         r.Look("theme chosen");
         Assert.False(page.SelectHashtagPanel.ActiveSelf);
         Assert.False(animator.GetBool("Show"));
-        r.Tap(page.ItemTagObject.GameObject);
+        r.Tap("ButtonLayout/ItemButton");
         Assert.True(animator.GetBool("Show"));
-        r.Tap("SelectPanel/Close");
+        r.Tap("SelectPanel/Card/Close");
         r.Look("items closed");
         Assert.False(animator.GetBool("Show"));
 
@@ -135,7 +148,8 @@ public class HashtagScreenTests
         using var r = NewRoad();
         OpenPage(r, "Forest_STORY");
         var page = Page(r);
-        r.Tap(page.ThemeTagObject.GameObject);
+        Assert.Null(page.ThemeTagObject);
+        r.Tap("ButtonLayout/ThemeButton");
         r.Look("themes");
         var rows = page.PanelRows.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<UIHashtagSelect_Tag>()!).ToList();
         Assert.NotEmpty(rows);
@@ -155,14 +169,14 @@ public class HashtagScreenTests
         r.Tap(first.GameObject);
         r.Look("theme chosen");
         Assert.False(page.SelectHashtagPanel.ActiveSelf);
-        var chip = page.ThemeTagObject;
+        var chip = page.ThemeTagObject!;
         var theme = r.Tables._ItemTable[first.ID];
         Assert.Equal(theme.HashtagID, page.Model!.ThemeTag);
         Assert.Equal(r.Tables.GetItemContentText(theme.NameID), chip.text.Value);
         Assert.Equal(chip.text.PreferredWidth + UIHashtag_tag.Margin.X, chip.rectTransform.SizeDelta.X, 0.01f);
         // The level's chip names and colours the level.
         var level = page.Model.BattleTag;
-        Assert.Equal(r.Tables.GetHashtagContentText(level), page.BattleTagObject.text.Value);
+        Assert.Equal(r.Tables.GetHashtagContentText(level), page.BattleTagObject!.text.Value);
         Assert.Equal(level, page.BattleTagObject.ID);
     }
 
@@ -171,7 +185,7 @@ public class HashtagScreenTests
     [InlineData(1, false)]
     [InlineData(2, true)]
     [InlineData(3, true)]
-    public void An_item_row_shows_its_picture_name_and_a_count_only_from_two_and_the_chosen_item_its_picture_on_its_chip(int count, bool shown)
+    public void An_item_row_shows_its_picture_name_and_a_count_only_from_two_and_the_chosen_item_its_picture_half_as_large_again(int count, bool shown)
     {
         using var r = NewRoad();
         var bag = r.Frame.Data.ItemBag;
@@ -180,8 +194,8 @@ public class HashtagScreenTests
         bag[item.Id] = count;
         OpenPage(r, "Forest_STORY");
         var page = Page(r);
-        Assert.False(page.ItemObject.GameObject.ActiveSelf);
-        r.Tap(page.ItemTagObject.GameObject);
+        Assert.Null(page.ItemObject);
+        r.Tap("ButtonLayout/ItemButton");
         r.Look("items");
         var row = page.PanelRows.Children.Single(c => c.ActiveSelf).GetComponent<UIHashtagSelect_Item>()!;
         Assert.Equal(item.Id, row.ItemID);
@@ -192,8 +206,13 @@ public class HashtagScreenTests
         r.Tap(row.GameObject);
         r.Look("item chosen");
         Assert.Equal(item.Id, page.Model!.ItemTag);
-        Assert.True(page.ItemObject.GameObject.ActiveInHierarchy);
-        Assert.Same(ImageLoader.LoadItemImage(item.Id), page.ItemObject.Sprite);
+        var picture = page.ItemObject!;
+        Assert.True(picture.GameObject.ActiveInHierarchy);
+        Assert.Same(ImageLoader.LoadItemImage(item.Id), picture.Sprite);
+        // The picture alone, at its own size half as large again, under the chips' root where a drag takes it.
+        Assert.Equal(picture.Sprite!.Size, picture.RectTransform.SizeDelta);
+        Assert.Equal(new Vector3(1.5f), picture.Transform.LocalScale);
+        Assert.Same(page.TagObjectRoot, picture.GameObject.Parent);
     }
 
     // The default of a daily page: the highest basic level among the first daily level and the finished ones.
@@ -340,10 +359,10 @@ public class HashtagScreenTests
         var cache = page.Model!.RegionBattleDataCache;
         var first = cache.First(l => l.Type == LevelType.STORY).Id;
         Assert.Equal(first, page.Model.BattleTag);
-        Assert.Equal(r.Tables.GetHashtagContentText(first), page.BattleChip.Value);
+        Assert.Equal(r.Tables.GetHashtagContentText(first), page.BattleTagObject!.text.Value);
 
         var wanted = cache.Where(l => l.Type == LevelType.STORY).ElementAt(pick).Id;
-        r.Tap("TagObjectRoot/BattleTag");
+        r.Tap("ButtonLayout/BattleTagButton");
         r.Look("battle panel");
         // The list is dragged up as far as it goes, as a player looks for a row further down.
         var view = OnAir.Engine.Testing.ScreenPoint.Of(r.Frame.Host.Runtime, page.SelectHashtagScrollRect.GameObject);
@@ -354,7 +373,7 @@ public class HashtagScreenTests
         r.P.Tap(row!);
         r.P.RunSeconds(1);
         Assert.Equal(wanted, page.Model.BattleTag);
-        Assert.Equal(r.Tables.GetHashtagContentText(wanted), page.BattleChip.Value);
+        Assert.Equal(r.Tables.GetHashtagContentText(wanted), page.BattleTagObject!.text.Value);
     }
 
     // The swamp's story levels unlocked in this order, released or not: which of its story and lock nodes show,
@@ -436,17 +455,18 @@ public class HashtagScreenTests
         using var r = NewRoad();
         OpenPage(r, "Forest_STORY");
         var page = Page(r);
-        r.Tap(page.ThemeTagObject.GameObject);
+        r.Tap("ButtonLayout/ThemeButton");
         r.Tap(page.PanelRows.Children.First(c => c.ActiveSelf));
         r.Look("theme chosen");
         Assert.NotEqual(0, page.Model!.ThemeTag);
-        var chip = page.ThemeTagObject.GameObject;
+        var chip = page.ThemeTagObject!.GameObject;
         var from = ScreenPoint.Of(r.P.Runtime, chip);
         var can = ScreenPoint.Of(r.P.Runtime, page.TrashCan);
         r.P.Send(new InputEvent(InputEventKind.PointerDown, -1, from));
         for (var i = 1; i <= 10; i++) r.P.Send(new InputEvent(InputEventKind.PointerMove, -1, Vector2.Lerp(from, can, i / 10f)));
         Assert.True(page.TrashCan.ActiveInHierarchy);
         Assert.False(page.ButtonLayout.ActiveSelf);
+        Assert.False(page.GoButton.GameObject.ActiveSelf);
         Assert.Equal(Vector3.Zero, chip.Transform.LocalScale);
         ScreenAudit.Assert(r.P.Runtime, ShrunkChip, "over the trash can");
         // Off the can again, the chip has its size back; back on it and let go, it goes.
@@ -459,16 +479,42 @@ public class HashtagScreenTests
         Assert.Equal(0, page.Model.ThemeTag);
         Assert.False(page.TrashCan.ActiveSelf);
         Assert.True(page.ButtonLayout.ActiveSelf);
-        Assert.Equal(Vector3.One, chip.Transform.LocalScale);
-        Assert.Equal("+ " + r.Tables.GetLocaliztionText(UIText.ChooseAThemeHashtag), page.ThemeChip.Value);
+        Assert.True(page.GoButton.GameObject.ActiveSelf);
+        Assert.Null(page.ThemeTagObject);
+        Assert.False(chip.IsAlive(), "the removed theme chip stays");
 
         // The level's chip can be moved but shows no can and stays.
         var level = page.Model.BattleTag;
-        r.P.Drag(ScreenPoint.Of(r.P.Runtime, page.BattleTagObject.GameObject), can);
+        r.P.Drag(ScreenPoint.Of(r.P.Runtime, page.BattleTagObject!.GameObject), can);
         r.P.RunSeconds(0.5f);
         Assert.Equal(level, page.Model.BattleTag);
         Assert.Equal(Vector3.One, page.BattleTagObject.Transform.LocalScale);
+        Assert.True(page.BattleTagObject.GameObject.IsAlive());
         r.Look("level chip dragged");
+    }
+
+    // The can takes a point strictly inside it: on its left edge the chip keeps its size, just inside it shrinks.
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(2f, true)]
+    public void The_trash_can_takes_a_chip_only_strictly_inside_its_edges(float inside, bool over)
+    {
+        using var r = NewRoad();
+        OpenPage(r, "Forest_STORY");
+        var page = Page(r);
+        r.Tap("ButtonLayout/ThemeButton");
+        r.TapFirstRow();
+        var chip = page.ThemeTagObject!.GameObject;
+        var from = ScreenPoint.Of(r.P.Runtime, chip);
+        var (min, max) = Bounds(page.TrashCan);
+        var edge = r.P.Runtime.Ui.ToRenderer(new Vector2(min.X + inside, (min.Y + max.Y) / 2));
+        r.P.Send(new InputEvent(InputEventKind.PointerDown, -1, from));
+        for (var i = 1; i <= 10; i++) r.P.Send(new InputEvent(InputEventKind.PointerMove, -1, Vector2.Lerp(from, edge, i / 10f)));
+        Assert.Equal(over, page.isRemoveMode);
+        Assert.Equal(over ? Vector3.Zero : Vector3.One, chip.Transform.LocalScale);
+        r.P.Send(new InputEvent(InputEventKind.PointerUp, -1, edge));
+        r.P.RunSeconds(0.5f);
+        Assert.Equal(over, page.Model!.ThemeTag == 0);
     }
 
     [Fact]
@@ -478,7 +524,7 @@ public class HashtagScreenTests
         var ids = Levels(r, BattleRegionType.Forest, LevelType.DAILYMISSION, Enumerable.Range(1, 14).Select(i => i * 5).ToArray());
         OpenPage(r, "Forest_DAILYMISSION");
         var page = Page(r);
-        r.Tap(page.BattleTagObject.GameObject);
+        r.Tap("ButtonLayout/BattleTagButton");
         r.Look("level list");
         var list = page.SelectHashtagScrollRect.GameObject;
         var centre = ScreenPoint.Of(r.P.Runtime, list);

@@ -206,7 +206,8 @@ public class LevelRunTests
         Assert.Equal(photo, w.Game.RandomShareStoryPhotoDrop(row));
     }
 
-    // free gallery slots before the run: the last free slot still takes the photo and the result shows it
+    // Free gallery slots before the run. The photo that fills the last free slot is in the gallery, so the result
+    // shows it; asking whether the gallery is full after the photo went in would hide a photo the player did get.
     [Theory]
     [InlineData(2, true)]
     [InlineData(1, true)]

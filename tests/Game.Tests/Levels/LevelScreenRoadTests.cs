@@ -165,23 +165,53 @@ public partial class LevelScreenRoadTests
         Assert.Single(page.StageSceneRoot.Children, c => c.Name.StartsWith("StageScene_", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void The_level_page_stands_on_its_card_with_the_go_row_just_under_its_chips_and_go_reached_by_a_tap()
+    // Dressed with a theme, a stage item and a bonus, the page keeps each part whole on its card: none covers
+    // another, and a weekly level's rewards hang under its scene, pushing the rest down.
+    [Theory]
+    [InlineData("Forest_STORY")]
+    [InlineData("Forest_WEEKLYMISSION")]
+    public void The_level_page_dressed_keeps_each_part_apart_on_its_card_with_go_under_its_buttons(string node)
     {
         using var r = new LevelRoad();
+        r.Frame.Data.Newbie_Map = r.Frame.Data.Newbie_Mission = true;
+        var weekly = node.EndsWith("WEEKLYMISSION", StringComparison.Ordinal);
+        if (weekly) r.Frame.Data.BattleTags.Add(r.Tables._LevelTable.Values.First(l => l.RegionType == BattleRegionType.Forest && l.Type == LevelType.WEEKLYMISSION).Id);
+        r.Frame.Player.ItemBag.AddItem(r.Tables._ItemTable.Values.First(i => i.FunctionType == ItemFunctionType.Stage).Id, 1);
+        // The ad-free purchase grants the bonus without an advert.
+        r.Frame.Data.isADBlockPurchased = true;
         r.Tap("HomePage/Bar/LiveStreamButton");
-        r.Tap("Nodes/Forest_STORY");
-        r.Look("level page");
+        r.Tap("Nodes/" + node);
         var page = r.Screen<UIHashtagSelect>(UITAG.HashtagSelect);
+        r.Tap("ButtonLayout/ThemeButton");
+        r.TapFirstRow();
+        r.Tap("ButtonLayout/ItemButton");
+        r.TapFirstRow();
+        r.Tap("ButtonLayout/RewardedButton");
+        r.TapFirstRow();
+        r.P.Tap(r.Screen<TextPopUp>(UITAG.TextPopUp).yesButton.GameObject);
+        r.P.RunSeconds(1);
+        r.Look("level page dressed");
+        Assert.Equal(weekly, page.WeeklyMissionObject is not null);
+        var scene = page.StageSceneObject!;
+        var chips = new[] { page.BattleTagObject!.GameObject, page.ThemeTagObject!.GameObject, page.ItemObject!.GameObject, page.RewardedAdObject!.GameObject };
+        var buttons = new[] { page.BattleTagButton, page.ThemeButton, page.ItemButton, page.GoButton }.Select(b => b.GameObject).ToArray();
+        GameObject[] parts = [scene, .. weekly ? [page.WeeklyMissionObject!.GameObject] : Array.Empty<GameObject>(), .. chips, .. buttons];
         var card = Span(page.Card);
-        var perUnit = (card.Top - card.Bottom) / page.Card.RectTransform!.Rect.Height;
-        // The card is behind every text of the page, the title through the Go row.
-        var parts = new[] { page.RegionTitle.GameObject, page.KindTitle.GameObject, page.ItemChip.GameObject.Parent!, page.GoButton.GameObject };
         Assert.All(parts, p => Assert.InRange(Span(p).Bottom, card.Bottom, card.Top));
         Assert.All(parts, p => Assert.InRange(Span(p).Top, card.Bottom, card.Top));
-        Assert.True(page.Card.Parent!.Children.ToList().IndexOf(page.Card) < page.Card.Parent!.Children.ToList().IndexOf(page.TagObjectRoot), "the card is drawn over the chips");
+        // The weekly strip hangs from the scene object, below its frame.
+        var apart = parts.Where(p => p != scene || !weekly).ToArray();
+        foreach (var (one, i) in apart.Select((p, i) => (p, i)))
+            foreach (var other in apart.Skip(i + 1))
+                Assert.False(BattleScreen.ScreenRects.Overlap(BattleScreen.ScreenRects.Of(one.RectTransform!), BattleScreen.ScreenRects.Of(other.RectTransform!)),
+                    one.Name + " covers " + other.Name);
+        if (weekly) Assert.Same(scene, page.WeeklyMissionObject!.GameObject.Parent);
+        // Top to bottom: the scene, the chips and pictures, the buttons, Go; the card ends just under Go.
+        Assert.True(chips.Max(c => Span(c).Top) < Span(weekly ? page.WeeklyMissionObject!.GameObject : scene).Bottom);
+        Assert.True(buttons[..3].Max(b => Span(b).Top) < chips.Min(c => Span(c).Bottom));
         var go = Span(page.GoButton.GameObject);
-        Assert.InRange((Span(page.ItemChip.GameObject.Parent!).Bottom - go.Top) / perUnit, 0, 80);
+        Assert.True(go.Top < buttons[..3].Min(b => Span(b).Bottom));
+        var perUnit = (card.Top - card.Bottom) / page.Card.RectTransform!.Rect.Height;
         Assert.InRange((go.Bottom - card.Bottom) / perUnit, 0, 80);
         r.Tap("ButtonLayout/GoButton");
         Assert.False(page.IsShow(), "the go button did not take the tap");
@@ -191,35 +221,38 @@ public partial class LevelScreenRoadTests
     public void The_level_page_starts_each_opening_with_no_theme_and_no_item()
     {
         using var r = new LevelRoad();
+        r.Frame.Player.ItemBag.AddItem(r.Tables._ItemTable.Values.First(i => i.FunctionType == ItemFunctionType.Stage).Id, 1);
         r.Tap("HomePage/Bar/LiveStreamButton");
         r.Tap("Nodes/Forest_STORY");
         r.Look("level page");
         var hashtag = r.Screen<UIHashtagSelect>(UITAG.HashtagSelect);
-        var invitation = hashtag.ThemeChip.Value;
-        r.Tap("TagObjectRoot/ThemeTag");
+        Assert.Null(hashtag.ThemeTagObject);
+        Assert.Null(hashtag.ItemObject);
+        r.Tap("ButtonLayout/ThemeButton");
         r.Look("themes");
         r.TapFirstRow();
-        var theme = hashtag.ThemeChip.Value;
-        Assert.NotEqual(invitation, theme);
-        var hasItem = hashtag.Model!.ItemRows().Count > 0;
-        r.Tap("TagObjectRoot/ItemTag");
+        var theme = hashtag.ThemeTagObject!.GameObject;
+        r.Tap("ButtonLayout/ItemButton");
         r.Look("items");
-        if (hasItem) r.TapFirstRow();
-        else r.P.PressBack();
-        var item = hashtag.ItemChip.Value;
+        r.TapFirstRow();
+        var item = hashtag.ItemObject!.GameObject;
+        var level = hashtag.BattleTagObject!.GameObject;
 
         r.Tap("HashtagSelect/BackButton");
         Assert.False(hashtag.IsShow());
         r.Look("map after the level page");
         r.Tap("Nodes/Forest_STORY");
         r.Look("level page again");
-        Assert.Equal((0, 0), (hashtag.Model.ThemeTag, hashtag.Model.ItemTag));
-        Assert.Equal(invitation, hashtag.ThemeChip.Value);
-        if (hasItem) Assert.NotEqual(item, hashtag.ItemChip.Value);
+        Assert.Equal((0, 0), (hashtag.Model!.ThemeTag, hashtag.Model.ItemTag));
+        Assert.Null(hashtag.ThemeTagObject);
+        Assert.Null(hashtag.ItemObject);
+        // The level's chip is made anew for the level offered.
+        Assert.NotSame(level, hashtag.BattleTagObject!.GameObject);
+        Assert.All(new[] { theme, item, level }, o => Assert.False(o.IsAlive(), o.Name + " of the last opening stays"));
     }
 
     [Fact]
-    public void The_double_coin_advert_shows_over_the_level_page_and_its_bonus_chip_shows_once_it_pays()
+    public void The_double_coin_advert_shows_over_the_level_page_and_its_bonus_chip_stays_to_go()
     {
         using var r = new LevelRoad();
         r.Tap("HomePage/Bar/LiveStreamButton");
@@ -235,20 +268,32 @@ public partial class LevelScreenRoadTests
         Assert.False(r.P.TryFind("FakeAD/CloseButton") is { ActiveInHierarchy: true }, "the back key left the advert up");
         Assert.False(ADManager.Instance!.FakeAD.IsOpen);
         Assert.False(hashtag.Model!.RewardedDoubleCoin);
+        Assert.Null(hashtag.RewardedAdObject);
         r.Tap("ButtonLayout/RewardedButton");
         r.TapFirstRow();
         Assert.True(r.P.RunUntil(() => ADManager.Instance!.FakeAD.CloseInteractable, 60 * 20), "the advert never let the player close it");
         r.Look("advert");
         r.Tap("FakeAD/CloseButton");
+        r.P.Tap(r.Screen<TextPopUp>(UITAG.TextPopUp).yesButton.GameObject);
+        r.P.RunSeconds(1);
         Assert.True(hashtag.Model!.RewardedDoubleCoin);
-        Assert.True(hashtag.BonusChip.GameObject.ActiveInHierarchy, "no bonus chip after the advert paid");
-        Assert.Equal(r.Tables.GetLocaliztionText(LevelUi.DoubleCoinChipText), hashtag.BonusChip.Value);
+        // The bonus chip is the coin double's picture alone, half as large again.
+        var chip = hashtag.RewardedAdObject!;
+        Assert.True(chip.GameObject.ActiveInHierarchy, "no bonus chip after the advert paid");
+        Assert.Same(hashtag.RewardedIcon, chip.Sprite);
+        Assert.Equal(new System.Numerics.Vector3(1.5f), chip.Transform.LocalScale);
         Assert.False(hashtag.RewardedButton.GameObject.ActiveSelf);
         r.Look("level page with its bonus chip");
-        // The Go row moved down under the bonus chip, still on the card.
-        var go = Span(hashtag.GoButton.GameObject);
-        Assert.True(go.Top <= Span(hashtag.RewardedAdObject).Bottom, "the go row runs over the bonus chip");
-        Assert.True(go.Bottom >= Span(hashtag.Card).Bottom, "the go row hangs below the card");
+
+        // Closed and opened again, the page keeps the bonus not yet used, until Go takes it.
+        r.Tap("HashtagSelect/BackButton");
+        r.Tap("Nodes/Forest_STORY");
+        r.Look("level page again with its bonus");
+        Assert.Same(chip, hashtag.RewardedAdObject);
+        Assert.False(hashtag.RewardedButton.GameObject.ActiveSelf);
+        r.Tap("ButtonLayout/GoButton");
+        Assert.True(r.Frame.Data.levelData.RewardedAdDoubleCoin);
+        Assert.False(hashtag.Model.RewardedDoubleCoin);
     }
 
     [Theory]
@@ -488,6 +533,8 @@ public partial class LevelScreenRoadTests
         {
             var slot = result.GainItemGrid.GetChild(i);
             Assert.Same(Resources.LoadSprite(expected[i].Picture), slot.FindChild("Icon")!.GetComponent<Image>()!.Sprite);
+            // The icon alone: its name is read under the pointer.
+            Assert.Empty(slot.GetComponentsInChildren<Text>());
             Assert.False(result.InfoPanel.ActiveSelf, "the info shows before the pointer is over an icon");
             r.P.Send(new InputEvent(InputEventKind.PointerMove, -1, ScreenPoint.Of(r.Frame.Host.Runtime, slot)));
             r.Look("pointer over reward " + i);

@@ -32,7 +32,7 @@ public class LevelScreenTextTests
     }
 
     [Fact]
-    public void Hashtag_chips_name_the_level_and_invite_a_theme_and_item_until_chosen()
+    public void The_level_chip_names_the_level_and_no_chip_or_title_stands_for_a_theme_an_item_or_the_region()
     {
         using var frame = new FrameHost();
         frame.StartToLogin().EnterHome();
@@ -40,20 +40,21 @@ public class LevelScreenTextTests
         var hashtag = UIManager.Instance!.GetController<UIHashtagSelect>(UITAG.HashtagSelect)!;
         hashtag.ShowWithRegion(BattleRegionType.Forest, LevelType.STORY);
 
-        Assert.Equal(tables.GetHashtagContentText(10001), hashtag.BattleChip.Value);
+        Assert.Equal(tables.GetHashtagContentText(10001), hashtag.BattleTagObject!.text.Value);
         // The page itself names no stage count or difficulty: the level panel's rows do.
         var first = tables._LevelTable[10001];
         Assert.DoesNotContain(string.Format(tables.GetLocaliztionText(49), first.BasicStageCount, first.BasicLevel), Texts(hashtag));
         Assert.DoesNotContain(string.Format(tables.GetLocaliztionText(UIText.StagesOnly), first.BasicStageCount), Texts(hashtag));
-        Assert.Equal(tables.GetLocaliztionText(366), hashtag.RegionTitle.Value);
-        Assert.Equal("+ " + tables.GetLocaliztionText(10), hashtag.ThemeChip.Value);
-        Assert.Equal("+ " + tables.GetLocaliztionText(15), hashtag.ItemChip.Value);
+        Assert.DoesNotContain(tables.GetLocaliztionText(366), Texts(hashtag));
+        Assert.DoesNotContain(Texts(hashtag), t => t.Contains(tables.GetLocaliztionText(10), StringComparison.Ordinal) || t.Contains(tables.GetLocaliztionText(15), StringComparison.Ordinal));
+        Assert.Null(hashtag.ThemeTagObject);
+        Assert.Null(hashtag.ItemObject);
 
         var theme = hashtag.Model!.ThemeRows().First();
         hashtag.ShowSelectThemePanel();
         hashtag.PanelRows.GetChild(0).GetComponent<Button>()!.OnClick.Invoke();
         Assert.False(hashtag.SelectHashtagPanel.ActiveSelf);
-        Assert.Equal(tables.GetItemContentText(tables._ItemTable[theme].NameID), hashtag.ThemeChip.Value);
+        Assert.Equal(tables.GetItemContentText(tables._ItemTable[theme].NameID), hashtag.ThemeTagObject!.text.Value);
     }
 
     // Every level row of the level panel names its stages and its difficulty, the first story level's 0 too.
@@ -63,7 +64,7 @@ public class LevelScreenTextTests
         using var r = new LevelRoad();
         r.Tap("HomePage/Bar/LiveStreamButton");
         r.Tap("Nodes/Forest_DAILYMISSION");
-        r.Tap("TagObjectRoot/BattleTag");
+        r.Tap("ButtonLayout/BattleTagButton");
         r.Look("level panel");
         var hashtag = r.Screen<UIHashtagSelect>(UITAG.HashtagSelect);
         var rows = hashtag.PanelRows.GetComponentsInChildren<UIHashtagSelect_Tag>().ToList();

@@ -66,8 +66,9 @@ internal sealed class LevelWorld : IDisposable
     public bool RunUntil(Func<bool> condition, float seconds = 600) =>
         Host.RunUntil(condition, (int)(seconds / EngineRuntime.FixedStep));
 
-    public void Start(int level, int item = 0, int theme = 0, bool doubleCoin = false, bool doubleSubscriber = false) =>
-        Game.StartLevel(level, item, theme, doubleCoin, doubleSubscriber, false);
+    /// <summary>Starts a run; with saveBattleState it is a ladder run, as the dungeon and treasure-hunt page starts one.</summary>
+    public void Start(int level, int item = 0, int theme = 0, bool doubleCoin = false, bool doubleSubscriber = false, bool saveBattleState = false) =>
+        Game.StartLevel(level, item, theme, doubleCoin, doubleSubscriber, saveBattleState);
 
     /// <summary>Runs until the run's battle is up, then turns its auto-play on, as the battle screen's switch does.</summary>
     public void ReachBattleAndAuto()

@@ -1,3 +1,5 @@
+using OnAir.Engine;
+
 namespace OnAir.Game.Tests.Levels;
 
 /// <summary>The draw of a level's next stage between its encounter and battle candidates, and the hashtag colours by level kind.</summary>
@@ -25,6 +27,23 @@ public class StageDrawTests
         random.Floats.Enqueue(draw);
         var level = LevelData.CreateLevel(tables, Level, 0, 0, false, false);
         return level.GenerateNextStageData(tables, data, random);
+    }
+
+    [Fact]
+    public void A_run_record_of_level_0_is_level_30001_and_a_record_without_a_row_has_battle_id_0()
+    {
+        var tables = ShippedTables.Manager;
+        var level = LevelData.CreateLevel(tables, 0, 7, 8, true, false);
+        Assert.Equal((LevelData.DefaultLevel, LevelData.DefaultLevel), (level.ID, level.GetBattleID()));
+        Assert.Equal(tables._LevelTable[LevelData.DefaultLevel].BasicStageCount, level.TotalStageCount);
+        Assert.Equal((7, 8, true, false, 0), (level.ItemTag, level.ThemeTag, level.RewardedAdDoubleCoin, level.RewardedAdDoubleSubscriber, level.StageIndex));
+        // A new game's record and a level the tables lack: no row, id 0, and the missing row is logged.
+        Assert.Equal(0, new GameData().levelData.GetBattleID());
+        using var log = new LogCapture();
+        var missing = LevelData.CreateLevel(tables, 424242, 0, 0, false, false);
+        Assert.Equal((424242, 0, 0), (missing.ID, missing.GetBattleID(), missing.TotalStageCount));
+        Assert.Null(missing.GetLevelRow(tables));
+        Assert.Contains("Content Not Found", log.Messages(LogLevel.Error));
     }
 
     // Both kinds: a draw above one half is the encounter; one half itself and below are the battle.

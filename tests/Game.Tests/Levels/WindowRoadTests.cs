@@ -72,10 +72,10 @@ public class WindowRoadTests
         var hashtag = ui.GetController<UIHashtagSelect>(UITAG.HashtagSelect)!;
         hashtag.ShowWithRegion(BattleRegionType.Forest, LevelType.STORY);
         var theme = hashtag.Model!.ThemeRows().First(id => frame.Player.Tables._ItemTable[id].HashtagID == id);
-        hashtag.Model.OnClickTheme(theme);
+        hashtag.OnClickTheme(theme);
         Assert.Equal(theme, hashtag.Model.ThemeTag);
 
-        var chip = hashtag.ThemeChip.GameObject.Parent!;
+        var chip = hashtag.ThemeTagObject!.GameObject;
         hashtag.OnHashtagPressed(true, chip);
         Assert.True(hashtag.TrashCan.ActiveSelf);
         Assert.False(hashtag.ButtonLayout.ActiveSelf);
@@ -87,10 +87,10 @@ public class WindowRoadTests
         hashtag.OnHashtagPressed(false, null);
         Assert.Equal(0, hashtag.Model.ThemeTag);
         Assert.False(hashtag.TrashCan.ActiveSelf);
-        Assert.Equal(System.Numerics.Vector3.One, chip.Transform.LocalScale);
+        Assert.Null(hashtag.ThemeTagObject);
 
         // The level's chip never shows the trash can.
-        hashtag.OnHashtagPressed(true, hashtag.BattleChip.GameObject.Parent);
+        hashtag.OnHashtagPressed(true, hashtag.BattleTagObject!.GameObject);
         Assert.False(hashtag.TrashCan.ActiveSelf);
     }
 }

@@ -1,3 +1,5 @@
+using OnAir.Engine;
+
 namespace OnAir.Game.Tests.World;
 
 /// <summary>Attribute points, equipment state, share stories and seasonal-event records.</summary>
@@ -337,6 +339,26 @@ public class ProgressTests
         w.Clock.Now = now.AddDays(20);
         w.Player.CheckSeasonalEvent();
         Assert.Equal(3, w.Player.GetEventScore(running));
+    }
+
+    // A dungeon record of an earlier month is reset in the next dungeon month; the log says so only when the two
+    // months fall in the same year.
+    [Theory]
+    [InlineData("2024-03-05", "2024-08-02", true)]
+    [InlineData("2024-08-05", "2025-01-02", false)]
+    [InlineData("2024-08-05", "2024-08-20", false)]
+    public void A_stale_dungeon_record_is_reset_and_logged_only_within_its_year(string last, string today, bool logged)
+    {
+        var w = new World();
+        w.Clock.Now = DateTime.Parse(last, System.Globalization.CultureInfo.InvariantCulture);
+        w.Player.CheckSeasonalEvent();
+        w.Player.AddEventScore(4, EventRewardType.Dungeon);
+        w.Clock.Now = DateTime.Parse(today, System.Globalization.CultureInfo.InvariantCulture);
+        using var log = new LogCapture();
+        w.Player.CheckSeasonalEvent();
+        Assert.Equal(logged, log.Contains(LogLevel.Info, "Reset Dungeon Data"));
+        var reset = last[..7] != today[..7];
+        Assert.Equal(reset ? 0 : 4, w.Data.DungeonEventData.CurrentStage);
     }
 
     [Fact]

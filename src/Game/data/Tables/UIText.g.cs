@@ -422,6 +422,8 @@ public static class UIText
     public const int Filter = 390;
     /// <summary>All</summary>
     public const int All = 391;
+    /// <summary>The gallery is full: a photo from this stream will not be kept</summary>
+    public const int GalleryFullNoPhoto = 392;
     /// <summary>Not enough mana</summary>
     public const int NotEnoughMana = 400;
     /// <summary>Next</summary>
@@ -878,16 +880,12 @@ public static class UIText
     public const int Quests = 1303;
     /// <summary>Event</summary>
     public const int Event = 1304;
-    /// <summary>You have reached the bottom of the ladder. Claim rewards or reset.</summary>
-    public const int LadderComplete = 1305;
     /// <summary>Open chests</summary>
     public const int OpenChests = 1306;
     /// <summary>The Nian is here!</summary>
     public const int TheNianIsHere = 1307;
     /// <summary>The New Year event has begun! Drive off the Nian with firecrackers in the New Year levels to earn points. Dates: {0}</summary>
     public const int NianHint = 1308;
-    /// <summary>No buffs yet</summary>
-    public const int NoBuffsYet = 1309;
     /// <summary>Reset</summary>
     public const int Reset = 1310;
     /// <summary>Watch an ad to reset</summary>

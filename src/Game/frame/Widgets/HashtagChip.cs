@@ -72,17 +72,15 @@ public sealed class UIHashtag_tag : Behaviour, IPointerEnterHandler, IPointerExi
 
     public void OnPointerEnter(PointerEventData e)
     {
-        Arrive();
+        isClick = true;
         HoverCallback?.Invoke(ItemID);
     }
 
     public void OnPointerExit(PointerEventData e) => HoverExitCallback?.Invoke();
 
     // A mouse arrives over the chip long before it presses; its press is the finger's arrival, so the window opens
-    // again there. On a touch screen both come together.
-    public void OnPointerDown(PointerEventData e) => Arrive();
-
-    private void Arrive()
+    // again there, from its start. On a touch screen both come together.
+    public void OnPointerDown(PointerEventData e)
     {
         isClick = true;
         clickTime = 0;

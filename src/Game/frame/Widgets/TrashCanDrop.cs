@@ -17,11 +17,13 @@ public sealed class TrashCanDrop(Func<GameObject?, bool> removable)
     /// <summary>The held picture's scale before the can shrank it.</summary>
     public Vector3 HeldScale = Vector3.One;
 
-    /// <summary>Whether a point of the screen canvas lies inside the can.</summary>
+    /// <summary>Whether a point of the screen canvas lies strictly inside the can: its edges count as outside.</summary>
     public bool Contains(Vector2 screenPoint)
     {
         var can = Can.RectTransform!;
-        return can.Rect.Contains(can.ScreenPointToLocal(screenPoint));
+        // From the can's lower left corner, whatever its pivot.
+        var p = can.ScreenPointToLocal(screenPoint) - can.Rect.Min;
+        return p.X > 0 && p.X < can.Rect.Width && p.Y > 0 && p.Y < can.Rect.Height;
     }
 
     /// <summary>A drag step at a screen point.</summary>

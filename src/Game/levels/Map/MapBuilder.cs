@@ -226,13 +226,14 @@ public sealed class TileBuilder : Behaviour
     public void BuildObject()
     {
         SyncObjectName();
-        if (tileData.ObjectName.Length == 0 || groundView is null) return;
+        if (tileData.ObjectName.Length == 0) return;
         var path = "Prefabs/Map/Object/" + tileData.ObjectName;
         if (!Runtime.Resources.HasTemplate(path))
         {
             Log.Error("Prefabs not exist in Name: " + tileData.ObjectName);
             return;
         }
+        // A tile without a ground has no point for its object: none is made.
         if (Point("ObjectPoint") is not { } point) return;
         objectView = Runtime.Resources.Instantiate(path, point);
     }

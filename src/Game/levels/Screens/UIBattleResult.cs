@@ -35,7 +35,7 @@ public sealed class UIBattleResult : UIControllerBasic
     public GameObject RewardLayout = null!, SkillOptionLayout = null!;
     /// <summary>The marks beside the coins and the subscribers that say they were doubled.</summary>
     public GameObject DoubleCoin = null!, DoubleSubscriber = null!;
-    /// <summary>Makes one reward icon (its picture, its name under it, a <see cref="UIBattleResultItem"/>) under the grid.</summary>
+    /// <summary>Makes one reward icon (its picture in its slot, a <see cref="UIBattleResultItem"/>) under the grid.</summary>
     public Func<GameObject, GameObject> GainItemTemplate = GainSlot;
     public readonly List<Text> RuneNameList = [], RuneContentList = [];
     /// <summary>Each option's selection frame.</summary>
@@ -59,7 +59,7 @@ public sealed class UIBattleResult : UIControllerBasic
     // The card's parts hang from its top; its height follows what shows, so no empty band sits above the back
     // button when there is no advert offer or nothing was brought home.
     private static readonly Vector2 Top = new(0.5f, 1), Middle = new(0.5f);
-    private const float CardWidth = 960, FullHeight = 1500, PercentBottom = -815, AdTop = -840, AdHeight = 200, GainHeight = 220, Gap = 25, Foot = 220;
+    private const float CardWidth = 960, FullHeight = 1500, PercentBottom = -815, AdTop = -840, AdHeight = 200, GainHeight = 160, Gap = 25, Foot = 220;
     /// <summary>The offered card views at the size of a rune in the deck's slots.</summary>
     public static readonly Vector3 OptionCardScale = new(0.4f, 0.4f, 1);
 
@@ -184,8 +184,8 @@ public sealed class UIBattleResult : UIControllerBasic
     }
 
     /// <summary>
-    /// What the run brought home, one slot each with its name under it: its items, its equipment, the photo it
-    /// added to the gallery and its runes. The pointer over a slot shows its name and description.
+    /// What the run brought home, one icon each: its items, its equipment, the photo it added to the gallery and its
+    /// runes. The pointer over an icon shows its name and description.
     /// </summary>
     private void ShowGains(BattleResultInfo info)
     {
@@ -199,7 +199,6 @@ public sealed class UIBattleResult : UIControllerBasic
             slot.Name = "Gain" + i;
             slot.RectTransform!.AnchoredPosition = new Vector2((i - (gains.Count - 1) * 0.5f) * step, 0);
             slot.FindChild("Icon")!.GetComponent<Image>()!.Sprite = gains[i].Icon;
-            slot.FindChild("Name")!.GetComponentInChildren<Text>()!.Value = gains[i].Name;
             var item = slot.GetComponent<UIBattleResultItem>()!;
             item.Name = gains[i].Name;
             item.Content = gains[i].Content;
@@ -208,14 +207,13 @@ public sealed class UIBattleResult : UIControllerBasic
         }
     }
 
-    /// <summary>One reward icon: a slot that takes the pointer, its picture and its name under it.</summary>
+    /// <summary>One reward icon: its picture in a slot that takes the pointer.</summary>
     public static GameObject GainSlot(GameObject grid)
     {
         var slot = UIKit.Node(grid, "Gain", new Vector2(0.5f, 1), new Vector2(160, 160), default, new Vector2(0.5f, 1));
         UIKit.Sliced(slot, "Result/RewardSlot").RaycastTarget = true;
         slot.AddComponent<UIBattleResultItem>();
         UIKit.Node(slot, "Icon", new Vector2(0.5f), new Vector2(120, 120)).AddComponent<Image>().RaycastTarget = false;
-        UIKit.Label(UIKit.Node(slot, "Name", new Vector2(0.5f, 0), new Vector2(185, 50), new Vector2(0, -8), new Vector2(0.5f, 1)), "Text", "", 32, UIKit.MutedInk);
         return slot;
     }
 
@@ -281,8 +279,6 @@ public sealed class UIBattleResult : UIControllerBasic
         var progress = " ( " + card.Count.ToString(CultureInfo.InvariantCulture) + " / " + card.LevelUpCount().ToString(CultureInfo.InvariantCulture) + " )";
         return (card.Name + " LV : " + card.Level.ToString(CultureInfo.InvariantCulture), description + "\n" + LevelUi.Text(UIText.UpgradeProgress) + progress);
     }
-
-    public override void UpdatePage() => Refresh();
 
     /// <summary>The back button: the rune choice after a level-up, else the close.</summary>
     public void OnClickBack()
@@ -413,7 +409,7 @@ public sealed class UIBattleResult : UIControllerBasic
         screen.DoubleCoinADButton.OnClick.AddListener(screen.OnClickDoubleCoin);
         screen.DoubleSubscribeADButton = AdButton(page, "DoubleSubscribeAD", "Hashtag/RewardedSubsciberIcon", LevelUi.DoubleSubscriberChipText, 220);
         screen.DoubleSubscribeADButton.OnClick.AddListener(screen.OnClickDoubleSubscribe);
-        screen.GainItemGrid = UIKit.Node(page, "GainItemGrid", Top, new Vector2(900, 220), new Vector2(0, -1170), Middle);
+        screen.GainItemGrid = UIKit.Node(page, "GainItemGrid", Top, new Vector2(900, GainHeight), new Vector2(0, -1170), Middle);
         (screen.BackButton, var back) = LevelUi.Primary(card, "BackButton", "", new Vector2(0.5f, 0), new Vector2(0, 60));
         back.Value = LevelUi.Text(BattleResultModel.BackText);
         screen.BackButtonText = back;

@@ -140,6 +140,7 @@ public sealed class UIStageSelect : UIControllerBasic
         }
     }
 
+    /// <summary>The back key: with the filter page open it only hides the page, else the map closes.</summary>
     public override void OnPressBackButton()
     {
         if (Model?.OnPressBackButton() == true)
@@ -147,23 +148,7 @@ public sealed class UIStageSelect : UIControllerBasic
             FilterPage.SetActive(false);
             return;
         }
-        OnClickBack();
-    }
-
-    /// <summary>The back button and the back key: the map closes onto home, whose tab bar shows its first tab again.</summary>
-    public void OnClickBack()
-    {
-        Close();
-        if (Manager?.UIComponent.GetValueOrDefault(UITAG.HomePage) is UIHomePage home) home.SwitchButton(UITAG.Newsfeed);
-        // As the back key does: a map that was the only page leaves home with the feed, never blank.
-        if (Manager is { UIStack.Count: 0 } manager) manager.GetController(UITAG.Newsfeed)?.Show();
-    }
-
-    public override void Close()
-    {
-        base.Close();
-        // Home's help button belongs to the map while it shows.
-        if (Manager?.UIComponent.GetValueOrDefault(UITAG.HomePage) is UIHomePage home) home.SetHomePageState(HomePageState.Normal);
+        base.OnPressBackButton();
     }
 
     public void OnClickFilter()
@@ -217,7 +202,15 @@ public sealed class UIStageSelect : UIControllerBasic
     }
 
     /// <summary>The live button: the map closes onto what is under it.</summary>
-    public void OnClickLive() => Close();
+    /// <summary>
+    /// The map's back button closes it. A map that was the only page leaves home with the feed, as the back key does,
+    /// rather than a phone with nothing on it.
+    /// </summary>
+    public void OnClickLive()
+    {
+        Close();
+        if (Manager is { UIStack.Count: 0 } manager) manager.GetController(UITAG.Newsfeed)?.Show();
+    }
 
     /// <summary>A filter on shows its kind's colour, off the standard gray; All is lit only while every kind shows.</summary>
     public void UpdateFilterTag()
@@ -481,7 +474,7 @@ public sealed class UIStageSelect : UIControllerBasic
         var (filter, filterLabel) = UIKit.TextButton(root, "FilterButton", "UI/Button_Secondary", new Vector2(1, 1), new Vector2(220, 100), new Vector2(-50, -15), 38, UIKit.White);
         filterLabel.Value = LevelUi.Text(LevelUi.FilterText);
         filter.OnClick.AddListener(screen.OnClickFilter);
-        UIKit.PictureButton(root, "BackButton", "UI/RoundButton/Back", new Vector2(0, 1), new Vector2(120, 120), new Vector2(50, -5)).OnClick.AddListener(screen.OnClickBack);
+        UIKit.PictureButton(root, "BackButton", "UI/RoundButton/Back", new Vector2(0, 1), new Vector2(120, 120), new Vector2(50, -5)).OnClick.AddListener(screen.OnClickLive);
         screen.BuildSideButtons(root);
         screen.BuildFilterPage(root);
         return root;

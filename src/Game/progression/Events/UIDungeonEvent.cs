@@ -196,7 +196,7 @@ public sealed class UIDungeonEvent : EventTrackScreen
 /// <summary>The buffs gathered on the climb: one row per buff with how many times it was taken.</summary>
 public sealed class DungeonEventBuffListPanel : Behaviour
 {
-    public GameObject BuffListGrid = null!, Empty = null!;
+    public GameObject BuffListGrid = null!;
     /// <summary>Makes one row under the grid.</summary>
     public Func<GameObject, DungeonBuffListComponent> BuffListComponent = DungeonBuffListComponent.Build;
 
@@ -212,7 +212,6 @@ public sealed class DungeonEventBuffListPanel : Behaviour
         };
         foreach (var group in states.GroupBy(id => id))
             BuffListComponent(BuffListGrid).Init(group.Key, group.Count());
-        Empty.SetActive(states.Count == 0);
         GameObject.SetActive(true);
     }
 
@@ -229,7 +228,6 @@ public sealed class DungeonEventBuffListPanel : Behaviour
         UiKit.Label(card, "Title", tables.GetLocaliztionText(UIText.AdventureBuffs), Place.TopBand(110, 40), size: Theme.Ui.TitleSize, style: FontStyle.Bold);
         var (_, grid) = UiKit.ScrollColumn(card, "Buffs", Place.Inset(left: 40, right: 40, top: 170, bottom: 220), spacing: 16);
         panel.BuffListGrid = grid.GameObject;
-        panel.Empty = UiKit.Label(card, "Empty", tables.GetLocaliztionText(UIText.NoBuffsYet), Place.Centred(700, 80), color: Theme.MutedInk).GameObject;
         UiKit.Button(card, "Close", tables.GetLocaliztionText(UIText.Confirm), Place.At(Place.Bottom, new(440, 130), new(0, 60), Place.Bottom), onClick: panel.OnClickClose);
         go.SetActive(false);
         return panel;

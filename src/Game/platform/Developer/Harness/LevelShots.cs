@@ -6,7 +6,7 @@ namespace OnAir.Game;
 
 /// <summary>
 /// Developer automation for CI screenshots: with <see cref="Variable"/> set to "map", "filter", "hashtag",
-/// "encounter", "encounter-run", "battle", "battle-tutorial" (the first battle's tutorial page left open),
+/// "hashtag-dressed" (the level page with a theme, a stage item and the coin double chosen), "encounter", "encounter-run", "battle", "battle-tutorial" (the first battle's tutorial page left open),
 /// "battle-pause" (the pause dialog opened by the back key), "result", "runes", "defeat", "hint",
 /// "home-after-defeat", "runedeck", "runedeck-slot" (a free slot selected), "runedeck-help" (the top bar's help over it), "map-all" (every story level open and
 /// every region's weekly and daily step done), "map-wide" (every level of every kind open: the map at its widest), "battle-" and a region name (that region's first story level) or
@@ -39,6 +39,8 @@ public sealed class LevelShotDriver : ShotDriver
     public const string FinaleInRegion = "finale-";
 
     public const string WeeklyLadder = "weekly-ladder";
+
+    public const string Dressed = "hashtag-dressed";
 
     /// <summary>Every level of every kind open, whatever the week and month: the stage map at its widest, which pans sideways.</summary>
     public const string MapWide = "map-wide";
@@ -193,7 +195,18 @@ public sealed class LevelShotDriver : ShotDriver
             case 1 when ui.GetController<UIStageSelect>(UITAG.StageSelect) is { Model: { } map } screen:
                 var index = map.Buttons.FindIndex(b => b.Kind == LevelType.STORY && !b.IsLock);
                 if (index >= 0) screen.NodeButtons[index].OnClick.Invoke();
-                _step = Target == "hashtag" ? 99 : 2;
+                _step = Target switch { "hashtag" => 99, Dressed => 40, _ => 2 };
+                break;
+            case 40 when ui.GetController<UIHashtagSelect>(UITAG.HashtagSelect) is { Model: { } page } dressed:
+                // A theme and a stage item put in the bag and chosen, and the coin double as the ad-free purchase gives it.
+                foreach (var function in new[] { ItemFunctionType.Hashtag, ItemFunctionType.Stage })
+                    if (player.Tables._ItemTable.Values.FirstOrDefault(i => i.FunctionType == function) is { } row) player.ItemBag.AddItem(row.Id, 1);
+                dressed.OnClickTheme(page.ThemeRows()[0]);
+                dressed.OnClickItem(page.ItemRows()[0]);
+                player.gameData.isADBlockPurchased = true;
+                dressed.OnConfirmDoubleCoin();
+                ui.GetController(UITAG.TextPopUp)?.Close();
+                _step = 99;
                 break;
             case 2:
                 player.gameData.BattleSpeed = 2;

@@ -1,0 +1,82 @@
+using OnAir.Engine;
+using OnAir.Engine.UI;
+
+namespace OnAir.Game.Tests.Levels;
+
+/// <summary>The result screen's subscriber bar, its advert double and its level-up, played by taps on the real screen.</summary>
+public class ResultScreenTests
+{
+    /// <summary>Opens the result of a run that gained 40 subscribers to a total (1,000 unless told), against a bound of 1,020 at the level.</summary>
+    private static UIBattleResult Open(LevelRoad r, int level, int final = 1000, Action? close = null)
+    {
+        r.Frame.Data.playerCharacter!.Level = level;
+        r.Tables._PlayerExpTable[level].NextLevelExp = 1020;
+        r.Screens.ShowResult(new BattleResultInfo { coinGain = 20, subscriber = 40, finalSubscriber = final, PlayerLevel = level }, close ?? (() => { }));
+        return r.Screens.Result;
+    }
+
+    /// <summary>The totals the bar shows, frame by frame, until the back button is up.</summary>
+    private static List<int> Bar(LevelRoad r, UIBattleResult result)
+    {
+        var shown = new List<int>();
+        for (var frame = 0; frame < 60 * 5 && !result.BackButton.GameObject.ActiveInHierarchy; frame++)
+        {
+            r.Frame.Host.RunFrames();
+            if (shown.Count == 0 || shown[^1] != result.Model!.BarSubscribers) shown.Add(result.Model!.BarSubscribers);
+        }
+        Assert.True(result.BackButton.GameObject.ActiveInHierarchy, "the back button never showed");
+        return shown;
+    }
+
+    [Fact]
+    public void The_subscriber_double_counts_twice_the_gain_runs_the_bar_again_past_the_bound_and_offers_the_level_up()
+    {
+        using var r = new LevelRoad();
+        var result = Open(r, 1);
+        result.SetDoubleReward(false, true);
+        var first = Bar(r, result);
+        Assert.Equal(960, first[0]);
+        Assert.Equal(1000, first[^1]);
+        Assert.Equal("98%", result.SubscribePercent.Value);
+        Assert.Equal(r.Tables.GetLocaliztionText(UIText.Back), result.BackButtonText.Value);
+        Assert.Equal("+ 40", result.Subscribe.Value);
+        r.Look("result before the double");
+
+        var total = r.Frame.Data.GetSubscriberCountByType(SubscriberType.Total);
+        r.Tap("BattleResult/Card/RewardLayout/DoubleSubscribeAD");
+        Assert.True(r.P.RunUntil(() => ADManager.Instance!.FakeAD.CloseInteractable, 60 * 20), "the advert never let the player close it");
+        r.P.Tap("FakeAD/CloseButton");
+        // The bar runs again from the old end to the doubled total; the back button waits for it.
+        var again = Bar(r, result);
+        Assert.Equal("+ 80", result.Subscribe.Value);
+        Assert.True(result.DoubleSubscriber.ActiveInHierarchy);
+        Assert.False(result.DoubleSubscribeADButton.GameObject.ActiveSelf);
+        Assert.Equal(1000, again[0]);
+        Assert.Equal(1040, again[^1]);
+        Assert.Equal(again.Order(), again);
+        Assert.True(again.Count > 20, "the bar jumped instead of climbing");
+        Assert.Equal(total + 40, r.Frame.Data.GetSubscriberCountByType(SubscriberType.Total));
+        Assert.Equal("100%", result.SubscribePercent.Value);
+        Assert.Equal(r.Tables.GetLocaliztionText(UIText.Continue), result.BackButtonText.Value);
+        r.Look("result after the double");
+        r.Tap("BattleResult/Card/BackButton");
+        Assert.True(result.SkillOptionLayout.ActiveInHierarchy, "the level-up button did not offer the runes");
+    }
+
+    // A bar that reaches its bound exactly levels up below the cap; at the cap the back button only closes.
+    [Theory]
+    [InlineData(99, true)]
+    [InlineData(100, false)]
+    public void A_bar_reaching_its_bound_offers_the_level_up_only_below_the_top_level(int level, bool levelUp)
+    {
+        using var r = new LevelRoad();
+        var closed = false;
+        var result = Open(r, level, 1020, () => closed = true);
+        Bar(r, result);
+        r.Look("result at level " + level);
+        Assert.Equal(r.Tables.GetLocaliztionText(levelUp ? UIText.Continue : UIText.Back), result.BackButtonText.Value);
+        r.Tap("BattleResult/Card/BackButton");
+        Assert.Equal(levelUp, result.SkillOptionLayout.ActiveInHierarchy);
+        Assert.Equal(!levelUp, closed);
+    }
+}
