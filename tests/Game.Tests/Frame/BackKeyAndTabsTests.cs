@@ -178,7 +178,9 @@ public class BackKeyAndTabsTests
         var feed = Ui.GetController<UINewsfeed>(UITAG.Newsfeed)!;
         Assert.NotNull(feed.Stories);
         Assert.True(feed.Stories!.GameObject.ActiveInHierarchy);
-        Assert.Same(bar.NewsSelectedImage, bar.NewsButtonImage.Sprite);
+        // The feed the close leaves is no tab's choice: the live tab that opened the map stays lit.
+        Assert.Same(bar.LiveStreamSelectedImage, bar.LiveStreamButtonImage.Sprite);
+        Assert.Same(bar.NewsUnSelectedImage, bar.NewsButtonImage.Sprite);
         Assert.False(bar.InfoButton.ActiveSelf);
     }
 
