@@ -148,7 +148,7 @@ public sealed class DeveloperSaveChooser : Behaviour
     {
         if (services.Saves is not { } saves) return;
         var local = saves.LoadSave();
-        services.Cloud.Get(SaveSystem.CloudSlot, text =>
+        services.Cloud.Get(services.Cloud.CurrentArchive(), SaveSystem.CloudSlot, text =>
         {
             var remote = saves.DeserializeSaveData(text);
             page.UseLocalCallback = local is null ? null : () => saves.SetRecord(local, services.Player);
