@@ -5,8 +5,8 @@ using OnAir.Engine.UI;
 namespace OnAir.Game;
 
 /// <summary>
-/// The developer cheat panel: a code field with its apply button, an episode rebuild and the demo-data fill.
-/// Only the developer option's button at home opens it.
+/// The developer cheat panel: a code field with its apply button, an episode rebuild and a reset. Its start hides
+/// the code field and the reset button; a developer shows them. Only the developer option's button at home opens it.
 /// </summary>
 public sealed class Demo : UIControllerBasic
 {
@@ -14,6 +14,12 @@ public sealed class Demo : UIControllerBasic
     public InputField GoldenFingerInput = null!, EpisodeInput = null!;
 
     private DemoCheats Cheats => new(Services.Player);
+
+    protected override void Start()
+    {
+        resetButton.SetActive(false);
+        GoldenFingerInput.GameObject.SetActive(false);
+    }
 
     public void OnClickReset() => Services.Game?.ResetGame();
 
@@ -26,35 +32,10 @@ public sealed class Demo : UIControllerBasic
 
     public void OnShowPostByRange(int param) => Cheats.ShowPostByRange(param, Manager?.UIComponent.GetValueOrDefault(UITAG.Newsfeed) as UINewsfeed);
 
+    /// <summary>The rebuild's binding: the episode typed in its field.</summary>
     public void OnClickRebuild()
     {
         if (int.TryParse(EpisodeInput.Text, out var episode)) OnShowPostByRange(episode);
-    }
-
-    public void OnClickDemoData() => Cheats.SetDemoData();
-
-    public void OnClickTileMap()
-    {
-        Close();
-        if (Manager is { } ui) TileMapPage.Open(ui);
-    }
-
-    public void OnClickTextAudit()
-    {
-        var sent = POSTTest.Run(Services.Publisher.Settings) is not null;
-        Manager?.ShowText(Services.Tables.GetLocaliztionText(sent ? UIText.TextAuditSent : UIText.TextAuditNotConfigured));
-    }
-
-    public void OnClickOfflineRegistration()
-    {
-        Close();
-        Manager?.GetController(UITAG.LoginPageFake)?.Show();
-    }
-
-    public void OnClickDownloadHint()
-    {
-        Close();
-        (Manager?.GetController(UITAG.DownloadHint_Selectable) as DownloadHint)?.ShowWithSelectable();
     }
 
     public static GameObject Build(GameObject? parent)
@@ -63,7 +44,7 @@ public sealed class Demo : UIControllerBasic
         UiKit.Tint(root, Theme.DevDim, raycast: true);
         var tables = screen.Services.Tables;
         string T(int id) => tables.GetLocaliztionText(id);
-        var card = UiKit.Panel(root, "Card", "UI/Popup", Place.Centred(940, 1620), raycast: true).GameObject;
+        var card = UiKit.Panel(root, "Card", "UI/Popup", Place.Centred(940, 1060), raycast: true).GameObject;
         UiKit.Label(card, "Title", T(UIText.DeveloperTools), Place.TopBand(110, 40), size: Theme.Ui.TitleSize, style: FontStyle.Bold);
         UiKit.IconButton(card, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new(110, 110), new(-30, -40), Place.TopRight), screen.Close);
         var column = UiKit.Column(card, "Tools", Place.Inset(left: 60, right: 60, top: 200, bottom: 60), spacing: 30);
@@ -73,15 +54,8 @@ public sealed class Demo : UIControllerBasic
         screen.EpisodeInput = UiKit.Input(column.GameObject, "EpisodeInput", placeholder: T(UIText.EpisodeNumber), sprite: "UI/Input");
         UiKit.Prefer(screen.EpisodeInput.GameObject, height: 120);
         ProgressionScreen.RowButton(column.GameObject, "Rebuild", T(UIText.RebuildTheEpisode), screen.OnClickRebuild, primary: false);
-        ProgressionScreen.RowButton(column.GameObject, "DemoData", T(UIText.FillDemoData), screen.OnClickDemoData, primary: false);
-        ProgressionScreen.RowButton(column.GameObject, "TextAudit", T(UIText.TextAuditTest), screen.OnClickTextAudit, primary: false);
-        ProgressionScreen.RowButton(column.GameObject, "TileMap", T(UIText.TileMap), screen.OnClickTileMap, primary: false);
-        ProgressionScreen.RowButton(column.GameObject, "OfflineRegistration", T(UIText.OfflineRegistration), screen.OnClickOfflineRegistration, primary: false);
-        ProgressionScreen.RowButton(column.GameObject, "DownloadHint", T(UIText.DownloadHintDialog), screen.OnClickDownloadHint, primary: false);
-        var (reset, _) = ProgressionScreen.RowButton(column.GameObject, "ResetButton", T(UIText.ResetTheGame), screen.OnClickReset, primary: false);
-        // A reset clears the whole save: the panel keeps it out of reach, as the code field's start did.
+        (var reset, _) = ProgressionScreen.RowButton(column.GameObject, "ResetButton", T(UIText.ResetTheGame), screen.OnClickReset, primary: false);
         screen.resetButton = reset.GameObject;
-        screen.resetButton.SetActive(false);
         root.SetActive(false);
         return root;
     }
