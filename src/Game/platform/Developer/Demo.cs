@@ -44,10 +44,14 @@ public sealed class Demo : UIControllerBasic
         UiKit.Tint(root, Theme.DevDim, raycast: true);
         var tables = screen.Services.Tables;
         string T(int id) => tables.GetLocaliztionText(id);
-        var card = UiKit.Panel(root, "Card", "UI/Popup", Place.Centred(940, 1060), raycast: true).GameObject;
-        UiKit.Label(card, "Title", T(UIText.DeveloperTools), Place.TopBand(110, 40), size: Theme.Ui.TitleSize, style: FontStyle.Bold);
-        UiKit.IconButton(card, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new(110, 110), new(-30, -40), Place.TopRight), screen.Close);
-        var column = UiKit.Column(card, "Tools", Place.Inset(left: 60, right: 60, top: 200, bottom: 60), spacing: 30);
+        // The card grows with the rows that show: the start hides two of them, and a developer may show them again.
+        var card = UiKit.Column(root, "Card", Place.Centred(940, 0), spacing: 0, padding: new RectOffset(60, 60, 200, 60), fit: true).GameObject;
+        UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
+        var title = UiKit.Label(card, "Title", T(UIText.DeveloperTools), Place.TopBand(110, 40), size: Theme.Ui.TitleSize, style: FontStyle.Bold);
+        var close = UiKit.IconButton(card, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new(110, 110), new(-30, -40), Place.TopRight), screen.Close);
+        title.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        close.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        var column = UiKit.Column(card, "Tools", spacing: 30, fit: true);
         screen.GoldenFingerInput = UiKit.Input(column.GameObject, "GoldenFingerInput", placeholder: T(UIText.TypeACode), sprite: "UI/Input");
         UiKit.Prefer(screen.GoldenFingerInput.GameObject, height: 120);
         ProgressionScreen.RowButton(column.GameObject, "Apply", T(UIText.Apply), screen.OnClickApply);
