@@ -29,9 +29,11 @@ public class DeveloperToolsTests
     private static void Enter(EventWorld w, Demo panel, string code)
     {
         w.Tap(panel.GoldenFingerInput.GameObject);
+        // The field keeps the code applied last: the developer deletes it first.
+        for (var left = panel.GoldenFingerInput.Text.Length; left > 0; left--) w.Frame.Host.Key("Backspace");
         w.P.Type(code);
         w.Tap("Tools/Apply");
-        Assert.Equal("", panel.GoldenFingerInput.Text);
+        Assert.Equal(code, panel.GoldenFingerInput.Text);
     }
 
     [Fact]

@@ -23,14 +23,9 @@ public sealed class Demo : UIControllerBasic
 
     public void OnClickReset() => Services.Game?.ResetGame();
 
-    public void OnClickApply()
-    {
-        Cheats.Apply(GoldenFingerInput.Text);
-        // the box is ready for the next code
-        GoldenFingerInput.Text = "";
-    }
+    public void OnClickApply() => Cheats.Apply(GoldenFingerInput.Text);
 
-    public void OnShowPostByRange(int param) => Cheats.ShowPostByRange(param, Manager?.UIComponent.GetValueOrDefault(UITAG.Newsfeed) as UINewsfeed);
+    public void OnShowPostByRange(int param) => Cheats.ShowPostByRange(param, Manager?.GetController(UITAG.Newsfeed) as UINewsfeed);
 
     /// <summary>The rebuild's binding: the episode typed in its field.</summary>
     public void OnClickRebuild()
