@@ -18,14 +18,14 @@ namespace OnAir.Desktop;
 /// Moves, buttons, the wheel and keys are watched as SDL queues them and sent in that order: a quick click (a
 /// touchpad tap) can press and release between two frames, a key can go down and up inside one rest of a still
 /// window, and the moves of a drag come between its press and release, all of which polling would miss or put out
-/// of order. Held keys repeat as they do in a text box (Escape does not). Without the watch the mouse and Escape
-/// are polled once per step.
+/// of order. Held keys repeat as they do in a text box (Escape does not), and every key's release is sent, so the
+/// engine knows which keys are held. Without the watch the mouse and Escape are polled once per step.
 /// </summary>
 public sealed class DesktopInput : IDisposable
 {
     private const float WheelUnitsPerNotch = 120f;
 
-    private enum Kind : byte { Move, Down, Up, Wheel, Key, Text }
+    private enum Kind : byte { Move, Down, Up, Wheel, Key, KeyUp, Text }
 
     /// <summary>One watched SDL event: a position for the mouse, the wheel's notches (down the Y, right the X), a key with its modifiers.</summary>
     private readonly record struct Watched(Kind Kind, int X = 0, int Y = 0, int Key = 0, ushort Mod = 0, bool Repeat = false, string? Text = null);
@@ -54,6 +54,7 @@ public sealed class DesktopInput : IDisposable
         {
             Log.Warning($"Input: SDL event watch unavailable, polling the mouse and keys ({e.Message})");
             window.KeyDown += OnKeyDown;
+            window.KeyUp += OnKeyUp;
             window.TextInput += OnTextInput;
         }
     }
@@ -86,10 +87,15 @@ public sealed class DesktopInput : IDisposable
                         Shift: (e.Mod & Sdl.ShiftMod) != 0, WheelRight: e.X));
                     break;
                 case Kind.Key when e.Key == Sdl.KeyEscape:
-                    if (!e.Repeat) _send(new InputEvent(InputEventKind.Back));
+                    if (!e.Repeat) _send(new InputEvent(InputEventKind.Back, Code: e.Key));
                     break;
                 case Kind.Key:
-                    if (KeyName(e.Key, e.Mod) is { } name) _send(new InputEvent(InputEventKind.KeyDown, Key: name));
+                    // A key the game does not name goes down once, for the keys held; only named keys repeat.
+                    if (KeyName(e.Key, e.Mod) is { } name) _send(new InputEvent(InputEventKind.KeyDown, Key: name, Code: e.Key));
+                    else if (!e.Repeat) _send(new InputEvent(InputEventKind.KeyDown, Code: e.Key));
+                    break;
+                case Kind.KeyUp:
+                    _send(new InputEvent(InputEventKind.KeyUp, Code: e.Key));
                     break;
                 case Kind.Text:
                     foreach (var c in e.Text!) Typed(c);
@@ -173,9 +179,9 @@ public sealed class DesktopInput : IDisposable
                 if (wheel->X == 0 && wheel->Y == 0) return null;
                 // Shift as it stands when the notch arrives: the wheel event does not carry it.
                 return new Watched(Kind.Wheel, sign * wheel->X, sign * wheel->Y, Mod: Sdl.GetModState());
-            case Sdl.KeyDown:
+            case Sdl.KeyDown or Sdl.KeyUp:
                 var key = (Sdl.KeyboardEvent*)sdlEvent;
-                return new Watched(Kind.Key, Key: key->Sym, Mod: key->Mod, Repeat: key->Repeat != 0);
+                return new Watched(key->Type == Sdl.KeyDown ? Kind.Key : Kind.KeyUp, Key: key->Sym, Mod: key->Mod, Repeat: key->Repeat != 0);
             case Sdl.TextInput:
                 var text = Marshal.PtrToStringUTF8(sdlEvent + Sdl.TextInputOffset);
                 return string.IsNullOrEmpty(text) ? null : new Watched(Kind.Text, Text: text);
@@ -208,8 +214,10 @@ public sealed class DesktopInput : IDisposable
         var keyboard = Keyboard.GetState();
         var control = keyboard.IsKeyDown(Keys.LeftControl) || keyboard.IsKeyDown(Keys.RightControl);
         var name = KeyName(SdlKey(e.Key), control ? Sdl.ControlMod : (ushort)0);
-        if (name is not null) _send(new InputEvent(InputEventKind.KeyDown, Key: name));
+        _send(new InputEvent(InputEventKind.KeyDown, Key: name, Code: (int)e.Key));
     }
+
+    private void OnKeyUp(object? sender, InputKeyEventArgs e) => _send(new InputEvent(InputEventKind.KeyUp, Code: (int)e.Key));
 
     /// <summary>MonoGame's key as SDL names it, for the keys the game uses (the watch's absence only).</summary>
     private static int SdlKey(Keys key) => key switch

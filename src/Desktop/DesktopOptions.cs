@@ -15,8 +15,9 @@ public sealed class DesktopOptions
           --logout               developer option: once the home screen shows, log the local platform account out
           --road <folder>        developer option: play a new player's road from the login page by taps, write a PNG
                                  of each step into the folder, print the screen audit's findings per step, then exit
-          --developer            developer option: home carries a button to the developer tools (cheat codes, an
-                                 episode rebuild, demo data); the login page offers the chooser of local and cloud saves
+          --developer            developer option: home carries a button to the cheat panel (an episode rebuild; its
+                                 code field starts hidden) and the idle teaser; the login page offers the chooser of
+                                 local and cloud saves
           --help                 show this text
         """;
 

@@ -20,14 +20,7 @@ UI.update({
     1315: ("重置游戏", "Reset the game"),
     1316: ("剧集编号", "Episode number"),
     1317: ("重建剧集", "Rebuild the episode"),
-    1318: ("填充演示数据", "Fill demo data"),
     1319: ("开发", "Dev"),
-})
-
-UI.update({
-    1320: ("文本审核测试", "Text audit test"),
-    1321: ("未配置文本审核服务，测试没有运行", "No text audit service is configured; the test did not run", "TextAuditNotConfigured"),
-    1322: ("文本审核测试已发送，结果见日志", "The text audit test was sent; see the log for the answer", "TextAuditSent"),
 })
 
 UI.update({

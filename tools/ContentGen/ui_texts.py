@@ -369,12 +369,6 @@ UI.update({
     1710: ("关卡数：{0}", "Stages: {0}", "StagesOnly"),
 })
 
-# The developer panel's entries to its offline pages.
-UI.update({
-    1500: ("离线注册页", "Offline registration"),
-    1501: ("下载提示", "Download hint dialog"),
-})
-
 from shop_texts import SHOP_UI  # noqa: E402
 
 UI.update(SHOP_UI)

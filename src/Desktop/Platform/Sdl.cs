@@ -40,6 +40,7 @@ internal static partial class Sdl
     public static partial void EnableScreenSaver();
 
     public const uint KeyDown = 0x300;
+    public const uint KeyUp = 0x301;
     public const uint TextInput = 0x303;
     // SDL_TextInputEvent's UTF-8 text follows its type, timestamp and window.
     public const int TextInputOffset = 12;

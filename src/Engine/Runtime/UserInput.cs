@@ -11,6 +11,7 @@ public static class UserInput
     /// <summary>The back key (Escape on the desktop) went down this frame.</summary>
     public static bool BackPressed => E.BackPressed;
     public static bool AnyKeyDown => E.AnyKeyDown;
+    public static bool AnyKeyHeld => E.AnyKeyHeld;
     public static bool GetKeyDown(string key) => E.KeysDown.Contains(key);
     public static string TypedText => E.TypedText;
 

@@ -82,7 +82,11 @@ public partial class GameController
             : isSuccess;
         // The preference file a first start could not read was kept aside as it loaded; a restart does not tell it again.
         if (!Restart.IsRestart && Runtime.Services.Preferences is IStorageStatus { KeptAside: { } kept }) Saves?.KeptAside.Add(kept);
-        if (readCloud) Services!.Cloud.Get(SaveSystem.CloudSlot, OnGetSave);
+        if (readCloud)
+        {
+            var cloud = Services!.Cloud;
+            cloud.Get(cloud.CurrentArchive(), SaveSystem.CloudSlot, OnGetSave);
+        }
         else OnGetSave("");
         Restart.Clear();
     }

@@ -88,7 +88,7 @@ public partial class GameController : Singleton<GameController>
                 break;
             case GameState.ResetRecord:
                 SetToLoading();
-                Services?.Cloud.Get(SaveSystem.CloudSlot, OnGetSave);
+                if (Services?.Cloud is { } cloud) cloud.Get(cloud.CurrentArchive(), SaveSystem.CloudSlot, OnGetSave);
                 break;
         }
     }

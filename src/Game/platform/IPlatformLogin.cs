@@ -24,14 +24,20 @@ public interface IPlatformLogin
     bool IsLogin();
     string CurrentUid();
 
-    /// <summary>The quit dialog; its answer says whether to quit.</summary>
-    void ShowQuitDialog(Action<bool> answer);
+    /// <summary>The quit dialog; its one answer, whether to quit, goes to the listener.</summary>
+    void ShowQuitDialog(IQuitGameListener listener);
 
     /// <summary>Asks whether the platform supports the operate action of that key (a page it opens); one result: code and message.</summary>
     void IsOperateActionSupported(string key, Action<int, string> result);
 
     /// <summary>Performs the operate action of that key; its answer is the platform's own.</summary>
     int PerformOperateAction(string key);
+}
+
+/// <summary>The quit dialog's answer.</summary>
+public interface IQuitGameListener
+{
+    void OnQuit(bool quit);
 }
 
 /// <summary>What the platform reports about the account.</summary>

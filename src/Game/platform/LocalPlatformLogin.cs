@@ -88,9 +88,9 @@ public sealed class LocalPlatformLogin(string dataFolder, PlatformSettings setti
     }
 
     /// <summary>Asks the player over the scene that is up; the answer comes once, when a button or the back key gives it.</summary>
-    public void ShowQuitDialog(Action<bool> answer)
+    public void ShowQuitDialog(IQuitGameListener listener)
     {
-        if (EngineRuntime.Current is { } runtime) QuitQuestion.Ask(runtime, answer);
+        if (EngineRuntime.Current is { } runtime) QuitQuestion.Ask(runtime, listener.OnQuit);
     }
 
     /// <summary>The operate actions asked about and performed, in order; the stand-in has no pages to open.</summary>

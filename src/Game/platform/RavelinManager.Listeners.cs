@@ -22,9 +22,12 @@ public sealed partial class RavelinManager
     public sealed class OnInitGlobalListenerImpl(MainThreadDispatcher dispatcher, Action<string> callback, Action waitForLogin)
         : IPlatformAccountListener
     {
+        public Action<string> callback = callback;
+        public Action waitForLogin = waitForLogin;
+
         public void OnInitFinished(bool isLogin, string uid)
         {
-            Log.Info("-- init finished, logged in: " + isLogin);
+            Log.Info("-- init finished, logged in: " + isLogin + ", user: " + uid);
             if (isLogin) callback(uid);
             else waitForLogin();
         }
@@ -34,11 +37,11 @@ public sealed partial class RavelinManager
             GameController.Instance?.ResetGame(RestartStatus.UserLogout);
         });
 
-        public void OnSwitchAccountFinished(bool fromUserCenter, string uid) => dispatcher.Post(() =>
+        public void OnSwitchAccountFinished(bool fromUserCenter, string uid)
         {
-            Log.Info("-- switch account finished, from user centre: " + fromUserCenter);
-            GameController.Instance?.ResetGame(RestartStatus.SwitchUser);
-        });
+            Log.Info("-- switch account finished, from user centre: " + fromUserCenter + ", user: " + uid);
+            dispatcher.Post(() => GameController.Instance?.ResetGame(RestartStatus.SwitchUser));
+        }
     }
 
     /// <summary>

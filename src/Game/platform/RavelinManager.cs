@@ -81,7 +81,7 @@ public sealed partial class RavelinManager : Behaviour
     }
 
     /// <summary>The back key in the loading scene: the platform's quit dialog.</summary>
-    public void OnBackPressed() => GetOpe().ShowQuitDialog(quit => { if (quit) Runtime.RequestQuit(); });
+    public void OnBackPressed() => GetOpe().ShowQuitDialog(new DemoCommons.OnQuitGameListenerImpl(Runtime));
 
     protected override void Update()
     {

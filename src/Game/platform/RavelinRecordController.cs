@@ -1,13 +1,14 @@
+using System.Buffers;
 using OnAir.Engine;
 
 namespace OnAir.Game;
 
 /// <summary>
 /// The game's only road to the cloud archive: initialises it when the player's data loads, reads a slot for the
-/// start-up and writes slot 1 on every save. Answers come from the platform's thread and are handed to the main
-/// thread before any game handler runs.
+/// start-up and writes slot 1 on every save. Each call hands the archive a fresh listener; answers come from the
+/// platform's thread and are handed to the main thread before any game handler runs.
 /// </summary>
-public sealed class RavelinRecordController : ICloudArchive
+public sealed partial class RavelinRecordController : ICloudArchive
 {
     private readonly EngineRuntime Runtime;
 
@@ -22,6 +23,12 @@ public sealed class RavelinRecordController : ICloudArchive
     /// <summary>The current start's controller, for the callers that reach it by name.</summary>
     public static RavelinRecordController? Instance => GameServices.Current?.Cloud;
 
+    /// <summary>
+    /// The key the archive's initialisation takes: a setting of the build (<see cref="PlatformSettings.CloudPublicKey"/>),
+    /// a public key, so no secret.
+    /// </summary>
+    public static string PUBLIC_KEY => PlatformContext.Current.Settings.CloudPublicKey;
+
     private PlatformContext Platform => PlatformContext.Of(Runtime);
 
     public void Init()
@@ -34,45 +41,80 @@ public sealed class RavelinRecordController : ICloudArchive
         }
         Log.Info("--Game Record init");
         var dispatcher = Runtime.Dispatcher;
-        cloud.InitArchive(Platform.Settings.CloudPublicKey,
-            () => dispatcher.Post(() =>
+        // No handler for a user change: account changes come through the platform's start-up listener.
+        var listener = new InitListenerImpl
+        {
+            Succeeded = () => dispatcher.Post(() =>
             {
                 Log.Info("-- game record Sucess");
                 OnFinishInit?.Invoke(true);
             }),
-            (code, message) => dispatcher.Post(() =>
+            Failed = (code, message) => dispatcher.Post(() =>
             {
                 Log.Info(string.Format("初始化故障:{0} {1}", code, message));
                 OnFinishInit?.Invoke(false);
-            }));
+            }),
+        };
+        cloud.InitArchive(PUBLIC_KEY, listener.OnSuccess, listener.OnFailure);
     }
 
-    /// <summary>Writes a slot of the current account; the outcome only reaches the log.</summary>
-    public void Save(int index, string title, ReadOnlySpan<char> data)
+    /// <summary>The archive of the account logged in now.</summary>
+    public ICloudSlots CurrentArchive() => Platform.Cloud.CurrentArchive();
+
+    /// <summary>Writes a slot into the archive; the outcome only reaches the log.</summary>
+    public void Save(ICloudSlots cloudArchive, ArchiveRecord archive)
     {
+        var listener = new SaveListenerImpl
+        {
+            Succeeded = () => Log.Info("Save Success"),
+            Failed = (code, message) => Log.Info(string.Format("保存存档故障:{0} {1}", code, message)),
+        };
         Log.Info("Cloud Save");
-        Platform.Cloud.CurrentArchive().Save(index, title, data,
-            () => Log.Info("Save Success"),
-            (code, message) => Log.Info(string.Format("保存存档故障:{0} {1}", code, message)));
+        cloudArchive.Save(archive.index, archive.title, archive.data.Span, listener.OnSuccess, listener.OnFailure);
     }
 
-    /// <summary>Reads a slot of the current account; the reply gets its text, or "" on failure, on the main thread.</summary>
-    public void Get(int index, Action<string> OnGetSave)
+    /// <summary>Reads a slot of the archive; the reply gets its text, or "" on failure, on the main thread.</summary>
+    public void Get(ICloudSlots cloudArchive, int index, Action<string> OnGetSave)
     {
         var dispatcher = Runtime.Dispatcher;
-        Platform.Cloud.CurrentArchive().Get(index,
-            data => dispatcher.Post(() =>
+        var listener = new GetListenerImpl
+        {
+            Succeeded = archive =>
             {
-                Log.Info("Get Archive : " + Describe(data));
-                OnGetSave(data);
-            }),
-            (code, message) => dispatcher.Post(() =>
+                var data = archive.data.ToString();
+                dispatcher.Post(() =>
+                {
+                    Log.Info("Get Archive : " + Describe(data));
+                    OnGetSave(data);
+                });
+            },
+            Failed = (code, message) => dispatcher.Post(() =>
             {
                 Log.Info(string.Format("读取存档故障:{0} {1}", code, message));
                 if (code == LocalCloudPlatform.KeptAsideCode) OnKeptAside?.Invoke(message);
                 OnGetSave("");
-            }));
+            }),
+        };
+        cloudArchive.Get(index, data => listener.OnSuccess(new ArchiveRecord(index, "", data.AsMemory())), listener.OnFailure);
     }
+
+    // The save system's side: slot 1 of the account logged in. The save's text is some hundred kilobytes and the
+    // archive takes it before the call returns, so the record borrows a pooled copy rather than a new string.
+    void ICloudArchive.Save(int index, string title, ReadOnlySpan<char> data)
+    {
+        var chars = ArrayPool<char>.Shared.Rent(data.Length);
+        try
+        {
+            data.CopyTo(chars);
+            Save(CurrentArchive(), new ArchiveRecord(index, title, chars.AsMemory(0, data.Length)));
+        }
+        finally
+        {
+            ArrayPool<char>.Shared.Return(chars);
+        }
+    }
+
+    void ICloudArchive.Get(int index, Action<string> reply) => Get(CurrentArchive(), index, reply);
 
     /// <summary>
     /// What the log says of a record read from the archive: its length, never its text (it holds the player's
@@ -81,10 +123,17 @@ public sealed class RavelinRecordController : ICloudArchive
     /// </summary>
     public static string Describe(string? data) => string.IsNullOrEmpty(data) ? "empty" : $"{data.Length} characters";
 
-    /// <summary>A slot's record as the archive keeps it.</summary>
-    public readonly record struct ArchiveRecord(int index, string title, long updateTime, string data);
+    /// <summary>
+    /// A slot's record as the archive keeps it; its data may be borrowed characters, valid for the call it is
+    /// handed to.
+    /// </summary>
+    public readonly record struct ArchiveRecord(int index, string title, long updateTime, ReadOnlyMemory<char> data)
+    {
+        /// <summary>A record the game makes to write: no update time yet.</summary>
+        public ArchiveRecord(int index, string title, ReadOnlyMemory<char> data) : this(index, title, 0, data) { }
+    }
 
     /// <summary>A slot's record as one line of text, its data included, so it is for a developer's eyes only.</summary>
     public static string ArchiveToString(ArchiveRecord archive) =>
-        string.Format("index: {0}, title: {1}, updateTime: {2}, data: {3}", archive.index, archive.title, archive.updateTime, archive.data);
+        string.Format("index: {0}, title: {1}, updateTime: {2}, data: {3}", archive.index, archive.title, archive.updateTime, archive.data.ToString());
 }

@@ -118,6 +118,33 @@ public class EventSystemTests
         Assert.Equal(["back", "key Enter", "text hi"], seen);
     }
 
+    [Fact]
+    public void AKeyIsHeldFromItsDownToItsUpAndADownAndUpInOneFrameCountsForThatFrame()
+    {
+        var events = _host.Runtime.Events;
+        _host.Send(new InputEvent(InputEventKind.KeyDown, Code: 97));
+        _host.RunFrames(3);
+        Assert.True(events.AnyKeyHeld);
+        Assert.False(events.AnyKeyDown);
+        _host.Send(new InputEvent(InputEventKind.Back, Code: 27));
+        _host.Send(new InputEvent(InputEventKind.KeyUp, Code: 97));
+        Assert.True(events.AnyKeyHeld);
+        _host.Send(new InputEvent(InputEventKind.KeyUp, Code: 27));
+        Assert.False(events.AnyKeyHeld);
+
+        _host.Runtime.EnqueueInput(new InputEvent(InputEventKind.KeyDown, Code: 98));
+        _host.Runtime.EnqueueInput(new InputEvent(InputEventKind.KeyUp, Code: 98));
+        _host.RunFrames();
+        Assert.True(events.AnyKeyHeld);
+        _host.RunFrames();
+        Assert.False(events.AnyKeyHeld);
+        // A named key without a code (the tests' keys) counts for its frame only.
+        _host.Key("Enter");
+        Assert.True(events.AnyKeyHeld);
+        _host.RunFrames();
+        Assert.False(events.AnyKeyHeld);
+    }
+
     private sealed class Poller : Behaviour
     {
         public List<string> Seen = [];

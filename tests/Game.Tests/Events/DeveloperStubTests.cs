@@ -44,6 +44,25 @@ public class DeveloperStubTests
         Assert.Equal(fetched ? 1 : 0, handler.Sent);
     }
 
+    /// <summary>Answers every request with the status, or fails it as an unreachable host does.</summary>
+    private sealed class FailingHandler(HttpStatusCode status, bool unreachable) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            unreachable ? throw new HttpRequestException("Connection refused (version.onair.test:443)") : Task.FromResult(new HttpResponseMessage(status));
+    }
+
+    [Theory]
+    [InlineData(HttpStatusCode.NotFound, false, "AWS downloader fail to get app version : HTTP/1.1 404 Not Found")]
+    [InlineData(HttpStatusCode.OK, true, "AWS downloader fail to get app version : Connection refused (version.onair.test:443)")]
+    public void A_failed_version_check_logs_the_error_text_and_answers_false(HttpStatusCode status, bool unreachable, string line)
+    {
+        var downloader = new AWSDownloader(new HttpClient(new FailingHandler(status, unreachable)), new PlatformSettings { VersionHost = "version.onair.test" });
+        using var log = new LogCapture();
+        (bool, string)? answer = null;
+        Assert.Equal((false, ""), Run(downloader.RetrieveVersion("https://version.onair.test/app.txt", (a, b) => answer = (a, b)), () => answer));
+        Assert.Equal([line], log.Messages(LogLevel.Warning));
+    }
+
     [Fact]
     public void No_version_host_refuses_every_address()
     {
@@ -66,23 +85,55 @@ public class DeveloperStubTests
 
     private static readonly PlatformSettings AuditHosts = new() { AuditMatchHost = "https://m.test", AuditHost = "https://a.test", AuditSecret = "0123456789abcdef0123456789abcdef" };
 
-    [Fact]
-    public async Task The_text_audit_test_runs_only_with_the_audit_hosts_configured_and_then_sends_the_audit_request_alone()
+    /// <summary>The test component on an object of its own, as a developer places it in a scene.</summary>
+    private static POSTTest Placed(HttpMessageHandler handler, PlatformSettings settings, Func<DateTimeOffset>? now = null, bool active = true)
     {
-        var handler = new AuditStandIn(HttpStatusCode.OK, "{\"code\":0,\"result\":{\"result\":2}}");
-        var http = new HttpClient(handler);
-        using var log = new LogCapture();
-        Assert.Null(POSTTest.Run(new PlatformSettings(), http));
-        Assert.Empty(handler.Requests);
+        var holder = new GameObject("POSTTest");
+        holder.SetActive(active);
+        var test = holder.AddComponent<POSTTest>();
+        (test.Http, test.Settings, test.Now) = (new HttpClient(handler), settings, now);
+        return test;
+    }
 
+    // The reply arrives from the handler's thread: frames run until the routine has logged what it waited for.
+    private static void RunUntil(HeadlessHost host, Func<bool> done)
+    {
+        for (var i = 0; i < 2000 && !done(); i++)
+        {
+            host.RunFrames(1);
+            Thread.Sleep(1);
+        }
+        Assert.True(done(), "the routine did not finish");
+    }
+
+    [Fact]
+    public void The_text_audit_test_sends_its_sample_once_when_it_first_becomes_active_and_only_with_the_audit_hosts_configured()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
+        using var log = new LogCapture();
+        var unconfigured = new AuditStandIn(HttpStatusCode.OK, "{}");
+        Placed(unconfigured, new PlatformSettings());
+        host.RunFrames(2);
+        Assert.Empty(unconfigured.Requests);
+        Assert.Equal(["Text audit test not run: no audit hosts configured"], log.Messages(LogLevel.Info));
+
+        var handler = new AuditStandIn(HttpStatusCode.OK, "{\"code\":0,\"result\":{\"result\":2}}");
         var now = DateTimeOffset.FromUnixTimeSeconds(1_700_000_000);
-        await POSTTest.Run(AuditHosts, http, () => now)!;
+        var test = Placed(handler, AuditHosts, () => now, active: false);
+        host.RunFrames(3);
+        Assert.Empty(handler.Requests);
+        test.GameObject.SetActive(true);
+        RunUntil(host, () => log.Messages(LogLevel.Info).Count() == 3);
+        test.GameObject.SetActive(false);
+        test.GameObject.SetActive(true);
+        host.RunFrames(3);
         var (request, body) = Assert.Single(handler.Requests);
         Assert.Equal("https://a.test/v1.0/vund/check/text.json", request.RequestUri!.ToString());
         Assert.Equal(HttpMethod.Post, request.Method);
         Assert.Equal(["X-Api-Time", "X-Api-Sign"], request.Headers.Select(h => h.Key));
         Assert.Equal("1700000000", request.Headers.GetValues("X-Api-Time").Single());
-        Assert.Equal(new POSTTest(http, AuditHosts).GetSigFromEncrypt("1700000000"), request.Headers.GetValues("X-Api-Sign").Single());
+        Assert.Equal(test.GetSigFromEncrypt("1700000000"), request.Headers.GetValues("X-Api-Sign").Single());
         Assert.Equal("application/json", request.Content!.Headers.ContentType!.MediaType);
         var sent = System.Text.Json.JsonDocument.Parse(body).RootElement;
         Assert.Equal(POSTTest.Sample, sent.GetProperty("content").GetString());
@@ -94,11 +145,14 @@ public class DeveloperStubTests
     [Theory]
     [InlineData("{\"code\":5}", new[] { "Status Code: {\"code\":5}", "0" })]
     [InlineData("<html>busy</html>", new[] { "Status Code: <html>busy</html>" })]
-    public async Task The_text_audit_test_logs_the_body_then_the_verdict_it_can_read(string reply, string[] lines)
+    public void The_text_audit_test_logs_the_body_then_the_verdict_it_can_read(string reply, string[] lines)
     {
-        var http = new HttpClient(new AuditStandIn(HttpStatusCode.InternalServerError, reply));
+        using var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
         using var log = new LogCapture();
-        await new POSTTest(http, AuditHosts).CheckWordAvailable("{}");
+        var test = Placed(new AuditStandIn(HttpStatusCode.InternalServerError, reply), AuditHosts, active: false);
+        var routine = test.CheckWordAvailable("{}");
+        RunUntil(host, () => !routine.MoveNext());
         Assert.Equal(lines, log.Messages(LogLevel.Info));
     }
 
@@ -107,11 +161,14 @@ public class DeveloperStubTests
     [InlineData(HttpStatusCode.OK, "{\"hit\":1}", false, "matchService.do:\nReceived: {\"hit\":1}|False", "")]
     [InlineData(HttpStatusCode.NotFound, "", false, "", "matchService.do: HTTP Error: HTTP/1.1 404 Not Found")]
     [InlineData(HttpStatusCode.OK, "", true, "", "matchService.do: Error: connection refused")]
-    public async Task The_word_database_request_logs_its_reply_or_its_error(HttpStatusCode status, string reply, bool unreachable, string info, string error)
+    public void The_word_database_request_logs_its_reply_or_its_error(HttpStatusCode status, string reply, bool unreachable, string info, string error)
     {
+        using var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
         var handler = new AuditStandIn(status, reply, unreachable);
         using var log = new LogCapture();
-        await new POSTTest(new HttpClient(handler), AuditHosts).SendToWordDatabase("名字");
+        var routine = Placed(handler, AuditHosts, active: false).SendToWordDatabase("名字");
+        RunUntil(host, () => !routine.MoveNext());
         Assert.Equal(info, string.Join("|", log.Messages(LogLevel.Info)));
         Assert.Equal(error, string.Join("|", log.Messages(LogLevel.Error)));
         var (request, body) = Assert.Single(handler.Requests);
@@ -208,6 +265,19 @@ public class DeveloperStubTests
         var centre = view.AddComponent<ScrollRectEnsureVisible>();
         host.RunFrames(1);
         return (host, scroll, centre, items);
+    }
+
+    [Fact]
+    public void The_visible_area_is_the_first_clipping_mask_before_any_rectangular_one()
+    {
+        var (host, _, _, items) = Strip(MovementType.Clamped);
+        using var _h = host;
+        var view = items[0].GameObject.Parent!.Parent!;
+        var clip = UiKit.Node(view, "Clip", Place.Centred(300, 200));
+        clip.AddComponent<Mask>();
+        clip.SetActive(false);
+        var centre = view.AddComponent<ScrollRectEnsureVisible>();
+        Assert.Same(clip.RectTransform, centre.maskTransform);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using OnAir.Desktop.Road;
 using OnAir.Engine;
+using OnAir.Engine.Input;
 
 namespace OnAir.Game.Tests.Events;
 
@@ -16,12 +17,23 @@ public class DeveloperToolsTests
         return panel;
     }
 
+    // The panel's start hides its code field; a developer who wants the codes shows it again.
+    private static Demo OpenCodes(EventWorld w)
+    {
+        var panel = OpenPanel(w);
+        panel.GoldenFingerInput.GameObject.SetActive(true);
+        w.P.RunFrames(1);
+        return panel;
+    }
+
     private static void Enter(EventWorld w, Demo panel, string code)
     {
         w.Tap(panel.GoldenFingerInput.GameObject);
+        // The field keeps the code applied last: the developer deletes it first.
+        for (var left = panel.GoldenFingerInput.Text.Length; left > 0; left--) w.Frame.Host.Key("Backspace");
         w.P.Type(code);
         w.Tap("Tools/Apply");
-        Assert.Equal("", panel.GoldenFingerInput.Text);
+        Assert.Equal(code, panel.GoldenFingerInput.Text);
     }
 
     [Fact]
@@ -32,12 +44,26 @@ public class DeveloperToolsTests
     }
 
     [Fact]
-    public void The_codes_grant_what_they_name_a_trigger_word_fires_its_row_and_an_unknown_word_does_nothing()
+    public void The_panel_starts_with_its_code_field_and_reset_hidden_and_offers_only_its_own_operations()
     {
         using var w = new EventWorld(Day, developer: true);
         var panel = OpenPanel(w);
         w.Look("developer tools");
         Assert.False(panel.resetButton.ActiveSelf);
+        Assert.False(panel.GoldenFingerInput.GameObject.ActiveSelf);
+        var tools = panel.GoldenFingerInput.GameObject.Parent!;
+        Assert.Equal(["Apply", "EpisodeInput", "Rebuild"], tools.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
+        // Shown again, the field keeps to the place the start hid it from.
+        panel.GoldenFingerInput.GameObject.SetActive(true);
+        w.P.RunFrames(1);
+        w.Look("developer tools, codes shown");
+    }
+
+    [Fact]
+    public void The_codes_grant_what_they_name_a_trigger_word_fires_its_row_and_an_unknown_word_does_nothing()
+    {
+        using var w = new EventWorld(Day, developer: true);
+        var panel = OpenCodes(w);
 
         var coins = w.Data.Coin;
         Enter(w, panel, "money");
@@ -46,8 +72,6 @@ public class DeveloperToolsTests
         var points = w.Data.playerCharacter!.UnallocatedPoint;
         Enter(w, panel, "point");
         Assert.Equal(points + 10, w.Data.playerCharacter!.UnallocatedPoint);
-        // Saved at once: the points code has no operation that saves by itself.
-        Assert.Equal(points + 10, SaveCodec.Decode(w.Frame.Preferences.GetString(SaveSystem.SaveName, ""))!.playerCharacter!.UnallocatedPoint);
 
         var books = w.Player.ItemBag.CheckItemQuantity(2001);
         Enter(w, panel, "book");
@@ -134,31 +158,25 @@ public class DeveloperToolsTests
     }
 
     [Fact]
-    public void The_demo_data_fills_every_item_piece_and_game_mode_and_is_saved()
-    {
-        using var w = new EventWorld(Day, developer: true);
-        OpenPanel(w);
-        w.Tap("Tools/DemoData");
-        Assert.All(w.Tables._ItemTable.Keys, id => Assert.True(w.Player.ItemBag.CheckItemQuantity(id) > 0));
-        Assert.All(Enum.GetValues<GameMode>(), mode => Assert.Contains(mode, w.Data.GameModes));
-        Assert.Equal(w.Data.Coin, SaveCodec.Decode(w.Frame.Preferences.GetString(SaveSystem.SaveName, ""))!.Coin);
-    }
-
-    [Fact]
     public void The_offline_registration_takes_a_name_without_the_audit_and_a_blank_one_is_refused()
     {
         using var w = new EventWorld(Day, developer: true);
         w.Data.PlayerName = "";
-        OpenPanel(w);
-        w.Tap("Tools/OfflineRegistration");
+        // No road opens it: a developer asks the screen manager for its tag.
+        w.Frame.Game.Services!.ScreenManager!.GetController(UITAG.LoginPageFake)!.Show();
         var page = w.Screen<UILoginPageFake>(UITAG.LoginPageFake);
+        w.P.RunFrames(1);
         Assert.True(page.RegistPage.ActiveSelf);
+        Assert.False(page.LoginPage.ActiveSelf);
+        Assert.Equal((w.Text(102), w.Text(104), w.Text(105), w.Text(107)),
+            (page.NamePlaceHolder.Value, page.SignUpButtonText.Value, page.SignInButtonText.Value, page.WelcomeBackText.Value));
         w.Look("offline registration");
         w.Tap("RegistPage/Rows/Regist");
-        Assert.True(page.WarnText.ActiveSelf);
+        Assert.True(page.WarnText.GameObject.ActiveSelf);
+        Assert.Equal(w.Text(103), page.WarnText.Value);
         Assert.Equal("", w.Data.PlayerName);
 
-        w.Tap(page.NameInput.GameObject);
+        w.Tap(page.playerName.GameObject);
         w.P.Type("小测");
         w.Tap("RegistPage/Rows/Regist", settle: 0.2f);
         Assert.Equal("小测", w.Data.PlayerName);
@@ -166,18 +184,27 @@ public class DeveloperToolsTests
         w.P.RunSeconds(1);
         Assert.False(page.IsShow());
         Assert.True(w.Shows(UITAG.Newsfeed));
+
+        // A stored name: the sign-in page, greeting with text 106, a blank and the name.
+        w.Frame.Game.Services!.ScreenManager!.GetController(UITAG.LoginPageFake)!.Show();
+        w.P.RunFrames(1);
+        Assert.True(page.LoginPage.ActiveSelf);
+        Assert.False(page.RegistPage.ActiveSelf);
+        Assert.Equal(w.Text(106) + " 小测", page.HelloText.Value);
+        w.Look("offline sign-in");
     }
 
     [Fact]
     public void The_download_hint_shows_only_in_its_selectable_form_and_its_button_saves_the_wish_and_restarts()
     {
         using var w = new EventWorld(Day, developer: true);
+        var ui = w.Frame.Game.Services!.ScreenManager!;
         // the plain form never shows
-        w.Frame.Game.Services!.ScreenManager!.GetController(UITAG.DownloadHint)!.Show();
+        ui.GetController(UITAG.DownloadHint)!.Show();
         Assert.False(w.Shows(UITAG.DownloadHint));
 
-        OpenPanel(w);
-        w.Tap("Tools/DownloadHint");
+        ((DownloadHint)ui.GetController(UITAG.DownloadHint_Selectable)!).ShowWithSelectable();
+        w.P.RunFrames(1);
         Assert.True(w.Shows(UITAG.DownloadHint_Selectable));
         w.Look("download hint");
         w.Tap("DownloadHint_Selectable/Card/Rows/Confirm", settle: 0);
@@ -217,6 +244,22 @@ public class TeaserTests
         w.Frame.Host.Tap(teaser.videoPlayer);
         w.P.RunFrames(1);
         Assert.False(teaser.videoPlayer.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_key_held_keeps_the_teaser_off_and_the_idle_minute_starts_at_its_release()
+    {
+        using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0), developer: true);
+        var teaser = w.P.Runtime.Scenes.ActiveScene.RootObjects.Select(o => o.GetComponent<StreamVideo>()).Single(t => t != null)!;
+        teaser.timer = 0;
+        w.Frame.Host.Send(new InputEvent(InputEventKind.KeyDown, Code: 1073742049));
+        w.P.RunSeconds(61);
+        Assert.False(teaser.videoPlayer.ActiveSelf, "the teaser came while a key was held");
+        w.Frame.Host.Send(new InputEvent(InputEventKind.KeyUp, Code: 1073742049));
+        w.P.RunSeconds(59.5f);
+        Assert.False(teaser.videoPlayer.ActiveSelf);
+        w.P.RunSeconds(1);
+        Assert.True(teaser.videoPlayer.ActiveSelf, "no teaser a minute after the key came up");
     }
 }
 

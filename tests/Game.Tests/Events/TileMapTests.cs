@@ -10,9 +10,9 @@ public class TileMapTests
 {
     private static TileMapPage OpenMap(EventWorld w)
     {
-        w.Tap("DeveloperButton");
-        w.Tap("Tools/TileMap");
-        var page = w.Frame.Host.Runtime.Scenes.ActiveScene.RootObjects.SelectMany(o => o.GetComponentsInChildren<TileMapPage>()).Single();
+        // No road reaches the map: the developer's page opens it, as the event shot driver does.
+        var page = TileMapPage.Open(w.Frame.Game.Services!.ScreenManager!);
+        w.P.RunSeconds(0.5f);
         return page;
     }
 

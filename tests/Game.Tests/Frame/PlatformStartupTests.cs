@@ -103,10 +103,62 @@ public class PlatformStartupTests
         }
     }
 
+    /// <summary>An account's slots that note each call and answer as the test says, at once.</summary>
+    private sealed class RecordingSlots : ICloudSlots
+    {
+        public readonly List<string> Calls = [];
+        public (int Code, string Message)? Fault;
+
+        public void Save(int index, string title, ReadOnlySpan<char> data, Action onSuccess, Action<int, string> onFailure)
+        {
+            Calls.Add($"save {index} {title} {data.ToString()}");
+            if (Fault is { } f) onFailure(f.Code, f.Message);
+            else onSuccess();
+        }
+
+        public void Get(int index, Action<string> onSuccess, Action<int, string> onFailure)
+        {
+            Calls.Add($"get {index}");
+            if (Fault is { } f) onFailure(f.Code, f.Message);
+            else onSuccess("QUJD");
+        }
+    }
+
+    [Fact]
+    public void The_controller_writes_and_reads_the_archive_it_is_handed_and_a_read_answers_on_the_main_thread()
+    {
+        using var frame = new FrameHost();
+        frame.Host.Runtime.MakeCurrent();
+        var controller = GameServices.Of(frame.Host.Runtime).Cloud;
+        var slots = new RecordingSlots();
+        using var log = new LogCapture();
+        controller.Save(slots, new RavelinRecordController.ArchiveRecord(1, "Save", "QUJD".AsMemory()));
+        slots.Fault = (7, "full");
+        controller.Save(slots, new RavelinRecordController.ArchiveRecord(2, "Other", "x".AsMemory()));
+        Assert.Equal(["Cloud Save", "Save Success", "Cloud Save", "保存存档故障:7 full"], log.Messages(LogLevel.Info));
+
+        var answers = new List<string>();
+        controller.Get(slots, 1, answers.Add);
+        slots.Fault = null;
+        controller.Get(slots, 3, answers.Add);
+        Assert.Empty(answers);
+        frame.Host.RunFrames(1);
+        Assert.Equal(["", "QUJD"], answers);
+        Assert.Equal(["save 1 Save QUJD", "save 2 Other x", "get 1", "get 3"], slots.Calls);
+        Assert.Equal(["读取存档故障:7 full", "Get Archive : 4 characters"], log.Messages(LogLevel.Info).Skip(4));
+
+        // A listener without a handler of a kind does nothing for that callback.
+        var bare = new RavelinRecordController.InitListenerImpl();
+        bare.OnSuccess();
+        bare.OnFailure(1, "none");
+        bare.OnUserChanged(slots, slots);
+        new RavelinRecordController.ListListenerImpl().OnSuccess([]);
+    }
+
     [Fact]
     public void ASlotRecordReadsAsItsFourFieldsInOrder() =>
         Assert.Equal("index: 1, title: Save, updateTime: 1700000000, data: QUJD",
-            RavelinRecordController.ArchiveToString(new RavelinRecordController.ArchiveRecord(1, "Save", 1700000000, "QUJD")));
+            RavelinRecordController.ArchiveToString(new RavelinRecordController.ArchiveRecord(1, "Save", 1700000000, "QUJD".AsMemory())));
 
     [Fact]
     public void TheSpareInitListenerRunsItsCallbackOnceAndLogsTheActivationState()
@@ -139,8 +191,10 @@ public class PlatformStartupTests
     {
         using var frame = new FrameHost();
         File.WriteAllText(frame.Login.UidPath, "kept-account\n");
+        using var log = new LogCapture();
         frame.StartToLogin();
         Assert.Equal("kept-account", frame.Game.RavelinUser);
+        Assert.Contains("-- init finished, logged in: True, user: kept-account", log.Messages(LogLevel.Info));
         // A record reset clears the preference store, not the account.
         frame.Game.ResetGame();
         Assert.Equal("kept-account", File.ReadAllText(frame.Login.UidPath).Trim());

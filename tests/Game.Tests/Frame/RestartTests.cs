@@ -1,3 +1,5 @@
+using OnAir.Engine;
+
 namespace OnAir.Game.Tests.Frame;
 
 /// <summary>Restarts from home: record reset, account switch and logout, and the restart flag.</summary>
@@ -151,6 +153,7 @@ public class RestartTests
         File.WriteAllText(LocalCloudPlatform.SlotFile(otherFolder, 1), SaveSourceTests.SaveText("Other", frame.Clock));
         await frame.Cloud.Flush();
 
+        using var log = new LogCapture();
         if (switchAccount) await frame.Login.SwitchAccount("other-account");
         else
         {
@@ -161,6 +164,7 @@ public class RestartTests
 
         Assert.Equal(switchAccount ? "Other" : "Mia", frame.Data.PlayerName);
         Assert.Equal(RestartStatus.None, frame.Game.Restart.RestartStatus);
+        Assert.Equal(switchAccount, log.Contains(LogLevel.Info, "-- switch account finished, from user centre: True, user: other-account"));
         Assert.DoesNotContain(uid, Directory.GetDirectories(Path.Combine(frame.Folder, LocalCloudPlatform.FolderName)).Select(Path.GetFileName));
     }
 

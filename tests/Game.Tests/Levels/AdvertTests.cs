@@ -129,6 +129,76 @@ public class AdvertTests
     }
 
     [Fact]
+    public void The_wrappers_show_through_the_sdks_ui_thread_and_return_at_once()
+    {
+        using var f = new Fixture();
+        f.Sdk.HoldUiTasks = true;
+        using var log = new LogCapture();
+        var video = Assert.IsType<PlexaRewardVideo>(f.Ads.rewardVideo);
+        Assert.Same(f.Sdk.LastRewardVideo, video.videoAd);
+        Assert.Equal(("12345", true), (video.posId, f.Sdk.InitFlag));
+
+        f.Ads.ShowRewardVideo(f.Pay("a"));
+        Assert.Equal(0, f.Sdk.LastRewardVideo!.Shows);
+        Assert.Empty(log.Messages(LogLevel.Info));
+        f.Sdk.RunUiTasks();
+        Assert.Equal(1, f.Sdk.LastRewardVideo.Shows);
+        Assert.Equal(["Show : True"], log.Messages(LogLevel.Info));
+
+        // Not ready: the task raises the flag, and the fake advert opens in the manager's next step.
+        f.Sdk.VideosReady = false;
+        f.Ads.ShowRewardVideo(f.Pay("b"));
+        f.Ads.Step(0);
+        Assert.False(f.Ads.FakeAD.IsOpen);
+        f.Sdk.RunUiTasks();
+        Assert.False(f.Ads.FakeAD.IsOpen);
+        Assert.Equal("Show : False", log.Messages(LogLevel.Info).Last());
+        f.Ads.Step(0);
+        Assert.True(f.Ads.FakeAD.IsOpen);
+        Assert.Equal(1, f.Sdk.LastRewardVideo.Shows);
+    }
+
+    [Fact]
+    public void The_listener_proxies_write_the_game_log_and_the_sdk_log_as_each_callback_asks()
+    {
+        using var log = new LogCapture();
+        using var f = new Fixture();
+        // The game's log, without the lines of the manager's making.
+        IEnumerable<string> Game(LogCapture capture) => capture.Messages(LogLevel.Info).Where(m => !m.StartsWith("[Singleton]"));
+        Assert.Equal(["初始化成功"], Game(log));
+        Assert.Equal(["初始化成功"], f.Sdk.SdkLog);
+        var video = f.Sdk.LastRewardVideo!;
+        video.Load();
+        video.Shown();
+        video.Click();
+        video.Fail("no fill");
+        Assert.Equal(["初始化成功", "视频广告加载完毕", "no fill"], Game(log));
+        Assert.Equal(["初始化成功", "reward video loaded", "reward video shown", "reward video clicked", "no fill"], f.Sdk.SdkLog);
+        // A failed video stays; a closed one is replaced.
+        Assert.Same(video, f.Sdk.LastRewardVideo);
+        video.Close();
+        Assert.NotSame(video, f.Sdk.LastRewardVideo);
+        Assert.Same(f.Sdk.LastRewardVideo, f.Ads.rewardVideo!.videoAd);
+
+        f.Ads.LoadInterstitial();
+        var interstitial = f.Sdk.Interstitials.Single();
+        Assert.Equal(("54321", "54321"), (interstitial.PositionId, f.Ads.interstitial!.posId));
+        interstitial.Load();
+        interstitial.Fail("timeout");
+        interstitial.Click();
+        Assert.Equal("插屏广告加载完毕", Game(log).Last());
+        Assert.Equal(["interstitial loaded", "timeout"], f.Sdk.SdkLog.TakeLast(2));
+
+        // A failed start writes only to the SDK's log, and no video is made.
+        var failing = new ScriptedAdvertSdk { InitSucceeds = false };
+        using var failedLog = new LogCapture();
+        using var g = new Fixture(failing);
+        Assert.Empty(Game(failedLog));
+        Assert.Equal(["初始化失败，scripted failure"], failing.SdkLog);
+        Assert.Null(g.Ads.rewardVideo);
+    }
+
+    [Fact]
     public void An_interstitial_request_moves_the_gate_and_logs_that_none_was_loaded()
     {
         using var w = new LevelWorld();

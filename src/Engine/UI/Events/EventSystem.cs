@@ -28,6 +28,7 @@ public sealed class EventSystem
     private readonly EngineRuntime _runtime;
     private readonly Dictionary<int, PointerEventData> _pointers = [];
     private readonly List<string> _keysDown = [];
+    private readonly HashSet<int> _held = [];
     private readonly StringBuilder _typed = new();
     private readonly List<GameObject> _chainA = [];
     private readonly List<GameObject> _chainB = [];
@@ -37,6 +38,9 @@ public sealed class EventSystem
     public GameObject? Selected { get; private set; }
     public bool BackPressed { get; private set; }
     public bool AnyKeyDown { get; private set; }
+
+    /// <summary>A key went down this frame or is still held from an earlier one.</summary>
+    public bool AnyKeyHeld => AnyKeyDown || _held.Count > 0;
     public IReadOnlyList<string> KeysDown => _keysDown;
     public string TypedText => _typed.ToString();
     public IReadOnlyDictionary<int, PointerEventData> Pointers => _pointers;
@@ -60,14 +64,19 @@ public sealed class EventSystem
             case InputEventKind.Back:
                 BackPressed = true;
                 AnyKeyDown = true;
+                if (e.Code != 0) _held.Add(e.Code);
                 break;
             case InputEventKind.KeyDown:
                 AnyKeyDown = true;
+                if (e.Code != 0) _held.Add(e.Code);
                 if (e.Key != null)
                 {
                     _keysDown.Add(e.Key);
                     if (Selected.IsAlive()) Find<ITextInputHandler>(Selected!, false)?.OnKey(e.Key);
                 }
+                break;
+            case InputEventKind.KeyUp:
+                _held.Remove(e.Code);
                 break;
             case InputEventKind.Text:
                 AnyKeyDown = true;

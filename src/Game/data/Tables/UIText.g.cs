@@ -902,16 +902,8 @@ public static class UIText
     public const int EpisodeNumber = 1316;
     /// <summary>Rebuild the episode</summary>
     public const int RebuildTheEpisode = 1317;
-    /// <summary>Fill demo data</summary>
-    public const int FillDemoData = 1318;
     /// <summary>Dev</summary>
     public const int Dev = 1319;
-    /// <summary>Text audit test</summary>
-    public const int TextAuditTest = 1320;
-    /// <summary>No text audit service is configured; the test did not run</summary>
-    public const int TextAuditNotConfigured = 1321;
-    /// <summary>The text audit test was sent; see the log for the answer</summary>
-    public const int TextAuditSent = 1322;
     /// <summary>Local save</summary>
     public const int LocalSave = 1323;
     /// <summary>Cloud save</summary>
@@ -924,10 +916,6 @@ public static class UIText
     public const int RaiseTheTiles = 1327;
     /// <summary>Sink the tiles</summary>
     public const int SinkTheTiles = 1328;
-    /// <summary>Offline registration</summary>
-    public const int OfflineRegistration = 1500;
-    /// <summary>Download hint dialog</summary>
-    public const int DownloadHintDialog = 1501;
     /// <summary>Stages: {0}</summary>
     public const int StagesOnly = 1710;
     /// <summary>Choose a new rune</summary>

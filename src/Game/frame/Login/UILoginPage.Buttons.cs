@@ -161,7 +161,7 @@ public sealed partial class UILoginPage
     public void OnBackPressed()
     {
         if (isShowLanguageSelect) CloseSelectPage();
-        else PlatformContext.Of(Runtime).Login.ShowQuitDialog(quit => { if (quit) Runtime.RequestQuit(); });
+        else PlatformContext.Of(Runtime).Login.ShowQuitDialog(new DemoCommons.OnQuitGameListenerImpl(Runtime));
     }
 
     public void ShowAndroidLoginPopup(Action confirm, Action cancel)

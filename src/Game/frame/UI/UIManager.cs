@@ -181,7 +181,7 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
     }
 
     /// <summary>The platform's quit dialog; the game ends only when the player answers yes.</summary>
-    public void AskToQuit() => Services.Publisher.Login.ShowQuitDialog(quit => { if (quit) Runtime.RequestQuit(); });
+    public void AskToQuit() => Services.Publisher.Login.ShowQuitDialog(new DemoCommons.OnQuitGameListenerImpl(Runtime));
 
     public void InitScene() => GetController(UITAG.HomePage)?.Show();
 

@@ -20,6 +20,12 @@ public sealed class UIFakeAD : UIControllerBasic
         panel.Closed = () => base.Close();
     }
 
+    /// <summary>Opens the panel: its countdown starts and the action waits for the close button.</summary>
+    public void Show(Action action) => Panel?.Show(action);
+
+    /// <summary>The close button: usable once the countdown has ended; runs the action, then closes.</summary>
+    public void OnClickCloseButton() => Panel?.OnClickCloseButton();
+
     // A panel that is gone (its scene changed) no longer answers for the manager, which then makes a new one.
     protected override void OnDestroy()
     {
@@ -51,7 +57,7 @@ public sealed class UIFakeAD : UIControllerBasic
         UIKit.Tint(UIKit.Fill(root, "Dim"), Theme.DimAdvert, raycast: true);
         UIKit.Picture(UIKit.Node(root, "Logo", new Vector2(0.5f), new Vector2(540, 240), new Vector2(0, 200)), "UI/Logo_Small");
         (screen.CloseButton, screen.ButtonText) = LevelUi.Primary(root, "CloseButton", "", new Vector2(0.5f), new Vector2(0, -300));
-        screen.CloseButton.OnClick.AddListener(() => screen.Panel?.OnClickCloseButton());
+        screen.CloseButton.OnClick.AddListener(screen.OnClickCloseButton);
         if (screen.Services.Ads is { } ads)
         {
             screen.Bind(ads.FakeAD);

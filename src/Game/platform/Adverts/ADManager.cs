@@ -12,8 +12,11 @@ public sealed class ADManager : Singleton<ADManager>
     public AdvertSettings Settings = new();
     public readonly FakeAdvertPanel FakeAD = new();
 
-    public IAdvertVideo? rewardVideo;
-    public IAdvertVideo? interstitial;
+    /// <summary>The SDK's context object, taken in <see cref="Init"/>; the wrappers' show tasks run through it.</summary>
+    public IAdvertContext? adContext;
+    /// <summary>None until the SDK reports its start; replaced after every closed video (from the SDK's thread, as one reference).</summary>
+    public volatile PlexaRewardVideo? rewardVideo;
+    public PlexaInterstitial? interstitial;
     public Action? RewardedVideoCallback;
     public Action? InterstitialCallback;
     /// <summary>The saved state whose advert gate an interstitial request moves; none until a start binds its player.</summary>
@@ -23,31 +26,29 @@ public sealed class ADManager : Singleton<ADManager>
     private int _rewarded;
     private int _interstitialClosed;
     private int _fakeAD;
-    private readonly Listener _videoListener;
-
-    public ADManager() => _videoListener = new Listener(this);
 
     public bool isTriggerRewardedCallback => Volatile.Read(ref _rewarded) != 0;
     public bool isTriggerInterstitialCallback => Volatile.Read(ref _interstitialClosed) != 0;
     public bool isTriggerFakeAD => Volatile.Read(ref _fakeAD) != 0;
 
-    public void Init() => InitSDK();
+    public void Init()
+    {
+        adContext = Sdk.Context;
+        InitSDK();
+    }
 
-    public void InitSDK() => Sdk.Initialise(Settings.AppId, new InitListener(this));
+    public void InitSDK() => Sdk.Initialise(Settings.AppId, true, new OnPlexaInitListenerProxy(this, Sdk));
 
-    public void LoadRewardVideo() => rewardVideo = Sdk.CreateRewardVideo(Settings.RewardedPositionId, _videoListener);
+    /// <summary>The context the wrappers post to: the one <see cref="Init"/> took.</summary>
+    internal IAdvertContext Context => adContext ??= Sdk.Context;
 
-    public void LoadInterstitial() => interstitial = Sdk.CreateInterstitial(Settings.InterstitialPositionId, new InterstitialListener(this));
+    public void LoadRewardVideo() => rewardVideo = new PlexaRewardVideo(this, Settings.RewardedPositionId);
+
+    public void LoadInterstitial() => interstitial = new PlexaInterstitial(this, Settings.InterstitialPositionId);
 
     public void ShowRewardVideo(Action action)
     {
-        if (rewardVideo is { } video)
-        {
-            var ready = video.IsReady;
-            Log.Info("Show : " + ready);
-            if (ready) video.Show();
-            else SetFakeADFlag();
-        }
+        if (rewardVideo is { } video) video.show();
         else FakeAD.Show(OnRewardedVideoSuccess);
         RewardedVideoCallback = action;
     }
@@ -64,7 +65,7 @@ public sealed class ADManager : Singleton<ADManager>
             data.LastADWatch = Now();
             data.ADWatchTimeLimit = GlobalDefine.TimelimitAfterInterstitial;
         }
-        if (interstitial is { } ad) ad.Show();
+        if (interstitial is { } ad) ad.show();
         else Log.Info("Interstitial not init");
         InterstitialCallback = action;
     }
@@ -95,32 +96,5 @@ public sealed class ADManager : Singleton<ADManager>
             LoadInterstitial();
         }
         if (Interlocked.Exchange(ref _fakeAD, 0) != 0) FakeAD.Show(OnRewardedVideoSuccess);
-    }
-
-    private sealed class InitListener(ADManager owner) : IAdvertInitListener
-    {
-        public void OnSucceeded()
-        {
-            Log.Info("初始化成功");
-            owner.LoadRewardVideo();
-        }
-
-        public void OnFailed(string message) => Log.Info("初始化失败，" + message);
-    }
-
-    private sealed class Listener(ADManager owner) : IAdvertVideoListener
-    {
-        public void OnLoaded() => Log.Info("视频广告加载完毕");
-        public void OnFailed(string message) => Log.Info(message);
-        public void OnClosed() => owner.LoadRewardVideo();
-        public void OnCompleted() => owner.OnRewardedVideoSuccess();
-    }
-
-    private sealed class InterstitialListener(ADManager owner) : IAdvertVideoListener
-    {
-        public void OnLoaded() => Log.Info("插屏广告加载完毕");
-        public void OnFailed(string message) { }
-        public void OnClosed() => owner.OnInterstitialSuccess();
-        public void OnCompleted() { }
     }
 }

@@ -48,8 +48,8 @@ public sealed class FakeAdvertPanel
         if (!IsOpen || !CloseInteractable) return;
         var callback = clickCallback;
         clickCallback = null;
-        Close();
         callback?.Invoke();
+        Close();
     }
 
     /// <summary>The back key: closes without the reward.</summary>

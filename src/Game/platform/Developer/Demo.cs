@@ -5,8 +5,8 @@ using OnAir.Engine.UI;
 namespace OnAir.Game;
 
 /// <summary>
-/// The developer cheat panel: a code field with its apply button, an episode rebuild and the demo-data fill.
-/// Only the developer option's button at home opens it.
+/// The developer cheat panel: a code field with its apply button, an episode rebuild and a reset. Its start hides
+/// the code field and the reset button; a developer shows them. Only the developer option's button at home opens it.
 /// </summary>
 public sealed class Demo : UIControllerBasic
 {
@@ -15,46 +15,22 @@ public sealed class Demo : UIControllerBasic
 
     private DemoCheats Cheats => new(Services.Player);
 
-    public void OnClickReset() => Services.Game?.ResetGame();
-
-    public void OnClickApply()
+    protected override void Start()
     {
-        Cheats.Apply(GoldenFingerInput.Text);
-        // the box is ready for the next code
-        GoldenFingerInput.Text = "";
+        resetButton.SetActive(false);
+        GoldenFingerInput.GameObject.SetActive(false);
     }
 
-    public void OnShowPostByRange(int param) => Cheats.ShowPostByRange(param, Manager?.UIComponent.GetValueOrDefault(UITAG.Newsfeed) as UINewsfeed);
+    public void OnClickReset() => Services.Game?.ResetGame();
 
+    public void OnClickApply() => Cheats.Apply(GoldenFingerInput.Text);
+
+    public void OnShowPostByRange(int param) => Cheats.ShowPostByRange(param, Manager?.GetController(UITAG.Newsfeed) as UINewsfeed);
+
+    /// <summary>The rebuild's binding: the episode typed in its field.</summary>
     public void OnClickRebuild()
     {
         if (int.TryParse(EpisodeInput.Text, out var episode)) OnShowPostByRange(episode);
-    }
-
-    public void OnClickDemoData() => Cheats.SetDemoData();
-
-    public void OnClickTileMap()
-    {
-        Close();
-        if (Manager is { } ui) TileMapPage.Open(ui);
-    }
-
-    public void OnClickTextAudit()
-    {
-        var sent = POSTTest.Run(Services.Publisher.Settings) is not null;
-        Manager?.ShowText(Services.Tables.GetLocaliztionText(sent ? UIText.TextAuditSent : UIText.TextAuditNotConfigured));
-    }
-
-    public void OnClickOfflineRegistration()
-    {
-        Close();
-        Manager?.GetController(UITAG.LoginPageFake)?.Show();
-    }
-
-    public void OnClickDownloadHint()
-    {
-        Close();
-        (Manager?.GetController(UITAG.DownloadHint_Selectable) as DownloadHint)?.ShowWithSelectable();
     }
 
     public static GameObject Build(GameObject? parent)
@@ -63,25 +39,22 @@ public sealed class Demo : UIControllerBasic
         UiKit.Tint(root, Theme.DevDim, raycast: true);
         var tables = screen.Services.Tables;
         string T(int id) => tables.GetLocaliztionText(id);
-        var card = UiKit.Panel(root, "Card", "UI/Popup", Place.Centred(940, 1620), raycast: true).GameObject;
-        UiKit.Label(card, "Title", T(UIText.DeveloperTools), Place.TopBand(110, 40), size: Theme.Ui.TitleSize, style: FontStyle.Bold);
-        UiKit.IconButton(card, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new(110, 110), new(-30, -40), Place.TopRight), screen.Close);
-        var column = UiKit.Column(card, "Tools", Place.Inset(left: 60, right: 60, top: 200, bottom: 60), spacing: 30);
+        // The card grows with the rows that show: the start hides two of them, and a developer may show them again.
+        var card = UiKit.Column(root, "Card", Place.Centred(940, 0), spacing: 0, padding: new RectOffset(60, 60, 200, 60), fit: true).GameObject;
+        UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
+        var title = UiKit.Label(card, "Title", T(UIText.DeveloperTools), Place.TopBand(110, 40), size: Theme.Ui.TitleSize, style: FontStyle.Bold);
+        var close = UiKit.IconButton(card, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new(110, 110), new(-30, -40), Place.TopRight), screen.Close);
+        title.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        close.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
+        var column = UiKit.Column(card, "Tools", spacing: 30, fit: true);
         screen.GoldenFingerInput = UiKit.Input(column.GameObject, "GoldenFingerInput", placeholder: T(UIText.TypeACode), sprite: "UI/Input");
         UiKit.Prefer(screen.GoldenFingerInput.GameObject, height: 120);
         ProgressionScreen.RowButton(column.GameObject, "Apply", T(UIText.Apply), screen.OnClickApply);
         screen.EpisodeInput = UiKit.Input(column.GameObject, "EpisodeInput", placeholder: T(UIText.EpisodeNumber), sprite: "UI/Input");
         UiKit.Prefer(screen.EpisodeInput.GameObject, height: 120);
         ProgressionScreen.RowButton(column.GameObject, "Rebuild", T(UIText.RebuildTheEpisode), screen.OnClickRebuild, primary: false);
-        ProgressionScreen.RowButton(column.GameObject, "DemoData", T(UIText.FillDemoData), screen.OnClickDemoData, primary: false);
-        ProgressionScreen.RowButton(column.GameObject, "TextAudit", T(UIText.TextAuditTest), screen.OnClickTextAudit, primary: false);
-        ProgressionScreen.RowButton(column.GameObject, "TileMap", T(UIText.TileMap), screen.OnClickTileMap, primary: false);
-        ProgressionScreen.RowButton(column.GameObject, "OfflineRegistration", T(UIText.OfflineRegistration), screen.OnClickOfflineRegistration, primary: false);
-        ProgressionScreen.RowButton(column.GameObject, "DownloadHint", T(UIText.DownloadHintDialog), screen.OnClickDownloadHint, primary: false);
-        var (reset, _) = ProgressionScreen.RowButton(column.GameObject, "ResetButton", T(UIText.ResetTheGame), screen.OnClickReset, primary: false);
-        // A reset clears the whole save: the panel keeps it out of reach, as the code field's start did.
+        (var reset, _) = ProgressionScreen.RowButton(column.GameObject, "ResetButton", T(UIText.ResetTheGame), screen.OnClickReset, primary: false);
         screen.resetButton = reset.GameObject;
-        screen.resetButton.SetActive(false);
         root.SetActive(false);
         return root;
     }
@@ -148,7 +121,7 @@ public sealed class DeveloperSaveChooser : Behaviour
     {
         if (services.Saves is not { } saves) return;
         var local = saves.LoadSave();
-        services.Cloud.Get(SaveSystem.CloudSlot, text =>
+        services.Cloud.Get(services.Cloud.CurrentArchive(), SaveSystem.CloudSlot, text =>
         {
             var remote = saves.DeserializeSaveData(text);
             page.UseLocalCallback = local is null ? null : () => saves.SetRecord(local, services.Player);

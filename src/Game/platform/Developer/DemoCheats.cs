@@ -4,7 +4,8 @@ namespace OnAir.Game;
 
 /// <summary>
 /// The developer cheat panel's effects: a typed code fires the trigger rows that name it and then at most one of
-/// the fixed codes; an episode rebuild fills the feed and the chats from a range of content. Developer builds only.
+/// the fixed codes; an episode rebuild fills the feed and the chats from a range of content. The panel saves nothing
+/// itself: the operations that raise the save flag are saved then, the rest with the game's next save.
 /// </summary>
 public sealed class DemoCheats(PlayerController player)
 {
@@ -21,11 +22,7 @@ public sealed class DemoCheats(PlayerController player)
             if (row.InputString == text) player.InvokeTarget(row.triggerType, row.TriggerID);
         switch (text)
         {
-            case PointsCode when Data.playerCharacter is { } hero:
-                hero.UnallocatedPoint += 10;
-                // Unlike the other codes this one touches no operation that saves by itself.
-                player.Game.SetSaveFlag();
-                break;
+            case PointsCode when Data.playerCharacter is { } hero: hero.UnallocatedPoint += 10; break;
             case CoinsCode: player.AddCoin(1000); break;
             case SubscribersCode: Data.AddSubscriber(1000, player.Random); break;
             case BookCode: player.ItemBag.AddItem(2001, 10); break;
@@ -71,7 +68,6 @@ public sealed class DemoCheats(PlayerController player)
             Data.MessageList.Add(message);
         }
         if (feed is not null) feed.isForwardSorting = true;
-        player.Game.SetSaveFlag();
         return true;
     }
 

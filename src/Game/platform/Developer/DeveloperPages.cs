@@ -6,33 +6,41 @@ namespace OnAir.Game;
 
 /// <summary>
 /// The offline registration page: a name taken without the name audit, for a developer without the audit service.
-/// No road of the game opens it; only the developer panel does.
+/// No road of the game opens it.
 /// </summary>
 public sealed class UILoginPageFake : UIControllerBasic
 {
     private const float CloseDelay = 0.8f;
 
-    public GameObject RegistPage = null!, LoginPage = null!, LoadingPage = null!, WarnText = null!;
-    public InputField NameInput = null!;
-    public Text HelloText = null!;
+    public GameObject RegistPage = null!, LoginPage = null!, LoadingPage = null!;
+    public InputField playerName = null!;
+    public Text NamePlaceHolder = null!, WarnText = null!, SignUpButtonText = null!, SignInButtonText = null!, HelloText = null!, WelcomeBackText = null!;
 
     public override void Show()
     {
         base.Show();
-        var named = !string.IsNullOrEmpty(Services.Player.gameData.PlayerName);
+        var name = Services.Player.gameData.PlayerName;
+        var named = !string.IsNullOrEmpty(name);
         RegistPage.SetActive(!named);
         LoginPage.SetActive(named);
         LoadingPage.SetActive(false);
-        WarnText.SetActive(false);
-        HelloText.Value = Services.Tables.GetLocaliztionText(UIText.Hello) + " " + Markup.Plain(Services.Player.gameData.PlayerName);
+        WarnText.GameObject.SetActive(false);
+        string T(int id) => Services.Tables.GetLocaliztionText(id);
+        NamePlaceHolder.Value = T(UIText.EnterYourStreamerName);
+        WarnText.Value = T(UIText.NameEmptyOrChecking);
+        SignUpButtonText.Value = T(UIText.SignUpAndGoLive);
+        SignInButtonText.Value = T(UIText.EnterTheStudio);
+        // The stored name as it was typed: its tags are not read.
+        HelloText.Value = T(UIText.Hello) + " " + Markup.Plain(name);
+        WelcomeBackText.Value = T(UIText.WelcomeBack);
     }
 
     public void OnClickRegist()
     {
-        var name = NameInput.Text;
+        var name = playerName.Text;
         if (string.IsNullOrWhiteSpace(name))
         {
-            WarnText.SetActive(true);
+            WarnText.GameObject.SetActive(true);
             return;
         }
         Services.Player.SetPlayerName(name);
@@ -65,28 +73,27 @@ public sealed class UILoginPageFake : UIControllerBasic
     {
         var (root, screen) = LevelUi.Screen<UILoginPageFake>(parent, UITAG.LoginPageFake, UIType.PopUp);
         UiKit.Tint(root, Theme.DevDim, raycast: true);
-        var tables = screen.Services.Tables;
-        string T(int id) => tables.GetLocaliztionText(id);
         var card = UiKit.Panel(root, "Card", "UI/Popup", Place.Centred(940, 760), raycast: true).GameObject;
 
         screen.RegistPage = UiKit.Node(card, "RegistPage");
         var regist = UiKit.Column(screen.RegistPage, "Rows", Place.Inset(left: 60, right: 60, top: 80, bottom: 60), spacing: 30).GameObject;
-        screen.NameInput = UiKit.Input(regist, "NameInput", placeholder: T(UIText.EnterYourStreamerName), sprite: "UI/Input");
-        UiKit.Prefer(screen.NameInput.GameObject, height: 120);
-        var warn = UiKit.Label(regist, "WarnText", T(UIText.NameEmptyOrChecking), color: Theme.Warning);
-        UiKit.Prefer(warn.GameObject, height: 90);
-        screen.WarnText = warn.GameObject;
-        ProgressionScreen.RowButton(regist, "Regist", T(UIText.SignUpAndGoLive), screen.OnClickRegist);
+        screen.playerName = UiKit.Input(regist, "NameInput", sprite: "UI/Input");
+        screen.NamePlaceHolder = (Text)screen.playerName.Placeholder!;
+        UiKit.Prefer(screen.playerName.GameObject, height: 120);
+        screen.WarnText = UiKit.Label(regist, "WarnText", "", color: Theme.Warning);
+        UiKit.Prefer(screen.WarnText.GameObject, height: 90);
+        (_, screen.SignUpButtonText) = ProgressionScreen.RowButton(regist, "Regist", "", screen.OnClickRegist);
 
         screen.LoginPage = UiKit.Node(card, "LoginPage");
         var login = UiKit.Column(screen.LoginPage, "Rows", Place.Inset(left: 60, right: 60, top: 80, bottom: 60), spacing: 30).GameObject;
-        UiKit.Prefer(UiKit.Label(login, "WelcomeBack", T(UIText.WelcomeBack), size: Theme.Ui.TitleSize, style: FontStyle.Bold).GameObject, height: 110);
+        screen.WelcomeBackText = UiKit.Label(login, "WelcomeBack", "", size: Theme.Ui.TitleSize, style: FontStyle.Bold);
+        UiKit.Prefer(screen.WelcomeBackText.GameObject, height: 110);
         screen.HelloText = UiKit.Label(login, "Hello", "");
         UiKit.Prefer(screen.HelloText.GameObject, height: 90);
-        ProgressionScreen.RowButton(login, "Login", T(UIText.EnterTheStudio), screen.Login);
+        (_, screen.SignInButtonText) = ProgressionScreen.RowButton(login, "Login", "", screen.Login);
 
         screen.LoadingPage = UiKit.Node(root, "LoadingPage");
-        UiKit.Label(screen.LoadingPage, "Text", tables.GetFixContent(FixText.ConnectingToTheStudio), Place.Centred(900, 120));
+        UiKit.Label(screen.LoadingPage, "Text", screen.Services.Tables.GetFixContent(FixText.ConnectingToTheStudio), Place.Centred(900, 120));
         screen.LoadingPage.SetActive(false);
         root.SetActive(false);
         return root;
@@ -95,7 +102,7 @@ public sealed class UILoginPageFake : UIControllerBasic
 
 /// <summary>
 /// The asset-download hint. <see cref="Show"/> does nothing (no road asks for a download); the selectable form shows the
-/// dialog, whose button marks the download wanted, saves, and restarts the game. Only the developer panel opens it.
+/// dialog, whose button marks the download wanted, saves, and restarts the game. No road of the game opens it.
 /// </summary>
 public sealed class DownloadHint : UIControllerBasic
 {

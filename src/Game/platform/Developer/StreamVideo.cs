@@ -7,7 +7,8 @@ namespace OnAir.Game;
 
 /// <summary>
 /// The idle teaser: after a minute without input it covers the screen with a slow show of the game's regions (our
-/// own art: there is no video player); any key or tap stops it and starts the minute again.
+/// own art: there is no video player); while a key, the mouse button or a finger is held it stops and the minute
+/// starts again.
 /// </summary>
 public sealed class StreamVideo : Behaviour
 {
@@ -29,7 +30,7 @@ public sealed class StreamVideo : Behaviour
             StartCoroutine(PlayVideo());
         }
         var events = Runtime.Events;
-        if (!events.AnyKeyDown && !events.Pointers.Values.Any(p => p.IsPressed)) return;
+        if (!events.AnyKeyHeld && !events.Pointers.Values.Any(p => p.IsPressed)) return;
         timer = 0;
         if (!videoPlayer.ActiveSelf) return;
         Animation.Stop();

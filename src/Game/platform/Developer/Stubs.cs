@@ -24,18 +24,31 @@ public sealed class AWSDownloader(HttpClient http, PlatformSettings settings)
             callback?.Invoke(false, "");
             yield break;
         }
-        var task = http.GetAsync(url);
+        var task = Fetch(url);
         while (!task.IsCompleted) yield return null;
-        if (!task.IsCompletedSuccessfully || !task.Result.IsSuccessStatusCode)
+        var (body, error) = task.Result;
+        if (error is not null)
         {
-            Log.Warning("AWS downloader fail to get app version : " + (task.Exception?.InnerException?.GetType().Name ?? task.Result.StatusCode.ToString()));
+            Log.Warning("AWS downloader fail to get app version : " + error);
             callback?.Invoke(false, "");
             yield break;
         }
-        var body = task.Result.Content.ReadAsStringAsync();
-        while (!body.IsCompleted) yield return null;
-        if (body.IsCompletedSuccessfully) callback?.Invoke(true, body.Result);
-        else callback?.Invoke(false, "");
+        callback?.Invoke(true, body);
+    }
+
+    // The reply's body, or the error's text: the status line of an HTTP error, the message of a network one.
+    private async Task<(string Body, string? Error)> Fetch(string url)
+    {
+        try
+        {
+            using var reply = await http.GetAsync(url);
+            if (!reply.IsSuccessStatusCode) return ("", SharedHttp.ErrorText(reply));
+            return (await reply.Content.ReadAsStringAsync(), null);
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+        {
+            return ("", e.Message);
+        }
     }
 }
 
@@ -66,11 +79,15 @@ public sealed class ScrollRectEnsureVisible : Behaviour
         Reset();
     }
 
-    /// <summary>The visible area: the one set, else the first clipping mask among the children.</summary>
+    /// <summary>
+    /// The visible area: the one set, else the first clipping mask among the children, else the first rectangular
+    /// one, else the scroll view itself.
+    /// </summary>
     public void Reset()
     {
         if (maskTransform is not null) return;
-        maskTransform = GetComponentsInChildren<RectMask2D>(includeInactive: true).FirstOrDefault()?.GameObject.RectTransform ?? mScrollTransform;
+        maskTransform = (GetComponentsInChildren<Mask>(includeInactive: true).FirstOrDefault()?.GameObject
+            ?? GetComponentsInChildren<RectMask2D>(includeInactive: true).FirstOrDefault()?.GameObject)?.RectTransform ?? mScrollTransform;
     }
 
     public static Vector2 GetWidgetWorldPoint(RectTransform target) => target.TransformPoint(target.Rect.Center);
