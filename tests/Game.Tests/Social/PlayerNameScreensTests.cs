@@ -93,9 +93,8 @@ public class PlayerNameScreensTests
         p.PressBack();
         p.RunSeconds(0.5f);
 
-        p.Tap("DeveloperButton");
-        p.RunSeconds(0.5f);
-        p.Tap("Tools/OfflineRegistration");
+        // the developer tools reach the offline registration by its tag; no button of the panel opens it
+        frame.Game.Services!.ScreenManager!.GetController(UITAG.LoginPageFake)!.Show();
         p.RunSeconds(0.5f);
         Look(frame, "the offline registration's greeting", "LoginPageFake/");
 
