@@ -120,13 +120,13 @@ public class ProfileTests
     {
         using var phone = new PhoneHost();
         var profile = phone.Screen<UIAudienceProfile>(UITAG.AudienceProfile);
-        var name = profile.AccountName.RectTransform;
+        var name = profile.Name.RectTransform;
         // The name stands off centre: the badge follows the name's own place.
         name.LocalPosition = name.LocalPosition with { X = 40 };
         profile.Show(20001);
         phone.Player.RunSeconds(0.1f);
         Assert.True(profile.Verified.ActiveSelf);
-        var width = MathF.Min(profile.AccountName.PreferredWidth, name.Rect.Width);
+        var width = MathF.Min(profile.Name.PreferredWidth, name.Rect.Width);
         Assert.Equal(40 + width / 2 + 50, profile.Verified.Transform.LocalPosition.X, 1);
         phone.Look("verified badge");
 
