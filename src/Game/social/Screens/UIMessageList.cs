@@ -29,6 +29,11 @@ public sealed class UIMessageList : UIControllerBasic
 
     /// <summary>The rows' parent: the list's content.</summary>
     public GameObject ListRoot => List.Content.GameObject;
+    /// <summary>The list's scroll view.</summary>
+    public ScrollRect scrollRect => List.Scroll;
+    /// <summary>The read-more button below the rows, while more records wait and it is in view.</summary>
+    public GameObject? ReadMoreButton => _hasMore ? List.RowAt(_shown.Count)?.FindChild(ReadMoreName) : null;
+    private const string ReadMoreName = "ReadMoreButton";
 
     private List<MessageData> Records => Services.Player.gameData.MessageList;
 
@@ -76,9 +81,18 @@ public sealed class UIMessageList : UIControllerBasic
     /// <summary>The list sizes its content to its rows and the button; it is asked to now.</summary>
     public void ResizeLayout() => List.Refresh();
 
+    /// <summary>A pull past the bottom while more records wait brings ten more, once until the view is back in bounds.</summary>
     protected override void Update()
     {
-        if (List.ScrollOffset <= List.Content.Rect.Height - ((RectTransform)List.Transform).Rect.Height) IsScrollButtom = false;
+        if (List.Scroll.VerticalNormalizedPosition >= 0)
+        {
+            IsScrollButtom = false;
+            return;
+        }
+        if (!_hasMore || IsScrollButtom) return;
+        ShowMessageCount += Step;
+        UpdateUI();
+        IsScrollButtom = true;
     }
 
     public void OnClickReadMore()
@@ -94,25 +108,18 @@ public sealed class UIMessageList : UIControllerBasic
         chat.SetTalk(record);
     }
 
-    private void OnPulledAtEnd()
-    {
-        if (!_hasMore || IsScrollButtom) return;
-        OnClickReadMore();
-        IsScrollButtom = true;
-    }
-
     private GameObject CreateRow(int kind, GameObject parent)
     {
         if (kind == ReadMoreKind)
         {
             var holder = UiKit.Node(parent, "ReadMore");
             UiKit.Prefer(holder, height: 170);
-            UiKit.Button(holder, "Button", Text(SocialUi.ReadMoreText), Place.Centred(480, 120), sprite: Theme.Ui.SecondaryButtonSprite,
+            UiKit.Button(holder, ReadMoreName, Text(SocialUi.ReadMoreText), Place.Centred(480, 120), sprite: Theme.Ui.SecondaryButtonSprite,
                 onClick: OnClickReadMore, textColor: Theme.Ink, textSize: Theme.Ui.BodySize);
             return holder;
         }
         var row = UiKit.Node(parent, "Row");
-        row.AddComponent<UIMessageListComponent>().Build(this);
+        row.AddComponent<UIMessageListComponent>().Build(this, OnClickMessageComponent);
         UiKit.Prefer(row, height: UIMessageListComponent.Height);
         return row;
     }
@@ -137,7 +144,6 @@ public sealed class UIMessageList : UIControllerBasic
         screen.NoMessageText = UiKit.Label(rows, "NoMessageText", "", Place.Centred(900, 200), color: Theme.MutedInk);
         screen.List = UiKit.List(rows, "List", screen.CreateRow, screen.BindRow, kindOf: i => i < screen._shown.Count ? RowKind : ReadMoreKind,
             padding: new RectOffset(0, 0, 10, 20));
-        screen.List.OnPulledAtEnd.AddListener(screen.OnPulledAtEnd);
         return root;
     }
 }
