@@ -258,21 +258,30 @@ public class ChatScreenTests
     }
 
     [Fact]
-    public void A_rune_gift_is_named_by_its_skill_row_and_a_support_rune_by_its_support_row()
+    public void A_rune_gift_shows_its_cards_picture_and_the_name_of_the_player_skill_row_of_the_same_id()
     {
         using var phone = new PhoneHost();
         var tables = phone.Frame.Player.Tables;
         var services = GameServices.Of(phone.Host.Runtime);
-        foreach (var id in new[] { 9, 101 })
+        // A card on skill 1 beside a skill row of its own id with skill 2's name: the name is the row of the card's id.
+        const int Card = 990001;
+        tables._PlayerActionCardTable.Add(Card, new ActionCardTableData { Id = Card, Type = RuneType.Skill, SkillID = 1, IconImage = tables._PlayerActionCardTable[1].IconImage });
+        tables._PlayerSkillTable.Add(Card, new SkillTableData { Id = Card, NameID = tables._PlayerSkillTable[2].NameID });
+        try
         {
-            var card = tables._PlayerActionCardTable[id];
-            var expected = card.Type == RuneType.Support
-                ? tables.GetRuneSupportContentText(tables._RuneSupportTable[card.SkillID].NameID)
-                : tables.GetPlayerSkillContentText(tables._PlayerSkillTable[card.SkillID].NameID);
-            var line = new History(MessageFrameType.GIFT, 10002, 0, "", true, 0, 0, 0, 0, id, 1);
-            Assert.Equal(expected, UIMessageComponent.GiftLook(line, services).Name);
-            Assert.NotEqual("", expected);
+            var (picture, name) = UIMessageComponent.GiftLook(new History(MessageFrameType.GIFT, 10002, 0, "", true, 0, 0, 0, 0, Card, 1), services);
+            Assert.Equal(tables.GetPlayerSkillContentText(tables._PlayerSkillTable[2].NameID), name);
+            Assert.Same(ImageLoader.LoadRuneImageByFilename(tables._PlayerActionCardTable[1].IconImage!), picture);
         }
+        finally
+        {
+            tables._PlayerActionCardTable.Remove(Card);
+            tables._PlayerSkillTable.Remove(Card);
+        }
+        // The shipped rune gifts are skill runes of their own id.
+        var spotlight = UIMessageComponent.GiftLook(new History(MessageFrameType.GIFT, 10002, 0, "", true, 0, 0, 0, 0, 9, 1), services).Name;
+        Assert.Equal(tables.GetPlayerSkillContentText(tables._PlayerSkillTable[9].NameID), spotlight);
+        Assert.NotEqual("", spotlight);
     }
 
     [Theory]
@@ -294,7 +303,7 @@ public class ChatScreenTests
         screen.List.ScrollToEnd();
         phone.Player.RunSeconds(0.3f);
         phone.Look("read more");
-        phone.Tap(screen.List.RowAt(rows)!.GetChild(0));
+        phone.Tap(screen.ReadMoreButton!);
         Assert.Equal(conversations, screen.Shown.Count);
         Assert.Equal(conversations, screen.List.Count);
     }
@@ -441,22 +450,43 @@ public class ChatScreenTests
     /// <summary>A New Year phone on mum's conversation, her answers on screen, with small envelopes in the bag.</summary>
     private static (PhoneHost Phone, UIMessage Chat, MessageData Mum) AtMumsNewYear(int envelopes)
     {
-        // The seasonal events take turns by month: the clock is set in a New Year month.
-        var newYear = Enumerable.Range(0, 12).Select(m => new DateTime(2025, 1, 15, 20, 0, 0).AddMonths(m))
-            .First(d => GlobalDefine.EventNumberOf(d) == (int)SeasonalEvent.NewYear);
-        var phone = new PhoneHost(newYear);
+        var (phone, chat, mum) = WithMumsTalk(newYear: true, UIMessage.EnvelopePartner, envelopes);
+        Settle(phone, chat);
+        return (phone, chat, mum);
+    }
+
+    /// <summary>
+    /// A phone in a New Year month or not (the seasonal events take turns by month), mum's first conversation sent
+    /// as the story sends it, on the chat with one partner opened from the list.
+    /// </summary>
+    private static (PhoneHost Phone, UIMessage Chat, MessageData Record) WithMumsTalk(bool newYear, int partner, int envelopes = 0)
+    {
+        var day = Enumerable.Range(0, 12).Select(m => new DateTime(2025, 1, 15, 20, 0, 0).AddMonths(m))
+            .First(d => GlobalDefine.EventNumberOf(d) == (int)SeasonalEvent.NewYear == newYear);
+        var phone = new PhoneHost(day);
         var player = phone.Frame.Player;
         player.InsertMessage(2010005);
-        player.ItemBag.AddItem(1005, envelopes);
-        var mum = phone.Data.MessageList.First(m => m.AcccountID == UIMessage.EnvelopePartner);
+        if (envelopes > 0) player.ItemBag.AddItem(1005, envelopes);
+        var record = phone.Data.MessageList.First(m => m.AcccountID == partner);
         phone.Tap("HomePage/Bar/MessageButton");
         phone.Player.RunSeconds(0.5f);
         var list = phone.Screen<UIMessageList>(UITAG.MessageList);
-        phone.Tap(list.List.RowAt(list.Shown.ToList().IndexOf(mum))!);
+        phone.Tap(list.List.RowAt(list.Shown.ToList().IndexOf(record))!);
         phone.Player.RunSeconds(1);
-        var chat = phone.Screen<UIMessage>(UITAG.Message);
-        Settle(phone, chat);
-        return (phone, chat, mum);
+        return (phone, phone.Screen<UIMessage>(UITAG.Message), record);
+    }
+
+    [Theory]
+    [InlineData(UIMessage.EnvelopePartner, true, true)]
+    [InlineData(UIMessage.EnvelopePartner, false, false)]
+    [InlineData(10002, true, false)]
+    public void The_red_envelope_button_shows_only_in_mums_chat_during_the_New_Year(int partner, bool newYear, bool shown)
+    {
+        var (phone, chat, record) = WithMumsTalk(newYear, partner);
+        using var _ = phone;
+        Assert.Same(record, chat.messageDataCache);
+        Assert.Equal(shown, chat.RedEnvelopeButton.ActiveInHierarchy);
+        phone.Look($"chat with {partner}, New Year {newYear}");
     }
 
     private static GameObject Envelope(UIMessage chat, int item) =>
