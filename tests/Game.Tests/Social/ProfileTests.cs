@@ -53,15 +53,18 @@ public class ProfileTests
         Assert.False(profile.AttributeButton.GameObject.ActiveSelf);
         Assert.False(profile.EquipmentButton.GameObject.ActiveSelf);
         Assert.True(profile.AnalysisButton.GameObject.ActiveSelf);
-        // Every audience row in sight at once: none waits below the view for a scroll.
+        // Eight rows 140 apart: 420 more than five rows take, back to the base size when the page closes.
         Assert.Equal(8, profile.Grid.ChildCount);
-        var view = ScreenRects.Of(profile.Grid.Parent!.RectTransform!);
-        foreach (var line in profile.Grid.Children)
-        {
-            var rect = ScreenRects.Of(line.RectTransform!);
-            Assert.True(rect.Min.Y >= view.Min.Y - 1 && rect.Max.Y <= view.Max.Y + 1, line.Name + " lies outside the analysis view");
-        }
+        Assert.Equal(5 * 140 + 420, profile.Grid.RectTransform!.Rect.Height, 1);
         phone.Look("fan profile");
+        // The rows below the view come up with a drag.
+        var scroll = profile.AnalysisPanel.MainScrollRect;
+        phone.Host.Drag(scroll.GameObject, new System.Numerics.Vector2(0, -600), steps: 12);
+        phone.Player.RunSeconds(1);
+        var view = ScreenRects.Of(profile.Grid.Parent!.RectTransform!);
+        var last = ScreenRects.Of(profile.Grid.GetChild(7).RectTransform!);
+        Assert.True(last.Min.Y >= view.Min.Y - 1 && last.Max.Y <= view.Max.Y + 1, "the last row does not come into the view");
+        phone.Look("fan profile scrolled");
     }
 
     [Fact]

@@ -290,8 +290,8 @@ public sealed class AudienceProfileEquipmentPanel : Behaviour
 /// </summary>
 public sealed class AudienceProfileAnalysisPanel : Behaviour
 {
-    // All eight audience types fit the analysis view at once, with no row waiting below it for a scroll.
-    private const float RatioHeight = 88, RatioSpacing = 10;
+    // Rows 140 apart: beyond five the column grows past the view, 140 a row, and scrolls.
+    private const float RatioHeight = 140, RatioSpacing = 0;
 
     public Text TotalSubscriber = null!;
     public Func<GameObject, int, GameObject> RatioTemplate = Ratio;

@@ -112,9 +112,10 @@ public sealed class UIMessageList : UIControllerBasic
     {
         if (kind == ReadMoreKind)
         {
+            // The button and 10 below it.
             var holder = UiKit.Node(parent, "ReadMore");
-            UiKit.Prefer(holder, height: 170);
-            UiKit.Button(holder, ReadMoreName, Text(SocialUi.ReadMoreText), Place.Centred(480, 120), sprite: Theme.Ui.SecondaryButtonSprite,
+            UiKit.Prefer(holder, height: 130);
+            UiKit.Button(holder, ReadMoreName, Text(SocialUi.ReadMoreText), Place.At(Place.Top, new Vector2(480, 120)), sprite: Theme.Ui.SecondaryButtonSprite,
                 onClick: OnClickReadMore, textColor: Theme.Ink, textSize: Theme.Ui.BodySize);
             return holder;
         }
@@ -142,8 +143,9 @@ public sealed class UIMessageList : UIControllerBasic
         // page, so the rows start right under it.
         var rows = UiKit.Node(root, "TalkLayer", Place.Inset(top: UIHomePage.TopHeight, bottom: UIHomePage.BarHeight));
         screen.NoMessageText = UiKit.Label(rows, "NoMessageText", "", Place.Centred(900, 200), color: Theme.MutedInk);
+        // 14.3 between rows and the button, 10 above them.
         screen.List = UiKit.List(rows, "List", screen.CreateRow, screen.BindRow, kindOf: i => i < screen._shown.Count ? RowKind : ReadMoreKind,
-            padding: new RectOffset(0, 0, 10, 20));
+            spacing: 14.3f, padding: new RectOffset(0, 0, 10, 0));
         return root;
     }
 }
