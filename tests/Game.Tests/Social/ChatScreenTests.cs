@@ -94,6 +94,98 @@ public class ChatScreenTests
     }
 
     [Fact]
+    public void A_chat_opens_on_its_first_lines_and_reaches_its_newest_only_with_the_panels_slide()
+    {
+        using var phone = new PhoneHost();
+        var record = phone.Data.MessageList[0];
+        var text = record.HistoryMessage.First(h => h.Frame == MessageFrameType.NORMAL).MessageContent;
+        for (var i = 0; i < 20; i++) record.HistoryMessage.Add(new History(MessageFrameType.NORMAL, record.AcccountID, text, "", false, 0, 0, 0, 0, 0, 0));
+        phone.Tap("HomePage/Bar/MessageButton");
+        phone.Player.RunSeconds(0.5f);
+        phone.Tap(phone.Screen<UIMessageList>(UITAG.MessageList).List.RowAt(0)!);
+        var chat = phone.Screen<UIMessage>(UITAG.Message);
+        var list = chat.List;
+        float Newest() => list.ContentHeight - list.GameObject.RectTransform!.Rect.Height;
+        // The panel's first step, with the tap, glides a sixth of the way from the top.
+        Assert.InRange(list.ScrollOffset, 0, Newest() / 2);
+        phone.Player.RunFrames(8);
+        Assert.InRange(list.ScrollOffset, Newest() / 2, Newest() - 1);
+        phone.Player.RunSeconds(1);
+        Assert.Equal(Newest(), list.ScrollOffset, 1);
+        phone.Look("chat at its newest line");
+    }
+
+    [Fact]
+    public void The_answer_panel_counts_as_open_once_it_arrives_fading_its_dim_a_fifteenth_a_frame_with_the_envelopes_backdrop_on_while_up()
+    {
+        using var phone = new PhoneHost();
+        var chat = OpenFirstChat(phone);
+        Settle(phone, chat);
+        phone.Player.RunSeconds(0.5f);
+        Assert.True(chat.IsOptionOpened);
+        var backdrop = chat.EventOptionViewObject.GetComponent<Image>()!;
+        var dim = chat.TalkLayoutBackground;
+        Assert.Equal(1f, dim.Alpha);
+        // Down: still open until it has arrived, the dim a fifteenth lower each step (the first step goes with the tap).
+        phone.Tap("Message/Toolbar/Reply");
+        for (var step = 1; step < 15; step++)
+        {
+            Assert.True(chat.IsOptionOpened, "closed before the panel arrived, step " + step);
+            Assert.Equal(1 - step / 15f, dim.Alpha, 0.01);
+            phone.Player.RunFrames(1);
+        }
+        phone.Player.RunFrames(2);
+        Assert.False(chat.IsOptionOpened);
+        Assert.Equal(0f, dim.Alpha);
+        Assert.False(backdrop.Enabled);
+        phone.Look("panel down");
+        // Up: the backdrop on from the first frame, open only once there.
+        phone.Tap("Message/Toolbar/Reply");
+        Assert.True(backdrop.Enabled);
+        Assert.False(chat.IsOptionOpened);
+        Assert.Equal(1 / 15f, dim.Alpha, 0.01);
+        phone.Player.RunFrames(15);
+        Assert.True(chat.IsOptionOpened);
+        Assert.Equal(1f, dim.Alpha);
+        phone.Look("panel up");
+    }
+
+    [Fact]
+    public void A_one_line_bubble_is_its_text_and_80_wide_and_104_high_a_longer_one_wraps_at_713_and_a_separator_row_is_its_height_and_34()
+    {
+        using var phone = new PhoneHost();
+        var tables = phone.Frame.Player.Tables;
+        var record = phone.Data.MessageList[0];
+        var texts = tables._MessageContentTable.Keys.Select(id => (Id: id, Text: tables.GetMessageContentText(id)))
+            .Where(t => t.Text.Length > 0).OrderBy(t => t.Text.Length).ToList();
+        record.HistoryMessage.Clear();
+        record.HistoryMessage.Add(new History(MessageFrameType.NORMAL, record.AcccountID, texts[0].Id, "", false, 0, 0, 0, 0, 0, 0));
+        record.HistoryMessage.Add(History.Period());
+        record.HistoryMessage.Add(new History(MessageFrameType.NORMAL, GlobalDefine.PlayerAccountID, texts[^1].Id, "", false, 0, 0, 0, 0, 0, 0));
+        record.MessageEnd();
+        var chat = OpenFirstChat(phone);
+        phone.Player.RunSeconds(0.5f);
+        UIMessageComponent Bubble(int k) => chat.List.RowAt(k)!.GetComponent<UIMessageComponent>()!;
+
+        var line = Bubble(0);
+        var box = line.Text.RectTransform.SizeDelta;
+        Assert.Equal((MathF.Ceiling(line.Text.PreferredWidth) + 2, UIMessageComponent.TextHeight), (box.X, box.Y));
+        Assert.Equal(box + new System.Numerics.Vector2(80, 29), line.TextBackground.RectTransform.SizeDelta);
+        Assert.Equal(75 + 29 + 34, chat.List.HeightOf(0), 1);
+
+        Assert.Equal(4 + 34, chat.List.HeightOf(1), 1);
+
+        var wrapped = Bubble(2);
+        box = wrapped.Text.RectTransform.SizeDelta;
+        Assert.Equal(UIMessageComponent.TextWidth, box.X);
+        Assert.True(box.Y >= 2 * wrapped.Text.FontSize, "the longest text did not wrap");
+        Assert.Equal(MathF.Ceiling(wrapped.Text.PreferredHeight), box.Y);
+        Assert.Equal(box + new System.Numerics.Vector2(80, 29), wrapped.TextBackground.RectTransform.SizeDelta);
+        Assert.Equal(box.Y + 29 + 34, chat.List.HeightOf(2), 1);
+        phone.Look("a line, a separator and a wrapped line");
+    }
+
+    [Fact]
     public void The_reply_button_opens_and_closes_the_panel_also_with_no_answer_pending()
     {
         using var phone = new PhoneHost();
