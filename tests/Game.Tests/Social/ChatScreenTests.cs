@@ -401,6 +401,39 @@ public class ChatScreenTests
     }
 
     [Fact]
+    public void A_short_pull_past_the_lists_bottom_brings_ten_more_rows_while_it_is_still_held()
+    {
+        using var phone = new PhoneHost();
+        var list = phone.Data.MessageList;
+        var first = list[0];
+        while (list.Count < 25) list.Add(new MessageData { AcccountID = first.AcccountID, HistoryMessage = [.. first.HistoryMessage] });
+        phone.Tap("HomePage/Bar/MessageButton");
+        phone.Player.RunSeconds(0.5f);
+        var screen = phone.Screen<UIMessageList>(UITAG.MessageList);
+        Assert.Equal(10, screen.Shown.Count);
+        foreach (var shown in new[] { 20, 25 })
+        {
+            screen.List.ScrollToEnd();
+            phone.Player.RunFrames(1);
+            // A little past the bottom, the finger still down: ten more, and no more after the release.
+            var from = phone.Host.PositionOf(screen.List.GameObject);
+            phone.Host.Press(from);
+            for (var i = 1; i <= 10; i++)
+            {
+                phone.Host.Send(new Engine.Input.InputEvent(Engine.Input.InputEventKind.PointerMove, -1, from - new System.Numerics.Vector2(0, 8 * i)));
+                phone.Player.RunFrames(1);
+            }
+            Assert.Equal(shown, screen.Shown.Count);
+            phone.Host.Release(from - new System.Numerics.Vector2(0, 80));
+            phone.Player.RunSeconds(1);
+            Assert.Equal(shown, screen.Shown.Count);
+            Assert.False(screen.IsScrollButtom);
+            phone.Look("pulled to " + shown);
+        }
+        Assert.Null(screen.ReadMoreButton);
+    }
+
+    [Fact]
     public void The_list_is_named_once_by_the_home_strip_and_a_banner_over_it_leaves_the_coins_and_the_first_row_uncovered()
     {
         using var phone = new PhoneHost();
