@@ -78,12 +78,12 @@ public class ChatScreenTests
         var list = chat.List;
         for (var pull = 0; pull < 2; pull++)
         {
-            // Scroll to the top, then pull past it.
+            // Scroll to the top, then pull past it, far or hardly: any drag that ends at the top asks for them.
             list.ScrollToIndex(0);
             phone.Host.RunFrames();
             var firstShown = chat.lastMessageIndex;
             var topLine = list.RowAt(0)!;
-            phone.Host.Drag(list.GameObject, new Vector2(0, 900), steps: 15);
+            phone.Host.Drag(list.GameObject, new Vector2(0, pull == 0 ? 900 : 30), steps: 15);
             phone.Player.RunSeconds(1);
             Assert.Equal(firstShown == 45 ? 15 : 0, chat.lastMessageIndex);
             // The line that was first is still on screen where the pull left it.
