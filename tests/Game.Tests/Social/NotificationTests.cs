@@ -305,6 +305,10 @@ public class NotificationTests
         Assert.Equal([MessageNotice, PlainNotice], page.NewRows.Select(r => r.GetComponent<NotificationContentItem>()!.Data!.ID));
         // Nothing old yet: the old list, its heading and its separator are hidden.
         Assert.False(page.OldNotifScrollLayout.ActiveSelf || page.OldNotifText.GameObject.ActiveSelf || page.OldSaperateLine.ActiveSelf);
+        // The content still reaches the hidden old list's place under the new one.
+        var emptyOld = page.OldNotifScrollLayout.RectTransform!;
+        Assert.Equal(0, emptyOld.SizeDelta.Y, 1);
+        Assert.Equal(MathF.Abs(emptyOld.AnchoredPosition.Y), page.MainNotifScrollLayout.RectTransform!.SizeDelta.Y, 1);
         Assert.False(phone.Data.isNewNotification);
         phone.Look("notification page");
 
