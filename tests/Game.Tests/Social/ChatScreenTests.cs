@@ -415,6 +415,7 @@ public class ChatScreenTests
         {
             screen.List.ScrollToEnd();
             phone.Player.RunFrames(1);
+            var before = screen.List.ScrollOffset;
             // A little past the bottom, the finger still down: ten more, and no more after the release.
             var from = phone.Host.PositionOf(screen.List.GameObject);
             phone.Host.Press(from);
@@ -424,6 +425,8 @@ public class ChatScreenTests
                 phone.Player.RunFrames(1);
             }
             Assert.Equal(shown, screen.Shown.Count);
+            // The rows came in under the finger: the list went on with the drag, no further.
+            Assert.InRange(screen.List.ScrollOffset - before, 0, 81);
             phone.Host.Release(from - new System.Numerics.Vector2(0, 80));
             phone.Player.RunSeconds(1);
             Assert.Equal(shown, screen.Shown.Count);

@@ -74,8 +74,9 @@ public sealed class UIMessageList : UIControllerBasic
         componentList.Clear();
         var offset = List.Count > 0 ? List.ScrollOffset : 0;
         List.Reload(records.Count + (_hasMore ? 1 : 0));
-        // A rebuild keeps the place the player scrolled to (ten more rows come in below it).
-        if (offset > 0) List.Scroll.ShiftContent(new Vector2(0, offset));
+        // A rebuild keeps the place the player scrolled to (ten more rows come in below it). A drag that pulled
+        // them in goes on from where it started: the reload moved the content, not the drag's start.
+        if (offset > 0) List.ScrollToOffset(offset);
     }
 
     /// <summary>The list sizes its content to its rows and the button; it is asked to now.</summary>
