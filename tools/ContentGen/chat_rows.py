@@ -123,6 +123,11 @@ def check_scripts(ctx, messages, notifs):
                     ctx.check(file in PICTURES and file in shipped, "message %d names picture %s, not shipped" % (mid, file))
                 if frame == "NORMAL":
                     ctx.check(bool(text), "message %d: an empty text line" % mid)
+                if frame == "GIFT" and line[2][0] == "Skill":
+                    # The bubble names a rune gift by the player skill row of the card's id: the card is that skill's rune.
+                    rid = line[2][1]
+                    ctx.check(ctx.rune_kind.get(rid) == "Skill" and ctx.rune_skill.get(rid) == rid and rid in ctx.player_skills,
+                              "message %d gives rune %d, which is not the rune of skill %d" % (mid, rid, rid))
         first = lines[0]
         ctx.check(not isinstance(first, list) and look(first)[0] == "NORMAL",
                   "message %d: a conversation opens with a text (its notification quotes it)" % mid)

@@ -42,7 +42,7 @@ POSTS = {
     1004000: (10003, [PLAYER], "POST", [], "20分钟前", "66", "3", "Post_04", 0, "给好兄弟{0}的手机装好了补光灯和降噪麦，从今天起就是专业主播了！"),
     1004001: (PLAYER, [], "REPLY", [], "10分钟前", "8", "0", "", 0, "谢了兄弟！下次直播请你吃烧烤。"),
     1005000: (PLAYER, [], "POST", [90001], "刚刚", "12", "0", "Post_05", 0, "第一次直播顺利结束！谢谢每一位来看我的观众，我们下次见～❤️"),
-    1005100: (PLAYER, [], "POST", [90001], "刚刚", "128", "9", "Post_05", 1005000, "第一次直播的回放破百播放了！谢谢大家，我会继续努力的～"),
+    1005100: (PLAYER, [], "POST", [90001], "刚刚", "128", "9", "", 0, "第一次直播的回放破百播放了！谢谢大家，我会继续努力的～"),
     1006000: (10006, [PLAYER], "FAN", [90003], "30分钟前", "23", "2", "Post_06", 0, "我宣布我是新主播{0}的第一个粉丝！兔子森林那场太好笑了哈哈哈😂"),
     1006001: (PLAYER, [], "REPLY", [], "20分钟前", "6", "0", "", 0, "谢谢小葵！有你在我就有动力～❤️"),
     1007000: (20002, [], "NEWS", [], "2小时前", "3,570", "412", "Post_07", 0, "【星湖日报】星湖海豹进入繁殖季，湖心夜晚出现神秘星光。据说在星光下许愿十分灵验。"),
@@ -397,6 +397,9 @@ def build(ctx):
             # A post may name a level's own hashtag, a row of the same text table.
             ctx.check(h in HASHTAGS or h in ctx.levels, "post %d hashtag %d" % (pid, h))
         ctx.check(ref == 0 or ref in POSTS, "post %d ref %d" % (pid, ref))
+        # A post a later one replaces leaves the feed: a notification naming it would open nothing.
+        ctx.check(ref == 0 or all(not (t == "Post" and r == ref) for t, r, _, _, _ in NOTIFS.values()),
+                  "post %d replaces post %d, which a notification names" % (pid, ref))
         if img:
             ctx.sprites.add("NewsfeedPicture/" + img)
     write("Post", ["ID", "AccountID", "TagName", "ContentID", "PostType", "HashtagList", "Time", "Like", "Share",

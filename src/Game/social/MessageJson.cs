@@ -13,10 +13,13 @@ public partial class MessageJson
     [ProtoMember(30)] public List<int>? Accounts;
 
     /// <summary>The account of the Message row of this script's id; 0, logged, when the table lacks it.</summary>
-    public int GetAccount(TableManager? tables = null)
+    public int GetAccount(TableManager? tables = null) => AccountOf(ID, tables ?? TableManager.Instance);
+
+    /// <summary>The account of a script id's Message row; 0 when the table lacks it, told in the information log.</summary>
+    public static int AccountOf(int scriptId, TableManager? tables)
     {
-        if ((tables ?? TableManager.Instance)?._MessageTable.GetValueOrDefault(ID) is { } row) return row.AccountID;
-        Log.Error(string.Format(CultureInfo.InvariantCulture, "Account {0} is not found!", ID));
+        if (tables?._MessageTable.GetValueOrDefault(scriptId) is { } row) return row.AccountID;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Account {0} is not found!", scriptId));
         return 0;
     }
 }

@@ -300,6 +300,27 @@ public partial class LevelScreenRoadTests
         Assert.Equal(Math.Min(to, 100) / 100f, live.HeartBar.FillAmount, 0.011);
     }
 
+    [Fact]
+    public void A_heart_whose_template_is_missing_spawns_nothing_and_logs_no_error()
+    {
+        using var r = new LevelRoad();
+        var (live, _) = Overlay(r);
+        using var log = new LogCapture();
+        // No skin has a sixth strength: every pick misses, and the routine that spawns them goes on.
+        // Nothing else spawns meanwhile: no rise of the sensation, no hearts on their way.
+        live.CurrentSensationalPoint = r.Frame.Game.audienceManager.sensationalPoint;
+        live.StopAllCoroutines();
+        UiKit.ClearChildren(live.iconArea);
+        for (var i = 0; i < 5; i++) live.CreateIcon([CommentIconType.Heart, CommentIconType.Heart_Rainbow], "6");
+        live.StartCoroutine(live.AddCommentIcon(3, [CommentIconType.Gift], "6"));
+        r.P.RunSeconds(1);
+        Assert.Equal(0, live.iconArea.ChildCount);
+        Assert.Empty(log.Messages(LogLevel.Error).Concat(log.Messages(LogLevel.Warning)));
+        live.CreateIcon([CommentIconType.Heart], "5");
+        Assert.Equal("Heart_5", Assert.Single(live.iconArea.Children).Name);
+        r.Look("one heart of five");
+    }
+
     [Theory]
     [InlineData(0, "")]
     [InlineData(-9, "-9")]
@@ -350,10 +371,11 @@ public partial class LevelScreenRoadTests
         using var r = new LevelRoad();
         var (live, audience) = Overlay(r);
         var x = live.commentNode.AnchoredPosition.X;
+        // Up over the hand's band in a battle, at the screen's bottom between battles.
         live.SetLiveStreamingState(true);
-        Assert.Equal(new System.Numerics.Vector2(x, UILiveStreaming.BattleNodeY), live.commentNode.AnchoredPosition);
+        Assert.Equal(new System.Numerics.Vector2(x, 934), live.commentNode.AnchoredPosition);
         live.SetLiveStreamingState(false);
-        Assert.Equal(new System.Numerics.Vector2(x, UILiveStreaming.WalkNodeY), live.commentNode.AnchoredPosition);
+        Assert.Equal(new System.Numerics.Vector2(x, 0), live.commentNode.AnchoredPosition);
 
         live.AddComment(Said("观众", "好"));
         live.AddComment(Said("观众", "弹幕", CommentFireType.BulletComment));
@@ -468,7 +490,7 @@ public partial class LevelScreenRoadTests
     }
 
     [Fact]
-    public void An_encounters_view_stays_clear_of_the_top_row_and_the_comments_of_the_hand_while_shown_and_walked_past()
+    public void An_encounters_view_stays_clear_of_the_top_row_and_the_comments_stand_at_the_bottom_clear_of_its_card_while_shown_and_walked_past()
     {
         using var r = new LevelRoad();
         // a strong player whose stream plays itself
@@ -492,8 +514,9 @@ public partial class LevelScreenRoadTests
         var view = screen.Model!.eventViewAnimator!.GameObject.GetComponentInChildren<Image>()!.GameObject;
         var live = r.Screens.Live.GameObject;
         var top = new[] { "LiveBadge", "Viewers", "SensationIcon", "HeartBar" }.Select(n => live.FindDeep(n)!).ToArray();
-        // between battles the battle screen is closed: the stage's ground fills the hand's band to the bottom, and the comments keep above it
+        // between battles the battle screen is closed: the stage's ground fills the hand's band to the bottom, and the comments go down into it
         var ground = r.P.Find("BattleScene").FindDeep("Ground")!;
+        var card = screen.GameObject.FindChild("Card")!;
         void Apart(string when)
         {
             r.Look(when);
@@ -501,8 +524,15 @@ public partial class LevelScreenRoadTests
             var band = OnScreen(r, ground);
             var screenHeight = r.Frame.Host.Runtime.Ui.CanvasSize.Y;
             Assert.True(band.Bottom >= screenHeight - 1 && band.Y <= screenHeight * 0.6f, $"{when}: the ground {band} leaves the screen's bottom bare");
-            foreach (var bubble in r.Screens.Live.commentArea.Children)
-                Assert.False(Cover(OnScreen(r, bubble.GetComponent<CommentObject>()!.Background.GameObject), band), $"{when}: a comment lies in the hand's band");
+            // Up over the hand once the next battle begins, down in the bare band before.
+            var battle = r.Frame.Game.gamestate == GameState.Battle;
+            Assert.Equal(battle ? UILiveStreaming.BattleNodeY : UILiveStreaming.WalkNodeY, r.Screens.Live.commentNode.AnchoredPosition.Y);
+            if (!battle) foreach (var bubble in r.Screens.Live.commentArea.Children)
+            {
+                var at = OnScreen(r, bubble.GetComponent<CommentObject>()!.Background.GameObject);
+                Assert.True(at.Y >= band.Y && at.Bottom <= screenHeight, $"{when}: a comment {at} stands outside the hand's band {band}");
+                if (card.ActiveInHierarchy) Assert.False(Cover(at, OnScreen(r, card)), $"{when}: the encounter's card covers a comment");
+            }
             if (!view.IsAlive() || !view.ActiveInHierarchy) return;
             var standee = OnScreen(r, view);
             foreach (var part in top) Assert.False(Cover(standee, OnScreen(r, part)), $"{when}: the encounter's view covers {part.Name}");

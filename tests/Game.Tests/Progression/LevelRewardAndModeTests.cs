@@ -236,15 +236,20 @@ public class LevelRewardAndModeTests
     }
 
     [Fact]
-    public void A_new_player_owns_one_mode_and_closing_the_choice_changes_nothing()
+    public void A_new_player_owns_one_mode_and_the_choice_is_left_by_its_confirm_alone()
     {
         using var frame = AtHome(level: 1);
         var hero = OpenHero(frame);
         frame.Host.Tap(hero.SelectIconButton.GameObject);
         var panel = hero.SelectIconPanel;
         Assert.Equal(GameMode.Default, Assert.Single(panel.Items).Mode);
-        frame.Host.Tap(panel.CloseButton.GameObject);
+        // Only the icons, the detail's back and the confirm take taps: no close mark, no ring over the icon.
+        var buttons = panel.GameObject.GetComponentsInChildren<Button>().Where(b => b.GameObject.ActiveInHierarchy).Select(b => b.GameObject.Name);
+        Assert.Equal(["Icon", "Confirm"], buttons);
+        Assert.Null(panel.Items[0].GameObject.FindDeep("Selected"));
+        frame.Host.Tap(panel.ConfirmButton.GameObject);
         Assert.False(panel.GameObject.ActiveSelf);
+        Assert.True(hero.ProfilePanel.ActiveSelf);
         Assert.Equal(GameMode.Default, frame.Data.currentMode);
     }
 }

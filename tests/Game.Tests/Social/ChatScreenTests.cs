@@ -78,12 +78,12 @@ public class ChatScreenTests
         var list = chat.List;
         for (var pull = 0; pull < 2; pull++)
         {
-            // Scroll to the top, then pull past it.
+            // Scroll to the top, then pull past it, far or hardly: any drag that ends at the top asks for them.
             list.ScrollToIndex(0);
             phone.Host.RunFrames();
             var firstShown = chat.lastMessageIndex;
             var topLine = list.RowAt(0)!;
-            phone.Host.Drag(list.GameObject, new Vector2(0, 900), steps: 15);
+            phone.Host.Drag(list.GameObject, new Vector2(0, pull == 0 ? 900 : 30), steps: 15);
             phone.Player.RunSeconds(1);
             Assert.Equal(firstShown == 45 ? 15 : 0, chat.lastMessageIndex);
             // The line that was first is still on screen where the pull left it.
@@ -91,6 +91,98 @@ public class ChatScreenTests
             phone.Look("pull " + pull);
         }
         Assert.Equal(75, chat.ShownLines);
+    }
+
+    [Fact]
+    public void A_chat_opens_on_its_first_lines_and_reaches_its_newest_only_with_the_panels_slide()
+    {
+        using var phone = new PhoneHost();
+        var record = phone.Data.MessageList[0];
+        var text = record.HistoryMessage.First(h => h.Frame == MessageFrameType.NORMAL).MessageContent;
+        for (var i = 0; i < 20; i++) record.HistoryMessage.Add(new History(MessageFrameType.NORMAL, record.AcccountID, text, "", false, 0, 0, 0, 0, 0, 0));
+        phone.Tap("HomePage/Bar/MessageButton");
+        phone.Player.RunSeconds(0.5f);
+        phone.Tap(phone.Screen<UIMessageList>(UITAG.MessageList).List.RowAt(0)!);
+        var chat = phone.Screen<UIMessage>(UITAG.Message);
+        var list = chat.List;
+        float Newest() => list.ContentHeight - list.GameObject.RectTransform!.Rect.Height;
+        // The panel's first step, with the tap, glides a sixth of the way from the top.
+        Assert.InRange(list.ScrollOffset, 0, Newest() / 2);
+        phone.Player.RunFrames(8);
+        Assert.InRange(list.ScrollOffset, Newest() / 2, Newest() - 1);
+        phone.Player.RunSeconds(1);
+        Assert.Equal(Newest(), list.ScrollOffset, 1);
+        phone.Look("chat at its newest line");
+    }
+
+    [Fact]
+    public void The_answer_panel_counts_as_open_once_it_arrives_fading_its_dim_a_fifteenth_a_frame_with_the_envelopes_backdrop_on_while_up()
+    {
+        using var phone = new PhoneHost();
+        var chat = OpenFirstChat(phone);
+        Settle(phone, chat);
+        phone.Player.RunSeconds(0.5f);
+        Assert.True(chat.IsOptionOpened);
+        var backdrop = chat.EventOptionViewObject.GetComponent<Image>()!;
+        var dim = chat.TalkLayoutBackground;
+        Assert.Equal(1f, dim.Alpha);
+        // Down: still open until it has arrived, the dim a fifteenth lower each step (the first step goes with the tap).
+        phone.Tap("Message/Toolbar/Reply");
+        for (var step = 1; step < 15; step++)
+        {
+            Assert.True(chat.IsOptionOpened, "closed before the panel arrived, step " + step);
+            Assert.Equal(1 - step / 15f, dim.Alpha, 0.01);
+            phone.Player.RunFrames(1);
+        }
+        phone.Player.RunFrames(2);
+        Assert.False(chat.IsOptionOpened);
+        Assert.Equal(0f, dim.Alpha);
+        Assert.False(backdrop.Enabled);
+        phone.Look("panel down");
+        // Up: the backdrop on from the first frame, open only once there.
+        phone.Tap("Message/Toolbar/Reply");
+        Assert.True(backdrop.Enabled);
+        Assert.False(chat.IsOptionOpened);
+        Assert.Equal(1 / 15f, dim.Alpha, 0.01);
+        phone.Player.RunFrames(15);
+        Assert.True(chat.IsOptionOpened);
+        Assert.Equal(1f, dim.Alpha);
+        phone.Look("panel up");
+    }
+
+    [Fact]
+    public void A_one_line_bubble_is_its_text_and_80_wide_and_104_high_a_longer_one_wraps_at_713_and_a_separator_row_is_its_height_and_34()
+    {
+        using var phone = new PhoneHost();
+        var tables = phone.Frame.Player.Tables;
+        var record = phone.Data.MessageList[0];
+        var texts = tables._MessageContentTable.Keys.Select(id => (Id: id, Text: tables.GetMessageContentText(id)))
+            .Where(t => t.Text.Length > 0).OrderBy(t => t.Text.Length).ToList();
+        record.HistoryMessage.Clear();
+        record.HistoryMessage.Add(new History(MessageFrameType.NORMAL, record.AcccountID, texts[0].Id, "", false, 0, 0, 0, 0, 0, 0));
+        record.HistoryMessage.Add(History.Period());
+        record.HistoryMessage.Add(new History(MessageFrameType.NORMAL, GlobalDefine.PlayerAccountID, texts[^1].Id, "", false, 0, 0, 0, 0, 0, 0));
+        record.MessageEnd();
+        var chat = OpenFirstChat(phone);
+        phone.Player.RunSeconds(0.5f);
+        UIMessageComponent Bubble(int k) => chat.List.RowAt(k)!.GetComponent<UIMessageComponent>()!;
+
+        var line = Bubble(0);
+        var box = line.Text.RectTransform.SizeDelta;
+        Assert.Equal((MathF.Ceiling(line.Text.PreferredWidth) + 2, UIMessageComponent.TextHeight), (box.X, box.Y));
+        Assert.Equal(box + new System.Numerics.Vector2(80, 29), line.TextBackground.RectTransform.SizeDelta);
+        Assert.Equal(75 + 29 + 34, chat.List.HeightOf(0), 1);
+
+        Assert.Equal(4 + 34, chat.List.HeightOf(1), 1);
+
+        var wrapped = Bubble(2);
+        box = wrapped.Text.RectTransform.SizeDelta;
+        Assert.Equal(UIMessageComponent.TextWidth, box.X);
+        Assert.True(box.Y >= 2 * wrapped.Text.FontSize, "the longest text did not wrap");
+        Assert.Equal(MathF.Ceiling(wrapped.Text.PreferredHeight), box.Y);
+        Assert.Equal(box + new System.Numerics.Vector2(80, 29), wrapped.TextBackground.RectTransform.SizeDelta);
+        Assert.Equal(box.Y + 29 + 34, chat.List.HeightOf(2), 1);
+        phone.Look("a line, a separator and a wrapped line");
     }
 
     [Fact]
@@ -258,21 +350,30 @@ public class ChatScreenTests
     }
 
     [Fact]
-    public void A_rune_gift_is_named_by_its_skill_row_and_a_support_rune_by_its_support_row()
+    public void A_rune_gift_shows_its_cards_picture_and_the_name_of_the_player_skill_row_of_the_same_id()
     {
         using var phone = new PhoneHost();
         var tables = phone.Frame.Player.Tables;
         var services = GameServices.Of(phone.Host.Runtime);
-        foreach (var id in new[] { 9, 101 })
+        // A card on skill 1 beside a skill row of its own id with skill 2's name: the name is the row of the card's id.
+        const int Card = 990001;
+        tables._PlayerActionCardTable.Add(Card, new ActionCardTableData { Id = Card, Type = RuneType.Skill, SkillID = 1, IconImage = tables._PlayerActionCardTable[1].IconImage });
+        tables._PlayerSkillTable.Add(Card, new SkillTableData { Id = Card, NameID = tables._PlayerSkillTable[2].NameID });
+        try
         {
-            var card = tables._PlayerActionCardTable[id];
-            var expected = card.Type == RuneType.Support
-                ? tables.GetRuneSupportContentText(tables._RuneSupportTable[card.SkillID].NameID)
-                : tables.GetPlayerSkillContentText(tables._PlayerSkillTable[card.SkillID].NameID);
-            var line = new History(MessageFrameType.GIFT, 10002, 0, "", true, 0, 0, 0, 0, id, 1);
-            Assert.Equal(expected, UIMessageComponent.GiftLook(line, services).Name);
-            Assert.NotEqual("", expected);
+            var (picture, name) = UIMessageComponent.GiftLook(new History(MessageFrameType.GIFT, 10002, 0, "", true, 0, 0, 0, 0, Card, 1), services);
+            Assert.Equal(tables.GetPlayerSkillContentText(tables._PlayerSkillTable[2].NameID), name);
+            Assert.Same(ImageLoader.LoadRuneImageByFilename(tables._PlayerActionCardTable[1].IconImage!), picture);
         }
+        finally
+        {
+            tables._PlayerActionCardTable.Remove(Card);
+            tables._PlayerSkillTable.Remove(Card);
+        }
+        // The shipped rune gifts are skill runes of their own id.
+        var spotlight = UIMessageComponent.GiftLook(new History(MessageFrameType.GIFT, 10002, 0, "", true, 0, 0, 0, 0, 9, 1), services).Name;
+        Assert.Equal(tables.GetPlayerSkillContentText(tables._PlayerSkillTable[9].NameID), spotlight);
+        Assert.NotEqual("", spotlight);
     }
 
     [Theory]
@@ -294,9 +395,45 @@ public class ChatScreenTests
         screen.List.ScrollToEnd();
         phone.Player.RunSeconds(0.3f);
         phone.Look("read more");
-        phone.Tap(screen.List.RowAt(rows)!.GetChild(0));
+        phone.Tap(screen.ReadMoreButton!);
         Assert.Equal(conversations, screen.Shown.Count);
         Assert.Equal(conversations, screen.List.Count);
+    }
+
+    [Fact]
+    public void A_short_pull_past_the_lists_bottom_brings_ten_more_rows_while_it_is_still_held()
+    {
+        using var phone = new PhoneHost();
+        var list = phone.Data.MessageList;
+        var first = list[0];
+        while (list.Count < 25) list.Add(new MessageData { AcccountID = first.AcccountID, HistoryMessage = [.. first.HistoryMessage] });
+        phone.Tap("HomePage/Bar/MessageButton");
+        phone.Player.RunSeconds(0.5f);
+        var screen = phone.Screen<UIMessageList>(UITAG.MessageList);
+        Assert.Equal(10, screen.Shown.Count);
+        foreach (var shown in new[] { 20, 25 })
+        {
+            screen.List.ScrollToEnd();
+            phone.Player.RunFrames(1);
+            var before = screen.List.ScrollOffset;
+            // A little past the bottom, the finger still down: ten more, and no more after the release.
+            var from = phone.Host.PositionOf(screen.List.GameObject);
+            phone.Host.Press(from);
+            for (var i = 1; i <= 10; i++)
+            {
+                phone.Host.Send(new Engine.Input.InputEvent(Engine.Input.InputEventKind.PointerMove, -1, from - new System.Numerics.Vector2(0, 8 * i)));
+                phone.Player.RunFrames(1);
+            }
+            Assert.Equal(shown, screen.Shown.Count);
+            // The rows came in under the finger: the list went on with the drag, no further.
+            Assert.InRange(screen.List.ScrollOffset - before, 0, 81);
+            phone.Host.Release(from - new System.Numerics.Vector2(0, 80));
+            phone.Player.RunSeconds(1);
+            Assert.Equal(shown, screen.Shown.Count);
+            Assert.False(screen.IsScrollButtom);
+            phone.Look("pulled to " + shown);
+        }
+        Assert.Null(screen.ReadMoreButton);
     }
 
     [Fact]
@@ -445,22 +582,43 @@ public class ChatScreenTests
     /// <summary>A New Year phone on mum's conversation, her answers on screen, with small envelopes in the bag.</summary>
     private static (PhoneHost Phone, UIMessage Chat, MessageData Mum) AtMumsNewYear(int envelopes)
     {
-        // The seasonal events take turns by month: the clock is set in a New Year month.
-        var newYear = Enumerable.Range(0, 12).Select(m => new DateTime(2025, 1, 15, 20, 0, 0).AddMonths(m))
-            .First(d => GlobalDefine.EventNumberOf(d) == (int)SeasonalEvent.NewYear);
-        var phone = new PhoneHost(newYear);
+        var (phone, chat, mum) = WithMumsTalk(newYear: true, UIMessage.EnvelopePartner, envelopes);
+        Settle(phone, chat);
+        return (phone, chat, mum);
+    }
+
+    /// <summary>
+    /// A phone in a New Year month or not (the seasonal events take turns by month), mum's first conversation sent
+    /// as the story sends it, on the chat with one partner opened from the list.
+    /// </summary>
+    private static (PhoneHost Phone, UIMessage Chat, MessageData Record) WithMumsTalk(bool newYear, int partner, int envelopes = 0)
+    {
+        var day = Enumerable.Range(0, 12).Select(m => new DateTime(2025, 1, 15, 20, 0, 0).AddMonths(m))
+            .First(d => GlobalDefine.EventNumberOf(d) == (int)SeasonalEvent.NewYear == newYear);
+        var phone = new PhoneHost(day);
         var player = phone.Frame.Player;
         player.InsertMessage(2010005);
-        player.ItemBag.AddItem(1005, envelopes);
-        var mum = phone.Data.MessageList.First(m => m.AcccountID == UIMessage.EnvelopePartner);
+        if (envelopes > 0) player.ItemBag.AddItem(1005, envelopes);
+        var record = phone.Data.MessageList.First(m => m.AcccountID == partner);
         phone.Tap("HomePage/Bar/MessageButton");
         phone.Player.RunSeconds(0.5f);
         var list = phone.Screen<UIMessageList>(UITAG.MessageList);
-        phone.Tap(list.List.RowAt(list.Shown.ToList().IndexOf(mum))!);
+        phone.Tap(list.List.RowAt(list.Shown.ToList().IndexOf(record))!);
         phone.Player.RunSeconds(1);
-        var chat = phone.Screen<UIMessage>(UITAG.Message);
-        Settle(phone, chat);
-        return (phone, chat, mum);
+        return (phone, phone.Screen<UIMessage>(UITAG.Message), record);
+    }
+
+    [Theory]
+    [InlineData(UIMessage.EnvelopePartner, true, true)]
+    [InlineData(UIMessage.EnvelopePartner, false, false)]
+    [InlineData(10002, true, false)]
+    public void The_red_envelope_button_shows_only_in_mums_chat_during_the_New_Year(int partner, bool newYear, bool shown)
+    {
+        var (phone, chat, record) = WithMumsTalk(newYear, partner);
+        using var _ = phone;
+        Assert.Same(record, chat.messageDataCache);
+        Assert.Equal(shown, chat.RedEnvelopeButton.ActiveInHierarchy);
+        phone.Look($"chat with {partner}, New Year {newYear}");
     }
 
     private static GameObject Envelope(UIMessage chat, int item) =>

@@ -201,7 +201,7 @@ public class FeedScreenTests
         frame.Host.Tap(Part(Card(0)));
         frame.Host.RunFrames(20);
         Assert.True(profile.IsShow());
-        Assert.Equal(author, profile.AccountName.Value);
+        Assert.Equal(author, profile.Name.Value);
         Audit(frame, "profile from the post's " + part);
         frame.Host.Tap(new ScreenPlayer(frame.Host.Runtime, () => frame.Host.RunFrames()).Find("AudienceProfile/Card/Close"));
         frame.Host.RunFrames(30);

@@ -231,19 +231,28 @@ public class NotificationTests
     }
 
     [Fact]
-    public void A_banner_showing_as_a_level_begins_leaves_the_screen_and_shows_its_rest_at_home()
+    public void A_banner_showing_as_a_level_begins_plays_its_slide_out_and_its_time_waits_until_home()
     {
         using var phone = new PhoneHost();
         var banner = Banner(phone);
         phone.Frame.Player.InsertPushNotification(PlainNotice);
-        Assert.True(phone.Player.RunUntil(() => banner.Card.GameObject.ActiveInHierarchy, 60 * 10));
+        Assert.True(phone.Player.RunUntil(() => banner.Current is not null, 60 * 10));
+        phone.Player.RunSeconds(UIPushNotification.SlideSeconds + 0.1f);
+        var shown = banner.Current;
+        var placed = banner.Card.AnchoredPosition.Y;
         phone.Frame.Game.gamestate = GameState.Level;
-        phone.Player.RunSeconds(5);
-        Assert.False(banner.Card.GameObject.ActiveInHierarchy);
+        // The banner is left as it is: still in its place the frame after, then up and out as its slide plays.
+        phone.Player.RunFrames(1);
+        Assert.True(banner.Card.GameObject.ActiveInHierarchy, "the banner was taken off as the level began");
+        Assert.Equal(placed, banner.Card.AnchoredPosition.Y, 1);
+        phone.Player.RunSeconds(UIPushNotification.ShowSeconds);
+        Assert.True(banner.Card.AnchoredPosition.Y > 0, "the banner did not slide out above the top");
+        // Its own step stands still during the level: its time runs out only at home.
+        Assert.Same(shown, banner.Current);
         phone.Frame.Game.gamestate = GameState.Home;
-        phone.Player.RunSeconds(0.2f);
-        Assert.True(banner.Card.GameObject.ActiveInHierarchy);
-        Assert.NotNull(banner.Current);
+        phone.Player.RunSeconds(UIPushNotification.ShowSeconds);
+        Assert.Null(banner.Current);
+        Assert.False(banner.IsShow());
     }
 
     [Fact]
@@ -296,6 +305,10 @@ public class NotificationTests
         Assert.Equal([MessageNotice, PlainNotice], page.NewRows.Select(r => r.GetComponent<NotificationContentItem>()!.Data!.ID));
         // Nothing old yet: the old list, its heading and its separator are hidden.
         Assert.False(page.OldNotifScrollLayout.ActiveSelf || page.OldNotifText.GameObject.ActiveSelf || page.OldSaperateLine.ActiveSelf);
+        // The content still reaches the hidden old list's place under the new one.
+        var emptyOld = page.OldNotifScrollLayout.RectTransform!;
+        Assert.Equal(0, emptyOld.SizeDelta.Y, 1);
+        Assert.Equal(MathF.Abs(emptyOld.AnchoredPosition.Y), page.MainNotifScrollLayout.RectTransform!.SizeDelta.Y, 1);
         Assert.False(phone.Data.isNewNotification);
         phone.Look("notification page");
 
@@ -311,13 +324,42 @@ public class NotificationTests
         var fresh = page.NewNotifScrollLayout.RectTransform!;
         var heading = page.OldNotifText.RectTransform;
         Assert.Equal(fresh.AnchoredPosition.Y - fresh.SizeDelta.Y - heading.SizeDelta.Y / 2 - 50, heading.AnchoredPosition.Y, 1);
+        var line = page.OldSaperateLine.RectTransform!;
+        Assert.Equal(heading.AnchoredPosition.Y - 5, line.AnchoredPosition.Y, 1);
         var old = page.OldNotifScrollLayout.RectTransform!;
-        Assert.True(old.AnchoredPosition.Y < page.OldSaperateLine.RectTransform!.AnchoredPosition.Y);
+        Assert.Equal(line.AnchoredPosition.Y - 5, old.AnchoredPosition.Y, 1);
+        // The heading's words stand in its upper half, clear of the separator under its middle.
+        Assert.True(heading.AnchoredPosition.Y + heading.SizeDelta.Y / 2 - page.OldNotifText.PreferredHeight > line.AnchoredPosition.Y,
+            "the separator runs through the heading");
         Assert.Equal(MathF.Abs(old.AnchoredPosition.Y - old.SizeDelta.Y), page.MainNotifScrollLayout.RectTransform!.SizeDelta.Y, 1);
         var messageRow = page.RowOf(phone.Data.PushNotificationList.Last(n => n.ID == MessageNotice))!;
         phone.Tap(messageRow);
         Assert.True(phone.Screen<UIMessage>(UITAG.Message).IsShow());
     }
+    [Fact]
+    public void A_page_of_twelve_rows_rebuilt_with_nine_keeps_its_first_nine_rows_and_destroys_the_last_three()
+    {
+        using var phone = new PhoneHost();
+        var list = phone.Data.PushNotificationList;
+        list.Clear();
+        for (var i = 0; i < 12; i++) list.Add(new NotificationData(i % 2 == 0 ? PlainNotice : MessageNotice));
+        phone.Tap("HomePage/Bar/NotificationButton");
+        phone.Player.RunSeconds(0.5f);
+        var page = phone.Screen<NotificationPage>(UITAG.NotificationPage);
+        Assert.Equal((12, 0), (page.NewCount, page.OldCount));
+        var rows = page.NewRows.ToList();
+        phone.Look("twelve notifications");
+
+        list.RemoveRange(0, 3);
+        page.UpdatePage();
+        phone.Player.RunSeconds(0.2f);
+        Assert.Equal(rows.Take(9), page.NewRows);
+        Assert.All(rows.Skip(9), row => Assert.False(row.IsAlive(), "a surplus row was kept"));
+        // Row k shows notification k, newest first.
+        Assert.Equal(list.AsEnumerable().Reverse(), page.NewRows.Select(r => r.GetComponent<NotificationContentItem>()!.Data));
+        phone.Look("nine notifications");
+    }
+
     /// <summary>
     /// The chat opened from the page slides in and out over the page and the home bar: in every frame of either slide
     /// nothing of what it passes over answers a tap or is left live under it, and once it has gone the bar works again.
@@ -376,8 +418,8 @@ public class NotificationTargetTests
     [InlineData(2, Target.Chat)]
     [InlineData(4, Target.Post)]
     [InlineData(19, Target.Post)]
-    // The first win's post, replaced in the feed by its later copy: the notification leads there.
-    [InlineData(4, Target.Post, 1005100)]
+    // A post the player no longer has: logged, no avatar, the tap only marks it read.
+    [InlineData(4, Target.Nothing, true)]
     [InlineData(5, Target.Bag)]
     [InlineData(23, Target.Bag)]
     [InlineData(20, Target.Bag)]
@@ -386,7 +428,7 @@ public class NotificationTargetTests
     [InlineData(28, Target.Map)]
     [InlineData(14, Target.Map)]
     [InlineData(1, Target.Nothing)]
-    public void A_tap_on_a_notification_row_opens_its_target(int id, Target target, int replacedBy = 0)
+    public void A_tap_on_a_notification_row_opens_its_target(int id, Target target, bool postGone = false)
     {
         using var phone = new PhoneHost();
         var player = phone.Frame.Player;
@@ -394,7 +436,8 @@ public class NotificationTargetTests
         data.Newbie_Rune = data.Newbie_Rune_Support = data.Newbie_Map = data.Newbie_Mission = true;
         var row = player.Tables._PushNotificationTable[id];
         if (row.Type == PushNotifType.Post && player.GetPostByID(row.ActionRef) is null) player.InsertPost(row.ActionRef);
-        if (replacedBy != 0) player.InsertPost(replacedBy);
+        if (postGone) data.PostList.RemoveAll(p => p.ID == row.ActionRef);
+        using var log = new LogCapture();
         // Two pieces of the gift: the card shows the later one.
         if (row.Type == PushNotifType.Equipment) data.EquipmentInvetory.AddRange([new PlayerEquipment { id = row.ActionRef }, new PlayerEquipment { id = row.ActionRef, level = 2 }]);
         data.PushNotificationList.Clear();
@@ -408,8 +451,13 @@ public class NotificationTargetTests
         var shown = page.RowOf(record)!;
         var item = shown.GetComponentInChildren<NotificationContentItem>()!;
         Assert.DoesNotContain("{", item.content.Value);
-        Assert.NotNull(item.AccountImage.Sprite);
-        if (row.Type == PushNotifType.Post)
+        if (postGone)
+        {
+            Assert.Null(item.AccountImage.Sprite);
+            Assert.True(log.Contains(LogLevel.Info, "pData not exist : " + row.ActionRef));
+        }
+        else Assert.NotNull(item.AccountImage.Sprite);
+        if (row.Type == PushNotifType.Post && !postGone)
             Assert.Same(ImageLoader.GetAvatarByID(player.Tables._PostDataTable[row.ActionRef].AccountID), item.AccountImage.Sprite);
         phone.Look("notification " + id);
         phone.Tap(shown);
@@ -426,7 +474,7 @@ public class NotificationTargetTests
             case Target.Post:
                 var post = phone.Screen<NewsContent>(UITAG.NewsContent);
                 Assert.True(post.IsShow());
-                Assert.Equal(replacedBy != 0 ? replacedBy : row.ActionRef, post.Post!.ID);
+                Assert.Equal(row.ActionRef, post.Post!.ID);
                 Assert.True(post.Post.isRead);
                 break;
             case Target.Bag:

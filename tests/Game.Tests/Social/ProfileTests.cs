@@ -53,15 +53,18 @@ public class ProfileTests
         Assert.False(profile.AttributeButton.GameObject.ActiveSelf);
         Assert.False(profile.EquipmentButton.GameObject.ActiveSelf);
         Assert.True(profile.AnalysisButton.GameObject.ActiveSelf);
-        // Every audience row in sight at once: none waits below the view for a scroll.
+        // Eight rows 140 apart: 420 more than five rows take, back to the base size when the page closes.
         Assert.Equal(8, profile.Grid.ChildCount);
-        var view = ScreenRects.Of(profile.Grid.Parent!.RectTransform!);
-        foreach (var line in profile.Grid.Children)
-        {
-            var rect = ScreenRects.Of(line.RectTransform!);
-            Assert.True(rect.Min.Y >= view.Min.Y - 1 && rect.Max.Y <= view.Max.Y + 1, line.Name + " lies outside the analysis view");
-        }
+        Assert.Equal(5 * 140 + 420, profile.Grid.RectTransform!.Rect.Height, 1);
         phone.Look("fan profile");
+        // The rows below the view come up with a drag.
+        var scroll = profile.AnalysisPanel.MainScrollRect;
+        phone.Host.Drag(scroll.GameObject, new System.Numerics.Vector2(0, -600), steps: 12);
+        phone.Player.RunSeconds(1);
+        var view = ScreenRects.Of(profile.Grid.Parent!.RectTransform!);
+        var last = ScreenRects.Of(profile.Grid.GetChild(7).RectTransform!);
+        Assert.True(last.Min.Y >= view.Min.Y - 1 && last.Max.Y <= view.Max.Y + 1, "the last row does not come into the view");
+        phone.Look("fan profile scrolled");
     }
 
     [Fact]
@@ -120,13 +123,13 @@ public class ProfileTests
     {
         using var phone = new PhoneHost();
         var profile = phone.Screen<UIAudienceProfile>(UITAG.AudienceProfile);
-        var name = profile.AccountName.RectTransform;
+        var name = profile.Name.RectTransform;
         // The name stands off centre: the badge follows the name's own place.
         name.LocalPosition = name.LocalPosition with { X = 40 };
         profile.Show(20001);
         phone.Player.RunSeconds(0.1f);
         Assert.True(profile.Verified.ActiveSelf);
-        var width = MathF.Min(profile.AccountName.PreferredWidth, name.Rect.Width);
+        var width = MathF.Min(profile.Name.PreferredWidth, name.Rect.Width);
         Assert.Equal(40 + width / 2 + 50, profile.Verified.Transform.LocalPosition.X, 1);
         phone.Look("verified badge");
 

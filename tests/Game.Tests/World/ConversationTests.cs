@@ -146,6 +146,43 @@ public class ConversationTests
         Assert.Empty(w.Data.MessageList);
     }
 
+    /// <summary>The player as a conversation's host, noting how the record stands each time MESSAGE fires.</summary>
+    private sealed class EndWatch(PlayerController player, MessageData thread) : IConversationHost
+    {
+        public readonly List<(int Script, int Cid, string File, bool Loaded)> Fired = [];
+        public MessageJson? LoadScript(string? fileName) => player.LoadScript(fileName);
+        public int GetScriptAccount(int scriptId) => player.GetScriptAccount(scriptId);
+        public void TakeItem(int itemId, int quantity) => player.TakeItem(itemId, quantity);
+        public float DrawValue() => player.DrawValue();
+
+        public void InvokeTrigger(TriggerType kind, int id)
+        {
+            if (kind == TriggerType.MESSAGE) Fired.Add((id, thread.CurrentCID, thread.CurrentMessageFile, thread.messageJson is not null));
+            player.InvokeTrigger(kind, id);
+        }
+    }
+
+    [Fact]
+    public void A_script_fires_its_end_while_the_record_holds_it_and_a_start_over_an_ended_script_clears_it_first()
+    {
+        var w = Walk();
+        var thread = new MessageData();
+        var host = new EndWatch(w.Player, thread);
+        thread.MessageStart(host, "M_7", true);
+        thread.SelectOption(host, thread.GetOptions()[1]);
+
+        // Reached on its own: MESSAGE sees the last line, then the record is idle.
+        Assert.Equal([(7, 105, "M_7", true)], host.Fired);
+        Assert.Equal((0, "", true), (thread.CurrentCID, thread.CurrentMessageFile, thread.messageJson is null));
+        Assert.Equal([2, 1], w.PostIds());
+
+        // A record left standing on an ended line: the new start clears it, then fires the old script's end.
+        var ended = new MessageData { messageJson = w.Player.LoadScript("M_7"), CurrentMessageFile = "M_7", CurrentCID = 105 };
+        var again = new EndWatch(w.Player, ended);
+        ended.MessageStart(again, "M_7", true);
+        Assert.Equal((7, 0, "", false), again.Fired[0]);
+    }
+
     [Fact]
     public void A_new_script_replaces_a_pending_answer_without_the_end_trigger()
     {

@@ -72,6 +72,17 @@ public class MessageScriptContentTests
         Assert.DoesNotContain(problems, p => p.Contains("line 101"));
         Assert.Contains("line 102 picture No_Such_Picture not shipped", problems);
         Assert.Contains("line 103: the player's line is a LIKE, not a text", problems);
+
+        // A support rune's card names no skill row of its id; a skill rune of its own skill does.
+        tables._PlayerActionCardTable.Add(5, new ActionCardTableData { Id = 5, Type = RuneType.Support, SkillID = 1 });
+        tables._PlayerActionCardTable.Add(6, new ActionCardTableData { Id = 6, Type = RuneType.Skill, SkillID = 6 });
+        tables._PlayerSkillTable.Add(6, new SkillTableData { Id = 6 });
+        var gifts = MessageScript.Parse("""
+            {"ID":1,"Contents":[
+              {"Account":5,"CID":101,"Links":[102],"Frame":"GIFT","Skill":5,"SkillQuantity":1},
+              {"Account":5,"CID":102,"Links":[],"Frame":"GIFT","Skill":6,"SkillQuantity":1}]}
+            """, "x")!;
+        Assert.Equal(["line 101 gives rune 5, which is not the rune of skill 5"], ScriptProblems(gifts, tables));
     }
 
     public static TheoryData<string> OddScriptTexts => new()
@@ -141,6 +152,11 @@ public class MessageScriptContentTests
                 problems.Add($"line {line.CID} picture {line.File} not shipped");
             // The player's lines are the answer buttons, which show words.
             if (IsPlayer(line) && frame != MessageFrameType.NORMAL) problems.Add($"line {line.CID}: the player's line is a {frame}, not a text");
+            // A rune gift is named by the player skill row of the card's id: the card is that skill's own rune.
+            if (frame == MessageFrameType.GIFT && line.Skill > 0 && tables._PlayerActionCardTable.Count > 0
+                && !(tables._PlayerActionCardTable.GetValueOrDefault(line.Skill) is { Type: RuneType.Skill } card && card.SkillID == line.Skill
+                     && tables._PlayerSkillTable.ContainsKey(line.Skill)))
+                problems.Add($"line {line.CID} gives rune {line.Skill}, which is not the rune of skill {line.Skill}");
         }
         foreach (var line in lines)
         {

@@ -39,14 +39,15 @@ public class TriggerEngineTests
     }
 
     [Fact]
-    public void A_script_without_its_message_row_has_no_partner_account_and_says_so_in_the_error_log()
+    public void A_script_without_its_message_row_has_no_partner_account_and_says_so_in_the_information_log()
     {
         var w = new World();
         w.Tables._MessageTable.Add(1000001, new MessageTableData { Id = 1000001, AccountID = 7 });
         using var log = new LogCapture();
         Assert.Equal(7, w.Player.GetScriptAccount(1000001));
         Assert.Equal(0, w.Player.GetScriptAccount(1000002));
-        Assert.Equal(["Account 1000002 is not found!"], log.Messages(LogLevel.Error));
+        Assert.Equal(["Account 1000002 is not found!"], log.Messages(LogLevel.Info));
+        Assert.Empty(log.Messages(LogLevel.Error));
     }
 
     [Fact]

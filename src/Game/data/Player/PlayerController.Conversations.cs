@@ -10,12 +10,7 @@ public partial class PlayerController : IConversationHost
 
     public MessageJson? LoadScript(string? fileName) => MessageScript.Load(fileName, ReadScriptText);
 
-    public int GetScriptAccount(int scriptId)
-    {
-        if (Tables._MessageTable.GetValueOrDefault(scriptId) is { } row) return row.AccountID;
-        Log.Error($"Account {scriptId} is not found!");
-        return 0;
-    }
+    public int GetScriptAccount(int scriptId) => MessageJson.AccountOf(scriptId, Tables);
 
     public void TakeItem(int itemId, int quantity) => ItemBag.AddItem(itemId, -quantity);
 

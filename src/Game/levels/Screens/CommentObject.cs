@@ -46,7 +46,7 @@ public sealed class CommentObject : Behaviour
         commentRect.SizeDelta = new Vector2(CommentWidth, CommentHeight);
         commentRect.SizeDelta = new Vector2(CommentWidth, Comment.PreferredHeight);
         if (Comment.PreferredHeight < OneLineBelow)
-            commentRect.SizeDelta = new Vector2(MathF.Min(CommentWidth, MathF.Ceiling(Comment.PreferredWidth) + 1), MathF.Max(CommentHeight, Comment.PreferredHeight));
+            commentRect.SizeDelta = new Vector2(MathF.Min(CommentWidth, MathF.Ceiling(Comment.PreferredWidth) + 1), CommentHeight);
         StartCoroutine(SetMarkable());
 
         var name2 = nameRect.SizeDelta;
@@ -69,8 +69,10 @@ public sealed class CommentObject : Behaviour
     }
 
     /// <summary>
-    /// The emoji pictures are placed a frame after the text; once there, they are clipped with the text. The
-    /// engine's masks clip every image under them already, so this only waits out the placement.
+    /// Waits out the emoji pictures' placement (a frame after the text), after which they would be made maskable so
+    /// a soft mask over the comment area fades them with the text. Our renderer has no soft mask (it clips by
+    /// rectangles, which would cut the oldest bubble's lines through) and clips every image under a mask alike, so
+    /// the area carries none and there is nothing to switch: the pictures show whole, as the words do.
     /// </summary>
     public IEnumerator SetMarkable()
     {

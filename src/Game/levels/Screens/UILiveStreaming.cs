@@ -18,15 +18,14 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
 {
     public const int MaxBubbles = 5;
 
-    /// <summary>The comment node's rise during a battle, from the screen's bottom to the stage above the hand.</summary>
+    /// <summary>
+    /// The comment node's rise during a battle, from the screen's bottom to the stage above the hand: our hand
+    /// and player panel take the screen's lower 1,037 units.
+    /// </summary>
     public const float BattleNodeY = 934;
 
-    /// <summary>
-    /// Its place between battles. The stage's lower band is the player panel's, under the hand in a battle and
-    /// bare ground between battles (the stage's own picture ends at the panel's edge), so the comments keep to
-    /// the stage above it there too, where an encounter's shade and the panel's dark would leave them unread.
-    /// </summary>
-    public const float WalkNodeY = BattleNodeY;
+    /// <summary>Its place between battles, when the hand's band under the stage is bare: the screen's bottom.</summary>
+    public const float WalkNodeY = 0;
 
     public const float AreaWidth = 380, AreaHeight = 380, AreaLeft = 16, AreaBottom = 130, BubbleGap = 5;
 

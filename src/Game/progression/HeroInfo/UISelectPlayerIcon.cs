@@ -14,7 +14,7 @@ public sealed class UISelectPlayerIcon : Behaviour
     public GameObject selectArea = null!, info = null!;
     public Text title = null!, description = null!;
     public Image icon = null!;
-    public Button ConfirmButton = null!, PreviousButton = null!, CloseButton = null!;
+    public Button ConfirmButton = null!, PreviousButton = null!;
     public readonly List<PlayerIconSelectItem> Items = [];
     /// <summary>One mode's icon, made under the icons' area.</summary>
     public Func<GameObject, string, PlayerIconSelectItem> playerIconTemplate = PlayerIconSelectItem.Build;
@@ -50,13 +50,6 @@ public sealed class UISelectPlayerIcon : Behaviour
             item.Init(ImageLoader.GetAvatarByName(mode.ToString()), OnSelectIcon, mode);
             Items.Add(item);
         }
-        MarkChosen();
-    }
-
-    /// <summary>The ring marks the mode a confirm makes current.</summary>
-    private void MarkChosen()
-    {
-        foreach (var item in Items) item.Selected.SetActive(item.Mode == currentChooseMode);
     }
 
     public void OnSelectIcon(GameMode mode)
@@ -67,26 +60,19 @@ public sealed class UISelectPlayerIcon : Behaviour
         title.Value = Text(text);
         description.Value = Text(text + 1);
         icon.Sprite = ImageLoader.GetAvatarByName(mode.ToString());
-        MarkChosen();
     }
 
-    /// <summary>Makes the chosen mode current; it goes with the next save the game makes.</summary>
+    /// <summary>Makes the chosen mode current, then hands back to the hero info; it goes with the next save the game makes.</summary>
     public void OnConfirmIcon()
     {
         Services.Player.SetGameMode(currentChooseMode);
-        Close();
-    }
-
-    public void OnClickPrevious() => info.SetActive(false);
-
-    /// <summary>Leaves the choice as it was.</summary>
-    public void Close()
-    {
         SetOpen(false);
         var callback = closeCallback;
         closeCallback = null;
         callback?.Invoke();
     }
+
+    public void OnClickPrevious() => info.SetActive(false);
 
     // The siblings the choice hid, so closing it brings back only what was shown (not a closed overlay).
     private readonly List<GameObject> _hidden = [];
@@ -117,7 +103,6 @@ public sealed class UISelectPlayerIcon : Behaviour
         UiKit.Tint(root, Theme.Ui.Paper, raycast: true);
         var card = UiKit.Panel(root, "Card", "UI/Popup", Place.Centred(960, 1560), raycast: true).GameObject;
         UiKit.Label(card, "Title", T(UIText.GameMode), Place.At(Place.Top, new(640, 100), new(0, -50)), size: Theme.Ui.TitleSize, style: FontStyle.Bold);
-        panel.CloseButton = UiKit.IconButton(card, "Close", "UI/Icon/Close", Place.At(Place.TopRight, new(100, 100), new(-40, -40)), panel.Close);
         UiKit.Label(card, "Hint", T(UIText.TapAModeToRead), Place.At(Place.Top, new(800, 70), new(0, -160)), color: Theme.MutedInk);
         // Up to six modes: three to a line.
         panel.selectArea = UiKit.Node(card, "SelectArea", Place.At(Place.Top, new(840, 560), new(0, -250)));
@@ -126,7 +111,7 @@ public sealed class UISelectPlayerIcon : Behaviour
         grid.Spacing = new(30, 20);
         grid.ChildAlignment = TextAnchor.UpperCenter;
 
-        // The chosen mode's detail, under the icons; the confirm below applies the marked mode.
+        // The chosen mode's detail, under the icons; the confirm below applies the mode last tapped.
         panel.info = UiKit.Node(card, "Info", Place.At(Place.Bottom, new(860, 560), new(0, 200), Place.Bottom));
         var info = panel.info;
         UiKit.Tint(UiKit.Node(info, "Divider", Place.TopBand(3)), Theme.Divider);
@@ -149,7 +134,6 @@ public sealed class PlayerIconSelectItem : Behaviour
 {
     public Image icon = null!;
     public Text Label = null!;
-    public GameObject Selected = null!;
     private Action<GameMode>? ClickCallback;
     private GameMode tempData;
 
@@ -169,7 +153,6 @@ public sealed class PlayerIconSelectItem : Behaviour
     {
         var go = UiKit.Node(parent, name);
         var item = go.AddComponent<PlayerIconSelectItem>();
-        item.Selected = UiKit.Picture(go, "Selected", "UI/Circle", Place.At(Place.Top, new(236, 236), new(0, 18)), Theme.RewardReady).GameObject;
         var button = UiKit.IconButton(go, "Icon", null, Place.At(Place.Top, new(200, 200)), item.OnClickIcon);
         item.icon = button.GetComponent<Image>()!;
         item.Label = UiKit.Label(go, "Name", "", Place.At(Place.Bottom, new(240, 60)), size: 36, style: FontStyle.Bold);

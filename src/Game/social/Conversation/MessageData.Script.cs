@@ -137,11 +137,11 @@ public partial class MessageData
         messageJson = null;
     }
 
+    /// <summary>The script's end: its MESSAGE trigger fires while the record still holds it, then the record is idle.</summary>
     private void EndScript(IConversationHost host, bool trigger)
     {
-        var id = messageJson!.ID;
+        if (trigger) host.InvokeTrigger(TriggerType.MESSAGE, messageJson!.ID);
         MessageEnd();
-        if (trigger) host.InvokeTrigger(TriggerType.MESSAGE, id);
     }
 
     private static bool IsPlayerLine(MessageContentData line) => line.Account == GlobalDefine.PlayerAccountID;

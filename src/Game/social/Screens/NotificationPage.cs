@@ -78,8 +78,9 @@ public sealed class NotificationPage : UIControllerBasic
     }
 
     /// <summary>
-    /// At the end of the frame, when both lists have their heights: the old heading 50 below the new list, the
-    /// separator and the old list each 5 below it, and the scrolled content down to the old list's end.
+    /// At the end of the frame, when both lists have their heights: the old heading's top 50 below the new list,
+    /// the separator 5 below the heading's middle (its words stand in its upper half) and the old list 5 below
+    /// that, and the scrolled content down to the old list's end, an empty one included.
     /// </summary>
     public System.Collections.IEnumerator ResizeLayout()
     {
@@ -88,12 +89,11 @@ public sealed class NotificationPage : UIControllerBasic
         var heading = OldNotifText.RectTransform;
         heading.AnchoredPosition = heading.AnchoredPosition with { Y = fresh.AnchoredPosition.Y - fresh.SizeDelta.Y - heading.SizeDelta.Y / 2 - 50 };
         var line = OldSaperateLine.RectTransform!;
-        line.AnchoredPosition = line.AnchoredPosition with { Y = heading.AnchoredPosition.Y - heading.SizeDelta.Y / 2 - 5 };
+        line.AnchoredPosition = line.AnchoredPosition with { Y = heading.AnchoredPosition.Y - 5 };
         var old = OldNotifScrollLayout.RectTransform!;
         old.AnchoredPosition = old.AnchoredPosition with { Y = line.AnchoredPosition.Y - 5 };
         var main = MainNotifScrollLayout.RectTransform!;
-        var bottom = OldNotifScrollLayout.ActiveSelf ? old.AnchoredPosition.Y - old.SizeDelta.Y : fresh.AnchoredPosition.Y - fresh.SizeDelta.Y;
-        main.SizeDelta = main.SizeDelta with { Y = MathF.Abs(bottom) };
+        main.SizeDelta = main.SizeDelta with { Y = MathF.Abs(old.AnchoredPosition.Y - old.SizeDelta.Y) };
     }
 
     private static GameObject List(GameObject parent, string name)
@@ -104,9 +104,9 @@ public sealed class NotificationPage : UIControllerBasic
         return list.GameObject;
     }
 
-    private static Text Heading(GameObject parent, string name, string text) =>
+    private static Text Heading(GameObject parent, string name, string text, TextAnchor align) =>
         UiKit.Label(parent, name, text, new Place(Place.TopLeft, Place.TopRight, Place.Centre, new Vector2(-100, HeadingHeight), Vector2.Zero),
-            size: Theme.Ui.HeadingSize, color: Theme.MutedInk, align: TextAnchor.MiddleLeft, style: FontStyle.Bold);
+            size: Theme.Ui.HeadingSize, color: Theme.MutedInk, align: align, style: FontStyle.Bold);
 
     public static GameObject Build(GameObject? parent)
     {
@@ -121,11 +121,12 @@ public sealed class NotificationPage : UIControllerBasic
         var main = UiKit.Node(view, "MainNotifScrollLayout", Place.TopBand(0));
         scroll.Content = main.RectTransform!;
         screen.MainNotifScrollLayout = main;
-        screen.NewNotifText = Heading(main, "NewNotifText", T(NewHeadingText));
+        screen.NewNotifText = Heading(main, "NewNotifText", T(NewHeadingText), TextAnchor.MiddleLeft);
         screen.NewNotifText.RectTransform.AnchoredPosition = new Vector2(0, -HeadingHeight / 2 - 10);
         screen.NewNotifScrollLayout = List(main, "NewNotifScrollLayout");
         screen.NewNotifScrollLayout.RectTransform!.AnchoredPosition = new Vector2(0, -HeadingHeight - 20);
-        screen.OldNotifText = Heading(main, "OldNotifText", T(OldHeadingText));
+        // Its words keep to its upper half: the separator stands just below its middle.
+        screen.OldNotifText = Heading(main, "OldNotifText", T(OldHeadingText), TextAnchor.UpperLeft);
         screen.OldSaperateLine = UiKit.Node(main, "OldSaperateLine", new Place(Place.Top, Place.Top, Place.Top, new Vector2(1045, 3), Vector2.Zero));
         UiKit.Tint(screen.OldSaperateLine, Theme.Divider);
         screen.OldNotifScrollLayout = List(main, "OldNotifScrollLayout");

@@ -15,16 +15,10 @@ public static class NotificationTargets
         return player.LoadScript(file) is { } script ? script.GetAccount(services.Tables) : 0;
     }
 
-    /// <summary>
-    /// The player's post a post notification names, or the later version that replaced it in the feed (a post
-    /// whose row refers back to it, as the first win's post is replaced by its busier copy); null and logged
-    /// when the player has neither.
-    /// </summary>
+    /// <summary>The player's post a post notification names; null and logged when the player has none.</summary>
     private static PostData? NotifiedPost(PushNotificationData row, GameServices services)
     {
-        var player = services.Player;
-        var post = player.GetPostByID(row.ActionRef)
-            ?? player.gameData.PostList.Find(p => services.Tables._PostDataTable.GetValueOrDefault(p.ID)?.Ref == row.ActionRef);
+        var post = services.Player.GetPostByID(row.ActionRef);
         if (post is null) Log.Info("pData not exist : " + row.ActionRef);
         return post;
     }

@@ -18,7 +18,9 @@ public sealed class UIAudienceProfile : UIControllerBasic
     public static readonly string[] Slots = ["Weapon", "Armor", "Accessory", "Phone", "Lens", "PhoneAccessory"];
 
     public Image BannerImage = null!, AvatarImage = null!, InfoIcon = null!;
-    public Text AccountName = null!, Level = null!, InfoTitle = null!, InfoContent = null!;
+    /// <summary>The account's name (the component's own name stays the object's).</summary>
+    public new Text Name = null!;
+    public Text Level = null!, InfoTitle = null!, InfoContent = null!;
     public GameObject Verified = null!, BlackBackground = null!;
     public AudienceProfileAttributePanel AttributePanel = null!;
     public AudienceProfileEquipmentPanel EquipmentPanel = null!;
@@ -57,7 +59,7 @@ public sealed class UIAudienceProfile : UIControllerBasic
         var row = cacheData!;
         BannerImage.Sprite = ImageLoader.LoadBannerImage(row.BannerFileName ?? "");
         AvatarImage.Sprite = ImageLoader.GetAvatarByID(id);
-        AccountName.Value = Tables.GetAccountText(id);
+        Name.Value = Tables.GetAccountText(id);
         Level.Value = "LV." + row.Level.ToString(CultureInfo.InvariantCulture);
         _tabLabels[0].Value = SocialUi.Text(Services, AttributeTabText);
         _tabLabels[1].Value = SocialUi.Text(Services, EquipmentTabText);
@@ -84,8 +86,8 @@ public sealed class UIAudienceProfile : UIControllerBasic
     public System.Collections.IEnumerator DelayAdjustPosition()
     {
         yield return new WaitForEndOfFrame();
-        var name = AccountName.RectTransform;
-        var width = MathF.Min(AccountName.PreferredWidth, name.Rect.Width);
+        var name = Name.RectTransform;
+        var width = MathF.Min(Name.PreferredWidth, name.Rect.Width);
         var badge = Verified.RectTransform!;
         badge.LocalPosition = new Vector3(name.LocalPosition.X + width / 2 + 50, badge.LocalPosition.Y, badge.LocalPosition.Z);
     }
@@ -148,7 +150,7 @@ public sealed class UIAudienceProfile : UIControllerBasic
         // at the banner's left corner: its art keeps its emblem at the right
         UiKit.IconButton(card, "Close", "UI/RoundButton/Close", Place.At(Place.TopLeft, new Vector2(110, 110), new Vector2(40, -50)), screen.Close);
         screen.AvatarImage = UiKit.Picture(card, "Avatar", null, Place.At(Place.Top, new Vector2(220, 220), new Vector2(0, -250)));
-        screen.AccountName = UiKit.Label(card, "Name", "", Place.At(Place.Top, new Vector2(600, 80), new Vector2(0, -490)), size: Theme.Ui.HeadingSize, style: FontStyle.Bold, wrap: false);
+        screen.Name = UiKit.Label(card, "Name", "", Place.At(Place.Top, new Vector2(600, 80), new Vector2(0, -490)), size: Theme.Ui.HeadingSize, style: FontStyle.Bold, wrap: false);
         screen.Verified = UiKit.Picture(card, "Verified", "UI/Icon/Check", Place.At(Place.Top, new Vector2(64, 64), new Vector2(0, -498))).GameObject;
         screen.Level = UiKit.Label(card, "Level", "", Place.At(Place.Top, new Vector2(300, 60), new Vector2(0, -575)), color: Theme.MutedInk);
 
@@ -288,8 +290,8 @@ public sealed class AudienceProfileEquipmentPanel : Behaviour
 /// </summary>
 public sealed class AudienceProfileAnalysisPanel : Behaviour
 {
-    // All eight audience types fit the analysis view at once, with no row waiting below it for a scroll.
-    private const float RatioHeight = 88, RatioSpacing = 10;
+    // Rows 140 apart: beyond five the column grows past the view, 140 a row, and scrolls.
+    private const float RatioHeight = 140, RatioSpacing = 0;
 
     public Text TotalSubscriber = null!;
     public Func<GameObject, int, GameObject> RatioTemplate = Ratio;

@@ -24,7 +24,6 @@ public sealed partial class UIMessage
 
         screen.List = UiKit.List(root, "Bubbles", screen.CreateBubble, screen.BindBubble,
             Place.Inset(top: UIHomePage.TopHeight, bottom: ToolbarHeight), kindOf: screen.KindOf, spacing: 10, padding: new RectOffset(0, 0, 100, 30));
-        screen.List.OnPulledAtStart.AddListener(screen.OnPulledAtStart);
         screen.DragReporter = screen.List.GameObject.AddComponent<DragFallbackReciever>();
 
         // The answer panel rises from the top of the bar; the list's bottom follows it.
@@ -34,8 +33,14 @@ public sealed partial class UIMessage
         var dim = UiKit.Node(panel, "TalkLayoutBackground");
         UiKit.Tint(dim, Theme.ChatPanel, raycast: true);
         screen.TalkLayoutBackground = dim.AddComponent<CanvasGroup>();
-        screen.OptionContent = UiKit.Column(panel, "OptionContent", Place.Inset(top: 60, bottom: 40), spacing: 30, align: TextAnchor.UpperCenter).GameObject;
+        screen.TalkLayoutBackground.Alpha = 0;
+        // Each answer is as wide as its words and 80, centred.
+        var answers = UiKit.Column(panel, "OptionContent", Place.Inset(top: 60, bottom: 40), spacing: 30, align: TextAnchor.UpperCenter);
+        answers.ChildForceExpandWidth = false;
+        screen.OptionContent = answers.GameObject;
         var events = UiKit.Node(panel, "EventOptionViewObject", Place.Inset(top: 40, bottom: 40));
+        // Its backdrop hides and holds off the answers under it; the panel's slide switches it.
+        UiKit.Tint(events, Theme.ChatPanel, raycast: true).Enabled = false;
         screen.EventOptionViewObject = events;
         UiKit.Label(events, "Title", "", Place.TopBand(70), size: Theme.Ui.BodySize, color: Theme.MutedInk).Value = "";
         screen.EventOptionContent = UiKit.Row(events, "EventOptionContent", Place.Inset(top: 80, left: 40, right: 40), spacing: 30, align: TextAnchor.MiddleCenter).GameObject;

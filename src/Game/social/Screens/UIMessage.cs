@@ -30,8 +30,11 @@ public sealed partial class UIMessage : UIControllerBasic
     public readonly List<GameObject> OptionObjectList = [];
     public MessageData? messageDataCache;
     public bool IsOptionOpened, isRollBack, InDelayShowTalk, isPlayingAnimation;
-    /// <summary>Older lines are due after a pull at the top, and the content height before it; set false at each opening, read by nothing.</summary>
-    public bool isAdjustAfterExpand, isExpand;
+    /// <summary>Older lines are due: a drag ended at the top, and they come once the view is back near it.</summary>
+    public bool isAdjustAfterExpand;
+    /// <summary>Set false at each opening; read by nothing.</summary>
+    public bool isExpand;
+    /// <summary>The content's height when the drag ended at the top.</summary>
     public float beforeExpand;
 
     /// <summary>The bubbles' scroll view: a recycled list, so only the bubbles in view exist.</summary>
@@ -87,9 +90,8 @@ public sealed partial class UIMessage : UIControllerBasic
         var count = record.HistoryMessage.Count;
         lastMessageIndex = Math.Max(0, count - PageLines);
         _shown = count - lastMessageIndex;
+        // All the lines at once; the view moves only with the answer panel's slide, which ends on the newest line.
         List.Reload(_shown);
-        List.ScrollToEnd();
-        SetPanelAt(0);
         SetOptions(record.GetOptions());
         RedEnvelopeButton.SetActive(record.AcccountID == EnvelopePartner && (S.Define?.IsDuringNewYear() ?? false));
     }
@@ -135,6 +137,12 @@ public sealed partial class UIMessage : UIControllerBasic
 
     protected override void Update()
     {
+        // The view springs back from a pull past the top before the older lines come in above.
+        if (isAdjustAfterExpand && List.Scroll.VerticalNormalizedPosition <= 1.07f)
+        {
+            isAdjustAfterExpand = false;
+            OnPulledAtStart();
+        }
         if (!isRollBack) return;
         var at = Page.AnchoredPosition;
         var step = 1000 * Engine.Time.DeltaTime;
@@ -171,15 +179,16 @@ public sealed partial class UIMessage : UIControllerBasic
     /// <summary>The list sizes its content to its bubbles; it is asked to now.</summary>
     public void ResizeScrollviewContnet() => List.Refresh();
 
-    /// <summary>Older lines above the first one, when the top is pulled.</summary>
+    /// <summary>Up to 30 older lines above the first one; the list keeps the view on the lines it showed.</summary>
     public void OnPulledAtStart()
     {
         if (lastMessageIndex <= 0 || messageDataCache is null) return;
-        beforeExpand = List.Content.Rect.Height;
         var count = Math.Min(PageLines, lastMessageIndex);
         lastMessageIndex -= count;
         _shown += count;
         List.InsertAtStart(count);
+        // The spring back from the pull ends here: the view stays on the lines it showed.
+        List.Scroll.Velocity = Vector2.Zero;
     }
 
     // ---- reveal ----
@@ -212,12 +221,14 @@ public sealed partial class UIMessage : UIControllerBasic
             S.Audio?.PlaySE(SoundEffect.ButtonSE);
             yield return Glide(Player.Random.Range(0.8f, 1.2f));
             var next = lastMessageIndex + _shown;
-            // Any next line not the player's is announced by the typing bubble, an episode's separator too.
+            // Any next line not the player's is announced by the typing bubble, an episode's separator too. It comes
+            // in under the newest line, where the glide left the view, and stands for its wait.
             if (next < record.HistoryMessage.Count && !record.HistoryMessage[next].isPlayer)
             {
                 _typing = true;
                 List.Append(1);
-                yield return Glide(Player.Random.Range(0.8f, 1.2f));
+                List.ScrollToEnd();
+                yield return new WaitForSeconds(Player.Random.Range(0.8f, 1.2f));
             }
         }
         SetOptions(record.GetOptions());
@@ -298,7 +309,7 @@ public sealed partial class UIMessage : UIControllerBasic
     }
 
     /// <summary>The answers toggle: the panel goes the other way, up to the red-envelope panel's height at least.</summary>
-    public void OnClickOption() => SlidePanel(IsOptionOpened ? 0 : MathF.Max(OpenAnswersHeight(), EventViewHeight));
+    public void OnClickOption() => SlidePanel(IsOptionOpened ? 0 : EventHeight());
 
     // ---- heart and red envelopes ----
 
@@ -359,28 +370,48 @@ public sealed partial class UIMessage : UIControllerBasic
         _panel = StartCoroutine(OptionMoveProcess(height));
     }
 
+    /// <summary>
+    /// The panel's slide, 15 frames: up to a height (the red-envelope panel's backdrop on) or down to 0. The dim
+    /// fades a fifteenth a frame; the panel counts as open or closed once it has arrived.
+    /// </summary>
     private IEnumerator OptionMoveProcess(float height)
     {
+        var up = height > 0;
+        if (up) EventOptionImage.Enabled = true;
         var from = _panelHeight;
         for (var frame = 1; frame <= 15; frame++)
         {
-            SetPanelAt(from + (height - from) * frame / 15f);
+            MovePanel(from + (height - from) * frame / 15f);
             List.Scroll.VerticalNormalizedPosition /= 1.2f;
+            var alpha = TalkLayoutBackground.Alpha;
+            if (up && alpha < 1) TalkLayoutBackground.Alpha = MathF.Min(1, alpha + 1 / 15f);
+            else if (!up && alpha > 0) TalkLayoutBackground.Alpha = MathF.Max(0, alpha - 1 / 15f);
             yield return null;
         }
         SetPanelAt(height);
         List.ScrollToEnd();
     }
 
+    /// <summary>The red-envelope panel's backdrop, over the answers under it while the panel is up.</summary>
+    private Image EventOptionImage => EventOptionViewObject.GetComponent<Image>()!;
+
+    /// <summary>The panel arrived at a height: open with its dim full, or closed with the dim and the backdrop off.</summary>
     private void SetPanelAt(float height)
+    {
+        MovePanel(height);
+        IsOptionOpened = height > 0;
+        TalkLayoutBackground.Alpha = IsOptionOpened ? 1 : 0;
+        if (!IsOptionOpened) EventOptionImage.Enabled = false;
+    }
+
+    /// <summary>The panel's height over the bar; the list's bottom follows it.</summary>
+    private void MovePanel(float height)
     {
         _panelHeight = height;
         OptionLayout.SizeDelta = new Vector2(OptionLayout.SizeDelta.X, height);
         OptionLayout.GameObject.SetActive(height > 0.5f);
-        TalkLayoutBackground.Alpha = MathF.Min(1, height / MathF.Max(1, AnswersHeight() > 0 ? AnswersHeight() : height));
         var list = (RectTransform)List.Transform;
         list.OffsetMin = new Vector2(list.OffsetMin.X, ToolbarHeight + height);
-        IsOptionOpened = height > 0.5f;
     }
 
     // ---- swipe to close and the page slide ----
@@ -397,8 +428,18 @@ public sealed partial class UIMessage : UIControllerBasic
     {
         if (Page.AnchoredPosition.X > 0 || lastStepX >= 150)
         {
-            if (lastStepX >= 150 || Page.AnchoredPosition.X >= (int)PageWidth * 2 / 5) Close();
-            else isRollBack = true;
+            if (lastStepX >= 150 || Page.AnchoredPosition.X >= (int)PageWidth * 2 / 5)
+            {
+                Close();
+                return;
+            }
+            isRollBack = true;
+        }
+        // A drag that ends with the view at its top asks for the older lines.
+        if (lastMessageIndex > 0 && List.Scroll.VerticalNormalizedPosition >= 1)
+        {
+            beforeExpand = List.Content.Rect.Height;
+            isAdjustAfterExpand = true;
         }
     }
 

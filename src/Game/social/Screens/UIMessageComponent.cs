@@ -11,8 +11,8 @@ namespace OnAir.Game;
 /// </summary>
 public sealed class UIMessageComponent : Behaviour
 {
-    public const float TextWidth = 713;
-    private const float AvatarSize = 130, AvatarInset = 36, ContentInset = 196, BubbleMinHeight = 92;
+    public const float TextWidth = 713, TextHeight = 75;
+    private const float AvatarSize = 130, AvatarInset = 36, ContentInset = 196, TemplateHeight = 200;
 
     public Button Avatar = null!;
     public Image AvatarImage = null!, TextBackground = null!, EmojiImage = null!, Picture = null!, PeriodBubble = null!, GiftPicture = null!;
@@ -34,19 +34,20 @@ public sealed class UIMessageComponent : Behaviour
         _owner = owner;
         _player = player;
         var go = GameObject;
-        _height = UiKit.Prefer(go, height: 200);
+        _height = UiKit.Prefer(go, height: TemplateHeight);
         var side = player ? Place.TopRight : Place.TopLeft;
         var sign = player ? -1 : 1;
         Avatar = UiKit.IconButton(go, "Avatar", null, Place.At(side, new Vector2(AvatarSize, AvatarSize), new Vector2(sign * AvatarInset, 0)), OnClickAccount);
         AvatarImage = Avatar.GetComponent<Image>()!;
-        var content = UiKit.Node(go, "Content", Place.At(side, new Vector2(TextWidth + 80, 200), new Vector2(sign * ContentInset, 0)));
+        var content = UiKit.Node(go, "Content", Place.At(side, new Vector2(TextWidth + 80, TemplateHeight), new Vector2(sign * ContentInset, 0)));
         _content = content.RectTransform!;
 
         TextBackground = UiKit.Panel(content, "TextBackground", player ? "UI/Bubble_Right" : "UI/Bubble_Left", Place.At(side, new Vector2(200, 100)));
-        Text = UiKit.Label(TextBackground.GameObject, "Text", "", Place.Centred(100, 60), color: player ? Theme.White : Theme.Ink, align: TextAnchor.UpperLeft);
+        Text = UiKit.Label(TextBackground.GameObject, "Text", "", Place.Centred(100, 60), color: player ? Theme.White : Theme.Ink, align: TextAnchor.MiddleLeft);
         Picture = UiKit.Picture(content, "Picture", null, Place.At(side, new Vector2(460, 460)));
         EmojiImage = UiKit.Picture(content, "EmojiImage", "UI/Icon/Heart", Place.At(side, new Vector2(150, 150)));
-        PeriodBubble = UiKit.Picture(go, "PeriodBubble", null, Place.At(Place.Top, new Vector2(640, 4), new Vector2(0, -30)), Theme.Divider);
+        // In the middle of its row, which is the separator's height and 34.
+        PeriodBubble = UiKit.Picture(go, "PeriodBubble", null, Place.At(Place.Top, new Vector2(640, 4), new Vector2(0, -17)), Theme.Divider);
 
         GiftPanel = UiKit.Node(content, "GiftPanel", Place.At(side, new Vector2(560, 510)));
         UiKit.SlicedOn(GiftPanel, Theme.Ui.PanelSprite, raycast: false);
@@ -96,15 +97,16 @@ public sealed class UIMessageComponent : Behaviour
             case MessageFrameType.PERIOD:
                 ShowOnly(PeriodBubble);
                 Avatar.GameObject.SetActive(false);
-                SetHeight(60 + 34);
+                SetHeight(PeriodBubble.RectTransform.SizeDelta.Y + 34);
                 break;
             case MessageFrameType.GIFT:
                 ShowOnly(null);
                 SetGift(line);
                 break;
             default:
+                // EMPTY: the template's own look, its avatar alone, at the template's height.
                 ShowOnly(null);
-                SetHeight(AvatarSize + 34);
+                SetHeight(TemplateHeight);
                 break;
         }
     }
@@ -120,19 +122,27 @@ public sealed class UIMessageComponent : Behaviour
         Text.Color = Theme.MutedInk;
     }
 
-    /// <summary>One line as wide as its text plus 80; a longer text wraps at 713 and grows in height.</summary>
+    /// <summary>
+    /// The text box is 713 wide with its height fitted to the text; a text that stays on one line (fitted below
+    /// two of its lines) is as wide as itself and 75 high. The background is the box and 80 by 29, the row the
+    /// background and 34. The text is measured with its emoji as the blanks that hold their pictures.
+    /// </summary>
     private void FitText(string value, bool player)
     {
         SocialUi.SetEmojiText(Text, value, S);
         Text.Color = player ? Theme.White : Theme.Ink;
-        var width = MathF.Min(MathF.Ceiling(Text.PreferredWidth) + 2, TextWidth);
-        Text.RectTransform.SizeDelta = new Vector2(width, 75);
+        Text.RectTransform.SizeDelta = new Vector2(TextWidth, TextHeight);
         var height = MathF.Ceiling(Text.PreferredHeight);
-        Text.RectTransform.SizeDelta = new Vector2(width, height);
-        // Never lower than the bubble's nine-slice top and bottom borders, or a one-line bubble's corners fold.
-        TextBackground.RectTransform.SizeDelta = new Vector2(width + 80, MathF.Max(height + 29, BubbleMinHeight));
-        SetHeight(MathF.Max(height + 29, AvatarSize) + 34);
+        var box = height < OneLineBelow(Text)
+            ? new Vector2(MathF.Min(MathF.Ceiling(Text.PreferredWidth) + 2, TextWidth), TextHeight)
+            : new Vector2(TextWidth, height);
+        Text.RectTransform.SizeDelta = box;
+        TextBackground.RectTransform.SizeDelta = box + new Vector2(80, 29);
+        SetHeight(box.Y + 29 + 34);
     }
+
+    /// <summary>A fitted height below two lines of the text's size is one line.</summary>
+    public static float OneLineBelow(Text text) => 2 * text.FontSize;
 
     private void SetHeight(float height)
     {
@@ -167,15 +177,12 @@ public sealed class UIMessageComponent : Behaviour
             return (ImageLoader.LoadItemImage(line.Item, tables), tables.GetItemContentText(item.NameID));
         if (line.Equipment > 0 && tables._EquipmentTable.GetValueOrDefault(line.Equipment) is { } equipment)
             return (ImageLoader.LoadEquipmentImage(line.Equipment, tables), tables.GetEquipmentContentText(equipment.NameID));
+        // A rune card's picture is its card row's; its name is the player skill row's of the same id.
         if (line.Skill > 0 && tables._PlayerActionCardTable.GetValueOrDefault(line.Skill) is { } card)
-            return (ImageLoader.LoadRuneImageByFilename(card.IconImage ?? ""), RuneName(card, tables));
+            return (ImageLoader.LoadRuneImageByFilename(card.IconImage ?? ""),
+                tables.GetPlayerSkillContentText(tables._PlayerSkillTable.GetValueOrDefault(line.Skill)?.NameID ?? 0));
         return (null, "");
     }
-
-    /// <summary>A rune card's name is its skill's (the card's SkillID, a support row for a support rune), as its notification says it.</summary>
-    public static string RuneName(ActionCardTableData card, TableManager tables) => card.Type == RuneType.Support
-        ? tables.GetRuneSupportContentText(tables._RuneSupportTable.GetValueOrDefault(card.SkillID)?.NameID ?? 0)
-        : tables.GetPlayerSkillContentText(tables._PlayerSkillTable.GetValueOrDefault(card.SkillID)?.NameID ?? 0);
 
     /// <summary>Grants every kind of gift the line names, once: the line is marked claimed before anything is shown.</summary>
     public void OnClickGetGift()

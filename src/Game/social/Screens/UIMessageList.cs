@@ -29,6 +29,11 @@ public sealed class UIMessageList : UIControllerBasic
 
     /// <summary>The rows' parent: the list's content.</summary>
     public GameObject ListRoot => List.Content.GameObject;
+    /// <summary>The list's scroll view.</summary>
+    public ScrollRect scrollRect => List.Scroll;
+    /// <summary>The read-more button below the rows, while more records wait and it is in view.</summary>
+    public GameObject? ReadMoreButton => _hasMore ? List.RowAt(_shown.Count)?.FindChild(ReadMoreName) : null;
+    private const string ReadMoreName = "ReadMoreButton";
 
     private List<MessageData> Records => Services.Player.gameData.MessageList;
 
@@ -69,16 +74,26 @@ public sealed class UIMessageList : UIControllerBasic
         componentList.Clear();
         var offset = List.Count > 0 ? List.ScrollOffset : 0;
         List.Reload(records.Count + (_hasMore ? 1 : 0));
-        // A rebuild keeps the place the player scrolled to (ten more rows come in below it).
-        if (offset > 0) List.Scroll.ShiftContent(new Vector2(0, offset));
+        // A rebuild keeps the place the player scrolled to (ten more rows come in below it). A drag that pulled
+        // them in goes on from where it started: the reload moved the content, not the drag's start.
+        if (offset > 0) List.ScrollToOffset(offset);
     }
 
     /// <summary>The list sizes its content to its rows and the button; it is asked to now.</summary>
     public void ResizeLayout() => List.Refresh();
 
+    /// <summary>A pull past the bottom while more records wait brings ten more, once until the view is back in bounds.</summary>
     protected override void Update()
     {
-        if (List.ScrollOffset <= List.Content.Rect.Height - ((RectTransform)List.Transform).Rect.Height) IsScrollButtom = false;
+        if (List.Scroll.VerticalNormalizedPosition >= 0)
+        {
+            IsScrollButtom = false;
+            return;
+        }
+        if (!_hasMore || IsScrollButtom) return;
+        ShowMessageCount += Step;
+        UpdateUI();
+        IsScrollButtom = true;
     }
 
     public void OnClickReadMore()
@@ -94,25 +109,19 @@ public sealed class UIMessageList : UIControllerBasic
         chat.SetTalk(record);
     }
 
-    private void OnPulledAtEnd()
-    {
-        if (!_hasMore || IsScrollButtom) return;
-        OnClickReadMore();
-        IsScrollButtom = true;
-    }
-
     private GameObject CreateRow(int kind, GameObject parent)
     {
         if (kind == ReadMoreKind)
         {
+            // The button and 10 below it.
             var holder = UiKit.Node(parent, "ReadMore");
-            UiKit.Prefer(holder, height: 170);
-            UiKit.Button(holder, "Button", Text(SocialUi.ReadMoreText), Place.Centred(480, 120), sprite: Theme.Ui.SecondaryButtonSprite,
+            UiKit.Prefer(holder, height: 130);
+            UiKit.Button(holder, ReadMoreName, Text(SocialUi.ReadMoreText), Place.At(Place.Top, new Vector2(480, 120)), sprite: Theme.Ui.SecondaryButtonSprite,
                 onClick: OnClickReadMore, textColor: Theme.Ink, textSize: Theme.Ui.BodySize);
             return holder;
         }
         var row = UiKit.Node(parent, "Row");
-        row.AddComponent<UIMessageListComponent>().Build(this);
+        row.AddComponent<UIMessageListComponent>().Build(this, OnClickMessageComponent);
         UiKit.Prefer(row, height: UIMessageListComponent.Height);
         return row;
     }
@@ -135,9 +144,9 @@ public sealed class UIMessageList : UIControllerBasic
         // page, so the rows start right under it.
         var rows = UiKit.Node(root, "TalkLayer", Place.Inset(top: UIHomePage.TopHeight, bottom: UIHomePage.BarHeight));
         screen.NoMessageText = UiKit.Label(rows, "NoMessageText", "", Place.Centred(900, 200), color: Theme.MutedInk);
+        // 14.3 between rows and the button, 10 above them.
         screen.List = UiKit.List(rows, "List", screen.CreateRow, screen.BindRow, kindOf: i => i < screen._shown.Count ? RowKind : ReadMoreKind,
-            padding: new RectOffset(0, 0, 10, 20));
-        screen.List.OnPulledAtEnd.AddListener(screen.OnPulledAtEnd);
+            spacing: 14.3f, padding: new RectOffset(0, 0, 10, 0));
         return root;
     }
 }

@@ -15,12 +15,15 @@ public sealed class UIMessageListComponent : Behaviour
     public Text Account = null!, PreviewContent = null!, UnreadCount = null!;
     public Button Button = null!;
     public MessageData? messageDataCache;
+    /// <summary>What a tap on the row does with its conversation; the list binds it as it makes the row.</summary>
+    public Action<MessageData>? OnClickCallback;
 
     private UIMessageList _owner = null!;
 
-    internal void Build(UIMessageList owner)
+    internal void Build(UIMessageList owner, Action<MessageData> onClick)
     {
         _owner = owner;
+        OnClickCallback = onClick;
         var go = GameObject;
         Background = UiKit.Tint(go, Theme.White, raycast: true);
         Button = go.AddComponent<Button>();
@@ -74,6 +77,6 @@ public sealed class UIMessageListComponent : Behaviour
 
     public void OnClick()
     {
-        if (messageDataCache is { } record) _owner.OnClickMessageComponent(record);
+        if (messageDataCache is { } record) OnClickCallback?.Invoke(record);
     }
 }

@@ -43,12 +43,9 @@ public sealed class UIPushNotification : UIControllerBasic, INotificationBanner,
 
     protected override void Update()
     {
-        if (Services.Game?.gamestate is GameState.Battle or GameState.Level)
-        {
-            // A banner that was showing as the run began would otherwise stand frozen over the whole run.
-            Card.GameObject.SetActive(false);
-            return;
-        }
+        // During a level run nothing moves on: queued banners and their times wait until home, and a banner on
+        // screen as the run began plays its slide out by itself.
+        if (Services.Game?.gamestate is GameState.Battle or GameState.Level) return;
         var dt = Engine.Time.DeltaTime;
         if (!isSetDelay && !PrepareMessage()) return;
         DelayTimer -= dt;
