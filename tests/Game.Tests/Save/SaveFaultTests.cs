@@ -207,11 +207,13 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Contains(capture.Entries, e => e.Message.Contains("5 control or format characters", StringComparison.Ordinal));
     }
 
+    // A name the stand-in audit refuses (17) may be one a configured web audit passed: adoption keeps it whole.
     [Theory]
-    [InlineData(16, 16)]
-    [InlineData(17, 16)]
-    [InlineData(1_000_000, 16)] // 4 MB of name, within the largest text the decoder takes
-    public void ANameLongerThanTheFieldTakesIsCutToItOnAdoption(int length, int kept)
+    [InlineData(17, 17)]
+    [InlineData(64, 64)]
+    [InlineData(65, 64)]
+    [InlineData(1_000_000, 64)] // 4 MB of name, within the largest text the decoder takes
+    public void ANameLongerThanAnyAuditPassesIsCutOnAdoption(int length, int kept)
     {
         var data = NewGame();
         // Each an emoji of two units: the cut counts characters, not units.

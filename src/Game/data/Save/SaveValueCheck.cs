@@ -35,6 +35,9 @@ public static class SaveValueCheck
     public const int MostRuneLevel = 1_000;
     // The daily reset's number of advert doublings and rerolls; they only go down from it.
     public const int DailyAdvertUses = 5;
+    // Far above any name an audit passes (the local stand-in takes 16; a configured web audit decides its own), so
+    // a name the game accepted is never cut at the next start; a longer one only makes every save and decode heavier.
+    public const int MostNameLength = 64;
 
     /// <summary>A sum the game writes, stopped at the top a loaded record is held to (a bound of this check).</summary>
     public static int Bounded(long sum, int most) => (int)Math.Clamp(sum, int.MinValue, most);
@@ -43,12 +46,11 @@ public static class SaveValueCheck
     public static int Repair(GameData data, DateTime now)
     {
         var c = new Checker();
-        if (data.PlayerName is { Length: > LocalNameAudit.MaxLength } name && new StringInfo(name).LengthInTextElements > LocalNameAudit.MaxLength)
+        if (data.PlayerName is { Length: > MostNameLength } name && new StringInfo(name).LengthInTextElements > MostNameLength)
         {
-            // The name field takes no more; a longer one only makes every save and decode heavier.
-            data.PlayerName = new StringInfo(name).SubstringByTextElements(0, LocalNameAudit.MaxLength);
+            data.PlayerName = new StringInfo(name).SubstringByTextElements(0, MostNameLength);
             // The log names the lengths, never the name.
-            c.Replaced("PlayerName", $"{name.Length} characters", $"its first {LocalNameAudit.MaxLength}");
+            c.Replaced("PlayerName", $"{name.Length} characters", $"its first {MostNameLength}");
         }
         if (data.PlayerName is { } typed && LocalNameAudit.Clean(typed) is var clean && clean.Length != typed.Length)
         {

@@ -36,7 +36,7 @@ public sealed partial class UILoginPage
     {
         WarnText.SetActive(false);
         WarnTextValue = "";
-        // The name checked and stored is the one without control and direction characters (a paste brings them).
+        // The name checked and stored is the one without control, format and noncharacters (a paste brings them).
         playerName = LocalNameAudit.Clean(value);
     }
 
