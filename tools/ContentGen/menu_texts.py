@@ -19,10 +19,8 @@ MENU_UI = {
     1211: ("游戏策划、程序与美术：本作开发组", "Design, code and art: the game's team", "CreditsTeam"),
     1238: ("游戏使用的字体及其许可证随游戏一同提供。", "The fonts the game uses ship with it, with their licences.", "CreditsFonts"),
     1239: ("感谢每一位陪主播走到今天的观众！", "Thanks to every viewer who stayed with the streamer!", "CreditsThanks"),
-    1212: ("版本 {0}", "Version {0}"),
     1213: ("存档太长，无法放进邮件链接。存档已复制到剪贴板，请把它粘贴到邮件正文里。",
            "The record is too long for a mail link. It is on the clipboard: paste it into the mail's body.", "RecordTooLongForMail"),
-    1214: ("无法打开链接", "The link cannot be opened"),
     1215: ("账号与存档", "Account and record"),
     1216: ("关于", "About"),
     # The menu's forum entry.

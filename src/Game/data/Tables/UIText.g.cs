@@ -772,12 +772,8 @@ public static class UIText
     public const int Credits = 1210;
     /// <summary>Design, code and art: the game's team</summary>
     public const int CreditsTeam = 1211;
-    /// <summary>Version {0}</summary>
-    public const int Version_1212 = 1212;
     /// <summary>The record is too long for a mail link. It is on the clipboard: paste it into the mail's body.</summary>
     public const int RecordTooLongForMail = 1213;
-    /// <summary>The link cannot be opened</summary>
-    public const int TheLinkCannotBeOpened = 1214;
     /// <summary>Account and record</summary>
     public const int AccountAndRecord = 1215;
     /// <summary>About</summary>

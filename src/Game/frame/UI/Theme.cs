@@ -101,9 +101,7 @@ public static class Theme
     public static readonly Color32 SealLine = new(72, 170, 230);
     public static readonly Color32 DungeonLine = new(150, 100, 220);
     public static readonly Color32 TreasureLine = new(240, 170, 40);
-    // A locked level reads as pale on the paper page, its score still legible; the track's empty line matches it.
-    public static readonly Color32 LockedLevelText = new(96, 86, 128);
-    public static readonly Color32 LockedLevelCircle = new(218, 212, 236);
+    /// <summary>The event reward track's empty line.</summary>
     public static readonly Color32 EventTrack = new(218, 212, 236);
     /// <summary>The ground around the tile map's grid.</summary>
     public static readonly Color32 TileMapGround = new(46, 74, 64);
