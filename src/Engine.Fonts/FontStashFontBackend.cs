@@ -1,5 +1,6 @@
 using System.Numerics;
 using FontStashSharp;
+using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Vector2 = System.Numerics.Vector2;
@@ -48,9 +49,24 @@ public sealed class FontStashFontBackend : IFontBackend
         var regular = FontFiles.Read(Path.Combine(fontsDirectory, RegularFile));
         var bold = FontFiles.Read(Path.Combine(fontsDirectory, BoldFile));
         var fallback = FontFiles.Read(Path.Combine(fontsDirectory, FallbackFile));
-        _regular = Create(regular, fallback);
-        _bold = Create(bold, fallback);
+        var sources = new SharedSources();
+        _regular = Create(regular, fallback, sources);
+        _bold = Create(bold, fallback, sources);
         _ascentRatio = FontFiles.AscentRatio(regular);
+    }
+
+    /// <summary>
+    /// One font source for each font file, whichever weight's system adds it: a source holds its file in native
+    /// memory, and both weights' fallback (the 4 MB CJK font) was held twice. A source keeps nothing of a size between
+    /// calls, and both systems are used under the gate.
+    /// </summary>
+    private sealed class SharedSources : FontStashSharp.Interfaces.IFontLoader
+    {
+        private readonly StbTrueTypeSharpLoader _loader = new(new StbTrueTypeSharpSettings());
+        // Weak keys: the sources outlive the file bytes, which are not kept (see FontFiles).
+        private readonly System.Runtime.CompilerServices.ConditionalWeakTable<byte[], FontStashSharp.Interfaces.IFontSource> _sources = new();
+
+        public FontStashSharp.Interfaces.IFontSource Load(byte[] data) => _sources.GetValue(data, _loader.Load);
     }
 
     /// <summary>The backend over "Fonts/" in a resources root.</summary>
@@ -73,9 +89,9 @@ public sealed class FontStashFontBackend : IFontBackend
     /// </summary>
     public const float MaxGlyphPixels = AtlasPageSize / 2;
 
-    private static FontSystem Create(byte[] primary, byte[] fallback)
+    private static FontSystem Create(byte[] primary, byte[] fallback, SharedSources sources)
     {
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasPageSize, TextureHeight = AtlasPageSize })
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasPageSize, TextureHeight = AtlasPageSize, FontLoader = sources })
         {
             DefaultCharacter = MissingGlyph,
         };
