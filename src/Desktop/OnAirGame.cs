@@ -272,6 +272,8 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     /// </summary>
     private void RestUntilInput(long now)
     {
+        // A still screen draws nothing: its kept layer would only hold memory.
+        DropLayer();
         if (_restCollector.CollectIfResting(Stopwatch.GetElapsedTime(_lastChanged, now))) now = Stopwatch.GetTimestamp();
         var until = RestLength(Stopwatch.GetElapsedTime(_lastUpdate, now), _runtime.Time.NextDue, TargetElapsedTime);
         if (until <= TimeSpan.Zero) return;
@@ -373,6 +375,8 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     {
         if (_renderer is null || _recorder is null) return;
         if (_capture is not null) GraphicsDevice.SetRenderTarget(_capture);
+        // A run that captures its frames draws each whole into its capture target.
+        _recorder.KeepsLayers = _capture is null && _renderer.LayersReady;
         _recorder.Cull();
         _recorder.Prepare(_renderer);
         _recorder.Replay(_renderer);
@@ -390,6 +394,12 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             if (_capture is not null) SaveScreenshot(_capture, _options.Screenshot!);
             Exit();
         }
+    }
+
+    private void DropLayer()
+    {
+        _renderer?.ReleaseKept();
+        _recorder?.DropLayer();
     }
 
     /// <summary>Draws the runtime into the offscreen target, as a screenshot needs it.</summary>
@@ -442,6 +452,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             _runtime.Resources.PixelStep = step;
             _renderer?.KeepPicturesWhole();
         }
+        DropLayer();
         _resizing = false;
         _redraw = true;
     }

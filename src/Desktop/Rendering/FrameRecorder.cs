@@ -28,13 +28,51 @@ public sealed class FrameRecorder(Func<NVector2> canvasSize) : IRenderer
     public bool Changed { get; private set; } = true;
 
     /// <summary>Walks the engine's frame into the list and compares it with the previous one.</summary>
-    public void Record(EngineRuntime runtime)
+    public void Record(EngineRuntime runtime) => Record(runtime.Render);
+
+    internal void Record(Action<IRenderer> render)
     {
         (_calls, _shown) = (_shown, _calls);
         _calls.Clear();
-        runtime.Render(this);
-        Changed = !CollectionsMarshal.AsSpan(_calls).SequenceEqual(CollectionsMarshal.AsSpan(_shown));
+        render(this);
+        var common = CollectionsMarshal.AsSpan(_calls).CommonPrefixLength(CollectionsMarshal.AsSpan(_shown));
+        Changed = common != _calls.Count || _calls.Count != _shown.Count;
+        // Only frames that change count as standing still below their change: a first change after a still screen
+        // (a tap) is drawn whole, not made to keep a layer it may never use.
+        _still[_stillAt] = Changed ? common : 0;
+        _stillAt = (_stillAt + 1) % StillFrames;
     }
+
+    /// <summary>
+    /// Whether a frame may keep the calls at its bottom that have not changed for a while in a picture of their own
+    /// and draw that picture in their place (see <see cref="Cull"/>): the player's window, drawing to the screen.
+    /// </summary>
+    public bool KeepsLayers { get; set; }
+
+    /// <summary>The kept picture is gone (the window let it go or changed size): the next frames draw whole until one is kept again.</summary>
+    public void DropLayer() => _kept.Clear();
+
+    // The calls' common start with the frame before, over the last frames recorded: what has stood still that long
+    // may be kept (a third of a second; a bottom that changes more often than that would be kept again and again).
+    internal const int StillFrames = 20;
+    private readonly int[] _still = new int[StillFrames];
+    private int _stillAt;
+
+    // A kept layer pays for the picture it is drawn from, one opaque quad over the canvas, only when what it keeps
+    // would paint the canvas at least this many times over (a battle's backdrops and panels: three times).
+    internal const float KeptLayerCost = 2;
+
+    private enum Layer : byte { None, Use, Build }
+
+    // This frame's plan: draw whole, draw the kept picture and what is over it, or keep its first calls first.
+    private Layer _layer;
+    private int _layerEnd;
+    // Whether the kept calls paint their own bottom whole (their clear colour is then see-through).
+    private bool _layerCovered;
+    // The calls the kept picture holds; none when there is none.
+    private readonly List<Call> _kept = new(256);
+    // Whether the whole frame's clear colour is covered (drawn whole).
+    private bool _bottomCovered;
 
     /// <summary>
     /// The index of the recorded frame's last quad that paints the whole canvas (the window draws nothing outside
@@ -44,15 +82,20 @@ public sealed class FrameRecorder(Func<NVector2> canvasSize) : IRenderer
     /// </summary>
     public int FirstShown()
     {
-        var visible = new RectF(0, 0, CanvasSize.X, CanvasSize.Y);
-        var from = 0;
         var calls = CollectionsMarshal.AsSpan(_calls);
-        var depths = ClipDepths(calls);
-        for (var i = 0; i < calls.Length; i++)
+        return LastWholeCover(calls, ClipDepths(calls), 0, calls.Length) ?? 0;
+    }
+
+    /// <summary>The last call in [start, end) that covers the whole canvas (see <see cref="FirstShown"/>), if any.</summary>
+    private int? LastWholeCover(ReadOnlySpan<Call> calls, ReadOnlySpan<int> depths, int start, int end)
+    {
+        var visible = new RectF(0, 0, CanvasSize.X, CanvasSize.Y);
+        int? last = null;
+        for (var i = start; i < end; i++)
             if (depths[i] == 0 && IsCover(calls[i], out var rect) && rect.X <= visible.X + Slack && rect.Right >= visible.Right - Slack
                 && rect.Y <= visible.Y + Slack && rect.Bottom >= visible.Bottom - Slack)
-                from = i;
-        return from;
+                last = i;
+        return last;
     }
 
     /// <summary>
@@ -61,22 +104,83 @@ public sealed class FrameRecorder(Func<NVector2> canvasSize) : IRenderer
     /// clear colour under it, and every quad that a later opaque quad, square to the canvas and outside any clip,
     /// covers whole (a battle stacks each stage's backdrop over the one before). The software rasteriser fills
     /// each pixel of every quad it is given, hidden or not.
+    /// With <see cref="KeepsLayers"/>, what the frame's first calls drew, when they have stood unchanged for the
+    /// last <see cref="StillFrames"/> changing frames and paint the canvas at least <see cref="KeptLayerCost"/> times
+    /// over, is kept as a picture, and the frames after draw that picture in their place for as long as they begin
+    /// with the same calls: a battle's backdrops and see-through panels under its moving fighters. The kept calls are
+    /// culled among themselves only, so the picture holds them whole whatever is drawn over it.
     /// </summary>
     public void Cull()
     {
-        _from = FirstShown();
         var calls = CollectionsMarshal.AsSpan(_calls);
         if (_hidden.Length < calls.Length) _hidden = new bool[calls.Length * 2];
         var depths = ClipDepths(calls);
-        _covers.Clear();
-        for (var i = calls.Length - 1; i >= 0; i--)
+        (_layer, _layerEnd) = PlanLayer(calls, depths);
+        if (_layer == Layer.Build)
+        {
+            _layerCovered = CullRange(calls, depths, 0, _layerEnd);
+            if (ShownArea(calls, 0, _layerEnd) < KeptLayerCost * CanvasSize.X * CanvasSize.Y) (_layer, _layerEnd) = (Layer.None, 0);
+        }
+        // What is drawn over the kept picture covers the canvas itself: the picture would not show.
+        if (_layer != Layer.None && CullRange(calls, depths, _layerEnd, calls.Length)) (_layer, _layerEnd) = (Layer.None, 0);
+        if (_layer == Layer.None) _bottomCovered = CullRange(calls, depths, 0, calls.Length);
+        else if (_layer == Layer.Use) _hidden.AsSpan(0, _layerEnd).Fill(true);
+        _culled = calls.Length;
+    }
+
+    /// <summary>
+    /// Whether the frame uses the kept picture, keeps a new one or draws whole. The picture is used while the frame
+    /// begins with the calls it holds; otherwise it is let go, and a new one kept from the calls that have stood still
+    /// for the last frames, cut where no clip is open.
+    /// </summary>
+    private (Layer, int) PlanLayer(ReadOnlySpan<Call> calls, ReadOnlySpan<int> depths)
+    {
+        if (!KeepsLayers) return (Layer.None, 0);
+        if (_kept.Count > 0 && calls.Length > _kept.Count && calls[.._kept.Count].SequenceEqual(CollectionsMarshal.AsSpan(_kept)))
+            return (Layer.Use, _kept.Count);
+        _kept.Clear();
+        var still = calls.Length;
+        foreach (var common in _still) still = Math.Min(still, common);
+        // The frame's last call (its end) is never kept; the cut falls where no clip is open, not on a clip's close.
+        var end = Math.Min(still, calls.Length - 1);
+        while (end > 1 && (depths[end] != 0 || calls[end].Kind == Kind.PopClip)) end--;
+        return end > 1 ? (Layer.Build, end) : (Layer.None, 0);
+    }
+
+    /// <summary>The canvas area the quads drawn in [start, end) paint, counted once per quad.</summary>
+    private float ShownArea(ReadOnlySpan<Call> calls, int start, int end)
+    {
+        var area = 0f;
+        for (var i = start; i < end; i++)
         {
             ref readonly var call = ref calls[i];
-            _hidden[i] = call.Kind == Kind.Quad && i >= _from && HiddenByCover(call, calls);
-            if (_hidden[i] || i < _from || depths[i] != 0 || _covers.Count == MaxCovers || !IsCover(call, out _)) continue;
+            if (call.Kind != Kind.Quad || _hidden[i]) continue;
+            var (min, max) = Bounds(call);
+            area += Math.Max(0, Math.Min(max.X, CanvasSize.X) - Math.Max(min.X, 0)) * Math.Max(0, Math.Min(max.Y, CanvasSize.Y) - Math.Max(min.Y, 0));
+        }
+        return area;
+    }
+
+    private static (NVector2 Min, NVector2 Max) Bounds(in Call quad) =>
+        (NVector2.Min(NVector2.Min(quad.A, quad.B), NVector2.Min(quad.C, quad.D)), NVector2.Max(NVector2.Max(quad.A, quad.B), NVector2.Max(quad.C, quad.D)));
+
+    /// <summary>
+    /// Marks hidden what the calls in [start, end) draw under a later cover among them: all before their last cover
+    /// of the whole canvas, and each quad a later opaque quad covers whole. True when such a whole cover was found.
+    /// </summary>
+    private bool CullRange(ReadOnlySpan<Call> calls, ReadOnlySpan<int> depths, int start, int end)
+    {
+        var cover = LastWholeCover(calls, depths, start, end);
+        var from = cover ?? start;
+        _covers.Clear();
+        for (var i = end - 1; i >= start; i--)
+        {
+            ref readonly var call = ref calls[i];
+            _hidden[i] = i < from || (call.Kind == Kind.Quad && HiddenByCover(call, calls));
+            if (_hidden[i] || depths[i] != 0 || _covers.Count == MaxCovers || !IsCover(call, out _)) continue;
             _covers.Add(i);
         }
-        _culled = calls.Length;
+        return cover is not null;
     }
 
     // The covers a quad is tried against, the topmost first: a frame's few backdrops and pages.
@@ -85,10 +189,9 @@ public sealed class FrameRecorder(Func<NVector2> canvasSize) : IRenderer
     private bool[] _hidden = new bool[1024];
     // How many of the recorded calls Cull has judged; none until it runs for the frame.
     private int _culled;
-    private int _from;
     private int[] _depths = new int[1024];
 
-    private bool Hidden(int call) => call < _from || (call < _culled && _hidden[call]);
+    private bool Hidden(int call) => call < _culled && _hidden[call];
 
     /// <summary>Each call's depth of clips, counted from the frame's start.</summary>
     private ReadOnlySpan<int> ClipDepths(ReadOnlySpan<Call> calls)
@@ -114,7 +217,7 @@ public sealed class FrameRecorder(Func<NVector2> canvasSize) : IRenderer
                 && quad.Rect.Width == cover.Rect.Width && quad.Rect.Height == cover.Rect.Height) return true;
             // Otherwise inside by a sliver, so rounding in the vertices cannot bring a pixel centre out from under it.
             IsCover(cover, out var over);
-            var (min, max) = (NVector2.Min(NVector2.Min(quad.A, quad.B), NVector2.Min(quad.C, quad.D)), NVector2.Max(NVector2.Max(quad.A, quad.B), NVector2.Max(quad.C, quad.D)));
+            var (min, max) = Bounds(quad);
             if (min.X >= over.X + Slack && max.X <= over.Right - Slack && min.Y >= over.Y + Slack && max.Y <= over.Bottom - Slack) return true;
         }
         return false;
@@ -147,7 +250,7 @@ public sealed class FrameRecorder(Func<NVector2> canvasSize) : IRenderer
     /// </summary>
     public void Prepare(SpriteBatchRenderer renderer)
     {
-        for (var i = _from; i < _calls.Count; i++)
+        for (var i = 0; i < _calls.Count; i++)
         {
             var call = _calls[i];
             if (call.Kind == Kind.Quad && !Hidden(i)) renderer.Prepare(call.Texture);
@@ -158,17 +261,43 @@ public sealed class FrameRecorder(Func<NVector2> canvasSize) : IRenderer
     /// <summary>
     /// Sends the recorded frame to a renderer, leaving out what <see cref="Cull"/> found hidden: the pictures,
     /// texts and clips before the frame's last cover of the whole canvas (the clips before it all close before it),
-    /// with the clear colour under it given as see-through, and the quads later covers hide.
+    /// with the clear colour under it given as see-through, and the quads later covers hide. A frame that keeps its
+    /// first calls has the renderer keep what they drew before it goes on; one that uses the kept picture draws it in
+    /// their place.
     /// </summary>
     public void Replay(IRenderer target)
     {
-        for (var i = 0; i < _calls.Count; i++)
+        if (_layer == Layer.None)
+        {
+            Replay(target, 0, _calls.Count, _bottomCovered);
+            return;
+        }
+        var layer = target as IKeptLayer ?? throw new InvalidOperationException("a frame that keeps a layer is drawn by a renderer that can keep one");
+        if (_layer == Layer.Build)
+        {
+            Replay(target, 0, _layerEnd, _layerCovered);
+            layer.KeepDrawn();
+            // What the picture now holds; the next frames that begin with it use it.
+            _kept.AddRange(CollectionsMarshal.AsSpan(_calls)[.._layerEnd]);
+        }
+        else
+        {
+            // The kept picture is the canvas's bottom: nothing under it shows.
+            target.BeginFrame(default);
+            layer.DrawKept();
+        }
+        Replay(target, _layerEnd, _calls.Count, covered: true);
+    }
+
+    private void Replay(IRenderer target, int start, int end, bool covered)
+    {
+        for (var i = start; i < end; i++)
         {
             var call = _calls[i];
             if (call.Kind is not (Kind.Begin or Kind.End) && Hidden(i)) continue;
             switch (call.Kind)
             {
-                case Kind.Begin: target.BeginFrame(_from > 0 ? default : call.Color); break;
+                case Kind.Begin: target.BeginFrame(covered ? default : call.Color); break;
                 case Kind.Quad: target.DrawQuad(call.Texture, call.Rect, call.A, call.B, call.C, call.D, call.Color); break;
                 case Kind.Text: target.DrawText(call.Text!, call.Style, call.Size, call.A, call.Color); break;
                 case Kind.PushClip: target.PushClip(call.Rect); break;
@@ -181,7 +310,8 @@ public sealed class FrameRecorder(Func<NVector2> canvasSize) : IRenderer
     public void BeginFrame(Color32 clear)
     {
         // A new frame: nothing of it is judged hidden until Cull runs.
-        _from = _culled = 0;
+        _culled = 0;
+        _layer = Layer.None;
         _calls.Add(new Call(Kind.Begin, null, default, default, default, default, default, clear, null, default, 0));
     }
 
