@@ -44,7 +44,11 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     private HeadStart? _headStart;
     // Set once the window steps the runtime: before that a head start's worker may.
     private bool _stepsRuntime;
-    private readonly PresentWatch<FrontScreen> _frameWatch = new(new LongFrameWatch<FrontScreen>(FrontScreen.Describe, Log.Info));
+    private readonly PresentWatch<FrontScreen> _frameWatch = new(new LongFrameWatch<FrontScreen>(FrontScreen.Describe, Log.Info,
+        Environment.GetEnvironmentVariable(ScreenChangesVariable) == "1" ? Log.Info : null));
+
+    /// <summary>Set to 1, the log names every frame that brings a screen in, with its length and parts (a measuring run's line).</summary>
+    public const string ScreenChangesVariable = "ONAIR_SCREEN_CHANGES";
     private readonly long _clockStart = Stopwatch.GetTimestamp();
     private long _drawStart;
     private bool _drawnForChange;
