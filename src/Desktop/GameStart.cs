@@ -60,6 +60,7 @@ public static class GameStart
             {
                 // Printed for the start-up benchmark: process start to the login page drawn and taking input.
                 Console.WriteLine($"Start-up to login page: {(DateTime.UtcNow - started).TotalMilliseconds:F0} ms");
+                if (options is { Scene: null }) Program.StartJitProfile();
                 BuildSaveModel();
                 Task.Run(WarmUpFrameCode);
                 Task.Run(() => WarmUp(MessageScript.Prepare));
