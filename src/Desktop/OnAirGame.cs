@@ -381,6 +381,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
         if (_capture is not null) GraphicsDevice.SetRenderTarget(_capture);
         // A run that captures its frames draws each whole into its capture target.
         _recorder.KeepsLayers = _capture is null && _renderer.LayersReady;
+        _recorder.Fit = _renderer.Fit;
         _recorder.Cull();
         _recorder.Prepare(_renderer);
         _recorder.Replay(_renderer);

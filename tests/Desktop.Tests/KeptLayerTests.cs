@@ -6,8 +6,9 @@ using OnAir.Engine.Rendering;
 namespace OnAir.Desktop.Tests;
 
 /// <summary>
-/// A frame's bottom that has stood still under changing frames, and paints the canvas at least twice over, is kept
-/// as a picture once and drawn as that picture while frames begin with it; anything else is drawn whole as before.
+/// A frame's bottom that has stood still under changing frames, and paints the canvas at least twice over, is drawn
+/// into a kept picture once, beside the frame, and drawn as that picture while frames begin with it; anything else
+/// is drawn whole as before.
 /// </summary>
 public class KeptLayerTests
 {
@@ -54,11 +55,15 @@ public class KeptLayerTests
         public void PushClip(RectF rect) => Seen.Add("clip");
         public void PopClip() => Seen.Add("unclip");
         public void EndFrame() => Seen.Add("end");
-        public void KeepDrawn() => Seen.Add("keep");
+        public void BeginKept() => Seen.Add("keep");
+        public void EndKept() => Seen.Add("kept so");
         public void DrawKept() => Seen.Add("kept");
     }
 
     private readonly FrameRecorder _recorder = new(() => Canvas) { KeepsLayers = true };
+
+    /// <summary>A frame's bottom drawn into the kept picture: a frame of its own, before the frame draws itself whole.</summary>
+    private static string[] Keeps(params string[] bottom) => ["keep", "begin see-through", .. bottom, "end", "kept so"];
 
     /// <summary>Records a frame and draws it when it changed, as the window does; what it drew, or null.</summary>
     private List<string>? Draw(Action<IRenderer> frame)
@@ -84,7 +89,7 @@ public class KeptLayerTests
         var bottom = Bottom(panels: 2);
         Settle(bottom);
 
-        Assert.Equal(["begin see-through", "backdrop", "panel", "panel", "keep", "mover", "end"], Draw(Frame(bottom, 20)));
+        Assert.Equal([.. Keeps("backdrop", "panel", "panel"), "begin see-through", "backdrop", "panel", "panel", "mover", "end"], Draw(Frame(bottom, 20)));
         Assert.Equal(["begin see-through", "kept", "mover", "end"], Draw(Frame(bottom, 21)));
         Assert.Equal(["begin see-through", "kept", "mover", "end"], Draw(Frame(bottom, 22)));
     }
@@ -144,7 +149,7 @@ public class KeptLayerTests
         for (var i = 0; i < FrameRecorder.StillFrames; i++)
             Assert.Equal(["begin see-through", "backdrop", "panel", "mover", "page", "end"], Draw(Frame(bottom, i, Over)));
 
-        Assert.Equal(["begin see-through", "backdrop", "panel", "panel", "keep", "mover", "page", "end"], Draw(Frame(bottom, 20, Over)));
+        Assert.Equal([.. Keeps("backdrop", "panel", "panel"), "begin see-through", "backdrop", "panel", "mover", "page", "end"], Draw(Frame(bottom, 20, Over)));
     }
 
     [Fact]
@@ -167,8 +172,36 @@ public class KeptLayerTests
         };
         for (var i = 0; i < FrameRecorder.StillFrames; i++) Draw(Listed(i));
 
-        Assert.Equal(["begin see-through", "backdrop", "panel", "panel", "keep", "clip", "page", "mover", "unclip", "end"], Draw(Listed(20)));
+        Assert.Equal([.. Keeps("backdrop", "panel", "panel"), "begin see-through", "backdrop", "panel", "panel", "clip", "page", "mover", "unclip", "end"],
+            Draw(Listed(20)));
         Assert.Equal(["begin see-through", "kept", "clip", "page", "mover", "unclip", "end"], Draw(Listed(21)));
+    }
+
+    [Theory]
+    // The window's rows: a canvas unit a pixel here. A quad with an edge through a row of pixels' centres is drawn
+    // over the kept picture, not kept in it; one by the rasteriser's steps away from it is kept.
+    [InlineData(40.5f, false)]
+    [InlineData(40.51f, true)]
+    [InlineData(40.49f, true)]
+    public void A_quad_with_an_edge_through_the_pixels_centres_is_not_kept(float edge, bool kept)
+    {
+        var bottom = Bottom(panels: 2) + (r => Quad(r, Panel, new Vector2(0, edge), Canvas));
+        Settle(bottom);
+
+        Draw(Frame(bottom, 20));
+        Assert.Equal(kept ? ["begin see-through", "kept", "mover", "end"] : ["begin see-through", "kept", "panel", "mover", "end"],
+            Draw(Frame(bottom, 21)));
+    }
+
+    [Fact]
+    public void A_text_ends_the_kept_bottom()
+    {
+        var bottom = Bottom(panels: 2) + (r => r.DrawText("caption", FontStyle.Regular, 20, new Vector2(10, 10), Color32.White));
+        Settle(bottom);
+
+        Assert.Equal([.. Keeps("backdrop", "panel", "panel"), "begin see-through", "backdrop", "panel", "panel", "caption", "mover", "end"],
+            Draw(Frame(bottom, 20)));
+        Assert.Equal(["begin see-through", "kept", "caption", "mover", "end"], Draw(Frame(bottom, 21)));
     }
 
     [Fact]

@@ -104,11 +104,12 @@ public sealed class FrameRecorder(Func<NVector2> canvasSize) : IRenderer
     /// clear colour under it, and every quad that a later opaque quad, square to the canvas and outside any clip,
     /// covers whole (a battle stacks each stage's backdrop over the one before). The software rasteriser fills
     /// each pixel of every quad it is given, hidden or not.
-    /// With <see cref="KeepsLayers"/>, what the frame's first calls drew, when they have stood unchanged for the
-    /// last <see cref="StillFrames"/> changing frames and paint the canvas at least <see cref="KeptLayerCost"/> times
-    /// over, is kept as a picture, and the frames after draw that picture in their place for as long as they begin
-    /// with the same calls: a battle's backdrops and see-through panels under its moving fighters. The kept calls are
-    /// culled among themselves only, so the picture holds them whole whatever is drawn over it.
+    /// With <see cref="KeepsLayers"/>, the frame's first calls, when they have stood unchanged for the last
+    /// <see cref="StillFrames"/> changing frames and paint the canvas at least <see cref="KeptLayerCost"/> times
+    /// over, are also drawn into a picture the renderer keeps, and the frames after draw that picture in their place
+    /// for as long as they begin with the same calls: a battle's backdrops and see-through panels under its moving
+    /// fighters. The kept calls are culled among themselves only, so the picture holds them whole whatever is drawn
+    /// over it.
     /// </summary>
     public void Cull()
     {
@@ -120,11 +121,17 @@ public sealed class FrameRecorder(Func<NVector2> canvasSize) : IRenderer
         {
             _layerCovered = CullRange(calls, depths, 0, _layerEnd);
             if (ShownArea(calls, 0, _layerEnd) < KeptLayerCost * CanvasSize.X * CanvasSize.Y) (_layer, _layerEnd) = (Layer.None, 0);
+            else
+            {
+                if (_keptHidden.Length < _layerEnd) _keptHidden = new bool[_hidden.Length];
+                _hidden.AsSpan(0, _layerEnd).CopyTo(_keptHidden);
+            }
         }
         // What is drawn over the kept picture covers the canvas itself: the picture would not show.
         if (_layer != Layer.None && CullRange(calls, depths, _layerEnd, calls.Length)) (_layer, _layerEnd) = (Layer.None, 0);
-        if (_layer == Layer.None) _bottomCovered = CullRange(calls, depths, 0, calls.Length);
-        else if (_layer == Layer.Use) _hidden.AsSpan(0, _layerEnd).Fill(true);
+        // A frame that keeps its bottom draws itself whole too: the kept picture is used from the next frame on.
+        if (_layer is Layer.None or Layer.Build) _bottomCovered = CullRange(calls, depths, 0, calls.Length);
+        else _hidden.AsSpan(0, _layerEnd).Fill(true);
         _culled = calls.Length;
     }
 
@@ -141,11 +148,40 @@ public sealed class FrameRecorder(Func<NVector2> canvasSize) : IRenderer
         _kept.Clear();
         var still = calls.Length;
         foreach (var common in _still) still = Math.Min(still, common);
-        // The frame's last call (its end) is never kept; the cut falls where no clip is open, not on a clip's close.
+        // The frame's last call (its end) is never kept, nor any call from the first a kept picture could not draw
+        // as the frame draws it; the cut falls where no clip is open, not on a clip's close.
         var end = Math.Min(still, calls.Length - 1);
+        for (var i = 1; i < end; i++)
+            if (!Keepable(calls[i])) end = i;
         while (end > 1 && (depths[end] != 0 || calls[end].Kind == Kind.PopClip)) end--;
         return end > 1 ? (Layer.Build, end) : (Layer.None, 0);
     }
+
+    /// <summary>Where the canvas lies in the window's pixels, as the renderer last drew it: the kept picture's are these.</summary>
+    public CanvasFit Fit { get; set; } = new(1, NVector2.Zero);
+
+    /// <summary>
+    /// Whether a call draws into the kept picture the pixels it draws into the frame. The picture's rows run the other
+    /// way from the back buffer's, so an edge through a pixel's centre falls to the other side of it there: only quads
+    /// square to the canvas whose top and bottom edges stay clear of the pixels' centres are kept (a text's glyphs,
+    /// or a turned quad's sloping edges, lie anywhere). Clips, whole pixels, draw the same either way.
+    /// </summary>
+    private bool Keepable(in Call call) => call.Kind switch
+    {
+        Kind.Text => false,
+        Kind.Quad => IsSquare(call) && KeepableEdge(call.A.Y) && KeepableEdge(call.D.Y) && KeepableEdge(call.B.Y) && KeepableEdge(call.C.Y),
+        _ => true,
+    };
+
+    /// <summary>A canvas height whose window row stays clear of a pixel's centre by more than the rasteriser's steps and rounding.</summary>
+    private bool KeepableEdge(float canvasY)
+    {
+        var y = canvasY * Fit.Scale + Fit.Offset.Y;
+        return MathF.Abs(y - MathF.Floor(y) - 0.5f) > EdgeMargin;
+    }
+
+    // Two of the software rasteriser's 1/256-pixel steps.
+    private const float EdgeMargin = 2f / 256;
 
     /// <summary>The canvas area the quads drawn in [start, end) paint, counted once per quad.</summary>
     private float ShownArea(ReadOnlySpan<Call> calls, int start, int end)
@@ -193,6 +229,9 @@ public sealed class FrameRecorder(Func<NVector2> canvasSize) : IRenderer
 
     private bool Hidden(int call) => call < _culled && _hidden[call];
 
+    // A frame that keeps its bottom: which of the bottom's calls the kept picture leaves out (its own covers' only).
+    private bool[] _keptHidden = new bool[1024];
+
     /// <summary>Each call's depth of clips, counted from the frame's start.</summary>
     private ReadOnlySpan<int> ClipDepths(ReadOnlySpan<Call> calls)
     {
@@ -232,9 +271,8 @@ public sealed class FrameRecorder(Func<NVector2> canvasSize) : IRenderer
     private static bool IsCover(in Call quad, out RectF rect)
     {
         rect = default;
-        if (quad.Kind != Kind.Quad || quad.Color.A != 255 || quad.Texture is { Opaque: false }) return false;
+        if (quad.Kind != Kind.Quad || quad.Color.A != 255 || quad.Texture is { Opaque: false } || !IsSquare(quad)) return false;
         var (a, b, c, d) = (quad.A, quad.B, quad.C, quad.D);
-        if (MathF.Abs(a.Y - b.Y) > Slack || MathF.Abs(d.Y - c.Y) > Slack || MathF.Abs(a.X - d.X) > Slack || MathF.Abs(b.X - c.X) > Slack) return false;
         // The inner edges where the corners differ by up to the slack.
         var left = MathF.Max(MathF.Min(a.X, b.X), MathF.Min(d.X, c.X));
         var right = MathF.Min(MathF.Max(a.X, b.X), MathF.Max(d.X, c.X));
@@ -243,6 +281,11 @@ public sealed class FrameRecorder(Func<NVector2> canvasSize) : IRenderer
         rect = new RectF(left, top, right - left, bottom - top);
         return right > left && bottom > top;
     }
+
+    /// <summary>Whether a quad's edges run along the canvas's sides (a turned or slanted quad's do not).</summary>
+    private static bool IsSquare(in Call quad) =>
+        MathF.Abs(quad.A.Y - quad.B.Y) <= Slack && MathF.Abs(quad.D.Y - quad.C.Y) <= Slack && MathF.Abs(quad.A.X - quad.D.X) <= Slack
+        && MathF.Abs(quad.B.X - quad.C.X) <= Slack;
 
     /// <summary>
     /// Has the window's renderer make the recorded frame's new pictures and glyphs before it is replayed, leaving
@@ -253,7 +296,7 @@ public sealed class FrameRecorder(Func<NVector2> canvasSize) : IRenderer
         for (var i = 0; i < _calls.Count; i++)
         {
             var call = _calls[i];
-            if (call.Kind == Kind.Quad && !Hidden(i)) renderer.Prepare(call.Texture);
+            if (call.Kind == Kind.Quad && (!Hidden(i) || (_layer == Layer.Build && i < _layerEnd && !_keptHidden[i]))) renderer.Prepare(call.Texture);
             else if (call.Kind == Kind.Text) renderer.Prepare(call.Text!, call.Style, call.Size);
         }
     }
@@ -262,39 +305,40 @@ public sealed class FrameRecorder(Func<NVector2> canvasSize) : IRenderer
     /// Sends the recorded frame to a renderer, leaving out what <see cref="Cull"/> found hidden: the pictures,
     /// texts and clips before the frame's last cover of the whole canvas (the clips before it all close before it),
     /// with the clear colour under it given as see-through, and the quads later covers hide. A frame that keeps its
-    /// first calls has the renderer keep what they drew before it goes on; one that uses the kept picture draws it in
-    /// their place.
+    /// first calls draws them into the kept picture as well, beside itself, so nothing waits for that picture; the
+    /// frames that use it draw it in their place.
     /// </summary>
     public void Replay(IRenderer target)
     {
         if (_layer == Layer.None)
         {
-            Replay(target, 0, _calls.Count, _bottomCovered);
+            Replay(target, 0, _calls.Count, _bottomCovered, _hidden);
             return;
         }
         var layer = target as IKeptLayer ?? throw new InvalidOperationException("a frame that keeps a layer is drawn by a renderer that can keep one");
         if (_layer == Layer.Build)
         {
-            Replay(target, 0, _layerEnd, _layerCovered);
-            layer.KeepDrawn();
+            layer.BeginKept();
+            Replay(target, 0, _layerEnd, _layerCovered, _keptHidden);
+            target.EndFrame();
+            layer.EndKept();
             // What the picture now holds; the next frames that begin with it use it.
             _kept.AddRange(CollectionsMarshal.AsSpan(_calls)[.._layerEnd]);
+            Replay(target, 0, _calls.Count, _bottomCovered, _hidden);
+            return;
         }
-        else
-        {
-            // The kept picture is the canvas's bottom: nothing under it shows.
-            target.BeginFrame(default);
-            layer.DrawKept();
-        }
-        Replay(target, _layerEnd, _calls.Count, covered: true);
+        // The kept picture is the canvas's bottom: nothing under it shows.
+        target.BeginFrame(default);
+        layer.DrawKept();
+        Replay(target, _layerEnd, _calls.Count, covered: true, _hidden);
     }
 
-    private void Replay(IRenderer target, int start, int end, bool covered)
+    private void Replay(IRenderer target, int start, int end, bool covered, bool[] hidden)
     {
         for (var i = start; i < end; i++)
         {
             var call = _calls[i];
-            if (call.Kind is not (Kind.Begin or Kind.End) && Hidden(i)) continue;
+            if (call.Kind is not (Kind.Begin or Kind.End) && i < _culled && hidden[i]) continue;
             switch (call.Kind)
             {
                 case Kind.Begin: target.BeginFrame(covered ? default : call.Color); break;

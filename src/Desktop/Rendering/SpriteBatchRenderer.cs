@@ -242,25 +242,29 @@ public sealed class SpriteBatchRenderer : IRenderer, IKeptLayer, IDisposable
 
     /// <summary>
     /// Makes one more of the draw states the frames will need, once a frame has been shown, drawing a few pixels into
-    /// the back buffer, which the next frame clears first. The software renderer builds a draw state's code the first
-    /// time a draw needs it: one for each blend, sampling, target and whether each side of the picture is a power of
-    /// two, 1 to 9 ms each, which the first frames that draw large opaque pictures, or a kept layer, would otherwise
-    /// pay. Until the unblended states are made every quad blends; until the last is made no layer is kept.
+    /// the back buffer, which the next frame clears first, or into a small picture of the kept picture's format. The
+    /// software renderer builds a draw state's code the first time a draw needs it: one for each blend, sampling,
+    /// target format and whether each side of the picture is a power of two, 1 to 9 ms each, which the first frames
+    /// that draw large opaque pictures, or keep a layer, would otherwise pay. Until the unblended states are made
+    /// every quad blends; until the last is made no layer is kept.
     /// </summary>
     private void WarmUpStates()
     {
         if (_warmed == WarmUps.Length || !_drewFrame) return;
+        var (kept, blends, point, width, height) = WarmUps[_warmed++];
+        using var corner = kept ? new RenderTarget2D(_device, WarmUpCornerSize, WarmUpCornerSize, false, SurfaceFormat.Color, DepthFormat.None) : null;
+        if (corner is not null) _device.SetRenderTarget(corner);
         var viewport = _device.Viewport;
         _device.ScissorRectangle = new XnaRectangle(0, 0, viewport.Width, viewport.Height);
         _matrix = Matrix.Identity;
-        var (point, width, height) = WarmUps[_warmed++];
         using var picture = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
         picture.SetData(new Color[width * height]);
-        _blends = false;
+        _blends = blends;
         Begin(point ? SamplerState.PointClamp : SamplerState.LinearClamp);
         _batch.Draw(picture, new XnaRectangle(0, 0, 4, 4), Color.White);
         // Sent now: the state is made as the draw is sent, while the picture still exists.
         End();
+        if (corner is not null) _device.SetRenderTarget(null);
         _blends = true;
         _opaqueReady = _warmed >= WarmUpSides.Length;
     }
@@ -273,33 +277,37 @@ public sealed class SpriteBatchRenderer : IRenderer, IKeptLayer, IDisposable
     // Sides that are and are not powers of two, across and down.
     private static readonly (int Width, int Height)[] WarmUpSides = [(1, 1), (3, 3), (1, 3), (3, 1)];
 
-    // Unblended, sampled as every picture is; then a kept picture's, point-sampled (its sides are the canvas's).
-    private static readonly (bool Point, int Width, int Height)[] WarmUps =
-        [.. WarmUpSides.Select(side => (false, side.Width, side.Height)), (true, 3, 3)];
+    // The back buffer's unblended states first; then the kept picture's, drawn back unblended and point-sampled
+    // (its sides are the window's), and both blends of every side into a picture of its format.
+    private static readonly (bool Kept, bool Blends, bool Point, int Width, int Height)[] WarmUps =
+    [
+        .. WarmUpSides.Select(side => (false, false, false, side.Width, side.Height)),
+        (false, false, true, 3, 3),
+        .. WarmUpSides.Select(side => (true, false, false, side.Width, side.Height)),
+        .. WarmUpSides.Select(side => (true, true, false, side.Width, side.Height)),
+    ];
 
-    // The canvas's pixels as a frame that kept a layer had drawn them (see FrameRecorder.Cull), and their copy in memory.
-    private Texture2D? _kept;
-    private Color[] _keptPixels = [];
+    // The frame's bottom layers as a kept layer drew them (see FrameRecorder.Cull), the back buffer's size.
+    private RenderTarget2D? _kept;
 
     /// <summary>
-    /// Reads back the canvas as drawn so far and keeps it as a picture. Read from the back buffer itself, the pixels
-    /// are the ones a frame drawing the same calls makes; drawn into a target of its own they were not quite (its rows
-    /// run the other way, and an edge on a pixel's centre fell to the other side).
+    /// Draws into the kept picture from here. MonoGame lays a target's rows the other way from the back buffer's, so
+    /// a quad edge through a pixel's centre falls to the other side of it there: the recorder keeps no such edge (see
+    /// FrameRecorder.KeepableEdge), and the kept pixels are the ones the frame draws.
     /// </summary>
-    public void KeepDrawn()
+    public void BeginKept()
     {
-        End();
-        var (width, height) = (_target.Width, _target.Height);
-        if (_kept is null || _kept.Width != width || _kept.Height != height)
+        var pp = _device.PresentationParameters;
+        if (_kept is null || _kept.Width != pp.BackBufferWidth || _kept.Height != pp.BackBufferHeight)
         {
             _kept?.Dispose();
-            _kept = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
-            _keptPixels = new Color[width * height];
+            _kept = new RenderTarget2D(_device, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None, 0,
+                RenderTargetUsage.PreserveContents);
         }
-        _device.GetBackBufferData(_target, _keptPixels, 0, _keptPixels.Length);
-        _kept.SetData(_keptPixels);
-        Begin();
+        _device.SetRenderTarget(_kept);
     }
+
+    public void EndKept() => _device.SetRenderTarget(null);
 
     /// <summary>The kept picture over the canvas, pixel for pixel: unblended and point-sampled, so each pixel is the one kept.</summary>
     public void DrawKept()
@@ -307,7 +315,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IKeptLayer, IDisposable
         if (_kept is null) throw new InvalidOperationException("no layer was kept");
         End();
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _scissor, null, Matrix.Identity);
-        _batch.Draw(_kept, _target, Color.White);
+        _batch.Draw(_kept, _target, _target, Color.White);
         _batch.End();
         Begin();
     }
@@ -317,7 +325,6 @@ public sealed class SpriteBatchRenderer : IRenderer, IKeptLayer, IDisposable
     {
         _kept?.Dispose();
         _kept = null;
-        _keptPixels = [];
     }
 
     private void Begin(SamplerState? sampler = null)
