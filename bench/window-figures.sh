@@ -3,6 +3,7 @@
 # machine's load (the one-minute average) before each run. Build first:
 #   dotnet build OnAir.slnx -c Release -warnaserror
 #   bench/window-figures.sh [ROUNDS] > figures.txt
+# With BEFORE=DIR (another checkout, built the same way) each game run is followed by the same run of that build.
 # Every round runs, for the new player and the day 1, 30 and 60 fixtures: a first start and a second start to the
 # login page, then the empty window drawing its layers in its first frame; a paced run through the first battle, its
 # defeat and the way back home, with its presents stamped from outside, then the empty window drawing its layers for
@@ -11,7 +12,9 @@
 set -uo pipefail
 cd "$(dirname "$0")/.."
 rounds=${1:-3}
-game=src/Desktop/bin/Release/net10.0/linux-x64/OnAir
+games=(src/Desktop/bin/Release/net10.0/linux-x64/OnAir)
+[ -n "${BEFORE:-}" ] && games+=("$BEFORE/src/Desktop/bin/Release/net10.0/linux-x64/OnAir")
+label() { [ "$1" = "${games[0]}" ] && echo this || echo before; }
 empty=bench/EmptyWindow/bin/Release/net10.0/linux-x64/EmptyWindow
 stamps=bench/PresentStamps/bin/Release/net10.0/PresentStamps
 bench=bench/Bench/bin/Release/net10.0/linux-x64/OnAir.Bench
@@ -44,7 +47,7 @@ folder() {
 # The game's start-up line: it runs a few seconds more, as the runtime profile a second start reads is written then.
 start_up() {
   display
-  XDG_DATA_HOME=$1 "$game" > "$work/out" 2>&1 &
+  XDG_DATA_HOME=$1 "$2" > "$work/out" 2>&1 &
   local pid=$!
   sleep 12
   # Closed as its close button closes it: the game writes the runtime profile at its end, which a second start reads.
@@ -58,25 +61,30 @@ start_up() {
 echo "# Window figures, $(date -u +%FT%TZ), $(nproc) cores, $(git rev-parse --short HEAD)"
 for round in $(seq "$rounds"); do
   for player in new 1 30 60; do
-    home=$(folder $player)
-    l=$(load); first=$(start_up "$home")
-    second=$(start_up "$home")
+    for game in "${games[@]}"; do
+      home=$(folder $player)
+      l=$(load); first=$(start_up "$home" "$game")
+      second=$(start_up "$home" "$game")
+      echo "start-up $player round $round, $(label "$game"): first $first, second $second (load $l)"
+    done
     display; ref=$("$empty" --watch 1 | grep -m1 "First frame"); undisplay
-    echo "start-up $player round $round: first $first, second $second; empty window with layers: ${ref##*: } (load $l)"
+    echo "start-up round $round, empty window with layers: ${ref##*: } (load $(load))"
   done
   for player in new 1 30 60; do
-    home=$(folder $player)
-    display
-    l=$(load)
-    "$stamps" --name OnAir --seconds 68 > "$work/stamps" &
-    spid=$!
-    XDG_DATA_HOME=$home ONAIR_REGISTER_NAME=x ONAIR_REGISTER_DELAY_MS=3000 ONAIR_LEVEL_SHOT=home-after-defeat ONAIR_SHOT_PACE_MS=2000 \
-      ONAIR_SCREEN_CHANGES=1 timeout -s INT 70 "$game" >/dev/null 2>&1
-    wait $spid
-    undisplay
-    echo "paced $player round $round (load $l to $(load)):"
-    grep -E "Screen change|Long frame" "$home/OnAir/log.txt" | sed 's/^[0-9-]* //; s/ \[Info\]//; s/^/  /'
-    sed 's/^/  outside: /' "$work/stamps"
+    for game in "${games[@]}"; do
+      home=$(folder $player)
+      display
+      l=$(load)
+      "$stamps" --name OnAir --seconds 68 > "$work/stamps" &
+      spid=$!
+      XDG_DATA_HOME=$home ONAIR_REGISTER_NAME=x ONAIR_REGISTER_DELAY_MS=3000 ONAIR_LEVEL_SHOT=home-after-defeat ONAIR_SHOT_PACE_MS=2000 \
+        ONAIR_SCREEN_CHANGES=1 timeout -s INT 70 "$game" >/dev/null 2>&1
+      wait $spid
+      undisplay
+      echo "paced $player round $round, $(label "$game") (load $l to $(load)):"
+      grep -E "Screen change|Long frame" "$home/OnAir/log.txt" | sed 's/^[0-9-]* //; s/ \[Info\]//; s/^/  /'
+      sed 's/^/  outside: /' "$work/stamps"
+    done
     display
     l=$(load)
     "$stamps" --name EmptyWindow --seconds 20 > "$work/stamps" &
@@ -87,19 +95,23 @@ for round in $(seq "$rounds"); do
     echo "empty window with layers, 20 s (load $l): $(tail -1 "$work/stamps")"
     grep "^Gap" "$work/stamps" | sed 's/^/  outside: /'
   done
-  home=$(folder 60)
   display
+  for game in "${games[@]}"; do
+    home=$(folder 60)
+    l=$(load)
+    XDG_DATA_HOME=$home ONAIR_REGISTER_NAME=x "$game" >/dev/null 2>&1 &
+    pid=$!
+    sleep 16
+    rss=$(awk '/VmRSS/{print int($2/1024)}' /proc/$pid/status)
+    kill $pid; wait $pid
+    echo "memory at home, day 60, round $round, $(label "$game"): $rss MiB (load $l)"
+  done
   l=$(load)
-  XDG_DATA_HOME=$home ONAIR_REGISTER_NAME=x "$game" >/dev/null 2>&1 &
-  pid=$!
-  sleep 16
-  rss=$(awk '/VmRSS/{print int($2/1024)}' /proc/$pid/status)
-  kill $pid; wait $pid
   "$empty" >/dev/null 2>&1 &
   pid=$!
   sleep 8
   ref=$(awk '/VmRSS/{print int($2/1024)}' /proc/$pid/status)
   kill $pid; wait $pid
   undisplay
-  echo "memory at home, day 60, round $round: $rss MiB; clear empty window $ref MiB (load $l)"
+  echo "memory at home, round $round, the clear empty window: $ref MiB (load $l)"
 done
