@@ -2,7 +2,7 @@
 # The window figures of the README's performance table, each beside its reference from the same minutes, with the
 # machine's load (the one-minute average) before each run. Build first:
 #   dotnet build OnAir.slnx -c Release -warnaserror
-#   bench/window-figures.sh [ROUNDS] > figures.txt
+#   bench/window-figures.sh [ROUNDS] > figures.txt && python3 bench/window-figures.py figures.txt
 # With BEFORE=DIR (another checkout, built the same way) each game run is followed by the same run of that build.
 # Every round runs, for the new player and the day 1, 30 and 60 fixtures: a first start and a second start to the
 # login page, then the empty window drawing its layers in its first frame; a paced run through the first battle, its
@@ -82,7 +82,7 @@ for round in $(seq "$rounds"); do
       wait $spid
       undisplay
       echo "paced $player round $round, $(label "$game") (load $l to $(load)):"
-      grep -E "Screen change|Long frame" "$home/OnAir/log.txt" | sed 's/^[0-9-]* //; s/ \[Info\]//; s/^/  /'
+      grep -E "Screen change|Long frame|Game state :" "$home/OnAir/log.txt" | sed 's/^[0-9-]* //; s/ \[Info\]//; s/^/  /'
       sed 's/^/  outside: /' "$work/stamps"
     done
     display
