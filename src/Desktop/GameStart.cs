@@ -26,13 +26,8 @@ public static class GameStart
     {
         var platform = PlatformContext.Local(AppPaths.DataDirectory);
         runtime.SetGlobal(platform);
-        // Firsts the loading scene would pay in its own steps: the login page's build reads the nine-slice table, and
-        // the record's first frame hashes the account's folder name.
-        Task.Run(() => WarmUp(() =>
-        {
-            Theme.Ui.Borders(runtime.Resources, Theme.Ui.PanelSprite);
-            LocalCloudPlatform.AccountFolderName("");
-        }));
+        // A first the loading scene would pay in its own steps: the login page's build reads the nine-slice table.
+        Task.Run(() => WarmUp(() => Theme.Ui.Borders(runtime.Resources, Theme.Ui.PanelSprite)));
         if (Interlocked.Exchange(ref _tablesAhead, null) is { } tables) runtime.SetGlobal(tables);
         if (options is not null) WatchForAccountChange(runtime, platform, options);
         GameScenes.Register(runtime.Scenes);
@@ -65,6 +60,7 @@ public static class GameStart
             {
                 // Printed for the start-up benchmark: process start to the login page drawn and taking input.
                 Console.WriteLine($"Start-up to login page: {(DateTime.UtcNow - started).TotalMilliseconds:F0} ms");
+                if (options is { Scene: null }) Program.StartJitProfile();
                 BuildSaveModel();
                 Task.Run(WarmUpFrameCode);
                 Task.Run(() => WarmUp(MessageScript.Prepare));

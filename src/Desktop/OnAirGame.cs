@@ -44,7 +44,11 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     private HeadStart? _headStart;
     // Set once the window steps the runtime: before that a head start's worker may.
     private bool _stepsRuntime;
-    private readonly PresentWatch<FrontScreen> _frameWatch = new(new LongFrameWatch<FrontScreen>(FrontScreen.Describe, Log.Info));
+    private readonly PresentWatch<FrontScreen> _frameWatch = new(new LongFrameWatch<FrontScreen>(FrontScreen.Describe, Log.Info,
+        Environment.GetEnvironmentVariable(ScreenChangesVariable) == "1" ? Log.Info : null));
+
+    /// <summary>Set to 1, the log names every frame that brings a screen in, with its length and parts (a measuring run's line).</summary>
+    public const string ScreenChangesVariable = "ONAIR_SCREEN_CHANGES";
     private readonly long _clockStart = Stopwatch.GetTimestamp();
     private long _drawStart;
     private bool _drawnForChange;
@@ -272,6 +276,8 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     /// </summary>
     private void RestUntilInput(long now)
     {
+        // A still screen draws nothing: its kept layer would only hold memory.
+        DropLayer();
         if (_restCollector.CollectIfResting(Stopwatch.GetElapsedTime(_lastChanged, now))) now = Stopwatch.GetTimestamp();
         var until = RestLength(Stopwatch.GetElapsedTime(_lastUpdate, now), _runtime.Time.NextDue, TargetElapsedTime);
         if (until <= TimeSpan.Zero) return;
@@ -373,6 +379,9 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     {
         if (_renderer is null || _recorder is null) return;
         if (_capture is not null) GraphicsDevice.SetRenderTarget(_capture);
+        // A run that captures its frames draws each whole into its capture target.
+        _recorder.KeepsLayers = _capture is null && _renderer.LayersReady;
+        _recorder.Fit = _renderer.Fit;
         _recorder.Cull();
         _recorder.Prepare(_renderer);
         _recorder.Replay(_renderer);
@@ -390,6 +399,12 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             if (_capture is not null) SaveScreenshot(_capture, _options.Screenshot!);
             Exit();
         }
+    }
+
+    private void DropLayer()
+    {
+        _renderer?.ReleaseKept();
+        _recorder?.DropLayer();
     }
 
     /// <summary>Draws the runtime into the offscreen target, as a screenshot needs it.</summary>
@@ -442,6 +457,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
             _runtime.Resources.PixelStep = step;
             _renderer?.KeepPicturesWhole();
         }
+        DropLayer();
         _resizing = false;
         _redraw = true;
     }

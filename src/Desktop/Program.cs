@@ -67,7 +67,6 @@ public static class Program
             }
             runtimeMade.SetResult(runtime);
             if (folder.Result.HeldElsewhere) return null;
-            if (options.Scene is null) StartJitProfile();
             DemoScene.Register(runtime.Scenes);
             GameStart.Register(runtime, options);
             DevBattleScene.Register(runtime.Scenes);
@@ -147,9 +146,11 @@ public static class Program
     /// The runtime's start-up profile in the data folder: it records the methods this run compiles and, from the
     /// next start on, compiles them on a worker ahead of the frames that need them. The framework's generic code
     /// over the game's own value types cannot be compiled ahead into the build; compiled on the main thread it cost
-    /// the main scene's first frame some 30 ms.
+    /// the main scene's first frame some 30 ms. Started once the login page's first frame is drawn (see
+    /// <see cref="GameStart"/>): from the process's start, its worker shared the cores with the start-up itself,
+    /// and a second start came to the login page later than a first.
     /// </summary>
-    private static void StartJitProfile()
+    internal static void StartJitProfile()
     {
         try
         {

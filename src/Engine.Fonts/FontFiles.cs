@@ -3,12 +3,23 @@ using System.Collections.Concurrent;
 
 namespace OnAir.Engine.Fonts;
 
-/// <summary>Font file bytes, read once per process (the CJK font is several megabytes), and the few metrics we read ourselves.</summary>
+/// <summary>
+/// Font file bytes (the CJK font is several megabytes), and the few metrics we read ourselves. The font library
+/// copies a file into native memory as it adds it, so the bytes are kept only weakly: backends made close together
+/// (tests) read a file once, and the window keeps no second copy of its fonts.
+/// </summary>
 internal static class FontFiles
 {
-    private static readonly ConcurrentDictionary<string, byte[]> Cache = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, WeakReference<byte[]>> Cache = new(StringComparer.Ordinal);
 
-    public static byte[] Read(string path) => Cache.GetOrAdd(Path.GetFullPath(path), File.ReadAllBytes);
+    public static byte[] Read(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (Cache.TryGetValue(full, out var kept) && kept.TryGetTarget(out var bytes)) return bytes;
+        bytes = File.ReadAllBytes(full);
+        Cache[full] = new WeakReference<byte[]>(bytes);
+        return bytes;
+    }
 
     /// <summary>
     /// Ascent over ascent plus descent from the 'hhea' table: FontStashSharp scales a font so that span is the pixel

@@ -1,5 +1,6 @@
 using System.Numerics;
 using FontStashSharp;
+using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Vector2 = System.Numerics.Vector2;
@@ -54,9 +55,24 @@ public sealed class FontStashFontBackend : IFontBackend
         // One marker per script, the same for both weights, so each file is read once.
         var scripts = new Dictionary<byte[], ScriptFont>(ReferenceEqualityComparer.Instance);
         foreach (var (file, blocks) in ScriptFont.Shipped) scripts[new byte[1]] = new ScriptFont(Path.Combine(fontsDirectory, file), blocks, latinSpan);
-        _regular = Create(regular, fallback, scripts);
-        _bold = Create(bold, fallback, scripts);
+        var sources = new SharedSources();
+        _regular = Create(regular, fallback, scripts, sources);
+        _bold = Create(bold, fallback, scripts, sources);
         _ascentRatio = FontFiles.AscentRatio(regular);
+    }
+
+    /// <summary>
+    /// One font source for each font file, whichever weight's system adds it: a source holds its file in native
+    /// memory, and both weights' fallback (the 4 MB CJK font) was held twice. A source keeps nothing of a size between
+    /// calls, and both systems are used under the gate.
+    /// </summary>
+    internal sealed class SharedSources : FontStashSharp.Interfaces.IFontLoader
+    {
+        private readonly StbTrueTypeSharpLoader _loader = new(new StbTrueTypeSharpSettings());
+        // Weak keys: the sources outlive the file bytes, which are not kept (see FontFiles).
+        private readonly System.Runtime.CompilerServices.ConditionalWeakTable<byte[], FontStashSharp.Interfaces.IFontSource> _sources = new();
+
+        public FontStashSharp.Interfaces.IFontSource Load(byte[] data) => _sources.GetValue(data, _loader.Load);
     }
 
     /// <summary>The backend over "Fonts/" in a resources root.</summary>
@@ -79,13 +95,13 @@ public sealed class FontStashFontBackend : IFontBackend
     /// </summary>
     public const float MaxGlyphPixels = AtlasPageSize / 2;
 
-    private static FontSystem Create(byte[] primary, byte[] fallback, Dictionary<byte[], ScriptFont> scripts)
+    private static FontSystem Create(byte[] primary, byte[] fallback, Dictionary<byte[], ScriptFont> scripts, SharedSources sources)
     {
         var settings = new FontSystemSettings
         {
             TextureWidth = AtlasPageSize,
             TextureHeight = AtlasPageSize,
-            FontLoader = new ScriptFontLoader(scripts),
+            FontLoader = new ScriptFontLoader(scripts, sources),
         };
         var system = new FontSystem(settings) { DefaultCharacter = MissingGlyph };
         system.AddFont(primary);

@@ -88,10 +88,10 @@ internal sealed class ScriptFontSource(IFontSource latin, ScriptFont script) : I
 }
 
 /// <summary>
-/// A font system's loader: font files as FontStashSharp reads them by default, and a script font's marker (handed
-/// to the system in place of font bytes) as a source over the system's first font.
+/// A font system's loader: font files through the loader both weights share (one source a file), and a script
+/// font's marker (handed to the system in place of font bytes) as a source over the system's first font.
 /// </summary>
-internal sealed class ScriptFontLoader(IReadOnlyDictionary<byte[], ScriptFont> markers) : IFontLoader
+internal sealed class ScriptFontLoader(IReadOnlyDictionary<byte[], ScriptFont> markers, IFontLoader files) : IFontLoader
 {
     private IFontSource? _latin;
 
@@ -99,7 +99,7 @@ internal sealed class ScriptFontLoader(IReadOnlyDictionary<byte[], ScriptFont> m
     {
         if (markers.TryGetValue(data, out var script))
             return new ScriptFontSource(_latin ?? throw new InvalidOperationException("a script font comes after the Latin font"), script);
-        var source = ScriptFont.Files.Load(data);
+        var source = files.Load(data);
         _latin ??= source;
         return source;
     }

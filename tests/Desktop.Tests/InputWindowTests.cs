@@ -99,6 +99,18 @@ public class ChatListWindowTests
     }
 }
 
+/// <summary>Home's brightness on a day-60 window, against which the quit question's dimming over it is read.</summary>
+internal readonly record struct HomeLight(double Bright)
+{
+    public static HomeLight Of(PlayerWindow window) => new(Whole(window.Settled(PlayerInput.Settle, PlayerInput.Home, "home")));
+
+    public bool Asked(Picture p) => Whole(p) < Bright - 20;
+
+    public bool Home(Picture p) => Math.Abs(Whole(p) - Bright) < 5;
+
+    private static double Whole(Picture p) => p.Brightness(0, 0, PlayerWindow.Width, PlayerWindow.Height);
+}
+
 public class BackKeyWindowTests
 {
     [SkippableFact]
@@ -107,22 +119,54 @@ public class BackKeyWindowTests
         PlayerInput.InOwnFolder(work =>
         {
             using var window = PlayerInput.DaySixty(work);
-            var home = window.Settled(PlayerInput.Settle, PlayerInput.Home, "home");
-            var bright = home.Brightness(0, 0, PlayerWindow.Width, PlayerWindow.Height);
+            var light = HomeLight.Of(window);
             // A key that goes down and up inside one rest was lost about every other time: four rounds catch it.
             for (var round = 1; round <= 4; round++)
             {
                 PlayerWindow.Still(2);
                 window.Press(PlayerWindow.Escape);
-                var asked = window.Settled(PlayerInput.Settle, p => p.Brightness(0, 0, PlayerWindow.Width, PlayerWindow.Height) < bright - 20,
-                    $"quit question after Escape in round {round} (home's brightness {bright:0})");
+                var asked = window.Settled(PlayerInput.Settle, light.Asked, $"quit question after Escape in round {round} (home's brightness {light.Bright:0})");
                 if (round == 1) PlayerWindow.Keep(asked, "input-escape-quit-question.ppm");
 
                 PlayerWindow.Still(2);
                 window.Press(PlayerWindow.Escape);
-                window.Settled(PlayerInput.Settle, p => Math.Abs(p.Brightness(0, 0, PlayerWindow.Width, PlayerWindow.Height) - bright) < 5,
-                    $"home again after the second Escape in round {round} (home's brightness {bright:0})");
+                window.Settled(PlayerInput.Settle, light.Home, $"home again after the second Escape in round {round} (home's brightness {light.Bright:0})");
             }
+        });
+    }
+}
+
+public class HeldBackKeyWindowTests
+{
+    [SkippableFact]
+    public void A_held_Escape_is_one_back_key_however_long_it_repeats()
+    {
+        PlayerInput.InOwnFolder(work =>
+        {
+            using var window = PlayerInput.DaySixty(work);
+            var light = HomeLight.Of(window);
+            PlayerWindow.Still(2);
+            var shown = new List<Picture>();
+            // From the question's showing, past the keyboard's repeat delay (some 0.6 s) and some 40 repeats: were
+            // each a back key, the question would close and open again between the pictures.
+            window.Hold(PlayerWindow.Escape, () =>
+            {
+                window.Showing(PlayerInput.Settle, light.Asked, "the quit question while Escape is held");
+                for (var i = 0; i < 20; i++)
+                {
+                    shown.Add(window.Shot());
+                    PlayerWindow.Still(0.1);
+                }
+            });
+            var after = window.Settled(PlayerInput.Settle);
+            var open = shown.Count(light.Asked);
+            PlayerWindow.Keep(after, "input-escape-held.ppm");
+            Assert.True(open == shown.Count && light.Asked(after),
+                $"the quit question showed in {open} of {shown.Count} pictures while Escape was held, and {(light.Asked(after) ? "" : "not ")}after it");
+
+            // The next press is a back key again: it closes the question.
+            window.Press(PlayerWindow.Escape);
+            window.Settled(PlayerInput.Settle, light.Home, $"home again after the next Escape (home's brightness {light.Bright:0})");
         });
     }
 }

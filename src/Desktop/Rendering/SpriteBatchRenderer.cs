@@ -16,7 +16,7 @@ namespace OnAir.Desktop.Rendering;
 /// window; a clip change flushes the batch and moves the scissor rectangle. Text goes through the font backend
 /// that measured it, rasterised at the window's pixel size.
 /// </summary>
-public sealed class SpriteBatchRenderer : IRenderer, IDisposable
+public sealed class SpriteBatchRenderer : IRenderer, IKeptLayer, IDisposable
 {
     private static readonly Color LetterboxColor = Color.Black;
 
@@ -228,7 +228,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
 
     // Whether the batch blends (the default) or draws its quads over what lies under them.
     private bool _blends = true;
-    // Set once the unblended draw states were made (see WarmUpOpaque); until then every quad blends.
+    // Set once the unblended draw states were made (see WarmUpStates); until then every quad blends.
     private bool _opaqueReady;
     private bool _drewFrame;
 
@@ -241,40 +241,97 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Makes one more of the draw states of unblended quads, once a frame has been shown, drawing a few pixels into
-    /// the back buffer, which the next frame clears first. The software renderer builds a draw state's code the
-    /// first time a draw needs it: one for each blend, target and whether each side of the picture is a power of
-    /// two, 1 to 9 ms each, which the first frames that draw large opaque pictures would otherwise pay. Until the
-    /// last is made, every quad blends.
+    /// Makes one more of the draw states the frames will need, once a frame has been shown, drawing a few pixels into
+    /// the back buffer, which the next frame clears first, or into a small picture of the kept picture's format. The
+    /// software renderer builds a draw state's code the first time a draw needs it: one for each blend, sampling,
+    /// target format and whether each side of the picture is a power of two, 1 to 9 ms each, which the first frames
+    /// that draw large opaque pictures, or keep a layer, would otherwise pay. Until the unblended states are made
+    /// every quad blends; until the last is made no layer is kept.
     /// </summary>
-    private void WarmUpOpaque()
+    private void WarmUpStates()
     {
-        if (_opaqueReady || !_drewFrame) return;
+        if (_warmed == WarmUps.Length || !_drewFrame) return;
+        var (kept, blends, point, width, height) = WarmUps[_warmed++];
+        using var corner = kept ? new RenderTarget2D(_device, WarmUpCornerSize, WarmUpCornerSize, false, SurfaceFormat.Color, DepthFormat.None) : null;
+        if (corner is not null) _device.SetRenderTarget(corner);
         var viewport = _device.Viewport;
         _device.ScissorRectangle = new XnaRectangle(0, 0, viewport.Width, viewport.Height);
         _matrix = Matrix.Identity;
-        var (width, height) = WarmUpSides[_opaqueWarmed++];
         using var picture = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
         picture.SetData(new Color[width * height]);
-        _blends = false;
-        Begin();
+        _blends = blends;
+        Begin(point ? SamplerState.PointClamp : SamplerState.LinearClamp);
         _batch.Draw(picture, new XnaRectangle(0, 0, 4, 4), Color.White);
         // Sent now: the state is made as the draw is sent, while the picture still exists.
         End();
+        if (corner is not null) _device.SetRenderTarget(null);
         _blends = true;
-        _opaqueReady = _opaqueWarmed == WarmUpSides.Length;
+        _opaqueReady = _warmed >= WarmUpSides.Length;
     }
 
-    private int _opaqueWarmed;
+    private int _warmed;
+
+    /// <summary>Whether every draw state a kept layer needs is made: frames may keep layers from now on.</summary>
+    public bool LayersReady => _warmed == WarmUps.Length;
 
     // Sides that are and are not powers of two, across and down.
     private static readonly (int Width, int Height)[] WarmUpSides = [(1, 1), (3, 3), (1, 3), (3, 1)];
 
-    private void Begin()
+    // The back buffer's unblended states first; then the kept picture's, drawn back unblended and point-sampled
+    // (its sides are the window's), and both blends of every side into a picture of its format.
+    private static readonly (bool Kept, bool Blends, bool Point, int Width, int Height)[] WarmUps =
+    [
+        .. WarmUpSides.Select(side => (false, false, false, side.Width, side.Height)),
+        (false, false, true, 3, 3),
+        .. WarmUpSides.Select(side => (true, false, false, side.Width, side.Height)),
+        .. WarmUpSides.Select(side => (true, true, false, side.Width, side.Height)),
+    ];
+
+    // The frame's bottom layers as a kept layer drew them (see FrameRecorder.Cull), the back buffer's size.
+    private RenderTarget2D? _kept;
+
+    /// <summary>
+    /// Draws into the kept picture from here. MonoGame lays a target's rows the other way from the back buffer's, so
+    /// a quad edge through a pixel's centre falls to the other side of it there: the recorder keeps no such edge (see
+    /// FrameRecorder.KeepableEdge), and the kept pixels are the ones the frame draws.
+    /// </summary>
+    public void BeginKept()
+    {
+        var pp = _device.PresentationParameters;
+        if (_kept is null || _kept.Width != pp.BackBufferWidth || _kept.Height != pp.BackBufferHeight)
+        {
+            _kept?.Dispose();
+            _kept = new RenderTarget2D(_device, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None, 0,
+                RenderTargetUsage.PreserveContents);
+        }
+        _device.SetRenderTarget(_kept);
+    }
+
+    public void EndKept() => _device.SetRenderTarget(null);
+
+    /// <summary>The kept picture over the canvas, pixel for pixel: unblended and point-sampled, so each pixel is the one kept.</summary>
+    public void DrawKept()
+    {
+        if (_kept is null) throw new InvalidOperationException("no layer was kept");
+        End();
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, _scissor, null, Matrix.Identity);
+        _batch.Draw(_kept, _target, _target, Color.White);
+        _batch.End();
+        Begin();
+    }
+
+    /// <summary>Lets the kept picture go (the window comes to rest); the recorder must drop its layer with it.</summary>
+    public void ReleaseKept()
+    {
+        _kept?.Dispose();
+        _kept = null;
+    }
+
+    private void Begin(SamplerState? sampler = null)
     {
         // The scissor test stays on for the whole frame: with no clip it is the canvas, which keeps drawing out of
         // the letterbox bars.
-        _batch.Begin(SpriteSortMode.Deferred, _blends ? BlendState.AlphaBlend : BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, _scissor, null, _matrix);
+        _batch.Begin(SpriteSortMode.Deferred, _blends ? BlendState.AlphaBlend : BlendState.Opaque, sampler ?? SamplerState.LinearClamp, DepthStencilState.None, _scissor, null, _matrix);
         _inBatch = true;
     }
 
@@ -303,14 +360,14 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Makes one of the unblended draw states until all are made (see <see cref="WarmUpOpaque"/>), then the GPU
+    /// Makes one of the draw states until all are made (see <see cref="WarmUpStates"/>), then the GPU
     /// copies of pictures decoded ahead and the glyphs of text laid out ahead, until the time is spent: a light
     /// frame's spare time.
     /// </summary>
     public void PrepareAhead(ResourceStore resources, TextAhead text, TimeSpan budget)
     {
         var started = Stopwatch.GetTimestamp();
-        WarmUpOpaque();
+        WarmUpStates();
         while (Stopwatch.GetElapsedTime(started) < budget && resources.TryTakeDecodedAhead(out var texture)) Upload(texture);
         while (Stopwatch.GetElapsedTime(started) < budget && text.TryTake(out var run)) Prepare(run.Text, run.Style, run.Size);
     }
@@ -345,6 +402,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        _kept?.Dispose();
         _batch.Dispose();
         _white.Dispose();
         _scissor.Dispose();

@@ -3,9 +3,10 @@ namespace OnAir.Engine;
 /// <summary>
 /// Names the frames that run over <see cref="Limit"/>, for as long as a screen shows. The host times its frames and
 /// says which screen is in front; a change of screen starts its clock again. Comparing the screens is all a frame
-/// costs: nothing is formatted or allocated until a frame is reported.
+/// costs: nothing is formatted or allocated until a frame is reported. Given <paramref name="changes"/>, it also
+/// names every frame that brings a screen in, however short (a measuring run's line).
 /// </summary>
-public sealed class LongFrameWatch<TScreen>(Func<TScreen, string> describe, Action<string> report)
+public sealed class LongFrameWatch<TScreen>(Func<TScreen, string> describe, Action<string> report, Action<string>? changes = null)
     where TScreen : IEquatable<TScreen>
 {
     public static readonly TimeSpan Limit = TimeSpan.FromMilliseconds(33);
@@ -23,16 +24,21 @@ public sealed class LongFrameWatch<TScreen>(Func<TScreen, string> describe, Acti
     {
         if (!_started || !screen.Equals(_screen))
         {
+            if (_started) changes?.Invoke($"Screen change: {Ms(length)} to {describe(screen)} ({Parts(step, draw, collections)})");
             _started = true;
             _screen = screen;
             // The frame that brought the screen in built it: it counts as the screen's first.
             _shownAt = now - length;
         }
         if (length <= Limit) return;
+        report($"Long frame: {Ms(length)} on {describe(screen)}, {(now - length - _shownAt).TotalSeconds:F1} s after it showed ({Parts(step, draw, collections)})");
+    }
+
+    private static string Parts(TimeSpan step, TimeSpan draw, TimeSpan collections)
+    {
         var parts = draw > TimeSpan.Zero ? $"step {Ms(step)}, draw {Ms(draw)}" : $"step {Ms(step)}";
         // A collection another thread started stops this one wherever it is, inside the step or the draw.
-        if (collections > TimeSpan.Zero) parts += $", collections {Ms(collections)}";
-        report($"Long frame: {Ms(length)} on {describe(screen)}, {(now - length - _shownAt).TotalSeconds:F1} s after it showed ({parts})");
+        return collections > TimeSpan.Zero ? parts + $", collections {Ms(collections)}" : parts;
     }
 
     private static string Ms(TimeSpan time) => $"{time.TotalMilliseconds:F0} ms";

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace OnAir.Engine.Platform;
 
 /// <summary>
@@ -36,7 +34,7 @@ public class DataFiles
     /// </summary>
     public void WriteWhole(string path, ReadOnlySpan<byte> bytes, string temporaryStem)
     {
-        var temp = temporaryStem + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(4)) + TemporaryEnd;
+        var temp = temporaryStem + "." + RandomPart() + TemporaryEnd;
         var created = false;
         try
         {
@@ -55,12 +53,20 @@ public class DataFiles
             throw;
         }
     }
+
     /// <summary>
     /// A file opened under the system's exclusive lock (FileShare.None: flock on Unix, a sharing lock on Windows),
     /// made when it is opened for writing and missing.
     /// </summary>
     public virtual FileStream OpenLocked(string path, FileAccess access) =>
         new(path, access == FileAccess.Read ? FileMode.Open : FileMode.OpenOrCreate, access, FileShare.None);
+
+    /// <summary>
+    /// Eight hexadecimal digits from the system's secure random source: a new GUID's, which reads it without loading
+    /// the crypto library as the runtime's random generator does (some 8 MiB of the window's memory).
+    /// </summary>
+    private static string RandomPart() => Guid.NewGuid().ToString("N")[..8];
+
     public virtual void Move(string from, string to) => File.Move(from, to, overwrite: true);
     public virtual void Delete(string path) => File.Delete(path);
 

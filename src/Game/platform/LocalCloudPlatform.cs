@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Security.Cryptography;
 using System.Text;
 using OnAir.Engine;
 
@@ -43,11 +42,8 @@ public sealed class LocalCloudPlatform(string dataFolder, Func<string> currentUi
     /// <summary>The account's folder: the first 32 hex digits of the SHA-256 of its uid.</summary>
     public string AccountFolder(string uid) => Path.Combine(dataFolder, FolderName, AccountFolderName(uid));
 
-    /// <summary>
-    /// An account folder's name. The first hash of a process loads the system's crypto library (some 10 ms), so a
-    /// start-up hashes once on a worker before the record's frame needs it.
-    /// </summary>
-    public static string AccountFolderName(string uid) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(uid)))[..32];
+    /// <summary>An account folder's name.</summary>
+    public static string AccountFolderName(string uid) => Convert.ToHexStringLower(Sha256.HashData(Encoding.UTF8.GetBytes(uid)))[..32];
 
     public static string SlotFile(string folder, int index) => Path.Combine(folder, "slot" + index + ".txt");
 

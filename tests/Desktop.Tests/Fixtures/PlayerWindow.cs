@@ -105,6 +105,24 @@ internal sealed class PlayerWindow : IDisposable
         return last;
     }
 
+    /// <summary>The first picture of the screen that shows what the test waits for, settled or not.</summary>
+    public Picture Showing(TimeSpan limit, Func<Picture, bool> showing, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        var now = Shot();
+        while (!showing(now))
+        {
+            if (clock.Elapsed > limit)
+            {
+                Keep(now, "input-timed-out.ppm");
+                Assert.Fail($"no {what} in {limit.TotalSeconds} s (the last picture is kept as input-timed-out.ppm)\n{Log}");
+            }
+            Thread.Sleep(50);
+            now = Shot();
+        }
+        return now;
+    }
+
     /// <summary>Waits with the window still: no input, so after a second the window rests in SDL's wait.</summary>
     public static void Still(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
 
@@ -147,6 +165,23 @@ internal sealed class PlayerWindow : IDisposable
         _x.Key(keysym, true);
         Thread.Sleep(40);
         _x.Key(keysym, false);
+    }
+
+    /// <summary>
+    /// A key held down while <paramref name="held"/> runs and let go after it: the X server repeats a held key, as a
+    /// keyboard does, so the window is sent the key's press and then its repeats.
+    /// </summary>
+    public void Hold(uint keysym, Action held)
+    {
+        _x.Key(keysym, true);
+        try
+        {
+            held();
+        }
+        finally
+        {
+            _x.Key(keysym, false);
+        }
     }
 
     /// <summary>Wheel notches over a point (X buttons 4 and 5 turn it, 6 and 7 tilt it), with Shift held when told.</summary>

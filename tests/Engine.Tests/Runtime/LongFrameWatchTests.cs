@@ -57,6 +57,27 @@ public class LongFrameWatchTests
     }
 
     [Fact]
+    public void AMeasuringRunNamesEveryFrameThatBringsAScreenInAndNoOther()
+    {
+        var changes = new List<string>();
+        var watch = new LongFrameWatch<string>(screen => screen, _reports.Add, changes.Add);
+        void At(string screen, double ms, double stepMs, double drawMs)
+        {
+            _now += TimeSpan.FromMilliseconds(ms);
+            watch.Frame(screen, _now, TimeSpan.FromMilliseconds(ms), TimeSpan.FromMilliseconds(stepMs), TimeSpan.FromMilliseconds(drawMs));
+        }
+
+        At("Home", 16, 2, 5);
+        At("Home", 16, 2, 5);
+        At("Map", 21, 9, 11);
+        At("Map", 16, 2, 5);
+        At("Battle", 40, 12, 28);
+
+        Assert.Equal(["Screen change: 21 ms to Map (step 9 ms, draw 11 ms)", "Screen change: 40 ms to Battle (step 12 ms, draw 28 ms)"], changes);
+        Assert.Equal(["Long frame: 40 ms on Battle, 0.0 s after it showed (step 12 ms, draw 28 ms)"], _reports);
+    }
+
+    [Fact]
     public void ALongFrameSaysHowLongTheRuntimesCollectionsHeldItWhenTheyDid()
     {
         Frames("Battle", 1);
