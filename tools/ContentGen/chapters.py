@@ -101,6 +101,9 @@ SKILLS = {
         ("Taunt", [0, 0, 0, 0, 0], [53], None, "Default", "Buff_Taunt", "控评", "吸引主播的注意，持续 {1} 秒"),
         ("Buff", [0, 0, 0, 0, 0], [51], None, "Default", "Buff_Up", "买热搜", "攻击 +{0}，持续 {1} 秒"),
         ("Buff", [0, 0, 0, 0, 0], [54], None, "LowestHp", "Buff_Guard", "公关团队", "为生命最低的同伴减伤 {0}，共 {1} 次"),
+        # The tower's mend: without it its healer fell back on the guard its shielder casts, and the two stacked
+        # their guards on the ally under the player's blows.
+        ("Heal", [6, 8, 10, 12, 14], [], E, "LowestHp", "Heal", "数据回档", "为生命最低的同伴恢复 {0} 点生命"),
     ],
 }
 
@@ -250,6 +253,8 @@ CHAPTER_3 = [
     (10039, "#百层楼梯", 7, 5, [], [4]), (10040, "#直播到最后", 7, 5, [], [22]),
 ]
 CHAPTER_ENDS = (10008, 10024, 10040)
+# The region of the story's last level.
+LAST_REGION = REGIONS[CHAPTER_3[-1][2]][0]
 
 
 def level_basic(index):
@@ -292,9 +297,12 @@ def _region_rows(region, ebase, sbase, bbase, vbase, figures):
         enemies.append(eid)
     g, s, t, h, b = enemies
     # Battles: (battle level, enemies); the last two hold the boss.
-    # The ninth is a chapter's finale: the boss between its shielder and its healer.
+    # The ninth is a chapter's finale: the boss between its shielder and its healer, the shielder in front, where the
+    # player's blows fall first. The story's last region stands its healer in front instead: behind the shielder's
+    # guards its boss held a plain player off for days on end, and there it stays the story's hardest fight.
+    finale = [h, b, t] if region == LAST_REGION else [t, b, h]
     fights = [(0, [g]), (0, [g, s]), (0, [t, h]), (1, [s, g]), (1, [g, t, h]), (1, [s, s]), (1, [t, b]), (1, [b, h]),
-              (FINALE_BATTLE, [t, b, h])]
+              (FINALE_BATTLE, finale)]
     bids = []
     for i, f in enumerate(fights):
         world.BATTLES[bbase + 1 + i] = f
