@@ -121,8 +121,8 @@ public static class GameScenes
         yield return null;
         screens.BuildAhead(services, UITAG.Newsfeed);
         yield return null;
-        // Home's music is read from its file here: read in the frame that swaps the scenes in, it took 2 to 4 ms of it.
-        audio.GetAudioClip(SceneAudio.MainScene);
+        // Home's music is read and decoded here: in the frame that swaps the scenes in, its first play took 2 to 4 ms.
+        if (audio.GetAudioClip(SceneAudio.MainScene) is { } music) canvas.Runtime.Services.Audio.Prepare(music);
         yield return null;
     }
 }
