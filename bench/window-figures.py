@@ -30,7 +30,7 @@ for line in open(sys.argv[1], encoding='utf-8'):
     elif m := re.match(r'start-up round \d+, empty window with layers: (\d+) ms', line):
         reference_starts.append(int(m[1]))
     elif m := re.match(r'paced (\S+) round \d+, (\w+) \(load ([\d.]+) to ([\d.]+)\)', line):
-        run = dict(player=m[1], build=m[2], load=f'{m[3]}-{m[4]}', changes=[], long=[], states=[])
+        run = dict(player=m[1], build=m[2], load=f'{m[3]}-{m[4]}', changes=[], long=[])
         runs.append(run)
     elif m := re.match(r'empty window with layers, 20 s \(load ([\d.]+)\): Presents: (\d+), gaps over 33 ms: (\d+)', line):
         empty.append((int(m[2]), int(m[3]), m[1]))
@@ -44,8 +44,6 @@ for line in open(sys.argv[1], encoding='utf-8'):
             run['changes'].append((at(m[1]), int(m[2]), m[3], int(m[4])))
         elif m := re.match(r'\s+(\S+) Long frame: (\d+) ms on (.*?), ', line):
             run['long'].append((at(m[1]), int(m[2]), m[3]))
-        elif m := re.match(r'\s+(\S+) Game state : (\w+)', line):
-            run['states'].append((at(m[1]), m[2]))
 
 print('Start-up to the login page, medians (ms):')
 reference = statistics.median(reference_starts) if reference_starts else None
@@ -73,8 +71,8 @@ for r in runs:
     # The battle's time: from its state's start to the next state, its first second left out (its first frames are
     # the screen change's).
     spans, start = [], None
-    # Without the state lines, the screen changes mark the battle.
-    states = r['states'] or [(when, 'Battle' if screen.startswith('Scenes/Main / Battle') else screen) for when, _, screen, _ in c]
+    # The screen changes mark the battle: the game's state lines name no battle (a level sets its state unlogged).
+    states = [(when, 'Battle' if screen.startswith('Scenes/Main / Battle') else screen) for when, _, screen, _ in c]
     for when, state in states:
         if state == 'Battle' and start is None:
             start = when

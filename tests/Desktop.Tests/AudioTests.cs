@@ -87,6 +87,30 @@ public class AudioTests
         Assert.True(log.Contains(LogLevel.Error, "Cannot play audio: " + name));
     }
 
+    [SkippableFact]
+    public void A_prepared_clip_plays_from_its_prepared_decode_and_a_broken_one_still_reports_at_its_play()
+    {
+        var backend = DesktopAudioBackend.Create();
+        Skip.IfNot(backend is DesktopAudioBackend, NoDevice);
+        var wav = new AudioClip("Music/Home", Wave(22050, 0.3), ".wav");
+        var broken = new AudioClip("Music/Broken", [1, 2, 3, 4, 5, 6, 7, 8], ".wav");
+        using var log = new LogCapture();
+        backend.Prepare(wav);
+        backend.Prepare(broken);
+        var prepared = wav.HostHandle;
+        Assert.NotNull(prepared);
+        Assert.Null(broken.HostHandle);
+        Assert.Empty(log.Messages(LogLevel.Error));
+
+        var voice = backend.Play(wav, 0.5f, loop: true);
+        Assert.True(voice.IsPlaying);
+        Assert.Same(prepared, wav.HostHandle);
+        Assert.False(backend.Play(broken, 1f, loop: false).IsPlaying);
+        Assert.True(log.Contains(LogLevel.Error, "Cannot play audio: Music/Broken"));
+        voice.Stop();
+        backend.Update();
+    }
+
     /// <summary>A mono 16-bit WAV of a 440 Hz tone.</summary>
     private static byte[] Wave(int rate, double seconds)
     {

@@ -67,6 +67,19 @@ public sealed class DesktopAudioBackend : IAudioBackend
         }
     }
 
+    public void Prepare(AudioClip clip)
+    {
+        try
+        {
+            if (!IsStreamed(clip) && clip.HostHandle is null) Decode(clip);
+        }
+        catch (Exception e) when (e is InvalidDataException or InvalidOperationException or ArgumentException or NotSupportedException
+                                       or NoAudioHardwareException or IOException)
+        {
+            // Its play logs it, as an unprepared clip's would.
+        }
+    }
+
     public void Update()
     {
         // Release finished voices so long sessions stay under the device's voice limit.

@@ -30,6 +30,12 @@ public interface IAudioBackend
     IAudioVoice Play(AudioClip clip, float volume, bool loop);
     /// <summary>Called once per frame so streaming backends can refill buffers.</summary>
     void Update();
+
+    /// <summary>
+    /// Does now what the clip's first <see cref="Play"/> would (a decode), so a screen can ready a sound before the
+    /// frame that starts it; a fault is left for that play to report.
+    /// </summary>
+    void Prepare(AudioClip clip) { }
 }
 
 public sealed class SilentAudioBackend : IAudioBackend

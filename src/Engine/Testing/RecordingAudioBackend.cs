@@ -7,6 +7,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
 {
     public readonly List<(string Clip, float Volume, bool Loop)> Played = [];
 
+    /// <summary>The clips readied ahead of their play, by name, in order.</summary>
+    public readonly List<string> Prepared = [];
+
     /// <summary>The one-shot clips played, by name, in order.</summary>
     public IEnumerable<string> Effects => Played.Where(p => !p.Loop).Select(p => p.Clip);
 
@@ -17,4 +20,6 @@ public sealed class RecordingAudioBackend : IAudioBackend
     }
 
     public void Update() { }
+
+    public void Prepare(AudioClip clip) => Prepared.Add(clip.Name);
 }

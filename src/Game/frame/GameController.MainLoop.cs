@@ -34,7 +34,7 @@ public partial class GameController
             _quitAfterPick = false;
             Runtime.RequestQuit();
         }
-        if (SaveFlag)
+        if (SaveFlag && !SaveHeldThisFrame)
         {
             // Nothing is saved once a restart began: the store may just have been cleared on purpose.
             if (gamestate != GameState.Restart && Player?.gameData is { } data) Saves?.SaveGame(data);

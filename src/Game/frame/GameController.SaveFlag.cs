@@ -13,6 +13,13 @@ public partial class GameController : Singleton<GameController>
 
     public void SetSaveFlag() => SaveFlag = true;
 
+    // The frame that enters the main scene or home leaves the flag's save to the next frame: it already builds the
+    // screen the player is about to see (and a turned day saves on its own in it), and the record a frame later is
+    // the same. A new player's starter kit and home's arrival then take one save between them, not one each.
+    private int _saveHeldFrame = -1;
+
+    private bool SaveHeldThisFrame => _saveHeldFrame == Time.FrameCount;
+
     /// <summary>A save failed while playing (the start-up asks its own question): one notice, and the game goes on.</summary>
     private void OnSaveFailed(StorageProblem problem)
     {

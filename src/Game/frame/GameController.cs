@@ -73,9 +73,11 @@ public partial class GameController : Singleton<GameController>
                 StartToNextScene();
                 break;
             case GameState.MainScene:
+                _saveHeldFrame = Time.FrameCount;
                 EnterMainScene();
                 break;
             case GameState.Home:
+                _saveHeldFrame = Time.FrameCount;
                 (Screens as UIManager)?.CloseBattlePages();
                 SaveFlag = true;
                 Current.Audio?.ChangeAudio(SceneAudio.MainScene);

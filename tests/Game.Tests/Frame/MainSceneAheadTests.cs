@@ -1,5 +1,6 @@
 using OnAir.Desktop.Road;
 using OnAir.Engine;
+using OnAir.Engine.Testing;
 
 namespace OnAir.Game.Tests.Frame;
 
@@ -59,6 +60,24 @@ public class MainSceneAheadTests
         Assert.Single(runtime.Scenes.ActiveScene.RootObjects, r => r.Name == "Canvas");
         frame.Host.RunFrames(2);
         frame.Host.AssertScreenClean(GameScreenAudit.Options, "home after the swap");
+    }
+
+    [Fact]
+    public void HomesMusicIsReadiedBehindTheLoginPageAndPlaysOnceHomeShows()
+    {
+        var device = new RecordingAudioBackend();
+        using var frame = new FrameHost();
+        frame.Host.Runtime.Services.Audio = device;
+        frame.Preferences.SetString(SaveSystem.SaveName, SaveSourceTests.SaveText("小明", frame.Clock));
+        frame.StartToLogin();
+        frame.Host.RunFrames(GameController.MainSceneAheadFrames + 10);
+        var music = AudioManager.MusicPath + "MainScene";
+        Assert.Equal([music], device.Prepared);
+        Assert.DoesNotContain(device.Played, p => p.Clip == music);
+
+        frame.EnterHome();
+        frame.Host.RunFrames(2);
+        Assert.Contains(device.Played, p => p.Clip == music && p.Loop);
     }
 
     [Fact]

@@ -99,8 +99,8 @@ public static class GameScenes
 
     /// <summary>
     /// The main scene, built a step a frame while the login page shows (see <see cref="GameController"/>): its
-    /// managers, canvas and battle stage, then home's first two screens, hidden, so the frame that swaps the
-    /// scenes in builds none of them.
+    /// managers, canvas and battle stage, then home's first two screens, hidden, and home's music, so the frame that
+    /// swaps the scenes in builds and reads none of them.
     /// </summary>
     internal static IEnumerator BuildMain()
     {
@@ -120,6 +120,9 @@ public static class GameScenes
         if (screens.BuildAhead(services, UITAG.HomePage) is { } home) TextAhead.Of(canvas.Runtime).AddPage(home.GameObject);
         yield return null;
         screens.BuildAhead(services, UITAG.Newsfeed);
+        yield return null;
+        // Home's music is read and decoded here: in the frame that swaps the scenes in, its first play took 2 to 4 ms.
+        if (audio.GetAudioClip(SceneAudio.MainScene) is { } music) canvas.Runtime.Services.Audio.Prepare(music);
         yield return null;
     }
 }
