@@ -77,8 +77,8 @@ public partial class PlayerController
         gameData.DailyRefreshTimes = 2;
         gameData.DailyADWatchList.Clear();
         SaveNow();
-        // After the reset's save: the new time reaches storage with the next save (at once when home was just
-        // entered or the app resumed, within a minute at home). A kill before it runs the reset again on the next
+        // After the reset's save: the new time reaches storage with the next save (the frame after home's arrival,
+        // at once when the app resumed, within a minute at home). A kill before it runs the reset again on the next
         // start; no reset is lost.
         gameData.LastLoginTime = LatestSeen(last);
     }
