@@ -1,4 +1,3 @@
-using System.Buffers;
 using OnAir.Engine;
 
 namespace OnAir.Game;
@@ -62,7 +61,9 @@ public sealed partial class RavelinRecordController : ICloudArchive
     public ICloudSlots CurrentArchive() => Platform.Cloud.CurrentArchive();
 
     /// <summary>Writes a slot into the archive; the outcome only reaches the log.</summary>
-    public void Save(ICloudSlots cloudArchive, ArchiveRecord archive)
+    public void Save(ICloudSlots cloudArchive, ArchiveRecord archive) => Save(cloudArchive, archive.index, archive.title, archive.data.Span);
+
+    private static void Save(ICloudSlots cloudArchive, int index, string title, ReadOnlySpan<char> data)
     {
         var listener = new SaveListenerImpl
         {
@@ -70,7 +71,7 @@ public sealed partial class RavelinRecordController : ICloudArchive
             Failed = (code, message) => Log.Info(string.Format("保存存档故障:{0} {1}", code, message)),
         };
         Log.Info("Cloud Save");
-        cloudArchive.Save(archive.index, archive.title, archive.data.Span, listener.OnSuccess, listener.OnFailure);
+        cloudArchive.Save(index, title, data, listener.OnSuccess, listener.OnFailure);
     }
 
     /// <summary>Reads a slot of the archive; the reply gets its text, or "" on failure, on the main thread.</summary>
@@ -98,21 +99,9 @@ public sealed partial class RavelinRecordController : ICloudArchive
         cloudArchive.Get(index, data => listener.OnSuccess(new ArchiveRecord(index, "", data.AsMemory())), listener.OnFailure);
     }
 
-    // The save system's side: slot 1 of the account logged in. The save's text is some hundred kilobytes and the
-    // archive takes it before the call returns, so the record borrows a pooled copy rather than a new string.
-    void ICloudArchive.Save(int index, string title, ReadOnlySpan<char> data)
-    {
-        var chars = ArrayPool<char>.Shared.Rent(data.Length);
-        try
-        {
-            data.CopyTo(chars);
-            Save(CurrentArchive(), new ArchiveRecord(index, title, chars.AsMemory(0, data.Length)));
-        }
-        finally
-        {
-            ArrayPool<char>.Shared.Return(chars);
-        }
-    }
+    // The save system's side: slot 1 of the account logged in. The save's text is some hundred kilobytes; the archive
+    // takes it before the call returns, so it goes on as the span it came as, with no copy.
+    void ICloudArchive.Save(int index, string title, ReadOnlySpan<char> data) => Save(CurrentArchive(), index, title, data);
 
     void ICloudArchive.Get(int index, Action<string> reply) => Get(CurrentArchive(), index, reply);
 
