@@ -39,13 +39,16 @@ public partial class PlayerController
     {
         CheckAvailableBattle();
         var last = gameData.LastLoginTime;
-        if (IsCheckFarAhead(last, Clock.Now))
+        // One reading of the clock for the whole judgement: a tick between two readings could turn a day or week
+        // the far-ahead check just took back to now.
+        var now = Clock.Now;
+        if (IsCheckFarAhead(last, now))
         {
-            Log.Warning($"The last daily check ({last:s}) lies more than {MostCheckAhead.TotalDays} days ahead of the clock ({Clock.Now:s}), taken back to now");
-            last = Clock.Now;
+            Log.Warning($"The last daily check ({last:s}) lies more than {MostCheckAhead.TotalDays} days ahead of the clock ({now:s}), taken back to now");
+            last = now;
         }
-        var weekTurned = IsWeekTurned(last, Clock.Now);
-        var dayTurned = IsDayTurned(last, Clock.Now);
+        var weekTurned = IsWeekTurned(last, now);
+        var dayTurned = IsDayTurned(last, now);
         if (weekTurned)
         {
             UpdateWeeklyBattle();

@@ -43,7 +43,7 @@ public sealed class LocalNameAudit : INameAudit
     public static NameAuditResult Judge(string name)
     {
         var trimmed = name.Trim();
-        if (trimmed.Length == 0 || new System.Globalization.StringInfo(trimmed).LengthInTextElements > MaxLength) return NameAuditResult.Refused;
+        if (trimmed.Length == 0 || new StringInfo(trimmed).LengthInTextElements > MaxLength) return NameAuditResult.Refused;
         foreach (var word in BlockedWords)
             if (trimmed.Contains(word, StringComparison.OrdinalIgnoreCase)) return NameAuditResult.Refused;
         return NameAuditResult.Accepted;

@@ -43,14 +43,6 @@ public sealed class UIHashtag_tag : Behaviour, IPointerEnterHandler, IPointerExi
         Resize();
     }
 
-    /// <summary>A chip that shows a text of its own (an invitation), not a table's.</summary>
-    public void SetPlainText(string value)
-    {
-        text.Value = value;
-        ID = 0;
-        Resize();
-    }
-
     /// <summary>The height of the template's one line of text (its line box, which holds the glyphs and their air).</summary>
     public float LineHeight;
 

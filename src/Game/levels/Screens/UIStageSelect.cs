@@ -201,7 +201,6 @@ public sealed class UIStageSelect : UIControllerBasic
         target.LocalPosition = position;
     }
 
-    /// <summary>The live button: the map closes onto what is under it.</summary>
     /// <summary>
     /// The map's back button closes it. A map that was the only page leaves home with the feed, as the back key does,
     /// rather than a phone with nothing on it.

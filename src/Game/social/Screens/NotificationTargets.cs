@@ -84,8 +84,7 @@ public static class NotificationTargets
                 if (player.gameData.BattleTags.Contains(row.ActionRef) && ui.GetController<UIHashtagSelect>(UITAG.HashtagSelect) is { } hashtag)
                 {
                     hashtag.ShowWithRegion(level.RegionType, LevelType.STORY);
-                    hashtag.Model?.OnClickBattleTag(row.ActionRef);
-                    hashtag.UpdatePage();
+                    hashtag.OnClickBattleTag(row.ActionRef);
                 }
                 else ui.GetController(UITAG.StageSelect)?.Show();
                 break;

@@ -91,8 +91,7 @@ public sealed class UIMessageList : UIControllerBasic
             return;
         }
         if (!_hasMore || IsScrollButtom) return;
-        ShowMessageCount += Step;
-        UpdateUI();
+        OnClickReadMore();
         IsScrollButtom = true;
     }
 
