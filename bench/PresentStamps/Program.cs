@@ -122,7 +122,7 @@ internal static unsafe partial class X
     [LibraryImport("libX11.so.6")]
     private static partial int XSendEvent(IntPtr display, IntPtr window, int propagate, long mask, byte* ev);
 
-    /// <summary>The root's child whose name, or whose child's name, is this one (a window manager may frame it).</summary>
+    /// <summary>The root's child of this name (Xvfb runs no window manager to frame it).</summary>
     private static IntPtr Find(IntPtr display, string name)
     {
         var root = XDefaultRootWindow(display);

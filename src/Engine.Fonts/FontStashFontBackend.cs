@@ -10,8 +10,8 @@ namespace OnAir.Engine.Fonts;
 
 /// <summary>
 /// Measures text with FontStashSharp over the shipped fonts: Noto Sans for Latin, Greek and Cyrillic, Droid Sans
-/// Fallback for CJK and everything Noto lacks, then Noto's fonts of the scripts neither has (Arabic, Hebrew, Thai,
-/// Devanagari, Armenian, Georgian), each read the first time a text needs it (a FontSystem searches its fonts in
+/// Fallback for CJK and everything Noto lacks, then the fonts of the scripts neither has (Noto's for Arabic, Hebrew,
+/// Thai, Devanagari, Armenian and Georgian, Nanum Gothic for Korean), each read the first time a text needs it (a FontSystem searches its fonts in
 /// order). Bold uses Noto Sans Bold with the same fallbacks, so CJK and those scripts stay regular weight in bold runs.
 /// Measuring never renders a glyph, so no graphics device is needed; the window draws with <see cref="Draw"/> through
 /// the same fonts.
@@ -68,11 +68,10 @@ public sealed class FontStashFontBackend : IFontBackend
     /// </summary>
     internal sealed class SharedSources : FontStashSharp.Interfaces.IFontLoader
     {
-        private readonly StbTrueTypeSharpLoader _loader = new(new StbTrueTypeSharpSettings());
         // Weak keys: the sources outlive the file bytes, which are not kept (see FontFiles).
         private readonly System.Runtime.CompilerServices.ConditionalWeakTable<byte[], FontStashSharp.Interfaces.IFontSource> _sources = new();
 
-        public FontStashSharp.Interfaces.IFontSource Load(byte[] data) => _sources.GetValue(data, _loader.Load);
+        public FontStashSharp.Interfaces.IFontSource Load(byte[] data) => _sources.GetValue(data, ScriptFont.Files.Load);
     }
 
     /// <summary>The backend over "Fonts/" in a resources root.</summary>

@@ -59,8 +59,7 @@ public sealed class DesktopAudioBackend : IAudioBackend
             _voices.Add(voice);
             return voice;
         }
-        catch (Exception e) when (e is InvalidDataException or InvalidOperationException or ArgumentException or NotSupportedException
-                                       or InstancePlayLimitException or NoAudioHardwareException or IOException)
+        catch (Exception e) when (e is InstancePlayLimitException || IsClipFault(e))
         {
             Log.Error($"Cannot play audio: {clip.Name} ({e.Message})");
             return new SilentAudioBackend().Play(clip, volume, false);
@@ -73,12 +72,16 @@ public sealed class DesktopAudioBackend : IAudioBackend
         {
             if (!IsStreamed(clip) && clip.HostHandle is null) Decode(clip);
         }
-        catch (Exception e) when (e is InvalidDataException or InvalidOperationException or ArgumentException or NotSupportedException
-                                       or NoAudioHardwareException or IOException)
+        catch (Exception e) when (IsClipFault(e))
         {
             // Its play logs it, as an unprepared clip's would.
         }
     }
+
+    // What a clip that cannot be decoded or played throws; the game plays on without it.
+    private static bool IsClipFault(Exception e) =>
+        e is InvalidDataException or InvalidOperationException or ArgumentException or NotSupportedException or NoAudioHardwareException
+            or IOException;
 
     public void Update()
     {

@@ -104,8 +104,8 @@ public sealed class FrameRecorder(Func<NVector2> canvasSize) : IRenderer
     /// clear colour under it, and every quad that a later opaque quad, square to the canvas and outside any clip,
     /// covers whole (a battle stacks each stage's backdrop over the one before). The software rasteriser fills
     /// each pixel of every quad it is given, hidden or not.
-    /// With <see cref="KeepsLayers"/>, the frame's first calls, when they have stood unchanged for the last
-    /// <see cref="StillFrames"/> changing frames and paint the canvas at least <see cref="KeptLayerCost"/> times
+    /// With <see cref="KeepsLayers"/>, the frame's first calls, when each of the last <see cref="StillFrames"/>
+    /// frames recorded changed and kept them unchanged below its change, and paint the canvas at least <see cref="KeptLayerCost"/> times
     /// over, are also drawn into a picture the renderer keeps, and the frames after draw that picture in their place
     /// for as long as they begin with the same calls: a battle's backdrops and see-through panels under its moving
     /// fighters. The kept calls are culled among themselves only, so the picture holds them whole whatever is drawn

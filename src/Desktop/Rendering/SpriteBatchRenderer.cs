@@ -117,7 +117,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IKeptLayer, IDisposable
         _device.Clear(LetterboxColor);
         _clips.Clear();
         _device.ScissorRectangle = _target;
-        _blends = !(_opaqueReady && DrawsOpaque(null, clear, _target.Width * _target.Height));
+        _blends = !(OpaqueReady && DrawsOpaque(null, clear, _target.Width * _target.Height));
         Begin();
         // A see-through clear paints nothing over the letterbox's black: the frame's first quad covers the canvas
         // (see FrameRecorder.Cull), and the rasteriser would fill the whole canvas for it.
@@ -143,7 +143,7 @@ public sealed class SpriteBatchRenderer : IRenderer, IKeptLayer, IDisposable
         }
 
         if (!Placement(topLeft, topRight, bottomLeft, source.Width, source.Height, out var origin, out var rotation, out var scale, out var flip)) return;
-        if (_opaqueReady) Blend(!DrawsOpaque(texture, tint, (topRight - topLeft).Length() * (bottomLeft - topLeft).Length() * _fit.Scale * _fit.Scale));
+        if (OpaqueReady) Blend(!DrawsOpaque(texture, tint, (topRight - topLeft).Length() * (bottomLeft - topLeft).Length() * _fit.Scale * _fit.Scale));
         _batch.Draw(gpu, new Vector2(origin.X, origin.Y), source, ToXna(tint), rotation, Vector2.Zero, new Vector2(scale.X, scale.Y), flip, 0);
     }
 
@@ -228,8 +228,8 @@ public sealed class SpriteBatchRenderer : IRenderer, IKeptLayer, IDisposable
 
     // Whether the batch blends (the default) or draws its quads over what lies under them.
     private bool _blends = true;
-    // Set once the unblended draw states were made (see WarmUpStates); until then every quad blends.
-    private bool _opaqueReady;
+    // Whether the unblended draw states were made (see WarmUpStates); until then every quad blends.
+    private bool OpaqueReady => _warmed >= WarmUpSides.Length;
     private bool _drewFrame;
 
     private void Blend(bool blends)
@@ -266,7 +266,6 @@ public sealed class SpriteBatchRenderer : IRenderer, IKeptLayer, IDisposable
         End();
         if (corner is not null) _device.SetRenderTarget(null);
         _blends = true;
-        _opaqueReady = _warmed >= WarmUpSides.Length;
     }
 
     private int _warmed;

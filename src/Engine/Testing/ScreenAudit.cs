@@ -205,9 +205,9 @@ public static partial class ScreenAudit
             }
 
             var scale = ScaleOf(runtime, view, go);
-            var smallest = float.MaxValue;
+            var (smallest, tallest) = (float.MaxValue, 0f);
             foreach (var c in layout.Chars)
-                if (!char.IsWhiteSpace(c.C)) smallest = MathF.Min(smallest, c.Size);
+                if (!char.IsWhiteSpace(c.C)) (smallest, tallest) = (MathF.Min(smallest, c.Size), MathF.Max(tallest, c.Size));
             if (smallest < float.MaxValue && smallest * scale < options.MinFontSize - 0.01f)
                 findings.Add(new(AuditRule.SmallText, go.Path, $"{smallest * scale:0.#} units, under the floor of {options.MinFontSize:0} (\"{Shorten(shown)}\")"));
 
@@ -217,14 +217,11 @@ public static partial class ScreenAudit
             // number); a glyph taller than both is drawn over what lies around the text, as a name of markup read
             // as a tag was over a notification's neighbours.
             var line = metrics.LineHeight * text.LineSpacing;
-            var tallest = 0f;
-            foreach (var c in layout.Chars)
-                if (!char.IsWhiteSpace(c.C)) tallest = MathF.Max(tallest, c.Size);
             if (tallest > MathF.Max(line, box.Height) + Slack)
                 findings.Add(new(AuditRule.TallGlyph, go.Path,
                     $"a glyph {tallest:0} units tall on a line of {line:0} in a box {box.Height:0} high (\"{Shorten(shown)}\")"));
             // the line box is taller than the glyphs: a single line whose glyphs fit does not overflow
-            var spare = MathF.Max(Slack, metrics.LineHeight * text.LineSpacing - text.UsedFontSize);
+            var spare = MathF.Max(Slack, line - text.UsedFontSize);
             // a text that is itself a scroll view's content is read by scrolling; one in a row of a list has its
             // own box like any other
             var scrolls = go.GetComponentInParent<ScrollRect>() is { Content: { } content } && content.GameObject == go;
