@@ -11,6 +11,7 @@ namespace OnAir.Engine.Tests;
 /// A small screen as the game builds them: a scroll list of 50 rows with a button each, an input field, a
 /// masked picture and a running animation, driven like a player would.
 /// </summary>
+[Collection(RunsAlone.Name)]
 public class SceneAcceptanceTests
 {
     private const float RowHeight = 150;

@@ -4,6 +4,7 @@ using OnAir.Engine.Testing;
 namespace OnAir.Engine.Tests.Services;
 
 /// <summary>A full disk, a folder that cannot be written and a file that cannot be read, acted out through the seam.</summary>
+[Collection(RunsAlone.Name)]
 public sealed class StorageFaultTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("onair-storage").FullName;
