@@ -109,8 +109,8 @@ public partial class GameController
         }
 
         var now = Clock.Now;
-        // Only forward: with the clock set back the stored check time is later than now and stays so, unless it is
-        // so far ahead that a clock set ahead stamped it (the check takes it back).
+        // Only forward: with the clock set back the stored check time is later than now and stays so, unless it lies
+        // more than the check's bound ahead, which the check itself judges.
         if ((data.LastLoginTime.Day != now.Day && now > data.LastLoginTime) || PlayerController.IsCheckFarAhead(data.LastLoginTime, now))
         {
             player.DailyLoginCheck();
