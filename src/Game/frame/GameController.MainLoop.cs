@@ -51,6 +51,7 @@ public partial class GameController
     /// </summary>
     public void OnApplicationQuit()
     {
+        _quitting = true;
         if (_resultOpen)
         {
             try
@@ -68,18 +69,29 @@ public partial class GameController
 
     // Set while a close of the window waits for the level-up's rune pick.
     private bool _quitAfterPick;
+    // Set once the window closes.
+    private bool _quitting;
+
+    /// <summary>The result's close is the window's last step: the quit closes it, or follows the pick it waited for.</summary>
+    private bool ClosingWithResult => _quitAfterPick || _quitting;
 
     /// <summary>
     /// The window asks to close. On a level's result whose level-up rune is still to pick, the close waits: the
-    /// choice comes in front, and the quit follows once its confirm has closed the result (the rune taken, the coins
-    /// paid, home saved at the quit). Answers whether the window stays open. Closing there would end the level
-    /// without the pick, and nothing offers it again: it is the player's moment's choice on the page in front of
-    /// them, so it is made there rather than kept in the record for a later start.
+    /// choice comes in front, and the quit follows once its confirm has closed the result (the rune taken, home
+    /// saved at the quit). Answers whether the window stays open. Closing there would end the level without the
+    /// pick, and nothing offers it again: it is the player's moment's choice on the page in front of them, so it is
+    /// made there rather than kept in the record for a later start. The win does not wait with it: the first hold
+    /// saves the finished level and the coins, so a process killed while the choice waits (a logout, a shutdown)
+    /// loses at most the pick, and its level-up comes again on the next result.
     /// </summary>
     public bool HoldQuitForPick()
     {
         if (!_resultOpen || !LevelScreens.BringRuneChoice()) return false;
-        if (!_quitAfterPick) Log.Info("The quit waits for the level-up's rune pick");
+        if (!_quitAfterPick)
+        {
+            Log.Info("The quit waits for the level-up's rune pick");
+            SettleResult();
+        }
         _quitAfterPick = true;
         return true;
     }
@@ -97,8 +109,8 @@ public partial class GameController
         }
 
         var now = Clock.Now;
-        // Only forward: with the clock set back the stored check time is later than now and stays so, unless it is
-        // so far ahead that a clock set ahead stamped it (the check takes it back).
+        // Only forward: with the clock set back the stored check time is later than now and stays so, unless it lies
+        // more than the check's bound ahead, which the check itself judges.
         if ((data.LastLoginTime.Day != now.Day && now > data.LastLoginTime) || PlayerController.IsCheckFarAhead(data.LastLoginTime, now))
         {
             player.DailyLoginCheck();

@@ -55,19 +55,8 @@ public partial class GlobalDefine
     private static string TwoDecimals(float value) => value.ToString("#0.00", Invariant);
 
     /// <summary>A description format filled in; a format whose braces do not match is logged and shown as it is.</summary>
-    public static string Fill(string format, IReadOnlyList<string> args)
-    {
-        if (args.Count == 0) return format;
-        try
-        {
-            return string.Format(Invariant, format, args.ToArray<object>());
-        }
-        catch (FormatException)
-        {
-            Log.Error("Description format does not fit its values : " + format);
-            return format;
-        }
-    }
+    public static string Fill(string format, IReadOnlyList<string> args) =>
+        args.Count == 0 ? format : TableText.Format(format, args.ToArray<object>());
 
     /// <summary>The preview of a number that grows with the level: old value, then the change in green.</summary>
     public static string CalcLevelupString(float oldValue, float newValue)
@@ -197,10 +186,11 @@ public partial class GlobalDefine
     public static string GetPushnotificationText(PushNotificationData data, PlayerController player)
     {
         var tables = player.Tables;
-        var format = tables.GetPushNotificationContentText(data.ContentID);
+        // The notification's format and its account names are read from their rows directly, without a log line.
+        var format = TableManager.RowText(tables._PushNotificationContentTable, data.ContentID);
         // A name shown as written (the player's own is typed); the post's body takes the names as they are and
         // writes them so itself.
-        string Name(int id) => tables.GetAccountText(id, player.gameData?.PlayerName);
+        string Name(int id) => tables.AccountRowText(id, player.gameData?.PlayerName);
         string Account(int id) => Markup.Plain(Name(id));
         switch (data.Type)
         {
@@ -209,9 +199,8 @@ public partial class GlobalDefine
             case PushNotifType.Message:
                 var replay = new MessageData();
                 replay.MessageStart(new ReplayHost(player), tables._MessageTable.GetValueOrDefault(data.ActionRef)?.Filename ?? "", false);
-                // A script that shows no line still names its account; only the line is empty.
-                var first = replay.HistoryMessage.Count == 0 ? "" : tables.GetMessageContentText(replay.HistoryMessage[0].MessageContent);
-                return Fill(format, [Account(replay.AcccountID), first]);
+                if (replay.HistoryMessage.Count == 0) return "";
+                return Fill(format, [Account(replay.AcccountID), tables.GetMessageContentText(replay.HistoryMessage[0].MessageContent)]);
             case PushNotifType.Post:
                 if (tables._PostDataTable.GetValueOrDefault(data.ActionRef) is not { } post) return "";
                 // The post as the feed shows it: its own holes hold the accounts it tags, the player's name among them.

@@ -28,6 +28,8 @@ public partial class GameController
     private bool _resultOpen;
     // Whether the open result ends a finished level: a quit closes it as its button would.
     private bool _resultFinish;
+    // Set once the open result's finish and coins are in the record ahead of its close (a quit waiting on the pick).
+    private bool _resultSettled;
     // The figures the running level asked decoded ahead: every enemy its battles can field, of which its draws field some.
     private List<string> _aheadFigures = [];
 

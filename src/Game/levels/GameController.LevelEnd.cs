@@ -82,6 +82,7 @@ public partial class GameController
         info.doubleSubscriber = level.RewardedAdDoubleSubscriber;
         _resultOpen = true;
         _resultFinish = finish;
+        _resultSettled = false;
         LevelScreens.ShowResult(info, () => EndLevel(finish));
     }
 
@@ -154,7 +155,9 @@ public partial class GameController
         var level = CurrentLevel;
         var row = LevelTables._LevelTable.GetValueOrDefault(level.GetBattleID());
         data.CheckLevelUp(LevelTables);
-        if (finish && row is not null) FinishLevel(player, row);
+        // A close of the window that waited on the rune pick already put the finish and the coins in the record.
+        var settled = _resultSettled;
+        if (finish && row is not null && !settled) FinishLevel(player, row);
 
         LevelScreens.CleanScene();
         LevelScreens.ResetBattleUI();
@@ -164,18 +167,20 @@ public partial class GameController
         LevelScreens.Show(UITAG.Newsfeed);
         LevelScreens.Show(UITAG.HomePage);
 
-        var coins = player.coinEarnPerBattle;
-        player.AddCoin(coins);
-        if (level.RewardedAdDoubleCoin) player.AddCoin(coins);
-        var bonus = ModeCoinBonus(coins, data.currentMode);
-        if (bonus != 0) player.AddCoin(bonus);
+        if (!settled) PayLevelCoins(player, level);
 
         SwitchState(GameState.Home);
-        if (data.Newbie_BattleEnd) CheckPopupAfterBattle(finish);
-        else
+        // The window closes with this close (a quit on the result, or the rune pick a quit waited for): a page shown
+        // now would never be seen, so the after-level page and the hints wait for the next level's end, their flags
+        // as they were.
+        if (!ClosingWithResult)
         {
-            LevelScreens.Show(UITAG.Newbie_BattleEnd);
-            data.Newbie_BattleEnd = true;
+            if (data.Newbie_BattleEnd) CheckPopupAfterBattle(finish);
+            else
+            {
+                LevelScreens.Show(UITAG.Newbie_BattleEnd);
+                data.Newbie_BattleEnd = true;
+            }
         }
 
         PlayerCharacter.resetStageParam();
@@ -185,6 +190,31 @@ public partial class GameController
         IsSaveBattleState = false;
         _battleEnding = false;
         SaveFlag = true;
+    }
+
+    /// <summary>The run's coins: doubled by the level page's advert, plus the mode's bonus.</summary>
+    private void PayLevelCoins(PlayerController player, LevelData level)
+    {
+        var coins = player.coinEarnPerBattle;
+        player.AddCoin(coins);
+        if (level.RewardedAdDoubleCoin) player.AddCoin(coins);
+        var bonus = ModeCoinBonus(coins, player.gameData.currentMode);
+        if (bonus != 0) player.AddCoin(bonus);
+    }
+
+    /// <summary>
+    /// Puts the open result's win in the record ahead of its close, and saves it at once: the finished level with its
+    /// triggers and quests, and the coins (the drops and subscribers are in it since the result opened). The level-up
+    /// and its rune stay with the close, so a run killed before it keeps the win and meets the level-up again on
+    /// the next result, whose bar stands past the bound.
+    /// </summary>
+    private void SettleResult()
+    {
+        if (!_resultOpen || _resultSettled || Player is not { } player) return;
+        _resultSettled = true;
+        if (_resultFinish && LevelTables._LevelTable.GetValueOrDefault(CurrentLevel.GetBattleID()) is { } row) FinishLevel(player, row);
+        PayLevelCoins(player, CurrentLevel);
+        Saves?.SaveGame(player.gameData);
     }
 
     private void FinishLevel(PlayerController player, LevelTableData row)

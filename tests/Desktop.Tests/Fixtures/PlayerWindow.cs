@@ -129,6 +129,13 @@ internal sealed class PlayerWindow : IDisposable
     /// <summary>The window's close button, as its manager sends it.</summary>
     public void Close() => _x.Close(Width, Height);
 
+    /// <summary>Ends the game as a logout or a shutdown that does not wait would: at once, with no step of its own.</summary>
+    public void Kill()
+    {
+        _game.Process.Kill();
+        _game.Process.WaitForExit(TimeSpan.FromSeconds(30));
+    }
+
     /// <summary>The game's exit code once it has exited within the limit; null while it still runs.</summary>
     public int? ExitCode(TimeSpan limit) => _game.Process.WaitForExit(limit) ? _game.Process.ExitCode : null;
 

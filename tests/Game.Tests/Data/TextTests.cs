@@ -69,6 +69,30 @@ public class TextTests
         Assert.Contains("Empty Push Notification Text, ID:99", log.Messages(LogLevel.Error));
     }
 
+    // The rows the story dialogs, the story cards and the notification texts read directly: the shown column, and
+    // for a missing id the empty text without the getters' log line.
+    [Fact]
+    public void RowsReadDirectlyGiveTheirTextAndNoLogLineForAMissingId()
+    {
+        var manager = Manager();
+        manager.PlayerData = () => new GameData { PlayerName = "小星" };
+        using var log = new LogCapture();
+        Assert.Equal("{0}发了新帖", TableManager.RowText(manager._PushNotificationContentTable, 71));
+        Assert.Equal("", TableManager.RowText(manager._PushNotificationContentTable, 99));
+        Assert.Equal("", TableManager.RowText(manager._StoryContentTable, 8802));
+        // The stories show the table's name of the player's own account; a notification names the player.
+        Assert.Equal("主播", manager.GetAccountTableText(10001));
+        Assert.Equal("小星", manager.AccountRowText(10001, "小星"));
+        Assert.Equal("小林", manager.AccountRowText(10002, "小星"));
+        Assert.Equal("", manager.GetAccountTableText(8803));
+        Assert.Equal("", manager.AccountRowText(8803, "小星"));
+        Assert.Empty(log.Messages(LogLevel.Error));
+        // The getters of the same tables still log a missing id.
+        Assert.Equal("", manager.GetStoryContent(8802));
+        Assert.Equal("", manager.GetAccountText(8803));
+        Assert.Equal(["Empty Text, ID:8802", "Empty Account Text, ID:8803"], log.Messages(LogLevel.Error));
+    }
+
     [Theory]
     [InlineData(BasicParameterType.MAXHP, "生命")]
     [InlineData(BasicParameterType.ATK, "攻击")]

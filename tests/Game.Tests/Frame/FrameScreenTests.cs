@@ -124,22 +124,40 @@ public partial class FrameScreenTests
         Assert.Equal(2, audit.Asked.Count);
     }
 
+    // Typing hid the warning at the first keystroke; it stays until the button starts a check (or the page shows again).
     [Fact]
-    public void The_last_warning_goes_when_the_player_types_again()
+    public void A_shown_warning_stays_while_the_player_types_and_goes_when_the_check_starts()
     {
         using var frame = new FrameHost().StartToLogin();
         var page = LoginPage(frame);
+        var audit = new LoginPageTests.HeldAudit();
+        page.Audit = audit;
+        var warning = frame.Player.Tables.GetLocaliztionText(UIText.NameEmptyOrChecking);
         frame.Host.Tap(frame.Host.Find("Loading/LoginPage/LawGroup/Toggle"));
         Assert.True(page.LawToggle);
         frame.Host.Tap(frame.Host.Find("Loading/LoginPage/RegistPage/Card/SignUp"));
-        Assert.True(page.WarnText.ActiveSelf);
         frame.Host.RunFrames(1);
+        Assert.NotNull(Shown(page.WarnText, warning));
         Audit(frame, "blank name");
+
         frame.Host.Tap(frame.Host.Find("Loading/LoginPage/RegistPage/Card/NameField"));
         frame.Host.Type("小");
         frame.Host.RunFrames(1);
-        Assert.False(page.WarnText.ActiveSelf);
         Assert.Equal("小", page.playerName);
+        Assert.NotNull(Shown(page.WarnText, warning));
+        Audit(frame, "typing under the warning");
+
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/RegistPage/Card/SignUp"));
+        frame.Host.RunFrames(1);
+        Assert.Equal(["小"], audit.Asked);
+        Assert.Equal("", page.WarnTextValue);
+        Assert.Null(Shown(page.WarnText, warning));
+        Audit(frame, "checking");
+        // A second press while the check runs warns again and sends nothing.
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/RegistPage/Card/SignUp"));
+        frame.Host.RunFrames(1);
+        Assert.NotNull(Shown(page.WarnText, warning));
+        Assert.Single(audit.Asked);
     }
 
     [Fact]

@@ -266,18 +266,40 @@ public class ScreenFrameworkTests : IDisposable
         Assert.True(_host.Runtime.QuitRequested);
     }
 
-    [Fact]
-    public void MessageBoxCallbackMayShowTheBoxAgain()
+    // The answer closes the box, runs its callback, then empties both callbacks: a question its callback asks at once
+    // only closes, while one asked a moment later keeps its answers (the shops wait 0.2 s).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_message_box_answer_closes_runs_its_callback_and_then_empties_the_box(bool followUpWaits)
     {
         ScreenTemplates.Register();
         var box = _ui.GetController<TextPopUp>(UITAG.TextPopUp)!;
+        var shownWhenAnswered = true;
         var followUp = 0;
-        box.Show("first", () => box.Show("second", () => followUp++, null, true, true, true), null, true, true, true);
-        box.YesActionFunc();
+        void Ask() => box.Show("要装备新手机吗？", () => followUp++, null, true, false, true);
+        System.Collections.IEnumerator Later()
+        {
+            yield return new WaitForSeconds(0.2f);
+            Ask();
+        }
+        box.Show("要立即装备吗？", () =>
+        {
+            shownWhenAnswered = box.IsShow();
+            // Started by the asking screen: the box's own routines end with its closing.
+            if (followUpWaits) _ui.StartCoroutine(Later());
+            else Ask();
+        }, null, true, false, true);
+        _host.RunFrames();
+        _host.AssertScreenClean(GameScreenAudit.Options, "first question");
+        _host.Tap(box.yesButton.GameObject);
+        Assert.False(shownWhenAnswered);
+        _host.RunSeconds(0.3f);
         Assert.True(box.IsShow());
-        Assert.Equal("second", box.content.Value);
-        box.YesActionFunc();
-        Assert.Equal(1, followUp);
+        Assert.Equal("要装备新手机吗？", box.content.Value);
+        _host.AssertScreenClean(GameScreenAudit.Options, "second question");
+        _host.Tap(box.yesButton.GameObject);
+        Assert.Equal(followUpWaits ? 1 : 0, followUp);
         Assert.False(box.IsShow());
     }
 

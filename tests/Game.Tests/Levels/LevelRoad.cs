@@ -19,9 +19,11 @@ internal sealed class LevelRoad : IDisposable
     public readonly FrameHost Frame = new();
     public readonly ScreenPlayer P;
 
-    public LevelRoad()
+    /// <summary>A new player, or with <paramref name="save"/> the player of that saved text (a later start of a record).</summary>
+    public LevelRoad(string? save = null)
     {
         Frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
+        if (save is not null) Frame.Preferences.SetString(SaveSystem.SaveName, save);
         Frame.StartToLogin();
         // The feed's first-touch page would lead into the map on its own; these tests open each screen themselves.
         Frame.Data.Newbie_FirstTouch = true;

@@ -77,6 +77,8 @@ public class CoinShopTests
         Assert.Equal(Text(frame, question), Box.content.Value);
         Audit(frame, "question after the purchase");
         frame.Host.Tap(Box.yesButton.GameObject);
+        // The piece is worn a moment after the answer, when a question of its own would have the box to itself.
+        frame.Host.RunSeconds(UIShop.FollowUpDelay + 0.1f);
         var slot = kind == "equipment" ? frame.Player.Tables._EquipmentTable[row.ReferenceID].EquipmentType : EquipmentType.None;
         // an ore is asked about too, and its yes wears nothing
         if (kind == "equipment" && slot == EquipmentType.None) Assert.False(frame.Data.playerCharacter!.CheckEquipmentExist(slot));
@@ -87,6 +89,40 @@ public class CoinShopTests
             Assert.True(Ui.GetController<UISkillGacha>(UITAG.SkillGacha)!.IsShow());
             Assert.Equal(1, frame.Data.ItemBag[row.ReferenceID]);
         }
+    }
+
+    // The equip-now answer asked the phone question from inside its own answer, which then emptied the new box's
+    // callbacks: its yes only closed it, and the bought phone was never worn.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_phone_worn_at_once_from_the_shop_asks_about_the_runes_and_takes_the_answer(bool yes)
+    {
+        const int phoneGood = 20;
+        using var frame = AtHome();
+        var row = frame.Player.Tables._CommidityTable[phoneGood];
+        var hero = frame.Data.playerCharacter!;
+        var placed = hero.CardPool.Count(c => c.CurrentEquipSlot > 0);
+        Assert.True(placed > 0);
+        frame.Data.Coin = row.Price;
+        Stock(frame.Data, phoneGood);
+        var shop = OpenCoinShop(frame);
+        Buy(frame, shop, 0);
+        Assert.Equal(Text(frame, UIShop.EquipNowText), Box.content.Value);
+        frame.Host.Tap(Box.yesButton.GameObject);
+        Audit(frame, "equip-now answered");
+        Assert.False(hero.CheckEquipmentExist(EquipmentType.Phone));
+
+        frame.Host.RunSeconds(UIShop.FollowUpDelay + 0.1f);
+        Assert.True(Box.IsShow());
+        Assert.Equal(Text(frame, UIText.SwitchingPhonesRemovesEveryPlaced), Box.content.Value);
+        Audit(frame, "the phone question");
+        frame.Host.Tap((yes ? Box.yesButton : Box.noButton).GameObject);
+        Assert.False(Box.IsShow());
+        Audit(frame, "the phone question answered");
+        Assert.Equal(yes, hero.CheckEquipmentExist(EquipmentType.Phone));
+        if (yes) Assert.Same(frame.Data.EquipmentInvetory[^1], hero.EquipmentDic[EquipmentType.Phone]);
+        Assert.Equal(yes ? 0 : placed, hero.CardPool.Count(c => c.CurrentEquipSlot > 0));
     }
 
     [Fact]

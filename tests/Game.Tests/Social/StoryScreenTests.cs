@@ -1,5 +1,7 @@
 using System.Numerics;
+using OnAir.Desktop.Road;
 using OnAir.Engine;
+using OnAir.Engine.Testing;
 using OnAir.Engine.UI;
 using OnAir.Game.Tests.Frame;
 
@@ -296,6 +298,48 @@ public class StoryScreenTests
         Assert.Equal(width, vote.Left.SizeDelta.X);
         Assert.False(data.StoriesList.First(s => s.ID == 8).isInteract);
         Assert.True(log.Contains(LogLevel.Error, "Vote refused, no story at index 99"));
+    }
+
+    // The story cards, their poll and vote and the stories' account names read their rows directly: a text the
+    // tables lack shows empty, and nothing is logged for it (the getters' "Empty Text, ID:" is theirs alone).
+    [Fact]
+    public void Story_texts_and_names_the_tables_lack_show_empty_without_a_log_line()
+    {
+        using var phone = new PhoneHost();
+        var tables = phone.Frame.Player.Tables;
+        var gone = new List<int>();
+        foreach (var id in (int[])[1, 7, 8])
+        {
+            var row = tables._StoryTable[id];
+            foreach (var text in (int[])[row.TextID, row.LeftOptionTextID, row.RightOptionTextID])
+                if (tables._StoryContentTable.Remove(text)) gone.Add(text);
+            tables._AccountContentTable.Remove(row.Account);
+        }
+        Assert.Equal(5, gone.Count);
+        using var log = new LogCapture();
+        Feed(phone).UpdatePage();
+        phone.Host.RunFrames(2);
+        var bar = Feed(phone).Stories!;
+        Assert.All(bar.Icons, icon => Assert.Equal("", icon.Account.Value));
+        phone.Look("stories bar without names");
+
+        phone.Tap(bar.Icons[0].Button.GameObject);
+        phone.Host.RunFrames(2);
+        var viewer = Viewer(phone);
+        Assert.Equal(1, viewer.Current.ID);
+        Assert.Equal("", viewer.Card!.slide!.Content.Value);
+        Assert.Equal("", viewer.Name.Value);
+        phone.Look("poll card without its text");
+        phone.Host.RunSeconds(UIStoryContent.StayTime + 0.5f);
+        Assert.Equal(7, viewer.Current.ID);
+        phone.Look("text card without its text");
+        phone.Host.RunSeconds(UIStoryContent.StayTime + 0.5f);
+        Assert.Equal(8, viewer.Current.ID);
+        var vote = viewer.Card!.vote!;
+        Assert.All(new[] { vote.Content, vote.LeftOptionBefore, vote.RightOptionBefore }, t => Assert.Equal("", t.Value));
+        // An option is its text alone: without it nothing of the option shows.
+        phone.Look("vote card without its texts", GameScreenAudit.Options.Except(AuditRule.Hidden, "*/Vote/Bars/*Option", "an option without its text shows nothing"));
+        Assert.DoesNotContain(log.Messages(LogLevel.Error), m => m.StartsWith("Empty Text, ID:", StringComparison.Ordinal) || m.StartsWith("Empty Account Text, ID:", StringComparison.Ordinal));
     }
 
     /// <summary>A press and a release over an object, either in frames of their own or both in one frame (a quick click).</summary>

@@ -1,3 +1,5 @@
+using OnAir.Engine;
+
 namespace OnAir.Game.Tests.World;
 
 public class DescriptionTests
@@ -61,6 +63,15 @@ public class DescriptionTests
     public void A_player_skills_description_at_a_level_fills_its_format_by_kind(ActionType type, bool powers, string format, string text) =>
         Assert.Equal(text, GlobalDefine.GetSkillDesBySkillForPlayer(4, 2, PlayerSkill(type, powers, format), 0));
 
+    // A format with a hole past its values is the table's fault: logged as every table text's, and shown as written.
+    [Fact]
+    public void A_description_format_past_its_values_is_logged_and_shown_as_it_is()
+    {
+        using var log = new LogCapture();
+        Assert.Equal("A {0} {1}", GlobalDefine.GetSkillDesBySkillForPlayer(4, 2, PlayerSkill(ActionType.Attack, true, "A {0} {1}"), 0));
+        Assert.Equal(["Bad text format : A {0} {1}"], log.Messages(LogLevel.Error));
+    }
+
     [Fact]
     public void A_player_skill_the_table_lacks_has_no_description() =>
         Assert.Equal("", GlobalDefine.GetSkillDesBySkillForPlayer(5, 1, PlayerSkill(ActionType.Attack), 0));
@@ -115,10 +126,23 @@ public class DescriptionTests
         Assert.Empty(w.PostIds());
         Assert.Empty(w.Data.MessageList);
 
-        // A script that shows no line empties the line alone: the account still stands.
+        // A script that shows no line gives no text at all, not its account before an empty line.
         w.Script(6, 500, false);
         var silent = GlobalDefine.GetPushnotificationText(new PushNotificationData { ContentID = 8, Type = PushNotifType.Message, ActionRef = 6 }, w.Player);
-        Assert.Equal("Mia: ", silent);
+        Assert.Equal("", silent);
+    }
+
+    // The notification texts read their format and account rows directly: missing ones are empty, and only the
+    // other texts' getters log (here the item name's).
+    [Fact]
+    public void A_notification_reads_its_format_and_account_rows_without_a_log_line()
+    {
+        var w = new World();
+        w.Tables._ItemTable[50] = new ItemTableData { Id = 50, NameID = 51 };
+        using var log = new LogCapture();
+        var text = GlobalDefine.GetPushnotificationText(new PushNotificationData { ContentID = 9, Type = PushNotifType.Item, ActionRef = 50, AdditionalRef = 502 }, w.Player);
+        Assert.Equal("", text);
+        Assert.Equal(["Empty Text, ID:51"], log.Messages(LogLevel.Error));
     }
 
     [Theory]

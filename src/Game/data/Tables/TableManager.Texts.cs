@@ -34,14 +34,19 @@ public partial class TableManager
     /// <summary>An account's name; the player's own account shows the player's name from the saved state.</summary>
     public string GetAccountText(int id) => GetAccountText(id, PlayerData()?.PlayerName);
 
-    /// <summary>An account's name as the table writes it, the player's own account too (the stories bar and viewer).</summary>
-    public string GetAccountTableText(int id) => Text(_AccountContentTable, id, "Empty Account Text, ID:");
+    /// <summary>
+    /// An account's name as the table writes it, the player's own account too (the stories bar and viewer), read from
+    /// its row directly: a missing row gives the empty text without a log line.
+    /// </summary>
+    public string GetAccountTableText(int id) => RowText(_AccountContentTable, id);
 
-    public string GetAccountText(int id, string? playerName)
-    {
-        var text = Text(_AccountContentTable, id, "Empty Account Text, ID:");
-        return id == PlayerAccountID && _AccountContentTable.ContainsKey(id) ? playerName ?? "" : text;
-    }
+    public string GetAccountText(int id, string? playerName) => AccountName(Text(_AccountContentTable, id, "Empty Account Text, ID:"), id, playerName);
+
+    /// <summary>An account's name by the getter's rule (the player's own account is the player's name), read from its row directly without a log line.</summary>
+    public string AccountRowText(int id, string? playerName) => AccountName(RowText(_AccountContentTable, id), id, playerName);
+
+    private string AccountName(string text, int id, string? playerName) =>
+        id == PlayerAccountID && _AccountContentTable.ContainsKey(id) ? playerName ?? "" : text;
 
     /// <summary>The text of a notification id, through the notification's content id.</summary>
     public string GetPushNotificationText(int id)
@@ -66,6 +71,12 @@ public partial class TableManager
 
     /// <summary>The shown language's text of a row, without a log line (for screens that read rows directly).</summary>
     public static string TextOf(ContentData row) => row.textDic.GetValueOrDefault(DisplayLanguage) ?? "";
+
+    /// <summary>
+    /// The shown language's text of a row read directly by id, as the story dialogs and cards and the notification
+    /// texts read theirs: a missing id gives the empty text without a log line.
+    /// </summary>
+    public static string RowText(RowTable<ContentData> table, int id) => table.TryGetValue(id, out var row) ? TextOf(row) : "";
 
     private string Text(RowTable<ContentData> table, int id, string missingPrefix)
     {

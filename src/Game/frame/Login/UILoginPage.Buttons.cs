@@ -31,14 +31,11 @@ public sealed partial class UILoginPage
         StartCoroutine(CheckName(playerName));
     }
 
-    /// <summary>The player edited the name: the last warning goes.</summary>
-    private void OnNameEdited(string value)
-    {
-        WarnText.SetActive(false);
-        WarnTextValue = "";
-        // The name checked and stored is the one without control, format and noncharacters (a paste brings them).
-        playerName = LocalNameAudit.Clean(value);
-    }
+    /// <summary>
+    /// The player edited the name. A shown warning stays until the page is shown again or the button starts a
+    /// check; the name checked and stored is the one without control, format and noncharacters (a paste brings them).
+    /// </summary>
+    private void OnNameEdited(string value) => playerName = LocalNameAudit.Clean(value);
 
     public void OnDownloadFail()
     {
@@ -177,7 +174,7 @@ public sealed partial class UILoginPage
     public void ShowDownLoadFail(int textID) => ShowErrorTip(textID);
 
     public void SetDownLoadingText(int current, int total) =>
-        LoadingText = string.Format(Tables?.GetFixContent(FixText.Downloading) ?? "", current, total);
+        LoadingText = TableText.Format(Tables?.GetFixContent(FixText.Downloading) ?? "", current, total);
 
     public void SetDownloadHint(List<string> list)
     {

@@ -5,8 +5,9 @@ using OnAir.Engine.UI;
 namespace OnAir.Game;
 
 /// <summary>
-/// The shared message box: a text with yes and no buttons or a single one. The callbacks are taken and cleared
-/// before one runs, so a callback may fill the box again and keep what it stored.
+/// The shared message box: a text with yes and no buttons or a single one. An answer closes the box (when it closes
+/// itself), runs its callback, then empties both callbacks: a box a callback fills again at once would only close,
+/// so a question that follows another waits until the answer has run (the shops' 0.2 s routines).
 /// </summary>
 public sealed class TextPopUp : UIControllerBasic
 {
@@ -35,9 +36,9 @@ public sealed class TextPopUp : UIControllerBasic
 
     private void Answer(Action? chosen)
     {
-        ClearCallback();
         if (AutoClose) Close();
         chosen?.Invoke();
+        ClearCallback();
     }
 
     public void OnClickBackground()

@@ -36,7 +36,7 @@ public sealed class SlideDialog : Behaviour, IPointerDownHandler, IPointerUpHand
         var tables = Services.Tables;
         averagePercentage = average;
         isInteract = interact;
-        SocialUi.SetEmojiText(Content, tables.GetStoryContent(content), Services);
+        SocialUi.SetEmojiText(Content, TableManager.RowText(tables._StoryContentTable, content), Services);
         AverageLabel.Value = TableText.Format(tables.GetLocaliztionText(AverageText), average);
         dataIndex = index;
         averageDialog.SetActive(interact);

@@ -15,6 +15,9 @@ public sealed class UIShop : Behaviour
     public const int NotEnoughCoinsText = 48, SoldOutPriceText = 61, SoldOutTagText = 114, HotText = 65, OnSaleText = 66, EquipNowText = UIText.EquipItNow;
     public const int FreeRefreshText = 191, UseNowText = 193, PurchasedText = 194, RefreshLockedText = 207;
 
+    /// <summary>Seconds a message box that follows an answer waits: the answer's own box has closed and emptied by then.</summary>
+    public const float FollowUpDelay = 0.2f;
+
     public GameObject CommodityTransform = null!;
     public UIShopInfo InfoPanel = null!;
     public Button RefreshButton = null!;
@@ -128,7 +131,15 @@ public sealed class UIShop : Behaviour
     {
         if (tempData is null || Services.Tables._EquipmentTable.GetValueOrDefault(tempData.ReferenceID) is not { } row) return;
         if (!isRedotBefore) Data.EquipmentReddotFlag[row.EquipmentType] = false;
-        Data.playerCharacter?.Equip(row.EquipmentType, Services.Equipment.Inventory.Count - 1, null);
+        StartCoroutine(DelayEquip(row.EquipmentType, Services.Equipment.Inventory.Count - 1));
+    }
+
+    // A phone of another model asks about its runes in the message box, which the answer that led here empties
+    // once it has run: the wearing waits 0.2 s, as every question that follows another in the shop does.
+    public IEnumerator DelayEquip(EquipmentType type, int index)
+    {
+        yield return new WaitForSeconds(FollowUpDelay);
+        Data.playerCharacter?.Equip(type, index, null);
     }
 
     public void OnCancelEquip() { }
@@ -147,7 +158,7 @@ public sealed class UIShop : Behaviour
 
     public IEnumerator DelayShowNotUseMessage()
     {
-        yield return new WaitForSeconds(0.2f);
+        yield return new WaitForSeconds(FollowUpDelay);
         Box()?.Show(T(PurchasedText), null, null, true, true, true);
     }
 

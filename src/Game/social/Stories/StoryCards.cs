@@ -174,6 +174,6 @@ public sealed class StoryContentDetail : Behaviour
             slide.TimelineCallback = TimeLineCallback;
             slide.Init(row.TextID, isInteract, row.BarValue, dataIndex, selectValue / 100f);
         }
-        if (pureText?.GetComponentInChildren<Text>() is { } text) SocialUi.SetEmojiText(text, services.Tables.GetStoryContent(row.TextID), services);
+        if (pureText?.GetComponentInChildren<Text>() is { } text) SocialUi.SetEmojiText(text, TableManager.RowText(services.Tables._StoryContentTable, row.TextID), services);
     }
 }

@@ -41,11 +41,11 @@ public sealed class VoteDialog : Behaviour
     {
         var services = Services;
         var tables = services.Tables;
-        SocialUi.SetEmojiText(Content, tables.GetStoryContent(content), services);
-        SocialUi.SetEmojiText(LeftOptionBefore, tables.GetStoryContent(leftContent), services);
-        SocialUi.SetEmojiText(LeftOptionAfter, tables.GetStoryContent(leftContent), services);
-        SocialUi.SetEmojiText(RightOptionBefore, tables.GetStoryContent(rightContent), services);
-        SocialUi.SetEmojiText(RightOptionAfter, tables.GetStoryContent(rightContent), services);
+        SocialUi.SetEmojiText(Content, TableManager.RowText(tables._StoryContentTable, content), services);
+        SocialUi.SetEmojiText(LeftOptionBefore, TableManager.RowText(tables._StoryContentTable, leftContent), services);
+        SocialUi.SetEmojiText(LeftOptionAfter, TableManager.RowText(tables._StoryContentTable, leftContent), services);
+        SocialUi.SetEmojiText(RightOptionBefore, TableManager.RowText(tables._StoryContentTable, rightContent), services);
+        SocialUi.SetEmojiText(RightOptionAfter, TableManager.RowText(tables._StoryContentTable, rightContent), services);
         LeftPercentage.Value = leftPercentage.ToString(CultureInfo.InvariantCulture) + "%";
         RightPercentage.Value = rightPercentage.ToString(CultureInfo.InvariantCulture) + "%";
         dataIndex = index;
