@@ -124,6 +124,29 @@ public class MenuAndSettingsTests
         Audit(frame, "feed after the language choice");
     }
 
+    // The feed built at home keeps its cards when shown again; the language choice has it rebuild them, so a post the
+    // record holds and the feed has not laid out yet comes in with the rest.
+    [Fact]
+    public void The_language_choice_has_the_feed_rebuild_its_posts_so_one_it_had_not_laid_out_shows()
+    {
+        using var frame = AtHome();
+        var feed = Ui.GetController<UINewsfeed>(UITAG.Newsfeed)!;
+        Assert.NotEmpty(feed.Shown);
+        var id = frame.Player.Tables._PostDataTable.Keys.First(k => frame.Data.PostList.TrueForAll(p => p.ID != k));
+        var post = new PostData { ID = id, isRead = true, TimeStamp = frame.Clock.Now.AddMinutes(1) };
+        frame.Data.PostList.Insert(0, post);
+        var setting = OpenSettings(frame);
+        Assert.DoesNotContain(post, feed.Shown);
+        frame.Host.Tap(setting.LanguageButton.GameObject);
+        frame.Host.RunSeconds(Setting.LanguageFoldSeconds * 2);
+        Audit(frame, "language choice");
+        frame.Host.Tap(setting.LanguageButtons[0].GameObject);
+        Assert.True(feed.IsShow());
+        Assert.Contains(post, feed.Shown);
+        frame.Host.RunFrames(2);
+        Audit(frame, "feed rebuilt after the language choice");
+    }
+
     private static void Paste(FrameHost frame, Setting setting, string text)
     {
         frame.Host.Services.Clipboard.SetText(text);
