@@ -310,7 +310,7 @@ UI = {
     884: ("复制存档", "Copy record"),
     885: ("读取存档", "Load record"),
     886: ("在这里粘贴存档", "Paste a record here"),
-    887: ("存档已复制到剪贴板", "The record is on the clipboard"),
+    887: ("存档已复制到剪贴板", "The record is on the clipboard", "RecordCopied"),
     888: ("这不是有效的存档，当前存档保持不变。", "This is not a saved record. Your current save stays as it is."),
     889: ("存档", "Record"),
     # The hero info screen.

@@ -78,6 +78,31 @@ public class MenuAndSettingsTests
         Assert.True(Ui.GetController(UITAG.Menu)!.IsShow());
     }
 
+    // A switch's picture beside its button is the switch a player reaches for: a tap on it works as the button does.
+    [Fact]
+    public void The_music_and_sound_pictures_switch_as_their_buttons_do_and_show_the_switch_turned()
+    {
+        using var frame = AtHome();
+        var setting = OpenSettings(frame);
+        foreach (var (button, on) in new (Button, Func<bool>)[] { (setting.musicSwitch, () => frame.Data.IsPlayMusic), (setting.seSwitch, () => frame.Data.IsPlaySE) })
+        {
+            var look = button.GameObject.FindChild("Look")!.GetComponent<Image>()!;
+            Assert.True(on());
+            Assert.Same(setting.SwitchOnSprite, look.Sprite);
+            frame.Host.Tap(look.GameObject);
+            Assert.False(on());
+            Assert.Same(setting.SwitchOffSprite, look.Sprite);
+            Assert.Equal(frame.Player.Tables.GetLocaliztionText(Setting.OffText), button.GetComponentInChildren<Text>()!.Value);
+            var saved = SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName, ""))!;
+            Assert.False(button == setting.musicSwitch ? saved.IsPlayMusic : saved.IsPlaySE);
+            Audit(frame, button.GameObject.Parent!.Name + " off by its picture");
+            frame.Host.Tap(look.GameObject);
+            Assert.True(on());
+            Assert.Same(setting.SwitchOnSprite, look.Sprite);
+            Audit(frame, button.GameObject.Parent!.Name + " on by its picture");
+        }
+    }
+
     [Fact]
     public void The_language_choice_stores_the_language_saves_and_closes_and_the_back_key_closes_it_first()
     {
@@ -166,7 +191,13 @@ public class MenuAndSettingsTests
         frame.Host.Tap(setting.CopyButton.GameObject);
         var copied = frame.Host.Services.Clipboard.GetText();
         Assert.Equal(frame.Preferences.GetString(SaveSystem.SaveName, ""), copied);
-        Assert.False(Ui.GetController<TextPopUp>(UITAG.TextPopUp)!.IsShow());
+        // the copy says it was made: the clipboard shows nothing of itself
+        var box = Ui.GetController<TextPopUp>(UITAG.TextPopUp)!;
+        Assert.True(box.IsShow());
+        Assert.Equal(frame.Player.Tables.GetLocaliztionText(UIText.RecordCopied), box.content.Value);
+        Audit(frame, "record copied");
+        frame.Host.Tap(box.OneButton.GameObject);
+        Assert.False(box.IsShow());
 
         frame.Data.PlayerName = "Other";
         frame.Data.Coin = 5;

@@ -611,7 +611,7 @@ public static class UIText
     /// <summary>Paste a record here</summary>
     public const int PasteARecordHere = 886;
     /// <summary>The record is on the clipboard</summary>
-    public const int TheRecordIsOnThe = 887;
+    public const int RecordCopied = 887;
     /// <summary>This is not a saved record. Your current save stays as it is.</summary>
     public const int ThisIsNotASaved = 888;
     /// <summary>Record</summary>
