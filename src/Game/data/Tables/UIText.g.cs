@@ -738,8 +738,6 @@ public static class UIText
     public const int NoEquipmentToChoose = 1163;
     /// <summary>per level</summary>
     public const int PerLevel = 1164;
-    /// <summary>Tap to choose</summary>
-    public const int TapToChoose = 1165;
     /// <summary>Highest enhancement level reached</summary>
     public const int HighestEnhanceLevel = 1166;
     /// <summary>Rune upgrade</summary>
