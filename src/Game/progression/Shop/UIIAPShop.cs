@@ -77,7 +77,16 @@ public sealed class UIIAPShop : UIControllerBasic
     public IAPCommadityData? GetCertainProduct(string productId) =>
         productObjects.Select(row => row.CacheData).FirstOrDefault(data => data?.ProductID == productId);
 
-    public override void UpdatePage() => ShopRoot.SetRefreshFlag();
+    /// <summary>
+    /// The page refresh the frame runs at a day's turn: the coin page's new stock, and the product rows rebuilt on
+    /// the next frame too, since the day's reset has made yesterday's completed products available again: a row
+    /// still reading 3/3 would say taken today of a product whose tap now starts an advert.
+    /// </summary>
+    public override void UpdatePage()
+    {
+        ShopRoot.SetRefreshFlag();
+        resetUI = true;
+    }
 
     public override void Close()
     {
