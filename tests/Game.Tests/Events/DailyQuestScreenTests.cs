@@ -187,6 +187,33 @@ public class DailyQuestScreenTests
         w.Look("daily quests redrawn without an advert service");
     }
 
+    // A draw finds fewer quests when few are open to it: the rows it has no quest for are hidden, not left showing
+    // the quest of the fill before with a claim for an index the list no longer has.
+    [Fact]
+    public void A_redraw_of_fewer_quests_hides_the_rows_left_over()
+    {
+        using var w = new EventWorld(Day);
+        w.OpenMap();
+        w.Data.isADBlockPurchased = true;
+        var screen = Open(w);
+        Assert.Equal(3, w.Data.DailyQuestList.Count);
+        Assert.All(screen.Quests, q => Assert.True(q.GameObject.ActiveSelf));
+        // three rows left to draw from, the first of which the draw passes over, and two open at every level: two quests
+        var table = w.Tables._DailyQuestTable;
+        var level = w.Data.playerCharacter!.Level;
+        bool OpenAtEveryLevel(int id) => w.Tables.GetDailyQuestLevelRange(id) is var range and >= 1
+            && Enumerable.Range(1, range).All(l => w.Tables.CheckQuestAvailable(id, l, [], level));
+        var open = table.Keys.Skip(1).Where(OpenAtEveryLevel).Take(2).ToList();
+        Assert.Equal(2, open.Count);
+        foreach (var id in table.Keys.Skip(1).Except(open).ToList()) table.Remove(id);
+        w.Tap(screen.RefreshButton.GameObject);
+        var drawn = w.Data.DailyQuestList;
+        Assert.Equal(2, drawn.Count);
+        Assert.Equal([true, true, false], screen.Quests.Select(q => q.GameObject.ActiveSelf));
+        Assert.Equal(w.Tables.GetDailyQuestContent(table[drawn[1].ID].TitleID), screen.Quests[1].Title.Value);
+        w.Look("daily quests, two drawn");
+    }
+
     [Fact]
     public void A_requirement_of_zero_fills_the_row_bar_instead_of_giving_no_width()
     {
