@@ -184,7 +184,6 @@ UI = {
     360: ("广告观看完毕！", "Ad finished!"),
     361: ("探险失败", "Adventure failed"),
     362: ("探险成功", "Adventure complete"),
-    363: ("奖励预览", "Reward preview"),
     364: ("强化等级 +", "Enhance level +"),
     365: ("你还没有活动宝箱", "You have no event chests yet"),
     # Stage map: region names by region value (Forest 1 .. CentralTower 11), then level kinds.

@@ -124,9 +124,9 @@ public class DailyQuestScreenTests
             var reward = stage == 1 ? rewards.Item1 : rewards.Item2;
             var (coins, items, pieces) = Holdings(w, reward);
             w.Tap(stage == 1 ? screen.FirstReward.GameObject : screen.SecondReward.GameObject);
-            var said = w.CloseMessage();
             // Closed already, the first only previews its reward.
-            if (stage == 1 && first == 2) Assert.StartsWith(w.Text(UIText.RewardPreview), said);
+            if (stage == 1 && first == 2) ClosePreview(w, reward);
+            else w.CloseMessage();
             var after = Holdings(w, reward);
             paid[stage] = (after.Coins - coins) + (after.Items - items) + (after.Pieces - pieces);
             Assert.True(w.Player.Quests.IsCompleteRewardClaimed(stage));
@@ -141,8 +141,42 @@ public class DailyQuestScreenTests
         // A tap on a claimed reward only previews it.
         var held = Holdings(w, rewards.Item1);
         w.Tap(screen.FirstReward.GameObject);
+        ClosePreview(w, rewards.Item1);
         Assert.Equal(held, Holdings(w, rewards.Item1));
         Assert.True(w.Player.Quests.IsCompleteRewardClaimed(1));
+    }
+
+    /// <summary>The reward's preview in the item pop-up (its text, and a coin reward's count), passed by the audit, then closed.</summary>
+    private static void ClosePreview(EventWorld w, DailyQuestRewardStruct reward)
+    {
+        var preview = w.Screen<UIItemInfoPopUp>(UITAG.ItemInfoPopUp);
+        Assert.True(preview.IsShow(), "no preview of the reward");
+        Assert.False(UIManager.Instance!.UIComponent.GetValueOrDefault(UITAG.TextPopUp)?.IsShow() ?? false);
+        var info = reward.Type switch
+        {
+            DailyQuestRewardType.Coin => w.Text(UIText.Coins),
+            DailyQuestRewardType.Item => w.Tables.GetItemContentText(w.Tables._ItemTable[reward.TargetID].NameID),
+            _ => w.Tables.GetEquipmentContentText(w.Tables._EquipmentTable[reward.TargetID].NameID),
+        };
+        Assert.StartsWith(info, preview.ItemInfo.Value);
+        if (reward.Type == DailyQuestRewardType.Coin) Assert.Equal(reward.Quantity.ToString(), preview.mainItem.Amount.Value);
+        w.Look("reward preview");
+        w.Tap(preview.GameObject.FindDeep("Confirm")!);
+        Assert.False(preview.IsShow());
+    }
+
+    // The row's reward picture previews what the quest pays, whatever its state.
+    [Fact]
+    public void A_quests_reward_picture_previews_its_reward_in_the_item_pop_up()
+    {
+        using var w = new EventWorld(Day);
+        w.OpenMap();
+        var screen = Open(w);
+        foreach (var row in screen.Quests)
+        {
+            w.Tap(row.RewardIcon.GameObject);
+            ClosePreview(w, row.rewardcache!);
+        }
     }
 
     private static (int Coins, int Items, int Pieces) Holdings(EventWorld w, DailyQuestRewardStruct reward) => (w.Data.Coin,

@@ -364,8 +364,6 @@ public static class UIText
     public const int AdventureFailed = 361;
     /// <summary>Adventure complete</summary>
     public const int AdventureComplete = 362;
-    /// <summary>Reward preview</summary>
-    public const int RewardPreview = 363;
     /// <summary>Enhance level +</summary>
     public const int EnhanceLevelPlus = 364;
     /// <summary>You have no event chests yet</summary>
