@@ -13,7 +13,6 @@ EQUIPMENT_UI = {
     1162: ("强化材料（最多 6 件）", "Materials (up to 6)", "EnhanceMaterials"),
     1163: ("背包里还没有可以选择的装备。", "Nothing in your bag can be chosen here yet.", "NoEquipmentToChoose"),
     1164: ("每级", "per level", "PerLevel"),
-    1165: ("点击选择", "Tap to choose", "TapToChoose"),
     1166: ("已达到最高强化等级", "Highest enhancement level reached", "HighestEnhanceLevel"),
     1170: ("符文升级", "Rune upgrade", "RuneUpgradeTitle"),
     1171: ("升级费用：", "Upgrade cost: ", "RuneUpgradeCost"),

@@ -184,7 +184,6 @@ UI = {
     360: ("广告观看完毕！", "Ad finished!"),
     361: ("探险失败", "Adventure failed"),
     362: ("探险成功", "Adventure complete"),
-    363: ("奖励预览", "Reward preview"),
     364: ("强化等级 +", "Enhance level +"),
     365: ("你还没有活动宝箱", "You have no event chests yet"),
     # Stage map: region names by region value (Forest 1 .. CentralTower 11), then level kinds.
@@ -310,7 +309,7 @@ UI = {
     884: ("复制存档", "Copy record"),
     885: ("读取存档", "Load record"),
     886: ("在这里粘贴存档", "Paste a record here"),
-    887: ("存档已复制到剪贴板", "The record is on the clipboard"),
+    887: ("存档已复制到剪贴板", "The record is on the clipboard", "RecordCopied"),
     888: ("这不是有效的存档，当前存档保持不变。", "This is not a saved record. Your current save stays as it is."),
     889: ("存档", "Record"),
     # The hero info screen.

@@ -124,9 +124,9 @@ public class DailyQuestScreenTests
             var reward = stage == 1 ? rewards.Item1 : rewards.Item2;
             var (coins, items, pieces) = Holdings(w, reward);
             w.Tap(stage == 1 ? screen.FirstReward.GameObject : screen.SecondReward.GameObject);
-            var said = w.CloseMessage();
             // Closed already, the first only previews its reward.
-            if (stage == 1 && first == 2) Assert.StartsWith(w.Text(UIText.RewardPreview), said);
+            if (stage == 1 && first == 2) ClosePreview(w, reward);
+            else w.CloseMessage();
             var after = Holdings(w, reward);
             paid[stage] = (after.Coins - coins) + (after.Items - items) + (after.Pieces - pieces);
             Assert.True(w.Player.Quests.IsCompleteRewardClaimed(stage));
@@ -141,8 +141,42 @@ public class DailyQuestScreenTests
         // A tap on a claimed reward only previews it.
         var held = Holdings(w, rewards.Item1);
         w.Tap(screen.FirstReward.GameObject);
+        ClosePreview(w, rewards.Item1);
         Assert.Equal(held, Holdings(w, rewards.Item1));
         Assert.True(w.Player.Quests.IsCompleteRewardClaimed(1));
+    }
+
+    /// <summary>The reward's preview in the item pop-up (its text, and a coin reward's count), passed by the audit, then closed.</summary>
+    private static void ClosePreview(EventWorld w, DailyQuestRewardStruct reward)
+    {
+        var preview = w.Screen<UIItemInfoPopUp>(UITAG.ItemInfoPopUp);
+        Assert.True(preview.IsShow(), "no preview of the reward");
+        Assert.False(UIManager.Instance!.UIComponent.GetValueOrDefault(UITAG.TextPopUp)?.IsShow() ?? false);
+        var info = reward.Type switch
+        {
+            DailyQuestRewardType.Coin => w.Text(UIText.Coins),
+            DailyQuestRewardType.Item => w.Tables.GetItemContentText(w.Tables._ItemTable[reward.TargetID].NameID),
+            _ => w.Tables.GetEquipmentContentText(w.Tables._EquipmentTable[reward.TargetID].NameID),
+        };
+        Assert.StartsWith(info, preview.ItemInfo.Value);
+        if (reward.Type == DailyQuestRewardType.Coin) Assert.Equal(reward.Quantity.ToString(), preview.mainItem.Amount.Value);
+        w.Look("reward preview");
+        w.Tap(preview.GameObject.FindDeep("Confirm")!);
+        Assert.False(preview.IsShow());
+    }
+
+    // The row's reward picture previews what the quest pays, whatever its state.
+    [Fact]
+    public void A_quests_reward_picture_previews_its_reward_in_the_item_pop_up()
+    {
+        using var w = new EventWorld(Day);
+        w.OpenMap();
+        var screen = Open(w);
+        foreach (var row in screen.Quests)
+        {
+            w.Tap(row.RewardIcon.GameObject);
+            ClosePreview(w, row.rewardcache!);
+        }
     }
 
     private static (int Coins, int Items, int Pieces) Holdings(EventWorld w, DailyQuestRewardStruct reward) => (w.Data.Coin,
@@ -185,6 +219,33 @@ public class DailyQuestScreenTests
         w.Tap(screen.RefreshButton.GameObject);
         Assert.Equal(1, w.Data.DailyRefreshTimes);
         w.Look("daily quests redrawn without an advert service");
+    }
+
+    // A draw finds fewer quests when few are open to it: the rows it has no quest for are hidden, not left showing
+    // the quest of the fill before with a claim for an index the list no longer has.
+    [Fact]
+    public void A_redraw_of_fewer_quests_hides_the_rows_left_over()
+    {
+        using var w = new EventWorld(Day);
+        w.OpenMap();
+        w.Data.isADBlockPurchased = true;
+        var screen = Open(w);
+        Assert.Equal(3, w.Data.DailyQuestList.Count);
+        Assert.All(screen.Quests, q => Assert.True(q.GameObject.ActiveSelf));
+        // three rows left to draw from, the first of which the draw passes over, and two open at every level: two quests
+        var table = w.Tables._DailyQuestTable;
+        var level = w.Data.playerCharacter!.Level;
+        bool OpenAtEveryLevel(int id) => w.Tables.GetDailyQuestLevelRange(id) is var range and >= 1
+            && Enumerable.Range(1, range).All(l => w.Tables.CheckQuestAvailable(id, l, [], level));
+        var open = table.Keys.Skip(1).Where(OpenAtEveryLevel).Take(2).ToList();
+        Assert.Equal(2, open.Count);
+        foreach (var id in table.Keys.Skip(1).Except(open).ToList()) table.Remove(id);
+        w.Tap(screen.RefreshButton.GameObject);
+        var drawn = w.Data.DailyQuestList;
+        Assert.Equal(2, drawn.Count);
+        Assert.Equal([true, true, false], screen.Quests.Select(q => q.GameObject.ActiveSelf));
+        Assert.Equal(w.Tables.GetDailyQuestContent(table[drawn[1].ID].TitleID), screen.Quests[1].Title.Value);
+        w.Look("daily quests, two drawn");
     }
 
     [Fact]

@@ -69,6 +69,8 @@ public class EventPageTests
         var levels = w.Tables.GetEventRewardDataByType(type);
         Assert.Equal(levels.Count + 1, page.ObjectList.Count);
         Assert.True(page.ObjectList[^1].FinalImage.ActiveSelf);
+        // the closing marker draws no connector on past the track's end
+        Assert.False(page.ObjectList[^1].LineImage.ActiveSelf);
         // A level reads "Lv" and its number over the score it needs, in plain digits.
         var row = page.ObjectList[1];
         Assert.Equal("<size=40>Lv 2</size>\n " + row.CacheData!.Condition, row.LevelText.Value);
@@ -181,6 +183,29 @@ public class EventPageTests
         var gaps = times.Zip(times.Skip(1), (a, b) => b - a).ToList();
         Assert.All(gaps, gap => Assert.InRange(gap, 0.02f - 1e-4f, 0.02f + EngineRuntime.FixedStep + 1e-4f));
         w.Look("long track built");
+    }
+
+    // Each event page's help names its event and tells its rules, by the texts of its own event.
+    [Theory]
+    [InlineData(EventRewardType.NewYear, "2025-03-14", 287, 295)]
+    [InlineData(EventRewardType.RabbitHunting, "2025-04-10", 314, 315)]
+    [InlineData(EventRewardType.SealEvent, "2025-02-10", 338, 339)]
+    public void An_event_pages_help_names_its_event_and_tells_its_rules(EventRewardType type, string day, int title, int content)
+    {
+        using var w = new EventWorld(DateTime.Parse(day).AddHours(12));
+        (w.Data.newYearEventData.IsNewYearOpened, w.Data.rabbitHuntEventData.IsRabbitHuntOpened, w.Data.SealEventData.IsEventUIOpened) = (true, true, true);
+        w.OpenMap();
+        OpenEvent<UIEventReward>(w, type, UITAG.EventReward);
+        w.Tap("EventReward/Header/HintButton");
+        var info = w.Screen<UIGameInfo>(UITAG.GameInfo);
+        Assert.True(info.IsShow());
+        Assert.Equal(w.Text(title), info.Title.Value);
+        // the page writes the month's dates where the text has their place
+        var rules = w.Text(content);
+        Assert.NotEqual("", rules);
+        Assert.StartsWith(rules.Split('{')[0], info.Content.Value);
+        Assert.DoesNotContain("{", info.Content.Value);
+        w.Look("event help " + type);
     }
 
     // The hint's text names this month's dates; the buff help's text, with no place for them, shows as written.

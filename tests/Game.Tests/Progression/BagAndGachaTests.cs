@@ -137,16 +137,16 @@ public class BagAndGachaTests
         Assert.Equal(pool0, frame.Data.playerCharacter!.CardPool.Sum(c => c.Count));
     }
 
-    [Fact]
-    public void The_rune_box_list_of_the_rune_deck_opens_one_box_through_the_pick_and_the_rest_at_once()
+    /// <summary>The rune box list from the rune deck's box button, for a player past the deck's first-visit pages.</summary>
+    private static (Frame.FrameHost Frame, UICardDeck Deck, SkillGachaList List) OpenRuneBoxList(int boxes)
     {
-        using var frame = AtHome(data =>
+        var frame = AtHome(data =>
         {
             data.Newbie_Rune = true;
             data.Newbie_Rune_Support = true;
             data.isBattleClosed = false;
             data.ItemBag.Clear();
-            data.ItemBag[RuneBox] = 5;
+            data.ItemBag[RuneBox] = boxes;
         });
         frame.Host.Tap(frame.Host.Find("Canvas/UIManager/HomePage/Bar/CardDeckButton"));
         var deck = Ui.GetController<UICardDeck>(UITAG.CardDeck)!;
@@ -154,6 +154,14 @@ public class BagAndGachaTests
         frame.Host.Tap(deck.OpenGacha);
         var list = Ui.GetController<SkillGachaList>(UITAG.SkillGachaList)!;
         Assert.True(list.IsShow());
+        return (frame, deck, list);
+    }
+
+    [Fact]
+    public void The_rune_box_list_of_the_rune_deck_opens_one_box_through_the_pick_and_the_rest_at_once()
+    {
+        var (frame, deck, list) = OpenRuneBoxList(5);
+        using var _ = frame;
         Assert.EndsWith("x5", Assert.Single(list.Rows).Amount.Value);
         Audit(frame, "rune box list");
         AssertSlicesFit(list.GameObject);
@@ -180,7 +188,29 @@ public class BagAndGachaTests
         Assert.True(reward.IsShow());
         Assert.Equal(3, reward.Cells.Sum(c => c.Count.Length == 0 ? 1 : int.Parse(c.Count)));
         Assert.False(list.IsShow());
-        Assert.False(deck.OpenGacha.ActiveSelf);
+        Assert.False(deck.OpenGacha!.ActiveSelf);
+    }
+
+    // The last box opened through the pick closes the box list. The pick goes first, so the list is the top page when
+    // it closes: no hidden page is left on top of the deck to take the next back key.
+    [Fact]
+    public void The_last_rune_box_opened_through_the_pick_closes_the_list_and_the_next_back_key_is_the_decks()
+    {
+        var (frame, deck, list) = OpenRuneBoxList(1);
+        using var _ = frame;
+        frame.Host.Tap(list.Rows[0].OpenOne.GameObject);
+        frame.Host.Tap(Pick.ItemOption[0].GameObject);
+        frame.Host.Tap(Pick.ConfirmButton.GameObject);
+        Assert.False(Pick.IsShow());
+        Assert.False(list.IsShow());
+        Assert.False(deck.OpenGacha!.ActiveSelf);
+        Assert.Same(deck, Ui.CheckCurrentUI());
+        Audit(frame, "deck after the last box");
+
+        // one press leaves the deck, as on any visit
+        frame.Host.PressBack();
+        Assert.False(deck.IsShow());
+        Assert.DoesNotContain(list, Ui.UIStack);
     }
 
     [Fact]

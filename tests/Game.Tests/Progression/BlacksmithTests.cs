@@ -142,6 +142,9 @@ public class BlacksmithTests
         Assert.True(smith.resultPanel.GameObject.ActiveSelf);
         Assert.Equal(Text(frame, UIText.EnhancementSucceeded), smith.resultPanel.resultText.Value);
         Assert.Equal("LV.2", smith.resultPanel.levelText.Value);
+        // the piece's tile writes its new level, as the picker's tiles do
+        Assert.True(smith.resultPanel.item.Level.GameObject.ActiveInHierarchy);
+        Assert.Equal("2", smith.resultPanel.item.Level.Value);
         Assert.NotEqual(0, smith.resultPanel.attributeArea.ChildCount);
         Audit(frame, "success");
         Assert.Equal(1, target.level);
@@ -193,9 +196,162 @@ public class BlacksmithTests
         Audit(frame, "nothing to enhance");
     }
 
+    /// <summary>What shows of a slot or of the target: its picture and the frame the picture stands in.</summary>
+    private static bool FrameShown(Engine.UI.Image picture) => picture.GameObject.ActiveInHierarchy && picture.GameObject.Parent!.ActiveSelf;
+
+    // An empty place shows no frame and no mark: the panel's own art (the sunken well) shows where a piece goes,
+    // and a tap on it opens the picker all the same.
+    [Fact]
+    public void Empty_places_show_no_frame_and_still_open_the_picker_and_a_chosen_piece_stands_in_its_frame()
+    {
+        var (frame, smith, _) = Open((CarbonSelfie, 0), (Ore, 0), (Ore, 0));
+        using var _f = frame;
+        Assert.False(FrameShown(smith.equipmentImage));
+        Assert.False(smith.equipmentImage.GameObject.Parent!.ActiveSelf);
+        Assert.All(smith.materialSlot, s => Assert.False(s.Frame.ActiveSelf || s.Picture.GameObject.ActiveSelf));
+        Assert.True(smith.targetButton.GameObject.ActiveInHierarchy);
+        Audit(frame, "no target");
+
+        ChooseTarget(frame, smith, Inventory(frame)[0]);
+        Assert.True(FrameShown(smith.equipmentImage));
+        Assert.All(smith.materialSlot, s => Assert.False(s.Frame.ActiveSelf || s.Picture.GameObject.ActiveSelf));
+        Audit(frame, "target without materials");
+
+        // the last place, empty, opens the material picker
+        frame.Host.Tap(smith.materialSlot[^1].Slot.GameObject);
+        Assert.True(smith.selectPanel.GameObject.ActiveSelf);
+        TapTiles(frame, smith, p => p.id == Ore, 2);
+        frame.Host.Tap(smith.selectPanel.confirmButton.GameObject);
+        Assert.Equal([true, true, false, false, false, false], smith.materialSlot.Select(s => FrameShown(s.Picture)));
+        Audit(frame, "two materials");
+
+        // a target given back leaves its place empty again
+        frame.Host.Tap(smith.targetButton.GameObject);
+        TapTiles(frame, smith, p => ReferenceEquals(p, Inventory(frame)[0]));
+        frame.Host.Tap(smith.selectPanel.confirmButton.GameObject);
+        Assert.Null(smith.enchantTarget);
+        Assert.False(FrameShown(smith.equipmentImage));
+        Assert.All(smith.materialSlot, s => Assert.False(s.Frame.ActiveSelf));
+        Audit(frame, "target given back");
+    }
+
+    [Fact]
+    public void Without_materials_the_enhance_button_says_to_add_them_and_spends_nothing()
+    {
+        var (frame, smith, random) = Open((CarbonSelfie, 0), (Ore, 0));
+        using var _f = frame;
+        var target = Inventory(frame)[0];
+        ChooseTarget(frame, smith, target);
+        var coins = frame.Data.Coin;
+        random.Ints.Enqueue(0);
+        frame.Host.Tap(smith.confirmButton.GameObject);
+        Assert.True(Box.IsShow());
+        Assert.Equal(Text(frame, UIText.AddMaterialsFirst), Box.content.Value);
+        Audit(frame, "no materials");
+        frame.Host.Tap(Box.OneButton.GameObject);
+        Assert.False(smith.resultPanel.GameObject.ActiveSelf);
+        Assert.True(smith.mainPanel.ActiveSelf);
+        Assert.Equal((0, coins, 2), (target.level, frame.Data.Coin, Inventory(frame).Count));
+    }
+
+    [Fact]
+    public void With_an_empty_inventory_the_picker_shows_its_note_with_the_confirm_button_just_under_it()
+    {
+        var (frame, smith, _) = Open();
+        using var _f = frame;
+        Inventory(frame).Clear();
+        frame.Host.Tap(smith.targetButton.GameObject);
+        var picker = smith.selectPanel;
+        Assert.True(picker.noEquipText.ActiveSelf);
+        Assert.Empty(picker.objectList);
+        var panel = picker.GameObject.RectTransform!;
+        var note = picker.noEquipText.RectTransform!;
+        // the button's centre 100 units under the note's foot, in the panel's units
+        Assert.Equal(CentreY(panel, note) - note.Rect.Height / 2 - UIBlacksmithSelect.ConfirmUnderNote,
+            CentreY(panel, picker.confirmButton.RectTransform!), 1);
+        Audit(frame, "empty picker");
+        frame.Host.Tap(picker.confirmButton.GameObject);
+        Assert.False(picker.GameObject.ActiveSelf);
+        Assert.Null(smith.enchantTarget);
+
+        // with a piece to list the button is back at the panel's foot
+        frame.Player.Equipment.AddEquipment(new PlayerEquipment(CarbonSelfie), 1);
+        frame.Host.Tap(smith.targetButton.GameObject);
+        Assert.False(picker.noEquipText.ActiveSelf);
+        Assert.Equal(picker.confirmFoot, picker.confirmButton.RectTransform!.AnchoredPosition);
+        Assert.True(Top(picker.confirmButton.GameObject) < Top(picker.objectList[0].GameObject) - UIBlacksmith.TileSize);
+        Audit(frame, "picker with a piece");
+    }
+
+    // Each opening starts at the list's top: a player who scrolled down and chose a piece, coming back, does not find
+    // another piece under the finger where the last one was.
+    [Fact]
+    public void The_picker_opens_at_the_top_of_its_list_whatever_the_last_visit_scrolled_to()
+    {
+        var pieces = Enumerable.Range(0, 40).Select(i => (i % 2 == 0 ? Selfie : CarbonSelfie, i % 5)).ToArray();
+        var (frame, smith, _) = Open(pieces);
+        using var _f = frame;
+        frame.Host.Tap(smith.targetButton.GameObject);
+        var picker = smith.selectPanel;
+        var first = Top(picker.objectList[0].GameObject);
+        Audit(frame, "picker at its top");
+        for (var i = 0; i < 30; i++) frame.Host.Wheel(picker.scrollView, -1);
+        frame.Host.RunSeconds(0.5f);
+        Assert.True(Top(picker.objectList[0].GameObject) > first + 400, "the list did not scroll");
+        Audit(frame, "picker scrolled");
+        var chosen = picker.objectList[^1];
+        frame.Host.Tap(chosen.GameObject);
+        frame.Host.Tap(picker.confirmButton.GameObject);
+        Assert.Same(chosen.cachedData, smith.enchantTarget);
+
+        frame.Host.Tap(smith.targetButton.GameObject);
+        frame.Host.RunFrames(1);
+        Assert.Equal(first, Top(picker.objectList[0].GameObject), 1);
+        Audit(frame, "picker again");
+    }
+
+    /// <summary>The top edge of an object on the screen, upwards.</summary>
+    private static float Top(GameObject go) => BattleScreen.ScreenRects.Of(go.RectTransform!).Max.Y;
+
+    /// <summary>The height of an object's centre in another's own units.</summary>
+    private static float CentreY(RectTransform space, RectTransform rt) => space.InverseTransformPoint(rt.TransformPoint(rt.Rect.Center)).Y;
+
     private static float Left(Engine.UI.Text label) => label.RectTransform!.AnchoredPosition.X - label.RectTransform.SizeDelta.X / 2;
 
     private static float Right(Engine.UI.Text label) => label.RectTransform!.AnchoredPosition.X + label.RectTransform.SizeDelta.X / 2;
+
+    /// <summary>Where a label's text runs along the bar, from its left end: its box's centre less and plus half the text's width.</summary>
+    private static (float Left, float Right) TextSpan(Engine.UI.Text label)
+    {
+        var rt = label.RectTransform!;
+        var row = label.GameObject.Parent!.RectTransform!;
+        var centre = row.InverseTransformPoint(rt.TransformPoint(rt.Rect.Center)).X - row.Rect.X;
+        return (centre - label.PreferredWidth / 2, centre + label.PreferredWidth / 2);
+    }
+
+    // The target's level and the ores: no risk, even odds, the +5 of a low success, a high target.
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(4, 1)]
+    [InlineData(8, 1)]
+    [InlineData(8, 3)]
+    public void The_three_odds_read_apart_whatever_their_shares(int level, int ores)
+    {
+        var (frame, smith, _) = Open([(CarbonSelfie, level), .. Enumerable.Repeat((Ore, 0), ores)]);
+        using var _f = frame;
+        ChooseTarget(frame, smith, Inventory(frame)[0]);
+        ChooseOres(frame, smith, ores);
+        frame.Host.RunFrames(1);
+        var shown = new[] { smith.successText, smith.noChangeText, smith.failText }.Where(t => t.Value.Length > 0).Select(TextSpan).ToList();
+        Assert.True(shown.Count >= 2);
+        for (var i = 1; i < shown.Count; i++)
+            Assert.True(shown[i].Left - shown[i - 1].Right >= UIBlacksmith.OddsLabelMargin - 1,
+                $"labels {i - 1} and {i} run together: {shown[i - 1].Right:0} to {shown[i].Left:0}");
+        Assert.InRange(shown[0].Left, -1, smith.barBackground.Size.X + 1);
+        Assert.InRange(shown[^1].Right, -1, smith.barBackground.Size.X + 1);
+        Audit(frame, $"odds at +{level + 1}");
+    }
 
     [Fact]
     public void The_no_change_label_ends_with_its_bar_unless_it_would_meet_the_failure_label_or_the_success_bar_ends_inside_its_label()

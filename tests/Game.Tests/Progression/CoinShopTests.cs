@@ -281,6 +281,52 @@ public class CoinShopTests
         Assert.True(shop.RefreshButton.Interactable);
     }
 
+    /// <summary>The height of an object's centre in the content's own units, upwards.</summary>
+    private static float CentreY(UIShop shop, Engine.GameObject go)
+    {
+        var rt = go.RectTransform!;
+        return shop.Content.RectTransform!.InverseTransformPoint(rt.TransformPoint(rt.Rect.Center)).Y;
+    }
+
+    /// <summary>
+    /// Under the rows, as the page places them: the refresh button's centre 190 under the rows' foot, the renewal
+    /// time 95 above the button's top and clear of the last row, and the content 300 taller than the rows.
+    /// </summary>
+    private static void AssertFoot(UIShop shop, int goods)
+    {
+        Assert.Equal(goods, shop.productObjects.Count);
+        var rows = shop.CommodityTransform.RectTransform!;
+        var foot = CentreY(shop, shop.CommodityTransform) - rows.Rect.Height / 2;
+        var button = shop.RefreshButton.RectTransform!;
+        var time = shop.RefreshTimeObject.RectTransform!;
+        Assert.Equal(foot - 190, CentreY(shop, shop.RefreshButton.GameObject), 1);
+        Assert.Equal(CentreY(shop, shop.RefreshButton.GameObject) + button.Rect.Height / 2 + time.Rect.Height / 2 + 95, CentreY(shop, shop.RefreshTimeObject), 1);
+        var last = shop.productObjects[^1].Row.Root;
+        Assert.True(CentreY(shop, shop.RefreshTimeObject) + time.Rect.Height / 2 < CentreY(shop, last) - last.RectTransform!.Rect.Height / 2,
+            "the renewal time runs into the last row");
+        Assert.Equal(rows.Rect.Height + 300, shop.Content.RectTransform!.Rect.Height, 1);
+    }
+
+    [Fact]
+    public void The_renewal_time_stands_above_the_refresh_button_under_the_rows_and_again_after_a_refresh()
+    {
+        using var frame = AtHome();
+        Stock(frame.Data, 1, 2, 3, 4, 5, 6);
+        var shop = OpenCoinShop(frame);
+        AssertFoot(shop, 6);
+        Audit(frame, "six goods");
+        for (var i = 0; i < 150; i++) frame.Host.Wheel(shop.Content.Parent!, -1);
+        frame.Host.RunSeconds(0.5f);
+        Audit(frame, "scrolled to the refresh button");
+
+        frame.Host.Tap(shop.RefreshButton.GameObject);
+        WatchAdvert(frame);
+        frame.Host.RunFrames(1);
+        Assert.Single(frame.Data.CommodityList, g => g.IsNew);
+        AssertFoot(shop, 6);
+        Audit(frame, "after the refresh");
+    }
+
     [Fact]
     public void The_back_key_closes_the_info_panel_first_then_leaves_for_the_menu()
     {

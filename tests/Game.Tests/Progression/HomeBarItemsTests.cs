@@ -160,6 +160,34 @@ public class HomeBarItemsTests
         Assert.False(ADManager.Instance!.FakeAD.IsOpen);
     }
 
+    // The dot's sprite: red for a new rune, blue for one ready to level, blue when both hold; gone, it keeps its last look.
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, true)]
+    [InlineData(true, true, true)]
+    public void The_rune_deck_dot_is_red_for_a_new_rune_blue_for_one_ready_to_level_and_blue_when_both(bool isNew, bool ready, bool blue)
+    {
+        using var frame = AtHome();
+        var pool = frame.Data.playerCharacter!.CardPool;
+        foreach (var card in pool) (card.IsNew, card.Count) = (false, 1);
+        frame.Host.RunSeconds(UIHomePage.RedDotInterval * 1.2f);
+        Assert.False(Bar.CardDeckRedDot.GameObject.ActiveSelf);
+
+        pool[0].IsNew = isNew;
+        if (ready) pool[^1].Count = pool[^1].LevelUpCount();
+        frame.Host.RunSeconds(UIHomePage.RedDotInterval * 1.2f);
+        Assert.True(Bar.CardDeckRedDot.GameObject.ActiveSelf);
+        var look = blue ? Bar.CarddeckBlueDotSprite : Bar.CarddeckRedDotSprite;
+        Assert.Same(look, Bar.CardDeckRedDot.Sprite);
+        frame.Host.AssertScreenClean(GameScreenAudit.Options, "rune deck dot");
+
+        foreach (var card in pool) (card.IsNew, card.Count) = (false, 1);
+        frame.Host.RunSeconds(UIHomePage.RedDotInterval * 1.2f);
+        Assert.False(Bar.CardDeckRedDot.GameObject.ActiveSelf);
+        Assert.Same(look, Bar.CardDeckRedDot.Sprite);
+        frame.Host.AssertScreenClean(GameScreenAudit.Options, "rune deck dot gone");
+    }
+
     [Fact]
     public void The_help_button_on_the_hero_info_shows_the_game_info_with_its_title_and_text()
     {

@@ -158,6 +158,8 @@ public class LevelRewardAndModeTests
         frame.Host.RunSeconds(2);
         Assert.Equal(UILevelReward.Levels + 1, track.ObjectList.Count);
         Assert.True(track.ObjectList[^1].FinalImage.ActiveSelf);
+        // the end marker draws no connector on past the track's end
+        Assert.False(track.ObjectList[^1].LineImage.ActiveSelf);
         Assert.False(track.ObjectList[^1].OffsetAnchor.ActiveSelf);
         Audit(frame, "level track built");
 

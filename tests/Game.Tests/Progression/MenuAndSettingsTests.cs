@@ -78,6 +78,31 @@ public class MenuAndSettingsTests
         Assert.True(Ui.GetController(UITAG.Menu)!.IsShow());
     }
 
+    // A switch's picture beside its button is the switch a player reaches for: a tap on it works as the button does.
+    [Fact]
+    public void The_music_and_sound_pictures_switch_as_their_buttons_do_and_show_the_switch_turned()
+    {
+        using var frame = AtHome();
+        var setting = OpenSettings(frame);
+        foreach (var (button, on) in new (Button, Func<bool>)[] { (setting.musicSwitch, () => frame.Data.IsPlayMusic), (setting.seSwitch, () => frame.Data.IsPlaySE) })
+        {
+            var look = button.GameObject.FindChild("Look")!.GetComponent<Image>()!;
+            Assert.True(on());
+            Assert.Same(setting.SwitchOnSprite, look.Sprite);
+            frame.Host.Tap(look.GameObject);
+            Assert.False(on());
+            Assert.Same(setting.SwitchOffSprite, look.Sprite);
+            Assert.Equal(frame.Player.Tables.GetLocaliztionText(Setting.OffText), button.GetComponentInChildren<Text>()!.Value);
+            var saved = SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName, ""))!;
+            Assert.False(button == setting.musicSwitch ? saved.IsPlayMusic : saved.IsPlaySE);
+            Audit(frame, button.GameObject.Parent!.Name + " off by its picture");
+            frame.Host.Tap(look.GameObject);
+            Assert.True(on());
+            Assert.Same(setting.SwitchOnSprite, look.Sprite);
+            Audit(frame, button.GameObject.Parent!.Name + " on by its picture");
+        }
+    }
+
     [Fact]
     public void The_language_choice_stores_the_language_saves_and_closes_and_the_back_key_closes_it_first()
     {
@@ -124,6 +149,29 @@ public class MenuAndSettingsTests
         Audit(frame, "feed after the language choice");
     }
 
+    // The feed built at home keeps its cards when shown again; the language choice has it rebuild them, so a post the
+    // record holds and the feed has not laid out yet comes in with the rest.
+    [Fact]
+    public void The_language_choice_has_the_feed_rebuild_its_posts_so_one_it_had_not_laid_out_shows()
+    {
+        using var frame = AtHome();
+        var feed = Ui.GetController<UINewsfeed>(UITAG.Newsfeed)!;
+        Assert.NotEmpty(feed.Shown);
+        var id = frame.Player.Tables._PostDataTable.Keys.First(k => frame.Data.PostList.TrueForAll(p => p.ID != k));
+        var post = new PostData { ID = id, isRead = true, TimeStamp = frame.Clock.Now.AddMinutes(1) };
+        frame.Data.PostList.Insert(0, post);
+        var setting = OpenSettings(frame);
+        Assert.DoesNotContain(post, feed.Shown);
+        frame.Host.Tap(setting.LanguageButton.GameObject);
+        frame.Host.RunSeconds(Setting.LanguageFoldSeconds * 2);
+        Audit(frame, "language choice");
+        frame.Host.Tap(setting.LanguageButtons[0].GameObject);
+        Assert.True(feed.IsShow());
+        Assert.Contains(post, feed.Shown);
+        frame.Host.RunFrames(2);
+        Audit(frame, "feed rebuilt after the language choice");
+    }
+
     private static void Paste(FrameHost frame, Setting setting, string text)
     {
         frame.Host.Services.Clipboard.SetText(text);
@@ -143,7 +191,13 @@ public class MenuAndSettingsTests
         frame.Host.Tap(setting.CopyButton.GameObject);
         var copied = frame.Host.Services.Clipboard.GetText();
         Assert.Equal(frame.Preferences.GetString(SaveSystem.SaveName, ""), copied);
-        Assert.False(Ui.GetController<TextPopUp>(UITAG.TextPopUp)!.IsShow());
+        // the copy says it was made: the clipboard shows nothing of itself
+        var box = Ui.GetController<TextPopUp>(UITAG.TextPopUp)!;
+        Assert.True(box.IsShow());
+        Assert.Equal(frame.Player.Tables.GetLocaliztionText(UIText.RecordCopied), box.content.Value);
+        Audit(frame, "record copied");
+        frame.Host.Tap(box.OneButton.GameObject);
+        Assert.False(box.IsShow());
 
         frame.Data.PlayerName = "Other";
         frame.Data.Coin = 5;

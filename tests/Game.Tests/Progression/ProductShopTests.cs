@@ -49,6 +49,31 @@ public class ProductShopTests
         Assert.Equal(watch + "0/3", Row(shop, "skillgacha").Row.Price.Value);
     }
 
+    // The day turns with the shop open: the row taken yesterday reads the new day's count at once, so a row that
+    // reads 3/3 is always one a tap will not start an advert for.
+    [Fact]
+    public void A_product_taken_today_reads_its_new_count_when_the_day_turns_with_the_shop_open()
+    {
+        using var frame = AtHome(data => data.IAPADTimes["skillgacha"] = 2);
+        var shop = OpenShop(frame);
+        var watch = Text(frame, UIIAPShop.WatchAdsText) + " ";
+        frame.Host.Tap(Row(shop, "skillgacha").Row.Root);
+        WatchAdvert(frame);
+        frame.Host.Tap(Box.OneButton.GameObject);
+        Assert.Equal(watch + "3/3", Row(shop, "skillgacha").Row.Price.Value);
+        Audit(frame, "taken today");
+
+        frame.Clock.Now = frame.Clock.Now.Date.AddDays(1).AddHours(9);
+        frame.Host.RunFrames(2);
+        Assert.True(shop.IsShow());
+        Assert.Equal(watch + "0/3", Row(shop, "skillgacha").Row.Price.Value);
+        Audit(frame, "the next day");
+        frame.Host.Tap(Row(shop, "skillgacha").Row.Root);
+        Assert.True(ADManager.Instance!.FakeAD.IsOpen);
+        WatchAdvert(frame);
+        Assert.Equal(watch + "1/3", Row(shop, "skillgacha").Row.Price.Value);
+    }
+
     [Fact]
     public void The_extra_tab_is_empty_and_going_back_lists_the_products_again()
     {

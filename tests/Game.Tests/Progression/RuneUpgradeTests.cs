@@ -14,8 +14,9 @@ public class RuneUpgradeTests
     private static (FrameHost Frame, UIRune_Upgrade Page, ActionCard Card) OpenFor(Action<ActionCard, GameData> setUp)
     {
         var frame = new FrameHost().StartToLogin().EnterHome();
+        setUp(frame.Data.playerCharacter!.CardPool[0], frame.Data);
+        // the first rune of the pool, the one set up or one the set-up put before it
         var card = frame.Data.playerCharacter!.CardPool[0];
-        setUp(card, frame.Data);
         frame.Host.RunFrames(2);
         var home = Ui.GetController<UIHomePage>(UITAG.HomePage)!;
         TapButton(frame, Named(home.GameObject, "CardDeckButton"));
@@ -62,6 +63,36 @@ public class RuneUpgradeTests
             Assert.False(Box.IsShow());
             Assert.True(page.IsShow());
         }
+    }
+
+    // A support rune's preview is its own text with its power now and at the next level. Its card row names a
+    // support row; read as a skill, the same number would name another rune's skill and show that one's numbers.
+    [Fact]
+    public void A_support_runes_preview_is_its_own_text_with_its_power_and_the_next_levels_change()
+    {
+        ActionCard? support = null;
+        var (frame, page, card) = OpenFor((first, data) =>
+        {
+            var player = GameServices.Current!.Player;
+            var tables = player.Tables;
+            var row = tables._PlayerActionCardTable.Values.First(r => r.Type == RuneType.Support
+                && tables._RuneSupportTable.GetValueOrDefault(r.SkillID) is { SkillPower.Count: > 0 } s && s.GetSkillPower(2) != s.GetSkillPower(1));
+            support = new ActionCard(row, 1, CharacterType.Player, player.BattleTables) { IsNew = false };
+            support.Count = support.LevelUpCount() + 1;
+            data.playerCharacter!.CardPool.Insert(0, support);
+            data.Newbie_Rune_Support = true;
+            data.Coin = 100_000;
+        });
+        using var _ = frame;
+        Assert.Same(support, card);
+        var tables = frame.Player.Tables;
+        var row = card.RuneSupportTableDataCache!;
+        var expected = GlobalDefine.Fill(tables.GetRuneSupportContentText(row.IntroID),
+            [GlobalDefine.CalcLevelupString(row.GetSkillPower(1), row.GetSkillPower(2))]);
+        Assert.Equal(expected, page.Description.Value);
+        Assert.NotEqual(GlobalDefine.GetSkillDescription(card, frame.Data.playerCharacter!, 1, tables, frame.Data.PercentageOfKnowledge), page.Description.Value);
+        Assert.Equal(Heading(card), page.Title.Value);
+        AssertAudit(frame, "support rune upgrade");
     }
 
     // what is short: the copies, or the coins

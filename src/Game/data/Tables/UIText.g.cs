@@ -364,8 +364,6 @@ public static class UIText
     public const int AdventureFailed = 361;
     /// <summary>Adventure complete</summary>
     public const int AdventureComplete = 362;
-    /// <summary>Reward preview</summary>
-    public const int RewardPreview = 363;
     /// <summary>Enhance level +</summary>
     public const int EnhanceLevelPlus = 364;
     /// <summary>You have no event chests yet</summary>
@@ -611,7 +609,7 @@ public static class UIText
     /// <summary>Paste a record here</summary>
     public const int PasteARecordHere = 886;
     /// <summary>The record is on the clipboard</summary>
-    public const int TheRecordIsOnThe = 887;
+    public const int RecordCopied = 887;
     /// <summary>This is not a saved record. Your current save stays as it is.</summary>
     public const int ThisIsNotASaved = 888;
     /// <summary>Record</summary>
@@ -738,8 +736,6 @@ public static class UIText
     public const int NoEquipmentToChoose = 1163;
     /// <summary>per level</summary>
     public const int PerLevel = 1164;
-    /// <summary>Tap to choose</summary>
-    public const int TapToChoose = 1165;
     /// <summary>Highest enhancement level reached</summary>
     public const int HighestEnhanceLevel = 1166;
     /// <summary>Rune upgrade</summary>

@@ -5,7 +5,7 @@ using OnAir.Engine.UI;
 namespace OnAir.Game;
 
 /// <summary>A preview of one reward (coins, an item or an equipment piece) with its name and description.</summary>
-public sealed class UIItemInfoPopUp : UIControllerBasic
+public sealed class UIItemInfoPopUp : UIControllerBasic, IRewardPreview
 {
     public const int CoinText = UIText.Coins;
 

@@ -39,15 +39,9 @@ public sealed partial class UIBlacksmith
 
         var target = UiKit.Node(column, "Target");
         UiKit.Prefer(target, height: TargetSize + 20);
-        var frame = UiKit.Panel(target, "TargetButton", Theme.Ui.PanelSprite, Place.Centred(TargetSize, TargetSize), raycast: true);
-        smith.targetButton = frame.GameObject.AddComponent<Button>();
-        smith.targetButton.TargetGraphic = frame;
-        smith.targetButton.OnClick.AddListener(smith.OnClickSelectTargetEquipment);
+        smith.targetButton = PieceWell(target, "TargetButton", Place.Centred(TargetSize, TargetSize), smith.OnClickSelectTargetEquipment);
+        var frame = UiKit.Panel(smith.targetButton.GameObject, "Frame", Theme.Ui.PanelSprite);
         smith.equipmentImage = UiKit.Picture(frame.GameObject, "Picture", null, Place.Inset(36, 36, 36, 36));
-        smith.targetPlaceholder = UiKit.Node(frame.GameObject, "Placeholder");
-        UiKit.Picture(smith.targetPlaceholder, "Plus", "UI/Icon/Plus", Place.At(Place.Centre, new(110, 110), new(0, 30)), Theme.MutedInk);
-        UiKit.Label(smith.targetPlaceholder, "Caption", T(UIText.TapToChoose), Place.At(Place.Bottom, new(TargetSize - 20, 70), new(0, 30)),
-            color: Theme.MutedInk);
 
         smith.equipmentTitle = UiKit.Label(column, "Title", "", size: Theme.Ui.HeadingSize, style: FontStyle.Bold);
         smith.levelLabel = UiKit.Node(column, "LevelLabel");
@@ -76,14 +70,11 @@ public sealed partial class UIBlacksmith
         smith.materialGroup = slots.GameObject;
         for (var i = 0; i < MaxMaterials; i++)
         {
-            var slot = UiKit.Panel(slots.GameObject, "Slot" + i, Theme.Ui.PanelSprite, raycast: true);
+            var slot = PieceWell(slots.GameObject, "Slot" + i, null, smith.OnClickSelectMaterial);
             UiKit.Prefer(slot.GameObject, width: MaterialSize, height: MaterialSize);
-            var button = slot.GameObject.AddComponent<Button>();
-            button.TargetGraphic = slot;
-            button.OnClick.AddListener(smith.OnClickSelectMaterial);
-            var picture = UiKit.Picture(slot.GameObject, "Picture", null, Place.Inset(16, 16, 16, 16));
-            var empty = UiKit.Picture(slot.GameObject, "Empty", "UI/Icon/Plus", Place.Centred(60, 60), Theme.Divider).GameObject;
-            smith.materialSlot.Add((button, picture, empty));
+            var slotFrame = UiKit.Panel(slot.GameObject, "Frame", Theme.Ui.PanelSprite).GameObject;
+            var picture = UiKit.Picture(slotFrame, "Picture", null, Place.Inset(16, 16, 16, 16));
+            smith.materialSlot.Add((slot, picture, slotFrame));
         }
 
         var cost = UiKit.Row(column, "Cost", spacing: 12, align: TextAnchor.MiddleCenter);
@@ -94,6 +85,19 @@ public sealed partial class UIBlacksmith
         UiKit.Prefer(UiKit.Picture(cost.GameObject, "Coin", "UI/Icon/Coin").GameObject, width: 60, height: 60);
         smith.costText = UiKit.Label(cost.GameObject, "CostText", "0", align: TextAnchor.MiddleLeft, style: FontStyle.Bold, wrap: false);
         UiKit.Prefer(smith.costText.GameObject, width: 260);
+    }
+
+    /// <summary>
+    /// A place on the panel where a piece goes: the panel's own art (a sunken well) that opens the picker when
+    /// tapped, whether or not a piece and its frame stand on it.
+    /// </summary>
+    private static Button PieceWell(GameObject parent, string name, Place? at, Action onClick)
+    {
+        var well = UiKit.Panel(parent, name, "UI/Input", at, raycast: true);
+        var button = well.GameObject.AddComponent<Button>();
+        button.TargetGraphic = well;
+        button.OnClick.AddListener(onClick);
+        return button;
     }
 
     private static RectTransform Bar(GameObject back, string name, Color32 color)
@@ -114,6 +118,7 @@ public sealed partial class UIBlacksmith
         smith.selectPanel = select;
         var (column, confirm) = Panel(panel, ok, select.OnClickConfirm);
         select.confirmButton = confirm;
+        select.confirmFoot = confirm.RectTransform!.AnchoredPosition;
         select.scrollView = ScrollView(column);
         select.selectTitle = UiKit.Label(column, "Title", "", size: Theme.Ui.HeadingSize, style: FontStyle.Bold);
         select.noEquipText = UiKit.Label(column, "NoEquipment", T(UIText.NoEquipmentToChoose), color: Theme.MutedInk).GameObject;

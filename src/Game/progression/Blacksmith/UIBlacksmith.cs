@@ -20,8 +20,9 @@ public sealed partial class UIBlacksmith : UIControllerBasic
     public Button targetButton = null!;
     public Text equipmentTitle = null!, equipmentLevel = null!, equipmentDescription = null!, costText = null!;
     public Image equipmentImage = null!;
-    public GameObject levelLabel = null!, targetPlaceholder = null!, attributeArea = null!;
-    public readonly List<(Button Slot, Image Picture, GameObject Empty)> materialSlot = [];
+    public GameObject levelLabel = null!, attributeArea = null!;
+    /// <summary>The material slots: each a place on the panel's art that opens the picker, its picture and the picture's frame.</summary>
+    public readonly List<(Button Slot, Image Picture, GameObject Frame)> materialSlot = [];
     public GameObject progressBar = null!, materialGroup = null!, scrollContent = null!;
     public RectTransform barBackground = null!, successBar = null!, noChangeBar = null!, failBar = null!;
     public Text successText = null!, noChangeText = null!, failText = null!;
@@ -102,8 +103,9 @@ public sealed partial class UIBlacksmith : UIControllerBasic
     {
         var row = enchantTarget is null ? null : Equipment.Row(enchantTarget);
         var shown = enchantTarget is not null && row is not null;
+        // The picture and its frame; the place under them, the panel's own art, still opens the picker.
         equipmentImage.GameObject.SetActive(shown);
-        targetPlaceholder.SetActive(!shown);
+        equipmentImage.GameObject.Parent!.SetActive(shown);
         levelLabel.SetActive(shown);
         equipmentDescription.GameObject.SetActive(shown);
         if (!shown)
@@ -132,10 +134,10 @@ public sealed partial class UIBlacksmith : UIControllerBasic
     {
         for (var i = 0; i < materialSlot.Count; i++)
         {
-            var (_, picture, empty) = materialSlot[i];
+            var (_, picture, frame) = materialSlot[i];
             var filled = i < materialList.Count;
             picture.GameObject.SetActive(filled);
-            empty.SetActive(!filled);
+            frame.SetActive(filled);
             if (filled) picture.Sprite = ImageLoader.LoadEquipmentImage(materialList[i].id, Services.Tables);
         }
         if (enchantTarget is null)
@@ -176,9 +178,9 @@ public sealed partial class UIBlacksmith : UIControllerBasic
     {
         yield return new WaitForEndOfFrame();
         var w = barBackground.Size.X;
-        var success = Fit(successText);
-        var noChange = Fit(noChangeText);
-        var fail = Fit(failText);
+        var success = Fit(successText, 0);
+        var noChange = Fit(noChangeText, OddsLabelMargin);
+        var fail = Fit(failText, 0);
         SetX(successText, success / 2);
         SetX(failText, -fail / 2);
         var failX = w - fail / 2;
@@ -188,9 +190,16 @@ public sealed partial class UIBlacksmith : UIControllerBasic
         SetX(noChangeText, x);
     }
 
-    private static float Fit(Text label)
+    /// <summary>
+    /// The room the no-change label's box keeps on each side of its text: placed against the success or the failure
+    /// label, as its steps place it, its text stands this far from theirs rather than running into them.
+    /// </summary>
+    public const float OddsLabelMargin = 24;
+
+    /// <summary>A label's box takes its text's width and the margin on each side; an empty label none.</summary>
+    private static float Fit(Text label, float margin)
     {
-        var width = label.Value.Length == 0 ? 0 : label.PreferredWidth;
+        var width = label.Value.Length == 0 ? 0 : label.PreferredWidth + 2 * margin;
         label.RectTransform!.SizeDelta = label.RectTransform.SizeDelta with { X = width };
         return width;
     }

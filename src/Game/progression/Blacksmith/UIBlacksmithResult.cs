@@ -36,8 +36,6 @@ public sealed class UIBlacksmithResult : Behaviour
         levelText.Value = "LV." + piece.GetLevelForUI().ToString(CultureInfo.InvariantCulture);
         equipmentDescription.Value = row is null ? "" : tables.GetEquipmentContentText(row.IntroID);
         item.Init(piece, null, 0, false);
-        // The level is written under the picture; the crack of a broken piece would cross it in the corner.
-        item.Level.GameObject.SetActive(false);
         UIBlacksmith.ClearAttributeArea(attributeArea);
         if (state != EquipmentEnhanceState.Fail && row is not null) UIBlacksmith.SetEquipmentAttribute(attributeArea, piece, row, tables);
         maxLevelText.GameObject.SetActive(state != EquipmentEnhanceState.Fail && piece.level >= GlobalDefine.EquipmentMaxLevel);

@@ -15,6 +15,10 @@ public sealed class UIBlacksmithSelect : Behaviour
     public GameObject selectArea = null!, noEquipText = null!, scrollView = null!;
     public Text selectTitle = null!;
     public Button confirmButton = null!;
+    /// <summary>Where the template puts the confirm button: at the panel's foot, under the list.</summary>
+    public System.Numerics.Vector2 confirmFoot;
+    /// <summary>How far under the empty-inventory note the confirm button's centre stands.</summary>
+    public const float ConfirmUnderNote = 100;
     public Func<GameObject, BlacksmithSelectItem> TileTemplate = BlacksmithSelectItem.Build;
 
     public bool IsSingleSelect;
@@ -34,9 +38,43 @@ public sealed class UIBlacksmithSelect : Behaviour
         selectList = [];
         GameObject.SetActive(true);
         selectTitle.Value = Services.Tables.GetLocaliztionText(isSingleSelect ? UIText.ChooseEquipmentToEnhance : UIText.ChooseMaterials);
-        var empty = Services.Equipment.Inventory.Count == 0;
-        noEquipText.SetActive(empty);
-        SetSelectItem(targetEquipment);
+        // Nothing of a visit carries over, where the list stood included: a tap where the last piece was is not
+        // a tap on whatever piece has scrolled there.
+        if (scrollView.GetComponent<ScrollRect>() is { Content: { } content } scroll)
+        {
+            content.AnchoredPosition = content.AnchoredPosition with { Y = 0 };
+            scroll.Velocity = System.Numerics.Vector2.Zero;
+        }
+        if (Services.Equipment.Inventory.Count > 0)
+        {
+            noEquipText.SetActive(false);
+            confirmButton.RectTransform!.AnchoredPosition = confirmFoot;
+            SetSelectItem(targetEquipment);
+            return;
+        }
+        ClearTiles();
+        material.Clear();
+        noEquipText.SetActive(true);
+        PlaceConfirmUnderNote();
+    }
+
+    /// <summary>With nothing to list, the confirm button stands just under the note that says so.</summary>
+    private void PlaceConfirmUnderNote()
+    {
+        Runtime.Ui.Layout.RunSubtree(scrollView);
+        var panel = GameObject.RectTransform!;
+        var note = noEquipText.RectTransform!;
+        var noteCentre = panel.InverseTransformPoint(note.TransformPoint(note.Rect.Center)).Y;
+        var confirm = confirmButton.RectTransform!;
+        var centre = noteCentre - note.Rect.Height / 2 - ConfirmUnderNote;
+        // the button hangs from the panel's foot by its own foot
+        confirm.AnchoredPosition = confirm.AnchoredPosition with { Y = centre - panel.Rect.Y - confirm.Rect.Height / 2 };
+    }
+
+    private void ClearTiles()
+    {
+        foreach (var tile in objectList) GameObject.DestroyImmediate(tile.GameObject);
+        objectList.Clear();
     }
 
     /// <summary>The end-of-frame height step: the list's scroll view takes its tiles' height, the confirm button under it.</summary>
@@ -49,8 +87,7 @@ public sealed class UIBlacksmithSelect : Behaviour
 
     private void SetSelectItem(PlayerEquipment? excluded)
     {
-        foreach (var tile in objectList) GameObject.DestroyImmediate(tile.GameObject);
-        objectList.Clear();
+        ClearTiles();
         material.Clear();
         var equipment = Services.Equipment;
         var worn = Services.Player.gameData.playerCharacter?.EquipmentDic;

@@ -57,7 +57,7 @@ public sealed class DailyQuestComponent : Behaviour
 
     public void OnClickRewardIcon()
     {
-        if (rewardcache is { } reward) Preview(GameServices.Of(Runtime).ScreenManager, Tables, reward);
+        if (rewardcache is { } reward) Preview(GameServices.Of(Runtime).ScreenManager, reward);
     }
 
     /// <summary>The name of a quest reward's item or piece; coins have none.</summary>
@@ -68,25 +68,16 @@ public sealed class DailyQuestComponent : Behaviour
         _ => "",
     };
 
-    /// <summary>
-    /// A reward's preview: the item pop-up when this build has one, else a notice naming the reward and its count,
-    /// so a tap on a reward not yet earned always tells the player what it is.
-    /// </summary>
-    public static void Preview(UIManager? ui, TableManager tables, DailyQuestRewardStruct reward)
+    /// <summary>A reward's preview in the item pop-up: coins, an item or a piece; a reward of no kind opens nothing.</summary>
+    public static void Preview(UIManager? ui, DailyQuestRewardStruct reward)
     {
-        if (reward.Type == DailyQuestRewardType.None || ui is null) return;
-        if (ui.GetController(UITAG.ItemInfoPopUp) is IRewardPreview preview)
+        if (ui?.GetController(UITAG.ItemInfoPopUp) is not IRewardPreview preview) return;
+        switch (reward.Type)
         {
-            switch (reward.Type)
-            {
-                case DailyQuestRewardType.Coin: preview.SetCoin(reward.Quantity); break;
-                case DailyQuestRewardType.Item: preview.SetItemData(reward.TargetID, reward.Quantity); break;
-                case DailyQuestRewardType.Equipment: preview.SetEquipment(reward.TargetID); break;
-            }
-            return;
+            case DailyQuestRewardType.Coin: preview.SetCoin(reward.Quantity); break;
+            case DailyQuestRewardType.Item: preview.SetItemData(reward.TargetID, reward.Quantity); break;
+            case DailyQuestRewardType.Equipment: preview.SetEquipment(reward.TargetID); break;
         }
-        var name = reward.Type == DailyQuestRewardType.Coin ? tables.GetLocaliztionText(UIText.Coins) : RewardName(tables, reward);
-        ui.ShowText(tables.GetLocaliztionText(UIText.RewardPreview) + "\n" + name + " x" + reward.Quantity);
     }
 
     public static DailyQuestComponent Build(GameObject column, int index)

@@ -119,7 +119,7 @@ public sealed class UIDailyQuest : UIControllerBasic
             Manager?.ShowText(reward is null ? "" : RewardText(reward));
             return;
         }
-        if (reward is not null) DailyQuestComponent.Preview(Manager, Tables, reward);
+        if (reward is not null) DailyQuestComponent.Preview(Manager, reward);
     }
 
     private string RewardText(DailyQuestRewardStruct reward) => reward.Type switch

@@ -75,7 +75,6 @@ public abstract class EventTrackScreen : UIControllerBasic
                 row.ClickVIPCallback = OnClickVIP;
                 ObjectList.Add(row);
             }
-            ObjectList[i - 1].GameObject.SetActive(true);
             if (i == n + 1) ObjectList[n].SetFinal(i);
             else if (levels.TryGetValue(i, out var level))
             {
@@ -84,8 +83,6 @@ public abstract class EventTrackScreen : UIControllerBasic
             }
             if (i > 10) yield return new WaitForSeconds(0.02f);
         }
-        // A shorter track than the last one shown leaves the rows beyond it hidden.
-        for (var i = n + 1; i < ObjectList.Count; i++) ObjectList[i].GameObject.SetActive(false);
         _building = null;
     }
 

@@ -64,9 +64,8 @@ public sealed class UIEventRewardComponent : Behaviour
         }
         icon.Sprite = r.Picture(tables);
         count.Value = r.Quantity.ToString();
-        // Coins and subscribers always say their amount; a single item, piece or rune says none.
+        // A single item, piece or rune says no count; coins and subscribers keep the count's visibility as it was.
         if (r.Kind is not (EventRewardKind.Coin or EventRewardKind.Subscriber)) count.GameObject.SetActive(r.Quantity > 1);
-        else count.GameObject.SetActive(true);
         countBackground.SetActive(count.GameObject.ActiveSelf);
     }
 
@@ -77,7 +76,6 @@ public sealed class UIEventRewardComponent : Behaviour
         FinalImage.RectTransform!.AnchoredPosition = new(x, 0);
         FinalImage.SetActive(true);
         OffsetAnchor.SetActive(false);
-        LineImage.SetActive(false);
     }
 
     public void OnClickGeneral()
@@ -98,6 +96,8 @@ public sealed class UIEventRewardComponent : Behaviour
         // The connector runs from this level's circle down to the next group's, under the rows that follow.
         (row.LineImage, row.linePrograss) = RewardTrackLine.Build(go, "Line", Place.At(Place.Centre, new(24, Height * 4), default, Place.Top), Theme.EventTrack,
             Color32.White);
+        // Shown by a level that ends a group of four; the closing marker's row never has one.
+        row.LineImage.SetActive(false);
         row.OffsetAnchor = UiKit.Node(go, "OffsetAnchor", Place.Centred(900, Height));
         row.CircleImage = UiKit.Picture(row.OffsetAnchor, "Circle", "UI/Circle", Place.Centred(170, 170));
         row.LevelText = UiKit.Label(row.CircleImage.GameObject, "LevelText", "", size: Theme.SmallText, color: Theme.White, style: FontStyle.Bold);

@@ -88,7 +88,6 @@ public sealed class UILevelRewardComponent : Behaviour
     {
         FinalImage.SetActive(true);
         OffsetAnchor.SetActive(false);
-        LineImage.SetActive(false);
         CacheData = null;
     }
 
@@ -100,11 +99,10 @@ public sealed class UILevelRewardComponent : Behaviour
         half.Root.SetActive(first is not null);
         if (first is not { } reward) return;
         half.Icon.Sprite = reward.Picture;
-        // Coins always say how many; a single piece of anything else needs no count.
-        var showCount = coin != 0 || reward.Count > 1;
-        half.Count.Value = showCount ? reward.Count.ToString(CultureInfo.InvariantCulture) : "";
-        half.Count.GameObject.SetActive(showCount);
-        half.CountBackground.SetActive(showCount);
+        half.Count.Value = reward.Count.ToString(CultureInfo.InvariantCulture);
+        // A single piece of anything but coins needs no count; coins keep the count's visibility as it was.
+        if (coin == 0) half.Count.GameObject.SetActive(reward.Count > 1);
+        half.CountBackground.SetActive(half.Count.GameObject.ActiveSelf);
         half.Tick.SetActive(claimed);
         half.Ready.SetActive(!claimed && !locked);
     }
@@ -117,6 +115,8 @@ public sealed class UILevelRewardComponent : Behaviour
         // The connector runs from this level's circle down to the next group's, under the rows that follow.
         (row.LineImage, row.linePrograss) = RewardTrackLine.Build(go, "LineImage",
             Place.At(Place.Centre, new(LineWidth, UILevelReward.RowHeight * 4), default, Place.Top), Theme.LevelTrackAhead, Theme.LevelTrackDone);
+        // Shown by a level that ends a group of four; the end marker's row never has one.
+        row.LineImage.SetActive(false);
         row.FinalImage = UiKit.Picture(go, "FinalImage", "Result/Star_On", Place.Centred(200, 200)).GameObject;
 
         row.OffsetAnchor = UiKit.Node(go, "OffsetAnchor", Place.Centred(2 * HalfX + SlotSize + 40, UILevelReward.RowHeight));

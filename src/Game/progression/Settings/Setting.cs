@@ -143,12 +143,16 @@ public sealed partial class Setting : UIControllerBasic
         isLanguagePanelShow = false;
     }
 
-    /// <summary>Saves, then puts the same text the save holds on the clipboard.</summary>
+    /// <summary>
+    /// Saves, then puts the same text the save holds on the clipboard, and says so: the clipboard shows nothing of
+    /// itself, and a player about to paste the record elsewhere needs to know it is there.
+    /// </summary>
     public void OnClickCopyRecord()
     {
         if (Data is not { } data || Services.Saves is not { } saves) return;
         saves.SaveGame(data);
         Services.Platform.Clipboard.SetText(SaveCodec.Encode(data));
+        Manager?.ShowText(Text(UIText.RecordCopied));
     }
 
     /// <summary>
@@ -232,7 +236,10 @@ public sealed partial class Setting : UIControllerBasic
         return c;
     }
 
-    /// <summary>A switch row: the name at the left, an on/off button at the right, the switch's look beside it.</summary>
+    /// <summary>
+    /// A switch row: the name at the left, an on/off button at the right, the switch's look beside it. The look is
+    /// the switch a player reaches for: a tap on it is the button's, as a tap on the button is.
+    /// </summary>
     private static (Button, Text) SwitchRow(GameObject rows, string name, string title, Action onClick)
     {
         var row = UiKit.Node(rows, name);
@@ -240,7 +247,7 @@ public sealed partial class Setting : UIControllerBasic
         UiKit.Label(row, "Name", title, at: Place.Inset(right: 560), align: TextAnchor.MiddleLeft, style: FontStyle.Bold);
         var (button, label) = UiKit.Button(row, "Switch", at: Place.At(Place.Right, new(320, 130)), sprite: Theme.Ui.SecondaryButtonSprite,
             onClick: onClick, textColor: Theme.Ink);
-        UiKit.Picture(button.GameObject, "Look", at: Place.At(Place.Left, new(168, 96), new(-200, 0)));
+        UiKit.Picture(button.GameObject, "Look", at: Place.At(Place.Left, new(168, 96), new(-200, 0)), raycast: true);
         return (button, label);
     }
 }

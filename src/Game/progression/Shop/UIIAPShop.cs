@@ -77,7 +77,16 @@ public sealed class UIIAPShop : UIControllerBasic
     public IAPCommadityData? GetCertainProduct(string productId) =>
         productObjects.Select(row => row.CacheData).FirstOrDefault(data => data?.ProductID == productId);
 
-    public override void UpdatePage() => ShopRoot.SetRefreshFlag();
+    /// <summary>
+    /// The page refresh the frame runs at a day's turn: the coin page's new stock, and the product rows rebuilt on
+    /// the next frame too, since the day's reset has made yesterday's completed products available again: a row
+    /// still reading 3/3 would say taken today of a product whose tap now starts an advert.
+    /// </summary>
+    public override void UpdatePage()
+    {
+        ShopRoot.SetRefreshFlag();
+        resetUI = true;
+    }
 
     public override void Close()
     {
@@ -306,14 +315,26 @@ public sealed class UIIAPShop : UIControllerBasic
 
         var coinPage = UiKit.Node(pages, "ShopRoot");
         shop.ShopRoot = coinPage.AddComponent<UIShop>();
-        var (_, goods) = UiKit.ScrollColumn(coinPage, "Goods", Place.Inset(left: 40, right: 40), spacing: 24, padding: new RectOffset(0, 0, 10, 60));
-        shop.ShopRoot.CommodityTransform = UiKit.Column(goods.GameObject, "CommodityTransform", spacing: 24).GameObject;
-        var (refresh, refreshLabel) = ProgressionScreen.RowButton(goods.GameObject, "RefreshButton", "", shop.ShopRoot.OnClickRefresh);
+        // The page's content is sized and its refresh button and renewal time placed by the page itself, under the rows.
+        var goods = UiKit.Node(coinPage, "Goods", Place.Inset(left: 40, right: 40));
+        UiKit.PictureOn(goods, color: Theme.Invisible, raycast: true);
+        goods.AddComponent<RectMask2D>();
+        var scroll = goods.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var content = UiKit.Node(goods, "Content", Place.TopBand(0));
+        scroll.Content = content.RectTransform;
+        shop.ShopRoot.Content = content;
+        // The rows' column stands at the content's top; its foot leaves room for the renewal time above the button.
+        shop.ShopRoot.CommodityTransform = UiKit.Column(content, "CommodityTransform", Place.TopBand(0, 10), spacing: 24,
+            padding: new RectOffset(0, 0, 0, UIShop.RowsFoot), fit: true).GameObject;
+        // Both span the content's width; the page places them by their centres, measured from the content's top.
+        static Place Across(float height) => new(Place.TopLeft, System.Numerics.Vector2.One, Place.Centre, new(0, height), default);
+        var (refresh, refreshLabel) = UiKit.Button(content, "RefreshButton", "", Across(140), Theme.Ui.PrimaryButtonSprite, shop.ShopRoot.OnClickRefresh,
+            textColor: Theme.Ui.OnAccent);
         UiKit.Picture(refresh.GameObject, "ADIcon", "UI/Icon/Ad", Place.At(Place.Left, new(64, 64), new(40, 0), Place.Left));
         shop.ShopRoot.RefreshButton = refresh;
         shop.ShopRoot.RefreshButtonText = refreshLabel;
-        shop.ShopRoot.RefreshTimeObject = UiKit.Node(goods.GameObject, "RefreshTimeObject");
-        UiKit.Prefer(shop.ShopRoot.RefreshTimeObject, height: 70);
+        shop.ShopRoot.RefreshTimeObject = UiKit.Node(content, "RefreshTimeObject", Across(70));
         UiKit.Label(shop.ShopRoot.RefreshTimeObject, "Caption", Text(UIText.NewStockIn), Place.Inset(right: 470), color: Theme.MutedInk, align: TextAnchor.MiddleRight);
         shop.ShopRoot.NextRefreshTime = UiKit.Label(shop.ShopRoot.RefreshTimeObject, "NextRefreshTime", "", Place.Inset(left: 540), color: Theme.MutedInk,
             align: TextAnchor.MiddleLeft);

@@ -19,10 +19,12 @@ public sealed class UIShop : Behaviour
     public const float FollowUpDelay = 0.2f;
 
     public GameObject CommodityTransform = null!;
+    /// <summary>The scroll content that holds the rows, the refresh button and the renewal time.</summary>
+    public GameObject Content = null!;
     public UIShopInfo InfoPanel = null!;
     public Button RefreshButton = null!;
     public Text RefreshButtonText = null!, NextRefreshTime = null!;
-    /// <summary>The holder of the next-renewal label, under the refresh button.</summary>
+    /// <summary>The holder of the next-renewal label, above the refresh button.</summary>
     public GameObject RefreshTimeObject = null!;
     /// <summary>The rows in display order, made on demand and kept between rebuilds.</summary>
     public readonly List<UIShopItem> productObjects = [];
@@ -44,10 +46,26 @@ public sealed class UIShop : Behaviour
     }
 
     /// <summary>
-    /// Lays the rows out at once; the page's column then places the refresh button under them and the renewal
-    /// time under the button, and takes their height.
+    /// The room the rows' column keeps under its last row: the renewal time, 95 over the button's top, reaches up
+    /// into the column's last 45 units, and stands clear of the last row with this.
     /// </summary>
-    public void ContentResize() => Runtime.Ui.Layout.RunSubtree(CommodityTransform);
+    public const int RowsFoot = 80;
+
+    /// <summary>
+    /// Lays the rows out at once, then: the content 300 taller than them, the refresh button 190 under their foot,
+    /// and the renewal time 95 above the button.
+    /// </summary>
+    public void ContentResize()
+    {
+        Runtime.Ui.Layout.RunSubtree(Content);
+        var rows = CommodityTransform.RectTransform!;
+        var content = Content.RectTransform!;
+        content.SizeDelta = content.SizeDelta with { Y = rows.Rect.Height + 300 };
+        var button = RefreshButton.RectTransform!;
+        button.AnchoredPosition = rows.AnchoredPosition + new System.Numerics.Vector2(0, -190 - rows.Rect.Height);
+        var time = RefreshTimeObject.RectTransform!;
+        time.AnchoredPosition = new(time.AnchoredPosition.X, button.AnchoredPosition.Y + button.Rect.Height / 2 + time.Rect.Height / 2 + 95);
+    }
 
     public void SetRefreshFlag() => refreshFlag = true;
 
