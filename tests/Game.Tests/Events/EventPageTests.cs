@@ -203,7 +203,7 @@ public class EventPageTests
     }
 
     [Fact]
-    public void The_dungeon_ladder_climbs_to_its_top_says_it_is_complete_and_resets_after_an_advert_keeping_its_claims()
+    public void The_dungeon_ladder_climbs_to_its_top_opens_nothing_past_it_and_resets_after_an_advert_keeping_its_claims()
     {
         using var w = new EventWorld(new DateTime(2025, 1, 10, 12, 0, 0));
         w.OpenMap();
