@@ -456,7 +456,8 @@ public partial class LevelScreenRoadTests
             if (model.RuneOptions[i] is not { } card || character.CardPool.Contains(card)) continue;
             var description = BattleTexts.Card(card, character, r.Frame.Data.PercentageOfKnowledge);
             Assert.NotEmpty(description);
-            Assert.Equal(description, result.RuneContentList[i].Value);
+            // The line under it, an owned rune's progress, stays empty.
+            Assert.Equal(description + "\n", result.RuneContentList[i].Value);
             described++;
         }
         Assert.True(described > 0, "a new player is offered no new rune");
