@@ -470,6 +470,8 @@ public class TileMapTests
         if (pointed)
         {
             Assert.Same(tile.objectView, tile.ViewerBannerView!.Parent);
+            // Two map units up: 70 canvas units at 35 a unit.
+            Assert.Equal(new Vector2(0, 70), tile.ViewerBannerView.RectTransform!.AnchoredPosition);
             Assert.Equal("Map/TileObject/Viewer002", tile.ViewerBannerView.GetComponent<Image>()!.Sprite!.Name);
         }
         Assert.Equal("Dragon_002", tile.tileData.ObjectName);
