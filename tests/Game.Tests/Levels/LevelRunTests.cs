@@ -430,6 +430,32 @@ public class LevelRunTests
         Assert.False(model.IsLevelUp);
     }
 
+    [Fact]
+    public void A_level_up_to_every_level_from_2_to_100_offers_three_runes_each_of_them_choosable()
+    {
+        using var w = new LevelWorld();
+        var blank = new List<string>();
+        for (var level = 2; level <= GlobalDefine.MaxCharacterLevel; level++)
+        {
+            var model = new BattleResultModel(w.Player);
+            var bound = w.Tables.GetNextLevelEXPBound(level - 1);
+            model.Show(new BattleResultInfo { subscriber = 5, finalSubscriber = bound, PlayerLevel = level - 1 }, () => { });
+            Assert.True(model.IsLevelUp, $"no level-up to {level}");
+            model.SetRewardOption(level);
+            for (var i = 0; i < model.RuneOptions.Length; i++)
+            {
+                if (model.RuneOptions[i] is not { ACTableDataCache: not null } card || card.Name.Length == 0)
+                {
+                    blank.Add($"level {level} option {i}");
+                    continue;
+                }
+                model.OnSelectSkill(i);
+                Assert.Equal(i, model.SelectIndex);
+            }
+        }
+        Assert.Empty(blank);
+    }
+
     /// <summary>A level of no stages with constant subscribers and coins, played to its result.</summary>
     private static LevelWorld EmptyRun(bool doubleCoin = false, bool doubleSubscriber = false, Action<LevelWorld>? setup = null)
     {

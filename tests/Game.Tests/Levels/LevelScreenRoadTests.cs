@@ -543,6 +543,39 @@ public partial class LevelScreenRoadTests
         Assert.True(closed);
     }
 
+    // Level 4 stands between the levels that bring new skill runes; level 72 is far past them.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(71)]
+    public void A_level_up_between_the_rune_steps_shows_three_filled_cards_and_the_chosen_one_joins_the_pool(int level)
+    {
+        using var r = new LevelRoad();
+        var bound = r.Tables.GetNextLevelEXPBound(level);
+        var closed = false;
+        r.Screens.ShowResult(new BattleResultInfo { coinGain = 20, subscriber = 10, finalSubscriber = bound, PlayerLevel = level }, () => closed = true);
+        var result = r.Screens.Result;
+        Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
+        r.Tap("BattleResult/Card/BackButton");
+        r.Look("rune choice of level " + (level + 1));
+        var options = result.Model!.RuneOptions;
+        for (var i = 0; i < options.Length; i++)
+        {
+            Assert.NotNull(options[i]);
+            Assert.Equal(options[i]!.Name, result.RuneNameList[i].Value);
+            Assert.NotEqual("\n", result.RuneContentList[i].Value);
+            Assert.NotNull(result.RuneObjectList[i].GetComponentInChildren<BattleUICard>());
+        }
+        Assert.False(result.ConfirmButton.GameObject.ActiveInHierarchy);
+        r.Tap("SkillOptionLayout/Option2");
+        r.Look("rune chosen");
+        Assert.True(result.ConfirmButton.GameObject.ActiveInHierarchy);
+        var chosen = options[2]!;
+        var copies = r.Frame.Data.playerCharacter!.GetCardFromPool(chosen.ID)?.Count ?? 0;
+        r.Tap("SkillOptionLayout/ConfirmButton");
+        Assert.True(closed);
+        Assert.Equal(copies + 1, r.Frame.Data.playerCharacter!.GetCardFromPool(chosen.ID)!.Count);
+    }
+
     [Fact]
     public void A_battle_pauses_behind_its_pause_page_when_the_window_loses_focus_and_goes_on_only_from_the_page()
     {
