@@ -200,11 +200,29 @@ def exp_bound(n):
     return 10 * n * n + 20 * n + 20 * max(0, n - 15) ** 2
 
 
-RUNE_CHOICES = {  # level -> (attack, defence, show)
+# The level-up's rune choice of a level: its attack, defence and show lists, one rune drawn from each.
+# The steps bring the skill runes, tier by tier.
+RUNE_STEPS = {
     2: ([2, 3], [7, 8], [21, 22]), 3: ([5, 10], [6, 24], [9, 13]), 5: ([11, 12], [15], [14, 20]),
     7: ([16, 17], [6, 8], [22, 23]), 10: ([4, 18, 19], [15, 24], [20]), 15: ([19, 20], [7], [13, 14]),
     20: ([18, 16], [6], [22]),
 }
+# Every other level offers support runes, the boosts a skill rune carries: the attack list two of its five, turning
+# level by level, the defence list the defence boost, the show list the heat boost (the energy-per-kill support
+# comes from boxes only). Skill runes there, copies of those the player wears from the first days, made chapter
+# three's climb easy: the balance run's players lost half as many runs there.
+RUNE_SUPPORTS = ([101, 103, 104, 107, 108], [102], [106])
+RUNE_SUPPORT_WINDOW = 2
+
+
+def rune_choices(n):
+    """The attack, defence and show lists of level n's rune choice; level 1 has none (nobody levels up to it)."""
+    if n < 2:
+        return [], [], []
+    if n in RUNE_STEPS:
+        return RUNE_STEPS[n]
+    attack, defence, show = RUNE_SUPPORTS
+    return [attack[(n + k) % len(attack)] for k in range(RUNE_SUPPORT_WINDOW)], list(defence), list(show)
 
 
 def build(ctx):
@@ -409,7 +427,9 @@ def build(ctx):
 
     rows = []
     for n in range(1, 101):
-        att, de, show = RUNE_CHOICES.get(n, ([], [], []))
+        att, de, show = rune_choices(n)
+        # A level-up offers a rune from each list: an empty one leaves its option blank.
+        ctx.check(n < 2 or (att and de and show), "level %d has an empty rune list" % n)
         g_coin = 50 + 10 * n if n % 2 == 1 else 0
         g_item, g_ic = (2001, 1) if n % 5 == 0 else ((5, 2) if n % 2 == 0 else (0, 0))
         g_eq, g_ec = (9001, 1) if n % 3 == 0 else (0, 0)

@@ -98,7 +98,6 @@ UI = {
     231: ("无变化 ", "No change "),
     232: ("失败率 ", "Failure "),
     234: ("直播地图", "Stream map"),
-    235: ("选择地区开始直播。完成关卡能获得金币、订阅和新的符文。", "Pick a region to go live. Finishing levels earns coins, subscribers and new runes."),
     236: ("金币不足，无法强化", "Not enough coins to enhance"),
     237: ("强化有失败的风险，确定继续吗？", "Enhancing may fail. Continue?"),
     238: ("请先放入强化材料", "Add materials first"),

@@ -23,8 +23,8 @@ public partial class GameController
         var player = Player!;
         var data = player.gameData;
         var level = CurrentLevel;
+        // A level without its row was logged at its start; its completion pays nothing of it.
         var row = LevelTables._LevelTable.GetValueOrDefault(level.GetBattleID());
-        if (row is null) Log.Error("Content Not Found");
         audienceManager.CheckLevelEnd(true);
         var photo = row is null ? 0 : RandomShareStoryPhotoDrop(row);
         CheckTagAfterBattle(level.ItemTag, level.ThemeTag);

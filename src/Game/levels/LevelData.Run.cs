@@ -8,8 +8,11 @@ namespace OnAir.Game;
 public partial class LevelData
 {
     public const int DefaultLevel = 30001;
+    public const string MissingLevel = "Table not contains such level : ";
 
     [ProtoIgnore] private LevelTableData? _LevelDataCache;
+    // Whether this record's missing row was logged: its run and the audience ask for it again and again.
+    [ProtoIgnore] private bool _missingLogged;
 
     /// <summary>The cached level row; set by <see cref="CreateLevel"/> or the first <see cref="GetLevelRow"/>.</summary>
     public LevelTableData? LevelDataCache
@@ -23,7 +26,14 @@ public partial class LevelData
         var level = new LevelData();
         if (battleTag == 0) battleTag = DefaultLevel;
         level.ID = battleTag;
-        level._LevelDataCache = tables._LevelTable.GetValueOrDefault(battleTag);
+        // A level the tables lack is logged here, once for its run: the run then has no stage, completes at once
+        // and pays nothing of the level, and the steps after that read no row of it.
+        if (!tables._LevelTable.TryGetValue(battleTag, out var row))
+        {
+            Log.Error(MissingLevel + battleTag);
+            level._missingLogged = true;
+        }
+        level._LevelDataCache = row;
         level.ItemTag = itemTag;
         level.ThemeTag = themeTag;
         level.RewardedAdDoubleCoin = DoubleCoin;
@@ -33,13 +43,14 @@ public partial class LevelData
         return level;
     }
 
-    /// <summary>The level row of <see cref="ID"/>, fetched once; a missing row logs and gives none.</summary>
+    /// <summary>The level row of <see cref="ID"/>, fetched once; a missing row logs, once for the record, and gives none.</summary>
     public LevelTableData? GetLevelRow(TableManager tables)
     {
         if (_LevelDataCache is not null) return _LevelDataCache;
         if (!tables._LevelTable.TryGetValue(ID, out var row))
         {
-            Log.Error("Content Not Found");
+            if (!_missingLogged) Log.Error("Content Not Found");
+            _missingLogged = true;
             return null;
         }
         return _LevelDataCache = row;

@@ -216,6 +216,10 @@ internal sealed partial class ContentValidator
         {
             var where = $"PlayerEXP {id}";
             Refs(t._PlayerActionCardTable, row.AttackList.Concat(row.DefenceList).Concat(row.ShowList), "PlayerRune", where + " choices");
+            // A level-up to this level offers a rune of each list; an empty list leaves its option blank.
+            if (id >= 2)
+                foreach (var (list, name) in new[] { (row.AttackList, "attack"), (row.DefenceList, "defence"), (row.ShowList, "show") })
+                    Need(list.Count > 0, $"{where}: the level-up's {name} list is empty");
             Grants(row.GeneralItem, row.GeneralEquipment, row.GeneralRune, where + " reward");
             Grants(row.VIPItem, row.VIPEquipment, row.VIPRune, where + " VIP reward");
         }

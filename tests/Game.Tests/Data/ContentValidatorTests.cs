@@ -46,6 +46,9 @@ public class ContentValidatorTests
             Csv.Cells(11, (0, "10"), (1, "40023"), (4, "REPLY")));
         fixture.Files["Emoji"] = Csv.Lines("ID,Emoji,Name,UniCode,ImageName", "1,😂,Laugh,U+1F602,Laugh");
         fixture.Files["BattleComment"] = Csv.Lines("ID,Chinese,English,ChineseSimplified", "5,兔子😂,,兔子😂", "6,兔子🐰,,兔子🐰");
+        // Level 2's choice has no defence rune; level 3's has all three lists.
+        fixture.Files["PlayerEXP"] = Csv.Lines(Csv.Header(19),
+            Csv.Cells(19, (0, "2"), (1, "80"), (2, "1"), (3, ""), (4, "1")), Csv.Cells(19, (0, "3"), (1, "150"), (2, "1"), (3, "1"), (4, "1")));
         var problems = new ContentValidator(fixture.Loaded(), Root).Run();
 
         Assert.Contains("PlayerRune 1: PlayerSkill has no row 77", problems);
@@ -69,6 +72,9 @@ public class ContentValidatorTests
         Assert.Contains("ShareStory 3: no level's photos name it", problems);
         Assert.Contains("Forest: no level of the region names a share story in the scene ShareScene_Forest", problems);
         Assert.Contains("PlayerEXP: no row for level 1", problems);
+        Assert.Contains("PlayerEXP 2: the level-up's defence list is empty", problems);
+        Assert.DoesNotContain(problems, p => p.StartsWith("PlayerEXP 2: the level-up's attack", StringComparison.Ordinal) || p.StartsWith("PlayerEXP 2: the level-up's show", StringComparison.Ordinal));
+        Assert.DoesNotContain(problems, p => p.StartsWith("PlayerEXP 3:", StringComparison.Ordinal));
         Assert.Contains("Trigger: cycle SPECIAL 3 -> SPECIAL 5 -> SPECIAL 3", problems);
         Assert.Contains("Trigger: cycle SPECIAL 4 -> SPECIAL 4", problems);
         // level 5 is opened by nothing the new game's special step reaches

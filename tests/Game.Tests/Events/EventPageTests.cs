@@ -228,7 +228,7 @@ public class EventPageTests
     }
 
     [Fact]
-    public void The_dungeon_ladder_climbs_to_its_top_says_it_is_complete_and_resets_after_an_advert_keeping_its_claims()
+    public void The_dungeon_ladder_climbs_to_its_top_opens_nothing_past_it_and_resets_after_an_advert_keeping_its_claims()
     {
         using var w = new EventWorld(new DateTime(2025, 1, 10, 12, 0, 0));
         w.OpenMap();
@@ -284,6 +284,42 @@ public class EventPageTests
         Assert.True(w.Data.DungeonEventData.DungeonEventRewardGeneralFlag[1], "the reset took a claimed reward back");
         Assert.Equal(0, Saved(w).DungeonEventData.CurrentStage);
         Assert.Equal(TableText.Format(w.Text(UIText.Floor), 1), page.Progress.Value);
+    }
+
+    // A table text whose braces take a value the page does not give it: the floor line, a reward's notice (coins,
+    // subscribers) and the points still missing show the text as written, and the log names it.
+    [Theory]
+    [InlineData(UIText.Floor, "floor")]
+    [InlineData(UIText.ReceivedCoins, "coins")]
+    [InlineData(UIText.GainedSubscribers, "subscribers")]
+    [InlineData(UIText.MorePointsNeeded_336, "missing")]
+    public void A_dungeon_text_whose_format_does_not_fit_its_value_shows_as_written_and_is_logged(int text, string step)
+    {
+        using var w = new EventWorld(new DateTime(2025, 1, 10, 12, 0, 0));
+        const string broken = "第{1}层 {";
+        var row = new ContentData { Id = text };
+        row.textDic[TableManager.DisplayLanguage] = broken;
+        w.Tables._UIContentTable[text] = row;
+        var first = w.Tables.GetEventRewardDataByType(EventRewardType.Dungeon)[1];
+        if (step == "subscribers")
+        {
+            first.Coin = first.ItemID = first.EquipmentID = first.SkillID = 0;
+            first.Subscriber = 5;
+        }
+        if (step != "missing") w.Player.AddEventScore(first.Condition, EventRewardType.Dungeon);
+        w.Data.DungeonEventData.IsDungeonEventOpened = true;
+        w.OpenMap();
+        using var log = new LogCapture();
+        var page = OpenEvent<UIDungeonEvent>(w, EventRewardType.Dungeon, UITAG.DungeonEvent);
+        w.Look("dungeon page, " + step);
+        if (step == "floor") Assert.Equal(broken, page.Progress.Value);
+        else
+        {
+            w.Tap(page.ObjectList[step == "missing" ? 1 : 0].General);
+            w.Look("dungeon notice, " + step);
+            Assert.Equal(broken, w.CloseMessage());
+        }
+        Assert.Contains("Bad text format : " + broken, log.Messages(LogLevel.Error));
     }
 
     // An empty list shows no row and no text of its own.

@@ -95,6 +95,79 @@ public class TileMapTests
         Assert.Equal(MoveCamera.ReferenceSize / camera.cameraMinSize, page.Builder.MapRoot!.RectTransform!.LocalScale.X, 2);
     }
 
+    [Fact]
+    public void A_pan_past_the_edge_of_the_area_carries_the_view_over_it_and_springs_back_onto_it()
+    {
+        using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0), developer: true);
+        var page = OpenMap(w);
+        w.P.RunSeconds(1);
+        var camera = page.Camera;
+        var host = w.Frame.Host;
+        var view = host.PositionOf(camera.GameObject);
+        var half = camera.GameObject.RectTransform!.Rect.Width / 2 / camera.Scale;
+        float Right() => camera.Position.X + half;
+        var edge = camera.BounceOrigin.X + camera.BounceVisibleSize.X;
+
+        // A long drag to the left pulls the view's right edge towards the drag area's and past it.
+        var furthest = float.MinValue;
+        host.Press(view);
+        for (var i = 1; i <= 30; i++)
+        {
+            host.Send(new InputEvent(InputEventKind.PointerMove, Position: view - new Vector2(i * 40, 0)));
+            w.P.RunFrames(1);
+            furthest = MathF.Max(furthest, Right());
+        }
+        w.Look("the map pulled past its edge");
+        Assert.True(furthest > edge + 1, $"the view's right edge went no further than {furthest}, the drag area's is {edge}");
+        // Held still, it springs back and rests on the edge.
+        w.P.RunSeconds(1);
+        Assert.Equal(edge, Right(), 1);
+        Assert.False(camera.cameraDirty);
+        // Let go, it springs back onto the rest area's edge.
+        host.Release(view - new Vector2(1200, 0));
+        w.P.RunSeconds(1.5f);
+        w.Look("the map sprung back");
+        Assert.Equal(camera.origin.X + camera.visibleSize.X, Right(), 1);
+    }
+
+    [Fact]
+    public void While_the_first_pointer_stands_over_another_element_the_camera_does_nothing_and_back_on_the_map_it_goes_on()
+    {
+        using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0), developer: true);
+        var page = OpenMap(w);
+        var camera = ZoomedIn(w, page);
+        var host = w.Frame.Host;
+        var view = host.PositionOf(camera.GameObject);
+        // A drag to the left sets a goal to the right: the camera is on its way there.
+        host.Press(view);
+        for (var i = 1; i <= 5; i++)
+        {
+            host.Send(new InputEvent(InputEventKind.PointerMove, Position: view - new Vector2(i * 20, 0)));
+            w.P.RunFrames(1);
+        }
+        Assert.True(camera.cameraDirty);
+        var goal = camera.targetPosition;
+        // The pointer goes on to the page's title strip above the map's view: the camera stays where it is, and the
+        // move over the strip pans nothing.
+        var strip = host.PositionOf(w.P.Find("TileMap/Close")) - new Vector2(300, 0);
+        host.Send(new InputEvent(InputEventKind.PointerMove, Position: strip));
+        w.P.RunFrames(1);
+        Assert.True(camera.FirstTouchOverElement);
+        var held = camera.Position;
+        host.Send(new InputEvent(InputEventKind.PointerMove, Position: strip - new Vector2(200, 0)));
+        w.P.RunFrames(10);
+        w.Look("a drag over the title strip");
+        Assert.Equal(held, camera.Position);
+        Assert.Equal(goal, camera.targetPosition);
+        // Back over the map the camera goes on to its goal.
+        host.Send(new InputEvent(InputEventKind.PointerMove, Position: view - new Vector2(100, 0)));
+        w.P.RunFrames(1);
+        Assert.False(camera.FirstTouchOverElement);
+        Assert.NotEqual(held, camera.Position);
+        host.Release(view - new Vector2(100, 0));
+        w.P.RunSeconds(1);
+    }
+
     /// <summary>Opens the map and zooms in with the wheel to the closest size, where the view is smaller than the map's area and can move.</summary>
     private static MoveCamera ZoomedIn(EventWorld w, TileMapPage page)
     {
@@ -178,6 +251,23 @@ public class TileMapTests
         host.Release(view - new Vector2(1200, 0));
         w.P.RunSeconds(1);
         w.Look("the follow let go");
+    }
+
+    [Fact]
+    public void A_followed_tile_taken_off_the_map_ends_the_follow_and_the_camera_stays_where_it_was()
+    {
+        using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0), developer: true);
+        var page = OpenMap(w);
+        var camera = ZoomedIn(w, page);
+        var tile = page.Builder.GetTileBuilder(MapBuilder.CoordinateToTag(3, 2))!;
+        camera.CameraFocus(tile.GameObject, true);
+        w.P.RunSeconds(1);
+        var at = camera.Position;
+        GameObject.DestroyImmediate(tile.GameObject);
+        w.P.RunSeconds(0.5f);
+        w.Look("the followed tile gone");
+        Assert.False(camera.isFocus());
+        Assert.True(Vector2.Distance(at, camera.Position) < 1, $"the camera moved from {at} to {camera.Position}");
     }
 
     // a smooth shake eases into each tilt, so its first frame moves the view by at most its easing share
@@ -470,6 +560,8 @@ public class TileMapTests
         if (pointed)
         {
             Assert.Same(tile.objectView, tile.ViewerBannerView!.Parent);
+            // Two map units up: 70 canvas units at 35 a unit.
+            Assert.Equal(new Vector2(0, 70), tile.ViewerBannerView.RectTransform!.AnchoredPosition);
             Assert.Equal("Map/TileObject/Viewer002", tile.ViewerBannerView.GetComponent<Image>()!.Sprite!.Name);
         }
         Assert.Equal("Dragon_002", tile.tileData.ObjectName);
@@ -585,5 +677,25 @@ public class TileMapTests
         camera.EndDrag(1);
         camera.EndDrag(0);
         Assert.False(camera.Dragging);
+    }
+
+    [Fact]
+    public void Fingers_pinched_onto_one_spot_leave_the_size_and_spread_again_they_zoom()
+    {
+        using var host = new Engine.Testing.HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var (camera, map) = BareCamera(new Vector2(-5000, -5000), new Vector2(10000, 10000));
+        host.RunFrames(2);
+        camera.BeginDrag(0, new Vector2(100, 100));
+        camera.BeginDrag(1, new Vector2(200, 100));
+        // The second finger lands on the first: no spread to scale by.
+        camera.DragStep(1, new Vector2(100, 100));
+        host.RunFrames(1);
+        Assert.Equal(MoveCamera.ReferenceSize, camera.targetSize);
+        Assert.False(float.IsNaN(map.RectTransform!.LocalScale.X) || float.IsInfinity(map.RectTransform.LocalScale.X));
+        // From one spot apart to any spread: the size falls to the bottom of the pinch range.
+        camera.DragStep(1, new Vector2(150, 100));
+        host.RunFrames(1);
+        Assert.Equal(camera.BounceCameraMinSize, camera.targetSize);
     }
 }

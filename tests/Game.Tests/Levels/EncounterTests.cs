@@ -171,6 +171,25 @@ public class EncounterTests
         Assert.Contains("pay 50 get 30", f.Event.Content);
     }
 
+    // Two values fill {0} and {1}; a sub text asking for a third, or with a lone brace, shows as written and is logged.
+    [Theory]
+    [InlineData("pay {1} get {0}", "pay 30 get 50", false)]
+    [InlineData("pay {2}", "pay {2}", true)]
+    [InlineData("pay {0", "pay {0", true)]
+    public void A_sub_text_is_filled_with_both_values_and_one_whose_format_does_not_fit_them_shows_as_written(string format, string shown, bool logged)
+    {
+        using var f = new Fixture();
+        f.Row(32, [EncounterEffectType.MONEY, EncounterEffectType.MONEY], [50, -30], leftSub: 9);
+        var sub = new ContentData { Id = 9 };
+        sub.textDic[TableManager.DisplayLanguage] = format;
+        f.World.Tables._BattleEventContentTable[9] = sub;
+        using var log = new OnAir.Engine.LogCapture();
+        f.Open(32);
+        f.Event.OnPressLeftOption();
+        Assert.EndsWith("<color=#E94A83>" + shown + "</color>", f.Event.Content);
+        Assert.Equal(logged, log.Contains(OnAir.Engine.LogLevel.Error, "Bad text format : " + format));
+    }
+
     [Fact]
     public void An_ending_option_with_a_follow_up_shows_the_follow_up_before_the_level_ends()
     {

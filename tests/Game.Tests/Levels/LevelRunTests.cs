@@ -321,6 +321,37 @@ public class LevelRunTests
     }
 
     [Fact]
+    public void A_run_on_a_level_the_tables_lack_logs_it_once_completes_at_once_and_goes_home_without_the_finish()
+    {
+        using var w = new LevelWorld();
+        using var log = new LogCapture();
+        w.Tables._ItemTable[99004] = new ItemTableData { Id = 99004, Coin = 6, FunctionType = ItemFunctionType.Quest };
+        w.Data.ItemBag[99004] = 1;
+        // A cleared level would count for this quest; today's login is behind the player, so home draws none anew.
+        w.Player.DailyLoginCheck();
+        w.Data.DailyQuestList = [.. w.Tables._DailyQuestTable.Values.Where(r => r.Type == DailyQuestType.StageClearAll).Select(r => new DailyQuestStruct(r.Id, 1, w.Tables))];
+        var quests = w.Data.DailyQuestList.Select(q => (q.ID, q.Progress)).ToList();
+        Assert.NotEmpty(quests);
+        var coins = w.Data.Coin;
+        w.Start(424242, item: 99004);
+        var result = Assert.Single(w.Screens.Results);
+        Assert.Equal((0, 0, false), (w.Data.levelData.TotalStageCount, w.Data.levelData.GetBattleID(), result.Dead));
+        Assert.Empty(result.GainItemList);
+        Assert.Empty(result.RuneList);
+        Assert.Equal(0, result.shareStoryID);
+        // The tag's coins count (with the audience's closing donations); the close pays what the result shows.
+        Assert.True(result.coinGain >= 6);
+        w.Screens.CloseResult();
+        Assert.Equal(GameState.Home, w.Game.gamestate);
+        Assert.Equal(coins + result.coinGain, w.Data.Coin);
+        Assert.False(w.Player.IsBattleFinished(424242));
+        Assert.DoesNotContain(424242, w.Data.FinishedBattleTags);
+        Assert.Equal(quests, w.Data.DailyQuestList.Select(q => (q.ID, q.Progress)));
+        // One line for the whole run, naming the table and the level.
+        Assert.Equal([LevelData.MissingLevel + 424242], log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void A_battle_reports_to_the_levels_audience_and_to_this_run()
     {
         using var w = new LevelWorld();
@@ -397,6 +428,32 @@ public class LevelRunTests
 
         model.Show(new BattleResultInfo { finalSubscriber = bound - 1, PlayerLevel = 1 }, () => { });
         Assert.False(model.IsLevelUp);
+    }
+
+    [Fact]
+    public void A_level_up_to_every_level_from_2_to_100_offers_three_runes_each_of_them_choosable()
+    {
+        using var w = new LevelWorld();
+        var blank = new List<string>();
+        for (var level = 2; level <= GlobalDefine.MaxCharacterLevel; level++)
+        {
+            var model = new BattleResultModel(w.Player);
+            var bound = w.Tables.GetNextLevelEXPBound(level - 1);
+            model.Show(new BattleResultInfo { subscriber = 5, finalSubscriber = bound, PlayerLevel = level - 1 }, () => { });
+            Assert.True(model.IsLevelUp, $"no level-up to {level}");
+            model.SetRewardOption(level);
+            for (var i = 0; i < model.RuneOptions.Length; i++)
+            {
+                if (model.RuneOptions[i] is not { ACTableDataCache: not null } card || card.Name.Length == 0)
+                {
+                    blank.Add($"level {level} option {i}");
+                    continue;
+                }
+                model.OnSelectSkill(i);
+                Assert.Equal(i, model.SelectIndex);
+            }
+        }
+        Assert.Empty(blank);
     }
 
     /// <summary>A level of no stages with constant subscribers and coins, played to its result.</summary>

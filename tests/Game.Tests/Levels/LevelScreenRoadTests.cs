@@ -147,6 +147,79 @@ public partial class LevelScreenRoadTests
         r.Look("map after the slide");
     }
 
+    /// <summary>The map's scroll position each frame for a second after a tap, the tap's frame first.</summary>
+    private static List<float> SlideAfterTap(LevelRoad r, string path)
+    {
+        var scroll = r.Screen<UIStageSelect>(UITAG.StageSelect).NodeScroll;
+        r.P.Tap(path);
+        var seen = new List<float> { scroll.VerticalNormalizedPosition };
+        for (var i = 0; i < 60; i++)
+        {
+            r.P.RunFrames(1);
+            seen.Add(scroll.VerticalNormalizedPosition);
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void The_map_glides_to_its_newest_story_region_after_a_tenth_of_a_second_in_six_tenths_and_stops_with_it_in_the_middle()
+    {
+        using var r = new LevelRoad();
+        // The story open up to its seventh region, and a weekly challenge in each later one: the newest story region
+        // stands in the middle rows of a map taller than its view, above the part the map opens on.
+        var story = r.Tables._LevelTable.Values.Where(l => l.Type == LevelType.STORY && l.Available).OrderBy(l => l.Id).ToList();
+        var regions = story.Select(l => l.RegionType).Distinct().ToList();
+        foreach (var row in story.Where(l => regions.IndexOf(l.RegionType) < 7)) r.Frame.Player.InsertBattleTag(row.Id);
+        foreach (var region in regions.Skip(7))
+            r.Frame.Player.InsertBattleTag(r.Tables._LevelTable.Values.First(l => l.RegionType == region && l.Type == LevelType.WEEKLYMISSION).Id);
+        r.Frame.Data.Newbie_Map = r.Frame.Data.Newbie_Mission = true;
+        var seen = SlideAfterTap(r, "HomePage/Bar/LiveStreamButton");
+        r.Look("the map after its glide");
+        var map = r.Screen<UIStageSelect>(UITAG.StageSelect);
+        var goal = seen[^1];
+        Assert.InRange(goal, 0.05f, 0.95f);
+        // Still for the pause (the sixth frame reaches 0.1 s), then a thirty-sixth of the way each frame for 0.6 s,
+        // the last step landing exactly on the goal.
+        Assert.All(seen.Take(7), p => Assert.Equal(0, p));
+        var steps = seen.Skip(6).Take(36).Zip(seen.Skip(7).Take(36), (a, b) => b - a).ToList();
+        Assert.All(steps, s => Assert.Equal(goal / 36, s, 4));
+        Assert.True(seen[41] < goal, "the glide ended before its 0.6 s");
+        Assert.All(seen.Skip(42), p => Assert.Equal(goal, p));
+        // The newest story region's node stands at the view's middle.
+        var node = Span(r.P.Find("Nodes/" + regions[6] + "_STORY"));
+        var view = Span(map.NodeScroll.GameObject);
+        Assert.Equal((view.Bottom + view.Top) / 2, (node.Bottom + node.Top) / 2, 0);
+    }
+
+    // Three regions open on a view 1180 units high put the newest story node's middle 500 units above the view's:
+    // the map stays; one unit lower a view leaves it 501 above, and the map glides up to its top.
+    [Theory]
+    [InlineData(1180, false)]
+    [InlineData(1178, true)]
+    public void The_map_moves_only_for_a_newest_story_region_more_than_500_units_from_the_views_middle(float height, bool slides)
+    {
+        using var r = new LevelRoad();
+        var story = r.Tables._LevelTable.Values.Where(l => l.Type == LevelType.STORY && l.Available).OrderBy(l => l.Id).ToList();
+        var regions = story.Select(l => l.RegionType).Distinct().Take(3).ToList();
+        foreach (var row in story.Where(l => regions.Contains(l.RegionType))) r.Frame.Player.InsertBattleTag(row.Id);
+        r.Frame.Data.Newbie_Map = r.Frame.Data.Newbie_Mission = true;
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        r.Look("the map, three regions open");
+        var map = r.Screen<UIStageSelect>(UITAG.StageSelect);
+        var rect = map.NodeScroll.GameObject.RectTransform!;
+        rect.SizeDelta = rect.SizeDelta with { Y = rect.SizeDelta.Y + height - rect.Rect.Height };
+        Assert.Equal(height, rect.Rect.Height);
+        r.Tap("StageSelect/FilterButton");
+        r.Look("the filter page over the map");
+        var seen = SlideAfterTap(r, "FilterCard/FilterClose");
+        r.Look("the map after the filter page, view " + height);
+        Assert.Equal(slides ? 1 : 0, seen[^1]);
+        Assert.All(seen.Take(7), p => Assert.Equal(0, p));
+        var node = Span(r.P.Find("Nodes/" + regions[2] + "_STORY"));
+        var view = Span(map.NodeScroll.GameObject);
+        if (!slides) Assert.Equal(500, (node.Bottom + node.Top) / 2 - (view.Bottom + view.Top) / 2, 1);
+    }
+
     [Fact]
     public void The_level_page_shows_the_levels_own_scene_and_a_level_without_one_its_regions()
     {
@@ -456,7 +529,8 @@ public partial class LevelScreenRoadTests
             if (model.RuneOptions[i] is not { } card || character.CardPool.Contains(card)) continue;
             var description = BattleTexts.Card(card, character, r.Frame.Data.PercentageOfKnowledge);
             Assert.NotEmpty(description);
-            Assert.Equal(description, result.RuneContentList[i].Value);
+            // The line under it, an owned rune's progress, stays empty.
+            Assert.Equal(description + "\n", result.RuneContentList[i].Value);
             described++;
         }
         Assert.True(described > 0, "a new player is offered no new rune");
@@ -467,6 +541,39 @@ public partial class LevelScreenRoadTests
         Assert.Equal(UIKit.White, result.RuneContentList[0].Color);
         r.Tap("SkillOptionLayout/ConfirmButton");
         Assert.True(closed);
+    }
+
+    // Level 4 stands between the levels that bring new skill runes; level 72 is far past them.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(71)]
+    public void A_level_up_between_the_rune_steps_shows_three_filled_cards_and_the_chosen_one_joins_the_pool(int level)
+    {
+        using var r = new LevelRoad();
+        var bound = r.Tables.GetNextLevelEXPBound(level);
+        var closed = false;
+        r.Screens.ShowResult(new BattleResultInfo { coinGain = 20, subscriber = 10, finalSubscriber = bound, PlayerLevel = level }, () => closed = true);
+        var result = r.Screens.Result;
+        Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
+        r.Tap("BattleResult/Card/BackButton");
+        r.Look("rune choice of level " + (level + 1));
+        var options = result.Model!.RuneOptions;
+        for (var i = 0; i < options.Length; i++)
+        {
+            Assert.NotNull(options[i]);
+            Assert.Equal(options[i]!.Name, result.RuneNameList[i].Value);
+            Assert.NotEqual("\n", result.RuneContentList[i].Value);
+            Assert.NotNull(result.RuneObjectList[i].GetComponentInChildren<BattleUICard>());
+        }
+        Assert.False(result.ConfirmButton.GameObject.ActiveInHierarchy);
+        r.Tap("SkillOptionLayout/Option2");
+        r.Look("rune chosen");
+        Assert.True(result.ConfirmButton.GameObject.ActiveInHierarchy);
+        var chosen = options[2]!;
+        var copies = r.Frame.Data.playerCharacter!.GetCardFromPool(chosen.ID)?.Count ?? 0;
+        r.Tap("SkillOptionLayout/ConfirmButton");
+        Assert.True(closed);
+        Assert.Equal(copies + 1, r.Frame.Data.playerCharacter!.GetCardFromPool(chosen.ID)!.Count);
     }
 
     [Fact]

@@ -80,6 +80,25 @@ public class LevelScreenTextTests
     }
 
     [Fact]
+    public void A_level_line_whose_format_asks_for_a_third_value_shows_as_written_and_is_logged()
+    {
+        using var r = new LevelRoad();
+        const string broken = "{0} 关 {2} 级";
+        var text = new ContentData { Id = UIText.StagesAndDifficulty };
+        text.textDic[TableManager.DisplayLanguage] = broken;
+        r.Tables._UIContentTable[UIText.StagesAndDifficulty] = text;
+        using var log = new LogCapture();
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        r.Tap("Nodes/Forest_STORY");
+        r.Tap("ButtonLayout/BattleTagButton");
+        r.Look("level panel, a broken level line");
+        var rows = r.Screen<UIHashtagSelect>(UITAG.HashtagSelect).PanelRows.GetComponentsInChildren<UIHashtagSelect_Tag>().ToList();
+        Assert.NotEmpty(rows);
+        Assert.All(rows, row => Assert.Equal(broken, row.Content.Value));
+        Assert.Contains("Bad text format : " + broken, log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
     public void An_empty_theme_bag_shows_no_row_and_says_so_under_the_title()
     {
         using var frame = new FrameHost();

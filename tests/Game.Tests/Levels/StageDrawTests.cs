@@ -37,13 +37,18 @@ public class StageDrawTests
         Assert.Equal((LevelData.DefaultLevel, LevelData.DefaultLevel), (level.ID, level.GetBattleID()));
         Assert.Equal(tables._LevelTable[LevelData.DefaultLevel].BasicStageCount, level.TotalStageCount);
         Assert.Equal((7, 8, true, false, 0), (level.ItemTag, level.ThemeTag, level.RewardedAdDoubleCoin, level.RewardedAdDoubleSubscriber, level.StageIndex));
-        // A new game's record and a level the tables lack: no row, id 0, and the missing row is logged.
+        // A new game's record and a level the tables lack: no row, id 0, and the missing row is logged once for
+        // the record, by the start that made it or by the first read of a record read back without its row.
         Assert.Equal(0, new GameData().levelData.GetBattleID());
         using var log = new LogCapture();
         var missing = LevelData.CreateLevel(tables, 424242, 0, 0, false, false);
         Assert.Equal((424242, 0, 0), (missing.ID, missing.GetBattleID(), missing.TotalStageCount));
         Assert.Null(missing.GetLevelRow(tables));
-        Assert.Contains("Content Not Found", log.Messages(LogLevel.Error));
+        Assert.Equal([LevelData.MissingLevel + 424242], log.Messages(LogLevel.Error));
+        var saved = new LevelData { ID = 424242 };
+        Assert.Null(saved.GetLevelRow(tables));
+        Assert.Null(saved.GetLevelRow(tables));
+        Assert.Equal([LevelData.MissingLevel + 424242, "Content Not Found"], log.Messages(LogLevel.Error));
     }
 
     // Both kinds: a draw above one half is the encounter; one half itself and below are the battle.

@@ -192,8 +192,6 @@ public static class UIText
     public const int Failure = 232;
     /// <summary>Stream map</summary>
     public const int StreamMap = 234;
-    /// <summary>Pick a region to go live. Finishing levels earns coins, subscribers and new runes.</summary>
-    public const int PickARegionToGo = 235;
     /// <summary>Not enough coins to enhance</summary>
     public const int NotEnoughCoinsToEnhance = 236;
     /// <summary>Enhancing may fail. Continue?</summary>

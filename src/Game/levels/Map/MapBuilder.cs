@@ -241,11 +241,15 @@ public sealed class TileBuilder : Behaviour
     private GameObject? Point(string name) => groundView?.Name == name ? groundView
         : groundView?.GetComponentsInChildren<RectTransform>().Select(r => r.GameObject).FirstOrDefault(g => g.Name == name);
 
+    /// <summary>Map units the viewer banner stands above the point it hangs on.</summary>
+    public const float BannerRise = 2;
+
     public void BuildViewerBanner()
     {
         if (tileData.Viewer <= 0 || Point("ObjectPoint") is not { } point) return;
         var parent = objectView ?? point;
-        ViewerBannerView = UiKit.Node(parent, "ViewerBanner", Place.At(Place.Centre, new(120, 60), new(0, 110)));
+        // Two map units above its object; the map draws in order, so the banner, made last, stands in front.
+        ViewerBannerView = UiKit.Node(parent, "ViewerBanner", Place.At(Place.Centre, new(120, 60), new(0, BannerRise * MapBuilder.UnitY)));
         if (Banners.TryGetValue(tileData.Viewer, out var sprite)) UiKit.PictureOn(ViewerBannerView, sprite);
     }
 

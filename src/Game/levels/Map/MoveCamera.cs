@@ -10,9 +10,10 @@ namespace OnAir.Game;
 /// The tile map's camera over a view: two fingers zoom by their spread and pan by their midpoint; one finger alone
 /// does not pan. The mouse has no second finger, so on the desktop a mouse drag pans and the wheel zooms. While a
 /// pointer is down the view may stray into a wider area and a wider zoom range; let go and it eases back inside the rest
-/// area and range, covering a sixth of the remaining way each frame. It can follow an object (for a time or until
-/// cancelled, the player's drag then adding to an offset) or move to a point, and it shakes. Positions are the map
-/// root's own units.
+/// area and range, covering a sixth of the remaining way each frame. A pan past an area's edge carries the view over it
+/// for a moment before it springs back; while the first pointer stands over another element than the map, a frame
+/// leaves the camera as it is. It can follow an object (for a time or until cancelled, the player's drag then adding
+/// to an offset) or move to a point, and it shakes. Positions are the map root's own units.
 /// </summary>
 public sealed class MoveCamera : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
@@ -33,11 +34,18 @@ public sealed class MoveCamera : Behaviour, IBeginDragHandler, IDragHandler, IEn
     public Vector2 Position, targetPosition;
     public float Size = ReferenceSize, targetSize = ReferenceSize;
 
-    // The pointers dragging on the view, each at its last position: the mouse (-1) and the fingers by number.
+    // The pointers dragging on the view, each at its last position: the mouse (-1) and the fingers by number, in the
+    // order they came down, the first being the first touch.
     private readonly Dictionary<int, Vector2> _pointers = [];
+    private readonly List<int> _order = [];
+    // The pointers now over another element than the map's view (a button, the page around the view).
+    private readonly HashSet<int> _overElement = [];
 
     /// <summary>A pointer is down on the view: the wider area and zoom range hold.</summary>
     public bool Dragging => _pointers.Count > 0;
+
+    /// <summary>The first pointer down stands over another element than the map: the camera leaves this frame alone.</summary>
+    public bool FirstTouchOverElement => _order.Count > 0 && _overElement.Contains(_order[0]);
 
     public GameObject? focusTarget;
     public float foucsTimer, foucsSize;
@@ -50,8 +58,9 @@ public sealed class MoveCamera : Behaviour, IBeginDragHandler, IDragHandler, IEn
     /// <summary>The shake's tilt now, in degrees about the view's x and y axes.</summary>
     public Vector2 ShakeRotation;
 
-    // The drag of this frame, taken by the next step.
+    // The drag and the pinch of this frame, taken by the next step.
     private Vector2 _pan;
+    private float _pinch = 1;
 
     /// <summary>Canvas units per map canvas unit at the current size.</summary>
     public float Scale => ReferenceSize / Size;
@@ -71,23 +80,56 @@ public sealed class MoveCamera : Behaviour, IBeginDragHandler, IDragHandler, IEn
         Position = targetPosition = target is null ? Position : -target.AnchoredPosition / Scale;
     }
 
-    public void OnBeginDrag(PointerEventData e) => BeginDrag(e.PointerId, e.Position - e.Delta);
+    public void OnBeginDrag(PointerEventData e)
+    {
+        BeginDrag(e.PointerId, e.Position - e.Delta);
+        Over(e);
+    }
 
-    public void OnDrag(PointerEventData e) => DragStep(e.PointerId, e.Position);
+    public void OnDrag(PointerEventData e)
+    {
+        Over(e);
+        DragStep(e.PointerId, e.Position);
+    }
 
     public void OnEndDrag(PointerEventData e) => EndDrag(e.PointerId);
 
-    public void BeginDrag(int pointer, Vector2 position) => _pointers[pointer] = position;
+    // A drag begun on the map goes on reaching it when the pointer moves over something else.
+    private void Over(PointerEventData e)
+    {
+        if (e.PointerCurrentRaycast is { } hit && !OnView(hit)) _overElement.Add(e.PointerId);
+        else _overElement.Remove(e.PointerId);
+    }
 
-    public void EndDrag(int pointer) => _pointers.Remove(pointer);
+    private bool OnView(GameObject hit)
+    {
+        for (var at = hit; at != null; at = at.Parent)
+            if (at == GameObject) return true;
+        return false;
+    }
+
+    public void BeginDrag(int pointer, Vector2 position)
+    {
+        if (!_pointers.ContainsKey(pointer)) _order.Add(pointer);
+        _pointers[pointer] = position;
+    }
+
+    public void EndDrag(int pointer)
+    {
+        _pointers.Remove(pointer);
+        _order.Remove(pointer);
+        _overElement.Remove(pointer);
+    }
 
     /// <summary>
     /// One pointer's move: with both fingers down the goal size follows the ratio of their distances and the view
-    /// pans by their midpoint's move; the mouse pans by its own move; a finger alone does nothing.
+    /// pans by their midpoint's move; the mouse pans by its own move; a finger alone does nothing. The frame's step
+    /// takes what the moves add up to.
     /// </summary>
     public void DragStep(int pointer, Vector2 position)
     {
         var previous = _pointers.GetValueOrDefault(pointer, position);
+        if (!_pointers.ContainsKey(pointer)) _order.Add(pointer);
         _pointers[pointer] = position;
         if (StopControl) return;
         if (pointer == -1)
@@ -98,7 +140,8 @@ public sealed class MoveCamera : Behaviour, IBeginDragHandler, IDragHandler, IEn
         if (pointer is not (0 or 1) || !_pointers.TryGetValue(1 - pointer, out var other)) return;
         var before = Vector2.Distance(previous, other);
         var after = Vector2.Distance(position, other);
-        if (after > 0) targetSize = Math.Min(Math.Max(targetSize * before / after, BounceCameraMinSize), BounceCameraMaxSize);
+        // Fingers on one spot have no spread to scale by: the size stays.
+        if (after > 0) _pinch *= before / after;
         // The midpoint moves by half of this finger's move, the other finger standing still.
         _pan -= (position - previous) / 2 / Scale;
     }
@@ -109,18 +152,25 @@ public sealed class MoveCamera : Behaviour, IBeginDragHandler, IDragHandler, IEn
         targetSize = Math.Clamp(targetSize * (1 - 0.1f * e.ScrollDelta.Y), BounceCameraMinSize, BounceCameraMaxSize);
     }
 
+    /// <summary>
+    /// The frame's step. The view as it stands now is held to the area, not the goal: a goal past the edge is
+    /// followed until the view crosses it, then set back on the edge, so a pan past it springs back.
+    /// </summary>
     protected override void Update()
     {
         if (StopControl) return;
+        var (pan, pinch) = (_pan, _pinch);
+        (_pan, _pinch) = (Vector2.Zero, 1);
+        if (FirstTouchOverElement) return;
+        if (pinch != 1) targetSize = Math.Min(Math.Max(targetSize * pinch, BounceCameraMinSize), BounceCameraMaxSize);
         var (areaOrigin, areaSize) = Dragging ? (BounceOrigin, BounceVisibleSize) : (origin, visibleSize);
         var half = ViewSize / 2 / Scale;
-        var x = targetPosition.X + _pan.X;
-        var y = targetPosition.Y + _pan.Y;
-        _pan = Vector2.Zero;
-        if (x - half.X < areaOrigin.X) x = areaOrigin.X + half.X;
-        if (x + half.X > areaOrigin.X + areaSize.X) x = areaOrigin.X + areaSize.X - half.X;
-        if (y - half.Y < areaOrigin.Y) y = areaOrigin.Y + half.Y;
-        if (y + half.Y > areaOrigin.Y + areaSize.Y) y = areaOrigin.Y + areaSize.Y - half.Y;
+        var x = targetPosition.X + pan.X;
+        var y = targetPosition.Y + pan.Y;
+        if (Position.X - half.X < areaOrigin.X) x = areaOrigin.X + half.X;
+        if (Position.X + half.X > areaOrigin.X + areaSize.X) x = areaOrigin.X + areaSize.X - half.X;
+        if (Position.Y - half.Y < areaOrigin.Y) y = areaOrigin.Y + half.Y;
+        if (Position.Y + half.Y > areaOrigin.Y + areaSize.Y) y = areaOrigin.Y + areaSize.Y - half.Y;
         if (!Dragging) targetSize = Math.Min(Math.Max(targetSize, cameraMinSize), cameraMaxSize);
         if (isOffsetAvailable) focusOffset += new Vector2(x, y) - targetPosition;
         targetPosition = new Vector2(x, y);

@@ -11,7 +11,6 @@ internal static class LevelUi
     /// <summary>A text of the running game's tables, for the static label helpers of the level screens.</summary>
     public static string Text(int id) => GameServices.Current?.Tables.GetLocaliztionText(id) ?? "";
 
-    public const int MapHintText = UIText.PickARegionToGo;
     public const int GoLiveText = UIText.GoLive;
     public const int DifficultyText = UIText.ChooseDifficulty;
     public const int DoubleCoinChipText = UIText.DoubleCoins;

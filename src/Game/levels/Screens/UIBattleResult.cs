@@ -268,14 +268,14 @@ public sealed class UIBattleResult : UIControllerBasic
     }
 
     /// <summary>
-    /// A rune's name and what it does; an owned rune adds its level to the name and its progress to the next level
-    /// under the description, a new one shows the description alone.
+    /// A rune's name and what it does, over a line of its progress: an owned rune adds its level to the name and its
+    /// copies towards the next level on that line, a new one leaves the line empty.
     /// </summary>
     private static (string Name, string Content) RuneTexts(PlayerController player, ActionCard card)
     {
         var character = player.gameData.playerCharacter;
         var description = character is null ? "" : BattleTexts.Card(card, character, player.gameData.PercentageOfKnowledge);
-        if (character?.GetCardFromPool(card.ID) != card) return (card.Name, description);
+        if (character?.GetCardFromPool(card.ID) != card) return (card.Name, description + "\n");
         var progress = " ( " + card.Count.ToString(CultureInfo.InvariantCulture) + " / " + card.LevelUpCount().ToString(CultureInfo.InvariantCulture) + " )";
         return (card.Name + " LV : " + card.Level.ToString(CultureInfo.InvariantCulture), description + "\n" + LevelUi.Text(UIText.UpgradeProgress) + progress);
     }

@@ -456,9 +456,6 @@ public sealed class UIStageSelect : UIControllerBasic
         // The map stands between home's strips, so the tabs and the help button above it stay in reach.
         Place.Inset(top: UIHomePage.TopHeight, bottom: UIHomePage.BarHeight).ApplyTo(root.RectTransform!);
         UIKit.Picture(UIKit.Fill(root, "Map"), MapPicture, raycast: true);
-        // The map's name shows once, in home's title strip above it.
-        UIKit.Label(UIKit.Node(root, "Hint", new Vector2(0.5f, 1), new Vector2(900, 120), new Vector2(0, -120), new Vector2(0.5f, 1)), "Text",
-            LevelUi.Text(LevelUi.MapHintText), 34, UIKit.MutedInk);
         var view = UIKit.Fill(root, "NodesView", bottom: 240, top: 270);
         // the map between the nodes takes drags too
         UiKit.Tint(view, Theme.Invisible, raycast: true);

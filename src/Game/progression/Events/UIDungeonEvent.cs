@@ -70,7 +70,7 @@ public sealed class UIDungeonEvent : EventTrackScreen
             key = Climbed + FirstFloor;
             if (!levels.ContainsKey(key))
             {
-                Log.Error("Table not contains such level : " + key);
+                Log.Error(LevelData.MissingLevel + key);
                 return;
             }
             Player.InsertBattleTag(key);
