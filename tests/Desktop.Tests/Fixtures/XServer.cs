@@ -73,10 +73,28 @@ internal sealed partial class XServer : IDisposable
         throw new TimeoutException($"no {width}x{height} window on {Name} after {limit.TotalSeconds} s\n{whyNot()}");
     }
 
-    private unsafe (IntPtr Id, int X, int Y)? FindWindow(int width, int height)
+    private (IntPtr Id, int X, int Y)? FindWindow(int width, int height) =>
+        Windows().FirstOrDefault(w => w.Width == width && w.Height == height) is { Id: not 0 } w ? (w.Id, w.X, w.Y) : null;
+
+    /// <summary>A mapped top-level window that is none of the given sizes (a message box beside the game's), waited for.</summary>
+    public (int X, int Y, int Width, int Height) WaitForWindowOtherThan((int Width, int Height)[] sizes, TimeSpan limit, Func<string> whyNot,
+        Func<bool>? gone = null)
     {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < limit && gone?.Invoke() != true)
+        {
+            if (Windows().FirstOrDefault(w => !sizes.Contains((w.Width, w.Height))) is { Id: not 0 } w) return (w.X, w.Y, w.Width, w.Height);
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"no other window on {Name} after {clock.Elapsed.TotalSeconds:0} s\n{whyNot()}");
+    }
+
+    /// <summary>The mapped top-level windows, their places and sizes.</summary>
+    public unsafe List<(IntPtr Id, int X, int Y, int Width, int Height)> Windows()
+    {
+        var found = new List<(IntPtr, int, int, int, int)>();
         var root = XDefaultRootWindow(_display);
-        if (XQueryTree(_display, root, out _, out _, out var children, out var count) == 0) return null;
+        if (XQueryTree(_display, root, out _, out _, out var children, out var count) == 0) return found;
         try
         {
             var attributes = stackalloc byte[256];
@@ -86,9 +104,9 @@ internal sealed partial class XServer : IDisposable
                 if (XGetWindowAttributes(_display, window, (IntPtr)attributes) == 0) continue;
                 var a = (int*)attributes;
                 // x, y, width, height lead the attributes; map_state (2: viewable) stands at byte 92.
-                if (a[2] == width && a[3] == height && *(int*)(attributes + 92) == 2) return (window, a[0], a[1]);
+                if (*(int*)(attributes + 92) == 2) found.Add((window, a[0], a[1], a[2], a[3]));
             }
-            return null;
+            return found;
         }
         finally
         {
