@@ -132,6 +132,24 @@ internal sealed partial class XServer : IDisposable
 
     private const int ClientMessage = 33;
 
+    /// <summary>The size of the first icon the window of this size carries (_NET_WM_ICON: width, height, pixels); null for none.</summary>
+    public (int Width, int Height)? IconOf(int width, int height)
+    {
+        var window = FindWindow(width, height)?.Id ?? throw new InvalidOperationException($"no {width}x{height} window");
+        const nint anyType = 0;
+        if (XGetWindowProperty(_display, window, XInternAtom(_display, "_NET_WM_ICON", 0), 0, 2, 0, anyType,
+                out _, out var format, out var items, out _, out var data) != 0 || data == IntPtr.Zero) return null;
+        try
+        {
+            // Format 32 comes as longs, one to an item.
+            return format == 32 && items >= 2 ? ((int)Marshal.ReadInt64(data), (int)Marshal.ReadInt64(data, 8)) : null;
+        }
+        finally
+        {
+            XFree(data);
+        }
+    }
+
     public void MoveTo(int x, int y)
     {
         XWarpPointer(_display, IntPtr.Zero, XDefaultRootWindow(_display), 0, 0, 0, 0, x, y);
@@ -239,6 +257,10 @@ internal sealed partial class XServer : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XSync(IntPtr display, int discard);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XGetWindowProperty(IntPtr display, IntPtr window, IntPtr property, nint offset, nint length, int delete,
+        nint requestedType, out IntPtr actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out IntPtr data);
 
     [LibraryImport("libX11.so.6")]
     private static partial byte XKeysymToKeycode(IntPtr display, nuint keysym);
