@@ -62,6 +62,8 @@ public sealed class DamagedFilesTests : IDisposable
         x.Key(Return, false);
 
         Assert.True(game.Process.WaitForExit(TimeSpan.FromSeconds(60)), $"{what}: the start did not end once the box was answered\n{game.Output}");
+        // Exited: this wait returns once its printed lines are all read.
+        game.Process.WaitForExit();
         Assert.Equal(Program.DamagedFilesExitCode, game.Process.ExitCode);
         Assert.Contains(Program.DamagedFilesText(font), game.Output, StringComparison.Ordinal);
         Assert.Contains("重新安装", Program.DamagedFilesText(font), StringComparison.Ordinal);
