@@ -143,6 +143,7 @@ public sealed class OnAirGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        WindowIcon.Set(Window.Handle);
         // The devices exist now that MonoGame has opened SDL and the window. The GL work below touches neither the
         // runtime nor the fonts, so a head start still stepping goes on beside it.
         _renderer = new SpriteBatchRenderer(GraphicsDevice, _fonts ?? throw new InvalidOperationException("the window runs with its fonts"),

@@ -29,7 +29,8 @@ public static class Program
 
         // The data folder's lock and log file are taken on a worker while this thread opens SDL (their first file
         // calls cost some 20 ms); whatever reads or writes the folder waits for the lock first, and a second game on
-        // the folder stops before any of it (it would write its older state over the first's save at its close).
+        // the folder stops before any of it (it would write its older state over the first's save at its close), as
+        // does a start whose own fonts are missing or damaged.
         var folder = Task.Run(() => FolderStart.Take(options));
         using var console = LogFileSink.AddConsole();
         // The fonts (5 MB to read and parse) and the preference file (a late game's holds 200 KB of saves) load on
@@ -43,7 +44,7 @@ public static class Program
         });
         var preferencesLoad = Task.Run(() =>
         {
-            if (folder.Result.HeldElsewhere) return null;
+            if (folder.Result.Stopped) return null;
             var store = new FilePreferenceStore(AppPaths.PreferencesFile);
             if (options.Scene is null && GameStart.HasSaves(store, AppPaths.DataDirectory)) GameStart.BuildSaveModel();
             return store;
@@ -66,14 +67,14 @@ public static class Program
                 throw;
             }
             runtimeMade.SetResult(runtime);
-            if (folder.Result.HeldElsewhere) return null;
+            if (folder.Result.Stopped) return null;
             DemoScene.Register(runtime.Scenes);
             GameStart.Register(runtime, options);
             DevBattleScene.Register(runtime.Scenes);
             DevBattleRuneDeckScene.Register(runtime.Scenes);
             return options.Scene ?? (runtime.Scenes.IsRegistered(LoadingScene) ? LoadingScene : DemoScene.Name);
         });
-        if (options.Scene is not null && !folder.Result.HeldElsewhere
+        if (options.Scene is not null && !folder.Result.Stopped
             && !runtimeMade.Task.GetAwaiter().GetResult().Scenes.IsRegistered(registered.GetAwaiter().GetResult()!))
         {
             Console.Error.WriteLine($"OnAir: unknown scene '{options.Scene}'");
@@ -93,14 +94,14 @@ public static class Program
         {
             game = new OnAirGame(options, runtimeMade.Task) { AudioAhead = audioAhead };
         }
-        catch when (folder.Result.HeldElsewhere)
+        catch when (folder.Result.Stopped)
         {
-            // No display to open a window on, say: the second start is still told why it stops.
-            return AlreadyRunning();
+            // No display to open a window on, say: the stopped start is still told why.
+            return Stop(folder.Result);
         }
         using var started = folder.Result;
         using var window = game;
-        if (started.HeldElsewhere) return AlreadyRunning();
+        if (started.Stopped) return Stop(started);
         var runtime = game.Runtime;
         var scene = registered.GetAwaiter().GetResult()!;
         FontStashFontBackend fonts;
@@ -108,10 +109,11 @@ public static class Program
         {
             fonts = fontsLoad.GetAwaiter().GetResult();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (FontFileException e)
         {
-            Log.Error($"Missing resource: Fonts ({e.Message})");
-            return 1;
+            // Damage the check of the fonts' table directories cannot see, which the font library refused.
+            Log.Error($"Damaged game file : {e.FilePath} ({e.Message})");
+            return DamagedFiles(e);
         }
         runtime.Services.Fonts = fonts;
         runtime.Services.Preferences = preferencesLoad.GetAwaiter().GetResult()!;
@@ -126,11 +128,32 @@ public static class Program
     public static string AlreadyRunningText(string folder) =>
         $"OnAir 已经在运行：这个存档文件夹正由另一个游戏窗口使用。请回到那个窗口继续游戏。\n{folder}";
 
+    public const int DamagedFilesExitCode = 4;
+
+    /// <summary>Built in, as the tables may be what is damaged; names the file, and what to do.</summary>
+    public static string DamagedFilesText(string file) =>
+        $"OnAir 无法启动：游戏自带的文件缺失或已损坏。请重新安装游戏。\n{file}";
+
+    private static int Stop(FolderStart start) => start.Damaged is { } damaged ? DamagedFiles(damaged) : AlreadyRunning();
+
     /// <summary>Another game holds the data folder: the player is told in a message box (and on the console), nothing is written.</summary>
     private static int AlreadyRunning()
     {
-        var text = AlreadyRunningText(AppPaths.DataDirectory);
-        Console.Error.WriteLine("OnAir: " + text);
+        Tell(AlreadyRunningText(AppPaths.DataDirectory), "");
+        return AlreadyRunningExitCode;
+    }
+
+    /// <summary>A file the game ships is missing or damaged: the player is told which, and to reinstall.</summary>
+    private static int DamagedFiles(FontFileException damaged)
+    {
+        Tell(DamagedFilesText(damaged.FilePath), $" ({damaged.Message})");
+        return DamagedFilesExitCode;
+    }
+
+    // In a message box (and on the console, with the detail): a start that stops has no window of its own to say it in.
+    private static void Tell(string text, string detail)
+    {
+        Console.Error.WriteLine("OnAir: " + text + detail);
         try
         {
             Platform.Sdl.ShowSimpleMessageBox(Platform.Sdl.MessageBoxError, "OnAir", text, IntPtr.Zero);
@@ -139,7 +162,6 @@ public static class Program
         {
             // No SDL to show it with: the console line stands.
         }
-        return AlreadyRunningExitCode;
     }
 
     /// <summary>
@@ -173,17 +195,25 @@ public static class Program
         private readonly DataFolderLock? _lock;
         private readonly LogFileSink? _log;
 
-        private FolderStart(DataFolderLock? folderLock, LogFileSink? log, bool heldElsewhere)
+        private FolderStart(DataFolderLock? folderLock, LogFileSink? log, bool heldElsewhere, FontFileException? damaged = null)
         {
             _lock = folderLock;
             _log = log;
             HeldElsewhere = heldElsewhere;
+            Damaged = damaged;
         }
 
         public bool HeldElsewhere { get; }
 
+        /// <summary>A main font that is missing or damaged: the start stops before it takes anything of the folder.</summary>
+        public FontFileException? Damaged { get; }
+
+        public bool Stopped => HeldElsewhere || Damaged is not null;
+
         public static FolderStart Take(DesktopOptions options)
         {
+            if (FontStashFontBackend.CheckMainFiles(Path.Combine(ResourcePath.DefaultRoot, "Fonts")) is { } damaged)
+                return new FolderStart(null, null, false, damaged);
             var attempt = DataFolderLock.Take(AppPaths.DataDirectory);
             if (attempt.HeldElsewhere) return new FolderStart(null, null, true);
             var log = OpenLogFile();

@@ -46,19 +46,68 @@ public sealed class FontStashFontBackend : IFontBackend
         public readonly float Width = width;
     }
 
+    /// <summary>The fonts every text is drawn with; a start cannot go on without them.</summary>
+    public static readonly string[] MainFiles = [RegularFile, BoldFile, FallbackFile];
+
+    /// <summary>The backend over the main fonts of the folder; one missing or damaged throws <see cref="FontFileException"/>.</summary>
     public FontStashFontBackend(string fontsDirectory)
     {
-        var regular = FontFiles.Read(Path.Combine(fontsDirectory, RegularFile));
-        var bold = FontFiles.Read(Path.Combine(fontsDirectory, BoldFile));
-        var fallback = FontFiles.Read(Path.Combine(fontsDirectory, FallbackFile));
+        var sources = new SharedSources();
+        var regular = ReadMain(fontsDirectory, RegularFile, sources);
+        var bold = ReadMain(fontsDirectory, BoldFile, sources);
+        var fallback = ReadMain(fontsDirectory, FallbackFile, sources);
         var latinSpan = FontFiles.EmSpan(regular);
         // One marker per script, the same for both weights, so each file is read once.
         var scripts = new Dictionary<byte[], ScriptFont>(ReferenceEqualityComparer.Instance);
         foreach (var (file, blocks) in ScriptFont.Shipped) scripts[new byte[1]] = new ScriptFont(Path.Combine(fontsDirectory, file), blocks, latinSpan);
-        var sources = new SharedSources();
         _regular = Create(regular, fallback, scripts, sources);
         _bold = Create(bold, fallback, scripts, sources);
         _ascentRatio = FontFiles.AscentRatio(regular);
+    }
+
+    // Read, checked and parsed by the library now, so a fault names its file; the weights' systems take the parsed source.
+    private static byte[] ReadMain(string folder, string file, SharedSources sources)
+    {
+        var path = Path.Combine(folder, file);
+        try
+        {
+            var bytes = FontFiles.Read(path);
+            sources.Load(bytes);
+            return bytes;
+        }
+        catch (Exception e)
+        {
+            // The library's own refusals are plain exceptions.
+            throw Fault(path, e);
+        }
+    }
+
+    private static FontFileException Fault(string path, Exception e) => new(path, e switch
+    {
+        FileNotFoundException or DirectoryNotFoundException => "missing",
+        IOException or UnauthorizedAccessException => "cannot be read",
+        _ => "damaged",
+    }, e);
+
+    /// <summary>
+    /// The first main font of the folder that is missing or whose table directory does not hold, without reading
+    /// the fonts themselves (a few hundred bytes of each): a start checks this before it touches anything else.
+    /// </summary>
+    public static FontFileException? CheckMainFiles(string fontsDirectory)
+    {
+        foreach (var file in MainFiles)
+        {
+            var path = Path.Combine(fontsDirectory, file);
+            try
+            {
+                if (FontFiles.DamageOf(path) is { } damage) return Fault(path, new InvalidDataException(damage));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return Fault(path, e);
+            }
+        }
+        return null;
     }
 
     /// <summary>
@@ -316,4 +365,10 @@ public sealed class FontStashFontBackend : IFontBackend
     }
 
     private static bool IsVariationSelector(char c) => c is >= '\uFE00' and <= '\uFE0F';
+}
+
+/// <summary>A font the game ships that is missing or cannot be read as a font: the game's own files are damaged.</summary>
+public sealed class FontFileException(string path, string what, Exception inner) : Exception($"{Path.GetFileName(path)} {what}: {inner.Message}", inner)
+{
+    public string FilePath { get; } = path;
 }

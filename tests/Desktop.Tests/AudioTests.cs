@@ -111,6 +111,28 @@ public class AudioTests
         backend.Update();
     }
 
+    // A track above the streaming bound is decoded while it plays; its prepare decoding it whole as well (some 40 MB
+    // of samples for a few minutes of music) passed every test. The bound tried on both sides of 0.15 s, and at 0 s.
+    [SkippableTheory]
+    [InlineData("beep-stereo.ogg", 0, true)]
+    [InlineData("beep-mono.ogg", 0.15, true)]
+    [InlineData("beep-stereo.ogg", 0.15, false)]
+    public void Prepare_decodes_a_clip_up_to_the_streaming_bound_and_leaves_a_longer_one_to_stream(string file, double streamAbove, bool streams)
+    {
+        Skip.IfNot(DesktopAudioBackend.Create() is DesktopAudioBackend, NoDevice);
+        var backend = new DesktopAudioBackend(streamAboveSeconds: streamAbove);
+        var clip = new AudioClip("Music/Beep", Fixture(file), ".ogg");
+
+        backend.Prepare(clip);
+        Assert.Equal(!streams, clip.HostHandle is Microsoft.Xna.Framework.Audio.SoundEffect);
+
+        var voice = backend.Play(clip, 1f, loop: false);
+        Assert.Equal(streams, voice is OggStreamVoice);
+        Assert.True(voice.IsPlaying);
+        voice.Stop();
+        backend.Update();
+    }
+
     /// <summary>A mono 16-bit WAV of a 440 Hz tone.</summary>
     private static byte[] Wave(int rate, double seconds)
     {

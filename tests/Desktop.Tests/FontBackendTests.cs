@@ -59,14 +59,19 @@ public class FontBackendTests
     }
 
     // A script's font is read only when a text holds its letters; without its file the letters are the missing glyph.
-    [Fact]
-    public void A_script_font_is_read_at_its_first_letter_and_a_missing_one_draws_the_missing_glyph()
+    // Cut after its character map, the Hebrew font was read past its end, and its letters drawn from whatever lay there.
+    [Theory]
+    [InlineData("missing", -1)]
+    [InlineData("cut short within its glyphs", 8_000)]
+    public void A_script_font_is_read_at_its_first_letter_and_a_missing_or_cut_one_draws_the_missing_glyph(string _, int hebrewBytes)
     {
         var fonts = Directory.CreateTempSubdirectory("onair-fonts-");
         try
         {
-            foreach (var file in (string[])[FontStashFontBackend.RegularFile, FontStashFontBackend.BoldFile, FontStashFontBackend.FallbackFile])
-                File.Copy(Path.Combine(ResourcePath.DefaultRoot, "Fonts", file), Path.Combine(fonts.FullName, file));
+            CopyMainFonts(fonts.FullName);
+            if (hebrewBytes >= 0)
+                File.WriteAllBytes(Path.Combine(fonts.FullName, "NotoSansHebrew-Regular.ttf"),
+                    File.ReadAllBytes(Path.Combine(ResourcePath.DefaultRoot, "Fonts", "NotoSansHebrew-Regular.ttf"))[..hebrewBytes]);
             using var capture = new LogCapture();
             var backend = new FontStashFontBackend(fonts.FullName);
             Assert.True(backend.Measure("直播开始！OnAir", FontStyle.Regular, 48).X > 0);
@@ -78,6 +83,44 @@ public class FontBackendTests
             Assert.Equal(missing, backend.Measure("שלוםשלום", FontStyle.Bold, 48).X / 2, 1);
             var warning = Assert.Single(capture.Entries);
             Assert.Contains("NotoSansHebrew-Regular.ttf could not be read", warning.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            fonts.Delete(recursive: true);
+        }
+    }
+
+    private static void CopyMainFonts(string folder)
+    {
+        foreach (var file in FontStashFontBackend.MainFiles)
+            File.Copy(Path.Combine(ResourcePath.DefaultRoot, "Fonts", file), Path.Combine(folder, file));
+    }
+
+    // The fallback's last table ends 2 bytes before the file does (padding): cut there it is whole as far as its
+    // directory says, a byte shorter it is not.
+    [Theory]
+    [InlineData(4_033_418, true)]
+    [InlineData(4_033_417, false)]
+    public void A_main_font_cut_into_a_table_is_named_as_damaged_before_it_is_read_and_as_it_is_read(int bytes, bool whole)
+    {
+        var fonts = Directory.CreateTempSubdirectory("onair-fonts-");
+        try
+        {
+            CopyMainFonts(fonts.FullName);
+            var fallback = Path.Combine(fonts.FullName, FontStashFontBackend.FallbackFile);
+            using (var file = new FileStream(fallback, FileMode.Open, FileAccess.Write)) file.SetLength(bytes);
+
+            var checkedAhead = FontStashFontBackend.CheckMainFiles(fonts.FullName);
+            if (whole)
+            {
+                Assert.Null(checkedAhead);
+                Assert.True(new FontStashFontBackend(fonts.FullName).Measure("直播开始", FontStyle.Regular, 48).X > 0);
+                return;
+            }
+            Assert.Equal(fallback, checkedAhead?.FilePath);
+            Assert.Contains("'vmtx' table runs past the file's end", checkedAhead!.Message, StringComparison.Ordinal);
+            var thrown = Assert.Throws<FontFileException>(() => new FontStashFontBackend(fonts.FullName));
+            Assert.Equal(fallback, thrown.FilePath);
         }
         finally
         {

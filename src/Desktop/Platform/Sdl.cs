@@ -33,6 +33,21 @@ internal static partial class Sdl
     [LibraryImport(Library, EntryPoint = "SDL_ShowSimpleMessageBox", StringMarshalling = StringMarshalling.Utf8)]
     public static partial int ShowSimpleMessageBox(uint flags, string title, string message, IntPtr window);
 
+    /// <summary>A read-only stream over memory the caller keeps in place until SDL is done with it.</summary>
+    [LibraryImport(Library, EntryPoint = "SDL_RWFromConstMem")]
+    public static unsafe partial IntPtr RWFromConstMem(byte* memory, int size);
+
+    /// <summary>A picture from a BMP stream, which it closes when freeSource is 1; zero when it cannot read one.</summary>
+    [LibraryImport(Library, EntryPoint = "SDL_LoadBMP_RW")]
+    public static partial IntPtr LoadBMP_RW(IntPtr source, int freeSource);
+
+    /// <summary>SDL copies the picture into the window's icon.</summary>
+    [LibraryImport(Library, EntryPoint = "SDL_SetWindowIcon")]
+    public static partial void SetWindowIcon(IntPtr window, IntPtr icon);
+
+    [LibraryImport(Library, EntryPoint = "SDL_FreeSurface")]
+    public static partial void FreeSurface(IntPtr surface);
+
     [LibraryImport(Library, EntryPoint = "SDL_DisableScreenSaver")]
     public static partial void DisableScreenSaver();
 

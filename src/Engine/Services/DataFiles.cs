@@ -35,23 +35,41 @@ public class DataFiles
     public void WriteWhole(string path, ReadOnlySpan<byte> bytes, string temporaryStem)
     {
         var temp = temporaryStem + "." + RandomPart() + TemporaryEnd;
-        var created = false;
+        WriteOwn(temp, bytes);
         try
         {
-            // The file counts as made from its creation: a full disk has room for its name, not for its bytes.
-            WriteNew(temp, bytes, out created);
             Move(temp, path);
         }
         catch (Exception e) when (StorageFaults.IsStorage(e))
         {
-            // Only a file this write made: a name that was already taken is someone else's.
-            if (created)
-            {
-                try { Delete(temp); }
-                catch (Exception x) when (StorageFaults.IsStorage(x)) { }
-            }
+            Remove(temp);
             throw;
         }
+    }
+
+    /// <summary>
+    /// A new file of the bytes, or none: a write that fails takes the file it made with it. The file counts as
+    /// made from its creation (a full disk has room for its name, not for its bytes); a name that was already taken
+    /// is someone else's and is left alone.
+    /// </summary>
+    private void WriteOwn(string path, ReadOnlySpan<byte> bytes)
+    {
+        var created = false;
+        try
+        {
+            WriteNew(path, bytes, out created);
+        }
+        catch (Exception e) when (created && StorageFaults.IsStorage(e))
+        {
+            Remove(path);
+            throw;
+        }
+    }
+
+    private void Remove(string path)
+    {
+        try { Delete(path); }
+        catch (Exception x) when (StorageFaults.IsStorage(x)) { }
     }
 
     /// <summary>
@@ -84,41 +102,49 @@ public class DataFiles
 
     /// <summary>
     /// Moves a file this version cannot read out of the way, under a name no earlier one holds: "NAME.corrupt", then
-    /// "NAME.2.corrupt" and on, after the highest kept; the oldest goes once <see cref="MostKept"/> are kept. Answers
-    /// the name it now has; a file kept aside is never written over.
+    /// "NAME.2.corrupt" and on, after the highest kept; the oldest goes once more than <see cref="MostKept"/> are
+    /// kept. Answers the name it now has; a file kept aside is never written over.
     /// </summary>
-    public virtual string MoveAside(string path)
-    {
-        for (var n = MakeRoom(path, AsideEnd); ; n++)
-        {
-            var aside = AsideName(path, n, AsideEnd);
-            if (File.Exists(aside) || Directory.Exists(aside)) continue;
-            File.Move(path, aside, overwrite: false);
-            return aside;
-        }
-    }
+    public virtual string MoveAside(string path) => KeepAs(path, AsideEnd, aside => File.Move(path, aside, overwrite: false));
 
     /// <summary>
     /// A new file of a text, kept as <see cref="MoveAside"/> keeps a file (under <paramref name="end"/>); a text
-    /// already kept under that end is not written again, and its copy is answered.
+    /// already kept under that end is not written again, and its copy is answered. A copy whose bytes cannot be
+    /// written (a full disk) leaves no file behind and throws.
     /// </summary>
     public KeptCopy WriteAside(string path, string text, string end = AsideEnd)
     {
         var bytes = System.Text.Encoding.UTF8.GetBytes(text);
         foreach (var (_, file) in Kept(path, end))
             if (Length(file) == bytes.Length && File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes)) return new KeptCopy(file, true);
-        for (var n = MakeRoom(path, end); ; n++)
+        return new KeptCopy(KeepAs(path, end, aside => WriteOwn(aside, bytes)), false);
+    }
+
+    /// <summary>
+    /// Keeps a copy under the first name after the highest kept that nothing holds (a folder may), tried once: a
+    /// copy that fails is not tried again under further names, which on a full disk went on without end. The
+    /// oldest beyond the bound go only once the new copy is kept, so a failed one costs no earlier copy.
+    /// </summary>
+    private string KeepAs(string path, string end, Action<string> keep)
+    {
+        var kept = Kept(path, end);
+        var number = kept.Count == 0 ? 1 : kept[^1].Number + 1;
+        var aside = AsideName(path, number, end);
+        while (File.Exists(aside) || Directory.Exists(aside)) aside = AsideName(path, ++number, end);
+        keep(aside);
+        for (var i = 0; i <= kept.Count - MostKept; i++)
         {
-            var aside = AsideName(path, n, end);
             try
             {
-                WriteNew(aside, bytes);
-                return new KeptCopy(aside, false);
+                Delete(kept[i].Path);
+                Log.Info($"Kept copy removed, the {MostKept} latest are kept : {kept[i].Path}");
             }
-            catch (IOException) when (File.Exists(aside) || Directory.Exists(aside))
+            catch (Exception e) when (StorageFaults.IsStorage(e))
             {
+                Log.Warning($"Kept copy not removed : {kept[i].Path} ({e.Message})");
             }
         }
+        return aside;
     }
 
     private static string AsideName(string path, int number, string end) => number == 1 ? path + end : path + "." + number + end;
@@ -137,25 +163,6 @@ public class DataFiles
         }
         kept.Sort((a, b) => a.Number.CompareTo(b.Number));
         return kept;
-    }
-
-    // Removes the oldest copies beyond the bound, leaving room for one more; answers the number after the highest.
-    private int MakeRoom(string path, string end)
-    {
-        var kept = Kept(path, end);
-        for (var i = 0; i <= kept.Count - MostKept; i++)
-        {
-            try
-            {
-                Delete(kept[i].Path);
-                Log.Info($"Kept copy removed, the {MostKept} latest are kept : {kept[i].Path}");
-            }
-            catch (Exception e) when (StorageFaults.IsStorage(e))
-            {
-                Log.Warning($"Kept copy not removed : {kept[i].Path} ({e.Message})");
-            }
-        }
-        return kept.Count == 0 ? 1 : kept[^1].Number + 1;
     }
 
     public virtual void CreateDirectory(string path) => Directory.CreateDirectory(path);

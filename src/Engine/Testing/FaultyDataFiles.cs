@@ -15,6 +15,11 @@ public sealed class FaultyDataFiles : DataFiles
     /// has room for names.
     /// </summary>
     public bool FaultOnBytes;
+    /// <summary>
+    /// With <see cref="FaultOnBytes"/>: how many more new files the disk has names (inodes) for while the fault is
+    /// set; once they are used up, making one fails too. Null for no end.
+    /// </summary>
+    public int? NamesLeft;
 
     public static Exception DiskFull() => new IOException("No space left on device", 28);
     public static Exception ReadOnly() => new UnauthorizedAccessException("Access to the path is denied.");
@@ -34,6 +39,11 @@ public sealed class FaultyDataFiles : DataFiles
     public override Stream CreateNew(string path)
     {
         Naming();
+        if (WriteFault is not null && NamesLeft is { } left)
+        {
+            if (left <= 0) Writing();
+            NamesLeft = left - 1;
+        }
         return new FaultyStream(this, base.CreateNew(path));
     }
 

@@ -32,6 +32,7 @@ public partial class GameController
         {
             SaveFailed = OnSaveFailed,
             AsideFolder = PlatformContext.Of(Runtime).DataFolder,
+            Files = PlatformContext.Of(Runtime).Files,
         };
         Singleton<PlayerController>.ResetStatus();
         Player = PlayerController.Instance!;

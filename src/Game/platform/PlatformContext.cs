@@ -1,4 +1,5 @@
 using OnAir.Engine;
+using OnAir.Engine.Platform;
 
 namespace OnAir.Game;
 
@@ -9,6 +10,8 @@ namespace OnAir.Game;
 public sealed class PlatformContext
 {
     public required string DataFolder { get; init; }
+    /// <summary>The file operations the start-up keeps unreadable copies in the data folder with.</summary>
+    public DataFiles Files { get; init; } = DataFiles.Real;
     public required PlatformSettings Settings { get; init; }
     public required IPlatformLogin Login { get; init; }
     public required ICloudPlatform Cloud { get; init; }
@@ -17,7 +20,7 @@ public sealed class PlatformContext
     public BackgroundWork Work { get; init; } = new();
 
     /// <summary>The local stand-ins over a user data folder.</summary>
-    public static PlatformContext Local(string dataFolder, PlatformSettings? settings = null)
+    public static PlatformContext Local(string dataFolder, PlatformSettings? settings = null, DataFiles? files = null)
     {
         UserDataFile.RemoveStaleTemporaries(dataFolder);
         settings ??= PlatformSettings.Load(dataFolder);
@@ -26,6 +29,7 @@ public sealed class PlatformContext
         return new PlatformContext
         {
             DataFolder = dataFolder,
+            Files = files ?? DataFiles.Real,
             Settings = settings,
             Login = login,
             Cloud = new LocalCloudPlatform(dataFolder, login.CurrentUid, work),

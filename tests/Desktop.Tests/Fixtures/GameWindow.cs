@@ -31,14 +31,16 @@ internal static class GameWindow
     }
 
     /// <summary>Starts OnAir as <see cref="Run"/> does and leaves it running; what it prints is collected as it comes.</summary>
-    public static Started Start(string dataHome, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    public static Started Start(string dataHome, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null,
+        string? appFolder = null)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "OnAir.dll");
-        Assert.True(File.Exists(dll), $"OnAir.dll not found next to the tests in {AppContext.BaseDirectory}");
+        appFolder ??= AppContext.BaseDirectory;
+        var dll = Path.Combine(appFolder, "OnAir.dll");
+        Assert.True(File.Exists(dll), $"OnAir.dll not found in {appFolder}");
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         var start = new ProcessStartInfo(string.IsNullOrEmpty(host) ? "dotnet" : host)
         {
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = appFolder,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,

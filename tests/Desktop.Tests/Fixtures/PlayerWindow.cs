@@ -126,6 +126,9 @@ internal sealed class PlayerWindow : IDisposable
     /// <summary>Waits with the window still: no input, so after a second the window rests in SDL's wait.</summary>
     public static void Still(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
 
+    /// <summary>The size of the icon the window shows its manager; null for none.</summary>
+    public (int Width, int Height)? Icon => _x.IconOf(Width, Height);
+
     /// <summary>The window's close button, as its manager sends it.</summary>
     public void Close() => _x.Close(Width, Height);
 

@@ -73,10 +73,28 @@ internal sealed partial class XServer : IDisposable
         throw new TimeoutException($"no {width}x{height} window on {Name} after {limit.TotalSeconds} s\n{whyNot()}");
     }
 
-    private unsafe (IntPtr Id, int X, int Y)? FindWindow(int width, int height)
+    private (IntPtr Id, int X, int Y)? FindWindow(int width, int height) =>
+        Windows().FirstOrDefault(w => w.Width == width && w.Height == height) is { Id: not 0 } w ? (w.Id, w.X, w.Y) : null;
+
+    /// <summary>A mapped top-level window that is none of the given sizes (a message box beside the game's), waited for.</summary>
+    public (int X, int Y, int Width, int Height) WaitForWindowOtherThan((int Width, int Height)[] sizes, TimeSpan limit, Func<string> whyNot,
+        Func<bool>? gone = null)
     {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < limit && gone?.Invoke() != true)
+        {
+            if (Windows().FirstOrDefault(w => !sizes.Contains((w.Width, w.Height))) is { Id: not 0 } w) return (w.X, w.Y, w.Width, w.Height);
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"no other window on {Name} after {clock.Elapsed.TotalSeconds:0} s\n{whyNot()}");
+    }
+
+    /// <summary>The mapped top-level windows, their places and sizes.</summary>
+    public unsafe List<(IntPtr Id, int X, int Y, int Width, int Height)> Windows()
+    {
+        var found = new List<(IntPtr, int, int, int, int)>();
         var root = XDefaultRootWindow(_display);
-        if (XQueryTree(_display, root, out _, out _, out var children, out var count) == 0) return null;
+        if (XQueryTree(_display, root, out _, out _, out var children, out var count) == 0) return found;
         try
         {
             var attributes = stackalloc byte[256];
@@ -86,9 +104,9 @@ internal sealed partial class XServer : IDisposable
                 if (XGetWindowAttributes(_display, window, (IntPtr)attributes) == 0) continue;
                 var a = (int*)attributes;
                 // x, y, width, height lead the attributes; map_state (2: viewable) stands at byte 92.
-                if (a[2] == width && a[3] == height && *(int*)(attributes + 92) == 2) return (window, a[0], a[1]);
+                if (*(int*)(attributes + 92) == 2) found.Add((window, a[0], a[1], a[2], a[3]));
             }
-            return null;
+            return found;
         }
         finally
         {
@@ -113,6 +131,24 @@ internal sealed partial class XServer : IDisposable
     }
 
     private const int ClientMessage = 33;
+
+    /// <summary>The size of the first icon the window of this size carries (_NET_WM_ICON: width, height, pixels); null for none.</summary>
+    public (int Width, int Height)? IconOf(int width, int height)
+    {
+        var window = FindWindow(width, height)?.Id ?? throw new InvalidOperationException($"no {width}x{height} window");
+        const nint anyType = 0;
+        if (XGetWindowProperty(_display, window, XInternAtom(_display, "_NET_WM_ICON", 0), 0, 2, 0, anyType,
+                out _, out var format, out var items, out _, out var data) != 0 || data == IntPtr.Zero) return null;
+        try
+        {
+            // Format 32 comes as longs, one to an item.
+            return format == 32 && items >= 2 ? ((int)Marshal.ReadInt64(data), (int)Marshal.ReadInt64(data, 8)) : null;
+        }
+        finally
+        {
+            XFree(data);
+        }
+    }
 
     public void MoveTo(int x, int y)
     {
@@ -221,6 +257,10 @@ internal sealed partial class XServer : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XSync(IntPtr display, int discard);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XGetWindowProperty(IntPtr display, IntPtr window, IntPtr property, nint offset, nint length, int delete,
+        nint requestedType, out IntPtr actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out IntPtr data);
 
     [LibraryImport("libX11.so.6")]
     private static partial byte XKeysymToKeycode(IntPtr display, nuint keysym);

@@ -137,6 +137,36 @@ public sealed class StorageFaultTests : IDisposable
         Assert.False(File.Exists(PrefsPath));
     }
 
+    // A copy whose bytes failed left its empty file, which the next try took for a name in use: some 160,000 empty
+    // copies in 5 s on a full disk, ended only by free space or its last free name. Tried at, below and with no
+    // copies kept before the bound.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(DataFiles.MostKept - 1)]
+    [InlineData(DataFiles.MostKept)]
+    public void ACopyThatCannotBeKeptOnAFullDiskIsTriedOnceAndLeavesNoFileAndCostsNoKeptOne(int keptBefore)
+    {
+        var source = Path.Combine(_dir, "CloudSave.txt");
+        var files = new FaultyDataFiles { FaultOnBytes = true, NamesLeft = 100 };
+        for (var i = 0; i < keptBefore; i++) files.WriteAside(source, "older " + i);
+        var before = Folder();
+
+        files.WriteFault = FaultyDataFiles.DiskFull;
+        Assert.ThrowsAny<IOException>(() => files.WriteAside(source, "unreadable"));
+
+        Assert.Equal(99, files.NamesLeft);
+        Assert.Equal(before, Folder());
+
+        // Room again: kept under the next number, and the bound holds.
+        files.WriteFault = null;
+        var kept = files.WriteAside(source, "unreadable");
+        Assert.Equal("unreadable", File.ReadAllText(kept.Path));
+        Assert.Equal(Math.Min(keptBefore + 1, DataFiles.MostKept), files.Kept(source).Count);
+    }
+
+    private List<(string Name, string Text)> Folder() =>
+        [.. Directory.GetFileSystemEntries(_dir).Order(StringComparer.Ordinal).Select(f => (Path.GetFileName(f), File.ReadAllText(f)))];
+
     [Fact]
     public void TheLogNeverAppendsThroughALinkPlantedAtItsName()
     {

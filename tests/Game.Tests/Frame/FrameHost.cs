@@ -14,12 +14,13 @@ internal sealed class FrameHost : IDisposable
     public readonly string Folder;
     public readonly PlatformContext Platform;
 
-    public FrameHost(DateTime? now = null, string? folder = null, PlatformSettings? settings = null, Action<PlatformContext>? setUp = null)
+    public FrameHost(DateTime? now = null, string? folder = null, PlatformSettings? settings = null, Action<PlatformContext>? setUp = null,
+        DataFiles? files = null)
     {
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "onair-frame-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         Host = new HeadlessHost(now: now ?? new DateTime(2025, 3, 14, 12, 0, 0));
-        Platform = PlatformContext.Local(Folder, settings ?? new PlatformSettings());
+        Platform = PlatformContext.Local(Folder, settings ?? new PlatformSettings(), files);
         setUp?.Invoke(Platform);
         Host.BeforeFrame = () => SettlePlatform(Platform);
         Host.Runtime.SetGlobal(Platform);

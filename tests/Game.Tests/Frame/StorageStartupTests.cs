@@ -1,3 +1,4 @@
+using OnAir.Desktop.Road;
 using OnAir.Engine;
 using OnAir.Engine.Platform;
 using OnAir.Engine.Testing;
@@ -7,12 +8,15 @@ namespace OnAir.Game.Tests.Frame;
 /// <summary>The start-up and the home screen over a data folder that cannot be written or read.</summary>
 public class StorageStartupTests
 {
-    private static (FrameHost Frame, FaultyDataFiles Files) Start(Action<FaultyDataFiles, string> fault, bool withSave = false)
+    private static (FrameHost Frame, FaultyDataFiles Files) Start(Action<FaultyDataFiles, string> fault, bool withSave = false,
+        Action<FrameHost>? before = null)
     {
-        var frame = new FrameHost();
+        // The same files under the store and the copies the start keeps aside, as on one disk.
+        var files = new FaultyDataFiles();
+        var frame = new FrameHost(files: files);
         var path = Path.Combine(frame.Folder, "prefs.json");
         if (withSave) new FilePreferenceStore(path).SetString(SaveSystem.SaveName, SaveSourceTests.SaveText("Mia", frame.Clock));
-        var files = new FaultyDataFiles();
+        before?.Invoke(frame);
         fault(files, path);
         frame.Host.Services.Preferences = new FilePreferenceStore(path, files);
         frame.Host.Runtime.MakeCurrent();
@@ -73,6 +77,56 @@ public class StorageStartupTests
         Assert.Equal(string.Format(frame.Player.Tables.GetFixContent(SaveProblemText.DiskFullAtStart), "\n" + frame.Folder + "\n"), Page(frame).StorageProblemText);
         frame.Host.Tap(frame.Host.Find("Loading/LoginPage/StorageProblem/Card/Quit"));
         Assert.True(frame.Host.Runtime.QuitRequested);
+    }
+
+    private static readonly ScreenAuditOptions CardAudit = GameScreenAudit.Options.Except(AuditRule.Latin,
+        "Loading/LoginPage/StorageProblem/Card/Text/Text", "the data folder's path, named so the player can find it")
+        .Except(AuditRule.Latin, "Loading/LoginPage/LoginPage/Card/Hello/Text", "the returning player's own name, greeted");
+
+    // A text that does not decode on a full disk: the copy of it was tried under name after name, each left empty
+    // (some 160,000 in 5 s), and the start drew no card until space was freed.
+    [Theory]
+    [InlineData("the cloud copy", true)]
+    [InlineData("the local save", false)]
+    public void OnAFullDiskAnUnreadableTextIsNotKeptAsideStaysWhereItWasAndTheCardSaysTheDiskIsFull(string _, bool inCloud)
+    {
+        const string uid = "account-7", unreadable = "not a save";
+        string? slot = null;
+        using var log = new LogCapture();
+        var (frame, files) = Start((files, _) =>
+        {
+            files.FaultOnBytes = true;
+            files.NamesLeft = 50;
+            files.WriteFault = FaultyDataFiles.DiskFull;
+        }, withSave: inCloud, before: frame =>
+        {
+            if (inCloud)
+            {
+                File.WriteAllText(frame.Login.UidPath, uid);
+                slot = LocalCloudPlatform.SlotFile(frame.Cloud.AccountFolder(uid), 1);
+                Directory.CreateDirectory(Path.GetDirectoryName(slot)!);
+                File.WriteAllText(slot, unreadable);
+            }
+            else new FilePreferenceStore(Path.Combine(frame.Folder, "prefs.json")).SetString(SaveSystem.SaveName, unreadable);
+            // The cloud's slot is on the same full disk.
+            frame.Cloud.Fault = operation => operation == "save" ? -1 : 0;
+        });
+        using var _frame = frame;
+
+        Assert.Equal(string.Format(frame.Player.Tables.GetFixContent(SaveProblemText.DiskFullAtStart), "\n" + frame.Folder + "\n"), Page(frame).StorageProblemText);
+        frame.Host.RunFrames(1);
+        frame.Host.AssertScreenClean(CardAudit, "the disk-full card");
+        var source = inCloud ? "CloudSave" : "Save";
+        Assert.True(log.Contains(LogLevel.Warning, $"Unreadable record not kept aside : {source}"));
+        Assert.Empty(Directory.GetFiles(frame.Folder, "*.corrupt"));
+        if (slot is not null) Assert.Equal(unreadable, File.ReadAllText(slot));
+        else Assert.Equal(unreadable, new FilePreferenceStore(Path.Combine(frame.Folder, "prefs.json")).GetString(SaveSystem.SaveName));
+
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/StorageProblem/Card/PlayOn"));
+        Assert.Equal(GameState.SceneLogin, frame.Game.gamestate);
+        Assert.Equal(inCloud ? "Mia" : null, frame.Data.PlayerName);
+        frame.Host.RunFrames(1);
+        frame.Host.AssertScreenClean(CardAudit, "the login page after playing on");
     }
 
     [Fact]

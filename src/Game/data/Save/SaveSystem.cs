@@ -125,6 +125,9 @@ public sealed class SaveSystem(IPreferenceStore preferences, ICloudArchive cloud
     /// </summary>
     public string? AsideFolder { get; init; }
 
+    /// <summary>The file operations the copies are kept with; tests put in one that fails as a full disk.</summary>
+    public DataFiles Files { get; init; } = DataFiles.Real;
+
     /// <summary>The files the start-up kept records it could not read in, for the player to be told.</summary>
     public List<string> KeptAside { get; } = [];
 
@@ -210,7 +213,7 @@ public sealed class SaveSystem(IPreferenceStore preferences, ICloudArchive cloud
         }
         try
         {
-            var (path, already) = DataFiles.Real.WriteAside(Path.Combine(AsideFolder, source + ".txt"), text, end);
+            var (path, already) = Files.WriteAside(Path.Combine(AsideFolder, source + ".txt"), text, end);
             // Its length, never its text: the record holds the player's name.
             Log.Warning($"{what} {(already ? "already " : "")}kept aside : {source}, {text.Length} characters, as {path}");
             return path;
