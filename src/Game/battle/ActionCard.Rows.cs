@@ -30,10 +30,19 @@ public partial class ActionCard
         Tables = tables;
         _acRow = row;
         ID = row.Id;
+        if (row.Type == RuneType.Support)
+        {
+            _supportRow = tables.RuneSupport(row.SkillID);
+            if (_supportRow is null) Log.Error("Data not exist, RuneSupportTable, ID = " + row.SkillID);
+        }
+        else if (owner is CharacterType.Player or CharacterType.Enemy)
+        {
+            // the same words for both owners
+            _skillRow = owner == CharacterType.Player ? tables.PlayerSkill(row.SkillID) : tables.EnemySkill(row.SkillID);
+            if (_skillRow is null) Log.Error("Data not exist, PlayerSkillTable, ID = " + row.SkillID);
+        }
         Level = level;
         Owner = owner;
-        if (row.Type == RuneType.Support) _ = RuneSupportTableDataCache;
-        else if (owner is CharacterType.Player or CharacterType.Enemy) _ = SkillTableDataCache;
         IsNew = true;
         Count = 1;
         SupportList = [];

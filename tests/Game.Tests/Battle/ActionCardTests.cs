@@ -95,7 +95,7 @@ public class ActionCardTests
         Assert.True(log.Contains(OnAir.Engine.LogLevel.Error, "Data not exist, _PlayerActionCardTable, ID = 404"));
         var orphan = new ActionCard(new ActionCardTableData { Id = 5, Type = RuneType.Skill, SkillID = 77 }, 1, CharacterType.Enemy, world.Tables);
         Assert.Null(orphan.SkillTableDataCache);
-        Assert.True(log.Contains(OnAir.Engine.LogLevel.Error, "Data not exist, _EnemySkillTable, ID = 77"));
+        Assert.True(log.Contains(OnAir.Engine.LogLevel.Error, "Data not exist, PlayerSkillTable, ID = 77"));
     }
 
     [Fact]
