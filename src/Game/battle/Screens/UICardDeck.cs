@@ -179,6 +179,10 @@ public partial class UICardDeck : UIControllerBasic
             Runes[tag] = view;
         }
         view.SetCardByData(card);
+        // the cost keeps the size it has at the grid's full scale, however far a large grid is scaled down
+        var badge = Math.Max(1, GridScale / (SlotsRoot?.Transform.LocalScale.X ?? GridScale));
+        foreach (var part in new Component?[] { view.CostImage, view.Cost })
+            if (part != null) part.Transform.LocalScale = new Vector3(badge, badge, 1);
         return view;
     }
 
