@@ -37,6 +37,7 @@ public partial class ActionCard
         }
         else if (owner is CharacterType.Player or CharacterType.Enemy)
         {
+            // the same words for both owners
             _skillRow = owner == CharacterType.Player ? tables.PlayerSkill(row.SkillID) : tables.EnemySkill(row.SkillID);
             if (_skillRow is null) Log.Error("Data not exist, PlayerSkillTable, ID = " + row.SkillID);
         }
@@ -56,7 +57,7 @@ public partial class ActionCard
             bool player = Owner == CharacterType.Player;
             _acRow = player ? Tables?.PlayerRune(ID) : Tables?.EnemyRune(ID);
             if (_acRow is null)
-                Log.Error((player ? "Data not exist, _PlayerActionCardTable, ID = " : "Data not exist, _EnemyActionCardTable, ID = ") + ID);
+                LogMissing(MissingRune, (player ? "Data not exist, _PlayerActionCardTable, ID = " : "Data not exist, _EnemyActionCardTable, ID = ") + ID);
             return _acRow;
         }
     }
@@ -71,7 +72,7 @@ public partial class ActionCard
             bool player = Owner == CharacterType.Player;
             _skillRow = player ? Tables?.PlayerSkill(rune.SkillID) : Tables?.EnemySkill(rune.SkillID);
             if (_skillRow is null)
-                Log.Error((player ? "Data not exist, _PlayerSkillTable, ID = " : "Data not exist, _EnemySkillTable, ID = ") + rune.SkillID);
+                LogMissing(MissingSkill, (player ? "Data not exist, _PlayerSkillTable, ID = " : "Data not exist, _EnemySkillTable, ID = ") + rune.SkillID);
             return _skillRow;
         }
     }
@@ -84,9 +85,21 @@ public partial class ActionCard
             var rune = ACTableDataCache;
             if (rune is null) return null;
             _supportRow = Tables?.RuneSupport(rune.SkillID);
-            if (_supportRow is null) Log.Error("Data not exist, _RuneSupportTable, ID = " + rune.SkillID);
+            if (_supportRow is null) LogMissing(MissingSupport, "Data not exist, _RuneSupportTable, ID = " + rune.SkillID);
             return _supportRow;
         }
+    }
+
+    private const int MissingRune = 1, MissingSkill = 2, MissingSupport = 4;
+    private int _missingLogged;
+
+    // The screens read a card's rows at every draw (its cost, its picture): a row the content lacks is logged
+    // the first time this card asks for it, not in every frame.
+    private void LogMissing(int row, string line)
+    {
+        if ((_missingLogged & row) != 0) return;
+        _missingLogged |= row;
+        Log.Error(line);
     }
 
     public string RuneImage => ACTableDataCache?.RuneImage ?? "";

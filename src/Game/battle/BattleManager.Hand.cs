@@ -54,14 +54,20 @@ public partial class BattleManager
         return card;
     }
 
-    public ActionCard DealDummyCard() => NewPlayerCard(DummyCardId);
+    /// <summary>
+    /// A new dummy card. Without its row the slot still takes a card of the dummy's id, so the hand keeps its three
+    /// cards: it costs nothing, plays nothing and is used up when played.
+    /// </summary>
+    public ActionCard DealDummyCard() =>
+        NewPlayerCard(DummyCardId) ?? new ActionCard { ID = DummyCardId, Level = 1, Owner = CharacterType.Player, Count = 1, Tables = _tables };
 
-    private ActionCard NewPlayerCard(int id)
+    /// <summary>A level-1 card of a player rune; a missing row is logged and answers null.</summary>
+    private ActionCard? NewPlayerCard(int id)
     {
         var row = _tables.PlayerRune(id);
         if (row is not null) return new ActionCard(row, 1, CharacterType.Player, _tables);
         Log.Error("Data not exist, _PlayerActionCardTable, ID = " + id);
-        return new ActionCard { ID = id, Level = 1, Owner = CharacterType.Player, Count = 1, Tables = _tables };
+        return null;
     }
 
     public bool isManaEnough(int index) =>
@@ -80,8 +86,10 @@ public partial class BattleManager
         if (!CardUsable(index) || !isManaEnough(index)) return false;
         var card = currentActionCard[index];
         int cost = card.Cost + playerCharacter.ConsumeExtend;
+        // A card without its skill row (logged by the read) skips the steps that read it: it is neither put back
+        // nor destroyed, and queues nothing.
         var skill = card.SkillTableDataCache;
-        switch (skill?.ConsumeType ?? ConsumeType.Consumable)
+        switch (skill?.ConsumeType)
         {
             case ConsumeType.Normal:
                 if (card.ID == AssistCardId)
@@ -165,10 +173,10 @@ public partial class BattleManager
             int id = currentActionCard[i].ID;
             if (id == AssistCardId) return;
             if (id != DummyCardId) continue;
-            currentActionCard[i] = NewPlayerCard(AssistCardId);
+            if (NewPlayerCard(AssistCardId) is { } assist) currentActionCard[i] = assist;
             return;
         }
         if (battleCardPool.Exists(c => c.ID == AssistCardId)) return;
-        battleCardPool.Add(NewPlayerCard(AssistCardId));
+        if (NewPlayerCard(AssistCardId) is { } card) battleCardPool.Add(card);
     }
 }

@@ -112,7 +112,7 @@ public partial class Character
 
     /// <summary>
     /// Rebuilds the slots from the loaded cards and re-links worn equipment to the inventory. A card claiming a slot
-    /// that an earlier card already took is left unequipped, so every card's slot matches the map again.
+    /// that an earlier card already took stays out of the slots with its record as it was.
     /// </summary>
     public void LoadCharacterData(List<PlayerEquipment> inventory)
     {
@@ -120,9 +120,7 @@ public partial class Character
         foreach (var card in CardPool)
         {
             card.Tables ??= Tables;
-            if (card.CurrentEquipSlot == -1) continue;
-            if (EquipedRune.TryAdd(card.CurrentEquipSlot, card)) continue;
-            card.CurrentEquipSlot = -1;
+            if (card.CurrentEquipSlot != -1) EquipedRune.TryAdd(card.CurrentEquipSlot, card);
         }
         foreach (var type in EquipmentDic.Keys.ToArray())
         {

@@ -97,4 +97,25 @@ public class ActionCardTests
         Assert.Null(orphan.SkillTableDataCache);
         Assert.True(log.Contains(OnAir.Engine.LogLevel.Error, "Data not exist, PlayerSkillTable, ID = 77"));
     }
+
+    [Fact]
+    public void A_card_logs_each_missing_row_the_first_time_it_reads_it()
+    {
+        using var log = new OnAir.Engine.LogCapture();
+        var world = new BattleWorld();
+        world.Tables.PlayerRunes[6] = new ActionCardTableData { Id = 6, Type = RuneType.Skill, SkillID = 66 };
+        world.Tables.PlayerRunes[8] = new ActionCardTableData { Id = 8, Type = RuneType.Support, SkillID = 88 };
+        var noRune = new ActionCard { ID = 404, Owner = CharacterType.Player, Tables = world.Tables };
+        var noSkill = new ActionCard { ID = 6, Owner = CharacterType.Player, Tables = world.Tables };
+        var noSupport = new ActionCard { ID = 8, Owner = CharacterType.Player, Tables = world.Tables };
+        for (int frame = 0; frame < 3; frame++)
+        {
+            _ = (noRune.Cost, noRune.RuneImage, noRune.Name);
+            _ = (noSkill.Cost, noSkill.Name);
+            _ = (noSupport.Cost, noSupport.Name);
+        }
+        Assert.Equal(
+            ["Data not exist, _PlayerActionCardTable, ID = 404", "Data not exist, _PlayerSkillTable, ID = 66", "Data not exist, _RuneSupportTable, ID = 88"],
+            log.Messages(OnAir.Engine.LogLevel.Error));
+    }
 }

@@ -250,6 +250,41 @@ public class BattleLoopTests
         Assert.Equal((3001, 3, true), (action.SkillData.Id, action.Level, action.IsFromDonate));
     }
 
+    // With LUK 10 the low line is 10 / 5 + 20 = 22 and the high line 80 - 10 / 5 = 78; with LUK 0, 20 and 80.
+    [Theory]
+    [InlineData(10, 22, 3001)]
+    [InlineData(10, 23, 0)]
+    [InlineData(10, 77, 0)]
+    [InlineData(10, 78, 4002)]
+    [InlineData(0, 79, 0)]
+    [InlineData(0, 80, 4002)]
+    [InlineData(0, 100, 4002)]
+    public void An_audience_action_casts_3001_at_low_sensation_a_random_4001_to_4003_at_high_and_nothing_between(
+        int luk, int sensation, int expected)
+    {
+        var world = new BattleWorld();
+        world.AddEnemy(1, 100);
+        world.Skill(3001, ActionType.Heal, 1, CharacterType.Player);
+        for (int id = 4001; id <= 4003; id++) world.Skill(id, ActionType.Attack, 1, CharacterType.AllEnemy);
+        world.Start(difficulty: 2);
+        world.Player.LUK = luk;
+        world.CurrentSensation = sensation;
+        world.Battle.AudienceActionTicks = 39;
+        world.Clock.Step = 0.15f;
+        world.Random.Floats.Enqueue(0.2f);
+        world.Random.Ints.Enqueue(4002);
+        world.Random.IntRanges.Clear();
+        world.Battle.BattleUpdate();
+        if (expected == 0)
+        {
+            Assert.Empty(world.Battle.skillQueue);
+            return;
+        }
+        var action = Assert.Single(world.Battle.skillQueue);
+        Assert.Equal((expected, 2, true), (action.SkillData.Id, action.Level, action.IsFromDonate));
+        Assert.Equal(expected == 3001 ? new List<(int, int)>() : [(4001, 4004)], world.Random.IntRanges);
+    }
+
     [Fact]
     public void Hashtag_and_encounter_actions_are_free_and_queue_behind_the_opening()
     {

@@ -242,6 +242,67 @@ public class HandTests
     }
 
     [Fact]
+    public void Without_the_dummy_row_an_empty_pile_still_deals_cards_that_cost_and_play_nothing()
+    {
+        using var log = new OnAir.Engine.LogCapture();
+        var world = WithEnemy();
+        world.Tables.PlayerRunes.Remove(BattleManager.DummyCardId);
+        world.Start();
+        Assert.Equal(Enumerable.Repeat(BattleManager.DummyCardId, 3), world.Battle.currentActionCard.Select(c => c.ID));
+        Assert.True(log.Contains(OnAir.Engine.LogLevel.Error, "Data not exist, _PlayerActionCardTable, ID = 9001"));
+        world.Battle.skillQueue.Clear();
+        var played = world.Battle.currentActionCard[0];
+        Assert.True(world.Battle.UseCard(0));
+        Assert.NotSame(played, world.Battle.currentActionCard[0]);
+        Assert.Equal(BattleManager.DummyCardId, world.Battle.currentActionCard[0].ID);
+        Assert.Empty(world.Battle.skillQueue);
+        Assert.Empty(world.Battle.battleCardPool);
+        Assert.Equal(0, world.Player.Mana);
+    }
+
+    [Fact]
+    public void A_card_without_its_skill_row_is_neither_put_back_nor_played()
+    {
+        using var log = new OnAir.Engine.LogCapture();
+        var world = WithEnemy();
+        var orphan = world.PlayerCard(5, world.Skill(55, ActionType.Attack, 1));
+        world.Tables.PlayerSkills.Remove(55);
+        world.Player.CardList.Add(orphan);
+        Equip(world, 1);
+        Equip(world, 2);
+        Equip(world, 3);
+        world.Random.Ints.Enqueue(0);
+        world.Random.Ints.Enqueue(1);
+        world.Random.Ints.Enqueue(2);
+        world.Random.Ints.Enqueue(3);
+        world.Start();
+        Assert.Equal(5, world.Battle.currentActionCard[0].ID);
+        world.Battle.skillQueue.Clear();
+        Assert.True(world.Battle.UseCard(0));
+        Assert.True(log.Contains(OnAir.Engine.LogLevel.Error, "Data not exist, _PlayerSkillTable, ID = 55"));
+        Assert.Equal(3, world.Battle.currentActionCard[0].ID);
+        Assert.DoesNotContain(world.Battle.battleCardPool, c => c.ID == 5);
+        Assert.Empty(world.Battle.skillQueue);
+    }
+
+    [Fact]
+    public void Without_the_assist_row_neither_the_hand_nor_the_pile_changes()
+    {
+        using var log = new OnAir.Engine.LogCapture();
+        var dummies = WithEnemy();
+        dummies.Start();
+        dummies.Battle.ApplyExtremeEasyDeck();
+        Assert.Equal(Enumerable.Repeat(BattleManager.DummyCardId, 3), dummies.Battle.currentActionCard.Select(c => c.ID));
+        Assert.True(log.Contains(OnAir.Engine.LogLevel.Error, "Data not exist, _PlayerActionCardTable, ID = 9002"));
+
+        var full = WithEnemy();
+        foreach (int id in new[] { 1, 2, 3 }) Equip(full, id);
+        full.Start();
+        full.Battle.ApplyExtremeEasyDeck();
+        Assert.Empty(full.Battle.battleCardPool);
+    }
+
+    [Fact]
     public void Auto_play_walks_the_slots_and_waits_on_one_it_cannot_pay()
     {
         var world = WithEnemy();

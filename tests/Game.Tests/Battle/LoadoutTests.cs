@@ -108,7 +108,7 @@ public class LoadoutTests
     }
 
     [Fact]
-    public void A_second_claim_of_a_slot_after_a_load_leaves_the_later_card_unequipped()
+    public void A_second_claim_of_a_slot_after_a_load_leaves_the_later_card_out_of_the_slots_and_its_record_unchanged()
     {
         var (world, player) = Loadout();
         var first = Owned(world, 1);
@@ -118,7 +118,8 @@ public class LoadoutTests
         player.EquipmentDic[EquipmentType.Weapon] = new PlayerEquipment(60);
         player.LoadCharacterData(player.Inventory);
         Assert.Same(first, player.EquipedRune[605]);
-        Assert.Equal(-1, second.CurrentEquipSlot);
+        Assert.Equal([605], player.EquipedRune.Keys);
+        Assert.Equal(605, second.CurrentEquipSlot);
         Assert.Same(player.Inventory[2], player.EquipmentDic[EquipmentType.Weapon]);
     }
 

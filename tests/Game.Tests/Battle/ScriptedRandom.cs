@@ -8,9 +8,12 @@ internal sealed class ScriptedRandom(int seed = 1) : IRandomSource
     private readonly SeededRandomSource _rng = new(seed);
     public readonly Queue<int> Ints = new();
     public readonly Queue<float> Floats = new();
+    /// <summary>Every integer range asked for, in order.</summary>
+    public readonly List<(int Min, int Max)> IntRanges = [];
 
     public int Range(int min, int max)
     {
+        IntRanges.Add((min, max));
         if (Ints.TryDequeue(out int value)) return value;
         return _rng.Range(min, max);
     }

@@ -186,6 +186,30 @@ public class BattleScreenTests
     }
 
     [Fact]
+    public void An_attack_tapped_on_an_enemy_shows_its_hit_at_half_size_standing_on_the_panels_top_edge_and_every_hit_reads_on_its_plate()
+    {
+        using var w = new ScreenWorld();
+        w.Host.RunFrames(1);
+        ScreenAudit.Assert(w.Host.Runtime, GameScreenAudit.Options, "battle");
+        w.Battle.playerCharacter.Mana = 10;
+        var slot = w.Battle.currentActionCard.FindIndex(c => c.SkillTableDataCache is { Type: ActionType.Attack, Target: CharacterType.Enemy });
+        Assert.True(slot >= 0, "no attack in the hand");
+        w.Host.Tap(w.Screen.CardViews.Single(v => v.GetIndex() == slot).GameObject);
+        var panel = w.Screen.EnemyInfo[w.Battle.EnemySelectedIndex].GameObject;
+        Assert.True(w.Host.RunUntil(() => panel.GetComponentInChildren<BattleInformation>() != null, 600), "no hit text over the panel");
+        ScreenAudit.Assert(w.Host.Runtime, GameScreenAudit.Options, "hit text over the enemy's panel");
+        var box = ScreenRects.Of(panel.GetComponentInChildren<BattleInformation>()!.GameObject.RectTransform!);
+        var plate = ScreenRects.Of(panel.FindDeep("Plate")!.RectTransform!);
+        Assert.Equal(BattleInformation.Height * 0.5f / UIBattle_EnemyInfo.PanelSize.Y, (box.Max.Y - box.Min.Y) / (plate.Max.Y - plate.Min.Y), 3);
+        Assert.Equal(plate.Max.Y, box.Min.Y, 1);
+
+        // an enemy's hit on the player reads over the stage's light ground as well
+        var area = w.Screen.PlayerBattleInfoArea!;
+        Assert.True(w.Host.RunUntil(() => area.GetComponentInChildren<BattleInformation>() != null, 60 * 30), "no hit text over the player");
+        ScreenAudit.Assert(w.Host.Runtime, GameScreenAudit.Options, "hit text over the player");
+    }
+
+    [Fact]
     public void Tapping_a_card_while_auto_attack_is_on_does_nothing()
     {
         using var w = new ScreenWorld(auto: true);

@@ -1,5 +1,7 @@
 using OnAir.Engine;
 using OnAir.Engine.Animation;
+using OnAir.Engine.Audio;
+using OnAir.Engine.Platform;
 using OnAir.Engine.Testing;
 
 namespace OnAir.Game.Tests.BattleScreen;
@@ -74,6 +76,79 @@ public class EffectHoldTests
         Assert.Equal(["hit Hit on target", "message", "hp"], calls);
         Assert.Equal(["Music/Attack"], relay.Played);
         Assert.True(effect.IsDestroyed);
+        Assert.True(c.CheckPlaying());
+    }
+
+    /// <summary>A sound device that keeps every voice it started, to tell which still sound.</summary>
+    private sealed class VoiceLog : IAudioBackend
+    {
+        public readonly List<(string Clip, SilentVoice Voice)> Voices = [];
+
+        public IAudioVoice Play(AudioClip clip, float volume, bool loop)
+        {
+            var voice = new SilentVoice(volume, true);
+            Voices.Add((clip.Name, voice));
+            return voice;
+        }
+
+        public void Update() { }
+
+        public IEnumerable<string> Sounding => Voices.Where(v => v.Voice.IsPlaying).Select(v => v.Clip);
+    }
+
+    // An effect object has one source: a sound cuts the one it still played. The second and third bombs each
+    // play from a new source, which nothing cuts.
+    [Theory]
+    [InlineData(new[] { "PlayThunder", "PlayNormalAttack" }, new[] { "Music/Attack" })]
+    [InlineData(new[] { "PlayDropBomb1", "PlayDropBomb2", "PlayDropBomb3" }, new[] { "Music/DropBomb1", "Music/DropBomb2", "Music/DropBomb3" })]
+    [InlineData(new[] { "PlayDropBomb2", "PlayDropBomb2", "PlaySlap", "PlayDropBomb1" }, new[] { "Music/DropBomb2", "Music/DropBomb2", "Music/DropBomb1" })]
+    public void A_sound_cuts_the_one_its_object_still_plays_but_the_later_bombs_overlap(string[] events, string[] sounding)
+    {
+        var device = new VoiceLog();
+        using var host = new HeadlessHost();
+        host.Services.Audio = device;
+        host.Runtime.MakeCurrent();
+        var relay = new GameObject("Bombs").AddComponent<BattleEffectObject>();
+        relay.Init(new Character());
+        foreach (var e in events) typeof(BattleEffectObject).GetMethod(e)!.Invoke(relay, null);
+        Assert.Equal(events.Length, device.Voices.Count);
+        Assert.Equal(sounding, device.Sounding);
+    }
+
+    [Fact]
+    public void The_coin_effect_ends_as_every_effect_and_as_a_donation_sticker_stays_with_its_line()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
+        BattleEffectTemplates.Register();
+        var c = new BattleAnimationController();
+        var coins = host.Runtime.Resources.Instantiate(GlobalDefine.BattleEffectPath + BattleEffectTemplates.DonateMoney)!;
+        c.PlayAnimator(coins.GetComponent<Animator>()!);
+        var sticker = host.Runtime.Resources.Instantiate(GlobalDefine.BattleEffectPath + BattleEffectTemplates.DonateMoney)!;
+        sticker.GetComponentInChildren<OnAir.Engine.UI.Text>()!.Value = "line";
+        host.RunSeconds(BattleEffectTemplates.Length + 0.1f);
+        Assert.True(coins.IsDestroyed);
+        Assert.True(c.CheckPlaying());
+        Assert.True(sticker.IsAlive());
+        host.RunSeconds(BattleEffectTemplates.StickerSeconds);
+        Assert.True(sticker.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_end_of_an_effect_destroys_it_whatever_it_shows()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var animator = NewAnimator();
+        OnAir.Engine.UI.UiKit.Label(animator.GameObject, "Text", "a line");
+        var controller = new AnimatorController();
+        var play = controller.AddState("Play", new AnimationClip("Play", 0.2f));
+        play.AddTransition(controller.AddState("End").AddBehaviour(new OnEnterBattleAnimationEnd())).AfterExitTime();
+        animator.Controller = controller;
+        var c = new BattleAnimationController();
+        c.PlayAnimator(animator);
+        host.RunSeconds(0.3f);
+        Assert.True(animator.GameObject.IsDestroyed);
         Assert.True(c.CheckPlaying());
     }
 

@@ -111,7 +111,10 @@ public class PanelTests
 
     [Theory]
     [InlineData(5, "5/ 10", 0.5f)]
+    [InlineData(10, "10/ 10", 1f)]
+    [InlineData(11, "11/ 10", 1f)]
     [InlineData(14, "14/ 10", 1f)]
+    [InlineData(0, "0/ 10", 0f)]
     [InlineData(-2, "-2/ 10", 0f)]
     public void The_mana_bar_stays_inside_its_range(int mana, string text, float share)
     {
@@ -119,6 +122,19 @@ public class PanelTests
         w.Screen.UpdateMana(mana);
         Assert.Equal(text, w.Screen.playerMana!.Value);
         Assert.Equal(Width(w.Screen.playerManaBarBg!) * share, Width(w.Screen.playerManaBar!), 2);
+    }
+
+    // Past death the HP runs below 0: the bar is empty rather than drawn backwards.
+    [Theory]
+    [InlineData(100, 200, 0.5f)]
+    [InlineData(200, 200, 1f)]
+    [InlineData(0, 200, 0f)]
+    [InlineData(-30, 200, 0f)]
+    public void The_hp_bar_is_its_share_of_the_back_held_between_empty_and_full(float hp, float max, float share)
+    {
+        using var w = new ScreenWorld();
+        w.Screen.UpdatePlayerHp(hp, max, 0);
+        Assert.Equal(Width(w.Screen.playerHpBarBg!) * share, Width(w.Screen.playerHpBar!), 2);
     }
 
     [Fact]

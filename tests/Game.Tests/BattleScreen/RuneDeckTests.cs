@@ -1,7 +1,9 @@
 using System.Numerics;
 using OnAir.Engine;
 using OnAir.Engine.Testing;
+using OnAir.Desktop.Road;
 using OnAir.Engine.UI;
+using static OnAir.Game.Tests.BattleScreen.NewPlayerBattleTests;
 
 namespace OnAir.Game.Tests.BattleScreen;
 
@@ -58,6 +60,16 @@ public class RuneDeckTests
 
         public void Dispose() => Host.Dispose();
     }
+
+    // The fixture writes each text as "T" and its id.
+    private static readonly ScreenAuditOptions Audit = new()
+    {
+        IsDialog = GameScreenAudit.Options.IsDialog,
+        IsPassing = GameScreenAudit.Options.IsPassing,
+        IsFallbackSprite = GameScreenAudit.Options.IsFallbackSprite,
+        AllowedWords = [.. GameScreenAudit.Options.AllowedWords, "T"],
+        Exceptions = GameScreenAudit.Options.Exceptions,
+    };
 
     [Theory]
     [InlineData(102, 254f, 440f)]
@@ -190,8 +202,82 @@ public class RuneDeckTests
         w.Deck.ShowSelectUI();
         Assert.Equal(6, w.Deck.poolObject.Count);
         Assert.Equal([true, true, true, false, false, false], w.Deck.poolObject.Select(v => v.GameObject.ActiveSelf));
+        // sized by the six views made, the hidden ones too
         var grid = w.Deck.poolGrid!;
-        Assert.Equal(1 * (grid.CellSize.Y + grid.Spacing.Y), w.Deck.poolDeck!.RectTransform!.SizeDelta.Y);
+        Assert.Equal(2 * (grid.CellSize.Y + grid.Spacing.Y), w.Deck.poolDeck!.RectTransform!.SizeDelta.Y);
+    }
+
+    // Rows of four with room for one more card: a full last row adds an empty one.
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(4, 2)]
+    [InlineData(7, 2)]
+    [InlineData(8, 3)]
+    public void The_pool_is_as_high_as_its_rows_of_four_with_room_for_one_more(int cards, int rows)
+    {
+        using var w = new DeckWorld(show: false);
+        w.Player.CardPool.RemoveRange(cards > 6 ? 6 : cards, w.Player.CardPool.Count - Math.Min(cards, 6));
+        for (var id = 7; id <= cards; id++) w.Player.CardPool.Add(w.Card(id));
+        w.Deck.Show();
+        w.Host.RunFrames(1);
+        w.Host.Tap(w.Deck.RuneSlots[505].GameObject);
+        w.Host.RunSeconds(0.3f);
+        ScreenAudit.Assert(w.Host.Runtime, Audit, $"pool of {cards}");
+        var grid = w.Deck.poolGrid!;
+        Assert.Equal(cards, w.Deck.poolObject.Count);
+        Assert.Equal(rows * (grid.CellSize.Y + grid.Spacing.Y), w.Deck.poolDeck!.RectTransform!.SizeDelta.Y);
+    }
+
+    [Fact]
+    public void A_loaded_card_claiming_a_slot_another_holds_shows_as_free_in_the_pool()
+    {
+        using var w = new DeckWorld();
+        w.Player.CardPool[0].CurrentEquipSlot = 504;
+        w.Player.CardPool[1].CurrentEquipSlot = 504;
+        w.Player.LoadCharacterData(w.Player.Inventory);
+        w.Deck.UpdateRunes();
+        w.Host.Tap(w.Deck.RuneSlots[505].GameObject);
+        w.Host.RunSeconds(0.3f);
+        ScreenAudit.Assert(w.Host.Runtime, Audit, "pool with a second claim");
+        Assert.Equal(BattleUiKit.Grey, w.Deck.poolObject[0].CardImage!.Color);
+        Assert.Equal(Color32.White, w.Deck.poolObject[1].CardImage!.Color);
+    }
+
+    public static TheoryData<int[]> Layouts => new()
+    {
+        new[] { 504, 505, 604, 605 },
+        new[] { 504, 505, 506, 604, 605, 606, 704, 705, 706 },
+        new[] { 403, 404, 405, 406, 503, 504, 505, 506, 603, 604, 605, 606, 703, 704, 705, 706 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void The_grid_stays_in_the_phone_where_the_open_sheet_covers_none_of_its_slots(int[] layout)
+    {
+        using var w = new DeckWorld(show: false);
+        w.Tables.Phones[1] = layout.ToDictionary(t => t, ActionCard? (_) => null);
+        w.Deck.Show();
+        w.Host.RunFrames(1);
+        var screen = ScreenRects.Of(Named(w.Deck.GameObject, "Screen").RectTransform!);
+        var home = w.Deck.SlotsRoot!.Transform.Position;
+        foreach (var tag in layout)
+        {
+            var slot = ScreenRects.Of(w.Deck.RuneSlots[tag].GameObject.RectTransform!);
+            Assert.True(slot.Min.X >= screen.Min.X && slot.Max.X <= screen.Max.X && slot.Min.Y >= screen.Min.Y && slot.Max.Y <= screen.Max.Y,
+                $"slot {tag} is not inside the phone's screen");
+        }
+        foreach (var tag in layout)
+        {
+            w.Host.Tap(w.Deck.RuneSlots[tag].GameObject);
+            w.Host.RunSeconds(0.3f);
+            ScreenAudit.Assert(w.Host.Runtime, Audit, $"sheet open on slot {tag}");
+            Assert.Equal(tag, w.Deck.CurrentSelectedSlotTag);
+            Assert.Equal(home, w.Deck.SlotsRoot.Transform.Position);
+            var sheet = ScreenRects.Of(w.Deck.RuneSelectUI!.RectTransform!);
+            foreach (var other in layout)
+                Assert.False(ScreenRects.Overlap(ScreenRects.Of(w.Deck.RuneSlots[other].GameObject.RectTransform!), sheet), $"slot {other} is under the sheet");
+            Assert.False(ScreenRects.Overlap(ScreenRects.Of(w.Deck.SelectedFrame!.RectTransform!), sheet), "the selection frame is under the sheet");
+        }
     }
 
     [Theory]

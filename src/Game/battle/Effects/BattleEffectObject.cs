@@ -1,11 +1,13 @@
 using OnAir.Engine;
 using OnAir.Engine.Audio;
+using OnAir.Engine.Platform;
 
 namespace OnAir.Game;
 
 /// <summary>
 /// Relays an effect's animation events to the battle screen (hit triggers, camera triggers, hit moments, HP
-/// refresh) and plays its sound effects. Every sound plays as its own voice, so the three bomb sounds overlap.
+/// refresh) and plays its sound effects. The object has one source of its own, so a sound cuts the one it still
+/// played; the second and third bomb sounds each play from a new source, so the three bombs overlap.
 /// </summary>
 public class BattleEffectObject : Behaviour
 {
@@ -21,6 +23,8 @@ public class BattleEffectObject : Behaviour
     public AudioClip? Clip;
     /// <summary>Names of every clip played, for tests.</summary>
     public readonly List<string> Played = [];
+    // what the object's own source plays
+    private IAudioVoice? _voice;
 
     public void Init(Character target) => targetCharacter = target;
 
@@ -33,18 +37,37 @@ public class BattleEffectObject : Behaviour
     public void OnHitPointAnimationEvent() => HitPointInformationCallback?.Invoke();
     public void OnUpdateHp() => UpdatePlayerHpCallback?.Invoke();
 
+    /// <summary>Plays the object's source from the start of its clip, cutting what it played before.</summary>
     public void Play()
     {
         if (!IsPlaySE() || Clip == null) return;
-        Played.Add(Clip.Name);
-        Runtime.Audio.PlaySound(Clip);
+        _voice?.Stop();
+        _voice = Sound(Clip);
     }
 
     private void PlayClip(string name)
     {
-        Clip = Runtime.Resources.LoadAudio(MusicRoot + name);
-        if (Clip == null) Log.Error("Scene Object not found : " + name);
+        Clip = Load(name);
         Play();
+    }
+
+    // A bomb beyond the first plays from a source of its own, which nothing cuts.
+    private void PlayOnNewSource(string name)
+    {
+        if (Load(name) is { } clip && IsPlaySE()) Sound(clip);
+    }
+
+    private AudioClip? Load(string name)
+    {
+        var clip = Runtime.Resources.LoadAudio(MusicRoot + name);
+        if (clip == null) Log.Error("Scene Object not found : " + name);
+        return clip;
+    }
+
+    private IAudioVoice Sound(AudioClip clip)
+    {
+        Played.Add(clip.Name);
+        return Runtime.Audio.PlaySound(clip);
     }
 
     public void PlayNormalAttack() => PlayClip("Attack");
@@ -63,8 +86,8 @@ public class BattleEffectObject : Behaviour
     public void PlayDonateMoney() => PlayClip("Donate_Money");
     public void PlayBatAttack() => PlayClip("Bat_Attack");
     public void PlayDropBomb1() => PlayClip("DropBomb1");
-    public void PlayDropBomb2() => PlayClip("DropBomb2");
-    public void PlayDropBomb3() => PlayClip("DropBomb3");
+    public void PlayDropBomb2() => PlayOnNewSource("DropBomb2");
+    public void PlayDropBomb3() => PlayOnNewSource("DropBomb3");
     public void PlayHello() => PlayClip("Hello");
     public void PlayThrowRock1_1() => PlayClip("ThrowRock1_1");
     public void PlayThrowRock1_2() => PlayClip("ThrowRock1_2");

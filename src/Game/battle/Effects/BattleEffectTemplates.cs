@@ -89,7 +89,8 @@ public static class BattleEffectTemplates
 
     /// <summary>
     /// The coin effect doubles as the stream's donation sticker: given a line in its text, it stays that long after
-    /// its coins have played (the battle's wait for the effect ends with the coins all the same), then fades out.
+    /// its coins have played, then fades out and is gone. Without a line (a battle's coin effect) it ends as every
+    /// effect does, releasing the battle's wait.
     /// </summary>
     private static void Sticker(GameObject root, AnimatorController c, AnimatorState play)
     {
@@ -99,15 +100,24 @@ public static class BattleEffectTemplates
         line.RectTransform!.Set(Place.Top, Place.Bottom, StickerTextSize, new Vector2(0, 4));
         UiKit.SlicedOn(line, "Overlay/BulletComment", raycast: false, color: Theme.OverlayPlate);
         UiKit.Label(line, "Text", "", Place.Fill, size: 46, color: Theme.White, style: Engine.Rendering.FontStyle.Bold, wrap: false);
-        var end = c.AddState("End").AddBehaviour(new OnEnterBattleAnimationEnd { StaysWithText = true });
-        play.AddTransition(end).AfterExitTime();
+        play.AddBehaviour(new HasLine());
         // the sticker keeps a coin of the effect in sight over its line while it lingers
         var coin = root.Runtime.Resources.LoadSprite("BattleEffect/" + DonateMoney + "_2");
         var linger = c.AddState("Linger", new AnimationClip("Linger", StickerSeconds)
             .Frames("", new Keyframe<Sprite?>(0, coin))
             .Fade("", new Keyframe<float>(0, 1), new Keyframe<float>(StickerSeconds - 0.6f, 1), new Keyframe<float>(StickerSeconds, 0)));
-        end.AddTransition(linger).AfterExitTime();
+        play.AddTransition(linger).WhenBool(HasLine.Bool, true).AfterExitTime();
+        play.AddTransition(c.AddState("End").AddBehaviour(new OnEnterBattleAnimationEnd())).AfterExitTime();
         linger.AddTransition(c.AddState("Gone").AddBehaviour(new OnEnterDestroy())).AfterExitTime();
+    }
+
+    /// <summary>Tells the coins' state whether the sticker was given a line, which it may be after it started.</summary>
+    private sealed class HasLine : StateMachineBehaviour
+    {
+        public const string Bool = "HasLine";
+
+        public override void OnStateUpdate(Animator animator, AnimatorStateInfo state) =>
+            animator.SetBool(Bool, animator.GameObject.GetComponentInChildren<Text>() is { Value.Length: > 0 });
     }
 
     private static GameObject BuildDefence(GameObject? parent)

@@ -9,10 +9,15 @@ namespace OnAir.Game;
 public class BattleInformation : Behaviour
 {
     public Text? info;
+    // a plate that takes the width of its text, with this much room on each side
+    private RectTransform? _fittedPlate;
+    private const float PlatePadding = 30;
 
     public void SetInfo(string content)
     {
-        if (info != null) info.Value = content;
+        if (info == null) return;
+        info.Value = content;
+        if (_fittedPlate != null) _fittedPlate.SizeDelta = _fittedPlate.SizeDelta with { X = info.PreferredWidth + PlatePadding * 2 };
     }
 
     /// <summary>How far the text rises while it shows.</summary>
@@ -20,16 +25,20 @@ public class BattleInformation : Behaviour
 
     /// <summary>
     /// A text of the given size in a box of the given width; with a plate, it stands on the stream's dark plate of
-    /// that size, which rises with it, so it reads over a card of any colour.
+    /// that size (a width of 0: the width of its text), which rises with it, so it reads over a card or a stage of
+    /// any colour. Its origin is the box's middle, or with <paramref name="standing"/> the middle of its bottom
+    /// edge, so that placed on an edge it stands over it.
     /// </summary>
-    public static GameObject Build(GameObject? parent, int fontSize, float width = 700, Vector2? plate = null)
+    public static GameObject Build(GameObject? parent, int fontSize, float width = 700, Vector2? plate = null, bool standing = false)
     {
         var root = BattleUiKit.Node(parent, "BattleInfo", new Vector2(width, Height), Vector2.Zero);
+        if (standing) root.RectTransform!.Pivot = new Vector2(0.5f, 0);
         root.AddComponent<CanvasGroup>();
         var clip = new AnimationClip("Rise", 1.2f);
+        GameObject? back = null;
         if (plate is { } size)
         {
-            var back = BattleUiKit.Node(root, "Plate", size, Vector2.Zero);
+            back = BattleUiKit.Node(root, "Plate", size, Vector2.Zero);
             UiKit.SlicedOn(back, "Overlay/BulletComment", raycast: false, color: Theme.OverlayPlate);
             clip.Move("Plate", new Keyframe<Vector2>(0, Vector2.Zero), new Keyframe<Vector2>(1.2f, new Vector2(0, Rise)));
         }
@@ -41,6 +50,7 @@ public class BattleInformation : Behaviour
         var b = root.AddComponent<BattleInformation>();
         b.info = text;
         b.shadow = shadow;
+        if (plate is { X: 0 }) b._fittedPlate = back!.RectTransform;
         var c = new AnimatorController();
         var rise = c.AddState("Rise", clip
             .Move("Info", new Keyframe<Vector2>(0, Vector2.Zero), new Keyframe<Vector2>(1.2f, new Vector2(0, Rise)))

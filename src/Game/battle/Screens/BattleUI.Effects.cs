@@ -112,8 +112,7 @@ public partial class BattleUI
         {
             go = BattleEnemyInfo(panel.GameObject);
             go.Transform.LocalScale = new Vector3(EnemyInfoScale, EnemyInfoScale, 1);
-            // the panel's origin is its top edge: the text rises from just over it, not across it
-            go.Transform.LocalPosition = new Vector3(0, BattleInformation.Height * EnemyInfoScale / 2 + InfoGap, -1);
+            go.Transform.LocalPosition = new Vector3(0, 0, -1);
         }
         else
         {

@@ -17,11 +17,16 @@ public partial class BattleUI : UIControllerBasic, IBattleScreen
     public Sprite? AutoSwitchOn, AutoSwitchOff, AutoSwitchLock, AccelerateOne, AccelerateOnePointFive, AccelerateTwo, AccelerateLock;
 
     // templates
-    public Func<GameObject?, GameObject> BattleInfo = p => BattleInformation.Build(p, 64, PlayerInfoWidth);
+    /// <summary>The player's texts rise over the stage's light ground, on a plate the width of the text.</summary>
+    public Func<GameObject?, GameObject> BattleInfo = p => BattleInformation.Build(p, 64, PlayerInfoWidth, plate: new System.Numerics.Vector2(0, 90));
 
     /// <summary>The player's texts' box, within the screen where it stands.</summary>
     public const float PlayerInfoWidth = 440;
-    public Func<GameObject?, GameObject> BattleEnemyInfo = p => BattleInformation.Build(p, 80);
+    /// <summary>
+    /// An enemy panel's origin is its top edge: the text stands on it and rises from there, on a plate the width of
+    /// its text, as it rises over the figure and the stage's light sky and ground.
+    /// </summary>
+    public Func<GameObject?, GameObject> BattleEnemyInfo = p => BattleInformation.Build(p, 80, plate: new System.Numerics.Vector2(0, 100), standing: true);
     public Func<GameObject?, GameObject> BattleStatePrefab = UIBattle_EnemyInfo.StateIcon;
     public Func<GameObject?, GameObject> EnemyInfoPrefab = UIBattle_EnemyInfo.Build;
     public Func<GameObject?, GameObject> FocusPrefab = BuildFocus;

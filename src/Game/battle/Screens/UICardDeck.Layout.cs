@@ -10,6 +10,8 @@ public partial class UICardDeck
     public const int SortingOrder = 20;
     public static readonly Vector2 PoolCell = new(420, 560);
     public const float PoolScale = 0.55f;
+    // how far the selection frame reaches past its slot
+    private static readonly Vector2 FrameMargin = new(40, 40);
     // two rows of the pool; more scroll
     private const float SheetHeight = 960;
     private static Color32 Back => Theme.RuneDeckBackground;
@@ -45,18 +47,17 @@ public partial class UICardDeck
         UIKit.Sliced(phone, "UI/Card_Night");
         var screen = UIKit.Fill(phone, "Screen", 30, 30, 30, 30);
         UIKit.Tint(screen, Theme.DeckScreen);
-        deck.SlotsRoot = BattleUiKit.Node(screen, "SlotsRoot", Vector2.Zero, new Vector2(0, 40));
-        deck.SlotsRoot.Transform.LocalScale = new Vector3(1.15f, 1.15f, 1);
+        // placed and sized by the phone model's grid when it is built
+        deck.SlotsRoot = BattleUiKit.Node(screen, "SlotsRoot", Vector2.Zero, Vector2.Zero);
         UIKit.Label(UIKit.Node(screen, "Hint", new Vector2(0.5f, 0), new Vector2(900, 80), new Vector2(0, 40), new Vector2(0.5f, 0)),
             "Text", host.Text(HintText), 40, Theme.RuneDeckHint);
         deck.SlotArea = BattleUiKit.Node(deck.SlotsRoot, "SlotArea", Vector2.Zero, Vector2.Zero);
-        deck.SelectedFrame = BattleUiKit.Picture(deck.SlotArea, "SelectedFrame", RuneSlot.Size + new Vector2(40, 40), Vector2.Zero, "UI/StoryRing").GameObject;
+        deck.SelectedFrame = BattleUiKit.Picture(deck.SlotArea, "SelectedFrame", RuneSlot.Size + FrameMargin, Vector2.Zero, "UI/StoryRing").GameObject;
 
         var gacha = UIKit.Node(root, "GachaArea", new Vector2(0.5f, 0), new Vector2(1125, GachaArea), new Vector2(0, bottom), new Vector2(0.5f, 0));
         deck.OpenGacha = BattleUiKit.Button(gacha, "OpenGacha", new Vector2(420, 140), Vector2.Zero, "UI/Button_Primary", host.Text(GachaText), deck.OnClickGacha, 52).GameObject;
         BuildSelectUI(deck, root, bottom, host);
         deck._sheetTop = bottom + SheetHeight;
-        deck._gridHome = deck.SlotsRoot.Transform.LocalPosition;
         return deck;
     }
 

@@ -118,16 +118,35 @@ public partial class UICardDeck : UIControllerBasic
             slot.CloseInfoCallback = CloseSelectInfoUI;
             RuneSlots[tag] = slot;
         }
-        CentreGrid();
+        FitGrid();
     }
 
-    /// <summary>Keeps the model's grid in the middle of the phone, whatever columns and rows it uses.</summary>
-    private void CentreGrid()
+    // The grid's scale where the phone has room for it, and the room kept free around the selection frame.
+    public const float GridScale = 1.15f;
+    private const float GridMargin = 10;
+
+    /// <summary>
+    /// Places the model's grid in the part of the phone's screen that the open sheet leaves free, centred there and
+    /// scaled down when it is wider or taller, so opening the sheet covers no slot and the grid never moves.
+    /// </summary>
+    private void FitGrid()
     {
-        if (SlotArea == null || RuneSlots.Count == 0) return;
+        if (SlotArea == null || SlotsRoot?.RectTransform is not { } grid || SlotsRoot.Parent?.RectTransform is not { } screen
+            || GameObject.RectTransform is not { } root || RuneSlots.Count == 0) return;
         var positions = RuneSlots.Keys.Select(SlotPosition).ToList();
-        var centre = new Vector3((positions.Min(p => p.X) + positions.Max(p => p.X)) / 2, (positions.Min(p => p.Y) + positions.Max(p => p.Y)) / 2, 0);
-        SlotArea.Transform.LocalPosition = -centre;
+        float minX = positions.Min(p => p.X), maxX = positions.Max(p => p.X), minY = positions.Min(p => p.Y), maxY = positions.Max(p => p.Y);
+        SlotArea.Transform.LocalPosition = new Vector3(-(minX + maxX) / 2, -(minY + maxY) / 2, 0);
+        // a slot with the selection frame around it
+        var cell = RuneSlot.Size + FrameMargin;
+        float width = maxX - minX + cell.X, height = maxY - minY + cell.Y;
+        var area = screen.Rect;
+        float top = area.Bottom;
+        float bottom = Math.Max(area.Y, screen.InverseTransformPoint(root.TransformPoint(new Vector2(0, root.Rect.Y + _sheetTop))).Y);
+        // a window too low for any room above the sheet: the whole screen
+        if (bottom >= top - GridMargin * 2) bottom = area.Y;
+        float scale = Math.Min(GridScale, Math.Min((area.Width - GridMargin * 2) / width, (top - bottom - GridMargin * 2) / height));
+        SlotsRoot.Transform.LocalScale = new Vector3(scale, scale, 1);
+        grid.AnchoredPosition = new Vector2(0, (bottom + top) / 2 - (area.Y + area.Height / 2));
     }
 
     public void UpdateRunes()
@@ -160,6 +179,10 @@ public partial class UICardDeck : UIControllerBasic
             Runes[tag] = view;
         }
         view.SetCardByData(card);
+        // the cost keeps the size it has at the grid's full scale, however far a large grid is scaled down
+        var badge = Math.Max(1, GridScale / (SlotsRoot?.Transform.LocalScale.X ?? GridScale));
+        foreach (var part in new Component?[] { view.CostImage, view.Cost })
+            if (part != null) part.Transform.LocalScale = new Vector3(badge, badge, 1);
         return view;
     }
 
@@ -185,12 +208,13 @@ public partial class UICardDeck : UIControllerBasic
             view.SetCardByData(pool[i]);
             view.SetNewLabel(pool[i].IsNew);
             view.SetUpgradeLebel(pool[i].IsLevelUpAvaliable());
-            view.SetUsableColor(pool[i].CurrentEquipSlot == -1 && !Player.EquipedRune.ContainsValue(pool[i]));
+            view.SetUsableColor(!Player.EquipedRune.ContainsValue(pool[i]));
         }
         for (var i = pool.Count; i < poolObject.Count; i++) poolObject[i].GameObject.SetActive(false);
         if (poolDeck?.RectTransform is { } rt && poolGrid != null)
         {
-            var rows = (int)Math.Ceiling((pool.Count + 1) / (double)PoolColumns);
+            // sized by the views made, hidden ones too, with room for one more card
+            var rows = (int)Math.Ceiling((poolObject.Count + 1) / (double)PoolColumns);
             rt.SizeDelta = rt.SizeDelta with { Y = rows * (poolGrid.CellSize.Y + poolGrid.Spacing.Y) };
         }
         Host.SetCardPoolRead();
@@ -202,7 +226,6 @@ public partial class UICardDeck : UIControllerBasic
         MoveFrame(slot);
         CurrentSelectedSlotTag = Tag;
         ShowSelectUI();
-        KeepAboveSheet(slot);
         if (Player.EquipedRune.TryGetValue(Tag, out var placed)) ShowSelectInfoUI(placed);
     }
 
@@ -236,30 +259,11 @@ public partial class UICardDeck : UIControllerBasic
         UpdatePool();
     }
 
-    // Where the open sheet's top edge lies, from the screen's bottom, and where the grid rests while it is closed.
+    // Where the open sheet's top edge lies, from the screen's bottom.
     private float _sheetTop;
-    private Vector3 _gridHome;
-
-    /// <summary>
-    /// Lifts the grid while the sheet is open so the selected slot stays in sight above it, never past the
-    /// phone's top edge.
-    /// </summary>
-    private void KeepAboveSheet(RuneSlot slot)
-    {
-        if (SlotsRoot?.Parent?.RectTransform is not { } screen || GameObject.RectTransform is not { } root) return;
-        SlotsRoot.Transform.LocalPosition = _gridHome;
-        float Bottom(RuneSlot s) => s.GameObject.RectTransform!.TransformPoint(new Vector2(0, s.GameObject.RectTransform!.Rect.Y)).Y;
-        float Top(RuneSlot s) => s.GameObject.RectTransform!.TransformPoint(new Vector2(0, s.GameObject.RectTransform!.Rect.Bottom)).Y;
-        var sheetTop = root.TransformPoint(new Vector2(0, root.Rect.Y + _sheetTop)).Y;
-        var screenTop = screen.TransformPoint(new Vector2(0, screen.Rect.Bottom)).Y;
-        var lift = Math.Min(sheetTop + 20 - Bottom(slot), screenTop - RuneSlots.Values.Max(Top));
-        if (lift <= 0) return;
-        SlotsRoot.Transform.LocalPosition = _gridHome + new Vector3(0, lift / screen.LossyScale.Y, 0);
-    }
 
     public void CloseSelectUI()
     {
-        if (SlotsRoot != null) SlotsRoot.Transform.LocalPosition = _gridHome;
         RuneSelectAnimator?.SetTrigger("Close");
         isSelectUIShow = false;
     }
