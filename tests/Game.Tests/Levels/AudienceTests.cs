@@ -49,6 +49,13 @@ public class AudienceTests
         data.SubscriberTypeDic[type] = count;
     }
 
+    /// <summary>An audience half of one kind, half plain viewers.</summary>
+    private static Action<GameData> Half(SubscriberType type) => d =>
+    {
+        OnlyType(d, type, 10);
+        d.SubscriberTypeDic[SubscriberType.Normal] = 10;
+    };
+
     [Fact]
     public void Leaving_subscribers_change_nothing_of_the_audience_or_the_player()
     {
@@ -179,14 +186,7 @@ public class AudienceTests
     [InlineData(30, 7, 0, 30, 0)]
     public void Donations_stop_at_the_bound_and_lose_the_anti_fan_share(int donated, int amount, float anti, int viewers, int paid)
     {
-        var f = new Fixture(d =>
-        {
-            if (anti > 0)
-            {
-                OnlyType(d, SubscriberType.Anti, 10);
-                d.SubscriberTypeDic[SubscriberType.Normal] = 10;
-            }
-        });
+        var f = new Fixture(anti > 0 ? Half(SubscriberType.Anti) : null);
         f.Data.levelData = new LevelData { ID = 77 };
         f.Tables._LevelTable[77] = new LevelTableData { Id = 77, BasicLevel = 1 };
         f.Audience.ViewerCount = viewers;
@@ -243,12 +243,7 @@ public class AudienceTests
     [InlineData(5, 100, 1, 0f, 6)]
     public void A_battle_donation_comes_when_the_draw_less_a_fifth_of_the_luck_is_under_the_sensation(int draw, int luck, int sensation, float donaters, int paid)
     {
-        var f = new Fixture(d =>
-        {
-            if (donaters <= 0) return;
-            OnlyType(d, SubscriberType.Donater, 10);
-            d.SubscriberTypeDic[SubscriberType.Normal] = 10;
-        });
+        var f = new Fixture(donaters > 0 ? Half(SubscriberType.Donater) : null);
         f.Data.levelData = new LevelData { ID = 77 };
         f.Tables._LevelTable[77] = new LevelTableData { Id = 77, BasicLevel = 1 };
         var player = f.Data.playerCharacter!;
