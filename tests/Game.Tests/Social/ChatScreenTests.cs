@@ -311,6 +311,34 @@ public class ChatScreenTests
     }
 
     [Fact]
+    public void A_chat_let_go_past_two_fifths_slides_on_out_from_where_it_stands_a_tenth_of_its_width_a_frame()
+    {
+        using var phone = new PhoneHost();
+        var chat = OpenFirstChat(phone);
+        Settle(phone, chat);
+        var page = chat.GameObject.RectTransform!;
+        var width = page.Rect.Width;
+        var from = phone.Host.PositionOf(chat.List.GameObject) + new Vector2(-200, 0);
+        phone.Host.Drag(from, from + new Vector2(600, 0), steps: 60);
+        Assert.True(chat.isPlayingAnimation);
+        var xs = new List<float> { page.AnchoredPosition.X };
+        Assert.InRange(xs[0], 0.4f * width, width);
+        phone.Look("chat let go", PhoneHost.Options.Except(Engine.Testing.AuditRule.OffCanvas, "Canvas/UIManager/Message/*", "the chat slides out past the right edge"));
+        while (chat.isPlayingAnimation && xs.Count < 40)
+        {
+            phone.Host.RunFrames(1);
+            xs.Add(page.AnchoredPosition.X);
+        }
+        // The first step comes with the release; each frame then the same step, whatever distance is left, and
+        // after the last one the page is set at twice the width.
+        Assert.Equal(2 * width, xs[^1], 1);
+        Assert.Equal(UIMessage.SlideFrames + 1, xs.Count);
+        for (var i = 1; i < xs.Count - 1; i++) Assert.Equal(2 * width / UIMessage.SlideFrames, xs[i] - xs[i - 1], 1);
+        Assert.False(chat.IsShow());
+        phone.Look("chat slid out");
+    }
+
+    [Fact]
     public void A_back_press_during_the_slide_in_closes_the_chat_not_the_list_below()
     {
         using var phone = new PhoneHost();

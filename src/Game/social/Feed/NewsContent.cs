@@ -75,16 +75,7 @@ public sealed class NewsContent : UIControllerBasic
     /// <summary>In from twice the page's width on the right, or out to it from where the page stands, in 20 frames.</summary>
     private System.Collections.IEnumerator Slide(bool isShow)
     {
-        var width = _page.Rect.Width;
-        var step = 2 * width / SlideFrames;
-        var x = isShow ? 2 * width : _page.AnchoredPosition.X;
-        for (var frame = 0; frame < SlideFrames; frame++)
-        {
-            x += isShow ? -step : step;
-            _page.AnchoredPosition = new Vector2(x, 0);
-            yield return null;
-        }
-        _page.AnchoredPosition = isShow ? Vector2.Zero : new Vector2(2 * width, 0);
+        yield return SocialUi.SlidePage(_page, isShow, SlideFrames);
         isPlayingAnimation = false;
         // Standing, opaque over the page it was opened from (the notifications, the feed): only the post is drawn and hit.
         if (isShow) _below.Cover(GameObject, keepBar: true);
