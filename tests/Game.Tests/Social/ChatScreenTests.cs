@@ -8,7 +8,7 @@ namespace OnAir.Game.Tests.Social;
 /// <summary>The conversation list and the chat, played by taps and drags on the real screens, audited at every step.</summary>
 public class ChatScreenTests
 {
-    private static UIMessage OpenFirstChat(PhoneHost phone)
+    private static UIMessage OpenFirstChat(PhoneHost phone, Engine.Testing.ScreenAuditOptions? options = null)
     {
         phone.Tap("HomePage/Bar/MessageButton");
         phone.Player.RunSeconds(0.5f);
@@ -19,7 +19,7 @@ public class ChatScreenTests
         var chat = phone.Screen<UIMessage>(UITAG.Message);
         Assert.True(chat.IsShow());
         Assert.Same(phone.Data.MessageList[0], chat.messageDataCache);
-        phone.Look("chat");
+        phone.Look("chat", options);
         return chat;
     }
 
@@ -760,6 +760,35 @@ public class ChatScreenTests
         Assert.Equal(held, phone.Frame.Player.ItemBag.CheckItemQuantity(1005));
         Assert.False(record.HistoryMessage[^1].IsGetGift);
         Assert.False(phone.Screen<UIRewardPopUp>(UITAG.RewardPopUp).IsShow());
+    }
+
+    // The first kind the line names is the one shown, its row there or not: a row the content lacks is logged once
+    // and shows its kind's default picture with no name, never the next kind.
+    [Theory]
+    [InlineData(999990, true, 0, "ItemIcon/", "Data not exist, ItemTable, ID = 999990")]
+    [InlineData(0, false, 999991, "Equipment/", "Data not exist, EquipmentTable, ID = 999991")]
+    [InlineData(0, false, 0, "BattleUI/CardIcon/", "Data not exist, _PlayerActionCardTable, ID = 999992")]
+    public void A_gift_naming_a_row_the_content_lacks_shows_that_kinds_default_picture_and_no_name(int item, bool piece, int equipment, string folder, string logged)
+    {
+        using var phone = new PhoneHost();
+        var tables = phone.Frame.Player.Tables;
+        var record = phone.Data.MessageList[0];
+        // Behind the missing one, a kind whose row is there.
+        var next = piece ? tables._EquipmentTable.Keys.First() : equipment;
+        var skill = item == 0 && equipment == 0 ? 999992 : tables._PlayerActionCardTable.Keys.First();
+        record.HistoryMessage.Add(new History(MessageFrameType.GIFT, record.AcccountID, 0, "", true, item, 1, next, 1, skill, 1));
+        using var log = new LogCapture();
+        var fallback = PhoneHost.Options.Except(Engine.Testing.AuditRule.Sprite, "*/GiftPanel/GiftPicture", "a gift whose row is missing shows its kind's default picture");
+        var chat = OpenFirstChat(phone, fallback);
+        Settle(phone, chat);
+        if (chat.IsOptionOpened) phone.Tap("Message/Toolbar/Reply");
+        phone.Player.RunSeconds(0.5f);
+        var bubble = chat.List.RowAt(chat.ShownLines - 1)!.GetComponent<UIMessageComponent>()!;
+        Assert.True(bubble.GiftPanel.ActiveSelf);
+        Assert.Equal(folder + ImageLoader.DefaultName, bubble.GiftPicture.Sprite!.Name);
+        Assert.Equal("", bubble.GiftText.Value);
+        Assert.Single(log.Messages(LogLevel.Error), m => m == logged);
+        phone.Look("gift of a missing row", fallback);
     }
 
     [Fact]
