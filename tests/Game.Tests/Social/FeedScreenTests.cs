@@ -407,6 +407,35 @@ public class FeedScreenTests
         Assert.True(frame.Data.Newbie_FirstTouch);
     }
 
+    // The feed's show marks the first purchase seen for a player who holds one of its battles, and shows nothing
+    // for it; a show that starts the first-touch page marks nothing else.
+    [Theory]
+    [InlineData(10003, true, true)]
+    [InlineData(10004, true, true)]
+    [InlineData(10005, true, false)]
+    [InlineData(10006, true, true)]
+    [InlineData(10007, true, true)]
+    [InlineData(10008, true, true)]
+    [InlineData(10002, true, false)]
+    [InlineData(10009, true, false)]
+    [InlineData(10003, false, false)]
+    public void The_feeds_show_marks_the_first_purchase_seen_for_a_player_who_holds_one_of_its_battles(int battle, bool firstTouchSeen, bool marked)
+    {
+        using var frame = AtHome();
+        var data = frame.Data;
+        data.Newbie_FirstPurchase = false;
+        data.Newbie_FirstTouch = firstTouchSeen;
+        data.BattleTags.Clear();
+        data.BattleTags.Add(battle);
+        var shown = UIManager.Instance!.UIStack.Select(s => s.uiTag).ToList();
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/HomePage/Bar/NewsButton"));
+        frame.Host.RunFrames(2);
+        Assert.Equal(marked, data.Newbie_FirstPurchase);
+        Assert.True(data.Newbie_FirstTouch);
+        Assert.Equal(shown, UIManager.Instance!.UIStack.Select(s => s.uiTag));
+        Audit(frame, "feed shown again");
+    }
+
     [Theory]
     [InlineData("0", 0)]
     [InlineData("2", 2)]

@@ -149,15 +149,10 @@ public sealed class UINewsfeed : UIControllerBasic
     }
 
     /// <summary>
-    /// The home page's back key asks whether to quit. A page still under the feed (one shown before it) is
-    /// closed to first: the feed steps aside for it, so repeated presses always reach an empty stack.
+    /// The home page's back key asks whether to quit, at the first press, whatever pages lie under the feed; staying
+    /// leaves every page as it was.
     /// </summary>
-    public override void OnPressBackButton()
-    {
-        if (Manager is not { } manager) return;
-        if (manager.UIStack.Count > 1 && manager.CheckCurrentUI() == this) Close();
-        else manager.AskToQuit();
-    }
+    public override void OnPressBackButton() => Manager?.AskToQuit();
 
     public override void UpdatePage()
     {
