@@ -158,7 +158,16 @@ public sealed class NewsContent : UIControllerBasic
         return root;
     }
 
-    private GameObject MakeCard(int kind, GameObject parent) => (postObject = UINewsfeed_Post.Build(parent)).GameObject;
+    private GameObject MakeCard(int kind, GameObject parent)
+    {
+        postObject = UINewsfeed_Post.Build(parent);
+        // The picture came after the card was filled: the card is filled and measured again.
+        postObject.PictureArrived = post =>
+        {
+            if (this.IsAlive() && ReferenceEquals(post, Post)) MainScrollView.RowChanged(0);
+        };
+        return postObject.GameObject;
+    }
 
     private void BindCard(int index, GameObject row)
     {

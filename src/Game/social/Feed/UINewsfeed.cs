@@ -328,7 +328,16 @@ public sealed class UINewsfeed : UIControllerBasic
         }
         var card = UINewsfeed_Post.Build(parent);
         card.ReturnPostID = CurrentClickID;
+        card.PictureArrived = PictureArrived;
         return card.GameObject;
+    }
+
+    /// <summary>A post's picture came after its card was filled: its row is measured again, in view or not.</summary>
+    private void PictureArrived(PostData post)
+    {
+        if (!this.IsAlive()) return;
+        var i = _shown.IndexOf(post);
+        if (i >= 0) MainScrollView.RowChanged(FirstPostRow + i);
     }
 
     private void BindRow(int index, GameObject row)
