@@ -319,6 +319,54 @@ public class ShareStoryTests
         Assert.True(screen.ButtonLayout.ActiveSelf);
         Assert.Contains($"(+{ShareDrops.PercentFigure(theme)}%)", screen.Coin.Value);
         Assert.NotNull(screen.ThemeTagObject);
+        phone.Look("item dropped in the can");
+
+        // Over the can ends with the release: the chip dragged next, off the can, keeps its own size (not the
+        // dropped picture's) and stays.
+        var chip = screen.ThemeTagObject!;
+        var size = chip.Transform.LocalScale;
+        Assert.NotEqual(ShareStory.ItemPictureScale, size.X);
+        phone.Host.Drag(chip, new Vector2(120, 0), steps: 6);
+        phone.Host.RunFrames(2);
+        Assert.Equal(size, chip.Transform.LocalScale);
+        Assert.Same(chip, screen.ThemeTagObject);
+        Assert.NotEqual(0, screen.ThemeTag);
+        phone.Look("chip dragged after the drop", FormOptions);
+    }
+
+    [Fact]
+    public void The_header_gallery_button_opens_the_gallery_only_while_no_story_runs()
+    {
+        using var phone = WithPhotos();
+        var screen = Open(phone);
+        phone.Tap(screen.GalleryButton.GameObject);
+        phone.Tap(screen.GalleryRoot.GetComponentsInChildren<GalleryCell>()[0].GameObject);
+        // With the share form open it picks another photo or deletes one.
+        phone.Tap(screen.HeaderGalleryButton.GameObject);
+        Assert.True(screen.isGalaryShow);
+        phone.Look("gallery over the share form");
+        phone.Tap(screen.GalleryRoot.GetComponentsInChildren<GalleryCell>()[0].GameObject);
+        phone.Tap(screen.GoButton.GameObject);
+        Assert.Equal(ShareStoryStatus.Wait, screen.pageStatus);
+
+        // Waiting, and then done: the screen keeps to its countdown and its result.
+        foreach (var status in new[] { ShareStoryStatus.Wait, ShareStoryStatus.Done })
+        {
+            if (status == ShareStoryStatus.Done)
+            {
+                phone.Frame.Clock.Advance(TimeSpan.FromMinutes(phone.Frame.Player.Tables._ShareStoryTable[ForestPhoto].WaitingTime + 1));
+                phone.Host.RunFrames(2);
+            }
+            Assert.Equal(status, screen.pageStatus);
+            Assert.False(screen.HeaderGalleryButton.Interactable);
+            phone.Tap(screen.HeaderGalleryButton.GameObject);
+            Assert.False(screen.isGalaryShow);
+            Assert.False(screen.Gallery.ActiveSelf);
+            phone.Look("gallery shut, " + status);
+        }
+        phone.Tap(screen.CollectButton.GameObject);
+        Assert.Equal(ShareStoryStatus.None, screen.pageStatus);
+        Assert.True(screen.HeaderGalleryButton.Interactable);
     }
 
     [Fact]
