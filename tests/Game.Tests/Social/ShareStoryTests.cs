@@ -370,6 +370,31 @@ public class ShareStoryTests
     }
 
     [Fact]
+    public void A_gallery_cell_wears_the_badge_of_its_photos_rarity_and_a_rarity_of_no_kind_none()
+    {
+        using var phone = WithPhotos();
+        var tables = phone.Frame.Player.Tables;
+        // Shipped: 1 is plain, 3 hot, 7 a highlight; a row of a rarity no kind names leaves the cell as built.
+        const int NoKind = 990;
+        var plain = tables._ShareStoryTable[1];
+        tables._ShareStoryTable[NoKind] = new ShareStoryTableData
+        {
+            Id = NoKind, PrefabName = plain.PrefabName, ThumbnailImageName = plain.ThumbnailImageName, WaitingTime = plain.WaitingTime,
+            Rarity = (PhotoRarity)7, Coin = plain.Coin, Subscriber = plain.Subscriber,
+        };
+        var photos = new[] { 1, 3, 7, NoKind };
+        Assert.Equal([PhotoRarity.Normal, PhotoRarity.Hot, PhotoRarity.Highlight], photos.Take(3).Select(id => tables._ShareStoryTable[id].Rarity));
+        phone.Data.PhotoList.Clear();
+        phone.Data.PhotoList.AddRange(photos);
+        phone.Data.ShareStoryGalleryMaxSlot = photos.Length;
+        var screen = Open(phone);
+        phone.Tap(screen.GalleryButton.GameObject);
+        var cells = screen.GalleryRoot.GetComponentsInChildren<GalleryCell>();
+        Assert.Equal([(false, false), (true, false), (false, true), (false, false)], cells.Select(c => (c.HotObject.ActiveSelf, c.HighlightObject.ActiveSelf)));
+        phone.Look("gallery of every rarity");
+    }
+
+    [Fact]
     public void The_gallery_and_selection_panes_tell_their_animators_when_they_open_and_shut()
     {
         using var phone = WithPhotos();
