@@ -40,6 +40,31 @@ public class PlayerNameScreensTests
             $"{step}: the name as typed is not on {where}; it shows on [{string.Join(", ", showing)}]");
     }
 
+    /// <summary>A new player's start with the window's fonts, the name typed into the login page's field.</summary>
+    private static ScreenPlayer TypeName(FrameHost frame, string name)
+    {
+        frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
+        frame.StartToLogin();
+        // The feed's first-touch page would lead into the first stream; these walks stay on the phone.
+        frame.Data.Newbie_FirstTouch = true;
+        var p = new ScreenPlayer(frame.Host.Runtime, () => frame.Host.RunFrames());
+        p.Tap("RegistPage/Card/NameField");
+        p.Type(name);
+        return p;
+    }
+
+    /// <summary>Registers the typed name and waits at home until the start's banners have played out.</summary>
+    private static UIPushNotification SignUp(FrameHost frame, ScreenPlayer p, string name)
+    {
+        p.Tap("LawGroup/Toggle");
+        p.Tap("RegistPage/Card/SignUp");
+        Assert.True(p.RunUntil(() => frame.Game.gamestate == GameState.Home && p.TryFind("HomePage/Bar/NewsButton") != null, 60 * 30), "home not reached");
+        Assert.Equal(name, frame.Data.PlayerName);
+        var banner = UIManager.Instance!.GetController<UIPushNotification>(UITAG.PushNotification)!;
+        Assert.True(p.RunUntil(() => !banner.IsShow(), 60 * 60), "the start's banners never ended");
+        return banner;
+    }
+
     /// <summary>
     /// The texts in sight that hold the name, each checked to draw it left to right in the order it was typed: every
     /// character starts where the one typed before it ended, or after. The paths, for where it shows.
@@ -70,20 +95,10 @@ public class PlayerNameScreensTests
     {
         const string typed = "مرحبا שלום";
         using var frame = new FrameHost();
-        frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
-        frame.StartToLogin();
-        frame.Data.Newbie_FirstTouch = true;
-        var p = new ScreenPlayer(frame.Host.Runtime, () => frame.Host.RunFrames());
-        p.Tap("RegistPage/Card/NameField");
-        p.Type(typed);
+        var p = TypeName(frame, typed);
         frame.Host.AssertScreenClean(GameScreenAudit.Options, "the name typed");
         Assert.Contains(InTypedOrder(frame, typed), path => path.Contains("RegistPage/Card/NameField", StringComparison.Ordinal));
-        p.Tap("LawGroup/Toggle");
-        p.Tap("RegistPage/Card/SignUp");
-        Assert.True(p.RunUntil(() => frame.Game.gamestate == GameState.Home && p.TryFind("HomePage/Bar/NewsButton") != null, 60 * 30), "home not reached");
-        Assert.Equal(typed, frame.Data.PlayerName);
-        var banner = UIManager.Instance!.GetController<UIPushNotification>(UITAG.PushNotification)!;
-        Assert.True(p.RunUntil(() => !banner.IsShow(), 60 * 60), "the start's banners never ended");
+        SignUp(frame, p, typed);
 
         // The welcome post, on top of a new player's feed, names the player.
         var feed = UIManager.Instance!.GetController<UINewsfeed>(UITAG.Newsfeed)!;
@@ -107,19 +122,8 @@ public class PlayerNameScreensTests
         using var frame = new FrameHost();
         frame.Host.Runtime.SetGlobal(new DeveloperOption { Enabled = true });
         DeveloperOption.Register(frame.Host.Runtime);
-        frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
-        frame.StartToLogin();
-        // The feed's first-touch page would lead into the first stream; this walk stays on the phone.
-        frame.Data.Newbie_FirstTouch = true;
-        var p = new ScreenPlayer(frame.Host.Runtime, () => frame.Host.RunFrames());
-        p.Tap("RegistPage/Card/NameField");
-        p.Type(Name);
-        p.Tap("LawGroup/Toggle");
-        p.Tap("RegistPage/Card/SignUp");
-        Assert.True(p.RunUntil(() => frame.Game.gamestate == GameState.Home && p.TryFind("HomePage/Bar/NewsButton") != null, 60 * 30), "home not reached");
-        Assert.Equal(Name, frame.Data.PlayerName);
-        var banner = UIManager.Instance!.GetController<UIPushNotification>(UITAG.PushNotification)!;
-        Assert.True(p.RunUntil(() => !banner.IsShow(), 60 * 60), "the start's banners never ended");
+        var p = TypeName(frame, Name);
+        var banner = SignUp(frame, p, Name);
 
         frame.Player.InsertPost(FriendsPost);
         frame.Player.InsertPost(FirstPost);
