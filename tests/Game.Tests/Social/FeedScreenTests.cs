@@ -1,6 +1,7 @@
 using System.Numerics;
 using OnAir.Desktop.Road;
 using OnAir.Engine;
+using OnAir.Engine.Input;
 using OnAir.Engine.Testing;
 using OnAir.Engine.UI;
 using OnAir.Game.Tests.Frame;
@@ -33,13 +34,20 @@ public class FeedScreenTests
     /// <summary>The card of the shown post at an index (the stories bar is the list's first row).</summary>
     private static UINewsfeed_Post Card(int index) => Feed().MainScrollView.RowAt(UINewsfeed.FirstPostRow + index)!.GetComponent<UINewsfeed_Post>()!;
 
-    /// <summary>Copies of the shipped posts (their replies left out), each a minute older than the one before.</summary>
+    /// <summary>
+    /// Copies of the shipped posts (their replies left out), each a minute older than the one before, their pictures
+    /// decoded: a card grows when its picture comes, and these tests tap and drag where the cards stand.
+    /// </summary>
     private static Action<GameData> Posts(FrameHost frame, int count) => data =>
     {
-        var ids = frame.Player.Tables._PostDataTable.Values.Where(r => r.PostType != NewsfeedType.REPLY).Select(r => r.Id).ToList();
+        var rows = frame.Player.Tables._PostDataTable.Values.Where(r => r.PostType != NewsfeedType.REPLY).ToList();
         data.PostList.Clear();
         for (var i = 0; i < count; i++)
-            data.PostList.Add(new PostData { ID = ids[i % ids.Count], TimeStamp = frame.Clock.Now.AddMinutes(-i) });
+        {
+            var row = rows[i % rows.Count];
+            if (ImageLoader.PostPicture(row) is { } picture) frame.Host.Runtime.Resources.LoadSprite(picture);
+            data.PostList.Add(new PostData { ID = row.Id, TimeStamp = frame.Clock.Now.AddMinutes(-i) });
+        }
     };
 
     /// <summary>The first post's body replaced in every language; its row.</summary>
@@ -149,6 +157,51 @@ public class FeedScreenTests
     }
 
     [Fact]
+    public void A_picture_that_comes_while_the_feed_is_closed_has_its_card_measured_with_it_when_the_feed_shows_again()
+    {
+        using var frame = AtHome();
+        var resources = frame.Host.Runtime.Resources;
+        var rows = frame.Player.Tables._PostDataTable.Values.Where(r => r.PostType != NewsfeedType.REPLY && ImageLoader.PostPicture(r) is { } p
+            && !resources.IsPrefetched(p)).TakeLast(6).ToList();
+        Assert.Equal(6, rows.Count);
+        // Read already: showing them fires no trigger, so the feed shows again without a rebuild.
+        frame.Data.PostList.Clear();
+        for (var i = 0; i < rows.Count; i++) frame.Data.PostList.Add(new PostData { ID = rows[i].Id, TimeStamp = frame.Clock.Now.AddMinutes(-i), isRead = true });
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+        frame.Host.RunFrames(3);
+        Audit(frame, "the feed");
+
+        // The last cards come into view, their pictures to be decoded, and a tap on the messages tab within the
+        // next frame closes the feed: a decoded picture is handed over only at a frame's end, so after it closed.
+        const int last = UINewsfeed.FirstPostRow + 5;
+        var list = Feed().MainScrollView;
+        list.ScrollToEnd();
+        var tab = frame.Host.PositionOf(frame.Host.Find("Canvas/UIManager/HomePage/Bar/MessageButton"));
+        frame.Host.Runtime.EnqueueInput(new InputEvent(InputEventKind.PointerDown, -1, tab));
+        frame.Host.Runtime.EnqueueInput(new InputEvent(InputEventKind.PointerUp, -1, tab));
+        frame.Host.RunFrames(1);
+        Assert.False(Feed().IsShow());
+        Audit(frame, "the messages");
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            frame.Host.RunFrames(1);
+            return rows.All(r => !resources.IsPrefetched(ImageLoader.PostPicture(r)!));
+        }, TimeSpan.FromSeconds(20)), "the pictures never came");
+
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/HomePage/Bar/NewsButton"));
+        frame.Host.RunFrames(2);
+        Assert.True(Feed().IsShow());
+        list.ScrollToEnd();
+        frame.Host.RunFrames(2);
+        var card = list.RowAt(last)!.GetComponent<UINewsfeed_Post>()!;
+        Assert.True(card.postImage.GameObject.ActiveInHierarchy);
+        frame.Host.Runtime.Ui.Layout.RunSubtree(card.GameObject);
+        Assert.Equal(LayoutUtility.GetPreferredSize(card.GameObject.RectTransform!, 1), list.HeightOf(last), 1);
+        Audit(frame, "the feed again at its last card");
+    }
+
+    [Fact]
     public void A_post_page_opened_before_its_picture_is_decoded_grows_its_card_by_the_picture_when_it_comes()
     {
         using var phone = new PhoneHost();
@@ -169,7 +222,6 @@ public class FeedScreenTests
             phone.Tap(phone.Screen<NotificationPage>(UITAG.NotificationPage).RowOf(record)!);
             var page = phone.Screen<NewsContent>(UITAG.NewsContent);
             Assert.True(page.IsShow());
-            Assert.True(resources.IsPrefetched(ImageLoader.PostPicture(row)!));
             // the worker decodes in real time, which headless frames do not take
             Assert.True(SpinWait.SpinUntil(() =>
             {

@@ -161,10 +161,11 @@ public sealed class NewsContent : UIControllerBasic
     private GameObject MakeCard(int kind, GameObject parent)
     {
         postObject = UINewsfeed_Post.Build(parent);
-        // The picture came after the card was filled: the card is filled and measured again.
+        // The picture came after the card was filled: the card is filled and measured again (a page closed
+        // meanwhile fills it anew when it opens).
         postObject.PictureArrived = post =>
         {
-            if (this.IsAlive() && ReferenceEquals(post, Post)) MainScrollView.RowChanged(0);
+            if (this.IsAlive() && GameObject.ActiveInHierarchy && ReferenceEquals(post, Post)) MainScrollView.RowChanged(0);
         };
         return postObject.GameObject;
     }

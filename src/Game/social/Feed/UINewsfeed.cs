@@ -332,10 +332,18 @@ public sealed class UINewsfeed : UIControllerBasic
         return card.GameObject;
     }
 
-    /// <summary>A post's picture came after its card was filled: its row is measured again, in view or not.</summary>
+    /// <summary>
+    /// A post's picture came after its card was filled: its row is measured again, in view or not. A feed closed
+    /// meanwhile cannot lay a row out; every row is measured again the first frame it shows.
+    /// </summary>
     private void PictureArrived(PostData post)
     {
         if (!this.IsAlive()) return;
+        if (!GameObject.ActiveInHierarchy)
+        {
+            _remeasure = true;
+            return;
+        }
         var i = _shown.IndexOf(post);
         if (i >= 0) MainScrollView.RowChanged(FirstPostRow + i);
     }
