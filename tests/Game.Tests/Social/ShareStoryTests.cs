@@ -395,6 +395,27 @@ public class ShareStoryTests
     }
 
     [Fact]
+    public void A_photo_whose_row_is_gone_shows_a_blank_cell_picks_nothing_and_is_logged_once()
+    {
+        using var phone = WithPhotos();
+        const int Gone = 9999;
+        phone.Data.PhotoList.Insert(0, Gone);
+        using var log = new LogCapture();
+        var screen = Open(phone);
+        phone.Tap(screen.GalleryButton.GameObject);
+        var cell = screen.GalleryRoot.GetComponentsInChildren<GalleryCell>()[0];
+        Assert.Equal("ShareStory/Default", cell.Background.Sprite!.Name);
+        Assert.Equal(["", "", ""], new[] { cell.WaitingTime.Value, cell.Coin.Value, cell.Subscriber.Value });
+        phone.Look("gallery with a gone photo", PhoneHost.Options.Except(AuditRule.Sprite, "*/GalleryCell/Background", "a photo whose row is gone keeps the cell's default picture"));
+        Assert.Single(log.Messages(LogLevel.Error), m => m == "Data not exist, ShareStoryTable, ID = " + Gone);
+        phone.Tap(cell.GameObject);
+        Assert.True(screen.isGalaryShow);
+        Assert.False(screen.SharePanel.ActiveSelf);
+        Assert.Equal(ShareStoryStatus.None, screen.pageStatus);
+        Assert.Single(log.Messages(LogLevel.Error), m => m == "Data not exist, ShareStoryTable, ID = " + Gone);
+    }
+
+    [Fact]
     public void The_gallery_and_selection_panes_tell_their_animators_when_they_open_and_shut()
     {
         using var phone = WithPhotos();
