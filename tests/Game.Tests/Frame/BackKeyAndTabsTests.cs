@@ -1,5 +1,6 @@
 using OnAir.Desktop.Road;
 using OnAir.Engine;
+using OnAir.Engine.Testing;
 using OnAir.Engine.UI;
 
 namespace OnAir.Game.Tests.Frame;
@@ -140,24 +141,35 @@ public class BackKeyAndTabsTests
     }
 
     [Fact]
-    public void Back_presses_from_a_feed_shown_over_another_page_reach_the_question()
+    public void The_first_back_press_on_a_feed_shown_over_another_page_asks_and_staying_leaves_every_page_as_it_was()
     {
         using var frame = AtHome();
         TapTab(frame, "Menu");
-        // The feed comes back over the menu as the end of a level or the account-block page brings it.
+        // The feed comes back over the menu as the end of a level or the account-block page brings it: on top of the
+        // stack, and drawn as the bottom page, under the menu it leaves open.
         Ui.GetController(UITAG.Newsfeed)!.Show();
         frame.Host.RunFrames(1);
-        var presses = 0;
-        while (!QuitQuestion.IsOpen(frame.Host.Runtime) && presses < 10)
-        {
-            frame.Host.PressBack();
-            presses++;
-            Audit(frame, "back " + presses);
-        }
+        var underMenu = GameScreenAudit.Options
+            .Except(AuditRule.Covered, "Canvas/UIManager/Newsfeed/*", "the feed is drawn as the bottom page, under the menu left open")
+            .Except(AuditRule.Hidden, "Canvas/UIManager/Newsfeed/*", "the feed is drawn as the bottom page, under the menu left open");
+        frame.Host.AssertScreenClean(underMenu, "the feed over the menu");
+        var stack = Ui.UIStack.Select(s => s.uiTag).ToList();
+        var shown = TabPages.Where(Shown).ToList();
+        Assert.Equal([UITAG.Newsfeed, UITAG.Menu], stack);
+
+        frame.Host.PressBack();
         Assert.True(QuitQuestion.IsOpen(frame.Host.Runtime));
-        Assert.InRange(presses, 2, 3);
-        Assert.False(Shown(UITAG.Menu));
+        Audit(frame, "the question");
+        Assert.Equal(stack, Ui.UIStack.Select(s => s.uiTag));
+
+        var question = frame.Host.Find("Canvas/QuitQuestion").GetComponent<QuitQuestion>()!;
+        frame.Host.Tap(question.StayButton.GameObject);
+        frame.Host.RunFrames(1);
+        Assert.False(QuitQuestion.IsOpen(frame.Host.Runtime));
         Assert.False(frame.Host.Runtime.QuitRequested);
+        Assert.Equal(stack, Ui.UIStack.Select(s => s.uiTag));
+        Assert.Equal(shown, TabPages.Where(Shown));
+        frame.Host.AssertScreenClean(underMenu, "stayed");
     }
 
     [Theory]

@@ -49,6 +49,13 @@ public class AudienceTests
         data.SubscriberTypeDic[type] = count;
     }
 
+    /// <summary>An audience half of one kind, half plain viewers.</summary>
+    private static Action<GameData> Half(SubscriberType type) => d =>
+    {
+        OnlyType(d, type, 10);
+        d.SubscriberTypeDic[SubscriberType.Normal] = 10;
+    };
+
     [Fact]
     public void Leaving_subscribers_change_nothing_of_the_audience_or_the_player()
     {
@@ -179,14 +186,7 @@ public class AudienceTests
     [InlineData(30, 7, 0, 30, 0)]
     public void Donations_stop_at_the_bound_and_lose_the_anti_fan_share(int donated, int amount, float anti, int viewers, int paid)
     {
-        var f = new Fixture(d =>
-        {
-            if (anti > 0)
-            {
-                OnlyType(d, SubscriberType.Anti, 10);
-                d.SubscriberTypeDic[SubscriberType.Normal] = 10;
-            }
-        });
+        var f = new Fixture(anti > 0 ? Half(SubscriberType.Anti) : null);
         f.Data.levelData = new LevelData { ID = 77 };
         f.Tables._LevelTable[77] = new LevelTableData { Id = 77, BasicLevel = 1 };
         f.Audience.ViewerCount = viewers;
@@ -228,6 +228,33 @@ public class AudienceTests
         f.Audience.ViewerCount = 30;
         f.Audience.CheckLevelEnd(isWin);
         Assert.InRange(f.Player.subscriberEarnPerBattle, min, max);
+    }
+
+    // The draw less a fifth of the luck (whole points), against the sensation: a draw of 60 with luck 50 meets 50,
+    // luck 54 still does, luck 55 takes it to 49; a luck past the draw clamps it to 0, which a sensation of 0 does
+    // not pass. The amount is (donater share + 1) x (viewers / 5), the division whole: 34 viewers count 6.
+    [Theory]
+    [InlineData(60, 50, 51, 0f, 6)]
+    [InlineData(60, 50, 50, 0f, 0)]
+    [InlineData(60, 54, 50, 0f, 0)]
+    [InlineData(60, 55, 50, 0f, 6)]
+    [InlineData(60, 50, 51, 0.5f, 9)]
+    [InlineData(5, 100, 0, 0f, 0)]
+    [InlineData(5, 100, 1, 0f, 6)]
+    public void A_battle_donation_comes_when_the_draw_less_a_fifth_of_the_luck_is_under_the_sensation(int draw, int luck, int sensation, float donaters, int paid)
+    {
+        var f = new Fixture(donaters > 0 ? Half(SubscriberType.Donater) : null);
+        f.Data.levelData = new LevelData { ID = 77 };
+        f.Tables._LevelTable[77] = new LevelTableData { Id = 77, BasicLevel = 1 };
+        var player = f.Data.playerCharacter!;
+        player.LUK += luck - (int)player.FinalLUK;
+        Assert.Equal(luck, player.FinalLUK);
+        f.Audience.ViewerCount = 34;
+        f.Audience.sensationalPoint = sensation;
+        f.Random.Ints.Enqueue(draw);
+        f.Audience.CheckDonate(player);
+        Assert.Equal(paid, f.Player.coinEarnPerBattle);
+        Assert.Equal(paid > 0 ? [paid] : [], f.Overlay.Donations);
     }
 
     [Fact]

@@ -33,22 +33,22 @@ public class AccountBlockTests
         Assert.Matches(@"^(60:00|59:[0-5]\d)$", page.timerText.Value);
         phone.Look("block, first page");
 
-        phone.Tap("AccountBlock/Card/FirstPage/Continue");
+        phone.Tap("AccountBlock/Card/Pages/FirstPage/Continue");
         Assert.True(page.Questions[0].ActiveSelf);
         Assert.False(page.fisrtPage.ActiveSelf);
         phone.Look("question 1");
         var left = page.CountdownTimer;
-        phone.Tap("AccountBlock/Card/Question1/Answer1");
+        phone.Tap("AccountBlock/Card/Pages/Question1/Answer1");
         phone.Player.RunSeconds(1);
         Assert.True(page.Questions[1].ActiveSelf);
         // A right answer takes 510 s off over 0.6 s (the second's frames take their own second too).
         Assert.InRange(left - page.CountdownTimer, 510, 512);
         left = page.CountdownTimer;
-        phone.Tap("AccountBlock/Card/Question2/Answer1");
+        phone.Tap("AccountBlock/Card/Pages/Question2/Answer1");
         phone.Player.RunSeconds(1);
         Assert.True(page.Questions[2].ActiveSelf);
         Assert.InRange(left - page.CountdownTimer, 0, 2);
-        phone.Tap("AccountBlock/Card/Question3/Answer3");
+        phone.Tap("AccountBlock/Card/Pages/Question3/Answer3");
         phone.Host.RunFrames(2);
         Assert.True(page.LastPage.ActiveSelf);
         Assert.All(page.Questions, q => Assert.False(q.ActiveSelf));
@@ -56,7 +56,7 @@ public class AccountBlockTests
         phone.Look("block, last page");
 
         var coinsBefore = phone.Data.Coin;
-        phone.Tap("AccountBlock/Card/LastPage/Close");
+        phone.Tap("AccountBlock/Card/Pages/LastPage/Close");
         phone.Player.RunSeconds(0.3f);
         Assert.False(page.IsShow());
         Assert.True(phone.Screen<UINewsfeed>(UITAG.Newsfeed).IsShow());
@@ -97,7 +97,7 @@ public class AccountBlockTests
     public void The_countdown_running_out_shows_the_last_page_from_any_page()
     {
         using var phone = Blocked(out var page);
-        phone.Tap("AccountBlock/Card/FirstPage/Continue");
+        phone.Tap("AccountBlock/Card/Pages/FirstPage/Continue");
         page.CountdownTimer = 0.5f;
         phone.Player.RunSeconds(1);
         Assert.True(page.LastPage.ActiveSelf);
@@ -107,6 +107,35 @@ public class AccountBlockTests
         Assert.False(page.IsShow());
         Assert.Equal(BullyingStep.None, phone.Data.bullyingStep);
         Assert.True(phone.Data.Pandemic);
+    }
+
+    [Fact]
+    public void The_countdown_running_out_on_the_first_page_shows_the_last_page_under_it_and_its_continue_leaves_the_last_page()
+    {
+        using var phone = Blocked(out var page);
+        phone.Player.RunSeconds(0.2f);
+        Assert.True(page.fisrtPage.ActiveSelf);
+        page.CountdownTimer = 0.5f;
+        phone.Player.RunSeconds(1);
+        // The questions are hidden and the last page shown; the first page stays where it is.
+        Assert.True(page.LastPage.ActiveSelf);
+        Assert.True(page.fisrtPage.ActiveSelf);
+        Assert.All(page.Questions, q => Assert.False(q.ActiveSelf));
+        Assert.Equal("", page.timerText.Value);
+        phone.Look("countdown out on the first page");
+
+        phone.Tap("AccountBlock/Card/Pages/FirstPage/Continue");
+        phone.Host.RunFrames(1);
+        Assert.False(page.fisrtPage.ActiveSelf);
+        Assert.All(page.Questions, q => Assert.False(q.ActiveSelf));
+        Assert.True(page.LastPage.ActiveSelf);
+        phone.Look("the last page alone");
+
+        phone.Tap("AccountBlock/Card/Pages/LastPage/Close");
+        phone.Player.RunSeconds(0.3f);
+        Assert.False(page.IsShow());
+        Assert.Equal(BullyingStep.None, phone.Data.bullyingStep);
+        Assert.True(phone.Screen<UINewsfeed>(UITAG.Newsfeed).IsShow());
     }
 
     [Theory]

@@ -8,7 +8,7 @@ namespace OnAir.Game.Tests.Social;
 /// <summary>The conversation list and the chat, played by taps and drags on the real screens, audited at every step.</summary>
 public class ChatScreenTests
 {
-    private static UIMessage OpenFirstChat(PhoneHost phone)
+    private static UIMessage OpenFirstChat(PhoneHost phone, Engine.Testing.ScreenAuditOptions? options = null)
     {
         phone.Tap("HomePage/Bar/MessageButton");
         phone.Player.RunSeconds(0.5f);
@@ -19,7 +19,7 @@ public class ChatScreenTests
         var chat = phone.Screen<UIMessage>(UITAG.Message);
         Assert.True(chat.IsShow());
         Assert.Same(phone.Data.MessageList[0], chat.messageDataCache);
-        phone.Look("chat");
+        phone.Look("chat", options);
         return chat;
     }
 
@@ -308,6 +308,34 @@ public class ChatScreenTests
             phone.Look("rolled back");
         }
         else phone.Look("closed by swipe");
+    }
+
+    [Fact]
+    public void A_chat_let_go_past_two_fifths_slides_on_out_from_where_it_stands_a_tenth_of_its_width_a_frame()
+    {
+        using var phone = new PhoneHost();
+        var chat = OpenFirstChat(phone);
+        Settle(phone, chat);
+        var page = chat.GameObject.RectTransform!;
+        var width = page.Rect.Width;
+        var from = phone.Host.PositionOf(chat.List.GameObject) + new Vector2(-200, 0);
+        phone.Host.Drag(from, from + new Vector2(600, 0), steps: 60);
+        Assert.True(chat.isPlayingAnimation);
+        var xs = new List<float> { page.AnchoredPosition.X };
+        Assert.InRange(xs[0], 0.4f * width, width);
+        phone.Look("chat let go", PhoneHost.Options.Except(Engine.Testing.AuditRule.OffCanvas, "Canvas/UIManager/Message/*", "the chat slides out past the right edge"));
+        while (chat.isPlayingAnimation && xs.Count < 40)
+        {
+            phone.Host.RunFrames(1);
+            xs.Add(page.AnchoredPosition.X);
+        }
+        // The first step comes with the release; each frame then the same step, whatever distance is left, and
+        // after the last one the page is set at twice the width.
+        Assert.Equal(2 * width, xs[^1], 1);
+        Assert.Equal(UIMessage.SlideFrames + 1, xs.Count);
+        for (var i = 1; i < xs.Count - 1; i++) Assert.Equal(2 * width / UIMessage.SlideFrames, xs[i] - xs[i - 1], 1);
+        Assert.False(chat.IsShow());
+        phone.Look("chat slid out");
     }
 
     [Fact]
@@ -732,6 +760,35 @@ public class ChatScreenTests
         Assert.Equal(held, phone.Frame.Player.ItemBag.CheckItemQuantity(1005));
         Assert.False(record.HistoryMessage[^1].IsGetGift);
         Assert.False(phone.Screen<UIRewardPopUp>(UITAG.RewardPopUp).IsShow());
+    }
+
+    // The first kind the line names is the one shown, its row there or not: a row the content lacks is logged once
+    // and shows its kind's default picture with no name, never the next kind.
+    [Theory]
+    [InlineData(999990, true, 0, "ItemIcon/", "Data not exist, ItemTable, ID = 999990")]
+    [InlineData(0, false, 999991, "Equipment/", "Data not exist, EquipmentTable, ID = 999991")]
+    [InlineData(0, false, 0, "BattleUI/CardIcon/", "Data not exist, _PlayerActionCardTable, ID = 999992")]
+    public void A_gift_naming_a_row_the_content_lacks_shows_that_kinds_default_picture_and_no_name(int item, bool piece, int equipment, string folder, string logged)
+    {
+        using var phone = new PhoneHost();
+        var tables = phone.Frame.Player.Tables;
+        var record = phone.Data.MessageList[0];
+        // Behind the missing one, a kind whose row is there.
+        var next = piece ? tables._EquipmentTable.Keys.First() : equipment;
+        var skill = item == 0 && equipment == 0 ? 999992 : tables._PlayerActionCardTable.Keys.First();
+        record.HistoryMessage.Add(new History(MessageFrameType.GIFT, record.AcccountID, 0, "", true, item, 1, next, 1, skill, 1));
+        using var log = new LogCapture();
+        var fallback = PhoneHost.Options.Except(Engine.Testing.AuditRule.Sprite, "*/GiftPanel/GiftPicture", "a gift whose row is missing shows its kind's default picture");
+        var chat = OpenFirstChat(phone, fallback);
+        Settle(phone, chat);
+        if (chat.IsOptionOpened) phone.Tap("Message/Toolbar/Reply");
+        phone.Player.RunSeconds(0.5f);
+        var bubble = chat.List.RowAt(chat.ShownLines - 1)!.GetComponent<UIMessageComponent>()!;
+        Assert.True(bubble.GiftPanel.ActiveSelf);
+        Assert.Equal(folder + ImageLoader.DefaultName, bubble.GiftPicture.Sprite!.Name);
+        Assert.Equal("", bubble.GiftText.Value);
+        Assert.Single(log.Messages(LogLevel.Error), m => m == logged);
+        phone.Look("gift of a missing row", fallback);
     }
 
     [Fact]

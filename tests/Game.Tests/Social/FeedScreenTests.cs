@@ -1,7 +1,9 @@
 using System.Numerics;
 using OnAir.Desktop.Road;
 using OnAir.Engine;
+using OnAir.Engine.Input;
 using OnAir.Engine.Testing;
+using OnAir.Engine.UI;
 using OnAir.Game.Tests.Frame;
 
 namespace OnAir.Game.Tests.Social;
@@ -32,13 +34,20 @@ public class FeedScreenTests
     /// <summary>The card of the shown post at an index (the stories bar is the list's first row).</summary>
     private static UINewsfeed_Post Card(int index) => Feed().MainScrollView.RowAt(UINewsfeed.FirstPostRow + index)!.GetComponent<UINewsfeed_Post>()!;
 
-    /// <summary>Copies of the shipped posts (their replies left out), each a minute older than the one before.</summary>
+    /// <summary>
+    /// Copies of the shipped posts (their replies left out), each a minute older than the one before, their pictures
+    /// decoded: a card grows when its picture comes, and these tests tap and drag where the cards stand.
+    /// </summary>
     private static Action<GameData> Posts(FrameHost frame, int count) => data =>
     {
-        var ids = frame.Player.Tables._PostDataTable.Values.Where(r => r.PostType != NewsfeedType.REPLY).Select(r => r.Id).ToList();
+        var rows = frame.Player.Tables._PostDataTable.Values.Where(r => r.PostType != NewsfeedType.REPLY).ToList();
         data.PostList.Clear();
         for (var i = 0; i < count; i++)
-            data.PostList.Add(new PostData { ID = ids[i % ids.Count], TimeStamp = frame.Clock.Now.AddMinutes(-i) });
+        {
+            var row = rows[i % rows.Count];
+            if (ImageLoader.PostPicture(row) is { } picture) frame.Host.Runtime.Resources.LoadSprite(picture);
+            data.PostList.Add(new PostData { ID = row.Id, TimeStamp = frame.Clock.Now.AddMinutes(-i) });
+        }
     };
 
     /// <summary>The first post's body replaced in every language; its row.</summary>
@@ -108,7 +117,7 @@ public class FeedScreenTests
     }
 
     [Fact]
-    public void A_post_picture_not_yet_decoded_holds_its_place_blank_as_the_feed_opens_and_shows_once_a_worker_decoded_it()
+    public void A_post_picture_not_yet_decoded_takes_no_room_as_the_feed_opens_and_shows_once_a_worker_decoded_it()
     {
         using var frame = AtHome();
         // the last shipped posts with pictures: none of them decoded ahead at the login page or shown since
@@ -119,22 +128,118 @@ public class FeedScreenTests
         frame.Player.isPostDataDirty = true;
         Feed().Show();
 
+        var list = Feed().MainScrollView;
         var card = Card(0);
         Assert.Equal(rows[0].Id, card.PostDataCache!.ID);
-        Assert.True(card.postImage.GameObject.ActiveInHierarchy);
-        Assert.Null(card.postImage.Sprite);
+        // The slot is hidden with its gaps until the sprite is there: no blank in the card.
+        Assert.False(card.postImage.GameObject.ActiveInHierarchy);
+        Assert.False(card.PictureGapAbove.GameObject.ActiveSelf);
+        Assert.True(card.NoPictureGap.GameObject.ActiveSelf);
         Assert.True(frame.Host.Runtime.Resources.IsPrefetched(ImageLoader.PostPicture(rows[0])!));
+        var bare = list.HeightOf(UINewsfeed.FirstPostRow);
         Audit(frame, "feed, pictures decoding");
 
         // the worker decodes in real time, which headless frames do not take
         Assert.True(SpinWait.SpinUntil(() =>
         {
             frame.Host.RunFrames(1);
-            return card.postImage.Sprite is not null;
+            return Card(0).postImage.Sprite is not null;
         }, TimeSpan.FromSeconds(20)), "the picture never came");
+        card = Card(0);
         Assert.Equal(ImageLoader.PostPicture(rows[0]), card.postImage.Sprite!.Name);
+        Assert.True(card.postImage.GameObject.ActiveInHierarchy);
         Assert.Equal(Color32.White, card.postImage.Color);
+        // The card grew by the picture and its gaps, and the list measured it so: the next card stands below it.
+        frame.Host.RunFrames(1);
+        var grown = list.HeightOf(UINewsfeed.FirstPostRow);
+        Assert.Equal(bare + card.postImage.RectTransform.Rect.Height + UINewsfeed_Post.PictureGap + UINewsfeed_Post.PictureReplyGap - UINewsfeed_Post.BodyReplyGap, grown, 1);
         Audit(frame, "feed, pictures shown");
+    }
+
+    [Fact]
+    public void A_picture_that_comes_while_the_feed_is_closed_has_its_card_measured_with_it_when_the_feed_shows_again()
+    {
+        using var frame = AtHome();
+        var resources = frame.Host.Runtime.Resources;
+        var rows = frame.Player.Tables._PostDataTable.Values.Where(r => r.PostType != NewsfeedType.REPLY && ImageLoader.PostPicture(r) is { } p
+            && !resources.IsPrefetched(p)).TakeLast(6).ToList();
+        Assert.Equal(6, rows.Count);
+        // Read already: showing them fires no trigger, so the feed shows again without a rebuild.
+        frame.Data.PostList.Clear();
+        for (var i = 0; i < rows.Count; i++) frame.Data.PostList.Add(new PostData { ID = rows[i].Id, TimeStamp = frame.Clock.Now.AddMinutes(-i), isRead = true });
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+        frame.Host.RunFrames(3);
+        Audit(frame, "the feed");
+
+        // The last cards come into view, their pictures to be decoded, and a tap on the messages tab within the
+        // next frame closes the feed: a decoded picture is handed over only at a frame's end, so after it closed.
+        const int last = UINewsfeed.FirstPostRow + 5;
+        var list = Feed().MainScrollView;
+        list.ScrollToEnd();
+        var tab = frame.Host.PositionOf(frame.Host.Find("Canvas/UIManager/HomePage/Bar/MessageButton"));
+        frame.Host.Runtime.EnqueueInput(new InputEvent(InputEventKind.PointerDown, -1, tab));
+        frame.Host.Runtime.EnqueueInput(new InputEvent(InputEventKind.PointerUp, -1, tab));
+        frame.Host.RunFrames(1);
+        Assert.False(Feed().IsShow());
+        Audit(frame, "the messages");
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            frame.Host.RunFrames(1);
+            return rows.All(r => !resources.IsPrefetched(ImageLoader.PostPicture(r)!));
+        }, TimeSpan.FromSeconds(20)), "the pictures never came");
+
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/HomePage/Bar/NewsButton"));
+        frame.Host.RunFrames(2);
+        Assert.True(Feed().IsShow());
+        list.ScrollToEnd();
+        frame.Host.RunFrames(2);
+        var card = list.RowAt(last)!.GetComponent<UINewsfeed_Post>()!;
+        Assert.True(card.postImage.GameObject.ActiveInHierarchy);
+        frame.Host.Runtime.Ui.Layout.RunSubtree(card.GameObject);
+        Assert.Equal(LayoutUtility.GetPreferredSize(card.GameObject.RectTransform!, 1), list.HeightOf(last), 1);
+        Audit(frame, "the feed again at its last card");
+    }
+
+    [Fact]
+    public void A_post_page_opened_before_its_picture_is_decoded_grows_its_card_by_the_picture_when_it_comes()
+    {
+        using var phone = new PhoneHost();
+        var player = phone.Frame.Player;
+        var resources = phone.Host.Runtime.Resources;
+        // A post whose picture nothing decoded yet, opened from a notification: the feed never drew it.
+        var row = player.Tables._PostDataTable.Values.Last(r => r.PostType != NewsfeedType.REPLY && ImageLoader.PostPicture(r) is { } p && !resources.IsPrefetched(p));
+        phone.Data.PostList.Insert(0, new PostData { ID = row.Id, TimeStamp = player.Clock.Now, isRead = true });
+        const int notice = 990201;
+        player.Tables._PushNotificationTable[notice] = new PushNotificationData { Id = notice, ContentID = 1, Type = PushNotifType.Post, ActionRef = row.Id };
+        try
+        {
+            player.InsertPushNotification(notice);
+            phone.Player.RunSeconds(3);
+            phone.Tap("HomePage/Bar/NotificationButton");
+            phone.Player.RunSeconds(0.5f);
+            var record = phone.Data.PushNotificationList.Single(n => n.ID == notice);
+            phone.Tap(phone.Screen<NotificationPage>(UITAG.NotificationPage).RowOf(record)!);
+            var page = phone.Screen<NewsContent>(UITAG.NewsContent);
+            Assert.True(page.IsShow());
+            // the worker decodes in real time, which headless frames do not take
+            Assert.True(SpinWait.SpinUntil(() =>
+            {
+                phone.Player.RunFrames(1);
+                return page.postObject!.postImage.Sprite is not null;
+            }, TimeSpan.FromSeconds(20)), "the picture never came");
+            phone.Player.RunSeconds(1);
+            var card = page.MainScrollView.RowAt(0)!.GetComponent<UINewsfeed_Post>()!;
+            Assert.True(card.postImage.GameObject.ActiveInHierarchy);
+            // The list's row is as tall as the card with its picture: nothing of the card hangs below it.
+            phone.Host.Runtime.Ui.Layout.RunSubtree(card.GameObject);
+            Assert.Equal(LayoutUtility.GetPreferredSize(card.GameObject.RectTransform!, 1), page.MainScrollView.HeightOf(0), 1);
+            phone.Look("post page with its picture");
+        }
+        finally
+        {
+            player.Tables._PushNotificationTable.Remove(notice);
+        }
     }
 
     [Fact]
@@ -366,6 +471,32 @@ public class FeedScreenTests
         Assert.False(page.IsShow());
         Assert.True(Feed().IsShow());
     }
+    // Let go after a last move of 100 units or more, the page closes wherever it stands; 99 short of two fifths
+    // of the width glides back.
+    [Theory]
+    [InlineData(100, true)]
+    [InlineData(99, false)]
+    public void A_post_page_let_go_after_a_fast_last_move_closes_from_near_its_place(int step, bool closes)
+    {
+        using var frame = WithLongPost(6, "今天的直播真热闹，谢谢大家来看！", 10, out _);
+        var list = Feed().MainScrollView;
+        var folded = Enumerable.Range(0, list.VisibleCount).Select(i => list.RowAt(list.VisibleIndex(i))!.GetComponent<UINewsfeed_Post>()).First(c => c?.enableClick == true)!;
+        frame.Host.Tap(folded.Content.GameObject);
+        frame.Host.RunFrames(NewsContent.SlideFrames + 2);
+        var page = UIManager.Instance!.GetController<NewsContent>(UITAG.NewsContent)!;
+        var sheet = page.GameObject.GetChild(0).RectTransform!;
+        Assert.True(page.IsShow());
+        Audit(frame, "post page");
+        // Two moves of the step: the page stands at twice the step, short of two fifths of its width, when let go.
+        frame.Host.Drag(page.MainScrollView.GameObject, new Vector2(2 * step, 0), steps: 2);
+        Assert.True(2 * step < sheet.Rect.Width * 2 / 5);
+        frame.Host.RunFrames(NewsContent.SlideFrames + 30);
+        Assert.Equal(!closes, page.IsShow());
+        if (closes) Assert.True(Feed().IsShow());
+        else Assert.Equal(0, sheet.AnchoredPosition.X);
+        Audit(frame, closes ? "feed after the fast release" : "post page glided back");
+    }
+
     [Fact]
     public void The_first_touch_page_shows_half_a_second_after_the_feed_marked_seen_at_once()
     {
@@ -407,12 +538,42 @@ public class FeedScreenTests
         Assert.True(frame.Data.Newbie_FirstTouch);
     }
 
+    // The feed's show marks the first purchase seen for a player who holds one of its battles, and shows nothing
+    // for it; a show that starts the first-touch page marks nothing else.
     [Theory]
-    [InlineData("0", 0)]
-    [InlineData("2", 2)]
-    [InlineData("2,341", 3)]
-    [InlineData("1.2K", 3)]
-    public void A_card_shows_up_to_three_liker_faces_and_the_players_own_like_adds_none(string like, int faces)
+    [InlineData(10003, true, true)]
+    [InlineData(10004, true, true)]
+    [InlineData(10005, true, false)]
+    [InlineData(10006, true, true)]
+    [InlineData(10007, true, true)]
+    [InlineData(10008, true, true)]
+    [InlineData(10002, true, false)]
+    [InlineData(10009, true, false)]
+    [InlineData(10003, false, false)]
+    public void The_feeds_show_marks_the_first_purchase_seen_for_a_player_who_holds_one_of_its_battles(int battle, bool firstTouchSeen, bool marked)
+    {
+        using var frame = AtHome();
+        var data = frame.Data;
+        data.Newbie_FirstPurchase = false;
+        data.Newbie_FirstTouch = firstTouchSeen;
+        data.BattleTags.Clear();
+        data.BattleTags.Add(battle);
+        var shown = UIManager.Instance!.UIStack.Select(s => s.uiTag).ToList();
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/HomePage/Bar/NewsButton"));
+        frame.Host.RunFrames(2);
+        Assert.Equal(marked, data.Newbie_FirstPurchase);
+        Assert.True(data.Newbie_FirstTouch);
+        Assert.Equal(shown, UIManager.Instance!.UIStack.Select(s => s.uiTag));
+        Audit(frame, "feed shown again");
+    }
+
+    // The count a decimal number as the table writes it, the player's like added to it; a "K" text as written.
+    [Theory]
+    [InlineData("0", 0, "", "1")]
+    [InlineData("2", 2, "2", "3")]
+    [InlineData("2341", 3, "2341", "2342")]
+    [InlineData("1.2K", 3, "1.2K", "1.2K")]
+    public void A_card_shows_up_to_three_liker_faces_and_the_players_own_like_adds_none(string like, int faces, string count, string likedCount)
     {
         using var frame = AtHome();
         Posts(frame, 1)(frame.Data);
@@ -423,10 +584,14 @@ public class FeedScreenTests
         var card = Card(0);
         int Shown() => card.LikeMemberList.Count(f => f.GameObject.ActiveInHierarchy);
         Assert.Equal(faces, Shown());
+        Assert.Equal(count, card.LikeCount.Value);
         Assert.All(card.LikeMemberList.Where(f => f.GameObject.ActiveInHierarchy), f => Assert.StartsWith(ImageLoader.AvatarRoot + "300", f.Sprite!.Name));
+        Audit(frame, "likes " + like);
         frame.Host.Tap(card.LikeButton.GameObject);
         frame.Host.RunFrames(1);
         Assert.Equal(faces, Shown());
+        Assert.Equal(likedCount, card.LikeCount.Value);
+        Audit(frame, "liked " + like);
     }
 
     [Theory]

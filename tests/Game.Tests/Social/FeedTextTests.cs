@@ -6,8 +6,9 @@ namespace OnAir.Game.Tests.Social;
 public class FeedTextTests
 {
     [Theory]
-    [InlineData("2,341", false, "2,341", 3)]
-    [InlineData("2,341", true, "2,342", 3)]
+    [InlineData("2341", false, "2341", 3)]
+    [InlineData("2341", true, "2342", 3)]
+    [InlineData("2,341", true, "2,341", 0)] // no decimal integer: shown as written
     [InlineData("1.2K", false, "1.2K", 3)]
     [InlineData("1.2K", true, "1.2K", 3)]
     [InlineData("1.2k", true, "1.2k", 0)] // a "K" text is one with a capital K
@@ -16,7 +17,7 @@ public class FeedTextTests
     [InlineData("2", true, "3", 2)]
     [InlineData("很多", true, "很多", 0)]
     [InlineData("", false, "", 0)]
-    public void Like_counts_with_digit_groups_or_K_read_without_an_exception(string like, bool liked, string shown, int avatars) =>
+    public void Like_counts_read_as_decimal_integers_or_K_texts_and_any_other_text_as_written(string like, bool liked, string shown, int avatars) =>
         Assert.Equal((shown, avatars), FeedText.LikeCount(like, liked));
 
     // A name is shown as typed: its tags stay text (Markup.Plain), its braces never reach the format.

@@ -140,6 +140,28 @@ public class NotificationTests
         Assert.NotNull(banner.Current);
     }
 
+    // The swipe is the move that leaves the banner: 30 units up or more sends it away, 29 leave it.
+    [Theory]
+    [InlineData(29, false)]
+    [InlineData(30, true)]
+    public void A_move_out_of_the_banner_sends_it_up_from_thirty_units_upward(int up, bool sent)
+    {
+        using var phone = new PhoneHost();
+        var banner = Banner(phone);
+        phone.Frame.Player.InsertPushNotification(PlainNotice);
+        Assert.True(phone.Player.RunUntil(() => banner.Current != null, 60 * 3));
+        phone.Player.RunSeconds(UIPushNotification.SlideSeconds + 0.05f);
+        phone.Look("banner in");
+        // Pressed 10 units under the card's top edge, then one move up past it.
+        var (min, max) = ScreenRects.Of(banner.Card);
+        var from = phone.Host.Runtime.Ui.ToRenderer(new System.Numerics.Vector2(MathF.Round((min.X + max.X) / 2), MathF.Round(max.Y) - 10));
+        phone.Host.Drag(from, from - new System.Numerics.Vector2(0, up), steps: 1);
+        Assert.Equal(sent, banner.PushAnimator.GetBool("End"));
+        phone.Player.RunSeconds(UIPushNotification.SlideSeconds + 0.05f);
+        Assert.Equal(sent, banner.Card.AnchoredPosition.Y > 0);
+        phone.Look(sent ? "banner swiped away" : "banner kept");
+    }
+
     [Theory]
     // the steps before the window rests, and where in a step the rest begins: just after the update, or late in it
     [InlineData(1, 2)]
@@ -460,10 +482,13 @@ public class NotificationTargetTests
         if (row.Type == PushNotifType.Post && !postGone)
             Assert.Same(ImageLoader.GetAvatarByID(player.Tables._PostDataTable[row.ActionRef].AccountID), item.AccountImage.Sprite);
         phone.Look("notification " + id);
+        var logged = log.Messages(LogLevel.Info).Count(m => m.StartsWith("pData not exist : ", StringComparison.Ordinal));
         phone.Tap(shown);
         phone.Player.RunSeconds(1.5f);
         phone.Look("opened " + id);
         Assert.True(record.IsRead);
+        // A post gone is logged where its avatar is drawn; the tap only marks the notification read.
+        Assert.Equal(logged, log.Messages(LogLevel.Info).Count(m => m.StartsWith("pData not exist : ", StringComparison.Ordinal)));
 
         var ui = phone.Ui;
         switch (target)

@@ -15,7 +15,7 @@ public class PlayerNameScreensTests
 
     // Shipped rows: notification 4 tells of the player's first post (1005000); the welcome post (1001000) and a
     // friend's post (1004000, answered by the player in 1004001) tag the player.
-    private const int FirstPostNotice = 4, FirstPost = 1005000, FriendsPost = 1004000;
+    private const int FirstPostNotice = 4, FirstPost = 1005000, FriendsPost = 1004000, WelcomePost = 1001000;
 
     /// <summary>The name is the player's own, shown as typed: its tag is text to read, its letters the player's.</summary>
     private static readonly ScreenAuditOptions Options = GameScreenAudit.Options.Allow("size", "a") with
@@ -40,6 +40,80 @@ public class PlayerNameScreensTests
             $"{step}: the name as typed is not on {where}; it shows on [{string.Join(", ", showing)}]");
     }
 
+    /// <summary>A new player's start with the window's fonts, the name typed into the login page's field.</summary>
+    private static ScreenPlayer TypeName(FrameHost frame, string name)
+    {
+        frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
+        frame.StartToLogin();
+        // The feed's first-touch page would lead into the first stream; these walks stay on the phone.
+        frame.Data.Newbie_FirstTouch = true;
+        var p = new ScreenPlayer(frame.Host.Runtime, () => frame.Host.RunFrames());
+        p.Tap("RegistPage/Card/NameField");
+        p.Type(name);
+        return p;
+    }
+
+    /// <summary>Registers the typed name and waits at home until the start's banners have played out.</summary>
+    private static UIPushNotification SignUp(FrameHost frame, ScreenPlayer p, string name)
+    {
+        p.Tap("LawGroup/Toggle");
+        p.Tap("RegistPage/Card/SignUp");
+        Assert.True(p.RunUntil(() => frame.Game.gamestate == GameState.Home && p.TryFind("HomePage/Bar/NewsButton") != null, 60 * 30), "home not reached");
+        Assert.Equal(name, frame.Data.PlayerName);
+        var banner = UIManager.Instance!.GetController<UIPushNotification>(UITAG.PushNotification)!;
+        Assert.True(p.RunUntil(() => !banner.IsShow(), 60 * 60), "the start's banners never ended");
+        return banner;
+    }
+
+    /// <summary>
+    /// The texts in sight that hold the name, each checked to draw it left to right in the order it was typed: every
+    /// character starts where the one typed before it ended, or after. The paths, for where it shows.
+    /// </summary>
+    private static List<string> InTypedOrder(FrameHost frame, string name)
+    {
+        var paths = new List<string>();
+        var shown = ScreenAudit.ShownTexts(frame.Host.Runtime).Select(t => t.Path).ToHashSet();
+        var texts = frame.Host.Runtime.Scenes.ActiveScene.RootObjects.SelectMany(root => root.GetComponentsInChildren<Text>());
+        foreach (var text in texts.Where(t => t.GameObject.ActiveInHierarchy && shown.Contains(t.GameObject.Path)))
+        {
+            var path = text.GameObject.Path;
+            var at = text.Value.IndexOf(name, StringComparison.Ordinal);
+            if (at < 0) continue;
+            var rects = text.CharacterRects;
+            for (var i = at + 1; i < at + name.Length; i++)
+                Assert.True(rects[i].X >= rects[i - 1].X + rects[i - 1].Width - 0.01f,
+                    $"{path}: \"{name[i - at]}\" at {rects[i].X} stands before \"{name[i - at - 1]}\" typed before it, at {rects[i - 1].X}");
+            paths.Add(path);
+        }
+        return paths;
+    }
+
+    // The README's order, left to right as typed (the text engine does no bidirectional ordering), on every screen:
+    // the name field, the feed's post that names the player and the returning player's greeting.
+    [Fact]
+    public void A_right_to_left_name_stands_in_typed_order_in_the_name_field_the_feeds_post_and_the_greeting()
+    {
+        const string typed = "مرحبا שלום";
+        using var frame = new FrameHost();
+        var p = TypeName(frame, typed);
+        frame.Host.AssertScreenClean(GameScreenAudit.Options, "the name typed");
+        Assert.Contains(InTypedOrder(frame, typed), path => path.Contains("RegistPage/Card/NameField", StringComparison.Ordinal));
+        SignUp(frame, p, typed);
+
+        // The welcome post, on top of a new player's feed, names the player.
+        var feed = UIManager.Instance!.GetController<UINewsfeed>(UITAG.Newsfeed)!;
+        Assert.Contains(feed.Shown, post => post.ID == WelcomePost);
+        frame.Host.AssertScreenClean(GameScreenAudit.Options, "the feed");
+        Assert.Contains(InTypedOrder(frame, typed), path => path.Contains("Newsfeed/MainScrollView/Content/Post/Content", StringComparison.Ordinal));
+
+        frame.Game.Saves!.SaveGame(frame.Data);
+        frame.Game.SwitchState(GameState.Restart);
+        Assert.True(frame.RunUntil(() => GameController.Instance is { gamestate: GameState.SceneLogin }), "no login page after the restart");
+        p.RunSeconds(1);
+        frame.Host.AssertScreenClean(GameScreenAudit.Options, "the returning player's greeting");
+        Assert.Contains(InTypedOrder(frame, typed), path => path.Contains("LoginPage/", StringComparison.Ordinal));
+    }
+
     // The notification of the player's first post drew "<size=99999>a" as a size tag, a glyph over the header and
     // the other rows; a post card showed the name with its "<" turned into "＜".
     [Fact]
@@ -48,19 +122,8 @@ public class PlayerNameScreensTests
         using var frame = new FrameHost();
         frame.Host.Runtime.SetGlobal(new DeveloperOption { Enabled = true });
         DeveloperOption.Register(frame.Host.Runtime);
-        frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
-        frame.StartToLogin();
-        // The feed's first-touch page would lead into the first stream; this walk stays on the phone.
-        frame.Data.Newbie_FirstTouch = true;
-        var p = new ScreenPlayer(frame.Host.Runtime, () => frame.Host.RunFrames());
-        p.Tap("RegistPage/Card/NameField");
-        p.Type(Name);
-        p.Tap("LawGroup/Toggle");
-        p.Tap("RegistPage/Card/SignUp");
-        Assert.True(p.RunUntil(() => frame.Game.gamestate == GameState.Home && p.TryFind("HomePage/Bar/NewsButton") != null, 60 * 30), "home not reached");
-        Assert.Equal(Name, frame.Data.PlayerName);
-        var banner = UIManager.Instance!.GetController<UIPushNotification>(UITAG.PushNotification)!;
-        Assert.True(p.RunUntil(() => !banner.IsShow(), 60 * 60), "the start's banners never ended");
+        var p = TypeName(frame, Name);
+        var banner = SignUp(frame, p, Name);
 
         frame.Player.InsertPost(FriendsPost);
         frame.Player.InsertPost(FirstPost);

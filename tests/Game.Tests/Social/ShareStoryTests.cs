@@ -319,6 +319,100 @@ public class ShareStoryTests
         Assert.True(screen.ButtonLayout.ActiveSelf);
         Assert.Contains($"(+{ShareDrops.PercentFigure(theme)}%)", screen.Coin.Value);
         Assert.NotNull(screen.ThemeTagObject);
+        phone.Look("item dropped in the can");
+
+        // Over the can ends with the release: the chip dragged next, off the can, keeps its own size (not the
+        // dropped picture's) and stays.
+        var chip = screen.ThemeTagObject!;
+        var size = chip.Transform.LocalScale;
+        Assert.NotEqual(ShareStory.ItemPictureScale, size.X);
+        phone.Host.Drag(chip, new Vector2(120, 0), steps: 6);
+        phone.Host.RunFrames(2);
+        Assert.Equal(size, chip.Transform.LocalScale);
+        Assert.Same(chip, screen.ThemeTagObject);
+        Assert.NotEqual(0, screen.ThemeTag);
+        phone.Look("chip dragged after the drop", FormOptions);
+    }
+
+    [Fact]
+    public void The_header_gallery_button_opens_the_gallery_only_while_no_story_runs()
+    {
+        using var phone = WithPhotos();
+        var screen = Open(phone);
+        phone.Tap(screen.GalleryButton.GameObject);
+        phone.Tap(screen.GalleryRoot.GetComponentsInChildren<GalleryCell>()[0].GameObject);
+        // With the share form open it picks another photo or deletes one.
+        phone.Tap(screen.HeaderGalleryButton.GameObject);
+        Assert.True(screen.isGalaryShow);
+        phone.Look("gallery over the share form");
+        phone.Tap(screen.GalleryRoot.GetComponentsInChildren<GalleryCell>()[0].GameObject);
+        phone.Tap(screen.GoButton.GameObject);
+        Assert.Equal(ShareStoryStatus.Wait, screen.pageStatus);
+
+        // Waiting, and then done: the screen keeps to its countdown and its result.
+        foreach (var status in new[] { ShareStoryStatus.Wait, ShareStoryStatus.Done })
+        {
+            if (status == ShareStoryStatus.Done)
+            {
+                phone.Frame.Clock.Advance(TimeSpan.FromMinutes(phone.Frame.Player.Tables._ShareStoryTable[ForestPhoto].WaitingTime + 1));
+                phone.Host.RunFrames(2);
+            }
+            Assert.Equal(status, screen.pageStatus);
+            Assert.False(screen.HeaderGalleryButton.Interactable);
+            phone.Tap(screen.HeaderGalleryButton.GameObject);
+            Assert.False(screen.isGalaryShow);
+            Assert.False(screen.Gallery.ActiveSelf);
+            phone.Look("gallery shut, " + status);
+        }
+        phone.Tap(screen.CollectButton.GameObject);
+        Assert.Equal(ShareStoryStatus.None, screen.pageStatus);
+        Assert.True(screen.HeaderGalleryButton.Interactable);
+    }
+
+    [Fact]
+    public void A_gallery_cell_wears_the_badge_of_its_photos_rarity_and_a_rarity_of_no_kind_none()
+    {
+        using var phone = WithPhotos();
+        var tables = phone.Frame.Player.Tables;
+        // Shipped: 1 is plain, 3 hot, 7 a highlight; a row of a rarity no kind names leaves the cell as built.
+        const int NoKind = 990;
+        var plain = tables._ShareStoryTable[1];
+        tables._ShareStoryTable[NoKind] = new ShareStoryTableData
+        {
+            Id = NoKind, PrefabName = plain.PrefabName, ThumbnailImageName = plain.ThumbnailImageName, WaitingTime = plain.WaitingTime,
+            Rarity = (PhotoRarity)7, Coin = plain.Coin, Subscriber = plain.Subscriber,
+        };
+        var photos = new[] { 1, 3, 7, NoKind };
+        Assert.Equal([PhotoRarity.Normal, PhotoRarity.Hot, PhotoRarity.Highlight], photos.Take(3).Select(id => tables._ShareStoryTable[id].Rarity));
+        phone.Data.PhotoList.Clear();
+        phone.Data.PhotoList.AddRange(photos);
+        phone.Data.ShareStoryGalleryMaxSlot = photos.Length;
+        var screen = Open(phone);
+        phone.Tap(screen.GalleryButton.GameObject);
+        var cells = screen.GalleryRoot.GetComponentsInChildren<GalleryCell>();
+        Assert.Equal([(false, false), (true, false), (false, true), (false, false)], cells.Select(c => (c.HotObject.ActiveSelf, c.HighlightObject.ActiveSelf)));
+        phone.Look("gallery of every rarity");
+    }
+
+    [Fact]
+    public void A_photo_whose_row_is_gone_shows_a_blank_cell_picks_nothing_and_is_logged_once()
+    {
+        using var phone = WithPhotos();
+        const int Gone = 9999;
+        phone.Data.PhotoList.Insert(0, Gone);
+        using var log = new LogCapture();
+        var screen = Open(phone);
+        phone.Tap(screen.GalleryButton.GameObject);
+        var cell = screen.GalleryRoot.GetComponentsInChildren<GalleryCell>()[0];
+        Assert.Equal("ShareStory/Default", cell.Background.Sprite!.Name);
+        Assert.Equal(["", "", ""], new[] { cell.WaitingTime.Value, cell.Coin.Value, cell.Subscriber.Value });
+        phone.Look("gallery with a gone photo", PhoneHost.Options.Except(AuditRule.Sprite, "*/GalleryCell/Background", "a photo whose row is gone keeps the cell's default picture"));
+        Assert.Single(log.Messages(LogLevel.Error), m => m == "Data not exist, ShareStoryTable, ID = " + Gone);
+        phone.Tap(cell.GameObject);
+        Assert.True(screen.isGalaryShow);
+        Assert.False(screen.SharePanel.ActiveSelf);
+        Assert.Equal(ShareStoryStatus.None, screen.pageStatus);
+        Assert.Single(log.Messages(LogLevel.Error), m => m == "Data not exist, ShareStoryTable, ID = " + Gone);
     }
 
     [Fact]

@@ -248,6 +248,59 @@ public class StoryScreenTests
     }
 
     [Fact]
+    public void The_stories_bar_stays_where_it_was_scrolled_while_the_viewer_opens_over_the_feed_and_closes()
+    {
+        using var phone = new PhoneHost();
+        var player = phone.Frame.Player;
+        // A story of every account, more than the bar's width holds.
+        foreach (var story in player.Tables._StoryTable.Values.GroupBy(s => s.Account).Select(g => g.First())) player.AddStoryData(story.Id);
+        phone.Tap("HomePage/Bar/NewsButton");
+        phone.Host.RunFrames(2);
+        var bar = Feed(phone).Stories!;
+        Assert.True(bar.StoryContent.Rect.Width > bar.ViewPort.Rect.Width + UINewsfeed_Stories.IconWidth, "the bar holds " + bar.Icons.Count + " accounts");
+        phone.Host.Drag(bar.Icons[1].Button.GameObject, new Vector2(-UINewsfeed_Stories.IconWidth, 0), steps: 10);
+        phone.Host.RunFrames(30);
+        var scrolled = bar.StoryContent.AnchoredPosition.X;
+        Assert.True(scrolled < -UINewsfeed_Stories.IconWidth / 2, "the bar did not scroll: " + scrolled);
+        phone.Look("stories bar scrolled");
+
+        // The viewer over the feed rebuilds the bar, and so does its closing.
+        var icon = bar.Icons.First(i => phone.Host.PositionOf(i.Button.GameObject).X > UINewsfeed_Stories.ShareWidth);
+        phone.Tap(icon.Button.GameObject);
+        phone.Host.RunFrames(2);
+        Assert.True(Viewer(phone).IsShow());
+        Assert.Equal(scrolled, Feed(phone).Stories!.StoryContent.AnchoredPosition.X, 1);
+        phone.Player.PressBack();
+        phone.Host.RunFrames(2);
+        Assert.False(Viewer(phone).IsShow());
+        Assert.Equal(scrolled, Feed(phone).Stories!.StoryContent.AnchoredPosition.X, 1);
+        phone.Look("viewer closed, bar where it was");
+    }
+
+    // The plus on the share-story icon asks for a photo to share and no share story running.
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(0, 1, true)]
+    [InlineData(1, 1, false)]
+    public void The_share_story_icons_plus_shows_only_with_a_photo_in_the_gallery_and_no_story_running(int running, int photos, bool plus)
+    {
+        using var phone = new PhoneHost();
+        var data = phone.Data;
+        var photo = phone.Frame.Player.Tables._ShareStoryTable.Values.First(r => r.WaitingTime > 0);
+        data.PhotoList.Clear();
+        data.PhotoList.AddRange(Enumerable.Repeat(photo.Id, photos));
+        // Halfway through its waiting time.
+        data.currentUseStory = running == 0 ? 0 : photo.Id;
+        data.ShareStoryEndTime = phone.Frame.Player.Clock.Now.AddMinutes(photo.WaitingTime / 2f);
+        phone.Tap("HomePage/Bar/NewsButton");
+        phone.Host.RunFrames(2);
+        var share = Feed(phone).Stories!.Share!;
+        Assert.Equal(plus, share.Plus.ActiveInHierarchy);
+        Assert.Equal(running != 0, share.UnreadRing.GameObject.ActiveInHierarchy);
+        phone.Look("share icon");
+    }
+
+    [Fact]
     public void Unread_icons_play_only_unread_cards_and_the_last_card_closes_the_viewer()
     {
         using var phone = new PhoneHost();

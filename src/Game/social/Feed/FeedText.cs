@@ -36,21 +36,21 @@ public static class FeedText
         return formatted;
     }
 
-    /// <summary>A count written with digit groups ("2,341") or plain; null for "1.2K" and any other text.</summary>
-    public static long? ReadCount(string? text)
-    {
-        if (string.IsNullOrWhiteSpace(text) || text.Contains('K')) return null;
-        return long.TryParse(text.Trim(), NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var n) && n >= 0 ? n : null;
-    }
+    /// <summary>A count written as a decimal integer, digits only; null for "1.2K" and any other text.</summary>
+    public static long? ReadCount(string? text) =>
+        long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;
 
-    /// <summary>The like count shown and the number of liker avatars beside it.</summary>
+    /// <summary>
+    /// The like count shown and the number of liker avatars beside it: a "K" text as written with three; a decimal
+    /// count, with the player's own like added, as a plain decimal number; any other text as written, with none.
+    /// </summary>
     public static (string Text, int Avatars) LikeCount(string? like, bool liked)
     {
         var text = like ?? "";
         if (text.Contains('K')) return (text, 3);
         if (ReadCount(text) is not { } n) return (text, 0);
         var shown = liked ? n + 1 : n;
-        return (shown == 0 ? "" : shown.ToString("N0", CultureInfo.InvariantCulture), (int)Math.Min(n, 3));
+        return (shown == 0 ? "" : shown.ToString(CultureInfo.InvariantCulture), (int)Math.Min(n, 3));
     }
 
     /// <summary>A share or comment count, empty when there is none.</summary>

@@ -75,16 +75,7 @@ public sealed class NewsContent : UIControllerBasic
     /// <summary>In from twice the page's width on the right, or out to it from where the page stands, in 20 frames.</summary>
     private System.Collections.IEnumerator Slide(bool isShow)
     {
-        var width = _page.Rect.Width;
-        var step = 2 * width / SlideFrames;
-        var x = isShow ? 2 * width : _page.AnchoredPosition.X;
-        for (var frame = 0; frame < SlideFrames; frame++)
-        {
-            x += isShow ? -step : step;
-            _page.AnchoredPosition = new Vector2(x, 0);
-            yield return null;
-        }
-        _page.AnchoredPosition = isShow ? Vector2.Zero : new Vector2(2 * width, 0);
+        yield return SocialUi.SlidePage(_page, isShow, SlideFrames);
         isPlayingAnimation = false;
         // Standing, opaque over the page it was opened from (the notifications, the feed): only the post is drawn and hit.
         if (isShow) _below.Cover(GameObject, keepBar: true);
@@ -167,7 +158,17 @@ public sealed class NewsContent : UIControllerBasic
         return root;
     }
 
-    private GameObject MakeCard(int kind, GameObject parent) => (postObject = UINewsfeed_Post.Build(parent)).GameObject;
+    private GameObject MakeCard(int kind, GameObject parent)
+    {
+        postObject = UINewsfeed_Post.Build(parent);
+        // The picture came after the card was filled: the card is filled and measured again (a page closed
+        // meanwhile fills it anew when it opens).
+        postObject.PictureArrived = post =>
+        {
+            if (this.IsAlive() && GameObject.ActiveInHierarchy && ReferenceEquals(post, Post)) MainScrollView.RowChanged(0);
+        };
+        return postObject.GameObject;
+    }
 
     private void BindCard(int index, GameObject row)
     {

@@ -149,15 +149,10 @@ public sealed class UINewsfeed : UIControllerBasic
     }
 
     /// <summary>
-    /// The home page's back key asks whether to quit. A page still under the feed (one shown before it) is
-    /// closed to first: the feed steps aside for it, so repeated presses always reach an empty stack.
+    /// The home page's back key asks whether to quit, at the first press, whatever pages lie under the feed; staying
+    /// leaves every page as it was.
     /// </summary>
-    public override void OnPressBackButton()
-    {
-        if (Manager is not { } manager) return;
-        if (manager.UIStack.Count > 1 && manager.CheckCurrentUI() == this) Close();
-        else manager.AskToQuit();
-    }
+    public override void OnPressBackButton() => Manager?.AskToQuit();
 
     public override void UpdatePage()
     {
@@ -333,7 +328,24 @@ public sealed class UINewsfeed : UIControllerBasic
         }
         var card = UINewsfeed_Post.Build(parent);
         card.ReturnPostID = CurrentClickID;
+        card.PictureArrived = PictureArrived;
         return card.GameObject;
+    }
+
+    /// <summary>
+    /// A post's picture came after its card was filled: its row is measured again, in view or not. A feed closed
+    /// meanwhile cannot lay a row out; every row is measured again the first frame it shows.
+    /// </summary>
+    private void PictureArrived(PostData post)
+    {
+        if (!this.IsAlive()) return;
+        if (!GameObject.ActiveInHierarchy)
+        {
+            _remeasure = true;
+            return;
+        }
+        var i = _shown.IndexOf(post);
+        if (i >= 0) MainScrollView.RowChanged(FirstPostRow + i);
     }
 
     private void BindRow(int index, GameObject row)

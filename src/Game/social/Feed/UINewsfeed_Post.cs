@@ -204,8 +204,8 @@ public sealed class UINewsfeed_Post : Behaviour
             Like = FeedText.LikeCount(row?.Like, false),
             Liked = FeedText.LikeCount(row?.Like, true),
         };
-        // The picture is decoded on a worker unless it is at hand: the card keeps its place meanwhile.
-        if (face.HasPicture) face.Picture = ImageLoader.LoadPostImageWhenReady(Runtime.Resources, data, sprite => PictureReady(face, sprite));
+        // The picture is decoded on a worker unless it is at hand: the card grows by it when it comes.
+        if (face.HasPicture) face.Picture = ImageLoader.LoadPostImageWhenReady(Runtime.Resources, data, sprite => PictureReady(data, face, sprite));
         // The fold is measured on the card's own body at its width, emoji drawn as the blanks their pictures sit on.
         (face.BodyOutput, face.BodyFound) = EmojiConverter.ParseEmoji(face.RawBody, tables.emojiAndUnicodeDictionary);
         face.BodyEmoji = face.BodyFound.Count > 0;
@@ -263,23 +263,31 @@ public sealed class UINewsfeed_Post : Behaviour
 
     private PostFace? _face;
 
-    // A picture still decoding holds its place in the card, tinted as a blank.
+    /// <summary>
+    /// Told a post whose picture was still decoding when its card was filled, once the picture is there: the card
+    /// that shows the post is taller now, and its list measures it again.
+    /// </summary>
+    public Action<PostData>? PictureArrived;
+
+    // The picture and its gaps show once its sprite is there: a picture still decoding, or missing, takes no room.
     private void ShowPicture(PostFace face)
     {
+        var shown = face.Picture is not null;
         postImage.Sprite = face.Picture;
-        postImage.Color = face.Picture is null ? Theme.Divider : Color32.White;
-        postImage.GameObject.SetActive(face.HasPicture);
-        PictureGapAbove.GameObject.SetActive(face.HasPicture);
-        PictureGapBelow.GameObject.SetActive(face.HasPicture);
-        NoPictureGap.GameObject.SetActive(!face.HasPicture);
+        postImage.GameObject.SetActive(shown);
+        PictureGapAbove.GameObject.SetActive(shown);
+        PictureGapBelow.GameObject.SetActive(shown);
+        NoPictureGap.GameObject.SetActive(!shown);
     }
 
-    private void PictureReady(PostFace face, Sprite? sprite)
+    private void PictureReady(PostData post, PostFace face, Sprite? sprite)
     {
         face.Picture = sprite;
         face.HasPicture = sprite is not null;
-        // The card may show another post by now, or be gone with its screen.
+        if (sprite is null) return;
+        // The card may show another post by now, or be gone with its screen; the list finds the post's own row.
         if (this.IsAlive() && ReferenceEquals(_face, face)) ShowPicture(face);
+        PictureArrived?.Invoke(post);
     }
 
     /// <summary>A text with emoji goes through the converter; one without is set as it is, after the pictures a
@@ -383,7 +391,7 @@ public sealed class PostFace
     public string BodyOutput = "";
     public List<EmojiConverter.PosStringTuple> BodyFound = [];
     public Sprite? Avatar, Picture;
-    /// <summary>Whether the post shows a picture; <see cref="Picture"/> stays null while it decodes.</summary>
+    /// <summary>Whether the post names a picture (false once it is found missing); <see cref="Picture"/> stays null while it decodes.</summary>
     public bool HasPicture;
     public bool Folded, BodyEmoji;
     /// <summary>Where a folded body was cut, in the text the converter made.</summary>

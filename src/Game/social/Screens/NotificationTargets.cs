@@ -15,12 +15,15 @@ public static class NotificationTargets
         return player.LoadScript(file) is { } script ? script.GetAccount(services.Tables) : 0;
     }
 
-    /// <summary>The player's post a post notification names; null and logged when the player has none.</summary>
-    private static PostData? NotifiedPost(PushNotificationData row, GameServices services)
+    /// <summary>The author of the player's post a post notification names; null and logged when the player has no such post.</summary>
+    private static int? NotifiedPostAuthor(PushNotificationData row, GameServices services)
     {
-        var post = services.Player.GetPostByID(row.ActionRef);
-        if (post is null) Log.Info("pData not exist : " + row.ActionRef);
-        return post;
+        if (services.Player.GetPostByID(row.ActionRef) is not { } post)
+        {
+            Log.Info("pData not exist : " + row.ActionRef);
+            return null;
+        }
+        return services.Tables._PostDataTable.GetValueOrDefault(post.ID)?.AccountID ?? DefaultAvatar;
     }
 
     public static Sprite? Avatar(NotificationData data, GameServices services)
@@ -31,8 +34,7 @@ public static class NotificationTargets
             case PushNotifType.Message:
                 return ImageLoader.GetAvatarByID(MessageAccount(row, services));
             case PushNotifType.Post:
-                if (NotifiedPost(row, services) is not { } post) return null;
-                return ImageLoader.GetAvatarByID(services.Tables._PostDataTable.GetValueOrDefault(post.ID)?.AccountID ?? DefaultAvatar);
+                return NotifiedPostAuthor(row, services) is { } author ? ImageLoader.GetAvatarByID(author) : null;
             case PushNotifType.Item or PushNotifType.Rune or PushNotifType.Equipment:
                 return ImageLoader.GetAvatarByID(row.AdditionalRef);
             default:
@@ -67,8 +69,9 @@ public static class NotificationTargets
                 }
                 break;
             case PushNotifType.Post:
-                // The post itself: it is read there and its trigger fires, as from the feed.
-                if (NotifiedPost(row, services) is { } post) ui.GetController<NewsContent>(UITAG.NewsContent)?.Show(post);
+                // The post itself: it is read there and its trigger fires, as from the feed. A post gone was logged
+                // when its avatar was drawn; the tap only marks the notification read.
+                if (player.GetPostByID(row.ActionRef) is { } post) ui.GetController<NewsContent>(UITAG.NewsContent)?.Show(post);
                 break;
             case PushNotifType.Item or PushNotifType.Reward:
                 OpenInBag(ui, row.ActionRef, false, 0);

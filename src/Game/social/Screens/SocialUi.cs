@@ -36,6 +36,24 @@ internal static class SocialUi
         converter.ReplaceEmoji(label);
     }
 
+    /// <summary>
+    /// A page sliding sideways, 2 widths over the frames: in, from twice its width to its place; out, from where it
+    /// stands (a swipe may have moved it), then set at twice its width.
+    /// </summary>
+    public static System.Collections.IEnumerator SlidePage(RectTransform page, bool isShow, int frames)
+    {
+        var width = page.Rect.Width;
+        var step = 2 * width / frames;
+        var x = isShow ? 2 * width : page.AnchoredPosition.X;
+        for (var frame = 0; frame < frames; frame++)
+        {
+            x += isShow ? -step : step;
+            page.AnchoredPosition = new Vector2(x, 0);
+            yield return null;
+        }
+        page.AnchoredPosition = new Vector2(isShow ? 0 : 2 * width, 0);
+    }
+
     /// <summary>A screen root covering its parent, with its controller.</summary>
     public static (GameObject Root, T Screen) Screen<T>(GameObject? parent, UITAG tag, UIType type) where T : UIControllerBasic, new() =>
         LevelUi.Screen<T>(parent, tag, type);

@@ -115,8 +115,8 @@ public sealed class UIAccountBlock : UIControllerBasic
         if (CountdownTimer <= 0)
         {
             CountdownTimer = 0;
+            // The first page, if it shows, stays: the last page stands under it, and its continue leaves it.
             foreach (var page in Questions) page.SetActive(false);
-            fisrtPage.SetActive(false);
             LastPage.SetActive(true);
         }
         TimerBlock.SetActive(!LastPage.ActiveSelf);
@@ -153,8 +153,10 @@ public sealed class UIAccountBlock : UIControllerBasic
         screen.timerText = UiKit.Label(screen.TimerBlock, "Countdown", size: 96, color: Theme.Warning, style: FontStyle.Bold, wrap: false);
         UiKit.Prefer(screen.timerText.GameObject, height: 130);
 
-        var pages = Place.Inset(left: 60, right: 60, bottom: 60, top: 290);
-        GameObject Page(string name) => UiKit.Column(card, name, pages, spacing: 36).GameObject;
+        // One column of pages: those that show stack in it, so a countdown run out on the first page puts the last
+        // page under it rather than over it.
+        var pages = UiKit.Column(card, "Pages", Place.Inset(left: 60, right: 60, bottom: 60, top: 290), spacing: 60).GameObject;
+        GameObject Page(string name) => UiKit.Column(pages, name, spacing: 36).GameObject;
         Text Line(GameObject page, string name, string text, int size, Color32 color, FontStyle style = FontStyle.Regular) =>
             UiKit.Label(page, name, text, size: size, color: color, align: TextAnchor.MiddleLeft, style: style);
         void Answer(GameObject page, string name, string text, Action press, bool primary)

@@ -15,6 +15,8 @@ namespace OnAir.Game;
 public sealed partial class UIMessage : UIControllerBasic
 {
     public const int PageLines = 30;
+    /// <summary>Frames the page takes to slide in or out.</summary>
+    public const int SlideFrames = 20;
     public const int EnvelopePartner = 10008;
     public static readonly int[] EnvelopeItems = [1005, 1006, 1007];
 
@@ -465,14 +467,7 @@ public sealed partial class UIMessage : UIControllerBasic
 
     private IEnumerator Slide(bool isShow)
     {
-        var width = PageWidth;
-        var from = isShow ? 2 * width : Page.AnchoredPosition.X;
-        var to = isShow ? 0 : 2 * width;
-        for (var frame = 1; frame <= 20; frame++)
-        {
-            Page.AnchoredPosition = new Vector2(from + (to - from) * frame / 20f, 0);
-            yield return null;
-        }
+        yield return SocialUi.SlidePage(Page, isShow, SlideFrames);
         isPlayingAnimation = false;
         if (isShow)
         {

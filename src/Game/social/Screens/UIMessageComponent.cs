@@ -169,19 +169,28 @@ public sealed class UIMessageComponent : Behaviour
         SetHeight(550);
     }
 
-    /// <summary>What a gift line shows: its item, else its equipment, else its rune card.</summary>
+    /// <summary>
+    /// What a gift line shows: the first kind it names, its item, else its equipment, else its rune card. A row the
+    /// content lacks is logged once and its kind shows with the default picture and no name.
+    /// </summary>
     public static (Sprite? Picture, string Name) GiftLook(History line, GameServices services)
     {
         var tables = services.Tables;
-        if (line.Item > 0 && tables._ItemTable.GetValueOrDefault(line.Item) is { } item)
-            return (ImageLoader.LoadItemImage(line.Item, tables), tables.GetItemContentText(item.NameID));
-        if (line.Equipment > 0 && tables._EquipmentTable.GetValueOrDefault(line.Equipment) is { } equipment)
-            return (ImageLoader.LoadEquipmentImage(line.Equipment, tables), tables.GetEquipmentContentText(equipment.NameID));
+        if (line.Item > 0)
+            return (ImageLoader.LoadItemImage(line.Item, tables),
+                tables.HasItemRow(line.Item) ? tables.GetItemContentText(tables._ItemTable[line.Item].NameID) : "");
+        if (line.Equipment > 0)
+            return (ImageLoader.LoadEquipmentImage(line.Equipment, tables),
+                tables.HasEquipmentRow(line.Equipment) ? tables.GetEquipmentContentText(tables._EquipmentTable[line.Equipment].NameID) : "");
+        if (line.Skill <= 0) return (null, "");
         // A rune card's picture is its card row's; its name is the player skill row's of the same id.
-        if (line.Skill > 0 && tables._PlayerActionCardTable.GetValueOrDefault(line.Skill) is { } card)
-            return (ImageLoader.LoadRuneImageByFilename(card.IconImage ?? ""),
-                tables.GetPlayerSkillContentText(tables._PlayerSkillTable.GetValueOrDefault(line.Skill)?.NameID ?? 0));
-        return (null, "");
+        if (tables._PlayerActionCardTable.GetValueOrDefault(line.Skill) is not { } card)
+        {
+            tables.LogMissingOnce("Data not exist, _PlayerActionCardTable, ID = ", line.Skill);
+            return (ImageLoader.LoadRuneImageByFilename(""), "");
+        }
+        return (ImageLoader.LoadRuneImageByFilename(card.IconImage ?? ""),
+            tables.GetPlayerSkillContentText(tables._PlayerSkillTable.GetValueOrDefault(line.Skill)?.NameID ?? 0));
     }
 
     /// <summary>Grants every kind of gift the line names, once: the line is marked claimed before anything is shown.</summary>

@@ -24,7 +24,13 @@ public sealed class GalleryCell : Component
         OnClickSelectCallback = select;
         OnClickDeleteCallback = delete;
         var gallery = player.Gallery.Gallery;
-        if (GalaryIndex < 0 || GalaryIndex >= gallery.Count || player.Tables._ShareStoryTable.GetValueOrDefault(gallery[GalaryIndex]) is not { } row) return;
+        if (GalaryIndex < 0 || GalaryIndex >= gallery.Count) return;
+        // A photo whose row the content lacks keeps the cell's default picture and shows no figures.
+        if (!player.Tables._ShareStoryTable.TryGetValue(gallery[GalaryIndex], out var row))
+        {
+            player.Tables.LogMissingOnce("Data not exist, ShareStoryTable, ID = ", gallery[GalaryIndex]);
+            return;
+        }
         Background.Sprite = ImageLoader.LoadShareStoryImage(row.ThumbnailImageName ?? "");
         WaitingTime.Value = GalleryManager.WaitingTimeText(row.WaitingTime);
         switch (row.Rarity)

@@ -36,7 +36,7 @@ public sealed partial class ShareStory
         var body = UiKit.Node(root, "Body");
         screen.Body = body.AddComponent<CanvasGroup>();
         var header = SocialUi.Header(body, T(UIText.ShareStoryTitle), screen.OnPressBackButton, HeaderHeight).GameObject.Parent!;
-        // The gallery stays at hand once a photo is chosen (to pick another or delete one).
+        // The gallery stays at hand once a photo is chosen (to pick another or delete one); shut while a story runs.
         screen.HeaderGalleryButton = UiKit.IconButton(header, "Gallery", "UI/Icon/Photo",
             Place.At(Place.Right, new Vector2(100, 100), new Vector2(-40, -10), Place.Right), screen.OnClickGalary, Theme.Ink);
 

@@ -101,10 +101,14 @@ public sealed partial class ShareStory : UIControllerBasic
         }
     }
 
-    /// <summary>While a story runs nothing can be attached, moved or removed.</summary>
+    /// <summary>
+    /// While a story runs nothing can be attached, moved or removed, and the gallery stays shut: the screen keeps to
+    /// its countdown or its result.
+    /// </summary>
     private void Lock(bool locked)
     {
         SetButtonsInteractable(false);
+        HeaderGalleryButton.Interactable = !locked;
         imageGesture.Enabled = !locked;
     }
 

@@ -45,8 +45,8 @@ public sealed class UINewsfeed_Stories : Behaviour
         }
         var viewport = ((RectTransform)Scroll.Transform).Rect.Width;
         var content = (RectTransform)StoryRoot.Transform;
+        // Only the size: a rebuild (a pop-up over the feed makes one) leaves the bar where the player scrolled it.
         content.SizeDelta = new Vector2(MathF.Max(groups.Count * IconWidth + ShareWidth, viewport), content.SizeDelta.Y);
-        content.AnchoredPosition = Vector2.Zero;
     }
 
     /// <summary>
