@@ -154,6 +154,41 @@ public class SaveSystemTests
         }
     }
 
+    // A valid save over the decoder's bound decoded to nothing with no word of why.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void AValidSaveOverTheDecodeBoundIsRefusedWithItsSizeLoggedAndItsTextKeptAside(int bytesPastTheBound, bool read)
+    {
+        var folder = Directory.CreateTempSubdirectory("onair-bound-").FullName;
+        try
+        {
+            // A name long enough that the record's bytes fill the bound's Base64 exactly (three bytes to four characters).
+            var data = new GameData { Coin = 5, SaveTime = Now.AddMinutes(-1) };
+            var bytesAtTheBound = SaveCodec.MaxTextLength / 4 * 3;
+            data.PlayerName = new string('a', bytesAtTheBound - 8);
+            data.PlayerName = new string('a', data.PlayerName.Length + bytesAtTheBound - SaveCodec.EncodeBytes(data).Length + bytesPastTheBound);
+            var text = SaveCodec.Encode(data);
+            Assert.Equal(read, text.Length <= SaveCodec.MaxTextLength);
+            _preferences.SetString(SaveSystem.SaveName, text);
+            using var log = new LogCapture();
+
+            var save = new SaveSystem(_preferences, _cloud, _clock) { AsideFolder = folder };
+            var record = save.LoadStartupRecord("");
+
+            Assert.Equal(read ? 5 : null, record?.Coin);
+            Assert.Equal(!read, log.Contains(LogLevel.Warning, $"Save text over the bound not read : {text.Length} characters, at most {SaveCodec.MaxTextLength}"));
+            if (read) return;
+            var kept = Path.Combine(folder, "Save.txt" + DataFiles.AsideEnd);
+            Assert.Equal([kept], save.KeptAside);
+            Assert.Equal(text, File.ReadAllText(kept));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Fact]
     public void ARecordThatDoesNotDecodeIsKeptAsideUnderANameNoEarlierOneHolds()
     {
