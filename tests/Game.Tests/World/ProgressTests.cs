@@ -115,6 +115,25 @@ public class ProgressTests
         Assert.Equal(-1, w.Player.GetShareStoryProgress());
     }
 
+    // A negative waiting time read as progress that went down from the start and never reached 1: the photo left the
+    // gallery and its share never paid. None or less is due at once; a minute's wait is not at its start.
+    [Theory]
+    [InlineData(-30, 1f)]
+    [InlineData(0, 1f)]
+    [InlineData(1, 0f)]
+    public void A_share_of_no_or_a_negative_waiting_time_is_due_at_once_and_pays(int waiting, float atStart)
+    {
+        var w = Sharing();
+        w.Tables._ShareStoryTable[3].WaitingTime = waiting;
+        Assert.True(w.Player.ShareStory(0, 0, 0, default, default));
+        Assert.Equal(atStart, w.Player.GetShareStoryProgress(), 3);
+        w.Clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.True(w.Player.GetShareStoryProgress() >= 1);
+
+        Assert.True(w.Player.CompleteShareStory(w.Player.PredictShareStoryResult()));
+        Assert.Equal(100, w.Data.Coin);
+    }
+
     // The drop is drawn between 0.01 and 1 and falls when the draw is at most the row's probability.
     [Theory]
     [InlineData(0.5f, 0.5f, 3)]
