@@ -134,6 +134,25 @@ public class ProgressTests
         Assert.Equal(100, w.Data.Coin);
     }
 
+    // A running share whose photo row a content update removed: nothing to show or pay, and the stories bar's every
+    // rebuild asks again, so the miss is logged once.
+    [Fact]
+    public void A_running_share_whose_row_is_gone_reads_no_progress_pays_nothing_and_is_logged_once()
+    {
+        var w = Sharing();
+        Assert.True(w.Player.ShareStory(0, 0, 0, default, default));
+        w.Tables._ShareStoryTable.Remove(3);
+        using var log = new LogCapture();
+
+        Assert.Equal(-1, w.Player.GetShareStoryProgress());
+        Assert.Equal(-1, w.Player.GetShareStoryProgress());
+        Assert.False(w.Player.CompleteShareStory(w.Player.PredictShareStoryResult()));
+
+        Assert.Equal(0, w.Data.Coin);
+        Assert.Equal(3, w.Data.currentUseStory);
+        Assert.Single(log.Messages(LogLevel.Error), m => m == "Data not exist, ShareStoryTable, ID = 3");
+    }
+
     // The drop is drawn between 0.01 and 1 and falls when the draw is at most the row's probability.
     [Theory]
     [InlineData(0.5f, 0.5f, 3)]
