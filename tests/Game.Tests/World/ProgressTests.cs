@@ -65,6 +65,27 @@ public class ProgressTests
         Assert.Equal([605], runes.Keys);
     }
 
+    // A worn piece or a phone layout the tables lack was passed over without a word.
+    [Fact]
+    public void A_worn_piece_or_a_phone_without_its_row_is_passed_over_and_logged_once()
+    {
+        using var log = new LogCapture();
+        // The new game's adoption already lines its runes up with phone 1, whose layout the tables lack.
+        var w = new World();
+        w.Data.playerCharacter!.EquipmentDic[EquipmentType.Lens] = new PlayerEquipment(99);
+        w.Data.playerCharacter.EquipedRune[605] = new ActionCard { ID = 5, CurrentEquipSlot = 605 };
+
+        for (var ask = 0; ask < 2; ask++)
+        {
+            Assert.Equal(0, w.Player.GetAdditionSkillLevelByEquipment(7));
+            Assert.Empty(w.Player.GetBattleAbilityParam(EquipmentAbility.SkillLevelPlusTwo));
+            w.Player.SyncPhoneWithEquipedRune();
+        }
+
+        Assert.Equal([605], w.Data.playerCharacter.EquipedRune.Keys);
+        Assert.Equal(["Data not exist, EquipmentTable, ID = 99", "Data not exist, PhoneEquipment, ID = 1"], log.Messages(LogLevel.Error).Order());
+    }
+
     [Fact]
     public void Adopting_a_save_rebuilds_the_rune_slots_and_drops_runes_off_the_phone()
     {
