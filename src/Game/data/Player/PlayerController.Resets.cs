@@ -36,7 +36,7 @@ public partial class PlayerController
     /// <summary>
     /// How many held check times a record keeps: one per clock it has seen ahead of the present one (a clock set
     /// ahead and put right, then set back, then set back further). A further hold gives up the oldest, which costs at
-    /// most one reset when the clock comes back to it.
+    /// most one daily reset (and the week's, when a Sunday lies between) when the clock comes back to it.
     /// </summary>
     public const int MostHeldChecks = 3;
 
