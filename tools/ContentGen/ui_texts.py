@@ -358,6 +358,8 @@ FIX = {
     686: ("退出游戏", "Quit"),
     # A record this version cannot read, kept in a file of its own ({0}: the files, on lines of their own).
     687: ("存档无法读取，已原样另存为：{0}游戏不会覆盖这些文件。可以继续游戏。", "Your save could not be read and was kept as it is in:{0}The game will not write over these files. You can play on.", "SaveKeptAside"),
+    # A readable copy that differed from the one the game goes on with ({0}: the files, on lines of their own).
+    694: ("另一份存档与继续使用的存档不同，已原样另存为：{0}游戏不会覆盖这些文件。可以继续游戏。", "Another copy of your save differed from the one the game goes on with and was kept as it is in:{0}The game will not write over these files. You can play on.", "SaveReplacedKeptAside"),
     # The quit question the back key asks where it would end the game.
     2150: ("要退出游戏吗？", "Quit the game?", "QuitTheGame"),
 }

@@ -35,10 +35,10 @@ public partial class GameController : Singleton<GameController>
     {
         if (Services?.Tables is not { } tables || Saves is null) return false;
         // A record kept aside is said first; a storage problem besides it is asked about on the way on.
-        if (Saves.KeptAside.Count > 0)
+        if (SaveProblemText.KeptAside(Saves, tables) is { Length: > 0 } text)
         {
-            var text = SaveProblemText.KeptAside(Saves.KeptAside, tables);
             Saves.KeptAside.Clear();
+            Saves.KeptReplaced.Clear();
             LoginView.ShowStorageProblem(text, () => { if (!AskAboutStorage()) SwitchState(GameState.SceneLogin); }, Runtime.RequestQuit);
             return true;
         }

@@ -68,6 +68,10 @@ public class CellRuleTests
     [InlineData("1,5", null)]
     [InlineData("NaN", null)]
     [InlineData("", null)]
+    // A number beyond a float's range would read as infinity, which turns the formulas it feeds infinite or NaN.
+    [InlineData("3.4e38", 3.4e38f)]
+    [InlineData("3.5e38", null)]
+    [InlineData("-1e50", null)]
     public void FloatIsReadInTheInvariantCultureWhateverTheMachinesCulture(string cell, float? expected)
     {
         var previous = CultureInfo.CurrentCulture;

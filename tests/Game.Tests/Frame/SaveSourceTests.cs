@@ -39,7 +39,8 @@ public class SaveSourceTests
         Directory.CreateDirectory(cloudFolder);
         var slotText = slot switch { Slot.Valid => SaveText("Cloud", frame.Clock), Slot.Garbage => "bm90IGEgc2F2ZQ==", _ => "" };
         File.WriteAllText(LocalCloudPlatform.SlotFile(cloudFolder, 1), slotText);
-        if (local) frame.Preferences.SetString(SaveSystem.SaveName, SaveText("Local", frame.Clock));
+        var localText = SaveText("Local", frame.Clock);
+        if (local) frame.Preferences.SetString(SaveSystem.SaveName, localText);
         if (!cloudInit) frame.Cloud.Fault = op => op == "init" ? 7 : 0;
         ParameterPasser? passer = null;
         if (restart)
@@ -49,9 +50,12 @@ public class SaveSourceTests
         }
 
         var readsCloud = restart ? status is RestartStatus.UserLogout or RestartStatus.SwitchUser : cloudInit;
-        // A cloud copy that does not decode is kept aside, and the player told, before anything saves over it.
-        frame.StartToLogin(restart: passer, throughKeptAside: readsCloud && slot == Slot.Garbage);
+        // A cloud copy that does not decode is kept aside, and the player told, before anything saves over it; so is
+        // a local save the cloud copy replaces.
+        var replaced = readsCloud && slot == Slot.Valid && local;
+        frame.StartToLogin(restart: passer, throughKeptAside: readsCloud && slot == Slot.Garbage || replaced);
         if (readsCloud && slot == Slot.Garbage) Assert.Equal(slotText, File.ReadAllText(Path.Combine(frame.Folder, "CloudSave.txt.corrupt")));
+        if (replaced) Assert.Equal(localText, File.ReadAllText(Path.Combine(frame.Folder, "Save.txt" + SaveSystem.ReplacedEnd)));
 
         var expected = readsCloud && slot == Slot.Valid ? "Cloud" : local ? "Local" : null;
         Assert.Equal(expected, frame.Data.PlayerName);

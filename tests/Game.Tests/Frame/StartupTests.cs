@@ -1,4 +1,5 @@
 using OnAir.Engine;
+using OnAir.Engine.Testing;
 
 namespace OnAir.Game.Tests.Frame;
 
@@ -86,6 +87,51 @@ public class StartupTests
 
         Assert.All(kept, file => Assert.Equal(newer, File.ReadAllText(file)));
         Assert.Null(SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName))!.PlayerName);
+    }
+
+    private const string CardText = "Loading/LoginPage/StorageProblem/Card/Text/Text";
+
+    private static readonly ScreenAuditOptions CardNamesFiles =
+        new ScreenAuditOptions().Except(AuditRule.Latin, CardText, "the card names the files by their paths, which the player needs as they are");
+
+    // Another device's cloud copy stamped a minute ahead of this clock, with more progress (900 coins against the
+    // local 800), lost to the local save, and the card said nothing of the file that kept it.
+    [Theory]
+    [InlineData(1, 900, "Save.txt.replaced")]
+    [InlineData(2 * 24 * 60, 800, "CloudSave.txt.replaced")]
+    public void ACloudCopyAheadOfTheClockAsDevicesDifferIsTakenAndTheCardNamesTheCopyItReplaced(int cloudMinutesAhead, int coins, string keptFile)
+    {
+        using var frame = new FrameHost();
+        string Record(int coin, DateTime saved)
+        {
+            var data = SaveCodec.Decode(SaveSourceTests.SaveText("小米", frame.Clock))!;
+            (data.Coin, data.SaveTime) = (coin, saved);
+            return SaveCodec.Encode(data);
+        }
+        var local = Record(800, frame.Clock.Now.AddMinutes(-5));
+        var cloud = Record(900, frame.Clock.Now.AddMinutes(cloudMinutesAhead));
+        frame.Preferences.SetString(SaveSystem.SaveName, local);
+        File.WriteAllText(frame.Login.UidPath, "account-7");
+        var cloudFolder = frame.Cloud.AccountFolder("account-7");
+        Directory.CreateDirectory(cloudFolder);
+        File.WriteAllText(LocalCloudPlatform.SlotFile(cloudFolder, 1), cloud);
+
+        frame.Host.Runtime.MakeCurrent();
+        frame.Host.Runtime.Scenes.LoadScene(GameScenes.Loading);
+        Assert.True(frame.RunUntil(() => frame.KeptAsideText is not null), "no kept-aside card");
+        // The frame after the card came up draws its text.
+        frame.Host.RunFrames();
+        Assert.Contains(ScreenAudit.ShownTexts(frame.Host.Runtime), t => t.Path == CardText && t.Shown.Contains(keptFile, StringComparison.Ordinal));
+        frame.Host.AssertScreenClean(CardNamesFiles, "the card of a replaced copy");
+        var kept = Path.Combine(frame.Folder, keptFile);
+        Assert.Equal(string.Format(frame.Player.Tables.GetFixContent(SaveProblemText.ReplacedAtStart), "\n" + kept + "\n"), frame.KeptAsideText);
+        Assert.Equal(coins == 900 ? local : cloud, File.ReadAllText(kept));
+        Assert.Equal(coins, frame.Data.Coin);
+
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/StorageProblem/Card/PlayOn"));
+        Assert.True(frame.RunUntil(() => frame.Game.gamestate == GameState.SceneLogin));
+        frame.Host.AssertScreenClean(CardNamesFiles, "the login page after the card");
+        Assert.Equal(coins, SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName))!.Coin);
     }
 
     [Fact]

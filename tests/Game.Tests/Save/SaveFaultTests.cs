@@ -107,6 +107,9 @@ public sealed class SaveFaultTests : IDisposable
         { "plus ticks infinite", d => d.playerCharacter!.plusTicks = float.NegativeInfinity, d => d.playerCharacter!.plusTicks, 0f },
         { "rune level 0", d => d.playerCharacter!.CardPool.Add(new ActionCard { Level = 0, Count = 1 }), d => d.playerCharacter!.CardPool[^1].Level, 1 },
         { "rune on slot -5", d => d.playerCharacter!.CardPool.Add(new ActionCard { Level = 1, CurrentEquipSlot = -5 }), d => d.playerCharacter!.CardPool[^1].CurrentEquipSlot, -1 },
+        // The daily check runs a held time on with the clock: one at the end of the calendar would leave it.
+        { "held check at the end of the calendar", d => d.HeldLoginTimes.AddRange([Now.AddDays(5), DateTime.MaxValue]), d => d.HeldLoginTimes.Count, 1 },
+        { "more held checks than the check keeps", d => d.HeldLoginTimes.AddRange(Enumerable.Range(4, 5).Select(n => Now.AddDays(n))), d => d.HeldLoginTimes[0], Now.AddDays(6) },
     };
 
     // Each saved count's upper bound on the adoption check: the bound itself is a record a game may write, one
@@ -264,6 +267,7 @@ public sealed class SaveFaultTests : IDisposable
         data.levelData.StageIndex = 5;
         data.newYearEventData.RedEnvelope = -1;
         data.playerCharacter!.CardPool.Add(new ActionCard { Level = 3, Count = 0, CurrentEquipSlot = 506 });
+        data.HeldLoginTimes.AddRange(Enumerable.Range(0, PlayerController.MostHeldChecks).Select(n => Now.AddYears(n + 1)));
         var text = SaveCodec.Encode(data);
         var record = SaveCodec.Decode(text)!;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using OnAir.Engine;
 using OnAir.Engine.Platform;
 
@@ -106,37 +107,81 @@ public class SaveSystemTests
     }
 
     // A cloud copy stamped 2031 with 99 coins replaced the local save of 800 (and then its backup and the cloud copy
-    // behind it), and nothing kept the copy it replaced.
+    // behind it), and nothing kept the copy it replaced. Then a cloud copy stamped a minute ahead of the clock, with
+    // more progress than the local save, lost to it, and only a file no card named held it. The local save here is
+    // stamped a minute before the clock unless the row stamps it ahead (days.hours:minutes:seconds).
     [Theory]
-    [InlineData("the cloud stamped at the clock", 0, 0, 2)]
-    [InlineData("the cloud stamped a tick past the clock", 0, 1, 1)]
-    [InlineData("the cloud stamped in 2031", 0, 2_200_000_000_000_000, 1)]
-    [InlineData("the local save stamped past the clock, the cloud older", 1, -600_000_000, 1)]
-    public void AStampLaterThanTheClockWinsNothingAndTheReplacedCopyIsKeptAside(string _, long localAhead, long cloudAhead, int coin)
+    [InlineData("the cloud stamped at the clock", null, "0:00", 2)]
+    [InlineData("the cloud stamped a minute ahead of the clock", null, "0:01", 2)]
+    [InlineData("the cloud stamped as far ahead as two devices' clocks differ", null, "1.03:00:00", 2)]
+    [InlineData("the cloud stamped a second further ahead", null, "1.03:00:01", 1)]
+    [InlineData("the cloud stamped in 2031", null, "2600.00:00", 1)]
+    [InlineData("the local save stamped a minute ahead, the cloud at the clock", "0:01", "0:00", 1)]
+    [InlineData("both stamped past the bound, the cloud later", "2.00:00", "3.00:00", 1)]
+    public void AStampFurtherAheadOfTheClockThanDevicesDifferWinsNothingAndTheReplacedCopyIsKeptAndNamed(string _, string? localAhead, string cloudAhead, int coin)
     {
         var folder = Directory.CreateTempSubdirectory("onair-replaced-").FullName;
         try
         {
-            _clock.Now = Now.AddTicks(localAhead == 0 ? -600_000_000 : localAhead);
+            _clock.Now = Now + (localAhead is null ? TimeSpan.FromMinutes(-1) : TimeSpan.Parse(localAhead, CultureInfo.InvariantCulture));
             _save.SaveGame(new GameData { Coin = 1 });
             var localText = _preferences.GetString(SaveSystem.SaveName);
             _clock.Now = Now;
-            var cloudText = SaveCodec.Encode(new GameData { Coin = 2, SaveTime = Now.AddTicks(cloudAhead) });
+            var cloudText = SaveCodec.Encode(new GameData { Coin = 2, SaveTime = Now + TimeSpan.Parse(cloudAhead, CultureInfo.InvariantCulture) });
             using var log = new LogCapture();
 
             var save = new SaveSystem(_preferences, _cloud, _clock) { AsideFolder = folder };
             Assert.Equal(coin, save.LoadStartupRecord(cloudText)!.Coin);
 
             var (source, text) = coin == 2 ? ("Save.txt", localText) : ("CloudSave.txt", cloudText);
-            Assert.Equal(text, File.ReadAllText(Path.Combine(folder, source + SaveSystem.ReplacedEnd)));
+            var kept = Path.Combine(folder, source + SaveSystem.ReplacedEnd);
+            Assert.Equal(text, File.ReadAllText(kept));
             Assert.Single(Directory.GetFiles(folder));
             Assert.True(log.Contains(LogLevel.Warning, "Replaced record kept aside : " + source[..^4]));
-            // Readable, so no card: the card is for copies that could not be read.
+            // Named for the start-up card, apart from the copies that could not be read.
+            Assert.Equal([kept], save.KeptReplaced);
             Assert.Empty(save.KeptAside);
 
             // Copies that agree replace nothing.
-            new SaveSystem(_preferences, _cloud, _clock) { AsideFolder = folder }.LoadStartupRecord(localText);
+            var again = new SaveSystem(_preferences, _cloud, _clock) { AsideFolder = folder };
+            again.LoadStartupRecord(localText);
             Assert.Single(Directory.GetFiles(folder));
+            Assert.Empty(again.KeptReplaced);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    // A valid save over the decoder's bound decoded to nothing with no word of why.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void AValidSaveOverTheDecodeBoundIsRefusedWithItsSizeLoggedAndItsTextKeptAside(int bytesPastTheBound, bool read)
+    {
+        var folder = Directory.CreateTempSubdirectory("onair-bound-").FullName;
+        try
+        {
+            // A name long enough that the record's bytes fill the bound's Base64 exactly (three bytes to four characters).
+            var data = new GameData { Coin = 5, SaveTime = Now.AddMinutes(-1) };
+            var bytesAtTheBound = SaveCodec.MaxTextLength / 4 * 3;
+            data.PlayerName = new string('a', bytesAtTheBound - 8);
+            data.PlayerName = new string('a', data.PlayerName.Length + bytesAtTheBound - SaveCodec.EncodeBytes(data).Length + bytesPastTheBound);
+            var text = SaveCodec.Encode(data);
+            Assert.Equal(read, text.Length <= SaveCodec.MaxTextLength);
+            _preferences.SetString(SaveSystem.SaveName, text);
+            using var log = new LogCapture();
+
+            var save = new SaveSystem(_preferences, _cloud, _clock) { AsideFolder = folder };
+            var record = save.LoadStartupRecord("");
+
+            Assert.Equal(read ? 5 : null, record?.Coin);
+            Assert.Equal(!read, log.Contains(LogLevel.Warning, $"Save text over the bound not read : {text.Length} characters, at most {SaveCodec.MaxTextLength}"));
+            if (read) return;
+            var kept = Path.Combine(folder, "Save.txt" + DataFiles.AsideEnd);
+            Assert.Equal([kept], save.KeptAside);
+            Assert.Equal(text, File.ReadAllText(kept));
         }
         finally
         {

@@ -1,3 +1,5 @@
+using OnAir.Engine;
+
 namespace OnAir.Game.Tests.World;
 
 public class EconomyTests
@@ -178,6 +180,21 @@ public class EconomyTests
         w.Tables._PlayerExpTable.Add(1, new PlayerEXPData { Id = 1, GeneralRune = generalRune, GeneralRuneCount = 3, GeneralItemCount = 2, VIPCoin = vipCoin, VIPRuneCount = 1 });
         w.Data.IsVIPPassPurchased = pass;
         Assert.Equal(ready, w.Player.IsLevelRewardReady());
+    }
+
+    // A level the experience table lacks was passed over without a word.
+    [Fact]
+    public void A_level_without_its_row_is_passed_over_by_the_red_dot_and_logged_once()
+    {
+        var w = new World();
+        w.Tables._PlayerExpTable.Add(2, new PlayerEXPData { Id = 2, GeneralCoin = 10 });
+        w.Data.playerCharacter!.Level = 2;
+        using var log = new LogCapture();
+
+        Assert.True(w.Player.IsLevelRewardReady());
+        Assert.True(w.Player.IsLevelRewardReady());
+
+        Assert.Single(log.Messages(LogLevel.Error), m => m == "Data not exist, PlayerEXP, ID = 1");
     }
 
     // Enemy kinds: a family quest counts each kind of its family, a kind's quest only that kind.

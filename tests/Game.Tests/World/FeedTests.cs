@@ -115,4 +115,20 @@ public class FeedTests
         var groups = w.Player.GetStoryByAccount();
         Assert.Equal([[2], [1, 3]], groups.Select(g => g.Select(s => s.ID).ToList()).ToList());
     }
+
+    // A saved story whose row a content update removed was logged at every rebuild of the stories bar.
+    [Fact]
+    public void A_story_whose_row_is_gone_is_left_out_of_the_groups_and_logged_once()
+    {
+        var w = new World();
+        w.Tables._StoryTable.Add(1, new StoryTableData { Id = 1, Account = 50 });
+        w.Player.AddStoryData(1);
+        w.Data.StoriesList.Add(new StoryData { ID = 9999, dataIndex = 1 });
+        using var log = new LogCapture();
+
+        for (var rebuild = 0; rebuild < 3; rebuild++)
+            Assert.Equal([[1]], w.Player.GetStoryByAccount().Select(g => g.Select(s => s.ID).ToList()).ToList());
+
+        Assert.Single(log.Messages(LogLevel.Error), m => m == "Data not exist, _StoryTable, ID = 9999");
+    }
 }

@@ -65,6 +65,27 @@ public class ProgressTests
         Assert.Equal([605], runes.Keys);
     }
 
+    // A worn piece or a phone layout the tables lack was passed over without a word.
+    [Fact]
+    public void A_worn_piece_or_a_phone_without_its_row_is_passed_over_and_logged_once()
+    {
+        using var log = new LogCapture();
+        // The new game's adoption already lines its runes up with phone 1, whose layout the tables lack.
+        var w = new World();
+        w.Data.playerCharacter!.EquipmentDic[EquipmentType.Lens] = new PlayerEquipment(99);
+        w.Data.playerCharacter.EquipedRune[605] = new ActionCard { ID = 5, CurrentEquipSlot = 605 };
+
+        for (var ask = 0; ask < 2; ask++)
+        {
+            Assert.Equal(0, w.Player.GetAdditionSkillLevelByEquipment(7));
+            Assert.Empty(w.Player.GetBattleAbilityParam(EquipmentAbility.SkillLevelPlusTwo));
+            w.Player.SyncPhoneWithEquipedRune();
+        }
+
+        Assert.Equal([605], w.Data.playerCharacter.EquipedRune.Keys);
+        Assert.Equal(["Data not exist, EquipmentTable, ID = 99", "Data not exist, PhoneEquipment, ID = 1"], log.Messages(LogLevel.Error).Order());
+    }
+
     [Fact]
     public void Adopting_a_save_rebuilds_the_rune_slots_and_drops_runes_off_the_phone()
     {
@@ -113,6 +134,44 @@ public class ProgressTests
         Assert.Equal(180, w.Data.Coin);
         Assert.Equal(20, w.Data.GetSubscriberCountByType(SubscriberType.Total));
         Assert.Equal(-1, w.Player.GetShareStoryProgress());
+    }
+
+    // A negative waiting time read as progress that went down from the start and never reached 1: the photo left the
+    // gallery and its share never paid. None or less is due at once; a minute's wait is not at its start.
+    [Theory]
+    [InlineData(-30, 1f)]
+    [InlineData(0, 1f)]
+    [InlineData(1, 0f)]
+    public void A_share_of_no_or_a_negative_waiting_time_is_due_at_once_and_pays(int waiting, float atStart)
+    {
+        var w = Sharing();
+        w.Tables._ShareStoryTable[3].WaitingTime = waiting;
+        Assert.True(w.Player.ShareStory(0, 0, 0, default, default));
+        Assert.Equal(atStart, w.Player.GetShareStoryProgress(), 3);
+        w.Clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.True(w.Player.GetShareStoryProgress() >= 1);
+
+        Assert.True(w.Player.CompleteShareStory(w.Player.PredictShareStoryResult()));
+        Assert.Equal(100, w.Data.Coin);
+    }
+
+    // A running share whose photo row a content update removed: nothing to show or pay, and the stories bar's every
+    // rebuild asks again, so the miss is logged once.
+    [Fact]
+    public void A_running_share_whose_row_is_gone_reads_no_progress_pays_nothing_and_is_logged_once()
+    {
+        var w = Sharing();
+        Assert.True(w.Player.ShareStory(0, 0, 0, default, default));
+        w.Tables._ShareStoryTable.Remove(3);
+        using var log = new LogCapture();
+
+        Assert.Equal(-1, w.Player.GetShareStoryProgress());
+        Assert.Equal(-1, w.Player.GetShareStoryProgress());
+        Assert.False(w.Player.CompleteShareStory(w.Player.PredictShareStoryResult()));
+
+        Assert.Equal(0, w.Data.Coin);
+        Assert.Equal(3, w.Data.currentUseStory);
+        Assert.Single(log.Messages(LogLevel.Error), m => m == "Data not exist, ShareStoryTable, ID = 3");
     }
 
     // The drop is drawn between 0.01 and 1 and falls when the draw is at most the row's probability.

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace OnAir.Game.Tests.World;
 
 public class ResetTests
@@ -171,6 +173,55 @@ public class ResetTests
             w.Player.DailyLoginCheck();
             Assert.Equal((0, last.AddMinutes(1)), (w.Data.DailyRefreshTimes, w.Data.LastLoginTime));
         }
+    }
+
+    // A clock set back more than three days and then right again handed out a daily and a weekly reset at every
+    // such cycle: the check's time had been taken back to the set-back clock and forgotten. Each step is a start on
+    // the record the last one saved: the real time since a Sunday noon whose check already ran, the clock's offset
+    // from the real time, and what the start handed out (D a daily reset, W a weekly one, - nothing).
+    [Theory]
+    [InlineData("set back 3 days 1 hour, then right", "0:00:10 -3.01:00 -", "0:00:17 0 -")]
+    [InlineData("that cycle twice", "0:00:10 -3.01:00 -", "0:00:17 0 -", "0:00:25 -3.01:00 -", "0:00:30 0 -")]
+    [InlineData("set back a year, then right", "0:01 -365.00:00 -", "0:02 0 -")]
+    [InlineData("set back two days, then right", "0:01 -2.00:00 -", "0:02 0 -")]
+    [InlineData("set back 3 days 1 hour, right the next day", "0:01 -3.01:00 -", "1.00:00 0 D")]
+    [InlineData("played past the set-back clock's midnight, then right", "0:01 -3.01:00 -", "13:00 -3.01:00 D", "14:00 0 -")]
+    [InlineData("set back ten days, then ten more, then right", "0:01 -10.00:00 -", "0:02 -20.00:00 -", "0:03 0 -")]
+    // Each step back holds the time it left; a record keeps three, and a fourth gives up the oldest, the real one.
+    [InlineData("set back three times, then right", "0:01 -4.00:00 -", "0:02 -8.00:00 -", "0:03 -12.00:00 -", "0:04 0 -")]
+    [InlineData("set back four times, then right", "0:01 -4.00:00 -", "0:02 -8.00:00 -", "0:03 -12.00:00 -", "0:04 -16.00:00 -", "0:05 0 DW")]
+    [InlineData("set a year ahead, right, the next real midnight", "0:01 365.00:00 DW", "0:02 0 -", "12:00:01 0 D")]
+    [InlineData("set a year ahead and right, twice", "0:01 365.00:00 DW", "0:02 0 -", "0:03 365.00:00 -", "0:04 0 -", "12:00:01 0 D")]
+    [InlineData("that cycle again the next morning", "0:01 365.00:00 DW", "0:02 0 -", "21:00 0 D", "21:01 365.00:00 -", "21:02 0 -")]
+    [InlineData("set just past the bound ahead, right, the next real midnight", "0:01 3.00:05 D", "0:02 0 -", "12:00:01 0 D")]
+    [InlineData("set a year ahead and right, then five days back and right", "0:01 365.00:00 DW", "0:02 0 -", "0:03 -5.00:00 -", "0:04 0 -", "0:05 365.00:00 -")]
+    public void A_clock_set_back_or_ahead_and_put_right_hands_out_only_what_the_real_days_give(string _, params string[] steps)
+    {
+        var w = WithSave();
+        w.Script(2060001, 40, false, (40, 101, [], "NORMAL")).Script(2061001, 41, false, (41, 101, [], "NORMAL"));
+        w.Level(30031, LevelType.WEEKLYMISSION);
+        var saves = w.Player.Saves!;
+        var sunday = new DateTime(2026, 3, 8, 12, 0, 0);
+        w.Clock.Now = sunday;
+        w.Data.LastLoginTime = sunday;
+        saves.SaveGame(w.Data);
+
+        var handedOut = new List<string>();
+        foreach (var step in steps)
+        {
+            var parts = step.Split(' ');
+            w.Clock.Now = sunday + TimeSpan.Parse(parts[0], CultureInfo.InvariantCulture) + TimeSpan.Parse(parts[1], CultureInfo.InvariantCulture);
+            var record = saves.LoadSave()!;
+            record.DailyRefreshTimes = 0;
+            record.HasResetAttribute = true;
+            saves.SetRecord(record, w.Player);
+            w.Player.DailyLoginCheck();
+            saves.SaveGame(w.Data);
+            var got = (w.Data.DailyRefreshTimes == 2 ? "D" : "") + (w.Data.HasResetAttribute ? "" : "W");
+            handedOut.Add(got.Length > 0 ? got : "-");
+        }
+
+        Assert.Equal(steps.Select(step => step.Split(' ')[2]), handedOut);
     }
 
     [Fact]

@@ -83,8 +83,9 @@ public partial class PlayerController
         return true;
     }
 
+    // A worn piece's row through the piece, which logs a missing one the first time it is needed.
     public List<string> GetBattleAbilityParam(EquipmentAbility ea) => Player.EquipmentDic.Values
-        .Select(p => p is null ? null : Tables._EquipmentTable.GetValueOrDefault(p.id))
+        .Select(p => p is null ? null : Equipment.Row(p))
         .Where(r => r?.EquipmentAbility == ea)
         .Select(r => r!.AbilityParam ?? "")
         .ToList();
@@ -94,7 +95,7 @@ public partial class PlayerController
         var extra = 0;
         foreach (var piece in Player.EquipmentDic.Values)
         {
-            if (piece is null || Tables._EquipmentTable.GetValueOrDefault(piece.id) is not { } row) continue;
+            if (piece is null || Equipment.Row(piece) is not { } row) continue;
             if (!int.TryParse(row.AbilityParam, out var id) || id != skillID) continue;
             extra += row.EquipmentAbility switch
             {
@@ -116,8 +117,12 @@ public partial class PlayerController
     public void SyncPhoneWithEquipedRune()
     {
         var player = Player;
-        var layout = Tables._PhoneEquipmentTable.GetValueOrDefault(player.GetExtendPhoneEquipment())?.SlotRunes;
-        if (layout is null) return;
+        var phone = player.GetExtendPhoneEquipment();
+        if (Tables._PhoneEquipmentTable.GetValueOrDefault(phone)?.SlotRunes is not { } layout)
+        {
+            Tables.LogMissingOnce("Data not exist, PhoneEquipment, ID = ", phone);
+            return;
+        }
         var marked = player.EquipedRune.Keys.Where(slot => !layout.ContainsKey(slot)).ToList();
         marked.AddRange(layout.Where(s => s.Value is not null && player.EquipedRune.ContainsKey(s.Key)).Select(s => s.Key));
         foreach (var slot in marked) player.RemoveRune(slot);

@@ -100,7 +100,12 @@ public partial class PlayerController
     {
         for (var level = 1; level <= PlayerLevel; level++)
         {
-            if (Tables._PlayerExpTable.GetValueOrDefault(level) is not { } row) continue;
+            // The red dot asks at every refresh: a level without its row is logged the first time and passed over.
+            if (Tables._PlayerExpTable.GetValueOrDefault(level) is not { } row)
+            {
+                Tables.LogMissingOnce("Data not exist, PlayerEXP, ID = ", level);
+                continue;
+            }
             if (!gameData.LevelRewardGeneralFlag.GetValueOrDefault(level) &&
                 (row.GeneralCoin != 0 || row.GeneralEquipment != 0 || row.GeneralItem != 0 || row.GeneralRune != 0))
                 return true;

@@ -185,7 +185,8 @@ public partial class PlayerController
         {
             if (!Tables._StoryTable.TryGetValue(story.ID, out var row))
             {
-                Log.Error("Data not exist, _StoryTable, ID = " + story.ID);
+                // Asked again at every rebuild of the stories bar: the miss is logged the first time only.
+                Tables.LogMissingOnce("Data not exist, _StoryTable, ID = ", story.ID);
                 continue;
             }
             var account = row.Account;

@@ -26,25 +26,36 @@ public partial class PlayerController
     /// <summary>
     /// How far the last check's time may lie ahead of the clock and still hold the resets back, as after a clock set
     /// back: two calendar days back, at any hour of them, is less than three days behind it (a time zone crossed is
-    /// at most 26 hours). A time further ahead was stamped by a clock set ahead, and would hold every reset back until
-    /// the real clock caught it up, a year for a clock set a year ahead: it is taken back to now, so the resets turn
-    /// again from the next day on. A clock set back further than this earns one reset when it is put right.
+    /// at most 26 hours). A time further ahead is held (<see cref="GameData.HeldLoginTimes"/>) and the days turn
+    /// from now: either the clock was set ahead when it was stamped, and the real clock's next midnight must turn
+    /// the day (or a clock set a year ahead would hold every reset back for a year), or the clock is set back now,
+    /// and the held time counts again once the clock comes back to it.
     /// </summary>
     public static readonly TimeSpan MostCheckAhead = TimeSpan.FromDays(3);
 
-    /// <summary>The last check's time lies so far ahead of now that a clock set ahead stamped it.</summary>
+    /// <summary>
+    /// How many held check times a record keeps: one per clock it has seen ahead of the present one (a clock set
+    /// ahead and put right, then set back, then set back further). A further hold gives up the oldest, which costs at
+    /// most one daily reset (and the week's, when a Sunday lies between) when the clock comes back to it.
+    /// </summary>
+    public const int MostHeldChecks = 3;
+
+    /// <summary>The last check's time lies so far ahead of now that it is held rather than kept as the last check.</summary>
     public static bool IsCheckFarAhead(DateTime last, DateTime now) => last - now > MostCheckAhead;
 
     public void DailyLoginCheck()
     {
         CheckAvailableBattle();
-        var last = gameData.LastLoginTime;
         // One reading of the clock for the whole judgement: a tick between two readings could turn a day or week
-        // the far-ahead check just took back to now.
+        // the held times just settled.
         var now = Clock.Now;
+        var last = ResumeHeldChecks(gameData.LastLoginTime, now);
         if (IsCheckFarAhead(last, now))
         {
-            Log.Warning($"The last daily check ({last:s}) lies more than {MostCheckAhead.TotalDays} days ahead of the clock ({now:s}), taken back to now");
+            Log.Warning($"The last daily check ({last:s}) lies more than {MostCheckAhead.TotalDays} days ahead of the clock ({now:s}), held until the clock comes back to it; the days turn from now");
+            var held = gameData.HeldLoginTimes;
+            if (held.Count >= MostHeldChecks) held.RemoveRange(0, held.Count - MostHeldChecks + 1);
+            held.Add(last);
             last = now;
         }
         var weekTurned = IsWeekTurned(last, now);
@@ -84,6 +95,36 @@ public partial class PlayerController
         // at once when the app resumed, within a minute at home). A kill before it runs the reset again on the next
         // start; no reset is lost.
         gameData.LastLoginTime = LatestSeen(last);
+    }
+
+    /// <summary>
+    /// The held check times against the clock now. A held time was more than three days ahead of the clock, so a clock
+    /// put right comes back to it by moving on more than three days since the last check: a held time within three
+    /// days of it then is the last check again, and no day or week turns that the record had already turned (a clock
+    /// set back and put right; a clock set ahead again to where it was), while the others stay as they were, since
+    /// that step was no time passing. A clock that moved on less ran, and every held time runs on with it: it stands
+    /// for the clock that went on running, on which the days turned as they did on this one, so coming back to it
+    /// later hands out nothing twice and a clock running behind never catches it up.
+    /// </summary>
+    private DateTime ResumeHeldChecks(DateTime last, DateTime now)
+    {
+        var held = gameData.HeldLoginTimes;
+        var ran = now > last ? now - last : TimeSpan.Zero;
+        var cameBack = ran > MostCheckAhead && held.Exists(time => !IsCheckFarAhead(time, now));
+        var latest = last;
+        for (var i = held.Count - 1; i >= 0; i--)
+        {
+            var time = held[i];
+            // A time behind the clock holds nothing back (a record no game wrote); it goes as one come back to.
+            if (cameBack ? !IsCheckFarAhead(time, now) : time <= now)
+            {
+                Log.Info($"The clock ({now:s}) is back at a held daily check ({time:s})");
+                if (time > latest) latest = time;
+                held.RemoveAt(i);
+            }
+            else if (!cameBack) held[i] = time < DateTime.MaxValue - ran ? time + ran : DateTime.MaxValue;
+        }
+        return latest;
     }
 
     // The check's time never moves back: stamped with a clock set back, the real clock's next start would find

@@ -1,5 +1,3 @@
-using OnAir.Engine;
-
 namespace OnAir.Game;
 
 /// <summary>Share stories: a gallery photo posted for a while, paying coins and subscribers when it completes.</summary>
@@ -88,10 +86,11 @@ public partial class PlayerController
         return (float)((Clock.Now - start).TotalMinutes / row.WaitingTime);
     }
 
+    // The stories bar asks for the running share's progress at every rebuild: a missing row is logged the first time.
     private ShareStoryTableData? ShareRow(int id)
     {
         var row = Tables._ShareStoryTable.GetValueOrDefault(id);
-        if (row is null && id != 0) Log.Error("Data not exist, ShareStoryTable, ID = " + id);
+        if (row is null && id != 0) Tables.LogMissingOnce("Data not exist, ShareStoryTable, ID = ", id);
         return row;
     }
 }

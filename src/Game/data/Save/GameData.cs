@@ -214,6 +214,12 @@ public partial class GameData
     [ProtoMember(601)] public bool PrideParade;
     /// <summary>Third side-story arc unlocked.</summary>
     [ProtoMember(602)] public bool Pandemic;
+    /// <summary>
+    /// Daily check times the clock was found far behind (more than <see cref="PlayerController.MostCheckAhead"/>),
+    /// each run on with the clock since, oldest first, at most <see cref="PlayerController.MostHeldChecks"/>: a clock
+    /// set back and then put right comes back to one, which is then the last check again.
+    /// </summary>
+    [ProtoMember(603)] public List<DateTime> HeldLoginTimes = [];
 
     [ProtoMember(40)] private List<SaveMapEntry<SubscriberType, int>>? _subscriberTypeDicEntries;
     [ProtoMember(80)] private List<SaveMapEntry<int, int>>? _itemBagEntries;

@@ -10,7 +10,11 @@ namespace OnAir.Game;
 /// </summary>
 public static partial class SaveCodec
 {
-    /// <summary>Far above any real save (a late game is some tens of kilobytes); guards against absurd input.</summary>
+    /// <summary>
+    /// Far above any real save (a late game's text is some hundred kilobytes): a text longer than this is not read, so
+    /// a damaged or planted one of hundreds of megabytes cannot stall the start-up or exhaust its memory. The cloud
+    /// slot's bound (<see cref="LocalCloudPlatform.MaxSlotBytes"/>) is the same.
+    /// </summary>
     public const int MaxTextLength = 8 * 1024 * 1024;
 
     // A model of our own, so nothing else configuring protobuf-net's default model can change the save format.
@@ -148,7 +152,12 @@ public static partial class SaveCodec
     /// <summary>The record of a saved text, or null when the text is empty or does not decode.</summary>
     public static GameData? Decode(string? text)
     {
-        if (string.IsNullOrEmpty(text) || text.Length > MaxTextLength) return null;
+        if (string.IsNullOrEmpty(text)) return null;
+        if (text.Length > MaxTextLength)
+        {
+            Log.Warning($"Save text over the bound not read : {text.Length} characters, at most {MaxTextLength}");
+            return null;
+        }
         var rented = ArrayPool<byte>.Shared.Rent(text.Length / 4 * 3 + 3);
         try
         {

@@ -27,10 +27,18 @@ public static class SaveProblemText
     }), problem);
 
     public const int KeptAsideAtStart = FixText.SaveKeptAside;
+    public const int ReplacedAtStart = FixText.SaveReplacedKeptAside;
 
-    /// <summary>The records the start-up could not read, each file on a line of its own.</summary>
-    public static string KeptAside(IEnumerable<string> files, TableManager tables) =>
-        string.Format(tables.GetFixContent(KeptAsideAtStart), "\n" + string.Join("\n", files) + "\n");
+    /// <summary>
+    /// What the start-up kept aside: the records it could not read, then the readable copies the adopted record
+    /// replaced, each file on a line of its own; empty when it kept nothing.
+    /// </summary>
+    public static string KeptAside(SaveSystem saves, TableManager tables) => string.Concat(
+        Files(KeptAsideAtStart, saves.KeptAside, tables), Files(ReplacedAtStart, saves.KeptReplaced, tables));
+
+    private static string Files(int text, List<string> files, TableManager tables) => files.Count == 0
+        ? ""
+        : string.Format(tables.GetFixContent(text), "\n" + string.Join("\n", files) + "\n");
 
     // The folder or file on a line of its own, so the player can find it.
     private static string Format(string text, StorageProblem problem) =>

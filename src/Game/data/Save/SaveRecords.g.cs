@@ -808,6 +808,11 @@ partial class GameData
         if (v.Mirrowen) { w.Tag(600, 0); w.Bool(v.Mirrowen); }
         if (v.PrideParade) { w.Tag(601, 0); w.Bool(v.PrideParade); }
         if (v.Pandemic) { w.Tag(602, 0); w.Bool(v.Pandemic); }
+        if (v.HeldLoginTimes is { } list603)
+            foreach (var e in list603)
+            {
+                w.DateTime(603, e);
+            }
         v.AfterSave();
     }
 
@@ -1497,6 +1502,12 @@ partial class GameData
                 {
                     if (!r.Bool(end, out var t)) return false;
                     v.Pandemic = t;
+                    break;
+                }
+                case 603 << 3 | 2:
+                {
+                    if (!r.DateTime(end, depth, out var t)) return false;
+                    (v.HeldLoginTimes ??= new()).Add(t);
                     break;
                 }
                 default:

@@ -131,12 +131,15 @@ public sealed class SaveSystem(IPreferenceStore preferences, ICloudArchive cloud
     /// <summary>The files the start-up kept records it could not read in, for the player to be told.</summary>
     public List<string> KeptAside { get; } = [];
 
+    /// <summary>The files the start-up kept a readable copy in that the adopted record replaced, for the player to be told.</summary>
+    public List<string> KeptReplaced { get; } = [];
+
     /// <summary>
     /// The record the start-up adopts: of the cloud copy and the local save (else the backup of the last good save)
-    /// the one saved later, the cloud copy when both were saved at once; nothing means a new game. A save time later
-    /// than the clock decides nothing: the local copy stays. A copy that does not decode is kept aside first
-    /// (<see cref="AsideFolder"/>), since the adopted record is saved over it at once, and so is a readable copy the
-    /// other replaces.
+    /// the one saved later, the cloud copy when both were saved at once; nothing means a new game. A cloud save time
+    /// more than <see cref="MostStampAhead"/> later than the clock decides nothing: the local copy stays. A copy that does
+    /// not decode is kept aside first (<see cref="AsideFolder"/>), since the adopted record is saved over it at once,
+    /// and so is a readable copy the other replaces.
     /// </summary>
     public GameData? LoadStartupRecord(string? cloudText)
     {
@@ -162,8 +165,10 @@ public sealed class SaveSystem(IPreferenceStore preferences, ICloudArchive cloud
         var adopted = Newer(local, cloud);
         if (localText != cloudText)
         {
-            if (adopted == cloud) Keep(localKey, localText, ReplacedEnd, "Replaced record");
-            else Keep(CloudSource, cloudText!, ReplacedEnd, "Replaced record");
+            var kept = adopted == cloud
+                ? Keep(localKey, localText, ReplacedEnd, "Replaced record")
+                : Keep(CloudSource, cloudText!, ReplacedEnd, "Replaced record");
+            if (kept is not null) KeptReplaced.Add(kept);
         }
         return adopted;
     }
@@ -173,15 +178,24 @@ public sealed class SaveSystem(IPreferenceStore preferences, ICloudArchive cloud
     /// <summary>The end of a readable copy kept aside because the other copy replaced it.</summary>
     public const string ReplacedEnd = ".replaced";
 
-    // A kill between the local write and the cloud write behind it leaves the local copy the newer one. A stamp
-    // later than the clock was made by a clock set ahead (or forged): it cannot be the newer progress for sure,
-    // and the local copy is the one this device saved last, the cloud's write following it.
+    /// <summary>
+    /// How far a save time may lie ahead of the clock and still be compared as it is. A save time is the saving
+    /// device's local clock reading, with no time zone: two devices stamping the same moment differ by their zones'
+    /// difference, up to 26 hours (UTC-12 to UTC+14), and by their clocks' drift, minutes at most; an hour beyond the
+    /// zones covers the drift. Within it the copy may be another device's newer progress.
+    /// </summary>
+    public static readonly TimeSpan MostStampAhead = TimeSpan.FromHours(27);
+
+    // A kill between the local write and the cloud write behind it leaves the local copy the newer one. A cloud stamp
+    // further ahead of the clock than any two devices' clocks differ was made by a clock set ahead (or forged): it
+    // cannot be the newer progress for sure, and the local copy is the one this device saved last, the cloud's
+    // write following it. (A local stamp that far ahead is later than a cloud one within the bound, so it stays.)
     private GameData Newer(GameData local, GameData cloud)
     {
         var now = clock.Now;
-        if (local.SaveTime > now || cloud.SaveTime > now)
+        if (cloud.SaveTime - now > MostStampAhead)
         {
-            Log.Warning($"A save time is later than the clock ({now:s}) : local {local.SaveTime:s}, cloud {cloud.SaveTime:s}; adopting the local one");
+            Log.Warning($"The cloud copy's save time lies more than {MostStampAhead.TotalHours} hours ahead of the clock ({now:s}) : local {local.SaveTime:s}, cloud {cloud.SaveTime:s}; adopting the local one");
             return local;
         }
         if (local.SaveTime <= cloud.SaveTime) return cloud;

@@ -73,6 +73,7 @@ public static class SaveValueCheck
 
         data.SaveTime = c.Moment("SaveTime", data.SaveTime, default);
         data.LastLoginTime = c.Moment("LastLoginTime", data.LastLoginTime, default);
+        CheckHeldChecks(c, data.HeldLoginTimes);
         data.LastADWatch = c.Moment("LastADWatch", data.LastADWatch, now);
         data.RewardedADTimer = c.Moment("RewardedADTimer", data.RewardedADTimer, default);
         data.RefreshADTimer = c.Moment("RefreshADTimer", data.RefreshADTimer, default);
@@ -160,6 +161,21 @@ public static class SaveValueCheck
             ? c.Replaced("ActionCard.CurrentEquipSlot", 0, -1)
             : c.AtLeast("ActionCard.CurrentEquipSlot", card.CurrentEquipSlot, -1, -1);
         foreach (var support in card.SupportList) CheckCard(c, support);
+    }
+
+    // The daily check runs each held time on with the clock, which stays far inside the calendar from a moment before
+    // the bound; more than the check keeps were never written.
+    private static void CheckHeldChecks(Checker c, List<DateTime> held)
+    {
+        for (var i = held.Count - 1; i >= 0; i--)
+            if (held[i] >= LatestMoment)
+            {
+                c.Replaced("HeldLoginTimes", held[i], "none");
+                held.RemoveAt(i);
+            }
+        if (held.Count <= PlayerController.MostHeldChecks) return;
+        c.Replaced("HeldLoginTimes", $"{held.Count} times", $"the latest {PlayerController.MostHeldChecks}");
+        held.RemoveRange(0, held.Count - PlayerController.MostHeldChecks);
     }
 
     private static void CheckCounts<TKey>(Checker c, string name, Dictionary<TKey, int> counts, int max, int min = 0) where TKey : notnull

@@ -967,6 +967,8 @@ public static class FixText
     public const int Quit = 686;
     /// <summary>Your save could not be read and was kept as it is in:{0}The game will not write over these files. You can play on.</summary>
     public const int SaveKeptAside = 687;
+    /// <summary>Another copy of your save differed from the one the game goes on with and was kept as it is in:{0}The game will not write over these files. You can play on.</summary>
+    public const int SaveReplacedKeptAside = 694;
     /// <summary>Quit the game?</summary>
     public const int QuitTheGame = 2150;
 }
