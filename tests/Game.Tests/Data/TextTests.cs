@@ -43,6 +43,28 @@ public class TextTests
         Assert.Contains(line, log.Messages(LogLevel.Error));
     }
 
+    // Eight tables share "Empty Text, ID:" and two "Empty Rune Text, ID:": an id missing from each is logged once
+    // for each table, and only once however often a screen asks again.
+    [Theory]
+    [InlineData("Empty Text, ID:7781", 8)]
+    [InlineData("Empty Rune Text, ID:7781", 2)]
+    public void AMissingIdIsLoggedOncePerTableThatLacksIt(string line, int tables)
+    {
+        var manager = Manager();
+        Func<int, string>[] getters = line.StartsWith("Empty Rune")
+            ? [manager.GetPlayerSkillContentText, manager.GetRuneSupportContentText]
+            :
+            [
+                manager.GetLocaliztionText, manager.GetFixContent, manager.GetStoryContent, manager.GetItemContentText,
+                manager.GetEquipmentContentText, manager.GetCommidityContentText, manager.GetIAPProductContent,
+                manager.GetDailyQuestContent,
+            ];
+        using var log = new LogCapture();
+        for (var round = 0; round < 3; round++)
+            foreach (var get in getters) Assert.Equal("", get(7781));
+        Assert.Equal(tables, log.Messages(LogLevel.Error).Count(m => m == line));
+    }
+
     [Fact]
     public void PlayersOwnAccountShowsThePlayersNameOnlyWhenTheTableHasIt()
     {
@@ -80,12 +102,10 @@ public class TextTests
         Assert.Equal("{0}发了新帖", TableManager.RowText(manager._PushNotificationContentTable, 71));
         Assert.Equal("", TableManager.RowText(manager._PushNotificationContentTable, 99));
         Assert.Equal("", TableManager.RowText(manager._StoryContentTable, 8802));
-        // The stories show the table's name of the player's own account; a notification names the player.
+        // The stories and the notifications show the table's name of the player's own account.
         Assert.Equal("主播", manager.GetAccountTableText(10001));
-        Assert.Equal("小星", manager.AccountRowText(10001, "小星"));
-        Assert.Equal("小林", manager.AccountRowText(10002, "小星"));
+        Assert.Equal("小林", manager.GetAccountTableText(10002));
         Assert.Equal("", manager.GetAccountTableText(8803));
-        Assert.Equal("", manager.AccountRowText(8803, "小星"));
         Assert.Empty(log.Messages(LogLevel.Error));
         // The getters of the same tables still log a missing id.
         Assert.Equal("", manager.GetStoryContent(8802));

@@ -5,16 +5,20 @@ namespace OnAir.Game;
 public partial class TableManager
 {
     // A record may name rows a content update removed; a screen asks for them every time it draws, so each
-    // missing row is logged the first time only.
-    private readonly HashSet<string> _missingLogged = [];
+    // missing row is logged the first time only. The key is the table and the line: several text tables share
+    // one prefix, and an id missing from one must not silence the same id missing from another.
+    private readonly HashSet<(object? Table, string Line)> _missingLogged = [];
 
     /// <summary>Logs "prefix" + id the first time that pair is met; answers whether it was logged now.</summary>
-    public bool LogMissingOnce(string prefix, int id)
+    public bool LogMissingOnce(string prefix, int id) => LogMissingOnce(null, prefix, id);
+
+    /// <summary>Logs "prefix" + id the first time that id is missed in that table; answers whether it was logged now.</summary>
+    public bool LogMissingOnce(object? table, string prefix, int id)
     {
         var line = prefix + id;
         lock (_missingLogged)
         {
-            if (!_missingLogged.Add(line)) return false;
+            if (!_missingLogged.Add((table, line))) return false;
         }
         Log.Error(line);
         return true;

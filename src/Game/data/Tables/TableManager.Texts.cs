@@ -35,15 +35,12 @@ public partial class TableManager
     public string GetAccountText(int id) => GetAccountText(id, PlayerData()?.PlayerName);
 
     /// <summary>
-    /// An account's name as the table writes it, the player's own account too (the stories bar and viewer), read from
-    /// its row directly: a missing row gives the empty text without a log line.
+    /// An account's name as the table writes it, the player's own account too (the stories bar and viewer, the
+    /// notification texts), read from its row directly: a missing row gives the empty text without a log line.
     /// </summary>
     public string GetAccountTableText(int id) => RowText(_AccountContentTable, id);
 
     public string GetAccountText(int id, string? playerName) => AccountName(Text(_AccountContentTable, id, "Empty Account Text, ID:"), id, playerName);
-
-    /// <summary>An account's name by the getter's rule (the player's own account is the player's name), read from its row directly without a log line.</summary>
-    public string AccountRowText(int id, string? playerName) => AccountName(RowText(_AccountContentTable, id), id, playerName);
 
     private string AccountName(string text, int id, string? playerName) =>
         id == PlayerAccountID && _AccountContentTable.ContainsKey(id) ? playerName ?? "" : text;
@@ -81,7 +78,7 @@ public partial class TableManager
     private string Text(RowTable<ContentData> table, int id, string missingPrefix)
     {
         if (table.TryGetValue(id, out var row)) return TextOf(row);
-        LogMissingOnce(missingPrefix, id);
+        LogMissingOnce(table, missingPrefix, id);
         return "";
     }
 }
