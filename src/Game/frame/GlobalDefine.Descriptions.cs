@@ -186,12 +186,10 @@ public partial class GlobalDefine
     public static string GetPushnotificationText(PushNotificationData data, PlayerController player)
     {
         var tables = player.Tables;
-        // The notification's format and its account names are read from their rows directly, without a log line.
+        // The notification's format and its account names are read from their rows directly, without a log line;
+        // the player's own account is the table's name for it, as the stories show it.
         var format = TableManager.RowText(tables._PushNotificationContentTable, data.ContentID);
-        // A name shown as written (the player's own is typed); the post's body takes the names as they are and
-        // writes them so itself.
-        string Name(int id) => tables.AccountRowText(id, player.gameData?.PlayerName);
-        string Account(int id) => Markup.Plain(Name(id));
+        string Account(int id) => tables.GetAccountTableText(id);
         switch (data.Type)
         {
             case PushNotifType.Notification:
@@ -204,7 +202,8 @@ public partial class GlobalDefine
             case PushNotifType.Post:
                 if (tables._PostDataTable.GetValueOrDefault(data.ActionRef) is not { } post) return "";
                 // The post as the feed shows it: its own holes hold the accounts it tags, the player's name among them.
-                var body = FeedText.WithNames(tables.GetPostText(post.ContentID), post.TagName.Select(Name).ToList(), null);
+                var body = FeedText.WithNames(tables.GetPostText(post.ContentID),
+                    post.TagName.Select(id => tables.GetAccountText(id, player.gameData?.PlayerName)).ToList(), null);
                 return Fill(format, [Account(post.AccountID), body]);
             case PushNotifType.Item:
                 if (tables._ItemTable.GetValueOrDefault(data.ActionRef) is not { } item)

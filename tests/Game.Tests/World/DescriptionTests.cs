@@ -145,6 +145,34 @@ public class DescriptionTests
         Assert.Equal(["Empty Text, ID:51"], log.Messages(LogLevel.Error));
     }
 
+    // The account a notification names is the table's text, the player's own account (10001) too; the accounts a
+    // post's body tags are filled as the feed fills them, the player's among them by the typed name.
+    [Theory]
+    [InlineData(PushNotifType.Item, "主播 gave Coin")]
+    [InlineData(PushNotifType.Post, "主播 posted: hi 小星")]
+    public void A_notification_names_the_players_own_account_as_the_table_does(PushNotifType type, string expected)
+    {
+        var w = new World();
+        w.Data.PlayerName = "小星";
+        void Text(RowTable<ContentData> table, int id, string text)
+        {
+            var row = new ContentData { Id = id };
+            row.textDic[TableManager.DisplayLanguage] = text;
+            table[id] = row;
+        }
+        Text(w.Tables._AccountContentTable, GlobalDefine.PlayerAccountID, "主播");
+        Text(w.Tables._PushNotificationContentTable, 9, type == PushNotifType.Item ? "{0} gave {1}" : "{0} posted: {1}");
+        Text(w.Tables._ItemContentTable, 51, "Coin");
+        Text(w.Tables._PostContentTable, 61, "hi {0}");
+        w.Tables._ItemTable[50] = new ItemTableData { Id = 50, NameID = 51 };
+        w.Tables._PostDataTable[50] = new PostTableData { Id = 50, ContentID = 61, AccountID = GlobalDefine.PlayerAccountID, TagName = [GlobalDefine.PlayerAccountID] };
+
+        var text = GlobalDefine.GetPushnotificationText(
+            new PushNotificationData { ContentID = 9, Type = type, ActionRef = 50, AdditionalRef = GlobalDefine.PlayerAccountID }, w.Player);
+
+        Assert.Equal(expected, text);
+    }
+
     [Theory]
     [InlineData(2024, 1, EventRewardType.RabbitHunting)]
     [InlineData(2024, 2, EventRewardType.TreasureHunt)]
