@@ -345,6 +345,39 @@ public class EventPageTests
         Assert.False(page.buffList.GameObject.ActiveSelf);
     }
 
+    // A buff's INT bonus is scaled by the saved player's share of knowledge subscribers, as every description is:
+    // a fifth of them makes a multiplier of 1 read +110%.
+    [Theory]
+    [InlineData(0, "5(+100%智力)")]
+    [InlineData(20, "5(+110%智力)")]
+    public void A_buff_in_the_list_reads_its_int_bonus_with_the_players_knowledge_share(int knowledge, string content)
+    {
+        using var w = new EventWorld(new DateTime(2025, 1, 10, 12, 0, 0));
+        w.Data.DungeonEventData.IsDungeonEventOpened = true;
+        w.Data.DungeonEventData.CurrentBattleState.Add(9);
+        foreach (var type in w.Data.SubscriberTypeDic.Keys.ToList()) w.Data.SubscriberTypeDic[type] = 0;
+        w.Data.SubscriberTypeDic[SubscriberType.Normal] = 100 - knowledge;
+        w.Data.SubscriberTypeDic[SubscriberType.Knowledge] = knowledge;
+        var skill = w.Tables._PlayerSkillTable[9];
+        var intro = new ContentData { Id = 98701 };
+        intro.textDic[TableManager.DisplayLanguage] = "{0}";
+        w.Tables._PlayerSkillContentTable[intro.Id] = intro;
+        w.Tables._PlayerSkillTable[9] = new SkillTableData
+        {
+            Id = 9, NameID = skill.NameID, IntroID = intro.Id, Type = ActionType.Attack, SkillPower = { [1] = 5, [2] = 6 }, INTMutiplier = 1,
+        };
+        w.OpenMap();
+        var page = OpenEvent<UIDungeonEvent>(w, EventRewardType.Dungeon, UITAG.DungeonEvent);
+        w.Tap("DungeonEvent/Header/BuffListButton");
+        // A rune of the attack kind has no state icon: the list shows the default, which this fixture allows.
+        w.Look("buff list, knowledge " + knowledge, Desktop.Road.GameScreenAudit.Options with
+        {
+            IsFallbackSprite = name => name != GlobalDefine.BattleStatePath + "Default" && Desktop.Road.GameScreenAudit.Options.IsFallbackSprite!(name),
+        });
+        var row = page.buffList.BuffListGrid.Children.Single().GetComponent<DungeonBuffListComponent>()!;
+        Assert.Equal(content.Replace("智力", w.Text(UIText.INT)), row.Content.Value);
+    }
+
     [Fact]
     public void Without_an_advert_service_the_ladder_reset_resets_nothing_unless_adverts_were_bought_off()
     {

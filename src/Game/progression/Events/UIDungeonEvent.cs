@@ -244,14 +244,15 @@ public sealed class DungeonBuffListComponent : Behaviour
 
     public void Init(int playerSkillID, int quantity)
     {
-        var tables = GameServices.Of(Runtime).Tables;
+        var services = GameServices.Of(Runtime);
+        var tables = services.Tables;
         var skill = tables._PlayerSkillTable.GetValueOrDefault(playerSkillID);
         var icon = skill is { Type: ActionType.Buff, BattleState.Count: > 0 } && tables._BattleStateTable.GetValueOrDefault(skill.BattleState[0]) is { } state
             ? state.Icon : "Default";
         BuffIcon.Sprite = UiKit.LoadSprite(GameObject, GlobalDefine.BattleStatePath + icon);
         Quantity.Value = quantity.ToString();
         Title.Value = skill is null ? "" : tables.GetPlayerSkillContentText(skill.NameID);
-        Content.Value = GlobalDefine.GetSkillDesBySkillForPlayer(playerSkillID, 1, tables, 0);
+        Content.Value = GlobalDefine.GetSkillDesBySkillForPlayer(playerSkillID, 1, tables, services.Player.gameData.PercentageOfKnowledge);
     }
 
     public static DungeonBuffListComponent Build(GameObject grid)
