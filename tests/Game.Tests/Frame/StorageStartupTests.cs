@@ -25,6 +25,39 @@ public class StorageStartupTests
         return (frame, files);
     }
 
+    // The storage texts are table formats like any other: one that does not fit its place is logged and shown as
+    // it is, rather than ending the start-up with an exception.
+    [Theory]
+    [InlineData(StorageFault.DiskFull, "start")]
+    [InlineData(StorageFault.NotWritable, "start")]
+    [InlineData(StorageFault.Unreadable, "start")]
+    [InlineData(StorageFault.NotWritable, "playing")]
+    [InlineData(StorageFault.DiskFull, "kept aside")]
+    public void A_storage_text_whose_format_does_not_fit_is_logged_and_shown_as_it_is(StorageFault fault, string when)
+    {
+        const string broken = "存档 {1} 无法写入";
+        var tables = new TableManager();
+        foreach (var id in new[] { SaveProblemText.DiskFullAtStart, SaveProblemText.NotWritableAtStart, SaveProblemText.UnreadableAtStart,
+                     SaveProblemText.NotWritableWhilePlaying, SaveProblemText.KeptAsideAtStart })
+        {
+            var row = new ContentData { Id = id };
+            row.textDic[TableManager.DisplayLanguage] = broken;
+            tables._FixContentTable[id] = row;
+        }
+        var problem = new StorageProblem(fault, "/data/onair", "");
+        var saves = new SaveSystem(new Save.MemoryPreferences(), new InMemoryCloudArchive(), new FixedClock(new DateTime(2024, 5, 1)));
+        saves.KeptAside.Add("/data/onair/prefs.json.corrupt");
+        using var log = new LogCapture();
+        var text = when switch
+        {
+            "start" => SaveProblemText.AtStart(problem, tables),
+            "playing" => SaveProblemText.WhilePlaying(problem, tables),
+            _ => SaveProblemText.KeptAside(saves, tables),
+        };
+        Assert.Equal(broken, text);
+        Assert.Equal(["Bad text format : " + broken], log.Messages(LogLevel.Error));
+    }
+
     private static UILoginPage Page(FrameHost frame) => frame.Host.Find("Loading/LoginPage").GetComponent<UILoginPage>()!;
 
     /// <summary>The storage card when it shows; none before the login page is built.</summary>

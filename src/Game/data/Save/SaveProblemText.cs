@@ -38,9 +38,9 @@ public static class SaveProblemText
 
     private static string Files(int text, List<string> files, TableManager tables) => files.Count == 0
         ? ""
-        : string.Format(tables.GetFixContent(text), "\n" + string.Join("\n", files) + "\n");
+        : TableText.Format(tables.GetFixContent(text), "\n" + string.Join("\n", files) + "\n");
 
     // The folder or file on a line of its own, so the player can find it.
     private static string Format(string text, StorageProblem problem) =>
-        string.Format(text, problem.Location.Length > 0 ? "\n" + problem.Location + "\n" : "");
+        TableText.Format(text, problem.Location.Length > 0 ? "\n" + problem.Location + "\n" : "");
 }
