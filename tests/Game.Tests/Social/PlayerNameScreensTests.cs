@@ -40,6 +40,15 @@ public class PlayerNameScreensTests
             $"{step}: the name as typed is not on {where}; it shows on [{string.Join(", ", showing)}]");
     }
 
+    /// <summary>The screen passes the audit and names the account by the table's name where expected, never by the typed name.</summary>
+    private static void NamesTheAccount(FrameHost frame, string step, string where, string account)
+    {
+        frame.Host.AssertScreenClean(Options, step);
+        Assert.DoesNotContain(Showing(frame.Host.Runtime), p => p.Contains(where, StringComparison.Ordinal));
+        Assert.Contains(ScreenAudit.ShownTexts(frame.Host.Runtime),
+            t => t.Path.Contains(where, StringComparison.Ordinal) && t.Shown.Contains(account, StringComparison.Ordinal));
+    }
+
     /// <summary>A new player's start with the window's fonts, the name typed into the login page's field.</summary>
     private static ScreenPlayer TypeName(FrameHost frame, string name)
     {
@@ -115,7 +124,8 @@ public class PlayerNameScreensTests
     }
 
     // The notification of the player's first post drew "<size=99999>a" as a size tag, a glyph over the header and
-    // the other rows; a post card showed the name with its "<" turned into "＜".
+    // the other rows (it now names the player's account by the table's name); a post card showed the name with its
+    // "<" turned into "＜".
     [Fact]
     public void A_name_of_markup_shows_as_typed_on_every_screen_that_names_the_player()
     {
@@ -130,12 +140,14 @@ public class PlayerNameScreensTests
         frame.Player.InsertPushNotification(FirstPostNotice);
         Assert.True(p.RunUntil(() => banner.Card.GameObject.ActiveInHierarchy && banner.Card.AnchoredPosition.Y < 0, 60 * 10), "no banner");
         p.RunSeconds(UIPushNotification.SlideSeconds);
-        Look(frame, "the first post's banner", "PushNotification/Card");
+        // A notification names the player's own account as the account table writes it, not by the typed name.
+        var streamer = frame.Player.Tables.GetAccountTableText(GlobalDefine.PlayerAccountID);
+        NamesTheAccount(frame, "the first post's banner", "PushNotification/Card", streamer);
         p.RunSeconds(UIPushNotification.ShowSeconds);
 
         p.Tap("HomePage/Bar/NotificationButton");
         p.RunSeconds(0.5f);
-        Look(frame, "the notification page", "NotificationPage/");
+        NamesTheAccount(frame, "the notification page", "NotificationPage/", streamer);
         p.PressBack();
         p.RunSeconds(0.5f);
 
