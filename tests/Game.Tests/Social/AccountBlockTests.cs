@@ -93,6 +93,47 @@ public class AccountBlockTests
         Assert.Equal(BullyingStep.None, saved.bullyingStep);
     }
 
+    // The block can come while a tab's page is open; its close brings the feed, which is then the top of the stack
+    // and must be what the player sees and taps, over that page, and what the back key answers for.
+    [Theory]
+    [InlineData("MenuButton", UITAG.Menu)]
+    [InlineData("MessageButton", UITAG.MessageList)]
+    [InlineData("NotificationButton", UITAG.NotificationPage)]
+    public void The_feed_the_blocks_close_brings_covers_the_tab_page_open_under_it(string tab, UITAG tag)
+    {
+        using var phone = new PhoneHost();
+        phone.Player.RunSeconds(1);
+        phone.Tap("HomePage/Bar/" + tab);
+        phone.Player.RunSeconds(0.5f);
+        var under = phone.Ui.UIComponent[tag];
+        Assert.True(under.IsShow());
+        phone.Look("tab page " + tag);
+        phone.Data.bullyingStep = BullyingStep.Ban;
+        var page = phone.Screen<UIAccountBlock>(UITAG.AccountBlock);
+        Assert.True(phone.Player.RunUntil(() => page.IsShow(), 60 * 15), "the block never showed");
+        phone.Player.RunSeconds(0.2f);
+        phone.Look("block over " + tag);
+
+        phone.Tap("AccountBlock/Card/Pages/FirstPage/Continue");
+        page.CountdownTimer = 0.5f;
+        phone.Player.RunSeconds(1);
+        phone.Tap("AccountBlock/Card/Pages/LastPage/Close");
+        phone.Player.RunSeconds(0.3f);
+        var feed = phone.Screen<UINewsfeed>(UITAG.Newsfeed);
+        Assert.Same(feed, phone.Ui.CheckCurrentUI());
+        // What a tap in the middle of the phone reaches is the feed's, not the page under it.
+        var runtime = phone.Host.Runtime;
+        var hit = runtime.Ui.Raycast(runtime.Ui.FromRenderer(Engine.Testing.ScreenPoint.Of(runtime, feed.MainScrollView.GameObject)))?.GameObject;
+        Assert.NotNull(hit);
+        Assert.True(hit!.Path.StartsWith(feed.GameObject.Path + "/", StringComparison.Ordinal), hit.Path);
+        phone.Look("feed over " + tag);
+
+        phone.Host.PressBack();
+        phone.Host.RunFrames(2);
+        Assert.True(QuitQuestion.IsOpen(runtime));
+        phone.Look("quit question over the feed", PhoneHost.Options.Allow());
+    }
+
     [Fact]
     public void The_countdown_running_out_shows_the_last_page_from_any_page()
     {

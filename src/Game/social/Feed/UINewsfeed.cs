@@ -90,8 +90,9 @@ public sealed class UINewsfeed : UIControllerBasic
         var dirty = player.isPostDataDirty;
         ShowPostCount = FirstPostCount;
         base.Show();
-        // Under the home bar and whatever else the manager holds: the feed is the bottom page.
-        GameObject.SetAsFirstSibling();
+        PlaceUnderHomeBar();
+        // A normal page it was shown over stays open beneath it (the stack keeps it): the feed alone is drawn and hit.
+        _below.Cover(GameObject, keepBar: true);
         if (!dirty && !isSamePage && _shown.Count > 0)
         {
             MainScrollView.ScrollToIndex(0);
@@ -105,6 +106,28 @@ public sealed class UINewsfeed : UIControllerBasic
         if (isSamePage && from > 0) _slide = StartCoroutine(SlideToTop(from));
         CheckTutorials(player.gameData);
     }
+
+    /// <summary>
+    /// The feed is the bottom page: under the home bar and the pages opened over it, yet over the normal pages (the
+    /// menu, the messages, the notifications), which the manager draws below all. A feed shown while such a page is
+    /// open (a level's end, the account block's close) is the top of the stack, so it must be what the player sees.
+    /// </summary>
+    private void PlaceUnderHomeBar()
+    {
+        if (Manager?.UIComponent.GetValueOrDefault(UITAG.HomePage)?.GameObject is not { } bar || bar.Parent != GameObject.Parent)
+        {
+            GameObject.SetAsFirstSibling();
+            return;
+        }
+        var feed = GameObject.SiblingIndex;
+        var under = bar.SiblingIndex;
+        // Taken out first, the feed's own place no longer counts among those before the bar.
+        GameObject.SiblingIndex = feed < under ? under - 1 : under;
+    }
+
+    private readonly CoveredScreens _below = new();
+
+    protected override void OnDisable() => _below.Uncover();
 
     /// <summary>Closed, the feed's routines stop with it and the advert cards hide.</summary>
     public override void Close()
