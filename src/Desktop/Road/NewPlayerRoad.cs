@@ -471,6 +471,7 @@ public static class GameScreenAudit
         Exceptions =
         [
             new(AuditRule.Latin, "*/NameField/*", "the player's own name, typed on the login page"),
+            new(AuditRule.Latin, "Loading/LoginPage/Debug/Text", "the start-up's trace in the login page's corner, its marks as the start-up writes them (IN-)"),
             new(AuditRule.Latin, "Canvas/UIManager/HeroInfo/*/ProfilePanel/Rows/Name", "the player's own name, as typed on the login page"),
             new(AuditRule.OffCanvas, "Canvas/UIManager/PushNotification/Card", "the banner slides in from above the top edge and back up"),
             new(AuditRule.OffCanvas, "Canvas/UIManager/PushNotification/Card/*", "the banner slides in from above the top edge and back up"),

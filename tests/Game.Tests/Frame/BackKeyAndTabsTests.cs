@@ -146,13 +146,10 @@ public class BackKeyAndTabsTests
         using var frame = AtHome();
         TapTab(frame, "Menu");
         // The feed comes back over the menu as the end of a level or the account-block page brings it: on top of the
-        // stack, and drawn as the bottom page, under the menu it leaves open.
+        // stack, and drawn over the menu it leaves open, which alone the player sees.
         Ui.GetController(UITAG.Newsfeed)!.Show();
         frame.Host.RunFrames(1);
-        var underMenu = GameScreenAudit.Options
-            .Except(AuditRule.Covered, "Canvas/UIManager/Newsfeed/*", "the feed is drawn as the bottom page, under the menu left open")
-            .Except(AuditRule.Hidden, "Canvas/UIManager/Newsfeed/*", "the feed is drawn as the bottom page, under the menu left open");
-        frame.Host.AssertScreenClean(underMenu, "the feed over the menu");
+        Audit(frame, "the feed over the menu");
         var stack = Ui.UIStack.Select(s => s.uiTag).ToList();
         var shown = TabPages.Where(Shown).ToList();
         Assert.Equal([UITAG.Newsfeed, UITAG.Menu], stack);
@@ -169,7 +166,7 @@ public class BackKeyAndTabsTests
         Assert.False(frame.Host.Runtime.QuitRequested);
         Assert.Equal(stack, Ui.UIStack.Select(s => s.uiTag));
         Assert.Equal(shown, TabPages.Where(Shown));
-        frame.Host.AssertScreenClean(underMenu, "stayed");
+        Audit(frame, "stayed");
     }
 
     [Theory]

@@ -161,13 +161,13 @@ public partial class FrameScreenTests
     }
 
     [Fact]
-    public void The_login_page_reads_well_and_shows_no_developer_mark()
+    public void The_login_page_reads_well_and_shows_the_start_ups_trace()
     {
         using var frame = new FrameHost().StartToLogin();
         var page = LoginPage(frame);
         frame.Host.RunFrames(2);
         Assert.Equal("IN-", page.DebugText);
-        Assert.Null(Shown(page.GameObject, page.DebugText));
+        Assert.NotNull(Shown(page.GameObject, "IN-"));
         var tables = frame.Player.Tables;
         foreach (var id in (int[])[UILoginPage.AgreeTextId, UILoginPage.TermOfUseTextId, UILoginPage.PrivacyTextId, UILoginPage.AgeHintTextId, UILoginPage.RegistTitleTextId])
             Assert.NotNull(Shown(page.GameObject, tables.GetLocaliztionText(id)));
@@ -209,6 +209,12 @@ public partial class FrameScreenTests
         Audit(frame, "welcome back");
         frame.Host.Tap(frame.Host.Find("Loading/LoginPage/LawGroup/Toggle"));
         frame.Host.Tap(frame.Host.Find("Loading/LoginPage/LoginPage/Card/SignIn"));
+        // The loading page, its line and the app's version under it.
+        frame.Host.RunFrames(1);
+        Assert.True(page.LoadingPage.ActiveInHierarchy);
+        Assert.NotNull(Shown(page.LoadingPage, frame.Player.Tables.GetFixContent(117)));
+        Assert.NotNull(Shown(page.LoadingPage, frame.Host.Services.App.Version));
+        Audit(frame, "loading after the sign-in");
         Assert.True(frame.RunUntil(() => frame.Game.gamestate == GameState.Home), "home not reached");
     }
 }

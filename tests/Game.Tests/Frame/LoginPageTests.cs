@@ -119,7 +119,7 @@ public class LoginPageTests
         frame.Host.Runtime.Services.Clipboard.SetText("M\u202Ei\u2066a\u2028\u0007\u0085\u007F\u200D\u200F\u200B\uFEFF\U000E0001\uFFFE");
         frame.Host.Tap(frame.Host.Find("Loading/LoginPage/RegistPage/Card/NameField"));
         frame.Host.Key("Paste");
-        frame.Host.AssertScreenClean(step: "the pasted name");
+        frame.Host.AssertScreenClean(Desktop.Road.GameScreenAudit.Options, "the pasted name");
         frame.Host.Tap(frame.Host.Find("Loading/LoginPage/RegistPage/Card/SignUp"));
 
         Assert.Equal(["Mia"], audit.Asked);

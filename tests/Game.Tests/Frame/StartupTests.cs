@@ -72,7 +72,7 @@ public class StartupTests
         frame.Host.Runtime.MakeCurrent();
         frame.Host.Runtime.Scenes.LoadScene(GameScenes.Loading);
         Assert.True(frame.RunUntil(() => frame.KeptAsideText is not null), "no kept-aside card");
-        frame.Host.AssertScreenClean(step: "the kept-aside card");
+        frame.Host.AssertScreenClean(Desktop.Road.GameScreenAudit.Options, "the kept-aside card");
         var kept = new[] { Path.Combine(frame.Folder, "CloudSave.txt.corrupt"), Path.Combine(frame.Folder, "Save.txt.corrupt") };
         Assert.Equal(string.Format(frame.Player.Tables.GetFixContent(SaveProblemText.KeptAsideAtStart), "\n" + string.Join("\n", kept) + "\n"),
             frame.KeptAsideText);
@@ -92,7 +92,7 @@ public class StartupTests
     private const string CardText = "Loading/LoginPage/StorageProblem/Card/Text/Text";
 
     private static readonly ScreenAuditOptions CardNamesFiles =
-        new ScreenAuditOptions().Except(AuditRule.Latin, CardText, "the card names the files by their paths, which the player needs as they are");
+        Desktop.Road.GameScreenAudit.Options.Except(AuditRule.Latin, CardText, "the card names the files by their paths, which the player needs as they are");
 
     // Another device's cloud copy stamped a minute ahead of this clock, with more progress (900 coins against the
     // local 800), lost to the local save, and the card said nothing of the file that kept it.

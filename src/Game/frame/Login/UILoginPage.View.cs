@@ -67,7 +67,10 @@ public sealed partial class UILoginPage
 
         var version = UIKit.Label(UIKit.Node(root, "Version", new Vector2(0.5f, 0), new Vector2(1000, 60), new Vector2(0, 40), new Vector2(0.5f, 0)), "Text", "", 36, Theme.FaintWhite);
         Bind(version, () => VersionText);
-        // DebugText is a developer's trace: kept on the page, never drawn for the player.
+        // The start-up's trace, small in the top corner.
+        var debug = UIKit.Label(UIKit.Node(root, "Debug", new Vector2(0, 1), new Vector2(600, 50), new Vector2(30, -30), new Vector2(0, 1)), "Text", "", 32,
+            Theme.FaintWhite, TextAnchor.MiddleLeft);
+        Bind(debug, () => DebugText);
         // The page's own groups are drawn above the background and the logo.
         foreach (var group in (GameObject[])[RegistPage, LoginPage, LawGroup, LoadingPage, ErrorTip, Mask, AgeHint]) group.SetAsLastSibling();
     }
@@ -172,6 +175,10 @@ public sealed partial class UILoginPage
         UIKit.Picture(UIKit.Node(LoadingPage, "Spinner", new Vector2(0.5f, 1), new Vector2(120, 120), default, new Vector2(0.5f, 1)), "UI/Spinner");
         var text = UIKit.Label(UIKit.Node(LoadingPage, "Text", new Vector2(0.5f, 0), new Vector2(1000, 90), new Vector2(0, 40), new Vector2(0.5f, 0)), "Text", "", 42, UIKit.White);
         Bind(text, () => LoadingText);
+        // The app's version under the loading line.
+        var code = UIKit.Label(UIKit.Node(LoadingPage, "VersionCode", new Vector2(0.5f, 0), new Vector2(1000, 50), new Vector2(0, -10), new Vector2(0.5f, 1)), "Text", "", 32,
+            Theme.FaintWhite);
+        Bind(code, () => VersionCode);
     }
 
     private void BuildErrorTip()
