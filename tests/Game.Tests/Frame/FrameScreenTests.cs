@@ -196,6 +196,39 @@ public partial class FrameScreenTests
         Assert.False(page.Mask.ActiveSelf);
     }
 
+    // Each language button stores its language in the saved state and the preference store and closes the selector;
+    // the texts stay the simplified Chinese ones, and the selector marks the language the texts read in, whatever
+    // was chosen.
+    [Theory]
+    [InlineData("English", SystemLanguage.English)]
+    [InlineData("Chinese", SystemLanguage.Chinese)]
+    [InlineData("ChineseSimplifie", SystemLanguage.ChineseSimplified)]
+    public void A_language_button_stores_its_language_and_the_selector_marks_the_shown_one(string button, SystemLanguage stored)
+    {
+        using var frame = new FrameHost().StartToLogin();
+        var page = LoginPage(frame);
+        frame.Player.SetSystemLanguage(SystemLanguage.ChineseTraditional);
+        var placeholder = page.NamePlaceHolder;
+        string Mark(string target) => frame.Host.Find("Loading/LoginPage/Mask/LanguageSelect/" + target + "/Mark").GetComponent<Image>()!.Sprite?.Name ?? "";
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/RegistPage/Card/Language"));
+        frame.Host.RunFrames(1);
+        Audit(frame, "selector before " + button);
+        Assert.Equal(["UI/UnSelectedSprite", "UI/SelectedSprite", "UI/UnSelectedSprite"], [Mark("Chinese"), Mark("ChineseSimplifie"), Mark("English")]);
+
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/Mask/LanguageSelect/" + button));
+        frame.Host.RunFrames(1);
+        Assert.False(page.isShowLanguageSelect);
+        Assert.False(page.Mask.ActiveSelf);
+        Assert.Equal(stored, frame.Data.currentLanguage);
+        Assert.Equal(stored.ToString(), frame.Host.Services.Preferences.GetString(GlobalDefine.LanguageSettingName));
+        Assert.Equal(placeholder, page.NamePlaceHolder);
+        Audit(frame, "after " + button);
+
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/RegistPage/Card/Language"));
+        frame.Host.RunFrames(1);
+        Assert.Equal(["UI/UnSelectedSprite", "UI/SelectedSprite", "UI/UnSelectedSprite"], [Mark("Chinese"), Mark("ChineseSimplifie"), Mark("English")]);
+    }
+
     [Fact]
     public void A_returning_player_is_greeted_by_name_and_signs_in_by_the_button()
     {

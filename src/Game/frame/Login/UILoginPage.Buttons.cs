@@ -110,17 +110,15 @@ public sealed partial class UILoginPage
     public void OnConfirmTermOfUse()
     {
         TermOfUse.SetActive(false);
-        var callback = TermOfUseCallback;
+        TermOfUseCallback?.Invoke();
         TermOfUseCallback = null;
-        callback?.Invoke();
     }
 
     public void OnConfirmPrivacyPolicy()
     {
         PrivacyPolicy.SetActive(false);
-        var callback = PrivacyPolicyCallback;
+        PrivacyPolicyCallback?.Invoke();
         PrivacyPolicyCallback = null;
-        callback?.Invoke();
     }
 
     public void OnCancePolicy() => Runtime.RequestQuit();

@@ -28,7 +28,7 @@ public sealed class WebNameAudit(HttpClient http, PlatformSettings settings, Fun
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException or UriFormatException)
         {
-            Log.Warning("Name audit request failed: " + e.GetType().Name);
+            // A failed request ends the check without a word; the player may press the button again.
             return NameAuditResult.Failed;
         }
     }
