@@ -52,6 +52,8 @@ public class TutorialOverlayTests
         Audit(frame, "hero guide 2");
         Next(frame, guide);
         Assert.Same(guide.HeroInfo[2], ShownStep(guide));
+        // The third step still stands on the panel the hero info opened with.
+        Assert.NotEqual(UIHeroInfo.PanelState.Equipment, hero.Current);
         Next(frame, guide);
         Assert.Same(guide.HeroInfo[3], ShownStep(guide));
         Assert.Equal(UIHeroInfo.PanelState.Equipment, hero.Current);
@@ -147,8 +149,11 @@ public class TutorialOverlayTests
         Assert.DoesNotContain(page, Ui.UIStack);
     }
 
-    [Fact]
-    public void The_first_purchase_page_buys_nothing_and_its_later_button_closes_it()
+    // Its buy button does nothing; the close mark closes it as the back key does, and so does the back key.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_first_purchase_page_buys_nothing_and_its_close_mark_or_the_back_key_closes_it(bool mark)
     {
         using var frame = AtHome();
         var page = Ui.GetController<UINewbie_FirstPurchase>(UITAG.Newbie_FirstPurchase)!;
@@ -159,8 +164,12 @@ public class TutorialOverlayTests
         frame.Host.Tap(page.Confirm.GameObject);
         Assert.True(page.IsShow());
         Assert.Equal(coins, frame.Data.Coin);
-        frame.Host.Tap(page.Later!.GameObject);
+        if (mark) frame.Host.Tap(page.CloseMark!.GameObject);
+        else frame.Host.PressBack();
+        frame.Host.RunFrames(1);
         Assert.False(page.IsShow());
+        Assert.DoesNotContain(page, Ui.UIStack);
+        Audit(frame, "after the first purchase page");
     }
 
     [Theory]
@@ -174,9 +183,11 @@ public class TutorialOverlayTests
         page.Show();
         frame.Host.RunFrames(1);
         var opened = ((HeadlessAppServices)frame.Host.Services.App).OpenedUrls;
+        // Its own button when there is a store page, else the close mark in its stead: never both.
         Assert.Equal(link.Length > 0, page.Confirm.GameObject.ActiveSelf);
+        Assert.Equal(link.Length == 0, page.CloseMark!.GameObject.ActiveSelf);
         Audit(frame, "rating");
-        frame.Host.Tap((link.Length > 0 ? page.Confirm : page.Later!).GameObject);
+        frame.Host.Tap((link.Length > 0 ? page.Confirm : page.CloseMark).GameObject);
         Assert.False(page.IsShow());
         Assert.Equal(opens ? [link] : [], opened);
     }

@@ -44,8 +44,11 @@ public class TutorialPage : UIControllerBasic
 
     public Text Title = null!, Body = null!;
     public Button Confirm = null!;
-    /// <summary>The second button of the pages whose first one does not close them; none on the others.</summary>
-    public Button? Later;
+    /// <summary>
+    /// The corner close mark of the pages whose own button does not close them (the window has no back key on
+    /// screen); it runs the back key's handler. None on the others.
+    /// </summary>
+    public Button? CloseMark;
 
     /// <summary>The page's button.</summary>
     public virtual void OnClickConfirm() => Close();
@@ -59,7 +62,7 @@ public class TutorialPage : UIControllerBasic
         _ => root.AddComponent<TutorialPage>(),
     };
 
-    private const int ButtonHeight = 130, ButtonBottom = 70;
+    private const int ButtonHeight = 130, ButtonBottom = 70, CloseMarkSide = 140;
 
     public static GameObject Build(GameObject? parent, UITAG tag)
     {
@@ -72,19 +75,19 @@ public class TutorialPage : UIControllerBasic
         var tables = page.Services.Tables;
         string Text(int id) => tables.GetLocaliztionText(id);
         var (title, body, button) = Pages.TryGetValue(tag, out var texts) ? texts : NewbiePages[tag];
-        var card = PopupCard.Column(root, 920, ButtonBottom, ButtonHeight, side: 70);
+        var closeMark = page is UINewbie_FirstPurchase or UINewbie_Rating;
+        // A page with a close mark keeps its texts clear of the card's top corner.
+        var card = PopupCard.Column(root, 920, ButtonBottom, ButtonHeight, side: closeMark ? CloseMarkSide : 70);
         page.Title = UiKit.Label(card, "Title", Text(title), size: Theme.Ui.TitleSize, style: FontStyle.Bold);
         page.Body = UiKit.Label(card, "Body", Text(body), size: 44, align: TextAnchor.UpperLeft);
         page.Body.LineSpacing = 1.2f;
-        var twoButtons = page is UINewbie_FirstPurchase or UINewbie_Rating;
         (page.Confirm, _) = UiKit.Button(card, "Confirm", Text(button),
-            Place.At(Place.Bottom, new Vector2(twoButtons ? 380 : 480, ButtonHeight), new Vector2(twoButtons ? 210 : 0, ButtonBottom)), onClick: page.OnClickConfirm, textSize: 48);
+            Place.At(Place.Bottom, new Vector2(480, ButtonHeight), new Vector2(0, ButtonBottom)), onClick: page.OnClickConfirm, textSize: 48);
         PopupCard.AtFoot(page.Confirm);
-        if (twoButtons)
+        if (closeMark)
         {
-            (page.Later, _) = UiKit.Button(card, "Later", Text(UIText.Later), Place.At(Place.Bottom, new Vector2(380, ButtonHeight), new Vector2(-210, ButtonBottom)),
-                Theme.Ui.SecondaryButtonSprite, page.Close, 48, Theme.Ink);
-            PopupCard.AtFoot(page.Later);
+            page.CloseMark = UiKit.IconButton(card, "Close", "UI/Icon/Close", Place.At(Place.TopRight, new(96, 96), new(-30, -30)), page.OnPressBackButton);
+            PopupCard.AtFoot(page.CloseMark);
         }
         return root;
     }
@@ -102,7 +105,7 @@ public sealed class UINewbieFirstTouch : TutorialPage
     }
 }
 
-/// <summary>The first-purchase page: its buy button has no purchase behind it; the later button closes the page.</summary>
+/// <summary>The first-purchase page: its buy button has no purchase behind it; the close mark closes the page.</summary>
 public sealed class UINewbie_FirstPurchase : TutorialPage
 {
     public override void OnClickConfirm() => OnClickPurchase();
@@ -110,7 +113,10 @@ public sealed class UINewbie_FirstPurchase : TutorialPage
     public void OnClickPurchase() { }
 }
 
-/// <summary>The rating request: opens the game's store page from the settings (https only) and closes; no page, no button.</summary>
+/// <summary>
+/// The rating request: opens the game's store page from the settings (https only) and closes. Without a store
+/// page there is no button; the close mark stands in for it, and only then.
+/// </summary>
 public sealed class UINewbie_Rating : TutorialPage
 {
     private string StoreLink => PlatformContext.Of(Runtime).Settings.StoreLink;
@@ -118,6 +124,7 @@ public sealed class UINewbie_Rating : TutorialPage
     public override void Show()
     {
         Confirm.GameObject.SetActive(StoreLink.Length > 0);
+        CloseMark?.GameObject.SetActive(StoreLink.Length == 0);
         base.Show();
     }
 
