@@ -78,7 +78,7 @@ public sealed partial class UIManager : Singleton<UIManager>, IGameScreens, IDel
     /// <summary>The screen of the tag, made hidden from its template when there is none yet.</summary>
     private UIControllerBasic? Built(UITAG tag)
     {
-        if (UIComponent.TryGetValue(tag, out var screen) && screen.IsAlive()) return screen;
+        if (UIComponent.TryGetValue(tag, out var screen)) return screen;
         var made = Resources.Instantiate(UIComponentPath + tag, GameObject);
         screen = made?.GetComponent<UIControllerBasic>();
         if (screen is null)
