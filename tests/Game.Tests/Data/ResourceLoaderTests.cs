@@ -22,6 +22,28 @@ public class ResourceLoaderTests
         Assert.Contains("Scene Object not found : Story_x91", log.Messages(LogLevel.Error));
     }
 
+    // The three loaders with a default: a named template is loaded under its folder, a missing one is logged and
+    // the folder's default is built in its place.
+    [Theory]
+    [InlineData("story", "Prefabs/StoryPrefab/", "Story_Default")]
+    [InlineData("share story background", "Prefabs/ShareStoryBackground/", "Default")]
+    [InlineData("promotion", "Prefabs/Promote/", "DefaultPromote")]
+    public void A_missing_template_with_a_default_is_logged_and_gives_its_default(string loader, string folder, string fallback)
+    {
+        using var host = HostWith(folder + fallback, folder + "Named_7");
+        using var log = new LogCapture();
+        Func<string, GameObject?> load = loader switch
+        {
+            "story" => name => ResourceLoader.LoadStory(name),
+            "share story background" => name => ResourceLoader.LoadBattleSceneUI(name),
+            _ => name => ResourceLoader.LoadPromotePrefab(name),
+        };
+        Assert.Equal(folder + "Named_7", load("Named_7")!.Name);
+        Assert.Empty(log.Messages(LogLevel.Error));
+        Assert.Equal(folder + fallback, load("Missing_x97")!.Name);
+        Assert.Equal(["Scene Object not found : Missing_x97"], log.Messages(LogLevel.Error));
+    }
+
     [Fact]
     public void StageSceneIsLoadedUnderItsPrefixAndLoggedWithIt()
     {

@@ -88,16 +88,23 @@ public class AudioManagerTests
         Assert.InRange(audio.BackgroundMusic.Volume, 0.2f, 0.21f);
     }
 
+    // The four regions with music of their own each play theirs; the others keep what plays.
     [Theory]
     [InlineData(BattleRegionType.Forest, "forest")]
+    [InlineData(BattleRegionType.Starlake, "starlake")]
+    [InlineData(BattleRegionType.Mountain, "mountain")]
+    [InlineData(BattleRegionType.Labyrinth, "labyrinth")]
     [InlineData(BattleRegionType.Swamp, "main")]
     [InlineData(BattleRegionType.None, "main")]
-    public void RegionsWithoutMusicKeepWhatPlays(BattleRegionType region, string expected)
+    public void EachRegionWithMusicPlaysItsOwnAndTheOthersKeepWhatPlays(BattleRegionType region, string expected)
     {
         var (host, audio, _) = Make();
         using var _host = host;
         audio.MainScene = Clip("main");
         audio.BattleForest = Clip("forest");
+        audio.BattleStarLake = Clip("starlake");
+        audio.BattleMountain = Clip("mountain");
+        audio.BattleLabyrinth = Clip("labyrinth");
         audio.ChangeAudio(SceneAudio.MainScene);
         audio.ChangeToBattleMusic(region);
         host.RunSeconds(0.1f);
