@@ -15,6 +15,30 @@ public class HomeTimerTests
         return frame;
     }
 
+    private const int MarkPost = 98000;
+
+    /// <summary>
+    /// Replaces the story's triggers with one per special number, each posting a marker post (98000 + the number),
+    /// so the feed's list tells which specials fired, in order.
+    /// </summary>
+    private static void MarkSpecials(FrameHost frame, params int[] specials)
+    {
+        var tables = frame.Player.Tables;
+        tables._TriggerTable = new RowTable<TriggerTableData>();
+        foreach (var special in specials)
+        {
+            tables._TriggerTable.Add(special, new TriggerTableData
+            {
+                Id = special, TriggerType = TriggerType.SPECIAL, TriggerUUID = special, TargetType = TriggerType.POST, TargetUUID = MarkPost + special,
+            });
+            tables._PostDataTable[MarkPost + special] = new PostTableData { Id = MarkPost + special };
+        }
+    }
+
+    /// <summary>The specials whose marker posts the feed holds, first fired first.</summary>
+    private static List<int> Fired(FrameHost frame) =>
+        [.. frame.Data.PostList.Select(p => p.ID - MarkPost).Where(n => n is > 0 and < 100).Reverse()];
+
     [Fact]
     public void TwoSaveRequestsInOneFrameGiveOneSave()
     {
@@ -84,30 +108,39 @@ public class HomeTimerTests
     public void BullyingStepsEveryTenSecondsAndReopensAtBan()
     {
         using var frame = AtHome();
+        // Each step's story trigger: specials 3 to 6 for the four messages, 7 at the ban.
+        MarkSpecials(frame, 3, 4, 5, 6, 7);
         var data = frame.Data;
         data.bullyingStep = BullyingStep.Message_1;
         frame.Game.BullyingTimer = 0;
         frame.Host.RunSeconds(9.9f);
         Assert.Equal(BullyingStep.Message_1, data.bullyingStep);
+        Assert.Empty(Fired(frame));
         frame.Host.RunSeconds(0.2f);
         Assert.Equal(BullyingStep.Message_2, data.bullyingStep);
         Assert.False(data.isShopClosed);
+        Assert.Equal([3], Fired(frame));
 
         frame.Host.RunSeconds(10.1f);
         Assert.Equal(BullyingStep.Message_3, data.bullyingStep);
         Assert.True(data.isShopClosed);
+        Assert.Equal([3, 4], Fired(frame));
         frame.Host.RunSeconds(10.1f);
         Assert.True(data.isBattleClosed);
+        Assert.Equal([3, 4, 5], Fired(frame));
         frame.Host.RunSeconds(10.1f);
         Assert.True(data.isPostClosed && data.isMessageClosed);
+        Assert.Equal([3, 4, 5, 6], Fired(frame));
         frame.Host.RunSeconds(10.1f);
         Assert.Equal(BullyingStep.Ban, data.bullyingStep);
         Assert.True(data.Shutdown);
+        Assert.Equal([3, 4, 5, 6], Fired(frame));
 
         var screens = (RecordingGameScreens)frame.Game.Screens;
         frame.Host.RunSeconds(10.1f);
         Assert.Equal(BullyingStep.Unban, data.bullyingStep);
         Assert.Contains(UITAG.AccountBlock, screens.Shown);
+        Assert.Equal([3, 4, 5, 6, 7], Fired(frame));
         Assert.False(data.isShopClosed || data.isBattleClosed || data.isMessageClosed || data.isPostClosed || data.Shutdown);
 
         frame.Host.RunSeconds(30);
@@ -119,6 +152,8 @@ public class HomeTimerTests
     {
         // May 2024 is four months after January 2024: the New Year month.
         using var frame = AtHome(new DateTime(2024, 5, 10, 9, 30, 0));
+        // The envelope is special 37's one target.
+        MarkSpecials(frame, 37);
         var record = frame.Data.newYearEventData;
         record.IsNewYearOpened = true;
         record.isStoryEnd = true;
@@ -130,9 +165,11 @@ public class HomeTimerTests
         frame.Host.RunFrames(3);
         Assert.Equal(new DateTime(2024, 5, 10, 9, 0, 0), record.LastRedEnvelopeTime);
 
+        Assert.Empty(Fired(frame));
         frame.Data.playerCharacter!.CardPool.Add(frame.Player.NewPlayerCard(GameController.NewYearCard, 1)!);
         frame.Host.RunFrames();
         Assert.Equal(frame.Clock.Now, record.LastRedEnvelopeTime);
+        Assert.Equal([37], Fired(frame));
         frame.Clock.Now = new DateTime(2024, 5, 10, 10, 40, 0);
         frame.Host.RunFrames(3);
         Assert.Equal(new DateTime(2024, 5, 10, 10, 0, 0), record.LastRedEnvelopeTime);
@@ -140,5 +177,6 @@ public class HomeTimerTests
         frame.Clock.Now = new DateTime(2024, 5, 11, 10, 5, 0);
         frame.Host.RunFrames(3);
         Assert.Equal(new DateTime(2024, 5, 10, 10, 0, 0), record.LastRedEnvelopeTime);
+        Assert.Single(Fired(frame));
     }
 }
