@@ -134,6 +134,29 @@ public class AccountBlockTests
         phone.Look("quit question over the feed", PhoneHost.Options.Allow());
     }
 
+    // A game left while the block was up (its record at the step Unban) comes back to it: entering the main scene
+    // shows the page over the feed. At any other step the player arrives at the feed alone.
+    [Theory]
+    [InlineData(BullyingStep.Unban, true)]
+    [InlineData(BullyingStep.Ban, false)]
+    [InlineData(BullyingStep.None, false)]
+    public void A_game_left_during_the_block_comes_back_to_the_block(BullyingStep step, bool blocked)
+    {
+        using var frame = new Frame.FrameHost();
+        var record = new GameData();
+        record.configueLanguage(new Engine.Platform.MemoryPreferenceStore());
+        record.InitGameData(frame.Clock);
+        record.PlayerName = "小明";
+        record.bullyingStep = step;
+        frame.Preferences.SetString(SaveSystem.SaveName, SaveCodec.Encode(record));
+        frame.StartToLogin().EnterHome();
+        frame.Host.RunFrames(2);
+        var page = UIManager.Instance!.UIComponent.GetValueOrDefault(UITAG.AccountBlock);
+        Assert.Equal(blocked, page?.IsShow() == true);
+        Assert.True(UIManager.Instance.GetController(UITAG.Newsfeed)!.IsShow());
+        frame.Host.AssertScreenClean(PhoneHost.Options, "home at the step " + step);
+    }
+
     [Fact]
     public void The_countdown_running_out_shows_the_last_page_from_any_page()
     {
