@@ -644,14 +644,23 @@ public class FeedScreenTests
         Audit(frame, "feed after the post page");
     }
 
-    [Fact]
-    public void An_unread_post_opened_from_its_notification_shows_the_unread_mark_on_its_page_and_is_read_there_once()
+    // Inserted, the post's picture is decoded ahead and at hand when the page opens; kept in a save, it is decoded
+    // only once the page asks, and the card is filled again when it comes.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_unread_post_opened_from_its_notification_shows_the_unread_mark_on_its_page_and_is_read_there_once(bool fromSave)
     {
         using var phone = new PhoneHost();
         var player = phone.Frame.Player;
+        var resources = phone.Host.Runtime.Resources;
         var row = player.Tables._PushNotificationTable.Values.First(n => n.Type == PushNotifType.Post);
-        if (player.GetPostByID(row.ActionRef) is null) player.InsertPost(row.ActionRef);
+        Assert.Null(player.GetPostByID(row.ActionRef));
+        if (fromSave) phone.Data.PostList.Insert(0, new PostData { ID = row.ActionRef, TimeStamp = phone.Frame.Clock.Now });
+        else player.InsertPost(row.ActionRef);
         var post = player.GetPostByID(row.ActionRef)!;
+        var picture = ImageLoader.PostPicture(post.Row(player.Tables)!)!;
+        Assert.Equal(!fromSave, resources.IsPrefetched(picture) || resources.IsCached(picture));
         post.isRead = false;
         // Reading the post inserts a notification of its own, once for each time its trigger fires.
         const int marker = 1;
@@ -671,6 +680,11 @@ public class FeedScreenTests
         Assert.True(page.postObject!.UnreadCircle.ActiveSelf);
         Assert.True(post.isRead);
         Assert.Single(phone.Data.PushNotificationList, n => n.ID == marker);
+        // The picture shows, and the card was measured with it.
+        Assert.Equal(picture, page.postObject.postImage.Sprite?.Name);
+        Assert.True(page.postObject.postImage.GameObject.ActiveInHierarchy);
+        phone.Host.Runtime.Ui.Layout.RunSubtree(page.postObject.GameObject);
+        Assert.Equal(LayoutUtility.GetPreferredSize(page.postObject.GameObject.RectTransform!, 1), page.MainScrollView.HeightOf(0), 1);
         phone.Look("unread post page");
     }
 
