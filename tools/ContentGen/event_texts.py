@@ -15,7 +15,7 @@ UI = {
 
 UI.update({
     1312: ("开发者工具", "Developer tools"),
-    1313: ("输入指令", "Type a code"),
+    1313: ("作弊码", "Cheat code"),
     1314: ("执行", "Apply"),
     1315: ("重置游戏", "Reset the game"),
     1316: ("剧集编号", "Episode number"),

@@ -57,6 +57,11 @@ public class DeveloperToolsTests
         panel.GoldenFingerInput.GameObject.SetActive(true);
         w.P.RunFrames(1);
         w.Look("developer tools, codes shown");
+        // The corner mark is the back key's: it closes the panel and nothing else.
+        w.Tap("Demo/Card/Close");
+        Assert.False(panel.IsShow());
+        Assert.True(w.Shows(UITAG.Newsfeed));
+        w.Look("home after the panel's close");
     }
 
     [Fact]

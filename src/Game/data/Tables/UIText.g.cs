@@ -882,8 +882,8 @@ public static class UIText
     public const int WatchAnAdToReset = 1311;
     /// <summary>Developer tools</summary>
     public const int DeveloperTools = 1312;
-    /// <summary>Type a code</summary>
-    public const int TypeACode = 1313;
+    /// <summary>Cheat code</summary>
+    public const int CheatCode = 1313;
     /// <summary>Apply</summary>
     public const int Apply = 1314;
     /// <summary>Reset the game</summary>
