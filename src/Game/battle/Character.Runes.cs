@@ -120,6 +120,8 @@ public partial class Character
         foreach (var card in CardPool)
         {
             card.Tables ??= Tables;
+            // The supports saved with a placed rune come back as copies of their own; they fetch their rows too.
+            foreach (var support in card.SupportList) support.Tables ??= Tables;
             if (card.CurrentEquipSlot != -1) EquipedRune.TryAdd(card.CurrentEquipSlot, card);
         }
         foreach (var type in EquipmentDic.Keys.ToArray())
