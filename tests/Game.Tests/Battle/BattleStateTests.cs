@@ -341,6 +341,26 @@ public class BattleStateTests
         Assert.Single(world.Drain(), u => u.Type == UpdateType.EnemyStatusUIEffect && u.StringParam2 == "Blurry");
     }
 
+    // An enemy's skill state aimed at enemies, or its support's state aimed at the player, goes to its own side:
+    // to the ally its condition picks (here the lowest HP), not to the player the move is aimed at.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_enemys_own_side_states_go_to_the_ally_its_condition_picks(bool fromSupport)
+    {
+        var world = new BattleWorld();
+        var user = world.AddEnemy(1, 100);
+        var ally = world.AddEnemy(2, 40);
+        world.Start();
+        var row = world.State(50, BattleStateEffectType.AttackBuff, BattleStateConsumeType.None, 1,
+            target: fromSupport ? CharacterType.Player : CharacterType.Enemy);
+        row.TargetCondtion = EnemyTargetCondition.LowestHp;
+        var skill = world.Skill(100, ActionType.Idle, 0, CharacterType.Player, states: fromSupport ? [] : [50]);
+        var supports = fromSupport ? [world.SupportCard(601, SupportType.Buff, 0, states: [50])] : new List<ActionCard>();
+        world.Battle.AddBuffDebuff(skill, 1, user, [world.Player], supports);
+        Assert.Equal((0, 0, 1), (world.Player.battleState.Count, user.battleState.Count, ally.battleState.Count));
+    }
+
     [Fact]
     public void Support_states_go_to_every_target_dead_or_alive()
     {
