@@ -57,7 +57,7 @@ public partial class Character
     {
         foreach (var piece in EquipmentDic.Values)
         {
-            var row = piece is null ? null : Tables?.Equipment(piece.id);
+            var row = piece is null ? null : Tables?.Equipment(piece);
             if (row?.EquipmentAbility != EquipmentAbility.SwitchPhone) continue;
             return int.TryParse(row.AbilityParam, out int model) ? model : 1;
         }
