@@ -241,6 +241,24 @@ public class BattleStateTests
         Assert.Equal(100f, enemy.HP);
     }
 
+    // Every state of the actor, whatever it does and however it runs out, loses a use at each action; only
+    // those counted by uses leave at 0.
+    [Theory]
+    [InlineData(BattleStateConsumeType.None, 2, 1, true)]
+    [InlineData(BattleStateConsumeType.Tick, 2, 1, true)]
+    [InlineData(BattleStateConsumeType.Tick, 1, 0, true)]
+    [InlineData(BattleStateConsumeType.Times, 2, 1, true)]
+    [InlineData(BattleStateConsumeType.Times, 1, 0, false)]
+    [InlineData(BattleStateConsumeType.Hybrid, 1, 0, false)]
+    public void Each_action_takes_a_use_from_every_state_of_its_actor(BattleStateConsumeType consume, int casts, int left, bool kept)
+    {
+        var (world, _) = Arena();
+        var state = new BattleStateData(world.State(50, BattleStateEffectType.Perseverance, consume, 1, tick: 10, cast: casts), 1);
+        world.Player.battleState.Add(state);
+        world.Player.ApplyBuff(0);
+        Assert.Equal((left, kept), (state.CastTimes, world.Player.battleState.Contains(state)));
+    }
+
     [Theory]
     [InlineData(BattleStateEffectType.AttackBuff, 7f, 10f, 3f, 60f)]
     [InlineData(BattleStateEffectType.DefenceBuff, 7f, 3f, 10f, 60f)]

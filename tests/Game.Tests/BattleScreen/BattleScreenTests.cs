@@ -48,6 +48,41 @@ public class BattleScreenTests
         Assert.Same(view.GameObject, w.Screen.FocusObject!.Parent);
     }
 
+    // A press that began on an enemy selects it when it is released, wherever the release lands.
+    [Fact]
+    public void A_press_on_an_enemy_released_beside_it_still_selects_it()
+    {
+        using var w = new ScreenWorld(data: AllPagesSeen());
+        w.Host.RunFrames(2);
+        var view = w.Screen.enemyViews[1]!;
+        w.Host.Press(view.GameObject);
+        w.Host.Release(w.Host.PositionOf(view.GameObject) + new System.Numerics.Vector2(400, 0));
+        w.Host.RunFrames(1);
+        ScreenAudit.Assert(w.Host.Runtime, GameScreenAudit.Options, "enemy pressed and released beside it");
+        Assert.Same(w.Battle.enemyCharacter[1], w.Battle.enemyCharacter[w.Battle.EnemySelectedIndex]);
+        Assert.Same(view.GameObject, w.Screen.FocusObject!.Parent);
+    }
+
+    // A fallen enemy's figure stays down: a later hit, attack or cast plays nothing over its death.
+    [Theory]
+    [InlineData("Hit")]
+    [InlineData("Attack")]
+    [InlineData("Cast")]
+    public void A_fallen_enemys_figure_takes_no_later_animation(string trigger)
+    {
+        using var w = new ScreenWorld(data: AllPagesSeen());
+        w.Host.RunFrames(2);
+        var view = w.Screen.enemyViews[0]!;
+        view.SetTrigger(trigger);
+        w.Host.RunFrames(2);
+        Assert.Equal(trigger, view.EnemyAnimator!.GetCurrentAnimatorStateInfo().Name);
+        view.PlayDie();
+        w.Host.RunFrames(2);
+        view.SetTrigger(trigger);
+        w.Host.RunFrames(2);
+        Assert.Equal("Die", view.EnemyAnimator.GetCurrentAnimatorStateInfo().Name);
+    }
+
     [Fact]
     public void The_pause_button_pauses_and_opens_the_pause_dialog()
     {
