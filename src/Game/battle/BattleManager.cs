@@ -204,7 +204,6 @@ public partial class BattleManager
     private void AutoPlay()
     {
         int slots = Math.Min(battleCardPool.Count + currentActionCard.Count, 3);
-        if (slots == 0) return;
         int slot = currentAutoIndex % slots;
         if (!CardUsable(slot) || !isManaEnough(slot)) return;
         UseCard(slot);
