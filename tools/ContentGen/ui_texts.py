@@ -276,7 +276,6 @@ UI = {
     411: ("符文", "Runes"),
     412: ("符文盒", "Rune boxes"),
     413: ("升级", "Upgrade"),
-    414: ("选一个格子放入符文", "Pick a slot to place a rune"),
     415: ("放弃战斗将判定为失败", "Giving up counts as a defeat"),
     416: ("第一关完成！去看看手机里的新消息吧。", "First level cleared! Go and read the new messages on your phone."),
     417: ("查看消息", "Read messages"),

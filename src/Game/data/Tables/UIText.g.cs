@@ -448,8 +448,6 @@ public static class UIText
     public const int RuneBoxes = 412;
     /// <summary>Upgrade</summary>
     public const int Upgrade = 413;
-    /// <summary>Pick a slot to place a rune</summary>
-    public const int PickASlotToPlace = 414;
     /// <summary>Giving up counts as a defeat</summary>
     public const int GivingUpCountsAsA = 415;
     /// <summary>First level cleared! Go and read the new messages on your phone.</summary>
