@@ -100,8 +100,8 @@ public class HashtagScreenTests
     // The stage-item tutorial comes with the page of the level that first offers stage items, each time it opens
     // until the tutorial was read; the page does not mark it read. Another level's page does not bring it.
     [Theory]
-    [InlineData(HashtagSelectModel.TutorialLevel, true)]
-    [InlineData(HashtagSelectModel.TutorialLevel + 1, false)]
+    [InlineData(10005, true)]
+    [InlineData(10006, false)]
     public void The_stage_item_tutorial_comes_with_its_levels_page_alone(int level, bool shown)
     {
         using var r = NewRoad();
