@@ -1,4 +1,6 @@
 using OnAir.Engine;
+using OnAir.Engine.Testing;
+using OnAir.Desktop.Road;
 
 namespace OnAir.Game.Tests.Events;
 
@@ -61,7 +63,7 @@ public class EventPageTests
         var page = OpenEvent<UIEventReward>(w, type, UITAG.EventReward);
         Assert.True(w.Shows(hint), "no hint on the first opening");
         w.P.RunFrames(2);
-        // The opened flag reached the disk at once: a quit now cannot replay the trigger and hint.
+        // The opened flag asked for a save, which the next frame made.
         Assert.True(Opened(Saved(w), type));
         w.Look("event hint " + type);
         w.Tap(hint + "/Card/Confirm");
@@ -234,6 +236,8 @@ public class EventPageTests
         w.OpenMap();
         var page = OpenEvent<UIDungeonEvent>(w, EventRewardType.Dungeon, UITAG.DungeonEvent);
         Assert.True(w.Shows(UITAG.Hint_DungeonEvent));
+        // The hint names this month's dates.
+        Assert.Equal("地下城活动开始啦！活动时间：1/1-1/31", w.Screen<UIEventHint>(UITAG.Hint_DungeonEvent).Content.Value);
         w.P.RunFrames(2);
         Assert.True(Saved(w).DungeonEventData.IsDungeonEventOpened);
         w.Tap("Hint_DungeonEvent/Card/Confirm");
@@ -274,6 +278,7 @@ public class EventPageTests
 
         w.Tap("DungeonEvent/Header/ResetButton");
         Assert.Equal(w.Text(UIText.ResetProgress), page.ResetTitle.Value);
+        Assert.Equal(w.Text(UIText.ReturnToFloor1And), page.ResetContent.Value);
         w.Look("reset panel");
         w.Tap("ResetPanel/Card/Confirm");
         w.WatchAdvert();
@@ -343,6 +348,30 @@ public class EventPageTests
         w.Look("buff list");
         w.Tap("BuffList/Card/Close");
         Assert.False(page.buffList.GameObject.ActiveSelf);
+    }
+
+    // A buff is shown by its first battle state's icon; a buff that names no state, one whose state the content
+    // lacks and a skill the content lacks show the default icon, each missing row logged once.
+    [Fact]
+    public void A_buff_without_a_state_to_show_or_without_its_rows_shows_the_default_icon_and_the_missing_rows_are_logged()
+    {
+        using var w = new EventWorld(new DateTime(2025, 1, 10, 12, 0, 0));
+        var buff = w.Tables._PlayerSkillTable.Values.First(k => k.Type == ActionType.Buff && k.BattleState.Count > 0 && w.Tables._BattleStateTable.ContainsKey(k.BattleState[0]));
+        w.Tables._PlayerSkillTable[99001] = new SkillTableData { Id = 99001, Type = ActionType.Buff, NameID = buff.NameID };
+        w.Tables._PlayerSkillTable[99002] = new SkillTableData { Id = 99002, Type = ActionType.Buff, NameID = buff.NameID, BattleState = [99_999] };
+        w.Data.DungeonEventData.IsDungeonEventOpened = true;
+        w.Data.DungeonEventData.CurrentBattleState.AddRange([buff.Id, 99001, 99002, 99003, 99003]);
+        w.OpenMap();
+        var page = OpenEvent<UIDungeonEvent>(w, EventRewardType.Dungeon, UITAG.DungeonEvent);
+        using var log = new LogCapture();
+        w.Tap("DungeonEvent/Header/BuffListButton");
+        w.Look("buff list with rows missing", GameScreenAudit.Options.Except(AuditRule.Sprite, "*/BuffList/*/Buff/Icon", "the default icon of a buff with no state to show"));
+        var icons = page.buffList.BuffListGrid.Children.Select(c => c.GetComponent<DungeonBuffListComponent>()!.BuffIcon.Sprite?.Name).ToList();
+        var iconOfBuff = GlobalDefine.BattleStatePath + w.Tables._BattleStateTable[buff.BattleState[0]].Icon;
+        var standIn = GlobalDefine.BattleStatePath + "Default";
+        Assert.Equal([iconOfBuff, standIn, standIn, standIn], icons);
+        Assert.Equal(["Data not exist, BattleState, ID = 99999", "Data not exist, PlayerSkill, ID = 99003"],
+            log.Messages(LogLevel.Error).Where(m => m.StartsWith("Data not exist", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -385,7 +385,7 @@ public class ProgressTests
     private static readonly EventRewardType[] Events =
         [EventRewardType.RabbitHunting, EventRewardType.TreasureHunt, EventRewardType.Dungeon, EventRewardType.SealEvent, EventRewardType.NewYear];
 
-    // A record of an earlier month is cleared (score, taken rewards, opened flag) when its event runs again; its pass
+    // A record of an earlier month is cleared (score, taken rewards, opened flag, a ladder's buffs) when its event runs again; its pass
     // stays, and the records of the other events are left as they are. A record of this month keeps its score.
     [Theory]
     [InlineData(EventRewardType.RabbitHunting)]
@@ -407,6 +407,9 @@ public class ProgressTests
             w.Player.GetEventRewardFlags(type)!.Value.General[1] = true;
             w.Player.GetEventRewardFlags(type)!.Value.VIP[1] = true;
         }
+        // The ladders' gathered buffs.
+        w.Data.DungeonEventData.CurrentBattleState.AddRange([501, 502]);
+        w.Data.TreasureHuntData.CurrentBattleState.AddRange([503]);
 
         w.Player.CheckSeasonalEvent();
 
@@ -422,6 +425,8 @@ public class ProgressTests
             if (type != EventRewardType.NewYear)
                 Assert.Equal(cleared ? new DateTime(now.Year, now.Month, 1) : now.AddMonths(-5), record.Start());
         }
+        Assert.Equal(running == EventRewardType.Dungeon ? [] : [501, 502], w.Data.DungeonEventData.CurrentBattleState);
+        Assert.Equal(running == EventRewardType.TreasureHunt ? [] : [503], w.Data.TreasureHuntData.CurrentBattleState);
 
         // Later in the same month nothing is cleared again.
         w.Player.AddEventScore(3, running);
