@@ -590,10 +590,6 @@ public static class UIText
     public const int Music = 877;
     /// <summary>Sound</summary>
     public const int Sound = 878;
-    /// <summary>On</summary>
-    public const int On = 879;
-    /// <summary>Off</summary>
-    public const int Off = 880;
     /// <summary>Simplified Chinese</summary>
     public const int SimplifiedChinese_881 = 881;
     /// <summary>Traditional Chinese</summary>
@@ -604,8 +600,6 @@ public static class UIText
     public const int CopyRecord = 884;
     /// <summary>Load record</summary>
     public const int LoadRecord = 885;
-    /// <summary>Paste a record here</summary>
-    public const int PasteARecordHere = 886;
     /// <summary>The record is on the clipboard</summary>
     public const int RecordCopied = 887;
     /// <summary>This is not a saved record. Your current save stays as it is.</summary>
