@@ -704,8 +704,6 @@ public static class UIText
     public const int AccountBlockUnblockedOn = 1142;
     /// <summary>Question {0}/{1}</summary>
     public const int AccountBlockQuestionNumber = 1143;
-    /// <summary>Tap an empty slot to pick a piece; tap or hold a worn piece to see it.</summary>
-    public const int EquipmentPanelHint = 1150;
     /// <summary>Weapon</summary>
     public const int SlotWeapon = 1151;
     /// <summary>Outfit</summary>
