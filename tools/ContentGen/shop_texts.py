@@ -8,7 +8,6 @@ SHOP_UI = {
     1253: ("距离进货：", "New stock in"),
     1254: ("这件商品暂时无法购买", "This good cannot be bought right now"),
     1255: ("商品详情", "Item details", "ItemDetails"),
-    1256: ("扩展内容暂未开放", "No extras yet"),
     1257: ("正在加载……", "Loading..."),
     # The box lists and the rune pick.
     1258: ("打开一个", "Open one"),

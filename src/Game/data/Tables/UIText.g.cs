@@ -822,8 +822,6 @@ public static class UIText
     public const int ThisGoodCannotBeBought = 1254;
     /// <summary>Item details</summary>
     public const int ItemDetails = 1255;
-    /// <summary>No extras yet</summary>
-    public const int NoExtrasYet = 1256;
     /// <summary>Loading...</summary>
     public const int Loading = 1257;
     /// <summary>Open one</summary>
