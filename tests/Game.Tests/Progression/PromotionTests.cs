@@ -54,6 +54,23 @@ public class PromotionTests
         Assert.False(promotion.IsShow());
     }
 
+    // A product id the table lacks: logged once, naming the table and the id, and nothing is shown.
+    [Fact]
+    public void A_product_the_table_lacks_is_logged_once_and_shows_nothing()
+    {
+        using var frame = AtHome();
+        var promotion = Ui.GetController<UIPromoteProduct>(UITAG.PromoteProduct)!;
+        using (var log = new Engine.LogCapture())
+        {
+            promotion.Init(9999);
+            promotion.Init(9999);
+            Assert.Equal(["Data not exist, IAPProductTable, ID = 9999"], log.Messages(Engine.LogLevel.Error));
+        }
+        Assert.False(promotion.IsShow());
+        Assert.Null(promotion.currentPromoteObject);
+        Audit(frame, "no promotion");
+    }
+
     [Fact]
     public void The_product_promotion_shows_its_product_its_button_does_nothing_and_closing_destroys_the_layout()
     {
