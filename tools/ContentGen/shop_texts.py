@@ -12,7 +12,6 @@ SHOP_UI = {
     # The box lists and the rune pick.
     1258: ("打开一个", "Open one"),
     1259: ("全部打开", "Open all"),
-    1260: ("选择一张符文", "Pick a rune"),
     1261: ("换一张", "Reroll"),
     1262: ("{0}级", "Level {0}", "RuneLevel"),
     1263: ("消耗 {0}", "Cost {0}"),

@@ -828,8 +828,6 @@ public static class UIText
     public const int OpenOne = 1258;
     /// <summary>Open all</summary>
     public const int OpenAll = 1259;
-    /// <summary>Pick a rune</summary>
-    public const int PickARune = 1260;
     /// <summary>Reroll</summary>
     public const int Reroll = 1261;
     /// <summary>Level {0}</summary>
