@@ -124,6 +124,13 @@ public class PromotionTests
         Assert.Equal(opened ? [link] : [], ((Engine.Platform.HeadlessAppServices)frame.Host.Services.App).OpenedUrls);
         // Nothing is said when the page does not open: the link opener logs it.
         Assert.False(Box.IsShow());
+
+        // shown again, its later button does what the back key does: it closes, opening nothing
+        book.Show();
+        frame.Host.RunFrames(1);
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/BookPromotePopUp/Card/Close"));
+        Assert.False(book.IsShow());
+        Assert.Equal(opened ? 1 : 0, ((Engine.Platform.HeadlessAppServices)frame.Host.Services.App).OpenedUrls.Count);
     }
 
     [Fact]

@@ -179,7 +179,7 @@ public abstract class EventTrackScreen : UIControllerBasic
         var (root, screen) = LevelUi.Screen<T>(parent, tag, UIType.PopUp);
         UiKit.Tint(root, Theme.Ui.Paper, raycast: true);
         var header = UiKit.Node(root, "Header", Place.TopBand(headerHeight, 100));
-        UiKit.IconButton(root, "BackButton", "UI/RoundButton/Back", Place.At(Place.TopLeft, new(120, 120), new(50, -105), Place.TopLeft), screen.Close);
+        UiKit.IconButton(root, "BackButton", "UI/RoundButton/Back", Place.At(Place.TopLeft, new(120, 120), new(50, -105), Place.TopLeft), screen.OnPressBackButton);
         var tables = screen.Services.Tables;
         var captions = UiKit.Node(root, "Captions", Place.TopBand(70, 100 + headerHeight));
         UiKit.Label(captions, "General", tables.GetLocaliztionText(UIText.FreeReward), Place.At(Place.Centre, new(300, 70), new(-250, 0)),
