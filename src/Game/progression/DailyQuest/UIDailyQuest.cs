@@ -124,7 +124,7 @@ public sealed class UIDailyQuest : UIControllerBasic
 
     private string RewardText(DailyQuestRewardStruct reward) => reward.Type switch
     {
-        DailyQuestRewardType.Coin => string.Format(Tables.GetLocaliztionText(UIText.ReceivedCoins), reward.Quantity),
+        DailyQuestRewardType.Coin => TableText.Format(Tables.GetLocaliztionText(UIText.ReceivedCoins), reward.Quantity),
         DailyQuestRewardType.Item => Tables.GetLocaliztionText(UIText.Received) + DailyQuestComponent.RewardName(Tables, reward),
         DailyQuestRewardType.Equipment => Tables.GetLocaliztionText(UIText.Received) + DailyQuestComponent.RewardName(Tables, reward),
         _ => "",
