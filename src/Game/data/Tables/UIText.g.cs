@@ -736,10 +736,6 @@ public static class UIText
     public const int NotEnoughRuneCopies = 1172;
     /// <summary>Level rewards</summary>
     public const int LevelRewards = 1200;
-    /// <summary>Free rewards</summary>
-    public const int FreeRewards = 1201;
-    /// <summary>Watch an advert</summary>
-    public const int WatchAnAdvert = 1202;
     /// <summary>Game mode</summary>
     public const int GameMode = 1203;
     /// <summary>Use this mode</summary>
