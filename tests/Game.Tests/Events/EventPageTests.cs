@@ -64,8 +64,14 @@ public class EventPageTests
         // The opened flag reached the disk at once: a quit now cannot replay the trigger and hint.
         Assert.True(Opened(Saved(w), type));
         w.Look("event hint " + type);
+        // the New Year's hint is its template's own text, unchanged by the month
+        if (hint == UITAG.Hint_Nian)
+            Assert.Contains(w.Text(UIText.NianHint), w.Screen<UIHint_Nian>(hint).GameObject.GetComponentsInChildren<Engine.UI.Text>().Select(t => t.Value));
         w.Tap(hint + "/Card/Confirm");
         w.Look("event page " + type);
+        // the header's words are the score and the time left: the page names no event
+        Assert.Equal([page.CurrentScroe.Value, page.RemainTime.Value],
+            page.GameObject.FindDeep("Header")!.GetComponentsInChildren<Engine.UI.Text>().Where(t => t.IsActiveAndEnabled && t.Value.Length > 0).Select(t => t.Value));
         var levels = w.Tables.GetEventRewardDataByType(type);
         Assert.Equal(levels.Count + 1, page.ObjectList.Count);
         Assert.True(page.ObjectList[^1].FinalImage.ActiveSelf);

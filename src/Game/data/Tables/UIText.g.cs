@@ -858,7 +858,7 @@ public static class UIText
     public const int OpenChests = 1306;
     /// <summary>The Nian is here!</summary>
     public const int TheNianIsHere = 1307;
-    /// <summary>The New Year event has begun! Drive off the Nian with firecrackers in the New Year levels to earn points. Dates: {0}</summary>
+    /// <summary>The New Year event has begun! Drive off the Nian with firecrackers in the New Year levels to earn points.</summary>
     public const int NianHint = 1308;
     /// <summary>Reset</summary>
     public const int Reset = 1310;
