@@ -81,7 +81,6 @@ public sealed partial class UIHeroInfo
                 image.Sprite = ImageLoader.LoadEquipmentImageByName(type.ToString());
             }
         }
-        SetEquipmentReddot();
     }
 
     public void SetEquipmentReddot()
