@@ -379,7 +379,9 @@ public class BlacksmithTests
         var rows = Span(result.scrollContent, result.attributeArea);
         var confirm = Span(result.scrollContent, result.confirmButton.GameObject);
         Assert.Equal(rows.Foot - UIBlacksmithResult.ConfirmUnderRows, (confirm.Top + confirm.Foot) / 2, 1);
-        Assert.Equal(confirm.Foot, Span(result.scrollContent, result.scrollContent).Foot, 1);
+        var whole = Span(result.scrollContent, result.scrollContent);
+        Assert.Equal(confirm.Foot, whole.Foot, 1);
+        Assert.Equal(Span(result.scrollContent, result.topAnchor).Top, whole.Top, 1);
         Audit(frame, "result " + outcome);
     }
 

@@ -29,8 +29,8 @@ public sealed partial class UIBlacksmith
     }
 
     /// <summary>The panel's one scroll view, the width of the panel less its margins; its column of content is returned.</summary>
-    private static GameObject ScrollContent(GameObject panel, RectOffset padding) =>
-        UiKit.ScrollColumn(panel, "Scroll", Place.Inset(60, 10, 60, 10), spacing: 0, padding: padding).Content.GameObject;
+    private static GameObject ScrollContent(GameObject panel, RectOffset padding, float top = 10) =>
+        UiKit.ScrollColumn(panel, "Scroll", Place.Inset(60, 10, 60, top), spacing: 0, padding: padding).Content.GameObject;
 
     /// <summary>A space of a given height between two parts of a column.</summary>
     private static void Gap(GameObject column, string name, float height) => UiKit.Prefer(UiKit.Node(column, name), height: height);
@@ -167,7 +167,8 @@ public sealed partial class UIBlacksmith
         var panel = UiKit.Node(body, "ResultPanel");
         var result = panel.AddComponent<UIBlacksmithResult>();
         smith.resultPanel = result;
-        var content = ScrollContent(panel, new RectOffset(0, 0, 30, 0));
+        // the content starts at its top anchor
+        var content = ScrollContent(panel, new RectOffset(), top: 40);
         result.scrollContent = content;
         var column = UiKit.Column(content, "Piece", spacing: 24).GameObject;
         result.topAnchor = UiKit.Node(column, "TopAnchor");
