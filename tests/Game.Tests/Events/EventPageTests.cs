@@ -66,8 +66,14 @@ public class EventPageTests
         // The opened flag asked for a save, which the next frame made.
         Assert.True(Opened(Saved(w), type));
         w.Look("event hint " + type);
+        // the New Year's hint is its template's own text, unchanged by the month
+        if (hint == UITAG.Hint_Nian)
+            Assert.Contains(w.Text(UIText.NianHint), w.Screen<UIHint_Nian>(hint).GameObject.GetComponentsInChildren<Engine.UI.Text>().Select(t => t.Value));
         w.Tap(hint + "/Card/Confirm");
         w.Look("event page " + type);
+        // the header's words are the score and the time left: the page names no event
+        Assert.Equal([page.CurrentScroe.Value, page.RemainTime.Value],
+            page.GameObject.FindDeep("Header")!.GetComponentsInChildren<Engine.UI.Text>().Where(t => t.IsActiveAndEnabled && t.Value.Length > 0).Select(t => t.Value));
         var levels = w.Tables.GetEventRewardDataByType(type);
         Assert.Equal(levels.Count + 1, page.ObjectList.Count);
         Assert.True(page.ObjectList[^1].FinalImage.ActiveSelf);
@@ -132,6 +138,80 @@ public class EventPageTests
         w.P.RunFrames(1);
         foreach (var (kind, button) in map.EventButtons) Assert.Equal(kind == next, button.GameObject.ActiveSelf);
         w.Look("map in the next month");
+    }
+
+    // An event page's box button opens the normal box list while the bag holds a normal box, and nothing without
+    // one. The list is titled by the event that runs: New Year 286, treasure hunt 348; in another month it keeps the
+    // title it had, here the template's.
+    [Theory]
+    [InlineData("2025-03-14", EventRewardType.NewYear, true, NormalGachaList.NewYearTitle)]
+    [InlineData("2025-05-10", EventRewardType.TreasureHunt, true, NormalGachaList.TreasureHuntTitle)]
+    [InlineData("2025-02-10", EventRewardType.SealEvent, true, UIText.Boxes)]
+    [InlineData("2025-02-10", EventRewardType.SealEvent, false, 0)]
+    public void An_event_pages_box_button_opens_the_normal_boxes_titled_by_the_running_event(string day, EventRewardType type, bool boxes, int title)
+    {
+        using var w = new EventWorld(DateTime.Parse(day).AddHours(12));
+        w.Data.ItemBag.Remove(41);
+        foreach (var id in w.Player.GetGachaItemList(ItemFunctionType.NormalGacha).Keys.ToList()) w.Data.ItemBag.Remove(id);
+        if (boxes) w.Player.ItemBag.AddItem(41, 2);
+        w.OpenMap();
+        var dungeonPage = type == EventRewardType.TreasureHunt;
+        if (dungeonPage) OpenEvent<UIDungeonEvent>(w, type, UITAG.DungeonEvent);
+        else OpenEvent<UIEventReward>(w, type, UITAG.EventReward);
+        w.Tap(type switch { EventRewardType.NewYear => "Hint_Nian", EventRewardType.TreasureHunt => "Hint_TreasureHunt", _ => "Hint_SealEvent" } + "/Card/Confirm");
+        w.Tap((dungeonPage ? "DungeonEvent" : "EventReward") + "/Header/GachaButton");
+        Assert.Equal(boxes, w.Shows(UITAG.NormalGachaList));
+        if (!boxes)
+        {
+            Assert.False(w.Shows(UITAG.TextPopUp));
+            return;
+        }
+        var list = w.Screen<NormalGachaList>(UITAG.NormalGachaList);
+        Assert.Equal(w.Text(title), list.Title.Value);
+        Assert.EndsWith("x2", Assert.Single(list.Rows).Amount.Value);
+        w.Look("normal boxes " + type);
+        // its close mark does what the back key does
+        w.Tap("NormalGachaList/Card/Close");
+        Assert.False(list.IsShow());
+        Assert.True(w.Shows(dungeonPage ? UITAG.DungeonEvent : UITAG.EventReward));
+    }
+
+    // Each opening of the box list scrolls it back to the top, a tenth of the way every 0.025 s: a list left scrolled
+    // down opens at its first box again.
+    [Fact]
+    public void The_normal_box_list_scrolls_back_to_its_top_at_each_opening()
+    {
+        using var w = new EventWorld(new DateTime(2025, 2, 10, 12, 0, 0));
+        // twelve kinds of box, more than the list's view holds
+        for (var i = 0; i < 12; i++)
+        {
+            var id = 99100 + i;
+            w.Tables._ItemTable[id] = new ItemTableData { Id = id, FunctionType = ItemFunctionType.NormalGacha, ImageName = "GachaBox", NameID = w.Tables._ItemTable[41].NameID };
+            w.Player.ItemBag.AddItem(id, 1);
+        }
+        w.OpenMap();
+        OpenEvent<UIEventReward>(w, EventRewardType.SealEvent, UITAG.EventReward);
+        w.Tap("Hint_SealEvent/Card/Confirm");
+        w.Tap("EventReward/Header/GachaButton");
+        var list = w.Screen<NormalGachaList>(UITAG.NormalGachaList);
+        Assert.True(list.IsShow());
+        Assert.Equal(1, list.Scroll.VerticalNormalizedPosition, 2);
+        for (var i = 0; i < 20; i++) w.Frame.Host.Wheel(list.Scroll.GameObject, -1);
+        w.P.RunSeconds(1);
+        var left = list.Scroll.VerticalNormalizedPosition;
+        Assert.True(left < 0.5f, "the list did not scroll down");
+        w.Frame.Host.PressBack();
+        Assert.False(list.IsShow());
+
+        w.Tap("EventReward/Header/GachaButton", settle: 0);
+        Assert.True(list.IsShow());
+        Assert.Equal(left, list.Scroll.VerticalNormalizedPosition, 2);
+        w.P.RunSeconds(0.03f);
+        Assert.Equal(left + 0.1f, list.Scroll.VerticalNormalizedPosition, 2);
+        // it steps while under the top, so the last step may pass it by less than a tenth
+        w.P.RunSeconds(0.5f);
+        Assert.InRange(list.Scroll.VerticalNormalizedPosition, 1, 1.1f);
+        w.Look("box list back at its top");
     }
 
     [Fact]

@@ -154,11 +154,17 @@ public abstract class EventTrackScreen : UIControllerBasic
         Player.Game.SetSaveFlag();
     }
 
-    /// <summary>Shows the event's emblem and name in its colour.</summary>
-    protected void Emblem(GameObject icon, Color32 colour, int name)
+    /// <summary>Shows the event's emblem, and takes its colour.</summary>
+    protected void Emblem(GameObject icon, Color32 colour)
     {
         icon.SetActive(true);
         SetColour(colour);
+    }
+
+    /// <summary>Shows the event's emblem and name in its colour.</summary>
+    protected void Emblem(GameObject icon, Color32 colour, int name)
+    {
+        Emblem(icon, colour);
         EventName.Value = Text(name);
     }
 
