@@ -1,7 +1,6 @@
 """Interface texts of the hero's equipment panel, the blacksmith and the rune upgrade (ids 1150-1199)."""
 
 EQUIPMENT_UI = {
-    1150: ("点击空着的装备栏挑选装备，点击或长按已穿戴的装备查看详情。", "Tap an empty slot to pick a piece; tap or hold a worn piece to see it.", "EquipmentPanelHint"),
     1151: ("武器", "Weapon", "SlotWeapon"),
     1152: ("服装", "Outfit", "SlotArmor"),
     1153: ("饰品", "Accessory", "SlotAccessory"),

@@ -8,14 +8,14 @@ UI = {
     1304: ("活动", "Event"),
     1306: ("抽取宝箱", "Open chests"),
     1307: ("年兽来了！", "The Nian is here!"),
-    1308: ("新年活动开始啦！在新年关卡里用鞭炮击退年兽就能获得积分。活动时间：{0}", "The New Year event has begun! Drive off the Nian with firecrackers in the New Year levels to earn points. Dates: {0}", "NianHint"),
+    1308: ("新年活动开始啦！在新年关卡里用鞭炮击退年兽就能获得积分。", "The New Year event has begun! Drive off the Nian with firecrackers in the New Year levels to earn points.", "NianHint"),
     1310: ("重置", "Reset"),
     1311: ("观看广告重置", "Watch an ad to reset"),
 }
 
 UI.update({
     1312: ("开发者工具", "Developer tools"),
-    1313: ("输入指令", "Type a code"),
+    1313: ("作弊码", "Cheat code"),
     1314: ("执行", "Apply"),
     1315: ("重置游戏", "Reset the game"),
     1316: ("剧集编号", "Episode number"),

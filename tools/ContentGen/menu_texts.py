@@ -4,8 +4,6 @@ credits and feedback mail, the home bar's titles and the tutorial overlays (ids 
 MENU_UI = {
     # The level reward track.
     1200: ("等级奖励", "Level rewards"),
-    1201: ("免费奖励", "Free rewards"),
-    1202: ("看广告领取", "Watch an advert"),
     # The game-mode choice on the hero info screen.
     1203: ("游戏模式", "Game mode"),
     1204: ("使用此模式", "Use this mode"),

@@ -8,12 +8,10 @@ SHOP_UI = {
     1253: ("距离进货：", "New stock in"),
     1254: ("这件商品暂时无法购买", "This good cannot be bought right now"),
     1255: ("商品详情", "Item details", "ItemDetails"),
-    1256: ("扩展内容暂未开放", "No extras yet"),
     1257: ("正在加载……", "Loading..."),
     # The box lists and the rune pick.
     1258: ("打开一个", "Open one"),
     1259: ("全部打开", "Open all"),
-    1260: ("选择一张符文", "Pick a rune"),
     1261: ("换一张", "Reroll"),
     1262: ("{0}级", "Level {0}", "RuneLevel"),
     1263: ("消耗 {0}", "Cost {0}"),

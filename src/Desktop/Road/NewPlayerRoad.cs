@@ -175,7 +175,8 @@ public static class NewPlayerRoad
                 TapAndSettle(p, equip);
                 if (rune is null || !(Data?.playerCharacter?.EquipedRune.ContainsValue(rune) ?? false)) break;
             }
-            if (p.TryFind("CloseSheet") is { } closeSheet) TapAndSettle(p, closeSheet);
+            // the title bar's back closes the open sheet first, as the back key does
+            if (UIManager.Instance?.GetController<UICardDeck>(UITAG.CardDeck) is { isSelectUIShow: true }) TapAndSettle(p, "CardDeck/TitleBar/Back");
             look(prefix + "runes-placed");
         }
         TapAndSettle(p, "HomePage/Bar/HeroInfoButton");

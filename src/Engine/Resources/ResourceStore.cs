@@ -320,8 +320,9 @@ public sealed class ResourceStore
 
     /// <summary>
     /// A picture for a screen that can show it a moment later, so the frame that asks decodes nothing: the sprite
-    /// when it is at hand (cached, or decoded ahead and done); otherwise null now, and the sprite (null when there
-    /// is none) to <paramref name="ready"/> on the main thread once a worker has decoded it.
+    /// when it is at hand (cached, or decoded ahead and done; asked ahead at all, while <see cref="HandsOverInTheFrame"/>);
+    /// otherwise null now, and the sprite (null when there is none) to <paramref name="ready"/> on the main thread
+    /// once a worker has decoded it.
     /// </summary>
     public Sprite? LoadSpriteWhenReady(string path, Action<Sprite?> ready)
     {
@@ -331,15 +332,38 @@ public sealed class ResourceStore
             Prefetch([path]);
             _prefetched.TryGetValue(path, out decoding);
         }
-        else if (decoding.IsValueCreated) return LoadSprite(path);
+        else if (decoding.IsValueCreated || HandsOverInTheFrame) return LoadSprite(path);
         var dispatcher = _runtime.Dispatcher;
         // Behind its decode in the lane: the wait finds it done, and never decodes beside the lane itself.
-        _ = Task.Factory.StartNew(() =>
+        var handOver = Task.Factory.StartNew(() =>
         {
             _ = decoding?.Value;
             dispatcher.Post(() => ready(LoadSprite(path)));
         }, CancellationToken.None, TaskCreationOptions.None, _decodeLane);
+        if (HandsOverInTheFrame) _handOvers.Enqueue(handOver);
         return null;
+    }
+
+    /// <summary>
+    /// Whether pictures come as though decoding took no time: one asked <see cref="LoadSpriteWhenReady"/> is handed
+    /// over at the end of the frame that asked it (the frame's end waits for its worker; one asked after the
+    /// hand-over comes at the next frame's end), and one asked ahead is at hand. Set by a headless host: its frames
+    /// run as fast as the CPU allows, so the frame a picture came in, and where a card it grew moved everything
+    /// below, would follow the machine's load. Off in the window, where a picture comes the first frame after its
+    /// worker is done.
+    /// </summary>
+    public bool HandsOverInTheFrame { get; set; }
+
+    // The hand-overs asked since the last frame's end, while HandsOverInTheFrame.
+    private readonly ConcurrentQueue<Task> _handOvers = new();
+
+    /// <summary>Waits until the hand-overs asked so far are posted (see <see cref="HandsOverInTheFrame"/>); main thread, before the posts run.</summary>
+    internal void AwaitHandOvers()
+    {
+        if (_handOvers.IsEmpty) return;
+        var asked = new List<Task>();
+        while (_handOvers.TryDequeue(out var handOver)) asked.Add(handOver);
+        if (!Task.WaitAll([.. asked], TimeSpan.FromSeconds(60))) throw new TimeoutException("pictures still decoding after 60 s");
     }
 
     private Sprite? Cache(string path, Texture? texture)

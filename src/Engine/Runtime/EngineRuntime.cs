@@ -167,6 +167,7 @@ public sealed partial class EngineRuntime
             Scenes.FinishFrame();
             _updates.RemoveAll(NotLive);
             Audio.Update(Time.UnscaledDeltaTime);
+            Resources.AwaitHandOvers();
             Dispatcher.Drain(this);
         }
         finally

@@ -35,6 +35,7 @@ public sealed partial class HeadlessHost : IDisposable
         };
         Services = services;
         Runtime = new EngineRuntime(services) { RethrowExceptions = true };
+        Runtime.Resources.HandsOverInTheFrame = true;
         Renderer = new NullRenderer(new Vector2(CanvasScaler.ReferenceWidth, CanvasScaler.ReferenceHeight));
     }
 

@@ -176,7 +176,8 @@ public partial class ActionCard
         if (prices is null || prices.Count == 0) return 0;
         int level = Math.Max(1, Level);
         if (level < prices.Count) return prices[level - 1];
-        int p4 = prices[^1], p3 = prices.Count >= 2 ? prices[^2] : p4;
+        // the table's five prices: from level 5 on, the line through the last two
+        int p4 = prices[4], p3 = prices[3];
         return Math.Abs(p4 + Math.Abs(p4 - p3) * (level - 4));
     }
 

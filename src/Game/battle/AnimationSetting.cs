@@ -12,9 +12,11 @@ public class AnimationSetting
     public string PrefabScreenButtomAnchor = "";
     public string PrefabEnemyHeadAnchor = "";
 
-    public AnimationSetting() { }
+    public AnimationSetting(SkillTableData row) : this((AnimatedTableData)row) { }
 
-    public AnimationSetting(AnimatedTableData row)
+    public AnimationSetting(BattleStateTableData row) : this((AnimatedTableData)row) { }
+
+    private AnimationSetting(AnimatedTableData row)
     {
         Target = row.Target;
         CameraAnimation = row.CameraAnimation ?? "";

@@ -183,9 +183,8 @@ public partial class BattleManager
                     break;
                 case SupportType.Lightning:
                     NormalAttack(user, targets, ActionType.Lightning, power, 1);
-                    var strike = RequiredPlayerSkill(LightningSupportSkill);
-                    updateQueue.Enqueue(new UpdateQueueData(user, [.. targets], UpdateType.Effect, 0,
-                        strike is null ? new AnimationSetting() : new AnimationSetting(strike), 0, "", ""));
+                    if (RequiredPlayerSkill(LightningSupportSkill) is { } strike)
+                        updateQueue.Enqueue(new UpdateQueueData(user, [.. targets], UpdateType.Effect, 0, new AnimationSetting(strike), 0, "", ""));
                     break;
             }
         }
@@ -210,18 +209,7 @@ public partial class BattleManager
         target.HealHp(amount);
     }
 
-    private string HealText(float amount)
-    {
-        string format = _tables.GetLocaliztionText(TextHealed);
-        try
-        {
-            return string.Format(format, (int)amount);
-        }
-        catch (FormatException)
-        {
-            return format;
-        }
-    }
+    private string HealText(float amount) => TableText.Format(_tables.GetLocaliztionText(TextHealed), (int)amount);
 
     // The drains heal from the hit's value before shields, at least 1 even for a dodged hit.
     private void Drain(Character user, List<Character> targets, ActionType type, float b, float p, float k)
@@ -364,9 +352,8 @@ public partial class BattleManager
                         _reflecting = false;
                     }
                     state.UseCast();
-                    var row = state.BSTableDataCache;
-                    updateQueue.Enqueue(new UpdateQueueData(user, [user], UpdateType.Effect, 0,
-                        row is null ? new AnimationSetting() : new AnimationSetting(row), 0, "", ""));
+                    if (state.BSTableDataCache is { } row)
+                        updateQueue.Enqueue(new UpdateQueueData(user, [user], UpdateType.Effect, 0, new AnimationSetting(row), 0, "", ""));
                     break;
                 case BattleStateEffectType.AddSensationOnHit:
                     Sensation((int)e);

@@ -174,9 +174,8 @@ public partial class BattleManager
 
     private void QueueStateEffect(Character holder, BattleStateData state)
     {
-        var row = state.BSTableDataCache;
-        updateQueue.Enqueue(new UpdateQueueData(holder, [holder], UpdateType.Effect, 0,
-            row is null ? new AnimationSetting() : new AnimationSetting(row), 0, "", ""));
+        if (state.BSTableDataCache is { } row)
+            updateQueue.Enqueue(new UpdateQueueData(holder, [holder], UpdateType.Effect, 0, new AnimationSetting(row), 0, "", ""));
     }
 
     /// <summary>

@@ -128,10 +128,9 @@ public partial class BattleManager
     public void BattleUpdate()
     {
         if (!CheckAnimationState()) return;
-        // Victory first. A defeat needs an enemy alive: when both sides fall together it waits for the enemies'
-        // deaths to be shown, so the victory is what gets reported rather than a defeat over a cleared stage.
+        // Victory first: when both sides fall together both are reported, and the level run takes the first.
         if (IsAllEnemyDead() && IsAllEnemyPlayDead() && updateQueue.Count == 0) EndBattle?.Invoke(true, currentActionCard);
-        else if (playerCharacter.IsDead() && !IsAllEnemyDead() && updateQueue.Count == 0) EndBattle?.Invoke(false, currentActionCard);
+        if (playerCharacter.IsDead() && updateQueue.Count == 0) EndBattle?.Invoke(false, currentActionCard);
 
         if (skillQueue.Count > 0 && !IsAllEnemyDead() && !playerCharacter.IsDead() && updateQueue.Count == 0)
         {
@@ -205,7 +204,6 @@ public partial class BattleManager
     private void AutoPlay()
     {
         int slots = Math.Min(battleCardPool.Count + currentActionCard.Count, 3);
-        if (slots == 0) return;
         int slot = currentAutoIndex % slots;
         if (!CardUsable(slot) || !isManaEnough(slot)) return;
         UseCard(slot);

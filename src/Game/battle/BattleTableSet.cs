@@ -29,7 +29,7 @@ public class BattleTableSet : IBattleTables
     public EnemyActionData? EnemyAction(int id) => EnemyActions.GetValueOrDefault(id);
     public ExtraActionTableData? ExtraAction(int id) => ExtraActions.GetValueOrDefault(id);
     public ItemTableData? Item(int id) => Items.GetValueOrDefault(id);
-    public EquipmentTableData? Equipment(int id) => Equipments.GetValueOrDefault(id);
+    public EquipmentTableData? Equipment(PlayerEquipment piece) => Equipments.GetValueOrDefault(piece.id);
     public IReadOnlyDictionary<int, ActionCard?>? PhoneSlots(int phoneId) => Phones.GetValueOrDefault(phoneId);
     public string GetLocaliztionText(int id) => Texts.GetValueOrDefault(id, "");
     public string GetPlayerSkillContentText(int id) => SkillTexts.GetValueOrDefault(id, "");

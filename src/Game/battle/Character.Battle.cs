@@ -49,7 +49,7 @@ public partial class Character
         foreach (var piece in EquipmentDic.Values)
         {
             if (piece is null) continue;
-            var row = Tables.Equipment(piece.id);
+            var row = Tables.Equipment(piece);
             if (row is null) continue;
             int l = piece.level;
             sum += type switch

@@ -30,7 +30,7 @@ public partial class Character
         tempIndex = index;
         callback = RenewCallback;
         var piece = index >= 0 && index < Inventory.Count ? Inventory[index] : null;
-        var row = piece is null ? null : Tables?.Equipment(piece.id);
+        var row = piece is null ? null : Tables?.Equipment(piece);
         if (row?.EquipmentAbility == EquipmentAbility.SwitchPhone &&
             (!int.TryParse(row.AbilityParam, out int model) || model != GetExtendPhoneEquipment()))
         {
@@ -106,7 +106,7 @@ public partial class Character
     {
         var result = new List<EquipmentAbility>();
         foreach (var piece in EquipmentDic.Values)
-            if (piece is not null && Tables?.Equipment(piece.id) is { } row) result.Add(row.EquipmentAbility);
+            if (piece is not null && Tables?.Equipment(piece) is { } row) result.Add(row.EquipmentAbility);
         return result;
     }
 
@@ -114,7 +114,7 @@ public partial class Character
 
     private bool IsPhone(EquipmentType type) =>
         EquipmentDic.TryGetValue(type, out var piece) && piece is not null &&
-        Tables?.Equipment(piece.id)?.EquipmentAbility == EquipmentAbility.SwitchPhone;
+        Tables?.Equipment(piece)?.EquipmentAbility == EquipmentAbility.SwitchPhone;
 
     private void AskPhoneChange(Action yes)
     {

@@ -57,7 +57,7 @@ public partial class Character
     {
         foreach (var piece in EquipmentDic.Values)
         {
-            var row = piece is null ? null : Tables?.Equipment(piece.id);
+            var row = piece is null ? null : Tables?.Equipment(piece);
             if (row?.EquipmentAbility != EquipmentAbility.SwitchPhone) continue;
             return int.TryParse(row.AbilityParam, out int model) ? model : 1;
         }
@@ -120,6 +120,8 @@ public partial class Character
         foreach (var card in CardPool)
         {
             card.Tables ??= Tables;
+            // The supports saved with a placed rune come back as copies of their own; they fetch their rows too.
+            foreach (var support in card.SupportList) support.Tables ??= Tables;
             if (card.CurrentEquipSlot != -1) EquipedRune.TryAdd(card.CurrentEquipSlot, card);
         }
         foreach (var type in EquipmentDic.Keys.ToArray())

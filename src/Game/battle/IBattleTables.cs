@@ -16,7 +16,8 @@ public interface IBattleTables
     EnemyActionData? EnemyAction(int id);
     ExtraActionTableData? ExtraAction(int id);
     ItemTableData? Item(int id);
-    EquipmentTableData? Equipment(int id);
+    /// <summary>A worn or owned piece's row; a missing one is logged once.</summary>
+    EquipmentTableData? Equipment(PlayerEquipment piece);
     /// <summary>The slots of a phone layout, each free (null) or holding its fixed rune card; the same card objects every time.</summary>
     IReadOnlyDictionary<int, ActionCard?>? PhoneSlots(int phoneId);
     string GetLocaliztionText(int id);

@@ -18,7 +18,8 @@ public sealed class TableManagerBattleTables(TableManager tables) : IBattleTable
     public EnemyActionData? EnemyAction(int id) => tables._EnemyActionTable.GetValueOrDefault(id);
     public ExtraActionTableData? ExtraAction(int id) => tables._ExtraActionTable.GetValueOrDefault(id);
     public ItemTableData? Item(int id) => tables._ItemTable.GetValueOrDefault(id);
-    public EquipmentTableData? Equipment(int id) => tables._EquipmentTable.GetValueOrDefault(id);
+    /// <summary>A piece's row, kept by the piece; one the content lacks is logged the first time the piece asks.</summary>
+    public EquipmentTableData? Equipment(PlayerEquipment piece) => piece.Data(tables);
     public string GetLocaliztionText(int id) => tables.GetLocaliztionText(id);
     public string GetPlayerSkillContentText(int id) => tables.GetPlayerSkillContentText(id);
     public string GetRuneSupportContentText(int id) => tables.GetRuneSupportContentText(id);

@@ -121,7 +121,11 @@ public sealed class BattleResultModel(PlayerController player)
         _runeTaken = false;
         SelectIndex = -1;
         OptionsDrawn = true;
-        if (!player.Tables._PlayerExpTable.TryGetValue(CurrentLevel, out var row)) return;
+        if (!player.Tables._PlayerExpTable.TryGetValue(CurrentLevel, out var row))
+        {
+            player.Tables.LogMissingOnce("Data not exist, PlayerEXP, ID = ", CurrentLevel);
+            return;
+        }
         List<int>[] lists = [row.AttackList, row.DefenceList, row.ShowList];
         var character = player.gameData.playerCharacter;
         for (var i = 0; i < lists.Length; i++)

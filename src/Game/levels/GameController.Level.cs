@@ -186,7 +186,7 @@ public partial class GameController
 
         BindBattleCallbacks(battle, player);
         var enemies = new List<Enemy>();
-        for (var position = 0; position < 4 && position < battleRow.EnemyByPosition.Count; position++)
+        for (var position = 0; position < 4; position++)
         {
             var id = battleRow.EnemyByPosition[position];
             if (id <= 0) continue;
@@ -320,7 +320,6 @@ public partial class GameController
     {
         if (gamestate != GameState.Battle || _battleEnding) return;
         _battleEnding = true;
-        if (battleManager is not null) battleManager.pause = true;
         StartCoroutine(DelayDie(QuitDelay, false));
     }
 

@@ -79,7 +79,6 @@ public sealed class HashtagSelectModel(PlayerController player, GameController g
         foreach (var id in Data.BattleTags)
             if (Tables._LevelTable.TryGetValue(id, out var row) && row.RegionType == type) RegionBattleDataCache.Add(row);
         SetDefault(levelType);
-        isSelectPanelShow = false;
         ShareStoryWaringText = player.Gallery.IsGalaryFull();
         RewardedButton = !RewardedDoubleCoin && !RewardedDoubleSubscirbe && Data.BattleRewarededADCounter > 0;
         DifficultyButton = levelType is LevelType.DAILYMISSION or LevelType.EVENTDAILYMISSION;

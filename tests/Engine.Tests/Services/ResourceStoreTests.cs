@@ -293,15 +293,21 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Theory]
-    // not decoded yet: nothing now, the sprite on the main thread a step after a worker decoded it
-    [InlineData("Sprites/Dot", false, true)]
+    // not decoded yet: nothing now, the sprite on the main thread a step after a worker decoded it (headless, at
+    // the end of the next step, however long the worker took)
+    [InlineData("Sprites/Dot", false, true, true)]
+    [InlineData("Sprites/Dot", false, true, false)]
     // at hand in the cache: at once, and no later call
-    [InlineData("Sprites/Dot", true, true)]
+    [InlineData("Sprites/Dot", true, true, true)]
+    [InlineData("Sprites/Dot", true, true, false)]
     // none: nothing now, nothing later, and it counts as missing
-    [InlineData("Sprites/Missing", false, false)]
-    public void APictureAskedForWhenReadyIsNeverDecodedByTheAsker(string path, bool cachedBefore, bool exists)
+    [InlineData("Sprites/Missing", false, false, true)]
+    [InlineData("Sprites/Missing", false, false, false)]
+    public void APictureAskedForWhenReadyIsNeverDecodedByTheAsker(string path, bool cachedBefore, bool exists, bool window)
     {
         var store = _host.Runtime.Resources;
+        Assert.True(store.HandsOverInTheFrame);
+        store.HandsOverInTheFrame = !window;
         var cached = cachedBefore ? store.LoadSprite(path) : null;
         var calls = new List<Sprite?>();
         var now = store.LoadSpriteWhenReady(path, calls.Add);
@@ -313,17 +319,38 @@ public sealed class ResourceStoreTests : IDisposable
             return;
         }
         Assert.Empty(calls);
-        // the worker's time is real time, which headless frames do not take
-        Assert.True(SpinWait.SpinUntil(() =>
+        if (window)
         {
-            _host.RunFrames(1);
-            return calls.Count > 0;
-        }, TimeSpan.FromSeconds(10)));
+            // the worker's time is real time, which headless frames do not take
+            Assert.True(SpinWait.SpinUntil(() =>
+            {
+                _host.RunFrames(1);
+                return calls.Count > 0;
+            }, TimeSpan.FromSeconds(10)));
+        }
+        else _host.RunFrames(1);
+        Assert.Single(calls);
         _host.RunFrames(1);
         Assert.Single(calls);
         Assert.Equal(exists, calls[0] is not null);
         Assert.Same(calls[0], store.LoadSprite(path));
         Assert.Equal(exists ? [] : [path], store.MissingSprites);
+    }
+
+    // Headless, a picture asked ahead is at hand whether or not its worker has got to it: the frame a card grows by
+    // its picture follows the steps, not the machine's load.
+    [Fact]
+    public void HeadlessAPictureAskedAheadIsAtHandWhenAskedForWhenReady()
+    {
+        var store = _host.Runtime.Resources;
+        store.Prefetch(["Sprites/Dot"]);
+        var calls = new List<Sprite?>();
+        var now = store.LoadSpriteWhenReady("Sprites/Dot", calls.Add);
+        Assert.NotNull(now);
+        Assert.Same(now, store.LoadSprite("Sprites/Dot"));
+        Assert.False(store.IsPrefetched("Sprites/Dot"));
+        _host.RunFrames(3);
+        Assert.Empty(calls);
     }
 
     [Fact]

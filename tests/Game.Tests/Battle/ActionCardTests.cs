@@ -45,10 +45,25 @@ public class ActionCardTests
         Assert.Equal(2, world.SupportCard(600, SupportType.Double, 0, 2, 0).Cost);
     }
 
+    // From level 30 two entries add up: 30 needs 3 + 2, 59 needs 3 + 1200, 899 needs 1200 + 1200.
+    [Theory]
+    [InlineData(29, 1200)]
+    [InlineData(30, 5)]
+    [InlineData(59, 1203)]
+    [InlineData(60, 5)]
+    [InlineData(899, 2400)]
+    public void Duplicates_needed_from_level_thirty_add_two_entries_of_the_table(int level, int needed)
+    {
+        var (_, card) = SkillCard(1);
+        card.Level = level;
+        Assert.Equal(needed, card.LevelUpCount());
+    }
+
     [Theory]
     [InlineData(1, 3, true)]
     [InlineData(1, 2, false)]
     [InlineData(30, 5, true)]
+    [InlineData(30, 4, false)]
     [InlineData(899, 100000, true)]
     [InlineData(900, 100000, false)]
     [InlineData(0, 100000, false)]

@@ -16,7 +16,11 @@ public class BattleLoopTests
         for (int i = 0; i < 30; i++) driver.Frame();
         Assert.True(world.Player.IsDead());
         Assert.True(driver.IsWin);
-        Assert.Equal(31, driver.EndReports);
+        // the victory, then the defeat, in each of the 31 frames
+        Assert.Equal(62, driver.EndReports);
+        world.Battle.BindRun(world.Run);
+        world.Battle.BattleUpdate();
+        Assert.Equal([true, false], world.Ends);
     }
 
     [Fact]
@@ -110,6 +114,24 @@ public class BattleLoopTests
         }
         Assert.Equal(framesToFirstTick, frames);
         Assert.InRange(world.Battle.outerUpdateTime, 0f, 0.15f);
+    }
+
+    // An Accelerate share p: a frame of four ticks brings the enemy's counter and the mana counter 4p + 4.
+    [Theory]
+    [InlineData(0f, 4f)]
+    [InlineData(0.5f, 6f)]
+    [InlineData(1f, 8f)]
+    public void Acceleration_speeds_the_enemys_counter_and_the_players_mana_by_its_share_of_the_frames_ticks(float share, float gained)
+    {
+        var world = new BattleWorld();
+        var enemy = world.AddEnemy(1, 100);
+        world.Start();
+        enemy.SetPlusTicks(share);
+        world.Player.SetPlusTicks(share);
+        world.Clock.Step = 0.15f * 4;
+        world.Battle.BattleUpdate();
+        Assert.Equal((gained, gained), (enemy.AccumulateTicks, world.Battle.manaUpdateTicks));
+        Assert.Equal(4f, world.Battle.AudienceUpdateTicks);
     }
 
     [Fact]

@@ -241,6 +241,24 @@ public class BattleStateTests
         Assert.Equal(100f, enemy.HP);
     }
 
+    // Every state of the actor, whatever it does and however it runs out, loses a use at each action; only
+    // those counted by uses leave at 0.
+    [Theory]
+    [InlineData(BattleStateConsumeType.None, 2, 1, true)]
+    [InlineData(BattleStateConsumeType.Tick, 2, 1, true)]
+    [InlineData(BattleStateConsumeType.Tick, 1, 0, true)]
+    [InlineData(BattleStateConsumeType.Times, 2, 1, true)]
+    [InlineData(BattleStateConsumeType.Times, 1, 0, false)]
+    [InlineData(BattleStateConsumeType.Hybrid, 1, 0, false)]
+    public void Each_action_takes_a_use_from_every_state_of_its_actor(BattleStateConsumeType consume, int casts, int left, bool kept)
+    {
+        var (world, _) = Arena();
+        var state = new BattleStateData(world.State(50, BattleStateEffectType.Perseverance, consume, 1, tick: 10, cast: casts), 1);
+        world.Player.battleState.Add(state);
+        world.Player.ApplyBuff(0);
+        Assert.Equal((left, kept), (state.CastTimes, world.Player.battleState.Contains(state)));
+    }
+
     [Theory]
     [InlineData(BattleStateEffectType.AttackBuff, 7f, 10f, 3f, 60f)]
     [InlineData(BattleStateEffectType.DefenceBuff, 7f, 3f, 10f, 60f)]
@@ -339,6 +357,26 @@ public class BattleStateTests
         Assert.Equal([BattleStateEffectType.Slow], b.battleState.Select(s => s.EffectType));
         Assert.Equal([BattleStateEffectType.Dodge], world.Player.battleState.Select(s => s.EffectType));
         Assert.Single(world.Drain(), u => u.Type == UpdateType.EnemyStatusUIEffect && u.StringParam2 == "Blurry");
+    }
+
+    // An enemy's skill state aimed at enemies, or its support's state aimed at the player, goes to its own side:
+    // to the ally its condition picks (here the lowest HP), not to the player the move is aimed at.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_enemys_own_side_states_go_to_the_ally_its_condition_picks(bool fromSupport)
+    {
+        var world = new BattleWorld();
+        var user = world.AddEnemy(1, 100);
+        var ally = world.AddEnemy(2, 40);
+        world.Start();
+        var row = world.State(50, BattleStateEffectType.AttackBuff, BattleStateConsumeType.None, 1,
+            target: fromSupport ? CharacterType.Player : CharacterType.Enemy);
+        row.TargetCondtion = EnemyTargetCondition.LowestHp;
+        var skill = world.Skill(100, ActionType.Idle, 0, CharacterType.Player, states: fromSupport ? [] : [50]);
+        var supports = fromSupport ? [world.SupportCard(601, SupportType.Buff, 0, states: [50])] : new List<ActionCard>();
+        world.Battle.AddBuffDebuff(skill, 1, user, [world.Player], supports);
+        Assert.Equal((0, 0, 1), (world.Player.battleState.Count, user.battleState.Count, ally.battleState.Count));
     }
 
     [Fact]

@@ -25,6 +25,26 @@ public class CombatantTests
         Assert.Equal((0f, 1f), (player.FinalDefend, player.FinalMAXHP));
     }
 
+    // A worn piece whose row the content lacks adds nothing, and the game's tables say so once, whichever read asks.
+    [Fact]
+    public void A_worn_piece_without_its_row_adds_nothing_and_is_logged_once()
+    {
+        var tables = new TableManager();
+        tables._EquipmentTable.Add(3, new EquipmentTableData { Id = 3, AdditionalATK = 5 });
+        var player = new Character { Tables = new TableManagerBattleTables(tables) };
+        player.InitNewCharacter();
+        player.EquipmentDic[EquipmentType.Weapon] = new PlayerEquipment(3);
+        player.EquipmentDic[EquipmentType.Lens] = new PlayerEquipment(99);
+        using var log = new OnAir.Engine.LogCapture();
+        for (var i = 0; i < 2; i++)
+        {
+            Assert.Equal(8f, player.FinalAttack);
+            Assert.False(player.GetHasAbility(EquipmentAbility.MonsterHPInfo));
+            Assert.Equal(1, player.GetExtendPhoneEquipment());
+        }
+        Assert.Equal(["Data not exist, EquipmentTable, ID = 99"], log.Messages(OnAir.Engine.LogLevel.Error));
+    }
+
     // Free points, stat, amount -> spent?
     [Theory]
     [InlineData(3, BasicParameterType.ATK, 2, true)]

@@ -55,6 +55,24 @@ public class EnemyPatternTests
         Assert.Equal(expected, Play(world, enemy, expected.Length));
     }
 
+    // Three singles available from the start: the last plays, then the one before it, which drops the first
+    // unplayed; then the default pattern.
+    [Fact]
+    public void A_single_taking_over_from_a_spent_single_drops_every_other_available_single()
+    {
+        var world = WorldWithRunes(10, 41, 42, 43);
+        var enemy = world.AddEnemy(1, 100, patterns:
+        [
+            BattleWorld.Pattern(1, EnemyActionCondition.Default, 0, false, 10),
+            BattleWorld.Pattern(2, EnemyActionCondition.HpLower, 50, true, 41),
+            BattleWorld.Pattern(3, EnemyActionCondition.HpLower, 50, true, 42),
+            BattleWorld.Pattern(4, EnemyActionCondition.HpLower, 50, true, 43),
+        ]);
+        enemy.HP = 50;
+        Assert.Equal([43, 42, 10, 10], Play(world, enemy, 4));
+        Assert.Equal([1], enemy.ActionTableList.Select(p => p.Id));
+    }
+
     [Fact]
     public void Two_singles_together_play_the_later_and_drop_the_earlier()
     {

@@ -182,6 +182,25 @@ public class LoadoutTests
         public void Ask(string text, Action y, Action n) => yes.Add(y);
     }
 
+    // Answer to the question -> the phone stays worn, and its placed runes stay with it.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(null, true)]
+    public void Taking_off_the_phone_asks_and_yes_takes_its_runes_off_with_it(bool? answer, bool kept)
+    {
+        var (world, player) = Loadout();
+        var prompt = new ScriptedPrompt(answer);
+        player.Prompt = prompt;
+        player.EquipmentDic[EquipmentType.Phone] = player.Inventory[0];
+        var rune = Owned(world, 1);
+        player.EquipRune(605, rune);
+        player.Disarm(EquipmentType.Phone, null);
+        Assert.Equal(1, prompt.Asked);
+        Assert.Equal((kept, kept), (player.CheckEquipmentExist(EquipmentType.Phone), player.EquipedRune.ContainsKey(605)));
+        Assert.Equal(kept ? 605 : -1, rune.CurrentEquipSlot);
+    }
+
     [Fact]
     public void Taking_off_a_plain_piece_runs_at_once_and_saves()
     {

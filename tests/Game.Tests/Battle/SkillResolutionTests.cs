@@ -1,3 +1,4 @@
+using OnAir.Engine;
 namespace OnAir.Game.Tests.Battle;
 
 public class SkillResolutionTests
@@ -66,16 +67,23 @@ public class SkillResolutionTests
         if (type == ActionType.AntiDonateAOE) Assert.Equal(90f, enemy.HP);
     }
 
-    [Fact]
-    public void Heal_reports_text_190_with_the_amount_and_is_capped()
+    // Text 190 as the table gives it -> the message shown, and whether the broken format is logged.
+    [Theory]
+    [InlineData("Heal {0}", "Heal 9", false)]
+    [InlineData("Heal {1}", "Heal {1}", true)]
+    [InlineData("Heal {0", "Heal {0", true)]
+    public void Heal_reports_text_190_with_the_amount_and_is_capped(string text, string shown, bool logged)
     {
+        using var log = new LogCapture();
         var (world, _) = Arena();
+        world.Tables.Texts[190] = text;
         world.Player.HP = 58;
         world.Battle.CardBehavior(world.Skill(100, ActionType.Heal, 9f, CharacterType.Player), 1, world.Player, [world.Player], []);
         Assert.Equal(60f, world.Player.HP);
         var message = world.Drain().First(u => u.Type == UpdateType.BattleMessage);
-        Assert.Equal("Heal 9", message.StringParam);
+        Assert.Equal(shown, message.StringParam);
         Assert.Equal(0f, message.FloatParam);
+        Assert.Equal(logged ? ["Bad text format : " + text] : [], log.Messages(LogLevel.Error));
     }
 
     [Fact]
@@ -219,6 +227,19 @@ public class SkillResolutionTests
         var kill = new List<ActionCard> { world.SupportCard(605, SupportType.GetAppAfterKill, 2f) };
         world.Battle.CardBehavior(world.Skill(101, ActionType.Attack, 500f), 1, world.Player, [enemy], kill);
         Assert.Equal(2, world.Player.Mana);
+    }
+
+    // Without the lightning's own skill row the strike still lands, and no picture is queued for it.
+    [Fact]
+    public void A_lightning_support_without_its_strike_row_hits_logs_and_queues_no_strike_effect()
+    {
+        using var log = new LogCapture();
+        var (world, enemy) = Arena();
+        world.Tables.PlayerSkills.Remove(25);
+        world.Battle.CardBehavior(world.Skill(100, ActionType.Attack, 10f), 1, world.Player, [enemy], [world.SupportCard(603, SupportType.Lightning, 3f)]);
+        Assert.Equal(100f - 10 - 3, enemy.HP);
+        Assert.Single(world.Drain(), u => u.Type == UpdateType.Effect);
+        Assert.Contains("Data not exist, PlayerSkillTable, ID = 25", log.Messages(LogLevel.Error));
     }
 
     [Fact]

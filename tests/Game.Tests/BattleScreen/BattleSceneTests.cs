@@ -26,6 +26,33 @@ public class BattleSceneTests
         Assert.True(scene.FogOn);
     }
 
+    // The region's camera object comes from its template when there is one, replaces the previous level's and
+    // goes with the level; a region without one (none ships) has none, silently.
+    [Fact]
+    public void A_regions_camera_object_is_made_replaced_and_cleaned_with_its_level()
+    {
+        var (host, scene) = NewScene();
+        using var _ = host;
+        using var log = new LogCapture();
+        host.Runtime.Resources.RegisterTemplate(BattleSceneManager.BattleScenePath + "BattleScene_Forest_Camera", parent => new GameObject("ForestCamera", parent));
+        scene.CreateBattleScene(1, BattleRegionType.Forest);
+        var first = scene.CameraObject!;
+        Assert.Same(scene.FixedObjectParent, first.Parent);
+        scene.CreateBattleScene(1, BattleRegionType.Forest);
+        host.RunFrames(1);
+        Assert.False(first.IsAlive());
+        Assert.True(scene.CameraObject.IsAlive());
+        scene.CreateBattleScene(1, BattleRegionType.Swamp);
+        Assert.Null(scene.CameraObject);
+        scene.CreateBattleScene(1, BattleRegionType.Forest);
+        var last = scene.CameraObject!;
+        scene.Clean();
+        host.RunFrames(1);
+        Assert.False(last.IsAlive());
+        Assert.Null(scene.CameraObject);
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
     [Fact]
     public void Each_stage_picture_reaches_the_top_edge_so_the_top_bar_stands_on_the_scene()
     {
@@ -193,5 +220,28 @@ public class BattleSceneTests
         Assert.Equal(target, token.Transform.Position);
         hero.MoveHeroToCoordinate(1, 1, 0, 0, 0);
         Assert.Equal(1, token.Transform.LocalScale.X);
+    }
+
+    // One breath: four steps up, three down, three up, two down, every 0.03 s, then back to its size.
+    [Fact]
+    public void The_hero_tokens_breath_stretches_twice_and_ends_at_its_own_size()
+    {
+        var (host, _) = NewScene();
+        using var __ = host;
+        var token = new GameObject("Hero");
+        var hero = token.AddComponent<HeroView>();
+        hero.StartCoroutine(hero.Wave(token.Transform, 0));
+        var heights = new List<float>();
+        for (var i = 0; i < 40; i++)
+        {
+            host.RunFrames(1);
+            heights.Add(token.Transform.LocalScale.Y);
+        }
+        Assert.Equal(1.12f, heights.Max(), 3);
+        Assert.True(heights.Min() >= 1 - 1e-4f, "the token squashed below its size");
+        // tall twice: up to the top, down, and up to it again
+        var tops = heights.Select((h, i) => (h, i)).Where(x => MathF.Abs(x.h - 1.12f) < 1e-3f).Select(x => x.i).ToList();
+        Assert.Contains(tops, i => i > tops[0] + 3);
+        Assert.Equal(1f, heights[^1], 4);
     }
 }

@@ -48,6 +48,41 @@ public class BattleScreenTests
         Assert.Same(view.GameObject, w.Screen.FocusObject!.Parent);
     }
 
+    // A press that began on an enemy selects it when it is released, wherever the release lands.
+    [Fact]
+    public void A_press_on_an_enemy_released_beside_it_still_selects_it()
+    {
+        using var w = new ScreenWorld(data: AllPagesSeen());
+        w.Host.RunFrames(2);
+        var view = w.Screen.enemyViews[1]!;
+        w.Host.Press(view.GameObject);
+        w.Host.Release(w.Host.PositionOf(view.GameObject) + new System.Numerics.Vector2(400, 0));
+        w.Host.RunFrames(1);
+        ScreenAudit.Assert(w.Host.Runtime, GameScreenAudit.Options, "enemy pressed and released beside it");
+        Assert.Same(w.Battle.enemyCharacter[1], w.Battle.enemyCharacter[w.Battle.EnemySelectedIndex]);
+        Assert.Same(view.GameObject, w.Screen.FocusObject!.Parent);
+    }
+
+    // A fallen enemy's figure stays down: a later hit, attack or cast plays nothing over its death.
+    [Theory]
+    [InlineData("Hit")]
+    [InlineData("Attack")]
+    [InlineData("Cast")]
+    public void A_fallen_enemys_figure_takes_no_later_animation(string trigger)
+    {
+        using var w = new ScreenWorld(data: AllPagesSeen());
+        w.Host.RunFrames(2);
+        var view = w.Screen.enemyViews[0]!;
+        view.SetTrigger(trigger);
+        w.Host.RunFrames(2);
+        Assert.Equal(trigger, view.EnemyAnimator!.GetCurrentAnimatorStateInfo().Name);
+        view.PlayDie();
+        w.Host.RunFrames(2);
+        view.SetTrigger(trigger);
+        w.Host.RunFrames(2);
+        Assert.Equal("Die", view.EnemyAnimator.GetCurrentAnimatorStateInfo().Name);
+    }
+
     [Fact]
     public void The_pause_button_pauses_and_opens_the_pause_dialog()
     {
@@ -289,5 +324,78 @@ public class BattleScreenTests
         Assert.Equal(autoOn, w.Screen.AutoSwitchButton!.Interactable);
         Assert.EndsWith(speed, w.Screen.AccelerateSwitch!.Sprite!.Name);
         Assert.Equal(speedOn, w.Screen.AccelerateSwitchButton!.Interactable);
+    }
+
+    private static GameData AllPagesSeen() => new() { Newbie_FirstBattle = true, Newbie_SkillQueue = true, Newbie_Audience = true };
+
+    [Fact]
+    public void Each_tap_on_the_speed_switch_steps_the_speed_its_picture_and_the_battles_time_scale()
+    {
+        var data = AllPagesSeen();
+        data.IsBattleSpeedPassPurchase = true;
+        data.BattleSpeed = 1;
+        using var w = new ScreenWorld(data: data, game: new GameDataBattleGame(data));
+        w.Host.RunFrames(1);
+        foreach (var (speed, sprite) in new[] { (1.5f, "AccelerateOnePointFive"), (2f, "AccelerateTwo"), (1f, "AccelerateOne") })
+        {
+            w.Host.Tap(w.Screen.AccelerateSwitchButton!.GameObject);
+            w.Host.RunFrames(1);
+            ScreenAudit.Assert(w.Host.Runtime, GameScreenAudit.Options, "speed " + speed);
+            Assert.Equal(speed, data.BattleSpeed);
+            Assert.EndsWith(sprite, w.Screen.AccelerateSwitch!.Sprite!.Name);
+            Assert.Equal(speed, w.Host.Runtime.Time.TimeScale);
+        }
+    }
+
+    [Fact]
+    public void Each_tap_on_the_auto_switch_flips_auto_play_and_its_picture()
+    {
+        var data = AllPagesSeen();
+        data.GameModes.Add(GameMode.Automatic);
+        using var w = new ScreenWorld(data: data);
+        w.Host.RunFrames(1);
+        foreach (var (on, sprite) in new[] { (true, "AutoSwitchOn"), (false, "AutoSwitchOff") })
+        {
+            w.Host.Tap(w.Screen.AutoSwitchButton!.GameObject);
+            w.Host.RunFrames(1);
+            ScreenAudit.Assert(w.Host.Runtime, GameScreenAudit.Options, "auto " + on);
+            Assert.Equal(on, w.Battle.isAutoAttack);
+            Assert.EndsWith(sprite, w.Screen.AutoSwitch!.Sprite!.Name);
+        }
+    }
+
+    // The pile preview shows the next cards' own pictures in order, and RuneEmpty where no card is next.
+    [Theory]
+    [InlineData(4)]
+    [InlineData(2)]
+    [InlineData(0)]
+    public void The_pile_preview_shows_the_next_cards_in_order_and_empty_places_after_them(int pile)
+    {
+        using var w = new ScreenWorld(data: AllPagesSeen());
+        w.Host.RunFrames(1);
+        var cards = ScreenWorld.Shipped._PlayerActionCardTable.Values.Where(r => r.Type == RuneType.Skill && !string.IsNullOrEmpty(r.RuneImage))
+            .DistinctBy(r => r.RuneImage).Take(4).Select(r => new ActionCard(r, 1, CharacterType.Player, w.Tables)).ToList();
+        w.Battle.battleCardPool.Clear();
+        w.Battle.battleCardPool.AddRange(cards.Take(pile));
+        w.Battle.playerCharacter.Mana = 10;
+        // a card played through its tap draws the pile's first card and redraws the preview
+        w.Host.Tap(w.Screen.CardViews.Single(v => v.GetIndex() == 0).GameObject);
+        w.Host.RunFrames(1);
+        ScreenAudit.Assert(w.Host.Runtime, GameScreenAudit.Options, "pile preview");
+        var preview = w.Battle.GetCurrentCardPool();
+        Assert.Equal(cards.Skip(1).Take(Math.Max(0, pile - 1)), preview.Take(Math.Max(0, pile - 1)));
+        var expected = Enumerable.Range(0, 3).Select(i => i < preview.Count ? preview[i].RuneImage : "RuneEmpty");
+        Assert.Equal(expected, w.Screen.CarddeckImage.Select(i => i.Sprite!.Name.Split('/')[^1]));
+    }
+
+    // A rune picture the content lacks falls back to the rune folder's Default, as the image loader's does.
+    [Theory]
+    [InlineData("RuneEmpty", "RuneEmpty")]
+    [InlineData("NoSuchRune", "Default")]
+    [InlineData("", "Default")]
+    public void A_rune_picture_by_name_falls_back_to_the_rune_folders_default(string name, string shown)
+    {
+        using var w = new ScreenWorld(data: AllPagesSeen());
+        Assert.Equal("BattleUI/CardIcon/" + shown, BattleUiKit.RuneImage(w.Host.Runtime, name)!.Name);
     }
 }

@@ -93,6 +93,10 @@ public class HandCardTests
         card.SetNewLabel(false);
         card.SetUpgradeLebel(true);
         Assert.True(card.UpgradeLabel.ActiveSelf);
+        // a view given another card starts without the labels of the one it showed
+        card.SetNewLabel(true);
+        card.SetCardByData(new ActionCard());
+        Assert.Equal((false, false), (card.NewLabel!.ActiveSelf, card.UpgradeLabel.ActiveSelf));
 
         card.SetIndex(1);
         card.PlayEnter();

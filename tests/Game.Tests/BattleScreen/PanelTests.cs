@@ -95,6 +95,19 @@ public class PanelTests
         Assert.Equal([burn, burn2, frozen], pressed);
     }
 
+    // The icon is the state's own picture: the buff folder's Default stood in for a missing one.
+    [Fact]
+    public void A_state_whose_icon_the_content_lacks_shows_no_picture_in_its_slot()
+    {
+        var (host, panel) = NewPanel();
+        using var _ = host;
+        var enemy = new Character();
+        enemy.battleState.AddRange([State(1, "BuffIcon_Burning"), State(2, "NoSuchIcon")]);
+        panel.UpdateBattleState(enemy, _ => { }, () => { });
+        Assert.EndsWith("BuffIcon_Burning", panel.EnemyBattleStateObject[0].GetComponent<Image>()!.Sprite!.Name);
+        Assert.Null(panel.EnemyBattleStateObject[1].GetComponent<Image>()!.Sprite);
+    }
+
     [Fact]
     public void A_second_status_effect_while_one_shows_adds_nothing()
     {

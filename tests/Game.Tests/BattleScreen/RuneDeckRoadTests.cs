@@ -70,8 +70,12 @@ public class RuneDeckRoadTests
         Assert.False(ScreenRects.Overlap(ScreenRects.Of(lowest.Value.GameObject.RectTransform!), sheet), "the selected slot is under the sheet");
         Assert.False(ScreenRects.Overlap(ScreenRects.Of(Named(deck.GameObject, "TitleBar").RectTransform!), ScreenRects.Of(deck.RuneSlots.Values.MaxBy(s => s.Transform.Position.Y)!.GameObject.RectTransform!)));
         AssertAudit(frame, "pool of the lowest slot");
-        TapButton(frame, Named(deck.SelectPanel, "CloseSheet"));
+        // the title bar's back closes the sheet first, as the back key does, then leaves the deck
+        TapButton(frame, Named(deck.GameObject, "Back"));
         frame.Host.RunSeconds(0.3f);
+        Assert.False(deck.isSelectUIShow);
+        Assert.True(deck.IsShow());
+        AssertAudit(frame, "sheet closed by the title bar's back");
 
         // leaving the deck takes its help button away with it
         TapButton(frame, Named(deck.GameObject, "Back"));

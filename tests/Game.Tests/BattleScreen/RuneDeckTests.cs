@@ -333,4 +333,38 @@ public class RuneDeckTests
         Assert.Equal([card], w.DeckHost.Upgrades);
         Assert.False(w.Deck.isSelectUIShow);
     }
+
+    // A fixed rune never shows the upgrade mark, however many copies it has; a placed one shows it when it can
+    // level up. The detail page goes back to the pool by a tap on a slot, and the title bar's back closes the sheet.
+    [Fact]
+    public void Marks_on_the_grid_and_the_ways_out_of_the_detail_page_and_the_sheet()
+    {
+        using var w = new DeckWorld(show: false);
+        w.Fixed.Count = 99;
+        var placed = w.Player.CardPool[0];
+        placed.Count = 99;
+        w.Player.EquipRune(605, placed);
+        w.Deck.Show();
+        w.Host.RunFrames(1);
+        ScreenAudit.Assert(w.Host.Runtime, Audit, "grid");
+        Assert.False(w.Deck.Runes[604].UpgradeLabel!.ActiveSelf);
+        Assert.True(w.Deck.Runes[605].UpgradeLabel!.ActiveSelf);
+
+        w.Host.Tap(w.Deck.RuneSlots[505].GameObject);
+        w.Host.RunSeconds(0.3f);
+        ScreenAudit.Assert(w.Host.Runtime, Audit, "pool");
+        w.Host.Tap(w.Deck.poolObject[1].GameObject);
+        w.Host.RunSeconds(0.1f);
+        ScreenAudit.Assert(w.Host.Runtime, Audit, "detail page");
+        Assert.True(w.Deck.SelectInfoPage!.ActiveSelf);
+        w.Host.Tap(w.Deck.RuneSlots[505].GameObject);
+        w.Host.RunSeconds(0.1f);
+        ScreenAudit.Assert(w.Host.Runtime, Audit, "back to the pool");
+        Assert.Equal((false, true, true), (w.Deck.SelectInfoPage.ActiveSelf, w.Deck.SelectPanel!.ActiveSelf, w.Deck.isSelectUIShow));
+
+        w.Host.Tap(w.Host.Find("CardDeck/TitleBar/Back"));
+        w.Host.RunSeconds(0.3f);
+        ScreenAudit.Assert(w.Host.Runtime, Audit, "sheet closed");
+        Assert.Equal((false, true), (w.Deck.isSelectUIShow, w.Deck.GameObject.ActiveSelf));
+    }
 }

@@ -15,7 +15,7 @@ internal sealed class ScreenWorld : IDisposable
     public readonly LogCapture Logs = new();
     public TableManagerBattleTables Tables { get; }
 
-    public ScreenWorld(int battleId = 1010, bool auto = false, GameData? data = null, int playerBonus = 10)
+    public ScreenWorld(int battleId = 1010, bool auto = false, GameData? data = null, int playerBonus = 10, IBattleGame? game = null)
     {
         Host.Runtime.MakeCurrent();
         Tables = new TableManagerBattleTables(Shipped);
@@ -23,7 +23,7 @@ internal sealed class ScreenWorld : IDisposable
         ScreenHost.Tables = Shipped;
         var player = BattleScreenRig.SamplePlayer(Tables, playerBonus, runeLevel: 3);
         Rig = new BattleScreenRig(Host.Runtime, Tables, Shipped._BattleTable[battleId], player, BattleRegionType.Forest,
-            ScreenHost, new NullBattleGame(), auto);
+            ScreenHost, game ?? new NullBattleGame(), auto);
         ScreenHost.Battle = Rig.Battle;
         Rig.Start();
         new GameObject("Runner").AddComponent<RigRunner>().Rig = Rig;

@@ -47,7 +47,7 @@ public class UpdateDispatchTests
     {
         using var w = Quiet();
         var enemy = w.Battle.enemyCharacter[0];
-        var setting = new AnimationSetting { PrefabEnemyAnchor = "Slash" };
+        var setting = new AnimationSetting(new SkillTableData { PrefabEnemyAnchor = "Slash" });
         w.Battle.updateQueue.Enqueue(new UpdateQueueData(null, [enemy], type, 0, setting, floatParam, text, ""));
         w.Host.RunFrames(1);
         Assert.Empty(w.Battle.updateQueue);
@@ -78,7 +78,7 @@ public class UpdateDispatchTests
         Assert.Empty(w.Screen.EnemyInfo[0].GetComponentsInChildren<BattleInformation>());
 
         // one effect on two enemies: two hits, two messages; the entry behind waits for both effects to end
-        q.Enqueue(new UpdateQueueData(null, [enemies[0], enemies[1]], UpdateType.Effect, 0, new AnimationSetting { PrefabEnemyAnchor = "Slash" }, 0, "", ""));
+        q.Enqueue(new UpdateQueueData(null, [enemies[0], enemies[1]], UpdateType.Effect, 0, new AnimationSetting(new SkillTableData { PrefabEnemyAnchor = "Slash" }), 0, "", ""));
         q.Enqueue(new UpdateQueueData(null, [enemies[3]], UpdateType.EnemyDead, 0, null, 0, "", ""));
         w.Host.RunFrames(1);
         Assert.Equal(2, w.Screen.battleEffectController.CurrentActionAnimator.Count);
@@ -110,7 +110,7 @@ public class UpdateDispatchTests
     {
         using var w = Quiet();
         var player = w.Battle.playerCharacter;
-        var shield = new AnimationSetting { PrefabScreenButtomAnchor = BattleEffectTemplates.DefenceEffect };
+        var shield = new AnimationSetting(new SkillTableData { PrefabScreenButtomAnchor = BattleEffectTemplates.DefenceEffect });
         w.Battle.updateQueue.Enqueue(new UpdateQueueData(null, [player], UpdateType.Effect, 0, shield, 0, "", ""));
         w.Host.RunFrames(1);
         var lasting = w.Screen.continousDefenceEffect;
@@ -135,7 +135,7 @@ public class UpdateDispatchTests
     {
         using var w = Quiet();
         var enemy = w.Battle.enemyCharacter[0];
-        var setting = new AnimationSetting { PrefabPlayerAnchor = "NoSuchEffect", PrefabEnemyAnchor = "Slash" };
+        var setting = new AnimationSetting(new SkillTableData { PrefabPlayerAnchor = "NoSuchEffect", PrefabEnemyAnchor = "Slash" });
         w.Screen.PlayEffectPrefab(new UpdateQueueData(null, [enemy], UpdateType.Effect, 0, setting, 0, "", ""));
         Assert.Equal(0, w.Screen.PlayerEffectPrefabAnchor!.ChildCount);
         Assert.Single(w.Screen.battleEffectController.CurrentActionAnimator);

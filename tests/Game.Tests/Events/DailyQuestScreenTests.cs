@@ -118,6 +118,7 @@ public class DailyQuestScreenTests
         Assert.Equal(6, w.Data.DailyQuestCompleteTimes);
 
         var rewards = w.Data.DailyCompleteRewad!;
+        Assert.Equal([Color32.White, Color32.White], new[] { screen.FirstRewardImage.Color, screen.SecondRewardImage.Color });
         var paid = new Dictionary<int, int>();
         foreach (var stage in new[] { first, second })
         {
@@ -134,6 +135,8 @@ public class DailyQuestScreenTests
         Assert.Equal(first == 1 ? rewards.Item1.Quantity : 0, paid[1]);
         Assert.Equal(rewards.Item2.Quantity, paid[2]);
         Assert.True(screen.FirstRewardCheck.ActiveSelf && screen.SecondRewardCheck.ActiveSelf);
+        // a claimed completion reward is greyed (0.5, 0.5, 0.5)
+        Assert.Equal([new Color32(128, 128, 128), new Color32(128, 128, 128)], new[] { screen.FirstRewardImage.Color, screen.SecondRewardImage.Color });
         Assert.Equal("3/3", screen.FirstRewardText.Value);
         Assert.Equal("5/5", screen.SecondRewardText.Value);
         w.Look("daily quests, both rewards claimed");
@@ -246,6 +249,53 @@ public class DailyQuestScreenTests
         Assert.Equal([true, true, false], screen.Quests.Select(q => q.GameObject.ActiveSelf));
         Assert.Equal(w.Tables.GetDailyQuestContent(table[drawn[1].ID].TitleID), screen.Quests[1].Title.Value);
         w.Look("daily quests, two drawn");
+    }
+
+    // A quest the table cannot tell the requirement of, its level beyond its row's or its row gone, cannot be claimed:
+    // it is logged once, naming the table and the quest, and its row is hidden; the other quests show as ever.
+    [Theory]
+    [InlineData("level", "Daily quest level 9 not in its row, DailyQuestTable, ID = ")]
+    [InlineData("row", "Data not exist, DailyQuestTable, ID = ")]
+    public void A_quest_whose_requirement_the_table_lacks_is_logged_once_and_its_row_hidden(string lacks, string logged)
+    {
+        using var w = new EventWorld(Day);
+        w.OpenMap();
+        var quest = w.Data.DailyQuestList[1];
+        if (lacks == "level") quest.Level = 9;
+        else quest.ID = 99999;
+        using var log = new LogCapture();
+        var screen = Open(w);
+        Assert.Equal([true, false, true], screen.Quests.Select(q => q.GameObject.ActiveSelf));
+        w.Look("daily quests, one unreadable");
+        w.Tap("DailyQuest/Card/Close");
+        Open(w);
+        Assert.Equal([logged + quest.ID], log.Messages(LogLevel.Error).Where(m => m.Contains("DailyQuestTable")));
+        Assert.Equal([true, false, true], screen.Quests.Select(q => q.GameObject.ActiveSelf));
+    }
+
+    // The coin message of a claim, of a quest and of a completion reward, goes through the table's formatter: a
+    // text whose format does not fit its amount is logged and shown as written.
+    [Theory]
+    [InlineData("quest")]
+    [InlineData("completion")]
+    public void A_coin_message_whose_format_does_not_fit_shows_as_written_and_is_logged(string claim)
+    {
+        using var w = new EventWorld(Day);
+        const string broken = "获得{1}金币 {";
+        var text = new ContentData { Id = UIText.ReceivedCoins };
+        text.textDic[TableManager.DisplayLanguage] = broken;
+        w.Tables._UIContentTable[UIText.ReceivedCoins] = text;
+        w.OpenMap();
+        FinishQuests(w);
+        var coin = new DailyQuestRewardStruct { Type = DailyQuestRewardType.Coin, Quantity = 30 };
+        foreach (var quest in w.Data.DailyQuestList) w.Tables._DailyQuestTable[quest.ID].Reward[quest.Level] = coin;
+        w.Data.DailyCompleteRewad = Tuple.Create(coin, coin);
+        var screen = Open(w);
+        if (claim == "completion") ClaimAll(w, screen);
+        using var log = new LogCapture();
+        w.Tap(claim == "quest" ? screen.Quests[0].GetRewardButton : screen.FirstReward.GameObject);
+        Assert.Equal(broken, w.CloseMessage());
+        Assert.Contains("Bad text format : " + broken, log.Messages(LogLevel.Error));
     }
 
     [Fact]

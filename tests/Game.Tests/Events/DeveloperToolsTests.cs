@@ -57,6 +57,11 @@ public class DeveloperToolsTests
         panel.GoldenFingerInput.GameObject.SetActive(true);
         w.P.RunFrames(1);
         w.Look("developer tools, codes shown");
+        // The corner mark is the back key's: it closes the panel and nothing else.
+        w.Tap("Demo/Card/Close");
+        Assert.False(panel.IsShow());
+        Assert.True(w.Shows(UITAG.Newsfeed));
+        w.Look("home after the panel's close");
     }
 
     [Fact]
@@ -162,6 +167,10 @@ public class DeveloperToolsTests
     {
         using var w = new EventWorld(Day, developer: true);
         w.Data.PlayerName = "";
+        // The page stands in for the feed's first showing: the feed is shown by the page's close.
+        w.Screen<UINewsfeed>(UITAG.Newsfeed).Close();
+        w.P.RunFrames(1);
+        Assert.False(w.Shows(UITAG.Newsfeed));
         // No road opens it: a developer asks the screen manager for its tag.
         w.Frame.Game.Services!.ScreenManager!.GetController(UITAG.LoginPageFake)!.Show();
         var page = w.Screen<UILoginPageFake>(UITAG.LoginPageFake);
@@ -184,6 +193,7 @@ public class DeveloperToolsTests
         w.P.RunSeconds(1);
         Assert.False(page.IsShow());
         Assert.True(w.Shows(UITAG.Newsfeed));
+        w.Look("the feed after the offline registration");
 
         // A stored name: the sign-in page, greeting with text 106, a blank and the name.
         w.Frame.Game.Services!.ScreenManager!.GetController(UITAG.LoginPageFake)!.Show();
@@ -222,12 +232,15 @@ public class TeaserTests
     {
         using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0), developer: true);
         var teaser = w.P.Runtime.Scenes.ActiveScene.RootObjects.Select(o => o.GetComponent<StreamVideo>()).Single(t => t != null)!;
+        var music = w.Frame.Game.Services!.Audio!.BackgroundMusic;
         teaser.timer = 0;
         w.P.RunSeconds(59.5f);
         Assert.False(teaser.videoPlayer.ActiveSelf);
+        Assert.True(music.IsPlaying);
         w.P.RunSeconds(1);
         Assert.True(teaser.videoPlayer.ActiveSelf, "no teaser after a minute idle");
         Assert.True(teaser.isPlay && teaser.Animation.IsPlaying);
+        Assert.False(music.IsPlaying, "the music plays over the teaser");
         var first = teaser.Animation.Current;
         w.P.RunSeconds(TeaserAnimation.SecondsPerPicture);
         Assert.NotEqual(first, teaser.Animation.Current);
@@ -236,6 +249,7 @@ public class TeaserTests
         w.P.RunFrames(1);
         Assert.False(teaser.videoPlayer.ActiveSelf);
         Assert.False(teaser.isPlay);
+        Assert.True(music.IsPlaying, "the music stayed paused after the teaser");
         w.P.RunSeconds(30);
         Assert.False(teaser.videoPlayer.ActiveSelf, "the teaser came back before a new idle minute");
         w.P.RunSeconds(31);

@@ -1,4 +1,6 @@
 using OnAir.Engine;
+using OnAir.Engine.Testing;
+using OnAir.Desktop.Road;
 
 namespace OnAir.Game.Tests.Events;
 
@@ -61,11 +63,17 @@ public class EventPageTests
         var page = OpenEvent<UIEventReward>(w, type, UITAG.EventReward);
         Assert.True(w.Shows(hint), "no hint on the first opening");
         w.P.RunFrames(2);
-        // The opened flag reached the disk at once: a quit now cannot replay the trigger and hint.
+        // The opened flag asked for a save, which the next frame made.
         Assert.True(Opened(Saved(w), type));
         w.Look("event hint " + type);
+        // the New Year's hint is its template's own text, unchanged by the month
+        if (hint == UITAG.Hint_Nian)
+            Assert.Contains(w.Text(UIText.NianHint), w.Screen<UIHint_Nian>(hint).GameObject.GetComponentsInChildren<Engine.UI.Text>().Select(t => t.Value));
         w.Tap(hint + "/Card/Confirm");
         w.Look("event page " + type);
+        // the header's words are the score and the time left: the page names no event
+        Assert.Equal([page.CurrentScroe.Value, page.RemainTime.Value],
+            page.GameObject.FindDeep("Header")!.GetComponentsInChildren<Engine.UI.Text>().Where(t => t.IsActiveAndEnabled && t.Value.Length > 0).Select(t => t.Value));
         var levels = w.Tables.GetEventRewardDataByType(type);
         Assert.Equal(levels.Count + 1, page.ObjectList.Count);
         Assert.True(page.ObjectList[^1].FinalImage.ActiveSelf);
@@ -130,6 +138,80 @@ public class EventPageTests
         w.P.RunFrames(1);
         foreach (var (kind, button) in map.EventButtons) Assert.Equal(kind == next, button.GameObject.ActiveSelf);
         w.Look("map in the next month");
+    }
+
+    // An event page's box button opens the normal box list while the bag holds a normal box, and nothing without
+    // one. The list is titled by the event that runs: New Year 286, treasure hunt 348; in another month it keeps the
+    // title it had, here the template's.
+    [Theory]
+    [InlineData("2025-03-14", EventRewardType.NewYear, true, NormalGachaList.NewYearTitle)]
+    [InlineData("2025-05-10", EventRewardType.TreasureHunt, true, NormalGachaList.TreasureHuntTitle)]
+    [InlineData("2025-02-10", EventRewardType.SealEvent, true, UIText.Boxes)]
+    [InlineData("2025-02-10", EventRewardType.SealEvent, false, 0)]
+    public void An_event_pages_box_button_opens_the_normal_boxes_titled_by_the_running_event(string day, EventRewardType type, bool boxes, int title)
+    {
+        using var w = new EventWorld(DateTime.Parse(day).AddHours(12));
+        w.Data.ItemBag.Remove(41);
+        foreach (var id in w.Player.GetGachaItemList(ItemFunctionType.NormalGacha).Keys.ToList()) w.Data.ItemBag.Remove(id);
+        if (boxes) w.Player.ItemBag.AddItem(41, 2);
+        w.OpenMap();
+        var dungeonPage = type == EventRewardType.TreasureHunt;
+        if (dungeonPage) OpenEvent<UIDungeonEvent>(w, type, UITAG.DungeonEvent);
+        else OpenEvent<UIEventReward>(w, type, UITAG.EventReward);
+        w.Tap(type switch { EventRewardType.NewYear => "Hint_Nian", EventRewardType.TreasureHunt => "Hint_TreasureHunt", _ => "Hint_SealEvent" } + "/Card/Confirm");
+        w.Tap((dungeonPage ? "DungeonEvent" : "EventReward") + "/Header/GachaButton");
+        Assert.Equal(boxes, w.Shows(UITAG.NormalGachaList));
+        if (!boxes)
+        {
+            Assert.False(w.Shows(UITAG.TextPopUp));
+            return;
+        }
+        var list = w.Screen<NormalGachaList>(UITAG.NormalGachaList);
+        Assert.Equal(w.Text(title), list.Title.Value);
+        Assert.EndsWith("x2", Assert.Single(list.Rows).Amount.Value);
+        w.Look("normal boxes " + type);
+        // its close mark does what the back key does
+        w.Tap("NormalGachaList/Card/Close");
+        Assert.False(list.IsShow());
+        Assert.True(w.Shows(dungeonPage ? UITAG.DungeonEvent : UITAG.EventReward));
+    }
+
+    // Each opening of the box list scrolls it back to the top, a tenth of the way every 0.025 s: a list left scrolled
+    // down opens at its first box again.
+    [Fact]
+    public void The_normal_box_list_scrolls_back_to_its_top_at_each_opening()
+    {
+        using var w = new EventWorld(new DateTime(2025, 2, 10, 12, 0, 0));
+        // twelve kinds of box, more than the list's view holds
+        for (var i = 0; i < 12; i++)
+        {
+            var id = 99100 + i;
+            w.Tables._ItemTable[id] = new ItemTableData { Id = id, FunctionType = ItemFunctionType.NormalGacha, ImageName = "GachaBox", NameID = w.Tables._ItemTable[41].NameID };
+            w.Player.ItemBag.AddItem(id, 1);
+        }
+        w.OpenMap();
+        OpenEvent<UIEventReward>(w, EventRewardType.SealEvent, UITAG.EventReward);
+        w.Tap("Hint_SealEvent/Card/Confirm");
+        w.Tap("EventReward/Header/GachaButton");
+        var list = w.Screen<NormalGachaList>(UITAG.NormalGachaList);
+        Assert.True(list.IsShow());
+        Assert.Equal(1, list.Scroll.VerticalNormalizedPosition, 2);
+        for (var i = 0; i < 20; i++) w.Frame.Host.Wheel(list.Scroll.GameObject, -1);
+        w.P.RunSeconds(1);
+        var left = list.Scroll.VerticalNormalizedPosition;
+        Assert.True(left < 0.5f, "the list did not scroll down");
+        w.Frame.Host.PressBack();
+        Assert.False(list.IsShow());
+
+        w.Tap("EventReward/Header/GachaButton", settle: 0);
+        Assert.True(list.IsShow());
+        Assert.Equal(left, list.Scroll.VerticalNormalizedPosition, 2);
+        w.P.RunSeconds(0.03f);
+        Assert.Equal(left + 0.1f, list.Scroll.VerticalNormalizedPosition, 2);
+        // it steps while under the top, so the last step may pass it by less than a tenth
+        w.P.RunSeconds(0.5f);
+        Assert.InRange(list.Scroll.VerticalNormalizedPosition, 1, 1.1f);
+        w.Look("box list back at its top");
     }
 
     [Fact]
@@ -234,6 +316,8 @@ public class EventPageTests
         w.OpenMap();
         var page = OpenEvent<UIDungeonEvent>(w, EventRewardType.Dungeon, UITAG.DungeonEvent);
         Assert.True(w.Shows(UITAG.Hint_DungeonEvent));
+        // The hint names this month's dates.
+        Assert.Equal("地下城活动开始啦！活动时间：1/1-1/31", w.Screen<UIEventHint>(UITAG.Hint_DungeonEvent).Content.Value);
         w.P.RunFrames(2);
         Assert.True(Saved(w).DungeonEventData.IsDungeonEventOpened);
         w.Tap("Hint_DungeonEvent/Card/Confirm");
@@ -274,6 +358,7 @@ public class EventPageTests
 
         w.Tap("DungeonEvent/Header/ResetButton");
         Assert.Equal(w.Text(UIText.ResetProgress), page.ResetTitle.Value);
+        Assert.Equal(w.Text(UIText.ReturnToFloor1And), page.ResetContent.Value);
         w.Look("reset panel");
         w.Tap("ResetPanel/Card/Confirm");
         w.WatchAdvert();
@@ -376,6 +461,30 @@ public class EventPageTests
         });
         var row = page.buffList.BuffListGrid.Children.Single().GetComponent<DungeonBuffListComponent>()!;
         Assert.Equal(content.Replace("智力", w.Text(UIText.INT)), row.Content.Value);
+    }
+
+    // A buff is shown by its first battle state's icon; a buff that names no state, one whose state the content
+    // lacks and a skill the content lacks show the default icon, each missing row logged once.
+    [Fact]
+    public void A_buff_without_a_state_to_show_or_without_its_rows_shows_the_default_icon_and_the_missing_rows_are_logged()
+    {
+        using var w = new EventWorld(new DateTime(2025, 1, 10, 12, 0, 0));
+        var buff = w.Tables._PlayerSkillTable.Values.First(k => k.Type == ActionType.Buff && k.BattleState.Count > 0 && w.Tables._BattleStateTable.ContainsKey(k.BattleState[0]));
+        w.Tables._PlayerSkillTable[99001] = new SkillTableData { Id = 99001, Type = ActionType.Buff, NameID = buff.NameID };
+        w.Tables._PlayerSkillTable[99002] = new SkillTableData { Id = 99002, Type = ActionType.Buff, NameID = buff.NameID, BattleState = [99_999] };
+        w.Data.DungeonEventData.IsDungeonEventOpened = true;
+        w.Data.DungeonEventData.CurrentBattleState.AddRange([buff.Id, 99001, 99002, 99003, 99003]);
+        w.OpenMap();
+        var page = OpenEvent<UIDungeonEvent>(w, EventRewardType.Dungeon, UITAG.DungeonEvent);
+        using var log = new LogCapture();
+        w.Tap("DungeonEvent/Header/BuffListButton");
+        w.Look("buff list with rows missing", GameScreenAudit.Options.Except(AuditRule.Sprite, "*/BuffList/*/Buff/Icon", "the default icon of a buff with no state to show"));
+        var icons = page.buffList.BuffListGrid.Children.Select(c => c.GetComponent<DungeonBuffListComponent>()!.BuffIcon.Sprite?.Name).ToList();
+        var iconOfBuff = GlobalDefine.BattleStatePath + w.Tables._BattleStateTable[buff.BattleState[0]].Icon;
+        var standIn = GlobalDefine.BattleStatePath + "Default";
+        Assert.Equal([iconOfBuff, standIn, standIn, standIn], icons);
+        Assert.Equal(["Data not exist, BattleState, ID = 99999", "Data not exist, PlayerSkill, ID = 99003"],
+            log.Messages(LogLevel.Error).Where(m => m.StartsWith("Data not exist", StringComparison.Ordinal)));
     }
 
     [Fact]

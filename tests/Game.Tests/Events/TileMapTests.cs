@@ -354,6 +354,17 @@ public class TileMapTests
     }
 
     /// <summary>A camera over a 400-unit view and its map (placed at mapAt before the camera's first frame), held inside an area.</summary>
+    /// <summary>A camera over an area far wider than its view, with one size range at rest and while pinching, settled.</summary>
+    private static MoveCamera WideCamera(Engine.Testing.HeadlessHost host, float minSize, float maxSize)
+    {
+        host.Runtime.MakeCurrent();
+        var (camera, _) = BareCamera(new Vector2(-5000, -5000), new Vector2(10000, 10000));
+        camera.cameraMinSize = camera.BounceCameraMinSize = minSize;
+        camera.cameraMaxSize = camera.BounceCameraMaxSize = maxSize;
+        host.RunFrames(2);
+        return camera;
+    }
+
     private static (MoveCamera Camera, GameObject Map) BareCamera(Vector2 corner, Vector2 size, Vector2 mapAt = default)
     {
         var canvas = UiKit.Canvas();
@@ -397,7 +408,7 @@ public class TileMapTests
     }
 
     [Fact]
-    public void The_layers_are_placed_once_per_physics_step_a_layer_at_no_distance_left_in_place_and_the_others_keep_their_parallax()
+    public void The_layers_are_placed_once_per_physics_step_a_layer_at_no_distance_left_in_place_at_no_size_and_the_others_keep_their_parallax()
     {
         using var host = new Engine.Testing.HeadlessHost();
         host.Runtime.MakeCurrent();
@@ -412,7 +423,8 @@ public class TileMapTests
         Assert.Equal(Vector2.Zero, layers[0].AnchoredPosition);
         host.RunFrames(1);
         Assert.Equal(Vector2.Zero, layers[2].AnchoredPosition);
-        Assert.Equal(Vector3.One, layers[2].LocalScale);
+        // Its scale is its distance over a tenth of a thousandth: nothing.
+        Assert.Equal(new Vector3(0, 0, 1), layers[2].LocalScale);
         Assert.Equal(4, layers[0].AnchoredPosition.X, 3);
         Assert.Equal(2, layers[1].AnchoredPosition.X, 3);
         Assert.All(layers, l => Assert.False(float.IsNaN(l.AnchoredPosition.X) || float.IsInfinity(l.LocalScale.X)));
@@ -448,9 +460,33 @@ public class TileMapTests
         Assert.InRange(manager.Back1.LocalScale.X, scale * 0.999f, scale * 1.001f);
         Assert.Equal(manager.Back1.LocalScale.X, manager.Back1.LocalScale.Y);
         Assert.Equal(1, manager.Back1.LocalScale.Z);
-        // A front layer at no distance stays put; one further off moves by the whole offset.
-        if (front == 0) Assert.Equal(new Vector2(7, 7), manager.Front0.AnchoredPosition);
+        // A front layer at no distance stays put at no size (0 over the camera's z offset or a tenth of a
+        // thousandth); one further off moves by the whole offset.
+        if (front == 0) Assert.Equal((new Vector2(7, 7), 0f, 0f), (manager.Front0.AnchoredPosition, manager.Front0.LocalScale.X, manager.Front0.LocalScale.Y));
         else Assert.Equal(10, manager.Front0.AnchoredPosition.X, 3);
+    }
+
+    // The camera's turn about x shifts the layers across, its turn about y up and down: the front layer by
+    // 10 ÷ 0.15425146 × sin 30° ÷ 0.8660254 = 37.43, the back layer (five times as far) by a fifth of it.
+    [Theory]
+    [InlineData(30f, 0f)]
+    [InlineData(0f, 30f)]
+    [InlineData(-30f, 30f)]
+    public void A_turned_camera_shifts_the_layers_across_by_its_x_turn_and_up_by_its_y_turn(float xRotate, float yRotate)
+    {
+        using var host = new Engine.Testing.HeadlessHost();
+        host.Runtime.MakeCurrent();
+        var canvas = UiKit.Canvas();
+        var manager = canvas.AddComponent<PerspectiveManager>();
+        manager.Layers = Enumerable.Range(0, 5).Select(i => UiKit.Node(canvas, "Layer" + i).RectTransform!).ToArray();
+        manager.Distances = [10, 20, 30, 40, 50];
+        (manager.xRotate, manager.yRotate) = (xRotate, yRotate);
+        host.RunFrames(2);
+        var shift = new Vector2(MathF.Sign(xRotate), MathF.Sign(yRotate)) * 37.43f;
+        Assert.Equal(shift.X, manager.Front0!.AnchoredPosition.X, 2);
+        Assert.Equal(shift.Y, manager.Front0.AnchoredPosition.Y, 2);
+        Assert.Equal(shift.X / 5, manager.Back1!.AnchoredPosition.X, 2);
+        Assert.Equal(shift.Y / 5, manager.Back1.AnchoredPosition.Y, 2);
     }
 
     [Fact]
@@ -559,6 +595,9 @@ public class TileMapTests
         Assert.Equal(pointed, tile.ViewerBannerView is not null);
         if (pointed)
         {
+            // The object goes onto the ground's point at no offset.
+            Assert.Same(tile.groundView!.FindChild("ObjectPoint"), tile.objectView!.Parent);
+            Assert.Equal(Vector2.Zero, tile.objectView.RectTransform!.AnchoredPosition);
             Assert.Same(tile.objectView, tile.ViewerBannerView!.Parent);
             // Two map units up: 70 canvas units at 35 a unit.
             Assert.Equal(new Vector2(0, 70), tile.ViewerBannerView.RectTransform!.AnchoredPosition);
@@ -569,6 +608,26 @@ public class TileMapTests
         Assert.Equal(tile.Home, tile.GameObject.RectTransform!.AnchoredPosition);
         // The object's template exists: nothing is logged for it, with or without a ground.
         Assert.DoesNotContain(log.Messages(LogLevel.Error), m => m.StartsWith("Prefabs not exist", StringComparison.Ordinal));
+    }
+
+    // The hero stands on the ground's "HeroPoint"; a ground without one puts the hero 1.2 map units (42 canvas
+    // units at 35 a unit) above the tile.
+    [Theory]
+    [InlineData("Grass_Green_001", true)]
+    [InlineData("Bare_Ground", false)]
+    public void The_hero_stands_on_the_grounds_hero_point_or_else_a_little_above_the_tile(string ground, bool pointed)
+    {
+        using var host = new Engine.Testing.HeadlessHost();
+        host.Runtime.MakeCurrent();
+        ResourceStore.RegisterSharedTemplate("Prefabs/Map/Tiles/Bare_Ground", parent => UiKit.Node(parent, "Bare_Ground", Place.Centred(270, 200)));
+        var tile = Tile(host, new TileData { Coordinate_X = 2, Coordinate_Y = 1, groundViewType = GroundViewType.FileName, GroundViewName = ground });
+        var expected = pointed
+            ? tile.groundView!.FindChild("HeroPoint")!.RectTransform!.TransformPoint(Vector2.Zero)
+            : tile.GameObject.RectTransform!.TransformPoint(new Vector2(0, 42));
+        var hero = tile.GetHeroPoint();
+        Assert.Equal(expected.X, hero.X, 3);
+        Assert.Equal(expected.Y, hero.Y, 3);
+        if (pointed) Assert.NotEqual(tile.GameObject.RectTransform!.TransformPoint(new Vector2(0, 42)), expected);
     }
 
     // the uniform draws in order, the banner value
@@ -651,11 +710,7 @@ public class TileMapTests
     public void One_finger_never_pans_two_fingers_zoom_by_their_spread_and_pan_by_their_midpoint()
     {
         using var host = new Engine.Testing.HeadlessHost();
-        host.Runtime.MakeCurrent();
-        var (camera, map) = BareCamera(new Vector2(-5000, -5000), new Vector2(10000, 10000));
-        camera.cameraMinSize = camera.BounceCameraMinSize = 1;
-        camera.cameraMaxSize = camera.BounceCameraMaxSize = 20;
-        host.RunFrames(2);
+        var camera = WideCamera(host, 1, 20);
         var rest = camera.targetPosition;
 
         camera.BeginDrag(0, new Vector2(100, 100));
@@ -679,6 +734,55 @@ public class TileMapTests
         Assert.False(camera.Dragging);
     }
 
+    // Two fingers 100 pixels apart, resting a frame; then the move of this frame: a pinch needs exactly two fingers
+    // down and either the first finger's move or the second's arrival.
+    [Theory]
+    [InlineData("first moves", 100f / 150)]
+    [InlineData("second moves", 1f)]
+    [InlineData("second arrives", 100f / 150)]
+    [InlineData("third down, first moves", 1f)]
+    public void A_pinch_needs_two_fingers_the_first_moving_or_the_second_arriving(string move, float ratio)
+    {
+        using var host = new Engine.Testing.HeadlessHost();
+        var camera = WideCamera(host, 0.1f, 50);
+        camera.BeginDrag(0, new Vector2(100, 100));
+        if (move != "second arrives") camera.BeginDrag(1, new Vector2(200, 100));
+        if (move.StartsWith("third", StringComparison.Ordinal)) camera.BeginDrag(2, new Vector2(300, 300));
+        host.RunFrames(1);
+        var size = camera.targetSize;
+        switch (move)
+        {
+            case "second moves": camera.DragStep(1, new Vector2(250, 100)); break;
+            case "second arrives": camera.BeginDrag(1, new Vector2(200, 100)); camera.DragStep(1, new Vector2(250, 100)); break;
+            default: camera.DragStep(0, new Vector2(50, 100)); break;
+        }
+        host.RunFrames(1);
+        Assert.Equal(size * ratio, camera.targetSize, 3);
+    }
+
+    // A pinch may take the size anywhere in the wider range (1 to 20) while the fingers are down; let go, the goal
+    // size is held to the narrower rest range (4 to 6). From size 5: the fingers pinched from 100 to 25 pixels apart
+    // ask four times the size, spread from 10 to 990 a ninety-ninth of it.
+    [Theory]
+    [InlineData(200f, 175f, 20f, 6f)]
+    [InlineData(110f, -880f, 1f, 4f)]
+    public void Let_go_the_pinched_size_is_held_to_the_rest_range(float second, float firstTo, float pinched, float rest)
+    {
+        using var host = new Engine.Testing.HeadlessHost();
+        var camera = WideCamera(host, 1, 20);
+        (camera.cameraMinSize, camera.cameraMaxSize) = (4, 6);
+        camera.BeginDrag(0, new Vector2(100, 100));
+        camera.BeginDrag(1, new Vector2(second, 100));
+        host.RunFrames(1);
+        camera.DragStep(0, new Vector2(firstTo, 100));
+        host.RunFrames(1);
+        Assert.Equal(pinched, camera.targetSize, 3);
+        camera.EndDrag(1);
+        camera.EndDrag(0);
+        host.RunFrames(1);
+        Assert.Equal(rest, camera.targetSize, 3);
+    }
+
     [Fact]
     public void Fingers_pinched_onto_one_spot_leave_the_size_and_spread_again_they_zoom()
     {
@@ -693,8 +797,8 @@ public class TileMapTests
         host.RunFrames(1);
         Assert.Equal(MoveCamera.ReferenceSize, camera.targetSize);
         Assert.False(float.IsNaN(map.RectTransform!.LocalScale.X) || float.IsInfinity(map.RectTransform.LocalScale.X));
-        // From one spot apart to any spread: the size falls to the bottom of the pinch range.
-        camera.DragStep(1, new Vector2(150, 100));
+        // The first finger moves off the spot: from no spread to any, the size falls to the bottom of the pinch range.
+        camera.DragStep(0, new Vector2(50, 100));
         host.RunFrames(1);
         Assert.Equal(camera.BounceCameraMinSize, camera.targetSize);
     }

@@ -18,8 +18,7 @@ public partial class FrameScreenTests
         .Except(AuditRule.Covered, "Canvas/UIManager/HashtagSelect/TagObjectRoot/BattleTag", "the level page's chips, mended with the level page")
         .Except(AuditRule.Hidden, "Canvas/UIManager/HashtagSelect/TagObjectRoot/BattleTag", "the level page's chips, mended with the level page");
     private static readonly ScreenAuditOptions RuneDeckSheet = GameScreenAudit.Options
-        .Except(AuditRule.OffCanvas, "Canvas/UIManager/CardDeck/RuneSelectUI/SelectPanel/*", "the rune deck's closed sheet waits above the canvas, mended with the rune deck")
-        .Except(AuditRule.Latin, "Canvas/UIManager/CardDeck/RuneSelectUI/SelectPanel/CloseSheet/Text", "the rune deck's \"X\", mended with the rune deck");
+        .Except(AuditRule.OffCanvas, "Canvas/UIManager/CardDeck/RuneSelectUI/SelectPanel/*", "the rune deck's closed sheet waits above the canvas, mended with the rune deck");
 
     private static bool IsShown(UITAG tag) => Ui.UIComponent.GetValueOrDefault(tag) is { } screen && screen.IsAlive() && screen.IsShow();
 

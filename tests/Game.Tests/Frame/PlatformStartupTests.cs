@@ -182,8 +182,15 @@ public class PlatformStartupTests
         Assert.Equal(GameState.None, frame.Game.gamestate);
         frame.Login.CompleteLogin();
         Assert.True(frame.RunUntil(() => frame.Game.gamestate == GameState.SceneLogin));
-        Assert.Equal(frame.Login.CurrentUid(), frame.Game.RavelinUser);
+        var uid = frame.Login.CurrentUid();
+        Assert.Equal(uid, frame.Game.RavelinUser);
         Assert.Equal(1, frame.Login.InitCalls);
+        // The poll ends with the login it saw: a later login on the platform's own page writes no uid.
+        File.WriteAllText(frame.Login.UidPath, "later-account");
+        frame.Login.CompleteLogin();
+        frame.Host.RunFrames(5);
+        Assert.Equal("later-account", frame.Login.CurrentUid());
+        Assert.Equal(uid, frame.Game.RavelinUser);
     }
 
     [Fact]

@@ -199,6 +199,62 @@ public class AdvertTests
     }
 
     [Fact]
+    public void A_closed_interstitial_runs_its_action_once_on_the_next_step_and_a_new_interstitial_is_loaded()
+    {
+        using var f = new Fixture();
+        using var log = new LogCapture();
+        f.Ads.LoadInterstitial();
+        var first = f.Sdk.Interstitials.Single();
+        f.Ads.ShowInterstitial(f.Pay("after"));
+        Assert.Equal(1, first.Shows);
+        Assert.False(log.Contains(LogLevel.Info, "Interstitial not init"));
+        first.Close();
+        Assert.Empty(f.Paid);
+        f.Ads.Step(0);
+        Assert.Equal(["after"], f.Paid);
+        Assert.Null(f.Ads.InterstitialCallback);
+        Assert.Equal(2, f.Sdk.Interstitials.Count);
+        Assert.Same(f.Sdk.Interstitials[1], f.Ads.interstitial!.interstitialAd);
+        // A close with no action pending runs nothing and still loads the next one.
+        f.Sdk.Interstitials[1].Close();
+        f.Ads.Step(0);
+        Assert.Equal(["after"], f.Paid);
+        Assert.Equal(3, f.Sdk.Interstitials.Count);
+    }
+
+    // A slot is emptied once its action has run: a request made inside the action goes with it, and a later
+    // completion or close pays nothing.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_request_made_inside_a_running_action_is_emptied_with_its_slot(bool interstitial)
+    {
+        using var f = new Fixture();
+        f.Ads.LoadInterstitial();
+        void Request(Action action)
+        {
+            if (interstitial) f.Ads.ShowInterstitial(action);
+            else f.Ads.ShowRewardVideo(action);
+        }
+        void Finish()
+        {
+            if (interstitial) f.Sdk.Interstitials[^1].Close();
+            else f.Sdk.LastRewardVideo!.Complete();
+            f.Ads.Step(0);
+        }
+        Request(() =>
+        {
+            f.Paid.Add("outer");
+            Request(f.Pay("inner"));
+        });
+        Finish();
+        Assert.Equal(["outer"], f.Paid);
+        Assert.Null(interstitial ? f.Ads.InterstitialCallback : f.Ads.RewardedVideoCallback);
+        Finish();
+        Assert.Equal(["outer"], f.Paid);
+    }
+
+    [Fact]
     public void An_interstitial_request_moves_the_gate_and_logs_that_none_was_loaded()
     {
         using var w = new LevelWorld();

@@ -59,8 +59,12 @@ public class EncounterTests
         Assert.Equal(1, f.Closed);
     }
 
+    // From 10 HP: a result of 0 or below is 1, one of 1 stays, one above the final maximum is that maximum (-1 here).
     [Theory]
     [InlineData(-1000, 1)]
+    [InlineData(-10, 1)]
+    [InlineData(-9, 1)]
+    [InlineData(-8, 2)]
     [InlineData(1000, -1)]
     public void Health_stays_between_one_and_the_final_maximum(int change, float expected)
     {

@@ -97,6 +97,44 @@ public class HashtagScreenTests
         Assert.StartsWith(r.Tables.GetLocaliztionText(title), page.SelectTitle.Value);
     }
 
+    // The stage-item tutorial comes with the page of the level that first offers stage items, each time it opens
+    // until the tutorial was read; the page does not mark it read. Another level's page does not bring it.
+    [Theory]
+    [InlineData(10005, true)]
+    [InlineData(10006, false)]
+    public void The_stage_item_tutorial_comes_with_its_levels_page_alone(int level, bool shown)
+    {
+        using var r = NewRoad();
+        var data = r.Frame.Data;
+        data.Newbie_Item = false;
+        data.BattleTags.RemoveAll(id => r.Tables._LevelTable.GetValueOrDefault(id)?.RegionType == BattleRegionType.Starlake);
+        data.BattleTags.Add(level);
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        for (var opening = 0; opening < 2; opening++)
+        {
+            r.P.Tap("Nodes/Starlake_STORY");
+            r.P.RunSeconds(1);
+            Assert.Equal(level, Page(r).Model!.BattleTag);
+            Assert.Equal(shown, r.Shows(UITAG.Newbie_Item));
+            r.Look("level page of " + level);
+            r.P.CloseTutorialPages();
+            Assert.False(data.Newbie_Item);
+            r.Tap("HashtagSelect/BackButton");
+        }
+    }
+
+    // The bonus button shows while an advert bonus is left to take, and not at none left.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void The_bonus_button_shows_only_while_a_bonus_advert_is_left(int left, bool shown)
+    {
+        using var r = NewRoad();
+        r.Frame.Data.BattleRewarededADCounter = left;
+        OpenPage(r, "Forest_STORY");
+        Assert.Equal(shown, Page(r).RewardedButton.GameObject.ActiveInHierarchy);
+    }
+
     // The warning shows exactly while the gallery has no free slot for a photo the stream may take.
     [Theory]
     [InlineData(2, false)]
@@ -163,6 +201,8 @@ public class HashtagScreenTests
                 "the theme's description runs past its row");
             var (cr, cg, cb, ca) = GlobalDefine.GetHashtagColor(item.HashtagID, r.Tables);
             Assert.All(row.Background.Children.Select(c => c.GetComponent<Image>()).OfType<Image>(), slice => Assert.Equal(Color32.FromUnit(cr, cg, cb, ca), slice.Color));
+            // The colour is the pill's alone: the name keeps the row's own ink.
+            Assert.Equal(Theme.Ink, row.Title.Color);
             Assert.Equal(new Vector2(row.Title.PreferredWidth, row.Title.PreferredHeight) + UIHashtagSelect_Tag.BackgroundMargin, row.Background.RectTransform!.SizeDelta);
         }
         var first = rows[0];
@@ -171,6 +211,8 @@ public class HashtagScreenTests
         Assert.False(page.SelectHashtagPanel.ActiveSelf);
         var chip = page.ThemeTagObject!;
         var theme = r.Tables._ItemTable[first.ID];
+        // Both chips' names keep the chip's own ink on whatever colour the chip takes.
+        Assert.Equal((Theme.Ink, Theme.Ink), (chip.text.Color, page.BattleTagObject!.text.Color));
         Assert.Equal(theme.HashtagID, page.Model!.ThemeTag);
         Assert.Equal(r.Tables.GetItemContentText(theme.NameID), chip.text.Value);
         Assert.Equal(chip.text.PreferredWidth + UIHashtag_tag.Margin.X, chip.rectTransform.SizeDelta.X, 0.01f);

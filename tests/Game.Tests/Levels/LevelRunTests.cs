@@ -261,6 +261,74 @@ public class LevelRunTests
         Assert.True(w.Data.IsHintShowed);
     }
 
+    // The bullying level streams to a bullying audience of its own; while the storyline runs, every other level
+    // streams to the first bullying audience; otherwise the audience starts without either.
+    [Theory]
+    [InlineData(GameController.BullyingLevel, BullyingStep.None, AudienceState.Bullying_2)]
+    [InlineData(GameController.BullyingLevel, BullyingStep.Start, AudienceState.Bullying_2)]
+    [InlineData(90014, BullyingStep.Message_1, AudienceState.Bullying_1)]
+    [InlineData(90014, BullyingStep.None, null)]
+    public void A_run_starts_with_the_bullying_audience_of_its_level_or_of_the_storyline(int level, BullyingStep step, AudienceState? state)
+    {
+        using var w = new LevelWorld();
+        if (level != GameController.BullyingLevel) w.Level(level, stages: 1);
+        w.Data.bullyingStep = step;
+        w.Start(level);
+        var bullying = w.Audience.ActiveStates.Where(s => s.state is AudienceState.Bullying_1 or AudienceState.Bullying_2).ToList();
+        if (state is null) Assert.Empty(bullying);
+        else
+        {
+            var only = Assert.Single(bullying);
+            Assert.Equal((state.Value, true, 100f), (only.state, only.isTime, only.counter));
+        }
+    }
+
+    // A won battle's bonuses and shield are cleared before the next stage is drawn.
+    [Fact]
+    public void The_bonuses_and_the_shield_of_a_won_battle_are_gone_before_the_next_stage()
+    {
+        using var w = new LevelWorld();
+        w.MakeStrong();
+        w.Level(90015, stages: 2);
+        w.Start(90015);
+        w.ReachBattleAndAuto();
+        var first = w.Game.battleManager;
+        Assert.True(w.RunUntil(() => w.Game.gamestate == GameState.Level, 300), "the first battle was not won");
+        // In the second's pause after the win, as the battle left them.
+        w.Character.attackExtend = 5;
+        w.Character.block = 12;
+        Assert.True(w.RunUntil(() => w.Game.battleManager != first, 5), "the next stage was not drawn");
+        Assert.Equal((0f, 0f), (w.Character.attackExtend, w.Character.block));
+    }
+
+    // After a lost run one hint shows, the first that applies: the blacksmith while equipment to enhance with lies in
+    // the bag, then a rune that can level up, then an empty slot with a piece for it, else the first-death hint.
+    [Theory]
+    [InlineData(true, true, true, UITAG.Hint_BlackSmith)]
+    [InlineData(false, true, true, UITAG.Hint_SkillLevelUp)]
+    [InlineData(false, false, true, UITAG.Hint_Equipment)]
+    [InlineData(false, false, false, UITAG.Hint_FirstDie)]
+    public void A_lost_runs_hint_is_the_first_that_applies(bool material, bool runeUp, bool emptySlot, UITAG hint)
+    {
+        using var w = new LevelWorld();
+        var data = w.Data;
+        data.Newbie_BattleEnd = true;
+        data.IsHintShowed = false;
+        data.PromotedToday.Clear();
+        data.EquipmentInvetory.Clear();
+        data.playerCharacter!.EquipmentDic.Clear();
+        int Piece(Func<EquipmentType, bool> kind) => w.Tables._EquipmentTable.Values.First(e => kind(e.EquipmentType)).Id;
+        if (material) w.Player.Equipment.AddEquipment(new PlayerEquipment(Piece(t => t == EquipmentType.None), w.Tables), 1);
+        if (emptySlot) w.Player.Equipment.AddEquipment(new PlayerEquipment(Piece(t => t != EquipmentType.None), w.Tables), 1);
+        foreach (var card in data.playerCharacter.CardPool) card.Count = 0;
+        if (runeUp) data.playerCharacter.CardPool[0].Count = data.playerCharacter.CardPool[0].LevelUpCount();
+        Assert.Equal((runeUp, emptySlot), (w.Player.CheckRuneUpgrade(), w.Player.IsEquipmentEmpty()));
+
+        w.Game.CheckPopupAfterBattle(false);
+        Assert.Equal([hint], w.Screens.Shown.Where(t => t.ToString().StartsWith("Hint_", StringComparison.Ordinal)));
+        Assert.True(data.IsHintShowed);
+    }
+
     [Fact]
     public void After_a_quit_the_result_shows_in_the_battle_state_and_nothing_resumes_the_battle()
     {
@@ -489,6 +557,23 @@ public class LevelRunTests
         var earned = w.Player.coinEarnPerBattle;
         w.Screens.CloseResult();
         Assert.Equal(coins + earned * (doubleCoin ? 2 : 1), w.Data.Coin);
+    }
+
+    // The offer's draw: 0 offers the coin double, 1 the subscriber double.
+    [Theory]
+    [InlineData(0, true, false)]
+    [InlineData(1, false, true)]
+    public void The_offers_draw_of_0_offers_doubled_coins_and_of_1_doubled_subscribers(int pick, bool coin, bool subscriber)
+    {
+        using var w = EmptyRun(setup: w =>
+        {
+            var level = w.Data.playerCharacter!.Level;
+            w.Tables._PlayerExpTable[level] = new PlayerEXPData { Id = level, NextLevelExp = 1_000_000 };
+            w.Data.BattleRewarededADCounter = 1;
+            w.Random.IntsOfRange[(0, 2)] = new Queue<int>([pick]);
+        });
+        Assert.Empty(w.Random.IntsOfRange[(0, 2)]);
+        Assert.Equal((coin, subscriber), w.Screens.DoubleOffer);
     }
 
     [Theory]

@@ -585,4 +585,20 @@ public partial class LevelScreenRoadTests
         foreach (var bubble in live.CommentObjects)
             Assert.False(Cover(plate, bubble.GetComponent<CommentObject>()!.Background.RectTransform.WorldRect), "the donation's line covers a bubble");
     }
+
+    // The sticker's coins rang with sound effects switched off: only a battle's effects read the switch.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_donation_stickers_coins_ring_only_while_sound_effects_are_on(bool soundEffects)
+    {
+        using var r = new LevelRoad();
+        var live = StreamInBattle(r);
+        r.Frame.Data.IsPlaySE = soundEffects;
+        live.PlayDonateSticker("观众", 9);
+        r.P.RunFrames(3);
+        r.Look("donation sticker");
+        var effect = live.LastDonateSticker!.GetComponent<BattleEffectObject>()!;
+        Assert.Equal(soundEffects ? ["Music/Donate_Money"] : [], effect.Played);
+    }
 }

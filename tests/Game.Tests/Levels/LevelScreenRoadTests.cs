@@ -126,6 +126,56 @@ public partial class LevelScreenRoadTests
         r.Tap("FilterCard/" + button);
         r.Look("filter turned");
         Assert.Equal(offAfter.Order(), map.Model!.FilterTags.Where(t => !t.Value).Select(t => t.Key).Order());
+        // "All" is lit only while every kind shows.
+        var all = map.FilterButtons.Single(f => f.Keys.Length == 0).Button;
+        Assert.Equal(offAfter.Length == 0 ? Theme.FilterAll : Theme.Disabled, all.GetComponentsInChildren<Image>()[1].Color);
+    }
+
+    // The weekly tutorial comes with the first showing of the map that has a weekly level unlocked, once; a daily
+    // level does not bring it.
+    [Fact]
+    public void The_weekly_tutorial_shows_once_the_map_has_a_weekly_level_and_never_for_a_daily_one()
+    {
+        using var r = new LevelRoad();
+        var data = r.Frame.Data;
+        data.Newbie_Map = true;
+        data.Newbie_Mission = false;
+        data.BattleTags.RemoveAll(id => r.Tables._LevelTable.GetValueOrDefault(id)?.Type == LevelType.WEEKLYMISSION);
+        r.Frame.Player.InsertBattleTag(r.Tables._LevelTable.Values.First(l => l.Type == LevelType.DAILYMISSION && !data.BattleTags.Contains(l.Id)).Id);
+        bool Opened()
+        {
+            r.P.Tap("HomePage/Bar/LiveStreamButton");
+            r.P.RunSeconds(1);
+            var shown = r.Shows(UITAG.Newbie_WeeklyMission);
+            if (shown) r.Look("weekly tutorial");
+            r.P.CloseTutorialPages();
+            r.Tap("StageSelect/BackButton");
+            return shown;
+        }
+        Assert.False(Opened());
+        Assert.False(data.Newbie_Mission);
+        r.Frame.Player.InsertBattleTag(r.Tables._LevelTable.Values.First(l => l.Type == LevelType.WEEKLYMISSION).Id);
+        Assert.True(Opened());
+        Assert.True(data.Newbie_Mission);
+        Assert.False(Opened());
+    }
+
+    // A level of region 0 or of a region past the last has no button in the region lists, so the map shows no node for it.
+    [Theory]
+    [InlineData(0)]
+    [InlineData((int)BattleRegionType.CentralTower + 1)]
+    public void A_level_of_no_region_or_past_the_last_region_has_no_node(int region)
+    {
+        using var r = new LevelRoad();
+        r.Frame.Data.Newbie_Map = r.Frame.Data.Newbie_Mission = true;
+        r.Tables._LevelTable[99201] = new LevelTableData { Id = 99201, RegionType = (BattleRegionType)region, Type = LevelType.STORY, Available = true, BasicStageCount = 1, Scene = "" };
+        r.Frame.Data.BattleTags.Add(99201);
+        r.Tap("HomePage/Bar/LiveStreamButton");
+        r.Look("map with a level of region " + region);
+        var map = r.Screen<UIStageSelect>(UITAG.StageSelect);
+        Assert.Null(r.P.TryFind("Nodes/" + (BattleRegionType)region + "_STORY"));
+        Assert.DoesNotContain(map.NodeButtons, b => b.GameObject.Name.StartsWith((BattleRegionType)region + "_", StringComparison.Ordinal));
+        Assert.True(r.P.TryFind("Nodes/Forest_STORY") is not null, "the map lost its other nodes");
     }
 
     [Fact]
@@ -161,18 +211,27 @@ public partial class LevelScreenRoadTests
         return seen;
     }
 
-    [Fact]
-    public void The_map_glides_to_its_newest_story_region_after_a_tenth_of_a_second_in_six_tenths_and_stops_with_it_in_the_middle()
+    /// <summary>
+    /// The story open up to its seventh region, and a weekly challenge in each later one: the newest story region
+    /// stands in the middle rows of a map taller than its view, above the part the map opens on. Answers the story's
+    /// regions in its order.
+    /// </summary>
+    private static List<BattleRegionType> OpenToTheSeventhRegion(LevelRoad r)
     {
-        using var r = new LevelRoad();
-        // The story open up to its seventh region, and a weekly challenge in each later one: the newest story region
-        // stands in the middle rows of a map taller than its view, above the part the map opens on.
         var story = r.Tables._LevelTable.Values.Where(l => l.Type == LevelType.STORY && l.Available).OrderBy(l => l.Id).ToList();
         var regions = story.Select(l => l.RegionType).Distinct().ToList();
         foreach (var row in story.Where(l => regions.IndexOf(l.RegionType) < 7)) r.Frame.Player.InsertBattleTag(row.Id);
         foreach (var region in regions.Skip(7))
             r.Frame.Player.InsertBattleTag(r.Tables._LevelTable.Values.First(l => l.RegionType == region && l.Type == LevelType.WEEKLYMISSION).Id);
         r.Frame.Data.Newbie_Map = r.Frame.Data.Newbie_Mission = true;
+        return regions;
+    }
+
+    [Fact]
+    public void The_map_glides_to_its_newest_story_region_after_a_tenth_of_a_second_in_six_tenths_and_stops_with_it_in_the_middle()
+    {
+        using var r = new LevelRoad();
+        var regions = OpenToTheSeventhRegion(r);
         var seen = SlideAfterTap(r, "HomePage/Bar/LiveStreamButton");
         r.Look("the map after its glide");
         var map = r.Screen<UIStageSelect>(UITAG.StageSelect);
@@ -191,8 +250,9 @@ public partial class LevelScreenRoadTests
         Assert.Equal((view.Bottom + view.Top) / 2, (node.Bottom + node.Top) / 2, 0);
     }
 
-    // Three regions open on a view 1180 units high put the newest story node's middle 500 units above the view's:
-    // the map stays; one unit lower a view leaves it 501 above, and the map glides up to its top.
+    // Three regions open on a view 1180 units high put the newest story node's middle 500 units above the view's
+    // while the map stands at its foot: the map stays; one unit lower a view leaves it 501 above, and the map
+    // glides up to its top.
     [Theory]
     [InlineData(1180, false)]
     [InlineData(1178, true)]
@@ -203,21 +263,51 @@ public partial class LevelScreenRoadTests
         var regions = story.Select(l => l.RegionType).Distinct().Take(3).ToList();
         foreach (var row in story.Where(l => regions.Contains(l.RegionType))) r.Frame.Player.InsertBattleTag(row.Id);
         r.Frame.Data.Newbie_Map = r.Frame.Data.Newbie_Mission = true;
-        r.Tap("HomePage/Bar/LiveStreamButton");
-        r.Look("the map, three regions open");
-        var map = r.Screen<UIStageSelect>(UITAG.StageSelect);
+        // The map made ahead of its first showing, its view sized for the test.
+        var map = UIManager.Instance!.GetController<UIStageSelect>(UITAG.StageSelect)!;
         var rect = map.NodeScroll.GameObject.RectTransform!;
         rect.SizeDelta = rect.SizeDelta with { Y = rect.SizeDelta.Y + height - rect.Rect.Height };
         Assert.Equal(height, rect.Rect.Height);
-        r.Tap("StageSelect/FilterButton");
-        r.Look("the filter page over the map");
-        var seen = SlideAfterTap(r, "FilterCard/FilterClose");
-        r.Look("the map after the filter page, view " + height);
+        var seen = SlideAfterTap(r, "HomePage/Bar/LiveStreamButton");
+        r.Look("the map, three regions open, view " + height);
         Assert.Equal(slides ? 1 : 0, seen[^1]);
         Assert.All(seen.Take(7), p => Assert.Equal(0, p));
         var node = Span(r.P.Find("Nodes/" + regions[2] + "_STORY"));
         var view = Span(map.NodeScroll.GameObject);
         if (!slides) Assert.Equal(500, (node.Bottom + node.Top) / 2 - (view.Bottom + view.Top) / 2, 1);
+    }
+
+    // The map opens once at its foot and glides to the story's frontier; where the player then drags it, it stays:
+    // reopened from home, and rebuilt by the filter page's close, it shows the same part of the map, the frontier
+    // within 500 units of the view's middle.
+    [Fact]
+    public void A_map_the_player_dragged_shows_the_same_part_when_reopened_and_when_its_filters_close()
+    {
+        using var r = new LevelRoad();
+        var regions = OpenToTheSeventhRegion(r);
+        r.Tap("HomePage/Bar/LiveStreamButton", settle: 2);
+        var map = r.Screen<UIStageSelect>(UITAG.StageSelect);
+        var glided = map.NodeScroll.VerticalNormalizedPosition;
+        Assert.InRange(glided, 0.05f, 0.95f);
+        // A short drag down the map, which leaves the frontier within 500 units of the view's middle.
+        var centre = ScreenPoint.Of(r.P.Runtime, map.NodeScroll.GameObject);
+        r.P.Drag(centre, centre - new Vector2(0, 60), steps: 20);
+        r.P.RunSeconds(1);
+        var left = map.NodeScroll.VerticalNormalizedPosition;
+        Assert.True(left < glided - 0.01f, "the drag did not move the map");
+        var node = Span(r.P.Find("Nodes/" + regions[6] + "_STORY"));
+        var view = Span(map.NodeScroll.GameObject);
+        Assert.InRange(MathF.Abs((node.Bottom + node.Top) / 2 - (view.Bottom + view.Top) / 2), 50, 500);
+        r.Look("the map dragged");
+
+        r.Tap("StageSelect/BackButton");
+        r.Tap("HomePage/Bar/LiveStreamButton", settle: 2);
+        r.Look("the map reopened");
+        Assert.Equal(left, map.NodeScroll.VerticalNormalizedPosition, 3);
+        r.Tap("StageSelect/FilterButton");
+        r.Tap("FilterCard/FilterClose", settle: 2);
+        r.Look("the map after its filters");
+        Assert.Equal(left, map.NodeScroll.VerticalNormalizedPosition, 3);
     }
 
     [Fact]
@@ -413,8 +503,13 @@ public partial class LevelScreenRoadTests
         foreach (var start in screen.Content.LineStartIndices)
             Assert.DoesNotContain(screen.Content.Value[start], "。，、！？）」");
 
-        // The upper button is the first option: a tap at its centre takes it, not the one below.
+        // The upper button is the first option: it reads the left option's text, which the screen's right label
+        // holds, the lower one the right option's; a tap at its centre takes it, not the one below.
         var row = r.Tables._BattleEventTable[1001];
+        Assert.Equal(screen.Model!.CombineOptionText(row.LeftText, row.LeftMessage), screen.Model.RightButtonText);
+        Assert.Equal(screen.Model.CombineOptionText(row.RightText, row.RightMessage), screen.Model.LeftButtonText);
+        Assert.StartsWith(r.Tables.GetBattleEventContentText(row.LeftText), r.P.Find("TwoButtons/LeftOption/Label").GetComponent<Text>()!.Value);
+        Assert.StartsWith(r.Tables.GetBattleEventContentText(row.RightText), r.P.Find("TwoButtons/RightOption/Label").GetComponent<Text>()!.Value);
         r.Tap("TwoButtons/LeftOption");
         Assert.StartsWith(r.Tables.GetBattleEventContentText(row.ResultPageLeft), screen.Content.Value);
         r.Look("encounter outcome");
@@ -541,6 +636,36 @@ public partial class LevelScreenRoadTests
         Assert.Equal(UIKit.White, result.RuneContentList[0].Color);
         r.Tap("SkillOptionLayout/ConfirmButton");
         Assert.True(closed);
+    }
+
+    // Level 4 offers support runes (attack 108 or 101, defence 102, show 106), the defence one owned already: a new
+    // support rune reads its own text with its power, not its id, over an empty line; the owned one its level in its
+    // name and its copies towards the next level under its text.
+    [Fact]
+    public void A_level_up_to_support_runes_describes_each_and_names_an_owned_ones_level_and_copies()
+    {
+        using var r = new LevelRoad();
+        var character = r.Frame.Data.playerCharacter!;
+        if (character.GetCardFromPool(102) is null) r.Frame.Player.AddToCardPool(r.Frame.Player.NewPlayerCard(102, 1)!);
+        var owned = character.GetCardFromPool(102)!;
+        r.Screens.ShowResult(new BattleResultInfo { coinGain = 20, subscriber = 10, finalSubscriber = r.Tables.GetNextLevelEXPBound(3), PlayerLevel = 3 }, () => { });
+        var result = r.Screens.Result;
+        Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
+        r.Tap("BattleResult/Card/BackButton");
+        r.Look("rune choice of level 4");
+        var options = result.Model!.RuneOptions;
+        Assert.All(options, o => Assert.Equal(RuneType.Support, o!.Type));
+        foreach (var i in new[] { 0, 2 })
+        {
+            var card = options[i]!;
+            var text = BattleTexts.Card(card, character, r.Frame.Data.PercentageOfKnowledge);
+            Assert.NotEqual(card.Description, text);
+            Assert.Equal((card.Name, text + "\n"), (result.RuneNameList[i].Value, result.RuneContentList[i].Value));
+        }
+        Assert.Same(owned, options[1]);
+        Assert.Equal(owned.Name + " LV : " + owned.Level, result.RuneNameList[1].Value);
+        Assert.Equal(BattleTexts.Card(owned, character, r.Frame.Data.PercentageOfKnowledge) + "\n" + r.Tables.GetLocaliztionText(UIText.UpgradeProgress)
+            + " ( " + owned.Count + " / " + owned.LevelUpCount() + " )", result.RuneContentList[1].Value);
     }
 
     // Level 4 stands between the levels that bring new skill runes; level 72 is far past them.

@@ -76,7 +76,10 @@ public class LevelScreenTextTests
         {
             var level = r.Tables._LevelTable[row.ID];
             Assert.Equal(string.Format(r.Tables.GetLocaliztionText(49), level.BasicStageCount, level.BasicLevel), row.Content.Value);
+            // The story's pink and the missions' green pills alike: the name keeps the row's own ink.
+            Assert.Equal(Theme.Ink, row.Title.Color);
         }
+        Assert.Contains(rows, row => r.Tables._LevelTable[row.ID].Type == LevelType.STORY);
     }
 
     [Fact]

@@ -63,6 +63,26 @@ public class ResultScreenTests
         Assert.True(result.SkillOptionLayout.ActiveInHierarchy, "the level-up button did not offer the runes");
     }
 
+    // A drop whose row the content lacks shows no icon, and a level-up to a level without its row offers nothing:
+    // each missing row is logged once, naming its table and id.
+    [Fact]
+    public void Rows_the_content_lacks_are_logged_once_and_show_nothing()
+    {
+        using var w = new LevelWorld();
+        var item = w.Tables._ItemTable.Keys.First();
+        var info = new BattleResultInfo { GainItemList = [999_991, item], GainEquipmentList = [999_992] };
+        using var log = new LogCapture();
+        var gains = UIBattleResult.Gains(w.Player, info);
+        UIBattleResult.Gains(w.Player, info);
+        Assert.Equal([w.Tables.GetItemContentText(w.Tables._ItemTable[item].NameID)], gains.Select(g => g.Name));
+        var model = new BattleResultModel(w.Player);
+        model.SetRewardOption(999);
+        model.SetRewardOption(999);
+        Assert.All(model.RuneOptions, Assert.Null);
+        Assert.Equal(["Data not exist, ItemTable, ID = 999991", "Data not exist, EquipmentTable, ID = 999992", "Data not exist, PlayerEXP, ID = 999"],
+            log.Messages(LogLevel.Error));
+    }
+
     // A bar that reaches its bound exactly levels up below the cap; at the cap the back button only closes.
     [Theory]
     [InlineData(99, true)]

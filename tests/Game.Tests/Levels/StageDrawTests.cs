@@ -75,6 +75,28 @@ public class StageDrawTests
         Assert.Equal(closed ? Battle : 0, stage.BattleID);
     }
 
+    // The candidate drawn is the one at a uniform index of its list, the upper bound excluded.
+    [Theory]
+    [InlineData(1f, 0)]
+    [InlineData(1f, 2)]
+    [InlineData(0f, 0)]
+    [InlineData(0f, 1)]
+    public void The_stage_drawn_is_the_candidate_at_its_drawn_index(float draw, int index)
+    {
+        var tables = Tables(triggerLimit: false);
+        int[] encounters = [Encounter, Encounter + 1, Encounter + 2], battles = [Battle, Battle + 1];
+        foreach (var id in encounters) tables._BattleEventTable[id] = new BattleEventData { Id = id };
+        tables._LevelTable[Level].BattleEvent = [[.. encounters]];
+        tables._LevelTable[Level].Battle = [[.. battles]];
+        var random = new LevelRandom { IntRanges = [] };
+        random.Floats.Enqueue(draw);
+        random.Ints.Enqueue(index);
+        var stage = LevelData.CreateLevel(tables, Level, 0, 0, false, false).GenerateNextStageData(tables, new GameData(), random)!;
+        if (draw > 0.5f) Assert.Equal((StageType.BattleEvent, encounters[index]), (stage.stageType, stage.BattleEventID));
+        else Assert.Equal((StageType.Battle, battles[index]), (stage.stageType, stage.BattleID));
+        Assert.Equal([(0, draw > 0.5f ? 3 : 2)], random.IntRanges);
+    }
+
     [Fact]
     public void A_stage_of_encounters_alone_always_draws_one_and_a_closed_limited_one_leaves_no_stage()
     {

@@ -100,6 +100,34 @@ public class BagAndGachaTests
         Assert.False(Cell(bag, RuneBox).AmountObject.ActiveSelf);
     }
 
+    // The attribute reset item used from the bag: the points come back at once, one item goes, and the bag says it
+    // is done (text 219, one button that a tap beside it closes); the last one leaves the grid.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_reset_item_used_from_the_bag_resets_the_points_and_says_so(int held)
+    {
+        using var frame = AtHome(data =>
+        {
+            data.playerCharacter!.Level = 5;
+            data.playerCharacter.UnallocatedPoint = 0;
+            data.playerCharacter.ATK = 9;
+        });
+        frame.Player.ItemBag.AddItem(UIHeroInfo.ResetScrollItem, held);
+        var bag = OpenBag(frame);
+        UseFromBag(frame, bag, UIHeroInfo.ResetScrollItem);
+        Assert.Equal((4, 3), (frame.Data.playerCharacter!.UnallocatedPoint, frame.Data.playerCharacter.ATK));
+        Assert.Equal(held - 1, frame.Data.ItemBag.GetValueOrDefault(UIHeroInfo.ResetScrollItem));
+        Assert.Equal(held > 1, bag.itemObjectList.Exists(c => c.id == UIHeroInfo.ResetScrollItem));
+        Assert.True(Box.IsShow());
+        Assert.Equal(Text(frame, UIItemBag.ResetDoneText), Box.content.Value);
+        Assert.True(Box.backgroundClose);
+        Assert.Equal("CloseInfo", bag.infoPanel.InfoAnimator.FiredTriggers[^1]);
+        Audit(frame, "reset from the bag");
+        frame.Host.Tap(Box.OneButton.GameObject);
+        Assert.False(Box.IsShow());
+    }
+
     [Fact]
     public void The_rune_pick_ignores_the_back_key_keeps_its_last_pick_and_shows_only_the_runes_drawn()
     {

@@ -78,7 +78,7 @@ public class BlacksmithTests
         Assert.Equal([Inventory(frame)[0], worn], smith.selectPanel.material);
         Audit(frame, "target picker");
         ChooseTarget(frame, smith, Inventory(frame)[0]);
-        Assert.False(smith.progressBar.ActiveSelf);
+        Assert.False(OddsShown(smith));
 
         // the material picker: neither the target nor the worn piece; six of seven ores are marked
         frame.Host.Tap(smith.materialSlot[0].Slot.GameObject);
@@ -92,7 +92,7 @@ public class BlacksmithTests
         frame.Host.Tap(smith.selectPanel.confirmButton.GameObject);
         Assert.Equal(6, smith.materialList.Count);
         Assert.All(smith.materialSlot, s => Assert.True(s.Picture.GameObject.ActiveSelf));
-        Assert.True(smith.progressBar.ActiveSelf);
+        Assert.True(OddsShown(smith));
         Audit(frame, "materials chosen");
 
         // unmarking one current material and marking another keeps six, the new one last
@@ -274,11 +274,11 @@ public class BlacksmithTests
         Assert.False(picker.GameObject.ActiveSelf);
         Assert.Null(smith.enchantTarget);
 
-        // with a piece to list the button is back at the panel's foot
+        // with a piece to list the button goes under the list's view
         frame.Player.Equipment.AddEquipment(new PlayerEquipment(CarbonSelfie), 1);
         frame.Host.Tap(smith.targetButton.GameObject);
+        frame.Host.RunFrames(1);
         Assert.False(picker.noEquipText.ActiveSelf);
-        Assert.Equal(picker.confirmFoot, picker.confirmButton.RectTransform!.AnchoredPosition);
         Assert.True(Top(picker.confirmButton.GameObject) < Top(picker.objectList[0].GameObject) - UIBlacksmith.TileSize);
         Audit(frame, "picker with a piece");
     }
@@ -308,6 +308,151 @@ public class BlacksmithTests
         frame.Host.RunFrames(1);
         Assert.Equal(first, Top(picker.objectList[0].GameObject), 1);
         Audit(frame, "picker again");
+    }
+
+    /// <summary>Whether the three bars and their labels show; the bar's background, the empty track, always does.</summary>
+    private static bool OddsShown(UIBlacksmith smith)
+    {
+        Assert.True(smith.barBackground.GameObject.ActiveInHierarchy);
+        var parts = new[] { smith.successBar.GameObject, smith.noChangeBar.GameObject, smith.failBar.GameObject,
+            smith.successText.GameObject, smith.noChangeText.GameObject, smith.failText.GameObject };
+        Assert.Single(parts.Select(p => p.ActiveSelf).Distinct());
+        return parts[0].ActiveSelf;
+    }
+
+    /// <summary>An object's top and foot in the space of another, upwards.</summary>
+    private static (float Top, float Foot) Span(GameObject space, GameObject go)
+    {
+        var rt = go.RectTransform!;
+        var centre = CentreY(space.RectTransform!, rt);
+        return (centre + rt.Rect.Height / 2, centre - rt.Rect.Height / 2);
+    }
+
+    // The main panel's numbers: the odds bar's centre 50 under the bonus rows' foot, the material group's top 100 under
+    // the bar's foot; the content from 50 over the target's picture to 100 under the enhance button's foot. Without a
+    // target the track stands empty in its place.
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 0)]
+    [InlineData(true, 2)]
+    public void The_main_panel_stands_the_odds_and_the_materials_at_their_distances(bool target, int ores)
+    {
+        var (frame, smith, _) = Open((8112, 0), (Ore, 0), (Ore, 0));
+        using var _f = frame;
+        if (target) ChooseTarget(frame, smith, Inventory(frame)[0]);
+        if (ores > 0) ChooseOres(frame, smith, ores);
+        frame.Host.RunFrames(2);
+        Assert.Equal(ores > 0, OddsShown(smith));
+        var content = smith.scrollContent;
+        var rows = Span(content, smith.attributeArea);
+        var odds = Span(content, smith.progressBar);
+        var materials = Span(content, smith.materialGroup);
+        var confirm = Span(content, smith.confirmButton.GameObject);
+        var picture = Span(content, smith.equipmentImage.GameObject);
+        var whole = Span(content, content);
+        Assert.Equal(target ? 3 : 0, smith.attributeArea.ChildCount);
+        Assert.Equal(rows.Foot - UIBlacksmith.OddsUnderRows, (odds.Top + odds.Foot) / 2, 1);
+        Assert.Equal(odds.Foot - UIBlacksmith.MaterialsUnderOdds, materials.Top, 1);
+        Assert.Equal(picture.Top + UIBlacksmith.ContentOverPicture, whole.Top, 1);
+        Assert.Equal(confirm.Foot - UIBlacksmith.ContentUnderButton, whole.Foot, 1);
+        Audit(frame, target ? "target with " + ores + " ores" : "no target");
+    }
+
+    // The result panel's confirm button: its centre 100 under the bonus rows' foot (under the description after a
+    // failure, which builds no rows), and the content ends with its foot.
+    [Theory]
+    [InlineData(0, EquipmentEnhanceState.Success)]
+    [InlineData(99, EquipmentEnhanceState.Fail)]
+    public void The_result_panels_confirm_button_stands_under_the_rows_and_ends_the_content(int roll, EquipmentEnhanceState outcome)
+    {
+        var (frame, smith, random) = Open((8112, 0), (Ore, 0));
+        using var _f = frame;
+        ChooseTarget(frame, smith, Inventory(frame)[0]);
+        ChooseOres(frame, smith, 1);
+        random.Ints.Enqueue(roll);
+        frame.Host.Tap(smith.confirmButton.GameObject);
+        if (Box.IsShow()) frame.Host.Tap(Box.yesButton.GameObject);
+        frame.Host.RunFrames(2);
+        var result = smith.resultPanel;
+        Assert.Equal(outcome, result.resultState);
+        Assert.Equal(outcome == EquipmentEnhanceState.Fail ? 0 : 3, result.attributeArea.ChildCount);
+        var rows = Span(result.scrollContent, result.attributeArea);
+        var confirm = Span(result.scrollContent, result.confirmButton.GameObject);
+        Assert.Equal(rows.Foot - UIBlacksmithResult.ConfirmUnderRows, (confirm.Top + confirm.Foot) / 2, 1);
+        var whole = Span(result.scrollContent, result.scrollContent);
+        Assert.Equal(confirm.Foot, whole.Foot, 1);
+        Assert.Equal(Span(result.scrollContent, result.topAnchor).Top, whole.Top, 1);
+        Audit(frame, "result " + outcome);
+    }
+
+    // The bonus rows in their order, luck last: 8112 raises INT, LUK and CHR, listed INT, CHR, LUK on both panels.
+    [Fact]
+    public void The_bonus_rows_list_luck_last_on_the_main_panel_and_the_result()
+    {
+        var (frame, smith, random) = Open((8112, 2), (Ore, 0), (Ore, 0), (Ore, 0));
+        using var _f = frame;
+        ChooseTarget(frame, smith, Inventory(frame)[0]);
+        string[] Rows(GameObject area) => [.. area.GetComponentsInChildren<BlacksmithAttributeItem>().Select(r => r.attributeText.Value)];
+        string Row(int name, int value) => Text(frame, name) + "+" + value;
+        // INT 3, LUK 4, CHR 6, each one more a level, at level 2
+        Assert.Equal([Row(22, 5), Row(24, 8), Row(23, 6)], Rows(smith.attributeArea));
+        ChooseOres(frame, smith, 3);
+        random.Ints.Enqueue(0);
+        frame.Host.Tap(smith.confirmButton.GameObject);
+        if (Box.IsShow()) frame.Host.Tap(Box.yesButton.GameObject);
+        Assert.Equal(EquipmentEnhanceState.Success, smith.resultPanel.resultState);
+        Assert.Equal([Row(22, 6), Row(24, 9), Row(23, 7)], Rows(smith.resultPanel.attributeArea));
+        Audit(frame, "result rows");
+    }
+
+    // The target picker's single choice: a tap on another piece moves the current target's mark to it, a tap on the
+    // chosen piece unmarks it, a tap on a third moves the mark again; the confirm hands back what is marked.
+    [Fact]
+    public void In_the_target_picker_a_tap_moves_the_mark_from_the_current_target_and_a_second_tap_unmarks()
+    {
+        var (frame, smith, _) = Open((CarbonSelfie, 0), (Selfie, 0), (Selfie, 1));
+        using var _f = frame;
+        var (a, b, c) = (Inventory(frame)[0], Inventory(frame)[1], Inventory(frame)[2]);
+        ChooseTarget(frame, smith, a);
+        frame.Host.Tap(smith.targetButton.GameObject);
+        var picker = smith.selectPanel;
+        bool[] Marks() => [.. picker.objectList.Select(t => t.IsMarked)];
+        Assert.Equal([true, false, false], Marks());
+        TapTiles(frame, smith, p => ReferenceEquals(p, b));
+        Assert.Equal([false, true, false], Marks());
+        Audit(frame, "mark moved from the target");
+        TapTiles(frame, smith, p => ReferenceEquals(p, b));
+        Assert.Equal([false, false, false], Marks());
+        TapTiles(frame, smith, p => ReferenceEquals(p, c));
+        TapTiles(frame, smith, p => ReferenceEquals(p, b));
+        Assert.Equal([false, true, false], Marks());
+        frame.Host.Tap(picker.confirmButton.GameObject);
+        Assert.Same(b, smith.enchantTarget);
+    }
+
+    // The picker's view is as high as its tiles and does not scroll, up to tiles 1600 high: then it scrolls, 1400
+    // high (the canvas at its reference height). The confirm button's centre stands 150 under the view's foot.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(24, 6)]
+    [InlineData(25, 7)]
+    public void The_pickers_view_takes_its_tiles_height_until_it_scrolls_and_the_confirm_button_follows_it(int pieces, int rows)
+    {
+        var (frame, smith, _) = Open([.. Enumerable.Repeat((Selfie, 0), pieces)]);
+        using var _f = frame;
+        frame.Host.Tap(smith.targetButton.GameObject);
+        frame.Host.RunFrames(1);
+        var picker = smith.selectPanel;
+        Assert.Equal(pieces, picker.objectList.Count);
+        var tiles = rows * UIBlacksmith.TileSize + (rows - 1) * UIBlacksmith.TileGap;
+        var scrolls = tiles >= UIBlacksmithSelect.ScrollFrom;
+        var perReference = frame.Host.Find("Canvas").RectTransform!.Rect.Height / Engine.UI.CanvasScaler.ReferenceHeight;
+        var view = Span(picker.GameObject, picker.scrollView);
+        Assert.Equal(scrolls ? perReference * UIBlacksmithSelect.ScrolledHeight : tiles, view.Top - view.Foot, 1);
+        Assert.Equal(scrolls, picker.scrollView.GetComponent<Engine.UI.ScrollRect>()!.Vertical);
+        var confirm = Span(picker.GameObject, picker.confirmButton.GameObject);
+        Assert.Equal(view.Foot - UIBlacksmithSelect.ConfirmUnderView, (confirm.Top + confirm.Foot) / 2, 1);
+        Audit(frame, pieces + " pieces");
     }
 
     /// <summary>The top edge of an object on the screen, upwards.</summary>

@@ -91,6 +91,52 @@ public class CoinShopTests
         }
     }
 
+    // The stock shows the good added last first, except that the pinned goods stand above it, the pinned good met
+    // last in that order first: stock 1 (pinned), 3, 12 (pinned), 14 lists 1, 12, 14, 3.
+    [Fact]
+    public void Pinned_goods_stand_over_the_rest_and_the_rest_read_the_last_added_first()
+    {
+        using var frame = AtHome();
+        Stock(frame.Data, 1, 3, 12, 14);
+        frame.Data.CommodityList[0].IsSetTotop = true;
+        frame.Data.CommodityList[2].IsSetTotop = true;
+        var shop = OpenCoinShop(frame);
+        Assert.Equal([1, 12, 14, 3], shop.productObjects.Select(r => r.CacheData!.ID));
+        // the rows stand in that order on the page, top to bottom
+        Assert.Equal(shop.productObjects.Select(r => r.Row.Root), shop.productObjects.Select(r => r.Row.Root).OrderByDescending(Top));
+        Audit(frame, "pinned goods");
+    }
+
+    private static float Top(Engine.GameObject go) => BattleScreen.ScreenRects.Of(go.RectTransform!).Max.Y;
+
+    // The use-now question of a bought box answered no: the box stays in the bag and a moment later (0.2 s) the
+    // player is told it was bought, in a one-button box that a tap beside it closes.
+    [Fact]
+    public void A_box_bought_and_kept_for_later_says_so_a_moment_after_the_no()
+    {
+        using var frame = AtHome();
+        var row = frame.Player.Tables._CommidityTable[11];
+        frame.Data.Coin = row.Price;
+        Stock(frame.Data, 11);
+        var shop = OpenCoinShop(frame);
+        Buy(frame, shop, 0);
+        Assert.Equal(Text(frame, UIShop.UseNowText), Box.content.Value);
+        frame.Host.Tap(Box.noButton.GameObject);
+        Assert.False(Box.IsShow());
+        frame.Host.RunSeconds(UIShop.FollowUpDelay / 2);
+        Assert.False(Box.IsShow());
+        frame.Host.RunSeconds(UIShop.FollowUpDelay);
+        Assert.True(Box.IsShow());
+        Assert.Equal(Text(frame, UIShop.PurchasedText), Box.content.Value);
+        Assert.True(Box.OneButton.GameObject.ActiveInHierarchy);
+        Assert.True(Box.backgroundClose);
+        Assert.Equal(row.Amount, frame.Data.ItemBag[row.ReferenceID]);
+        Assert.False(Ui.GetController<UISkillGacha>(UITAG.SkillGacha)!.IsShow());
+        Audit(frame, "bought for later");
+        frame.Host.Tap(Box.OneButton.GameObject);
+        Assert.False(Box.IsShow());
+    }
+
     // The equip-now answer asked the phone question from inside its own answer, which then emptied the new box's
     // callbacks: its yes only closed it, and the bought phone was never worn.
     [Theory]

@@ -103,16 +103,50 @@ public class EquipmentPanelTests
         frame.Host.Tap(hero.InfoFunctionButton.GameObject);
         Assert.Equal(Selfie, Worn(frame, EquipmentType.Weapon)?.id);
 
+        // the worn piece's card, back to the slot's list, whose unequip button takes the piece off
         frame.Host.Tap(Slot(hero, EquipmentType.Weapon).GameObject);
         Assert.True(hero.BackgroundMask.ActiveSelf);
-        // its argument is not read
-        hero.OnClickDisarm(99);
+        frame.Host.Tap(hero.InfoPreviousButton.GameObject);
+        Assert.True(hero.SelectPart.ActiveInHierarchy);
+        Assert.Equal(Text(frame, UIText.Unequip), hero.DisarmButton.GetComponentInChildren<Engine.UI.Text>()!.Value);
+        Audit(frame, "list with its unequip button");
+        frame.Host.Tap(hero.DisarmButton.GameObject);
         Assert.Null(Worn(frame, EquipmentType.Weapon));
         Assert.Equal(-1, hero.CurrentSelectEquipment);
         Assert.False(hero.BackgroundMask.ActiveSelf);
         Assert.Equal(51, hero.EquipmentImage[(int)EquipmentType.Weapon]!.Color.A);
         frame.Host.RunFrames(30);
         Audit(frame, "after unequip");
+    }
+
+    // A piece's bonus lines count its own level: the piece chosen from the list, or the worn one on its own card.
+    [Theory]
+    [InlineData(0, false, "6")]
+    [InlineData(3, false, "12")]
+    [InlineData(3, true, "12")]
+    [InlineData(9, true, "24")]
+    public void A_pieces_card_shows_its_bonuses_at_its_own_level(int level, bool worn, string atk)
+    {
+        var frame = new FrameHost().StartToLogin().EnterHome();
+        using var _ = frame;
+        frame.Player.Equipment.AddEquipment(new PlayerEquipment(CarbonSelfie) { level = level }, 1);
+        frame.Host.RunFrames(2);
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/HomePage/Bar/HeroInfoButton"));
+        var hero = Ui.GetController<UIHeroInfo>(UITAG.HeroInfo)!;
+        frame.Host.RunFrames(1);
+        frame.Host.Tap(hero.EquipmentButton.GameObject);
+        frame.Host.Tap(Slot(hero, EquipmentType.Weapon).GameObject);
+        TapRow(frame, hero, CarbonSelfie);
+        if (worn)
+        {
+            frame.Host.Tap(hero.InfoFunctionButton.GameObject);
+            frame.Host.Tap(Slot(hero, EquipmentType.Weapon).GameObject);
+            Assert.Equal(-1, hero.CurrentEquipmentIndex);
+        }
+        // 碳纤维自拍杆: ATK 6 and 2 a level, LUK 1 and none a level
+        var lines = hero.infoContent.Value.Split('\n')[1..];
+        Assert.Equal([TableText.Format(Text(frame, UIText.ATKPlus), atk), TableText.Format(Text(frame, UIText.LUKPlus), "1")], lines);
+        Audit(frame, "card at level " + level);
     }
 
     [Fact]

@@ -224,6 +224,55 @@ public class HeroInfoTests
         }
     }
 
+    // The largest group's bar starts at 70 % and gains 10 % for every whole 300,000 subscribers, full from 900,000;
+    // a group a third its size has a third of its bar.
+    [Theory]
+    [InlineData(299_996, 0.7f)]
+    [InlineData(300_000, 0.8f)]
+    [InlineData(599_996, 0.8f)]
+    [InlineData(600_000, 0.9f)]
+    [InlineData(900_000, 1f)]
+    [InlineData(1_500_000, 1f)]
+    public void The_largest_bar_grows_a_tenth_for_each_three_hundred_thousand_subscribers(int total, float largest)
+    {
+        using var frame = AtHome();
+        var hero = Open(frame);
+        foreach (var type in frame.Data.SubscriberTypeDic.Keys.ToList()) frame.Data.SubscriberTypeDic[type] = 0;
+        frame.Data.SubscriberTypeDic[SubscriberType.Tech] = total / 4 * 3;
+        frame.Data.SubscriberTypeDic[SubscriberType.Fan] = total / 4;
+        frame.Host.Tap(hero.AnalysisButton.GameObject);
+        Assert.Equal(total.ToString(), hero.Subscriber.Value);
+        float Fill(int row) => hero.SubscriberRatio[row].FindDeep("Bar")!.GetComponent<Engine.UI.Image>()!.FillAmount;
+        Assert.Equal(largest, Fill(0), 3);
+        Assert.Equal(Math.Min(1, (0.7f + 0.1f * (total / 300_000)) / 3), Fill(1), 3);
+        Audit(frame, "analysis of " + total);
+    }
+
+    // The slide of the main view: fifteen steps, one a frame, each p / 1.1 down or (p + 0.05) × 1.03 up, then the
+    // frame after the last step sets the end itself.
+    [Theory]
+    [InlineData(false, 0.5f)]
+    [InlineData(true, 0f)]
+    public void The_slide_takes_fifteen_steps_and_then_lands_on_its_end(bool isTop, float from)
+    {
+        using var frame = AtHome();
+        var hero = Open(frame);
+        // eight subscriber types make the analysis taller than its view, so the view has somewhere to slide
+        for (var t = 1; t <= 8; t++) frame.Data.SubscriberTypeDic[(SubscriberType)t] = 10 * t;
+        frame.Host.Tap(hero.AnalysisButton.GameObject);
+        frame.Host.RunFrames(1);
+        hero.MainScrollRect.VerticalNormalizedPosition = from;
+        var p = from;
+        for (var step = 0; step < 15; step++) p = isTop ? (p + 0.05f) * 1.03f : p / 1.1f;
+        hero.StartCoroutine(hero.SlideAnimation(isTop));
+        frame.Host.RunFrames(14);
+        Assert.Equal(p, hero.MainScrollRect.VerticalNormalizedPosition, 2);
+        Assert.NotEqual(isTop ? 1 : 0, hero.MainScrollRect.VerticalNormalizedPosition, 2);
+        frame.Host.RunFrames(1);
+        Assert.Equal(isTop ? 1 : 0, hero.MainScrollRect.VerticalNormalizedPosition, 3);
+        Audit(frame, "slid " + (isTop ? "up" : "down"));
+    }
+
     [Theory]
     [InlineData(5, 0)]
     [InlineData(6, 140)]

@@ -188,6 +188,54 @@ public class HomeBarItemsTests
         frame.Host.AssertScreenClean(GameScreenAudit.Options, "rune deck dot gone");
     }
 
+    /// <summary>Sets one dot's reason on or off; off clears every reason of that dot.</summary>
+    private static void Reason(FrameHost frame, string reason, bool on)
+    {
+        var data = frame.Data;
+        switch (reason)
+        {
+            case "notification":
+                data.isNewNotification = on;
+                break;
+            case "points":
+            case "new piece":
+                data.playerCharacter!.UnallocatedPoint = on && reason == "points" ? 2 : 0;
+                foreach (var type in data.EquipmentReddotFlag.Keys.ToList()) data.EquipmentReddotFlag[type] = false;
+                if (on && reason == "new piece") data.EquipmentReddotFlag[EquipmentType.Lens] = true;
+                break;
+            case "product":
+                // every product is taken today but the first, or all of them
+                var products = frame.Player.Tables.GetNormalIAPProductList();
+                data.DailyADWatchList = [.. products.Skip(on ? 1 : 0).Select(p => p.IOSProductID!)];
+                break;
+        }
+    }
+
+    // The notification, hero info and store dots: each shown exactly while its reason holds, checked about once a second.
+    [Theory]
+    [InlineData("notification", "NotificationRedDot")]
+    [InlineData("points", "InfoPageRedDot")]
+    [InlineData("new piece", "InfoPageRedDot")]
+    [InlineData("product", "IAPShopRedDot")]
+    public void A_tabs_dot_shows_while_its_reason_holds_and_goes_when_it_ends(string reason, string dot)
+    {
+        using var frame = AtHome();
+        var image = dot switch
+        {
+            "NotificationRedDot" => Bar.NotificationRedDot,
+            "InfoPageRedDot" => Bar.InfoPageRedDot,
+            _ => Bar.IAPShopRedDot,
+        };
+        Assert.All(frame.Player.Tables.GetNormalIAPProductList(), p => Assert.True(p.ADTimesRequirement > 0, p.IOSProductID));
+        foreach (var on in new[] { false, true, false })
+        {
+            Reason(frame, reason, on);
+            frame.Host.RunSeconds(UIHomePage.RedDotInterval * 1.2f);
+            Assert.Equal(on, image.GameObject.ActiveSelf);
+            frame.Host.AssertScreenClean(GameScreenAudit.Options, dot + (on ? " on" : " off"));
+        }
+    }
+
     [Fact]
     public void The_help_button_on_the_hero_info_shows_the_game_info_with_its_title_and_text()
     {

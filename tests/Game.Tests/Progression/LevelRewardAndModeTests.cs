@@ -172,6 +172,23 @@ public class LevelRewardAndModeTests
         Assert.Equal(UILevelReward.Levels + 1, track.ObjectList.Count);
     }
 
+    // A level reads its number over the subscribers that reach it (the level before's NextLevelExp), its digits
+    // grouped; level 1, with no level before, reads its number alone.
+    [Theory]
+    [InlineData(1, "<size=40>Lv 1</size>")]
+    [InlineData(2, "<size=40>Lv 2</size>\n 30")]
+    [InlineData(10, "<size=40>Lv 10</size>\n 990")]
+    [InlineData(11, "<size=40>Lv 11</size>\n 1,200")]
+    [InlineData(13, "<size=40>Lv 13</size>\n 1,680")]
+    public void A_levels_text_names_it_over_the_subscribers_it_needs_in_grouped_digits(int level, string text)
+    {
+        using var frame = AtHome(level: 3);
+        var track = OpenTrack(frame);
+        frame.Host.RunSeconds(1);
+        Assert.Equal(text, Row(track, level).LevelText.Value);
+        Audit(frame, "level texts");
+    }
+
     [Fact]
     public void The_back_key_on_the_track_returns_to_the_hero_info_audience_analysis()
     {

@@ -78,29 +78,34 @@ public class MenuAndSettingsTests
         Assert.True(Ui.GetController(UITAG.Menu)!.IsShow());
     }
 
-    // A switch's picture beside its button is the switch a player reaches for: a tap on it works as the button does.
+    // A switch is its picture, turned on or off: no words of its own tell its state. A tap on it turns it and saves.
     [Fact]
-    public void The_music_and_sound_pictures_switch_as_their_buttons_do_and_show_the_switch_turned()
+    public void The_music_and_sound_switches_show_their_state_by_their_picture_alone()
     {
         using var frame = AtHome();
         var setting = OpenSettings(frame);
-        foreach (var (button, on) in new (Button, Func<bool>)[] { (setting.musicSwitch, () => frame.Data.IsPlayMusic), (setting.seSwitch, () => frame.Data.IsPlaySE) })
+        foreach (var (image, on) in new (Image, Func<bool>)[] { (setting.musicSwitch, () => frame.Data.IsPlayMusic), (setting.seSwitch, () => frame.Data.IsPlaySE) })
         {
-            var look = button.GameObject.FindChild("Look")!.GetComponent<Image>()!;
             Assert.True(on());
-            Assert.Same(setting.SwitchOnSprite, look.Sprite);
-            frame.Host.Tap(look.GameObject);
+            Assert.Same(setting.SwitchOnSprite, image.Sprite);
+            Assert.Empty(image.GameObject.GetComponentsInChildren<Text>());
+            frame.Host.Tap(image.GameObject);
             Assert.False(on());
-            Assert.Same(setting.SwitchOffSprite, look.Sprite);
-            Assert.Equal(frame.Player.Tables.GetLocaliztionText(Setting.OffText), button.GetComponentInChildren<Text>()!.Value);
+            Assert.Same(setting.SwitchOffSprite, image.Sprite);
             var saved = SaveCodec.Decode(frame.Preferences.GetString(SaveSystem.SaveName, ""))!;
-            Assert.False(button == setting.musicSwitch ? saved.IsPlayMusic : saved.IsPlaySE);
-            Audit(frame, button.GameObject.Parent!.Name + " off by its picture");
-            frame.Host.Tap(look.GameObject);
+            Assert.False(image == setting.musicSwitch ? saved.IsPlayMusic : saved.IsPlaySE);
+            Audit(frame, image.GameObject.Parent!.Name + " off");
+            frame.Host.Tap(image.GameObject);
             Assert.True(on());
-            Assert.Same(setting.SwitchOnSprite, look.Sprite);
-            Audit(frame, button.GameObject.Parent!.Name + " on by its picture");
+            Assert.Same(setting.SwitchOnSprite, image.Sprite);
+            Audit(frame, image.GameObject.Parent!.Name + " on");
         }
+        // the screen shown again draws each switch from the saved flag
+        frame.Data.IsPlaySE = false;
+        frame.Host.PressBack();
+        setting = OpenSettings(frame);
+        Assert.Same(setting.SwitchOnSprite, setting.musicSwitch.Sprite);
+        Assert.Same(setting.SwitchOffSprite, setting.seSwitch.Sprite);
     }
 
     [Fact]
@@ -114,11 +119,11 @@ public class MenuAndSettingsTests
         // The current language, simplified Chinese, is the marked one.
         Assert.Equal([setting.UnSelectedSprite, setting.SelectedSprite, setting.UnSelectedSprite],
             new[] { setting.ChineseSwitch, setting.ChineseSimplifieSwitch, setting.EnglishSwitch }.Select(m => m.Sprite));
-        // The row of languages unfolds under its button.
+        // The column of languages unfolds over the mask.
         frame.Host.RunSeconds(Setting.LanguageFoldSeconds / 2);
-        Assert.InRange(setting.Mask.Transform.LocalScale.Y, 0.1f, 0.9f);
+        Assert.InRange(setting.LanguageChoice.Transform.LocalScale.Y, 0.1f, 0.9f);
         frame.Host.RunSeconds(Setting.LanguageFoldSeconds);
-        Assert.Equal(1, setting.Mask.Transform.LocalScale.Y);
+        Assert.Equal(1, setting.LanguageChoice.Transform.LocalScale.Y);
         // English is named as the login page names it.
         var english = Setting.Languages.Single(l => l.Language == SystemLanguage.English).Text;
         Assert.Equal(frame.Player.Tables.GetLocaliztionText(UILoginPage.LanguageNameTextId + 2), frame.Player.Tables.GetLocaliztionText(english));
@@ -130,7 +135,7 @@ public class MenuAndSettingsTests
 
         frame.Host.Tap(setting.LanguageButton.GameObject);
         frame.Host.RunSeconds(Setting.LanguageFoldSeconds * 2);
-        Assert.Equal(1, setting.Mask.Transform.LocalScale.Y);
+        Assert.Equal(1, setting.LanguageChoice.Transform.LocalScale.Y);
         frame.Player.isPostDataDirty = false;
         frame.Host.Tap(setting.LanguageButtons[Array.FindIndex(Setting.Languages, l => l.Language == SystemLanguage.English)].GameObject);
         Assert.False(setting.Mask.ActiveSelf);
@@ -147,6 +152,35 @@ public class MenuAndSettingsTests
         Assert.Equal(feed, Ui.UIStack.Peek());
         frame.Host.RunFrames(1);
         Audit(frame, "feed after the language choice");
+    }
+
+    // The mask behind the language choice blocks the page under it: a tap where a button of the page stands does
+    // nothing. The title bar's back button stays above it and closes the choice as the back key does.
+    [Fact]
+    public void While_the_language_choice_is_open_its_mask_blocks_the_page_and_the_title_bars_back_closes_it()
+    {
+        using var frame = AtHome();
+        var setting = OpenSettings(frame);
+        var copy = frame.Host.PositionOf(setting.CopyButton.GameObject);
+        var reset = frame.Host.PositionOf(setting.ResetButton.GameObject);
+        frame.Host.Tap(setting.LanguageButton.GameObject);
+        frame.Host.RunSeconds(Setting.LanguageFoldSeconds * 2);
+        Audit(frame, "language choice over its mask");
+        frame.Host.Services.Clipboard.SetText("");
+        frame.Host.Tap(copy);
+        frame.Host.Tap(reset);
+        Assert.Equal("", frame.Host.Services.Clipboard.GetText());
+        Assert.False(Ui.GetController<TextPopUp>(UITAG.TextPopUp)!.IsShow());
+        Assert.True(setting.isLanguagePanelShow);
+        Assert.True(setting.Mask.ActiveSelf);
+
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/Setting/Page/TitleBar/Back"));
+        Assert.False(setting.isLanguagePanelShow);
+        Assert.False(setting.Mask.ActiveSelf);
+        Assert.True(setting.IsShow());
+        frame.Host.Tap(setting.CopyButton.GameObject);
+        Assert.NotEqual("", frame.Host.Services.Clipboard.GetText());
+        Audit(frame, "record copied after the choice closed");
     }
 
     // The feed built at home keeps its cards when shown again; the language choice has it rebuild them, so a post the

@@ -82,13 +82,39 @@ public class ProductShopTests
         var count = shop.productObjects.Count;
         frame.Host.Tap(shop.DLCShopButton.GameObject);
         Assert.Empty(shop.productObjects);
-        Assert.True(shop.ExtraEmpty.ActiveSelf);
+        // the page is blank: no row and no words of its own
+        Assert.DoesNotContain(shop.IAPShopRoot.GetComponentsInChildren<Engine.UI.Text>(), t => t.IsActiveAndEnabled && t.Value.Length > 0);
         Assert.False(shop.IAPShopUnreadDot.ActiveSelf);
         Audit(frame, "extra tab");
         frame.Host.Tap(shop.IAPShopButton.GameObject);
         Assert.Equal(count, shop.productObjects.Count);
         frame.Host.PressBack();
         Assert.True(Ui.GetController<UIMenu>(UITAG.Menu)!.IsShow());
+    }
+
+    /// <summary>The colour a tab's slices are tinted with.</summary>
+    private static Engine.Color32 Tint(Engine.UI.Button tab) =>
+        tab.GameObject.GetComponentsInChildren<Engine.UI.Image>().First(i => i.GameObject.Name.StartsWith("Slice", StringComparison.Ordinal)).Color;
+
+    // The tab chosen takes the selected colour (54, 48, 77), the other of the products and coin shop tabs the
+    // unselected (41, 36, 56); on the extra tab both are unselected.
+    [Theory]
+    [InlineData("DLCShopButton", false, false)]
+    [InlineData("ShopButton", false, true)]
+    [InlineData("IAPShopButton", true, false)]
+    public void The_chosen_tab_takes_the_selected_colour_and_the_others_the_unselected(string tab, bool products, bool coins)
+    {
+        using var frame = AtHome();
+        var shop = OpenShop(frame);
+        Engine.Color32 Look(bool selected) => selected ? UIIAPShop.TabSelected : UIIAPShop.TabUnselected;
+        Assert.Equal(Look(true), Tint(shop.IAPShopButton));
+        Assert.Equal(Look(false), Tint(shop.ShopButton));
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/IAPShop/Page/Body/Tabs/" + tab));
+        Assert.Equal(Look(products), Tint(shop.IAPShopButton));
+        Assert.Equal(Look(coins), Tint(shop.ShopButton));
+        Assert.Equal(new Engine.Color32(54, 48, 77), UIIAPShop.TabSelected);
+        Assert.Equal(new Engine.Color32(41, 36, 56), UIIAPShop.TabUnselected);
+        Audit(frame, tab);
     }
 
     [Fact]

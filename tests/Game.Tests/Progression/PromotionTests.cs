@@ -54,6 +54,23 @@ public class PromotionTests
         Assert.False(promotion.IsShow());
     }
 
+    // A product id the table lacks: logged once, naming the table and the id, and nothing is shown.
+    [Fact]
+    public void A_product_the_table_lacks_is_logged_once_and_shows_nothing()
+    {
+        using var frame = AtHome();
+        var promotion = Ui.GetController<UIPromoteProduct>(UITAG.PromoteProduct)!;
+        using (var log = new Engine.LogCapture())
+        {
+            promotion.Init(9999);
+            promotion.Init(9999);
+            Assert.Equal(["Data not exist, IAPProductTable, ID = 9999"], log.Messages(Engine.LogLevel.Error));
+        }
+        Assert.False(promotion.IsShow());
+        Assert.Null(promotion.currentPromoteObject);
+        Audit(frame, "no promotion");
+    }
+
     [Fact]
     public void The_product_promotion_shows_its_product_its_button_does_nothing_and_closing_destroys_the_layout()
     {
@@ -107,6 +124,13 @@ public class PromotionTests
         Assert.Equal(opened ? [link] : [], ((Engine.Platform.HeadlessAppServices)frame.Host.Services.App).OpenedUrls);
         // Nothing is said when the page does not open: the link opener logs it.
         Assert.False(Box.IsShow());
+
+        // shown again, its later button does what the back key does: it closes, opening nothing
+        book.Show();
+        frame.Host.RunFrames(1);
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/BookPromotePopUp/Card/Close"));
+        Assert.False(book.IsShow());
+        Assert.Equal(opened ? 1 : 0, ((Engine.Platform.HeadlessAppServices)frame.Host.Services.App).OpenedUrls.Count);
     }
 
     [Fact]

@@ -33,4 +33,27 @@ public class RewardPopUpTests
         Assert.Null(CellOf(popUp, 0).FindDeep("CellPicture")!.GetComponent<Engine.UI.Image>()!.Sprite);
         Assert.Equal("2", Count(popUp, 0).Value);
     }
+
+    // The rune form (the rune boxes opened all at once): each cell shows the rune's picture and, under it, its name.
+    [Fact]
+    public void The_rune_form_shows_each_runes_picture_and_name_with_its_count()
+    {
+        using var frame = AtHome();
+        var popUp = Ui.GetController<UIRewardPopUp>(UITAG.RewardPopUp)!;
+        var ids = frame.Player.Tables._PlayerActionCardTable.Keys.Take(2).ToList();
+        popUp.ShowWithReward([new KeyValuePair<int, int>(ids[0], 1), new KeyValuePair<int, int>(ids[1], 2)]);
+        frame.Host.RunFrames(1);
+        for (var i = 0; i < 2; i++)
+        {
+            var card = frame.Player.NewPlayerCard(ids[i], 1)!;
+            var name = CellOf(popUp, i).FindDeep("Name")!.GetComponentInChildren<Engine.UI.Text>(true)!;
+            Assert.True(name.GameObject.ActiveSelf);
+            Assert.Equal(frame.Player.Tables.GetPlayerSkillContentText(card.SkillTableDataCache!.NameID), name.Value);
+            Assert.NotEmpty(name.Value);
+            Assert.Same(ImageLoader.LoadRuneImageByFilename(card.RuneImage), CellOf(popUp, i).FindDeep("CellPicture")!.GetComponent<Engine.UI.Image>()!.Sprite);
+            Assert.Equal(i == 1, CellOf(popUp, i).FindDeep("CellBadge")!.ActiveSelf);
+        }
+        Assert.Equal("2", Count(popUp, 1).Value);
+        Audit(frame, "runes");
+    }
 }

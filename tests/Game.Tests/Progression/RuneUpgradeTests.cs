@@ -63,6 +63,10 @@ public class RuneUpgradeTests
             Assert.False(Box.IsShow());
             Assert.True(page.IsShow());
         }
+        // the close mark does what the back key does: the pop-up goes and the deck is under it
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/Rune_Upgrade/Card/Close"));
+        Assert.False(page.IsShow());
+        Assert.True(Ui.GetController(UITAG.CardDeck)!.IsShow());
     }
 
     // A support rune's preview is its own text with its power now and at the next level. Its card row names a

@@ -145,9 +145,12 @@ public class SettingsLinksTests
         Assert.Empty(Opened(frame));
         TapCounter(frame, setting, 1);
         var link = Assert.Single(Opened(frame));
-        Assert.StartsWith("mailto:team@studio.example?subject=Feedback&body=", link);
-        // A new player's record fits in the link.
-        Assert.Contains(Setting.MyEscapeURL("DebugData : \n" + frame.Preferences.GetString(SaveSystem.SaveName, "")), link);
+        // The body in its order: what went wrong, the separator, the device facts, then a new player's record, which fits.
+        string T(int id) => frame.Player.Tables.GetLocaliztionText(id);
+        var body = T(241) + "\r\n\r\n\r\n" + new string('-', 36) + "\r\n" + T(242) + "\r\n" + T(245) + Engine.Application.Version + "\r\n"
+            + T(246) + Engine.Application.OperatingSystem + "\r\nDebugData : \n" + frame.Preferences.GetString(SaveSystem.SaveName, "");
+        Assert.Equal("mailto:team@studio.example?subject=Feedback&body=" + Setting.MyEscapeURL(body), link);
+        Assert.All(new[] { 241, 242, 245, 246 }, id => Assert.NotEmpty(T(id)));
         Assert.False(Box.IsShow());
 
         // A grown record does not: it goes to the clipboard and the player is told.

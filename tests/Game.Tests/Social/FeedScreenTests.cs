@@ -139,13 +139,10 @@ public class FeedScreenTests
         var bare = list.HeightOf(UINewsfeed.FirstPostRow);
         Audit(frame, "feed, pictures decoding");
 
-        // the worker decodes in real time, which headless frames do not take
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            frame.Host.RunFrames(1);
-            return Card(0).postImage.Sprite is not null;
-        }, TimeSpan.FromSeconds(20)), "the picture never came");
+        // headless, a picture asked when ready is handed over at the end of the next frame
+        frame.Host.RunFrames(1);
         card = Card(0);
+        Assert.NotNull(card.postImage.Sprite);
         Assert.Equal(ImageLoader.PostPicture(rows[0]), card.postImage.Sprite!.Name);
         Assert.True(card.postImage.GameObject.ActiveInHierarchy);
         Assert.Equal(Color32.White, card.postImage.Color);
@@ -173,7 +170,8 @@ public class FeedScreenTests
         Audit(frame, "the feed");
 
         // The last cards come into view, their pictures to be decoded, and a tap on the messages tab within the
-        // next frame closes the feed: a decoded picture is handed over only at a frame's end, so after it closed.
+        // next frame closes the feed: a decoded picture is handed over only at a frame's end (headless, that
+        // frame's), so after it closed.
         const int last = UINewsfeed.FirstPostRow + 5;
         var list = Feed().MainScrollView;
         list.ScrollToEnd();
@@ -183,11 +181,7 @@ public class FeedScreenTests
         frame.Host.RunFrames(1);
         Assert.False(Feed().IsShow());
         Audit(frame, "the messages");
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            frame.Host.RunFrames(1);
-            return rows.All(r => !resources.IsPrefetched(ImageLoader.PostPicture(r)!));
-        }, TimeSpan.FromSeconds(20)), "the pictures never came");
+        Assert.All(rows, r => Assert.False(resources.IsPrefetched(ImageLoader.PostPicture(r)!)));
 
         frame.Host.Tap(frame.Host.Find("Canvas/UIManager/HomePage/Bar/NewsButton"));
         frame.Host.RunFrames(2);
@@ -222,12 +216,8 @@ public class FeedScreenTests
             phone.Tap(phone.Screen<NotificationPage>(UITAG.NotificationPage).RowOf(record)!);
             var page = phone.Screen<NewsContent>(UITAG.NewsContent);
             Assert.True(page.IsShow());
-            // the worker decodes in real time, which headless frames do not take
-            Assert.True(SpinWait.SpinUntil(() =>
-            {
-                phone.Player.RunFrames(1);
-                return page.postObject!.postImage.Sprite is not null;
-            }, TimeSpan.FromSeconds(20)), "the picture never came");
+            // headless, the picture is handed over at the end of the frame that opened the page and asked it
+            Assert.NotNull(page.postObject!.postImage.Sprite);
             phone.Player.RunSeconds(1);
             var card = page.MainScrollView.RowAt(0)!.GetComponent<UINewsfeed_Post>()!;
             Assert.True(card.postImage.GameObject.ActiveInHierarchy);
@@ -654,14 +644,23 @@ public class FeedScreenTests
         Audit(frame, "feed after the post page");
     }
 
-    [Fact]
-    public void An_unread_post_opened_from_its_notification_shows_the_unread_mark_on_its_page_and_is_read_there_once()
+    // Inserted, the post's picture is decoded ahead and at hand when the page opens; kept in a save, it is decoded
+    // only once the page asks, and the card is filled again when it comes.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_unread_post_opened_from_its_notification_shows_the_unread_mark_on_its_page_and_is_read_there_once(bool fromSave)
     {
         using var phone = new PhoneHost();
         var player = phone.Frame.Player;
+        var resources = phone.Host.Runtime.Resources;
         var row = player.Tables._PushNotificationTable.Values.First(n => n.Type == PushNotifType.Post);
-        if (player.GetPostByID(row.ActionRef) is null) player.InsertPost(row.ActionRef);
+        Assert.Null(player.GetPostByID(row.ActionRef));
+        if (fromSave) phone.Data.PostList.Insert(0, new PostData { ID = row.ActionRef, TimeStamp = phone.Frame.Clock.Now });
+        else player.InsertPost(row.ActionRef);
         var post = player.GetPostByID(row.ActionRef)!;
+        var picture = ImageLoader.PostPicture(post.Row(player.Tables)!)!;
+        Assert.Equal(!fromSave, resources.IsPrefetched(picture) || resources.IsCached(picture));
         post.isRead = false;
         // Reading the post inserts a notification of its own, once for each time its trigger fires.
         const int marker = 1;
@@ -681,6 +680,11 @@ public class FeedScreenTests
         Assert.True(page.postObject!.UnreadCircle.ActiveSelf);
         Assert.True(post.isRead);
         Assert.Single(phone.Data.PushNotificationList, n => n.ID == marker);
+        // The picture shows, and the card was measured with it.
+        Assert.Equal(picture, page.postObject.postImage.Sprite?.Name);
+        Assert.True(page.postObject.postImage.GameObject.ActiveInHierarchy);
+        phone.Host.Runtime.Ui.Layout.RunSubtree(page.postObject.GameObject);
+        Assert.Equal(LayoutUtility.GetPreferredSize(page.postObject.GameObject.RectTransform!, 1), page.MainScrollView.HeightOf(0), 1);
         phone.Look("unread post page");
     }
 

@@ -101,6 +101,36 @@ public class ProgressTests
         Assert.Equal(-1, record.playerCharacter.CardPool[1].CurrentEquipSlot);
     }
 
+    // The supports saved inside a placed rune came back without their tables: the rune cost less after a
+    // restart and the log named a support row that exists.
+    [Fact]
+    public void A_placed_rune_costs_what_it_cost_before_its_save_was_read_back()
+    {
+        var w = new World();
+        w.Tables._PhoneEquipmentTable.Add(1, new PhoneEquipmentTableData { Id = 1, SlotRunes = { [605] = null, [604] = null } });
+        w.Tables._PlayerSkillTable.Add(31, new SkillTableData { Id = 31, Cost = 1 });
+        w.Tables._RuneSupportTable.Add(41, new RuneSupportTableData { Id = 41, Type = SupportType.AttackUp, CostConstant = 1 });
+        w.Tables._PlayerActionCardTable.Add(1, new ActionCardTableData { Id = 1, Type = RuneType.Skill, SkillID = 31 });
+        w.Tables._PlayerActionCardTable.Add(101, new ActionCardTableData { Id = 101, Type = RuneType.Support, SkillID = 41 });
+        var player = w.Data.playerCharacter!;
+        var rune = new ActionCard(w.Tables._PlayerActionCardTable[1], 1, CharacterType.Player, w.Player.BattleTables);
+        var support = new ActionCard(w.Tables._PlayerActionCardTable[101], 1, CharacterType.Player, w.Player.BattleTables);
+        player.CardPool.AddRange([rune, support]);
+        player.EquipRune(605, rune);
+        player.EquipRune(604, support);
+        player.ApplyRuneEffect();
+        Assert.Equal(2, rune.Cost);
+
+        using var log = new LogCapture();
+        var record = SaveCodec.Decode(SaveCodec.Encode(w.Data))!;
+        w.Player.AdoptRecord(record);
+
+        var loaded = record.playerCharacter!.EquipedRune[605];
+        Assert.Single(loaded.SupportList);
+        Assert.Equal(2, loaded.Cost);
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
     private static World Sharing(int coin = 100, int subscribers = 10)
     {
         var w = new World().Item(50, coinBonus: 0.2f).Item(51, coinBonus: 0.5f, subscriberBonus: 1f);
@@ -355,7 +385,7 @@ public class ProgressTests
     private static readonly EventRewardType[] Events =
         [EventRewardType.RabbitHunting, EventRewardType.TreasureHunt, EventRewardType.Dungeon, EventRewardType.SealEvent, EventRewardType.NewYear];
 
-    // A record of an earlier month is cleared (score, taken rewards, opened flag) when its event runs again; its pass
+    // A record of an earlier month is cleared (score, taken rewards, opened flag, a ladder's buffs) when its event runs again; its pass
     // stays, and the records of the other events are left as they are. A record of this month keeps its score.
     [Theory]
     [InlineData(EventRewardType.RabbitHunting)]
@@ -377,6 +407,9 @@ public class ProgressTests
             w.Player.GetEventRewardFlags(type)!.Value.General[1] = true;
             w.Player.GetEventRewardFlags(type)!.Value.VIP[1] = true;
         }
+        // The ladders' gathered buffs.
+        w.Data.DungeonEventData.CurrentBattleState.AddRange([501, 502]);
+        w.Data.TreasureHuntData.CurrentBattleState.AddRange([503]);
 
         w.Player.CheckSeasonalEvent();
 
@@ -392,6 +425,8 @@ public class ProgressTests
             if (type != EventRewardType.NewYear)
                 Assert.Equal(cleared ? new DateTime(now.Year, now.Month, 1) : now.AddMonths(-5), record.Start());
         }
+        Assert.Equal(running == EventRewardType.Dungeon ? [] : [501, 502], w.Data.DungeonEventData.CurrentBattleState);
+        Assert.Equal(running == EventRewardType.TreasureHunt ? [] : [503], w.Data.TreasureHuntData.CurrentBattleState);
 
         // Later in the same month nothing is cleared again.
         w.Player.AddEventScore(3, running);

@@ -177,7 +177,7 @@ public static class BattleSceneTemplates
             .Move("Body", new Keyframe<Vector2>(0, Vector2.Zero), new Keyframe<Vector2>(0.6f, new Vector2(0, 8)), new Keyframe<Vector2>(1.2f, Vector2.Zero));
         // entering Idle jumps to a random point of the same loop, so the figures of a stage do not bob in step
         var idle = c.AddState("Idle", loop, tag: "IdleLoop").AddBehaviour(new RandomOffset(next01));
-        c.AddState("IdleLoop", loop);
+        var looping = c.AddState("IdleLoop", loop);
         var hit = c.AddState("Hit", new AnimationClip("Hit", 0.35f)
             .Frames("Body", new Keyframe<Sprite?>(0, frame("Hit")))
             .Tint("Body", new Keyframe<Color32>(0, Theme.HitFlash), new Keyframe<Color32>(0.35f, Color32.White))
@@ -192,9 +192,11 @@ public static class BattleSceneTemplates
         var die = c.AddState("Die", new AnimationClip("Die", 0.9f)
             .Frames("Body", new Keyframe<Sprite?>(0, frame("Die_0")), new Keyframe<Sprite?>(0.2f, frame("Die_1")), new Keyframe<Sprite?>(0.4f, frame("Die_2")))
             .Fade("Body", new Keyframe<float>(0, 1), new Keyframe<float>(0.5f, 1), new Keyframe<float>(0.9f, 0)));
+        // a fallen enemy's figure takes no later hit, attack or cast: no state leads out of its death
+        var alive = new[] { idle, looping, hit, attack, cast };
         foreach (var (state, trigger) in new[] { (hit, "Hit"), (attack, "Attack"), (cast, "Cast") })
         {
-            c.AddAnyStateTransition(state).WhenTrigger(trigger).WhenBool("Dead", false);
+            foreach (var from in alive) from.AddTransition(state).WhenTrigger(trigger);
             state.AddTransition(idle).AfterExitTime();
         }
         c.AddAnyStateTransition(die).WhenTrigger("Die");

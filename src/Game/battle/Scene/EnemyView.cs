@@ -5,7 +5,7 @@ using OnAir.Engine.UI;
 namespace OnAir.Game;
 
 /// <summary>An enemy's figure in the stage: plays its animation triggers and reports taps.</summary>
-public class EnemyView : Behaviour, IPointerClickHandler
+public class EnemyView : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     public GameObject? HeadAnchor;
     public Enemy? cacheCharacter;
@@ -22,13 +22,16 @@ public class EnemyView : Behaviour, IPointerClickHandler
             Log.Error("Scene Object not found : " + character.prefabName);
             return null;
         }
-        var view = go.GetComponent<EnemyView>() ?? go.AddComponent<EnemyView>();
+        if (go.GetComponent<EnemyView>() is not { } view) return null;
         view.cacheCharacter = character;
         view.OnClickCallback = callback;
         return view;
     }
 
-    public void OnPointerClick(PointerEventData e)
+    // A press on the view makes it the one its release reports to, wherever the release lands.
+    public void OnPointerDown(PointerEventData e) { }
+
+    public void OnPointerUp(PointerEventData e)
     {
         if (cacheCharacter != null) OnClickCallback?.Invoke(cacheCharacter);
     }
@@ -37,7 +40,6 @@ public class EnemyView : Behaviour, IPointerClickHandler
     {
         if (Dead) return;
         Dead = true;
-        EnemyAnimator?.SetBool("Dead", true);
         EnemyAnimator?.SetTrigger("Die");
     }
 

@@ -34,12 +34,15 @@ public partial class BattleUI
         }
     }
 
+    /// <summary>The rune picture of a pile place no card is next in.</summary>
+    public const string EmptyRuneName = "RuneEmpty";
+
     /// <summary>The pile preview: the next cards of the draw pile, "RuneEmpty" where there is none.</summary>
     public void SetUpDeck()
     {
         var preview = currentBattleManager?.GetCurrentCardPool() ?? [];
         for (var i = 0; i < CarddeckImage.Count; i++)
-            CarddeckImage[i].Sprite = BattleUiKit.RuneImage(Runtime, i < preview.Count ? preview[i].RuneImage : "");
+            CarddeckImage[i].Sprite = BattleUiKit.RuneImage(Runtime, i < preview.Count ? preview[i].RuneImage : EmptyRuneName);
     }
 
     public void SetUsableColor()

@@ -192,8 +192,6 @@ public partial class BattleUI : UIControllerBasic, IBattleScreen
         foreach (var panel in EnemyInfo)
             if (panel.IsAlive()) GameObject.Destroy(panel.GameObject);
         EnemyInfo.Clear();
-        if (FocusObject != null) GameObject.Destroy(FocusObject);
-        FocusObject = null;
     }
 
     public void ClearContinousAnimation()

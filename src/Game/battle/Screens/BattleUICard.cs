@@ -141,8 +141,6 @@ public class BattleUICard : Behaviour, IPointerDownHandler, IPointerClickHandler
         touch.Color = Color32.Clear;
         var card = root.AddComponent<BattleUICard>();
         card.TouchImage = touch;
-        var glow = BattleUiKit.Picture(root, "Glow", Size + new Vector2(40, 40), Vector2.Zero, "BattleUI/CardGlow");
-        glow.GameObject.SetActive(false);
         card.CardImage = BattleUiKit.Picture(root, "CardImage", Size, Vector2.Zero, null);
         card.CostImage = BattleUiKit.Picture(root, "CostImage", new Vector2(140, 140), new Vector2(-Size.X / 2 + 50, Size.Y / 2 - 50), "UI/Circle", CostColour);
         card.Cost = BattleUiKit.Label(root, "Cost", new Vector2(140, 140), card.CostImage.RectTransform.AnchoredPosition, "0", 84, Color32.White);

@@ -64,13 +64,13 @@ public static class BattleUiKit
     }
 
     /// <summary>The picture of an empty rune place (the draw pile's preview shows it where no card is next).</summary>
-    public const string EmptyRunePicture = ImageLoader.BattleCardUIRoot + "RuneEmpty";
+    public const string EmptyRunePicture = ImageLoader.BattleCardUIRoot + BattleUI.EmptyRuneName;
 
-    /// <summary>The rune image by name, "RuneEmpty" when the name is empty or missing.</summary>
+    /// <summary>The rune image by name from this runtime's resources, the rune folder's "Default" when the name is empty or missing (as the image loader).</summary>
     public static Sprite? RuneImage(EngineRuntime runtime, string name)
     {
         if (name.Length > 0 && runtime.Resources.LoadSprite(ImageLoader.BattleCardUIRoot + name) is { } sprite) return sprite;
-        return runtime.Resources.LoadSprite(EmptyRunePicture);
+        return runtime.Resources.LoadSprite(ImageLoader.BattleCardUIRoot + ImageLoader.DefaultName);
     }
 
     /// <summary>Sets a bar's fill to a share of its back's size.</summary>

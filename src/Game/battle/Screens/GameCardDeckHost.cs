@@ -3,21 +3,17 @@ namespace OnAir.Game;
 /// <summary>The rune deck's view of the running game through its services: the live save and player, texts, bag and screens.</summary>
 public sealed class GameCardDeckHost(GameServices services) : ICardDeckHost
 {
-    // Stand-ins for a deck opened before a save is loaded; nothing is placed on them.
-    private readonly GameData _noData = new() { Newbie_Rune = true, Newbie_Rune_Support = true };
-    private readonly Character _noPlayer = new() { characterType = CharacterType.Player };
-
     private PlayerController Live => services.Player;
 
     private UIManager? Screens => services.ScreenManager;
 
-    public GameData Data => Live.gameData ?? _noData;
+    public GameData Data => Live.gameData;
 
-    public Character Player => Live.gameData?.playerCharacter ?? _noPlayer;
+    public Character Player => Live.gameData.playerCharacter!;
 
     public string Text(int id) => services.Tables.GetLocaliztionText(id);
 
-    public int GachaBoxCount => Live.gameData is null ? 0 : Live.GetGachaItemList(ItemFunctionType.Gacha).Count;
+    public int GachaBoxCount => Live.GetGachaItemList(ItemFunctionType.Gacha).Count;
 
     public void SetCardPoolRead() => Live.SetCardPoolRead();
 

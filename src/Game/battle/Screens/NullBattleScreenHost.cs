@@ -20,6 +20,11 @@ public class NullBattleScreenHost : IBattleScreenHost
     }
     public void QuitBattle() => Quits++;
     public void ShowScreen(UITAG tag) => Shown.Add(tag);
-    public void SetBattleSpeed() => SpeedSteps++;
+    /// <summary>Steps the saved speed as the player's speed button does.</summary>
+    public void SetBattleSpeed()
+    {
+        SpeedSteps++;
+        if (Data is { IsBattleSpeedPassPurchase: true } data) data.BattleSpeed = PlayerController.NextBattleSpeed(data.BattleSpeed);
+    }
     public string Text(int id) => Tables?.GetLocaliztionText(id) ?? "";
 }

@@ -66,7 +66,7 @@ public class UIBattle_EnemyInfo : Behaviour
             slots.Add(prefab(area));
         }
         var go = slots[slot];
-        if (go.GetComponent<Image>() is { } image) image.Sprite = go.Runtime.Resources.LoadSprite(sprite) ?? go.Runtime.Resources.LoadSprite(GlobalDefine.BattleStatePath + "Default");
+        if (go.GetComponent<Image>() is { } image) image.Sprite = go.Runtime.Resources.LoadSprite(sprite);
         if (go.GetComponent<BuffEffectObject>() is not { } buff) return;
         buff.cacheData = state;
         buff.OnPressDownCardCallBack = state == null ? null : onPressDown;

@@ -18,7 +18,7 @@ public partial class UICardDeck
     // opaque, so the phone's cards never show through the pool or the detail page
     private static Color32 Sheet => Theme.RuneDeckSheet;
     private const float TitleHeight = 170, GachaArea = 220;
-    public const int TitleText = UIText.RuneDeck, GachaText = UIText.RuneBoxes, UpgradeText = UIText.Upgrade, HintText = UIText.PickASlotToPlace;
+    public const int TitleText = UIText.RuneDeck, GachaText = UIText.RuneBoxes, UpgradeText = UIText.Upgrade;
 
     /// <summary>The rune deck template.</summary>
     public static UICardDeck Build(GameObject? parent, ICardDeckHost host)
@@ -49,8 +49,6 @@ public partial class UICardDeck
         UIKit.Tint(screen, Theme.DeckScreen);
         // placed and sized by the phone model's grid when it is built
         deck.SlotsRoot = BattleUiKit.Node(screen, "SlotsRoot", Vector2.Zero, Vector2.Zero);
-        UIKit.Label(UIKit.Node(screen, "Hint", new Vector2(0.5f, 0), new Vector2(900, 80), new Vector2(0, 40), new Vector2(0.5f, 0)),
-            "Text", host.Text(HintText), 40, Theme.RuneDeckHint);
         deck.SlotArea = BattleUiKit.Node(deck.SlotsRoot, "SlotArea", Vector2.Zero, Vector2.Zero);
         deck.SelectedFrame = BattleUiKit.Picture(deck.SlotArea, "SelectedFrame", RuneSlot.Size + FrameMargin, Vector2.Zero, "UI/StoryRing").GameObject;
 
@@ -73,7 +71,6 @@ public partial class UICardDeck
 
         deck.SelectPanel = BattleUiKit.Fill(sheet, "SelectPanel");
         deck.EmptyButton = BattleUiKit.Button(deck.SelectPanel, "Empty", new Vector2(300, 120), new Vector2(-380, SheetHeight / 2 - 90), "UI/Button_Secondary", host.Text(RemoveText), deck.OnClickEmpty, 48).GameObject;
-        BattleUiKit.Button(deck.SelectPanel, "CloseSheet", new Vector2(120, 120), new Vector2(460, SheetHeight / 2 - 90), "UI/RoundButton/Close", "", deck.CloseSelectUI);
         var viewport = BattleUiKit.Node(deck.SelectPanel, "Viewport", new Vector2(1060, SheetHeight - 220), new Vector2(0, -80));
         viewport.AddComponent<Image>().Color = Color32.Clear;
         viewport.AddComponent<RectMask2D>();
@@ -106,7 +103,6 @@ public partial class UICardDeck
         deck.UpgradeButton = BattleUiKit.Button(page, "UpgradeButton", new Vector2(420, 150), new Vector2(230, -360), "UI/Button_Confirm", host.Text(UpgradeText), deck.OnClickLevelUp, 52).GameObject;
         deck.SingleFunctionButton = BattleUiKit.Button(page, "SingleFunctionButton", new Vector2(520, 150), new Vector2(0, -360), "UI/Button_Primary", " ", deck.OnClickEquip, 52).GameObject;
         deck.FunctionSingleButtonText = deck.SingleFunctionButton.GetComponentInChildren<Text>();
-        BattleUiKit.Button(page, "BackToPool", new Vector2(120, 120), new Vector2(460, SheetHeight / 2 - 90), "UI/RoundButton/Back", "", deck.CloseSelectInfoUI);
         page.SetActive(false);
         sheet.SetActive(false);
     }

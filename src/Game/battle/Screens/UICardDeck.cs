@@ -104,8 +104,6 @@ public partial class UICardDeck : UIControllerBasic
         {
             GameObject.Destroy(RuneSlots[tag].GameObject);
             RuneSlots.Remove(tag);
-            // the rune view goes with its slot
-            Runes.Remove(tag);
         }
         foreach (var tag in slots.Keys)
         {

@@ -72,7 +72,7 @@ public sealed class DailyQuestManager
                 tables.GetEquipmentContentText(tables._EquipmentTable.GetValueOrDefault(reward.TargetID)?.NameID ?? 0),
             DailyQuestRewardType.Item => tables.GetLocaliztionText(UIText.Received) +
                 tables.GetItemContentText(tables._ItemTable.GetValueOrDefault(reward.TargetID)?.NameID ?? 0),
-            DailyQuestRewardType.Coin => string.Format(tables.GetLocaliztionText(UIText.ReceivedCoins), reward.Quantity),
+            DailyQuestRewardType.Coin => TableText.Format(tables.GetLocaliztionText(UIText.ReceivedCoins), reward.Quantity),
             _ => "",
         };
         player.Screens.MessageBox.ShowText(text);

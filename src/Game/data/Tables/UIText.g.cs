@@ -448,8 +448,6 @@ public static class UIText
     public const int RuneBoxes = 412;
     /// <summary>Upgrade</summary>
     public const int Upgrade = 413;
-    /// <summary>Pick a slot to place a rune</summary>
-    public const int PickASlotToPlace = 414;
     /// <summary>Giving up counts as a defeat</summary>
     public const int GivingUpCountsAsA = 415;
     /// <summary>First level cleared! Go and read the new messages on your phone.</summary>
@@ -590,10 +588,6 @@ public static class UIText
     public const int Music = 877;
     /// <summary>Sound</summary>
     public const int Sound = 878;
-    /// <summary>On</summary>
-    public const int On = 879;
-    /// <summary>Off</summary>
-    public const int Off = 880;
     /// <summary>Simplified Chinese</summary>
     public const int SimplifiedChinese_881 = 881;
     /// <summary>Traditional Chinese</summary>
@@ -604,8 +598,6 @@ public static class UIText
     public const int CopyRecord = 884;
     /// <summary>Load record</summary>
     public const int LoadRecord = 885;
-    /// <summary>Paste a record here</summary>
-    public const int PasteARecordHere = 886;
     /// <summary>The record is on the clipboard</summary>
     public const int RecordCopied = 887;
     /// <summary>This is not a saved record. Your current save stays as it is.</summary>
@@ -710,8 +702,6 @@ public static class UIText
     public const int AccountBlockUnblockedOn = 1142;
     /// <summary>Question {0}/{1}</summary>
     public const int AccountBlockQuestionNumber = 1143;
-    /// <summary>Tap an empty slot to pick a piece; tap or hold a worn piece to see it.</summary>
-    public const int EquipmentPanelHint = 1150;
     /// <summary>Weapon</summary>
     public const int SlotWeapon = 1151;
     /// <summary>Outfit</summary>
@@ -744,10 +734,6 @@ public static class UIText
     public const int NotEnoughRuneCopies = 1172;
     /// <summary>Level rewards</summary>
     public const int LevelRewards = 1200;
-    /// <summary>Free rewards</summary>
-    public const int FreeRewards = 1201;
-    /// <summary>Watch an advert</summary>
-    public const int WatchAnAdvert = 1202;
     /// <summary>Game mode</summary>
     public const int GameMode = 1203;
     /// <summary>Use this mode</summary>
@@ -830,16 +816,12 @@ public static class UIText
     public const int ThisGoodCannotBeBought = 1254;
     /// <summary>Item details</summary>
     public const int ItemDetails = 1255;
-    /// <summary>No extras yet</summary>
-    public const int NoExtrasYet = 1256;
     /// <summary>Loading...</summary>
     public const int Loading = 1257;
     /// <summary>Open one</summary>
     public const int OpenOne = 1258;
     /// <summary>Open all</summary>
     public const int OpenAll = 1259;
-    /// <summary>Pick a rune</summary>
-    public const int PickARune = 1260;
     /// <summary>Reroll</summary>
     public const int Reroll = 1261;
     /// <summary>Level {0}</summary>
@@ -874,7 +856,7 @@ public static class UIText
     public const int OpenChests = 1306;
     /// <summary>The Nian is here!</summary>
     public const int TheNianIsHere = 1307;
-    /// <summary>The New Year event has begun! Drive off the Nian with firecrackers in the New Year levels to earn points. Dates: {0}</summary>
+    /// <summary>The New Year event has begun! Drive off the Nian with firecrackers in the New Year levels to earn points.</summary>
     public const int NianHint = 1308;
     /// <summary>Reset</summary>
     public const int Reset = 1310;
@@ -882,8 +864,8 @@ public static class UIText
     public const int WatchAnAdToReset = 1311;
     /// <summary>Developer tools</summary>
     public const int DeveloperTools = 1312;
-    /// <summary>Type a code</summary>
-    public const int TypeACode = 1313;
+    /// <summary>Cheat code</summary>
+    public const int CheatCode = 1313;
     /// <summary>Apply</summary>
     public const int Apply = 1314;
     /// <summary>Reset the game</summary>

@@ -135,7 +135,6 @@ public static class Theme
     public static readonly Color32 ManaOrb = new(38, 110, 220);
     public static readonly Color32 RuneDeckBackground = new(28, 24, 46);
     public static readonly Color32 RuneDeckSheet = new(46, 40, 74);
-    public static readonly Color32 RuneDeckHint = new(200, 194, 236);
     public static readonly Color32 PlayerPanel = new(34, 30, 54, 235);
     public static readonly Color32 DevDim = new(0, 0, 0, 150);
     /// <summary>Black at a quarter: the tint of a weekly reward already taken, the shade of a sold-out tag.</summary>

@@ -108,7 +108,8 @@ public sealed class UIHashtag_tag : Behaviour, IPointerEnterHandler, IPointerExi
         chip.rectTransform = go.RectTransform!;
         chip.Tables = tables;
         chip.LineHeight = textSize * LineBox;
-        chip.text = UiKit.Label(go, "Text", at: Place.Fill, size: textSize, color: Theme.White,
+        // Ink reads on every hashtag colour, the light ones of the missions as well as the story's.
+        chip.text = UiKit.Label(go, "Text", at: Place.Fill, size: textSize, color: Theme.Ink,
             style: square ? FontStyle.Bold : FontStyle.Regular, wrap: false);
         chip.CloseX = UiKit.Picture(go, "CloseX", "UI/RoundButton/Close", Place.At(Place.Right, new Vector2(56, 56), new Vector2(-24, 0), Place.Right)).GameObject;
         chip.CloseX.SetActive(false);

@@ -24,7 +24,7 @@ public sealed class UIHashtagSelect_Tag : Component
     public void SetTagContentByID(int ID)
     {
         this.ID = ID;
-        var row = Tables._ItemTable.GetValueOrDefault(ID);
+        var row = Tables.HasItemRow(ID) ? Tables._ItemTable[ID] : null;
         Title.Value = row is null ? "" : Tables.GetItemContentText(row.NameID);
         Content.Value = row is null ? "" : Tables.GetItemContentText(row.IntroID);
         SetBackground(GlobalDefine.GetHashtagColor(row?.HashtagID ?? 0, Tables));
@@ -36,7 +36,12 @@ public sealed class UIHashtagSelect_Tag : Component
         this.ID = ID;
         Title.Value = Tables.GetHashtagContentText(ID);
         SetBackground(GlobalDefine.GetHashtagColor(ID, Tables));
-        Content.Value = Tables._LevelTable.GetValueOrDefault(ID) is { } level ? LevelLine(level, Tables) : "";
+        if (Tables._LevelTable.GetValueOrDefault(ID) is { } level) Content.Value = LevelLine(level, Tables);
+        else
+        {
+            Tables.LogMissingOnce("Data not exist, LevelTable, ID = ", ID);
+            Content.Value = "";
+        }
     }
 
     /// <summary>A level's stage count and difficulty, the difficulty named even where it is 0.</summary>
@@ -48,8 +53,6 @@ public sealed class UIHashtagSelect_Tag : Component
     {
         var tint = Color32.FromUnit(colour.R, colour.G, colour.B, colour.A);
         UiKit.TintSliced(Background, tint);
-        // white or ink, whichever the tag's colour lets read
-        Title.Color = Theme.InkOn(tint);
         var size = new Vector2(Title.PreferredWidth, Title.PreferredHeight) + BackgroundMargin;
         var element = Background.GetComponent<LayoutElement>()!;
         element.PreferredWidth = size.X;
@@ -72,7 +75,8 @@ public sealed class UIHashtagSelect_Tag : Component
         row.Background = UiKit.Node(go, "Background");
         UiKit.SlicedOn(row.Background, "Hashtag/Chip", 0.6f, raycast: false);
         UiKit.Prefer(row.Background, 200, 80);
-        row.Title = UiKit.Label(row.Background, "Title", at: Place.Fill, size: 42, color: Theme.White, style: FontStyle.Bold, wrap: false);
+        // Ink reads on every hashtag colour, the light ones of the missions as well as the story's.
+        row.Title = UiKit.Label(row.Background, "Title", at: Place.Fill, size: 42, color: Theme.Ink, style: FontStyle.Bold, wrap: false);
         row.Content = UiKit.Label(go, "Content", size: 32, color: Theme.MutedInk, align: TextAnchor.MiddleLeft);
         UiKit.Prefer(row.Content.GameObject, width: 820, minHeight: 52);
         button.OnClick.AddListener(row.OnClick);
@@ -99,7 +103,7 @@ public sealed class UIHashtagSelect_Item : Component
     {
         ItemID = ID;
         ItemIcon.Sprite = ImageLoader.LoadItemImage(ID, Tables);
-        var row = Tables._ItemTable.GetValueOrDefault(ID);
+        var row = Tables.HasItemRow(ID) ? Tables._ItemTable[ID] : null;
         Content.Value = NameMark + (row is null ? "" : Tables.GetItemContentText(row.NameID)) + "</color>\n"
                         + (row is null ? "" : Tables.GetItemContentText(row.IntroID));
     }

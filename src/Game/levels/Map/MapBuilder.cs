@@ -236,6 +236,7 @@ public sealed class TileBuilder : Behaviour
         // A tile without a ground has no point for its object: none is made.
         if (Point("ObjectPoint") is not { } point) return;
         objectView = Runtime.Resources.Instantiate(path, point);
+        if (objectView?.RectTransform is { } placed) placed.AnchoredPosition = Vector2.Zero;
     }
 
     private GameObject? Point(string name) => groundView?.Name == name ? groundView
@@ -311,19 +312,20 @@ public static class MapTemplates
                 {
                     var go = UiKit.Node(parent, name, Place.Centred(270, 200));
                     UiKit.PictureOn(go, "Map/Tiles/" + name);
-                    UiKit.Node(go, "ObjectPoint", Place.Centred(0, 0, 0, 60));
+                    // An object goes onto its point at no offset: the point is where the object's middle stands.
+                    UiKit.Node(go, "ObjectPoint", Place.Centred(0, 0, 0, 140));
                     UiKit.Node(go, "HeroPoint", Place.Centred(0, 0, 0, 70));
                     return go;
                 });
             }
-        foreach (var name in ObjectNames) Picture("Prefabs/Map/Object/" + name, "Map/Object/" + name, 160, 180, 80);
-        foreach (var name in Scenery) Picture("Prefabs/Map/BackgroundObject/" + name, "Map/Background/" + name, 180, 220, 0);
+        foreach (var name in ObjectNames) Picture("Prefabs/Map/Object/" + name, "Map/Object/" + name, 160, 180);
+        foreach (var name in Scenery) Picture("Prefabs/Map/BackgroundObject/" + name, "Map/Background/" + name, 180, 220);
     }
 
-    private static void Picture(string template, string sprite, float w, float h, float up) =>
+    private static void Picture(string template, string sprite, float w, float h) =>
         ResourceStore.RegisterSharedTemplate(template, parent =>
         {
-            var go = UiKit.Node(parent, Path.GetFileName(template), Place.Centred(w, h, 0, up));
+            var go = UiKit.Node(parent, Path.GetFileName(template), Place.Centred(w, h));
             UiKit.PictureOn(go, sprite);
             return go;
         });

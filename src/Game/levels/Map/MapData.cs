@@ -54,7 +54,8 @@ public sealed class MapData
     public List<MapPoint> BackgoundPosition { get; set; } = [];
     [JsonIgnore] public List<SkillShopData> SkillShops { get; } = [];
 
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true };
+    // Keys are read as the writer writes them, case and all.
+    private static readonly JsonSerializerOptions Json = new();
 
     /// <summary>The map of that number, or none (logged) when its file is missing or does not read as a map.</summary>
     public static MapData? LoadMapDataFromJson(EngineRuntime runtime, int id)

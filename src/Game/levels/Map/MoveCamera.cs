@@ -58,9 +58,11 @@ public sealed class MoveCamera : Behaviour, IBeginDragHandler, IDragHandler, IEn
     /// <summary>The shake's tilt now, in degrees about the view's x and y axes.</summary>
     public Vector2 ShakeRotation;
 
-    // The drag and the pinch of this frame, taken by the next step.
+    // The mouse's drag of this frame, and where each pointer stood when the frame began (a pointer that came down
+    // this frame: where it came down) and which came down: the next step takes them.
     private Vector2 _pan;
-    private float _pinch = 1;
+    private readonly Dictionary<int, Vector2> _frameStart = [];
+    private readonly HashSet<int> _began = [];
 
     /// <summary>Canvas units per map canvas unit at the current size.</summary>
     public float Scale => ReferenceSize / Size;
@@ -112,6 +114,8 @@ public sealed class MoveCamera : Behaviour, IBeginDragHandler, IDragHandler, IEn
     {
         if (!_pointers.ContainsKey(pointer)) _order.Add(pointer);
         _pointers[pointer] = position;
+        _frameStart[pointer] = position;
+        _began.Add(pointer);
     }
 
     public void EndDrag(int pointer)
@@ -119,31 +123,48 @@ public sealed class MoveCamera : Behaviour, IBeginDragHandler, IDragHandler, IEn
         _pointers.Remove(pointer);
         _order.Remove(pointer);
         _overElement.Remove(pointer);
+        _frameStart.Remove(pointer);
+        _began.Remove(pointer);
     }
 
-    /// <summary>
-    /// One pointer's move: with both fingers down the goal size follows the ratio of their distances and the view
-    /// pans by their midpoint's move; the mouse pans by its own move; a finger alone does nothing. The frame's step
-    /// takes what the moves add up to.
-    /// </summary>
+    /// <summary>One pointer's move; the mouse pans by its own move. The frame's step reads the fingers' moves.</summary>
     public void DragStep(int pointer, Vector2 position)
     {
         var previous = _pointers.GetValueOrDefault(pointer, position);
         if (!_pointers.ContainsKey(pointer)) _order.Add(pointer);
         _pointers[pointer] = position;
+        _frameStart.TryAdd(pointer, previous);
         if (StopControl) return;
-        if (pointer == -1)
+        if (pointer == -1) _pan -= (position - previous) / Scale;
+    }
+
+    /// <summary>
+    /// The pinch of this frame: with exactly two fingers down, when the first moved or the second came down, the
+    /// ratio of their distance before the frame's moves to their distance now, and the pan against their
+    /// midpoint's move. Fingers on one spot have no spread to scale by: the ratio stays 1.
+    /// </summary>
+    private bool Pinch(out float ratio, out Vector2 pan)
+    {
+        ratio = 1;
+        pan = Vector2.Zero;
+        int first = 0, second = 0, fingers = 0;
+        foreach (var pointer in _order)
         {
-            _pan -= (position - previous) / Scale;
-            return;
+            if (pointer < 0) continue;
+            if (fingers == 0) first = pointer;
+            else if (fingers == 1) second = pointer;
+            fingers++;
         }
-        if (pointer is not (0 or 1) || !_pointers.TryGetValue(1 - pointer, out var other)) return;
-        var before = Vector2.Distance(previous, other);
-        var after = Vector2.Distance(position, other);
-        // Fingers on one spot have no spread to scale by: the size stays.
-        if (after > 0) _pinch *= before / after;
-        // The midpoint moves by half of this finger's move, the other finger standing still.
-        _pan -= (position - previous) / 2 / Scale;
+        if (fingers != 2) return false;
+        var (p0, p1) = (_pointers[first], _pointers[second]);
+        var d0 = p0 - _frameStart.GetValueOrDefault(first, p0);
+        var d1 = p1 - _frameStart.GetValueOrDefault(second, p1);
+        if (d0 == Vector2.Zero && !_began.Contains(second)) return false;
+        var before = Vector2.Distance(p0 - d0, p1 - d1);
+        var after = Vector2.Distance(p0, p1);
+        if (after > 0) ratio = before / after;
+        pan = -(d0 + d1) / 2 / Scale;
+        return true;
     }
 
     public void OnScroll(PointerEventData e)
@@ -158,11 +179,13 @@ public sealed class MoveCamera : Behaviour, IBeginDragHandler, IDragHandler, IEn
     /// </summary>
     protected override void Update()
     {
-        if (StopControl) return;
-        var (pan, pinch) = (_pan, _pinch);
-        (_pan, _pinch) = (Vector2.Zero, 1);
-        if (FirstTouchOverElement) return;
-        if (pinch != 1) targetSize = Math.Min(Math.Max(targetSize * pinch, BounceCameraMinSize), BounceCameraMaxSize);
+        var pinching = Pinch(out var ratio, out var pinchPan);
+        var pan = _pan + (pinching ? pinchPan : Vector2.Zero);
+        _pan = Vector2.Zero;
+        _frameStart.Clear();
+        _began.Clear();
+        if (StopControl || FirstTouchOverElement) return;
+        if (pinching) targetSize = Math.Min(Math.Max(targetSize * ratio, BounceCameraMinSize), BounceCameraMaxSize);
         var (areaOrigin, areaSize) = Dragging ? (BounceOrigin, BounceVisibleSize) : (origin, visibleSize);
         var half = ViewSize / 2 / Scale;
         var x = targetPosition.X + pan.X;
@@ -390,7 +413,8 @@ public sealed class MapResize : Behaviour, IBeginDragHandler, IDragHandler, IEnd
 
 /// <summary>
 /// Five flat layers placed and scaled as if seen from an offset camera. A layer at distance 0 from the camera has
-/// no place to be seen from: it is left where it is rather than divided by zero.
+/// no place to be seen from: it is left where it is rather than divided by zero; its scale, 0 over a distance that
+/// is not 0, is 0.
 /// </summary>
 public sealed class PerspectiveManager : Behaviour
 {
@@ -429,9 +453,12 @@ public sealed class PerspectiveManager : Behaviour
         for (var i = 0; i < layers.Length; i++)
         {
             var d = distances[i];
-            if (layers[i] is not { } layer || d == 0) continue;
-            var k = front / d;
-            layer.AnchoredPosition = new Vector2(k * (xOffset + e), k * (yOffset + f));
+            if (layers[i] is not { } layer) continue;
+            if (d != 0)
+            {
+                var k = front / d;
+                layer.AnchoredPosition = new Vector2(k * (xOffset + e), k * (yOffset + f));
+            }
             var s = d > zOffset ? d / (d - zOffset) : d / 0.0001f;
             layer.LocalScale = new Vector3(s, s, layer.LocalScale.Z);
         }

@@ -18,9 +18,5 @@ public sealed class LevelBattleHost(GameController game) : IBattleScreenHost
 
     public string Text(int id) => game.Player?.Tables.GetLocaliztionText(id) ?? "";
 
-    public void SetBattleSpeed()
-    {
-        game.Player?.SetBattleSpeed();
-        game.battleManager?.SetBattleSpeed();
-    }
+    public void SetBattleSpeed() => game.Player?.SetBattleSpeed();
 }

@@ -51,7 +51,6 @@ public sealed class UIBattleResult : UIControllerBasic
     public GameObject GainItemGrid = null!;
     public Button ConfirmButton = null!;
     public RectTransform Card = null!;
-    private Routine? _bar;
     private int _gains;
     // From the level-up tap until the choice is up: the back button is gone, so a second tap draws no new offer.
     private bool _choosing;
@@ -87,11 +86,7 @@ public sealed class UIBattleResult : UIControllerBasic
         StartBar(Model.subscribeGainCache, Model.finalSubscriberCache);
     }
 
-    private void StartBar(int addEXP, int finalEXP)
-    {
-        StopCoroutine(_bar);
-        _bar = StartCoroutine(EXPAnimation(addEXP, finalEXP, Model!.levelCache));
-    }
+    private void StartBar(int addEXP, int finalEXP) => StartCoroutine(EXPAnimation(addEXP, finalEXP, Model!.levelCache));
 
     /// <summary>The bar climbs in 30 steps 0.01 s apart; a level-up is announced before the back button shows.</summary>
     public IEnumerator EXPAnimation(int addEXP, int FinalEXP, int CurrentLevel)
@@ -222,16 +217,18 @@ public sealed class UIBattleResult : UIControllerBasic
     {
         var tables = player.Tables;
         var gains = new List<(Sprite? Icon, string Name, string Content)>();
+        // A drop the content has no row for is logged once and shows no icon.
         foreach (var id in info.GainItemList)
         {
-            var item = tables._ItemTable.GetValueOrDefault(id);
-            gains.Add((ImageLoader.LoadItemImage(id, tables), item is null ? "" : tables.GetItemContentText(item.NameID), item is null ? "" : tables.GetItemContentText(item.IntroID)));
+            if (!tables.HasItemRow(id)) continue;
+            var item = tables._ItemTable[id];
+            gains.Add((ImageLoader.LoadItemImage(id, tables), tables.GetItemContentText(item.NameID), tables.GetItemContentText(item.IntroID)));
         }
         foreach (var id in info.GainEquipmentList)
         {
-            var equipment = tables._EquipmentTable.GetValueOrDefault(id);
-            gains.Add((ImageLoader.LoadEquipmentImage(id, tables), equipment is null ? "" : tables.GetEquipmentContentText(equipment.NameID),
-                equipment is null ? "" : tables.GetEquipmentContentText(equipment.IntroID)));
+            if (!tables.HasEquipmentRow(id)) continue;
+            var equipment = tables._EquipmentTable[id];
+            gains.Add((ImageLoader.LoadEquipmentImage(id, tables), tables.GetEquipmentContentText(equipment.NameID), tables.GetEquipmentContentText(equipment.IntroID)));
         }
         // The level end passes a photo only when the gallery took it.
         if (info.shareStoryID > 0)

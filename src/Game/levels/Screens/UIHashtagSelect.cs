@@ -74,7 +74,7 @@ public sealed class UIHashtagSelect : UIControllerBasic, IHashtagSelectView
     {
         base.Show();
         EnsureModel().ShowWithRegion(region, kind);
-        SetPanelShown(false);
+        SelectHashtagPanel.SetActive(false);
         Refresh();
     }
 
@@ -186,11 +186,7 @@ public sealed class UIHashtagSelect : UIControllerBasic, IHashtagSelectView
     private UIHashtag_tag NewChip(string name, float y) =>
         UIHashtag_tag.Make(TagObjectRoot, name, UIHashtag_tag.IsSquareLanguage(Services.Player.gameData.currentLanguage), Services.Tables, new Vector2(0, y), ChipTextSize);
 
-    private static void Colour(UIHashtag_tag chip, (float R, float G, float B, float A) colour)
-    {
-        chip.SetColor(colour);
-        chip.text.Color = Theme.InkOn(Color32.FromUnit(colour.R, colour.G, colour.B));
-    }
+    private static void Colour(UIHashtag_tag chip, (float R, float G, float B, float A) colour) => chip.SetColor(colour);
 
     /// <summary>A picture at its own size, half as large again, that the drag control can pick up.</summary>
     private Image Sticker(string name, Sprite? sprite, Vector2 at)

@@ -294,6 +294,8 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
         if (sticker is null) return;
         sticker.Transform.LocalScale = new Vector3(StickerScale, StickerScale, 1);
         DonateStiker = sticker;
+        // its coins ring only while sound effects are on, as a battle's effects do
+        if (sticker.GetComponent<BattleEffectObject>() is { } effect) effect.IsPlaySE = () => Services.Player?.gameData?.IsPlaySE ?? true;
         if (sticker.GetComponentInChildren<Text>() is not { } line) return;
         line.Value = TableText.Format(Services.Tables.GetLocaliztionText(UIText.Donated), viewerName,
             "<Color=#FAB32A>$" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + "</Color>");

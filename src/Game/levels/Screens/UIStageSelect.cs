@@ -306,7 +306,10 @@ public sealed class UIStageSelect : UIControllerBasic
     {
         LevelUi.ClearChildren(NodeRoot);
         NodeButtons.Clear();
-        var buttons = Model!.Buttons;
+        // Region 0 and a region past the last have no button in the region lists: they get no node.
+        var buttons = new List<StageMapButton>();
+        foreach (var button in Model!.Buttons)
+            if ((int)button.Region is > 0 and <= (int)BattleRegionType.CentralTower) buttons.Add(button);
         // Regions climb the map from the bottom in the story's order, only those with a node taking a row;
         // a region's kinds stand side by side, centred on the path.
         var regions = Model!.RegionsInStoryOrder(buttons);
@@ -321,7 +324,6 @@ public sealed class UIStageSelect : UIControllerBasic
         // More regions than fit: the map grows and scrolls, starting at its foot where the first region stands.
         var rect = NodeRoot.RectTransform!;
         rect.SizeDelta = rect.SizeDelta with { Y = MathF.Max(height, span + 380) };
-        NodeScroll.VerticalNormalizedPosition = 0;
         height = rect.SizeDelta.Y;
         var foot = 160 + MathF.Max(0, (height - 220 - span) / 2);
         // A region with more kinds than the view is wide makes the map wider; it then pans sideways as well.
@@ -344,12 +346,33 @@ public sealed class UIStageSelect : UIControllerBasic
             var position = new Vector2((index - (perRegion[button.Region] - 1) * 0.5f) * ColumnStep, foot + row * rowStep);
             var node = Node(NodeRoot, Model, button, position);
             NodeButtons.Add(node);
-            if ((int)button.Region is > 0 and <= (int)BattleRegionType.CentralTower) ListOf(button).Buttons[(int)button.Region] = node;
+            ListOf(button).Buttons[(int)button.Region] = node;
         }
         // The map lays its buttons out anew at every showing, so their places are taken at every showing.
         SetOriginalPos();
+        PlaceMap(buttons, MathF.Max(width, viewWidth), viewWidth);
         SlideToNewestStory(buttons, height);
-        ShowNewestStorySideways(buttons, MathF.Max(width, viewWidth), viewWidth);
+    }
+
+    // Set once the map has been placed at its first showing.
+    private bool _placed;
+
+    /// <summary>
+    /// The map's first showing starts at its foot with the newest story region in sight sideways, as it is laid
+    /// out. Later showings leave it where the player left it; only a map that shrank past where it stood is held to
+    /// its ends.
+    /// </summary>
+    private void PlaceMap(List<StageMapButton> buttons, float mapWidth, float viewWidth)
+    {
+        if (!_placed)
+        {
+            _placed = true;
+            NodeScroll.VerticalNormalizedPosition = 0;
+            ShowNewestStorySideways(buttons, mapWidth, viewWidth);
+            return;
+        }
+        NodeScroll.VerticalNormalizedPosition = Math.Clamp(NodeScroll.VerticalNormalizedPosition, 0f, 1f);
+        NodeScroll.HorizontalNormalizedPosition = Math.Clamp(NodeScroll.HorizontalNormalizedPosition, 0f, 1f);
     }
 
     /// <summary>The pill under a node, the map's widest part of it.</summary>

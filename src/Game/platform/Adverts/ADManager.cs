@@ -78,21 +78,22 @@ public sealed class ADManager : Singleton<ADManager>
 
     protected override void Update() => Step(Time.DeltaTime);
 
-    /// <summary>The per-frame step: the fake advert's countdown, then the raised flags, in order.</summary>
+    /// <summary>
+    /// The per-frame step: the fake advert's countdown, then the raised flags, in order. A slot is emptied once its
+    /// action has run, so a request made inside a reward's action is emptied with it: no reward asks for another.
+    /// </summary>
     public void Step(float scaledDelta)
     {
         FakeAD.Step(scaledDelta);
         if (Interlocked.Exchange(ref _rewarded, 0) != 0)
         {
-            var reward = RewardedVideoCallback;
+            RewardedVideoCallback?.Invoke();
             RewardedVideoCallback = null;
-            reward?.Invoke();
         }
         if (Interlocked.Exchange(ref _interstitialClosed, 0) != 0)
         {
-            var after = InterstitialCallback;
+            InterstitialCallback?.Invoke();
             InterstitialCallback = null;
-            after?.Invoke();
             LoadInterstitial();
         }
         if (Interlocked.Exchange(ref _fakeAD, 0) != 0) FakeAD.Show(OnRewardedVideoSuccess);

@@ -43,11 +43,11 @@ public sealed class Demo : UIControllerBasic
         var card = UiKit.Column(root, "Card", Place.Centred(940, 0), spacing: 0, padding: new RectOffset(60, 60, 200, 60), fit: true).GameObject;
         UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
         var title = UiKit.Label(card, "Title", T(UIText.DeveloperTools), Place.TopBand(110, 40), size: Theme.Ui.TitleSize, style: FontStyle.Bold);
-        var close = UiKit.IconButton(card, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new(110, 110), new(-30, -40), Place.TopRight), screen.Close);
+        var close = UiKit.IconButton(card, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new(110, 110), new(-30, -40), Place.TopRight), screen.OnPressBackButton);
         title.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
         close.GameObject.AddComponent<LayoutElement>().IgnoreLayout = true;
         var column = UiKit.Column(card, "Tools", spacing: 30, fit: true);
-        screen.GoldenFingerInput = UiKit.Input(column.GameObject, "GoldenFingerInput", placeholder: T(UIText.TypeACode), sprite: "UI/Input");
+        screen.GoldenFingerInput = UiKit.Input(column.GameObject, "GoldenFingerInput", placeholder: T(UIText.CheatCode), sprite: "UI/Input");
         UiKit.Prefer(screen.GoldenFingerInput.GameObject, height: 120);
         ProgressionScreen.RowButton(column.GameObject, "Apply", T(UIText.Apply), screen.OnClickApply);
         screen.EpisodeInput = UiKit.Input(column.GameObject, "EpisodeInput", placeholder: T(UIText.EpisodeNumber), sprite: "UI/Input");

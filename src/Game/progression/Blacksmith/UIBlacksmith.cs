@@ -149,9 +149,11 @@ public sealed partial class UIBlacksmith : UIControllerBasic
         SetProbabilityBar();
     }
 
+    /// <summary>The three bars and their three labels; the bar's background, the empty track, stays.</summary>
     private void ShowOdds(bool shown)
     {
-        progressBar.SetActive(shown);
+        foreach (var part in new[] { successBar.GameObject, noChangeBar.GameObject, failBar.GameObject, successText.GameObject, noChangeText.GameObject, failText.GameObject })
+            part.SetActive(shown);
     }
 
     /// <summary>The three parts of the bar start at its left edge, each as long as its share plus those before it.</summary>
@@ -207,8 +209,9 @@ public sealed partial class UIBlacksmith : UIControllerBasic
     private static void SetX(Text label, float x) => label.RectTransform!.AnchoredPosition = label.RectTransform.AnchoredPosition with { X = x };
 
     /// <summary>
-    /// The end-of-frame layout step after the bonus rows are built: the odds bar and the material row follow the rows
-    /// in the panel's column, and the column is then sized to them.
+    /// The end-of-frame layout step after the bonus rows are built: in the panel's column the odds bar's centre stands
+    /// 50 under the rows' foot and the material group 100 under the bar's foot (the template's gaps), and the column
+    /// is then sized to them.
     /// </summary>
     public IEnumerator ArrangeLayoutAfterAttribute()
     {
@@ -216,7 +219,7 @@ public sealed partial class UIBlacksmith : UIControllerBasic
         SetContentSize();
     }
 
-    /// <summary>The panel's column takes the height from the target's picture down to the enhance button.</summary>
+    /// <summary>The panel's column reaches from 50 over the target's picture to 100 under the enhance button's foot.</summary>
     public void SetContentSize() => Runtime.Ui.Layout.RunSubtree(scrollContent);
 
     private string Percent(int label, float value) =>

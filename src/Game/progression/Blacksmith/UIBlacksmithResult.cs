@@ -14,6 +14,8 @@ public sealed class UIBlacksmithResult : Behaviour
     public GameObject broken = null!, attributeArea = null!, scrollContent = null!, topAnchor = null!, bottomAnchor = null!;
     public Button confirmButton = null!;
     public Action<EquipmentEnhanceState>? confirmCallback;
+    /// <summary>How far the confirm button's centre stands under the bonus rows' foot.</summary>
+    public const float ConfirmUnderRows = 100;
     public EquipmentEnhanceState resultState;
 
     private GameServices Services => GameServices.Of(Runtime);
@@ -44,8 +46,8 @@ public sealed class UIBlacksmithResult : Behaviour
     }
 
     /// <summary>
-    /// The end-of-frame layout step: the panel's column, from its top anchor to its bottom one, takes the height of
-    /// the rows just built, and the scroll view scrolls it when it is taller than the view.
+    /// The end-of-frame layout step: the confirm button follows the rows just built, and the content, from its top
+    /// anchor, reaches the button's foot; the scroll view scrolls it when it is taller than the view.
     /// </summary>
     public IEnumerator SetScrollRectSize()
     {

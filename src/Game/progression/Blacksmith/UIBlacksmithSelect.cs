@@ -15,10 +15,13 @@ public sealed class UIBlacksmithSelect : Behaviour
     public GameObject selectArea = null!, noEquipText = null!, scrollView = null!;
     public Text selectTitle = null!;
     public Button confirmButton = null!;
-    /// <summary>Where the template puts the confirm button: at the panel's foot, under the list.</summary>
-    public System.Numerics.Vector2 confirmFoot;
-    /// <summary>How far under the empty-inventory note the confirm button's centre stands.</summary>
-    public const float ConfirmUnderNote = 100;
+    /// <summary>How far the confirm button's centre stands under the empty-inventory note, and under the list's view.</summary>
+    public const float ConfirmUnderNote = 100, ConfirmUnderView = 150;
+    /// <summary>
+    /// In the reference canvas's units: tiles at least this high make the view scroll, and then it is this high;
+    /// a lower list is shown whole, its view as high as its tiles.
+    /// </summary>
+    public const float ScrollFrom = 1600, ScrolledHeight = 1400;
     public Func<GameObject, BlacksmithSelectItem> TileTemplate = BlacksmithSelectItem.Build;
 
     public bool IsSingleSelect;
@@ -48,7 +51,6 @@ public sealed class UIBlacksmithSelect : Behaviour
         if (Services.Equipment.Inventory.Count > 0)
         {
             noEquipText.SetActive(false);
-            confirmButton.RectTransform!.AnchoredPosition = confirmFoot;
             SetSelectItem(targetEquipment);
             return;
         }
@@ -61,14 +63,19 @@ public sealed class UIBlacksmithSelect : Behaviour
     /// <summary>With nothing to list, the confirm button stands just under the note that says so.</summary>
     private void PlaceConfirmUnderNote()
     {
-        Runtime.Ui.Layout.RunSubtree(scrollView);
+        Runtime.Ui.Layout.RunSubtree(GameObject);
         var panel = GameObject.RectTransform!;
         var note = noEquipText.RectTransform!;
         var noteCentre = panel.InverseTransformPoint(note.TransformPoint(note.Rect.Center)).Y;
+        SetConfirmCentre(noteCentre - note.Rect.Height / 2 - ConfirmUnderNote);
+    }
+
+    /// <summary>Places the confirm button's centre at a height in the panel's own units.</summary>
+    private void SetConfirmCentre(float y)
+    {
         var confirm = confirmButton.RectTransform!;
-        var centre = noteCentre - note.Rect.Height / 2 - ConfirmUnderNote;
-        // the button hangs from the panel's foot by its own foot
-        confirm.AnchoredPosition = confirm.AnchoredPosition with { Y = centre - panel.Rect.Y - confirm.Rect.Height / 2 };
+        var centre = GameObject.RectTransform!.InverseTransformPoint(confirm.TransformPoint(confirm.Rect.Center)).Y;
+        confirm.AnchoredPosition = confirm.AnchoredPosition with { Y = confirm.AnchoredPosition.Y + y - centre };
     }
 
     private void ClearTiles()
@@ -77,12 +84,38 @@ public sealed class UIBlacksmithSelect : Behaviour
         objectList.Clear();
     }
 
-    /// <summary>The end-of-frame height step: the list's scroll view takes its tiles' height, the confirm button under it.</summary>
+    /// <summary>
+    /// The end-of-frame height step: the view is as high as its tiles and does not scroll, unless the tiles reach
+    /// 1600 (in the reference canvas's units): then it scrolls and is 1400 high. The confirm button's centre stands
+    /// 150 under the view's foot.
+    /// </summary>
     public IEnumerator DelaySetScrollviewHeight()
     {
         yield return new WaitForEndOfFrame();
-        // the scroll view's column measures its tiles and scrolls once they pass its height; the button is fixed below it
         Runtime.Ui.Layout.RunSubtree(scrollView);
+        var h = selectArea.RectTransform!.Rect.Height;
+        var perReference = RootCanvasHeight() / CanvasScaler.ReferenceHeight;
+        var scroll = scrollView.GetComponent<ScrollRect>()!;
+        scroll.Vertical = false;
+        if (h >= perReference * ScrollFrom)
+        {
+            scroll.Vertical = true;
+            h = perReference * ScrolledHeight;
+        }
+        var view = scrollView.RectTransform!;
+        view.SizeDelta = view.SizeDelta with { Y = h };
+        Runtime.Ui.Layout.RunSubtree(GameObject);
+        var panel = GameObject.RectTransform!;
+        var viewTop = panel.InverseTransformPoint(view.TransformPoint(view.Rect.Center)).Y + view.Rect.Height / 2;
+        SetConfirmCentre(viewTop - h - ConfirmUnderView);
+    }
+
+    /// <summary>The height of the canvas the screens stand on, in its own units.</summary>
+    private float RootCanvasHeight()
+    {
+        var canvas = GameObject.GetComponentInParent<Canvas>();
+        while (canvas?.GameObject.Parent?.GetComponentInParent<Canvas>() is { } above) canvas = above;
+        return canvas?.RectTransform.Rect.Height ?? CanvasScaler.ReferenceHeight;
     }
 
     private void SetSelectItem(PlayerEquipment? excluded)

@@ -24,8 +24,21 @@ public sealed class DailyQuestComponent : Behaviour
     {
         questIndex = index;
         GetRewardCallback = claim;
-        if (Tables._DailyQuestTable.GetValueOrDefault(quest.ID) is not { } row) return;
-        var requirement = quest.Level < row.LevelCompleteRequirement.Count ? row.LevelCompleteRequirement[quest.Level] : 0;
+        // A quest whose row, or whose level's requirement, the table lacks cannot be claimed: it is logged once and
+        // its row hidden rather than left showing what an earlier fill put there.
+        if (Tables._DailyQuestTable.GetValueOrDefault(quest.ID) is not { } row)
+        {
+            Tables.LogMissingOnce("Data not exist, DailyQuestTable, ID = ", quest.ID);
+            GameObject.SetActive(false);
+            return;
+        }
+        if (quest.Level < 0 || quest.Level >= row.LevelCompleteRequirement.Count)
+        {
+            Tables.LogMissingOnce("Daily quest level " + quest.Level + " not in its row, DailyQuestTable, ID = ", quest.ID);
+            GameObject.SetActive(false);
+            return;
+        }
+        var requirement = row.LevelCompleteRequirement[quest.Level];
         Title.Value = Tables.GetDailyQuestContent(row.TitleID);
         Content.Value = TableText.Format(Tables.GetDailyQuestContent(row.ContentID), requirement);
         rewardcache = row.Reward.GetValueOrDefault(quest.Level);

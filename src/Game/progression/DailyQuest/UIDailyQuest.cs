@@ -124,7 +124,7 @@ public sealed class UIDailyQuest : UIControllerBasic
 
     private string RewardText(DailyQuestRewardStruct reward) => reward.Type switch
     {
-        DailyQuestRewardType.Coin => string.Format(Tables.GetLocaliztionText(UIText.ReceivedCoins), reward.Quantity),
+        DailyQuestRewardType.Coin => TableText.Format(Tables.GetLocaliztionText(UIText.ReceivedCoins), reward.Quantity),
         DailyQuestRewardType.Item => Tables.GetLocaliztionText(UIText.Received) + DailyQuestComponent.RewardName(Tables, reward),
         DailyQuestRewardType.Equipment => Tables.GetLocaliztionText(UIText.Received) + DailyQuestComponent.RewardName(Tables, reward),
         _ => "",
@@ -156,7 +156,7 @@ public sealed class UIDailyQuest : UIControllerBasic
         var card = UiKit.Panel(root, "Card", "UI/Popup", Place.Centred(980, 1620), raycast: true).GameObject;
         UiKit.Label(card, "Title", screen.Services.Tables.GetLocaliztionText(UIText.DailyQuests), Place.TopBand(130, 30),
             size: Theme.Ui.TitleSize, style: FontStyle.Bold);
-        UiKit.IconButton(card, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new(110, 110), new(-30, -40), Place.TopRight), screen.Close);
+        UiKit.IconButton(card, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new(110, 110), new(-30, -40), Place.TopRight), screen.OnPressBackButton);
 
         var rows = UiKit.Column(card, "Quests", Place.Inset(left: 40, right: 40, top: 180, bottom: 560), spacing: 24);
         for (var i = 0; i < 3; i++) screen.Quests.Add(DailyQuestComponent.Build(rows.GameObject, i));

@@ -143,7 +143,7 @@ public abstract class EventTrackScreen : UIControllerBasic
 
     /// <summary>
     /// The event's story trigger, then its opened flag, its hint and the day's event levels, once per event record;
-    /// saved at once, so quitting before the next timed save never replays the trigger.
+    /// the record changed, so a save is asked for.
     /// </summary>
     protected void FirstOpening(int special, Action markOpened, Action hint)
     {
@@ -154,11 +154,17 @@ public abstract class EventTrackScreen : UIControllerBasic
         Player.Game.SetSaveFlag();
     }
 
-    /// <summary>Shows the event's emblem and name in its colour.</summary>
-    protected void Emblem(GameObject icon, Color32 colour, int name)
+    /// <summary>Shows the event's emblem, and takes its colour.</summary>
+    protected void Emblem(GameObject icon, Color32 colour)
     {
         icon.SetActive(true);
         SetColour(colour);
+    }
+
+    /// <summary>Shows the event's emblem and name in its colour.</summary>
+    protected void Emblem(GameObject icon, Color32 colour, int name)
+    {
+        Emblem(icon, colour);
         EventName.Value = Text(name);
     }
 
@@ -179,7 +185,7 @@ public abstract class EventTrackScreen : UIControllerBasic
         var (root, screen) = LevelUi.Screen<T>(parent, tag, UIType.PopUp);
         UiKit.Tint(root, Theme.Ui.Paper, raycast: true);
         var header = UiKit.Node(root, "Header", Place.TopBand(headerHeight, 100));
-        UiKit.IconButton(root, "BackButton", "UI/RoundButton/Back", Place.At(Place.TopLeft, new(120, 120), new(50, -105), Place.TopLeft), screen.Close);
+        UiKit.IconButton(root, "BackButton", "UI/RoundButton/Back", Place.At(Place.TopLeft, new(120, 120), new(50, -105), Place.TopLeft), screen.OnPressBackButton);
         var tables = screen.Services.Tables;
         var captions = UiKit.Node(root, "Captions", Place.TopBand(70, 100 + headerHeight));
         UiKit.Label(captions, "General", tables.GetLocaliztionText(UIText.FreeReward), Place.At(Place.Centre, new(300, 70), new(-250, 0)),

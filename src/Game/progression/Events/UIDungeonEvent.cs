@@ -127,8 +127,8 @@ public sealed class UIDungeonEvent : EventTrackScreen
     }
 
     /// <summary>
-    /// Back to the first floor, the buffs dropped, the claimed rewards kept; saved at once like the climb itself,
-    /// so a quit straight after does not undo what the advert paid for. The reset panel stays as it was.
+    /// Back to the first floor, the buffs dropped, the claimed rewards kept; the record changed, so a save is asked
+    /// for. The reset panel stays as it was.
     /// </summary>
     public void ExecuteResetFunction()
     {
@@ -247,12 +247,23 @@ public sealed class DungeonBuffListComponent : Behaviour
         var services = GameServices.Of(Runtime);
         var tables = services.Tables;
         var skill = tables._PlayerSkillTable.GetValueOrDefault(playerSkillID);
-        var icon = skill is { Type: ActionType.Buff, BattleState.Count: > 0 } && tables._BattleStateTable.GetValueOrDefault(skill.BattleState[0]) is { } state
-            ? state.Icon : "Default";
-        BuffIcon.Sprite = UiKit.LoadSprite(GameObject, GlobalDefine.BattleStatePath + icon);
+        if (skill is null) tables.LogMissingOnce("Data not exist, PlayerSkill, ID = ", playerSkillID);
+        BuffIcon.Sprite = UiKit.LoadSprite(GameObject, GlobalDefine.BattleStatePath + Icon(skill, tables));
         Quantity.Value = quantity.ToString();
         Title.Value = skill is null ? "" : tables.GetPlayerSkillContentText(skill.NameID);
         Content.Value = GlobalDefine.GetSkillDesBySkillForPlayer(playerSkillID, 1, tables, services.Player.gameData.PercentageOfKnowledge);
+    }
+
+    /// <summary>
+    /// A buff's icon is its first battle state's; any other skill's is the default one, and so is a buff's that
+    /// names no state, or a state the content lacks (logged once), which has no icon to show.
+    /// </summary>
+    private static string Icon(SkillTableData? skill, TableManager tables)
+    {
+        if (skill is not { Type: ActionType.Buff } || skill.BattleState.Count == 0) return "Default";
+        if (tables._BattleStateTable.GetValueOrDefault(skill.BattleState[0]) is { } state) return state.Icon ?? "";
+        tables.LogMissingOnce("Data not exist, BattleState, ID = ", skill.BattleState[0]);
+        return "Default";
     }
 
     public static DungeonBuffListComponent Build(GameObject grid)

@@ -38,21 +38,21 @@ public sealed class UIEventReward : EventTrackScreen
                 {
                     FirstOpening(45, () => data.SealEventData.IsEventUIOpened = true, () => Manager?.GetController<UIEventHint>(UITAG.Hint_SealEvent)?.Show(UIText.TheSealEventHasBegun));
                 }
-                Emblem(SealIcon, SealLine, UIText.SealEvent);
+                Emblem(SealIcon, SealLine);
                 break;
             case EventRewardType.RabbitHunting:
                 if (!data.rabbitHuntEventData.IsRabbitHuntOpened)
                 {
                     FirstOpening(39, () => data.rabbitHuntEventData.IsRabbitHuntOpened = true, () => Manager?.GetController<UIEventHint>(UITAG.Hint_RabbitEvent)?.Show(UIText.TheRabbitHuntHasBegun));
                 }
-                Emblem(RabbitIcon, RabbitLine, UIText.RabbitHunt);
+                Emblem(RabbitIcon, RabbitLine);
                 break;
             case EventRewardType.NewYear:
                 if (!data.newYearEventData.IsNewYearOpened)
                 {
                     FirstOpening(28, () => data.newYearEventData.IsNewYearOpened = true, () => Manager?.GetController(UITAG.Hint_Nian)?.Show());
                 }
-                Emblem(NewyearIcon, NewYearLine, UIText.NewYearEvent);
+                Emblem(NewyearIcon, NewYearLine);
                 break;
         }
         CurrentScroe.Value = Text(UIText.CurrentScore) + " : " + Player.GetEventScore(type);
@@ -94,13 +94,11 @@ public sealed class UIEventReward : EventTrackScreen
 
     public static GameObject Build(GameObject? parent)
     {
-        var (root, header, screen) = Frame<UIEventReward>(parent, UITAG.EventReward, 330);
+        var (root, header, screen) = Frame<UIEventReward>(parent, UITAG.EventReward, 270);
         screen.Circle = UiKit.Picture(header, "Circle", "UI/Circle", Place.At(Place.Top, new(190, 190), new(0, -10), Place.Top));
         screen.NewyearIcon = Icon(screen.Circle.GameObject, "NewYear");
         screen.RabbitIcon = Icon(screen.Circle.GameObject, "RabbitHunting");
         screen.SealIcon = Icon(screen.Circle.GameObject, "SealEvent");
-        screen.EventName = UiKit.Label(header, "EventName", "", Place.At(Place.Top, new(700, 80), new(0, -205), Place.Top),
-            size: Theme.Ui.HeadingSize, style: FontStyle.Bold);
         screen.CurrentScroe = UiKit.Label(header, "Score", "", Place.At(Place.BottomLeft, new(480, 50), new(40, 0), Place.BottomLeft),
             size: Theme.SmallText, align: TextAnchor.MiddleLeft);
         screen.RemainTime = UiKit.Label(header, "RemainTime", "", Place.At(Place.BottomRight, new(480, 50), new(-40, 0), Place.BottomRight),

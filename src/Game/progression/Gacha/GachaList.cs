@@ -21,10 +21,12 @@ public abstract class GachaListBase : UIControllerBasic
     /// <summary>The row template: makes one row under the list's area.</summary>
     public abstract Func<GameObject, GachaListRow> GachaListComponent { get; }
 
+    /// <summary>Rebuilt, shown, then scrolled back to the top: a list left scrolled down opens at its first box again.</summary>
     public override void Show()
     {
         Init();
         base.Show();
+        StartResetScroll();
     }
 
     public override void Close() => base.Close();
@@ -74,7 +76,7 @@ public abstract class GachaListBase : UIControllerBasic
         UiKit.Tint(UiKit.Node(root, "Dim"), Theme.Dim, raycast: true);
         var card = UiKit.Panel(root, "Card", "UI/Popup", Place.Centred(960, 1500), raycast: true).GameObject;
         list.Title = UiKit.Label(card, "Title", title, Place.TopBand(100, 50), size: theme.TitleSize, style: FontStyle.Bold);
-        UiKit.IconButton(card, "Close", "UI/Icon/Close", Place.At(Place.TopRight, new(96, 96), new(-30, -30)), list.Close);
+        UiKit.IconButton(card, "Close", "UI/Icon/Close", Place.At(Place.TopRight, new(96, 96), new(-30, -30)), list.OnPressBackButton);
         var (scroll, content) = UiKit.ScrollColumn(card, "Scroll", Place.Inset(left: 50, right: 50, top: 190, bottom: 60), spacing: 24);
         list.Scroll = scroll;
         list.ComponentArea = content.GameObject;

@@ -118,8 +118,7 @@ public sealed class UISkillGacha : UIControllerBasic
         var (root, pick) = LevelUi.Screen<UISkillGacha>(parent, UITAG.SkillGacha, UIType.PopUp);
         UiKit.Tint(UiKit.Node(root, "Dim"), Theme.Dim, raycast: true);
         var card = UiKit.Panel(root, "Card", "UI/Popup", Place.Centred(1000, 1900), raycast: true).GameObject;
-        UiKit.Label(card, "Title", tables.GetLocaliztionText(UIText.PickARune), Place.TopBand(100, 50), size: theme.TitleSize, style: FontStyle.Bold);
-        var options = UiKit.Column(card, "Options", Place.Inset(left: 50, right: 50, top: 180, bottom: 240), spacing: 30);
+        var options = UiKit.Column(card, "Options", Place.Inset(left: 50, right: 50, top: 60, bottom: 240), spacing: 30);
         options.ChildControlHeight = true;
         options.ChildForceExpandHeight = true;
         for (var i = 0; i < 3; i++)

@@ -33,6 +33,8 @@ public sealed partial class UIHeroInfo
     public Text SelectPartTitle = null!, infoTitle = null!, infoContent = null!, InfoFunctionButtonText = null!;
     public Image infoIcon = null!;
     public Button InfoFunctionButton = null!, InfoPreviousButton = null!;
+    /// <summary>The list's unequip button: it takes off what the slot wears.</summary>
+    public Button DisarmButton = null!;
     public readonly List<SelectEquimentItem> SelectRows = [];
     public int CurrentSelectEquipment, CurrentEquipmentIndex;
 
@@ -79,7 +81,6 @@ public sealed partial class UIHeroInfo
                 image.Sprite = ImageLoader.LoadEquipmentImageByName(type.ToString());
             }
         }
-        SetEquipmentReddot();
     }
 
     public void SetEquipmentReddot()

@@ -12,8 +12,7 @@ public sealed partial class UIHeroInfo
     private static void BuildEquipment(UIHeroInfo hero, GameObject panels, Func<int, string> T)
     {
         hero.EquipmentPanel = UiKit.Node(panels, "EquipmentPanel");
-        var column = UiKit.Column(hero.EquipmentPanel, "Rows", ProgressionScreen.TopColumn(80, 30), spacing: 50, fit: true).GameObject;
-        UiKit.Label(column, "Hint", T(UIText.EquipmentPanelHint), color: Theme.MutedInk);
+        var column = UiKit.Column(hero.EquipmentPanel, "Rows", ProgressionScreen.TopColumn(80, 50), spacing: 50, fit: true).GameObject;
         var grid = UiKit.Node(column, "Slots").AddComponent<GridLayoutGroup>();
         grid.CellSize = new(SlotSize + 40, SlotSize + 90);
         grid.Spacing = new(30, 40);
@@ -43,7 +42,9 @@ public sealed partial class UIHeroInfo
         UiKit.IconButton(hero.SelectSheet, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new(110, 110), new(-40, -20)), hero.CloseSelectEquipment);
 
         hero.SelectPart = UiKit.Node(hero.SelectSheet, "SelectPart", Place.Inset(top: 150));
-        var (_, list) = UiKit.ScrollColumn(hero.SelectPart, "List", Place.Inset(60, 40, 60, 0), spacing: 30);
+        var (_, list) = UiKit.ScrollColumn(hero.SelectPart, "List", Place.Inset(60, 40, 60, 200), spacing: 30);
+        hero.DisarmButton = UiKit.Button(hero.SelectPart, "Disarm", T(UIText.Unequip), Place.At(Place.Bottom, new(560, 140), new(0, 40)),
+            sprite: Theme.Ui.SecondaryButtonSprite, onClick: () => hero.OnClickDisarm(0), textColor: Theme.Ink).Button;
         hero.SelectPartTitle = UiKit.Label(list.GameObject, "Title", "", size: Theme.Ui.HeadingSize, style: FontStyle.Bold);
         var rows = UiKit.Node(list.GameObject, "Grid").AddComponent<GridLayoutGroup>();
         rows.CellSize = new(220, 220);

@@ -29,7 +29,7 @@ public sealed class UIBookPromote : UIControllerBasic
         UiKit.Label(card, "Content", tables.GetLocaliztionText(UIText.YourStreamingStoryBecameA), Place.Inset(left: 80, right: 80, top: 800, bottom: 230), align: TextAnchor.UpperCenter);
         UiKit.Button(card, "Open", tables.GetLocaliztionText(UIText.TakeALook), Place.At(Place.Bottom, new(380, 140), new(200, 60)), onClick: book.OnClickOpen);
         UiKit.Button(card, "Close", tables.GetLocaliztionText(UIText.Later), Place.At(Place.Bottom, new(380, 140), new(-200, 60)),
-            theme.SecondaryButtonSprite, book.Close, textColor: theme.Ink);
+            theme.SecondaryButtonSprite, book.OnPressBackButton, textColor: theme.Ink);
         return root;
     }
 }

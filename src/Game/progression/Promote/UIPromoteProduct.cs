@@ -26,12 +26,18 @@ public sealed class UIPromoteProduct : UIControllerBasic
             }
     }
 
+    /// <summary>A product the table lacks is logged once and nothing more is done; a layout that does not load closes the pop-up.</summary>
     public void Init(int id)
     {
         currentPrmoteID = id;
-        var row = Services.Tables._IAPProductTable.GetValueOrDefault(id);
-        currentPromoteObject = row is null ? null : ResourceLoader.LoadPromotePrefab(row.IOSProductID ?? "", GameObject);
-        if (row is null || currentPromoteObject?.GetComponent<PromoteObject>() is not { } layout)
+        if (Services.Tables._IAPProductTable.GetValueOrDefault(id) is not { } row)
+        {
+            Services.Tables.LogMissingOnce("Data not exist, IAPProductTable, ID = ", id);
+            return;
+        }
+        currentPromoteObject = ResourceLoader.LoadPromotePrefab(row.IOSProductID ?? "", GameObject);
+        // an object without the promotion layout's root is no promotion layout: as if none had loaded
+        if (currentPromoteObject?.GetComponent<PromoteObject>() is not { } layout)
         {
             Close();
             return;

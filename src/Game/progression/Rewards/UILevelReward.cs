@@ -160,9 +160,9 @@ public sealed class UILevelReward : UIControllerBasic
         string T(int id) => tables.GetLocaliztionText(id);
         var (screen, body) = ProgressionScreen.Build<UILevelReward>(parent, UITAG.LevelReward);
         var header = UiKit.Node(body, "Header", Place.TopBand(80));
-        UiKit.Label(header, "Free", T(UIText.FreeRewards), Place.At(Place.Centre, new(320, 70), new(-UILevelRewardComponent.HalfX, 0)),
+        UiKit.Label(header, "Free", T(UIText.FreeReward), Place.At(Place.Centre, new(320, 70), new(-UILevelRewardComponent.HalfX, 0)),
             size: 34, color: Theme.MutedInk, style: FontStyle.Bold);
-        UiKit.Label(header, "Advert", T(UIText.WatchAnAdvert), Place.At(Place.Centre, new(320, 70), new(UILevelRewardComponent.HalfX, 0)),
+        UiKit.Label(header, "Advert", T(UIText.VIPReward), Place.At(Place.Centre, new(320, 70), new(UILevelRewardComponent.HalfX, 0)),
             size: 34, color: Theme.MutedInk, style: FontStyle.Bold);
         var (scroll, content) = UiKit.ScrollColumn(body, "Track", Place.Inset(top: 80), spacing: 0, padding: new RectOffset(0, 0, 20, 60));
         screen.Scroll = scroll;

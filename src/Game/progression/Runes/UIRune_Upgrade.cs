@@ -79,7 +79,7 @@ public sealed class UIRune_Upgrade : UIControllerBasic
         screen.isCache = true;
         UiKit.Tint(UiKit.Node(root, "Dim"), Theme.Dim, raycast: true);
         var card = UiKit.Panel(root, "Card", "UI/Popup", Place.Centred(920, 1300), raycast: true).GameObject;
-        UiKit.IconButton(card, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new(100, 100), new(-24, -24)), screen.Close);
+        UiKit.IconButton(card, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new(100, 100), new(-24, -24)), screen.OnPressBackButton);
         var column = UiKit.Column(card, "Rows", ProgressionScreen.TopColumn(70, 60), spacing: 28, fit: true).GameObject;
         UiKit.Label(column, "Heading", T(UIText.RuneUpgradeTitle), size: Theme.Ui.TitleSize, style: FontStyle.Bold);
         var picture = UiKit.Node(column, "Picture");

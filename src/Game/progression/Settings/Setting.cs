@@ -13,8 +13,8 @@ namespace OnAir.Game;
 /// </summary>
 public sealed partial class Setting : UIControllerBasic
 {
-    public const int MusicText = 877, SoundText = 878, OnText = 879, OffText = 880, LanguageText = 189;
-    public const int CopyText = 884, LoadText = 885, PasteHintText = 886, NotARecordText = 888, RecordText = 889;
+    public const int MusicText = 877, SoundText = 878, LanguageText = 189;
+    public const int CopyText = 884, LoadText = 885, NotARecordText = 888, RecordText = 889;
 
     /// <summary>The language buttons: what each passes, its text id, the language it marks.</summary>
     public static readonly (string Target, int Text, SystemLanguage Language)[] Languages =
@@ -24,20 +24,25 @@ public sealed partial class Setting : UIControllerBasic
         ("English", 883, SystemLanguage.English),
     ];
 
-    public Button musicSwitch = null!, seSwitch = null!, LanguageButton = null!, CopyButton = null!, LoadButton = null!;
+    /// <summary>The music and sound switches: each a picture of a switch, turned on or off, that takes the taps.</summary>
+    public Image musicSwitch = null!, seSwitch = null!;
+    public Button LanguageButton = null!, CopyButton = null!, LoadButton = null!;
     public Button ResetButton = null!, ReconnectButton = null!, TermOfUseButton = null!, PrivacyPolicyButton = null!, CreditsButton = null!;
     public Button Counter = null!, CloseCreditsButton = null!;
-    public Text musicLabel = null!, seLabel = null!, version = null!;
+    public Text version = null!;
     public GameObject Credits = null!, Rows = null!;
     public InputField SaveInput = null!;
     public Sprite? SwitchOnSprite, SwitchOffSprite;
     /// <summary>The language buttons' marks and their two looks.</summary>
     public Sprite? SelectedSprite, UnSelectedSprite;
     public Image ChineseSwitch = null!, ChineseSimplifieSwitch = null!, EnglishSwitch = null!;
+    /// <summary>The blocking panel behind the language choice: while it is up, nothing of the page under it takes a tap.</summary>
     public GameObject Mask = null!;
+    /// <summary>The language buttons over the mask, which the animator unfolds and folds.</summary>
+    public GameObject LanguageChoice = null!;
     public readonly List<Button> LanguageButtons = [];
     public bool isLanguagePanelShow;
-    /// <summary>The language choice's "Show" and "Close": the row of languages unfolds under its button, and folds.</summary>
+    /// <summary>The language choice's "Show" and "Close": the column of languages unfolds downwards, and folds.</summary>
     public Animator ScreenAnimator = null!;
     public const float LanguageFoldSeconds = 0.15f;
 
@@ -73,15 +78,8 @@ public sealed partial class Setting : UIControllerBasic
 
     private void SwitchImage()
     {
-        Look(musicSwitch, musicLabel, Data?.IsPlayMusic ?? true);
-        Look(seSwitch, seLabel, Data?.IsPlaySE ?? true);
-    }
-
-    private void Look(Button button, Text label, bool on)
-    {
-        Theme.ChoiceLook(button, label, on, Theme.Disabled);
-        label.Value = Text(on ? OnText : OffText);
-        if (button.GameObject.FindChild("Look")?.GetComponent<Image>() is { } look) look.Sprite = on ? SwitchOnSprite : SwitchOffSprite;
+        musicSwitch.Sprite = Data?.IsPlayMusic ?? true ? SwitchOnSprite : SwitchOffSprite;
+        seSwitch.Sprite = Data?.IsPlaySE ?? true ? SwitchOnSprite : SwitchOffSprite;
     }
 
     public void OnClickMusicSwitch()
@@ -114,6 +112,8 @@ public sealed partial class Setting : UIControllerBasic
         };
         if (marked is not null) marked.Sprite = SelectedSprite;
         Mask.SetActive(true);
+        // the opaque mask keeps the rows out of sight as well as out of reach; they are set aside under it
+        Rows.SetActive(false);
         ScreenAnimator.SetTrigger("Show");
         isLanguagePanelShow = true;
     }
@@ -139,6 +139,7 @@ public sealed partial class Setting : UIControllerBasic
     {
         ScreenAnimator.SetTrigger("Close");
         Mask.SetActive(false);
+        Rows.SetActive(!Credits.ActiveSelf);
         if (Data is { } data) Services.Saves?.SaveGame(data);
         isLanguagePanelShow = false;
     }
@@ -182,38 +183,16 @@ public sealed partial class Setting : UIControllerBasic
         var (scroll, column) = UiKit.ScrollColumn(body, "Rows", spacing: 30, padding: new RectOffset(100, 100, 30, 60));
         setting.Rows = scroll.GameObject;
         var rows = column.GameObject;
-        (setting.musicSwitch, setting.musicLabel) = SwitchRow(rows, "Music", T(MusicText), setting.OnClickMusicSwitch);
-        (setting.seSwitch, setting.seLabel) = SwitchRow(rows, "Sound", T(SoundText), setting.OnClickSESwitch);
+        setting.musicSwitch = SwitchRow(rows, "Music", T(MusicText), setting.OnClickMusicSwitch);
+        setting.seSwitch = SwitchRow(rows, "Sound", T(SoundText), setting.OnClickSESwitch);
         setting.LanguageButton = ProgressionScreen.RowButton(rows, "Language", T(LanguageText), setting.OnClickSwitchLanguage, primary: false).Button;
-        // The language choice opens in place under its button, one button per language.
-        setting.Mask = UiKit.Row(rows, "LanguageChoice", spacing: 24).GameObject;
-        setting.Mask.GetComponent<HorizontalLayoutGroup>()!.ChildForceExpandWidth = true;
-        UiKit.Prefer(setting.Mask, height: 130);
         setting.SelectedSprite = UiKit.LoadSprite(body, "UI/SelectedSprite");
         setting.UnSelectedSprite = UiKit.LoadSprite(body, "UI/UnSelectedSprite");
-        foreach (var (target, text, language) in Languages)
-        {
-            var (button, label) = UiKit.Button(setting.Mask, target, T(text), sprite: Theme.Ui.SecondaryButtonSprite, onClick: () => setting.OnSwitchLanguage(target),
-                textColor: Theme.Ink);
-            UiKit.Prefer(button.GameObject, flexibleWidth: 1);
-            setting.LanguageButtons.Add(button);
-            // The mark at the button's left: the language chosen is the marked one.
-            var mark = UiKit.Picture(button.GameObject, "Mark", "UI/UnSelectedSprite", Place.At(Place.Left, new(48, 48), new(16, 0), Place.Left));
-            label.RectTransform!.OffsetMin = label.RectTransform.OffsetMin with { X = 56 };
-            switch (language)
-            {
-                case SystemLanguage.Chinese: setting.ChineseSwitch = mark; break;
-                case SystemLanguage.English: setting.EnglishSwitch = mark; break;
-                default: setting.ChineseSimplifieSwitch = mark; break;
-            }
-        }
-        setting.Mask.SetActive(false);
-        setting.ScreenAnimator = setting.GameObject.AddComponent<Animator>();
-        setting.ScreenAnimator.Controller = LanguageController(setting.Mask.Path[(setting.GameObject.Path.Length + 1)..]);
+        setting.BuildLanguageChoice(body, T);
 
         UiKit.Prefer(UiKit.Label(rows, "RecordTitle", T(RecordText), size: Theme.Ui.HeadingSize, style: FontStyle.Bold).GameObject, height: 90);
         setting.CopyButton = ProgressionScreen.RowButton(rows, "Copy", T(CopyText), setting.OnClickCopyRecord, primary: false).Button;
-        setting.SaveInput = UiKit.Input(rows, "SaveInput", placeholder: T(PasteHintText), background: Theme.Divider);
+        setting.SaveInput = UiKit.Input(rows, "SaveInput", background: Theme.Divider);
         UiKit.Prefer(setting.SaveInput.GameObject, height: 130);
         setting.LoadButton = ProgressionScreen.RowButton(rows, "Load", T(LoadText), setting.OnClickLoad).Button;
         setting.BuildAccountAndAbout(rows, body, T);
@@ -237,17 +216,41 @@ public sealed partial class Setting : UIControllerBasic
     }
 
     /// <summary>
-    /// A switch row: the name at the left, an on/off button at the right, the switch's look beside it. The look is
-    /// the switch a player reaches for: a tap on it is the button's, as a tap on the button is.
+    /// The mask over the page's body, opaque so that what it blocks is also out of sight, and on it one button per
+    /// language, each with its mark. The title bar stays above it: its back button closes the choice as the back key does.
     /// </summary>
-    private static (Button, Text) SwitchRow(GameObject rows, string name, string title, Action onClick)
+    private void BuildLanguageChoice(GameObject body, Func<int, string> T)
+    {
+        Mask = UiKit.Node(body, "Mask");
+        UiKit.Tint(Mask, Theme.Ui.Paper, raycast: true);
+        LanguageChoice = UiKit.Column(Mask, "LanguageChoice", ProgressionScreen.TopColumn(100, 30), spacing: 30, fit: true).GameObject;
+        LanguageChoice.RectTransform!.Pivot = new(0.5f, 1);
+        foreach (var (target, text, language) in Languages)
+        {
+            var (button, label) = ProgressionScreen.RowButton(LanguageChoice, target, T(text), () => OnSwitchLanguage(target), primary: false);
+            LanguageButtons.Add(button);
+            // The mark at the button's left: the language chosen is the marked one.
+            var mark = UiKit.Picture(button.GameObject, "Mark", "UI/UnSelectedSprite", Place.At(Place.Left, new(48, 48), new(40, 0), Place.Left));
+            label.RectTransform!.OffsetMin = label.RectTransform.OffsetMin with { X = 96 };
+            label.RectTransform.OffsetMax = label.RectTransform.OffsetMax with { X = -96 };
+            switch (language)
+            {
+                case SystemLanguage.Chinese: ChineseSwitch = mark; break;
+                case SystemLanguage.English: EnglishSwitch = mark; break;
+                default: ChineseSimplifieSwitch = mark; break;
+            }
+        }
+        Mask.SetActive(false);
+        ScreenAnimator = GameObject.AddComponent<Animator>();
+        ScreenAnimator.Controller = LanguageController(LanguageChoice.Path[(GameObject.Path.Length + 1)..]);
+    }
+
+    /// <summary>A switch row: the name at the left, the switch at the right; a tap on the switch turns it.</summary>
+    private static Image SwitchRow(GameObject rows, string name, string title, Action onClick)
     {
         var row = UiKit.Node(rows, name);
         UiKit.Prefer(row, height: 140);
-        UiKit.Label(row, "Name", title, at: Place.Inset(right: 560), align: TextAnchor.MiddleLeft, style: FontStyle.Bold);
-        var (button, label) = UiKit.Button(row, "Switch", at: Place.At(Place.Right, new(320, 130)), sprite: Theme.Ui.SecondaryButtonSprite,
-            onClick: onClick, textColor: Theme.Ink);
-        UiKit.Picture(button.GameObject, "Look", at: Place.At(Place.Left, new(168, 96), new(-200, 0)), raycast: true);
-        return (button, label);
+        UiKit.Label(row, "Name", title, at: Place.Inset(right: 320), align: TextAnchor.MiddleLeft, style: FontStyle.Bold);
+        return UiKit.IconButton(row, "Switch", null, Place.At(Place.Right, new(210, 120), default, Place.Right), onClick).GameObject.GetComponent<Image>()!;
     }
 }

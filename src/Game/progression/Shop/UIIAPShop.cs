@@ -38,7 +38,7 @@ public sealed class UIIAPShop : UIControllerBasic
     /// <summary>The two looks of the products and coin shop tabs.</summary>
     public static readonly Color32 TabSelected = new(54, 48, 77), TabUnselected = new(41, 36, 56);
 
-    public GameObject CommodityTransform = null!, IAPShopRoot = null!, ExtraEmpty = null!;
+    public GameObject CommodityTransform = null!, IAPShopRoot = null!;
     public UIShop ShopRoot = null!;
     public Text LoadingText = null!;
     /// <summary>The screen's animator; "CloseInfo" closes the info panel.</summary>
@@ -208,7 +208,6 @@ public sealed class UIIAPShop : UIControllerBasic
         }
         var rows = Services.Tables._IAPProductTable;
         IAPShopUnreadDot.SetActive(products.Exists(p => rows.GetValueOrDefault(p.ID) is { } row && Player.CheckIAPProductAvailable(row)));
-        ExtraEmpty.SetActive(type == IAPListType.DLC);
         IAPInit = true;
         LoadingText.GameObject.SetActive(false);
     }
@@ -310,7 +309,6 @@ public sealed class UIIAPShop : UIControllerBasic
         shop.IAPShopRoot = UiKit.Node(pages, "IAPShopRoot");
         var (_, products) = UiKit.ScrollColumn(shop.IAPShopRoot, "Products", Place.Inset(left: 40, right: 40), spacing: 24, padding: new RectOffset(0, 0, 10, 40));
         shop.CommodityTransform = products.GameObject;
-        shop.ExtraEmpty = UiKit.Label(shop.IAPShopRoot, "ExtraEmpty", Text(UIText.NoExtrasYet), Place.TopBand(120, 60), color: Theme.MutedInk).GameObject;
         shop.LoadingText = UiKit.Label(shop.IAPShopRoot, "LoadingText", Text(UIText.Loading), Place.TopBand(120, 60), color: Theme.MutedInk);
 
         var coinPage = UiKit.Node(pages, "ShopRoot");

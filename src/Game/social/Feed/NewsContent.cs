@@ -32,6 +32,7 @@ public sealed class NewsContent : UIControllerBasic
     public void Show(PostData post)
     {
         Post = post;
+        _unread = !post.isRead;
         _restPosition = _page.AnchoredPosition;
         base.Show();
         Init(post);
@@ -170,9 +171,13 @@ public sealed class NewsContent : UIControllerBasic
         return postObject.GameObject;
     }
 
+    // The card's mark is the post's state as the page opened: the card reads the post at once, and filling it
+    // again when its picture comes must not take the mark away.
+    private bool _unread;
+
     private void BindCard(int index, GameObject row)
     {
         if (Post is null) return;
-        row.GetComponent<UINewsfeed_Post>()!.SetPostWithData(Post, false, false);
+        row.GetComponent<UINewsfeed_Post>()!.Refill(Post, false, false, _unread);
     }
 }

@@ -6,8 +6,9 @@ namespace OnAir.Game;
 /// <summary>
 /// Developer automation for CI screenshots: with <see cref="Variable"/> set to "menu", "settings",
 /// "settings-language" (the language choice open), "hero-profile", "hero-analysis", "hero-level-reward" (the level reward
-/// track), "hero-mode" (the game-mode choice with a mode's detail), "hero-equipment", "blacksmith" (a target and
-/// materials chosen), "blacksmith-result" or "rune-upgrade", the window opens that screen from home by its buttons and
+/// track), "hero-mode" (the game-mode choice with a mode's detail), "hero-equipment", "hero-equipment-list" (the worn
+/// weapon's list), "blacksmith" (a target and materials chosen), "blacksmith-empty" (no target), "blacksmith-picker"
+/// (the target picker), "blacksmith-result" or "rune-upgrade", the window opens that screen from home by its buttons and
 /// logs what the screen audit finds on it. The equipment, blacksmith and rune shots first give the new player a few
 /// pieces, coins and rune copies.
 /// </summary>
@@ -34,13 +35,19 @@ public sealed class ProgressionShotDriver : ShotDriver
         switch (_step)
         {
             case 0 when Target.StartsWith("hero", StringComparison.Ordinal):
-                if (Target == "hero-equipment") GiveEquipment(services, wear: true);
+                if (Target.StartsWith("hero-equipment", StringComparison.Ordinal)) GiveEquipment(services, wear: true);
                 ui.GetController<UIHomePage>(UITAG.HomePage)?.OnClickHeroInfo();
                 _step = Target switch { "hero-profile" => 99, "hero-level-reward" => 20, "hero-mode" => 30, _ => 10 };
                 break;
             case 10 when ui.GetController<UIHeroInfo>(UITAG.HeroInfo) is { } hero:
-                if (Target == "hero-equipment") hero.OnClickEquipPanel();
+                if (Target.StartsWith("hero-equipment", StringComparison.Ordinal)) hero.OnClickEquipPanel();
                 else hero.OnClickAnalysisPanel();
+                _step = Target == "hero-equipment-list" ? 11 : 99;
+                break;
+            case 11 when ui.GetController<UIHeroInfo>(UITAG.HeroInfo) is { } hero:
+                // the worn weapon's card, then back to the weapon slot's list
+                hero.OnClickEquipment((int)EquipmentType.Weapon);
+                hero.OnClickInfoPrevious();
                 _step = 99;
                 break;
             case 20 when ui.GetController<UIHeroInfo>(UITAG.HeroInfo) is { } hero:
@@ -65,12 +72,14 @@ public sealed class ProgressionShotDriver : ShotDriver
                 _step = 41;
                 break;
             case 41 when ui.GetController<UIBlacksmith>(UITAG.Blacksmith) is { } smith:
+                _step = 99;
+                if (Target == "blacksmith-empty") break;
                 smith.OnClickSelectTargetEquipment();
+                if (Target == "blacksmith-picker") break;
                 Choose(smith.selectPanel, 1002, 1);
                 smith.OnClickSelectMaterial();
                 Choose(smith.selectPanel, 9001, 2);
                 if (Target == "blacksmith-result") smith.ContinueEnhance();
-                _step = 99;
                 break;
             case 0 when Target == "rune-upgrade":
                 _step = GiveRuneCopies(services) ? 50 : 99;

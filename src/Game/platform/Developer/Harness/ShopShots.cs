@@ -4,10 +4,10 @@ using OnAir.Engine.Testing;
 namespace OnAir.Game;
 
 /// <summary>
-/// Developer automation for CI screenshots: with <see cref="Variable"/> set to "product-shop", "coin-shop", "bag",
-/// "bag-item" (a rune box's info panel), "rune-pick" or "promotion", the window opens that screen from home by its
-/// buttons and logs what the screen audit finds on it. The bag's shots first put a few boxes, items and pieces in
-/// the bag, as a player who has played a while would have.
+/// Developer automation for CI screenshots: with <see cref="Variable"/> set to "product-shop", "coin-shop", "extra-shop"
+/// (the extra tab), "bag", "bag-item" (a rune box's info panel), "rune-pick" or "promotion", the window opens that screen
+/// from home by its buttons and logs what the screen audit finds on it. The bag's shots first put a few boxes, items
+/// and pieces in the bag, as a player who has played a while would have.
 /// </summary>
 public static class ShopShots
 {
@@ -38,7 +38,8 @@ public sealed class ShopShotDriver : ShotDriver
                 _step = Target == "product-shop" ? Reached : 1;
                 break;
             case 1 when ui.GetController<UIIAPShop>(UITAG.IAPShop) is { } shop:
-                shop.OnClickShopPage();
+                if (Target == "extra-shop") shop.OnClickDLCShopPage();
+                else shop.OnClickShopPage();
                 _step = Reached;
                 break;
             case 0 when Target == "promotion":
