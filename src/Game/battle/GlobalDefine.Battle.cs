@@ -33,10 +33,12 @@ public partial class GlobalDefine
         return sum;
     }
 
+    /// <summary>The factor of the player's final humour, truncated to an int.</summary>
+    public static float ReduceSensationFormula(Character player) => ReduceSensationFormula((int)player.FinalHUM);
+
     /// <summary>1 for every humour from -7 up; the integer quotient is 0 when h + 15 is 0.</summary>
-    public static float ReduceSensationFormula(Character player)
+    public static float ReduceSensationFormula(int h)
     {
-        int h = (int)player.FinalHUM;
         int q = h + 15 == 0 ? 0 : h / (h + 15);
         return 1 + q;
     }

@@ -162,6 +162,46 @@ public class CombatantTests
         Assert.Equal(4.5f + 12.5f, GlobalDefine.CalcAtrributeAdittion(skill, player, 0.5f));
     }
 
+    // 1 + h / (h + 15) in integer division, the quotient 0 where h + 15 is 0.
+    [Theory]
+    [InlineData(50, 1f)]
+    [InlineData(0, 1f)]
+    [InlineData(-7, 1f)]
+    [InlineData(-8, 0f)]
+    [InlineData(-10, -1f)]
+    [InlineData(-14, -13f)]
+    [InlineData(-15, 1f)]
+    [InlineData(-16, 17f)]
+    [InlineData(-20, 5f)]
+    public void The_audience_factor_of_a_humour(int humour, float factor) =>
+        Assert.Equal(factor, GlobalDefine.ReduceSensationFormula(humour));
+
+    // A quest's enemy kind fits its own race by name and, for the five families, each race of the family.
+    [Theory]
+    [InlineData(DailyQuestEnemyType.Rabbit, EnemyRace.Rabbit_Normal, true)]
+    [InlineData(DailyQuestEnemyType.Rabbit, EnemyRace.Rabbit_Wizard, true)]
+    [InlineData(DailyQuestEnemyType.Rabbit, EnemyRace.Cupid_Normal, false)]
+    [InlineData(DailyQuestEnemyType.Rabbit, EnemyRace.Rabbit, true)]
+    [InlineData(DailyQuestEnemyType.Cupid, EnemyRace.Rabbit_Wizard, false)]
+    [InlineData(DailyQuestEnemyType.Cupid, EnemyRace.Cupid_Normal, true)]
+    [InlineData(DailyQuestEnemyType.Cupid, EnemyRace.Cupid_Tank, true)]
+    [InlineData(DailyQuestEnemyType.Cupid, EnemyRace.Seal_Normal, false)]
+    [InlineData(DailyQuestEnemyType.Seal, EnemyRace.Seal_Normal, true)]
+    [InlineData(DailyQuestEnemyType.Seal, EnemyRace.Seal_Mermaid, true)]
+    [InlineData(DailyQuestEnemyType.Seal, EnemyRace.Bat_Normal, false)]
+    [InlineData(DailyQuestEnemyType.Bat, EnemyRace.Bat_Normal, true)]
+    [InlineData(DailyQuestEnemyType.Bat, EnemyRace.Bat_Variant, true)]
+    [InlineData(DailyQuestEnemyType.Bat, EnemyRace.Nian, false)]
+    [InlineData(DailyQuestEnemyType.Nian, EnemyRace.Nian, true)]
+    [InlineData(DailyQuestEnemyType.Nian, EnemyRace.Rabbit, false)]
+    [InlineData(DailyQuestEnemyType.Rabbit_Archer, EnemyRace.Rabbit_Archer, true)]
+    [InlineData(DailyQuestEnemyType.Rabbit_Archer, EnemyRace.Rabbit_Normal, false)]
+    public void An_enemy_fits_a_quests_kind_by_name_or_by_family(DailyQuestEnemyType kind, EnemyRace race, bool fits)
+    {
+        Assert.Equal(fits, GlobalDefine.CheckEnemyTypeFit(kind, new EnemyTableData { Race = race }));
+        Assert.False(GlobalDefine.CheckEnemyTypeFit(kind, null));
+    }
+
     [Theory]
     [InlineData(605, 604, 1)]
     [InlineData(101, 201, 1)]

@@ -92,6 +92,58 @@ public class DescriptionTests
         Assert.Equal("Hits for 12", GlobalDefine.GetSkillDescription(card, w.Data.playerCharacter!, 0, w.Tables, 0));
     }
 
+    // A rune at level 2 (power 14, 16 at the next level) with an ATK multiplier of 1.5 and an INT one of 1, its
+    // player with half knowledge subscribers (INT read at 125 %): the preview shows the change; the attribute text
+    // follows the power of an attack with or without a preview, of the other kinds only without one.
+    [Theory]
+    [InlineData(ActionType.Attack, 0, "A 14(+150%ATK+125%INT)")]
+    [InlineData(ActionType.Attack, 1, "A 14<color=#00DB00>(+2.00)</color>(+150%ATK+125%INT)")]
+    [InlineData(ActionType.Heal, 0, "A 14(+150%ATK+125%INT)")]
+    [InlineData(ActionType.Heal, 1, "A 14<color=#00DB00>(+2.00)</color>")]
+    [InlineData(ActionType.SayHi, 0, "A 19")]
+    [InlineData(ActionType.SayHi, 1, "A 19<color=#00DB00>(+2.00)</color>")]
+    public void A_runes_description_previews_its_next_level_and_adds_its_attribute_text_by_kind(ActionType type, int extra, string text)
+    {
+        var w = new World();
+        foreach (var (id, name) in new[] { (UIText.ATK, "ATK"), (UIText.INT, "INT") })
+        {
+            var row = new ContentData { Id = id };
+            row.textDic[TableManager.DisplayLanguage] = name;
+            w.Tables._UIContentTable[id] = row;
+        }
+        var intro = new ContentData { Id = 9 };
+        intro.textDic[TableManager.DisplayLanguage] = "A {0}";
+        w.Tables._PlayerSkillContentTable.Add(9, intro);
+        var skill = new SkillTableData { Id = 4, Type = type, IntroID = 9, SensationPoint = 5, ATKMutiplier = 1.5f, INTMutiplier = 1 };
+        foreach (var (level, power) in new[] { (1, 12f), (2, 14f), (3, 16f), (4, 18f) }) skill.SkillPower[level] = power;
+        w.Tables._PlayerSkillTable.Add(4, skill);
+        w.Tables._PlayerActionCardTable.Add(4, new ActionCardTableData { Id = 4, Type = RuneType.Skill, SkillID = 4 });
+        var card = w.Player.NewPlayerCard(4, 1)!;
+        card.Level = 2;
+
+        Assert.Equal(text, GlobalDefine.GetSkillDescription(card, w.Data.playerCharacter!, extra, w.Tables, 0.5f));
+    }
+
+    // A state of strength 2 with 10 ticks left (1.5 s) and 3 uses: its places by its effect, then by its consumption.
+    [Theory]
+    [InlineData(BattleStateEffectType.Dodge, BattleStateConsumeType.Tick, "[{0}] [{1}]", "[3.50] [3]")]
+    [InlineData(BattleStateEffectType.Frozen, BattleStateConsumeType.Times, "[{0}] [{1}]", "[] [3.50]")]
+    [InlineData(BattleStateEffectType.AttackBuff, BattleStateConsumeType.Tick, "[{0}] [{1}]", "[2] [1.50]")]
+    [InlineData(BattleStateEffectType.AttackBuff, BattleStateConsumeType.Times, "[{0}] [{1}]", "[2] [3]")]
+    [InlineData(BattleStateEffectType.AttackBuff, BattleStateConsumeType.Hybrid, "[{0}] [{1}] [{2}]", "[2] [1.50] [3]")]
+    public void A_states_description_fills_its_places_by_its_effect_and_its_consumption(
+        BattleStateEffectType effect, BattleStateConsumeType consume, string format, string text)
+    {
+        var w = new World();
+        var intro = new ContentData { Id = 3 };
+        intro.textDic[TableManager.DisplayLanguage] = format;
+        w.Tables._BattleStateContentTable.Add(3, intro);
+        var row = new BattleStateTableData { Id = 1, EffectType = effect, StateConsumeType = consume, IntroID = 3, Effect = { [1] = 2 } };
+        var state = new BattleStateData(row, 1) { TickTime = 10, CastTimes = 3 };
+
+        Assert.Equal(text, GlobalDefine.GetBattleStateDescription(state, w.Data.playerCharacter!, w.Tables, 0));
+    }
+
     [Fact]
     public void A_frozen_state_shows_its_time_in_the_second_place()
     {
@@ -145,10 +197,12 @@ public class DescriptionTests
         Assert.Equal(["Empty Text, ID:51"], log.Messages(LogLevel.Error));
     }
 
-    // The account a notification names is the table's text, the player's own account (10001) too; the accounts a
-    // post's body tags are filled as the feed fills them, the player's among them by the typed name.
+    // The account a notification names (its AdditionalRef, a post's author) is the table's text, the player's own
+    // account (10001) too; the accounts a post's body tags are filled as the feed fills them, the player's among
+    // them by the typed name.
     [Theory]
     [InlineData(PushNotifType.Item, "主播 gave Coin")]
+    [InlineData(PushNotifType.Equipment, "主播 gave Phone")]
     [InlineData(PushNotifType.Post, "主播 posted: hi 小星")]
     public void A_notification_names_the_players_own_account_as_the_table_does(PushNotifType type, string expected)
     {
@@ -161,8 +215,10 @@ public class DescriptionTests
             table[id] = row;
         }
         Text(w.Tables._AccountContentTable, GlobalDefine.PlayerAccountID, "主播");
-        Text(w.Tables._PushNotificationContentTable, 9, type == PushNotifType.Item ? "{0} gave {1}" : "{0} posted: {1}");
+        Text(w.Tables._PushNotificationContentTable, 9, type == PushNotifType.Post ? "{0} posted: {1}" : "{0} gave {1}");
         Text(w.Tables._ItemContentTable, 51, "Coin");
+        Text(w.Tables._EquipmentContentTable, 52, "Phone");
+        w.Tables._EquipmentTable[50] = new EquipmentTableData { Id = 50, NameID = 52 };
         Text(w.Tables._PostContentTable, 61, "hi {0}");
         w.Tables._ItemTable[50] = new ItemTableData { Id = 50, NameID = 51 };
         w.Tables._PostDataTable[50] = new PostTableData { Id = 50, ContentID = 61, AccountID = GlobalDefine.PlayerAccountID, TagName = [GlobalDefine.PlayerAccountID] };
