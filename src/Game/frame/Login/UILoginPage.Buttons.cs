@@ -100,7 +100,7 @@ public sealed partial class UILoginPage
     private void OpenLegalPage(string path)
     {
         var link = GameLinks.OnHost(PlatformContext.Of(Runtime).Settings.LegalPageHost, path);
-        if (!GameLinks.Open(link)) Log.Warning("Legal page not opened");
+        GameLinks.Open(link);
     }
 
     public void OnClickAgeHint() => AgeHint.SetActive(true);
@@ -193,7 +193,7 @@ public sealed partial class UILoginPage
     /// <summary>The version tip's button: the game's page in the store (an https link of the settings on this desktop).</summary>
     public void OnClickVersionTip()
     {
-        if (!GameLinks.Open(PlatformContext.Of(Runtime).Settings.StoreLink)) Log.Warning("Store page not opened");
+        GameLinks.Open(PlatformContext.Of(Runtime).Settings.StoreLink);
     }
 
     public void SwitchToLoadingPage()

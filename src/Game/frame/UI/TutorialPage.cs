@@ -132,7 +132,7 @@ public sealed class UINewbie_Rating : TutorialPage
 
     public void OnClickRating()
     {
-        if (!GameLinks.Open(StoreLink)) Log.Warning("Rating page not opened");
+        GameLinks.Open(StoreLink);
         Close();
     }
 }
