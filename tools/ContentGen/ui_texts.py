@@ -326,7 +326,6 @@ UI = {
     715: ("领取", "Claim"),
     781: ("查看更多动态", "More posts"),
     # Stories.
-    1051: ("平均 {0}%", "Average {0}%", "StoryAverage"),
     1053: ("分享快拍", "Share a story"),
 }
 

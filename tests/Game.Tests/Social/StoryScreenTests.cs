@@ -106,6 +106,51 @@ public class StoryScreenTests
         }
     }
 
+    // The frame's step reads the finger where it stands, also before it has moved the engine's 10 units that start
+    // a drag; the handle's copy floats with its centre over the finger, 100 above the handle.
+    [Fact]
+    public void A_poll_follows_the_finger_every_frame_with_the_handles_copy_centred_over_it()
+    {
+        using var phone = new PhoneHost();
+        var slide = OpenPoll(phone);
+        var width = slide.SlideBarBack.Rect.Width;
+        var at = OnBar(phone, slide, 0.3f);
+        phone.Host.Press(at);
+        phone.Host.Send(new OnAir.Engine.Input.InputEvent(OnAir.Engine.Input.InputEventKind.PointerMove, -1, at + new Vector2(8, 0)));
+        phone.Host.RunFrames(1);
+        Assert.Equal(0.3f + 8 / width, slide.valuePercentage, 0.002f);
+        var copy = phone.Host.PositionOf(slide.slideCopy!);
+        Assert.Equal(at.X + 8, copy.X, 0.5f);
+        Assert.Equal(phone.Host.PositionOf(slide.SlideIcon.GameObject).Y - 100, copy.Y, 0.5f);
+        phone.Look("poll held near its press");
+        phone.Host.Release(at + new Vector2(8, 0));
+        Assert.Equal((int)((0.3f + 8 / width) * 100), phone.Data.StoriesList.First(s => s.ID == 1).value);
+        Assert.Null(slide.slideCopy);
+    }
+
+    // Opened again, an answered poll shows its bar filled to the stored share and the marker at the row's average.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(45)]
+    [InlineData(100)]
+    public void An_answered_poll_opens_with_its_bar_at_the_stored_share_and_its_marker_at_the_average(int stored)
+    {
+        using var phone = new PhoneHost();
+        var story = phone.Data.StoriesList.First(s => s.ID == 1);
+        (story.isInteract, story.value) = (true, stored);
+        phone.Tap(Feed(phone).Stories!.Icons[0].Button.GameObject);
+        phone.Host.RunFrames(2);
+        var slide = Viewer(phone).Card!.slide!;
+        var width = slide.SlideBarBack.Rect.Width;
+        var average = phone.Frame.Player.Tables._StoryTable[1].BarValue;
+        Assert.True(slide.isInteract);
+        Assert.Equal(width * stored / 100f, slide.Slidebar.SizeDelta.X, 0.01f);
+        Assert.Equal(width * stored / 100f, slide.SlideIcon.AnchoredPosition.X, 0.01f);
+        Assert.True(slide.averageDialog.ActiveInHierarchy);
+        Assert.Equal(width * average / 100f, ((RectTransform)slide.averageDialog.Transform).AnchoredPosition.X, 0.01f);
+        phone.Look("answered poll at " + stored);
+    }
+
     [Fact]
     public void A_new_player_plays_the_first_accounts_stories_through_pauses_answers_the_poll_and_the_vote_and_steps_back()
     {

@@ -622,8 +622,6 @@ public static class UIText
     public const int Subscribers = 897;
     /// <summary>No subscribers yet</summary>
     public const int NoSubscribersYet = 898;
-    /// <summary>Average {0}%</summary>
-    public const int StoryAverage = 1051;
     /// <summary>Share a story</summary>
     public const int ShareAStory = 1053;
     /// <summary>Share story</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OnAir.Engine;
+using OnAir.Engine.Input;
 using OnAir.Engine.UI;
 
 namespace OnAir.Game;
@@ -12,12 +13,9 @@ namespace OnAir.Game;
 /// </summary>
 public sealed class SlideDialog : Behaviour, IPointerDownHandler, IPointerUpHandler, IDragHandler
 {
-    public const int AverageText = UIText.StoryAverage;
-
     public Text Content = null!;
     public RectTransform SlideBarBack = null!, Slidebar = null!, SlideIcon = null!;
     public GameObject averageDialog = null!;
-    public Text AverageLabel = null!;
     public Action<bool>? TimelineCallback;
 
     public bool isInteract;
@@ -28,6 +26,7 @@ public sealed class SlideDialog : Behaviour, IPointerDownHandler, IPointerUpHand
     /// <summary>The floating copy of the handle above the finger while dragging.</summary>
     public GameObject? slideCopy;
     private Vector2 _pointer;
+    private int _pointerId;
 
     private GameServices Services => GameServices.Of(Runtime);
 
@@ -37,7 +36,6 @@ public sealed class SlideDialog : Behaviour, IPointerDownHandler, IPointerUpHand
         averagePercentage = average;
         isInteract = interact;
         SocialUi.SetEmojiText(Content, TableManager.RowText(tables._StoryContentTable, content), Services);
-        AverageLabel.Value = TableText.Format(tables.GetLocaliztionText(AverageText), average);
         dataIndex = index;
         averageDialog.SetActive(interact);
         if (interact)
@@ -81,12 +79,12 @@ public sealed class SlideDialog : Behaviour, IPointerDownHandler, IPointerUpHand
 
     public void OnPointerDown(PointerEventData e)
     {
-        _pointer = e.Position;
+        (_pointer, _pointerId) = (e.Position, e.PointerId);
         if (!isInteract)
         {
             dragBar = true;
             var handle = SlideIcon.GameObject.GetComponent<Image>()!;
-            slideCopy = UiKit.Picture(SlideIcon.GameObject.Parent!, "SlideCopy", at: Place.At(Place.Left, SlideIcon.Size)).GameObject;
+            slideCopy = UiKit.Picture(SlideIcon.GameObject.Parent!, "SlideCopy", at: Place.At(Place.Left, SlideIcon.Size, pivot: SlideIcon.Pivot)).GameObject;
             var copy = slideCopy.GetComponent<Image>()!;
             copy.Sprite = handle.Sprite;
             copy.Color = handle.Color;
@@ -102,7 +100,10 @@ public sealed class SlideDialog : Behaviour, IPointerDownHandler, IPointerUpHand
 
     protected override void Update()
     {
-        if (dragBar) Follow();
+        if (!dragBar) return;
+        // The finger as it stands this frame, moved past the engine's drag threshold or not.
+        if (UserInput.IsPressed(_pointerId)) _pointer = UserInput.PointerPosition(_pointerId);
+        Follow();
     }
 
     /// <summary>

@@ -117,7 +117,6 @@ public static class StoryCards
         slide.Slidebar = UiKit.Picture(back.GameObject, "Slidebar", Theme.Ui.WhiteSprite, Place.At(Place.Left, new Vector2(0, 36)), Theme.VoteLeft).RectTransform;
         var average = UiKit.Node(back.GameObject, "averageDialog", Place.At(Place.Left, new Vector2(220, 100), new Vector2(0, 30), Place.Bottom));
         slide.averageDialog = average;
-        slide.AverageLabel = UiKit.Label(average, "Average", at: Place.TopBand(56), size: 34, style: FontStyle.Bold, wrap: false);
         UiKit.Picture(average, "Marker", "UI/Circle", Place.At(Place.Bottom, new Vector2(28, 28)), Theme.Ink);
         slide.SlideIcon = UiKit.Picture(back.GameObject, "SlideIcon", "UI/Icon/Heart", Place.At(Place.Left, new Vector2(100, 100), pivot: Place.Centre), Theme.VoteLeft).RectTransform;
         return slide;
