@@ -126,6 +126,56 @@ public class WidgetTests
         Assert.Equal([true, false], pressed);
     }
 
+    // Only a direct child of the container is dragged: a picture inside a chip, or the container, drags nothing.
+    [Fact]
+    public void A_drag_takes_only_a_direct_child_of_its_container()
+    {
+        var (host, root) = Engine();
+        using var _ = host;
+        var gesture = root.AddComponent<ImageGestureControl>();
+        var chip = UIKit.Node(root, "Chip", new Vector2(0.5f), new Vector2(100, 100));
+        var inner = UIKit.Node(chip, "Inner", new Vector2(0.5f), new Vector2(40, 40));
+        gesture.BeginDrag(-1, Vector2.Zero, inner);
+        Assert.Null(gesture.m_DraggingIcon);
+        gesture.BeginDrag(-1, Vector2.Zero, chip);
+        Assert.Same(chip, gesture.m_DraggingIcon);
+    }
+
+    // A second finger turning a quarter round the first, counter-clockwise, turns the picture by +90 degrees at the
+    // same scale; moving back clockwise turns it back.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void A_second_finger_turning_round_the_first_turns_the_picture_by_the_signed_angle(int moving)
+    {
+        var (host, root) = Engine();
+        using var _ = host;
+        var gesture = root.AddComponent<ImageGestureControl>();
+        var chip = UIKit.Node(root, "Chip", new Vector2(0.5f), new Vector2(100, 100));
+        gesture.BeginDrag(0, Vector2.Zero, chip);
+        gesture.BeginDrag(1, new Vector2(10, 0), null);
+        if (moving == 1) gesture.DragStep(1, new Vector2(0, 10), new Vector2(-10, 10));
+        else gesture.DragStep(0, new Vector2(10, -10), new Vector2(10, -10));
+        Assert.Equal(90f, chip.Transform.LocalEulerAngles.Z, 2);
+        Assert.Equal(1f, chip.Transform.LocalScale.X, 3);
+    }
+
+    // At a drag's end the scroll view, turned off by its owner for a horizontal swipe, scrolls again before the
+    // owner hears the last step.
+    [Fact]
+    public void A_drags_end_turns_the_scroll_view_on_again_before_it_reports_the_last_step()
+    {
+        var (host, root) = Engine();
+        using var _ = host;
+        var scroll = root.AddComponent<ScrollRect>();
+        var drag = root.AddComponent<DragFallbackReciever>();
+        var ends = new List<(float, bool)>();
+        drag.OnDragEndCallback = dx => ends.Add((dx, scroll.Enabled));
+        scroll.Enabled = false;
+        drag.EndDrag(new Vector2(-12, 3));
+        Assert.Equal([(-12f, true)], ends);
+    }
+
     [Fact]
     public void Resizers_fit_vertical_lists_and_fixed_column_grids()
     {
@@ -157,6 +207,11 @@ public class WidgetTests
         Assert.Empty(GeneralFunction.ShuffleList(new List<int>(), random));
         Assert.Equal([7], GeneralFunction.ShuffleList([7], random));
         Assert.Equal(Enumerable.Range(0, 20), GeneralFunction.ShuffleList(Enumerable.Range(0, 20).ToList(), random).Order());
+        // Every order of three equally likely: 6000 shuffles give each of the six about 1000 times (a pick among all
+        // three at every place would give some orders 889 and others 1111).
+        var orders = Enumerable.Range(0, 6000).Select(_ => string.Concat(GeneralFunction.ShuffleList([0, 1, 2], random))).CountBy(o => o).ToList();
+        Assert.Equal(6, orders.Count);
+        Assert.All(orders, o => Assert.InRange(o.Value, 920, 1080));
 
         var (host, root) = Engine();
         using var _ = host;

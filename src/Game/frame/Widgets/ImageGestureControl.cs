@@ -24,6 +24,8 @@ public sealed class ImageGestureControl : Behaviour, IBeginDragHandler, IDragHan
 
     protected override void Start() => m_DraggingPlane = GameObject.Parent?.RectTransform;
 
+    // The object the press hit: a mouse reports one point a frame, so a quick drag's first step can already lie
+    // past the edge of the chip it began on.
     public void OnBeginDrag(PointerEventData e) => BeginDrag(e.PointerId, e.Position, e.PointerPressRaycast);
 
     public void OnDrag(PointerEventData e) => DragStep(e.PointerId, e.Position, e.Delta);
@@ -47,13 +49,8 @@ public sealed class ImageGestureControl : Behaviour, IBeginDragHandler, IDragHan
         }
     }
 
-    /// <summary>The direct child of this container that holds the object, none for the container itself or outside it.</summary>
-    private GameObject? DirectChild(GameObject? under)
-    {
-        for (var o = under; o is not null; o = o.Parent)
-            if (o.Parent == GameObject) return o;
-        return null;
-    }
+    /// <summary>The object when it is a direct child of this container; none for the container itself or anything else.</summary>
+    private GameObject? DirectChild(GameObject? under) => under?.Parent == GameObject ? under : null;
 
     public void DragStep(int pointer, Vector2 position, Vector2 step)
     {
