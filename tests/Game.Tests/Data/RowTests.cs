@@ -210,7 +210,7 @@ public class RowTests
     {
         var state = Csv.Row<BattleStateTableData>(Csv.Cells(32, (3, "Tick"), (4, "Burning"), (5, "Stackable"),
             (8, "10"), (9, "20"), (10, "30"), (11, "40"), (12, "90"), (13, ""), (14, "")));
-        Assert.Equal(value, state.GetEffect(level));
+        Assert.Equal(value, new BattleStateData(state, 1).GetEffectValue(level));
         Assert.Equal(CharacterType.None, state.Target);
     }
 
