@@ -108,6 +108,31 @@ public class CsvReaderTests
         Assert.Equal(("Message", 2, 0), (error.File, error.Line, error.Column));
     }
 
+    // The trigger table takes only a missing id cell for a blank row; the rank table an empty one as well.
+    [Theory]
+    [InlineData("Trigger", "", true)]
+    [InlineData("Trigger", ",2,POST,3,POST", false)]
+    [InlineData("PersonlityRank", "", true)]
+    [InlineData("PersonlityRank", ",0.5,a,0.5,0.5,1,0.5,0.5", true)]
+    public void AnIdCellMissingOrEmptyIsABlankRowOnlyWhereItsTableTakesOne(string file, string line, bool blank)
+    {
+        if (file == "Trigger")
+        {
+            var text = Csv.Lines("id,t,tt,e,et", "1,2,POST,3,POST", line);
+            if (!blank)
+            {
+                var error = Assert.Throws<TableDataException>(() => CSVReader<TriggerTableData>.loadTable(text, file));
+                Assert.Equal((2, 0), (error.Line, error.Column));
+                return;
+            }
+            Assert.Equal(TriggerType.NONE, CSVReader<TriggerTableData>.loadTable(text, file)[0].TriggerType);
+            return;
+        }
+        var ranks = CSVReader<PersonalityRankTableData>.loadTable(Csv.Lines(Csv.Header(8), "1,0.5,a,0.5,0.5,1,0.5,0.5", line), file);
+        Assert.Equal([1, 0], ranks.Keys);
+        Assert.Null(ranks[0].Name);
+    }
+
     [Fact]
     public void DataErrorNamesFileLineColumnAndHeader()
     {

@@ -26,6 +26,23 @@ public class QueryTests
     }
 
     [Fact]
+    public void GoodsOnOfferResolveTheirRowsWhenTheRandomListIsMade()
+    {
+        var manager = new TableManager
+        {
+            _CommidityTable = Csv.Table<CommodityTableData>(Csv.Header(17), Good(1, 1, true), Good(5, 1, true)),
+        };
+        var kept = new CommodityItemData { ID = 5 };
+        using var log = new OnAir.Engine.LogCapture();
+        Assert.Equal([1], manager.GetRandomCommodityList(1, [], [kept, new CommodityItemData { ID = 77 }]).Select(g => g.Id));
+        Assert.Contains("ID Not Found in _CommidityTable", log.Messages(OnAir.Engine.LogLevel.Error));
+
+        var row = manager._CommidityTable[5];
+        manager._CommidityTable = new();
+        Assert.Same(row, kept.CommdityDataIn(manager));
+    }
+
+    [Fact]
     public void TalkGroupsLeaveOutTheLastGroupAndTheGivenIds()
     {
         var manager = new TableManager
@@ -136,6 +153,23 @@ public class QueryTests
         if (open) Assert.False(manager.CheckQuestAvailable(1, 2, taken, playerLevel));
         Assert.False(manager.CheckQuestAvailable(99, 1, taken, playerLevel));
         Assert.Equal(0, manager.GetDailyQuestLevelRange(99));
+    }
+
+    // Quest levels 1 to 5 carry a condition that shuts a level-5 player out; a level outside them has none to
+    // test, so it is taken, and the row's gap is logged the first time only.
+    [Theory]
+    [InlineData(1, false, false)]
+    [InlineData(5, false, false)]
+    [InlineData(6, true, true)]
+    [InlineData(0, true, true)]
+    public void QuestLevelWithoutItsConditionIsTakenAndLoggedOnce(int level, bool open, bool logged)
+    {
+        var manager = new TableManager { _DailyQuestTable = Csv.Table<DailyQuestTableData>(Csv.Header(44), Quest(1, "PlayerLevelOver", 10)) };
+        using var log = new OnAir.Engine.LogCapture();
+        Assert.Equal(open, manager.CheckQuestAvailable(1, level, [], 5));
+        Assert.Equal(open, manager.CheckQuestAvailable(1, level, [], 5));
+        var line = "Daily quest level not in its row, ID:1, level:" + level;
+        Assert.Equal(logged ? 1 : 0, log.Messages(OnAir.Engine.LogLevel.Error).Count(m => m == line));
     }
 
     [Theory]

@@ -18,6 +18,51 @@ public class RowTests
         return Csv.Table<T>(lines[0], string.Join(",", cells)).Values.Single();
     }
 
+    // Every number, text or id-list field named as its column's header reads that column and no neighbour: each
+    // cell gets a value of its own position.
+    [Theory]
+    [InlineData("Message", typeof(MessageTableData))]
+    [InlineData("Post", typeof(PostTableData))]
+    [InlineData("Story", typeof(StoryTableData))]
+    [InlineData("ShareStory", typeof(ShareStoryTableData))]
+    [InlineData("AccountProfile", typeof(AccountProfileTableData))]
+    [InlineData("PushNotification", typeof(PushNotificationData))]
+    [InlineData("Commodity", typeof(CommodityTableData))]
+    [InlineData("IAPProduct", typeof(IAPProductTableData))]
+    [InlineData("PromoteIAPProduct", typeof(PromoteIAPProductTableData))]
+    [InlineData("DailyMission", typeof(DailyMissionTableData))]
+    [InlineData("WeeklyMission", typeof(WeeklyMissionTableData))]
+    public void Each_named_field_of_a_row_is_read_from_the_column_of_its_name(string file, Type rowType)
+    {
+        static System.Reflection.FieldInfo? FieldOf(Type type, string name) =>
+            type.GetField(name) is { } f && (f.FieldType == typeof(int) || f.FieldType == typeof(float)
+                || f.FieldType == typeof(string) || f.FieldType == typeof(List<int>)) ? f : null;
+        var header = CSVReader<BaseTable>.SplitCsvLine(ShippedTables.Manager.LoadCsv(file)!.Split("\r\n")[0]);
+        string? CellOf(string name)
+        {
+            var i = Array.IndexOf(header, name);
+            return FieldOf(rowType, name)?.FieldType switch
+            {
+                { } t when t == typeof(string) => "cell" + i,
+                { } t when t == typeof(float) => (1000 + i) + ".5",
+                null => null,
+                _ => (1000 + i).ToString(),
+            };
+        }
+        var row = (BaseTable)typeof(RowTests).GetMethod(nameof(ShippedRowWith), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!
+            .MakeGenericMethod(rowType).Invoke(null, [file, (Func<string, string?>)CellOf])!;
+        var named = header.Select((name, i) => (Field: FieldOf(rowType, name), Column: i)).Where(c => c.Field is not null).ToList();
+        Assert.NotEmpty(named);
+        foreach (var (field, i) in named)
+        {
+            object expected = field!.FieldType == typeof(string) ? "cell" + i
+                : field.FieldType == typeof(float) ? 1000 + i + 0.5f
+                : field.FieldType == typeof(List<int>) ? new List<int> { 1000 + i } : 1000 + i;
+            Assert.True(Equals(expected, field.GetValue(row)) || expected is List<int> list && list.SequenceEqual((List<int>)field.GetValue(row)!),
+                $"{file}.{field.Name} (column {i}) read {field.GetValue(row)}");
+        }
+    }
+
     [Fact]
     public void A_daily_quests_levels_are_read_from_the_columns_their_names_say()
     {
@@ -165,7 +210,7 @@ public class RowTests
     {
         var state = Csv.Row<BattleStateTableData>(Csv.Cells(32, (3, "Tick"), (4, "Burning"), (5, "Stackable"),
             (8, "10"), (9, "20"), (10, "30"), (11, "40"), (12, "90"), (13, ""), (14, "")));
-        Assert.Equal(value, state.GetEffect(level));
+        Assert.Equal(value, new BattleStateData(state, 1).GetEffectValue(level));
         Assert.Equal(CharacterType.None, state.Target);
     }
 

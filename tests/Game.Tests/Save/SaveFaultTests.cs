@@ -86,7 +86,7 @@ public sealed class SaveFaultTests : IDisposable
         { "gallery of no slots", d => d.ShareStoryGalleryMaxSlot = -2, d => d.ShareStoryGalleryMaxSlot, 3 },
         { "negative coins", d => d.Coin = -50, d => d.Coin, 100 },
         { "negative advert counter", d => d.BattleRewarededADCounter = -1, d => d.BattleRewarededADCounter, 5 },
-        { "negative daily missions", d => d.DailyMissionCounter = -3, d => d.DailyMissionCounter, GlobalDefine.DailyMissionCountPerDay },
+        { "daily missions below what a day can spend", d => d.DailyMissionCounter = -SaveValueCheck.MostAdvertsADay - 1, d => d.DailyMissionCounter, GlobalDefine.DailyMissionCountPerDay },
         { "negative completion reward", d => d.DailyCompleteRewardProgress = -1, d => d.DailyCompleteRewardProgress, 0 },
         { "negative advert gate", d => d.ADWatchTimeLimit = TimeSpan.FromDays(-1), d => d.ADWatchTimeLimit, GlobalDefine.TimelimitAfterRewarded },
         { "last moment of the calendar", d => d.RefreshADTimer = DateTime.MaxValue, d => d.RefreshADTimer, default(DateTime) },
@@ -266,6 +266,7 @@ public sealed class SaveFaultTests : IDisposable
         data.levelData.TotalStageCount = 5;
         data.levelData.StageIndex = 5;
         data.newYearEventData.RedEnvelope = -1;
+        data.DailyMissionCounter = -SaveValueCheck.MostAdvertsADay; // missions an advert-free player started with none left
         data.playerCharacter!.CardPool.Add(new ActionCard { Level = 3, Count = 0, CurrentEquipSlot = 506 });
         data.HeldLoginTimes.AddRange(Enumerable.Range(0, PlayerController.MostHeldChecks).Select(n => Now.AddYears(n + 1)));
         var text = SaveCodec.Encode(data);

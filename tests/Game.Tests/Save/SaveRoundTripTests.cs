@@ -14,6 +14,17 @@ public class SaveRoundTripTests
     private static GameData RoundTrip(GameData data) => SaveCodec.Decode(SaveCodec.Encode(data))!;
 
     [Fact]
+    public void ANewGamesLanguageIsSimplifiedChineseAndIsWrittenOverTheStoredChoice()
+    {
+        var preferences = new MemoryPreferences();
+        preferences.SetString("Lang", "English");
+        var data = new GameData();
+        data.configueLanguage(preferences);
+        Assert.Equal(SystemLanguage.ChineseSimplified, data.currentLanguage);
+        Assert.Equal("ChineseSimplified", preferences.GetString("Lang"));
+    }
+
+    [Fact]
     public void NewGameRoundTripsWithEveryDefault()
     {
         var data = NewGame();

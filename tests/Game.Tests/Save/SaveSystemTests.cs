@@ -18,7 +18,12 @@ public class SaveSystemTests
     private sealed class RecordingOwner : IRecordOwner
     {
         public GameData? Adopted;
-        public void AdoptRecord(GameData record) => Adopted = record;
+        public Action<GameData>? Rebuild;
+        public void AdoptRecord(GameData record)
+        {
+            Adopted = record;
+            Rebuild?.Invoke(record);
+        }
     }
 
     [Fact]
@@ -74,11 +79,13 @@ public class SaveSystemTests
     [Fact]
     public void SetRecordAdoptsThenSavesAtTheAdoptionMoment()
     {
-        var owner = new RecordingOwner();
+        // What the adoption rebuilds (runes the phone no longer holds taken off) is in the text saved after it.
+        var owner = new RecordingOwner { Rebuild = record => record.Coin = 10 };
         var record = new GameData { Coin = 9 };
         _save.SetRecord(record, owner);
         Assert.Same(record, owner.Adopted);
-        Assert.Equal(Now, SaveCodec.Decode(_preferences.GetString(SaveSystem.SaveName))!.SaveTime);
+        var saved = SaveCodec.Decode(_preferences.GetString(SaveSystem.SaveName))!;
+        Assert.Equal((Now, 10), (saved.SaveTime, saved.Coin));
     }
 
     [Fact]

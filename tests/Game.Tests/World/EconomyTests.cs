@@ -246,6 +246,12 @@ public class EconomyTests
         Assert.True(w.Player.CheckIAPProductAvailable(Shown(30, "other")));
         w.Data.DailyADWatchList.Add("story");
         Assert.True(w.Player.CheckIAPProductAvailable(Shown(17, "story")));
+
+        // A shown product whose row is gone is answered by its key alone, and named in the log once.
+        using var log = new LogCapture();
+        Assert.False(w.Player.CheckIAPProductAvailable(Shown(99, "coins")));
+        Assert.True(w.Player.CheckIAPProductAvailable(Shown(99, "other")));
+        Assert.Single(log.Messages(LogLevel.Error), m => m == "Data not exist, IAPProductTable, ID = 99");
     }
 
     [Fact]

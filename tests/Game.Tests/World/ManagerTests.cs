@@ -156,6 +156,20 @@ public class ManagerTests
         Assert.Equal([3, 4], w.Player.Equipment.GetEquipmentListByType(EquipmentType.None).Keys);
     }
 
+    [Fact]
+    public void A_piece_without_its_row_is_added_but_flags_no_slot_and_counts_as_no_ore()
+    {
+        var w = WithEquipment(new EquipmentTableData { Id = 7 });
+        w.Tables._DailyQuestTable.Add(1, new DailyQuestTableData { Id = 1, Type = DailyQuestType.GatherEquipment, EquipmentTargetID = 987654 });
+        w.Data.DailyQuestList.Add(new DailyQuestStruct { ID = 1 });
+
+        w.Player.Equipment.AddEquipment(new PlayerEquipment(987654), 2);
+
+        Assert.Equal([987654, 987654], w.Data.EquipmentInvetory.Select(p => p.id));
+        Assert.Equal(0, w.Data.DailyQuestList[0].Progress);
+        Assert.False(w.Data.EquipmentReddotFlag.GetValueOrDefault(EquipmentType.None));
+    }
+
     // Weights 50, 30, 20: r 0 to 49 draws the first, 50 to 79 the second, 80 to 99 the third.
     [Theory]
     [InlineData(0, 0)]

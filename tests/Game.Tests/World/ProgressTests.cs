@@ -166,6 +166,21 @@ public class ProgressTests
         Assert.Equal(-1, w.Player.GetShareStoryProgress());
     }
 
+    [Fact]
+    public void A_stuck_item_whose_row_is_gone_adds_no_bonus_and_is_logged_once()
+    {
+        var w = Sharing();
+        w.Player.ItemBag.AddItem(50, 1);
+        w.Player.ItemBag.AddItem(51, 1);
+        Assert.True(w.Player.ShareStory(0, 50, 51, (1, 2), (3, 4)));
+        w.Tables._ItemTable.Remove(51);
+        w.Clock.Advance(TimeSpan.FromMinutes(60));
+        using var log = new LogCapture();
+        Assert.True(w.Player.CompleteShareStory(w.Player.PredictShareStoryResult()));
+        Assert.Equal(120, w.Data.Coin);
+        Assert.Single(log.Messages(LogLevel.Error), m => m == "Data not exist, ItemTable, ID = 51");
+    }
+
     // A negative waiting time read as progress that went down from the start and never reached 1: the photo left the
     // gallery and its share never paid. None or less is due at once; a minute's wait is not at its start.
     [Theory]

@@ -24,7 +24,9 @@ public sealed class EquipmentManager
         {
             var piece = i == 0 ? pe : new PlayerEquipment(pe.id, player.Tables) { level = pe.level };
             Inventory.Add(piece);
-            var type = Row(piece)?.EquipmentType ?? EquipmentType.None;
+            // A piece without its row (logged by the look-up) has no type to flag and is no ore.
+            if (Row(piece) is not { } row) continue;
+            var type = row.EquipmentType;
             player.SetNewEquipmentFlag(type);
             if (type == EquipmentType.None)
                 player.Quests.UpdateDailyQuestProgress(DailyQuestType.GatherEquipment, piece.id, 1);

@@ -122,8 +122,15 @@ public partial class PlayerController
         product.ADTimesRequirement <= 0 || !gameData.DailyADWatchList.Contains(product.IOSProductID ?? "");
 
     /// <summary>A shown product: its row (by id) tells whether it needs adverts, its shown key whether it was taken today.</summary>
-    public bool CheckIAPProductAvailable(IAPCommadityData data) =>
-        Tables._IAPProductTable.GetValueOrDefault(data.ID) is { ADTimesRequirement: <= 0 } || !gameData.DailyADWatchList.Contains(data.ProductID);
+    public bool CheckIAPProductAvailable(IAPCommadityData data)
+    {
+        if (Tables._IAPProductTable.GetValueOrDefault(data.ID) is { } row)
+        {
+            if (row.ADTimesRequirement <= 0) return true;
+        }
+        else Tables.LogMissingOnce("Data not exist, IAPProductTable, ID = ", data.ID);
+        return !gameData.DailyADWatchList.Contains(data.ProductID);
+    }
 
     public bool IsIAPShopRead() => Tables.GetNormalIAPProductList().Exists(CheckIAPProductAvailable);
 

@@ -50,7 +50,8 @@ public partial class PlayerController
         float coins = row.Coin, subscribers = row.Subscriber;
         foreach (var bonus in new[] { gameData.ShareStoryAdditionHashtag, gameData.ShareStoryAdditionItem })
         {
-            if (bonus <= 0 || Tables._ItemTable.GetValueOrDefault(bonus) is not { } item) continue;
+            if (bonus <= 0 || !Tables.HasItemRow(bonus)) continue;
+            var item = Tables._ItemTable[bonus];
             coins *= 1 + item.ShareStoryCoinMutiplier;
             subscribers *= 1 + item.ShareStorySubscribeMutiplier;
         }

@@ -89,9 +89,11 @@ public partial class PlayerController : Singleton<PlayerController>, IRecordOwne
     public void NewGame()
     {
         var data = new GameData();
+        gameData = data;
         data.configueLanguage(Preferences);
         data.InitGameData(Clock);
-        AdoptRecord(data);
+        // A new character has no runes slotted and nothing worn: there is nothing to rebuild.
+        if (data.playerCharacter is { } player) BindCharacter(player, data);
     }
 
     /// <summary>Makes a record the live state and rebuilds the rune slots, worn pieces and phone layout it implies.</summary>
@@ -99,13 +101,19 @@ public partial class PlayerController : Singleton<PlayerController>, IRecordOwne
     {
         gameData = record;
         if (record.playerCharacter is not { } player) return;
+        BindCharacter(player, record);
+        player.LoadCharacterData(record.EquipmentInvetory);
+        SyncPhoneWithEquipedRune();
+    }
+
+    /// <summary>The live character's links to this start: tables, save requests, the inventory and the question box.</summary>
+    private void BindCharacter(Character player, GameData record)
+    {
         player.Tables = BattleTables;
         player.RequestSave = Game.SetSaveFlag;
         player.Inventory = record.EquipmentInvetory;
         // Read at each question, so the box the main scene binds later is the one that asks.
         player.Prompt = new ScreensPrompt(this);
-        player.LoadCharacterData(record.EquipmentInvetory);
-        SyncPhoneWithEquipedRune();
     }
 
     private sealed class ScreensPrompt(PlayerController owner) : IConfirmPrompt

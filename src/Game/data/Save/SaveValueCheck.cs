@@ -64,7 +64,8 @@ public static class SaveValueCheck
         data.RewardedADCounter = c.Within("RewardedADCounter", data.RewardedADCounter, 0, MostAdvertsADay, 0);
         data.BattleRewarededADCounter = c.Within("BattleRewarededADCounter", data.BattleRewarededADCounter, 0, DailyAdvertUses, 5);
         data.RerollRewarededADCounter = c.Within("RerollRewarededADCounter", data.RerollRewarededADCounter, 0, DailyAdvertUses, 5);
-        data.DailyMissionCounter = c.Within("DailyMissionCounter", data.DailyMissionCounter, 0, MostAdvertsADay, GlobalDefine.DailyMissionCountPerDay);
+        // An advert-free player starts daily missions with none left, so the count runs below 0 until the day turns.
+        data.DailyMissionCounter = c.Within("DailyMissionCounter", data.DailyMissionCounter, -MostAdvertsADay, MostAdvertsADay, GlobalDefine.DailyMissionCountPerDay);
         data.DailyQuestCompleteTimes = c.Within("DailyQuestCompleteTimes", data.DailyQuestCompleteTimes, 0, MostQuestTimesADay, 0);
         data.DailyCompleteRewardProgress = c.AtLeast("DailyCompleteRewardProgress", data.DailyCompleteRewardProgress, 0, 0);
         data.DailyRefreshTimes = c.Within("DailyRefreshTimes", data.DailyRefreshTimes, 0, MostQuestTimesADay, 0);

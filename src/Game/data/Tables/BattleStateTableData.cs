@@ -10,13 +10,10 @@ public class BattleStateTableData : AnimatedTableData
     public BattleStateExistType ExistType;
     public int TickTime;
     public int CastTimes;
-    /// <summary>Strength keyed 1 to 5, all five present; read through <see cref="GetEffect"/>.</summary>
+    /// <summary>Strength keyed 1 to 5, all five present; a state's strength at a level is <see cref="BattleStateData.GetEffectValue"/>.</summary>
     public Dictionary<int, float> Effect = new();
     public int NameID;
     public int IntroID;
-
-    /// <summary>The strength at a state level, by the shared values-by-level rule.</summary>
-    public float GetEffect(int level) => PowerByLevel.Get(Effect, level);
 
     /// <summary>The strength of each level, by the columns' own names.</summary>
     private static readonly int[] EffectColumns =

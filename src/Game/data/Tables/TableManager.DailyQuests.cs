@@ -27,6 +27,7 @@ public partial class TableManager
             if (condition.Type == DailyQuestConditionType.PlayerLevelOver && playerLevel <= condition.Value) return false;
             if (condition.Type == DailyQuestConditionType.PlayerLevelUnder && playerLevel > condition.Value) return false;
         }
+        else LogMissingOnce("Daily quest level not in its row, ID:" + id + ", level:", level);
         if (!taken.TryGetValue(id, out var levels)) taken[id] = levels = [];
         if (levels.Contains(level)) return false;
         levels.Add(level);

@@ -20,7 +20,10 @@ public partial class TableManager : IPlayerStateTables
     public List<CommodityTableData> GetRandomCommodityList(int rarity, List<int> unavailable, List<CommodityItemData> stock)
     {
         RandomCommodityList = [];
-        var offered = new HashSet<int>(stock.Select(good => good.ID));
+        // Each good resolves (and keeps) its row, so a good the table lost is named in the log here.
+        var offered = new HashSet<int>();
+        foreach (var good in stock)
+            if (good.CommdityDataIn(this) is { } owned) offered.Add(owned.Id);
         foreach (var row in _CommidityTable.Values)
         {
             if (!row.Randomable || row.Rarity != rarity) continue;
