@@ -524,6 +524,35 @@ public class NotificationTargetTests
                 break;
         }
     }
+
+    [Fact]
+    public void A_post_notification_whose_posts_row_is_gone_shows_the_default_avatar_and_logs_the_row_once()
+    {
+        using var phone = new PhoneHost();
+        var player = phone.Frame.Player;
+        var data = phone.Data;
+        var row = player.Tables._PushNotificationTable[4];
+        Assert.Equal(PushNotifType.Post, row.Type);
+        // the save holds the post, the tables no longer its row
+        data.PostList.RemoveAll(p => p.ID == row.ActionRef);
+        data.PostList.Add(new PostData { ID = row.ActionRef });
+        player.Tables._PostDataTable.Remove(row.ActionRef);
+        using var log = new LogCapture();
+        data.PushNotificationList.Clear();
+        player.InsertPushNotification(4);
+        var record = data.PushNotificationList.Single(n => n.ID == 4);
+        phone.Player.RunSeconds(row.DelayTime + 3);
+
+        phone.Tap("HomePage/Bar/NotificationButton");
+        phone.Player.RunSeconds(0.5f);
+        var item = phone.Screen<NotificationPage>(UITAG.NotificationPage).RowOf(record)!.GetComponentInChildren<NotificationContentItem>()!;
+        phone.Look("a notified post without its row", PhoneHost.Options.Except(AuditRule.Sprite, "Resources/AvatarIcon/Avatar0", "a post without its row has account 0, whose avatar is the default picture"));
+        // its account is 0, as a post without a row has: the default picture, not a stand-in account
+        Assert.NotNull(item.AccountImage.Sprite);
+        Assert.Same(ImageLoader.GetAvatarByID(0), item.AccountImage.Sprite);
+        Assert.Single(log.Messages(LogLevel.Error), m => m == "Data not exist, _PostDataTable , ID = " + row.ActionRef);
+        Assert.DoesNotContain(log.Messages(LogLevel.Info), m => m.StartsWith("pData not exist : ", StringComparison.Ordinal));
+    }
 }
 
 /// <summary>The saved notification record and its table row.</summary>
