@@ -738,8 +738,6 @@ public static class UIText
     public const int GameMode = 1203;
     /// <summary>Use this mode</summary>
     public const int UseThisMode = 1204;
-    /// <summary>Tap a mode to read about it</summary>
-    public const int TapAModeToRead = 1205;
     /// <summary>Erase record</summary>
     public const int EraseRecord = 1206;
     /// <summary>Reconnect account</summary>
