@@ -366,21 +366,23 @@ public partial class LevelScreenRoadTests
     {
         using var r = new LevelRoad();
         var (live, audience) = Overlay(r);
-        var calm = new List<float>();
-        var busy = new List<float>();
-        for (var i = 0; i < 60; i++)
+        // by the comments waiting before one is taken: 5 left after it is not more than five, 6 is
+        var paces = new Dictionary<int, List<float>> { [1] = [], [6] = [], [7] = [] };
+        for (var i = 0; i < 90; i++)
         {
             audience.commentQueue.Clear();
-            var waiting = i % 2 == 0 ? 1 : 7;
+            var waiting = paces.Keys.ElementAt(i % 3);
             for (var k = 0; k < waiting; k++) audience.commentQueue.Enqueue(Said("观众", "好"));
             live.CommentTime = 0;
             r.P.RunFrames(1);
-            (waiting > 6 ? busy : calm).Add(live.CommentTime);
+            paces[waiting].Add(live.CommentTime);
         }
+        var calm = paces[1].Concat(paces[6]).ToList();
         Assert.All(calm, t => Assert.InRange(t, 0.25f, 4.75f));
-        Assert.All(busy, t => Assert.InRange(t, 0.125f, 2.375f));
+        Assert.All(paces[7], t => Assert.InRange(t, 0.125f, 2.375f));
         Assert.True(calm.Distinct().Count() > 3, "the pace is not random");
-        Assert.Contains(calm, t => t > 2.375f);
+        Assert.Contains(paces[1], t => t > 2.375f);
+        Assert.Contains(paces[6], t => t > 2.375f);
         // an empty queue is cast by mood; the timer stays due until a comment comes
         audience.commentQueue.Clear();
         live.CommentTime = 0;
