@@ -354,9 +354,19 @@ public class NotificationTests
         Assert.True(heading.AnchoredPosition.Y + heading.SizeDelta.Y / 2 - page.OldNotifText.PreferredHeight > line.AnchoredPosition.Y,
             "the separator runs through the heading");
         Assert.Equal(MathF.Abs(old.AnchoredPosition.Y - old.SizeDelta.Y), page.MainNotifScrollLayout.RectTransform!.SizeDelta.Y, 1);
-        var messageRow = page.RowOf(phone.Data.PushNotificationList.Last(n => n.ID == MessageNotice))!;
+        var message = phone.Data.PushNotificationList.Last(n => n.ID == MessageNotice);
+        var messageRow = page.RowOf(message)!;
+        var item = messageRow.GetComponent<NotificationContentItem>()!;
+        Assert.NotEqual(item.ReadColor, item.UnreadColor);
+        Assert.Equal(item.UnreadColor, item.background.Color);
         phone.Tap(messageRow);
         Assert.True(phone.Screen<UIMessage>(UITAG.Message).IsShow());
+        // read from the tap; the next build paints it read
+        Assert.True(message.IsRead);
+        page.UpdatePage();
+        var rebuilt = page.RowOf(message)!.GetComponent<NotificationContentItem>()!;
+        Assert.Equal(rebuilt.ReadColor, rebuilt.background.Color);
+        Assert.All(page.OldRows.Where(r => r != page.RowOf(message)), r => Assert.Equal(item.UnreadColor, r.GetComponent<NotificationContentItem>()!.background.Color));
     }
     [Fact]
     public void A_page_of_twelve_rows_rebuilt_with_nine_keeps_its_first_nine_rows_and_destroys_the_last_three()
