@@ -20,7 +20,7 @@ public sealed partial class UIMessage
     {
         var (root, screen) = SocialUi.Screen<UIMessage>(parent, UITAG.Message, UIType.StackedNormal);
         UiKit.Tint(root, Theme.ChatBackground, raycast: true);
-        screen.AccountName = SocialUi.Header(root, "", screen.Close);
+        screen.AccountName = SocialUi.Header(root, "", screen.OnPressBackButton);
 
         screen.List = UiKit.List(root, "Bubbles", screen.CreateBubble, screen.BindBubble,
             Place.Inset(top: UIHomePage.TopHeight, bottom: ToolbarHeight), kindOf: screen.KindOf, spacing: 10, padding: new RectOffset(0, 0, 100, 30));

@@ -132,7 +132,7 @@ public sealed partial class ShareStory
         UiKit.Tint(pane, Theme.Ui.Paper, raycast: true);
         var card = UiKit.Panel(pane, "Card", at: Place.Inset(left: 30, right: 30, bottom: 120, top: 120), raycast: true).GameObject;
         UiKit.Label(card, "Title", screen.Text(UIText.ShareStoryGallery), Place.TopBand(130, 20), size: Theme.Ui.HeadingSize, style: FontStyle.Bold);
-        UiKit.IconButton(card, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new Vector2(100, 100), new Vector2(-30, -30)), screen.CloseGalary);
+        UiKit.IconButton(card, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new Vector2(100, 100), new Vector2(-30, -30)), screen.OnPressBackButton);
         var (_, content) = UiKit.ScrollColumn(card, "Cells", Place.Inset(left: 40, right: 20, bottom: 40, top: 170), spacing: 30);
         screen.GalleryRoot = content.GameObject;
         pane.SetActive(false);
@@ -148,7 +148,7 @@ public sealed partial class ShareStory
             size: 50, align: TextAnchor.UpperCenter, style: FontStyle.Bold);
         screen.SelectHashtagScrollRect = UiKit.List(panel, "Rows", screen.MakePickRow, screen.BindPickRow,
             Place.At(Place.Top, new Vector2(900, 1220), new Vector2(0, -180)), spacing: 20, padding: new RectOffset(20, 20, 85, 20));
-        UiKit.IconButton(panel, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new Vector2(100, 100), new Vector2(-30, -30)), screen.CloseSelectHashtagPanel);
+        UiKit.IconButton(panel, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new Vector2(100, 100), new Vector2(-30, -30)), screen.OnPressBackButton);
         pane.SetActive(false);
         screen.SelectHashtagPanel = pane;
     }
