@@ -73,14 +73,14 @@ public sealed partial class ShareStory
 
         var idle = Column("DefaultPanel");
         screen.DefaultPanel = idle.AddComponent<ShareStoryDefaultPanel>();
-        Line(idle, "Invitation", T(UIText.ShareStoryInvitation), Theme.Ui.BodySize, Theme.Ink);
         screen.GalleryButton = Wide(idle, "GalleryButton", T(UIText.ShareStoryOpenGallery), screen.DefaultPanel.OnClickGalary);
         Rest(idle);
 
         screen.SharePanel = Column("SharePanel");
         (screen.Coin, screen.Subscriber) = Figures(screen.SharePanel);
         screen.ShareDrops = ShareDrops.Build(screen.SharePanel, T(UIText.ShareStoryMayBring));
-        Line(screen.SharePanel, "Hint", T(UIText.ShareStoryDragHint), 34, Theme.MutedInk);
+        // a mouse has no pinch or twist: the wheel stands in for them, and only this line tells it
+        Line(screen.SharePanel, "Hint", T(UIText.ShareStoryWheelHint), 34, Theme.MutedInk);
         screen.ButtonLayout = UiKit.Row(screen.SharePanel, "ButtonLayout", spacing: 30).GameObject;
         UiKit.Prefer(screen.ButtonLayout, height: 130);
         screen.ItemButton = Half(screen.ButtonLayout, "ItemButton", "UI/Icon/Camera", T(UIText.ShareStoryItemButton), screen.ShowSelectItemPanel);
@@ -154,7 +154,7 @@ public sealed partial class ShareStory
     }
 
     /// <summary>A gallery cell with no photo: an empty slot, or the add-slot cell.</summary>
-    private static void EmptyCell(GameObject row, string name, string icon, string caption, Action press)
+    private static void EmptyCell(GameObject row, string name, string icon, string? caption, Action press)
     {
         var cell = UiKit.Node(row, name);
         UiKit.Prefer(cell, GalleryCell.Size.X, GalleryCell.Size.Y);
@@ -162,7 +162,8 @@ public sealed partial class ShareStory
         var button = cell.AddComponent<Button>();
         button.TargetGraphic = frame;
         button.OnClick.AddListener(press);
-        UiKit.Picture(cell, "Icon", icon, Place.Centred(110, 110, 0, 40), Theme.MutedInk);
-        UiKit.Label(cell, "Caption", caption, Place.At(Place.Bottom, new Vector2(260, 80), new Vector2(0, 70)), size: 36, color: Theme.MutedInk);
+        UiKit.Picture(cell, "Icon", icon, Place.Centred(110, 110, 0, caption is null ? 0 : 40), Theme.MutedInk);
+        if (caption is not null)
+            UiKit.Label(cell, "Caption", caption, Place.At(Place.Bottom, new Vector2(260, 80), new Vector2(0, 70)), size: 36, color: Theme.MutedInk);
     }
 }
