@@ -61,6 +61,9 @@ public class ChatScreenTests
         Assert.True(answers > 0);
         Assert.Equal(0, record.CurrentCID);
         phone.Look("the end");
+        // the content: 100, each bubble and 10 after it, then 30
+        var list = chat.List;
+        Assert.Equal(100 + Enumerable.Range(0, list.Count).Sum(i => list.HeightOf(i) + 10) + 30, list.ContentHeight, 0.1);
     }
 
     [Fact]
@@ -418,14 +421,18 @@ public class ChatScreenTests
         phone.Player.RunSeconds(0.5f);
         var screen = phone.Screen<UIMessageList>(UITAG.MessageList);
         Assert.Equal(rows, screen.Shown.Count);
-        Assert.Equal(rows + (button ? 1 : 0), screen.List.Count);
-        if (!button) return;
+        // the button's place stays last, its button shown only while more wait
+        Assert.Equal(rows + 1, screen.List.Count);
         screen.List.ScrollToEnd();
         phone.Player.RunSeconds(0.3f);
-        phone.Look("read more");
+        phone.Look(button ? "read more" : "every conversation");
+        Assert.Equal(button, screen.ReadMoreButton is { ActiveInHierarchy: true });
+        // the top inset 10, each row and 14.3 after it, the button's 120 and 10 more while more wait
+        Assert.Equal(10 + rows * (UIMessageListComponent.Height + 14.3f) + 120 + (button ? 10 : 0), screen.List.ContentHeight, 0.1);
+        if (!button) return;
         phone.Tap(screen.ReadMoreButton!);
         Assert.Equal(conversations, screen.Shown.Count);
-        Assert.Equal(conversations, screen.List.Count);
+        Assert.Equal(conversations + 1, screen.List.Count);
     }
 
     [Fact]
