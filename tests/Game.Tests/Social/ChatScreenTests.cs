@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using OnAir.Engine;
 using OnAir.Engine.UI;
@@ -405,6 +406,47 @@ public class ChatScreenTests
         var spotlight = UIMessageComponent.GiftLook(new History(MessageFrameType.GIFT, 10002, 0, "", true, 0, 0, 0, 0, 9, 1), services).Name;
         Assert.Equal(tables.GetPlayerSkillContentText(tables._PlayerSkillTable[9].NameID), spotlight);
         Assert.NotEqual("", spotlight);
+    }
+
+    [Theory]
+    [InlineData(MessageFrameType.PHOTO, 0, false, 0)]
+    [InlineData(MessageFrameType.GIFT, 1, false, 1)]
+    [InlineData(MessageFrameType.LIKE, 0, true, 1)]
+    [InlineData(MessageFrameType.NORMAL, 2, false, 2)]
+    public void A_list_row_previews_its_last_line_by_kind_and_marks_what_is_unread_from_one(MessageFrameType last, int unreadLines, bool waitsForAnswer, int count)
+    {
+        using var phone = new PhoneHost();
+        var tables = phone.Frame.Player.Tables;
+        var record = phone.Data.MessageList[0];
+        var text = record.HistoryMessage.First(h => h.Frame == MessageFrameType.NORMAL).MessageContent;
+        record.HistoryMessage.Clear();
+        for (var i = 0; i < 3; i++)
+            record.HistoryMessage.Add(new History(i == 2 ? last : MessageFrameType.NORMAL, record.AcccountID, text, "", false, 0, 0, 0, 0, 0, 0) { Read = i < 3 - unreadLines });
+        record.MessageEnd();
+        if (waitsForAnswer) record.CurrentCID = 1;
+        phone.Tap("HomePage/Bar/MessageButton");
+        phone.Player.RunSeconds(0.5f);
+        var screen = phone.Screen<UIMessageList>(UITAG.MessageList);
+        var row = screen.List.RowAt(screen.Shown.ToList().IndexOf(record))!.GetComponent<UIMessageListComponent>()!;
+        phone.Look("a row ending in " + last);
+        switch (last)
+        {
+            case MessageFrameType.PHOTO:
+                Assert.Equal(tables.GetLocaliztionText(35), row.PreviewContent.Value);
+                break;
+            case MessageFrameType.GIFT:
+                Assert.Equal(tables.GetLocaliztionText(296), row.PreviewContent.Value);
+                break;
+            case MessageFrameType.LIKE:
+                Assert.Single(row.PreviewContent.GetComponent<EmojiConverter>()!.objectList);
+                break;
+            default:
+                Assert.Equal(EmojiConverter.ParseEmoji(tables.GetMessageContentText(text), tables.emojiAndUnicodeDictionary).Text, row.PreviewContent.Value);
+                break;
+        }
+        Assert.Equal(count > 0, row.UnreadMark.GameObject.ActiveSelf);
+        Assert.Equal(count.ToString(CultureInfo.InvariantCulture), row.UnreadCount.Value);
+        Assert.Equal(count > 0 ? row.BackgroundUnreadColor : Theme.White, row.Background.Color);
     }
 
     [Theory]
