@@ -7,7 +7,6 @@ MENU_UI = {
     # The game-mode choice on the hero info screen.
     1203: ("游戏模式", "Game mode"),
     1204: ("使用此模式", "Use this mode"),
-    1205: ("点击一个模式查看说明", "Tap a mode to read about it"),
     # The settings screen.
     1206: ("清除存档", "Erase record"),
     1207: ("重新连接账号", "Reconnect account"),

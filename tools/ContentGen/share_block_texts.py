@@ -7,23 +7,18 @@ and the last page is the assistant's word that the reports were malicious, as th
 TEXTS = {
     # Share story.
     1100: ("分享故事", "Share story", "ShareStoryTitle"),
-    1101: ("从相册里选一张直播照片，分享给粉丝们吧！分享一段时间后就能领取金币和订阅者。",
-           "Pick a stream photo from your gallery and share it with your fans. After a while it pays coins and subscribers.",
-           "ShareStoryInvitation"),
     1102: ("打开相册", "Open the gallery", "ShareStoryOpenGallery"),
     1103: ("相册", "Gallery", "ShareStoryGallery"),
     1104: ("分享", "Share", "ShareStoryShare"),
     1108: ("扩充相册", "More slots", "ShareStoryMoreSlots"),
     1109: ("道具", "Item", "ShareStoryItemButton"),
     1110: ("主题", "Theme", "ShareStoryThemeButton"),
-    1111: ("把道具和主题拖到照片上摆好位置。滚轮缩放，按住 Shift 滚动旋转，拖进垃圾桶移除。",
-           "Drag the item and the theme onto the photo. The wheel scales, Shift and the wheel turns, the trash can removes.",
-           "ShareStoryDragHint"),
+    # The mouse's stand-ins for the two-finger pinch and twist.
+    1111: ("滚轮缩放，按住 Shift 滚动旋转。", "The wheel scales; Shift and the wheel turns.", "ShareStoryWheelHint"),
     1112: ("分享完成！", "Shared!", "ShareStoryDone"),
     1113: ("可能获得", "May bring", "ShareStoryMayBring"),
     1114: ("获得", "Brought", "ShareStoryBrought"),
     1115: ("分享中……", "Sharing...", "ShareStorySharing"),
-    1117: ("去直播拍照", "Stream for a photo", "ShareStoryStreamForPhoto"),
     # The account block: a first page, three questions, a last page.
     1120: ("账号已被封禁", "Account blocked", "AccountBlockTitle"),
     1121: ("你的直播间因收到大量举报，已被系统暂时封禁。封禁期间，直播、动态、私信和商店都无法使用。",

@@ -152,6 +152,72 @@ public class AudienceTests
     }
 
     [Fact]
+    public void A_block_draws_each_of_its_ids_from_its_first_up_to_but_never_its_highest()
+    {
+        var f = new Fixture();
+        f.Audience.CastCertainComment(AudienceState.Beginning, 300);
+        // block 101 holds ids 100 to 105: draws from [101, 105)
+        Assert.Equal(["hello 101", "hello 102", "hello 103", "hello 104"], f.Audience.commentQueue.Select(c => c.comment).Distinct().Order());
+    }
+
+    [Theory]
+    [InlineData(AudienceState.Beginning, false)]
+    [InlineData(AudienceState.SayHello, false)]
+    [InlineData(AudienceState.Normal, true)]
+    public void Only_a_timed_state_runs_its_counter_down_and_ends(AudienceState state, bool timed)
+    {
+        var f = new Fixture();
+        f.Audience.ChangeAudienceState(new AudienceStateStruck(state, timed, 10));
+        f.Audience.AudienceUpdate(9.9f);
+        Assert.True(f.Audience.IsStateActive(state));
+        f.Audience.AudienceUpdate(0.2f);
+        Assert.Equal(!timed, f.Audience.IsStateActive(state));
+        f.Audience.AudienceUpdate(60f);
+        Assert.Equal(!timed, f.Audience.IsStateActive(state));
+    }
+
+    [Theory]
+    [InlineData(AudienceState.Boring, 20, true)]
+    [InlineData(AudienceState.Boring, 21, false)]
+    [InlineData(AudienceState.Exellent, 80, true)]
+    [InlineData(AudienceState.Exellent, 79, false)]
+    public void The_state_check_ends_boring_above_twenty_and_excellent_below_eighty(AudienceState state, int sensation, bool kept)
+    {
+        var f = new Fixture();
+        f.Audience.ChangeAudienceState(new AudienceStateStruck(state, true, 10));
+        f.Audience.sensationalPoint = sensation;
+        f.Audience.CheckAudienceState(f.Data.playerCharacter!);
+        Assert.Equal(kept, f.Audience.IsStateActive(state));
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 4)]
+    [InlineData(2, 4)]
+    public void A_drain_of_a_half_fan_audience_rounds_its_halves_to_even(int difficulty, int loss)
+    {
+        var f = new Fixture(Half(SubscriberType.Fan));
+        Assert.Equal(0.5f, f.Data.PercentageOfFan);
+        var before = f.Audience.sensationalPoint;
+        f.Audience.ConsumeSensationalPoint(difficulty);
+        Assert.Equal(before - loss, f.Audience.sensationalPoint);
+    }
+
+    [Fact]
+    public void Sensation_labels_go_to_the_overlay_one_every_half_second()
+    {
+        var f = new Fixture();
+        f.Audience.CalcSensationalPoint(3, []);
+        f.Audience.CalcSensationalPoint(-4, []);
+        f.Audience.AudienceUpdate(0.01f);
+        Assert.Equal([3], f.Overlay.Labels);
+        f.Audience.AudienceUpdate(0.48f);
+        Assert.Equal([3], f.Overlay.Labels);
+        f.Audience.AudienceUpdate(0.03f);
+        Assert.Equal([3, -4], f.Overlay.Labels);
+    }
+
+    [Fact]
     public void With_eleven_comments_waiting_the_cast_waits_for_the_queue_to_come_down_to_ten()
     {
         var f = new Fixture();

@@ -322,6 +322,28 @@ public partial class LevelScreenRoadTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Hearts_on_their_way_come_one_every_fifth_of_a_second_of_game_time_paused_or_not(bool paused)
+    {
+        using var r = new LevelRoad();
+        var (live, audience) = Overlay(r);
+        // no jump of the sensation sends hearts of its own
+        live.CurrentSensationalPoint = audience.sensationalPoint;
+        live.isPause = paused;
+        live.StartCoroutine(live.AddCommentIcon(3, [CommentIconType.Heart], "1"));
+        r.P.RunSeconds(0.3f);
+        Assert.Equal(1, live.iconArea.ChildCount);
+        r.P.RunSeconds(0.2f);
+        Assert.Equal(2, live.iconArea.ChildCount);
+        r.Look(paused ? "hearts coming while paused" : "hearts coming");
+        r.P.RunSeconds(0.2f);
+        Assert.Equal(3, live.iconArea.ChildCount);
+        r.P.RunSeconds(0.4f);
+        Assert.Equal(3, live.iconArea.ChildCount);
+    }
+
+    [Theory]
     [InlineData(0, "")]
     [InlineData(-9, "-9")]
     [InlineData(12, "+12")]
@@ -332,6 +354,8 @@ public partial class LevelScreenRoadTests
         live.CreateSensationPointChange(change);
         r.P.RunFrames(1);
         Assert.Equal(shown.Length == 0 ? [] : [shown], live.SensationArea.GetComponentsInChildren<Text>().Select(t => t.Value));
+        // the label template's one colour, whatever the sign
+        Assert.All(live.SensationArea.GetComponentsInChildren<Text>(), t => Assert.Equal(Theme.SensationUp, t.Color));
         r.Look("sensation label");
         r.P.RunSeconds(OverlayMotion.FloatSeconds + 0.1f);
         Assert.Equal(0, live.SensationArea.ChildCount);
@@ -342,21 +366,23 @@ public partial class LevelScreenRoadTests
     {
         using var r = new LevelRoad();
         var (live, audience) = Overlay(r);
-        var calm = new List<float>();
-        var busy = new List<float>();
-        for (var i = 0; i < 60; i++)
+        // by the comments waiting before one is taken: 5 left after it is not more than five, 6 is
+        var paces = new Dictionary<int, List<float>> { [1] = [], [6] = [], [7] = [] };
+        for (var i = 0; i < 90; i++)
         {
             audience.commentQueue.Clear();
-            var waiting = i % 2 == 0 ? 1 : 7;
+            var waiting = paces.Keys.ElementAt(i % 3);
             for (var k = 0; k < waiting; k++) audience.commentQueue.Enqueue(Said("观众", "好"));
             live.CommentTime = 0;
             r.P.RunFrames(1);
-            (waiting > 6 ? busy : calm).Add(live.CommentTime);
+            paces[waiting].Add(live.CommentTime);
         }
+        var calm = paces[1].Concat(paces[6]).ToList();
         Assert.All(calm, t => Assert.InRange(t, 0.25f, 4.75f));
-        Assert.All(busy, t => Assert.InRange(t, 0.125f, 2.375f));
+        Assert.All(paces[7], t => Assert.InRange(t, 0.125f, 2.375f));
         Assert.True(calm.Distinct().Count() > 3, "the pace is not random");
-        Assert.Contains(calm, t => t > 2.375f);
+        Assert.Contains(paces[1], t => t > 2.375f);
+        Assert.Contains(paces[6], t => t > 2.375f);
         // an empty queue is cast by mood; the timer stays due until a comment comes
         audience.commentQueue.Clear();
         live.CommentTime = 0;
@@ -455,26 +481,28 @@ public partial class LevelScreenRoadTests
     [Theory]
     [InlineData(0.1f, 4)]
     [InlineData(0.6f, 20)]
-    public void Bullet_comments_crossing_together_never_cover_each_other_and_each_crosses_the_whole_band(float every, int length)
+    public void Each_bullet_comment_starts_on_the_bands_left_edge_at_a_random_height_within_it_and_crosses_the_whole_band(float every, int length)
     {
         using var r = new LevelRoad();
         var live = StreamInBattle(r, 3002);
         live.CommentTime = 1000;
+        var area = live.BulletCommentArea.RectTransform!.Rect;
         var band = live.BulletCommentArea.RectTransform!.WorldRect;
         var seen = new HashSet<BulletComment>();
         var mine = new List<BulletComment>();
         for (var i = 0; i < 12; i++)
         {
             live.AddComment(Said("观众", new string('哈', 1 + i * length % 9) + i, CommentFireType.BulletComment));
-            mine.Add(live.BulletCommentArea.Children[^1].GetComponent<BulletComment>()!);
+            var bullet = live.BulletCommentArea.Children[^1].GetComponent<BulletComment>()!;
+            mine.Add(bullet);
+            // wherever the bullets before it stand: x = -width/2, y within +-height/2
+            var at = bullet.GameObject.RectTransform!.AnchoredPosition;
+            Assert.Equal(-area.Width / 2, at.X, 0.01);
+            Assert.InRange(at.Y, -area.Height / 2, area.Height / 2);
             for (var f = 0; f < (int)(every * 60); f++)
             {
                 r.P.RunFrames(1);
-                var bullets = live.BulletCommentArea.GetComponentsInChildren<BulletComment>().Where(b => b.GameObject.IsAlive()).ToList();
-                seen.UnionWith(bullets);
-                AssertApart(bullets.Select(b => (b.Comment.Value, b.GameObject.RectTransform!.WorldRect)).ToList(), $"bullet {i}, frame {f}");
-                // each runs along a height of the band
-                Assert.All(bullets, b => Assert.InRange(b.GameObject.RectTransform!.WorldRect.Center.Y, band.Y - 0.5f, band.Bottom + 0.5f));
+                seen.UnionWith(live.BulletCommentArea.GetComponentsInChildren<BulletComment>().Where(b => b.GameObject.IsAlive()));
             }
             r.Look($"bullets {i}");
         }

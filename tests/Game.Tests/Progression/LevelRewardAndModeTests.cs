@@ -254,6 +254,36 @@ public class LevelRewardAndModeTests
         Assert.Equal(GameMode.Easy, frame.Data.currentMode);
     }
 
+    [Theory]
+    [InlineData(GameMode.Default, 249)]
+    [InlineData(GameMode.Story, 251)]
+    [InlineData(GameMode.Easy, 253)]
+    [InlineData(GameMode.Hard, 255)]
+    [InlineData(GameMode.Nightmare, 257)]
+    [InlineData(GameMode.Automatic, 259)]
+    public void A_tapped_mode_shows_its_own_title_and_description_and_its_icon_carries_no_words(GameMode mode, int title)
+    {
+        using var frame = AtHome(level: 1);
+        frame.Data.GameModes = [.. Enum.GetValues<GameMode>()];
+        var hero = OpenHero(frame);
+        frame.Host.Tap(hero.SelectIconButton.GameObject);
+        var panel = hero.SelectIconPanel;
+        frame.Host.RunFrames(1);
+        Audit(frame, "six modes");
+        var item = panel.Items.Single(i => i.Mode == mode);
+        // an icon is its picture alone: the mode's words are the detail's
+        Assert.Empty(item.GameObject.GetComponentsInChildren<Text>());
+        Assert.Same(ImageLoader.GetAvatarByName(mode.ToString()), item.icon.Sprite);
+        frame.Host.Tap(item.GameObject.FindDeep("Icon")!);
+        frame.Host.RunFrames(1);
+        Audit(frame, "detail of " + mode);
+        Assert.Equal(frame.Player.Tables.GetLocaliztionText(title), panel.title.Value);
+        Assert.Equal(frame.Player.Tables.GetLocaliztionText(title + 1), panel.description.Value);
+        Assert.Same(ImageLoader.GetAvatarByName(mode.ToString()), panel.icon.Sprite);
+        frame.Host.Tap(panel.ConfirmButton.GameObject);
+        Assert.Equal(mode, frame.Data.currentMode);
+    }
+
     [Fact]
     public void A_new_player_owns_one_mode_and_the_choice_is_left_by_its_confirm_alone()
     {

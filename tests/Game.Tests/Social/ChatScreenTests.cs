@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using OnAir.Engine;
 using OnAir.Engine.UI;
@@ -61,6 +62,9 @@ public class ChatScreenTests
         Assert.True(answers > 0);
         Assert.Equal(0, record.CurrentCID);
         phone.Look("the end");
+        // the content: 100, each bubble and 10 after it, then 30
+        var list = chat.List;
+        Assert.Equal(100 + Enumerable.Range(0, list.Count).Sum(i => list.HeightOf(i) + 10) + 30, list.ContentHeight, 0.1);
     }
 
     [Fact]
@@ -405,6 +409,47 @@ public class ChatScreenTests
     }
 
     [Theory]
+    [InlineData(MessageFrameType.PHOTO, 0, false, 0)]
+    [InlineData(MessageFrameType.GIFT, 1, false, 1)]
+    [InlineData(MessageFrameType.LIKE, 0, true, 1)]
+    [InlineData(MessageFrameType.NORMAL, 2, false, 2)]
+    public void A_list_row_previews_its_last_line_by_kind_and_marks_what_is_unread_from_one(MessageFrameType last, int unreadLines, bool waitsForAnswer, int count)
+    {
+        using var phone = new PhoneHost();
+        var tables = phone.Frame.Player.Tables;
+        var record = phone.Data.MessageList[0];
+        var text = record.HistoryMessage.First(h => h.Frame == MessageFrameType.NORMAL).MessageContent;
+        record.HistoryMessage.Clear();
+        for (var i = 0; i < 3; i++)
+            record.HistoryMessage.Add(new History(i == 2 ? last : MessageFrameType.NORMAL, record.AcccountID, text, "", false, 0, 0, 0, 0, 0, 0) { Read = i < 3 - unreadLines });
+        record.MessageEnd();
+        if (waitsForAnswer) record.CurrentCID = 1;
+        phone.Tap("HomePage/Bar/MessageButton");
+        phone.Player.RunSeconds(0.5f);
+        var screen = phone.Screen<UIMessageList>(UITAG.MessageList);
+        var row = screen.List.RowAt(screen.Shown.ToList().IndexOf(record))!.GetComponent<UIMessageListComponent>()!;
+        phone.Look("a row ending in " + last);
+        switch (last)
+        {
+            case MessageFrameType.PHOTO:
+                Assert.Equal(tables.GetLocaliztionText(35), row.PreviewContent.Value);
+                break;
+            case MessageFrameType.GIFT:
+                Assert.Equal(tables.GetLocaliztionText(296), row.PreviewContent.Value);
+                break;
+            case MessageFrameType.LIKE:
+                Assert.Single(row.PreviewContent.GetComponent<EmojiConverter>()!.objectList);
+                break;
+            default:
+                Assert.Equal(EmojiConverter.ParseEmoji(tables.GetMessageContentText(text), tables.emojiAndUnicodeDictionary).Text, row.PreviewContent.Value);
+                break;
+        }
+        Assert.Equal(count > 0, row.UnreadMark.GameObject.ActiveSelf);
+        Assert.Equal(count.ToString(CultureInfo.InvariantCulture), row.UnreadCount.Value);
+        Assert.Equal(count > 0 ? row.BackgroundUnreadColor : Theme.White, row.Background.Color);
+    }
+
+    [Theory]
     [InlineData(10, 10, false)]
     [InlineData(11, 10, true)]
     public void The_list_shows_ten_rows_and_ten_more_on_its_button(int conversations, int rows, bool button)
@@ -418,14 +463,18 @@ public class ChatScreenTests
         phone.Player.RunSeconds(0.5f);
         var screen = phone.Screen<UIMessageList>(UITAG.MessageList);
         Assert.Equal(rows, screen.Shown.Count);
-        Assert.Equal(rows + (button ? 1 : 0), screen.List.Count);
-        if (!button) return;
+        // the button's place stays last, its button shown only while more wait
+        Assert.Equal(rows + 1, screen.List.Count);
         screen.List.ScrollToEnd();
         phone.Player.RunSeconds(0.3f);
-        phone.Look("read more");
+        phone.Look(button ? "read more" : "every conversation");
+        Assert.Equal(button, screen.ReadMoreButton is { ActiveInHierarchy: true });
+        // the top inset 10, each row and 14.3 after it, the button's 120 and 10 more while more wait
+        Assert.Equal(10 + rows * (UIMessageListComponent.Height + 14.3f) + 120 + (button ? 10 : 0), screen.List.ContentHeight, 0.1);
+        if (!button) return;
         phone.Tap(screen.ReadMoreButton!);
         Assert.Equal(conversations, screen.Shown.Count);
-        Assert.Equal(conversations, screen.List.Count);
+        Assert.Equal(conversations + 1, screen.List.Count);
     }
 
     [Fact]

@@ -420,6 +420,28 @@ public class FeedScreenTests
     }
 
     [Fact]
+    public void A_posts_hashtag_lines_join_its_text_before_the_tagged_names_fill_it()
+    {
+        using var frame = AtHome();
+        Posts(frame, 1)(frame.Data);
+        var tables = frame.Player.Tables;
+        var row = LongBody(frame, "{0} 正文");
+        var tagged = tables._PostDataTable.Values.First(p => p.TagName.Count > 0).TagName[0];
+        row.TagName = [tagged];
+        var hashtag = tables._HashtagContentTable.Keys.First();
+        var words = tables._HashtagContentTable[hashtag].textDic;
+        foreach (var language in words.Keys.ToList()) words[language] = "{{热}}";
+        row.HashtagList = [hashtag];
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+        frame.Host.RunFrames(2);
+        Audit(frame, "a post tagging a name with a braced hashtag");
+        // the whole body is the format: the hashtag's doubled braces read as one
+        var name = Engine.UI.Markup.Plain(tables.GetAccountText(tagged, frame.Data.PlayerName));
+        Assert.StartsWith(FeedText.TagNameOpen + name + "</color> 正文" + FeedText.HashtagOpen + "{热}</color>", Card(0).Content.Value);
+    }
+
+    [Fact]
     public void A_folded_post_opens_its_page_with_the_comments_and_a_sideways_drag_closes_it()
     {
         // One body long enough to fold.

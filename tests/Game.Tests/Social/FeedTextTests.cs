@@ -53,7 +53,9 @@ public class FeedTextTests
     [InlineData("一二<color=#4CBEED>三四</color>五", 27, "一二<color=#4CBEED>三四</color>")]
     [InlineData("<b>粗<color=#8061A7>紫</color></b>尾", 20, "<b>粗<color=#8061A7>紫</color></b>")]
     [InlineData("<b>粗<color=#8061A7>紫</color></b>尾", 32, "<b>粗<color=#8061A7>紫</color></b>")]
-    [InlineData("行一\n行二", 3, "行一")]
+    // the cut keeps the line feed before it: a sixth line that is a hashtag line leaves an empty line before the "..."
+    [InlineData("行一\n行二", 3, "行一\n")]
+    [InlineData("行一\n <color=#8061A7>热</color>", 3, "行一\n")]
     public void A_fold_never_cuts_inside_a_tag_and_closes_what_is_open(string text, int cut, string kept) =>
         Assert.Equal(kept, FeedText.CutAt(text, cut));
 

@@ -354,9 +354,19 @@ public class NotificationTests
         Assert.True(heading.AnchoredPosition.Y + heading.SizeDelta.Y / 2 - page.OldNotifText.PreferredHeight > line.AnchoredPosition.Y,
             "the separator runs through the heading");
         Assert.Equal(MathF.Abs(old.AnchoredPosition.Y - old.SizeDelta.Y), page.MainNotifScrollLayout.RectTransform!.SizeDelta.Y, 1);
-        var messageRow = page.RowOf(phone.Data.PushNotificationList.Last(n => n.ID == MessageNotice))!;
+        var message = phone.Data.PushNotificationList.Last(n => n.ID == MessageNotice);
+        var messageRow = page.RowOf(message)!;
+        var item = messageRow.GetComponent<NotificationContentItem>()!;
+        Assert.NotEqual(item.ReadColor, item.UnreadColor);
+        Assert.Equal(item.UnreadColor, item.background.Color);
         phone.Tap(messageRow);
         Assert.True(phone.Screen<UIMessage>(UITAG.Message).IsShow());
+        // read from the tap; the next build paints it read
+        Assert.True(message.IsRead);
+        page.UpdatePage();
+        var rebuilt = page.RowOf(message)!.GetComponent<NotificationContentItem>()!;
+        Assert.Equal(rebuilt.ReadColor, rebuilt.background.Color);
+        Assert.All(page.OldRows.Where(r => r != page.RowOf(message)), r => Assert.Equal(item.UnreadColor, r.GetComponent<NotificationContentItem>()!.background.Color));
     }
     [Fact]
     public void A_page_of_twelve_rows_rebuilt_with_nine_keeps_its_first_nine_rows_and_destroys_the_last_three()
@@ -523,6 +533,35 @@ public class NotificationTargetTests
                 Assert.Equal([UITAG.NotificationPage], ui.UIStack.Select(s => s.uiTag));
                 break;
         }
+    }
+
+    [Fact]
+    public void A_post_notification_whose_posts_row_is_gone_shows_the_default_avatar_and_logs_the_row_once()
+    {
+        using var phone = new PhoneHost();
+        var player = phone.Frame.Player;
+        var data = phone.Data;
+        var row = player.Tables._PushNotificationTable[4];
+        Assert.Equal(PushNotifType.Post, row.Type);
+        // the save holds the post, the tables no longer its row
+        data.PostList.RemoveAll(p => p.ID == row.ActionRef);
+        data.PostList.Add(new PostData { ID = row.ActionRef });
+        player.Tables._PostDataTable.Remove(row.ActionRef);
+        using var log = new LogCapture();
+        data.PushNotificationList.Clear();
+        player.InsertPushNotification(4);
+        var record = data.PushNotificationList.Single(n => n.ID == 4);
+        phone.Player.RunSeconds(row.DelayTime + 3);
+
+        phone.Tap("HomePage/Bar/NotificationButton");
+        phone.Player.RunSeconds(0.5f);
+        var item = phone.Screen<NotificationPage>(UITAG.NotificationPage).RowOf(record)!.GetComponentInChildren<NotificationContentItem>()!;
+        phone.Look("a notified post without its row", PhoneHost.Options.Except(AuditRule.Sprite, "Resources/AvatarIcon/Avatar0", "a post without its row has account 0, whose avatar is the default picture"));
+        // its account is 0, as a post without a row has: the default picture, not a stand-in account
+        Assert.NotNull(item.AccountImage.Sprite);
+        Assert.Same(ImageLoader.GetAvatarByID(0), item.AccountImage.Sprite);
+        Assert.Single(log.Messages(LogLevel.Error), m => m == "Data not exist, _PostDataTable , ID = " + row.ActionRef);
+        Assert.DoesNotContain(log.Messages(LogLevel.Info), m => m.StartsWith("pData not exist : ", StringComparison.Ordinal));
     }
 }
 

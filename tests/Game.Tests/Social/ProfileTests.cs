@@ -15,6 +15,10 @@ public class ProfileTests
         phone.Player.RunSeconds(1);
         var chat = phone.Screen<UIMessage>(UITAG.Message);
         var bubble = chat.List.RowAt(0)!.GetComponent<UIMessageComponent>()!;
+        // the account wears nothing on its lens: that slot shows its placeholder, faded
+        var tables = phone.Frame.Player.Tables;
+        var account = tables._AccountProfileTable[bubble.CacheAccount];
+        account.Lens = 0;
         phone.Tap(bubble.Avatar.GameObject);
         var profile = phone.Screen<UIAudienceProfile>(UITAG.AudienceProfile);
         Assert.True(profile.IsShow());
@@ -25,6 +29,9 @@ public class ProfileTests
         phone.Look("personal profile");
         phone.Tap(profile.EquipmentButton.GameObject);
         Assert.Equal(AudiencePanelState.Equipment, profile.State);
+        var lens = Array.IndexOf(UIAudienceProfile.Slots, "Lens");
+        for (var i = 0; i < profile.Equip.Count; i++)
+            Assert.Equal(i == lens ? 0.2f : 1f, profile.Equip[i].Color.A / 255f, 0.01f);
         phone.Look("equipment");
         phone.Tap(profile.Equip[0].GameObject.Parent!);
         Assert.True(profile.BlackBackground.ActiveSelf);

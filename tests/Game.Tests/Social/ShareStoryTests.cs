@@ -469,15 +469,22 @@ public class ShareStoryTests
     [Theory]
     [InlineData("EmptySlot")]
     [InlineData("AddSlot")]
-    public void An_empty_slot_asks_to_stream_for_a_photo_and_the_add_slot_opens_the_shop_on_the_gallery_slot(string cell)
+    public void An_empty_slot_shows_no_words_and_asks_to_stream_for_a_photo_and_the_add_slot_opens_the_shop_on_the_gallery_slot(string cell)
     {
         using var phone = WithPhotos();
         var screen = Open(phone);
         var home = phone.Screen<UIHomePage>(UITAG.HomePage);
+        // The default panel is its gallery button: no instruction beside it.
+        Assert.Equal([phone.Frame.Player.Tables.GetLocaliztionText(UIText.ShareStoryOpenGallery)],
+            screen.DefaultPanel.GameObject.GetComponentsInChildren<Text>().Where(t => t.GameObject.ActiveInHierarchy).Select(t => t.Value));
         phone.Tap(screen.GalleryButton.GameObject);
         // Two photos in three slots: one empty slot, then the add-slot cell last.
         var cells = screen.GalleryRoot.GetComponentsInChildren<Button>().Select(b => b.GameObject.Name).Where(n => n is "EmptySlot" or "AddSlot").ToList();
         Assert.Equal(["EmptySlot", "AddSlot"], cells);
+        // The empty slot is its picture alone; the add slot names what it adds.
+        Assert.Empty(screen.GalleryRoot.FindDeep("EmptySlot")!.GetComponentsInChildren<Text>());
+        Assert.Equal(phone.Frame.Player.Tables.GetLocaliztionText(UIText.ShareStoryMoreSlots), screen.GalleryRoot.FindDeep("AddSlot")!.GetComponentInChildren<Text>()!.Value);
+        phone.Look("gallery with an empty slot");
         phone.Tap(screen.GalleryRoot.FindDeep(cell)!);
         if (cell == "EmptySlot")
         {

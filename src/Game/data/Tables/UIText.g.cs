@@ -626,8 +626,6 @@ public static class UIText
     public const int ShareAStory = 1053;
     /// <summary>Share story</summary>
     public const int ShareStoryTitle = 1100;
-    /// <summary>Pick a stream photo from your gallery and share it with your fans. After a while it pays coins and subscribers.</summary>
-    public const int ShareStoryInvitation = 1101;
     /// <summary>Open the gallery</summary>
     public const int ShareStoryOpenGallery = 1102;
     /// <summary>Gallery</summary>
@@ -640,8 +638,8 @@ public static class UIText
     public const int ShareStoryItemButton = 1109;
     /// <summary>Theme</summary>
     public const int ShareStoryThemeButton = 1110;
-    /// <summary>Drag the item and the theme onto the photo. The wheel scales, Shift and the wheel turns, the trash can removes.</summary>
-    public const int ShareStoryDragHint = 1111;
+    /// <summary>The wheel scales; Shift and the wheel turns.</summary>
+    public const int ShareStoryWheelHint = 1111;
     /// <summary>Shared!</summary>
     public const int ShareStoryDone = 1112;
     /// <summary>May bring</summary>
@@ -650,8 +648,6 @@ public static class UIText
     public const int ShareStoryBrought = 1114;
     /// <summary>Sharing...</summary>
     public const int ShareStorySharing = 1115;
-    /// <summary>Stream for a photo</summary>
-    public const int ShareStoryStreamForPhoto = 1117;
     /// <summary>Account blocked</summary>
     public const int AccountBlockTitle = 1120;
     /// <summary>Your channel got a flood of reports and is blocked for now: streaming, posts, messages and the shop are closed.</summary>
@@ -736,8 +732,6 @@ public static class UIText
     public const int GameMode = 1203;
     /// <summary>Use this mode</summary>
     public const int UseThisMode = 1204;
-    /// <summary>Tap a mode to read about it</summary>
-    public const int TapAModeToRead = 1205;
     /// <summary>Erase record</summary>
     public const int EraseRecord = 1206;
     /// <summary>Reconnect account</summary>

@@ -65,7 +65,6 @@ public static class Theme
     public static readonly Color32 OverlayLabelPlate = new(24, 12, 48, 235);
     /// <summary>A sensation change's label: a rise, a fall.</summary>
     public static readonly Color32 SensationUp = new(255, 226, 120);
-    public static readonly Color32 SensationDown = new(190, 225, 255);
 
     // Dims behind pop-ups, from light to heavy
     public static readonly Color32 DimLight = new(30, 20, 50, 120);

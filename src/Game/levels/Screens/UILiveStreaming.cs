@@ -12,7 +12,8 @@ namespace OnAir.Game;
 /// The stream overlay over the whole level run: the audience's comments taken one at a time at a random pace, as
 /// bubbles stacked upward or, with bullet-comment gear worn, as a comment crossing the stage; heart icons for each
 /// comment and each jump of the sensation; the heart bar stepping toward the sensation; the viewer count; a sticker
-/// per donation and a label per sensation change. While paused it stands still, what moves on it included.
+/// per donation and a label per sensation change. While paused it takes no comment and its bar and count stand
+/// still; its templates' motion waits with it, and hearts already on their way keep coming.
 /// </summary>
 public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
 {
@@ -159,12 +160,12 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
     {
         for (var i = 0; i < number; i++)
         {
-            // the wait counts only time the overlay runs
+            // game time: a battle pause leaves it running
             var waited = 0f;
             while (waited < IconSeconds)
             {
                 yield return null;
-                if (!isPause) waited += Time.DeltaTime;
+                waited += Time.DeltaTime;
             }
             CreateIcon(types, suffix);
         }
@@ -200,7 +201,7 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
         commentObjectQueue.Clear();
         made.SetParent(BulletCommentArea, false);
         made.Transform.LocalScale = Vector3.One;
-        made.RectTransform!.AnchoredPosition = BulletStart(made);
+        made.RectTransform!.AnchoredPosition = BulletStart();
         var text = comment.comment;
         if (commentControl.Contains(text))
             text = Services.Tables.GetBattleCommentContentText(Rng.Range(FirstStockComment, StockCommentEnd));
@@ -210,53 +211,11 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
         if (commentControl.Count > MaxBubbles) commentControl.RemoveAt(0);
     }
 
-    /// <summary>Room kept between two bullets, across and along their way.</summary>
-    public const float BulletGap = 12;
-
-    /// <summary>
-    /// A bullet starts with its right end on the area's left edge at a random height, drawn among the heights clear
-    /// of the bullets still entering, so two never cover each other. With no clear height it starts behind the one
-    /// in its way; all cross at one speed, so it keeps its distance.
-    /// </summary>
-    private Vector2 BulletStart(GameObject made)
+    /// <summary>A bullet starts with its right end on the area's left edge, at a random height within the area.</summary>
+    private Vector2 BulletStart()
     {
         var area = BulletCommentArea.RectTransform!.Rect;
-        var start = -area.Width / 2;
-        var lane = BulletComment.Height + BulletGap;
-        var entering = new List<RectTransform>();
-        foreach (var other in BulletCommentArea.GetComponentsInChildren<BulletComment>())
-            if (other.GameObject != made && other.GameObject.IsAlive() && other.GameObject.RectTransform is { } rect
-                && rect.AnchoredPosition.X - rect.SizeDelta.X < start + BulletGap)
-                entering.Add(rect);
-        // the clear stretches of the band's heights
-        var free = new List<(float From, float To)> { (-area.Height / 2, area.Height / 2) };
-        foreach (var rect in entering)
-        {
-            var (below, above) = (rect.AnchoredPosition.Y - lane, rect.AnchoredPosition.Y + lane);
-            var next = new List<(float, float)>();
-            foreach (var (from, to) in free)
-            {
-                if (from < below) next.Add((from, MathF.Min(to, below)));
-                if (to > above) next.Add((MathF.Max(from, above), to));
-            }
-            free = next;
-        }
-        var room = 0f;
-        foreach (var (from, to) in free) room += to - from;
-        if (room > 0)
-        {
-            var at = Rng.Range(0f, room);
-            foreach (var (from, to) in free)
-            {
-                if (at <= to - from) return new Vector2(start, from + at);
-                at -= to - from;
-            }
-        }
-        var y = Rng.Range(-area.Height / 2, area.Height / 2);
-        var x = start;
-        foreach (var rect in entering)
-            if (MathF.Abs(rect.AnchoredPosition.Y - y) < lane) x = MathF.Min(x, rect.AnchoredPosition.X - rect.SizeDelta.X - BulletGap);
-        return new Vector2(x, y);
+        return new Vector2(-area.Width / 2, Rng.Range(-area.Height / 2, area.Height / 2));
     }
 
     /// <summary>The battle comments a repeated bullet shows instead, ids from the first to before the end.</summary>
@@ -338,7 +297,6 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
         MakeRoomUnder(label);
         if (label.GetComponentInChildren<Text>() is not { } text) return;
         text.Value = change > 0 ? "+" + change : change.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        text.Color = change > 0 ? Theme.SensationUp : Theme.SensationDown;
     }
 
     /// <summary>Space kept between two sensation labels.</summary>

@@ -103,11 +103,10 @@ public sealed class UISelectPlayerIcon : Behaviour
         UiKit.Tint(root, Theme.Ui.Paper, raycast: true);
         var card = UiKit.Panel(root, "Card", "UI/Popup", Place.Centred(960, 1560), raycast: true).GameObject;
         UiKit.Label(card, "Title", T(UIText.GameMode), Place.At(Place.Top, new(640, 100), new(0, -50)), size: Theme.Ui.TitleSize, style: FontStyle.Bold);
-        UiKit.Label(card, "Hint", T(UIText.TapAModeToRead), Place.At(Place.Top, new(800, 70), new(0, -160)), color: Theme.MutedInk);
         // Up to six modes: three to a line.
-        panel.selectArea = UiKit.Node(card, "SelectArea", Place.At(Place.Top, new(840, 560), new(0, -250)));
+        panel.selectArea = UiKit.Node(card, "SelectArea", Place.At(Place.Top, new(840, 560), new(0, -190)));
         var grid = panel.selectArea.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new(240, 270);
+        grid.CellSize = new(240, 220);
         grid.Spacing = new(30, 20);
         grid.ChildAlignment = TextAnchor.UpperCenter;
 
@@ -129,11 +128,10 @@ public sealed class UISelectPlayerIcon : Behaviour
     }
 }
 
-/// <summary>One mode's icon in the choice: its avatar and name; a tap hands its mode on.</summary>
+/// <summary>One mode's icon in the choice: its avatar; a tap hands its mode on.</summary>
 public sealed class PlayerIconSelectItem : Behaviour
 {
     public Image icon = null!;
-    public Text Label = null!;
     private Action<GameMode>? ClickCallback;
     private GameMode tempData;
 
@@ -144,7 +142,6 @@ public sealed class PlayerIconSelectItem : Behaviour
         icon.Sprite = sprite;
         ClickCallback = callback;
         tempData = mode;
-        Label.Value = GameServices.Of(Runtime).Tables.GetLocaliztionText(UISelectPlayerIcon.TitleTextOf(mode));
     }
 
     public void OnClickIcon() => ClickCallback?.Invoke(tempData);
@@ -155,7 +152,6 @@ public sealed class PlayerIconSelectItem : Behaviour
         var item = go.AddComponent<PlayerIconSelectItem>();
         var button = UiKit.IconButton(go, "Icon", null, Place.At(Place.Top, new(200, 200)), item.OnClickIcon);
         item.icon = button.GetComponent<Image>()!;
-        item.Label = UiKit.Label(go, "Name", "", Place.At(Place.Bottom, new(240, 60)), size: 36, style: FontStyle.Bold);
         return item;
     }
 }

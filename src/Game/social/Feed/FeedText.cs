@@ -74,7 +74,7 @@ public static class FeedText
         cut = Math.Clamp(cut, 0, text.Length);
         var open = text.LastIndexOf('<', Math.Max(cut - 1, 0));
         if (cut > 0 && open >= 0 && text.IndexOf('>', open) is var close && (close < 0 || close >= cut)) cut = open;
-        var head = text[..cut].TrimEnd('\n');
+        var head = text[..cut];
         var stack = new List<string>();
         for (var i = 0; i < head.Length; i++)
         {

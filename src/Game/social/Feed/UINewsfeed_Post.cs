@@ -320,9 +320,10 @@ public sealed class UINewsfeed_Post : Behaviour
     {
         if (row is null) return "";
         var tables = Services.Tables;
-        var body = FeedText.WithNames(tables.GetPostText(row.ContentID), Names(row, Services), FeedText.TagNameOpen);
+        // the hashtag lines join the text first; the whole body is then the format the tagged names fill
+        var body = tables.GetPostText(row.ContentID);
         foreach (var tag in row.HashtagList) body += FeedText.HashtagOpen + tables.GetHashtagContentText(tag) + "</color>";
-        return body;
+        return FeedText.WithNames(body, Names(row, Services), FeedText.TagNameOpen);
     }
 
     /// <summary>The author in bold, a no-break space, then the reply with its tagged names.</summary>

@@ -23,7 +23,8 @@ public static class NotificationTargets
             Log.Info("pData not exist : " + row.ActionRef);
             return null;
         }
-        return services.Tables._PostDataTable.GetValueOrDefault(post.ID)?.AccountID ?? DefaultAvatar;
+        // a post whose row the tables lost has account 0 (its row's absence logged once): the default avatar
+        return post.Row(services.Tables)?.AccountID ?? 0;
     }
 
     public static Sprite? Avatar(NotificationData data, GameServices services)

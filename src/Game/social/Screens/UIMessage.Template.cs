@@ -20,10 +20,11 @@ public sealed partial class UIMessage
     {
         var (root, screen) = SocialUi.Screen<UIMessage>(parent, UITAG.Message, UIType.StackedNormal);
         UiKit.Tint(root, Theme.ChatBackground, raycast: true);
-        screen.AccountName = SocialUi.Header(root, "", screen.Close);
+        screen.AccountName = SocialUi.Header(root, "", screen.OnPressBackButton);
 
+        // 100 above the bubbles, 10 after each, 30 under the last one's 10
         screen.List = UiKit.List(root, "Bubbles", screen.CreateBubble, screen.BindBubble,
-            Place.Inset(top: UIHomePage.TopHeight, bottom: ToolbarHeight), kindOf: screen.KindOf, spacing: 10, padding: new RectOffset(0, 0, 100, 30));
+            Place.Inset(top: UIHomePage.TopHeight, bottom: ToolbarHeight), kindOf: screen.KindOf, spacing: 10, padding: new RectOffset(0, 0, 100, 30 + 10));
         screen.DragReporter = screen.List.GameObject.AddComponent<DragFallbackReciever>();
 
         // The answer panel rises from the top of the bar; the list's bottom follows it.

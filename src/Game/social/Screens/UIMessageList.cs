@@ -73,7 +73,8 @@ public sealed class UIMessageList : UIControllerBasic
     {
         componentList.Clear();
         var offset = List.Count > 0 ? List.ScrollOffset : 0;
-        List.Reload(records.Count + (_hasMore ? 1 : 0));
+        // the button's row stays last, its button hidden when nothing more waits: its place still counts
+        List.Reload(records.Count + 1);
         // A rebuild keeps the place the player scrolled to (ten more rows come in below it). A drag that pulled
         // them in goes on from where it started: the reload moved the content, not the drag's start.
         if (offset > 0) List.ScrollToOffset(offset);
@@ -112,10 +113,8 @@ public sealed class UIMessageList : UIControllerBasic
     {
         if (kind == ReadMoreKind)
         {
-            // The button and 10 below it.
             var holder = UiKit.Node(parent, "ReadMore");
-            UiKit.Prefer(holder, height: 130);
-            UiKit.Button(holder, ReadMoreName, Text(SocialUi.ReadMoreText), Place.At(Place.Top, new Vector2(480, 120)), sprite: Theme.Ui.SecondaryButtonSprite,
+            UiKit.Button(holder, ReadMoreName, Text(SocialUi.ReadMoreText), Place.At(Place.Top, new Vector2(480, ReadMoreHeight)), sprite: Theme.Ui.SecondaryButtonSprite,
                 onClick: OnClickReadMore, textColor: Theme.Ink, textSize: Theme.Ui.BodySize);
             return holder;
         }
@@ -125,9 +124,17 @@ public sealed class UIMessageList : UIControllerBasic
         return row;
     }
 
+    /// <summary>The read-more button's height; 10 more under it while more records wait behind it.</summary>
+    public const float ReadMoreHeight = 120, ReadMoreGap = 10;
+
     private void BindRow(int index, GameObject row)
     {
-        if (index >= _shown.Count) return;
+        if (index >= _shown.Count)
+        {
+            row.FindChild(ReadMoreName)?.SetActive(_hasMore);
+            UiKit.Prefer(row, height: ReadMoreHeight + (_hasMore ? ReadMoreGap : 0));
+            return;
+        }
         var component = row.GetComponent<UIMessageListComponent>()!;
         component.SetMessage(_shown[index]);
         componentList[_shown[index]] = component;
@@ -143,7 +150,7 @@ public sealed class UIMessageList : UIControllerBasic
         // page, so the rows start right under it.
         var rows = UiKit.Node(root, "TalkLayer", Place.Inset(top: UIHomePage.TopHeight, bottom: UIHomePage.BarHeight));
         screen.NoMessageText = UiKit.Label(rows, "NoMessageText", "", Place.Centred(900, 200), color: Theme.MutedInk);
-        // 14.3 between rows and the button, 10 above them.
+        // 14.3 after each row, 10 above them.
         screen.List = UiKit.List(rows, "List", screen.CreateRow, screen.BindRow, kindOf: i => i < screen._shown.Count ? RowKind : ReadMoreKind,
             spacing: 14.3f, padding: new RectOffset(0, 0, 10, 0));
         return root;

@@ -73,14 +73,14 @@ public sealed partial class ShareStory
 
         var idle = Column("DefaultPanel");
         screen.DefaultPanel = idle.AddComponent<ShareStoryDefaultPanel>();
-        Line(idle, "Invitation", T(UIText.ShareStoryInvitation), Theme.Ui.BodySize, Theme.Ink);
         screen.GalleryButton = Wide(idle, "GalleryButton", T(UIText.ShareStoryOpenGallery), screen.DefaultPanel.OnClickGalary);
         Rest(idle);
 
         screen.SharePanel = Column("SharePanel");
         (screen.Coin, screen.Subscriber) = Figures(screen.SharePanel);
         screen.ShareDrops = ShareDrops.Build(screen.SharePanel, T(UIText.ShareStoryMayBring));
-        Line(screen.SharePanel, "Hint", T(UIText.ShareStoryDragHint), 34, Theme.MutedInk);
+        // a mouse has no pinch or twist: the wheel stands in for them, and only this line tells it
+        Line(screen.SharePanel, "Hint", T(UIText.ShareStoryWheelHint), 34, Theme.MutedInk);
         screen.ButtonLayout = UiKit.Row(screen.SharePanel, "ButtonLayout", spacing: 30).GameObject;
         UiKit.Prefer(screen.ButtonLayout, height: 130);
         screen.ItemButton = Half(screen.ButtonLayout, "ItemButton", "UI/Icon/Camera", T(UIText.ShareStoryItemButton), screen.ShowSelectItemPanel);
@@ -132,7 +132,7 @@ public sealed partial class ShareStory
         UiKit.Tint(pane, Theme.Ui.Paper, raycast: true);
         var card = UiKit.Panel(pane, "Card", at: Place.Inset(left: 30, right: 30, bottom: 120, top: 120), raycast: true).GameObject;
         UiKit.Label(card, "Title", screen.Text(UIText.ShareStoryGallery), Place.TopBand(130, 20), size: Theme.Ui.HeadingSize, style: FontStyle.Bold);
-        UiKit.IconButton(card, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new Vector2(100, 100), new Vector2(-30, -30)), screen.CloseGalary);
+        UiKit.IconButton(card, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new Vector2(100, 100), new Vector2(-30, -30)), screen.OnPressBackButton);
         var (_, content) = UiKit.ScrollColumn(card, "Cells", Place.Inset(left: 40, right: 20, bottom: 40, top: 170), spacing: 30);
         screen.GalleryRoot = content.GameObject;
         pane.SetActive(false);
@@ -148,13 +148,13 @@ public sealed partial class ShareStory
             size: 50, align: TextAnchor.UpperCenter, style: FontStyle.Bold);
         screen.SelectHashtagScrollRect = UiKit.List(panel, "Rows", screen.MakePickRow, screen.BindPickRow,
             Place.At(Place.Top, new Vector2(900, 1220), new Vector2(0, -180)), spacing: 20, padding: new RectOffset(20, 20, 85, 20));
-        UiKit.IconButton(panel, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new Vector2(100, 100), new Vector2(-30, -30)), screen.CloseSelectHashtagPanel);
+        UiKit.IconButton(panel, "Close", "UI/RoundButton/Close", Place.At(Place.TopRight, new Vector2(100, 100), new Vector2(-30, -30)), screen.OnPressBackButton);
         pane.SetActive(false);
         screen.SelectHashtagPanel = pane;
     }
 
     /// <summary>A gallery cell with no photo: an empty slot, or the add-slot cell.</summary>
-    private static void EmptyCell(GameObject row, string name, string icon, string caption, Action press)
+    private static void EmptyCell(GameObject row, string name, string icon, string? caption, Action press)
     {
         var cell = UiKit.Node(row, name);
         UiKit.Prefer(cell, GalleryCell.Size.X, GalleryCell.Size.Y);
@@ -162,7 +162,8 @@ public sealed partial class ShareStory
         var button = cell.AddComponent<Button>();
         button.TargetGraphic = frame;
         button.OnClick.AddListener(press);
-        UiKit.Picture(cell, "Icon", icon, Place.Centred(110, 110, 0, 40), Theme.MutedInk);
-        UiKit.Label(cell, "Caption", caption, Place.At(Place.Bottom, new Vector2(260, 80), new Vector2(0, 70)), size: 36, color: Theme.MutedInk);
+        UiKit.Picture(cell, "Icon", icon, Place.Centred(110, 110, 0, caption is null ? 0 : 40), Theme.MutedInk);
+        if (caption is not null)
+            UiKit.Label(cell, "Caption", caption, Place.At(Place.Bottom, new Vector2(260, 80), new Vector2(0, 70)), size: 36, color: Theme.MutedInk);
     }
 }

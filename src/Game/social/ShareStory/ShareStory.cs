@@ -201,7 +201,7 @@ public sealed partial class ShareStory : UIControllerBasic
         }
         for (var i = 0; i < photos; i++)
             GalleryCell.Build(Slot()).Init(i, OnSelectShareStory, OnClickDeletePhoto, Player);
-        for (var i = 0; i < free; i++) EmptyCell(Slot(), "EmptySlot", "UI/Icon/Photo", Text(UIText.ShareStoryStreamForPhoto), OnClickEmptyPhoto);
+        for (var i = 0; i < free; i++) EmptyCell(Slot(), "EmptySlot", "UI/Icon/Photo", null, OnClickEmptyPhoto);
         EmptyCell(Slot(), "AddSlot", "UI/Icon/Plus", Text(UIText.ShareStoryMoreSlots), OnClickApprendGalary);
     }
 
