@@ -31,7 +31,7 @@ public class PanelTests
     [InlineData(37.9f, 120f, 0f, "37/120", 37.9f / 120)]
     [InlineData(37.9f, 120f, 12.6f, "37/120<color=#B6E9F0FF>(12)</color>", 37.9f / 120)]
     [InlineData(30f, 120.5f, 4f, "30/120.5<color=#B6E9F0FF>(4)</color>", 30 / 120.5f)]
-    [InlineData(150f, 120f, 0f, "150/120", 1f)]
+    [InlineData(150f, 120f, 0f, "150/120", 150f / 120)]
     [InlineData(-3f, 120f, 0f, "-3/120", 0f)]
     public void Enemy_hp_text_and_bar(float hp, float max, float block, string text, float share)
     {
@@ -64,6 +64,7 @@ public class PanelTests
         panel.UpdateEnemyCountDown(2, 10);
         panel.UpdateEnemyCountDown(-1, 10);
         Assert.Equal("0.3", panel.enemyCountDown!.Value);
+        Assert.Equal(Width(panel.enemyCountDownBarBackground!) * 1.1f, Width(panel.enemyCountDownBar!), 2);
     }
 
     private static BattleStateData State(int id, string icon) =>

@@ -21,6 +21,8 @@ public class RuneDeckTests
         public string Text(int id) => "T" + id;
         public void SetCardPoolRead() => PoolReads++;
         public void ShowScreen(UITAG tag) => Shown.Add(tag);
+        public int SaveRequests;
+        public void RequestSave() => SaveRequests++;
         public void Closed() { }
         public void ShowMessage(string text) => Messages.Add(text);
         public void OpenRuneUpgrade(ActionCard card, Action afterUpgrade) => Upgrades.Add(card);
@@ -305,6 +307,8 @@ public class RuneDeckTests
         if (hasSupport) w.Player.CardPool.Add(w.Card(50, RuneType.Support));
         w.Deck.Show();
         Assert.Equal(expected == UITAG.None ? [] : new[] { expected }, w.DeckHost.Shown);
+        // the page's seen flag is saved state: setting it asks for a save
+        Assert.Equal(expected == UITAG.None ? 0 : 1, w.DeckHost.SaveRequests);
     }
 
     [Fact]
