@@ -328,7 +328,7 @@ public class BattleScreenTests
         Assert.Equal(speedOn, w.Screen.AccelerateSwitchButton!.Interactable);
     }
 
-    private static GameData AllPagesSeen() => new() { Newbie_FirstBattle = true, Newbie_SkillQueue = true, Newbie_Audience = true };
+    internal static GameData AllPagesSeen() => new() { Newbie_FirstBattle = true, Newbie_SkillQueue = true, Newbie_Audience = true };
 
     [Fact]
     public void Each_tap_on_the_speed_switch_steps_the_speed_its_picture_and_the_battles_time_scale()

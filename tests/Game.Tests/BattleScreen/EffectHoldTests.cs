@@ -224,4 +224,32 @@ public class EffectHoldTests
         Assert.InRange(int.Parse(animator.FiredTriggers[0]["Trail".Length..]), 1, trails);
         if (styles > 0) Assert.InRange(int.Parse(animator.FiredTriggers[1]["Style".Length..]), 1, styles);
     }
+
+    /// <summary>Every integer draw comes up at one end of its range.</summary>
+    private sealed class EndDraws(bool top) : IRandomSource
+    {
+        public int Range(int min, int max) => top ? Math.Max(min, max - 1) : min;
+        public float Range(float min, float max) => top ? max : min;
+        public float Value => top ? 1 : 0;
+    }
+
+    // Every trail and every style can come up, the first and the last included.
+    [Theory]
+    [InlineData(false, 3, 4, "Trail1", "Style1")]
+    [InlineData(true, 3, 4, "Trail3", "Style4")]
+    [InlineData(true, 1, 1, "Trail1", "Style1")]
+    public void A_comment_icons_draw_reaches_its_first_and_last_trail_and_style(bool top, int trails, int styles, string trail, string style)
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
+        host.Services.Random = new EndDraws(top);
+        var go = new GameObject("Comment");
+        var animator = go.AddComponent<Animator>();
+        var icon = go.AddComponent<BattleCommentIcon>();
+        icon.trailAmount = trails;
+        icon.StyleAmount = styles;
+        icon.animationController = animator;
+        host.RunFrames(1);
+        Assert.Equal([trail, style], animator.FiredTriggers);
+    }
 }

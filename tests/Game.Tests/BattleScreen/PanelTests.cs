@@ -1,4 +1,5 @@
 using OnAir.Engine;
+using OnAir.Desktop.Road;
 using OnAir.Engine.Testing;
 using OnAir.Engine.UI;
 
@@ -54,6 +55,22 @@ public class PanelTests
         panel.UpdateEnemyCountDown(ticks, total);
         Assert.Equal(text, panel.enemyCountDown!.Value);
         Assert.Equal(Width(panel.enemyCountDownBarBackground!) * share, Width(panel.enemyCountDownBar!), 2);
+    }
+
+    // The beauty lens (its ability reveals enemy HP) shows the numbers on every enemy panel; without it they are hidden.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Enemy_hp_numbers_show_only_while_the_player_wears_the_lens_that_reveals_them(bool lens)
+    {
+        using var w = new ScreenWorld(data: BattleScreenTests.AllPagesSeen(), dress: p =>
+        {
+            if (lens) p.EquipmentDic[EquipmentType.Lens] = new PlayerEquipment(5001, ScreenWorld.Shipped);
+        });
+        w.Host.RunFrames(1);
+        ScreenAudit.Assert(w.Host.Runtime, GameScreenAudit.Options, lens ? "with the lens" : "without the lens");
+        Assert.NotEmpty(w.Screen.EnemyInfo);
+        Assert.All(w.Screen.EnemyInfo, panel => Assert.Equal(lens, panel.enemyHpText!.GameObject.ActiveSelf));
     }
 
     [Fact]

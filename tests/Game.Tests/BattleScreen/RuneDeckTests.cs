@@ -94,6 +94,24 @@ public class RuneDeckTests
         Assert.False(w.Deck.SelectedFrame!.ActiveSelf);
     }
 
+    // The detail page shows a skill rune's skill cost and a support rune's constant cost (its skill row's cost is 60).
+    [Theory]
+    [InlineData(false, "60")]
+    [InlineData(true, "7")]
+    public void The_detail_page_shows_a_skill_runes_cost_and_a_support_runes_constant_cost(bool support, string cost)
+    {
+        using var w = new DeckWorld();
+        w.Tables.RuneSupports[60] = new RuneSupportTableData { Id = 60, CostConstant = 7 };
+        w.Player.CardPool.Add(w.Card(60, support ? RuneType.Support : RuneType.Skill));
+        w.Host.Tap(w.Deck.RuneSlots[505].GameObject);
+        w.Host.RunSeconds(0.3f);
+        ScreenAudit.Assert(w.Host.Runtime, Audit, "pool");
+        w.Host.Tap(w.Deck.poolObject[6].GameObject);
+        ScreenAudit.Assert(w.Host.Runtime, Audit, "details");
+        Assert.Same(w.Player.CardPool[6], w.Deck.currentSelectRune);
+        Assert.Equal(cost, w.Deck.SkillCost!.Value);
+    }
+
     [Fact]
     public void Tapping_an_empty_slot_then_a_pool_rune_then_equip_places_it()
     {
