@@ -18,6 +18,8 @@ public sealed class DevCardDeckHost(TableManager tables, Character player) : ICa
     }
 
     public void ShowScreen(UITAG tag) => Log.Info("Dev rune deck: screen " + tag);
+    /// <summary>The developer deck keeps no save.</summary>
+    public void RequestSave() { }
     public void Closed() { }
 
     public void ShowMessage(string text) => Log.Info("Dev rune deck: message " + text);

@@ -29,6 +29,9 @@ public sealed class DevBattleHost : IBattleScreenHost
         if (BattlePopup.Create(tag, this) == null) Log.Info("Dev battle: no page for " + tag);
     }
 
+    /// <summary>The developer battle keeps no save.</summary>
+    public void RequestSave() { }
+
     public string Text(int id) => DevBattleScene.SharedTables.GetLocaliztionText(id);
 
     public void SetBattleSpeed()

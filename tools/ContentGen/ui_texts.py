@@ -277,10 +277,9 @@ UI = {
     412: ("符文盒", "Rune boxes"),
     413: ("升级", "Upgrade"),
     415: ("放弃战斗将判定为失败", "Giving up counts as a defeat"),
-    416: ("第一关完成！去看看手机里的新消息吧。", "First level cleared! Go and read the new messages on your phone."),
+    416: ("第一场直播结束了！去看看手机里的新消息吧。", "Your first stream is over! Go and read the new messages on your phone."),
     417: ("查看消息", "Read messages"),
     851: ("再战一场", "Fight again"),
-    850: ("这次直播没能成功，别灰心！去看看手机里的新消息吧。", "This stream did not go well. Don't give up! Go and read the new messages on your phone."),
     # Result banner titles and the after-defeat hints (their Go button, then one text per hint).
     470: ("直播成功！", "Stream complete!"),
     471: ("直播失败", "Stream lost"),

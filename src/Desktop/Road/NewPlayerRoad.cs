@@ -68,11 +68,11 @@ public static class NewPlayerRoad
             LeaveResult(p);
             p.RunSeconds(2);
         });
-        // the battle-end tutorial tells of the win, then leads to the phone's new messages
+        // the battle-end tutorial tells that the first stream is over, then leads to the phone's new messages
         Step(p, look, "messages", () =>
         {
-            if (p.TryFind("Newbie_BattleEnd/Popup/Body")?.GetComponent<Engine.UI.Text>() is not { } body || !body.Value.Contains("第一关完成", StringComparison.Ordinal))
-                throw new InvalidOperationException("the first win's page does not tell of the win");
+            if (p.TryFind("Newbie_BattleEnd/Popup/Body")?.GetComponent<Engine.UI.Text>() is not { } body || !body.Value.Contains("第一场直播结束了", StringComparison.Ordinal))
+                throw new InvalidOperationException("the first level's end page does not show");
             if (p.TryFind("Newbie_BattleEnd/Popup/Confirm") is { } confirm) p.Tap(confirm);
             p.RunSeconds(1);
         });

@@ -33,9 +33,6 @@ public partial class GameController
     // The figures the running level asked decoded ahead: every enemy its battles can field, of which its draws field some.
     private List<string> _aheadFigures = [];
 
-    /// <summary>Whether the last level closed by its result was finished (won); the after-level page says so.</summary>
-    public bool LastLevelFinished { get; private set; } = true;
-
     public int CheateTimes => cheateTimes;
 
     private TableManager LevelTables => Player!.Tables;

@@ -149,7 +149,6 @@ public partial class GameController
     {
         if (!_resultOpen || Player is null) return;
         _resultOpen = false;
-        LastLevelFinished = finish;
         var player = Player;
         var data = player.gameData;
         var level = CurrentLevel;

@@ -89,6 +89,19 @@ public class ActionCardTests
         Assert.Equal(price, card.GetPrice());
     }
 
+    // Past level 4 the price grows by the size of the last step, also where the prices fall.
+    [Theory]
+    [InlineData(4, 200)]
+    [InlineData(5, 200)]
+    [InlineData(7, 400)]
+    public void Past_level_four_falling_prices_still_grow_by_their_last_step(int level, int price)
+    {
+        var (world, card) = SkillCard(1);
+        world.Tables.PlayerRunes[1].PriceList = [500, 400, 300, 200, 100];
+        card.Level = level;
+        Assert.Equal(price, card.GetPrice());
+    }
+
     [Fact]
     public void A_decoded_card_fetches_its_rows_by_skill_id()
     {

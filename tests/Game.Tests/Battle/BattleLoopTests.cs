@@ -23,6 +23,20 @@ public class BattleLoopTests
         Assert.Equal([true, false], world.Ends);
     }
 
+    // The battle's start puts the audience in its beginning state; each auto switch is reported to the level run.
+    [Fact]
+    public void The_start_tells_the_audience_the_battle_begins_and_each_auto_switch_reaches_the_run()
+    {
+        var world = new BattleWorld();
+        world.AddEnemy(1, 100);
+        world.Start();
+        Assert.Equal([AudienceState.Beginning], world.Audience.States);
+        world.Battle.SwitchAutoAttack();
+        world.Battle.SwitchAutoAttack();
+        Assert.Equal([true, false], world.Run.AutoSwitches);
+        Assert.False(world.Battle.isAutoAttack);
+    }
+
     [Fact]
     public void Defeat_is_reported_once_the_screen_has_shown_everything_and_again_in_each_later_frame()
     {

@@ -86,6 +86,11 @@ public class LoadoutTests
         player.UpdateCardList();
         Assert.Equal(3, player.CardList.Count);
         Assert.DoesNotContain(support, player.CardList);
+        // the next level prepares the same placed runes again: each support is attached once, not twice
+        var (leftFirst, rightFirst) = (left.SupportList.ToList(), right.SupportList.ToList());
+        player.ApplyRuneEffect();
+        Assert.Equal(leftFirst, left.SupportList);
+        Assert.Equal(rightFirst, right.SupportList);
     }
 
     [Fact]

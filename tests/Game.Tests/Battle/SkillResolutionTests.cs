@@ -145,6 +145,21 @@ public class SkillResolutionTests
         Assert.Equal(expectedHp, enemy.HP);
     }
 
+    // Three lucky strikes, each with a draw of its own (at luck 0 a draw below 0.3 doubles the hit of 10).
+    [Theory]
+    [InlineData(0.1f, 0.5f, 0.5f, 60f)]
+    [InlineData(0.5f, 0.5f, 0.1f, 60f)]
+    [InlineData(0.5f, 0.5f, 0.5f, 70f)]
+    [InlineData(0.1f, 0.1f, 0.1f, 40f)]
+    public void A_multiple_lucky_strike_hits_three_times_each_with_its_own_luck(float first, float second, float third, float expectedHp)
+    {
+        var (world, enemy) = Arena();
+        foreach (var draw in new[] { first, second, third }) world.Random.Floats.Enqueue(draw);
+        world.Battle.CardBehavior(world.Skill(100, ActionType.MultipleLuckyStrike, 10f), 1, world.Player, [enemy], []);
+        Assert.Equal(expectedHp, enemy.HP);
+        Assert.Empty(world.Random.Floats);
+    }
+
     [Fact]
     public void Lightning_strikes_every_target_with_one_draw()
     {

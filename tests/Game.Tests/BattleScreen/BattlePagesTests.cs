@@ -75,27 +75,11 @@ public class BattlePagesTests
         var data = new GameData { playerCharacter = new Character() };
         data.playerCharacter.CardPool.Add(rune);
         if (placed) data.playerCharacter.EquipedRune[405] = rune;
-        var page = UINewbieBattleEnd.Build(null, new NullBattleScreenHost { Tables = ShippedTables.Manager, Data = data }, null, () => true);
+        var page = UINewbieBattleEnd.Build(null, new NullBattleScreenHost { Tables = ShippedTables.Manager, Data = data }, null);
         page.Show();
         host.RunFrames(1);
         var body = host.Find("Newbie_BattleEnd/Popup/Body").GetComponent<Text>()!.Value;
         Assert.Equal(ShippedTables.Manager.GetLocaliztionText(UINewbieBattleEnd.BodyText), body);
         host.AssertScreenClean(GameScreenAudit.Options, placed ? "placed" : "not placed");
-    }
-
-    [Theory]
-    [InlineData(true, "第一关完成")]
-    [InlineData(false, "没能成功")]
-    public void The_first_level_end_page_says_how_the_level_went(bool won, string says)
-    {
-        using var host = new Engine.Testing.HeadlessHost();
-        host.Runtime.MakeCurrent();
-        var page = UINewbieBattleEnd.Build(null, new NullBattleScreenHost { Tables = ShippedTables.Manager }, null, () => won);
-        page.Show();
-        host.RunFrames(1);
-        var body = host.Find("Newbie_BattleEnd/Popup/Body").GetComponent<Text>()!.Value;
-        Assert.Contains(says, body);
-        Assert.DoesNotContain(won ? "没能成功" : "第一关完成", body);
-        host.AssertScreenClean(GameScreenAudit.Options, won ? "win" : "defeat");
     }
 }

@@ -24,6 +24,7 @@ public class BattleSceneTests
         var forest = BattleSceneManager.RegionColours[BattleRegionType.Forest];
         Assert.Equal(forest, scene.MainCamera!.BackgroundColor);
         Assert.True(scene.FogOn);
+        Assert.All(scene.SceneFacade, f => Assert.Equal(BattleSceneManager.FogWash(forest), f.Backdrop!.Tint));
     }
 
     // The region's camera object comes from its template when there is one, replaces the previous level's and
@@ -109,6 +110,24 @@ public class BattleSceneTests
         scene.CreateBattleScene(1, BattleRegionType.Swamp);
         Assert.Equal(before, scene.MainCamera.BackgroundColor);
         Assert.False(scene.FogOn);
+        Assert.Equal(Color32.White, scene.SceneFacade[0].Backdrop!.Tint);
+    }
+
+    // A region without colours after a coloured level keeps that level's background and its fog, still on.
+    [Theory]
+    [InlineData(BattleRegionType.Forest, BattleRegionType.Swamp)]
+    [InlineData(BattleRegionType.Labyrinth, BattleRegionType.CentralTower)]
+    public void A_region_without_colours_keeps_the_previous_levels_background_and_fog(BattleRegionType coloured, BattleRegionType plain)
+    {
+        var (host, scene) = NewScene();
+        using var _ = host;
+        scene.CreateBattleScene(1, coloured);
+        scene.CreateBattleScene(2, plain);
+        var colour = BattleSceneManager.RegionColours[coloured];
+        Assert.Equal(colour, scene.MainCamera!.BackgroundColor);
+        Assert.True(scene.FogOn);
+        Assert.Equal(colour, scene.FogColour);
+        Assert.All(scene.SceneFacade, f => Assert.Equal(BattleSceneManager.FogWash(colour), f.Backdrop!.Tint));
     }
 
     [Theory]

@@ -294,6 +294,8 @@ public class BattleScreenTests
         using var w = new ScreenWorld(data: data);
         Assert.Equal(expected == UITAG.None ? [] : new[] { expected }, w.ScreenHost.Shown);
         Assert.Equal(expected != UITAG.None, w.ScreenHost.Paused);
+        // the page's seen flag is saved state: setting it asks for a save
+        Assert.Equal(expected == UITAG.None ? 0 : 1, w.ScreenHost.Saves);
         Assert.True(data.Newbie_FirstBattle && data.Newbie_SkillQueue == (queue || expected == UITAG.Newbie_SkillQueue)
             && data.Newbie_Audience == (audience || expected == UITAG.Newbie_Audience));
     }
@@ -326,7 +328,7 @@ public class BattleScreenTests
         Assert.Equal(speedOn, w.Screen.AccelerateSwitchButton!.Interactable);
     }
 
-    private static GameData AllPagesSeen() => new() { Newbie_FirstBattle = true, Newbie_SkillQueue = true, Newbie_Audience = true };
+    internal static GameData AllPagesSeen() => new() { Newbie_FirstBattle = true, Newbie_SkillQueue = true, Newbie_Audience = true };
 
     [Fact]
     public void Each_tap_on_the_speed_switch_steps_the_speed_its_picture_and_the_battles_time_scale()

@@ -53,6 +53,7 @@ public class DescriptionTests
         public string Text(int id) => ScreenWorld.Shipped.GetLocaliztionText(id);
         public void SetCardPoolRead() { }
         public void ShowScreen(UITAG tag) { }
+        public void RequestSave() { }
         public void Closed() { }
         public void ShowMessage(string text) { }
         public void OpenRuneUpgrade(ActionCard card, Action afterUpgrade) { }

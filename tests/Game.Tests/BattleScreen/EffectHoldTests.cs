@@ -206,13 +206,12 @@ public class EffectHoldTests
         Assert.Empty(relay.Played);
     }
 
-    [Theory]
-    [InlineData(3, 0, 1)]
-    [InlineData(2, 4, 2)]
-    public void A_comment_icon_starts_on_a_random_trail_and_style(int trails, int styles, int triggers)
+    /// <summary>The triggers a comment icon fires at its start, drawn from the given source (the host's seeded one unless given).</summary>
+    private static List<string> StartCommentIcon(int trails, int styles, IRandomSource? random = null)
     {
         using var host = new HeadlessHost();
         host.Runtime.MakeCurrent();
+        if (random != null) host.Services.Random = random;
         var go = new GameObject("Comment");
         var animator = go.AddComponent<Animator>();
         var icon = go.AddComponent<BattleCommentIcon>();
@@ -220,8 +219,33 @@ public class EffectHoldTests
         icon.StyleAmount = styles;
         icon.animationController = animator;
         host.RunFrames(1);
-        Assert.Equal(triggers, animator.FiredTriggers.Count);
-        Assert.InRange(int.Parse(animator.FiredTriggers[0]["Trail".Length..]), 1, trails);
-        if (styles > 0) Assert.InRange(int.Parse(animator.FiredTriggers[1]["Style".Length..]), 1, styles);
+        return [.. animator.FiredTriggers];
     }
+
+    [Theory]
+    [InlineData(3, 0, 1)]
+    [InlineData(2, 4, 2)]
+    public void A_comment_icon_starts_on_a_random_trail_and_style(int trails, int styles, int triggers)
+    {
+        var fired = StartCommentIcon(trails, styles);
+        Assert.Equal(triggers, fired.Count);
+        Assert.InRange(int.Parse(fired[0]["Trail".Length..]), 1, trails);
+        if (styles > 0) Assert.InRange(int.Parse(fired[1]["Style".Length..]), 1, styles);
+    }
+
+    /// <summary>Every integer draw comes up at one end of its range.</summary>
+    private sealed class EndDraws(bool top) : IRandomSource
+    {
+        public int Range(int min, int max) => top ? Math.Max(min, max - 1) : min;
+        public float Range(float min, float max) => top ? max : min;
+        public float Value => top ? 1 : 0;
+    }
+
+    // Every trail and every style can come up, the first and the last included.
+    [Theory]
+    [InlineData(false, 3, 4, "Trail1", "Style1")]
+    [InlineData(true, 3, 4, "Trail3", "Style4")]
+    [InlineData(true, 1, 1, "Trail1", "Style1")]
+    public void A_comment_icons_draw_reaches_its_first_and_last_trail_and_style(bool top, int trails, int styles, string trail, string style) =>
+        Assert.Equal([trail, style], StartCommentIcon(trails, styles, new EndDraws(top)));
 }

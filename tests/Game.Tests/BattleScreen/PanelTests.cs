@@ -1,4 +1,5 @@
 using OnAir.Engine;
+using OnAir.Desktop.Road;
 using OnAir.Engine.Testing;
 using OnAir.Engine.UI;
 
@@ -31,7 +32,7 @@ public class PanelTests
     [InlineData(37.9f, 120f, 0f, "37/120", 37.9f / 120)]
     [InlineData(37.9f, 120f, 12.6f, "37/120<color=#B6E9F0FF>(12)</color>", 37.9f / 120)]
     [InlineData(30f, 120.5f, 4f, "30/120.5<color=#B6E9F0FF>(4)</color>", 30 / 120.5f)]
-    [InlineData(150f, 120f, 0f, "150/120", 1f)]
+    [InlineData(150f, 120f, 0f, "150/120", 150f / 120)]
     [InlineData(-3f, 120f, 0f, "-3/120", 0f)]
     public void Enemy_hp_text_and_bar(float hp, float max, float block, string text, float share)
     {
@@ -56,6 +57,22 @@ public class PanelTests
         Assert.Equal(Width(panel.enemyCountDownBarBackground!) * share, Width(panel.enemyCountDownBar!), 2);
     }
 
+    // The beauty lens (its ability reveals enemy HP) shows the numbers on every enemy panel; without it they are hidden.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Enemy_hp_numbers_show_only_while_the_player_wears_the_lens_that_reveals_them(bool lens)
+    {
+        using var w = new ScreenWorld(data: BattleScreenTests.AllPagesSeen(), dress: p =>
+        {
+            if (lens) p.EquipmentDic[EquipmentType.Lens] = new PlayerEquipment(5001, ScreenWorld.Shipped);
+        });
+        w.Host.RunFrames(1);
+        ScreenAudit.Assert(w.Host.Runtime, GameScreenAudit.Options, lens ? "with the lens" : "without the lens");
+        Assert.NotEmpty(w.Screen.EnemyInfo);
+        Assert.All(w.Screen.EnemyInfo, panel => Assert.Equal(lens, panel.enemyHpText!.GameObject.ActiveSelf));
+    }
+
     [Fact]
     public void A_negative_countdown_keeps_the_last_text()
     {
@@ -64,6 +81,7 @@ public class PanelTests
         panel.UpdateEnemyCountDown(2, 10);
         panel.UpdateEnemyCountDown(-1, 10);
         Assert.Equal("0.3", panel.enemyCountDown!.Value);
+        Assert.Equal(Width(panel.enemyCountDownBarBackground!) * 1.1f, Width(panel.enemyCountDownBar!), 2);
     }
 
     private static BattleStateData State(int id, string icon) =>

@@ -21,6 +21,8 @@ public class RuneDeckTests
         public string Text(int id) => "T" + id;
         public void SetCardPoolRead() => PoolReads++;
         public void ShowScreen(UITAG tag) => Shown.Add(tag);
+        public int SaveRequests;
+        public void RequestSave() => SaveRequests++;
         public void Closed() { }
         public void ShowMessage(string text) => Messages.Add(text);
         public void OpenRuneUpgrade(ActionCard card, Action afterUpgrade) => Upgrades.Add(card);
@@ -90,6 +92,24 @@ public class RuneDeckTests
         Assert.Same(w.Fixed, w.Deck.Runes[604].GetCurrentActionCard());
         Assert.Single(w.Deck.Runes);
         Assert.False(w.Deck.SelectedFrame!.ActiveSelf);
+    }
+
+    // The detail page shows a skill rune's skill cost and a support rune's constant cost (its skill row's cost is 60).
+    [Theory]
+    [InlineData(false, "60")]
+    [InlineData(true, "7")]
+    public void The_detail_page_shows_a_skill_runes_cost_and_a_support_runes_constant_cost(bool support, string cost)
+    {
+        using var w = new DeckWorld();
+        w.Tables.RuneSupports[60] = new RuneSupportTableData { Id = 60, CostConstant = 7 };
+        w.Player.CardPool.Add(w.Card(60, support ? RuneType.Support : RuneType.Skill));
+        w.Host.Tap(w.Deck.RuneSlots[505].GameObject);
+        w.Host.RunSeconds(0.3f);
+        ScreenAudit.Assert(w.Host.Runtime, Audit, "pool");
+        w.Host.Tap(w.Deck.poolObject[6].GameObject);
+        ScreenAudit.Assert(w.Host.Runtime, Audit, "details");
+        Assert.Same(w.Player.CardPool[6], w.Deck.currentSelectRune);
+        Assert.Equal(cost, w.Deck.SkillCost!.Value);
     }
 
     [Fact]
@@ -305,6 +325,8 @@ public class RuneDeckTests
         if (hasSupport) w.Player.CardPool.Add(w.Card(50, RuneType.Support));
         w.Deck.Show();
         Assert.Equal(expected == UITAG.None ? [] : new[] { expected }, w.DeckHost.Shown);
+        // the page's seen flag is saved state: setting it asks for a save
+        Assert.Equal(expected == UITAG.None ? 0 : 1, w.DeckHost.SaveRequests);
     }
 
     [Fact]

@@ -15,13 +15,15 @@ internal sealed class ScreenWorld : IDisposable
     public readonly LogCapture Logs = new();
     public TableManagerBattleTables Tables { get; }
 
-    public ScreenWorld(int battleId = 1010, bool auto = false, GameData? data = null, int playerBonus = 10, IBattleGame? game = null)
+    public ScreenWorld(int battleId = 1010, bool auto = false, GameData? data = null, int playerBonus = 10, IBattleGame? game = null,
+        Action<Character>? dress = null)
     {
         Host.Runtime.MakeCurrent();
         Tables = new TableManagerBattleTables(Shipped);
         ScreenHost.Data = data;
         ScreenHost.Tables = Shipped;
         var player = BattleScreenRig.SamplePlayer(Tables, playerBonus, runeLevel: 3);
+        dress?.Invoke(player);
         Rig = new BattleScreenRig(Host.Runtime, Tables, Shipped._BattleTable[battleId], player, BattleRegionType.Forest,
             ScreenHost, game ?? new NullBattleGame(), auto);
         ScreenHost.Battle = Rig.Battle;

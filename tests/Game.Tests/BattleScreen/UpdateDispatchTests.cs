@@ -54,6 +54,41 @@ public class UpdateDispatchTests
         Assert.Equal(expected, Snapshot(w));
     }
 
+    // A striking effect's hit moment plays "Hit" on its target: an enemy's figure, or the player's panel.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_striking_effects_hit_moment_plays_hit_on_its_target(bool onPlayer)
+    {
+        using var w = Quiet();
+        Character target = onPlayer ? w.Battle.playerCharacter : w.Battle.enemyCharacter[0];
+        var setting = new AnimationSetting(onPlayer ? new SkillTableData { PrefabPlayerAnchor = "Slash" } : new SkillTableData { PrefabEnemyAnchor = "Slash" });
+        w.Battle.updateQueue.Enqueue(new UpdateQueueData(null, [target], UpdateType.Effect, 0, setting, 0, "", ""));
+        w.Host.RunSeconds(1);
+        var hit = onPlayer ? w.Screen.PlayerAnimator! : w.Screen.enemyViews[0]!.EnemyAnimator!;
+        var other = onPlayer ? w.Screen.enemyViews[0]!.EnemyAnimator! : w.Screen.PlayerAnimator!;
+        Assert.Contains("Hit", hit.FiredTriggers);
+        Assert.DoesNotContain("Hit", other.FiredTriggers);
+    }
+
+    // Each enemy panel counts the ticks left before the enemy acts: its ticks less the whole ticks it gathered.
+    [Theory]
+    [InlineData(20, 3.6f, "2.55", 1 - 17 / 20f)]
+    [InlineData(20, 0f, "3", 0f)]
+    [InlineData(10, 9.9f, "0.15", 1 - 1 / 10f)]
+    public void Each_enemy_panel_counts_down_the_ticks_left_before_the_enemy_acts(int ticks, float gathered, string text, float share)
+    {
+        using var w = Quiet();
+        var enemy = w.Battle.enemyCharacter[0];
+        enemy.BattleTicks = ticks;
+        enemy.AccumulateTicks = gathered;
+        w.Host.RunFrames(1);
+        var panel = w.Screen.EnemyInfo[0];
+        Assert.Equal(text, panel.enemyCountDown!.Value);
+        var back = panel.enemyCountDownBarBackground!.RectTransform.SizeDelta.X;
+        Assert.Equal(back * share, panel.enemyCountDownBar!.RectTransform.SizeDelta.X, 2);
+    }
+
     [Fact]
     public void An_update_card_entry_redraws_that_hand_slot()
     {

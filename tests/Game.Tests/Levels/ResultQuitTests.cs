@@ -131,7 +131,7 @@ public class ResultQuitTests
     }
 
     // The quit came in the frame the after-level page opened, and the page's flag was saved: a player who closed
-    // the window on the first level's result, or right after its rune pick, never saw 第一关完成！去看看手机里的新消息吧.
+    // the window on the first level's result, or right after its rune pick, never saw the first level's end page.
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -168,7 +168,7 @@ public class ResultQuitTests
         next.P.Tap("BattleResult/Card/BackButton");
         next.P.RunSeconds(1);
         Assert.True(next.Shows(UITAG.Newbie_BattleEnd));
-        Assert.Contains("第一关完成", next.Screen<UINewbieBattleEnd>(UITAG.Newbie_BattleEnd).GameObject.FindDeep("Body")!.GetComponent<OnAir.Engine.UI.Text>()!.Value, StringComparison.Ordinal);
+        Assert.Contains("第一场直播结束了", next.Screen<UINewbieBattleEnd>(UITAG.Newbie_BattleEnd).GameObject.FindDeep("Body")!.GetComponent<OnAir.Engine.UI.Text>()!.Value, StringComparison.Ordinal);
         next.Look("the after-level page");
         Assert.True(next.Frame.Data.Newbie_BattleEnd);
     }

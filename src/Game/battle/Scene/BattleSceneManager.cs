@@ -65,15 +65,21 @@ public class BattleSceneManager : Singleton<BattleSceneManager>
         if (FixedObjectParent != null && Runtime.Resources.HasTemplate(cameraPath))
             CameraObject = Runtime.Resources.Instantiate(cameraPath, FixedObjectParent);
 
-        if (!RegionColours.TryGetValue(region, out var colour)) return;
-        if (MainCamera != null) MainCamera.BackgroundColor = colour;
-        FogColour = colour;
-        FogOn = true;
-        // the stage art shows the fog as a light wash of the region's colour
-        var wash = BattleUiKit.Mix(Color32.White, colour, 0.3f);
+        if (RegionColours.TryGetValue(region, out var colour))
+        {
+            if (MainCamera != null) MainCamera.BackgroundColor = colour;
+            FogColour = colour;
+            FogOn = true;
+        }
+        // a region without colours keeps the fog as it was, so its new stages carry the fog left on
+        if (!FogOn || FogColour is not { } fog) return;
+        var wash = FogWash(fog);
         foreach (var f in SceneFacade)
             if (f.Backdrop != null) f.Backdrop.Tint = wash;
     }
+
+    /// <summary>The stage art shows the fog as a light wash of its colour.</summary>
+    public static Color32 FogWash(Color32 fog) => BattleUiKit.Mix(Color32.White, fog, 0.3f);
 
     public Vector3 GetScenePosition(int index) => new(0, 0, StageDepth * index);
 

@@ -24,8 +24,7 @@ public static class BattleScreenTemplates
         {
             var services = ServicesOf(parent);
             return UINewbieBattleEnd.Build(parent, GameHost(services.Game),
-                () => services.ScreenManager?.GetController<UIHomePage>(UITAG.HomePage)?.OnClickMessage(),
-                () => services.Game?.LastLevelFinished ?? true).GameObject;
+                () => services.ScreenManager?.GetController<UIHomePage>(UITAG.HomePage)?.OnClickMessage()).GameObject;
         });
     }
 

@@ -106,6 +106,7 @@ public partial class BattleUI : UIControllerBasic, IBattleScreen
         else if (!data.Newbie_SkillQueue) { data.Newbie_SkillQueue = true; tag = UITAG.Newbie_SkillQueue; }
         else if (!data.Newbie_Audience) { data.Newbie_Audience = true; tag = UITAG.Newbie_Audience; }
         else return;
+        Host.RequestSave();
         Host.ShowScreen(tag);
         Host.SetBattlePause(true);
     }

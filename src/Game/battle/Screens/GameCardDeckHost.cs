@@ -19,6 +19,8 @@ public sealed class GameCardDeckHost(GameServices services) : ICardDeckHost
 
     public void ShowScreen(UITAG tag) => Screens?.GetController(tag)?.Show();
 
+    public void RequestSave() => Live.Game.SetSaveFlag();
+
     public void Closed()
     {
         if (Screens?.UIComponent.GetValueOrDefault(UITAG.HomePage) is UIHomePage { homePageState: HomePageState.CardDeck } home)

@@ -16,6 +16,9 @@ public interface IBattleScreenHost
 
     void ShowScreen(UITAG tag);
 
+    /// <summary>The saved state changed: it is written at the next save.</summary>
+    void RequestSave();
+
     /// <summary>A text of the interface table by id.</summary>
     string Text(int id);
 

@@ -18,6 +18,9 @@ public interface ICardDeckHost
 
     void ShowScreen(UITAG tag);
 
+    /// <summary>The saved state changed: it is written at the next save.</summary>
+    void RequestSave();
+
     /// <summary>The deck closed: what the home bar showed for it (its help button) goes.</summary>
     void Closed();
 

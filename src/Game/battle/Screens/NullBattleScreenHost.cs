@@ -20,6 +20,8 @@ public class NullBattleScreenHost : IBattleScreenHost
     }
     public void QuitBattle() => Quits++;
     public void ShowScreen(UITAG tag) => Shown.Add(tag);
+    public int Saves;
+    public void RequestSave() => Saves++;
     /// <summary>Steps the saved speed as the player's speed button does.</summary>
     public void SetBattleSpeed()
     {

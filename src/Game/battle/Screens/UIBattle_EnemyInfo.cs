@@ -27,13 +27,16 @@ public class UIBattle_EnemyInfo : Behaviour
         ? (int)currentHp + "/" + FloatText(maxHp) + "<color=#B6E9F0FF>(" + (int)block + ")</color>"
         : (int)currentHp + "/" + (int)maxHp;
 
-    /// <summary>A share for a bar, kept inside the bar; a zero or broken total counts as full.</summary>
-    public static float Share(float part, float total) => total > 0 && float.IsFinite(part / total) ? Math.Clamp(part / total, 0, 1) : 1;
+    /// <summary>A share for a bar, never below empty nor above the top (full unless given); a zero or broken total counts as full.</summary>
+    public static float Share(float part, float total, float top = 1) => total > 0 && float.IsFinite(part / total) ? Math.Clamp(part / total, 0, top) : 1;
+
+    /// <summary>The panel's bars run up to a hundred times their back: HP left above a maximum that dropped shows as it stands.</summary>
+    public const float PanelBarTop = 100;
 
     public void UpdateEnemyHp(float currentHp, float MaxHP, float block)
     {
         if (enemyHpText != null) enemyHpText.Value = HpText(currentHp, MaxHP, block);
-        if (enemyHp != null && enemyHPBackground != null) BattleUiKit.SizeBar(enemyHp, enemyHPBackground, Share(currentHp, MaxHP));
+        if (enemyHp != null && enemyHPBackground != null) BattleUiKit.SizeBar(enemyHp, enemyHPBackground, Share(currentHp, MaxHP, PanelBarTop));
     }
 
     public void UpdateEnemyCountDown(int currentTick, int TotalTick)
@@ -41,7 +44,7 @@ public class UIBattle_EnemyInfo : Behaviour
         var s = GlobalDefine.SecondPerTick * currentTick;
         if (s >= 0 && enemyCountDown != null) enemyCountDown.Value = FloatText(s);
         if (enemyCountDownBar != null && enemyCountDownBarBackground != null)
-            BattleUiKit.SizeBar(enemyCountDownBar, enemyCountDownBarBackground, TotalTick > 0 ? 1 - Share(currentTick, TotalTick) : 1);
+            BattleUiKit.SizeBar(enemyCountDownBar, enemyCountDownBarBackground, TotalTick > 0 ? Math.Clamp(1 - (float)currentTick / TotalTick, 0, PanelBarTop) : 1);
     }
 
     public void UpdateBattleState(Character enemy, Action<BattleStateData> onPressDown, Action onPressUp)

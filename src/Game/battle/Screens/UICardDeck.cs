@@ -57,11 +57,13 @@ public partial class UICardDeck : UIControllerBasic
         {
             Host.ShowScreen(UITAG.Newbie_Rune);
             data.Newbie_Rune = true;
+            Host.RequestSave();
         }
         else if (!data.Newbie_Rune_Support && Player.CardPool.Exists(c => c.Type == RuneType.Support))
         {
             Host.ShowScreen(UITAG.Newbie_Rune_Support);
             data.Newbie_Rune_Support = true;
+            Host.RequestSave();
         }
         UpdateGachaButton();
         if (SelectedFrame == null) return;

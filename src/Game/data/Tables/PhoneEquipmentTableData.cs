@@ -11,8 +11,9 @@ public class PhoneEquipmentTableData : BaseTable
     private OrderedDictionary<int, ActionCard?> _slotData = new();
 
     /// <summary>
-    /// The layout's slots with their fixed rune cards (null for a free slot), built once when the tables load and
-    /// shared by every user of the layout: equipping the phone puts these same cards on the player's slots.
+    /// The layout's slots with their fixed rune cards (null for a free slot), built once when the tables load, which
+    /// reports a fixed rune without its row. A player's slots take cards of their own from the same layout
+    /// (<see cref="TableManagerBattleTables.PhoneSlots"/>), since a placed card carries its slot and supports.
     /// </summary>
     public IReadOnlyDictionary<int, ActionCard?> SlotData => _slotData;
 

@@ -450,8 +450,8 @@ public static class UIText
     public const int Upgrade = 413;
     /// <summary>Giving up counts as a defeat</summary>
     public const int GivingUpCountsAsA = 415;
-    /// <summary>First level cleared! Go and read the new messages on your phone.</summary>
-    public const int FirstLevelCleared = 416;
+    /// <summary>Your first stream is over! Go and read the new messages on your phone.</summary>
+    public const int YourFirstStreamIsOver = 416;
     /// <summary>Read messages</summary>
     public const int ReadMessages = 417;
     /// <summary>Stream complete!</summary>
@@ -566,8 +566,6 @@ public static class UIText
     public const int Claim = 715;
     /// <summary>More posts</summary>
     public const int MorePosts = 781;
-    /// <summary>This stream did not go well. Don't give up! Go and read the new messages on your phone.</summary>
-    public const int ThisStreamDidNotGo = 850;
     /// <summary>Fight again</summary>
     public const int FightAgain = 851;
     /// <summary>Menu</summary>

@@ -16,6 +16,8 @@ public sealed class LevelBattleHost(GameController game) : IBattleScreenHost
         if (BattlePopup.Create(tag, this) == null) game.Services?.ScreenManager?.GetController(tag)?.Show();
     }
 
+    public void RequestSave() => game.SetSaveFlag();
+
     public string Text(int id) => game.Player?.Tables.GetLocaliztionText(id) ?? "";
 
     public void SetBattleSpeed() => game.Player?.SetBattleSpeed();
