@@ -198,8 +198,8 @@ public partial class GameController
         var coins = player.coinEarnPerBattle;
         player.AddCoin(coins);
         if (level.RewardedAdDoubleCoin) player.AddCoin(coins);
-        var bonus = ModeCoinBonus(coins, player.gameData.currentMode);
-        if (bonus != 0) player.AddCoin(bonus);
+        var mode = player.gameData.currentMode;
+        if (mode is GameMode.Hard or GameMode.Nightmare) player.AddCoin(ModeCoinBonus(coins, mode));
     }
 
     /// <summary>
