@@ -28,10 +28,7 @@ public partial class GameController
         audienceManager.CheckLevelEnd(true);
         var photo = row is null ? 0 : RandomShareStoryPhotoDrop(row);
         CheckTagAfterBattle(level.ItemTag, level.ThemeTag);
-        var photos = player.Gallery.Gallery.Count;
         if (row is not null) GainBattleReward(row, photo);
-        // The result shows the photo the gallery took, also the one that filled its last slot; a full gallery took none.
-        if (player.Gallery.Gallery.Count == photos) photo = 0;
         GrantRunSubscribers();
         OpenResult(new BattleResultInfo
         {

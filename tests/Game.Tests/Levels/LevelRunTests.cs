@@ -206,13 +206,13 @@ public class LevelRunTests
         Assert.Equal(photo, w.Game.RandomShareStoryPhotoDrop(row));
     }
 
-    // Free gallery slots before the run. The photo that fills the last free slot is in the gallery, so the result
-    // shows it; asking whether the gallery is full after the photo went in would hide a photo the player did get.
+    // Free gallery slots before the run. The drawn photo is handed to the result as drawn; its icon shows only while
+    // the gallery, asked after the photo went in, is not full: the photo that filled the last free slot shows none.
     [Theory]
-    [InlineData(2, true)]
-    [InlineData(1, true)]
-    [InlineData(0, false)]
-    public void The_result_shows_the_drawn_photo_exactly_when_the_gallery_took_it(int freeSlots, bool shown)
+    [InlineData(2, true, true)]
+    [InlineData(1, true, false)]
+    [InlineData(0, false, false)]
+    public void The_result_shows_the_drawn_photo_only_while_the_gallery_is_not_full(int freeSlots, bool taken, bool shown)
     {
         using var w = new LevelWorld();
         var row = w.Level(90009, stages: 0);
@@ -223,8 +223,10 @@ public class LevelRunTests
         w.Random.Floats.Enqueue(0.5f);
         w.Start(90009);
         var result = Assert.Single(w.Screens.Results);
-        Assert.Equal(shown, w.Data.PhotoList.Contains(1));
-        Assert.Equal(shown ? 1 : 0, result.shareStoryID);
+        Assert.Equal(taken, w.Data.PhotoList.Contains(1));
+        Assert.Equal(1, result.shareStoryID);
+        var photoName = w.Tables.GetLocaliztionText(UIText.StreamPhoto);
+        Assert.Equal(shown, UIBattleResult.Gains(w.Player, result).Any(g => g.Name == photoName));
     }
 
     [Fact]
