@@ -28,10 +28,7 @@ public partial class GameController
         audienceManager.CheckLevelEnd(true);
         var photo = row is null ? 0 : RandomShareStoryPhotoDrop(row);
         CheckTagAfterBattle(level.ItemTag, level.ThemeTag);
-        var photos = player.Gallery.Gallery.Count;
         if (row is not null) GainBattleReward(row, photo);
-        // The result shows the photo the gallery took, also the one that filled its last slot; a full gallery took none.
-        if (player.Gallery.Gallery.Count == photos) photo = 0;
         GrantRunSubscribers();
         OpenResult(new BattleResultInfo
         {
@@ -197,8 +194,8 @@ public partial class GameController
         var coins = player.coinEarnPerBattle;
         player.AddCoin(coins);
         if (level.RewardedAdDoubleCoin) player.AddCoin(coins);
-        var bonus = ModeCoinBonus(coins, player.gameData.currentMode);
-        if (bonus != 0) player.AddCoin(bonus);
+        var mode = player.gameData.currentMode;
+        if (mode is GameMode.Hard or GameMode.Nightmare) player.AddCoin(ModeCoinBonus(coins, mode));
     }
 
     /// <summary>

@@ -324,6 +324,9 @@ public class EventPageTests
         Assert.False(page.GachaButton.ActiveSelf);
         Assert.Equal(TableText.Format(w.Text(UIText.Floor), 1), page.Progress.Value);
         Assert.Equal(w.Text(UIText.Start), page.StartButtonText.Value);
+        // the header's words are the floor, the start and its two buttons: the page names no event
+        Assert.Equal([page.Progress.Value, page.StartButtonText.Value, w.Text(UIText.AdventureBuffs), w.Text(UIText.Reset)],
+            page.GameObject.FindDeep("Header")!.GetComponentsInChildren<Engine.UI.Text>().Where(t => t.IsActiveAndEnabled && t.Value.Length > 0).Select(t => t.Value));
         w.Look("dungeon page");
 
         w.Tap("DungeonEvent/Header/StartButton");
@@ -334,6 +337,10 @@ public class EventPageTests
         Assert.True(page.IsShow());
 
         ClearFloor(w, PlayerController.DungeonFirstBattle);
+        // A refill from outside reads the climb again, as an opening does: the floor line and the start label too.
+        page.ExternalUpdateUI();
+        Assert.Equal(TableText.Format(w.Text(UIText.Floor), 2), page.Progress.Value);
+        Assert.Equal(w.Text(UIText.Continue), page.StartButtonText.Value);
         w.Tap("DungeonEvent/BackButton");
         page = OpenEvent<UIDungeonEvent>(w, EventRewardType.Dungeon, UITAG.DungeonEvent);
         Assert.Equal(TableText.Format(w.Text(UIText.Floor), 2), page.Progress.Value);

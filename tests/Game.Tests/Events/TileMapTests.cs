@@ -30,6 +30,16 @@ public class TileMapTests
         Assert.Equal(builder.CurrentMapData!.tiles, builder._tileBuilders.Values.Select(b => b.tileData));
         var drawn = builder.MapRoot!.Children.Select(c => c.GetComponent<TileBuilder>()).OfType<TileBuilder>().Select(b => b.tileData.Coordinate_X + b.tileData.Coordinate_Y).ToList();
         Assert.Equal(drawn.OrderByDescending(d => d), drawn);
+        // The scenery stands among the tiles by its depth: map 1's first tree (depth 3) before the tiles at
+        // x + y = 1 (depth 2) and behind those at x + y = 2 (depth 4); at equal depth the scenery is behind.
+        string Piece(GameObject c) => c.GetComponent<TileBuilder>() is { } t ? $"tile {t.tileData.Coordinate_X + t.tileData.Coordinate_Y}" : "scenery";
+        var expected = file.BackgoundPosition.Select(p => (depth: p.z, piece: "scenery"))
+            .Concat(builder.CurrentMapData.tiles.Select(t => (depth: 2f * (t.Coordinate_X + t.Coordinate_Y), piece: $"tile {t.Coordinate_X + t.Coordinate_Y}")))
+            .OrderByDescending(p => p.depth).ThenBy(p => p.piece == "scenery" ? 0 : 1).Select(p => p.piece);
+        var pieces = builder.MapRoot.Children.Select(Piece).ToList();
+        Assert.Equal(expected, pieces);
+        var nearestTwo = pieces.LastIndexOf("tile 2");
+        Assert.Equal(["scenery", "tile 1"], pieces.Skip(nearestTwo + 1).Take(2));
         var enter = builder.GetEnterTile()!;
         Assert.Equal((0, 0), (enter.tileData.Coordinate_X, enter.tileData.Coordinate_Y));
         Assert.Same(enter, builder.GetTileBuilder(MapBuilder.CoordinateToTag(0, 0)));
@@ -610,24 +620,28 @@ public class TileMapTests
         Assert.DoesNotContain(log.Messages(LogLevel.Error), m => m.StartsWith("Prefabs not exist", StringComparison.Ordinal));
     }
 
-    // The hero stands on the ground's "HeroPoint"; a ground without one puts the hero 1.2 map units (42 canvas
-    // units at 35 a unit) above the tile.
+    // The hero stands on the ground's "HeroPoint", which rises and sinks with its tile; a ground without one puts
+    // the hero 1.2 map units (42 canvas units at 35 a unit) above the tile's resting place, even while it has sunk.
     [Theory]
-    [InlineData("Grass_Green_001", true)]
-    [InlineData("Bare_Ground", false)]
-    public void The_hero_stands_on_the_grounds_hero_point_or_else_a_little_above_the_tile(string ground, bool pointed)
+    [InlineData("Grass_Green_001", true, false)]
+    [InlineData("Grass_Green_001", true, true)]
+    [InlineData("Bare_Ground", false, false)]
+    [InlineData("Bare_Ground", false, true)]
+    public void The_hero_stands_on_the_grounds_hero_point_or_else_a_little_above_the_tiles_resting_place(string ground, bool pointed, bool sunk)
     {
         using var host = new Engine.Testing.HeadlessHost();
         host.Runtime.MakeCurrent();
         ResourceStore.RegisterSharedTemplate("Prefabs/Map/Tiles/Bare_Ground", parent => UiKit.Node(parent, "Bare_Ground", Place.Centred(270, 200)));
         var tile = Tile(host, new TileData { Coordinate_X = 2, Coordinate_Y = 1, groundViewType = GroundViewType.FileName, GroundViewName = ground });
-        var expected = pointed
-            ? tile.groundView!.FindChild("HeroPoint")!.RectTransform!.TransformPoint(Vector2.Zero)
-            : tile.GameObject.RectTransform!.TransformPoint(new Vector2(0, 42));
+        var rect = tile.GameObject.RectTransform!;
+        Assert.Equal(tile.Home, rect.AnchoredPosition);
+        var above = rect.TransformPoint(new Vector2(0, 42));
+        if (sunk) rect.AnchoredPosition -= new Vector2(0, 30 * MapBuilder.UnitY);
+        var expected = pointed ? tile.groundView!.FindChild("HeroPoint")!.RectTransform!.TransformPoint(Vector2.Zero) : above;
         var hero = tile.GetHeroPoint();
         Assert.Equal(expected.X, hero.X, 3);
         Assert.Equal(expected.Y, hero.Y, 3);
-        if (pointed) Assert.NotEqual(tile.GameObject.RectTransform!.TransformPoint(new Vector2(0, 42)), expected);
+        if (pointed) Assert.NotEqual(rect.TransformPoint(new Vector2(0, 42)), expected);
     }
 
     // the uniform draws in order, the banner value

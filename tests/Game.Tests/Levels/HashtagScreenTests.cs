@@ -135,6 +135,31 @@ public class HashtagScreenTests
         Assert.Equal(shown, Page(r).RewardedButton.GameObject.ActiveInHierarchy);
     }
 
+    // A bonus taken is told in a one-button box: the advert's end, then what this stream's bonus doubles.
+    [Theory]
+    [InlineData(0, UIText.CoinsFromThisStreamWill)]
+    [InlineData(1, UIText.SubscribersFromThisStreamWill)]
+    public void A_bonus_taken_tells_in_one_box_what_it_doubles(int row, int doubled)
+    {
+        using var r = NewRoad();
+        r.Frame.Data.isADBlockPurchased = true;
+        OpenPage(r, "Forest_STORY");
+        r.Tap("ButtonLayout/RewardedButton");
+        r.Look("bonus list");
+        var rows = Page(r).PanelRows.Children.Where(c => c.ActiveSelf && c.GetComponent<Button>() != null).ToList();
+        r.Tap(rows[row]);
+        r.Look("bonus taken");
+        var box = r.Screen<TextPopUp>(UITAG.TextPopUp);
+        Assert.True(box.IsShow(), "no notice of the bonus");
+        Assert.Equal(r.Tables.GetLocaliztionText(UIText.AdFinished) + r.Tables.GetLocaliztionText(doubled), box.content.Value);
+        Assert.True(box.OneButton.GameObject.ActiveInHierarchy);
+        Assert.False(box.yesButton.GameObject.ActiveInHierarchy);
+        Assert.Equal((row == 0, row == 1), (Page(r).Model!.RewardedDoubleCoin, Page(r).Model!.RewardedDoubleSubscirbe));
+        r.Tap(box.OneButton.GameObject);
+        r.Look("level page with its bonus");
+        Assert.False(box.IsShow());
+    }
+
     // The warning shows exactly while the gallery has no free slot for a photo the stream may take.
     [Theory]
     [InlineData(2, false)]

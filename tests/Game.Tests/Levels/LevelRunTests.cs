@@ -206,13 +206,13 @@ public class LevelRunTests
         Assert.Equal(photo, w.Game.RandomShareStoryPhotoDrop(row));
     }
 
-    // Free gallery slots before the run. The photo that fills the last free slot is in the gallery, so the result
-    // shows it; asking whether the gallery is full after the photo went in would hide a photo the player did get.
+    // Free gallery slots before the run. The drawn photo is handed to the result as drawn; its icon shows only while
+    // the gallery, asked after the photo went in, is not full: the photo that filled the last free slot shows none.
     [Theory]
-    [InlineData(2, true)]
-    [InlineData(1, true)]
-    [InlineData(0, false)]
-    public void The_result_shows_the_drawn_photo_exactly_when_the_gallery_took_it(int freeSlots, bool shown)
+    [InlineData(2, true, true)]
+    [InlineData(1, true, false)]
+    [InlineData(0, false, false)]
+    public void The_result_shows_the_drawn_photo_only_while_the_gallery_is_not_full(int freeSlots, bool taken, bool shown)
     {
         using var w = new LevelWorld();
         var row = w.Level(90009, stages: 0);
@@ -223,8 +223,10 @@ public class LevelRunTests
         w.Random.Floats.Enqueue(0.5f);
         w.Start(90009);
         var result = Assert.Single(w.Screens.Results);
-        Assert.Equal(shown, w.Data.PhotoList.Contains(1));
-        Assert.Equal(shown ? 1 : 0, result.shareStoryID);
+        Assert.Equal(taken, w.Data.PhotoList.Contains(1));
+        Assert.Equal(1, result.shareStoryID);
+        var photoName = w.Tables.GetLocaliztionText(UIText.StreamPhoto);
+        Assert.Equal(shown, UIBattleResult.Gains(w.Player, result).Any(g => g.Name == photoName));
     }
 
     [Fact]
@@ -456,6 +458,29 @@ public class LevelRunTests
         Assert.Null(w.Game.battleManager.CheateUse);
     }
 
+    // Runes an encounter handed over go to the end of every later battle's pile, at level 1, in the order taken.
+    [Theory]
+    [InlineData(new int[0])]
+    [InlineData(new[] { 21 })]
+    [InlineData(new[] { 21, 42, 21 })]
+    public void An_encounters_runes_join_the_pile_of_each_later_battle(int[] runes)
+    {
+        using var w = new LevelWorld();
+        w.Level(90011, stages: 3);
+        w.Start(90011);
+        w.Data.levelData.BattleEventRune.AddRange(runes);
+        Assert.True(w.Game.PrepareBattle(1001, w.Data.levelData));
+        var pile = w.Game.battleManager!.battleCardPool;
+        Assert.True(pile.Count >= runes.Length);
+        var tail = pile.Skip(pile.Count - runes.Length).ToList();
+        Assert.Equal(runes, tail.Select(c => c.ID));
+        Assert.All(tail, c => Assert.Equal(1, c.Level));
+        var shuffled = w.Game.battleManager.currentActionCard.Count + pile.Count - runes.Length;
+        Assert.True(w.Game.PrepareBattle(1001, w.Data.levelData));
+        Assert.Equal(runes, w.Game.battleManager.battleCardPool.TakeLast(runes.Length).Select(c => c.ID));
+        Assert.Equal(shuffled + runes.Length, w.Game.battleManager.currentActionCard.Count + w.Game.battleManager.battleCardPool.Count);
+    }
+
     [Fact]
     public void Tags_count_their_coins_and_subscribers_and_a_missing_tag_is_logged()
     {
@@ -472,26 +497,36 @@ public class LevelRunTests
         Assert.True(w.Audience.ViewerCount >= 55);
     }
 
-    [Fact]
-    public void A_level_up_offers_three_runes_and_the_confirm_takes_one_once()
+    // An owned rune gains one copy, a new one joins the pool with its one: either way the pool holds one more.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_up_offers_three_runes_and_the_confirm_takes_one_once(bool ownedAlready)
     {
         using var w = new LevelWorld();
+        var exp = w.Tables._PlayerExpTable[2];
+        foreach (var id in exp.AttackList.Concat(exp.DefenceList).Concat(exp.ShowList).Distinct())
+        {
+            if (ownedAlready && w.Character.GetCardFromPool(id) is null) w.Player.AddToCardPool(w.Player.NewPlayerCard(id, 3)!);
+            else if (!ownedAlready) w.Character.CardPool.RemoveAll(c => c.ID == id);
+        }
         var model = new BattleResultModel(w.Player);
         var bound = w.Tables.GetNextLevelEXPBound(1);
         model.Show(new BattleResultInfo { subscriber = 5, finalSubscriber = bound, PlayerLevel = 1 }, () => { });
         Assert.True(model.IsLevelUp);
         model.SetRewardOption(2);
         Assert.All(model.RuneOptions, Assert.NotNull);
-        var owned = w.Character.CardPool.Select(c => c.ID).ToHashSet();
-        var index = Array.FindIndex(model.RuneOptions, c => !owned.Contains(c!.ID));
-        if (index < 0) index = 0;
+        const int index = 0;
         var card = model.RuneOptions[index]!;
         var copies = w.Character.GetCardFromPool(card.ID)?.Count ?? 0;
+        Assert.Equal(ownedAlready, copies > 0);
+        var kinds = w.Character.CardPool.Count;
         model.OnClickConfirm(null);
         model.OnSelectSkill(index);
         model.OnClickConfirm(null);
         model.OnClickConfirm(null);
         Assert.Equal(copies + 1, w.Character.GetCardFromPool(card.ID)!.Count);
+        Assert.Equal(ownedAlready ? kinds : kinds + 1, w.Character.CardPool.Count);
         Assert.False(model.IsOpen);
 
         model.Show(new BattleResultInfo { finalSubscriber = bound - 1, PlayerLevel = 1 }, () => { });

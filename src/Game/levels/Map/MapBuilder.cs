@@ -21,6 +21,7 @@ public sealed class MapBuilder : Behaviour
     public int Origin_X, Origin_Y;
     public Dictionary<int, TileBuilder>? _tileBuilders;
     public Dictionary<int, TileData>? _datas;
+    private readonly Dictionary<GameObject, float> _sceneryDepth = [];
 
     public static int CoordinateToTag(int x, int y) => y + x * 1000 + 1001000;
 
@@ -55,9 +56,6 @@ public sealed class MapBuilder : Behaviour
             _tileBuilders[key] = builder;
             builder.BuildTileView();
         }
-        // Tiles further back are drawn first, so nearer ones stand in front of them.
-        foreach (var builder in _tileBuilders.Values.OrderByDescending(b => b.tileData.Coordinate_X + b.tileData.Coordinate_Y).ToList())
-            builder.GameObject.SetAsLastSibling();
         CreateBackgroundObject();
         return true;
     }
@@ -104,9 +102,31 @@ public sealed class MapBuilder : Behaviour
                 Log.Warning(name + ",Background object is missing!");
                 continue;
             }
-            made.RectTransform!.AnchoredPosition = ToCanvas(origin + data.BackgoundPosition[i].ToVector());
-            made.SetAsFirstSibling();
+            var place = origin + data.BackgoundPosition[i].ToVector();
+            made.RectTransform!.AnchoredPosition = ToCanvas(place);
+            _sceneryDepth[made] = place.Z;
         }
+        StackByDepth();
+    }
+
+    /// <summary>
+    /// Draws the map from the back: the larger a piece's depth (a tile's x + y, scenery by its own), the earlier,
+    /// so nearer tiles and scenery stand in front; at equal depth the scenery stands behind the tile, and among
+    /// equals the file's order holds. Anything else under the root stays in front, in its order.
+    /// </summary>
+    private void StackByDepth()
+    {
+        if (MapRoot is null) return;
+        float? Depth(GameObject piece) => piece.GetComponent<TileBuilder>() is { tileData: { } tile }
+            ? GetTilePosition(tile.Coordinate_X, tile.Coordinate_Y).Z
+            : _sceneryDepth.TryGetValue(piece, out var z) ? z : null;
+        var order = MapRoot.Children.Select((piece, index) => (piece, depth: Depth(piece), index))
+            .OrderBy(p => p.depth is null)
+            .ThenByDescending(p => p.depth ?? 0)
+            .ThenBy(p => p.piece.GetComponent<TileBuilder>() is null ? 0 : 1)
+            .ThenBy(p => p.index)
+            .Select(p => p.piece).ToList();
+        foreach (var piece in order) piece.SetAsLastSibling();
     }
 
     public void DestroyMap()
@@ -117,6 +137,7 @@ public sealed class MapBuilder : Behaviour
             return;
         }
         UiKit.ClearChildren(MapRoot);
+        _sceneryDepth.Clear();
         CurrentMapData = null;
         _tileBuilders = null;
         _datas = null;
@@ -265,7 +286,11 @@ public sealed class TileBuilder : Behaviour
             Log.Error("TileBuilder : Data not exist!");
             return Vector2.Zero;
         }
-        return Point("HeroPoint") is { } hero ? hero.RectTransform!.TransformPoint(Vector2.Zero) : GameObject.RectTransform!.TransformPoint(new Vector2(0, 1.2f * MapBuilder.UnitY));
+        if (Point("HeroPoint") is { } hero) return hero.RectTransform!.TransformPoint(Vector2.Zero);
+        // A little above the tile's resting place, wherever a rise or a sink has it now.
+        var rect = GameObject.RectTransform!;
+        var rest = new Vector2(rect.LocalPosition.X, rect.LocalPosition.Y) + Home - rect.AnchoredPosition + new Vector2(0, 1.2f * MapBuilder.UnitY);
+        return rect.Parent?.TransformPoint(rest) ?? rest;
     }
 
     /// <summary>Rises from 20 map units below into place, 0.1 s later per step of grid distance from the origin.</summary>

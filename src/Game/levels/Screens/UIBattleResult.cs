@@ -230,8 +230,8 @@ public sealed class UIBattleResult : UIControllerBasic
             var equipment = tables._EquipmentTable[id];
             gains.Add((ImageLoader.LoadEquipmentImage(id, tables), tables.GetEquipmentContentText(equipment.NameID), tables.GetEquipmentContentText(equipment.IntroID)));
         }
-        // The level end passes a photo only when the gallery took it.
-        if (info.shareStoryID > 0)
+        // Asked after the photo went in: the one that filled the last free slot shows no icon either.
+        if (info.shareStoryID > 0 && !player.Gallery.IsGalaryFull())
             gains.Add((ImageLoader.LoadItemImageByName(PhotoPicture), tables.GetLocaliztionText(UIText.StreamPhoto), tables.GetLocaliztionText(UIText.YouTookAGreatPhoto)));
         var character = player.gameData.playerCharacter;
         foreach (var id in info.RuneList)

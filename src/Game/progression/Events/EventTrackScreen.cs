@@ -17,7 +17,6 @@ public abstract class EventTrackScreen : UIControllerBasic
     /// <summary>The row template.</summary>
     public Func<GameObject, int, UIEventRewardComponent> RewardComponent = UIEventRewardComponent.Build;
     public Image linePrograss = null!, Circle = null!, Line = null!;
-    public Text EventName = null!;
     public EventRewardType eventRewardType;
     public EventRewardData? cachedData;
     public Color32 eventColor = Theme.NewYearLine;
@@ -44,7 +43,8 @@ public abstract class EventTrackScreen : UIControllerBasic
         base.Close();
     }
 
-    public void ExternalUpdateUI() => StartBuilding();
+    /// <summary>Refills the page as an opening does; nothing in the game asks for it.</summary>
+    public virtual void ExternalUpdateUI() => StartBuilding();
 
     protected void StartBuilding()
     {
@@ -159,13 +159,6 @@ public abstract class EventTrackScreen : UIControllerBasic
     {
         icon.SetActive(true);
         SetColour(colour);
-    }
-
-    /// <summary>Shows the event's emblem and name in its colour.</summary>
-    protected void Emblem(GameObject icon, Color32 colour, int name)
-    {
-        Emblem(icon, colour);
-        EventName.Value = Text(name);
     }
 
     /// <summary>Tints the page's circle and line and remembers the colour for the rows.</summary>

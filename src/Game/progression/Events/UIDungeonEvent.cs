@@ -38,8 +38,8 @@ public sealed class UIDungeonEvent : EventTrackScreen
         {
             FirstOpening(46, () => data.TreasureHuntData.IsTreasureHuntEventOpened = true, () => Manager?.GetController<UIEventHint>(UITAG.Hint_TreasureHunt)?.Show(UIText.TheTreasureHuntHasBegun));
         }
-        if (type == EventRewardType.Dungeon) Emblem(DungeonIcon, DungeonLine, UIText.DungeonAdventure);
-        else if (type == EventRewardType.TreasureHunt) Emblem(TreasureIcon, TreasureLine, UIText.TreasureHunt);
+        if (type == EventRewardType.Dungeon) Emblem(DungeonIcon, DungeonLine);
+        else if (type == EventRewardType.TreasureHunt) Emblem(TreasureIcon, TreasureLine);
         GachaButton.SetActive(type == EventRewardType.TreasureHunt);
         UpdateUI();
     }
@@ -52,6 +52,8 @@ public sealed class UIDungeonEvent : EventTrackScreen
         StartButtonText.Value = Text(score <= 0 ? UIText.Start : UIText.Continue);
         StartBuilding();
     }
+
+    public override void ExternalUpdateUI() => UpdateUI();
 
     private int FirstFloor => eventRewardType == EventRewardType.TreasureHunt ? PlayerController.TreasureHuntFirstBattle : PlayerController.DungeonFirstBattle;
 
@@ -150,9 +152,7 @@ public sealed class UIDungeonEvent : EventTrackScreen
         screen.Circle = UiKit.Picture(header, "Circle", "UI/Circle", Place.At(Place.Top, new(190, 190), new(0, -10), Place.Top));
         screen.DungeonIcon = UiKit.Picture(screen.Circle.GameObject, "Dungeon", "StageMap/Event_Dungeon", Place.Centred(150, 150)).GameObject;
         screen.TreasureIcon = UiKit.Picture(screen.Circle.GameObject, "TreasureHunt", "StageMap/Event_TreasureHunt", Place.Centred(150, 150)).GameObject;
-        screen.EventName = UiKit.Label(header, "EventName", "", Place.At(Place.Top, new(700, 80), new(0, -205), Place.Top),
-            size: Theme.Ui.HeadingSize, style: FontStyle.Bold);
-        screen.Progress = UiKit.Label(header, "Progress", "", Place.At(Place.Top, new(500, 60), new(0, -285), Place.Top),
+        screen.Progress = UiKit.Label(header, "Progress", "", Place.At(Place.Top, new(500, 60), new(0, -225), Place.Top),
             size: Theme.Ui.BodySize, color: Theme.MutedInk);
         var (start, startLabel) = UiKit.Button(header, "StartButton", "", Place.At(Place.Bottom, new(420, 120), new(0, 0), Place.Bottom), onClick: screen.StartLevel);
         screen.StartButtonText = startLabel;
