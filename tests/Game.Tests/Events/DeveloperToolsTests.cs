@@ -109,27 +109,46 @@ public class DeveloperToolsTests
     }
 
     [Fact]
-    public void An_episode_rebuild_checks_every_script_first_so_a_missing_one_loses_no_conversation()
+    public void An_episode_rebuild_stops_at_a_missing_script_with_the_posts_and_the_conversations_started_before_it()
     {
         using var w = new EventWorld(Day, developer: true);
         var panel = OpenPanel(w);
+        var feed = w.Screen<UINewsfeed>(UITAG.Newsfeed);
         var episode = (w.Tables._MessageTable.Keys.First() - 1000000) / 10000;
-        var lastOfEpisode = w.Tables._MessageTable.Keys.Where(id => id > episode * 10000 + 1000000 && id < episode * 10000 + 1010000).Max();
-        var threads = w.Data.MessageList.ToList();
-        var posts = w.Data.PostList.ToList();
-        w.Tables._MessageTable[lastOfEpisode + 1] = new MessageTableData { Id = lastOfEpisode + 1, Filename = "M_missing" };
+        var inside = w.Tables._MessageTable.Values.Where(r => r.Id > episode * 10000 + 1000000 && r.Id < episode * 10000 + 1010000).ToList();
+        Assert.True(inside.Count >= 3);
+        int postLow = episode * 1000000 + 100000000, postHigh = episode * 1000000 + 101000000;
+        foreach (var id in new[] { postLow + 1, postHigh - 1 })
+            w.Tables._PostDataTable[id] = new PostTableData { Id = id, PostType = NewsfeedType.POST };
+        var episodePosts = w.Tables._PostDataTable.Values.Where(r => r.PostType != NewsfeedType.REPLY && r.Id > postLow && r.Id < postHigh)
+            .Select(r => r.Id).ToHashSet();
+        Assert.Equal(2, episodePosts.Count);
+        // A post of another episode stands in the feed before: the rebuild drops it.
+        var otherPost = w.Tables._PostDataTable.Values.First(r => r.PostType != NewsfeedType.REPLY && (r.Id <= postLow || r.Id >= postHigh)).Id;
+        w.Player.InsertPost(otherPost);
+        // The middle script of the episode is missing: the ones before it are started, the ones after it not.
+        var missing = inside[inside.Count / 2];
+        w.Tables._MessageTable[missing.Id] = new MessageTableData { Id = missing.Id, Filename = "M_missing" };
+        Assert.False(feed.isForwardSorting);
 
-        w.Tap(panel.EpisodeInput.GameObject);
-        w.P.Type(episode.ToString());
-        w.Tap("Tools/Rebuild");
-        Assert.Equal(threads, w.Data.MessageList);
-        Assert.Equal(posts, w.Data.PostList);
+        using (var log = new LogCapture())
+        {
+            w.Tap(panel.EpisodeInput.GameObject);
+            w.P.Type(episode.ToString());
+            w.Tap("Tools/Rebuild");
+            Assert.Contains("file not exist, Filename:M_missing, Trigger by:" + missing.Id, log.Messages(LogLevel.Error));
+        }
+        Assert.Equal(episodePosts, w.Data.PostList.Select(p => p.ID).ToHashSet());
+        // A conversation whose script runs to its end at once holds no file any more.
+        Assert.Equal(inside.Count / 2, w.Data.MessageList.Count);
+        Assert.All(w.Data.MessageList.Where(m => m.CurrentMessageFile != ""), m => Assert.Contains(m.CurrentMessageFile, inside.Take(inside.Count / 2).Select(r => r.Filename)));
+        Assert.False(feed.isForwardSorting);
 
-        w.Tables._MessageTable.Remove(lastOfEpisode + 1);
+        w.Tables._MessageTable[missing.Id] = missing;
         w.Tap("Tools/Rebuild");
-        var expected = w.Tables._MessageTable.Keys.Count(id => id > episode * 10000 + 1000000 && id < episode * 10000 + 1010000);
-        Assert.Equal(expected, w.Data.MessageList.Count);
-        Assert.True(w.Screen<UINewsfeed>(UITAG.Newsfeed).isForwardSorting);
+        Assert.Equal(inside.Count, w.Data.MessageList.Count);
+        Assert.Contains(missing.Filename, w.Data.MessageList.Select(m => m.CurrentMessageFile));
+        Assert.True(feed.isForwardSorting);
     }
 
     [Fact]

@@ -217,4 +217,40 @@ public class BackKeyAndTabsTests
         frame.Host.Tap(frame.Host.Find("Loading/QuitQuestion/Card/Quit"));
         Assert.True(frame.Host.Runtime.QuitRequested);
     }
+
+    /// <summary>
+    /// Before the login page is up the loading scene's back key is the platform's quit dialog: while the storage
+    /// permission is awaited, after a refused agreement, and while the platform's own login is open.
+    /// </summary>
+    [Theory]
+    [InlineData("permission")]
+    [InlineData("agreement")]
+    [InlineData("login")]
+    public void Before_the_login_page_the_loading_scenes_back_key_asks_whether_to_quit(string waitingFor)
+    {
+        using var frame = new FrameHost(
+            settings: new PlatformSettings { RefuseStoragePermission = waitingFor == "permission", RefuseUserAgreement = waitingFor == "agreement" },
+            setUp: p => ((LocalPlatformLogin)p.Login).StartLoggedOut = waitingFor == "login");
+        frame.Host.Runtime.MakeCurrent();
+        frame.Host.Runtime.Scenes.LoadScene(GameScenes.Loading);
+        frame.Host.RunFrames(30);
+        Assert.Equal(GameState.None, frame.Game.gamestate);
+        Audit(frame, "loading, " + waitingFor);
+        Assert.False(QuitQuestion.IsOpen(frame.Host.Runtime));
+
+        frame.Host.PressBack();
+        frame.Host.RunFrames(1);
+        Audit(frame, "loading question, " + waitingFor);
+        Assert.True(QuitQuestion.IsOpen(frame.Host.Runtime));
+        frame.Host.PressBack();
+        frame.Host.RunFrames(1);
+        Assert.False(QuitQuestion.IsOpen(frame.Host.Runtime));
+        Assert.False(frame.Host.Runtime.QuitRequested);
+        Audit(frame, "loading after no, " + waitingFor);
+
+        frame.Host.PressBack();
+        frame.Host.RunFrames(1);
+        frame.Host.Tap(frame.Host.Find("Loading/QuitQuestion/Card/Quit"));
+        Assert.True(frame.Host.Runtime.QuitRequested);
+    }
 }

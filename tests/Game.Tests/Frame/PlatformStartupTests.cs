@@ -30,6 +30,20 @@ public class PlatformStartupTests
     }
 
     [Fact]
+    public void APermissionGrantedWhileRefusedStartsTheAgreementOnceAndTheGame()
+    {
+        var settings = new PlatformSettings { RefuseStoragePermission = true };
+        using var frame = new FrameHost(settings: settings);
+        StartLoading(frame, 30);
+        Assert.Equal((1, 0, 0), (frame.Login.PermissionRequests, frame.Login.AgreementCalls, frame.Login.InitCalls));
+        // The player grants it in the system's settings meanwhile: the per-frame check notices it.
+        settings.RefuseStoragePermission = false;
+        Assert.True(frame.RunUntil(() => frame.Game.gamestate == GameState.SceneLogin), "the start-up stayed on the loading scene");
+        frame.Host.RunFrames(5);
+        Assert.Equal((1, 1, 1), (frame.Login.PermissionRequests, frame.Login.AgreementCalls, frame.Login.InitCalls));
+    }
+
+    [Fact]
     public void The_start_up_configures_the_platform_before_the_agreement_and_the_initialisation_and_fixes_the_black_screen_after_each()
     {
         using var frame = new FrameHost(settings: new PlatformSettings { GameKey = "123456" });

@@ -434,7 +434,21 @@ public partial class LevelScreenRoadTests
         Assert.Null(hashtag.RewardedAdObject);
         r.Tap("ButtonLayout/RewardedButton");
         r.TapFirstRow();
+        // The panel's own label counts down the whole seconds left, then offers the reward; the close waits for it.
+        var label = r.P.TryFind("FakeAD/CloseButton")!.Parent!.GetComponent<UIFakeAD>()!.ButtonText;
+        r.P.RunFrames(1);
+        Assert.Equal(ADManager.Instance!.FakeAD.ButtonText, label.Value);
+        Assert.InRange(int.Parse(label.Value), 12, 14);
+        r.Look("advert counting down");
+        r.Tap("FakeAD/CloseButton");
+        Assert.True(ADManager.Instance!.FakeAD.IsOpen, "the locked close closed the advert");
+        r.P.RunSeconds(5);
+        Assert.Equal(ADManager.Instance!.FakeAD.ButtonText, label.Value);
+        Assert.InRange(int.Parse(label.Value), 7, 9);
         Assert.True(r.P.RunUntil(() => ADManager.Instance!.FakeAD.CloseInteractable, 60 * 20), "the advert never let the player close it");
+        r.P.RunFrames(1);
+        Assert.Equal(r.Tables.GetLocaliztionText(UIText.Collect), label.Value);
+        Assert.NotEqual("", label.Value);
         r.Look("advert");
         r.Tap("FakeAD/CloseButton");
         r.P.Tap(r.Screen<TextPopUp>(UITAG.TextPopUp).yesButton.GameObject);

@@ -29,7 +29,12 @@ public sealed class ADManager : Singleton<ADManager>
 
     public bool isTriggerRewardedCallback => Volatile.Read(ref _rewarded) != 0;
     public bool isTriggerInterstitialCallback => Volatile.Read(ref _interstitialClosed) != 0;
-    public bool isTriggerFakeAD => Volatile.Read(ref _fakeAD) != 0;
+    /// <summary>Raised by the rewarded video's UI-thread task when the video was not ready.</summary>
+    public bool isTriggerFakeAD
+    {
+        get => Volatile.Read(ref _fakeAD) != 0;
+        set => Volatile.Write(ref _fakeAD, value ? 1 : 0);
+    }
 
     public void Init()
     {

@@ -28,7 +28,7 @@ public sealed class PlexaRewardVideo(ADManager owner, string posId) : PlexaAdver
         var ready = videoAd.IsReady;
         Log.Info("Show : " + ready);
         if (ready) videoAd.Show();
-        else Owner.SetFakeADFlag();
+        else Owner.isTriggerFakeAD = true;
     });
 
     public sealed class OnPlexaRewardVideoAdListenerProxy(ADManager owner, IAdvertSdk sdk) : IRewardVideoListener

@@ -39,12 +39,17 @@ public sealed class DemoCheats(PlayerController player)
     }
 
     /// <summary>
-    /// Rebuilds the feed and the chats of episode <paramref name="episode"/>. Every script of the range is loaded
-    /// before any list is emptied: a missing one is logged and nothing changes, so no conversation is lost.
+    /// Rebuilds the feed and the chats of episode <paramref name="episode"/>: the old posts and conversations go
+    /// first. A missing script is logged and ends the rebuild there, with the posts and the conversations started
+    /// before it; the feed's sorting is then left as it was. False when a script was missing.
     /// </summary>
     public bool ShowPostByRange(int episode, UINewsfeed? feed)
     {
-        var messages = new List<(int Id, string File)>();
+        Data.PostList.Clear();
+        foreach (var row in Tables._PostDataTable.Values)
+            if (row.PostType != NewsfeedType.REPLY && row.Id > episode * 1000000 + 100000000 && row.Id < episode * 1000000 + 101000000)
+                player.InsertPost(row.Id);
+        Data.MessageList.Clear();
         foreach (var row in Tables._MessageTable.Values)
         {
             if (row.Id <= episode * 10000 + 1000000 || row.Id >= episode * 10000 + 1010000) continue;
@@ -54,15 +59,6 @@ public sealed class DemoCheats(PlayerController player)
                 Log.Error("file not exist, Filename:" + file + ", Trigger by:" + row.Id);
                 return false;
             }
-            messages.Add((row.Id, file));
-        }
-        Data.PostList.Clear();
-        foreach (var row in Tables._PostDataTable.Values)
-            if (row.PostType != NewsfeedType.REPLY && row.Id > episode * 1000000 + 100000000 && row.Id < episode * 1000000 + 101000000)
-                player.InsertPost(row.Id);
-        Data.MessageList.Clear();
-        foreach (var (_, file) in messages)
-        {
             var message = new MessageData();
             message.MessageStart(player, file, true);
             Data.MessageList.Add(message);
