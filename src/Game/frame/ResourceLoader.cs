@@ -14,6 +14,7 @@ namespace OnAir.Game;
 public static class ResourceLoader
 {
     public const string CsvExtension = ".csv";
+    public const string MusicRoot = "Music/";
 
     public static GameObject? LoadBattleScene(string name, GameObject? parent = null) =>
         Template("Prefabs/BattleScene/" + name, "Scene Object not found : " + name, null, parent);
@@ -38,7 +39,7 @@ public static class ResourceLoader
 
     public static AudioClip? LoadAudio(string name)
     {
-        var clip = Resources.LoadAudio("Music/" + name);
+        var clip = Resources.LoadAudio(MusicRoot + name);
         if (clip is null) Log.Error("Scene Object not found : " + name);
         return clip;
     }

@@ -195,15 +195,23 @@ public class EffectHoldTests
     [Fact]
     public void A_missing_effect_clip_is_logged_by_its_name_alone_and_nothing_plays()
     {
-        using var host = new HeadlessHost();
-        host.Runtime.MakeCurrent();
-        var relay = new GameObject("Effect").AddComponent<BattleEffectObject>();
-        relay.IsPlaySE = () => true;
-        relay.MusicRoot = "NoSuchFolder_x97/";
-        using var log = new LogCapture();
-        relay.PlayThunder();
-        Assert.Equal(["Scene Object not found : Thunder"], log.Messages(LogLevel.Error));
-        Assert.Empty(relay.Played);
+        // a resources folder without the clips
+        var root = Directory.CreateTempSubdirectory("onair-noclips-").FullName;
+        try
+        {
+            using var host = new HeadlessHost(new EngineServices { ResourcesRoot = root });
+            host.Runtime.MakeCurrent();
+            var relay = new GameObject("Effect").AddComponent<BattleEffectObject>();
+            relay.IsPlaySE = () => true;
+            using var log = new LogCapture();
+            relay.PlayThunder();
+            Assert.Equal(["Scene Object not found : Thunder"], log.Messages(LogLevel.Error));
+            Assert.Empty(relay.Played);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
     }
 
     /// <summary>The triggers a comment icon fires at its start, drawn from the given source (the host's seeded one unless given).</summary>

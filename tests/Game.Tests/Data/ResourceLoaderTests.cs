@@ -74,6 +74,41 @@ public class ResourceLoaderTests
         Assert.Contains("Scene Object not found : Theme_x96", log.Messages(LogLevel.Error));
     }
 
+    // The battle's stage scenes and enemy figures are built through the loaders: a missing one is told by the
+    // loader's line, once, and gives no view.
+    [Theory]
+    [InlineData("stage", "Prefabs/BattleScene/")]
+    [InlineData("enemy", "Prefabs/EnemyPrefab/")]
+    public void The_battles_stages_and_enemies_load_through_the_loader(string kind, string folder)
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.MakeCurrent();
+        host.Runtime.Resources.RegisterTemplate(folder + "Named_7", parent =>
+        {
+            var go = new GameObject(folder + "Named_7", parent);
+            if (kind == "stage") go.AddComponent<BattleSceneFacade>();
+            else go.AddComponent<EnemyView>();
+            return go;
+        });
+        var anchor = new GameObject("Anchor");
+        // the enemy is made before the log is watched: a rowless enemy logs its own line
+        var enemy = new Enemy(1, 0, new BattleTableSet());
+        Func<string, Behaviour?> create = kind == "stage"
+            ? name => BattleSceneFacade.CreateByPrefabName(name, anchor)
+            : name =>
+            {
+                enemy.prefabName = name;
+                return EnemyView.Create(enemy, anchor, null);
+            };
+        using var log = new LogCapture();
+        var built = create("Named_7");
+        Assert.Same(anchor, built!.GameObject.Parent);
+        Assert.Equal(folder + "Named_7", built.GameObject.Name);
+        Assert.Empty(log.Messages(LogLevel.Error));
+        Assert.Null(create("Missing_x98"));
+        Assert.Equal(["Scene Object not found : Missing_x98"], log.Messages(LogLevel.Error));
+    }
+
     [Fact]
     public void TablesComeFromTheRuntimesResourcesFolder()
     {

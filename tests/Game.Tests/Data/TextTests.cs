@@ -7,7 +7,8 @@ public class TextTests
     private static TableManager Manager()
     {
         var fixture = new TableFixture();
-        fixture.Files["UIContent"] = Csv.Lines("id,zh,en,cn", "19,生命,HP,生命", "98501,a,b,", "98502,a,b", "20,攻击,ATK,攻击");
+        fixture.Files["UIContent"] = Csv.Lines("id,zh,en,cn", "19,生命,HP,生命", "98501,a,b,", "98502,a,b", "20,攻击,ATK,攻击",
+            "21,防御,DEF,防御", "22,智力,INT,智力", "23,幸运,LUK,幸运", "24,魅力,CHR,魅力", "25,幽默,HUM,幽默");
         fixture.Files["AccountContent"] = Csv.Lines("id,zh,en,cn", "10001,主播,Streamer,主播", "10002,小林,Lin,小林");
         fixture.Files["PushNotification"] = Csv.Lines("id,content,type,ref,add,delay", "1,71,Post,3,,0", "2,99,Post,3,,0");
         fixture.Files["PushNotificationContent"] = Csv.Lines("id,zh,en,cn", "71,{0}发了新帖,x,{0}发了新帖");
@@ -116,6 +117,11 @@ public class TextTests
     [Theory]
     [InlineData(BasicParameterType.MAXHP, "生命")]
     [InlineData(BasicParameterType.ATK, "攻击")]
+    [InlineData(BasicParameterType.DEF, "防御")]
+    [InlineData(BasicParameterType.INT, "智力")]
+    [InlineData(BasicParameterType.LUK, "幸运")]
+    [InlineData(BasicParameterType.CHR, "魅力")]
+    [InlineData(BasicParameterType.HUM, "幽默")]
     [InlineData(BasicParameterType.CONSUME, "")]
     [InlineData(BasicParameterType.None, "")]
     public void ParameterNames(BasicParameterType type, string name) => Assert.Equal(name, Manager().GetCharacterParameterString(type));

@@ -250,4 +250,33 @@ public partial class FrameScreenTests
         Audit(frame, "loading after the sign-in");
         Assert.True(frame.RunUntil(() => frame.Game.gamestate == GameState.Home), "home not reached");
     }
+
+    // The box starts ticked when an earlier start stored the agreement; the sign-in goes on only with it ticked,
+    // and otherwise asks for it and leaves the player on the page.
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(false, true, true)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    public void A_returning_player_signs_in_only_with_the_terms_ticked_and_a_stored_agreement_ticks_the_box(bool stored, bool tap, bool signsIn)
+    {
+        using var frame = new FrameHost();
+        frame.Preferences.SetString(SaveSystem.SaveName, SaveSourceTests.SaveText("小明", frame.Clock));
+        if (stored) frame.Preferences.SetString(UILoginPage.ToggleKey, "True");
+        frame.StartToLogin();
+        var page = LoginPage(frame);
+        frame.Host.RunFrames(1);
+        var box = frame.Host.Find("Loading/LoginPage/LawGroup/Toggle");
+        Assert.Equal(stored, box.GetComponent<Toggle>()!.IsOn);
+        Audit(frame, "welcome back");
+        if (tap) frame.Host.Tap(box);
+        frame.Host.Tap(frame.Host.Find("Loading/LoginPage/LoginPage/Card/SignIn"));
+        frame.Host.RunFrames(1);
+        Audit(frame, "after the sign-in");
+        Assert.Equal(signsIn, page.LoadingPage.ActiveInHierarchy);
+        Assert.Equal(!signsIn, page.LoginPage.ActiveInHierarchy);
+        Assert.Equal(!signsIn, Shown(page.ErrorTip, frame.Player.Tables.GetFixContent(FixText.PleaseReadAndAcceptThe)) != null);
+        if (signsIn) Assert.True(frame.RunUntil(() => frame.Game.gamestate == GameState.Home), "home not reached");
+        else Assert.Equal(GameState.SceneLogin, frame.Game.gamestate);
+    }
 }

@@ -213,6 +213,24 @@ public class ScreenFrameworkTests : IDisposable
         Assert.Equal(1, home.Updates);
     }
 
+    // Drawing order by kind at every fetch: a pop-up goes over every screen, even ones made after it; a Normal
+    // screen under all of them; the other kinds stay where they were made. Position 0 is drawn first.
+    [Theory]
+    [InlineData(UIType.PopUp, 2)]
+    [InlineData(UIType.Normal, 0)]
+    [InlineData(UIType.StackedNormal, 1)]
+    [InlineData(UIType.Standalone, 1)]
+    public void A_screen_fetched_again_is_drawn_by_its_kind_among_screens_made_before_and_after_it(UIType kind, int position)
+    {
+        var before = Screen(UITAG.MessageList, UIType.StackedNormal);
+        var screen = Screen(UITAG.GameInfo, kind);
+        var after = Screen(UITAG.HeroInfo, UIType.StackedNormal);
+        Assert.Same(screen, _ui.GetController(UITAG.GameInfo));
+        var order = new[] { before, screen, after }.OrderBy(s => s.GameObject.SiblingIndex).ToList();
+        Assert.Equal(position, order.IndexOf(screen));
+        Assert.True(before.GameObject.SiblingIndex < after.GameObject.SiblingIndex);
+    }
+
     [Theory]
     [InlineData(UIType.Normal)]
     [InlineData(UIType.StackedNormal)]

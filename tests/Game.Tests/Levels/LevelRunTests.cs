@@ -443,19 +443,37 @@ public class LevelRunTests
         Assert.True(w.Data.levelData.IsAutoAttack);
     }
 
-    [Fact]
-    public void Story_mode_hands_the_assist_card_until_it_was_used_twice()
+    // The card is still handed at the battle after its first use and no more after its second.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void Story_mode_hands_the_assist_card_until_it_was_used_twice(int uses, bool handed)
     {
         using var w = new LevelWorld();
         w.Data.currentMode = GameMode.Story;
         w.Level(90011, stages: 3);
         w.Start(90011);
         Assert.NotNull(w.Game.battleManager!.CheateUse);
-        w.Game.CheateUse();
-        w.Game.CheateUse();
+        for (var i = 0; i < uses; i++) w.Game.CheateUse();
         var second = w.Game.PrepareBattle(1001, w.Data.levelData);
         Assert.True(second);
-        Assert.Null(w.Game.battleManager.CheateUse);
+        Assert.Equal(handed, w.Game.battleManager.CheateUse != null);
+    }
+
+    // A daily run, the event's daily run too, takes one from the day's count at its start; other levels take none.
+    [Theory]
+    [InlineData(LevelType.DAILYMISSION, 2)]
+    [InlineData(LevelType.EVENTDAILYMISSION, 2)]
+    [InlineData(LevelType.STORY, 3)]
+    [InlineData(LevelType.WEEKLYMISSION, 3)]
+    public void A_daily_run_takes_one_from_the_days_count_at_its_start(LevelType type, int left)
+    {
+        using var w = new LevelWorld();
+        w.Data.DailyMissionCounter = 3;
+        w.Level(90013, stages: 1, type: type);
+        w.Start(90013);
+        Assert.Equal(left, w.Data.DailyMissionCounter);
     }
 
     // Runes an encounter handed over go to the end of every later battle's pile, at level 1, in the order taken.

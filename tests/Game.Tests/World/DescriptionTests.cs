@@ -197,6 +197,36 @@ public class DescriptionTests
         Assert.Equal(["Empty Text, ID:51"], log.Messages(LogLevel.Error));
     }
 
+    private static void Text(RowTable<ContentData> table, int id, string text)
+    {
+        var row = new ContentData { Id = id };
+        row.textDic[TableManager.DisplayLanguage] = text;
+        table[id] = row;
+    }
+
+    // The kinds without an account: a battle or side notification names the hashtag of its ActionRef, a reward
+    // the item of its ActionRef's row (the AdditionalRef names another one here), a plain one is its format.
+    [Theory]
+    [InlineData(PushNotifType.Battle, "#深夜食堂 now!")]
+    [InlineData(PushNotifType.Side, "#深夜食堂 now!")]
+    [InlineData(PushNotifType.Reward, "Coin now!")]
+    [InlineData(PushNotifType.Notification, "{0} now!")]
+    [InlineData(PushNotifType.None, "")]
+    public void A_notification_without_an_account_fills_its_format_from_its_action_reference(PushNotifType type, string expected)
+    {
+        var w = new World();
+        Text(w.Tables._PushNotificationContentTable, 9, "{0} now!");
+        Text(w.Tables._HashtagContentTable, 50, "#深夜食堂");
+        Text(w.Tables._HashtagContentTable, 60, "#别的");
+        Text(w.Tables._ItemContentTable, 51, "Coin");
+        Text(w.Tables._ItemContentTable, 61, "Gem");
+        w.Tables._ItemTable[50] = new ItemTableData { Id = 50, NameID = 51 };
+        w.Tables._ItemTable[60] = new ItemTableData { Id = 60, NameID = 61 };
+        var text = GlobalDefine.GetPushnotificationText(
+            new PushNotificationData { ContentID = 9, Type = type, ActionRef = 50, AdditionalRef = 60 }, w.Player);
+        Assert.Equal(expected, text);
+    }
+
     // The account a notification names (its AdditionalRef, a post's author) is the table's text, the player's own
     // account (10001) too; the accounts a post's body tags are filled as the feed fills them, the player's among
     // them by the typed name.
@@ -208,12 +238,6 @@ public class DescriptionTests
     {
         var w = new World();
         w.Data.PlayerName = "小星";
-        void Text(RowTable<ContentData> table, int id, string text)
-        {
-            var row = new ContentData { Id = id };
-            row.textDic[TableManager.DisplayLanguage] = text;
-            table[id] = row;
-        }
         Text(w.Tables._AccountContentTable, GlobalDefine.PlayerAccountID, "主播");
         Text(w.Tables._PushNotificationContentTable, 9, type == PushNotifType.Post ? "{0} posted: {1}" : "{0} gave {1}");
         Text(w.Tables._ItemContentTable, 51, "Coin");
@@ -240,6 +264,20 @@ public class DescriptionTests
     [InlineData(2023, 8, EventRewardType.RabbitHunting)]
     public void The_calendar_runs_one_event_a_month(int year, int month, EventRewardType running) =>
         Assert.Equal(running, GlobalDefine.RunningEventOf(new DateTime(year, month, 15)));
+
+    // Each subscriber kind by its name in the shipped texts; the total is no kind.
+    [Theory]
+    [InlineData(SubscriberType.Anti, "黑粉")]
+    [InlineData(SubscriberType.Tech, "科技迷")]
+    [InlineData(SubscriberType.Enterain, "娱乐迷")]
+    [InlineData(SubscriberType.Knowledge, "知识控")]
+    [InlineData(SubscriberType.Fan, "铁粉")]
+    [InlineData(SubscriberType.Donater, "打赏党")]
+    [InlineData(SubscriberType.Foodie, "吃货")]
+    [InlineData(SubscriberType.Normal, "路人")]
+    [InlineData(SubscriberType.Total, "")]
+    public void Each_subscriber_kind_has_its_own_name(SubscriberType type, string name) =>
+        Assert.Equal(name, GlobalDefine.GetSubscriberTypeLocalization(ShippedTables.Manager, type));
 
     [Fact]
     public void Grid_functions_and_subscriber_names()

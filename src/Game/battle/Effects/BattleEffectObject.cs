@@ -11,7 +11,8 @@ namespace OnAir.Game;
 /// </summary>
 public class BattleEffectObject : Behaviour
 {
-    public string MusicRoot = "Music/";
+    /// <summary>The folder of the sound clips, the resource loader's own.</summary>
+    public string MusicRoot = ResourceLoader.MusicRoot;
     public Character? targetCharacter;
     public Action<Character, string>? AnimationCallBack;
     public Action<string>? CameraAnimationCallBack;
@@ -57,12 +58,7 @@ public class BattleEffectObject : Behaviour
         if (Load(name) is { } clip && IsPlaySE()) Sound(clip);
     }
 
-    private AudioClip? Load(string name)
-    {
-        var clip = Runtime.Resources.LoadAudio(MusicRoot + name);
-        if (clip == null) Log.Error("Scene Object not found : " + name);
-        return clip;
-    }
+    private static AudioClip? Load(string name) => ResourceLoader.LoadAudio(name);
 
     private IAudioVoice Sound(AudioClip clip)
     {

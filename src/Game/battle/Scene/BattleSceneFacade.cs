@@ -14,12 +14,6 @@ public class BattleSceneFacade : Behaviour
     /// <summary>An instance of the stage template under a parent, or null after logging when the template is missing.</summary>
     public static BattleSceneFacade? CreateByPrefabName(string name, GameObject parent)
     {
-        var go = parent.Runtime.Resources.Instantiate(BattleSceneManager.BattleScenePath + name, parent);
-        if (go == null)
-        {
-            Log.Error("Scene Object not found : " + name);
-            return null;
-        }
-        return go.GetComponent<BattleSceneFacade>();
+        return ResourceLoader.LoadBattleScene(name, parent)?.GetComponent<BattleSceneFacade>();
     }
 }

@@ -16,13 +16,7 @@ public class EnemyView : Behaviour, IPointerDownHandler, IPointerUpHandler
     /// <summary>The enemy's view under its anchor, or null after logging when its template is missing.</summary>
     public static EnemyView? Create(Enemy character, GameObject parent, Action<Enemy>? callback)
     {
-        var go = parent.Runtime.Resources.Instantiate(BattleSceneManager.EnemyPrefabPath + character.prefabName, parent);
-        if (go == null)
-        {
-            Log.Error("Scene Object not found : " + character.prefabName);
-            return null;
-        }
-        if (go.GetComponent<EnemyView>() is not { } view) return null;
+        if (ResourceLoader.LoadEnemy(character.prefabName, parent)?.GetComponent<EnemyView>() is not { } view) return null;
         view.cacheCharacter = character;
         view.OnClickCallback = callback;
         return view;
