@@ -116,6 +116,8 @@ public class DailyQuestScreenTests
         screen.Init();
         ClaimAll(w, screen);
         Assert.Equal(6, w.Data.DailyQuestCompleteTimes);
+        // unclaimed, each label counts the day's claims past its goal
+        Assert.Equal(["6/3", "6/5"], new[] { screen.FirstRewardText.Value, screen.SecondRewardText.Value });
 
         var rewards = w.Data.DailyCompleteRewad!;
         Assert.Equal([Color32.White, Color32.White], new[] { screen.FirstRewardImage.Color, screen.SecondRewardImage.Color });

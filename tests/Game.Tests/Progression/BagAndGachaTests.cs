@@ -60,12 +60,23 @@ public class BagAndGachaTests
         Assert.Contains(string.Format(Text(frame, UIText.ATKPlus), 6 + 2 * 2), bag.infoPanel.InfoContent.Value);
         frame.Host.RunSeconds(InfoPanelMotion.Seconds);
         Audit(frame, "piece panel");
-        // the back key goes to the menu even with the panel open, and the panel closes with the bag
+        // the back key goes to the menu even with the panel open; the panel goes with the bag and comes back with it,
+        // still on the piece, until its own close
+        var shown = bag.infoPanel.Title.Value;
         frame.Host.PressBack();
         Assert.True(Ui.GetController(UITAG.Menu)!.IsShow());
         Assert.False(bag.IsShow());
-        Assert.False(bag.infoPanel.GameObject.ActiveSelf);
+        Assert.False(bag.infoPanel.GameObject.ActiveInHierarchy);
+        Audit(frame, "menu after the bag");
         bag = OpenBag(frame);
+        Assert.True(bag.infoPanel.GameObject.ActiveInHierarchy);
+        Assert.Equal(shown, bag.infoPanel.Title.Value);
+        Audit(frame, "bag again with its panel");
+        frame.Host.Tap(bag.infoPanel.GameObject.FindDeep("Close")!);
+        Assert.False(bag.infoPanel.GameObject.ActiveInHierarchy);
+        frame.Host.PressBack();
+        bag = OpenBag(frame);
+        Assert.False(bag.infoPanel.GameObject.ActiveInHierarchy);
 
         UseFromBag(frame, bag, RuneBox);
         Assert.True(Pick.IsShow());
@@ -98,6 +109,57 @@ public class BagAndGachaTests
         Assert.Equal(1, frame.Data.ItemBag[RuneBox]);
         Assert.Equal(owned + rerolled.Count, frame.Data.playerCharacter!.GetCardFromPool(rerolled.ID)!.Count);
         Assert.False(Cell(bag, RuneBox).AmountObject.ActiveSelf);
+    }
+
+    // The page's numbers: the item title's top 100 under the equipment grid's foot, the item grid's top 50 under the
+    // title's foot, and the scroll content ending at the item grid's foot; empty grids and grids of several lines.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(5, 9)]
+    public void The_item_grid_stands_under_its_title_under_the_pieces_and_ends_the_page(int pieces, int items)
+    {
+        using var frame = AtHome(data =>
+        {
+            data.EquipmentInvetory.Clear();
+            data.ItemBag.Clear();
+        });
+        for (var i = 0; i < pieces; i++) frame.Player.Equipment.AddEquipment(new PlayerEquipment(1002), 1);
+        foreach (var id in frame.Player.Tables._ItemTable.Keys.Take(items)) frame.Player.ItemBag.AddItem(id, 1);
+        var bag = OpenBag(frame);
+        frame.Host.RunFrames(2);
+        Assert.Equal((pieces, items), (bag.equipmentObjectList.Count, bag.itemObjectList.Count));
+        var content = bag.mainContentTransform;
+        var equipment = Span(content, bag.EquipmentTransform);
+        var title = Span(content, bag.ItemTitle.GameObject);
+        var grid = Span(content, bag.ItemTransform);
+        Assert.Equal(equipment.Foot - UIItemBag.ItemTitleUnderEquipment, title.Top, 1);
+        Assert.Equal(title.Foot - UIItemBag.ItemsUnderTitle, grid.Top, 1);
+        Assert.Equal(grid.Foot, Span(content, content).Foot, 1);
+        Audit(frame, pieces + " pieces, " + items + " items");
+    }
+
+    // A piece's bonus counts its per-level gain alone where it has no fixed bonus: ATK 0 and 2 a level reads 6 at
+    // level 3, and no ATK line at level 0.
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(0, false)]
+    public void A_pieces_bonus_without_a_fixed_part_shows_its_gain_at_its_level(int level, bool shown)
+    {
+        using var frame = AtHome(data => data.EquipmentInvetory.Clear());
+        var tables = frame.Player.Tables;
+        var weapon = tables._EquipmentTable[1002];
+        tables._EquipmentTable[1990] = new EquipmentTableData
+        {
+            Id = 1990, EquipmentType = weapon.EquipmentType, ImageName = weapon.ImageName, NameID = weapon.NameID, IntroID = weapon.IntroID,
+            AdditionalATK = 0, LevelATK = 2,
+        };
+        frame.Player.Equipment.AddEquipment(new PlayerEquipment(1990) { level = level }, 1);
+        var bag = OpenBag(frame);
+        frame.Host.Tap(bag.equipmentObjectList[0].GameObject);
+        Assert.Equal(tables.GetEquipmentContentText(weapon.IntroID) + (shown ? "\n" + string.Format(Text(frame, UIText.ATKPlus), 6) : ""),
+            bag.infoPanel.InfoContent.Value);
+        Audit(frame, "piece at level " + level);
     }
 
     // The attribute reset item used from the bag: the points come back at once, one item goes, and the bag says it
@@ -163,6 +225,76 @@ public class BagAndGachaTests
         frame.Host.Tap(Pick.ConfirmButton.GameObject);
         Assert.False(Pick.IsShow());
         Assert.Equal(pool0, frame.Data.playerCharacter!.CardPool.Sum(c => c.Count));
+    }
+
+    /// <summary>A rune box of its own whose pool holds the given runes, in the bag and opened from it into the pick.</summary>
+    private static UIItemBag OpenOwnBox(Frame.FrameHost frame, params int[] runes)
+    {
+        var tables = frame.Player.Tables;
+        var pool = tables._GachaTable[1];
+        tables._GachaTable[90] = new GachaTableData { Id = 90, ContentList = [.. runes.Select(id => pool.ContentList.First(e => e.ReferenceID == id))] };
+        tables._ItemTable[2990] = new ItemTableData { Id = 2990, FunctionType = ItemFunctionType.Gacha, GachaReferenceID = 90, ImageName = "GachaBox", NameID = 20011, IntroID = 20012 };
+        frame.Player.ItemBag.AddItem(2990, 1);
+        var bag = OpenBag(frame);
+        UseFromBag(frame, bag, 2990);
+        Assert.True(Pick.IsShow());
+        return bag;
+    }
+
+    /// <summary>The first runes of the first box's pool that the player does not own.</summary>
+    private static int[] UnownedRunes(Frame.FrameHost frame, int count) =>
+        [.. frame.Player.Tables._GachaTable[1].ContentList.Select(e => e.ReferenceID).Distinct()
+            .Where(id => frame.Data.playerCharacter!.GetCardFromPool(id) is null).Take(count)];
+
+    // A candidate the player owns names the owned rune's level and copies, not the new card's (level 1): owned at
+    // level 2 with 3 copies it reads " LV : 2" and "( 3 / n )" with n the copies level 2 needs; the others read new.
+    [Fact]
+    public void A_candidate_the_player_owns_reads_its_own_level_and_copies()
+    {
+        using var frame = AtHome(data => data.ItemBag.Clear());
+        var runes = UnownedRunes(frame, 3);
+        var owned = frame.Player.NewPlayerCard(runes[1], 3)!;
+        owned.Level = 2;
+        frame.Data.playerCharacter!.CardPool.Add(owned);
+        OpenOwnBox(frame, runes);
+        var option = Pick.ItemOption.Single(o => o.tempData!.ID == runes[1]);
+        Assert.Equal(option.tempData!.Name + " LV : 2", option.Title.Value);
+        Assert.EndsWith("\n" + Text(frame, UISkillGacha.CountText) + " ( 3 / " + owned.LevelUpCount() + " )", option.Content.Value);
+        Assert.False(option.NewTag.ActiveSelf);
+        Assert.All(Pick.ItemOption.Where(o => o != option), o =>
+        {
+            Assert.Equal(o.tempData!.Name, o.Title.Value);
+            Assert.True(o.NewTag.ActiveSelf);
+        });
+        Audit(frame, "an owned candidate");
+    }
+
+    // A reroll with nothing to draw keeps the option's rune: a pool of the one rune shown, or a box row gone since the
+    // opening (logged once, naming the table and the box). The reroll is spent all the same and its buttons go.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reroll_that_draws_nothing_keeps_the_option_as_it_was(bool rowGone)
+    {
+        using var frame = AtHome(data => data.ItemBag.Clear());
+        var runes = UnownedRunes(frame, rowGone ? 3 : 1);
+        OpenOwnBox(frame, runes);
+        var option = Pick.ItemOption[0];
+        var (card, title) = (option.tempData, option.Title.Value);
+        if (rowGone) frame.Player.Tables._ItemTable.Remove(2990);
+        frame.Host.Tap(Pick.RerollButton[0].GameObject);
+        frame.Host.Tap(Box.yesButton.GameObject);
+        using (var log = new Engine.LogCapture())
+        {
+            WatchAdvert(frame);
+            string[] logged = rowGone ? ["Data not exist, ItemTable, ID = 2990"] : [];
+            Assert.Equal(logged, log.Messages(Engine.LogLevel.Error));
+        }
+        Assert.Same(card, option.tempData);
+        Assert.Equal(title, option.Title.Value);
+        Assert.All(Pick.RerollButton, b => Assert.False(b.GameObject.ActiveSelf));
+        Assert.Equal(4, frame.Data.RerollRewarededADCounter);
+        Audit(frame, "reroll drew nothing");
     }
 
     /// <summary>The rune box list from the rune deck's box button, for a player past the deck's first-visit pages.</summary>

@@ -2,6 +2,7 @@ using OnAir.Desktop.Road;
 using OnAir.Engine;
 using OnAir.Game.Tests.Frame;
 using OnAir.Game.Tests.Levels;
+using static OnAir.Game.Tests.Progression.ShopWorld;
 
 namespace OnAir.Game.Tests.Progression;
 
@@ -128,6 +129,8 @@ public class BlacksmithTests
         var target = Inventory(frame)[0];
         frame.Data.playerCharacter!.EquipmentDic[EquipmentType.Weapon] = target;
         ChooseTarget(frame, smith, target);
+        // the target's level reads one more than its stored level, and again after it rises
+        Assert.Equal(Text(frame, UIText.EnhanceLevelPlus) + "1", smith.equipmentLevel.Value);
         ChooseOres(frame, smith, 1);
         // power 6 against one ore of 8: success 8 / 7 × 0.5, the rest no change, no risk
         Assert.Equal("", smith.failText.Value);
@@ -142,7 +145,9 @@ public class BlacksmithTests
         Assert.True(smith.resultPanel.GameObject.ActiveSelf);
         Assert.Equal(Text(frame, UIText.EnhancementSucceeded), smith.resultPanel.resultText.Value);
         Assert.Equal("LV.2", smith.resultPanel.levelText.Value);
-        // the piece's tile writes its new level, as the picker's tiles do
+        // the piece's picture, and beside it its tile, which writes its new level as the picker's tiles do
+        Assert.True(smith.resultPanel.equipmentImage.GameObject.ActiveInHierarchy);
+        Assert.Equal(ImageLoader.LoadEquipmentImage(CarbonSelfie, frame.Player.Tables)!.Name, smith.resultPanel.equipmentImage.Sprite!.Name);
         Assert.True(smith.resultPanel.item.Level.GameObject.ActiveInHierarchy);
         Assert.Equal("2", smith.resultPanel.item.Level.Value);
         Assert.NotEqual(0, smith.resultPanel.attributeArea.ChildCount);
@@ -153,6 +158,7 @@ public class BlacksmithTests
         frame.Host.Tap(smith.resultPanel.confirmButton.GameObject);
         Assert.Same(target, smith.enchantTarget);
         Assert.Empty(smith.materialList);
+        Assert.Equal(Text(frame, UIText.EnhanceLevelPlus) + "2", smith.equipmentLevel.Value);
 
         // at level 2 one ore leaves a risk of failure: the question comes first, then the draw breaks the piece
         ChooseOres(frame, smith, 1);
@@ -320,14 +326,6 @@ public class BlacksmithTests
         return parts[0].ActiveSelf;
     }
 
-    /// <summary>An object's top and foot in the space of another, upwards.</summary>
-    private static (float Top, float Foot) Span(GameObject space, GameObject go)
-    {
-        var rt = go.RectTransform!;
-        var centre = CentreY(space.RectTransform!, rt);
-        return (centre + rt.Rect.Height / 2, centre - rt.Rect.Height / 2);
-    }
-
     // The main panel's numbers: the odds bar's centre 50 under the bonus rows' foot, the material group's top 100 under
     // the bar's foot; the content from 50 over the target's picture to 100 under the enhance button's foot. Without a
     // target the track stands empty in its place.
@@ -459,7 +457,6 @@ public class BlacksmithTests
     private static float Top(GameObject go) => BattleScreen.ScreenRects.Of(go.RectTransform!).Max.Y;
 
     /// <summary>The height of an object's centre in another's own units.</summary>
-    private static float CentreY(RectTransform space, RectTransform rt) => space.InverseTransformPoint(rt.TransformPoint(rt.Rect.Center)).Y;
 
     private static float Left(Engine.UI.Text label) => label.RectTransform!.AnchoredPosition.X - label.RectTransform.SizeDelta.X / 2;
 

@@ -137,6 +137,35 @@ public class CoinShopTests
         Assert.False(Box.IsShow());
     }
 
+    /// <summary>Buys the piece of a good, the only one stocked, with exactly its price; the shop asks whether to wear it now.</summary>
+    private static void BuyToWear(Frame.FrameHost frame, int good)
+    {
+        frame.Data.Coin = frame.Player.Tables._CommidityTable[good].Price;
+        Stock(frame.Data, good);
+        Buy(frame, OpenCoinShop(frame), 0);
+        Assert.Equal(Text(frame, UIShop.EquipNowText), Box.content.Value);
+    }
+
+    // A piece worn at once from the shop clears its slot's new-piece dot only where the dot was off before the
+    // purchase: a dot for an earlier new piece stays for that piece.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Wearing_a_bought_piece_at_once_clears_its_dot_only_when_none_stood_before(bool dotBefore)
+    {
+        const int pieceGood = 12;
+        using var frame = AtHome();
+        var type = frame.Player.Tables._EquipmentTable[frame.Player.Tables._CommidityTable[pieceGood].ReferenceID].EquipmentType;
+        frame.Data.EquipmentReddotFlag[type] = dotBefore;
+        BuyToWear(frame, pieceGood);
+        Assert.True(frame.Data.EquipmentReddotFlag[type]);
+        frame.Host.Tap(Box.yesButton.GameObject);
+        frame.Host.RunSeconds(UIShop.FollowUpDelay + 0.1f);
+        Assert.Equal(dotBefore, frame.Data.EquipmentReddotFlag[type]);
+        Assert.Same(frame.Data.EquipmentInvetory[^1], frame.Data.playerCharacter!.EquipmentDic[type]);
+        Audit(frame, "worn at once");
+    }
+
     // The equip-now answer asked the phone question from inside its own answer, which then emptied the new box's
     // callbacks: its yes only closed it, and the bought phone was never worn.
     [Theory]
@@ -146,15 +175,10 @@ public class CoinShopTests
     {
         const int phoneGood = 20;
         using var frame = AtHome();
-        var row = frame.Player.Tables._CommidityTable[phoneGood];
         var hero = frame.Data.playerCharacter!;
         var placed = hero.CardPool.Count(c => c.CurrentEquipSlot > 0);
         Assert.True(placed > 0);
-        frame.Data.Coin = row.Price;
-        Stock(frame.Data, phoneGood);
-        var shop = OpenCoinShop(frame);
-        Buy(frame, shop, 0);
-        Assert.Equal(Text(frame, UIShop.EquipNowText), Box.content.Value);
+        BuyToWear(frame, phoneGood);
         frame.Host.Tap(Box.yesButton.GameObject);
         Audit(frame, "equip-now answered");
         Assert.False(hero.CheckEquipmentExist(EquipmentType.Phone));

@@ -277,7 +277,7 @@ public class HeroInfoTests
     [InlineData(5, 0)]
     [InlineData(6, 140)]
     [InlineData(8, 420)]
-    public void Beyond_five_analysis_rows_the_scroll_content_grows_by_a_row_height_each(int types, float growth)
+    public void Beyond_five_analysis_rows_the_scroll_content_grows_by_a_row_height_each_and_the_colours_repeat(int types, float growth)
     {
         using var frame = AtHome();
         var hero = Open(frame);
@@ -286,6 +286,10 @@ public class HeroInfoTests
         frame.Host.Tap(hero.AnalysisButton.GameObject);
         Assert.Equal(types, hero.SubscriberRatio.Count);
         Assert.Equal(hero.OriginalSize.Y + growth, hero.MainScrollRect.Content!.Size.Y, 1);
+        // the five colours in turn, the sixth row on the first colour again
+        Assert.Equal(5, hero.AnalysisColorList.Distinct().Count());
+        for (var i = 0; i < types; i++)
+            Assert.Equal(hero.AnalysisColorList[i % 5], hero.SubscriberRatio[i].FindDeep("Bar")!.GetComponent<Engine.UI.Image>()!.Color);
         Audit(frame, "analysis of " + types);
         // Profile starts again from the stored size.
         frame.Host.Tap(hero.ProfileButton.GameObject);

@@ -236,19 +236,46 @@ public class HomeBarItemsTests
         }
     }
 
-    [Fact]
-    public void The_help_button_on_the_hero_info_shows_the_game_info_with_its_title_and_text()
+    // The help button names the screen it stands over: the hero info its analysis help, the stream map its own.
+    [Theory]
+    [InlineData("HeroInfo", UIText.AudienceAnalysis)]
+    [InlineData("LiveStream", UIText.StreamMap)]
+    public void The_help_button_shows_the_game_info_of_the_tabs_screen_with_its_title_and_text(string tab, int title)
     {
-        using var frame = AtHome();
-        TapTab(frame, "HeroInfo");
+        using var frame = AtHome(data =>
+        {
+            data.isBattleClosed = false;
+            data.Newbie_Map = data.Newbie_Mission = true;
+        });
+        TapTab(frame, tab);
         var help = frame.Host.Find("Canvas/UIManager/HomePage/Top/InfoButton");
         Assert.True(help.ActiveSelf);
+        frame.Host.AssertScreenClean(GameScreenAudit.Options, tab);
         frame.Host.Tap(help);
         var info = Ui.GetController<UIGameInfo>(UITAG.GameInfo)!;
         Assert.True(info.IsShow());
         var tables = frame.Player.Tables;
-        Assert.Equal(tables.GetLocaliztionText(UIText.AudienceAnalysis), info.Title.Value);
-        Assert.Equal(tables.GetLocaliztionText(UIText.AudienceAnalysis + 1), info.Content.Value);
+        Assert.Equal(tables.GetLocaliztionText(title), info.Title.Value);
+        Assert.Equal(tables.GetLocaliztionText(title + 1), info.Content.Value);
+        frame.Host.AssertScreenClean(GameScreenAudit.Options, tab + " help");
+    }
+
+    // The messages tab tests its own lock: raised, the tab shows the locked notice; the news lock raised instead
+    // leaves it opening the message list.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_messages_tab_follows_its_own_lock(bool locked)
+    {
+        using var frame = AtHome(data =>
+        {
+            data.isMessageClosed = locked;
+            data.isPostClosed = !locked;
+        });
+        TapTab(frame, "Message");
+        Assert.Equal(locked, Ui.UIComponent.GetValueOrDefault(UITAG.FunctionBlock)?.IsShow() ?? false);
+        Assert.Equal(!locked, Ui.GetController(UITAG.MessageList)!.IsShow());
+        frame.Host.AssertScreenClean(GameScreenAudit.Options, locked ? "messages locked" : "messages open");
     }
 
     [Theory]

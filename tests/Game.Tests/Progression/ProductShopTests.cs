@@ -163,6 +163,8 @@ public class ProductShopTests
             frame.Host.Tap(Row(shop, "coin").Row.Root);
             WatchAdvert(frame);
             Assert.Equal(coins + product.Coin * i, frame.Data.Coin);
+            // each completion is listed as taken today, one entry per completion
+            Assert.Equal(i, frame.Data.DailyADWatchList.Count(id => id == product.IOSProductID));
             Assert.True(Box.IsShow());
             frame.Host.Tap(Box.OneButton.GameObject);
         }

@@ -9,6 +9,25 @@ public class PromotionTests
 
     private static UITAG[] HintsShown() => Hints.Where(t => Ui.GetController(t)!.IsShow()).ToArray();
 
+    // Each hint's Go opens the screen it points to: the blacksmith, the rune deck, the hero info and the product shop.
+    [Theory]
+    [InlineData(UITAG.Hint_BlackSmith, UITAG.Blacksmith)]
+    [InlineData(UITAG.Hint_SkillLevelUp, UITAG.CardDeck)]
+    [InlineData(UITAG.Hint_Equipment, UITAG.HeroInfo)]
+    [InlineData(UITAG.Hint_FirstDie, UITAG.IAPShop)]
+    public void A_hints_go_opens_the_screen_it_points_to(UITAG hint, UITAG target)
+    {
+        using var frame = AtHome(data => data.Newbie_Rune = data.Newbie_Rune_Support = true);
+        var shown = Ui.GetController(hint)!;
+        shown.Show();
+        frame.Host.RunFrames(1);
+        Audit(frame, hint.ToString());
+        frame.Host.Tap(shown.GameObject.FindDeep("GoButton")!);
+        frame.Host.RunFrames(1);
+        Assert.True(Ui.GetController(target)!.IsShow());
+        Audit(frame, hint + " went to " + target);
+    }
+
     // Day 36 of the year has a promotion row that asks for its pop-up; day 6 has one that does not; day 40 has none.
     [Theory]
     [InlineData(2025, 2, 5)]

@@ -37,6 +37,17 @@ internal static class ShopWorld
         for (var i = 0; i < root.ChildCount; i++) AssertSlicesFit(root.GetChild(i));
     }
 
+    /// <summary>The height of a rect's centre in the space of another.</summary>
+    public static float CentreY(RectTransform space, RectTransform rt) => space.InverseTransformPoint(rt.TransformPoint(rt.Rect.Center)).Y;
+
+    /// <summary>An object's top and foot in the space of another, upwards.</summary>
+    public static (float Top, float Foot) Span(GameObject space, GameObject go)
+    {
+        var rt = go.RectTransform!;
+        var centre = CentreY(space.RectTransform!, rt);
+        return (centre + rt.Rect.Height / 2, centre - rt.Rect.Height / 2);
+    }
+
     public static string Text(FrameHost frame, int id) => frame.Player.Tables.GetLocaliztionText(id);
 
     /// <summary>Waits out the fake advert's countdown and taps its close button, which counts as a watched advert.</summary>

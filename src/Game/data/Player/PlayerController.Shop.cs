@@ -73,7 +73,7 @@ public partial class PlayerController
         if (count < product.ADTimesRequirement) return false;
         GetIAPProductContent(product.Id);
         gameData.IAPADTimes[key] = 0;
-        if (!gameData.DailyADWatchList.Contains(key)) gameData.DailyADWatchList.Add(key);
+        gameData.DailyADWatchList.Add(key);
         return true;
     }
 }

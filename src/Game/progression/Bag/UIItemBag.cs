@@ -13,6 +13,8 @@ namespace OnAir.Game;
 public sealed class UIItemBag : UIControllerBasic
 {
     public const int ItemsText = 85, EquipmentText = 86, NoItemsText = 115, NoEquipmentText = 116, ResetDoneText = 219;
+    /// <summary>The item title's top under the equipment grid's foot, and the item grid's top under the title's foot.</summary>
+    public const float ItemTitleUnderEquipment = 100, ItemsUnderTitle = 50;
 
     public Text EquipTitle = null!, ItemTitle = null!;
     public GameObject EquipmentTransform = null!, ItemTransform = null!, mainContentTransform = null!;
@@ -25,6 +27,8 @@ public sealed class UIItemBag : UIControllerBasic
     {
         Init();
         base.Show();
+        // the panel stands beside the page, so it comes back with it as it was left: open on its last thing or closed
+        if (infoPanel.IsOpen) infoPanel.Reveal();
         StartCoroutine(ArrangePosition());
     }
 
@@ -35,12 +39,12 @@ public sealed class UIItemBag : UIControllerBasic
         base.UpdatePage();
     }
 
-    /// <summary>The back key goes to the menu, which closes the bag and with it an open info panel.</summary>
+    /// <summary>The back key goes to the menu, which closes the bag; an open info panel stays open for the next visit.</summary>
     public override void OnPressBackButton() => Manager?.GetController(UITAG.Menu)?.Show();
 
     /// <summary>
-    /// The end-of-frame layout: the item title under the equipment grid, the item grid under its title, and the
-    /// scroll content as tall as both; the page's column places them once the grids have their cells.
+    /// The end-of-frame layout: the item title 100 under the equipment grid, the item grid 50 under its title, and
+    /// the scroll content ending at the item grid's foot; the page's column places them once the grids have their cells.
     /// </summary>
     public IEnumerator ArrangePosition()
     {
@@ -50,7 +54,7 @@ public sealed class UIItemBag : UIControllerBasic
 
     public override void Close()
     {
-        CloseInfo();
+        infoPanel.GameObject.SetActive(false);
         base.Close();
     }
 
@@ -112,12 +116,16 @@ public sealed class UIItemBag : UIControllerBasic
         var tables = GameServices.Of((parent?.Runtime ?? EngineRuntime.Current)!).Tables;
         var theme = Theme.Ui;
         var (bag, body) = ProgressionScreen.Build<UIItemBag>(parent, UITAG.ItemBag);
-        var (_, content) = UiKit.ScrollColumn(body, "Scroll", Place.Inset(left: 50, right: 50), spacing: 24, padding: new RectOffset(0, 0, 10, 60));
-        bag.mainContentTransform = content.GameObject;
-        bag.EquipTitle = UiKit.Label(content.GameObject, "EquipTitle", "", size: theme.HeadingSize, style: FontStyle.Bold, align: TextAnchor.MiddleLeft);
-        bag.EquipmentTransform = Grid(content.GameObject, "EquipmentTransform");
-        bag.ItemTitle = UiKit.Label(content.GameObject, "ItemTitle", "", size: theme.HeadingSize, style: FontStyle.Bold, align: TextAnchor.MiddleLeft);
-        bag.ItemTransform = Grid(content.GameObject, "ItemTransform");
+        var (_, content) = UiKit.ScrollColumn(body, "Scroll", Place.Inset(left: 50, right: 50), spacing: 0, padding: new RectOffset(0, 0, 10, 0));
+        var column = content.GameObject;
+        bag.mainContentTransform = column;
+        bag.EquipTitle = UiKit.Label(column, "EquipTitle", "", size: theme.HeadingSize, style: FontStyle.Bold, align: TextAnchor.MiddleLeft);
+        ProgressionScreen.Gap(column, "EquipGap", 24);
+        bag.EquipmentTransform = Grid(column, "EquipmentTransform");
+        ProgressionScreen.Gap(column, "ItemTitleGap", ItemTitleUnderEquipment);
+        bag.ItemTitle = UiKit.Label(column, "ItemTitle", "", size: theme.HeadingSize, style: FontStyle.Bold, align: TextAnchor.MiddleLeft);
+        ProgressionScreen.Gap(column, "ItemGap", ItemsUnderTitle);
+        bag.ItemTransform = Grid(column, "ItemTransform");
         // Beside the screen, not in it, so that as a dialog it draws over the home bar's strips like every pop-up.
         bag.infoPanel = UIBagInfo.Build(parent ?? bag.GameObject, tables);
         return bag.GameObject;
@@ -147,6 +155,8 @@ public sealed class UIBagInfo : UIControllerBasic
     public Action<int>? UseFunction;
     public int id, referenceIndex;
     public bool isEquipment;
+    /// <summary>Shown and not yet closed; the bag hides the panel with itself and shows it again while this holds.</summary>
+    public bool IsOpen { get; private set; }
     /// <summary>"ShowInfo" and "CloseInfo" (<see cref="InfoPanelMotion"/>).</summary>
     public Animator InfoAnimator = null!;
 
@@ -176,13 +186,21 @@ public sealed class UIBagInfo : UIControllerBasic
             FunctionButtonText.Value = tables.GetLocaliztionText(usable ? UseText : EquipText);
             InfoContent.Value = row is null ? "" : tables.GetItemContentText(row.IntroID);
         }
+        Reveal();
+        IsOpen = true;
+        InfoAnimator.SetTrigger("ShowInfo");
+    }
+
+    /// <summary>Puts the panel on screen over the bag as it stands.</summary>
+    public void Reveal()
+    {
         GameObject.SetActive(true);
         GameObject.SetAsLastSibling();
-        InfoAnimator.SetTrigger("ShowInfo");
     }
 
     public override void Close()
     {
+        IsOpen = false;
         InfoAnimator.SetTrigger("CloseInfo");
         GameObject.SetActive(false);
     }

@@ -32,9 +32,6 @@ public sealed partial class UIBlacksmith
     private static GameObject ScrollContent(GameObject panel, RectOffset padding, float top = 10) =>
         UiKit.ScrollColumn(panel, "Scroll", Place.Inset(60, 10, 60, top), spacing: 0, padding: padding).Content.GameObject;
 
-    /// <summary>A space of a given height between two parts of a column.</summary>
-    private static void Gap(GameObject column, string name, float height) => UiKit.Prefer(UiKit.Node(column, name), height: height);
-
     /// <summary>A button centred in a row of its own height, so that the row's foot is the button's.</summary>
     private static Button ButtonRow(GameObject column, string text, Action onClick)
     {
@@ -68,7 +65,7 @@ public sealed partial class UIBlacksmith
         smith.equipmentDescription = UiKit.Label(column, "Description", "", color: Theme.MutedInk);
         smith.attributeArea = UiKit.Column(column, "Attributes", spacing: 6).GameObject;
 
-        Gap(content, "OddsGap", OddsUnderRows - OddsHeight / 2);
+        ProgressionScreen.Gap(content, "OddsGap", OddsUnderRows - OddsHeight / 2);
         smith.progressBar = UiKit.Node(content, "Odds");
         UiKit.Prefer(smith.progressBar, height: OddsHeight);
         var back = UiKit.Node(smith.progressBar, "Background", Place.TopBand(OddsBarHeight));
@@ -83,7 +80,7 @@ public sealed partial class UIBlacksmith
         smith.noChangeText = OddsLabel(labels, "NoChangeText", Theme.OddsNoChange, Place.Left);
         smith.failText = OddsLabel(labels, "FailText", Theme.OddsFail, Place.Right);
 
-        Gap(content, "MaterialsGap", MaterialsUnderOdds);
+        ProgressionScreen.Gap(content, "MaterialsGap", MaterialsUnderOdds);
         var group = UiKit.Column(content, "Materials", spacing: 24).GameObject;
         smith.materialGroup = group;
         UiKit.Label(group, "MaterialCaption", T(UIText.EnhanceMaterials), align: TextAnchor.MiddleLeft, style: FontStyle.Bold);
@@ -177,8 +174,11 @@ public sealed partial class UIBlacksmith
         result.equipmentResultTitle = UiKit.Label(column, "Title", "", color: Theme.MutedInk);
         var tile = UiKit.Node(column, "Tile");
         UiKit.Prefer(tile, height: TargetSize + 20);
-        result.item = BlacksmithSelectItem.Build(tile, TargetSize, Place.Centred(TargetSize, TargetSize), tappable: false);
-        result.broken = UiKit.Picture(tile, "Broken", "Equipment/Broken", Place.Centred(TargetSize, TargetSize)).GameObject;
+        // the piece's picture and, beside it, its tile with the level
+        const float beside = TargetSize / 2 + TileGap / 2;
+        result.equipmentImage = UiKit.Picture(tile, "Picture", null, Place.Centred(TargetSize, TargetSize, -beside));
+        result.item = BlacksmithSelectItem.Build(tile, TargetSize, Place.Centred(TargetSize, TargetSize, beside), tappable: false);
+        result.broken = UiKit.Picture(tile, "Broken", "Equipment/Broken", Place.Centred(TargetSize, TargetSize, beside)).GameObject;
         result.equipmentName = UiKit.Label(column, "Name", "", size: Theme.Ui.HeadingSize, style: FontStyle.Bold);
         result.levelText = UiKit.Label(column, "Level", "", color: Theme.MutedInk);
         result.maxLevelText = UiKit.Label(column, "MaxLevel", T(UIText.HighestEnhanceLevel), color: Theme.OddsSuccess, style: FontStyle.Bold);
@@ -187,7 +187,7 @@ public sealed partial class UIBlacksmith
         // the bottom anchor stands at the rows' foot, so the content reaches the lower of it and the button's foot
         result.bottomAnchor = UiKit.Node(content, "BottomAnchor");
         UiKit.Prefer(result.bottomAnchor, height: 0);
-        Gap(content, "ConfirmGap", UIBlacksmithResult.ConfirmUnderRows - ButtonHeight / 2);
+        ProgressionScreen.Gap(content, "ConfirmGap", UIBlacksmithResult.ConfirmUnderRows - ButtonHeight / 2);
         result.confirmButton = ButtonRow(content, ok, result.OnConfirm);
         panel.SetActive(false);
     }

@@ -10,6 +10,7 @@ namespace OnAir.Game;
 public sealed class UIBlacksmithResult : Behaviour
 {
     public Text resultText = null!, equipmentResultTitle = null!, equipmentName = null!, levelText = null!, equipmentDescription = null!, maxLevelText = null!;
+    public Image equipmentImage = null!;
     public BlacksmithSelectItem item = null!;
     public GameObject broken = null!, attributeArea = null!, scrollContent = null!, topAnchor = null!, bottomAnchor = null!;
     public Button confirmButton = null!;
@@ -34,6 +35,7 @@ public sealed class UIBlacksmithResult : Behaviour
         equipmentResultTitle.Value = tables.GetLocaliztionText(state == EquipmentEnhanceState.Fail ? UIText.EquipmentBroken : UIText.EnhancementResult);
         broken.SetActive(state == EquipmentEnhanceState.Fail);
         var row = Services.Equipment.Row(piece);
+        equipmentImage.Sprite = ImageLoader.LoadEquipmentImage(piece.id, tables);
         equipmentName.Value = row is null ? "" : tables.GetEquipmentContentText(row.NameID);
         levelText.Value = "LV." + piece.GetLevelForUI().ToString(CultureInfo.InvariantCulture);
         equipmentDescription.Value = row is null ? "" : tables.GetEquipmentContentText(row.IntroID);

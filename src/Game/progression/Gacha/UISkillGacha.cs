@@ -105,8 +105,10 @@ public sealed class UISkillGacha : UIControllerBasic
         data.RerollRewarededADCounter -= 1;
         IsRerollable = false;
         var option = ItemOption[index];
-        var box = Services.Tables._ItemTable.GetValueOrDefault(itemID);
-        if (box is not null && Services.Gacha.DrawRune(box.GachaReferenceID, 1, false, option.tempData?.ID ?? 0).FirstOrDefault() is { } card)
+        var tables = Services.Tables;
+        // A box row gone since the opening is logged and draws nothing; a draw that finds no other rune (a pool of
+        // the one rune shown) has nothing to refill with, so the option keeps its rune.
+        if (tables.HasItemRow(itemID) && Services.Gacha.DrawRuneDirectly(tables._ItemTable[itemID].GachaReferenceID, option.tempData?.ID ?? 0) is { } card)
             option.Init(card, OnClickOption, itemID, Services);
         foreach (var button in RerollButton) button.GameObject.SetActive(false);
     }

@@ -32,6 +32,9 @@ public static class ProgressionScreen
     public static Place TopColumn(float side, float down) =>
         new(Place.TopLeft, System.Numerics.Vector2.One, Place.Top, new(-2 * side, 0), new(0, -down));
 
+    /// <summary>A space of a given height between two parts of a column.</summary>
+    public static void Gap(GameObject column, string name, float height) => UiKit.Prefer(UiKit.Node(column, name), height: height);
+
     /// <summary>A full-width button of a column.</summary>
     public static (Button Button, Text Label) RowButton(GameObject column, string name, string text, Action onClick, bool primary = true)
     {
