@@ -223,6 +223,30 @@ public class ManagerTests
         Assert.Equal(4, w.Data.DailyQuestList[0].Progress);
     }
 
+    // Each step adds or takes one of an item. The bag lists ids in the order they were first added, an id used up
+    // and added again goes last, and the record writes and reads back that order with the map's entry bytes.
+    [Theory]
+    [InlineData("+5 +6 -5 +7", new[] { 6, 7 })]
+    [InlineData("+5 +6 -5 +5", new[] { 6, 5 })]
+    [InlineData("+5 +6 +7 -6 +8 +6", new[] { 5, 7, 8, 6 })]
+    [InlineData("+5 +5 +6 -5", new[] { 5, 6 })]
+    [InlineData("+5 +6 +5", new[] { 5, 6 })]
+    public void The_bag_keeps_the_order_ids_were_first_added_through_removals_and_the_record(string steps, int[] order)
+    {
+        var w = new World();
+        foreach (var step in steps.Split(' '))
+            w.Player.ItemBag.AddItem(int.Parse(step[1..]), step[0] == '+' ? 1 : -1);
+
+        Assert.Equal(order, w.Data.ItemBag.Keys);
+        var bytes = SaveCodec.EncodeBytes(w.Data);
+        // Field 80, one entry a message of key (field 1) and count (field 2).
+        var entries = string.Concat(w.Data.ItemBag.Select(e => $"820504 08{e.Key:X2} 10{e.Value:X2}".Replace(" ", "")));
+        Assert.Contains(entries, Convert.ToHexString(bytes));
+        var back = SaveCodec.DecodeBytes(bytes)!;
+        Assert.Equal(order, back.ItemBag.Keys);
+        Assert.Equal(bytes, SaveCodec.EncodeBytes(back));
+    }
+
     [Fact]
     public void Using_all_boxes_sums_equal_pictures_in_one_entry()
     {
