@@ -139,6 +139,33 @@ public class ManagerTests
         Assert.Equal(GlobalDefine.EquipmentMaxLevel, target.level);
     }
 
+    // Materials by row: 2 and 5 are armour, 3 and 4 ores; the ore quest asks for ore 3. A success counts the
+    // equipment quest once however many pieces went in, and the ore quest once per ore of its id.
+    [Theory]
+    [InlineData(new[] { 2 }, 1, 0)]
+    [InlineData(new[] { 2, 5 }, 1, 0)]
+    [InlineData(new[] { 3, 3 }, 0, 2)]
+    [InlineData(new[] { 4 }, 0, 0)]
+    [InlineData(new[] { 2, 3, 4, 3 }, 1, 2)]
+    public void A_success_counts_the_equipment_material_once_and_each_ore_by_its_id(int[] materials, int withEquip, int withOre)
+    {
+        var w = WithEquipment(new EquipmentTableData { Id = 1, EquipmentType = EquipmentType.Weapon, AdditionalATK = 1 },
+            new EquipmentTableData { Id = 2, EquipmentType = EquipmentType.Armor, AdditionalATK = 50 },
+            new EquipmentTableData { Id = 3, AdditionalATK = 50 }, new EquipmentTableData { Id = 4, AdditionalATK = 50 },
+            new EquipmentTableData { Id = 5, EquipmentType = EquipmentType.Armor, AdditionalATK = 50 });
+        w.Tables._DailyQuestTable.Add(1, new DailyQuestTableData { Id = 1, Type = DailyQuestType.EnhanceWithEquip });
+        w.Tables._DailyQuestTable.Add(2, new DailyQuestTableData { Id = 2, Type = DailyQuestType.EnhanceWithOre, EquipmentTargetID = 3 });
+        w.Data.DailyQuestList.AddRange([new DailyQuestStruct { ID = 1 }, new DailyQuestStruct { ID = 2 }]);
+        var target = new PlayerEquipment(1);
+        var pieces = materials.Select(id => new PlayerEquipment(id)).ToList();
+        w.Data.EquipmentInvetory.AddRange([target, .. pieces]);
+        w.Data.Coin = 1000;
+        w.Random.Ints.Enqueue(0);
+
+        Assert.Equal(EquipmentEnhanceState.Success, w.Player.Equipment.EnhanceEquipment(target, pieces));
+        Assert.Equal((withEquip, withOre), (w.Data.DailyQuestList[0].Progress, w.Data.DailyQuestList[1].Progress));
+    }
+
     [Fact]
     public void Adding_equipment_adds_separate_pieces_flags_the_slot_and_counts_ores()
     {
@@ -203,6 +230,28 @@ public class ManagerTests
         var cards = u.Player.Gacha.DrawRune(5, 3, true, 0);
         Assert.Equal([3, 2, 1], cards.Select(c => c!.ID));
         Assert.Equal(5, cards[2]!.Count);
+    }
+
+    // The reroll's excluded rune is never a candidate: at every draw the other two share the odds, and three unique
+    // draws from three entries find nothing the third time.
+    [Theory]
+    [InlineData(1, new[] { 2, 3 })]
+    [InlineData(2, new[] { 1, 3 })]
+    [InlineData(3, new[] { 1, 2 })]
+    public void An_excluded_rune_is_never_drawn(int excluded, int[] others)
+    {
+        var w = new World();
+        foreach (var id in new[] { 1, 2, 3 })
+            w.Tables._PlayerActionCardTable.Add(id, new ActionCardTableData { Id = id, Type = RuneType.Skill });
+        w.Tables._GachaTable.Add(5, new GachaTableData { Id = 5, ContentList = [new(1, 1, 1), new(2, 1, 1), new(3, 1, 1)] });
+        for (var r = 0; r < 100; r++) w.Random.Ints.Enqueue(r);
+        var drawn = Enumerable.Range(0, 100).Select(_ => w.Player.Gacha.DrawRuneDirectly(5, excluded)!.ID).ToList();
+        Assert.Equal(others, drawn.Distinct().Order());
+
+        foreach (var r in new[] { 0, 0, 0 }) w.Random.Ints.Enqueue(r);
+        var unique = w.Player.Gacha.DrawRune(5, 3, true, excluded);
+        Assert.Equal(others, unique.Take(2).Select(c => c!.ID));
+        Assert.Null(unique[2]);
     }
 
     [Fact]
@@ -317,6 +366,38 @@ public class ManagerTests
         // Taking the second reward first closes the first for the day.
         Assert.False(w.Player.Quests.GetDaliyCompleteReward(1));
         Assert.Equal(1170, w.Data.Coin);
+    }
+
+    private static void Text(RowTable<ContentData> table, int id, string text)
+    {
+        var row = new ContentData { Id = id };
+        row.textDic[TableManager.DisplayLanguage] = text;
+        table.Add(id, row);
+    }
+
+    // The claim's one message: "received" and the prize's name for a piece or an item, the coin text with the amount.
+    [Theory]
+    [InlineData(DailyQuestRewardType.Equipment, 7, 1, "Got Hat")]
+    [InlineData(DailyQuestRewardType.Item, 8, 2, "Got Tea")]
+    [InlineData(DailyQuestRewardType.Coin, 0, 20, "20 coins")]
+    [InlineData(DailyQuestRewardType.None, 7, 1, "")]
+    public void A_claim_names_what_it_paid(DailyQuestRewardType type, int target, int quantity, string message)
+    {
+        var w = WithEquipment(new EquipmentTableData { Id = 7, NameID = 70 });
+        w.Tables._ItemTable.Add(8, new ItemTableData { Id = 8, NameID = 80 });
+        Text(w.Tables._UIContentTable, UIText.Received, "Got ");
+        Text(w.Tables._UIContentTable, UIText.ReceivedCoins, "{0} coins");
+        Text(w.Tables._EquipmentContentTable, 70, "Hat");
+        Text(w.Tables._ItemContentTable, 80, "Tea");
+        w.Tables._DailyQuestTable.Add(1, new DailyQuestTableData
+        {
+            Id = 1, Type = DailyQuestType.CoinEarn, LevelCompleteRequirement = [0],
+            Reward = { [0] = new DailyQuestRewardStruct(type, target, quantity, 1) },
+        });
+        w.Data.DailyQuestList.Add(new DailyQuestStruct { ID = 1 });
+
+        w.Player.Quests.CompleteDailyMission(0);
+        Assert.Equal([message], w.Screens.Texts);
     }
 
     // A stage other than 1 or 2 pays nothing and still passes, recording itself as reached; stage 0 is always reached.
