@@ -312,6 +312,24 @@ public class ManagerTests
         Assert.False(w.Player.ItemBag.OnUseItem(10, false, null));
     }
 
+    // A box's equipment entry adds as many separate pieces as its quantity, and the pop-up shows that count.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_box_of_equipment_adds_its_quantity_of_pieces(int quantity)
+    {
+        var w = WithEquipment(new EquipmentTableData { Id = 7, EquipmentType = EquipmentType.Armor, ImageName = "Hat" })
+            .Item(10, ItemFunctionType.NormalGacha);
+        w.Tables._ItemTable[10].GachaReferenceID = 4;
+        w.Tables._NormalGachaTable.Add(4, new NormalGachaTableData { Id = 4, ContentList = [new(NormalGachaType.Equipment, 7, quantity, 1)] });
+        w.Player.ItemBag.AddItem(10, 1);
+
+        Assert.True(w.Player.ItemBag.OnUseItem(10, false, null));
+        Assert.Equal(quantity, w.Data.EquipmentInvetory.Count(p => p.id == 7));
+        Assert.Equal([("Hat", quantity)], w.Screens.Rewards.Single());
+        Assert.Equal(0, w.Player.ItemBag.CheckItemQuantity(10));
+    }
+
     [Fact]
     public void Using_a_rune_box_offers_three_runes_and_a_reset_scroll_resets_the_points()
     {
