@@ -263,9 +263,17 @@ def level_basic(index):
 
 
 # A chapter's last third is its climb to the boss: its enemies stand this many levels above the story's rise, and
-# its region bosses fight at this battle level beside their shielder and healer.
-FINALE_STEP = 2
-FINALE_BATTLE = 2
+# its region bosses fight at this battle level beside their shielder and healer. Chapter three's climb stands
+# higher: a streamer reaches it with the runes and pieces of two chapters, and at chapter two's figures the
+# balance run's players lost barely one in eight of its story runs, most of them to the last boss alone.
+FINALE_STEP = {2: 2, 3: 4}
+FINALE_BATTLE = {2: 2, 3: 3}
+
+
+def chapter_of(region):
+    """The chapter whose story levels a region holds."""
+    return 3 if any(REGIONS[level[2]][0] == region for level in CHAPTER_3) else 2
+
 
 # Enemies act this much more slowly than their rows say: the balance run's plain player grows by about seven hit
 # points and a third of an attack point a level, so every enemy's pace is set here in one place.
@@ -302,7 +310,7 @@ def _region_rows(region, ebase, sbase, bbase, vbase, figures):
     # guards its boss held a plain player off for days on end, and there it stays the story's hardest fight.
     finale = [h, b, t] if region == LAST_REGION else [t, b, h]
     fights = [(0, [g]), (0, [g, s]), (0, [t, h]), (1, [s, g]), (1, [g, t, h]), (1, [s, s]), (1, [t, b]), (1, [b, h]),
-              (FINALE_BATTLE, finale)]
+              (FINALE_BATTLE[chapter_of(region)], finale)]
     bids = []
     for i, f in enumerate(fights):
         world.BATTLES[bbase + 1 + i] = f
@@ -346,9 +354,10 @@ def build():
         nxt = levels[n + 1] if n + 1 < len(levels) else None
         boss = nxt is None or nxt[2] != ri
         chapter = CHAPTER_2 if n < len(CHAPTER_2) else CHAPTER_3
+        number = 2 if chapter is CHAPTER_2 else 3
         place = n if chapter is CHAPTER_2 else n - len(CHAPTER_2)
         finale = 3 * place >= 2 * len(chapter)
-        basic = level_basic(n) + (FINALE_STEP if finale else 0)
+        basic = level_basic(n) + (FINALE_STEP[number] if finale else 0)
         world.level(lid, tag, region, "STORY", _stages(bids, vids, count, boss, n, finale), basic, equips=equips, runes=runes,
                     coin=180 + 20 * n, subs=60 + 6 * n, photos=PHOTOS[region])
         # Each level opens the next: its notification and the level row.

@@ -42,6 +42,21 @@ public class LevelRunTests
         Assert.True(w.Data.Newbie_BattleEnd);
     }
 
+    // What the last level earned is not this level's: the start clears both tallies, so the result pays only its own.
+    [Fact]
+    public void A_level_start_clears_the_last_levels_earnings()
+    {
+        using var w = new LevelWorld();
+        w.MakeStrong();
+        w.Level(90001, stages: 1);
+        w.Player.CoinEarnRecord(500);
+        w.Player.SubscribeEarnRecord(300);
+
+        w.Start(90001);
+
+        Assert.Equal((0, 0), (w.Player.coinEarnPerBattle, w.Player.subscriberEarnPerBattle));
+    }
+
     // Closing the window on a won level's result page lost its coins, its drops and the finished level: only home saved.
     [Fact]
     public void Closing_the_window_on_the_result_page_keeps_what_the_level_won_and_a_quit_mid_run_saves_nothing()

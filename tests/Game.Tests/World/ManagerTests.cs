@@ -139,6 +139,33 @@ public class ManagerTests
         Assert.Equal(GlobalDefine.EquipmentMaxLevel, target.level);
     }
 
+    // Materials by row: 2 and 5 are armour, 3 and 4 ores; the ore quest asks for ore 3. A success counts the
+    // equipment quest once however many pieces went in, and the ore quest once per ore of its id.
+    [Theory]
+    [InlineData(new[] { 2 }, 1, 0)]
+    [InlineData(new[] { 2, 5 }, 1, 0)]
+    [InlineData(new[] { 3, 3 }, 0, 2)]
+    [InlineData(new[] { 4 }, 0, 0)]
+    [InlineData(new[] { 2, 3, 4, 3 }, 1, 2)]
+    public void A_success_counts_the_equipment_material_once_and_each_ore_by_its_id(int[] materials, int withEquip, int withOre)
+    {
+        var w = WithEquipment(new EquipmentTableData { Id = 1, EquipmentType = EquipmentType.Weapon, AdditionalATK = 1 },
+            new EquipmentTableData { Id = 2, EquipmentType = EquipmentType.Armor, AdditionalATK = 50 },
+            new EquipmentTableData { Id = 3, AdditionalATK = 50 }, new EquipmentTableData { Id = 4, AdditionalATK = 50 },
+            new EquipmentTableData { Id = 5, EquipmentType = EquipmentType.Armor, AdditionalATK = 50 });
+        w.Tables._DailyQuestTable.Add(1, new DailyQuestTableData { Id = 1, Type = DailyQuestType.EnhanceWithEquip });
+        w.Tables._DailyQuestTable.Add(2, new DailyQuestTableData { Id = 2, Type = DailyQuestType.EnhanceWithOre, EquipmentTargetID = 3 });
+        w.Data.DailyQuestList.AddRange([new DailyQuestStruct { ID = 1 }, new DailyQuestStruct { ID = 2 }]);
+        var target = new PlayerEquipment(1);
+        var pieces = materials.Select(id => new PlayerEquipment(id)).ToList();
+        w.Data.EquipmentInvetory.AddRange([target, .. pieces]);
+        w.Data.Coin = 1000;
+        w.Random.Ints.Enqueue(0);
+
+        Assert.Equal(EquipmentEnhanceState.Success, w.Player.Equipment.EnhanceEquipment(target, pieces));
+        Assert.Equal((withEquip, withOre), (w.Data.DailyQuestList[0].Progress, w.Data.DailyQuestList[1].Progress));
+    }
+
     [Fact]
     public void Adding_equipment_adds_separate_pieces_flags_the_slot_and_counts_ores()
     {
@@ -205,6 +232,28 @@ public class ManagerTests
         Assert.Equal(5, cards[2]!.Count);
     }
 
+    // The reroll's excluded rune is never a candidate: at every draw the other two share the odds, and three unique
+    // draws from three entries find nothing the third time.
+    [Theory]
+    [InlineData(1, new[] { 2, 3 })]
+    [InlineData(2, new[] { 1, 3 })]
+    [InlineData(3, new[] { 1, 2 })]
+    public void An_excluded_rune_is_never_drawn(int excluded, int[] others)
+    {
+        var w = new World();
+        foreach (var id in new[] { 1, 2, 3 })
+            w.Tables._PlayerActionCardTable.Add(id, new ActionCardTableData { Id = id, Type = RuneType.Skill });
+        w.Tables._GachaTable.Add(5, new GachaTableData { Id = 5, ContentList = [new(1, 1, 1), new(2, 1, 1), new(3, 1, 1)] });
+        for (var r = 0; r < 100; r++) w.Random.Ints.Enqueue(r);
+        var drawn = Enumerable.Range(0, 100).Select(_ => w.Player.Gacha.DrawRuneDirectly(5, excluded)!.ID).ToList();
+        Assert.Equal(others, drawn.Distinct().Order());
+
+        foreach (var r in new[] { 0, 0, 0 }) w.Random.Ints.Enqueue(r);
+        var unique = w.Player.Gacha.DrawRune(5, 3, true, excluded);
+        Assert.Equal(others, unique.Take(2).Select(c => c!.ID));
+        Assert.Null(unique[2]);
+    }
+
     [Fact]
     public void The_bag_adds_removes_and_counts_costs()
     {
@@ -223,6 +272,30 @@ public class ManagerTests
         Assert.Equal(4, w.Data.DailyQuestList[0].Progress);
     }
 
+    // Each step adds or takes one of an item. The bag lists ids in the order they were first added, an id used up
+    // and added again goes last, and the record writes and reads back that order with the map's entry bytes.
+    [Theory]
+    [InlineData("+5 +6 -5 +7", new[] { 6, 7 })]
+    [InlineData("+5 +6 -5 +5", new[] { 6, 5 })]
+    [InlineData("+5 +6 +7 -6 +8 +6", new[] { 5, 7, 8, 6 })]
+    [InlineData("+5 +5 +6 -5", new[] { 5, 6 })]
+    [InlineData("+5 +6 +5", new[] { 5, 6 })]
+    public void The_bag_keeps_the_order_ids_were_first_added_through_removals_and_the_record(string steps, int[] order)
+    {
+        var w = new World();
+        foreach (var step in steps.Split(' '))
+            w.Player.ItemBag.AddItem(int.Parse(step[1..]), step[0] == '+' ? 1 : -1);
+
+        Assert.Equal(order, w.Data.ItemBag.Keys);
+        var bytes = SaveCodec.EncodeBytes(w.Data);
+        // Field 80, one entry a message of key (field 1) and count (field 2).
+        var entries = string.Concat(w.Data.ItemBag.Select(e => $"820504 08{e.Key:X2} 10{e.Value:X2}".Replace(" ", "")));
+        Assert.Contains(entries, Convert.ToHexString(bytes));
+        var back = SaveCodec.DecodeBytes(bytes)!;
+        Assert.Equal(order, back.ItemBag.Keys);
+        Assert.Equal(bytes, SaveCodec.EncodeBytes(back));
+    }
+
     [Fact]
     public void Using_all_boxes_sums_equal_pictures_in_one_entry()
     {
@@ -237,6 +310,24 @@ public class ManagerTests
         Assert.Equal(6, w.Player.ItemBag.CheckItemQuantity(3));
         Assert.Equal(0, w.Player.ItemBag.CheckItemQuantity(10));
         Assert.False(w.Player.ItemBag.OnUseItem(10, false, null));
+    }
+
+    // A box's equipment entry adds as many separate pieces as its quantity, and the pop-up shows that count.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_box_of_equipment_adds_its_quantity_of_pieces(int quantity)
+    {
+        var w = WithEquipment(new EquipmentTableData { Id = 7, EquipmentType = EquipmentType.Armor, ImageName = "Hat" })
+            .Item(10, ItemFunctionType.NormalGacha);
+        w.Tables._ItemTable[10].GachaReferenceID = 4;
+        w.Tables._NormalGachaTable.Add(4, new NormalGachaTableData { Id = 4, ContentList = [new(NormalGachaType.Equipment, 7, quantity, 1)] });
+        w.Player.ItemBag.AddItem(10, 1);
+
+        Assert.True(w.Player.ItemBag.OnUseItem(10, false, null));
+        Assert.Equal(quantity, w.Data.EquipmentInvetory.Count(p => p.id == 7));
+        Assert.Equal([("Hat", quantity)], w.Screens.Rewards.Single());
+        Assert.Equal(0, w.Player.ItemBag.CheckItemQuantity(10));
     }
 
     [Fact]
@@ -293,6 +384,38 @@ public class ManagerTests
         // Taking the second reward first closes the first for the day.
         Assert.False(w.Player.Quests.GetDaliyCompleteReward(1));
         Assert.Equal(1170, w.Data.Coin);
+    }
+
+    private static void Text(RowTable<ContentData> table, int id, string text)
+    {
+        var row = new ContentData { Id = id };
+        row.textDic[TableManager.DisplayLanguage] = text;
+        table.Add(id, row);
+    }
+
+    // The claim's one message: "received" and the prize's name for a piece or an item, the coin text with the amount.
+    [Theory]
+    [InlineData(DailyQuestRewardType.Equipment, 7, 1, "Got Hat")]
+    [InlineData(DailyQuestRewardType.Item, 8, 2, "Got Tea")]
+    [InlineData(DailyQuestRewardType.Coin, 0, 20, "20 coins")]
+    [InlineData(DailyQuestRewardType.None, 7, 1, "")]
+    public void A_claim_names_what_it_paid(DailyQuestRewardType type, int target, int quantity, string message)
+    {
+        var w = WithEquipment(new EquipmentTableData { Id = 7, NameID = 70 });
+        w.Tables._ItemTable.Add(8, new ItemTableData { Id = 8, NameID = 80 });
+        Text(w.Tables._UIContentTable, UIText.Received, "Got ");
+        Text(w.Tables._UIContentTable, UIText.ReceivedCoins, "{0} coins");
+        Text(w.Tables._EquipmentContentTable, 70, "Hat");
+        Text(w.Tables._ItemContentTable, 80, "Tea");
+        w.Tables._DailyQuestTable.Add(1, new DailyQuestTableData
+        {
+            Id = 1, Type = DailyQuestType.CoinEarn, LevelCompleteRequirement = [0],
+            Reward = { [0] = new DailyQuestRewardStruct(type, target, quantity, 1) },
+        });
+        w.Data.DailyQuestList.Add(new DailyQuestStruct { ID = 1 });
+
+        w.Player.Quests.CompleteDailyMission(0);
+        Assert.Equal([message], w.Screens.Texts);
     }
 
     // A stage other than 1 or 2 pays nothing and still passes, recording itself as reached; stage 0 is always reached.

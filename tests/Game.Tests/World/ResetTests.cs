@@ -71,6 +71,23 @@ public class ResetTests
         Assert.Equal(w.Clock.Now, w.Data.LastLoginTime);
     }
 
+    // The hint seen today shows again from the next day on, not before midnight.
+    [Theory]
+    [InlineData("2026-03-04T23:59:59", true)]
+    [InlineData("2026-03-05T00:00:00", false)]
+    [InlineData("2026-03-09T12:00:00", false)]
+    public void The_hint_seen_today_shows_again_the_next_day(string later, bool stillSeen)
+    {
+        var w = WithSave();
+        w.Player.DailyLoginCheck();
+        w.Data.IsHintShowed = true;
+        w.Clock.Now = DateTime.Parse(later, System.Globalization.CultureInfo.InvariantCulture);
+
+        w.Player.DailyLoginCheck();
+
+        Assert.Equal(stillSeen, w.Data.IsHintShowed);
+    }
+
     // A kill between the reset's save and the next one: the next start finds the day turned again and resets
     // again; the day's reset is never lost.
     [Fact]

@@ -94,6 +94,24 @@ public class TriggerEngineTests
         Assert.Equal(shown == UITAG.None ? [] : [shown], w.Screens.DelayedTags);
     }
 
+    // Level 777 is an open weekly level, 20009 an open daily one, 1 a story level. Eight opens the Forest's weekly
+    // levels in place of the open ones; eighteen adds the Forest to the daily draw and opens its daily level.
+    [Theory]
+    [InlineData(8, new[] { 1, 20009, 30031, 30061, 30001, 30201, 30131, 30331, 30301 }, true)]
+    [InlineData(18, new[] { 1, 777, 20001 }, false)]
+    public void The_forest_steps_open_their_levels_at_once(int number, int[] open, bool weekly)
+    {
+        var w = new World().Level(1, LevelType.STORY).Level(777, LevelType.WEEKLYMISSION).Level(20009, LevelType.DAILYMISSION);
+        w.Tables._DailyMissionTable.Add(1, new DailyMissionTableData { Id = 1, RegionType = BattleRegionType.Forest, BattleID = 20001 });
+        w.Data.BattleTags.AddRange([1, 777, 20009]);
+
+        w.Player.InvokeSpecial(number);
+
+        Assert.Equal(open, w.Data.BattleTags);
+        Assert.Equal(weekly ? [BattleRegionType.Forest] : [], w.Data.WeeklyMissionRegionList);
+        Assert.Equal(weekly ? [] : [BattleRegionType.Forest], w.Data.DailyMissionRegionRandomList);
+    }
+
     [Theory]
     [InlineData(15, UITAG.StoryBlockEP)]
     [InlineData(24, UITAG.StoryBlockEP_5)]

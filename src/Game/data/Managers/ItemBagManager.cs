@@ -13,7 +13,7 @@ public sealed class ItemBagManager
     /// <summary>The current start's manager, for the callers that reach it by name.</summary>
     public static ItemBagManager? Instance => GameServices.Current?.ItemBag;
 
-    public Dictionary<int, int> Bag => player.gameData.ItemBag;
+    public OrderedDictionary<int, int> Bag => player.gameData.ItemBag;
 
     public void AddItem(int id, int quantity)
     {
@@ -37,9 +37,9 @@ public sealed class ItemBagManager
 
     public int CheckItemQuantity(int id) => Bag.GetValueOrDefault(id);
 
-    public Dictionary<int, int> GetFunctionTypeItem(ItemFunctionType type)
+    public OrderedDictionary<int, int> GetFunctionTypeItem(ItemFunctionType type)
     {
-        var result = new Dictionary<int, int>();
+        var result = new OrderedDictionary<int, int>();
         foreach (var (id, count) in Bag)
             if (player.Tables._ItemTable.GetValueOrDefault(id)?.FunctionType == type) result[id] = count;
         return result;

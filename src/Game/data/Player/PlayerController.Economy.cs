@@ -165,11 +165,11 @@ public partial class PlayerController
         return Clock.Now - gameData.LastADWatch > gameData.ADWatchTimeLimit && !gameData.isADBlockPurchased;
     }
 
-    public Dictionary<int, int> GetGachaItemList(ItemFunctionType type) => ItemBag.GetFunctionTypeItem(type);
+    public OrderedDictionary<int, int> GetGachaItemList(ItemFunctionType type) => ItemBag.GetFunctionTypeItem(type);
 
-    public Dictionary<int, int> FiltGachaItemListByEvent(Dictionary<int, int> items)
+    public OrderedDictionary<int, int> FiltGachaItemListByEvent(IEnumerable<KeyValuePair<int, int>> items)
     {
-        var result = new Dictionary<int, int>();
+        var result = new OrderedDictionary<int, int>();
         if (!GlobalDefine.IsDuringEvent(EventRewardType.TreasureHunt, Clock.Now)) return result;
         foreach (var (id, count) in items)
             if (TreasureHuntGachaItems.Contains(id)) result[id] = count;

@@ -30,8 +30,8 @@ public partial class GameData
     [ProtoMember(60)] public List<PostData> PostList = [];
     /// <summary>Private conversations.</summary>
     [ProtoMember(70)] public List<MessageData> MessageList = [];
-    /// <summary>Item id to count.</summary>
-    public Dictionary<int, int> ItemBag = [];
+    /// <summary>Item id to count, in the order the ids were first added: a removed id's place is not reused.</summary>
+    public OrderedDictionary<int, int> ItemBag = [];
     /// <summary>Equipment pieces owned.</summary>
     [ProtoMember(90)] public List<PlayerEquipment> EquipmentInvetory = [];
     /// <summary>Level ids open on the stage map.</summary>

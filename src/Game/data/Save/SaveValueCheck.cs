@@ -179,7 +179,7 @@ public static class SaveValueCheck
         held.RemoveRange(0, held.Count - PlayerController.MostHeldChecks);
     }
 
-    private static void CheckCounts<TKey>(Checker c, string name, Dictionary<TKey, int> counts, int max, int min = 0) where TKey : notnull
+    private static void CheckCounts<TKey>(Checker c, string name, IDictionary<TKey, int> counts, int max, int min = 0) where TKey : notnull
     {
         foreach (var (key, count) in counts.ToList())
             if (count < min || count > max) counts[key] = c.Replaced($"{name}[{key}]", count, 0);
