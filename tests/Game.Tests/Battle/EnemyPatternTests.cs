@@ -55,6 +55,23 @@ public class EnemyPatternTests
         Assert.Equal(expected, Play(world, enemy, expected.Length));
     }
 
+    // The last available pattern, spent, is dealt again while the pattern before it plays its first card, then
+    // takes over again; alone, it simply starts over. A later pattern whose condition fails changes nothing.
+    [Theory]
+    [InlineData(true, new[] { 20, 21, 10, 20, 21, 10, 20 })]
+    [InlineData(false, new[] { 20, 21, 20, 21, 20, 21, 20 })]
+    public void A_spent_last_pattern_lets_the_one_before_it_play_one_card(bool earlier, int[] expected)
+    {
+        var world = WorldWithRunes(10, 11, 20, 21, 30);
+        var patterns = new List<EnemyActionData>();
+        if (earlier) patterns.Add(BattleWorld.Pattern(1, EnemyActionCondition.Default, 0, false, 10, 11));
+        patterns.Add(BattleWorld.Pattern(2, EnemyActionCondition.Default, 0, false, 20, 21));
+        patterns.Add(BattleWorld.Pattern(3, EnemyActionCondition.HpLower, 50, false, 30));
+        var enemy = world.AddEnemy(1, 100, patterns: [.. patterns]);
+        Assert.Equal(expected, Play(world, enemy, expected.Length));
+        Assert.Equal(2, enemy.currentAction!.Id);
+    }
+
     // Three singles available from the start: the last plays, then the one before it, which drops the first
     // unplayed; then the default pattern.
     [Fact]
