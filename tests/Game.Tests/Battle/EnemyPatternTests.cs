@@ -133,6 +133,24 @@ public class EnemyPatternTests
         Assert.Equal([2], enemy.ActionTableList.Select(p => p.Id));
     }
 
+    // Two singles arrive together mid-sequence of a third: the later takes over and is played through, the earlier
+    // waits for it instead of cutting it after one card, then plays once.
+    [Fact]
+    public void A_single_that_took_over_plays_through_before_the_single_that_arrived_with_it()
+    {
+        var world = WorldWithRunes(10, 20, 21, 22, 40, 50, 51);
+        var enemy = world.AddEnemy(1, 100, patterns:
+        [
+            BattleWorld.Pattern(1, EnemyActionCondition.Default, 0, false, 10),
+            BattleWorld.Pattern(2, EnemyActionCondition.HpLower, 50, true, 40),
+            BattleWorld.Pattern(3, EnemyActionCondition.HpLower, 50, true, 50, 51),
+            BattleWorld.Pattern(4, EnemyActionCondition.Default, 0, true, 20, 21, 22),
+        ]);
+        var played = Play(world, enemy, 6, i => { if (i == 1) enemy.HP = 40; });
+        Assert.Equal([20, 50, 51, 40, 10, 10], played);
+        Assert.Equal([1], enemy.ActionTableList.Select(p => p.Id));
+    }
+
     [Theory]
     [InlineData(EnemyActionCondition.HpOver, 50, 60f, 60f, true)]
     [InlineData(EnemyActionCondition.HpOver, 50, 40f, 60f, false)]
