@@ -26,8 +26,9 @@ public sealed class TableManagerBattleTables(TableManager tables) : IBattleTable
 
     /// <summary>
     /// The fixed runes of a layout for this battle view's player, built once, so equipping a phone always places the
-    /// same card objects. A view is one player's: a fixed card levels up with that player's rune upgrades, so players
-    /// sharing the tables (pooled test players) each get their own cards rather than the layout's shared ones.
+    /// same card objects. A view is one player's: a placed fixed card carries that player's slot and the supports
+    /// attached beside it, so players sharing the tables (pooled test players) each get their own cards rather than
+    /// the layout's shared ones.
     /// </summary>
     public IReadOnlyDictionary<int, ActionCard?>? PhoneSlots(int phoneId)
     {

@@ -148,6 +148,23 @@ public class BattleLoopTests
         Assert.Equal(4f, world.Battle.AudienceUpdateTicks);
     }
 
+    // A fallen enemy's states keep running out: its taunt draws the player's aim only until its ticks are spent.
+    [Fact]
+    public void A_dead_enemys_states_run_out_with_the_ticks()
+    {
+        var world = new BattleWorld();
+        var living = world.AddEnemy(1, 100);
+        var fallen = world.AddEnemy(2, 100);
+        world.Start();
+        fallen.HP = 0;
+        fallen.AddBattleState(world.State(60, BattleStateEffectType.Taunt, BattleStateConsumeType.Tick, 0, tick: 3), 1);
+        Assert.Same(fallen, world.Battle.SelectEnemy());
+        world.Clock.Step = 0.15f * 4;
+        world.Battle.BattleUpdate();
+        Assert.Empty(fallen.battleState);
+        Assert.Same(living, world.Battle.SelectEnemy());
+    }
+
     [Fact]
     public void A_long_frame_gives_several_ticks_but_an_enemy_acts_once()
     {

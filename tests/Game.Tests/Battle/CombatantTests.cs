@@ -102,6 +102,25 @@ public class CombatantTests
         Assert.Equal(0f, player.HP);
     }
 
+    // A state of row ticks 5 and uses 2 and strength 3.9: five kinds last longer, Perseverance holds more hits,
+    // both by the strength truncated; any other kind keeps the row's numbers.
+    [Theory]
+    [InlineData(BattleStateEffectType.Dodge, 8, 2)]
+    [InlineData(BattleStateEffectType.Threaten, 8, 2)]
+    [InlineData(BattleStateEffectType.Humid, 8, 2)]
+    [InlineData(BattleStateEffectType.Chaos, 8, 2)]
+    [InlineData(BattleStateEffectType.Blurry, 8, 2)]
+    [InlineData(BattleStateEffectType.Perseverance, 5, 5)]
+    [InlineData(BattleStateEffectType.AttackBuff, 5, 2)]
+    [InlineData(BattleStateEffectType.Frozen, 5, 2)]
+    public void Some_kinds_of_state_last_longer_by_their_strength(BattleStateEffectType type, int ticks, int uses)
+    {
+        var world = new BattleWorld();
+        world.Player.AddBattleState(world.State(1, type, BattleStateConsumeType.Hybrid, 3.9f, tick: 5, cast: 2), 1);
+        var state = Assert.Single(world.Player.battleState);
+        Assert.Equal((ticks, uses), (state.TickTime, state.CastTimes));
+    }
+
     [Fact]
     public void A_unique_state_replaces_only_the_first_of_its_type()
     {

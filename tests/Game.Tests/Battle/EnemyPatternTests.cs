@@ -55,6 +55,23 @@ public class EnemyPatternTests
         Assert.Equal(expected, Play(world, enemy, expected.Length));
     }
 
+    // The last available pattern, spent, is dealt again while the pattern before it plays its first card, then
+    // takes over again; alone, it simply starts over. A later pattern whose condition fails changes nothing.
+    [Theory]
+    [InlineData(true, new[] { 20, 21, 10, 20, 21, 10, 20 })]
+    [InlineData(false, new[] { 20, 21, 20, 21, 20, 21, 20 })]
+    public void A_spent_last_pattern_lets_the_one_before_it_play_one_card(bool earlier, int[] expected)
+    {
+        var world = WorldWithRunes(10, 11, 20, 21, 30);
+        var patterns = new List<EnemyActionData>();
+        if (earlier) patterns.Add(BattleWorld.Pattern(1, EnemyActionCondition.Default, 0, false, 10, 11));
+        patterns.Add(BattleWorld.Pattern(2, EnemyActionCondition.Default, 0, false, 20, 21));
+        patterns.Add(BattleWorld.Pattern(3, EnemyActionCondition.HpLower, 50, false, 30));
+        var enemy = world.AddEnemy(1, 100, patterns: [.. patterns]);
+        Assert.Equal(expected, Play(world, enemy, expected.Length));
+        Assert.Equal(2, enemy.currentAction!.Id);
+    }
+
     // Three singles available from the start: the last plays, then the one before it, which drops the first
     // unplayed; then the default pattern.
     [Fact]
@@ -114,6 +131,24 @@ public class EnemyPatternTests
         var played = Play(world, enemy, 4, i => { if (i == 1) enemy.HP = 40; });
         Assert.Equal([20, 40, 10, 10], played);
         Assert.Equal([2], enemy.ActionTableList.Select(p => p.Id));
+    }
+
+    // Two singles arrive together mid-sequence of a third: the later takes over and is played through, the earlier
+    // waits for it instead of cutting it after one card, then plays once.
+    [Fact]
+    public void A_single_that_took_over_plays_through_before_the_single_that_arrived_with_it()
+    {
+        var world = WorldWithRunes(10, 20, 21, 22, 40, 50, 51);
+        var enemy = world.AddEnemy(1, 100, patterns:
+        [
+            BattleWorld.Pattern(1, EnemyActionCondition.Default, 0, false, 10),
+            BattleWorld.Pattern(2, EnemyActionCondition.HpLower, 50, true, 40),
+            BattleWorld.Pattern(3, EnemyActionCondition.HpLower, 50, true, 50, 51),
+            BattleWorld.Pattern(4, EnemyActionCondition.Default, 0, true, 20, 21, 22),
+        ]);
+        var played = Play(world, enemy, 6, i => { if (i == 1) enemy.HP = 40; });
+        Assert.Equal([20, 50, 51, 40, 10, 10], played);
+        Assert.Equal([1], enemy.ActionTableList.Select(p => p.Id));
     }
 
     [Theory]

@@ -220,6 +220,33 @@ public class LoadoutTests
         Assert.Equal(2, saves);
     }
 
+    // Each kind of subscriber raises its own weight alone (weights in the order Anti, Tech, Enterain, Knowledge,
+    // Fan, Donater, Foodie, Normal); Total and a value beyond the kinds raise none.
+    [Theory]
+    [InlineData(SubscriberType.Anti, 0)]
+    [InlineData(SubscriberType.Tech, 1)]
+    [InlineData(SubscriberType.Enterain, 2)]
+    [InlineData(SubscriberType.Knowledge, 3)]
+    [InlineData(SubscriberType.Fan, 4)]
+    [InlineData(SubscriberType.Donater, 5)]
+    [InlineData(SubscriberType.Foodie, 6)]
+    [InlineData(SubscriberType.Normal, 7)]
+    [InlineData(SubscriberType.Total, -1)]
+    [InlineData((SubscriberType)9, -1)]
+    public void A_subscriber_kind_adds_to_its_own_weight(SubscriberType type, int raised)
+    {
+        var (_, player) = Loadout();
+        player.AddSubscriberExtend(type, 3);
+        player.AddSubscriberExtend(type, 1);
+        int[] weights =
+        [
+            player.antiSubscriberExtend, player.techSubscriberExtend, player.entertainSubscriberExtend,
+            player.knowledgeSubscriberExtend, player.fanSubscriberExtend, player.donaterSubscriberExtend,
+            player.foodieSubscriberExtend, player.normalSubscriberExtend,
+        ];
+        Assert.Equal(Enumerable.Range(0, 8).Select(i => i == raised ? 4 : 0), weights);
+    }
+
     [Fact]
     public void Stage_additions_add_up_and_audience_weights_are_replaced()
     {

@@ -48,6 +48,34 @@ public class SkillResolutionTests
         Assert.Equal(expectedBlock, enemy.block);
     }
 
+    // Slaughter hits every target for the HP of the last one in the list, taken before the first hit.
+    [Theory]
+    [InlineData(false, 60f, 0f)]
+    [InlineData(true, 0f, 0f)]
+    public void Slaughter_hits_every_target_for_the_hp_of_the_last(bool weakFirst, float firstHp, float secondHp)
+    {
+        var (world, first) = Arena();
+        var second = world.Enemies[1];
+        second.HP = 40;
+        var targets = weakFirst ? world.Targets(second, first) : world.Targets(first, second);
+        world.Battle.CardBehavior(world.Skill(100, ActionType.Slaughter, 0f), 1, world.Player, targets, []);
+        Assert.Equal((firstHp, secondHp), (first.HP, second.HP));
+    }
+
+    // Shield break doubles the hit on each target whose own shield stands just before its hit, in either order.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Shield_break_doubles_only_against_a_target_that_holds_a_shield(bool shieldlessFirst)
+    {
+        var (world, shielded) = Arena(enemyBlock: 5);
+        var bare = world.Enemies[1];
+        var targets = shieldlessFirst ? world.Targets(bare, shielded) : world.Targets(shielded, bare);
+        world.Battle.CardBehavior(world.Skill(100, ActionType.ShieldBreak, 10f), 1, world.Player, targets, []);
+        Assert.Equal((85f, 0f), (shielded.HP, shielded.block));
+        Assert.Equal(90f, bare.HP);
+    }
+
     [Theory]
     [InlineData(ActionType.Defence, 7.9f, 50f, 0, 7f)]
     [InlineData(ActionType.Heal, 5.7f, 55f, 0, 0f)]

@@ -1,5 +1,7 @@
+using OnAir.Desktop.Road;
 using OnAir.Engine;
 using OnAir.Engine.Animation;
+using OnAir.Engine.Testing;
 
 namespace OnAir.Game.Tests.BattleScreen;
 
@@ -163,6 +165,70 @@ public class UpdateDispatchTests
         w.Screen.ForceToUpdatePlayerHp();
         Assert.True(lasting!.GetComponent<Animator>()!.GetBool("Down"));
         Assert.True(w.Host.RunUntil(() => lasting.IsDestroyed, 120));
+    }
+
+    // The level run clears the lasting shield effect when a battle ends: the effect goes at once, shield or not.
+    [Fact]
+    public void Clearing_the_lasting_animation_removes_the_shield_effect()
+    {
+        using var w = Quiet();
+        var player = w.Battle.playerCharacter;
+        player.block = 30;
+        var shield = new AnimationSetting(new SkillTableData { PrefabScreenButtomAnchor = BattleEffectTemplates.DefenceEffect });
+        w.Battle.updateQueue.Enqueue(new UpdateQueueData(null, [player], UpdateType.Effect, 0, shield, 0, "", ""));
+        w.Host.RunFrames(1);
+        ScreenAudit.Assert(w.Host.Runtime, GameScreenAudit.Options, "lasting shield shown");
+        var lasting = w.Screen.continousDefenceEffect;
+        Assert.NotNull(lasting);
+        w.Screen.ClearContinousAnimation();
+        w.Host.RunFrames(1);
+        ScreenAudit.Assert(w.Host.Runtime, GameScreenAudit.Options, "lasting animation cleared");
+        Assert.True(lasting!.IsDestroyed);
+        Assert.Null(w.Screen.continousDefenceEffect);
+        Assert.Equal(0, w.Screen.ScreenEffectPrefabAnchor!.ChildCount);
+    }
+
+    // A chaos state that runs out takes the card effects it put over the hand with it.
+    [Fact]
+    public void The_card_effects_go_when_the_chaos_state_runs_out()
+    {
+        using var w = Quiet();
+        var player = w.Battle.playerCharacter;
+        w.Battle.updateQueue.Enqueue(new UpdateQueueData(null, [player], UpdateType.CreateCardEffect, 0, null, 0, "Debuff", ""));
+        w.Host.RunFrames(1);
+        ScreenAudit.Assert(w.Host.Runtime, GameScreenAudit.Options, "card effects shown");
+        Assert.Equal(3, w.Screen.CardExtraEffectArea.Sum(a => a.ChildCount));
+        player.AddBattleState(new BattleStateTableData
+        {
+            Id = 9900, Icon = "BuffIcon_Chaos", EffectType = BattleStateEffectType.Chaos, StateConsumeType = BattleStateConsumeType.Tick, TickTime = 1,
+            Effect = new() { [1] = 0f },
+        }, 1);
+        w.Battle.ConsumeBuff(player, 1, 0);
+        w.Host.RunFrames(1);
+        ScreenAudit.Assert(w.Host.Runtime, GameScreenAudit.Options, "chaos ended");
+        Assert.Empty(player.battleState);
+        Assert.Equal(0, w.Screen.CardExtraEffectArea.Sum(a => a.ChildCount));
+    }
+
+    // The hand's costs show each card's cost plus the player's extra consumption, refreshed every frame.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void The_hands_costs_carry_the_players_extra_consumption(int extra)
+    {
+        using var w = Quiet();
+        var player = w.Battle.playerCharacter;
+        player.AddBattleState(new BattleStateTableData
+        {
+            Id = 9901, Icon = "BuffIcon_ExtraConsume", EffectType = BattleStateEffectType.ExtraConsume, StateConsumeType = BattleStateConsumeType.Times, CastTimes = 1,
+            Effect = new() { [1] = extra },
+        }, 1);
+        w.Host.RunFrames(1);
+        ScreenAudit.Assert(w.Host.Runtime, GameScreenAudit.Options, "extra consumption " + extra);
+        Assert.Equal(extra, player.ConsumeExtend);
+        Assert.Equal(3, w.Screen.CardViews.Count);
+        foreach (var view in w.Screen.CardViews)
+            Assert.Equal((view.GetCurrentActionCard()!.Cost + extra).ToString(), view.Cost!.Value);
     }
 
     [Fact]
