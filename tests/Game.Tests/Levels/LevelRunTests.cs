@@ -390,6 +390,21 @@ public class LevelRunTests
         Assert.Single(w.Screens.Results);
     }
 
+    // A completed level (no stages) rings the win once its result is up; a run forced to its end (a battle row the
+    // content lacks) rings nothing.
+    [Theory]
+    [InlineData(0, 1001, true)]
+    [InlineData(2, 987654, false)]
+    public void Only_a_completed_level_rings_the_win_with_its_result(int stages, int battle, bool completed)
+    {
+        using var w = new LevelWorld();
+        var heard = w.HearSounds();
+        w.Level(90011, stages, battle);
+        w.Start(90011);
+        Assert.Single(w.Screens.Results);
+        Assert.Equal(completed ? ["Music/BattleWinSound"] : [], heard.Effects);
+    }
+
     [Fact]
     public void A_missing_battle_row_ends_the_run_cleanly()
     {

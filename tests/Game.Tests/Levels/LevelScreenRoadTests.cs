@@ -644,10 +644,13 @@ public partial class LevelScreenRoadTests
         }
         Assert.True(described > 0, "a new player is offered no new rune");
 
+        // The choice only lights the chosen card's frame: its texts keep their ink, which the audit finds readable
+        // on the pink frame as on the plain cards beside it.
+        var inks = (result.RuneNameList[0].Color, result.RuneContentList[0].Color);
         r.Tap("SkillOptionLayout/Option0");
         r.Look("rune chosen");
-        Assert.Equal(UIKit.White, result.RuneNameList[0].Color);
-        Assert.Equal(UIKit.White, result.RuneContentList[0].Color);
+        Assert.Equal([true, false, false], result.GridObjectList.Select(f => f.ActiveInHierarchy));
+        Assert.Equal(inks, (result.RuneNameList[0].Color, result.RuneContentList[0].Color));
         r.Tap("SkillOptionLayout/ConfirmButton");
         Assert.True(closed);
     }

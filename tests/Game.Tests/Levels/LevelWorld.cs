@@ -32,6 +32,18 @@ internal sealed class LevelWorld : IDisposable
         Game.gamestate = GameState.Home;
     }
 
+    /// <summary>Gives the run the main scene's sound effects over a device that records what they play.</summary>
+    public RecordingAudioBackend HearSounds()
+    {
+        var device = new RecordingAudioBackend();
+        Host.Runtime.Services.Audio = device;
+        var audio = new GameObject("Audio").AddComponent<AudioManager>();
+        audio.LoadPackagedEffects();
+        audio.Settings = () => Data;
+        GameServices.Of(Host.Runtime).Audio = audio;
+        return device;
+    }
+
     public GameData Data => Player.gameData;
     public Character Character => Data.playerCharacter!;
     public AudienceManager Audience => Game.audienceManager;

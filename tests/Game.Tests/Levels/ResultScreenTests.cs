@@ -1,4 +1,5 @@
 using OnAir.Engine;
+using OnAir.Engine.Testing;
 using OnAir.Engine.UI;
 
 namespace OnAir.Game.Tests.Levels;
@@ -98,5 +99,29 @@ public class ResultScreenTests
         r.Tap("BattleResult/Card/BackButton");
         Assert.Equal(levelUp, result.SkillOptionLayout.ActiveInHierarchy);
         Assert.Equal(!levelUp, closed);
+    }
+    // The back button closes the result: an interstitial is asked for when the advert gate has opened (a minute
+    // past its limit), none while it is shut (a minute short), and the run's close runs once either way.
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(-1, false)]
+    public void Closing_the_result_asks_an_interstitial_only_once_the_advert_gate_is_open(int minutesPastLimit, bool asked)
+    {
+        using var r = new LevelRoad();
+        using var log = new LogCapture();
+        var data = r.Frame.Data;
+        data.ADWatchTimeLimit = GlobalDefine.TimelimitAfterInterstitial;
+        var watched = r.Frame.Clock.Now - data.ADWatchTimeLimit - TimeSpan.FromMinutes(minutesPastLimit);
+        data.LastADWatch = watched;
+        var closes = 0;
+        var result = Open(r, 1, close: () => closes++);
+        Bar(r, result);
+        r.Look("result before its close");
+        r.Tap("BattleResult/Card/BackButton");
+        r.Look("after the result");
+        Assert.Equal(1, closes);
+        Assert.False(result.IsShow());
+        Assert.Equal(asked, log.Contains(LogLevel.Info, "Interstitial not init"));
+        Assert.Equal(asked ? r.Frame.Clock.Now : watched, data.LastADWatch);
     }
 }

@@ -136,14 +136,7 @@ public sealed class UIBattleResult : UIControllerBasic
         ConfirmButton.GameObject.SetActive(Model.SelectIndex >= 0);
         BackButtonText.Value = LevelUi.Text(Model.IsLevelUp && !SkillOptionLayout.ActiveSelf ? BattleResultModel.LevelUpText : BattleResultModel.BackText);
         FitCard();
-        for (var i = 0; i < GridObjectList.Count; i++)
-        {
-            // The selected card is filled pink: its texts turn white to stay readable on it.
-            var selected = Model.SelectIndex == i;
-            GridObjectList[i].SetActive(selected);
-            RuneNameList[i].Color = selected ? UIKit.White : UIKit.Ink;
-            RuneContentList[i].Color = selected ? UIKit.White : UIKit.MutedInk;
-        }
+        for (var i = 0; i < GridObjectList.Count; i++) GridObjectList[i].SetActive(Model.SelectIndex == i);
     }
 
     /// <summary>
@@ -428,10 +421,11 @@ public sealed class UIBattleResult : UIControllerBasic
             selected.SetActive(false);
             screen.GridObjectList.Add(selected);
             screen.RuneObjectList.Add(UIKit.Node(option.GameObject, "Rune", new Vector2(0, 0.5f), BattleUICard.Size * OptionCardScale.X, new Vector2(110, 0), Middle));
+            // Both texts keep the ink, which reads on the plain card and on the pink selection frame alike.
             screen.RuneNameList.Add(UIKit.Label(UIKit.Node(option.GameObject, "Name", new Vector2(0, 1), new Vector2(580, 60), new Vector2(220, -16), new Vector2(0, 1)), "Text",
                 "", 42, UIKit.Ink, TextAnchor.MiddleLeft, FontStyle.Bold));
             screen.RuneContentList.Add(UIKit.Label(UIKit.Node(option.GameObject, "Content", new Vector2(0, 1), new Vector2(580, 150), new Vector2(220, -80), new Vector2(0, 1)), "Text",
-                "", 32, UIKit.MutedInk, TextAnchor.UpperLeft));
+                "", 32, UIKit.Ink, TextAnchor.UpperLeft));
         }
         (screen.ConfirmButton, _) = LevelUi.Primary(screen.SkillOptionLayout, "ConfirmButton", LevelUi.Text(LevelUi.ConfirmText), new Vector2(0.5f, 0), new Vector2(0, 60));
         screen.ConfirmButton.OnClick.AddListener(screen.OnClickConfirm);
