@@ -173,7 +173,8 @@ public class ChatScreenTests
 
         var line = Bubble(0);
         var box = line.Text.RectTransform.SizeDelta;
-        Assert.Equal((MathF.Ceiling(line.Text.PreferredWidth) + 2, UIMessageComponent.TextHeight), (box.X, box.Y));
+        Assert.Equal((line.Text.PreferredWidth, UIMessageComponent.TextHeight), (box.X, box.Y));
+        Assert.Equal(1, line.Text.LineCount);
         Assert.Equal(box + new System.Numerics.Vector2(80, 29), line.TextBackground.RectTransform.SizeDelta);
         Assert.Equal(75 + 29 + 34, chat.List.HeightOf(0), 1);
 

@@ -419,6 +419,38 @@ public class FeedScreenTests
         Assert.Contains(feed.Shown, p => p.ID == second);
     }
 
+    [Theory]
+    [InlineData(8, false)]
+    [InlineData(9, true)]
+    public void A_post_inserted_by_reading_the_feed_counts_for_the_more_button_which_then_lays_it_out(int others, bool more)
+    {
+        using var frame = AtHome();
+        var feed = Feed();
+        // Reading the welcome post inserts the next one (the shipped trigger: POST 1001000 -> post 1003000).
+        const int first = 1001000, second = 1003000;
+        var data = frame.Data;
+        data.PostList.Clear();
+        data.PostList.Add(new PostData { ID = first, TimeStamp = frame.Clock.Now });
+        foreach (var row in frame.Player.Tables._PostDataTable.Values.Where(r => r.PostType != NewsfeedType.REPLY && r.Id is not first and not second).Take(others))
+            data.PostList.Add(new PostData { ID = row.Id, TimeStamp = frame.Clock.Now.AddMinutes(-1), isRead = true });
+        frame.Player.isPostDataDirty = true;
+        feed.Show();
+        frame.Host.RunFrames(2);
+        Audit(frame, "the feed after reading " + (others + 1));
+        Assert.Equal(others + 2, data.PostList.Count);
+        Assert.DoesNotContain(feed.Shown, p => p.ID == second);
+        Assert.Equal(more, feed.MoreButtonShown);
+        if (!more) return;
+        var list = feed.MainScrollView;
+        frame.Host.RunFrames(10);
+        list.ScrollToEnd();
+        frame.Host.RunFrames(2);
+        frame.Host.Tap(list.Content.GameObject.FindChild("ReadMore")!.FindChild("ReadMoreButton")!);
+        frame.Host.RunFrames(2);
+        Audit(frame, "five more");
+        Assert.Contains(feed.Shown, p => p.ID == second);
+    }
+
     [Fact]
     public void A_posts_hashtag_lines_join_its_text_before_the_tagged_names_fill_it()
     {
