@@ -630,6 +630,10 @@ public class FeedScreenTests
         Assert.Equal(faces, Shown());
         Assert.Equal(count, card.LikeCount.Value);
         Assert.All(card.LikeMemberList.Where(f => f.GameObject.ActiveInHierarchy), f => Assert.StartsWith(ImageLoader.AvatarRoot + "300", f.Sprite!.Name));
+        // 15 after the count, a third of the faces' area for each face, and 15 before the comment icon
+        var gap = card.CommentImage.RectTransform!.WorldRect.X - card.LikeCount.RectTransform.WorldRect.Right;
+        Assert.Equal(15 + UINewsfeed_Post.LikerAreaWidth / 3 * faces + 15, gap, 0.01);
+        Assert.Equal(card.LikeButton.GameObject.RectTransform!.WorldRect.Right + 15, card.LikeCount.RectTransform.WorldRect.X, 0.01);
         Audit(frame, "likes " + like);
         frame.Host.Tap(card.LikeButton.GameObject);
         frame.Host.RunFrames(1);
