@@ -429,9 +429,13 @@ public class FeedScreenTests
         // Reading the welcome post inserts the next one (the shipped trigger: POST 1001000 -> post 1003000).
         const int first = 1001000, second = 1003000;
         var data = frame.Data;
+        var rows = frame.Player.Tables._PostDataTable.Values;
+        // the pictures at hand, so no card grows after the list was scrolled to its end
+        foreach (var row in rows)
+            if (ImageLoader.PostPicture(row) is { } picture) frame.Host.Runtime.Resources.LoadSprite(picture);
         data.PostList.Clear();
         data.PostList.Add(new PostData { ID = first, TimeStamp = frame.Clock.Now });
-        foreach (var row in frame.Player.Tables._PostDataTable.Values.Where(r => r.PostType != NewsfeedType.REPLY && r.Id is not first and not second).Take(others))
+        foreach (var row in rows.Where(r => r.PostType != NewsfeedType.REPLY && r.Id is not first and not second).Take(others))
             data.PostList.Add(new PostData { ID = row.Id, TimeStamp = frame.Clock.Now.AddMinutes(-1), isRead = true });
         frame.Player.isPostDataDirty = true;
         feed.Show();
@@ -442,7 +446,6 @@ public class FeedScreenTests
         Assert.Equal(more, feed.MoreButtonShown);
         if (!more) return;
         var list = feed.MainScrollView;
-        frame.Host.RunFrames(10);
         list.ScrollToEnd();
         frame.Host.RunFrames(2);
         frame.Host.Tap(list.Content.GameObject.FindChild("ReadMore")!.FindChild("ReadMoreButton")!);
