@@ -226,7 +226,7 @@ public partial class LevelScreenRoadTests
         var bubble = live.CommentObjects.Single().GetComponent<CommentObject>()!;
         var width = bubble.Background.RectTransform.SizeDelta.X;
         var lines = Math.Max(bubble.Name.PreferredWidth, wraps ? CommentObject.CommentWidth : bubble.Comment.PreferredWidth);
-        Assert.Equal(lines + CommentObject.SidePadding, width, 1.5);
+        Assert.Equal(lines + CommentObject.SidePadding, width, 0.01);
         Assert.Equal(wraps, bubble.Comment.LineCount > 1);
         // its lines stand inside it, the name over the comment
         Assert.True(bubble.Name.RectTransform.AnchoredPosition.Y > bubble.Comment.RectTransform.AnchoredPosition.Y);

@@ -53,6 +53,8 @@ public class AccountBlockTests
         Assert.True(page.LastPage.ActiveSelf);
         Assert.All(page.Questions, q => Assert.False(q.ActiveSelf));
         Assert.Equal("", page.timerText.Value);
+        // the countdown's block stays, its caption over the empty countdown
+        Assert.True(phone.Host.Find("Canvas/UIManager/AccountBlock/Card/Timer/Label").ActiveInHierarchy);
         phone.Look("block, last page");
 
         var coinsBefore = phone.Data.Coin;
@@ -155,6 +157,29 @@ public class AccountBlockTests
         Assert.Equal(blocked, page?.IsShow() == true);
         Assert.True(UIManager.Instance.GetController(UITAG.Newsfeed)!.IsShow());
         frame.Host.AssertScreenClean(PhoneHost.Options, "home at the step " + step);
+    }
+
+    [Fact]
+    public void Showing_the_block_again_brings_back_its_first_page_and_keeps_the_question_reached_and_the_countdown()
+    {
+        using var phone = Blocked(out var page);
+        phone.Tap("AccountBlock/Card/Pages/FirstPage/Continue");
+        phone.Tap("AccountBlock/Card/Pages/Question1/Answer1");
+        phone.Player.RunSeconds(1);
+        Assert.True(page.Questions[1].ActiveSelf);
+        var left = page.CountdownTimer;
+
+        page.Show();
+        phone.Host.RunFrames(1);
+        Assert.True(page.fisrtPage.ActiveSelf);
+        Assert.All(page.Questions, q => Assert.False(q.ActiveSelf));
+        Assert.InRange(left - page.CountdownTimer, 0, 0.1f);
+        phone.Look("shown again");
+        // its continue goes on after the question reached
+        phone.Tap("AccountBlock/Card/Pages/FirstPage/Continue");
+        Assert.True(page.Questions[2].ActiveSelf);
+        Assert.False(page.Questions[0].ActiveSelf);
+        phone.Look("on at question 3");
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using OnAir.Engine;
+using OnAir.Engine.Platform;
 using OnAir.Engine.UI;
 using OnAir.Game.Tests.BattleScreen;
 
@@ -41,6 +42,8 @@ public class ChatScreenTests
         while (chat.OptionObjectList.Count > 0)
         {
             phone.Look("answers " + answers);
+            // the answers panel: 136 and each button's height and 30
+            Assert.Equal(136 + chat.OptionObjectList.Sum(b => b.GetComponent<LayoutElement>()!.PreferredHeight + 30), chat.PanelHeight, 0.01);
             var before = record.HistoryMessage.Count;
             phone.Tap(chat.OptionObjectList[0]);
             answers++;
@@ -173,7 +176,8 @@ public class ChatScreenTests
 
         var line = Bubble(0);
         var box = line.Text.RectTransform.SizeDelta;
-        Assert.Equal((MathF.Ceiling(line.Text.PreferredWidth) + 2, UIMessageComponent.TextHeight), (box.X, box.Y));
+        Assert.Equal((line.Text.PreferredWidth, UIMessageComponent.TextHeight), (box.X, box.Y));
+        Assert.Equal(1, line.Text.LineCount);
         Assert.Equal(box + new System.Numerics.Vector2(80, 29), line.TextBackground.RectTransform.SizeDelta);
         Assert.Equal(75 + 29 + 34, chat.List.HeightOf(0), 1);
 
@@ -765,6 +769,56 @@ public class ChatScreenTests
         }
         Assert.Equal(sentBefore + 1, phone.Data.newYearEventData.RedEnvelope);
         Assert.Equal(notices + (runs ? 1 : 0), phone.Data.PushNotificationList.Count(n => n.ID == 1));
+    }
+
+    private sealed class HighDraws : IRandomSource
+    {
+        public int Range(int min, int max) => min;
+        public float Range(float min, float max) => max;
+        public float Value => 0.9f;
+    }
+
+    // Each envelope runs its own special: the small 29, the middle 33, the big 34.
+    [Theory]
+    [InlineData(1005, 29)]
+    [InlineData(1006, 33)]
+    [InlineData(1007, 34)]
+    public void Each_red_envelope_runs_its_own_special(int item, int special)
+    {
+        var (phone, chat, mum) = AtMumsNewYear(1);
+        using var _ = phone;
+        while (chat.OptionObjectList.Count > 0)
+        {
+            phone.Tap(chat.OptionObjectList[0]);
+            Settle(phone, chat);
+        }
+        var player = phone.Frame.Player;
+        if (item != 1005) player.ItemBag.AddItem(item, 1);
+        var triggers = player.Tables._TriggerTable;
+        // the special brings only a notification of its own here, so its run shows
+        var own = triggers.Values.Where(t => t is { TriggerType: TriggerType.SPECIAL } && t.TriggerUUID == special).ToList();
+        foreach (var t in own) triggers.Remove(t.Id);
+        const int marker = 990000;
+        var notice = player.Tables._PushNotificationTable.Keys.First(id => !phone.Data.PushNotificationList.Exists(n => n.ID == id));
+        triggers[marker] = new TriggerTableData { Id = marker, TargetUUID = notice, TargetType = TriggerType.PUSHNOTIFICATION, TriggerUUID = special, TriggerType = TriggerType.SPECIAL };
+        phone.Tap("Message/Toolbar/RedEnvelope");
+        phone.Player.RunSeconds(0.5f);
+        phone.Look("envelopes, sending " + item);
+        var random = player.Random;
+        // the draw above a half that takes the special's own branch
+        player.Random = new HighDraws();
+        try
+        {
+            phone.Tap(Envelope(chat, item));
+        }
+        finally
+        {
+            player.Random = random;
+            triggers.Remove(marker);
+            foreach (var t in own) triggers[t.Id] = t;
+        }
+        Assert.Equal(0, player.ItemBag.CheckItemQuantity(item));
+        Assert.Contains(phone.Data.PushNotificationList, n => n.ID == notice);
     }
 
     [Fact]

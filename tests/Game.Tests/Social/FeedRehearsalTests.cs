@@ -20,16 +20,16 @@ public class FeedRehearsalTests
     }
 
     [Fact]
-    public void A_returning_feed_rehearses_its_first_posts_with_rows_and_is_left_as_it_was()
+    public void A_returning_feed_rehearses_its_first_posts_and_is_left_as_it_was()
     {
         using var frame = new FrameHost().StartToLogin();
         var rows = frame.Player.Tables._PostDataTable.Values.Take(5).Select(r => r.Id).ToList();
         // Saved oldest first, so the feed's order (unread, newest first) is not the list's; a post whose row the
-        // content lost is left out, as the feed leaves it out.
+        // content lost is a card too, as the feed shows it.
         var day = new DateTime(2026, 3, 1);
         List<PostData> posts = [new() { ID = -1, TimeStamp = day.AddDays(9) }, .. rows.Select((id, i) => new PostData { ID = id, TimeStamp = day.AddDays(i) })];
         frame.Data.PostList.AddRange(posts);
-        Assert.Equal(Enumerable.Reverse(rows).Take(3), FeedRehearsal.Posts(frame.Player).Select(p => p.ID));
+        Assert.Equal([-1, .. Enumerable.Reverse(rows).Take(2)], FeedRehearsal.Posts(frame.Player).Select(p => p.ID));
 
         var saveFlag = frame.Game.SaveFlag;
         frame.Host.RunFrames(FeedRehearsal.WaitFrames + 8);

@@ -419,6 +419,41 @@ public class FeedScreenTests
         Assert.Contains(feed.Shown, p => p.ID == second);
     }
 
+    [Theory]
+    [InlineData(8, false)]
+    [InlineData(9, true)]
+    public void A_post_inserted_by_reading_the_feed_counts_for_the_more_button_which_then_lays_it_out(int others, bool more)
+    {
+        using var frame = AtHome();
+        var feed = Feed();
+        // Reading the welcome post inserts the next one (the shipped trigger: POST 1001000 -> post 1003000).
+        const int first = 1001000, second = 1003000;
+        var data = frame.Data;
+        var rows = frame.Player.Tables._PostDataTable.Values;
+        // the pictures at hand, so no card grows after the list was scrolled to its end
+        foreach (var row in rows)
+            if (ImageLoader.PostPicture(row) is { } picture) frame.Host.Runtime.Resources.LoadSprite(picture);
+        data.PostList.Clear();
+        data.PostList.Add(new PostData { ID = first, TimeStamp = frame.Clock.Now });
+        foreach (var row in rows.Where(r => r.PostType != NewsfeedType.REPLY && r.Id is not first and not second).Take(others))
+            data.PostList.Add(new PostData { ID = row.Id, TimeStamp = frame.Clock.Now.AddMinutes(-1), isRead = true });
+        frame.Player.isPostDataDirty = true;
+        feed.Show();
+        frame.Host.RunFrames(2);
+        Audit(frame, "the feed after reading " + (others + 1));
+        Assert.Equal(others + 2, data.PostList.Count);
+        Assert.DoesNotContain(feed.Shown, p => p.ID == second);
+        Assert.Equal(more, feed.MoreButtonShown);
+        if (!more) return;
+        var list = feed.MainScrollView;
+        list.ScrollToEnd();
+        frame.Host.RunFrames(2);
+        frame.Host.Tap(list.Content.GameObject.FindChild("ReadMore")!.FindChild("ReadMoreButton")!);
+        frame.Host.RunFrames(2);
+        Audit(frame, "five more");
+        Assert.Contains(feed.Shown, p => p.ID == second);
+    }
+
     [Fact]
     public void A_posts_hashtag_lines_join_its_text_before_the_tagged_names_fill_it()
     {
@@ -598,6 +633,10 @@ public class FeedScreenTests
         Assert.Equal(faces, Shown());
         Assert.Equal(count, card.LikeCount.Value);
         Assert.All(card.LikeMemberList.Where(f => f.GameObject.ActiveInHierarchy), f => Assert.StartsWith(ImageLoader.AvatarRoot + "300", f.Sprite!.Name));
+        // 15 after the count, a third of the faces' area for each face, and 15 before the comment icon
+        var gap = card.CommentImage.RectTransform!.WorldRect.X - card.LikeCount.RectTransform.WorldRect.Right;
+        Assert.Equal(15 + UINewsfeed_Post.LikerAreaWidth / 3 * faces + 15, gap, 0.01);
+        Assert.Equal(card.LikeButton.GameObject.RectTransform!.WorldRect.Right + 15, card.LikeCount.RectTransform.WorldRect.X, 0.01);
         Audit(frame, "likes " + like);
         frame.Host.Tap(card.LikeButton.GameObject);
         frame.Host.RunFrames(1);

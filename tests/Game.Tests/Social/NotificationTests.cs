@@ -488,9 +488,19 @@ public class NotificationTargetTests
             Assert.Null(item.AccountImage.Sprite);
             Assert.True(log.Contains(LogLevel.Info, "pData not exist : " + row.ActionRef));
         }
-        else Assert.NotNull(item.AccountImage.Sprite);
-        if (row.Type == PushNotifType.Post && !postGone)
-            Assert.Same(ImageLoader.GetAvatarByID(player.Tables._PostDataTable[row.ActionRef].AccountID), item.AccountImage.Sprite);
+        else
+        {
+            // by its type: the post's author, the conversation's account, the gift's named account, else the default
+            var account = row.Type switch
+            {
+                PushNotifType.Post => player.Tables._PostDataTable[row.ActionRef].AccountID,
+                PushNotifType.Message => player.Tables._MessageTable[row.ActionRef].AccountID,
+                PushNotifType.Item or PushNotifType.Rune or PushNotifType.Equipment => row.AdditionalRef,
+                _ => NotificationTargets.DefaultAvatar,
+            };
+            Assert.NotEqual(NotificationTargets.DefaultAvatar, row.Type is PushNotifType.Item or PushNotifType.Rune or PushNotifType.Equipment ? account : 0);
+            Assert.Same(ImageLoader.GetAvatarByID(account), item.AccountImage.Sprite);
+        }
         phone.Look("notification " + id);
         var logged = log.Messages(LogLevel.Info).Count(m => m.StartsWith("pData not exist : ", StringComparison.Ordinal));
         phone.Tap(shown);
@@ -535,33 +545,53 @@ public class NotificationTargetTests
         }
     }
 
-    [Fact]
-    public void A_post_notification_whose_posts_row_is_gone_shows_the_default_avatar_and_logs_the_row_once()
+    // The post the save holds, or the conversation the row names, has lost its table row: account 0, the default
+    // picture, the row's absence logged once; a conversation's tap then opens nothing.
+    [Theory]
+    [InlineData(4, "Data not exist, _PostDataTable , ID = ")]
+    [InlineData(2, "Data not exist, _MessageTable, ID = ")]
+    public void A_notification_whose_posts_or_conversations_row_is_gone_shows_the_default_avatar_and_logs_the_row_once(int id, string missing)
     {
         using var phone = new PhoneHost();
         var player = phone.Frame.Player;
         var data = phone.Data;
-        var row = player.Tables._PushNotificationTable[4];
-        Assert.Equal(PushNotifType.Post, row.Type);
-        // the save holds the post, the tables no longer its row
-        data.PostList.RemoveAll(p => p.ID == row.ActionRef);
-        data.PostList.Add(new PostData { ID = row.ActionRef });
-        player.Tables._PostDataTable.Remove(row.ActionRef);
+        var row = player.Tables._PushNotificationTable[id];
+        if (row.Type == PushNotifType.Post)
+        {
+            data.PostList.RemoveAll(p => p.ID == row.ActionRef);
+            data.PostList.Add(new PostData { ID = row.ActionRef });
+            player.Tables._PostDataTable.Remove(row.ActionRef);
+        }
+        else
+        {
+            Assert.Equal(PushNotifType.Message, row.Type);
+            player.Tables._MessageTable.Remove(row.ActionRef);
+        }
         using var log = new LogCapture();
         data.PushNotificationList.Clear();
-        player.InsertPushNotification(4);
-        var record = data.PushNotificationList.Single(n => n.ID == 4);
+        player.InsertPushNotification(id);
+        var record = data.PushNotificationList.Single(n => n.ID == id);
         phone.Player.RunSeconds(row.DelayTime + 3);
 
         phone.Tap("HomePage/Bar/NotificationButton");
         phone.Player.RunSeconds(0.5f);
-        var item = phone.Screen<NotificationPage>(UITAG.NotificationPage).RowOf(record)!.GetComponentInChildren<NotificationContentItem>()!;
-        phone.Look("a notified post without its row", PhoneHost.Options.Except(AuditRule.Sprite, "Resources/AvatarIcon/Avatar0", "a post without its row has account 0, whose avatar is the default picture"));
-        // its account is 0, as a post without a row has: the default picture, not a stand-in account
+        var shown = phone.Screen<NotificationPage>(UITAG.NotificationPage).RowOf(record)!;
+        var item = shown.GetComponentInChildren<NotificationContentItem>()!;
+        var options = PhoneHost.Options.Except(AuditRule.Sprite, "Resources/AvatarIcon/Avatar0", "a notification whose row is gone has account 0, whose avatar is the default picture");
+        phone.Look("a notification without its row", options);
+        // its account is 0: the default picture, not a stand-in account
         Assert.NotNull(item.AccountImage.Sprite);
         Assert.Same(ImageLoader.GetAvatarByID(0), item.AccountImage.Sprite);
-        Assert.Single(log.Messages(LogLevel.Error), m => m == "Data not exist, _PostDataTable , ID = " + row.ActionRef);
         Assert.DoesNotContain(log.Messages(LogLevel.Info), m => m.StartsWith("pData not exist : ", StringComparison.Ordinal));
+        if (row.Type == PushNotifType.Message)
+        {
+            phone.Tap(shown);
+            phone.Player.RunSeconds(1.5f);
+            phone.Look("tapped", options);
+            Assert.True(record.IsRead);
+            Assert.False(phone.Screen<UIMessage>(UITAG.Message).IsShow());
+        }
+        Assert.Single(log.Messages(LogLevel.Error), m => m == missing + row.ActionRef);
     }
 }
 

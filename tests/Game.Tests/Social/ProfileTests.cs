@@ -35,6 +35,10 @@ public class ProfileTests
         phone.Look("equipment");
         phone.Tap(profile.Equip[0].GameObject.Parent!);
         Assert.True(profile.BlackBackground.ActiveSelf);
+        // the piece in the first slot: its name over its introduction
+        var piece = tables._EquipmentTable[UIAudienceProfile.SlotIds(account)[0]];
+        Assert.NotEqual(tables.GetEquipmentContentText(piece.NameID), tables.GetEquipmentContentText(piece.IntroID));
+        Assert.Equal((tables.GetEquipmentContentText(piece.NameID), tables.GetEquipmentContentText(piece.IntroID)), (profile.InfoTitle.Value, profile.InfoContent.Value));
         phone.Look("equipment info");
         phone.Tap("Info/CloseInfo");
         Assert.False(profile.BlackBackground.ActiveSelf);

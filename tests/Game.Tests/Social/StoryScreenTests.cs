@@ -292,6 +292,27 @@ public class StoryScreenTests
         Assert.InRange(vote.Right.SizeDelta.X, total * right / 100f + (total * right / 100f - half) * frame - 0.01f, total * right / 100f + 0.01f);
     }
 
+    // 236 an account after the share icon's 276, never narrower than its view: no stories, a few, every account.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(99)]
+    public void The_stories_bar_is_236_an_account_and_the_share_icons_276_wide_and_at_least_its_view(int accounts)
+    {
+        using var phone = new PhoneHost();
+        var player = phone.Frame.Player;
+        phone.Data.StoriesList.Clear();
+        foreach (var story in player.Tables._StoryTable.Values.GroupBy(s => s.Account).Select(g => g.First()).Take(accounts)) player.AddStoryData(story.Id);
+        phone.Tap("HomePage/Bar/NewsButton");
+        phone.Host.RunFrames(2);
+        phone.Look("stories bar of " + accounts);
+        var bar = Feed(phone).Stories!;
+        var n = player.GetStoryByAccount().Count;
+        Assert.Equal(accounts == 0 ? 0 : Math.Min(accounts, n), n);
+        Assert.Equal(n, bar.Icons.Count);
+        Assert.Equal(MathF.Max(n * 236 + 276, bar.ViewPort.Rect.Width), bar.StoryContent.Rect.Width, 0.01);
+    }
+
     [Fact]
     public void The_stories_bar_stays_where_it_was_scrolled_while_the_viewer_opens_over_the_feed_and_closes()
     {

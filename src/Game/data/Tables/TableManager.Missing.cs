@@ -39,20 +39,4 @@ public partial class TableManager
         LogMissingOnce("Data not exist, EquipmentTable, ID = ", id);
         return false;
     }
-
-    /// <summary>Whether a conversation line's text exists; a missing one is logged once.</summary>
-    public bool HasMessageContentRow(int id)
-    {
-        if (_MessageContentTable.ContainsKey(id)) return true;
-        LogMissingOnce("Empty Message Text, ID:", id);
-        return false;
-    }
-
-    /// <summary>Whether an account (a conversation's other side) has its text; a missing one is logged once.</summary>
-    public bool HasAccountRow(int id)
-    {
-        if (_AccountContentTable.ContainsKey(id)) return true;
-        LogMissingOnce("Empty Account Text, ID:", id);
-        return false;
-    }
 }

@@ -46,7 +46,7 @@ public sealed class CommentObject : Behaviour
         commentRect.SizeDelta = new Vector2(CommentWidth, CommentHeight);
         commentRect.SizeDelta = new Vector2(CommentWidth, Comment.PreferredHeight);
         if (Comment.PreferredHeight < OneLineBelow)
-            commentRect.SizeDelta = new Vector2(MathF.Min(CommentWidth, MathF.Ceiling(Comment.PreferredWidth) + 1), CommentHeight);
+            commentRect.SizeDelta = new Vector2(MathF.Min(CommentWidth, Comment.PreferredWidth), CommentHeight);
         StartCoroutine(SetMarkable());
 
         var name2 = nameRect.SizeDelta;

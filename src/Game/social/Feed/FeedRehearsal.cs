@@ -56,14 +56,13 @@ public static class FeedRehearsal
 
     /// <summary>
     /// The saved posts the feed lists, sorted as it sorts them when it opens (on a copy: the saved list keeps its
-    /// order until then), those whose row the content lacks left out as it leaves them out.
+    /// order until then).
     /// </summary>
     private static List<PostData> Shown(PlayerController player)
     {
-        var tables = player.Tables;
         var sorted = new List<PostData>(player.gameData.PostList);
         GameData.SortNewsfeed(sorted, forward: false);
-        return sorted.FindAll(p => p.Row(tables) is not null);
+        return sorted;
     }
 
     private static void Rehearse(GameObject parent, Func<GameObject, GameObject> build)

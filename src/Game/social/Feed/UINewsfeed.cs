@@ -255,24 +255,23 @@ public sealed class UINewsfeed : UIControllerBasic
         _unread.Clear();
         _fold.Clear();
         _faces.Clear();
-        // A post whose row the content no longer has would be a blank card: it is left out.
-        var posts = data.PostList.Where(p => p.Row(player.Tables) is not null).ToList();
-        _shown.AddRange(posts.Take(ShowPostCount));
+        _shown.AddRange(data.PostList.Take(ShowPostCount));
         var fold = FoldsCards(_shown.Count);
         foreach (var post in _shown)
         {
             _unread.Add(!post.isRead);
             _fold.Add(fold);
         }
-        UpdateReadMoreButton(ShowPostCount < posts.Count);
-        MainScrollView.Reload(FirstPostRow + _shown.Count + (_more ? 1 : 0));
-        _remeasure = true;
         foreach (var post in _shown)
         {
             if (post.isRead) continue;
             post.isRead = true;
             player.InvokeTrigger(TriggerType.POST, post.ID);
         }
+        // after the triggers: a post they inserted counts, so the more button reaches it
+        UpdateReadMoreButton(ShowPostCount < data.PostList.Count);
+        MainScrollView.Reload(FirstPostRow + _shown.Count + (_more ? 1 : 0));
+        _remeasure = true;
     }
 
     private float _measuredWidth = -1;

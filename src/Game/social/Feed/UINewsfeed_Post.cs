@@ -19,6 +19,9 @@ public sealed class UINewsfeed_Post : Behaviour
     public const int ReadMoreText = UIText.FoldedReadMore;
     /// <summary>Liker avatars are drawn from the accounts 30001 to 30014.</summary>
     public const int FirstLiker = 30001, LikerEnd = 30015, MaxLikers = 3;
+
+    /// <summary>A liker's face, and the faces' area: three faces side by side.</summary>
+    public const float LikerFace = 60, LikerAreaWidth = MaxLikers * LikerFace;
     public const string SharePicture = "UI/Icon/Share";
 
     public Image avatar = null!, postImage = null!;
@@ -29,6 +32,7 @@ public sealed class UINewsfeed_Post : Behaviour
     public GameObject LikeMemberArea = null!;
     // A stream of its own: the faces are decoration and must not shift the game's draws.
     private readonly SeededRandomSource _likers = new(LikerEnd);
+    private LayoutElement _likerArea = null!;
     public GameObject UnreadCircle = null!, CommentRect = null!;
     /// <summary>The comment rows made so far; a refill reuses them.</summary>
     public readonly List<UINewsfeed_Post_Comment> CommentList = [];
@@ -106,15 +110,17 @@ public sealed class UINewsfeed_Post : Behaviour
         card.BorderLikeImage = UiKit.LoadSprite(go, BorderLikePicture);
         UiKit.Prefer(card.LikeButton.GameObject, width: 72, height: 72);
         card.LikeCount = Count(reactions, "LikeCount");
-        card.LikeMemberArea = UiKit.Row(reactions, "LikeMemberArea", spacing: -16).GameObject;
+        // The faces' area, three faces wide: it takes a third of its width for each face shown, none without faces,
+        // and the row's spacing still stands on each side of it.
+        card.LikeMemberArea = UiKit.Row(reactions, "LikeMemberArea", spacing: 0, align: TextAnchor.MiddleCenter).GameObject;
         var area = card.LikeMemberArea.GetComponent<HorizontalLayoutGroup>()!;
         area.ChildForceExpandHeight = false;
         area.ChildForceExpandWidth = false;
-        UiKit.Prefer(card.LikeMemberArea, height: 64);
+        card._likerArea = UiKit.Prefer(card.LikeMemberArea, height: 64);
         for (var i = 0; i < MaxLikers; i++)
         {
             var face = UiKit.Picture(card.LikeMemberArea, "LikeMember" + i);
-            UiKit.Prefer(face.GameObject, width: 60, height: 60);
+            UiKit.Prefer(face.GameObject, width: LikerFace, height: LikerFace);
             card.LikeMemberList.Add(face);
         }
         card.CommentImage = UiKit.Picture(reactions, "CommentIcon", "UI/Icon/Comment").GameObject;
@@ -353,7 +359,7 @@ public sealed class UINewsfeed_Post : Behaviour
             // card was built decoded them in the feed's first frame, where only a few show.
             if (i < avatars) face.Sprite = ImageLoader.GetAvatarByID(FirstLiker + _likers.Range(0, LikerEnd - FirstLiker));
         }
-        LikeMemberArea.SetActive(avatars > 0);
+        _likerArea.PreferredWidth = LikerAreaWidth / MaxLikers * avatars;
         var isLiked = PostDataCache?.isLike == true;
         LikeImage.Sprite = isLiked ? ColoredLikeImage : BorderLikeImage;
         LikeImage.Color = isLiked ? Theme.Warning : Theme.MutedInk;

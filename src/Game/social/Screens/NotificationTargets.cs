@@ -10,9 +10,14 @@ public static class NotificationTargets
     /// <summary>The account of the conversation a message notification names; reading it runs no conversation.</summary>
     private static int MessageAccount(PushNotificationData row, GameServices services)
     {
-        var player = services.Player;
-        var file = services.Tables._MessageTable.GetValueOrDefault(row.ActionRef)?.Filename;
-        return player.LoadScript(file) is { } script ? script.GetAccount(services.Tables) : 0;
+        var tables = services.Tables;
+        if (tables._MessageTable.GetValueOrDefault(row.ActionRef) is not { } message)
+        {
+            // the conversation's row is gone: account 0, the default avatar, and a tap that opens nothing
+            tables.LogMissingOnce(tables._MessageTable, "Data not exist, _MessageTable, ID = ", row.ActionRef);
+            return 0;
+        }
+        return services.Player.LoadScript(message.Filename) is { } script ? script.GetAccount(tables) : 0;
     }
 
     /// <summary>The author of the player's post a post notification names; null and logged when the player has no such post.</summary>

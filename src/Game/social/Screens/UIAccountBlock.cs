@@ -30,7 +30,6 @@ public sealed class UIAccountBlock : UIControllerBasic
     public readonly List<GameObject> Questions = [];
     public GameObject fisrtPage = null!;
     public GameObject LastPage = null!;
-    public GameObject TimerBlock = null!;
     public Text timerText = null!;
     public int index = -1;
     public float CountdownTimer = StartSeconds;
@@ -81,7 +80,7 @@ public sealed class UIAccountBlock : UIControllerBasic
     {
         index += 1;
         SetQuestion();
-        StartCoroutine(Cooldown());
+        StartCoroutine(cooldown());
     }
 
     public void SetQuestion()
@@ -98,7 +97,7 @@ public sealed class UIAccountBlock : UIControllerBasic
         CountdownTimer = 0;
     }
 
-    private System.Collections.IEnumerator Cooldown()
+    private System.Collections.IEnumerator cooldown()
     {
         for (var i = 0; i < CooldownSteps; i++)
         {
@@ -119,7 +118,6 @@ public sealed class UIAccountBlock : UIControllerBasic
             foreach (var page in Questions) page.SetActive(false);
             LastPage.SetActive(true);
         }
-        TimerBlock.SetActive(!LastPage.ActiveSelf);
         timerText.Value = CountdownText(CountdownTimer);
     }
 
@@ -148,9 +146,9 @@ public sealed class UIAccountBlock : UIControllerBasic
             size: Theme.Ui.HeadingSize, color: Theme.White, style: FontStyle.Bold);
 
         var card = UiKit.Panel(root, "Card", at: Place.Inset(left: 60, right: 60, bottom: 160, top: 470), raycast: true).GameObject;
-        screen.TimerBlock = UiKit.Column(card, "Timer", Place.TopBand(230, 40), spacing: 4).GameObject;
-        UiKit.Prefer(UiKit.Label(screen.TimerBlock, "Label", screen.Text(UIText.AccountBlockCountdown), size: Theme.Ui.CaptionSize + 4, color: Theme.MutedInk).GameObject, height: 60);
-        screen.timerText = UiKit.Label(screen.TimerBlock, "Countdown", size: 96, color: Theme.Warning, style: FontStyle.Bold, wrap: false);
+        var timer = UiKit.Column(card, "Timer", Place.TopBand(230, 40), spacing: 4).GameObject;
+        UiKit.Prefer(UiKit.Label(timer, "Label", screen.Text(UIText.AccountBlockCountdown), size: Theme.Ui.CaptionSize + 4, color: Theme.MutedInk).GameObject, height: 60);
+        screen.timerText = UiKit.Label(timer, "Countdown", size: 96, color: Theme.Warning, style: FontStyle.Bold, wrap: false);
         UiKit.Prefer(screen.timerText.GameObject, height: 130);
 
         // One column of pages: those that show stack in it, so a countdown run out on the first page puts the last

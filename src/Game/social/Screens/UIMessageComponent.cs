@@ -78,14 +78,6 @@ public sealed class UIMessageComponent : Behaviour
                 Picture.Sprite = ImageLoader.LoadMessageImage(file);
                 SetHeight(500);
                 break;
-            case MessageFrameType.NORMAL when !S.Tables.HasMessageContentRow(textId):
-                // A line whose text the content no longer has: no empty bubble, the row folds to one unit (the
-                // list takes a row of no height for one not measured yet).
-                ShowOnly(null);
-                Avatar.GameObject.SetActive(false);
-                _height.PreferredHeight = 1;
-                _content.SizeDelta = new Vector2(_content.SizeDelta.X, 0);
-                break;
             case MessageFrameType.NORMAL:
                 ShowOnly(TextBackground);
                 FitText(S.Tables.GetMessageContentText(textId), player: _player);
@@ -134,7 +126,7 @@ public sealed class UIMessageComponent : Behaviour
         Text.RectTransform.SizeDelta = new Vector2(TextWidth, TextHeight);
         var height = MathF.Ceiling(Text.PreferredHeight);
         var box = height < OneLineBelow(Text)
-            ? new Vector2(MathF.Min(MathF.Ceiling(Text.PreferredWidth) + 2, TextWidth), TextHeight)
+            ? new Vector2(MathF.Min(Text.PreferredWidth, TextWidth), TextHeight)
             : new Vector2(TextWidth, height);
         Text.RectTransform.SizeDelta = box;
         TextBackground.RectTransform.SizeDelta = box + new Vector2(80, 29);

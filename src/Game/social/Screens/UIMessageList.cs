@@ -54,9 +54,7 @@ public sealed class UIMessageList : UIControllerBasic
 
     public void UpdateUI()
     {
-        // A conversation whose account the content no longer has would be a nameless row: it is left out.
-        var tables = Services.Tables;
-        var records = Records.Where(r => tables.HasAccountRow(r.AcccountID)).ToList();
+        var records = Records;
         _shown.Clear();
         _shown.AddRange(records.Take(ShowMessageCount));
         _hasMore = records.Count > ShowMessageCount;

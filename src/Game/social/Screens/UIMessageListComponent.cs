@@ -59,12 +59,9 @@ public sealed class UIMessageListComponent : Behaviour
     /// <summary>The last line as the list shows it: a text, a mark for a picture, heart or gift, nothing for a separator.</summary>
     public static string Preview(MessageData record, TableManager tables)
     {
-        // The last line the chat shows: one whose text the content no longer has is folded away there too.
         var lines = record.HistoryMessage;
-        var at = lines.Count - 1;
-        while (at >= 0 && lines[at] is { Frame: MessageFrameType.NORMAL } text && !tables.HasMessageContentRow(text.MessageContent)) at--;
-        if (at < 0) return "";
-        var last = lines[at];
+        if (lines.Count == 0) return "";
+        var last = lines[^1];
         return last.Frame switch
         {
             MessageFrameType.PHOTO => tables.GetLocaliztionText(SocialUi.PhotoPreviewText),
