@@ -179,4 +179,25 @@ public class HomeTimerTests
         Assert.Equal(new DateTime(2024, 5, 10, 10, 0, 0), record.LastRedEnvelopeTime);
         Assert.Single(Fired(frame));
     }
+    [Theory]
+    [InlineData(5, true, true, true, true)]
+    [InlineData(6, true, true, true, false)]
+    [InlineData(5, false, true, true, false)]
+    [InlineData(5, true, false, true, false)]
+    [InlineData(5, true, true, false, false)]
+    public void NewYearEnvelopeNeedsTheNewYearMonthTheOpenedEventTheStorysEndAndCard42(int month, bool opened, bool storyEnd, bool card, bool pays)
+    {
+        // May 2024 is the New Year month, June the month after it.
+        var start = new DateTime(2024, month, 10, 9, 30, 0);
+        using var frame = AtHome(start);
+        MarkSpecials(frame, 37);
+        var record = frame.Data.newYearEventData;
+        record.IsNewYearOpened = opened;
+        record.isStoryEnd = storyEnd;
+        record.LastRedEnvelopeTime = start.AddHours(-1);
+        if (card) frame.Data.playerCharacter!.CardPool.Add(frame.Player.NewPlayerCard(GameController.NewYearCard, 1)!);
+        frame.Host.RunFrames(3);
+        Assert.Equal(pays ? start : start.AddHours(-1), record.LastRedEnvelopeTime);
+        Assert.Equal(pays ? new List<int> { 37 } : new List<int>(), Fired(frame));
+    }
 }

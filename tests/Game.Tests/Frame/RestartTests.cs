@@ -220,4 +220,27 @@ public class RestartTests
         frame.EnterHome();
         Assert.Same(frame.Data, AudioManager.Instance!.Settings());
     }
+    [Fact]
+    public async Task AfterALogoutTheLoadingSceneWaitsForThePlatformsLoginBeforeTheGameStarts()
+    {
+        using var frame = AtHomeAs("Mia");
+        var oldGame = frame.Game;
+        await frame.Login.Logout();
+        LoadingController? Loading() => frame.Host.Runtime.Scenes.ActiveScene.RootObjects
+            .Select(o => o.GetComponentInChildren<LoadingController>()).FirstOrDefault(l => l is not null);
+        Assert.True(frame.RunUntil(() => Loading() is not null), "the loading scene did not come up after the logout");
+
+        // No time-out: the state machine stays unstarted however long the platform is logged out.
+        frame.Host.RunFrames(300);
+        var loading = Loading()!;
+        Assert.True(loading.IsWaitingForLogin);
+        Assert.NotSame(oldGame, loading.Game);
+        Assert.Equal(GameState.None, loading.Game!.gamestate);
+
+        frame.Login.CompleteLogin();
+        RunToLogin(frame);
+        Assert.False(loading.IsWaitingForLogin);
+        Assert.Same(loading.Game, frame.Game);
+        Assert.Equal("Mia", frame.Data.PlayerName);
+    }
 }
