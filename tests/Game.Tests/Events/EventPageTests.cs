@@ -32,7 +32,7 @@ public class EventPageTests
         using var w = new EventWorld(new DateTime(2025, 2, 10, 12, 0, 0));
         w.OpenMap();
         var page = OpenEvent<UIEventReward>(w, EventRewardType.SealEvent, UITAG.EventReward);
-        w.Tap(UITAG.Hint_SealEvent + "/Card/Confirm");
+        w.Tap(UITAG.Hint_SealEvent + "/Card/Close");
         var levels = w.Tables.GetEventRewardDataByType(EventRewardType.SealEvent);
         w.Player.AddEventScore(levels[3].Condition + 5, EventRewardType.SealEvent);
         w.Tap("EventReward/BackButton");
@@ -69,7 +69,8 @@ public class EventPageTests
         // the New Year's hint is its template's own text, unchanged by the month
         if (hint == UITAG.Hint_Nian)
             Assert.Contains(w.Text(UIText.NianHint), w.Screen<UIHint_Nian>(hint).GameObject.GetComponentsInChildren<Engine.UI.Text>().Select(t => t.Value));
-        w.Tap(hint + "/Card/Confirm");
+        // the New Year's pop-up closes by its confirm button, the seasonal hints by their corner close mark
+        w.Tap(hint + (hint == UITAG.Hint_Nian ? "/Card/Confirm" : "/Card/Close"));
         w.Look("event page " + type);
         // the header's words are the score and the time left: the page names no event
         Assert.Equal([page.CurrentScroe.Value, page.RemainTime.Value],
@@ -158,7 +159,7 @@ public class EventPageTests
         var dungeonPage = type == EventRewardType.TreasureHunt;
         if (dungeonPage) OpenEvent<UIDungeonEvent>(w, type, UITAG.DungeonEvent);
         else OpenEvent<UIEventReward>(w, type, UITAG.EventReward);
-        w.Tap(type switch { EventRewardType.NewYear => "Hint_Nian", EventRewardType.TreasureHunt => "Hint_TreasureHunt", _ => "Hint_SealEvent" } + "/Card/Confirm");
+        w.Tap(type switch { EventRewardType.NewYear => "Hint_Nian/Card/Confirm", EventRewardType.TreasureHunt => "Hint_TreasureHunt/Card/Close", _ => "Hint_SealEvent/Card/Close" });
         w.Tap((dungeonPage ? "DungeonEvent" : "EventReward") + "/Header/GachaButton");
         Assert.Equal(boxes, w.Shows(UITAG.NormalGachaList));
         if (!boxes)
@@ -191,7 +192,7 @@ public class EventPageTests
         }
         w.OpenMap();
         OpenEvent<UIEventReward>(w, EventRewardType.SealEvent, UITAG.EventReward);
-        w.Tap("Hint_SealEvent/Card/Confirm");
+        w.Tap("Hint_SealEvent/Card/Close");
         w.Tap("EventReward/Header/GachaButton");
         var list = w.Screen<NormalGachaList>(UITAG.NormalGachaList);
         Assert.True(list.IsShow());
@@ -290,23 +291,35 @@ public class EventPageTests
         w.Look("event help " + type);
     }
 
-    // The hint's text names this month's dates; the buff help's text, with no place for them, shows as written.
+    // Each information button of the ladder page tells its own title and text; the hint's names this month's dates.
+    // The hint tells of the event running when it is tapped: a page left open into the next month tells of that
+    // month's event, or of none.
     [Theory]
-    [InlineData("HintButton", UIText.DungeonAdventure, "地下城活动开始啦！活动时间：1/1-1/31")]
-    [InlineData("BuffInfo", UIText.AdventureBuffs, null)]
-    public void An_information_text_names_the_months_dates_where_it_has_their_place_and_shows_unchanged_otherwise(string button, int title, string? content)
+    [InlineData(EventRewardType.Dungeon, "2025-01-10 12:00", "2025-01-10 12:00", "HintButton", "地下城探险", "地下城活动开始啦！活动时间：1/1-1/31")]
+    [InlineData(EventRewardType.Dungeon, "2025-01-10 12:00", "2025-01-10 12:00", "BuffInfo", "探险增益", "在地下城中遇到的增益会保留到后续的战斗中。")]
+    [InlineData(EventRewardType.Dungeon, "2025-01-10 12:00", "2025-01-10 12:00", "ResetInfo", "重置说明", "重置后会回到第一层，已领取的奖励不会消失。")]
+    [InlineData(EventRewardType.TreasureHunt, "2025-05-10 12:00", "2025-05-10 12:00", "HintButton", "寻宝活动", "寻宝活动开始啦！活动时间：5/1-5/31")]
+    [InlineData(EventRewardType.Dungeon, "2025-01-31 23:00", "2025-02-01 00:01", "HintButton", null, null)]
+    [InlineData(EventRewardType.TreasureHunt, "2025-05-31 23:00", "2025-06-01 00:01", "HintButton", "地下城探险", "地下城活动开始啦！活动时间：6/1-6/30")]
+    public void An_information_button_tells_its_texts_and_the_hint_those_of_the_event_running_now(
+        EventRewardType type, string opened, string tapped, string button, string? title, string? content)
     {
-        using var w = new EventWorld(new DateTime(2025, 1, 10, 12, 0, 0));
-        w.Data.DungeonEventData.IsDungeonEventOpened = true;
+        using var w = new EventWorld(DateTime.Parse(opened));
+        (w.Data.DungeonEventData.IsDungeonEventOpened, w.Data.TreasureHuntData.IsTreasureHuntEventOpened) = (true, true);
         w.OpenMap();
-        OpenEvent<UIDungeonEvent>(w, EventRewardType.Dungeon, UITAG.DungeonEvent);
+        OpenEvent<UIDungeonEvent>(w, type, UITAG.DungeonEvent);
+        w.Look("ladder page " + type);
+        w.Clock.Now = DateTime.Parse(tapped);
+        w.P.RunFrames(1);
         w.Tap(button);
-        var info = w.Screen<UIGameInfo>(UITAG.GameInfo);
-        Assert.True(info.IsShow());
         w.Look("information " + button);
-        Assert.Equal(w.Text(title), info.Title.Value);
-        Assert.Equal(content ?? w.Text(UIText.BuffsFoundInTheDungeon), info.Content.Value);
-        Assert.DoesNotContain("{", info.Content.Value);
+        Assert.Equal(title != null, w.Shows(UITAG.GameInfo));
+        if (title == null) return;
+        var info = w.Screen<UIGameInfo>(UITAG.GameInfo);
+        Assert.Equal((title, content), (info.Title.Value, info.Content.Value));
+        w.Tap("GameInfo/Card/Confirm");
+        Assert.False(info.IsShow());
+        w.Look("information closed");
     }
 
     [Fact]
@@ -320,7 +333,12 @@ public class EventPageTests
         Assert.Equal("地下城活动开始啦！活动时间：1/1-1/31", w.Screen<UIEventHint>(UITAG.Hint_DungeonEvent).Content.Value);
         w.P.RunFrames(2);
         Assert.True(Saved(w).DungeonEventData.IsDungeonEventOpened);
-        w.Tap("Hint_DungeonEvent/Card/Confirm");
+        // The hint has no button of its own: its one button is the corner close mark, which does what the back key does.
+        var hintPage = w.Screen<UIEventHint>(UITAG.Hint_DungeonEvent);
+        Assert.Equal(["Close"], hintPage.GameObject.GetComponentsInChildren<Engine.UI.Button>().Select(b => b.GameObject.Name));
+        w.Look("dungeon hint");
+        w.Tap("Hint_DungeonEvent/Card/Close");
+        Assert.False(hintPage.IsShow());
         Assert.False(page.GachaButton.ActiveSelf);
         Assert.Equal(TableText.Format(w.Text(UIText.Floor), 1), page.Progress.Value);
         Assert.Equal(w.Text(UIText.Start), page.StartButtonText.Value);
@@ -524,7 +542,7 @@ public class EventPageTests
         w.Data.BattleTags.RemoveAll(id => id >= PlayerController.TreasureHuntFirstBattle && id <= PlayerController.TreasureHuntLastBattle);
         w.OpenMap();
         var page = OpenEvent<UIDungeonEvent>(w, EventRewardType.TreasureHunt, UITAG.DungeonEvent);
-        w.Tap("Hint_TreasureHunt/Card/Confirm");
+        w.Tap("Hint_TreasureHunt/Card/Close");
         Assert.True(page.GachaButton.ActiveSelf);
         w.Look("treasure hunt page");
         w.Tap("DungeonEvent/Header/GachaButton");

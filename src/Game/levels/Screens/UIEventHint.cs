@@ -26,24 +26,31 @@ public sealed class UIEventHint : UIControllerBasic
         base.Show();
     }
 
-    private const int ButtonBottom = 70;
+    private const int ButtonBottom = 70, CloseMarkSide = 140;
 
-    internal static (GameObject Root, Text Title, Text Content, Button Confirm) Card<T>(GameObject? parent, UITAG tag) where T : UIControllerBasic, new()
+    /// <summary>
+    /// The pop-up's card: a title and a text over a dim, with a confirm button at its foot, or, for a pop-up that has
+    /// no button of its own, a corner close mark that does what the back key does.
+    /// </summary>
+    internal static (GameObject Root, Text Title, Text Content) Card<T>(GameObject? parent, UITAG tag, bool closeMark = false) where T : UIControllerBasic, new()
     {
         var (root, screen) = LevelUi.Screen<T>(parent, tag, UIType.PopUp);
         UIKit.Tint(UIKit.Fill(root, "Dim"), Theme.DimHint, raycast: true);
-        var card = PopupCard.Column(root, 900, ButtonBottom, 140, side: 50);
+        // A card with a close mark keeps its texts clear of the mark's corner and needs no room for a foot button.
+        var card = closeMark ? PopupCard.Column(root, 900, 0, 0, side: CloseMarkSide) : PopupCard.Column(root, 900, ButtonBottom, 140, side: 50);
         var title = UiKit.Label(card, "Title", "", size: 60, color: UIKit.Ink, style: FontStyle.Bold);
         var content = UiKit.Label(card, "Content", "", size: 44, color: UIKit.Ink);
-        var (confirm, _) = LevelUi.Primary(card, "Confirm", LevelUi.Text(LevelUi.ConfirmText), new Vector2(0.5f, 0), new Vector2(0, ButtonBottom));
-        PopupCard.AtFoot(confirm);
-        confirm.OnClick.AddListener(screen.Close);
-        return (root, title, content, confirm);
+        var button = closeMark
+            ? UiKit.IconButton(card, "Close", "UI/Icon/Close", Place.At(Place.TopRight, new(96, 96), new(-30, -30)), screen.OnPressBackButton)
+            : LevelUi.Primary(card, "Confirm", LevelUi.Text(LevelUi.ConfirmText), new Vector2(0.5f, 0), new Vector2(0, ButtonBottom)).Button;
+        PopupCard.AtFoot(button);
+        if (!closeMark) button.OnClick.AddListener(screen.Close);
+        return (root, title, content);
     }
 
     public static Func<GameObject?, GameObject> Builder(UITAG tag) => parent =>
     {
-        var (root, title, content, _) = Card<UIEventHint>(parent, tag);
+        var (root, title, content) = Card<UIEventHint>(parent, tag, closeMark: true);
         // The seasonal hints have no title: its empty line would open a gap over the text.
         title.GameObject.SetActive(false);
         root.GetComponent<UIEventHint>()!.Content = content;

@@ -20,7 +20,7 @@ public sealed class UIGameInfo : UIControllerBasic
 
     public static GameObject Build(GameObject? parent)
     {
-        var (root, title, content, _) = UIEventHint.Card<UIGameInfo>(parent, UITAG.GameInfo);
+        var (root, title, content) = UIEventHint.Card<UIGameInfo>(parent, UITAG.GameInfo);
         var screen = root.GetComponent<UIGameInfo>()!;
         screen.Title = title;
         screen.Content = content;

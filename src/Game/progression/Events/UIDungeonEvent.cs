@@ -100,10 +100,12 @@ public sealed class UIDungeonEvent : EventTrackScreen
 
     public void OnClickResetInfo() => Info(UIText.AboutResetting, UIText.ResettingReturnsYouToFloor);
 
+    /// <summary>Tells of the event running now: a page left open into the next month shows its own no longer.</summary>
     public void OnClickHint()
     {
-        if (eventRewardType == EventRewardType.Dungeon) Info(UIText.DungeonAdventure, UIText.TheDungeonEventHasBegun);
-        else if (eventRewardType == EventRewardType.TreasureHunt) Info(UIText.TreasureHunt, UIText.TheTreasureHuntHasBegun);
+        var running = GlobalDefine.RunningEventOf(Services.Platform.Clock.Now);
+        if (running == EventRewardType.Dungeon) Info(UIText.DungeonAdventure, UIText.TheDungeonEventHasBegun);
+        else if (running == EventRewardType.TreasureHunt) Info(UIText.TreasureHunt, UIText.TheTreasureHuntHasBegun);
     }
 
     private void Info(int title, int content) => Manager?.GetController<UIGameInfo>(UITAG.GameInfo)?.Show(title, content);

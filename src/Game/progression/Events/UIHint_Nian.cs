@@ -7,7 +7,7 @@ public sealed class UIHint_Nian : UIControllerBasic
 {
     public static GameObject Build(GameObject? parent)
     {
-        var (root, title, content, _) = UIEventHint.Card<UIHint_Nian>(parent, UITAG.Hint_Nian);
+        var (root, title, content) = UIEventHint.Card<UIHint_Nian>(parent, UITAG.Hint_Nian);
         var tables = root.GetComponent<UIHint_Nian>()!.Services.Tables;
         title.Value = tables.GetLocaliztionText(UIText.TheNianIsHere);
         content.Value = tables.GetLocaliztionText(UIText.NianHint);
