@@ -32,6 +32,13 @@ public class RowTests
     [InlineData("PromoteIAPProduct", typeof(PromoteIAPProductTableData))]
     [InlineData("DailyMission", typeof(DailyMissionTableData))]
     [InlineData("WeeklyMission", typeof(WeeklyMissionTableData))]
+    [InlineData("Item", typeof(ItemTableData))]
+    [InlineData("Equipment", typeof(EquipmentTableData))]
+    [InlineData("EnemyData", typeof(EnemyTableData))]
+    [InlineData("LevelData", typeof(LevelTableData))]
+    [InlineData("BattleData", typeof(BattleTableData))]
+    [InlineData("PlayerSkill", typeof(SkillTableData))]
+    [InlineData("RuneSupport", typeof(RuneSupportTableData))]
     public void Each_named_field_of_a_row_is_read_from_the_column_of_its_name(string file, Type rowType)
     {
         static System.Reflection.FieldInfo? FieldOf(Type type, string name) =>

@@ -236,6 +236,29 @@ public class HomeBarItemsTests
         }
     }
 
+    // A one-time product (a game mode, the speed pass) lights the store's dot until it is owned: the dot and the
+    // queries it stands on read the live record of the start, not a player owning nothing.
+    [Theory]
+    [InlineData(15)]
+    [InlineData(16)]
+    [InlineData(20)]
+    public void An_owned_one_time_product_no_longer_lights_the_stores_dot(int id)
+    {
+        using var frame = AtHome();
+        var tables = frame.Player.Tables;
+        // every other product is taken today, so this one alone can light the dot
+        frame.Data.DailyADWatchList = [.. tables._IAPProductTable.Values.Where(p => p.Id != id).Select(p => p.IOSProductID!)];
+        foreach (var owned in new[] { false, true })
+        {
+            if (owned) frame.Player.GetIAPProductContent(id);
+            frame.Host.RunSeconds(UIHomePage.RedDotInterval * 1.2f);
+            Assert.Equal(!owned, Bar.IAPShopRedDot.GameObject.ActiveSelf);
+            Assert.Equal(!owned, tables.CheckLimitIAP(id));
+            Assert.Equal(!owned, tables.GetNormalIAPProductList().Exists(p => p.Id == id));
+            frame.Host.AssertScreenClean(GameScreenAudit.Options, "product " + id + (owned ? " owned" : " on offer"));
+        }
+    }
+
     // The help button names the screen it stands over: the hero info its analysis help, the stream map its own.
     [Theory]
     [InlineData("HeroInfo", UIText.AudienceAnalysis)]

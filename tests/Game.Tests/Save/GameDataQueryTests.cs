@@ -86,6 +86,25 @@ public class GameDataQueryTests
         Assert.Equal(expected, data.NewSubscriberBound(tables));
     }
 
+    // In the game the run's level row comes through the run's cache: a row the tables lost is named once
+    // however often the audience asks, and the run is capped as no run is.
+    [Theory]
+    [InlineData(LevelData.DefaultLevel, true)]
+    [InlineData(987654, false)]
+    public void NewSubscriberBoundReadsTheRunsLevelRowThroughItsCache(int levelId, bool known)
+    {
+        var tables = ShippedTables.Manager;
+        var data = NewGame();
+        data.playerCharacter!.Level = 100;
+        data.levelData.ID = levelId;
+        using var log = new LogCapture();
+        var expected = known ? Math.Min(100, tables._LevelTable[levelId].BasicLevel * GlobalDefine.PlayerLevelPerBattleLevel) * 48 + 48 : 48;
+        Assert.Equal(expected, data.NewSubscriberBound(tables));
+        Assert.Equal(expected, data.NewSubscriberBound(tables));
+        Assert.Equal(known ? [] : ["Content Not Found"], log.Messages(LogLevel.Error));
+        Assert.Equal(known, data.levelData.LevelDataCache is not null);
+    }
+
     [Fact]
     public void NewSubscriberBoundWithoutALevelRun()
     {

@@ -54,7 +54,7 @@ internal sealed class FixtureTables : IPlayerStateTables
     public Dictionary<int, List<int>> GoodsByRarity { get; } = [];
 
     public int GetNextLevelEXPBound(int level) => NextLevelExp.GetValueOrDefault(level);
-    public int GetBasicLevel(int levelId) => BasicLevels.GetValueOrDefault(levelId);
+    public int GetBasicLevel(LevelData level) => BasicLevels.GetValueOrDefault(level.ID);
 
     public IReadOnlyList<int> GetRandomCommodityList(int rarity, List<int> unavailable, List<CommodityItemData> stock) =>
         GoodsByRarity.GetValueOrDefault(rarity, [])

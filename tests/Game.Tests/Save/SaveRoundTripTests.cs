@@ -124,6 +124,27 @@ public class SaveRoundTripTests
     }
 
     // A later version's fields, at the top and inside a nested record, stay through a decode and a save.
+    // A saved script is read back as text, unchecked: a line whose frame is no member's name shows as an ordinary
+    // line, and the conversation it joins still saves and reads back.
+    [Theory]
+    [InlineData("GIFT", MessageFrameType.GIFT)]
+    [InlineData("PHOTO", MessageFrameType.PHOTO)]
+    [InlineData("9", MessageFrameType.NORMAL)]
+    [InlineData("2", MessageFrameType.NORMAL)]
+    [InlineData("LIKE, GIFT", MessageFrameType.NORMAL)]
+    [InlineData("gift", MessageFrameType.NORMAL)]
+    public void AShownLineTakesItsFrameByNameAndItsConversationSavesAndReadsBack(string frame, MessageFrameType shown)
+    {
+        var data = NewGame();
+        var line = new MessageContentData { Account = 20001, CID = 101, Text = 1, Frame = frame };
+        var conversation = new MessageData { AcccountID = 20001, messageJson = new MessageJson { Contents = [line] } };
+        data.MessageList.Add(conversation);
+        conversation.HistoryMessage.Add(History.FromLine(RoundTrip(data).MessageList[0].messageJson!.Contents![0], false));
+        var back = RoundTrip(data);
+        Assert.NotNull(back);
+        Assert.Equal(shown, back.MessageList[0].HistoryMessage[0].Frame);
+    }
+
     [Fact]
     public void UnknownFieldsOfALaterVersionAreKeptThroughASave()
     {

@@ -131,6 +131,22 @@ public class EconomyTests
         Assert.Equal([1, 1, 1], w.Data.DailyQuestList.Select(q => q.Progress));
     }
 
+    // An upgrade counts for its own colour's quest and no other's.
+    [Theory]
+    [InlineData(RuneSkillType.Yellow, DailyQuestType.YellowSkillUpgrade)]
+    [InlineData(RuneSkillType.Blue, DailyQuestType.BlueSkillUpgrade)]
+    [InlineData(RuneSkillType.Purple, DailyQuestType.PurpleSkillUpgrade)]
+    public void An_upgrade_counts_for_the_quest_of_its_runes_colour(RuneSkillType colour, DailyQuestType quest)
+    {
+        var w = WithQuests(DailyQuestType.YellowSkillUpgrade, DailyQuestType.BlueSkillUpgrade, DailyQuestType.PurpleSkillUpgrade);
+        w.Tables._PlayerActionCardTable.Add(7, new ActionCardTableData { Id = 7, Type = RuneType.Skill, RuneSkillType = colour, PriceList = [50, 80, 120, 200] });
+        var card = w.Player.NewPlayerCard(7, 4)!;
+        w.Player.AddToCardPool(card);
+        w.Data.Coin = 100;
+        Assert.True(w.Player.UpgradeCard(card));
+        Assert.All(w.Data.DailyQuestList, q => Assert.Equal(w.Tables._DailyQuestTable[q.ID].Type == quest ? 1 : 0, q.Progress));
+    }
+
     [Fact]
     public void Level_rewards_are_taken_once_and_only_when_reached()
     {

@@ -77,6 +77,9 @@ public partial class PlayerController : Singleton<PlayerController>, IRecordOwne
     public void Init(GameServices services)
     {
         _tables = services.Tables;
+        // The start's tables answer their queries of the saved state (owned modes, stock, level, name) from the
+        // record this player holds, whichever record the start adopts.
+        _tables.PlayerData = () => gameData;
         _battleTables = null;
         Clock = services.Platform.Clock;
         Random = services.Platform.Random;

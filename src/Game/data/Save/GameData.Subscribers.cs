@@ -62,12 +62,15 @@ public partial class GameData
         return sum > 0 && SubscriberTypeDic.TryGetValue(type, out var count) ? (float)count / sum : 0;
     }
 
-    /// <summary>Cap on the new subscribers of the level being played.</summary>
+    /// <summary>
+    /// Cap on the new subscribers of the level being played. A run whose level row is gone reads its difficulty
+    /// as 0, the cap of no run: such a run has no stage to gain subscribers in.
+    /// </summary>
     public int NewSubscriberBound(IPlayerStateTables tables)
     {
         if (levelData is null) return 48;
         var level = playerCharacter?.Level ?? 0;
-        return Math.Min(level, tables.GetBasicLevel(levelData.ID) * GlobalDefine.PlayerLevelPerBattleLevel) * 48 + 48;
+        return Math.Min(level, tables.GetBasicLevel(levelData) * GlobalDefine.PlayerLevelPerBattleLevel) * 48 + 48;
     }
 
     /// <summary>Gains at most one level when the subscribers reach the level's bound, up to the level cap.</summary>

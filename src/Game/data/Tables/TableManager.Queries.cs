@@ -14,7 +14,8 @@ public partial class TableManager : IPlayerStateTables
         return 0;
     }
 
-    int IPlayerStateTables.GetBasicLevel(int levelId) => _LevelTable.TryGetValue(levelId, out var level) ? level.BasicLevel : 0;
+    // The run's cache keeps the row and names a missing one once ("Content Not Found").
+    int IPlayerStateTables.GetBasicLevel(LevelData level) => level.GetLevelRow(this)?.BasicLevel ?? 0;
 
     /// <summary>Goods of a rarity the random refresh may offer: neither listed as unavailable nor already in stock.</summary>
     public List<CommodityTableData> GetRandomCommodityList(int rarity, List<int> unavailable, List<CommodityItemData> stock)

@@ -66,8 +66,10 @@ public static class MessageScript
     public static bool IsFrameName(string? frame) =>
         frame is not null && Enum.GetNames<MessageFrameType>().Contains(frame);
 
+    // By name only: a saved script is not checked as a script file is, and a number or a list of names there
+    // would make a frame no member holds, which the save then writes and cannot read back.
     public static MessageFrameType FrameOf(MessageContentData line) =>
-        Enum.TryParse<MessageFrameType>(line.Frame, false, out var frame) ? frame : MessageFrameType.NORMAL;
+        IsFrameName(line.Frame) ? Enum.Parse<MessageFrameType>(line.Frame!) : MessageFrameType.NORMAL;
 
     private static string? ReadResource(string name) => ResourceLoader.LoadText(Folder + name, Extension);
 }
