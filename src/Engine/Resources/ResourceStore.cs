@@ -163,6 +163,9 @@ public sealed class ResourceStore
     /// <summary>Whether a picture is decoded ahead (or being decoded) and waits for its first showing.</summary>
     public bool IsPrefetched(string path) => _prefetched.ContainsKey(path);
 
+    /// <summary>Whether a picture of that path is there to load, known without decoding it: cached, or its file exists.</summary>
+    public bool HasSprite(string path) => _sprites.TryGetValue(path, out var sprite) ? sprite is not null : Find(path, ".png") != null;
+
     // The order of the asks, oldest first (main thread only); paths already shown are skipped when room is made.
     private readonly Queue<string> _prefetchOrder = new();
 

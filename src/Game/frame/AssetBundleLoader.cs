@@ -33,7 +33,8 @@ public sealed class AssetBundle
 
 /// <summary>
 /// Loaders of downloadable asset bundles: a bundle is read from the folder "AssetData" of the data folder and kept
-/// in the list of loaded bundles until unloaded. The game downloads nothing, so no path reaches them.
+/// in the list of loaded bundles until unloaded. The game downloads nothing, so no path reaches them; like the rest
+/// of the frame they run on the main thread only.
 /// </summary>
 public static class AssetBundleLoader
 {
@@ -48,26 +49,23 @@ public static class AssetBundleLoader
     /// <summary>The place of the loaded bundle with that name in the list, or -1.</summary>
     public static int GetCurrentBundleIndex(string name)
     {
-        lock (LoadedBundles) return LoadedBundles.FindIndex(b => b.name == name);
+        return LoadedBundles.FindIndex(b => b.name == name);
     }
 
     /// <summary>The loaded bundle of that name; otherwise its file in the data folder's "AssetData", loaded when it exists; else none.</summary>
     public static AssetBundle? LoadAssetBundle(string name)
     {
-        lock (LoadedBundles)
-        {
-            if (LoadedBundles.Find(b => b.name == name) is { } loaded) return loaded;
-            if (BundleFile(name) is not { } file || !File.Exists(file)) return null;
-            var bundle = new AssetBundle(name, File.ReadAllLines(file));
-            LoadedBundles.Add(bundle);
-            return bundle;
-        }
+        if (LoadedBundles.Find(b => b.name == name) is { } loaded) return loaded;
+        if (BundleFile(name) is not { } file || !File.Exists(file)) return null;
+        var bundle = new AssetBundle(name, File.ReadAllLines(file));
+        LoadedBundles.Add(bundle);
+        return bundle;
     }
 
     /// <summary>Unloads every loaded bundle with that name; what was loaded from one stays with the packaged resources.</summary>
     public static void UnLoadAssetBundle(string name)
     {
-        lock (LoadedBundles) LoadedBundles.RemoveAll(b => b.name == name);
+        LoadedBundles.RemoveAll(b => b.name == name);
     }
 
     // A bundle name is a file name: one that would leave the bundle folder names no bundle.

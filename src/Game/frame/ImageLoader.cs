@@ -84,6 +84,9 @@ public static class ImageLoader
         return Missing(data, Resources.LoadSprite(path));
     }
 
+    /// <summary>Whether a post has a picture to show, known without decoding it.</summary>
+    public static bool HasPostImage(ResourceStore store, PostData data) => PostPicture(data.ImageName) is { } path && store.HasSprite(path);
+
     /// <summary>
     /// A post's picture without decoding it in this frame: the sprite when it is at hand, else null now and the
     /// sprite to <paramref name="ready"/> on the main thread once decoded (a post picture takes tens of

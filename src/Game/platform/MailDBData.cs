@@ -35,9 +35,16 @@ public sealed class RecordDBData
     {
         _ = isPurchased;
         this.userid = userid;
-        var utc = time.Kind == DateTimeKind.Utc ? time : DateTime.SpecifyKind(time, DateTimeKind.Local).ToUniversalTime();
-        timestamp = new DateTimeOffset(utc).ToUnixTimeSeconds();
+        timestamp = UnixSeconds(time, TimeZoneInfo.Local);
         this.gamerecord = gamerecord;
+    }
+
+    /// <summary>Seconds since 1970 UTC of a time, read in the local zone given unless it carries UTC.</summary>
+    internal static long UnixSeconds(DateTime time, TimeZoneInfo local)
+    {
+        if (time.Kind == DateTimeKind.Utc) return new DateTimeOffset(time).ToUnixTimeSeconds();
+        var wall = DateTime.SpecifyKind(time, DateTimeKind.Unspecified);
+        return new DateTimeOffset(wall, local.GetUtcOffset(wall)).ToUnixTimeSeconds();
     }
 
     public Dictionary<string, object> ToDictionary() => new()

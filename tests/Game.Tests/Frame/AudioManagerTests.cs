@@ -125,6 +125,40 @@ public class AudioManagerTests
         Assert.Same(audio.LikeSound, audio.BGS.Clip);
     }
 
+    // The main scene's clips: every music, None and values outside the enumeration too, plays its packaged sound.
+    [Theory]
+    [InlineData(SceneAudio.None, "MainScene")]
+    [InlineData((SceneAudio)9, "MainScene")]
+    [InlineData(SceneAudio.MainScene, "MainScene")]
+    [InlineData(SceneAudio.BattleForest, "BattleScene_Forest")]
+    [InlineData(SceneAudio.BattleLabyrinth, "Battle_Labyrinth")]
+    public void The_scenes_clips_give_every_music_its_sound_and_none_the_main_music(SceneAudio music, string sound)
+    {
+        var (host, audio, _) = Make();
+        using var _host = host;
+        audio.LoadSceneClips();
+        audio.ChangeAudio(music);
+        Assert.Equal(AudioManager.MusicPath + sound, audio.BackgroundMusic.Clip?.Name);
+        Assert.True(audio.BackgroundMusic.IsPlaying);
+    }
+
+    // An effect whose clip is missing leaves the clip the source holds and plays that again.
+    [Theory]
+    [InlineData(SoundEffect.LikeSE)]
+    [InlineData(SoundEffect.BattleWin)]
+    [InlineData(SoundEffect.LevelUp)]
+    public void A_missing_effect_clip_leaves_the_previous_clip_and_plays_it(SoundEffect effect)
+    {
+        var device = new RecordingAudioBackend();
+        var (host, audio, _) = Make(device);
+        using var _host = host;
+        audio.ClickSound = Clip("click");
+        audio.PlaySE(SoundEffect.ButtonSE);
+        audio.PlaySE(effect);
+        Assert.Same(audio.ClickSound, audio.BGS.Clip);
+        Assert.Equal(["click", "click"], device.Played.Select(p => p.Clip));
+    }
+
     [Fact]
     public void PackagedFallbacksExist()
     {

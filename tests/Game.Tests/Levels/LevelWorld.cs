@@ -38,7 +38,7 @@ internal sealed class LevelWorld : IDisposable
         var device = new RecordingAudioBackend();
         Host.Runtime.Services.Audio = device;
         var audio = new GameObject("Audio").AddComponent<AudioManager>();
-        audio.LoadPackagedEffects();
+        audio.LoadSceneClips();
         audio.Settings = () => Data;
         GameServices.Of(Host.Runtime).Audio = audio;
         return device;

@@ -162,4 +162,16 @@ public class PromotionTests
         var mail = new MailDBData(MailDBDataType.MONEY, 40, "coin");
         Assert.Equal((MailDBDataType.MONEY, 40, "coin"), (mail.type, mail.quantity, mail.itemid));
     }
+
+    // In a zone eight hours east of UTC, midnight of 2021-01-01 without a kind, or marked local, is 16:00 UTC the
+    // day before; marked UTC it is midnight UTC.
+    [Theory]
+    [InlineData(DateTimeKind.Unspecified, 1609430400L)]
+    [InlineData(DateTimeKind.Local, 1609430400L)]
+    [InlineData(DateTimeKind.Utc, 1609459200L)]
+    public void A_record_time_without_utc_is_read_in_the_local_zone(DateTimeKind kind, long seconds)
+    {
+        var east8 = TimeZoneInfo.CreateCustomTimeZone("UTC+8", TimeSpan.FromHours(8), "UTC+8", "UTC+8");
+        Assert.Equal(seconds, RecordDBData.UnixSeconds(new DateTime(2021, 1, 1, 0, 0, 0, kind), east8));
+    }
 }

@@ -117,7 +117,7 @@ public class FeedScreenTests
     }
 
     [Fact]
-    public void A_post_picture_not_yet_decoded_takes_no_room_as_the_feed_opens_and_shows_once_a_worker_decoded_it()
+    public void A_post_picture_not_yet_decoded_keeps_its_room_as_the_feed_opens_so_nothing_below_moves_when_it_comes()
     {
         using var frame = AtHome();
         // the last shipped posts with pictures: none of them decoded ahead at the login page or shown since
@@ -131,25 +131,28 @@ public class FeedScreenTests
         var list = Feed().MainScrollView;
         var card = Card(0);
         Assert.Equal(rows[0].Id, card.PostDataCache!.ID);
-        // The slot is hidden with its gaps until the sprite is there: no blank in the card.
-        Assert.False(card.postImage.GameObject.ActiveInHierarchy);
-        Assert.False(card.PictureGapAbove.GameObject.ActiveSelf);
-        Assert.True(card.NoPictureGap.GameObject.ActiveSelf);
+        // The slot and its gaps stand empty while the sprite decodes.
+        Assert.Null(card.postImage.Sprite);
+        Assert.True(card.postImage.GameObject.ActiveInHierarchy);
+        Assert.True(card.PictureGapAbove.GameObject.ActiveSelf);
+        Assert.False(card.NoPictureGap.GameObject.ActiveSelf);
         Assert.True(frame.Host.Runtime.Resources.IsPrefetched(ImageLoader.PostPicture(rows[0])!));
-        var bare = list.HeightOf(UINewsfeed.FirstPostRow);
+        var before = list.HeightOf(UINewsfeed.FirstPostRow);
+        var nextTop = frame.Host.PositionOf(Card(1).GameObject);
         Audit(frame, "feed, pictures decoding");
 
         // headless, a picture asked when ready is handed over at the end of the next frame
         frame.Host.RunFrames(1);
         card = Card(0);
-        Assert.NotNull(card.postImage.Sprite);
-        Assert.Equal(ImageLoader.PostPicture(rows[0]), card.postImage.Sprite!.Name);
+        Assert.Equal(ImageLoader.PostPicture(rows[0]), card.postImage.Sprite?.Name);
         Assert.True(card.postImage.GameObject.ActiveInHierarchy);
         Assert.Equal(Color32.White, card.postImage.Color);
-        // The card grew by the picture and its gaps, and the list measured it so: the next card stands below it.
+        // The card is as tall as before and the next card stands where it stood.
         frame.Host.RunFrames(1);
-        var grown = list.HeightOf(UINewsfeed.FirstPostRow);
-        Assert.Equal(bare + card.postImage.RectTransform.Rect.Height + UINewsfeed_Post.PictureGap + UINewsfeed_Post.PictureReplyGap - UINewsfeed_Post.BodyReplyGap, grown, 1);
+        Assert.Equal(before, list.HeightOf(UINewsfeed.FirstPostRow), 0.01);
+        Assert.Equal(nextTop, frame.Host.PositionOf(Card(1).GameObject));
+        frame.Host.Runtime.Ui.Layout.RunSubtree(card.GameObject);
+        Assert.Equal(LayoutUtility.GetPreferredSize(card.GameObject.RectTransform!, 1), before, 1);
         Audit(frame, "feed, pictures shown");
     }
 
@@ -196,7 +199,7 @@ public class FeedScreenTests
     }
 
     [Fact]
-    public void A_post_page_opened_before_its_picture_is_decoded_grows_its_card_by_the_picture_when_it_comes()
+    public void A_post_page_opened_before_its_picture_is_decoded_has_its_row_as_tall_as_the_card_with_its_picture()
     {
         using var phone = new PhoneHost();
         var player = phone.Frame.Player;

@@ -124,6 +124,36 @@ public class DescriptionTests
         Assert.Equal(text, GlobalDefine.GetSkillDescription(card, w.Data.playerCharacter!, extra, w.Tables, 0.5f));
     }
 
+    // A Buff or Taunt rune at level 2 with one state of strength 3 (5 at the next level) and a tick time of 10
+    // (1.5 s): the preview shows the strength's change; a Buff's Dodge also lasts its strength longer, in ticks, and
+    // previews that time's change too, where a Taunt's Dodge keeps its plain time.
+    [Theory]
+    [InlineData(ActionType.Buff, BattleStateEffectType.AttackBuff, 0, "[3] [1.5]")]
+    [InlineData(ActionType.Buff, BattleStateEffectType.AttackBuff, 1, "[3<color=#00DB00>(+2.00)</color>] [1.5]")]
+    [InlineData(ActionType.Taunt, BattleStateEffectType.AttackBuff, 1, "[3<color=#00DB00>(+2.00)</color>] [1.5]")]
+    [InlineData(ActionType.Buff, BattleStateEffectType.Dodge, 0, "[3] [1.95]")]
+    [InlineData(ActionType.Buff, BattleStateEffectType.Dodge, 1, "[3<color=#00DB00>(+2.00)</color>] [1.95<color=#00DB00>(+0.30)</color>]")]
+    [InlineData(ActionType.Buff, BattleStateEffectType.Humid, 1, "[3<color=#00DB00>(+2.00)</color>] [1.95<color=#00DB00>(+0.30)</color>]")]
+    [InlineData(ActionType.Taunt, BattleStateEffectType.Dodge, 1, "[3<color=#00DB00>(+2.00)</color>] [1.5]")]
+    public void A_state_runes_description_previews_its_states_strength_and_a_buffs_lengthened_time(ActionType type, BattleStateEffectType effect, int extra, string text)
+    {
+        var w = new World();
+        var intro = new ContentData { Id = 9 };
+        intro.textDic[TableManager.DisplayLanguage] = "[{0}] [{1}]";
+        w.Tables._PlayerSkillContentTable.Add(9, intro);
+        w.Tables._BattleStateTable.Add(1, new BattleStateTableData
+        {
+            Id = 1, EffectType = effect, StateConsumeType = BattleStateConsumeType.Tick, TickTime = 10, Effect = { [1] = 2, [2] = 3, [3] = 5 },
+        });
+        var skill = new SkillTableData { Id = 4, Type = type, IntroID = 9, BattleState = [1] };
+        w.Tables._PlayerSkillTable.Add(4, skill);
+        w.Tables._PlayerActionCardTable.Add(4, new ActionCardTableData { Id = 4, Type = RuneType.Skill, SkillID = 4 });
+        var card = w.Player.NewPlayerCard(4, 1)!;
+        card.Level = 2;
+
+        Assert.Equal(text, GlobalDefine.GetSkillDescription(card, w.Data.playerCharacter!, extra, w.Tables, 0));
+    }
+
     // A state of strength 2 with 10 ticks left (1.5 s) and 3 uses: its places by its effect, then by its consumption.
     [Theory]
     [InlineData(BattleStateEffectType.Dodge, BattleStateConsumeType.Tick, "[{0}] [{1}]", "[3.50] [3]")]

@@ -33,9 +33,14 @@ public sealed class AudioManager : Singleton<AudioManager>
         BGS = new AudioChannel(backend, loop: false);
     }
 
-    /// <summary>Loads the scene's effect clips from the packaged sounds.</summary>
-    public void LoadPackagedEffects()
+    /// <summary>Loads the scene's nine clips, the five musics and the four effects, from the packaged sounds.</summary>
+    public void LoadSceneClips()
     {
+        MainScene = GetAudioClip(SceneAudio.MainScene);
+        BattleForest = GetAudioClip(SceneAudio.BattleForest);
+        BattleMountain = GetAudioClip(SceneAudio.BattleMountain);
+        BattleStarLake = GetAudioClip(SceneAudio.BattleStarLake);
+        BattleLabyrinth = GetAudioClip(SceneAudio.BattleLabyrinth);
         ClickSound = LoadClip("ClickSound");
         LikeSound = LoadClip("LikeSound");
         BattleWinSound = LoadClip("BattleWinSound");

@@ -105,7 +105,7 @@ public static class GameScenes
     internal static IEnumerator BuildMain()
     {
         var audio = new GameObject("AudioManager").AddComponent<AudioManager>();
-        audio.LoadPackagedEffects();
+        audio.LoadSceneClips();
         var canvas = GameObject.CreateUI("Canvas");
         canvas.AddComponent<Canvas>();
         UIKit.Picture(UIKit.Fill(canvas, "Background"), MainBackground);

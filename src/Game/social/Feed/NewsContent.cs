@@ -162,8 +162,8 @@ public sealed class NewsContent : UIControllerBasic
     private GameObject MakeCard(int kind, GameObject parent)
     {
         postObject = UINewsfeed_Post.Build(parent);
-        // The picture came after the card was filled: the card is filled and measured again (a page closed
-        // meanwhile fills it anew when it opens).
+        // The picture could not be read after the card was filled: the card is measured again without its room (a
+        // page closed meanwhile fills it anew when it opens).
         postObject.PictureArrived = post =>
         {
             if (this.IsAlive() && GameObject.ActiveInHierarchy && ReferenceEquals(post, Post)) MainScrollView.RowChanged(0);

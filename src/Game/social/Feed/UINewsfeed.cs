@@ -355,7 +355,8 @@ public sealed class UINewsfeed : UIControllerBasic
     }
 
     /// <summary>
-    /// A post's picture came after its card was filled: its row is measured again, in view or not. A feed closed
+    /// A post's picture could not be read after its card was filled: its row is measured again without the picture's
+    /// room, in view or not. A feed closed
     /// meanwhile cannot lay a row out; every row is measured again the first frame it shows.
     /// </summary>
     private void PictureArrived(PostData post)

@@ -205,13 +205,14 @@ public sealed class UINewsfeed_Post : Behaviour
             Name = Markup.Plain(AccountName(account)),
             Time = FeedText.TimeLabel(data.TimeStamp, services.Player.Clock.Now, row?.Time, tables.GetLocaliztionText(JustNowText)),
             RawBody = BodyText(row),
-            HasPicture = data.ImageName.Length > 0,
+            HasPicture = ImageLoader.HasPostImage(Runtime.Resources, data),
             Share = FeedText.Count(row?.Share),
             Like = FeedText.LikeCount(row?.Like, false),
             Liked = FeedText.LikeCount(row?.Like, true),
         };
-        // The picture is decoded on a worker unless it is at hand: the card grows by it when it comes.
-        if (face.HasPicture) face.Picture = ImageLoader.LoadPostImageWhenReady(Runtime.Resources, data, sprite => PictureReady(data, face, sprite));
+        // The picture is decoded on a worker unless it is at hand; its room is kept from the first frame, so the card
+        // keeps its height when it comes and nothing below it moves.
+        if (data.ImageName.Length > 0) face.Picture = ImageLoader.LoadPostImageWhenReady(Runtime.Resources, data, sprite => PictureReady(data, face, sprite));
         // The fold is measured on the card's own body at its width, emoji drawn as the blanks their pictures sit on.
         (face.BodyOutput, face.BodyFound) = EmojiConverter.ParseEmoji(face.RawBody, tables.emojiAndUnicodeDictionary);
         face.BodyEmoji = face.BodyFound.Count > 0;
@@ -270,15 +271,16 @@ public sealed class UINewsfeed_Post : Behaviour
     private PostFace? _face;
 
     /// <summary>
-    /// Told a post whose picture was still decoding when its card was filled, once the picture is there: the card
-    /// that shows the post is taller now, and its list measures it again.
+    /// Told a post whose picture was still decoding when its card was filled and then could not be read: the card
+    /// that shows the post gives up the picture's room, and its list measures it again.
     /// </summary>
     public Action<PostData>? PictureArrived;
 
-    // The picture and its gaps show once its sprite is there: a picture still decoding, or missing, takes no room.
+    // The picture and its gaps take their room whenever the post has a picture, one still decoding too (drawn empty
+    // until it comes); a missing picture takes none.
     private void ShowPicture(PostFace face)
     {
-        var shown = face.Picture is not null;
+        var shown = face.HasPicture;
         postImage.Sprite = face.Picture;
         postImage.GameObject.SetActive(shown);
         PictureGapAbove.GameObject.SetActive(shown);
@@ -289,11 +291,11 @@ public sealed class UINewsfeed_Post : Behaviour
     private void PictureReady(PostData post, PostFace face, Sprite? sprite)
     {
         face.Picture = sprite;
+        var roomChanged = face.HasPicture && sprite is null;
         face.HasPicture = sprite is not null;
-        if (sprite is null) return;
         // The card may show another post by now, or be gone with its screen; the list finds the post's own row.
         if (this.IsAlive() && ReferenceEquals(_face, face)) ShowPicture(face);
-        PictureArrived?.Invoke(post);
+        if (roomChanged) PictureArrived?.Invoke(post);
     }
 
     /// <summary>A text with emoji goes through the converter; one without is set as it is, after the pictures a
@@ -398,7 +400,7 @@ public sealed class PostFace
     public string BodyOutput = "";
     public List<EmojiConverter.PosStringTuple> BodyFound = [];
     public Sprite? Avatar, Picture;
-    /// <summary>Whether the post names a picture (false once it is found missing); <see cref="Picture"/> stays null while it decodes.</summary>
+    /// <summary>Whether the post has a picture to show (its file is there; false once it cannot be read); <see cref="Picture"/> stays null while it decodes.</summary>
     public bool HasPicture;
     public bool Folded, BodyEmoji;
     /// <summary>Where a folded body was cut, in the text the converter made.</summary>
