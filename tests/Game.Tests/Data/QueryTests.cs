@@ -197,6 +197,19 @@ public class QueryTests
         Assert.Equal(2001, second!.TargetID);
     }
 
+    // Each pool is built from its own four columns: every cell of the row differs, so a borrowed column shows.
+    [Fact]
+    public void EachCompletionRewardIsBuiltFromItsOwnColumns()
+    {
+        var manager = new TableManager
+        {
+            _DailyQuestCompleteRewardTable = Csv.Table<DailyQuestCompleteTableData>("id,a,b,c,d,e,f,g,h", "1,Coin,5,100,2,Item,6,7,3"),
+        };
+        var (first, second) = manager.GetRandomCompleteReward(new ScriptedRandom(0, 0));
+        Assert.Equal((DailyQuestRewardType.Coin, 5, 100, 2), (first!.Type, first.TargetID, first.Quantity, first.Probability));
+        Assert.Equal((DailyQuestRewardType.Item, 6, 7, 3), (second!.Type, second.TargetID, second.Quantity, second.Probability));
+    }
+
     [Fact]
     public void ExperienceBoundOfAMissingLevelIsZero()
     {

@@ -319,6 +319,8 @@ public class SaveChooserTests
         Assert.Equal(page.SelectSave.Parent!.ChildCount - 1, page.SelectSave.SiblingIndex);
         Assert.Equal("LV : " + frame.Data.playerCharacter!.Level, page.localComponent!.Level.Value);
         Assert.Equal("4321", page.localComponent.Coin.Value);
+        // when it was saved, in the device's own date-time form
+        Assert.Equal(frame.Game.Saves.LoadSave()!.SaveTime.ToString(), page.localComponent.LastSaveTime.Value);
         Assert.Equal(frame.Data.PlayerName ?? "", page.remoteComponent!.Name.Value);
         frame.Host.RunFrames(1);
         frame.Host.AssertScreenClean(GameScreenAudit.Options, "save chooser");

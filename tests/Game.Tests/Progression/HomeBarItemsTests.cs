@@ -236,6 +236,26 @@ public class HomeBarItemsTests
         }
     }
 
+    // A record without its character is adopted (its rebuild skipped); the home bar's check keeps running on it, the
+    // hero dot lit by a new piece alone.
+    [Fact]
+    public void A_record_without_its_character_keeps_the_home_bars_check_running()
+    {
+        using var frame = AtHome();
+        var record = SaveCodec.Decode(SaveCodec.Encode(frame.Data))!;
+        record.playerCharacter = null;
+        frame.Player.AdoptRecord(record);
+        foreach (var on in new[] { false, true })
+        {
+            foreach (var type in record.EquipmentReddotFlag.Keys.ToList()) record.EquipmentReddotFlag[type] = false;
+            if (on) record.EquipmentReddotFlag[EquipmentType.Lens] = true;
+            frame.Host.RunSeconds(UIHomePage.RedDotInterval * 1.2f);
+            Assert.Equal(on, Bar.InfoPageRedDot.GameObject.ActiveSelf);
+            Assert.False(Bar.CardDeckRedDot.GameObject.ActiveSelf);
+            frame.Host.AssertScreenClean(GameScreenAudit.Options, "no character, new piece " + (on ? "on" : "off"));
+        }
+    }
+
     // A one-time product (a game mode, the speed pass) lights the store's dot until it is owned: the dot and the
     // queries it stands on read the live record of the start, not a player owning nothing.
     [Theory]

@@ -48,6 +48,11 @@ public class SaveRoundTripTests
             back.SubscriberTypeDic.Keys);
         Assert.All(back.EquipmentReddotFlag.Values, Assert.False);
         Assert.Equal(6, back.EquipmentReddotFlag.Count);
+        // the new-piece marks in the new game's order, which is also their stored order
+        Assert.Equal(
+            [EquipmentType.Weapon, EquipmentType.Armor, EquipmentType.Accessory, EquipmentType.Phone, EquipmentType.Lens,
+             EquipmentType.PhoneAccessory],
+            back.EquipmentReddotFlag.Keys);
         var player = back.playerCharacter!;
         Assert.Equal((1, 60, 60f, 1, 1f, CharacterType.Player), (player.Level, player.MaxHp, player.HP, player.BattleID, player.AccumulateTicks, player.characterType));
         Assert.Equal([3, 3, 3, 3, 3, 3], new[] { player.ATK, player.DEF, player.INT, player.LUK, player.CHR, player.HUM });

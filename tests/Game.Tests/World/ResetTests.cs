@@ -53,6 +53,9 @@ public class ResetTests
         Assert.Equal(w.Clock.Now, w.Data.LastLoginTime);
         w.Player.Saves.SaveGame(w.Data);
         Assert.Equal(w.Clock.Now, w.Player.Saves.LoadSave()!.LastLoginTime);
+        // the day's given good: last in the shop, new and not pinned
+        var given = w.Data.CommodityList[^1];
+        Assert.Equal((10, true, false), (given.ID, given.IsNew, given.IsSetTotop));
     }
 
     [Fact]
@@ -318,6 +321,25 @@ public class ResetTests
         w.Data.rabbitHuntEventData.IsRabbitHuntOpened = true;
         w.Player.UpdateDailyBattle();
         Assert.Equal([1, 20001, 20002], w.Data.BattleTags);
+    }
+
+    // A Dungeon or TreasureHunt row has no opening of its own: it opens whenever its region is drawn, in any month.
+    [Theory]
+    [InlineData(EventRewardType.Dungeon, 2)]
+    [InlineData(EventRewardType.Dungeon, 7)]
+    [InlineData(EventRewardType.TreasureHunt, 2)]
+    [InlineData(EventRewardType.TreasureHunt, 11)]
+    public void A_daily_battle_of_an_event_without_an_opening_opens_with_its_region(EventRewardType eventType, int month)
+    {
+        var w = new World().Level(20004, LevelType.EVENTDAILYMISSION);
+        w.Tables._DailyMissionTable.Add(4, new DailyMissionTableData { Id = 4, RegionType = BattleRegionType.Forest, BattleID = 20004, eventType = eventType });
+        w.Clock.Now = new DateTime(2026, month, 4);
+        w.Player.UpdateDailyBattle();
+        Assert.Empty(w.Data.BattleTags);
+
+        w.Data.DailyMissionRegionRandomList.Add(BattleRegionType.Forest);
+        w.Player.UpdateDailyBattle();
+        Assert.Equal([20004], w.Data.BattleTags);
     }
 
     [Fact]

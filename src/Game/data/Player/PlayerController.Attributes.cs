@@ -71,7 +71,8 @@ public partial class PlayerController
         foreach (var type in gameData.EquipmentReddotFlag.Keys.ToList()) gameData.EquipmentReddotFlag[type] = false;
     }
 
-    public bool IsHeroInfoRead() => Player.UnallocatedPoint > 0 || WornTypes.Any(GetIsNewEquipment);
+    // A record without its character (adopted with its rebuild skipped) has no points to place; the home bar asks anyway.
+    public bool IsHeroInfoRead() => (gameData.playerCharacter?.UnallocatedPoint ?? 0) > 0 || WornTypes.Any(GetIsNewEquipment);
 
     public bool IsEquipmentEmpty() => WornTypes.Any(type =>
         Player.EquipmentDic.GetValueOrDefault(type) is null && Equipment.GetEquipmentListByType(type).Count > 0);
