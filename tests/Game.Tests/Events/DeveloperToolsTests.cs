@@ -34,7 +34,22 @@ public class DeveloperToolsTests
         w.P.Type(code);
         w.Tap("Tools/Apply");
         Assert.Equal(code, panel.GoldenFingerInput.Text);
+        w.Look("developer tools after " + code);
     }
+
+    // The missions a new day or week brings: the daily ones of the day's regions (the forest is opened here when the
+    // story has not opened it yet) and the weekly ones of the fixed list.
+    private static int[] Renewed(EventWorld w, LevelType kind)
+    {
+        if (kind == LevelType.WEEKLYMISSION) return PlayerController.WeeklyBattles;
+        if (!w.Data.DailyMissionRegionRandomList.Contains(BattleRegionType.Forest)) w.Data.DailyMissionRegionRandomList.Add(BattleRegionType.Forest);
+        return w.Tables._DailyMissionTable.Values
+            .Where(r => r.eventType == EventRewardType.None && w.Data.DailyMissionRegionRandomList.Contains(r.RegionType))
+            .Select(r => r.BattleID).Distinct().ToArray();
+    }
+
+    private static int[] Missions(EventWorld w, LevelType kind) =>
+        w.Data.BattleTags.Where(id => w.Tables._LevelTable.GetValueOrDefault(id)?.Type == kind).ToArray();
 
     [Fact]
     public void Without_the_developer_option_home_has_no_way_to_the_panel()
@@ -106,6 +121,60 @@ public class DeveloperToolsTests
         Enter(w, panel, "Coins");
         Assert.Equal(coins, w.Data.Coin);
         Assert.Equal(tags, w.Data.BattleTags);
+    }
+
+    // Each code renews its own missions and leaves the other kind alone. The story's trigger rows of the same words
+    // renew them too, so they are taken out here: what comes back is the code's own doing.
+    [Theory]
+    [InlineData("daily", LevelType.DAILYMISSION, LevelType.WEEKLYMISSION)]
+    [InlineData("weekly", LevelType.WEEKLYMISSION, LevelType.DAILYMISSION)]
+    public void The_daily_and_weekly_codes_bring_back_the_missions_a_new_day_or_week_would(string code, LevelType renewed, LevelType other)
+    {
+        using var w = new EventWorld(Day, developer: true);
+        var panel = OpenCodes(w);
+        foreach (var row in w.Tables._TriggerRefTable.Values.Where(r => r.InputString == code).ToList()) w.Tables._TriggerRefTable.Remove(row.Id);
+        var expected = Renewed(w, renewed);
+        Assert.NotEmpty(expected);
+        w.Data.BattleTags.RemoveAll(id => w.Tables._LevelTable.GetValueOrDefault(id)?.Type is LevelType.DAILYMISSION or LevelType.WEEKLYMISSION);
+
+        Enter(w, panel, code);
+
+        Assert.Equal(expected.Order(), Missions(w, renewed).Order());
+        Assert.Empty(Missions(w, other));
+    }
+
+    [Fact]
+    public void The_daily_code_restocks_the_coin_shop_and_puts_good_10_last_as_its_only_new_good()
+    {
+        using var w = new EventWorld(Day, developer: true);
+        var panel = OpenCodes(w);
+        w.Data.CommodityList.Clear();
+
+        Enter(w, panel, "daily");
+
+        var shop = w.Data.CommodityList;
+        Assert.Equal(GlobalDefine.GetCurrentShopCapacity(w.Data.playerCharacter!.Level), shop.Count);
+        Assert.Equal((10, false, true), (shop[^1].ID, shop[^1].IsSetTotop, shop[^1].IsNew));
+        // The drawn goods before it are marked old when good 10 comes in.
+        Assert.All(shop.SkipLast(1), good => Assert.False(good.IsNew));
+    }
+
+    // A word that is a trigger row's and a code does both, the row first: the row closes a mission the code then renews.
+    [Theory]
+    [InlineData("daily", LevelType.DAILYMISSION)]
+    [InlineData("weekly", LevelType.WEEKLYMISSION)]
+    public void A_code_that_is_also_a_trigger_word_runs_its_rows_before_the_code(string code, LevelType kind)
+    {
+        using var w = new EventWorld(Day, developer: true);
+        var panel = OpenCodes(w);
+        var mission = Renewed(w, kind)[0];
+        var id = w.Tables._TriggerRefTable.Keys.DefaultIfEmpty().Max() + 1;
+        w.Tables._TriggerRefTable.Add(id, new TriggerRefData { Id = id, InputString = code, TriggerID = mission, triggerType = TriggerType.BATTLECLOSE });
+        w.Player.InsertBattleTag(mission);
+
+        Enter(w, panel, code);
+
+        Assert.Contains(mission, w.Data.BattleTags);
     }
 
     [Fact]
