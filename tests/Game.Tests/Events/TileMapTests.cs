@@ -52,7 +52,7 @@ public class TileMapTests
             Assert.Equal(tile.tileData.ObjectName.Length > 0, tile.objectView is not null);
             if (kind is not (TileFunctionType.Battle or TileFunctionType.Encounter)) Assert.Equal(0, tile.tileData.Viewer);
             // Risen into place.
-            Assert.Equal(tile.Home, tile.GameObject.RectTransform!.AnchoredPosition);
+            AtHome(tile);
         }
 
         w.Tap("TileMap/Sink");
@@ -62,11 +62,25 @@ public class TileMapTests
         // The wave: the entrance is home after 0.05 s, the far corner (8 steps away) only after 0.85 s.
         var far = builder.GetTileBuilder(MapBuilder.CoordinateToTag(4, 4))!;
         w.P.RunSeconds(0.2f);
-        Assert.Equal(enter.Home, enter.GameObject.RectTransform!.AnchoredPosition);
+        AtHome(enter);
         Assert.NotEqual(far.Home, far.GameObject.RectTransform!.AnchoredPosition);
         w.P.RunSeconds(1);
-        Assert.Equal(far.Home, far.GameObject.RectTransform!.AnchoredPosition);
+        AtHome(far);
+        w.Look("risen again");
+
+        // Sunk while still rising: the sink's steps and the rest of the rise's add up, so the far tile ends below
+        // its home rather than risen.
+        w.Tap("TileMap/Rise", 0.1f);
+        w.Look("rising");
+        w.Tap("TileMap/Sink", 2);
+        w.Look("sunk while rising");
+        Assert.True(far.GameObject.RectTransform!.AnchoredPosition.Y < far.Home.Y - 20 * MapBuilder.UnitY,
+            $"the far tile stands at {far.GameObject.RectTransform.AnchoredPosition}, home {far.Home}");
     }
+
+    private static void AtHome(TileBuilder tile) =>
+        Assert.True(Vector2.Distance(tile.Home, tile.GameObject.RectTransform!.AnchoredPosition) < 0.01f,
+            $"{tile.GameObject.Name} at {tile.GameObject.RectTransform.AnchoredPosition}, home {tile.Home}");
 
     [Fact]
     public void A_drag_pans_into_the_wider_area_and_letting_go_eases_back_inside_and_the_wheel_zooms_within_its_range()
@@ -219,6 +233,15 @@ public class TileMapTests
         Assert.True(Vector2.Distance(point, camera.Position) < 1, $"the camera at {camera.Position} is not at {point}");
         Assert.Equal(2, camera.Size, 1);
         Assert.Equal(-camera.Position * camera.Scale, page.Builder.MapRoot!.RectTransform!.AnchoredPosition);
+
+        // A cancelled follow forgets its size: a later timed follow naming none keeps the camera's own.
+        camera.CameraFocus(tile.GameObject, 6, 1);
+        camera.CancelFocus();
+        camera.CameraFocus(tile.GameObject, 0, 1);
+        w.P.RunSeconds(0.5f);
+        w.Look("following without a size");
+        Assert.False(camera.isFoucsSize);
+        Assert.Equal(2, camera.Size, 1);
     }
 
     [Fact]
@@ -361,6 +384,34 @@ public class TileMapTests
         page.Builder.CreateBackgroundObject();
         // Only the named pieces with a position are placed again; the extra name has none.
         Assert.Equal(before + data.BackgoundPosition.Count, page.Builder.MapRoot.ChildCount);
+    }
+
+    [Fact]
+    public void Normalizing_rebuilds_every_tile_destroying_empties_the_root_at_once_and_a_save_without_a_map_is_logged()
+    {
+        using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0), developer: true);
+        var page = OpenMap(w);
+        w.P.RunSeconds(1.5f);
+        var builder = page.Builder;
+        var tile = builder.GetTileBuilder(MapBuilder.CoordinateToTag(3, 2))!;
+        var ground = tile.groundView;
+        tile.GameObject.RectTransform!.AnchoredPosition += new Vector2(40, 40);
+        tile.GameObject.Name = "moved";
+        builder.NormalizeAll();
+        Assert.NotSame(ground, tile.groundView);
+        AtHome(tile);
+        Assert.Equal("Tile_003002", tile.GameObject.Name);
+        w.P.RunFrames(1);
+        w.Look("normalized");
+
+        builder.DestroyMap();
+        Assert.Equal(0, builder.MapRoot!.ChildCount);
+        Assert.Null(builder.CurrentMapData);
+        using var log = new LogCapture();
+        Assert.False(builder.SaveToJson());
+        Assert.Contains(log.Messages(LogLevel.Error), l => l.Contains("Map file not written"));
+        w.P.RunFrames(1);
+        w.Look("map destroyed");
     }
 
     /// <summary>A camera over a 400-unit view and its map (placed at mapAt before the camera's first frame), held inside an area.</summary>
@@ -798,16 +849,15 @@ public class TileMapTests
     }
 
     [Fact]
-    public void Fingers_pinched_onto_one_spot_leave_the_size_and_spread_again_they_zoom()
+    public void Fingers_arriving_on_one_spot_leave_the_size_closing_onto_one_zoom_fully_out_and_spreading_from_one_fully_in()
     {
         using var host = new Engine.Testing.HeadlessHost();
         host.Runtime.MakeCurrent();
         var (camera, map) = BareCamera(new Vector2(-5000, -5000), new Vector2(10000, 10000));
         host.RunFrames(2);
+        // The second finger comes down on the first: no spread before or after, no ratio to scale by.
         camera.BeginDrag(0, new Vector2(100, 100));
-        camera.BeginDrag(1, new Vector2(200, 100));
-        // The second finger lands on the first: no spread to scale by.
-        camera.DragStep(1, new Vector2(100, 100));
+        camera.BeginDrag(1, new Vector2(100, 100));
         host.RunFrames(1);
         Assert.Equal(MoveCamera.ReferenceSize, camera.targetSize);
         Assert.False(float.IsNaN(map.RectTransform!.LocalScale.X) || float.IsInfinity(map.RectTransform.LocalScale.X));
@@ -815,5 +865,50 @@ public class TileMapTests
         camera.DragStep(0, new Vector2(50, 100));
         host.RunFrames(1);
         Assert.Equal(camera.BounceCameraMinSize, camera.targetSize);
+        // And back onto the second: from a spread to none, the size goes to the top of the pinch range.
+        camera.DragStep(0, new Vector2(100, 100));
+        host.RunFrames(1);
+        Assert.Equal(camera.BounceCameraMaxSize, camera.targetSize);
+        Assert.False(float.IsNaN(map.RectTransform.LocalScale.X) || float.IsInfinity(map.RectTransform.LocalScale.X));
+    }
+
+    [Fact]
+    public void A_press_held_still_on_the_map_holds_the_wider_area_and_a_press_on_a_button_holds_the_camera_still_until_it_clicks()
+    {
+        using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0), developer: true);
+        var page = OpenMap(w);
+        var camera = ZoomedIn(w, page);
+        var host = w.Frame.Host;
+        var view = host.PositionOf(camera.GameObject);
+        // A press that never moves is a touch: the wider area holds while it is down.
+        host.Press(view);
+        w.P.RunFrames(5);
+        w.Look("a press held on the map");
+        Assert.True(camera.Dragging);
+        host.Release(view);
+        w.P.RunFrames(1);
+        Assert.False(camera.Dragging);
+
+        // The camera on its way to a point; a press held on the rise button is a first touch over another element.
+        var point = MapBuilder.ToCanvas(MapBuilder.GetTilePosition(1, 3));
+        camera.CameraFocus(point.X, point.Y, 0, 0.5f);
+        w.P.RunFrames(2);
+        var rise = host.PositionOf(w.P.Find("TileMap/Rise"));
+        host.Press(rise);
+        w.P.RunFrames(1);
+        var held = camera.Position;
+        w.P.RunFrames(10);
+        w.Look("a press held on the rise button");
+        Assert.True(camera.FirstTouchOverElement);
+        Assert.Equal(held, camera.Position);
+        // Let go, the button still clicks (the tiles rise anew) and the camera goes on.
+        host.Release(rise);
+        w.P.RunFrames(2);
+        var far = page.Builder.GetTileBuilder(MapBuilder.CoordinateToTag(4, 4))!;
+        Assert.True(far.GameObject.RectTransform!.AnchoredPosition.Y < far.Home.Y, "the rise button did not click");
+        Assert.NotEqual(held, camera.Position);
+        w.P.RunSeconds(1.5f);
+        w.Look("risen after the press");
+        Assert.True(Vector2.Distance(point, camera.Position) < 1, $"the camera at {camera.Position} is not at {point}");
     }
 }

@@ -150,7 +150,13 @@ public sealed class MapBuilder : Behaviour
     }
 
     /// <summary>The authoring save, into the resources folder of the application's own folder.</summary>
-    public bool SaveToJson() => CurrentMapData is { } data && MapData.SaveMapDataToJson(data, AppContext.BaseDirectory);
+    public bool SaveToJson()
+    {
+        if (CurrentMapData is { } data) return MapData.SaveMapDataToJson(data, AppContext.BaseDirectory);
+        // No map loaded: nothing to write, and the save would read a map number that is not there.
+        Log.Error("Map file not written: no map loaded");
+        return false;
+    }
 
     public TileData? GetTileData(int tag) => _datas?.GetValueOrDefault(tag);
 
@@ -298,23 +304,13 @@ public sealed class TileBuilder : Behaviour
     {
         var rect = GameObject.RectTransform!;
         rect.AnchoredPosition = Home - new Vector2(0, 20 * MapBuilder.UnitY);
-        StartCoroutine(MoveTo(Home, MapBuilder.Distance(originX, originY, tileData.Coordinate_X, tileData.Coordinate_Y) * 0.1f + 0.05f));
+        StartCoroutine(GeneralFunction.MoveTo(GameObject, rect.LocalPosition + new Vector3(0, 20 * MapBuilder.UnitY, 0),
+            MapBuilder.Distance(originX, originY, tileData.Coordinate_X, tileData.Coordinate_Y) * 0.1f + 0.05f));
     }
 
-    /// <summary>Sinks 30 map units away over 0.3 s.</summary>
-    public void PlayExit() => StartCoroutine(MoveTo(GameObject.RectTransform!.AnchoredPosition - new Vector2(0, 30 * MapBuilder.UnitY), 0.3f));
-
-    private IEnumerator MoveTo(Vector2 target, float seconds)
-    {
-        var rect = GameObject.RectTransform!;
-        var start = rect.AnchoredPosition;
-        for (var t = 0f; t < seconds; t += Time.DeltaTime)
-        {
-            rect.AnchoredPosition = Vector2.Lerp(start, target, t / seconds);
-            yield return null;
-        }
-        rect.AnchoredPosition = target;
-    }
+    /// <summary>Sinks 30 map units from where it is over 0.3 s; a sink during a rise adds its steps to the rise's.</summary>
+    public void PlayExit() =>
+        StartCoroutine(GeneralFunction.MoveTo(GameObject, GameObject.RectTransform!.LocalPosition - new Vector3(0, 30 * MapBuilder.UnitY, 0), 0.3f));
 }
 
 /// <summary>The map pieces' templates: each a picture, the grounds with the points their object and hero stand on.</summary>

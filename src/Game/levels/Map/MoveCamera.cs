@@ -40,6 +40,9 @@ public sealed class MoveCamera : Behaviour, IBeginDragHandler, IDragHandler, IEn
     private readonly List<int> _order = [];
     // The pointers now over another element than the map's view (a button, the page around the view).
     private readonly HashSet<int> _overElement = [];
+    // The pointers pressed but not dragging on the view (held still, or pressed on a button or beside the view):
+    // touches too, so the first of them may hold the camera still and any of them holds the wider area.
+    private readonly HashSet<int> _held = [];
 
     /// <summary>A pointer is down on the view: the wider area and zoom range hold.</summary>
     public bool Dragging => _pointers.Count > 0;
@@ -115,7 +118,32 @@ public sealed class MoveCamera : Behaviour, IBeginDragHandler, IDragHandler, IEn
         if (!_pointers.ContainsKey(pointer)) _order.Add(pointer);
         _pointers[pointer] = position;
         _frameStart[pointer] = position;
-        _began.Add(pointer);
+        // A press held still that starts to drag was a touch already: it does not come down again.
+        if (!_held.Remove(pointer)) _began.Add(pointer);
+    }
+
+    /// <summary>Takes the presses that are no drag on the view as touches, and lets go of those released.</summary>
+    private void TakePresses()
+    {
+        foreach (var (id, press) in Runtime.Events.Pointers)
+        {
+            if (press.IsPressed && !_pointers.ContainsKey(id))
+            {
+                _held.Add(id);
+                _order.Add(id);
+                _frameStart[id] = press.Position;
+                _began.Add(id);
+            }
+            if (!_held.Contains(id)) continue;
+            if (!press.IsPressed)
+            {
+                EndDrag(id);
+                continue;
+            }
+            _frameStart.TryAdd(id, _pointers.GetValueOrDefault(id, press.Position));
+            _pointers[id] = press.Position;
+            Over(press);
+        }
     }
 
     public void EndDrag(int pointer)
@@ -125,6 +153,7 @@ public sealed class MoveCamera : Behaviour, IBeginDragHandler, IDragHandler, IEn
         _overElement.Remove(pointer);
         _frameStart.Remove(pointer);
         _began.Remove(pointer);
+        _held.Remove(pointer);
     }
 
     /// <summary>One pointer's move; the mouse pans by its own move. The frame's step reads the fingers' moves.</summary>
@@ -141,7 +170,8 @@ public sealed class MoveCamera : Behaviour, IBeginDragHandler, IDragHandler, IEn
     /// <summary>
     /// The pinch of this frame: with exactly two fingers down, when the first moved or the second came down, the
     /// ratio of their distance before the frame's moves to their distance now, and the pan against their
-    /// midpoint's move. Fingers on one spot have no spread to scale by: the ratio stays 1.
+    /// midpoint's move. Fingers closing onto one spot zoom fully out (no spread now); fingers on one spot before and
+    /// after have no ratio at all (0 over 0), and it stays 1.
     /// </summary>
     private bool Pinch(out float ratio, out Vector2 pan)
     {
@@ -162,7 +192,7 @@ public sealed class MoveCamera : Behaviour, IBeginDragHandler, IDragHandler, IEn
         if (d0 == Vector2.Zero && !_began.Contains(second)) return false;
         var before = Vector2.Distance(p0 - d0, p1 - d1);
         var after = Vector2.Distance(p0, p1);
-        if (after > 0) ratio = before / after;
+        if (after > 0 || before > 0) ratio = before / after;
         pan = -(d0 + d1) / 2 / Scale;
         return true;
     }
@@ -179,6 +209,7 @@ public sealed class MoveCamera : Behaviour, IBeginDragHandler, IDragHandler, IEn
     /// </summary>
     protected override void Update()
     {
+        TakePresses();
         var pinching = Pinch(out var ratio, out var pinchPan);
         var pan = _pan + (pinching ? pinchPan : Vector2.Zero);
         _pan = Vector2.Zero;
