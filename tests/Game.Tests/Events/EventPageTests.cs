@@ -100,6 +100,10 @@ public class EventPageTests
         // A reached level: white text on the event's colour; one ahead dimmed, its text a shade lighter than its circle.
         Assert.Equal((Engine.Color32.White, page.eventColor), (page.ObjectList[2].LevelText.Color, page.ObjectList[2].CircleImage.Color));
         Assert.Equal((new Engine.Color32(56, 50, 78), new Engine.Color32(38, 35, 52)), (page.ObjectList[3].LevelText.Color, page.ObjectList[3].CircleImage.Color));
+        // the connector of a group of four keeps its own fill whatever the event: only the circles and the page's line
+        // take the event's colour
+        Assert.True(page.ObjectList[3].LineImage.ActiveSelf);
+        Assert.Equal(Engine.Color32.White, page.ObjectList[3].linePrograss.Color);
 
         var level = levels[2];
         var pieces = w.Data.EquipmentInvetory.Count;
@@ -265,6 +269,29 @@ public class EventPageTests
         var gaps = times.Zip(times.Skip(1), (a, b) => b - a).ToList();
         Assert.All(gaps, gap => Assert.InRange(gap, 0.02f - 1e-4f, 0.02f + EngineRuntime.FixedStep + 1e-4f));
         w.Look("long track built");
+    }
+
+    // A level the track's table lacks between its first and its last is logged once, however often the page opens,
+    // and the levels around it show as ever.
+    [Fact]
+    public void A_level_missing_from_the_track_is_logged_once_and_the_others_fill()
+    {
+        using var w = new EventWorld(new DateTime(2025, 2, 10, 12, 0, 0));
+        var levels = w.Tables.GetEventRewardDataByType(EventRewardType.SealEvent);
+        Assert.True(levels.Count > 4);
+        Assert.True(w.Tables._EventRewardTable.Remove(3));
+        w.Data.SealEventData.IsEventUIOpened = true;
+        w.OpenMap();
+        using var log = new LogCapture();
+        var page = OpenEvent<UIEventReward>(w, EventRewardType.SealEvent, UITAG.EventReward);
+        w.P.RunSeconds(1);
+        w.Look("track without its third level");
+        w.Tap("EventReward/BackButton");
+        page = OpenEvent<UIEventReward>(w, EventRewardType.SealEvent, UITAG.EventReward);
+        w.P.RunSeconds(1);
+        Assert.Equal(["Data not exist, EventRewardTable, Level = 3"], log.Messages(LogLevel.Error).Where(m => m.Contains("EventRewardTable")));
+        Assert.Same(levels[4], page.ObjectList[3].CacheData);
+        Assert.Same(levels[2], page.ObjectList[1].CacheData);
     }
 
     // Each event page's help names its event and tells its rules, by the texts of its own event.

@@ -45,7 +45,6 @@ public sealed class UIEventRewardComponent : Behaviour
         SetOffset(OffsetAnchor, level);
         LineImage.SetActive(level % 4 == 0);
         linePrograss.FillAmount = Math.Clamp((reached - level) * 0.25f, 0, 1);
-        linePrograss.Color = eventColor;
         CacheData = data;
     }
 
