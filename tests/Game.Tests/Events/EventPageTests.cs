@@ -237,12 +237,12 @@ public class EventPageTests
 
     // A track of 25 reward levels: levels 1 to 11 come in the page's first frame, then each later one and the
     // closing row 0.02 s after the one before.
-    [Fact]
-    public void A_long_track_shows_eleven_rows_at_once_and_each_later_row_a_fiftieth_of_a_second_after_the_last()
+    /// <summary>The dungeon page opened from the map on a track the shipped levels lengthened to <paramref name="count"/>.</summary>
+    private static UIDungeonEvent OpenDungeonTrack(EventWorld w, int count)
     {
-        using var w = new EventWorld(new DateTime(2025, 1, 10, 12, 0, 0));
         var shipped = w.Tables.GetEventRewardDataByType(EventRewardType.Dungeon).Count;
-        for (var level = shipped + 1; level <= 25; level++)
+        Assert.True(shipped <= count);
+        for (var level = shipped + 1; level <= count; level++)
             w.Tables._EventRewardTable[level] = new EventRewardTableData
             {
                 Id = level,
@@ -251,7 +251,14 @@ public class EventPageTests
         w.Data.DungeonEventData.IsDungeonEventOpened = true;
         w.OpenMap();
         w.P.Tap("StageSelect/" + UIStageSelect.EventButtonName(EventRewardType.Dungeon));
-        var page = w.Screen<UIDungeonEvent>(UITAG.DungeonEvent);
+        return w.Screen<UIDungeonEvent>(UITAG.DungeonEvent);
+    }
+
+    [Fact]
+    public void A_long_track_shows_eleven_rows_at_once_and_each_later_row_a_fiftieth_of_a_second_after_the_last()
+    {
+        using var w = new EventWorld(new DateTime(2025, 1, 10, 12, 0, 0));
+        var page = OpenDungeonTrack(w, 25);
         int Shown() => page.ObjectList.Count(row => row.GameObject.ActiveSelf);
         Assert.Equal(11, Shown());
         // When each later row came, in the engine's time.
@@ -292,6 +299,25 @@ public class EventPageTests
         Assert.Equal(["Data not exist, EventRewardTable, Level = 3"], log.Messages(LogLevel.Error).Where(m => m.Contains("EventRewardTable")));
         Assert.Same(levels[4], page.ObjectList[3].CacheData);
         Assert.Same(levels[2], page.ObjectList[1].CacheData);
+    }
+
+    // levels on the track, then the end marker's sideways place: the levels zig-zag, the first of each four to the
+    // left and the third to the right, and the marker after the last level takes the side the next level would
+    [Theory]
+    [InlineData(20, -90f)]
+    [InlineData(22, 90f)]
+    [InlineData(23, 0f)]
+    public void The_track_zigzags_its_levels_and_ends_on_the_side_the_next_level_would_take(int count, float end)
+    {
+        using var w = new EventWorld(new DateTime(2025, 1, 10, 12, 0, 0));
+        var page = OpenDungeonTrack(w, count);
+        w.P.RunSeconds(1);
+        Assert.Equal(count + 1, page.ObjectList.Count);
+        float X(Engine.GameObject go) => go.RectTransform!.AnchoredPosition.X;
+        Assert.Equal([-90f, 0f, 90f, 0f, -90f, 0f, 90f, 0f], page.ObjectList.Take(8).Select(row => X(row.OffsetAnchor)));
+        Assert.True(page.ObjectList[^1].FinalImage.ActiveSelf);
+        Assert.Equal(end, X(page.ObjectList[^1].FinalImage));
+        w.Look("track of " + count + " levels");
     }
 
     // Each event page's help names its event and tells its rules, by the texts of its own event.
