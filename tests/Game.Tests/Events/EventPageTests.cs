@@ -132,6 +132,15 @@ public class EventPageTests
         w.Clock.Advance(TimeSpan.FromSeconds(10));
         w.P.RunFrames(1);
         Assert.Equal(w.Text(UIText.TimeLeft) + " : 00:59:50", page.RemainTime.Value);
+        // Past that midnight, on the month's last day itself, the page counts the time since the end, without a sign,
+        // as it ticks and when it opens again.
+        w.Clock.Now = end.AddHours(5).AddSeconds(3);
+        w.P.RunFrames(1);
+        Assert.Equal(w.Text(UIText.TimeLeft) + " : 05:00:03", page.RemainTime.Value);
+        w.Tap("EventReward/BackButton");
+        page = OpenEvent<UIEventReward>(w, type, UITAG.EventReward);
+        Assert.Equal(w.Text(UIText.TimeLeft) + " : 05:00:03", page.RemainTime.Value);
+        w.Look("event page on the month's last day");
 
         // The month turns while the app is away: back on the map, the next month's event shows.
         w.Tap("EventReward/BackButton");
