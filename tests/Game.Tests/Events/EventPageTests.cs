@@ -100,10 +100,10 @@ public class EventPageTests
         // A reached level: white text on the event's colour; one ahead dimmed, its text a shade lighter than its circle.
         Assert.Equal((Engine.Color32.White, page.eventColor), (page.ObjectList[2].LevelText.Color, page.ObjectList[2].CircleImage.Color));
         Assert.Equal((new Engine.Color32(56, 50, 78), new Engine.Color32(38, 35, 52)), (page.ObjectList[3].LevelText.Color, page.ObjectList[3].CircleImage.Color));
-        // the connector of a group of four keeps its own fill whatever the event: only the circles and the page's line
-        // take the event's colour
+        // the connector of a group of four keeps the template's fill whatever the event: only the circles and the
+        // page's line take the event's colour
         Assert.True(page.ObjectList[3].LineImage.ActiveSelf);
-        Assert.Equal(Engine.Color32.White, page.ObjectList[3].linePrograss.Color);
+        Assert.Equal(Theme.LevelTrackDone, page.ObjectList[3].linePrograss.Color);
 
         var level = levels[2];
         var pieces = w.Data.EquipmentInvetory.Count;
