@@ -253,10 +253,12 @@ public class DailyQuestScreenTests
         w.Look("daily quests, two drawn");
     }
 
-    // A quest the table cannot tell the requirement of, its level beyond its row's or its row gone, cannot be claimed:
-    // it is logged once, naming the table and the quest, and its row is hidden; the other quests show as ever.
+    // A quest the table cannot tell the requirement or the reward of, its level beyond its row's, its level's reward
+    // gone or its row gone, cannot be claimed: it is logged once, naming the table and the quest, and its row is
+    // hidden rather than showing an earlier fill's reward; the other quests show as ever.
     [Theory]
     [InlineData("level", "Daily quest level 9 not in its row, DailyQuestTable, ID = ")]
+    [InlineData("reward", "Daily quest level {level} not in its row, DailyQuestTable, ID = ")]
     [InlineData("row", "Data not exist, DailyQuestTable, ID = ")]
     public void A_quest_whose_requirement_the_table_lacks_is_logged_once_and_its_row_hidden(string lacks, string logged)
     {
@@ -264,7 +266,9 @@ public class DailyQuestScreenTests
         w.OpenMap();
         var quest = w.Data.DailyQuestList[1];
         if (lacks == "level") quest.Level = 9;
+        else if (lacks == "reward") Assert.True(w.Tables._DailyQuestTable[quest.ID].Reward.Remove(quest.Level));
         else quest.ID = 99999;
+        logged = logged.Replace("{level}", quest.Level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         using var log = new LogCapture();
         var screen = Open(w);
         Assert.Equal([true, false, true], screen.Quests.Select(q => q.GameObject.ActiveSelf));

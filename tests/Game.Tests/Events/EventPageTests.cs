@@ -101,6 +101,10 @@ public class EventPageTests
         // A reached level: white text on the event's colour; one ahead dimmed, its text a shade lighter than its circle.
         Assert.Equal((Engine.Color32.White, page.eventColor), (page.ObjectList[2].LevelText.Color, page.ObjectList[2].CircleImage.Color));
         Assert.Equal((new Engine.Color32(56, 50, 78), new Engine.Color32(38, 35, 52)), (page.ObjectList[3].LevelText.Color, page.ObjectList[3].CircleImage.Color));
+        // the connector of a group of four keeps the template's fill whatever the event: only the circles and the
+        // page's line take the event's colour
+        Assert.True(page.ObjectList[3].LineImage.ActiveSelf);
+        Assert.Equal(Theme.LevelTrackDone, page.ObjectList[3].linePrograss.Color);
 
         var level = levels[2];
         var pieces = w.Data.EquipmentInvetory.Count;
@@ -129,6 +133,15 @@ public class EventPageTests
         w.Clock.Advance(TimeSpan.FromSeconds(10));
         w.P.RunFrames(1);
         Assert.Equal(w.Text(UIText.TimeLeft) + " : 00:59:50", page.RemainTime.Value);
+        // Past that midnight, on the month's last day itself, the page counts the time since the end, without a sign,
+        // as it ticks and when it opens again.
+        w.Clock.Now = end.AddHours(5).AddSeconds(3);
+        w.P.RunFrames(1);
+        Assert.Equal(w.Text(UIText.TimeLeft) + " : 05:00:03", page.RemainTime.Value);
+        w.Tap("EventReward/BackButton");
+        page = OpenEvent<UIEventReward>(w, type, UITAG.EventReward);
+        Assert.Equal(w.Text(UIText.TimeLeft) + " : 05:00:03", page.RemainTime.Value);
+        w.Look("event page on the month's last day");
 
         // The month turns while the app is away: back on the map, the next month's event shows.
         w.Tap("EventReward/BackButton");
@@ -234,12 +247,12 @@ public class EventPageTests
 
     // A track of 25 reward levels: levels 1 to 11 come in the page's first frame, then each later one and the
     // closing row 0.02 s after the one before.
-    [Fact]
-    public void A_long_track_shows_eleven_rows_at_once_and_each_later_row_a_fiftieth_of_a_second_after_the_last()
+    /// <summary>The dungeon page opened from the map on a track the shipped levels lengthened to <paramref name="count"/>.</summary>
+    private static UIDungeonEvent OpenDungeonTrack(EventWorld w, int count)
     {
-        using var w = new EventWorld(new DateTime(2025, 1, 10, 12, 0, 0));
         var shipped = w.Tables.GetEventRewardDataByType(EventRewardType.Dungeon).Count;
-        for (var level = shipped + 1; level <= 25; level++)
+        Assert.True(shipped <= count);
+        for (var level = shipped + 1; level <= count; level++)
             w.Tables._EventRewardTable[level] = new EventRewardTableData
             {
                 Id = level,
@@ -248,7 +261,14 @@ public class EventPageTests
         w.Data.DungeonEventData.IsDungeonEventOpened = true;
         w.OpenMap();
         w.P.Tap("StageSelect/" + UIStageSelect.EventButtonName(EventRewardType.Dungeon));
-        var page = w.Screen<UIDungeonEvent>(UITAG.DungeonEvent);
+        return w.Screen<UIDungeonEvent>(UITAG.DungeonEvent);
+    }
+
+    [Fact]
+    public void A_long_track_shows_eleven_rows_at_once_and_each_later_row_a_fiftieth_of_a_second_after_the_last()
+    {
+        using var w = new EventWorld(new DateTime(2025, 1, 10, 12, 0, 0));
+        var page = OpenDungeonTrack(w, 25);
         int Shown() => page.ObjectList.Count(row => row.GameObject.ActiveSelf);
         Assert.Equal(11, Shown());
         // When each later row came, in the engine's time.
@@ -266,6 +286,48 @@ public class EventPageTests
         var gaps = times.Zip(times.Skip(1), (a, b) => b - a).ToList();
         Assert.All(gaps, gap => Assert.InRange(gap, 0.02f - 1e-4f, 0.02f + EngineRuntime.FixedStep + 1e-4f));
         w.Look("long track built");
+    }
+
+    // A level the track's table lacks between its first and its last is logged once, however often the page opens,
+    // and the levels around it show as ever.
+    [Fact]
+    public void A_level_missing_from_the_track_is_logged_once_and_the_others_fill()
+    {
+        using var w = new EventWorld(new DateTime(2025, 2, 10, 12, 0, 0));
+        var levels = w.Tables.GetEventRewardDataByType(EventRewardType.SealEvent);
+        Assert.True(levels.Count > 4);
+        Assert.True(w.Tables._EventRewardTable.Remove(3));
+        w.Data.SealEventData.IsEventUIOpened = true;
+        w.OpenMap();
+        using var log = new LogCapture();
+        var page = OpenEvent<UIEventReward>(w, EventRewardType.SealEvent, UITAG.EventReward);
+        w.P.RunSeconds(1);
+        w.Look("track without its third level");
+        w.Tap("EventReward/BackButton");
+        page = OpenEvent<UIEventReward>(w, EventRewardType.SealEvent, UITAG.EventReward);
+        w.P.RunSeconds(1);
+        Assert.Equal(["Data not exist, EventRewardTable, Level = 3"], log.Messages(LogLevel.Error).Where(m => m.Contains("EventRewardTable")));
+        Assert.Same(levels[4], page.ObjectList[3].CacheData);
+        Assert.Same(levels[2], page.ObjectList[1].CacheData);
+    }
+
+    // levels on the track, then the end marker's sideways place: the levels zig-zag, the first of each four to the
+    // left and the third to the right, and the marker after the last level takes the side the next level would
+    [Theory]
+    [InlineData(20, -90f)]
+    [InlineData(22, 90f)]
+    [InlineData(23, 0f)]
+    public void The_track_zigzags_its_levels_and_ends_on_the_side_the_next_level_would_take(int count, float end)
+    {
+        using var w = new EventWorld(new DateTime(2025, 1, 10, 12, 0, 0));
+        var page = OpenDungeonTrack(w, count);
+        w.P.RunSeconds(1);
+        Assert.Equal(count + 1, page.ObjectList.Count);
+        float X(Engine.GameObject go) => go.RectTransform!.AnchoredPosition.X;
+        Assert.Equal([-90f, 0f, 90f, 0f, -90f, 0f, 90f, 0f], page.ObjectList.Take(8).Select(row => X(row.OffsetAnchor)));
+        Assert.True(page.ObjectList[^1].FinalImage.ActiveSelf);
+        Assert.Equal(end, X(page.ObjectList[^1].FinalImage));
+        w.Look("track of " + count + " levels");
     }
 
     // Each event page's help names its event and tells its rules, by the texts of its own event.

@@ -93,6 +93,13 @@ public class BagAndGachaTests
         var before = Pick.ItemOption[2].tempData!.ID;
         frame.Host.Tap(Pick.RerollButton[2].GameObject);
         Assert.Equal(Text(frame, UISkillGacha.RerollQuestionText), Box.content.Value);
+        // a tap beside the question leaves it standing (the shared box then answers nothing): it is asked again
+        frame.Host.Tap(new System.Numerics.Vector2(40, frame.Host.PositionOf(Box.GameObject).Y));
+        Assert.True(Box.IsShow(), "a tap beside the reroll question closed it");
+        Audit(frame, "reroll question");
+        frame.Host.Tap(Box.noButton.GameObject);
+        Assert.False(Box.IsShow());
+        frame.Host.Tap(Pick.RerollButton[2].GameObject);
         frame.Host.Tap(Box.yesButton.GameObject);
         WatchAdvert(frame);
         var rerolled = Pick.ItemOption[2].tempData!;

@@ -351,6 +351,64 @@ public class CoinShopTests
         Assert.True(shop.RefreshButton.Interactable);
     }
 
+    // now, the next-renewal label: the time to the coming local midnight in two-digit hours, minutes and seconds,
+    // across the end of a month, of February in a common and a leap year, and of the year
+    [Theory]
+    [InlineData("2026-12-31T18:56:51", "05:03:09")]
+    [InlineData("2027-02-28T23:59:59", "00:00:01")]
+    [InlineData("2028-02-29T00:00:01", "23:59:59")]
+    [InlineData("2027-04-30T14:00:00", "10:00:00")]
+    [InlineData("2027-06-15T09:08:07", "14:51:53")]
+    public void The_renewal_time_counts_down_to_the_coming_midnight_on_any_day(string now, string label)
+    {
+        var at = DateTime.Parse(now, System.Globalization.CultureInfo.InvariantCulture);
+        using var frame = AtHome(now: at.Date.AddHours(12));
+        Stock(frame.Data, 1, 2);
+        var shop = OpenCoinShop(frame);
+        frame.Clock.Now = at;
+        frame.Host.RunFrames(1);
+        Assert.Equal(label, shop.NextRefreshTime.Value);
+        Audit(frame, "renewal time at " + now);
+        // a second later the label has counted one down
+        frame.Clock.Now = at.AddSeconds(1);
+        frame.Host.RunFrames(1);
+        var left = TimeSpan.ParseExact(label, @"hh\:mm\:ss", System.Globalization.CultureInfo.InvariantCulture) - TimeSpan.FromSeconds(1);
+        Assert.Equal(left.ToString(@"hh\:mm\:ss", System.Globalization.CultureInfo.InvariantCulture), shop.NextRefreshTime.Value);
+    }
+
+    private static CommodityTableData WithSaleTag(CommodityTableData row, bool onSale) => new()
+    {
+        Id = row.Id, Rarity = row.Rarity, Type = row.Type, ReferenceID = row.ReferenceID, Amount = row.Amount, Price = row.Price,
+        OriginalPrice = row.OriginalPrice, OnSaleTag = onSale, HotTag = row.HotTag, ImageName = row.ImageName,
+        Randomable = row.Randomable, IsUnique = row.IsUnique, NameID = row.NameID, ContentID = row.ContentID,
+    };
+
+    // good, whether its sale tag is set, whether it is sold out, whether the info panel strikes its original price
+    // (only a good with an original price, on sale and not sold out); good 3 has an original price and the sale tag
+    [Theory]
+    [InlineData(3, true, false, true)]
+    [InlineData(3, false, false, false)]
+    [InlineData(3, true, true, false)]
+    [InlineData(1, false, false, false)]
+    public void The_info_panel_strikes_the_original_price_only_of_a_good_on_sale(int good, bool onSale, bool soldOut, bool struck)
+    {
+        using var frame = AtHome();
+        var tables = frame.Player.Tables;
+        tables._CommidityTable[good] = WithSaleTag(tables._CommidityTable[good], onSale);
+        Stock(frame.Data, good);
+        frame.Data.CommodityList[0].IsSoldOut = soldOut;
+        var shop = OpenCoinShop(frame);
+        frame.Host.Tap(shop.productObjects[0].Row.Root);
+        frame.Host.RunSeconds(InfoPanelMotion.Seconds);
+        var info = shop.InfoPanel;
+        Assert.True(info.GameObject.ActiveSelf);
+        Assert.Equal(struck, info.OriginalPriceObject.ActiveInHierarchy);
+        if (struck) Assert.Equal(tables._CommidityTable[good].OriginalPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), info.OriginalPrice.Value);
+        // the price line shows the current price, or the sold-out text
+        Assert.Equal(soldOut ? Text(frame, UIShop.SoldOutPriceText) : tables._CommidityTable[good].Price.ToString(System.Globalization.CultureInfo.InvariantCulture), info.Price.Value);
+        Audit(frame, "info panel of good " + good);
+    }
+
     /// <summary>The height of an object's centre in the content's own units, upwards.</summary>
     private static float CentreY(UIShop shop, Engine.GameObject go)
     {

@@ -172,6 +172,22 @@ public class LevelRewardAndModeTests
         Assert.Equal(UILevelReward.Levels + 1, track.ObjectList.Count);
     }
 
+    // level, the row's sideways offset: the track zig-zags, the first of each four to the left, the third to the right
+    [Theory]
+    [InlineData(1, -90f)]
+    [InlineData(2, 0f)]
+    [InlineData(3, 90f)]
+    [InlineData(4, 0f)]
+    [InlineData(7, 90f)]
+    public void The_track_zigzags_the_first_of_each_four_levels_left_and_the_third_right(int level, float x)
+    {
+        using var frame = AtHome(level: 3);
+        var track = OpenTrack(frame);
+        frame.Host.RunSeconds(1);
+        Assert.Equal(x, Row(track, level).OffsetAnchor.RectTransform!.AnchoredPosition.X);
+        Audit(frame, "level track's zig-zag");
+    }
+
     // A level reads its number over the subscribers that reach it (the level before's NextLevelExp), its digits
     // grouped; level 1, with no level before, reads its number alone.
     [Theory]

@@ -24,15 +24,15 @@ public sealed class DailyQuestComponent : Behaviour
     {
         questIndex = index;
         GetRewardCallback = claim;
-        // A quest whose row, or whose level's requirement, the table lacks cannot be claimed: it is logged once and
-        // its row hidden rather than left showing what an earlier fill put there.
+        // A quest whose row, or whose level's requirement or reward, the table lacks cannot be claimed: it is logged
+        // once and its row hidden rather than left showing what an earlier fill put there.
         if (Tables._DailyQuestTable.GetValueOrDefault(quest.ID) is not { } row)
         {
             Tables.LogMissingOnce("Data not exist, DailyQuestTable, ID = ", quest.ID);
             GameObject.SetActive(false);
             return;
         }
-        if (quest.Level < 0 || quest.Level >= row.LevelCompleteRequirement.Count)
+        if (quest.Level < 0 || quest.Level >= row.LevelCompleteRequirement.Count || !row.Reward.TryGetValue(quest.Level, out var reward))
         {
             Tables.LogMissingOnce("Daily quest level " + quest.Level + " not in its row, DailyQuestTable, ID = ", quest.ID);
             GameObject.SetActive(false);
@@ -41,16 +41,13 @@ public sealed class DailyQuestComponent : Behaviour
         var requirement = row.LevelCompleteRequirement[quest.Level];
         Title.Value = Tables.GetDailyQuestContent(row.TitleID);
         Content.Value = TableText.Format(Tables.GetDailyQuestContent(row.ContentID), requirement);
-        rewardcache = row.Reward.GetValueOrDefault(quest.Level);
-        if (rewardcache is { } reward)
+        rewardcache = reward;
+        RewardQuantity.Value = "X " + reward.Quantity;
+        switch (reward.Type)
         {
-            RewardQuantity.Value = "X " + reward.Quantity;
-            switch (reward.Type)
-            {
-                case DailyQuestRewardType.Coin: RewardIcon.Sprite = ImageLoader.LoadItemImageByName("Item_Coin"); break;
-                case DailyQuestRewardType.Item: RewardIcon.Sprite = ImageLoader.LoadItemImage(reward.TargetID, Tables); break;
-                case DailyQuestRewardType.Equipment: RewardIcon.Sprite = ImageLoader.LoadEquipmentImage(reward.TargetID, Tables); break;
-            }
+            case DailyQuestRewardType.Coin: RewardIcon.Sprite = ImageLoader.LoadItemImageByName("Item_Coin"); break;
+            case DailyQuestRewardType.Item: RewardIcon.Sprite = ImageLoader.LoadItemImage(reward.TargetID, Tables); break;
+            case DailyQuestRewardType.Equipment: RewardIcon.Sprite = ImageLoader.LoadEquipmentImage(reward.TargetID, Tables); break;
         }
         ProgressText.Value = quest.IsComplete ? Tables.GetLocaliztionText(UIText.Claimed) : quest.Progress + "/" + requirement;
         SetProgressBar(quest.Progress, requirement);

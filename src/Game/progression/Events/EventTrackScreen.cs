@@ -81,6 +81,7 @@ public abstract class EventTrackScreen : UIControllerBasic
                 var (general, vip) = Claimed(i, reached);
                 ObjectList[i - 1].SetData(level, general, vip, pass, reached < i, reached, eventColor);
             }
+            else Tables.LogMissingOnce(Tables._EventRewardTable, "Data not exist, EventRewardTable, Level = ", i);
             if (i > 10) yield return new WaitForSeconds(0.02f);
         }
         _building = null;

@@ -45,7 +45,6 @@ public sealed class UIEventRewardComponent : Behaviour
         SetOffset(OffsetAnchor, level);
         LineImage.SetActive(level % 4 == 0);
         linePrograss.FillAmount = Math.Clamp((reached - level) * 0.25f, 0, 1);
-        linePrograss.Color = eventColor;
         CacheData = data;
     }
 
@@ -93,9 +92,10 @@ public sealed class UIEventRewardComponent : Behaviour
         var go = UiKit.Node(parent, "Level" + index);
         UiKit.Prefer(go, height: Height);
         var row = go.AddComponent<UIEventRewardComponent>();
-        // The connector runs from this level's circle down to the next group's, under the rows that follow.
+        // The connector runs from this level's circle down to the next group's, under the rows that follow. Its fill
+        // is the reward tracks' reached colour whatever the event: no step recolours it, and white would not show.
         (row.LineImage, row.linePrograss) = RewardTrackLine.Build(go, "Line", Place.At(Place.Centre, new(24, Height * 4), default, Place.Top), Theme.EventTrack,
-            Color32.White);
+            Theme.LevelTrackDone);
         // Shown by a level that ends a group of four; the closing marker's row never has one.
         row.LineImage.SetActive(false);
         row.OffsetAnchor = UiKit.Node(go, "OffsetAnchor", Place.Centred(900, Height));

@@ -188,7 +188,8 @@ public sealed class ItemOptionComponent : Behaviour
         option.CardImage = UiKit.Picture(go, "CardImage", null, Place.At(Place.Left, new(200, 200), new(30, 0), Place.Left));
         option.NewTag = UiKit.Picture(go, "NewTag", "BattleUI/NewLabel", Place.At(Place.TopLeft, new(110, 60), new(20, -16))).GameObject;
         option.Title = UiKit.Label(go, "Title", "", Place.Inset(left: 260, right: 190, top: 24, bottom: 400), size: theme.HeadingSize, style: FontStyle.Bold, align: TextAnchor.MiddleLeft);
-        option.Cost = UiKit.Label(go, "Cost", "", Place.At(Place.TopRight, new(170, 70), new(-24, -24)), size: Theme.SmallSize, color: theme.MutedInk, align: TextAnchor.MiddleRight);
+        // in the ink: the chosen option's pink frame runs under the cost, where the muted ink would fade into it
+        option.Cost = UiKit.Label(go, "Cost", "", Place.At(Place.TopRight, new(170, 70), new(-24, -24)), size: Theme.SmallSize, color: Theme.Ink, align: TextAnchor.MiddleRight);
         option.Content = UiKit.Label(go, "Content", "", Place.Inset(left: 260, right: 30, top: 110, bottom: 130), size: Theme.SmallSize, align: TextAnchor.UpperLeft);
         return option;
     }

@@ -33,8 +33,8 @@ public sealed class UIShopInfo : UIControllerBasic
         Price.Value = sold ? tables.GetLocaliztionText(UIShop.SoldOutPriceText) : good.Price.ToString(CultureInfo.InvariantCulture);
         CoinIcon.GameObject.SetActive(!sold);
         if (UiKit.LoadSprite(ButtonImage, sold ? UnableToBuySprite : AbleToBuySprite) is { } look) UiKit.Reslice(ButtonImage, look);
-        // ink reads on the gold button; white on the grey one
-        BuyText.Color = sold ? Theme.White : Theme.Ink;
+        // ink reads on the gold button; the muted ink on the pale grey one, where white would fade into it
+        BuyText.Color = sold ? Theme.MutedInk : Theme.Ink;
         OriginalPriceObject.SetActive(good.OriginalPrice > 0 && good.OnSaleTag && !sold);
         OriginalPrice.Value = good.OriginalPrice.ToString(CultureInfo.InvariantCulture);
         InfoContent.Value = tables.GetCommidityContentText(good.ContentID) + MergeInfo(tables);
