@@ -42,7 +42,6 @@ TEXTS = {
     1133: ("花钱买水军，把评论刷回来", "Buy a troll army to flood the comments back", "AccountBlockAnswer3Trolls"),
     1134: ("删掉账号，换个名字重新开始", "Delete the account and start over under a new name", "AccountBlockAnswer3Quit"),
     1135: ("如实申诉，用接下来的直播证明自己", "Appeal honestly and let the next streams speak", "AccountBlockAnswer3Right"),
-    1136: ("答对可以缩短等待时间", "A right answer shortens the wait", "AccountBlockRightShortens"),
     1137: ("申诉成功，账号已解封", "Appeal granted: account unblocked", "AccountBlockUnblocked"),
     1138: ("经核查，针对你的举报均为恶意举报，相关账号已被处理。",
            "The review found the reports against you malicious; the accounts behind them were dealt with.",

@@ -191,6 +191,21 @@ public class AudienceTests
     }
 
     [Theory]
+    [InlineData(0.25f, true)]
+    [InlineData(0.1f, true)]
+    [InlineData(0.26f, false)]
+    [InlineData(1f, false)]
+    public void The_state_check_ends_agonal_once_the_player_stands_above_a_quarter_of_the_final_max_hp(float share, bool kept)
+    {
+        var f = new Fixture();
+        var player = f.Data.playerCharacter!;
+        player.HP = share * player.FinalMAXHP;
+        f.Audience.ChangeAudienceState(new AudienceStateStruck(AudienceState.Agonal, false, 10));
+        f.Audience.CheckAudienceState(player);
+        Assert.Equal(kept, f.Audience.IsStateActive(AudienceState.Agonal));
+    }
+
+    [Theory]
     [InlineData(0, 2)]
     [InlineData(1, 4)]
     [InlineData(2, 4)]

@@ -225,7 +225,7 @@ public partial class LevelScreenRoadTests
         r.Look("one bubble");
         var bubble = live.CommentObjects.Single().GetComponent<CommentObject>()!;
         var width = bubble.Background.RectTransform.SizeDelta.X;
-        var lines = Math.Max(bubble.Name.PreferredWidth, wraps ? CommentObject.CommentWidth : bubble.Comment.PreferredWidth);
+        var lines = Math.Max(bubble.Name.PreferredWidth, wraps ? 560 : bubble.Comment.PreferredWidth);
         Assert.Equal(lines + CommentObject.SidePadding, width, 0.01);
         Assert.Equal(wraps, bubble.Comment.LineCount > 1);
         // its lines stand inside it, the name over the comment

@@ -819,6 +819,11 @@ public class ChatScreenTests
         }
         Assert.Equal(0, player.ItemBag.CheckItemQuantity(item));
         Assert.Contains(phone.Data.PushNotificationList, n => n.ID == notice);
+        // the entries are rebuilt: the one sent shows its count of none and takes no more taps
+        phone.Look("envelope " + item + " sent");
+        var sent = Envelope(chat, item).GetComponent<UIMessageEventOption>()!;
+        Assert.EndsWith("X0", sent.ItemText.Value);
+        Assert.False(sent.ClickButton.Interactable);
     }
 
     [Fact]

@@ -335,10 +335,14 @@ public class ShareStoryTests
     }
 
     [Fact]
-    public void The_header_gallery_button_opens_the_gallery_only_while_no_story_runs()
+    public void The_header_gallery_button_opens_the_gallery_only_while_the_share_form_is_open()
     {
         using var phone = WithPhotos();
         var screen = Open(phone);
+        // The default panel has its own gallery button; the header's stays shut beside it.
+        Assert.False(screen.HeaderGalleryButton.Interactable);
+        phone.Tap(screen.HeaderGalleryButton.GameObject);
+        Assert.False(screen.isGalaryShow);
         phone.Tap(screen.GalleryButton.GameObject);
         phone.Tap(screen.GalleryRoot.GetComponentsInChildren<GalleryCell>()[0].GameObject);
         // With the share form open it picks another photo or deletes one.
@@ -366,7 +370,9 @@ public class ShareStoryTests
         }
         phone.Tap(screen.CollectButton.GameObject);
         Assert.Equal(ShareStoryStatus.None, screen.pageStatus);
-        Assert.True(screen.HeaderGalleryButton.Interactable);
+        phone.Look("default panel after the result");
+        Assert.True(screen.DefaultPanel.GameObject.ActiveSelf);
+        Assert.False(screen.HeaderGalleryButton.Interactable);
     }
 
     [Fact]
@@ -485,13 +491,16 @@ public class ShareStoryTests
         Assert.Empty(screen.GalleryRoot.FindDeep("EmptySlot")!.GetComponentsInChildren<Text>());
         Assert.Equal(phone.Frame.Player.Tables.GetLocaliztionText(UIText.ShareStoryMoreSlots), screen.GalleryRoot.FindDeep("AddSlot")!.GetComponentInChildren<Text>()!.Value);
         phone.Look("gallery with an empty slot");
+        var title = home.TitleTab;
         phone.Tap(screen.GalleryRoot.FindDeep(cell)!);
+        // the home bar marks the tab; the title strip keeps what it named
+        Assert.Equal(title, home.TitleTab);
         if (cell == "EmptySlot")
         {
             var popup = phone.Screen<TextPopUp>(UITAG.TextPopUp);
             Assert.True(popup.IsShow());
             Assert.Equal(phone.Frame.Player.Tables.GetLocaliztionText(174), popup.content.Value);
-            Assert.Equal(UITAG.LiveStreaming, home.TitleTab);
+            Assert.Same(home.LiveStreamSelectedImage, home.LiveStreamButtonImage.Sprite);
             phone.Look("empty slot question");
             phone.Tap(popup.yesButton.GameObject);
             phone.Player.RunSeconds(0.5f);
@@ -501,7 +510,7 @@ public class ShareStoryTests
         phone.Player.RunSeconds(0.3f);
         var shop = phone.Screen<UIIAPShop>(UITAG.IAPShop);
         Assert.True(shop.IsShow());
-        Assert.Equal(UITAG.IAPShop, home.TitleTab);
+        Assert.Same(home.IAPShopSelectedImage, home.IAPShopButtonImage.Sprite);
         Assert.Equal(ShareStory.GallerySlotProduct, shop.CacheData!.ProductID);
     }
 }

@@ -678,8 +678,6 @@ public static class UIText
     public const int AccountBlockAnswer3Quit = 1134;
     /// <summary>Appeal honestly and let the next streams speak</summary>
     public const int AccountBlockAnswer3Right = 1135;
-    /// <summary>A right answer shortens the wait</summary>
-    public const int AccountBlockRightShortens = 1136;
     /// <summary>Appeal granted: account unblocked</summary>
     public const int AccountBlockUnblocked = 1137;
     /// <summary>The review found the reports against you malicious; the accounts behind them were dealt with.</summary>

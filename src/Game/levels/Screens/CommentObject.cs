@@ -18,11 +18,8 @@ public sealed class CommentObject : Behaviour
     public readonly float NameOffset = 5;
     public readonly float CommentOffset = 20;
 
-    /// <summary>
-    /// The comment's box: its width is fixed while it wraps, its height fitted to its lines. The widest bubble
-    /// stays left of the front enemy's panel in every formation of our stage.
-    /// </summary>
-    public const float CommentWidth = 250, CommentHeight = 60;
+    /// <summary>The comment's box: its width is fixed while it wraps, its height fitted to its lines.</summary>
+    public const float CommentWidth = 560, CommentHeight = 60;
 
     /// <summary>A fitted height below this is one line; a wrapped comment keeps the fixed width.</summary>
     public const float OneLineBelow = CommentSize * 2;

@@ -75,8 +75,8 @@ public sealed partial class UIHomePage : UIControllerBasic, ICoinLabel
     };
 
     /// <summary>
-    /// Chooses a tab: its image is marked and the title names it. Only the tabs, home's showing and the share story
-    /// choose one; a screen shown by other means leaves the tab and the title as they were.
+    /// Chooses a tab: its image is marked and the title names it. Only the tabs and home's showing choose one; a
+    /// screen shown by other means leaves the title as it was (the share story marks a tab image alone).
     /// </summary>
     public void SelectTab(UITAG tag)
     {

@@ -178,7 +178,6 @@ public sealed class UIAccountBlock : UIControllerBasic
                 (q + 1).ToString(CultureInfo.InvariantCulture), Appeal.Length.ToString(CultureInfo.InvariantCulture));
             Line(page, "Number", number, Theme.Ui.CaptionSize + 4, Theme.MutedInk, FontStyle.Bold).Alignment = TextAnchor.MiddleCenter;
             Line(page, "Question", screen.Text(question), Theme.Ui.HeadingSize, Theme.Ink, FontStyle.Bold).Alignment = TextAnchor.MiddleCenter;
-            Line(page, "Hint", screen.Text(UIText.AccountBlockRightShortens), 34, Theme.MutedInk).Alignment = TextAnchor.MiddleCenter;
             for (var a = 0; a < answers.Length; a++)
                 Answer(page, "Answer" + (a + 1), screen.Text(answers[a].Text),
                     answers[a].Right ? screen.OnClickRightAnswerAndContinue : screen.OnClickContinue, primary: false);

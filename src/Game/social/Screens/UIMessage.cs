@@ -245,7 +245,6 @@ public sealed partial class UIMessage : UIControllerBasic
             List.Scroll.VerticalNormalizedPosition /= 1.2f;
             yield return null;
         }
-        List.ScrollToEnd();
     }
 
     private void ScrollToBottom()
@@ -261,7 +260,6 @@ public sealed partial class UIMessage : UIControllerBasic
             List.Scroll.VerticalNormalizedPosition /= 1.2f;
             yield return null;
         }
-        List.ScrollToEnd();
     }
 
     // ---- answers ----

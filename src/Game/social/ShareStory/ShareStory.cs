@@ -103,12 +103,13 @@ public sealed partial class ShareStory : UIControllerBasic
 
     /// <summary>
     /// While a story runs nothing can be attached, moved or removed, and the gallery stays shut: the screen keeps to
-    /// its countdown or its result.
+    /// its countdown or its result. The header's gallery button opens only with the share form (the default panel
+    /// has its own).
     /// </summary>
     private void Lock(bool locked)
     {
         SetButtonsInteractable(false);
-        HeaderGalleryButton.Interactable = !locked;
+        HeaderGalleryButton.Interactable = false;
         imageGesture.Enabled = !locked;
     }
 
@@ -216,6 +217,7 @@ public sealed partial class ShareStory : UIControllerBasic
         SetSharePanel(row);
         SharePanel.SetActive(true);
         SetButtonsInteractable(true);
+        HeaderGalleryButton.Interactable = true;
         CloseGalary();
     }
 
@@ -253,7 +255,7 @@ public sealed partial class ShareStory : UIControllerBasic
     public void OnClickEmptyPhoto()
     {
         Manager?.GetController<TextPopUp>(UITAG.TextPopUp)?.Show(Text(UIText.ShareStoryEmptySlot), OnConfirmToStageSelect, null, true, false, true);
-        Home?.SelectTab(UITAG.LiveStreaming);
+        Home?.SwitchButton(UITAG.LiveStreaming);
     }
 
     public void OnConfirmToStageSelect() => Manager?.GetController(UITAG.StageSelect)?.Show();
@@ -263,7 +265,7 @@ public sealed partial class ShareStory : UIControllerBasic
     public void OnClickApprendGalary()
     {
         Manager?.GetController<UIIAPShop>(UITAG.IAPShop)?.ShowWithItem(GallerySlotProduct);
-        Home?.SelectTab(UITAG.IAPShop);
+        Home?.SwitchButton(UITAG.IAPShop);
     }
 
     private UIHomePage? Home => Manager?.UIComponent.GetValueOrDefault(UITAG.HomePage) as UIHomePage;
