@@ -108,29 +108,33 @@ public class CsvReaderTests
         Assert.Equal(("Message", 2, 0), (error.File, error.Line, error.Column));
     }
 
-    // The trigger table takes only a missing id cell for a blank row; the rank table an empty one as well.
+    // The text, trigger and battle-event tables take only a missing id cell for a blank row; the rank table an
+    // empty one as well. Elsewhere an empty id cell is the integer error of line 3, column 0.
     [Theory]
+    [InlineData("UIContent", "", true)]
+    [InlineData("UIContent", ",a,b,c", false)]
     [InlineData("Trigger", "", true)]
     [InlineData("Trigger", ",2,POST,3,POST", false)]
+    [InlineData("BattleEvent", "", true)]
+    [InlineData("BattleEvent", ",False,1,2,3,4,5,6,7,8,0,NONE,0,NONE,0,NONE,0,NONE,0,a", false)]
     [InlineData("PersonlityRank", "", true)]
     [InlineData("PersonlityRank", ",0.5,a,0.5,0.5,1,0.5,0.5", true)]
     public void AnIdCellMissingOrEmptyIsABlankRowOnlyWhereItsTableTakesOne(string file, string line, bool blank)
     {
-        if (file == "Trigger")
+        Func<IReadOnlyList<int>> load = file switch
         {
-            var text = Csv.Lines("id,t,tt,e,et", "1,2,POST,3,POST", line);
-            if (!blank)
-            {
-                var error = Assert.Throws<TableDataException>(() => CSVReader<TriggerTableData>.loadTable(text, file));
-                Assert.Equal((2, 0), (error.Line, error.Column));
-                return;
-            }
-            Assert.Equal(TriggerType.NONE, CSVReader<TriggerTableData>.loadTable(text, file)[0].TriggerType);
+            "UIContent" => () => CSVReader<ContentData>.loadTable(Csv.Lines("id,zh,en,cn", "1,a,b,c", line), file).Keys.ToList(),
+            "Trigger" => () => CSVReader<TriggerTableData>.loadTable(Csv.Lines("id,t,tt,e,et", "1,2,POST,3,POST", line), file).Keys.ToList(),
+            "BattleEvent" => () => CSVReader<BattleEventData>.loadTable(Csv.Lines(Csv.Header(20), "1,False,1,2,3,4,5,6,7,8,0,NONE,0,NONE,0,NONE,0,NONE,0,a", line), file).Keys.ToList(),
+            _ => () => CSVReader<PersonalityRankTableData>.loadTable(Csv.Lines(Csv.Header(8), "1,0.5,a,0.5,0.5,1,0.5,0.5", line), file).Keys.ToList(),
+        };
+        if (!blank)
+        {
+            var error = Assert.Throws<TableDataException>(() => load());
+            Assert.Equal((file, 2, 0), (error.File, error.Line, error.Column));
             return;
         }
-        var ranks = CSVReader<PersonalityRankTableData>.loadTable(Csv.Lines(Csv.Header(8), "1,0.5,a,0.5,0.5,1,0.5,0.5", line), file);
-        Assert.Equal([1, 0], ranks.Keys);
-        Assert.Null(ranks[0].Name);
+        Assert.Equal([1, 0], load());
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using OnAir.Engine;
 using OnAir.Engine.Input;
+using OnAir.Engine.Platform;
 using OnAir.Engine.UI;
 
 namespace OnAir.Game.Tests.Events;
@@ -348,6 +349,33 @@ public class TileMapTests
         Assert.False(camera.isShaking);
         Assert.Equal(-camera.Position * camera.Scale, root.AnchoredPosition);
         w.Look("shake over");
+    }
+
+    /// <summary>Every draw is the middle of the upper half, so each tilt is half the amount about both axes.</summary>
+    private sealed class HalfRandom : IRandomSource
+    {
+        public int Range(int min, int max) => min;
+        public float Range(float min, float max) => min + (max - min) * 0.75f;
+        public float Value => 0.75f;
+    }
+
+    [Fact]
+    public void Each_tilt_of_a_shake_takes_the_amount_the_frame_before_left()
+    {
+        using var w = new EventWorld(new DateTime(2025, 3, 14, 12, 0, 0), developer: true);
+        var page = OpenMap(w);
+        w.P.RunSeconds(1.5f);
+        var camera = page.Camera;
+        w.Frame.Host.Services.Random = new HalfRandom();
+        camera.ShakeCamera(2, 1, false);
+        for (var i = 0; i < 20; i++)
+        {
+            var before = camera.shakeAmount;
+            w.P.RunFrames(1);
+            Assert.True(camera.shakeAmount < before, "the amount did not fade");
+            Assert.Equal(new Vector2(before / 2, before / 2), camera.ShakeRotation);
+        }
+        w.Look("shaking");
     }
 
     [Fact]
