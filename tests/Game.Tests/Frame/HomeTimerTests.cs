@@ -147,6 +147,29 @@ public class HomeTimerTests
         Assert.Equal(BullyingStep.Unban, data.bullyingStep);
     }
 
+    // The storyline's start (special 2) is a silent step: ten seconds on it reaches Message_1 with no trigger, and only
+    // the step after that fires special 3.
+    [Fact]
+    public void BullyingFromItsStartWaitsOneSilentStepBeforeTheFirstMessage()
+    {
+        using var frame = AtHome();
+        MarkSpecials(frame, 3, 4);
+        var data = frame.Data;
+        frame.Player.InvokeSpecial(2);
+        Assert.Equal(BullyingStep.Start, data.bullyingStep);
+        frame.Game.BullyingTimer = 0;
+        frame.Host.RunSeconds(9.9f);
+        Assert.Equal(BullyingStep.Start, data.bullyingStep);
+        frame.Host.RunSeconds(0.2f);
+        Assert.Equal(BullyingStep.Message_1, data.bullyingStep);
+        Assert.Empty(Fired(frame));
+
+        frame.Host.RunSeconds(10.1f);
+        Assert.Equal(BullyingStep.Message_2, data.bullyingStep);
+        Assert.Equal([3], Fired(frame));
+        Assert.False(data.isShopClosed);
+    }
+
     [Fact]
     public void NewYearEnvelopePaysOncePerHourNumberWithCard42()
     {

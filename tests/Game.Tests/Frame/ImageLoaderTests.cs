@@ -35,6 +35,20 @@ public class ImageLoaderTests
         Assert.True(log.Contains(LogLevel.Error, "Icon not exist in Avatar ID:Nobody"));
     }
 
+    // A reward's picture is looked for among the items, then the equipment, then the rune pictures: "Ore" is both an
+    // item and an equipment picture, and the item's wins; a name found nowhere shows the item folder's default.
+    [Theory]
+    [InlineData("Ore", "ItemIcon/Ore")]
+    [InlineData("Accessory_01", "Equipment/Accessory_01")]
+    [InlineData("Rune_Blue_Attack", "BattleUI/CardIcon/Rune_Blue_Attack")]
+    [InlineData("RuneEmpty", "BattleUI/CardIcon/RuneEmpty")]
+    [InlineData("NoSuchPicture", "ItemIcon/Default")]
+    public void A_rewards_picture_comes_from_the_items_then_the_equipment_then_the_runes(string name, string picture)
+    {
+        using var host = new HeadlessHost();
+        Assert.Equal(picture, ImageLoader.LoadRewardedImageByName(name)!.Name);
+    }
+
     [Fact]
     public void TableLoadersReadTheRowsOfTheTablesTheyAreGivenAndFallBackWithoutThem()
     {

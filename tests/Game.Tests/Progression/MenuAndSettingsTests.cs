@@ -1,5 +1,6 @@
 using OnAir.Desktop.Road;
 using OnAir.Engine;
+using OnAir.Engine.Testing;
 using OnAir.Engine.UI;
 using OnAir.Game.Tests.Frame;
 
@@ -76,6 +77,38 @@ public class MenuAndSettingsTests
         frame.Host.PressBack();
         Assert.False(setting.IsShow());
         Assert.True(Ui.GetController(UITAG.Menu)!.IsShow());
+    }
+
+    // The sound switch acts on the effects' source at once: off stops the effect that sounds (the menu's click that
+    // opened the settings), on plays the effect it holds again; the menu's next click is silent while it is off.
+    [Fact]
+    public void The_sound_switch_stops_the_effect_that_sounds_and_turned_on_plays_it_again()
+    {
+        var device = new RecordingAudioBackend();
+        using var frame = new FrameHost();
+        frame.Host.Runtime.Services.Audio = device;
+        frame.StartToLogin().EnterHome();
+        frame.Host.RunFrames(2);
+        var setting = OpenSettings(frame);
+        var effects = AudioManager.Instance!.BGS;
+        Assert.True(effects.IsPlaying);
+        var heard = device.Effects.Count();
+        Assert.Equal(AudioManager.MusicPath + "ClickSound", device.Effects.Last());
+
+        frame.Host.Tap(setting.seSwitch.GameObject);
+        Assert.False(effects.IsPlaying);
+        Audit(frame, "sound off");
+        frame.Host.PressBack();
+        frame.Host.Tap(Ui.GetController<UIMenu>(UITAG.Menu)!.Buttons[UITAG.Setting].GameObject);
+        Assert.True(setting.IsShow());
+        Assert.False(effects.IsPlaying);
+        Assert.Equal(heard, device.Effects.Count());
+
+        frame.Host.Tap(setting.seSwitch.GameObject);
+        Assert.True(effects.IsPlaying);
+        Assert.Equal(heard + 1, device.Effects.Count());
+        Assert.Equal(AudioManager.MusicPath + "ClickSound", device.Effects.Last());
+        Audit(frame, "sound on");
     }
 
     // A switch is its picture, turned on or off: no words of its own tell its state. A tap on it turns it and saves.
