@@ -48,6 +48,7 @@ public class TableManagerTests
         fixture.Files["Item"] = null;
         fixture.Files["Message"] = Csv.Lines("id,file,account,period", "1,a,1,maybe");
         fixture.Files["Post"] = Csv.Lines(Csv.Header(11), "1,2,,3,POST,,t,l,s,img,0");
+        fixture.Files["Emoji"] = Csv.Lines("id,emoji,x,code,image", "1,:),,u1,smile");
         var manager = fixture.Loaded();
 
         Assert.False(manager.isInitCSV);
@@ -64,6 +65,8 @@ public class TableManagerTests
         fixture.Files.Remove("Message");
         manager.InitBundleCSV();
         Assert.True(manager.IsLoaded);
+        // Each read of the emoji file starts from an empty map, so reading it again finds no pair twice.
+        Assert.Equal(new Dictionary<string, string?> { [":)"] = "smile" }, manager.emojiAndUnicodeDictionary);
     }
 
     [Theory]
@@ -97,16 +100,19 @@ public class TableManagerTests
         Assert.Equal(new Dictionary<string, string?> { [":)'"] = "smile", [":("] = "sad" }, manager.emojiAndUnicodeDictionary);
     }
 
+    // A bad row stops the map with the pairs read before it.
     [Theory]
-    [InlineData("1,:),,u1,a\r\n2,:),,u2,b", "Emoji: emoji ':)' of row 2 appears twice")]
-    [InlineData("1", "Emoji: row 1 has no emoji text")]
-    public void BadEmojiRowsFailTheLoad(string rows, string error)
+    [InlineData("1,:),,u1,a\r\n2,:),,u2,b", "Emoji: emoji ':)' of row 2 appears twice", ":)")]
+    [InlineData("1,:(,,u1,a\r\n2,<3,,u2,b\r\n3", "Emoji: row 3 has no emoji text", ":(|<3")]
+    [InlineData("1", "Emoji: row 1 has no emoji text", "")]
+    public void BadEmojiRowsFailTheLoad(string rows, string error, string kept)
     {
         var fixture = new TableFixture();
         fixture.Files["Emoji"] = "id,emoji,x,code,image\r\n" + rows;
         var manager = fixture.Loaded();
         Assert.Equal([error], manager.LoadErrors);
         Assert.False(manager.isInitCSV);
+        Assert.Equal(kept.Split('|', StringSplitOptions.RemoveEmptyEntries), manager.emojiAndUnicodeDictionary.Keys);
     }
 
     [Fact]

@@ -270,6 +270,35 @@ public class EconomyTests
         Assert.Single(log.Messages(LogLevel.Error), m => m == "Data not exist, IAPProductTable, ID = 99");
     }
 
+    // A product's goods: coins also at 0, each item count, each equipment count as that many pieces, each rune as
+    // one card holding its count of copies.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 2)]
+    public void A_product_grants_its_items_pieces_and_rune_cards(int pieces, int copies)
+    {
+        var w = WithRune(7);
+        w.Tables._PlayerActionCardTable.Add(8, new ActionCardTableData { Id = 8, Type = RuneType.Skill, RuneSkillType = RuneSkillType.Purple });
+        w.Tables._EquipmentTable.Add(4, new EquipmentTableData { Id = 4, EquipmentType = EquipmentType.Weapon });
+        w.Tables._EquipmentTable.Add(5, new EquipmentTableData { Id = 5, EquipmentType = EquipmentType.Weapon });
+        var product = new IAPProductTableData { Id = 40, IOSProductID = "pack" };
+        product.ItemDic.Add(3, 2);
+        product.EquipmentDic.Add(4, pieces);
+        product.EquipmentDic.Add(5, 0);
+        product.SkillDic.Add(7, copies);
+        product.SkillDic.Add(8, 1);
+        w.Tables._IAPProductTable.Add(40, product);
+        w.Data.Coin = 10;
+
+        w.Player.GetIAPProductContent(40);
+
+        Assert.Equal(10, w.Data.Coin);
+        Assert.Equal(2, w.Player.ItemBag.CheckItemQuantity(3));
+        Assert.Equal(Enumerable.Repeat(4, pieces), w.Data.EquipmentInvetory.Select(p => p.id));
+        Assert.Equal(pieces, w.Data.EquipmentInvetory.Distinct().Count());
+        Assert.Equal([(7, copies, 1), (8, 1, 1)], w.Data.playerCharacter!.CardPool.Select(c => (c.ID, c.Count, c.Level)));
+    }
+
     [Fact]
     public void Interstitials_wait_three_days_after_a_new_game()
     {

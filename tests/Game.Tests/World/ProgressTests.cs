@@ -358,6 +358,33 @@ public class ProgressTests
         Assert.True(w.Data.SealEventData.EventRewardVIPFlag[3]);
     }
 
+    // General: the piece count as it is. VIP: pieces only when both the id and the count are above 0.
+    [Theory]
+    [InlineData(false, 4, 0, 0)]
+    [InlineData(false, 4, 1, 1)]
+    [InlineData(false, 4, 3, 3)]
+    [InlineData(false, 0, 3, 0)]
+    [InlineData(true, 4, 0, 0)]
+    [InlineData(true, 4, 1, 1)]
+    [InlineData(true, 4, 3, 3)]
+    [InlineData(true, 0, 3, 0)]
+    public void An_event_reward_gives_its_equipment_count_as_that_many_pieces(bool vip, int equipment, int quantity, int pieces)
+    {
+        var reward = vip
+            ? new EventRewardData(1, 0, 0, 0, 0, 0, 0, 0, equipment, quantity, 0, 0, 0, 0, 0, 0, 0, 0)
+            : new EventRewardData(1, 0, 0, 0, 0, 0, equipment, quantity, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
+        var w = SealTrack(reward);
+        w.Tables._EquipmentTable.Add(4, new EquipmentTableData { Id = 4, EquipmentType = EquipmentType.Weapon });
+        var track = w.Tables.GetEventRewardDataByType(EventRewardType.SealEvent).Values.Single();
+
+        if (vip) w.Player.GetEventVIPReward(track, EventRewardType.SealEvent);
+        else Assert.True(w.Player.GetEventGeneralReward(track, EventRewardType.SealEvent));
+
+        Assert.Equal(pieces, w.Data.EquipmentInvetory.Count);
+        Assert.All(w.Data.EquipmentInvetory, piece => Assert.Equal((4, 0), (piece.id, piece.level)));
+        Assert.Equal(pieces, w.Data.EquipmentInvetory.Distinct().Count());
+    }
+
     [Fact]
     public void A_new_month_clears_only_the_running_event_and_keeps_its_pass()
     {
@@ -486,7 +513,7 @@ public class ProgressTests
     public void Dungeon_stages_count_only_in_their_months_and_the_reset_reopens_the_first_battle()
     {
         var w = new World().Level(33001, LevelType.DUNGEON).Level(33004, LevelType.DUNGEON);
-        w.Clock.Now = new DateTime(2026, 6, 2); // a seal month
+        w.Clock.Now = new DateTime(2026, 6, 2); // a new-year month
         w.Player.ClearCurrentDungeonState();
         Assert.Equal((0, 0), (w.Data.DungeonEventData.CurrentStage, w.Data.TreasureHuntData.CurrentStage));
 
@@ -500,5 +527,64 @@ public class ProgressTests
         w.Clock.Now = new DateTime(2026, 5, 2);
         w.Player.UpdateEventBattle();
         Assert.Empty(w.Data.BattleTags);
+    }
+
+    // 2026: March the treasure hunt, April the dungeon, June the new year; May (the seals) runs none of the three.
+    [Theory]
+    [InlineData(3, new[] { 33101, 33051, 1 })]
+    [InlineData(4, new[] { 33001, 33051, 1 })]
+    [InlineData(5, new[] { 33051, 1 })]
+    [InlineData(6, new[] { 2001, 2002, 33051, 1 })]
+    public void The_battles_of_events_that_are_over_are_removed(int month, int[] left)
+    {
+        var w = new World().Level(2001, LevelType.NEWYEARSTORY).Level(2002, LevelType.NEWYEARSTORY)
+            .Level(33001, LevelType.DUNGEON).Level(33101, LevelType.DUNGEON).Level(33051, LevelType.DUNGEON)
+            .Level(1, LevelType.STORY);
+        w.Data.BattleTags.AddRange([2001, 33001, 2002, 33101, 33051, 1]);
+        w.Clock.Now = new DateTime(2026, month, 2);
+        w.Player.UpdateEventBattle();
+        Assert.Equal(left, w.Data.BattleTags);
+    }
+
+    // The reset empties the running event's record and leaves its first battle open in place of its current one.
+    [Theory]
+    [InlineData(4, 33004, 33001)]
+    [InlineData(3, 33104, 33101)]
+    public void The_reset_reopens_the_first_battle_of_the_running_dungeon_like_event(int month, int current, int first)
+    {
+        var w = new World().Level(first, LevelType.DUNGEON).Level(current, LevelType.DUNGEON).Level(1, LevelType.STORY);
+        w.Clock.Now = new DateTime(2026, month, 2);
+        w.Data.BattleTags.AddRange([1, current]);
+        var (dungeon, hunt) = (w.Data.DungeonEventData, w.Data.TreasureHuntData);
+        (dungeon.CurrentStage, hunt.CurrentStage) = (3, 3);
+        dungeon.CurrentBattleState.Add(5);
+        hunt.CurrentBattleState.Add(5);
+
+        w.Player.ResetDugoenEventData();
+
+        Assert.Equal([1, first], w.Data.BattleTags);
+        var (resetStage, resetState, keptStage, keptState) = month == 4
+            ? (dungeon.CurrentStage, dungeon.CurrentBattleState, hunt.CurrentStage, hunt.CurrentBattleState)
+            : (hunt.CurrentStage, hunt.CurrentBattleState, dungeon.CurrentStage, dungeon.CurrentBattleState);
+        Assert.Equal((0, 0), (resetStage, resetState.Count));
+        Assert.Equal((3, 1), (keptStage, keptState.Count));
+    }
+
+    // An open battle the level table lacks is passed over by the event steps, and named in the log once.
+    [Fact]
+    public void An_open_battle_without_its_level_row_is_passed_over_and_logged_once()
+    {
+        var w = new World().Level(33003, LevelType.DUNGEON);
+        w.Clock.Now = new DateTime(2026, 4, 2);
+        w.Data.BattleTags.AddRange([33002, 33003]);
+        using var log = new LogCapture();
+
+        Assert.Equal(33003, w.Player.GetBattleTagIDByType(LevelType.DUNGEON));
+        Assert.Equal(33003, w.Player.GetBattleTagIDByType(LevelType.DUNGEON));
+        w.Clock.Now = new DateTime(2026, 5, 2);
+        w.Player.UpdateEventBattle();
+
+        Assert.Equal([33002], w.Data.BattleTags);
+        Assert.Single(log.Messages(LogLevel.Error), m => m == "Data not exist, LevelTable, ID = 33002");
     }
 }

@@ -115,16 +115,20 @@ public partial class TableManager
     private static bool IsFixContentError(string error) =>
         Array.Exists(FixContentFiles, f => error.StartsWith(f + ":", StringComparison.Ordinal));
 
-    /// <summary>Builds the emoji map from the emoji file; no table of its rows is kept.</summary>
+    /// <summary>
+    /// Adds the emoji file's pairs to the emoji map in file order; no table of its rows is kept, and a bad row stops
+    /// the step with the pairs before it in the map. The map starts empty at each call: read again after a failed
+    /// load, it would otherwise meet its own first pair and fail on it.
+    /// </summary>
     public void SetEmojiUnicodeTable() => Read(EmojiFile, LoadCsv, grid =>
     {
-        var map = new Dictionary<string, string?>(StringComparer.Ordinal);
-        foreach (var (id, row) in Rows<EmojiTableData>(grid))
+        var rows = Rows<EmojiTableData>(grid);
+        emojiAndUnicodeDictionary = new Dictionary<string, string?>(StringComparer.Ordinal);
+        foreach (var (id, row) in rows)
         {
             if (row.Emoji is null) throw new TableDataException(EmojiFile, $"row {id} has no emoji text");
-            if (!map.TryAdd(row.Emoji, row.ImageName)) throw new TableDataException(EmojiFile, $"emoji '{row.Emoji}' of row {id} appears twice");
+            if (!emojiAndUnicodeDictionary.TryAdd(row.Emoji, row.ImageName)) throw new TableDataException(EmojiFile, $"emoji '{row.Emoji}' of row {id} appears twice");
         }
-        emojiAndUnicodeDictionary = map;
     });
 
     /// <summary>Cuts one file and stores its rows; a missing file or a data error is recorded, not thrown.</summary>

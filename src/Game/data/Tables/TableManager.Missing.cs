@@ -32,6 +32,14 @@ public partial class TableManager
         return false;
     }
 
+    /// <summary>A level's row; an id the level table lacks is logged once and answers null.</summary>
+    public LevelTableData? LevelRow(int id)
+    {
+        if (_LevelTable.GetValueOrDefault(id) is { } row) return row;
+        LogMissingOnce("Data not exist, LevelTable, ID = ", id);
+        return null;
+    }
+
     /// <summary>Whether an equipment piece's row exists; a missing one is logged once and left off the screens.</summary>
     public bool HasEquipmentRow(int id)
     {

@@ -36,12 +36,7 @@ public sealed class UIHashtagSelect_Tag : Component
         this.ID = ID;
         Title.Value = Tables.GetHashtagContentText(ID);
         SetBackground(GlobalDefine.GetHashtagColor(ID, Tables));
-        if (Tables._LevelTable.GetValueOrDefault(ID) is { } level) Content.Value = LevelLine(level, Tables);
-        else
-        {
-            Tables.LogMissingOnce("Data not exist, LevelTable, ID = ", ID);
-            Content.Value = "";
-        }
+        Content.Value = Tables.LevelRow(ID) is { } level ? LevelLine(level, Tables) : "";
     }
 
     /// <summary>A level's stage count and difficulty, the difficulty named even where it is 0.</summary>
