@@ -56,6 +56,9 @@ public class BagAndGachaTests
         bag.infoPanel.InfoAnimator.ClearFiredTriggers();
         frame.Host.Tap(bag.equipmentObjectList[1].GameObject);
         Assert.False(bag.infoPanel.FunctionButton.ActiveSelf);
+        // its description is its intro alone: its own bonus (ATK 8) gets no line
+        Assert.True(frame.Player.Tables._EquipmentTable[9001].AdditionalATK > 0);
+        Assert.Equal(frame.Player.Tables.GetEquipmentContentText(frame.Player.Tables._EquipmentTable[9001].IntroID), bag.infoPanel.InfoContent.Value);
         frame.Host.Tap(bag.infoPanel.GameObject.FindDeep("Close")!);
         // The panel opens and closes with its animations.
         Assert.Equal(["ShowInfo", "CloseInfo"], bag.infoPanel.InfoAnimator.FiredTriggers);
@@ -271,6 +274,7 @@ public class BagAndGachaTests
         Assert.Equal(option.tempData!.Name + " LV : 2", option.Title.Value);
         Assert.EndsWith("\n" + Text(frame, UISkillGacha.CountText) + " ( 3 / " + owned.LevelUpCount() + " )", option.Content.Value);
         Assert.False(option.NewTag.ActiveSelf);
+        Assert.All(Pick.ItemOption, o => Assert.Equal(o.tempData!.Cost.ToString(System.Globalization.CultureInfo.InvariantCulture), o.Cost.Value));
         Assert.All(Pick.ItemOption.Where(o => o != option), o =>
         {
             Assert.Equal(o.tempData!.Name, o.Title.Value);
