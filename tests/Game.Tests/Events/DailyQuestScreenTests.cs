@@ -91,6 +91,32 @@ public class DailyQuestScreenTests
         Assert.False(map.DailyQuestDot.ActiveSelf, "the dot stays after every quest was claimed");
     }
 
+    // The claim's frame fixes the bar's target and step; the bar first grows the frame after, by a sixtieth of the
+    // way, and the rows refill in the frame it reaches its target: the sixtieth after the claim, not the fifty-ninth.
+    [Fact]
+    public void A_claim_grows_the_bar_from_the_next_frame_and_refills_the_rows_on_the_sixtieth()
+    {
+        using var w = new EventWorld(Day);
+        w.OpenMap();
+        FinishQuests(w);
+        var screen = Open(w);
+        var row = screen.Quests[0];
+        var before = Width(screen.ProgressBar);
+        w.P.Tap(row.GetRewardButton);
+        w.Look("the claim's frame");
+        Assert.Equal(before, Width(screen.ProgressBar));
+        w.P.RunFrames(1);
+        var target = UIDailyQuest.BarWidth * w.Data.DailyQuestCompleteTimes / 5;
+        Assert.Equal(before + (target - before) / 60, Width(screen.ProgressBar), 2);
+        w.P.RunFrames(58);
+        Assert.True(row.GetRewardButton.ActiveSelf, "the rows refilled before the bar reached its target");
+        w.P.RunFrames(1);
+        Assert.False(row.GetRewardButton.ActiveSelf);
+        Assert.Equal(target, Width(screen.ProgressBar), 2);
+        w.CloseMessage();
+        w.Look("after the bar grew");
+    }
+
     // Taken in order, both pay; the second taken first closes the first for the day.
     [Theory]
     [InlineData(1, 2)]

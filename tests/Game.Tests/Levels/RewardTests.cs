@@ -18,10 +18,14 @@ public class RewardTests
     public void The_strip_darkens_earlier_levels_marks_the_current_one_and_hides_counts_of_one()
     {
         using var w = new LevelWorld();
-        for (var id = 30031; id <= 30035; id++) w.Tables._LevelTable[id] = new LevelTableData { Id = id, RewardedImage = "Coin", RewardedCount = id == 30034 ? 3 : 1 };
+        // each slot its own picture: item pictures of the table, one of them the coin
+        string[] images = ["Coin", .. w.Tables._ItemTable.Values.Select(r => r.ImageName).Where(n => n is not (null or "Coin")).Select(n => n!).Distinct().Take(4)];
+        for (var id = 30031; id <= 30035; id++) w.Tables._LevelTable[id] = new LevelTableData { Id = id, RewardedImage = images[id - 30031], RewardedCount = id == 30034 ? 3 : 1 };
         var strip = UIWeeklyMissionRewarded.Build(GameObject.CreateUI("Root"));
         strip.SetDataByBattleID(30035, w.Tables);
         Assert.Equal(30031, strip.StartIndex);
+        Assert.Equal(images.Select(n => ImageLoader.LoadRewardedImageByName(n)!.Name), strip.rewardeditem.Select(i => i.Sprite?.Name));
+        Assert.Equal(5, strip.rewardeditem.Select(i => i.Sprite?.Name).Distinct().Count());
         // Earlier rewards' pictures are tinted black at a quarter; the current one and those after it stay white.
         var dark = new Color32(0, 0, 0, 64);
         Assert.Equal([dark, dark, dark, dark, Color32.White], strip.rewardeditem.Select(i => i.Color));

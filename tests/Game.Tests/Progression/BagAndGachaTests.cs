@@ -1,3 +1,6 @@
+using OnAir.Desktop.Road;
+using OnAir.Engine;
+using OnAir.Engine.Testing;
 using static OnAir.Game.Tests.Progression.ShopWorld;
 
 namespace OnAir.Game.Tests.Progression;
@@ -53,6 +56,9 @@ public class BagAndGachaTests
         bag.infoPanel.InfoAnimator.ClearFiredTriggers();
         frame.Host.Tap(bag.equipmentObjectList[1].GameObject);
         Assert.False(bag.infoPanel.FunctionButton.ActiveSelf);
+        // its description is its intro alone: its own bonus (ATK 8) gets no line
+        Assert.True(frame.Player.Tables._EquipmentTable[9001].AdditionalATK > 0);
+        Assert.Equal(frame.Player.Tables.GetEquipmentContentText(frame.Player.Tables._EquipmentTable[9001].IntroID), bag.infoPanel.InfoContent.Value);
         frame.Host.Tap(bag.infoPanel.GameObject.FindDeep("Close")!);
         // The panel opens and closes with its animations.
         Assert.Equal(["ShowInfo", "CloseInfo"], bag.infoPanel.InfoAnimator.FiredTriggers);
@@ -268,6 +274,7 @@ public class BagAndGachaTests
         Assert.Equal(option.tempData!.Name + " LV : 2", option.Title.Value);
         Assert.EndsWith("\n" + Text(frame, UISkillGacha.CountText) + " ( 3 / " + owned.LevelUpCount() + " )", option.Content.Value);
         Assert.False(option.NewTag.ActiveSelf);
+        Assert.All(Pick.ItemOption, o => Assert.Equal(o.tempData!.Cost.ToString(System.Globalization.CultureInfo.InvariantCulture), o.Cost.Value));
         Assert.All(Pick.ItemOption.Where(o => o != option), o =>
         {
             Assert.Equal(o.tempData!.Name, o.Title.Value);
@@ -423,6 +430,62 @@ public class BagAndGachaTests
         Audit(frame, "coin preview");
         frame.Host.Tap(frame.Host.Find("Canvas/UIManager/ItemInfoPopUp/Card/Confirm"));
         Assert.False(preview.IsShow());
+    }
+
+    // A thing whose row the content lacks: the bag's panel (the row gone after the grid was built) and the reward
+    // preview log the table and the id once however often they read it, and show no name or description.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void A_thing_whose_row_is_missing_is_logged_once_by_the_panel_and_the_preview(bool piece, bool preview)
+    {
+        using var frame = AtHome(data =>
+        {
+            data.EquipmentInvetory.Clear();
+            data.ItemBag.Clear();
+        });
+        var tables = frame.Player.Tables;
+        const int id = 1003;
+        const int item = 5;
+        if (piece) frame.Player.Equipment.AddEquipment(new PlayerEquipment(id), 1);
+        else frame.Player.ItemBag.AddItem(item, 1);
+        var line = piece ? "Data not exist, EquipmentTable, ID = " + id : "Data not exist, ItemTable, ID = " + item;
+        using var log = new LogCapture();
+        var audit = GameScreenAudit.Options.Except(AuditRule.Sprite, "*ItemIcon", "a thing whose row is missing shows its default picture")
+            .Except(AuditRule.Sprite, "*MainItem/ItemImage", "a thing whose row is missing shows its default picture");
+        string shown;
+        if (preview)
+        {
+            Assert.True(piece ? tables._EquipmentTable.Remove(id) : tables._ItemTable.Remove(item));
+            var popUp = Ui.GetController<UIItemInfoPopUp>(UITAG.ItemInfoPopUp)!;
+            for (var i = 0; i < 2; i++)
+            {
+                if (piece) popUp.SetEquipment(id);
+                else popUp.SetItemData(item, 1);
+                frame.Host.RunFrames(1);
+                frame.Host.AssertScreenClean(audit, "preview of a missing row");
+                frame.Host.Tap(frame.Host.Find("Canvas/UIManager/ItemInfoPopUp/Card/Confirm"));
+            }
+            shown = popUp.ItemInfo.Value;
+        }
+        else
+        {
+            var bag = OpenBag(frame);
+            var cell = piece ? bag.equipmentObjectList[0] : Cell(bag, item);
+            Assert.True(piece ? tables._EquipmentTable.Remove(id) : tables._ItemTable.Remove(item));
+            for (var i = 0; i < 2; i++)
+            {
+                frame.Host.Tap(cell.GameObject);
+                frame.Host.AssertScreenClean(audit, "panel of a missing row");
+                Assert.Equal("", bag.infoPanel.Title.Value);
+                frame.Host.Tap(bag.infoPanel.GameObject.FindDeep("Close")!);
+            }
+            shown = bag.infoPanel.InfoContent.Value;
+        }
+        Assert.Equal("", shown);
+        Assert.Equal([line], log.Messages(LogLevel.Error).Where(m => m.StartsWith("Data not exist", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -131,6 +131,31 @@ public class LevelRewardAndModeTests
         Assert.Equal("<size=40>Lv 2</size>\n 30", Row(track, 2).LevelText.Value);
     }
 
+    // An item (free half) or a piece (advert half) shows its count only above one, its background with it; the
+    // table's rows of level 2 rewritten before the track is built.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void A_level_rewards_count_shows_only_above_one(int count, bool shown)
+    {
+        using var frame = AtHome(level: 1);
+        var tables = frame.Player.Tables;
+        tables._PlayerExpTable[2] = new PlayerEXPData
+        {
+            Id = 2, NextLevelExp = tables._PlayerExpTable[2].NextLevelExp,
+            GeneralItem = tables._ItemTable.Keys.First(), GeneralItemCount = count,
+            VIPEquipment = tables._EquipmentTable.Keys.First(), VIPEquipmentCount = count,
+        };
+        var track = OpenTrack(frame);
+        Audit(frame, "level 2 with " + count + " of each");
+        foreach (var half in new[] { Row(track, 2).General, Row(track, 2).VIP })
+        {
+            Assert.True(half.Root.ActiveSelf);
+            Assert.Equal(count.ToString(), half.Count.Value);
+            Assert.Equal((shown, shown), (half.Count.GameObject.ActiveSelf, half.CountBackground.ActiveSelf));
+        }
+    }
+
     // player level, then the fill of the main line and of the connectors under levels 4 and 8
     [Theory]
     [InlineData(4, 1f, 0f, 0f)]

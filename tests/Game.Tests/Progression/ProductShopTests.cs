@@ -13,6 +13,9 @@ public class ProductShopTests
         using var frame = AtHome();
         var shop = OpenShop(frame);
         Audit(frame, "product shop");
+        // the limited tag stands on the limited products only, and the list holds both kinds
+        Assert.Equal([false, true], shop.productObjects.Select(r => r.CacheData!.IsLimited).Distinct().Order());
+        Assert.All(shop.productObjects, r => Assert.Equal(r.CacheData!.IsLimited, r.Row.OnSaleTag.ActiveSelf));
         var watch = Text(frame, UIIAPShop.WatchAdsText) + " ";
         Assert.Equal(watch + "0/3", Row(shop, "skillgacha").Row.Price.Value);
         Assert.True(shop.IAPShopUnreadDot.ActiveSelf);

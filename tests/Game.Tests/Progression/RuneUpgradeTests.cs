@@ -47,6 +47,7 @@ public class RuneUpgradeTests
         Assert.Same(card, page.CacheAC);
         var heading = Heading(card);
         var shown = page.Coin.Value;
+        Assert.Equal(card.GetPrice().ToString(System.Globalization.CultureInfo.InvariantCulture), shown);
         Assert.Equal(heading, page.Title.Value);
         AssertAudit(frame, "rune upgrade");
         for (var i = 0; i < 2; i++)

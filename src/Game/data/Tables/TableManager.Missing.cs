@@ -47,4 +47,10 @@ public partial class TableManager
         LogMissingOnce("Data not exist, EquipmentTable, ID = ", id);
         return false;
     }
+
+    /// <summary>The item's row, or null once its absence is logged (once per id).</summary>
+    public ItemTableData? ItemRowOrNull(int id) => HasItemRow(id) ? _ItemTable[id] : null;
+
+    /// <summary>The equipment piece's row, or null once its absence is logged (once per id).</summary>
+    public EquipmentTableData? EquipmentRowOrNull(int id) => HasEquipmentRow(id) ? _EquipmentTable[id] : null;
 }

@@ -168,7 +168,7 @@ public sealed class UIBagInfo : UIControllerBasic
         this.referenceIndex = referenceIndex;
         if (isEquipment)
         {
-            var row = tables._EquipmentTable.GetValueOrDefault(id);
+            var row = tables.EquipmentRowOrNull(id);
             Title.Value = row is null ? "" : tables.GetEquipmentContentText(row.NameID);
             ItemIcon.Sprite = ImageLoader.LoadEquipmentImage(id, Services.Tables);
             var wearable = row is { EquipmentType: not EquipmentType.None };
@@ -178,7 +178,7 @@ public sealed class UIBagInfo : UIControllerBasic
         }
         else
         {
-            var row = tables._ItemTable.GetValueOrDefault(id);
+            var row = tables.ItemRowOrNull(id);
             Title.Value = row is null ? "" : tables.GetItemContentText(row.NameID);
             ItemIcon.Sprite = ImageLoader.LoadItemImage(id, Services.Tables);
             var usable = row is not null && ItemBagManager.IsUseByBag(row.FunctionType);

@@ -15,7 +15,7 @@ public sealed class UIItemInfoPopUp : UIControllerBasic, IRewardPreview
     public void SetItemData(int itemId, int quantity)
     {
         mainItem.Init(itemId, quantity, false, false, null, 0, Services);
-        var row = Services.Tables._ItemTable.GetValueOrDefault(itemId);
+        var row = Services.Tables.ItemRowOrNull(itemId);
         ItemInfo.Value = row is null ? "" : Services.Tables.GetItemContentText(row.NameID) + "\n" + Services.Tables.GetItemContentText(row.IntroID);
         Show();
     }
@@ -24,7 +24,7 @@ public sealed class UIItemInfoPopUp : UIControllerBasic, IRewardPreview
     public void SetEquipment(int equipmentId)
     {
         mainItem.Init(equipmentId, 1, true, false, null, -1, Services);
-        var row = Services.Tables._EquipmentTable.GetValueOrDefault(equipmentId);
+        var row = Services.Tables.EquipmentRowOrNull(equipmentId);
         ItemInfo.Value = row is null ? "" : Services.Tables.GetEquipmentContentText(row.NameID) + "\n" + Services.Tables.GetEquipmentContentText(row.IntroID);
         Show();
     }

@@ -1,3 +1,4 @@
+using System.Collections;
 using OnAir.Engine;
 using OnAir.Engine.Rendering;
 using OnAir.Engine.UI;
@@ -20,9 +21,6 @@ public sealed class UIDailyQuest : UIControllerBasic
     public Button RefreshButton = null!;
     public readonly List<DailyQuestComponent> Quests = [];
 
-    // The bar routines running: each grows the bar by its own step and refills the screen at its own target.
-    private readonly List<(float Target, float Step)> _growing = [];
-
     private PlayerController Player => Services.Player;
     private DailyQuestManager QuestManager => Services.Quests;
     private TableManager Tables => Services.Tables;
@@ -36,7 +34,6 @@ public sealed class UIDailyQuest : UIControllerBasic
 
     public override void Close()
     {
-        _growing.Clear();
         if (Manager?.UIComponent.GetValueOrDefault(UITAG.StageSelect) is UIStageSelect map) map.UpdateUIAfterPopup();
         base.Close();
     }
@@ -90,23 +87,25 @@ public sealed class UIDailyQuest : UIControllerBasic
         StartProgressBarAnimation();
     }
 
-    public void StartProgressBarAnimation()
+    /// <summary>
+    /// Each claim runs its own routine: its target and step are taken in the claim's frame, the bar first grows the
+    /// frame after, and the screen refills once the bar reaches that target. Closing the screen stops them.
+    /// </summary>
+    public void StartProgressBarAnimation() => StartCoroutine(ProgressBarAnimation());
+
+    private IEnumerator ProgressBarAnimation()
     {
         var target = BackgroundWidth * Share(Player.gameData.DailyQuestCompleteTimes, GlobalDefine.DailyQuestSecondGoal);
-        _growing.Add((target, (target - ProgressBar.RectTransform!.SizeDelta.X) / 60));
-    }
-
-    protected override void Update()
-    {
-        for (var i = _growing.Count - 1; i >= 0 && i < _growing.Count; i--)
+        var step = (target - ProgressBar.RectTransform!.SizeDelta.X) / 60;
+        while (true)
         {
-            var (target, step) = _growing[i];
+            yield return null;
             var width = ProgressBar.RectTransform!.SizeDelta.X + step;
             SetWidth(ProgressBar, width);
             if (step > 0 ? width < target : width > target) continue;
             SetWidth(ProgressBar, target);
-            _growing.RemoveAt(i);
             Init();
+            yield break;
         }
     }
 
