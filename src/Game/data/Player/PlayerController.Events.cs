@@ -102,7 +102,7 @@ public partial class PlayerController
         else if (IsRunning(EventRewardType.TreasureHunt)) (first, last) = (TreasureHuntFirstBattle, TreasureHuntLastBattle);
         else return 0;
         foreach (var id in gameData.BattleTags)
-            if (Tables.LevelRow(id)?.Type == type && id >= first && id <= last) return id;
+            if (Tables.LevelRowOrNull(id)?.Type == type && id >= first && id <= last) return id;
         return 0;
     }
 

@@ -174,7 +174,7 @@ public partial class PlayerController
     private void RemoveBattlesWhere(Func<int, LevelTableData, bool> match)
     {
         var gone = gameData.BattleTags
-            .Where(id => Tables.LevelRow(id) is { } row && match(id, row))
+            .Where(id => Tables.LevelRowOrNull(id) is { } row && match(id, row))
             .ToList();
         foreach (var id in gone) RemoveBattleTag(id);
     }

@@ -32,14 +32,6 @@ public partial class TableManager
         return false;
     }
 
-    /// <summary>A level's row; an id the level table lacks is logged once and answers null.</summary>
-    public LevelTableData? LevelRow(int id)
-    {
-        if (_LevelTable.GetValueOrDefault(id) is { } row) return row;
-        LogMissingOnce("Data not exist, LevelTable, ID = ", id);
-        return null;
-    }
-
     /// <summary>Whether an equipment piece's row exists; a missing one is logged once and left off the screens.</summary>
     public bool HasEquipmentRow(int id)
     {
@@ -53,4 +45,12 @@ public partial class TableManager
 
     /// <summary>The equipment piece's row, or null once its absence is logged (once per id).</summary>
     public EquipmentTableData? EquipmentRowOrNull(int id) => HasEquipmentRow(id) ? _EquipmentTable[id] : null;
+
+    /// <summary>The level's row, or null once its absence is logged (once per id).</summary>
+    public LevelTableData? LevelRowOrNull(int id)
+    {
+        if (_LevelTable.GetValueOrDefault(id) is { } row) return row;
+        LogMissingOnce("Data not exist, LevelTable, ID = ", id);
+        return null;
+    }
 }

@@ -24,7 +24,7 @@ public sealed class UIHashtagSelect_Tag : Component
     public void SetTagContentByID(int ID)
     {
         this.ID = ID;
-        var row = Tables.HasItemRow(ID) ? Tables._ItemTable[ID] : null;
+        var row = Tables.ItemRowOrNull(ID);
         Title.Value = row is null ? "" : Tables.GetItemContentText(row.NameID);
         Content.Value = row is null ? "" : Tables.GetItemContentText(row.IntroID);
         SetBackground(GlobalDefine.GetHashtagColor(row?.HashtagID ?? 0, Tables));
@@ -36,7 +36,7 @@ public sealed class UIHashtagSelect_Tag : Component
         this.ID = ID;
         Title.Value = Tables.GetHashtagContentText(ID);
         SetBackground(GlobalDefine.GetHashtagColor(ID, Tables));
-        Content.Value = Tables.LevelRow(ID) is { } level ? LevelLine(level, Tables) : "";
+        Content.Value = Tables.LevelRowOrNull(ID) is { } level ? LevelLine(level, Tables) : "";
     }
 
     /// <summary>A level's stage count and difficulty, the difficulty named even where it is 0.</summary>
@@ -98,7 +98,7 @@ public sealed class UIHashtagSelect_Item : Component
     {
         ItemID = ID;
         ItemIcon.Sprite = ImageLoader.LoadItemImage(ID, Tables);
-        var row = Tables.HasItemRow(ID) ? Tables._ItemTable[ID] : null;
+        var row = Tables.ItemRowOrNull(ID);
         Content.Value = NameMark + (row is null ? "" : Tables.GetItemContentText(row.NameID)) + "</color>\n"
                         + (row is null ? "" : Tables.GetItemContentText(row.IntroID));
     }
