@@ -394,10 +394,9 @@ UI.update({
 UI.update({
     2050: ("选择一枚新符文", "Choose a new rune", "ChooseANewRune"),
     2051: ("距下一级", "To the next level", "ToTheNextLevel"),
-    2052: ("感谢你一路的陪伴🎉你的直播故事到这里就告一段落了，粉丝们会一直记得你✨点击下方按钮，将清除全部记录，从头开始新的直播生涯。",
+    2052: ("感谢你一路的陪伴🎉你的直播故事到这里就告一段落了，粉丝们会一直记得你✨关闭本页，将清除全部记录，从头开始新的直播生涯。",
            "Thank you for coming along 🎉 Your streaming story ends here; your fans will remember you ✨ "
-           "The button below clears every record and starts a new streaming career.", "EndingThanks"),
-    2053: ("重新开始", "Start over", "StartOver"),
+           "Closing this page clears every record and starts a new streaming career.", "EndingThanks"),
     # An ore's attack is its power at the blacksmith, not a bonus to the wearer.
     2054: ("强化力 +{0}", "Enhancing power +{0}", "EnhancingPowerPlus"),
     # The result's bar at the level cap, where there is no next level to count towards.

@@ -963,8 +963,10 @@ public partial class LevelScreenRoadTests
         Assert.True(result.EXPBarBackground.GameObject.ActiveInHierarchy);
     }
 
-    [Fact]
-    public void The_ending_thanks_the_player_with_its_emoji_and_its_button_clears_every_record_and_restarts()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_ending_thanks_the_player_with_its_emoji_and_its_close_mark_or_the_back_key_clears_every_record_and_restarts(bool byMark)
     {
         using var r = new LevelRoad();
         r.Frame.Game.SetSaveFlag();
@@ -977,7 +979,10 @@ public partial class LevelScreenRoadTests
         Assert.Contains(EmojiConverter.emSpace, ending.content.Value);
         Assert.True(ending.content.GetComponent<EmojiConverter>()!.objectList.Count >= 2, "the ending's emoji are not pictures");
 
-        r.P.Tap("Ending/Card/CloseButton");
+        // Its one way out is the back key; the corner mark does what the back key does.
+        Assert.Equal(["Close"], ending.GameObject.GetComponentsInChildren<Engine.UI.Button>().Select(b => b.GameObject.Name));
+        if (byMark) r.P.Tap("Ending/Card/Close");
+        else r.P.PressBack();
         Assert.Equal(GameState.Restart, r.Frame.Game.gamestate);
         Assert.False(r.Frame.Preferences.HasKey(SaveSystem.SaveName));
     }

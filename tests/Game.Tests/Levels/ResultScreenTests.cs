@@ -43,7 +43,7 @@ public class ResultScreenTests
         Assert.Equal("+ 40", result.Subscribe.Value);
         r.Look("result before the double");
 
-        var total = r.Frame.Data.GetSubscriberCountByType(SubscriberType.Total);
+        var (total, adverts) = (r.Frame.Data.GetSubscriberCountByType(SubscriberType.Total), r.Frame.Data.BattleRewarededADCounter);
         r.Tap("BattleResult/Card/RewardLayout/DoubleSubscribeAD");
         Assert.True(r.P.RunUntil(() => ADManager.Instance!.FakeAD.CloseInteractable, 60 * 20), "the advert never let the player close it");
         r.P.Tap("FakeAD/CloseButton");
@@ -57,6 +57,8 @@ public class ResultScreenTests
         Assert.Equal(again.Order(), again);
         Assert.True(again.Count > 20, "the bar jumped instead of climbing");
         Assert.Equal(total + 40, r.Frame.Data.GetSubscriberCountByType(SubscriberType.Total));
+        // The watched advert uses one of the day's doublings.
+        Assert.Equal(adverts - 1, r.Frame.Data.BattleRewarededADCounter);
         Assert.Equal("100%", result.SubscribePercent.Value);
         Assert.Equal(r.Tables.GetLocaliztionText(UIText.Continue), result.BackButtonText.Value);
         r.Look("result after the double");

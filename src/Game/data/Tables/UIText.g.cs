@@ -882,10 +882,8 @@ public static class UIText
     public const int ChooseANewRune = 2050;
     /// <summary>To the next level</summary>
     public const int ToTheNextLevel = 2051;
-    /// <summary>Thank you for coming along 🎉 Your streaming story ends here; your fans will remember you ✨ The button below clears every record and starts a new streaming career.</summary>
+    /// <summary>Thank you for coming along 🎉 Your streaming story ends here; your fans will remember you ✨ Closing this page clears every record and starts a new streaming career.</summary>
     public const int EndingThanks = 2052;
-    /// <summary>Start over</summary>
-    public const int StartOver = 2053;
     /// <summary>Enhancing power +{0}</summary>
     public const int EnhancingPowerPlus = 2054;
     /// <summary>Top level reached</summary>

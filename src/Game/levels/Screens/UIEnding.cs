@@ -5,8 +5,8 @@ using OnAir.Engine.UI;
 namespace OnAir.Game;
 
 /// <summary>
-/// The ending: a thank-you card whose button starts the game over from nothing. Its close does not go back to
-/// what was under it: the whole preference store, the save with it, is cleared and the game restarts.
+/// The ending: a thank-you card. Its close (the back key, or the corner close mark that does the same) does not go
+/// back to what was under it: the whole preference store, the save with it, is cleared and the game restarts.
 /// </summary>
 public sealed class UIEnding : UIControllerBasic
 {
@@ -26,10 +26,10 @@ public sealed class UIEnding : UIControllerBasic
         UIKit.Tint(UIKit.Fill(root, "Dim"), Theme.DimResult, raycast: true);
         var card = UIKit.Node(root, "Card", new Vector2(0.5f), new Vector2(900, 700));
         UIKit.Sliced(card, "UI/Popup").RaycastTarget = true;
-        screen.content = UIKit.Label(UIKit.Node(card, "Content", new Vector2(0.5f, 1), new Vector2(780, 380), new Vector2(0, -70), new Vector2(0.5f, 1)), "Text",
+        screen.content = UIKit.Label(UIKit.Node(card, "Content", new Vector2(0.5f, 1), new Vector2(780, 460), new Vector2(0, -140), new Vector2(0.5f, 1)), "Text",
             "", 46, UIKit.Ink);
-        var (close, _) = LevelUi.Primary(card, "CloseButton", LevelUi.Text(UIText.StartOver), new Vector2(0.5f, 0), new Vector2(0, 90));
-        close.OnClick.AddListener(screen.Close);
+        // The text starts under the mark's corner.
+        UiKit.IconButton(card, "Close", "UI/Icon/Close", Place.At(Place.TopRight, new(96, 96), new(-30, -30)), screen.OnPressBackButton);
         return root;
     }
 }
