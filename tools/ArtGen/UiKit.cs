@@ -97,6 +97,8 @@ public static class UiKit
         Frame(o, "UI/Popup", 200, 200, 56, Palette.Paper, Palette.Lilac, Palette.VioletSoft, 4);
         Frame(o, "UI/Button_Primary", 160, 120, 44, Palette.Lighter(Palette.Pink, 0.25f), Palette.Pink);
         Frame(o, "UI/Button_Secondary", 160, 120, 44, Palette.Lighter(Palette.Violet, 0.3f), Palette.Violet);
+        // The chat's answers are one line of text with a slim margin above and below, so their borders are shallow.
+        Frame(o, "UI/Button_Answer", 160, 72, 20, Palette.Lighter(Palette.Violet, 0.3f), Palette.Violet);
         Frame(o, "UI/Button_Confirm", 160, 120, 44, Palette.Lighter(Palette.Mint, 0.2f), Palette.Darker(Palette.Mint, 0.1f));
         Frame(o, "UI/Button_Ghost", 160, 120, 44, Palette.Paper, Palette.Lilac, Palette.Violet, 4);
         Frame(o, "UI/Button_Disabled", 160, 120, 44, Palette.Mist, Palette.Lighter(Palette.Muted, 0.4f));

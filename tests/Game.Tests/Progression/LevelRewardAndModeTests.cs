@@ -287,10 +287,14 @@ public class LevelRewardAndModeTests
         frame.Host.RunFrames(1);
         Assert.Equal(GameMode.Easy, SavedMode(frame));
 
-        // Opened again, the choice remembers the mode last tapped, not the current one.
+        // Opened again, the choice remembers the mode last tapped, not the current one, and its icons are the
+        // owned modes' once, the last opening's taken away.
         frame.Data.currentMode = GameMode.Hard;
         frame.Host.Tap(hero.SelectIconButton.GameObject);
         frame.Host.RunFrames(1);
+        Assert.Equal(panel.Items.Select(i => i.GameObject), panel.selectArea.Children);
+        Assert.Equal(3, panel.Items.Count);
+        Audit(frame, "mode choice again");
         frame.Host.Tap(panel.ConfirmButton.GameObject);
         Assert.Equal(GameMode.Easy, frame.Data.currentMode);
     }

@@ -29,6 +29,16 @@ public class ChatScreenTests
     private static int SavedLines(PhoneHost phone, MessageData record) =>
         phone.Frame.Game.Saves!.LoadSave()!.MessageList.First(m => m.AcccountID == record.AcccountID).HistoryMessage.Count;
 
+    /// <summary>The first chat opened, its lines shown and its answers panel up.</summary>
+    private static UIMessage OpenOnItsAnswers(PhoneHost phone)
+    {
+        var chat = OpenFirstChat(phone);
+        Settle(phone, chat);
+        phone.Player.RunSeconds(0.5f);
+        Assert.True(chat.IsOptionOpened);
+        return chat;
+    }
+
     private static void Settle(PhoneHost phone, UIMessage chat) =>
         Assert.True(phone.Player.RunUntil(() => !chat.InDelayShowTalk && !chat.isPlayingAnimation, 60 * 30), "the reveal never ended");
 
@@ -44,6 +54,13 @@ public class ChatScreenTests
             phone.Look("answers " + answers);
             // the answers panel: 136 and each button's height and 30
             Assert.Equal(136 + chat.OptionObjectList.Sum(b => b.GetComponent<LayoutElement>()!.PreferredHeight + 30), chat.PanelHeight, 0.01);
+            // each answer: its text and 80 wide, its text and 29.5 high
+            foreach (var button in chat.OptionObjectList)
+            {
+                var text = button.GetComponentInChildren<Text>()!.RectTransform;
+                var size = button.GetComponent<LayoutElement>()!;
+                Assert.Equal((text.SizeDelta.X - 2 + 80, text.SizeDelta.Y + 29.5f), (size.PreferredWidth, size.PreferredHeight));
+            }
             var before = record.HistoryMessage.Count;
             phone.Tap(chat.OptionObjectList[0]);
             answers++;
@@ -126,10 +143,7 @@ public class ChatScreenTests
     public void The_answer_panel_counts_as_open_once_it_arrives_fading_its_dim_a_fifteenth_a_frame_with_the_envelopes_backdrop_on_while_up()
     {
         using var phone = new PhoneHost();
-        var chat = OpenFirstChat(phone);
-        Settle(phone, chat);
-        phone.Player.RunSeconds(0.5f);
-        Assert.True(chat.IsOptionOpened);
+        var chat = OpenOnItsAnswers(phone);
         var backdrop = chat.EventOptionViewObject.GetComponent<Image>()!;
         var dim = chat.TalkLayoutBackground;
         Assert.Equal(1f, dim.Alpha);
@@ -280,6 +294,80 @@ public class ChatScreenTests
         var during = record.HistoryMessage.Count;
         phone.Tap("Message/Toolbar/Heart");
         Assert.DoesNotContain(record.HistoryMessage.Skip(during), h => h.Frame == MessageFrameType.LIKE);
+    }
+
+    [Fact]
+    public void Hearts_sent_from_the_top_glide_to_the_newest_line()
+    {
+        using var phone = new PhoneHost();
+        var record = phone.Data.MessageList[0];
+        var text = record.HistoryMessage.First(h => h.Frame == MessageFrameType.NORMAL).MessageContent;
+        for (var i = 0; i < 20; i++) record.HistoryMessage.Add(new History(MessageFrameType.NORMAL, record.AcccountID, text, "", false, 0, 0, 0, 0, 0, 0));
+        var chat = OpenFirstChat(phone);
+        Settle(phone, chat);
+        phone.Player.RunSeconds(0.5f);
+        var list = chat.List;
+        float Newest() => list.ContentHeight - list.GameObject.RectTransform!.Rect.Height;
+        list.ScrollToIndex(0);
+        phone.Host.RunFrames();
+        phone.Tap("Message/Toolbar/Heart");
+        phone.Player.RunFrames(3);
+        phone.Look("first heart gliding");
+        // A second heart while the first glides: each glide runs its 15 frames and stands on the newest line.
+        phone.Tap("Message/Toolbar/Heart");
+        phone.Player.RunFrames(16);
+        Assert.Equal(Newest(), list.ScrollOffset, 0.5);
+        phone.Look("hearts at the newest line");
+    }
+
+    [Fact]
+    public void A_second_reply_tap_while_the_panel_slides_runs_beside_the_first_and_the_last_leaves_it_down()
+    {
+        using var phone = new PhoneHost();
+        var chat = OpenOnItsAnswers(phone);
+        var open = chat.PanelHeight;
+        // The first slide down: a fifteenth of the height a frame, the first with the tap.
+        phone.Tap("Message/Toolbar/Reply");
+        phone.Player.RunFrames(4);
+        Assert.Equal(open - 5 * open / 15, chat.PanelHeight, 0.01);
+        phone.Look("panel sliding down");
+        // Still open until it arrives, so a second tap slides it down too; the first goes on and arrives on its
+        // fifteenth frame (a tap takes two), while the second still runs.
+        phone.Tap("Message/Toolbar/Reply");
+        phone.Player.RunFrames(9);
+        Assert.False(chat.IsOptionOpened, "the first slide was stopped by the second");
+        phone.Look("two slides down");
+        phone.Player.RunFrames(10);
+        Assert.Equal(0, chat.PanelHeight);
+        Assert.False(chat.IsOptionOpened);
+        Assert.Equal(0f, chat.TalkLayoutBackground.Alpha);
+        phone.Look("panel down after two slides");
+    }
+
+    [Fact]
+    public void A_red_envelope_whose_item_row_is_gone_shows_no_name_and_is_logged_once()
+    {
+        var (phone, chat, _) = AtMumsNewYear(1);
+        using var __ = phone;
+        var items = phone.Frame.Player.Tables._ItemTable;
+        var row = items[1006];
+        items.Remove(1006);
+        try
+        {
+            using var log = new LogCapture();
+            var fallback = PhoneHost.Options.Except(Engine.Testing.AuditRule.Sprite, "*/Envelope1006/ItemIcon", "an envelope whose row is gone shows the default picture");
+            phone.Tap("Message/Toolbar/RedEnvelope");
+            phone.Player.RunSeconds(0.5f);
+            phone.Look("envelopes, one row gone", fallback);
+            Assert.Equal("X0", Envelope(chat, 1006).GetComponent<UIMessageEventOption>()!.ItemText.Value);
+            var kept = Envelope(chat, 1005).GetComponent<UIMessageEventOption>()!.ItemText.Value;
+            Assert.Equal(phone.Frame.Player.Tables.GetItemContentText(items[1005].NameID) + "X1", kept);
+            Assert.Single(log.Messages(LogLevel.Error), m => m == "Data not exist, ItemTable, ID = 1006");
+        }
+        finally
+        {
+            items[1006] = row;
+        }
     }
 
     [Fact]
@@ -921,5 +1009,31 @@ public class ChatScreenTests
         Assert.Equal(pieces + 2, phone.Data.EquipmentInvetory.Count(e => e.id == piece));
         var popUp = phone.Screen<UIRewardPopUp>(UITAG.RewardPopUp);
         Assert.Equal(["3", "2"], popUp.Cells.Select(c => c.Count));
+    }
+
+    [Fact]
+    public void A_claimed_rune_gift_puts_its_cards_at_level_one_in_the_pool_and_lists_the_cards_icon_by_its_count()
+    {
+        using var phone = new PhoneHost();
+        var tables = phone.Frame.Player.Tables;
+        var record = phone.Data.MessageList[0];
+        var pool = phone.Data.playerCharacter!.CardPool;
+        var rune = tables._PlayerActionCardTable.Keys.First(id => pool.TrueForAll(c => c.ID != id));
+        record.HistoryMessage.Add(new History(MessageFrameType.GIFT, record.AcccountID, 0, "", true, 0, 0, 0, 0, rune, 2));
+        var chat = OpenFirstChat(phone);
+        Settle(phone, chat);
+        if (chat.IsOptionOpened) phone.Tap("Message/Toolbar/Reply");
+        phone.Player.RunSeconds(0.5f);
+        var bubble = chat.List.RowAt(chat.ShownLines - 1)!.GetComponent<UIMessageComponent>()!;
+        phone.Look("rune gift");
+        phone.Tap(bubble.GiftGetButton.GameObject);
+        var card = Assert.Single(pool, c => c.ID == rune);
+        Assert.Equal((1, 2), (card.Level, card.Count));
+        var popUp = phone.Screen<UIRewardPopUp>(UITAG.RewardPopUp);
+        var cell = Assert.Single(popUp.Cells);
+        Assert.Equal("2", cell.Count);
+        Assert.Same(ImageLoader.LoadRewardedImageByName(card.IconImage), cell.Picture);
+        // The pop-up looks a name up among the items and the equipment before the rune cards.
+        phone.Look("rune gift pop-up", PhoneHost.Options.Except(Engine.Testing.AuditRule.Sprite, "Resources/*/" + card.IconImage, "the pop-up looks a rune's picture up among items and equipment first"));
     }
 }

@@ -60,6 +60,23 @@ public class ConversationTests
         Assert.Null(thread.messageJson);
     }
 
+    // Every line reached fires its own MESSAGEOPTION: the start, a line the script flows to on its own (before the
+    // answers or after one), and the answer chosen.
+    [Theory]
+    [InlineData(101)]
+    [InlineData(102)]
+    [InlineData(104)]
+    [InlineData(105)]
+    public void Each_line_reached_fires_its_own_line_trigger_once(int line)
+    {
+        var w = Walk().Post(3).Trigger(TriggerType.MESSAGEOPTION, line, TriggerType.POST, 3);
+        w.Player.InsertMessage(7);
+        var thread = w.Data.MessageList[0];
+        w.Player.SelectOption(thread, thread.GetOptions()[1]);
+
+        Assert.Single(w.PostIds(), id => id == 3);
+    }
+
     [Fact]
     public void Player_lines_in_a_row_flow_on_and_a_player_start_costs_nothing()
     {

@@ -86,10 +86,13 @@ public sealed partial class UIMessage
         else bubble.SetTyping(messageDataCache!.AcccountID, SocialUi.Text(S, SocialUi.BusyTypingText));
     }
 
+    /// <summary>A button whose borders fit a one-line answer, its text with 29.5 around it.</summary>
+    private const string AnswerSprite = "UI/Button_Answer";
+
     private GameObject AnswerButton(MessageContentData line)
     {
         var text = S.Tables.GetMessageContentText(line.Text);
-        var (button, label) = UiKit.Button(OptionContent, "Answer" + OptionObjectList.Count, text, sprite: Theme.Ui.SecondaryButtonSprite,
+        var (button, label) = UiKit.Button(OptionContent, "Answer" + OptionObjectList.Count, text, sprite: AnswerSprite,
             onClick: () => OnSelectOption(line), textColor: Theme.Ink, textSize: Theme.Ui.BodySize, style: FontStyle.Regular);
         SocialUi.SetEmojiText(label, text, S);
         var width = MathF.Min(label.PreferredWidth, AnswerMaxWidth - 80);
@@ -98,7 +101,7 @@ public sealed partial class UIMessage
         label.RectTransform.SizeDelta = new Vector2(width + 2, 200);
         var height = label.PreferredHeight;
         label.RectTransform.SizeDelta = new Vector2(width + 2, height);
-        UiKit.Prefer(button.GameObject, width + 80, MathF.Max(110, height + 29.5f));
+        UiKit.Prefer(button.GameObject, width + 80, height + 29.5f);
         return button.GameObject;
     }
 

@@ -52,7 +52,7 @@ public sealed partial class UIMessage : UIControllerBasic
     private int _shown;
     private bool _typing;
     private float _panelHeight;
-    private Routine? _reveal, _panel, _glide, _slide;
+    private Routine? _reveal, _slide;
     // A reveal that an inactive screen stopped: it goes on when the chat shows again.
     private bool _revealStopped;
     private readonly CoveredScreens _below = new();
@@ -68,7 +68,7 @@ public sealed partial class UIMessage : UIControllerBasic
     public override void Show()
     {
         StopAllCoroutines();
-        _reveal = _panel = _glide = _slide = null;
+        _reveal = _slide = null;
         isPlayingAnimation = false;
         _standing = false;
         _typing = false;
@@ -104,7 +104,7 @@ public sealed partial class UIMessage : UIControllerBasic
         _standing = false;
         messageDataCache?.SetRead();
         StopAllCoroutines();
-        _reveal = _panel = _glide = _slide = null;
+        _reveal = _slide = null;
         isPlayingAnimation = false;
         InDelayShowTalk = false;
         _revealStopped = false;
@@ -120,7 +120,7 @@ public sealed partial class UIMessage : UIControllerBasic
         if (InDelayShowTalk) _revealStopped = true;
         _below.Uncover();
         InDelayShowTalk = false;
-        _reveal = _panel = _glide = null;
+        _reveal = null;
     }
 
     protected override void OnEnable()
@@ -247,11 +247,8 @@ public sealed partial class UIMessage : UIControllerBasic
         }
     }
 
-    private void ScrollToBottom()
-    {
-        if (_glide is { IsDone: false }) _glide.Stop();
-        _glide = StartCoroutine(GlideFrames());
-    }
+    /// <summary>A glide of its own beside any still running: both ease the view, each ends on the newest line.</summary>
+    private void ScrollToBottom() => StartCoroutine(GlideFrames());
 
     private IEnumerator GlideFrames()
     {
@@ -260,6 +257,7 @@ public sealed partial class UIMessage : UIControllerBasic
             List.Scroll.VerticalNormalizedPosition /= 1.2f;
             yield return null;
         }
+        List.ScrollToEnd();
     }
 
     // ---- answers ----
@@ -359,29 +357,29 @@ public sealed partial class UIMessage : UIControllerBasic
 
     // ---- panel ----
 
+    /// <summary>Starts a slide beside any still running; the last one to arrive leaves the panel where it asked.</summary>
     private void SlidePanel(float height)
     {
-        if (_panel is { IsDone: false }) _panel.Stop();
         if (!GameObject.ActiveInHierarchy)
         {
             SetPanelAt(height);
             return;
         }
-        _panel = StartCoroutine(OptionMoveProcess(height));
+        StartCoroutine(OptionMoveProcess(height));
     }
 
     /// <summary>
-    /// The panel's slide, 15 frames: up to a height (the red-envelope panel's backdrop on) or down to 0. The dim
-    /// fades a fifteenth a frame; the panel counts as open or closed once it has arrived.
+    /// The panel's slide, 15 frames: up to a height (the red-envelope panel's backdrop on) or down to 0, a fifteenth
+    /// of the way a frame. The dim fades a fifteenth a frame; the panel counts as open or closed once it has arrived.
     /// </summary>
     private IEnumerator OptionMoveProcess(float height)
     {
         var up = height > 0;
         if (up) EventOptionImage.Enabled = true;
-        var from = _panelHeight;
+        var step = (height - _panelHeight) / 15f;
         for (var frame = 1; frame <= 15; frame++)
         {
-            MovePanel(from + (height - from) * frame / 15f);
+            MovePanel(_panelHeight + step);
             List.Scroll.VerticalNormalizedPosition /= 1.2f;
             var alpha = TalkLayoutBackground.Alpha;
             if (up && alpha < 1) TalkLayoutBackground.Alpha = MathF.Min(1, alpha + 1 / 15f);

@@ -25,7 +25,7 @@ public sealed class UIMessageEventOption : Behaviour
         ItemIcon = UiKit.Picture(go, "ItemIcon", null, Place.At(Place.Top, new Vector2(170, 170), new Vector2(0, -20)));
         ItemIcon.Sprite = ImageLoader.LoadItemImage(itemID, services.Tables);
         var count = services.ItemBag.CheckItemQuantity(itemID);
-        var name = services.Tables._ItemTable.GetValueOrDefault(itemID) is { } row ? services.Tables.GetItemContentText(row.NameID) : "";
+        var name = services.Tables.HasItemRow(itemID) ? services.Tables.GetItemContentText(services.Tables._ItemTable[itemID].NameID) : "";
         ItemText = UiKit.Label(go, "ItemText", name + "X" + count, Place.At(Place.Bottom, new Vector2(260, 90), new Vector2(0, 10)), size: Theme.Ui.CaptionSize + 2);
         ClickButton.Interactable = count > 0;
     }
