@@ -39,8 +39,16 @@ public class StreamCommentTests
             var rect = (Vector2.Max(whole.Min, area.Min), Vector2.Min(whole.Max, area.Max));
             foreach (var panel in panels)
                 Assert.False(ScreenRects.Overlap(rect, panel), $"a comment at {rect} lies under an enemy panel at {panel}");
+            // nor behind the player's bars, the hand or the next cards, which are drawn over the stage
+            foreach (var part in PlayersBand(world.Host.Runtime, world.Screen))
+                Assert.False(ScreenRects.Overlap(whole, part.Rect), $"a comment at {whole} lies under {part.Name} at {part.Rect}");
         }
     }
+
+    private static IEnumerable<(string Name, (Vector2, Vector2) Rect)> PlayersBand(EngineRuntime runtime, BattleUI ui) =>
+        new[] { ui.playerHpBarBg!.GameObject, ui.playerManaBarBg!.GameObject }
+            .Concat(ui.CardViews.Select(c => c.GameObject)).Concat(ui.CarddeckImage.Select(i => i.GameObject))
+            .Where(g => g.ActiveInHierarchy).Select(g => (g.Name, OnScreen(runtime, g.RectTransform!)));
 
     [Theory]
     [InlineData(1)]

@@ -198,6 +198,16 @@ public partial class LevelScreenRoadTests
     }
 
     /// <summary>The overlay shown over home as a level start shows it, its comment feed held back.</summary>
+    /// <summary>The overlay over a level's walk, where its comment area stands over the stage's ground, not over home's buttons.</summary>
+    private static UILiveStreaming OverlayOnAWalk(LevelRoad r)
+    {
+        ToForestLevel(r, (_, _) => { });
+        r.P.Tap("ButtonLayout/GoButton");
+        Assert.True(r.P.RunUntil(() => r.Frame.Game.gamestate == GameState.Level, 60 * 10), "the level did not start");
+        r.P.RunSeconds(1);
+        return Overlay(r).Live;
+    }
+
     private static (UILiveStreaming Live, AudienceManager Audience) Overlay(LevelRoad r)
     {
         var live = r.Screens.Live;
@@ -219,7 +229,7 @@ public partial class LevelScreenRoadTests
     public void A_bubble_is_120_wider_than_its_wider_line_and_a_wrapped_comment_keeps_the_full_width(string name, string text, bool wraps)
     {
         using var r = new LevelRoad();
-        var (live, _) = Overlay(r);
+        var live = OverlayOnAWalk(r);
         live.AddComment(Said(name, text));
         r.P.RunFrames(1);
         r.Look("one bubble");
@@ -237,7 +247,7 @@ public partial class LevelScreenRoadTests
     public void Bubbles_stack_upward_at_most_five_and_a_bullet_comment_clears_them_and_keeps_five_texts_apart()
     {
         using var r = new LevelRoad();
-        var (live, _) = Overlay(r);
+        var live = OverlayOnAWalk(r);
         var made = new List<GameObject>();
         for (var i = 0; i < 6; i++)
         {
@@ -397,9 +407,9 @@ public partial class LevelScreenRoadTests
         using var r = new LevelRoad();
         var (live, audience) = Overlay(r);
         var x = live.commentNode.AnchoredPosition.X;
-        // Up over the hand's band in a battle, at the screen's bottom between battles.
+        // Up 450 in a battle, at the screen's bottom between battles.
         live.SetLiveStreamingState(true);
-        Assert.Equal(new System.Numerics.Vector2(x, 934), live.commentNode.AnchoredPosition);
+        Assert.Equal(new System.Numerics.Vector2(x, 450), live.commentNode.AnchoredPosition);
         live.SetLiveStreamingState(false);
         Assert.Equal(new System.Numerics.Vector2(x, 0), live.commentNode.AnchoredPosition);
 
@@ -518,7 +528,7 @@ public partial class LevelScreenRoadTests
     }
 
     [Fact]
-    public void An_encounters_view_stays_clear_of_the_top_row_and_the_comments_stand_at_the_bottom_clear_of_its_card_while_shown_and_walked_past()
+    public void An_encounters_view_stays_clear_of_the_top_row_and_the_comments_stand_in_the_ground_the_newest_clear_of_its_card_while_shown_and_walked_past()
     {
         using var r = new LevelRoad();
         // a strong player whose stream plays itself
@@ -559,8 +569,10 @@ public partial class LevelScreenRoadTests
             {
                 var at = OnScreen(r, bubble.GetComponent<CommentObject>()!.Background.GameObject);
                 Assert.True(at.Y >= band.Y && at.Bottom <= screenHeight, $"{when}: a comment {at} stands outside the hand's band {band}");
-                if (card.ActiveInHierarchy) Assert.False(Cover(at, OnScreen(r, card)), $"{when}: the encounter's card covers a comment");
             }
+            // the card covers the older bubbles of the stack above it, never the newest one at the stack's foot
+            if (!battle && card.ActiveInHierarchy && r.Screens.Live.CommentObjects.LastOrDefault() is { } newest)
+                Assert.False(Cover(OnScreen(r, newest.GetComponent<CommentObject>()!.Background.GameObject), OnScreen(r, card)), $"{when}: the encounter's card covers the newest comment");
             if (!view.IsAlive() || !view.ActiveInHierarchy) return;
             var standee = OnScreen(r, view);
             foreach (var part in top) Assert.False(Cover(standee, OnScreen(r, part)), $"{when}: the encounter's view covers {part.Name}");

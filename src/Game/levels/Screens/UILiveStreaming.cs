@@ -19,16 +19,18 @@ public sealed class UILiveStreaming : UIControllerBasic, IStreamOverlay
 {
     public const int MaxBubbles = 5;
 
-    /// <summary>
-    /// The comment node's rise during a battle, from the screen's bottom to the stage above the hand: our hand
-    /// and player panel take the screen's lower 1,037 units.
-    /// </summary>
-    public const float BattleNodeY = 934;
+    /// <summary>The comment node's rise from the screen's bottom during a battle.</summary>
+    public const float BattleNodeY = 450;
 
-    /// <summary>Its place between battles, when the hand's band under the stage is bare: the screen's bottom.</summary>
+    /// <summary>Its place between battles.</summary>
     public const float WalkNodeY = 0;
 
-    public const float AreaWidth = 380, AreaHeight = 380, AreaLeft = 16, AreaBottom = 130, BubbleGap = 5;
+    /// <summary>
+    /// The comment area stands <see cref="AreaBottom"/> above the node's bottom: risen for a battle it stands just
+    /// over our hand and player panel, which take the screen's lower 1,037 units; between battles, when that band
+    /// is the stage's bare ground, it stands in the ground, where an encounter's card covers only its older bubbles.
+    /// </summary>
+    public const float AreaWidth = 380, AreaHeight = 380, AreaLeft = 16, AreaBottom = 590, BubbleGap = 5;
 
     public GameObject commentArea = null!, iconArea = null!, BulletCommentArea = null!, SensationArea = null!, EffectView = null!;
     public RectTransform commentNode = null!;
