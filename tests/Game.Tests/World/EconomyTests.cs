@@ -299,6 +299,38 @@ public class EconomyTests
         Assert.Equal([(7, copies, 1), (8, 1, 1)], w.Data.playerCharacter!.CardPool.Select(c => (c.ID, c.Count, c.Level)));
     }
 
+    // Each mode product unlocks its own mode and no other.
+    [Theory]
+    [InlineData(15, GameMode.Automatic)]
+    [InlineData(17, GameMode.Story)]
+    [InlineData(18, GameMode.Easy)]
+    [InlineData(19, GameMode.Hard)]
+    [InlineData(20, GameMode.Nightmare)]
+    public void A_mode_product_unlocks_its_own_mode(int id, GameMode mode)
+    {
+        var w = new World();
+        w.Tables._IAPProductTable.Add(id, new IAPProductTableData { Id = id, IOSProductID = "mode" });
+        var before = w.Data.GameModes.ToList();
+
+        w.Player.GetIAPProductContent(id);
+
+        Assert.Equal([.. before, mode], w.Data.GameModes);
+    }
+
+    [Fact]
+    public void Reading_the_card_pool_marks_every_new_card_read()
+    {
+        var w = WithRune(7);
+        w.Tables._PlayerActionCardTable.Add(8, new ActionCardTableData { Id = 8, Type = RuneType.Skill, RuneSkillType = RuneSkillType.Purple });
+        foreach (var id in new[] { 7, 8 }) w.Player.AddToCardPool(w.Player.NewPlayerCard(id, 1)!);
+        Assert.True(w.Player.IsCardDeckUnread());
+
+        w.Player.SetCardPoolRead();
+
+        Assert.False(w.Player.IsCardDeckUnread());
+        Assert.All(w.Data.playerCharacter!.CardPool, c => Assert.False(c.IsNew));
+    }
+
     [Fact]
     public void Interstitials_wait_three_days_after_a_new_game()
     {
