@@ -154,6 +154,117 @@ public class EventPageTests
         w.Look("map in the next month");
     }
 
+    // An event's first opening fires its story trigger and opens the event's daily battles in the regions drawn;
+    // a later opening fires nothing again.
+    [Theory]
+    [InlineData(EventRewardType.NewYear, "2025-03-14", 28, UITAG.Hint_Nian)]
+    [InlineData(EventRewardType.RabbitHunting, "2025-04-10", 39, UITAG.Hint_RabbitEvent)]
+    [InlineData(EventRewardType.SealEvent, "2025-02-10", 45, UITAG.Hint_SealEvent)]
+    public void An_events_first_opening_fires_its_story_trigger_and_opens_its_daily_battles(EventRewardType type, string day, int special, UITAG hint)
+    {
+        using var w = new EventWorld(DateTime.Parse(day).AddHours(12));
+        // the trigger's row, seen as one more weekly region each time it fires
+        w.Tables._TriggerTable[990201] = new TriggerTableData
+        {
+            Id = 990201, TriggerType = TriggerType.SPECIAL, TriggerUUID = special, TargetType = TriggerType.SPECIAL, TargetUUID = 9,
+        };
+        int Fired() => w.Data.WeeklyMissionRegionList.Count(r => r == BattleRegionType.Mountain);
+        var battles = w.Tables._DailyMissionTable.Values.Where(r => r.eventType == type).Select(r => r.BattleID).ToList();
+        Assert.NotEmpty(battles);
+        w.Data.DailyMissionRegionRandomList.AddRange([BattleRegionType.Forest, BattleRegionType.Starlake]);
+        w.OpenMap();
+        w.Look("map before the event's first opening");
+        var fired = Fired();
+        Assert.DoesNotContain(w.Data.BattleTags, battles.Contains);
+
+        OpenEvent<UIEventReward>(w, type, UITAG.EventReward);
+        Assert.Equal(fired + 1, Fired());
+        Assert.All(battles, battle => Assert.Contains(battle, w.Data.BattleTags));
+        w.Look("event's first opening " + type);
+        w.Tap(hint + (hint == UITAG.Hint_Nian ? "/Card/Confirm" : "/Card/Close"));
+        w.Look("event page " + type);
+        w.Tap("EventReward/BackButton");
+        w.Look("map after the event's first opening");
+        OpenEvent<UIEventReward>(w, type, UITAG.EventReward);
+        Assert.False(w.Shows(hint));
+        Assert.Equal(fired + 1, Fired());
+        Assert.All(battles, battle => Assert.Single(w.Data.BattleTags, battle));
+        w.Look("event's second opening " + type);
+    }
+
+    private static EventRewardData Level(int level, int coin = 0, (int Id, int Count) item = default, (int Id, int Count) piece = default,
+        (int Id, int Count) rune = default, int subscribers = 0, int vipCoin = 0, (int Id, int Count) vipItem = default,
+        (int Id, int Count) vipPiece = default, (int Id, int Count) vipRune = default, int vipSubscribers = 0) =>
+        new(level, level * 10, item.Id, item.Count, vipItem.Id, vipItem.Count, piece.Id, piece.Count, vipPiece.Id, vipPiece.Count,
+            rune.Id, rune.Count, vipRune.Id, vipRune.Count, coin, vipCoin, subscribers, vipSubscribers);
+
+    // Each level's halves show their first reward that is not zero, in the order coins, item, piece, rune,
+    // subscribers, and a claim's pop-up shows that same reward; a half with nothing is hidden.
+    [Fact]
+    public void Each_level_and_its_claims_pop_up_show_the_first_reward_in_the_order_coins_item_piece_rune_subscribers()
+    {
+        using var w = new EventWorld(new DateTime(2025, 2, 10, 12, 0, 0));
+        var t = w.Tables;
+        var items = t._ItemTable.Values.Where(r => !string.IsNullOrEmpty(r.ImageName)).Select(r => r.Id).Take(2).ToArray();
+        var piece = t._EquipmentTable.Values.First(r => !string.IsNullOrEmpty(r.ImageName)).Id;
+        var rune = t._PlayerActionCardTable.Values.First(r => r.Type != RuneType.Support && !string.IsNullOrEmpty(r.RuneImage)).Id;
+        string coin = ImageLoader.LoadItemImageByName("Item_Coin")!.Name, subscribers = ImageLoader.LoadItemImageByName("Item_Subscribe")!.Name,
+            itemA = ImageLoader.LoadItemImage(items[0], t)!.Name, itemB = ImageLoader.LoadItemImage(items[1], t)!.Name,
+            pieceOf = ImageLoader.LoadEquipmentImage(piece, t)!.Name, runeOf = ImageLoader.GetRuneImageByID(rune, t)!.Name;
+        // each reward kind is told apart by its picture
+        Assert.Equal(6, new[] { coin, subscribers, itemA, itemB, pieceOf, runeOf }.Distinct().Count());
+        // each level, then each half's picture, count and whether the count shows (no picture: the half is hidden)
+        var track = new (EventRewardData Row, string? General, int Count, bool CountShown, string? VIP, int VipCount, bool VipCountShown)[]
+        {
+            (Level(1, coin: 100, item: (items[0], 3), vipItem: (items[1], 2), vipSubscribers: 20), coin, 100, true, itemB, 2, true),
+            (Level(2, item: (items[0], 1), piece: (piece, 2), vipPiece: (piece, 2), vipRune: (rune, 1)), itemA, 1, false, pieceOf, 2, true),
+            (Level(3, piece: (piece, 1), rune: (rune, 2), vipRune: (rune, 2), vipSubscribers: 30), pieceOf, 1, false, runeOf, 2, true),
+            (Level(4, rune: (rune, 1), subscribers: 10, vipCoin: 300, vipItem: (items[1], 1)), runeOf, 1, false, coin, 300, true),
+            (Level(5, subscribers: 15), subscribers, 15, true, null, 0, false),
+        };
+        foreach (var id in t._EventRewardTable.Keys.ToList()) t._EventRewardTable.Remove(id);
+        foreach (var level in track) t._EventRewardTable[level.Row.Level] = new EventRewardTableData { Id = level.Row.Level, SealEventReward = level.Row };
+        w.Data.SealEventData.IsEventUIOpened = true;
+        w.Player.AddEventScore(100, EventRewardType.SealEvent);
+        w.OpenMap();
+        var page = OpenEvent<UIEventReward>(w, EventRewardType.SealEvent, UITAG.EventReward);
+        w.Look("a track of every reward kind");
+        Assert.Equal(track.Length + 1, page.ObjectList.Count);
+        void AssertHalf(GameObject half, Engine.UI.Image icon, Engine.UI.Text count, string? picture, int quantity, bool shown)
+        {
+            Assert.Equal(picture != null, half.ActiveSelf);
+            if (picture == null) return;
+            Assert.Equal(picture, icon.Sprite?.Name);
+            Assert.Equal(shown, count.GameObject.ActiveSelf);
+            if (shown) Assert.Equal(quantity.ToString(), count.Value);
+        }
+        void AssertPopUp(string picture, int quantity)
+        {
+            var popUp = w.Screen<UIRewardPopUp>(UITAG.RewardPopUp);
+            Assert.True(popUp.IsShow(), "a claim showed no reward");
+            var cell = Assert.Single(popUp.Cells);
+            Assert.Equal((picture, quantity > 1 ? quantity.ToString() : ""), (cell.Picture?.Name, cell.Count));
+            w.Look("claimed reward " + picture);
+            w.Tap("RewardPopUp/Card/Confirm");
+        }
+        for (var i = 0; i < track.Length; i++)
+        {
+            var (data, general, count, countShown, vip, vipCount, vipCountShown) = track[i];
+            var row = page.ObjectList[i];
+            Assert.Same(data, row.CacheData);
+            AssertHalf(row.General, row.GeneralIcon, row.GeneralText, general, count, countShown);
+            AssertHalf(row.VIP, row.VIPIcon, row.VIPText, vip, vipCount, vipCountShown);
+            w.Tap(row.General);
+            AssertPopUp(general!, count);
+            Assert.True(row.GeneralTick.ActiveSelf);
+        }
+        // the advert-paid half of level 4: coins before its item
+        w.Tap(page.ObjectList[3].VIP);
+        w.WatchAdvert();
+        AssertPopUp(coin, 300);
+        Assert.True(page.ObjectList[3].VIPTick.ActiveSelf);
+    }
+
     // An event page's box button opens the normal box list while the bag holds a normal box, and nothing without
     // one. The list is titled by the event that runs: New Year 286, treasure hunt 348; in another month it keeps the
     // title it had, here the template's.

@@ -1,5 +1,6 @@
 using OnAir.Desktop.Road;
 using OnAir.Engine;
+using OnAir.Engine.Testing;
 using OnAir.Game.Tests.Frame;
 using static OnAir.Game.Tests.BattleScreen.NewPlayerBattleTests;
 
@@ -68,6 +69,59 @@ public class RuneUpgradeTests
         frame.Host.Tap(frame.Host.Find("Canvas/UIManager/Rune_Upgrade/Card/Close"));
         Assert.False(page.IsShow());
         Assert.True(Ui.GetController(UITAG.CardDeck)!.IsShow());
+    }
+
+    // The deck's rune views follow an upgrade made in the pop-up: a placed rune with the copies for exactly one more
+    // level wears the upgrade mark, and loses it as that level is bought, the pop-up still open over the deck.
+    // The deck's own upgrade caption, white on its mint button, reads at 1.7:1; that is the deck's art, not this
+    // pop-up's, and is reported to the deck. Everything else on these screens is audited as ever.
+    private static void AssertDeckAudit(FrameHost frame, string step) => ScreenAudit.Assert(frame.Host.Runtime,
+        GameScreenAudit.Options.Except(AuditRule.Contrast, "Canvas/UIManager/CardDeck/RuneSelectUI/SelectInfoPage/UpgradeButton/Text",
+            "the deck's upgrade caption, low in contrast on its button"), step);
+
+    [Fact]
+    public void An_upgrade_takes_the_upgrade_mark_off_the_placed_rune_that_can_go_no_further()
+    {
+        using var frame = new FrameHost().StartToLogin().EnterHome();
+        var card = frame.Data.playerCharacter!.CardPool[0];
+        card.Count = card.LevelUpCount();
+        frame.Data.Coin = 100_000;
+        frame.Host.RunFrames(2);
+        TapButton(frame, Named(Ui.GetController<UIHomePage>(UITAG.HomePage)!.GameObject, "CardDeckButton"));
+        var deck = Ui.GetController<UICardDeck>(UITAG.CardDeck)!;
+        AssertDeckAudit(frame, "deck");
+        var free = deck.RuneSlots.Keys.First(t => !frame.Data.playerCharacter!.EquipedRune.ContainsKey(t) && deck.Runes.GetValueOrDefault(t) == null);
+        TapButton(frame, deck.RuneSlots[free].GameObject);
+        frame.Host.RunSeconds(0.3f);
+        AssertDeckAudit(frame, "free slot chosen");
+        frame.Host.Tap(deck.poolObject[0].GameObject);
+        Assert.Same(card, deck.currentSelectRune);
+        AssertDeckAudit(frame, "rune inspected");
+        TapButton(frame, deck.FunctionButton!);
+        frame.Host.RunSeconds(0.3f);
+        Assert.Same(card, frame.Data.playerCharacter!.EquipedRune[free]);
+        var view = deck.Runes[free];
+        Assert.True(view.UpgradeLabel!.ActiveSelf, "a placed rune with the copies for its next level has no upgrade mark");
+        AssertDeckAudit(frame, "rune placed");
+
+        // the placed rune, inspected from its slot, then upgraded
+        TapButton(frame, deck.RuneSlots[free].GameObject);
+        frame.Host.RunSeconds(0.3f);
+        Assert.Same(card, deck.currentSelectRune);
+        AssertDeckAudit(frame, "placed rune inspected");
+        TapButton(frame, deck.UpgradeButton!);
+        var page = Ui.GetController<UIRune_Upgrade>(UITAG.Rune_Upgrade)!;
+        Assert.True(page.IsShow());
+        frame.Host.RunFrames(1);
+        AssertDeckAudit(frame, "rune upgrade over the deck");
+        var level = card.Level;
+        TapButton(frame, page.UpgradeButton.GameObject);
+        Assert.Equal(level + 1, card.Level);
+        Assert.False(card.IsLevelUpAvaliable());
+        Assert.True(page.IsShow());
+        Assert.Same(view, deck.Runes[free]);
+        Assert.False(view.UpgradeLabel.ActiveSelf, "the deck kept the upgrade mark of a level already bought");
+        AssertDeckAudit(frame, "rune upgraded");
     }
 
     // A support rune's preview is its own text with its power now and at the next level. Its card row names a
