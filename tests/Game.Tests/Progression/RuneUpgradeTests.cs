@@ -73,11 +73,7 @@ public class RuneUpgradeTests
 
     // The deck's rune views follow an upgrade made in the pop-up: a placed rune with the copies for exactly one more
     // level wears the upgrade mark, and loses it as that level is bought, the pop-up still open over the deck.
-    // The deck's own upgrade caption, white on its mint button, reads at 1.7:1; that is the deck's art, not this
-    // pop-up's, and is reported to the deck. Everything else on these screens is audited as ever.
-    private static void AssertDeckAudit(FrameHost frame, string step) => ScreenAudit.Assert(frame.Host.Runtime,
-        GameScreenAudit.Options.Except(AuditRule.Contrast, "Canvas/UIManager/CardDeck/RuneSelectUI/SelectInfoPage/UpgradeButton/Text",
-            "the deck's upgrade caption, low in contrast on its button"), step);
+    private static void AssertDeckAudit(FrameHost frame, string step) => ScreenAudit.Assert(frame.Host.Runtime, GameScreenAudit.Options, step);
 
     [Fact]
     public void An_upgrade_takes_the_upgrade_mark_off_the_placed_rune_that_can_go_no_further()

@@ -101,6 +101,8 @@ public partial class UICardDeck
         deck.FunctionButton = BattleUiKit.Button(page, "FunctionButton", new Vector2(420, 150), new Vector2(-230, -360), "UI/Button_Primary", " ", deck.OnClickEquip, 52).GameObject;
         deck.FunctionButtonText = deck.FunctionButton.GetComponentInChildren<Text>();
         deck.UpgradeButton = BattleUiKit.Button(page, "UpgradeButton", new Vector2(420, 150), new Vector2(230, -360), "UI/Button_Confirm", host.Text(UpgradeText), deck.OnClickLevelUp, 52).GameObject;
+        // white would read at 1.7:1 on the mint button
+        deck.UpgradeButton.GetComponentInChildren<Text>()!.Color = Theme.Ink;
         deck.SingleFunctionButton = BattleUiKit.Button(page, "SingleFunctionButton", new Vector2(520, 150), new Vector2(0, -360), "UI/Button_Primary", " ", deck.OnClickEquip, 52).GameObject;
         deck.FunctionSingleButtonText = deck.SingleFunctionButton.GetComponentInChildren<Text>();
         page.SetActive(false);
