@@ -392,7 +392,7 @@ UI.update({
 
 # The result's rune choice and subscriber bar, and the ending screen.
 UI.update({
-    2050: ("选择一枚新符文", "Choose a new rune", "ChooseANewRune"),
+    2050: ("符文奖励", "Rune reward", "RuneReward"),
     2051: ("距下一级", "To the next level", "ToTheNextLevel"),
     2052: ("感谢你一路的陪伴🎉你的直播故事到这里就告一段落了，粉丝们会一直记得你✨关闭本页，将清除全部记录，从头开始新的直播生涯。",
            "Thank you for coming along 🎉 Your streaming story ends here; your fans will remember you ✨ "

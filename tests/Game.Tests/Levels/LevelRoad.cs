@@ -20,9 +20,11 @@ internal sealed class LevelRoad : IDisposable
     public readonly ScreenPlayer P;
 
     /// <summary>A new player, or with <paramref name="save"/> the player of that saved text (a later start of a record).</summary>
-    public LevelRoad(string? save = null)
+    /// <param name="audio">The sound device the game plays on (silent when none).</param>
+    public LevelRoad(string? save = null, Engine.Audio.IAudioBackend? audio = null)
     {
         Frame.Host.Services.Fonts = FontStashFontBackend.FromResources(ResourcePath.DefaultRoot);
+        if (audio is not null) Frame.Host.Services.Audio = audio;
         if (save is not null) Frame.Preferences.SetString(SaveSystem.SaveName, save);
         Frame.StartToLogin();
         // The feed's first-touch page would lead into the map on its own; these tests open each screen themselves.

@@ -831,7 +831,7 @@ public partial class LevelScreenRoadTests
         Assert.InRange(shownAt[2]!.Value - shownAt[1]!.Value, 0.15f, 0.25f);
         r.Look("rune choice");
         Assert.False(result.RewardLayout.ActiveInHierarchy, "the reward page stays under the rune choice");
-        Assert.Equal(r.Tables.GetLocaliztionText(UIText.ChooseANewRune), result.RuneChoiceTitle.Value);
+        Assert.Equal(r.Tables.GetLocaliztionText(UIText.RuneReward), result.RuneChoiceTitle.Value);
         Assert.True(result.RuneChoiceTitle.GameObject.ActiveInHierarchy);
 
         var model = result.Model!;

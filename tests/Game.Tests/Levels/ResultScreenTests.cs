@@ -102,6 +102,53 @@ public class ResultScreenTests
         Assert.Equal(levelUp, result.SkillOptionLayout.ActiveInHierarchy);
         Assert.Equal(!levelUp, closed);
     }
+    // Once the bar lands, a level-up waits a second, rings its sound and waits half a second more before the back
+    // button offers it; a bar one short of its bound shows the back button as it lands, in silence.
+    [Theory]
+    [InlineData(1020, true)]
+    [InlineData(1019, false)]
+    public void A_level_up_rings_a_second_after_the_bar_lands_and_the_button_follows_half_a_second_later(int final, bool levelUp)
+    {
+        var device = new RecordingAudioBackend();
+        using var r = new LevelRoad(audio: device);
+        var result = Open(r, 1, final);
+        r.Look("result opened");
+        var before = device.Effects.Count();
+        int? landed = null, rang = null;
+        var frame = 0;
+        for (; frame < 60 * 5 && !result.BackButton.GameObject.ActiveInHierarchy; frame++)
+        {
+            r.P.RunFrames();
+            if (landed is null && result.Model!.BarSubscribers == final)
+            {
+                landed = frame;
+                r.Look("bar landed");
+            }
+            if (rang is null && device.Effects.Skip(before).Contains(LevelUpSound))
+            {
+                rang = frame;
+                r.Look("level-up sound");
+            }
+        }
+        r.Look("back button shown");
+        Assert.True(result.BackButton.GameObject.ActiveInHierarchy, "the back button never showed");
+        Assert.NotNull(landed);
+        var shown = frame - 1;
+        if (!levelUp)
+        {
+            Assert.Null(rang);
+            Assert.Equal(landed, shown);
+            return;
+        }
+        Assert.True(rang is not null, "the level-up rang no sound");
+        // Game time in whole frames of the fixed step; a wait ends on the first frame past it.
+        Assert.InRange((rang!.Value - landed!.Value) * EngineRuntime.FixedStep, 1f, 1f + 2 * EngineRuntime.FixedStep);
+        Assert.InRange((shown - rang.Value) * EngineRuntime.FixedStep, 0.5f, 0.5f + 2 * EngineRuntime.FixedStep);
+        Assert.Equal(r.Tables.GetLocaliztionText(UIText.Continue), result.BackButtonText.Value);
+    }
+
+    private const string LevelUpSound = "Music/LevelUpSound";
+
     // The back button closes the result: an interstitial is asked for when the advert gate has opened (a minute
     // past its limit), none while it is shut (a minute short), and the run's close runs once either way.
     [Theory]

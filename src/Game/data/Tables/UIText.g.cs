@@ -878,8 +878,8 @@ public static class UIText
     public const int SinkTheTiles = 1328;
     /// <summary>Stages: {0}</summary>
     public const int StagesOnly = 1710;
-    /// <summary>Choose a new rune</summary>
-    public const int ChooseANewRune = 2050;
+    /// <summary>Rune reward</summary>
+    public const int RuneReward = 2050;
     /// <summary>To the next level</summary>
     public const int ToTheNextLevel = 2051;
     /// <summary>Thank you for coming along 🎉 Your streaming story ends here; your fans will remember you ✨ Closing this page clears every record and starts a new streaming career.</summary>

@@ -409,7 +409,7 @@ public sealed class UIBattleResult : UIControllerBasic
         screen.SkillOptionLayout = UIKit.Node(card, "SkillOptionLayout", Top, new Vector2(900, 1080), new Vector2(0, -920), Middle);
         UIKit.Sliced(screen.SkillOptionLayout, "UI/Panel").RaycastTarget = true;
         screen.RuneChoiceTitle = UIKit.Label(UIKit.Node(screen.SkillOptionLayout, "Title", new Vector2(0.5f, 1), new Vector2(820, 70), new Vector2(0, -20), new Vector2(0.5f, 1)), "Text",
-            LevelUi.Text(UIText.ChooseANewRune), 48, UIKit.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
+            LevelUi.Text(UIText.RuneReward), 48, UIKit.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
         for (var i = 0; i < 3; i++)
         {
             var index = i;
