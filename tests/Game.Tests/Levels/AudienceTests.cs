@@ -294,11 +294,11 @@ public class AudienceTests
     }
 
     [Theory]
-    [InlineData(true, 1, 0, 33, 41)]
-    [InlineData(false, 1, 0, 10, 10)]
-    [InlineData(false, 1, 2, 7, 11)]
-    [InlineData(false, 5, 32, 32, 32)]
-    public void The_level_end_tops_up_the_subscriber_tally(bool isWin, int level, int tally, int min, int max)
+    [InlineData(true, 1, 0, 33, 41, 6)]
+    [InlineData(false, 1, 0, 10, 10, 2)]
+    [InlineData(false, 1, 2, 7, 11, 2)]
+    [InlineData(false, 5, 32, 32, 32, 2)]
+    public void The_level_end_donates_and_tops_up_the_subscriber_tally(bool isWin, int level, int tally, int min, int max, int coins)
     {
         var f = new Fixture();
         f.Data.levelData = new LevelData { ID = 77 };
@@ -309,6 +309,8 @@ public class AudienceTests
         f.Audience.ViewerCount = 30;
         f.Audience.CheckLevelEnd(isWin);
         Assert.InRange(f.Player.subscriberEarnPerBattle, min, max);
+        // 30 viewers: a win gives a fifth of them, a loss 30 ^ 0.3 truncated
+        Assert.Equal(coins, f.Player.coinEarnPerBattle);
     }
 
     // The draw less a fifth of the luck (whole points), against the sensation: a draw of 60 with luck 50 meets 50,

@@ -238,8 +238,12 @@ public partial class LevelScreenRoadTests
         var lines = Math.Max(bubble.Name.PreferredWidth, wraps ? 560 : bubble.Comment.PreferredWidth);
         Assert.Equal(lines + CommentObject.SidePadding, width, 0.01);
         Assert.Equal(wraps, bubble.Comment.LineCount > 1);
-        // its lines stand inside it, the name over the comment
-        Assert.True(bubble.Name.RectTransform.AnchoredPosition.Y > bubble.Comment.RectTransform.AnchoredPosition.Y);
+        // its lines stand inside it: the name 5 under the top, the comment 20 under the name, both 47.5 in
+        var nameAt = bubble.Name.RectTransform;
+        var commentAt = bubble.Comment.RectTransform;
+        Assert.Equal((47.5f, -nameAt.SizeDelta.Y / 2 - 5), (nameAt.AnchoredPosition.X, nameAt.AnchoredPosition.Y));
+        Assert.Equal((47.5f, nameAt.AnchoredPosition.Y - commentAt.SizeDelta.Y / 2 - 20), (commentAt.AnchoredPosition.X, commentAt.AnchoredPosition.Y));
+        Assert.Equal(-bubble.Height / 2, bubble.Background.RectTransform.AnchoredPosition.Y, 0.01);
         Assert.Equal(bubble.Name.RectTransform.SizeDelta.Y + bubble.Comment.RectTransform.SizeDelta.Y + 12.5f, bubble.Height, 0.01);
     }
 

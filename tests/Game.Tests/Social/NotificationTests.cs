@@ -392,6 +392,25 @@ public class NotificationTests
         phone.Look("nine notifications");
     }
 
+    [Fact]
+    public void A_notification_whose_row_is_gone_is_left_off_the_page_and_dropped_from_the_save_when_the_page_opens()
+    {
+        using var phone = new PhoneHost();
+        var list = phone.Data.PushNotificationList;
+        list.Clear();
+        var gone = new NotificationData { ID = 999999 };
+        list.Add(new NotificationData(PlainNotice));
+        list.Add(gone);
+        list.Add(new NotificationData(MessageNotice));
+        phone.Tap("HomePage/Bar/NotificationButton");
+        phone.Player.RunSeconds(0.5f);
+        var page = phone.Screen<NotificationPage>(UITAG.NotificationPage);
+        Assert.True(page.IsShow());
+        Assert.Equal([MessageNotice, PlainNotice], page.NewRows.Select(r => r.GetComponent<NotificationContentItem>()!.Data!.ID));
+        Assert.DoesNotContain(gone, list);
+        phone.Look("a gone notification left off");
+    }
+
     /// <summary>
     /// The chat opened from the page slides in and out over the page and the home bar: in every frame of either slide
     /// nothing of what it passes over answers a tap or is left live under it, and once it has gone the bar works again.

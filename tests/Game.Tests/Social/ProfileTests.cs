@@ -52,6 +52,45 @@ public class ProfileTests
         Assert.True(chat.IsShow());
     }
 
+    // Each slot opens the piece the account wears there; a slot it leaves empty opens nothing.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Each_equipment_slot_opens_the_info_of_its_own_piece_and_an_empty_one_opens_none(int slot)
+    {
+        using var phone = new PhoneHost();
+        phone.Tap("HomePage/Bar/MessageButton");
+        phone.Player.RunSeconds(0.5f);
+        phone.Tap(phone.Screen<UIMessageList>(UITAG.MessageList).List.RowAt(0)!);
+        phone.Player.RunSeconds(1);
+        var bubble = phone.Screen<UIMessage>(UITAG.Message).List.RowAt(0)!.GetComponent<UIMessageComponent>()!;
+        var tables = phone.Frame.Player.Tables;
+        var account = tables._AccountProfileTable[bubble.CacheAccount];
+        // six pieces with six names, one a slot; the slot after this one left empty
+        var pieces = tables._EquipmentTable.Values
+            .GroupBy(e => tables.GetEquipmentContentText(e.NameID)).Select(g => g.First()).Take(6).ToArray();
+        Assert.Equal(6, pieces.Length);
+        var empty = (slot + 1) % 6;
+        int Wear(int i) => i == empty ? 0 : pieces[i].Id;
+        (account.Weapon, account.Armor, account.Accessory, account.Phone, account.Lens, account.PhoneAccessory) =
+            (Wear(0), Wear(1), Wear(2), Wear(3), Wear(4), Wear(5));
+        phone.Tap(bubble.Avatar.GameObject);
+        var profile = phone.Screen<UIAudienceProfile>(UITAG.AudienceProfile);
+        phone.Tap(profile.EquipmentButton.GameObject);
+        phone.Look("equipment");
+        phone.Tap(profile.Equip[empty].GameObject.Parent!);
+        Assert.False(profile.BlackBackground.ActiveSelf, "an empty slot opened an info");
+        phone.Look("empty slot tapped");
+        phone.Tap(profile.Equip[slot].GameObject.Parent!);
+        Assert.True(profile.BlackBackground.ActiveSelf);
+        Assert.Equal(tables.GetEquipmentContentText(pieces[slot].NameID), profile.InfoTitle.Value);
+        phone.Look("its piece's info");
+    }
+
     [Fact]
     public void A_fan_page_opens_on_its_analysis_with_no_level_and_no_other_tab()
     {

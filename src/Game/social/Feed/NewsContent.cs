@@ -94,7 +94,6 @@ public sealed class NewsContent : UIControllerBasic
     {
         if (isPlayingAnimation) return;
         base.Close();
-        isRollBack = false;
         // Opened from the feed, it closes back to the feed.
         if (Manager is { } manager && manager.CheckCurrentUI() is null && manager.GetController(UITAG.Newsfeed) is { } feed)
         {
@@ -132,7 +131,8 @@ public sealed class NewsContent : UIControllerBasic
         {
             _page.AnchoredPosition = Vector2.Zero;
             isRollBack = false;
-            _below.Cover(GameObject, keepBar: true);
+            // A close during the glide slides the page out over what it uncovers; that stays drawn.
+            if (!isPlayingAnimation) _below.Cover(GameObject, keepBar: true);
         }
         else _page.AnchoredPosition = at - Vector2.Normalize(at) * step;
     }

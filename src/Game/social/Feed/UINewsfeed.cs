@@ -265,8 +265,8 @@ public sealed class UINewsfeed : UIControllerBasic
         foreach (var post in _shown)
         {
             if (post.isRead) continue;
-            post.isRead = true;
             player.InvokeTrigger(TriggerType.POST, post.ID);
+            post.isRead = true;
         }
         // after the triggers: a post they inserted counts, so the more button reaches it
         UpdateReadMoreButton(ShowPostCount < data.PostList.Count);

@@ -189,8 +189,8 @@ public sealed class UINewsfeed_Post : Behaviour
         Apply(face, click, unread);
         // Shown whole, the post is read here.
         if (face.Folded || data.isRead || !reads) return;
-        data.isRead = true;
         Services.Player.InvokeTrigger(TriggerType.POST, data.ID);
+        data.isRead = true;
     }
 
     private PostFace Compose(PostData data, bool isFold)

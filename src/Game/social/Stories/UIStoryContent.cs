@@ -204,7 +204,8 @@ public sealed class UIStoryContent : UIControllerBasic
     private void SetFill(int index, float amount)
     {
         if (index < 0 || index >= Fills.Count) return;
-        Fills[index] = Math.Clamp(amount, 0, 1);
+        // a card's last frame may carry its fill past the bar's end by that frame's share, until the next card
+        Fills[index] = amount;
         var fill = (RectTransform)timelineObject[index].GameObject.GetChild(0).Transform;
         fill.SizeDelta = new Vector2(_barWidth * Fills[index], BarHeight);
     }
