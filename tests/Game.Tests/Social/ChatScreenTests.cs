@@ -1036,4 +1036,95 @@ public class ChatScreenTests
         // The pop-up looks a name up among the items and the equipment before the rune cards.
         phone.Look("rune gift pop-up", PhoneHost.Options.Except(Engine.Testing.AuditRule.Sprite, "Resources/*/" + card.IconImage, "the pop-up looks a rune's picture up among items and equipment first"));
     }
+
+    [Fact]
+    public void The_typing_bubble_stands_whole_in_view_under_the_newest_line_of_a_full_chat_while_it_waits()
+    {
+        using var phone = new PhoneHost();
+        var record = phone.Data.MessageList[0];
+        var text = record.HistoryMessage.First(h => h.Frame == MessageFrameType.NORMAL).MessageContent;
+        // Older lines ahead of the pending talk fill the view, so the newest line stands at its bottom.
+        for (var i = 0; i < 20; i++) record.HistoryMessage.Insert(0, new History(MessageFrameType.NORMAL, record.AcccountID, text, "", false, 0, 0, 0, 0, 0, 0));
+        var chat = OpenFirstChat(phone);
+        var list = chat.List;
+        var typedFrames = 0;
+        while (chat.OptionObjectList.Count > 0 && typedFrames == 0)
+        {
+            phone.Tap(chat.OptionObjectList[0]);
+            while (chat.InDelayShowTalk)
+            {
+                if (chat.IsTyping)
+                {
+                    var row = chat.ShownLines;
+                    var view = list.GameObject.RectTransform!.Rect.Height;
+                    Assert.True(list.ContentHeight > view, "the chat does not fill its view");
+                    float top = list.TopOf(row) - list.ScrollOffset, bottom = top + list.HeightOf(row);
+                    Assert.True(top >= 0 && bottom <= view + 0.5f, $"the typing bubble stands at {top}..{bottom} of a view 0..{view}");
+                    if (typedFrames++ == 0) phone.Look("typing in a full chat");
+                }
+                phone.Host.RunFrames();
+            }
+            phone.Player.RunSeconds(0.5f);
+        }
+        Assert.True(typedFrames > 0, "no typing bubble came");
+    }
+
+    [Theory]
+    [InlineData("Message/Header/Back")]
+    [InlineData("back key")]
+    [InlineData("swipe")]
+    public void Closing_the_chat_marks_all_its_lines_read(string how)
+    {
+        using var phone = new PhoneHost();
+        var record = phone.Data.MessageList[0];
+        var text = record.HistoryMessage.First(h => h.Frame == MessageFrameType.NORMAL).MessageContent;
+        record.HistoryMessage.Add(new History(MessageFrameType.NORMAL, record.AcccountID, text, "", false, 0, 0, 0, 0, 0, 0));
+        var chat = OpenFirstChat(phone);
+        Settle(phone, chat);
+        Assert.Contains(record.HistoryMessage, h => !h.Read);
+        if (how == "back key") phone.Player.PressBack();
+        else if (how == "swipe")
+        {
+            var from = phone.Host.PositionOf(chat.List.GameObject) + new Vector2(-200, 0);
+            phone.Host.Drag(from, from + new Vector2(1500, 0), 10);
+        }
+        else phone.Tap(how);
+        phone.Player.RunSeconds(1);
+        Assert.False(chat.IsShow());
+        Assert.All(record.HistoryMessage, h => Assert.True(h.Read));
+        phone.Look("list after closing by " + how);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_second_press_of_the_envelope_button_slides_the_panel_back_to_the_answers_or_down_with_none(bool answersWait)
+    {
+        var (phone, chat, _) = AtMumsNewYear(2);
+        using var __ = phone;
+        if (!answersWait)
+            while (chat.OptionObjectList.Count > 0)
+            {
+                phone.Tap(chat.OptionObjectList[0]);
+                Settle(phone, chat);
+            }
+        phone.Player.RunSeconds(0.5f);
+        Assert.Equal(answersWait, chat.OptionObjectList.Count > 0);
+        var answers = answersWait ? 136 + chat.OptionObjectList.Sum(b => b.GetComponent<LayoutElement>()!.PreferredHeight + 30) : 0;
+        Assert.Equal(answers, chat.PanelHeight, 0.01);
+
+        phone.Tap("Message/Toolbar/RedEnvelope");
+        phone.Player.RunSeconds(0.5f);
+        Assert.True(chat.EventOptionViewObject.ActiveSelf);
+        Assert.True(chat.IsOptionOpened);
+        Assert.True(chat.PanelHeight > answers, "the envelopes rose no higher than the answers");
+        phone.Look("envelopes up");
+
+        phone.Tap("Message/Toolbar/RedEnvelope");
+        phone.Player.RunSeconds(0.5f);
+        Assert.False(chat.EventOptionViewObject.ActiveSelf);
+        Assert.Equal(answers, chat.PanelHeight, 0.01);
+        Assert.Equal(answersWait, chat.IsOptionOpened);
+        phone.Look("envelopes put away");
+    }
 }

@@ -223,8 +223,9 @@ public sealed partial class UIMessage : UIControllerBasic
             S.Audio?.PlaySE(SoundEffect.ButtonSE);
             yield return Glide(Player.Random.Range(0.8f, 1.2f));
             var next = lastMessageIndex + _shown;
-            // Any next line not the player's is announced by the typing bubble, an episode's separator too. It comes
-            // in under the newest line, where the glide left the view, and stands for its wait.
+            // Any next line not the player's is announced by the typing bubble, an episode's separator too. A row
+            // added keeps the view where it stands, which would leave the bubble under the view's bottom, unseen for
+            // its whole wait: the view goes to the list's end with it.
             if (next < record.HistoryMessage.Count && !record.HistoryMessage[next].isPlayer)
             {
                 _typing = true;
