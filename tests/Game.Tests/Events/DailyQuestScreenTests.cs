@@ -1,4 +1,6 @@
+using OnAir.Desktop.Road;
 using OnAir.Engine;
+using OnAir.Engine.Testing;
 using OnAir.Engine.UI;
 
 namespace OnAir.Game.Tests.Events;
@@ -329,6 +331,117 @@ public class DailyQuestScreenTests
         Assert.Equal(broken, w.CloseMessage());
         Assert.Contains("Bad text format : " + broken, log.Messages(LogLevel.Error));
     }
+
+    // A row's three states: in progress (normal colour, count against the requirement, no claim), reached (complete
+    // colour, the claim) and claimed (complete colour, the claimed text, no claim); the content names the requirement.
+    [Theory]
+    [InlineData("in progress", false, "88,84,140")]
+    [InlineData("reached", true, "229,74,128")]
+    [InlineData("claimed", false, "229,74,128")]
+    public void A_quest_row_shows_its_requirement_its_count_its_colour_and_its_claim_by_its_state(string state, bool claim, string colour)
+    {
+        using var w = new EventWorld(Day);
+        w.OpenMap();
+        var quest = w.Data.DailyQuestList[0];
+        var table = w.Tables._DailyQuestTable[quest.ID];
+        const int requirement = 4;
+        table.LevelCompleteRequirement[quest.Level] = requirement;
+        quest.Progress = state == "in progress" ? requirement - 1 : requirement;
+        quest.IsComplete = state == "claimed";
+        var screen = Open(w);
+        w.Look("daily quests, a row " + state);
+        var row = screen.Quests[0];
+        var content = w.Tables.GetDailyQuestContent(table.ContentID);
+        Assert.Contains("{0}", content);
+        Assert.Equal(string.Format(content, requirement), row.Content.Value);
+        Assert.Equal(state == "claimed" ? w.Text(UIText.Claimed) : quest.Progress + "/" + requirement, row.ProgressText.Value);
+        var rgb = colour.Split(',').Select(byte.Parse).ToArray();
+        Assert.Equal(new Color32(rgb[0], rgb[1], rgb[2], 255), row.PanelBackground.GetChild(0)!.GetComponent<Image>()!.Color);
+        Assert.Equal(claim, row.GetRewardButton.ActiveInHierarchy);
+        Assert.Equal(DailyQuestComponent.BarWidth * quest.Progress / requirement, Width(row.ProgressBar), 1);
+    }
+
+    // The row bar is the background's width times the progress over the requirement, capped at the whole; a
+    // requirement of 0 is met at once, and a share below nothing leaves the bar empty.
+    [Theory]
+    [InlineData(1, 4, 0.25f)]
+    [InlineData(3, 4, 0.75f)]
+    [InlineData(4, 4, 1f)]
+    [InlineData(5, 4, 1f)]
+    [InlineData(0, 0, 1f)]
+    [InlineData(2, 0, 1f)]
+    [InlineData(1, -2, 0f)]
+    [InlineData(-1, 4, 0f)]
+    public void The_row_bar_grows_with_the_progress_over_the_requirement(int progress, int requirement, float share)
+    {
+        using var w = new EventWorld(Day);
+        w.OpenMap();
+        var quest = w.Data.DailyQuestList[0];
+        w.Tables._DailyQuestTable[quest.ID].LevelCompleteRequirement[quest.Level] = requirement;
+        quest.Progress = progress;
+        var row = Open(w).Quests[0];
+        w.Look("daily quests, a row bar at " + share);
+        Assert.Equal(share > 0, row.ProgressBar.GameObject.ActiveSelf);
+        if (share > 0) Assert.Equal(DailyQuestComponent.BarWidth * share, Width(row.ProgressBar), 1);
+    }
+
+    // The advert's completion redraws the quests and raises the screen's flag; the rows and the redraw label are
+    // refilled by the screen's own next frame step, not inside the completion.
+    [Fact]
+    public void A_redraw_refills_the_screen_on_its_next_frame_after_the_adverts_completion()
+    {
+        using var w = new EventWorld(Day);
+        w.OpenMap();
+        var screen = Open(w);
+        var shown = screen.Quests.Select(q => q.Title.Value).ToList();
+        w.Tap(screen.RefreshButton.GameObject);
+        w.Look("the redraw's advert");
+        w.WatchAdvert();
+        w.Look("after the redraw's advert");
+        Assert.Equal(w.Text(UIText.AdRefresh) + "1/2", screen.ADRefreshCount.Value);
+        string Title(int i) => w.Tables.GetDailyQuestContent(w.Tables._DailyQuestTable[w.Data.DailyQuestList[i].ID].TitleID);
+        Assert.Equal(Enumerable.Range(0, screen.Quests.Count).Select(Title), screen.Quests.Select(q => q.Title.Value));
+
+        // the second redraw's completion, as the advert calls it
+        shown = screen.Quests.Select(q => q.Title.Value).ToList();
+        var before = w.Data.DailyQuestList.ToList();
+        screen.OnFinishADRefresh();
+        Assert.NotSame(before[0], w.Data.DailyQuestList[0]);
+        Assert.Equal(shown, screen.Quests.Select(q => q.Title.Value));
+        Assert.Equal(w.Text(UIText.AdRefresh) + "1/2", screen.ADRefreshCount.Value);
+        w.P.RunFrames(1);
+        w.Look("the frame after the completion");
+        Assert.Equal(Enumerable.Range(0, screen.Quests.Count).Select(Title), screen.Quests.Select(q => q.Title.Value));
+        Assert.Equal(w.Text(UIText.NoMoreTriesToday), screen.ADRefreshCount.Value);
+    }
+
+    // A completion reward whose item or piece the table no longer has: the message says 获得 with no name, and the
+    // missing row is logged under its table and id, not as a name text of no id.
+    [Theory]
+    [InlineData(DailyQuestRewardType.Item, 5, "Data not exist, ItemTable, ID = 5")]
+    [InlineData(DailyQuestRewardType.Equipment, 1003, "Data not exist, EquipmentTable, ID = 1003")]
+    public void A_completion_reward_whose_row_is_missing_is_named_by_nothing_and_logged_by_its_table(DailyQuestRewardType type, int id, string logged)
+    {
+        using var w = new EventWorld(Day);
+        w.OpenMap();
+        FinishQuests(w);
+        var reward = new DailyQuestRewardStruct { Type = type, TargetID = id, Quantity = 1 };
+        w.Data.DailyCompleteRewad = Tuple.Create(reward, reward);
+        Assert.True(type == DailyQuestRewardType.Item ? w.Tables._ItemTable.Remove(id) : w.Tables._EquipmentTable.Remove(id));
+        var screen = Open(w);
+        ClaimAll(w, screen);
+        using var log = new LogCapture();
+        w.Tap(screen.FirstReward.GameObject);
+        w.Look("the message of a completion reward whose row is missing", Audit);
+        Assert.Equal(w.Text(UIText.Received), w.CloseMessage());
+        // the granted piece's own record logs its row too; the message asks for no name text
+        var errors = log.Messages(LogLevel.Error).ToList();
+        Assert.Contains(logged, errors);
+        Assert.DoesNotContain(errors, m => m.StartsWith("Empty Text", StringComparison.Ordinal));
+    }
+
+    private static readonly ScreenAuditOptions Audit = GameScreenAudit.Options
+        .Except(AuditRule.Sprite, "*Reward/Picture", "a reward whose row is missing shows its default picture");
 
     [Fact]
     public void A_requirement_of_zero_fills_the_row_bar_instead_of_giving_no_width()

@@ -177,6 +177,30 @@ public class BagAndGachaTests
 
     // The attribute reset item used from the bag: the points come back at once, one item goes, and the bag says it
     // is done (text 219, one button that a tap beside it closes); the last one leaves the grid.
+    // The info panel's button of an item: shown with the use label for the boxes and the reset scroll, hidden for an
+    // item the bag cannot use.
+    [Theory]
+    [InlineData(ItemFunctionType.Gacha, true)]
+    [InlineData(ItemFunctionType.ResetAttribute, true)]
+    [InlineData(ItemFunctionType.NormalGacha, true)]
+    [InlineData(ItemFunctionType.None, false)]
+    [InlineData(ItemFunctionType.Quest, false)]
+    [InlineData(ItemFunctionType.Stage, false)]
+    [InlineData(ItemFunctionType.Hashtag, false)]
+    public void An_items_button_reads_use_when_the_bag_can_use_it_and_is_hidden_otherwise(ItemFunctionType function, bool usable)
+    {
+        using var frame = AtHome(data => data.ItemBag.Clear());
+        const int item = 5;
+        frame.Player.Tables._ItemTable[item].FunctionType = function;
+        frame.Player.ItemBag.AddItem(item, 1);
+        var bag = OpenBag(frame);
+        frame.Host.Tap(Cell(bag, item).GameObject);
+        Audit(frame, "info panel of an item of " + function);
+        Assert.True(bag.infoPanel.GameObject.ActiveSelf);
+        Assert.Equal(usable, bag.infoPanel.FunctionButton.ActiveInHierarchy);
+        if (usable) Assert.Equal(Text(frame, UIBagInfo.UseText), bag.infoPanel.FunctionButtonText.Value);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

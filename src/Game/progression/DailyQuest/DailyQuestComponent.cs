@@ -56,10 +56,10 @@ public sealed class DailyQuestComponent : Behaviour
         GetRewardButton.SetActive(reached && !quest.IsComplete);
     }
 
-    /// <summary>A requirement of 0 or less counts as met: a full bar rather than a quotient with no value.</summary>
+    /// <summary>A requirement of 0 is met at once: a full bar rather than a quotient with no value.</summary>
     public void SetProgressBar(int progress, int target)
     {
-        var share = target <= 0 ? 1 : Math.Clamp((float)progress / target, 0, 1);
+        var share = target == 0 ? 1 : Math.Min((float)progress / target, 1);
         UIDailyQuest.SetWidth(ProgressBar, ProgressBarBG.RectTransform!.Rect.Width * share);
     }
 
@@ -70,11 +70,11 @@ public sealed class DailyQuestComponent : Behaviour
         if (rewardcache is { } reward) Preview(GameServices.Of(Runtime).ScreenManager, reward);
     }
 
-    /// <summary>The name of a quest reward's item or piece; coins have none.</summary>
+    /// <summary>The name of a quest reward's item or piece; coins have none, nor has a thing whose row is gone (logged once).</summary>
     public static string RewardName(TableManager tables, DailyQuestRewardStruct reward) => reward.Type switch
     {
-        DailyQuestRewardType.Item => tables.GetItemContentText(tables._ItemTable.GetValueOrDefault(reward.TargetID)?.NameID ?? 0),
-        DailyQuestRewardType.Equipment => tables.GetEquipmentContentText(tables._EquipmentTable.GetValueOrDefault(reward.TargetID)?.NameID ?? 0),
+        DailyQuestRewardType.Item => tables.ItemRowOrNull(reward.TargetID) is { } item ? tables.GetItemContentText(item.NameID) : "",
+        DailyQuestRewardType.Equipment => tables.EquipmentRowOrNull(reward.TargetID) is { } piece ? tables.GetEquipmentContentText(piece.NameID) : "",
         _ => "",
     };
 

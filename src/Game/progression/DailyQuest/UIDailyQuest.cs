@@ -20,6 +20,7 @@ public sealed class UIDailyQuest : UIControllerBasic
     public Text FirstRewardText = null!, SecondRewardText = null!, ADRefreshCount = null!;
     public Button RefreshButton = null!;
     public readonly List<DailyQuestComponent> Quests = [];
+    private bool refreshFlag;
 
     private PlayerController Player => Services.Player;
     private DailyQuestManager QuestManager => Services.Quests;
@@ -141,10 +142,18 @@ public sealed class UIDailyQuest : UIControllerBasic
         }
     }
 
+    /// <summary>The advert's completion redraws the quests; the screen refills on its own next frame step.</summary>
     public void OnFinishADRefresh()
     {
         Player.RefreshDailyQuestByAD();
         Player.Game.SetSaveFlag();
+        refreshFlag = true;
+    }
+
+    protected override void Update()
+    {
+        if (!refreshFlag) return;
+        refreshFlag = false;
         Init();
     }
 
