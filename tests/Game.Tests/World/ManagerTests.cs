@@ -399,8 +399,12 @@ public class ManagerTests
     [InlineData(DailyQuestRewardType.Item, 8, 2, "Got Tea")]
     [InlineData(DailyQuestRewardType.Coin, 0, 20, "20 coins")]
     [InlineData(DailyQuestRewardType.None, 7, 1, "")]
-    public void A_claim_names_what_it_paid(DailyQuestRewardType type, int target, int quantity, string message)
+    // a prize whose row is gone is named by nothing, its absence logged under its table
+    [InlineData(DailyQuestRewardType.Equipment, 9, 1, "Got ", "Data not exist, EquipmentTable, ID = 9")]
+    [InlineData(DailyQuestRewardType.Item, 9, 1, "Got ", "Data not exist, ItemTable, ID = 9")]
+    public void A_claim_names_what_it_paid(DailyQuestRewardType type, int target, int quantity, string message, string? logged = null)
     {
+        using var log = new Engine.LogCapture();
         var w = WithEquipment(new EquipmentTableData { Id = 7, NameID = 70 });
         w.Tables._ItemTable.Add(8, new ItemTableData { Id = 8, NameID = 80 });
         Text(w.Tables._UIContentTable, UIText.Received, "Got ");
@@ -416,6 +420,7 @@ public class ManagerTests
 
         w.Player.Quests.CompleteDailyMission(0);
         Assert.Equal([message], w.Screens.Texts);
+        if (logged is not null) Assert.True(log.Contains(Engine.LogLevel.Error, logged), logged);
     }
 
     // A stage other than 1 or 2 pays nothing and still passes, recording itself as reached; stage 0 is always reached.

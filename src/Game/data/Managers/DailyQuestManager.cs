@@ -69,9 +69,9 @@ public sealed class DailyQuestManager
         var text = reward.Type switch
         {
             DailyQuestRewardType.Equipment => tables.GetLocaliztionText(UIText.Received) +
-                tables.GetEquipmentContentText(tables._EquipmentTable.GetValueOrDefault(reward.TargetID)?.NameID ?? 0),
+                (tables.EquipmentRowOrNull(reward.TargetID) is { } piece ? tables.GetEquipmentContentText(piece.NameID) : ""),
             DailyQuestRewardType.Item => tables.GetLocaliztionText(UIText.Received) +
-                tables.GetItemContentText(tables._ItemTable.GetValueOrDefault(reward.TargetID)?.NameID ?? 0),
+                (tables.ItemRowOrNull(reward.TargetID) is { } item ? tables.GetItemContentText(item.NameID) : ""),
             DailyQuestRewardType.Coin => TableText.Format(tables.GetLocaliztionText(UIText.ReceivedCoins), reward.Quantity),
             _ => "",
         };
