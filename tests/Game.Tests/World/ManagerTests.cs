@@ -169,18 +169,20 @@ public class ManagerTests
     [Fact]
     public void Adding_equipment_adds_separate_pieces_flags_the_slot_and_counts_ores()
     {
-        var w = WithEquipment(new EquipmentTableData { Id = 1, EquipmentType = EquipmentType.Armor }, new EquipmentTableData { Id = 7 });
+        var w = WithEquipment(new EquipmentTableData { Id = 1, EquipmentType = EquipmentType.Armor }, new EquipmentTableData { Id = 7 }, new EquipmentTableData { Id = 8 });
         w.Tables._DailyQuestTable.Add(1, new DailyQuestTableData { Id = 1, Type = DailyQuestType.GatherEquipment, EquipmentTargetID = 7 });
         w.Data.DailyQuestList.Add(new DailyQuestStruct { ID = 1 });
 
         w.Player.Equipment.AddEquipment(new PlayerEquipment(1) { level = 2 }, 3);
         w.Player.Equipment.AddEquipment(new PlayerEquipment(7), 2);
+        // another ore counts nothing toward the quest of ore 7
+        w.Player.Equipment.AddEquipment(new PlayerEquipment(8), 1);
 
-        Assert.Equal([2, 2, 2, 0, 0], w.Data.EquipmentInvetory.Select(p => p.level));
+        Assert.Equal([2, 2, 2, 0, 0, 0], w.Data.EquipmentInvetory.Select(p => p.level));
         Assert.Equal(3, w.Data.EquipmentInvetory.Select(p => p).Distinct().Count(p => p.id == 1));
         Assert.True(w.Player.GetIsNewEquipment(EquipmentType.Armor));
         Assert.Equal(2, w.Data.DailyQuestList[0].Progress);
-        Assert.Equal([3, 4], w.Player.Equipment.GetEquipmentListByType(EquipmentType.None).Keys);
+        Assert.Equal([3, 4, 5], w.Player.Equipment.GetEquipmentListByType(EquipmentType.None).Keys);
     }
 
     [Fact]
@@ -417,9 +419,11 @@ public class ManagerTests
             Reward = { [0] = new DailyQuestRewardStruct(type, target, quantity, 1) },
         });
         w.Data.DailyQuestList.Add(new DailyQuestStruct { ID = 1 });
+        w.Player.Game.SaveFlag = false;
 
         w.Player.Quests.CompleteDailyMission(0);
         Assert.Equal([message], w.Screens.Texts);
+        Assert.True(w.Player.Game.SaveFlag);
         if (logged is not null) Assert.True(log.Contains(Engine.LogLevel.Error, logged), logged);
     }
 
@@ -435,7 +439,9 @@ public class ManagerTests
             new DailyQuestRewardStruct(DailyQuestRewardType.Coin, 0, 1000, 1));
         w.Data.DailyQuestCompleteTimes = 5;
         w.Data.Coin = 0;
+        w.Player.Game.SaveFlag = false;
         Assert.Equal(passes, w.Player.Quests.GetDaliyCompleteReward(stage));
+        Assert.Equal(passes, w.Player.Game.SaveFlag);
         Assert.Equal(0, w.Data.Coin);
         Assert.Equal(passes ? stage : 0, w.Data.DailyCompleteRewardProgress);
         // Stage 3 reached closes both rewards of the day.

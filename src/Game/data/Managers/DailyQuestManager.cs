@@ -65,6 +65,8 @@ public sealed class DailyQuestManager
         GetRewardFromStruct(reward);
         quest.IsComplete = true;
         player.gameData.DailyQuestCompleteTimes += 1;
+        // asked here too: a reward of no kind grants nothing that would ask for it
+        player.Game.SetSaveFlag();
         var tables = player.Tables;
         var text = reward.Type switch
         {
@@ -108,6 +110,7 @@ public sealed class DailyQuestManager
             if ((stage == 1 ? data.DailyCompleteRewad?.Item1 : data.DailyCompleteRewad?.Item2) is { } reward) GetRewardFromStruct(reward);
         }
         data.DailyCompleteRewardProgress = stage;
+        player.Game.SetSaveFlag();
         return true;
     }
 
