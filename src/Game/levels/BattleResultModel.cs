@@ -121,6 +121,8 @@ public sealed class BattleResultModel(PlayerController player)
         _runeTaken = false;
         SelectIndex = -1;
         OptionsDrawn = true;
+        // Each draw offers only its own runes: a list it skips leaves its option empty, not the last level-up's.
+        Array.Clear(RuneOptions);
         if (!player.Tables._PlayerExpTable.TryGetValue(CurrentLevel, out var row))
         {
             player.Tables.LogMissingOnce("Data not exist, PlayerEXP, ID = ", CurrentLevel);

@@ -752,16 +752,19 @@ public partial class LevelScreenRoadTests
         r.Look("battle going on");
     }
 
+    // Level 10005 drops an item, a photo and a rune, level 10003 a piece of equipment: one result shows them all,
+    // in the order items, equipment, photo, runes.
     [Fact]
-    public void A_level_giving_an_item_a_photo_and_a_rune_shows_each_icon_and_each_names_itself_under_the_pointer()
+    public void A_result_with_an_item_equipment_a_photo_and_a_rune_shows_each_icon_and_each_names_itself_under_the_pointer()
     {
         using var r = new LevelRoad();
         var row = r.Tables._LevelTable[10005];
+        var equipmentId = Assert.Single(r.Tables._LevelTable[10003].ConstantEquipmentDrop);
         Assert.NotEmpty(row.ConstantRune);
         var info = new BattleResultInfo
         {
             coinGain = 20, subscriber = 2, finalSubscriber = 2, PlayerLevel = 1,
-            GainItemList = row.ConstantItemDrop, RuneList = row.ConstantRune, shareStoryID = row.NormalReward[0],
+            GainItemList = row.ConstantItemDrop, GainEquipmentList = [equipmentId], RuneList = row.ConstantRune, shareStoryID = row.NormalReward[0],
         };
         r.Screens.ShowResult(info, () => { });
         var result = r.Screens.Result;
@@ -771,9 +774,11 @@ public partial class LevelScreenRoadTests
         var character = r.Frame.Data.playerCharacter!;
         var rune = r.Frame.Player.NewPlayerCard(row.ConstantRune[0], 1)!;
         var item = r.Tables._ItemTable[row.ConstantItemDrop[0]];
+        var equipment = r.Tables._EquipmentTable[equipmentId];
         (string Picture, string Name, string Content)[] expected =
         [
             (ImageLoader.ItemImageRoot + item.ImageName, r.Tables.GetItemContentText(item.NameID), r.Tables.GetItemContentText(item.IntroID)),
+            (ImageLoader.EquipmentImageRoot + equipment.ImageName, r.Tables.GetEquipmentContentText(equipment.NameID), r.Tables.GetEquipmentContentText(equipment.IntroID)),
             (ImageLoader.ItemImageRoot + UIBattleResult.PhotoPicture, r.Tables.GetLocaliztionText(UIText.StreamPhoto), r.Tables.GetLocaliztionText(UIText.YouTookAGreatPhoto)),
             (ImageLoader.BattleCardUIRoot + rune.RuneImage, rune.Name, BattleTexts.Card(rune, character, r.Frame.Data.PercentageOfKnowledge)),
         ];
@@ -795,6 +800,66 @@ public partial class LevelScreenRoadTests
             r.P.Send(new InputEvent(InputEventKind.PointerMove, -1, ScreenPoint.Of(r.Frame.Host.Runtime, result.Banner.GameObject)));
             Assert.False(result.InfoPanel.ActiveSelf);
         }
+    }
+
+    // The result screen is built once and kept: each result shows only its own rewards.
+    [Fact]
+    public void Each_result_on_the_kept_screen_shows_only_its_own_reward_icons()
+    {
+        using var r = new LevelRoad();
+        var item = r.Tables._ItemTable.Keys.First();
+        var equipmentId = r.Tables._LevelTable[10003].ConstantEquipmentDrop[0];
+        var equipmentPicture = Resources.LoadSprite(ImageLoader.EquipmentImageRoot + r.Tables._EquipmentTable[equipmentId].ImageName);
+        Assert.NotNull(equipmentPicture);
+        var result = r.Screens.Result;
+        foreach (var (items, equipment) in new (List<int>, List<int>)[] { ([item], [equipmentId]), ([], [equipmentId]), ([], []) })
+        {
+            r.Screens.ShowResult(new BattleResultInfo { coinGain = 20, subscriber = 2, finalSubscriber = 2, PlayerLevel = 1, GainItemList = items, GainEquipmentList = equipment }, () => { });
+            Assert.Same(result, r.Screens.Result);
+            Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
+            r.Look("result with " + (items.Count + equipment.Count) + " rewards");
+            Assert.Equal(items.Count + equipment.Count, result.GainItemGrid.ChildCount);
+            if (equipment.Count > 0)
+                Assert.Same(equipmentPicture, result.GainItemGrid.GetChild(items.Count).FindChild("Icon")!.GetComponent<Image>()!.Sprite);
+            r.Tap("BattleResult/Card/BackButton");
+            r.Look("result closed");
+            Assert.False(result.IsShow());
+        }
+    }
+
+    // A second level-up on the kept screen whose first list offers nothing this time, by a rune the content has no
+    // row for or by an empty list: that option shows empty and cannot be chosen, not the first offer's card.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_later_level_up_shows_an_option_with_no_rune_empty_and_not_choosable(bool missingRow)
+    {
+        using var r = new LevelRoad();
+        var result = r.Screens.Result;
+        r.Screens.ShowResult(new BattleResultInfo { coinGain = 20, subscriber = 10, finalSubscriber = r.Tables.GetNextLevelEXPBound(1), PlayerLevel = 1 }, () => { });
+        Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
+        r.Tap("BattleResult/Card/BackButton");
+        r.Look("first rune choice");
+        Assert.NotEqual("", result.RuneNameList[0].Value);
+        r.Tap("SkillOptionLayout/Option0");
+        r.Tap("SkillOptionLayout/ConfirmButton");
+        r.Look("first rune taken");
+
+        r.Tables._PlayerExpTable[3].AttackList = missingRow ? [999_993] : [];
+        r.Screens.ShowResult(new BattleResultInfo { coinGain = 20, subscriber = 10, finalSubscriber = r.Tables.GetNextLevelEXPBound(2), PlayerLevel = 2 }, () => { });
+        Assert.Same(result, r.Screens.Result);
+        Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
+        r.Tap("BattleResult/Card/BackButton");
+        r.Look("second rune choice");
+        Assert.Null(result.Model!.RuneOptions[0]);
+        Assert.Equal(("", ""), (result.RuneNameList[0].Value, result.RuneContentList[0].Value));
+        Assert.Empty(result.RuneObjectList[0].GetComponentsInChildren<BattleUICard>());
+        for (var i = 1; i < 3; i++)
+            Assert.Same(result.Model.RuneOptions[i], Assert.Single(result.RuneObjectList[i].GetComponentsInChildren<BattleUICard>()).currentActionCard);
+        r.Tap("SkillOptionLayout/Option0");
+        r.Look("empty option tapped");
+        Assert.Equal(-1, result.Model.SelectIndex);
+        Assert.False(result.ConfirmButton.GameObject.ActiveInHierarchy);
     }
 
     [Fact]

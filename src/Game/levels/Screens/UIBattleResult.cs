@@ -301,12 +301,18 @@ public sealed class UIBattleResult : UIControllerBasic
         var character = Services.Player.gameData.playerCharacter;
         for (var i = 0; i < RuneNameList.Count; i++)
         {
-            if (model.RuneOptions[i] is not { } card) continue;
+            // The screen is kept between results: an option with no rune this time shows empty, not the last offer's.
+            var holder = RuneObjectList[i];
+            LevelUi.ClearChildren(holder);
+            if (model.RuneOptions[i] is not { } card)
+            {
+                RuneNameList[i].Value = "";
+                RuneContentList[i].Value = "";
+                continue;
+            }
             var (name, content) = RuneTexts(Services.Player, card);
             RuneNameList[i].Value = name;
             RuneContentList[i].Value = content;
-            var holder = RuneObjectList[i];
-            LevelUi.ClearChildren(holder);
             var view = CardTemplate(holder).GetComponent<BattleUICard>()!;
             view.Transform.LocalScale = OptionCardScale;
             view.SetCostVisible(true);
