@@ -99,6 +99,31 @@ public class DailyQuestProgressTests
         });
     }
 
+    // No shipped quest counts weekly missions: a quest of each stage-clear kind in this test's table, and a won
+    // level of each mission kind counts for its own kind (and every level for the all-stages one).
+    [Theory]
+    [InlineData(LevelType.DAILYMISSION, 1, 0)]
+    [InlineData(LevelType.WEEKLYMISSION, 0, 1)]
+    public void A_won_mission_counts_for_the_quest_of_its_kind(LevelType type, int daily, int weekly)
+    {
+        using var w = new LevelWorld();
+        w.Player.DailyLoginCheck();
+        DailyQuestType[] kinds = [DailyQuestType.StageClearAll, DailyQuestType.DailyStageClear, DailyQuestType.WeeklyStageClear];
+        w.Data.DailyQuestList = [];
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            w.Tables._DailyQuestTable[990101 + i] = new DailyQuestTableData { Id = 990101 + i, Type = kinds[i], LevelCompleteRequirement = [5] };
+            w.Data.DailyQuestList.Add(new DailyQuestStruct { ID = 990101 + i });
+        }
+        w.MakeStrong();
+        w.Level(90031, stages: 1, battle: 1001, type: type);
+        w.Start(90031);
+        w.ReachBattleAndAuto();
+        Assert.False(w.PlayToResult().Dead);
+        w.Screens.CloseResult();
+        Assert.Equal([1, daily, weekly], w.Data.DailyQuestList.Select(q => q.Progress));
+    }
+
     // No shipped quest names one enemy, so the walk above never meets the kind. Two quest rows of it in this test's
     // table: the one naming the enemy the level's battle defeats counts that defeat once, the one naming another
     // enemy stays at 0; a later defeat of another enemy leaves the first at 1.

@@ -427,6 +427,26 @@ public class ManagerTests
         if (logged is not null) Assert.True(log.Contains(Engine.LogLevel.Error, logged), logged);
     }
 
+    // A claim pays only once the progress reaches the level's requirement, not one short of it.
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void A_claim_waits_for_its_requirement(int progress, bool paid)
+    {
+        var w = new World();
+        w.Tables._DailyQuestTable.Add(1, new DailyQuestTableData
+        {
+            Id = 1, Type = DailyQuestType.CoinEarn, LevelCompleteRequirement = [3],
+            Reward = { [0] = new DailyQuestRewardStruct(DailyQuestRewardType.Coin, 0, 20, 1) },
+        });
+        w.Data.DailyQuestList.Add(new DailyQuestStruct { ID = 1, Progress = progress });
+        w.Data.Coin = 0;
+
+        w.Player.Quests.CompleteDailyMission(0);
+
+        Assert.Equal((paid, paid ? 20 : 0, paid ? 1 : 0), (w.Data.DailyQuestList[0].IsComplete, w.Data.Coin, w.Data.DailyQuestCompleteTimes));
+    }
+
     // A stage other than 1 or 2 pays nothing and still passes, recording itself as reached; stage 0 is always reached.
     [Theory]
     [InlineData(3, true)]
