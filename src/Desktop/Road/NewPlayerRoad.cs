@@ -490,6 +490,7 @@ public static class GameScreenAudit
             new(AuditRule.Contrast, "Canvas/UIManager/LevelReward/*/LevelText", "a level ahead on the level reward track is dimmed on purpose"),
             new(AuditRule.Contrast, "Canvas/UIManager/EventReward/*/LevelText", "a level ahead on an event's reward track is dimmed on purpose"),
             new(AuditRule.Contrast, "Canvas/UIManager/DungeonEvent/*/LevelText", "a floor ahead on a ladder's reward track is dimmed on purpose"),
+            new(AuditRule.Hidden, "*/Post/Head/Names/Name", "a post's author name left empty by the tables still takes the tap to the author's profile, as the avatar beside it does"),
             new(AuditRule.Covered, "Loading/LoginPage/Mask", "the language selector closes on a tap beside it"),
             new(AuditRule.Hidden, "Loading/LoginPage/Mask", "the language selector closes on a tap beside it"),
         ],

@@ -29,6 +29,9 @@ public class FeedScreenTests
 
     private static UINewsfeed Feed() => UIManager.Instance!.GetController<UINewsfeed>(UITAG.Newsfeed)!;
 
+    /// <summary>A rectangle's top edge in canvas units (y up).</summary>
+    private static float Top(RectTransform rect) => rect.WorldRect.Y + rect.WorldRect.Height;
+
     private static void Audit(FrameHost frame, string step) => frame.Host.AssertScreenClean(GameScreenAudit.Options, step);
 
     /// <summary>The card of the shown post at an index (the stories bar is the list's first row).</summary>
@@ -312,6 +315,39 @@ public class FeedScreenTests
         Audit(frame, "feed after the player's own " + part);
     }
 
+    // The tap asks the profile page for the post's account as the post reads it: account 0 for a post without its
+    // row (here given a profile to show), and the author whose name text is gone by an empty name.
+    [Theory]
+    [InlineData("no row", "avatar")]
+    [InlineData("no row", "name")]
+    [InlineData("no name", "name")]
+    public void A_posts_author_opens_the_profile_of_the_account_the_post_reads_without_its_row_or_its_name(string lack, string part)
+    {
+        using var frame = AtHome();
+        var tables = frame.Player.Tables;
+        using var log = new LogCapture();
+        var account = lack == "no row" ? 0 : 10011;
+        if (lack == "no row") tables._AccountProfileTable[0] = tables._AccountProfileTable[10011];
+        else tables._AccountContentTable.Remove(10011);
+        frame.Data.PostList.Clear();
+        frame.Data.PostList.Add(new PostData { ID = lack == "no row" ? 1082999 : 1082000, TimeStamp = frame.Clock.Now, isRead = true });
+        Assert.Equal(lack == "no row", !tables._PostDataTable.ContainsKey(frame.Data.PostList[0].ID));
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+        frame.Host.RunFrames(3);
+        var card = Card(0);
+        Assert.Equal("", card.postAcount.Value);
+        // Account 0 has no avatar: the card shows the default one.
+        var audit = GameScreenAudit.Options.Except(AuditRule.Sprite, "Resources/" + ImageLoader.AvatarPicture(0), "account 0 has no avatar of its own");
+        frame.Host.AssertScreenClean(audit, "card lacking its " + lack);
+        frame.Host.Tap(part == "avatar" ? card.avatar.GameObject : card.postAcount.GameObject);
+        frame.Host.RunFrames(20);
+        var profile = UIManager.Instance!.GetController<UIAudienceProfile>(UITAG.AudienceProfile)!;
+        Assert.True(profile.IsShow());
+        Assert.Equal(ImageLoader.GetAvatarByID(account)!.Name, profile.AvatarImage.Sprite!.Name);
+        frame.Host.AssertScreenClean(audit, "profile from a card lacking its " + lack);
+    }
+
     [Fact]
     public void The_news_tab_on_the_feed_slides_it_back_to_the_top_in_fifteen_frames()
     {
@@ -521,6 +557,44 @@ public class FeedScreenTests
         Assert.False(page.IsShow());
         Assert.True(Feed().IsShow());
     }
+
+    /// <summary>Six posts, one long enough to fold, and the page of the first folded card in view opened by a tap and slid in.</summary>
+    private static FrameHost OpenFoldedPost(out NewsContent page, out RectTransform sheet)
+    {
+        var frame = WithLongPost(6, "今天的直播真热闹，谢谢大家来看！", 10, out _);
+        var list = Feed().MainScrollView;
+        var folded = Enumerable.Range(0, list.VisibleCount).Select(i => list.RowAt(list.VisibleIndex(i))!.GetComponent<UINewsfeed_Post>()).First(c => c?.enableClick == true)!;
+        frame.Host.Tap(folded.Content.GameObject);
+        frame.Host.RunFrames(NewsContent.SlideFrames + 2);
+        page = UIManager.Instance!.GetController<NewsContent>(UITAG.NewsContent)!;
+        sheet = page.GameObject.GetChild(0).RectTransform!;
+        Assert.True(page.IsShow());
+        return frame;
+    }
+
+    [Fact]
+    public void A_post_page_is_as_tall_as_its_card_and_a_leftward_drag_never_moves_it_left_of_its_place()
+    {
+        using var frame = OpenFoldedPost(out var page, out var sheet);
+        var view = page.MainScrollView;
+        Assert.Equal(view.HeightOf(0), view.ContentHeight, 1);
+        Assert.Equal(Top(view.Content), Top(view.RowAt(0)!.RectTransform!), 1);
+        Audit(frame, "post page");
+        // Held left at every step, and let go there, it stays in place and open.
+        var from = frame.Host.PositionOf(view.GameObject);
+        frame.Host.Press(from);
+        for (var i = 1; i <= 12; i++)
+        {
+            frame.Host.Send(new InputEvent(InputEventKind.PointerMove, -1, from + new Vector2(-40 * i, 0)));
+            Assert.Equal(0, sheet.AnchoredPosition.X);
+        }
+        frame.Host.Release(from + new Vector2(-480, 0));
+        frame.Host.RunFrames(30);
+        Assert.True(page.IsShow());
+        Assert.Equal(0, sheet.AnchoredPosition.X);
+        Audit(frame, "post page after a leftward drag");
+    }
+
     // Let go after a last move of 100 units or more, the page closes wherever it stands; 99 short of two fifths
     // of the width glides back.
     [Theory]
@@ -528,14 +602,7 @@ public class FeedScreenTests
     [InlineData(99, false)]
     public void A_post_page_let_go_after_a_fast_last_move_closes_from_near_its_place(int step, bool closes)
     {
-        using var frame = WithLongPost(6, "今天的直播真热闹，谢谢大家来看！", 10, out _);
-        var list = Feed().MainScrollView;
-        var folded = Enumerable.Range(0, list.VisibleCount).Select(i => list.RowAt(list.VisibleIndex(i))!.GetComponent<UINewsfeed_Post>()).First(c => c?.enableClick == true)!;
-        frame.Host.Tap(folded.Content.GameObject);
-        frame.Host.RunFrames(NewsContent.SlideFrames + 2);
-        var page = UIManager.Instance!.GetController<NewsContent>(UITAG.NewsContent)!;
-        var sheet = page.GameObject.GetChild(0).RectTransform!;
-        Assert.True(page.IsShow());
+        using var frame = OpenFoldedPost(out var page, out var sheet);
         Audit(frame, "post page");
         // Two moves of the step: the page stands at twice the step, short of two fifths of its width, when let go.
         frame.Host.Drag(page.MainScrollView.GameObject, new Vector2(2 * step, 0), steps: 2);
@@ -648,6 +715,28 @@ public class FeedScreenTests
         Audit(frame, "liked " + like);
     }
 
+    [Fact]
+    public void Liker_faces_are_drawn_afresh_at_each_like_from_the_avatars_30001_to_30014()
+    {
+        using var frame = AtHome();
+        Posts(frame, 1)(frame.Data);
+        frame.Player.Tables._PostDataTable[frame.Data.PostList[0].ID].Like = "1.2K";
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+        frame.Host.RunFrames(2);
+        var card = Card(0);
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 60; i++)
+        {
+            foreach (var face in card.LikeMemberList) seen.Add(face.Sprite!.Name);
+            frame.Host.Tap(card.LikeButton.GameObject);
+            frame.Host.RunFrames(1);
+        }
+        Audit(frame, "faces after sixty likes");
+        // Every one of the fourteen, and neither neighbour of the range.
+        Assert.Equal(Enumerable.Range(30001, 14).Select(ImageLoader.AvatarPicture).Order(), seen.Order());
+    }
+
     [Theory]
     [InlineData(3, false)]
     [InlineData(4, true)]
@@ -674,10 +763,38 @@ public class FeedScreenTests
         Assert.Empty(feed.PostList);
         Assert.False(feed.MoreButtonShown);
         var list = feed.MainScrollView;
-        // The bar is the list's only row; the list's padding is our layout's margin round it.
+        // The bar is the list's only row, and the container is as tall as it.
         Assert.Equal(UINewsfeed.FirstPostRow, list.Count);
-        Assert.Equal(list.HeightOf(0) + list.Padding.Vertical, list.ContentHeight, 1);
+        Assert.Equal(list.HeightOf(0), list.ContentHeight, 1);
         Assert.Null(list.Content.GameObject.FindChild("ReadMore"));
+    }
+
+    // The bar, the cards and 30 a card; with the more button, its 30 gap and its 150 under them.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(11)]
+    public void The_feed_is_as_tall_as_its_bar_and_cards_with_30_a_card_and_the_more_row_under_them(int count)
+    {
+        using var frame = AtHome();
+        Posts(frame, count)(frame.Data);
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+        frame.Host.RunFrames(2);
+        var feed = Feed();
+        var list = feed.MainScrollView;
+        // The bar stands on the list's top edge.
+        Assert.Equal(Top(list.Content), Top(list.RowAt(0)!.RectTransform!), 1);
+        Audit(frame, "feed of " + count);
+        // At the end every row down to the more button has been measured.
+        list.ScrollToEnd();
+        frame.Host.RunFrames(2);
+        var shown = feed.Shown.Count;
+        var cards = Enumerable.Range(UINewsfeed.FirstPostRow, shown).Sum(list.HeightOf);
+        var more = feed.MoreButtonShown ? 30 + 150 : 0;
+        Assert.Equal(count > 10, feed.MoreButtonShown);
+        Assert.Equal(list.HeightOf(0) + cards + 30 * shown + more, list.ContentHeight, 1);
+        Audit(frame, "end of the feed of " + count);
     }
 
     [Fact]

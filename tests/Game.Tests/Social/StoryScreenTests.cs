@@ -366,6 +366,46 @@ public class StoryScreenTests
         phone.Look("share icon");
     }
 
+    // The viewer is set up before it shows, so the bar its show rebuilds already counts the first card read: an
+    // account whose one unread story that was loses its ring, and stays without it once the viewer closes.
+    [Fact]
+    public void An_account_whose_only_unread_story_is_watched_loses_its_ring_as_the_viewer_opens()
+    {
+        using var phone = new PhoneHost();
+        var bar = Feed(phone).Stories!;
+        Assert.Equal(8, bar.storyDatas[1].Single().ID);
+        phone.Tap(bar.Icons[1].Button.GameObject);
+        phone.Host.RunFrames(2);
+        var viewer = Viewer(phone);
+        Assert.True(viewer.IsShow());
+        Assert.Equal(8, viewer.Current.ID);
+        StoryIcon Of(int story) => Feed(phone).Stories!.Icons[Feed(phone).Stories!.storyDatas.FindIndex(g => g.Any(s => s.ID == story))];
+        Assert.False(Of(8).hasNew || Of(8).UnreadRing.IsActiveAndEnabled);
+        // The other account, unread still, keeps its ring.
+        Assert.True(Of(1).hasNew && Of(1).UnreadRing.IsActiveAndEnabled);
+        phone.Player.PressBack();
+        phone.Host.RunFrames(2);
+        Assert.False(viewer.IsShow());
+        Assert.False(Of(8).hasNew || Of(8).UnreadRing.IsActiveAndEnabled);
+        phone.Look("feed after the one unread story was watched");
+    }
+
+    // Each bar of a group of n cards is the timeline row's width less 10 a card, over n.
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 1)]
+    public void Each_timeline_bar_is_the_rows_width_less_10_a_card_shared_by_the_cards(int icon, int cards)
+    {
+        using var phone = new PhoneHost();
+        phone.Tap(Feed(phone).Stories!.Icons[icon].Button.GameObject);
+        phone.Host.RunFrames(2);
+        var viewer = Viewer(phone);
+        Assert.Equal(cards, viewer.timelineObject.Count);
+        var width = ((RectTransform)viewer.TimeLinegroup.Transform).Rect.Width;
+        Assert.All(viewer.timelineObject, bar => Assert.Equal((width - 10 * cards) / cards, bar.SizeDelta.X, 0.01));
+        phone.Look("timeline of " + cards);
+    }
+
     [Fact]
     public void Unread_icons_play_only_unread_cards_and_the_last_card_closes_the_viewer()
     {

@@ -152,7 +152,7 @@ public sealed class NewsContent : UIControllerBasic
         screen.Title = UiKit.Label(bar, "Title", size: 46, style: FontStyle.Bold);
         UiKit.IconButton(bar, "BackButton", "UI/RoundButton/Back", Place.At(Place.Left, new Vector2(100, 100), new Vector2(40, 0), Place.Left), screen.OnClickBack);
         screen.MainScrollView = UiKit.List(page, "MainScrollView", screen.MakeCard, screen.BindCard,
-            Place.Inset(top: 130), count: 0, padding: new RectOffset(30, 30, 30, 30));
+            Place.Inset(top: 130), count: 0, padding: new RectOffset(30, 30, 0, 0));
         screen.PostTransform = screen.MainScrollView.Content.GameObject;
         screen.dragListener = screen.MainScrollView.GameObject.AddComponent<DragFallbackReciever>();
         root.SetActive(false);

@@ -240,8 +240,8 @@ public sealed class UINewsfeed : UIControllerBasic
     private void PlayStories(List<List<StoryData>> groups, int group, int card)
     {
         if (Manager?.GetController<UIStoryContent>(UITAG.StoryContent) is not { } viewer) return;
-        viewer.Show();
-        viewer.Init(groups, group, card);
+        // Set up first: its first card is read before the show rebuilds the bar under it.
+        if (viewer.Init(groups, group, card)) viewer.Show();
     }
 
     private void OpenShareStory() => Manager?.GetController(UITAG.ShareStory)?.Show();
@@ -399,7 +399,7 @@ public sealed class UINewsfeed : UIControllerBasic
         screen.isCache = true;
         UiKit.Tint(root, Theme.Ui.Paper, raycast: true);
         screen.MainScrollView = UiKit.List(root, "MainScrollView", screen.MakeRow, screen.BindRow, kindOf: screen.KindOf,
-            spacing: 30, padding: new RectOffset(30, 30, 30, 30));
+            spacing: 30, padding: new RectOffset(30, 30, 0, 0));
         screen.MainScrollView.EstimatedRowHeight = EstimatedCardHeight;
         return root;
     }

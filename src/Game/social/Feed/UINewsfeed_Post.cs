@@ -238,8 +238,6 @@ public sealed class UINewsfeed_Post : Behaviour
         enableClick = click && face.Folded;
         avatar.Sprite = face.Avatar;
         postAcount.Value = face.Name;
-        // A card without an author (a row waiting for its post) has no name to tap.
-        NameButton.Interactable = face.Name.Length > 0;
         posttime.Value = face.Time;
         if (face.BodyEmoji)
         {
@@ -341,11 +339,14 @@ public sealed class UINewsfeed_Post : Behaviour
         "<b>" + Markup.Plain(AccountName(reply.AccountID, services)) + "</b>\u00A0"
         + FeedText.WithNames(services.Tables.GetPostText(reply.ContentID), Names(reply, services), FeedText.TagNameOpen);
 
-    /// <summary>The avatar or the name: the author's profile page, when the author has one.</summary>
+    /// <summary>
+    /// The avatar or the name: the author's profile page. A post without its row has account 0, as every other read
+    /// of it; the profile page itself opens only for an account it has.
+    /// </summary>
     public void OnClickAccount()
     {
-        if (PostDataCache?.Row(Services.Tables) is { } row)
-            Services.ScreenManager?.GetController<UIAudienceProfile>(UITAG.AudienceProfile)?.Show(row.AccountID);
+        if (PostDataCache is not { } post) return;
+        Services.ScreenManager?.GetController<UIAudienceProfile>(UITAG.AudienceProfile)?.Show(post.Row(Services.Tables)?.AccountID ?? 0);
     }
 
     public void SetLikeCount()

@@ -46,16 +46,20 @@ public sealed class UIStoryContent : UIControllerBasic
         ContentGroup.GetComponent<GridLayoutGroup>()!.CellSize = Scroll.Viewport!.Size;
     }
 
-    /// <summary>Starts playing at a group and a card; groups and cards that are not there close the viewer.</summary>
-    public void Init(IReadOnlyList<IReadOnlyList<StoryData>> groups, int startUserIndex, int startInnerIndex)
+    /// <summary>
+    /// Starts playing at a group and a card; false, with the viewer closed and holding nothing to play, for a group or
+    /// card that is not there.
+    /// </summary>
+    public bool Init(IReadOnlyList<IReadOnlyList<StoryData>> groups, int startUserIndex, int startInnerIndex)
     {
-        dataList = groups;
         if (startUserIndex < 0 || startUserIndex >= groups.Count || startInnerIndex < 0 || startInnerIndex >= groups[startUserIndex].Count)
         {
             Log.Error($"No story card {startUserIndex}/{startInnerIndex} to start at");
+            dataList = [];
             Close();
-            return;
+            return false;
         }
+        dataList = groups;
         currentUserIndex = startUserIndex;
         currentInnerIndex = startInnerIndex;
         storyStayTime = StayTime;
@@ -63,6 +67,7 @@ public sealed class UIStoryContent : UIControllerBasic
         BuildCard();
         SetAsRead();
         Timeline();
+        return true;
     }
 
     public void SetTimeLineMovement(bool run) => timeLineFlag = run;
