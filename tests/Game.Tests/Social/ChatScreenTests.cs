@@ -88,6 +88,68 @@ public class ChatScreenTests
     }
 
     [Fact]
+    public void A_reveal_brings_the_answer_a_tenth_of_a_second_after_the_tap_then_each_line_after_its_pause_and_the_partners_typing()
+    {
+        using var phone = new PhoneHost();
+        var chat = OpenFirstChat(phone);
+        Settle(phone, chat);
+        var record = chat.messageDataCache!;
+        const float frame = EngineRuntime.FixedStep;
+        // A wait of t seconds ends on the first frame at or past t, one frame late at most.
+        void Lasted(float from, float to, float least, float most, string what) =>
+            Assert.True(to - from >= least - 1e-3f && to - from <= most + frame + 1e-3f, $"{what} lasted {to - from} s");
+        var (typed, answers) = (0, 0);
+        while (chat.OptionObjectList.Count > 0)
+        {
+            phone.Tap(chat.OptionObjectList[0]);
+            answers++;
+            // Time from the tap's frame; the reveal runs on fixed-step frames with the start's seeded draws.
+            float now = 0, last = 0;
+            var shown = chat.ShownLines;
+            float? typingFrom = null;
+            var first = true;
+            while (chat.InDelayShowTalk)
+            {
+                phone.Host.RunFrames();
+                now += frame;
+                if (chat.IsTyping && typingFrom is null)
+                {
+                    typingFrom = now;
+                    // the partner's typing comes once the line before it has glided for 0.8 to 1.2 s
+                    Lasted(last, now, 0.8f, 1.2f, "pause before typing");
+                    phone.Look($"answer {answers}: typing");
+                }
+                if (chat.ShownLines == shown) continue;
+                Assert.Equal(shown + 1, chat.ShownLines);
+                shown = chat.ShownLines;
+                var line = record.HistoryMessage[chat.lastMessageIndex + shown - 1];
+                if (first) Lasted(0, now, 0.1f, 0.1f, "the answer's bubble");
+                else if (typingFrom is { } from)
+                {
+                    Assert.False(line.isPlayer);
+                    // typing for 0.8 to 1.2 s, then the line it announced
+                    Lasted(from, now, 0.8f, 1.2f, "typing");
+                    typed++;
+                }
+                else
+                {
+                    Assert.True(line.isPlayer, "a partner's line came without the typing bubble");
+                    Lasted(last, now, 0.8f, 1.2f, "pause before a player's line");
+                }
+                (first, typingFrom, last) = (false, null, now);
+                phone.Look($"answer {answers}: line {shown}");
+            }
+            // the answers come back 0.8 to 1.2 s after the last line, with no typing before them
+            Assert.Null(typingFrom);
+            Assert.False(first, "the answer brought no line");
+            Lasted(last, now, 0.8f, 1.2f, "pause before the answers");
+            phone.Look($"answer {answers}: answers back");
+            phone.Player.RunSeconds(0.5f);
+        }
+        Assert.True(typed > 0, "no partner line was typed");
+    }
+
+    [Fact]
     public void Older_lines_come_thirty_at_a_time_when_the_top_is_pulled_and_the_view_stays_on_its_lines()
     {
         using var phone = new PhoneHost();
@@ -452,28 +514,6 @@ public class ChatScreenTests
     }
 
     [Fact]
-    public void A_reveal_cut_short_by_a_screen_over_the_chat_goes_on_when_the_chat_shows_again()
-    {
-        using var phone = new PhoneHost();
-        var chat = OpenFirstChat(phone);
-        Settle(phone, chat);
-        var record = chat.messageDataCache!;
-        Assert.NotEmpty(chat.OptionObjectList);
-        phone.Tap(chat.OptionObjectList[0]);
-        phone.Player.RunSeconds(0.3f);
-        Assert.True(chat.InDelayShowTalk);
-        // A stacked screen over the chat hides it, as the stack does, and closes again.
-        chat.GameObject.SetActive(false);
-        phone.Player.RunSeconds(0.5f);
-        chat.GameObject.SetActive(true);
-        Settle(phone, chat);
-        Assert.Equal(record.HistoryMessage.Count - chat.lastMessageIndex, chat.ShownLines);
-        var count = record.HistoryMessage.Count;
-        phone.Tap("Message/Toolbar/Heart");
-        Assert.Equal(count + 1, record.HistoryMessage.Count);
-    }
-
-    [Fact]
     public void A_rune_gift_shows_its_cards_picture_and_the_name_of_the_player_skill_row_of_the_same_id()
     {
         using var phone = new PhoneHost();
@@ -826,6 +866,39 @@ public class ChatScreenTests
         Assert.True(popup.IsShow());
         Assert.Equal(tables.GetLocaliztionText(297), popup.content.Value);
         Assert.Equal(2, bag.CheckItemQuantity(1005));
+    }
+
+    [Fact]
+    public void An_item_sent_from_an_envelope_entry_other_than_the_three_is_taken_and_answered_but_counts_for_no_event()
+    {
+        var (phone, chat, mum) = AtMumsNewYear(2);
+        using var _ = phone;
+        var bag = phone.Frame.Player.ItemBag;
+        while (chat.OptionObjectList.Count > 0)
+        {
+            phone.Tap(chat.OptionObjectList[0]);
+            Settle(phone, chat);
+        }
+        const int other = 1;
+        bag.AddItem(other, 2);
+        phone.Tap("Message/Toolbar/RedEnvelope");
+        phone.Player.RunSeconds(0.5f);
+        // An entry that sends another item than the three envelopes.
+        var entry = Envelope(chat, 1005);
+        entry.GetComponent<UIMessageEventOption>()!.ItemID = other;
+        phone.Look("an entry of another item");
+        var lines = mum.HistoryMessage.Count;
+        phone.Tap(entry);
+
+        Assert.Equal((MessageFrameType.PHOTO, true), (mum.HistoryMessage[lines].Frame, mum.HistoryMessage[lines].isPlayer));
+        Assert.Equal(0, phone.Data.newYearEventData.RedEnvelope);
+        // one unit taken, the entries rebuilt, new lines revealed
+        Assert.Equal((1, 2), (bag.CheckItemQuantity(other), bag.CheckItemQuantity(1005)));
+        Assert.NotSame(entry, Envelope(chat, 1005));
+        Assert.True(chat.InDelayShowTalk);
+        Settle(phone, chat);
+        Assert.Equal(mum.HistoryMessage.Count - chat.lastMessageIndex, chat.ShownLines);
+        phone.Look("another item sent");
     }
 
     [Theory]

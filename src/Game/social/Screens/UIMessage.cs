@@ -53,8 +53,6 @@ public sealed partial class UIMessage : UIControllerBasic
     private bool _typing;
     private float _panelHeight;
     private Routine? _reveal, _slide;
-    // A reveal that an inactive screen stopped: it goes on when the chat shows again.
-    private bool _revealStopped;
     private readonly CoveredScreens _below = new();
     // Slid in and not leaving: the screens below are covered.
     private bool _standing;
@@ -72,7 +70,6 @@ public sealed partial class UIMessage : UIControllerBasic
         isPlayingAnimation = false;
         _standing = false;
         _typing = false;
-        _revealStopped = false;
         InDelayShowTalk = false;
         isRollBack = false;
         isExpand = isAdjustAfterExpand = false;
@@ -106,35 +103,17 @@ public sealed partial class UIMessage : UIControllerBasic
         StopAllCoroutines();
         _reveal = _slide = null;
         isPlayingAnimation = false;
-        InDelayShowTalk = false;
-        _revealStopped = false;
         base.Close();
         // The feed is a stacked screen, which this one took off the stack: closing shows it again, as a close
         // shows the screen below.
         if (Manager is { } manager && manager.CheckCurrentUI() is null) manager.GetController(UITAG.Newsfeed)?.Show();
     }
 
-    protected override void OnDisable()
-    {
-        // Routines stop with the screen; remember a reveal cut short so the chat does not stay busy.
-        if (InDelayShowTalk) _revealStopped = true;
-        _below.Uncover();
-        InDelayShowTalk = false;
-        _reveal = null;
-    }
+    protected override void OnDisable() => _below.Uncover();
 
     protected override void OnEnable()
     {
         if (_standing) _below.Cover(GameObject);
-        if (!_revealStopped || messageDataCache is null) return;
-        _revealStopped = false;
-        if (_typing)
-        {
-            _typing = false;
-            List.Reload(_shown);
-        }
-        List.ScrollToEnd();
-        StartReveal();
     }
 
     protected override void Update()
@@ -299,8 +278,7 @@ public sealed partial class UIMessage : UIControllerBasic
 
     public void OnSelectOption(MessageContentData line)
     {
-        if (messageDataCache is not { } record) return;
-        Player.SelectOption(record, line);
+        Player.SelectOption(messageDataCache!, line);
         S.Game?.SetSaveFlag();
         ClearOptions();
         SlidePanel(0);
@@ -345,12 +323,14 @@ public sealed partial class UIMessage : UIControllerBasic
         AddLine(new History(MessageFrameType.PHOTO, GlobalDefine.PlayerAccountID, 0, SocialUi.RedEnvelopeFile, false, 0, 0, 0, 0, 0, 0));
         S.Audio?.PlaySE(SoundEffect.LikeSE);
         ScrollToBottom();
-        var special = itemID switch { 1005 => 29, 1006 => 33, 1007 => 34, _ => 0 };
-        if (special == 0) return;
-        var newYear = Player.gameData.newYearEventData;
-        newYear.RedEnvelope++;
-        if (newYear.RedEnvelope == 5) Player.InvokeSpecial(31);
-        Player.InvokeSpecial(special);
+        // Only the three envelopes count for the event and move the partner; any item sent is taken and answered.
+        if (itemID switch { 1005 => 29, 1006 => 33, 1007 => 34, _ => 0 } is var special and > 0)
+        {
+            var newYear = Player.gameData.newYearEventData;
+            newYear.RedEnvelope++;
+            if (newYear.RedEnvelope == 5) Player.InvokeSpecial(31);
+            Player.InvokeSpecial(special);
+        }
         S.ItemBag.AddItem(itemID, -1);
         RebuildEnvelopes();
         StartReveal();
@@ -359,15 +339,7 @@ public sealed partial class UIMessage : UIControllerBasic
     // ---- panel ----
 
     /// <summary>Starts a slide beside any still running; the last one to arrive leaves the panel where it asked.</summary>
-    private void SlidePanel(float height)
-    {
-        if (!GameObject.ActiveInHierarchy)
-        {
-            SetPanelAt(height);
-            return;
-        }
-        StartCoroutine(OptionMoveProcess(height));
-    }
+    private void SlidePanel(float height) => StartCoroutine(OptionMoveProcess(height));
 
     /// <summary>
     /// The panel's slide, 15 frames: up to a height (the red-envelope panel's backdrop on) or down to 0, a fifteenth
@@ -450,11 +422,6 @@ public sealed partial class UIMessage : UIControllerBasic
         // The chat owns the back key from the first frame of its slide-in, so a press during the slide
         // closes the chat rather than the screen below.
         if (isShow) SwitchUIState(true);
-        if (!GameObject.ActiveInHierarchy)
-        {
-            if (!isShow) SwitchUIState(false);
-            return;
-        }
         isPlayingAnimation = true;
         // From the slide's first frame the screens below stop answering, so a tap never reaches a bar button the
         // incoming or leaving chat is drawn over.
