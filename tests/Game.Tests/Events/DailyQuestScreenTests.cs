@@ -185,13 +185,16 @@ public class DailyQuestScreenTests
         var preview = w.Screen<UIItemInfoPopUp>(UITAG.ItemInfoPopUp);
         Assert.True(preview.IsShow(), "no preview of the reward");
         Assert.False(UIManager.Instance!.UIComponent.GetValueOrDefault(UITAG.TextPopUp)?.IsShow() ?? false);
+        // the name, and for an item or a piece its description under it
         var info = reward.Type switch
         {
             DailyQuestRewardType.Coin => w.Text(UIText.Coins),
-            DailyQuestRewardType.Item => w.Tables.GetItemContentText(w.Tables._ItemTable[reward.TargetID].NameID),
-            _ => w.Tables.GetEquipmentContentText(w.Tables._EquipmentTable[reward.TargetID].NameID),
+            DailyQuestRewardType.Item => ItemInfo(w.Tables._ItemTable[reward.TargetID]),
+            _ => PieceInfo(w.Tables._EquipmentTable[reward.TargetID]),
         };
-        Assert.StartsWith(info, preview.ItemInfo.Value);
+        Assert.Equal(info, preview.ItemInfo.Value);
+        string ItemInfo(ItemTableData item) => w.Tables.GetItemContentText(item.NameID) + "\n" + w.Tables.GetItemContentText(item.IntroID);
+        string PieceInfo(EquipmentTableData piece) => w.Tables.GetEquipmentContentText(piece.NameID) + "\n" + w.Tables.GetEquipmentContentText(piece.IntroID);
         if (reward.Type == DailyQuestRewardType.Coin) Assert.Equal(reward.Quantity.ToString(), preview.mainItem.Amount.Value);
         w.Look("reward preview");
         w.Tap(preview.GameObject.FindDeep("Confirm")!);
@@ -438,6 +441,109 @@ public class DailyQuestScreenTests
         var errors = log.Messages(LogLevel.Error).ToList();
         Assert.Contains(logged, errors);
         Assert.DoesNotContain(errors, m => m.StartsWith("Empty Text", StringComparison.Ordinal));
+    }
+
+    private static DailyQuestRewardStruct Reward(DailyQuestRewardType type) => type switch
+    {
+        DailyQuestRewardType.Coin => new DailyQuestRewardStruct { Type = type, Quantity = 30 },
+        DailyQuestRewardType.Item => new DailyQuestRewardStruct { Type = type, TargetID = 5, Quantity = 2 },
+        _ => new DailyQuestRewardStruct { Type = type, TargetID = 1003, Quantity = 1 },
+    };
+
+    /// <summary>The picture a reward of each kind shows: the coin sprite, the item's picture, the piece's picture.</summary>
+    private static string? Picture(EventWorld w, DailyQuestRewardStruct reward) => reward.Type switch
+    {
+        DailyQuestRewardType.Coin => ImageLoader.LoadItemImageByName("Item_Coin")?.Name,
+        DailyQuestRewardType.Item => ImageLoader.LoadItemImage(reward.TargetID, w.Tables)?.Name,
+        _ => ImageLoader.LoadEquipmentImage(reward.TargetID, w.Tables)?.Name,
+    };
+
+    /// <summary>What the message of a paid reward says: the coin text with its amount, or 获得 and the thing's name.</summary>
+    private static string Message(EventWorld w, DailyQuestRewardStruct reward) => reward.Type switch
+    {
+        DailyQuestRewardType.Coin => string.Format(w.Text(UIText.ReceivedCoins), reward.Quantity),
+        DailyQuestRewardType.Item => w.Text(UIText.Received) + w.Tables.GetItemContentText(w.Tables._ItemTable[reward.TargetID].NameID),
+        _ => w.Text(UIText.Received) + w.Tables.GetEquipmentContentText(w.Tables._EquipmentTable[reward.TargetID].NameID),
+    };
+
+    // Each completion reward shows the picture of its own half of the pair, and paying it names what it paid; the
+    // two halves of each case are of different kinds, so a picture or a message taken from the other half shows.
+    [Theory]
+    [InlineData(DailyQuestRewardType.Item, DailyQuestRewardType.Equipment)]
+    [InlineData(DailyQuestRewardType.Equipment, DailyQuestRewardType.Coin)]
+    [InlineData(DailyQuestRewardType.Coin, DailyQuestRewardType.Item)]
+    public void Each_completion_reward_shows_its_own_picture_and_its_message_names_what_it_paid(DailyQuestRewardType first, DailyQuestRewardType second)
+    {
+        using var w = new EventWorld(Day);
+        w.OpenMap();
+        var pair = Tuple.Create(Reward(first), Reward(second));
+        Assert.NotEqual(Picture(w, pair.Item1), Picture(w, pair.Item2));
+        w.Data.DailyCompleteRewad = pair;
+        // five quests claimed today, neither completion reward taken yet
+        w.Data.DailyQuestCompleteTimes = 5;
+        w.Data.DailyCompleteRewardProgress = 0;
+        var screen = Open(w);
+        w.Look("completion rewards, " + first + " and " + second);
+        Assert.Equal(new[] { Picture(w, pair.Item1), Picture(w, pair.Item2) }, new[] { screen.FirstRewardImage.Sprite?.Name, screen.SecondRewardImage.Sprite?.Name });
+        w.Tap(screen.FirstReward.GameObject);
+        Assert.Equal(Message(w, pair.Item1), w.CloseMessage());
+        w.Look("the first completion reward paid");
+        w.Tap(screen.SecondReward.GameObject);
+        Assert.Equal(Message(w, pair.Item2), w.CloseMessage());
+        w.Look("the second completion reward paid");
+    }
+
+    // A draw of completion rewards that finds nothing leaves the day without a pair: the screen still opens and
+    // refills, the two pictures keep what the fill before showed, and paying a stage says nothing.
+    [Fact]
+    public void A_day_without_a_pair_of_completion_rewards_keeps_the_pictures_and_pays_with_an_empty_message()
+    {
+        using var w = new EventWorld(Day);
+        w.OpenMap();
+        w.Data.isADBlockPurchased = true;
+        var screen = Open(w);
+        var shown = new[] { screen.FirstRewardImage.Sprite?.Name, screen.SecondRewardImage.Sprite?.Name };
+        Assert.All(shown, Assert.NotNull);
+        foreach (var id in w.Tables._DailyQuestCompleteRewardTable.Keys.ToList()) w.Tables._DailyQuestCompleteRewardTable.Remove(id);
+        w.Tap(screen.RefreshButton.GameObject);
+        Assert.Null(w.Data.DailyCompleteRewad);
+        Assert.Equal(1, w.Data.DailyRefreshTimes);
+        Assert.Equal(w.Text(UIText.AdRefresh) + "1/2", screen.ADRefreshCount.Value);
+        w.Look("daily quests, no completion rewards drawn");
+        Assert.Equal(shown, new[] { screen.FirstRewardImage.Sprite?.Name, screen.SecondRewardImage.Sprite?.Name });
+
+        w.Data.DailyQuestCompleteTimes = 3;
+        w.Tap(screen.FirstReward.GameObject);
+        Assert.Equal("", w.CloseMessage());
+        Assert.True(w.Player.Quests.IsCompleteRewardClaimed(1));
+        Assert.True(screen.FirstRewardCheck.ActiveSelf);
+        w.Look("a completion stage without a reward taken");
+        // short of its goal, the second stage has no reward to preview
+        w.Tap(screen.SecondReward.GameObject);
+        Assert.False(w.Shows(UITAG.ItemInfoPopUp));
+        Assert.False(w.Shows(UITAG.TextPopUp));
+    }
+
+    // A quest row's reward shows by its kind: the coin sprite, the item's picture, the piece's picture; its picture
+    // previews it with the name and the description of the item or piece.
+    [Theory]
+    [InlineData(DailyQuestRewardType.Coin)]
+    [InlineData(DailyQuestRewardType.Item)]
+    [InlineData(DailyQuestRewardType.Equipment)]
+    public void A_quest_rows_reward_shows_the_picture_of_its_kind_and_previews_it(DailyQuestRewardType type)
+    {
+        using var w = new EventWorld(Day);
+        w.OpenMap();
+        var quest = w.Data.DailyQuestList[0];
+        var reward = Reward(type);
+        w.Tables._DailyQuestTable[quest.ID].Reward[quest.Level] = reward;
+        var screen = Open(w);
+        w.Look("a quest row paying " + type);
+        var row = screen.Quests[0];
+        Assert.Equal(Picture(w, reward), row.RewardIcon.Sprite?.Name);
+        Assert.Equal("X " + reward.Quantity, row.RewardQuantity.Value);
+        w.Tap(row.RewardIcon.GameObject);
+        ClosePreview(w, reward);
     }
 
     private static readonly ScreenAuditOptions Audit = GameScreenAudit.Options

@@ -175,6 +175,30 @@ public class BagAndGachaTests
         Audit(frame, "piece at level " + level);
     }
 
+    // A piece with every bonus lists them one a line in a fixed order: HP, ATK, DEF, INT, LUK, CHR, HUM (texts 41
+    // to 47), each its fixed part plus its gain at the piece's level.
+    [Fact]
+    public void A_piece_with_every_bonus_lists_them_from_hp_to_hum()
+    {
+        using var frame = AtHome(data => data.EquipmentInvetory.Clear());
+        var tables = frame.Player.Tables;
+        var weapon = tables._EquipmentTable[1002];
+        tables._EquipmentTable[1991] = new EquipmentTableData
+        {
+            Id = 1991, EquipmentType = weapon.EquipmentType, ImageName = weapon.ImageName, NameID = weapon.NameID, IntroID = weapon.IntroID,
+            AdditionalMAXHP = 10, AdditionalATK = 2, AdditionalDEF = 3, AdditionalINT = 4, AdditionalLUK = 5, AdditionalCHR = 6,
+            AdditionalHUM = 7, LevelHp = 5, LevelHUM = 1,
+        };
+        frame.Player.Equipment.AddEquipment(new PlayerEquipment(1991) { level = 2 }, 1);
+        var bag = OpenBag(frame);
+        frame.Host.Tap(bag.equipmentObjectList[0].GameObject);
+        string Line(int text, int value) => "\n" + string.Format(Text(frame, text), value);
+        Assert.Equal(tables.GetEquipmentContentText(weapon.IntroID) + Line(UIText.HPPlus, 20) + Line(UIText.ATKPlus, 2)
+            + Line(UIText.DEFPlus, 3) + Line(UIText.INTPlus, 4) + Line(UIText.LUKPlus, 5) + Line(UIText.CHRPlus, 6)
+            + Line(UIText.HUMPlus, 9), bag.infoPanel.InfoContent.Value);
+        Audit(frame, "a piece with every bonus");
+    }
+
     // The attribute reset item used from the bag: the points come back at once, one item goes, and the bag says it
     // is done (text 219, one button that a tap beside it closes); the last one leaves the grid.
     // The info panel's button of an item: shown with the use label for the boxes and the reset scroll, hidden for an
