@@ -91,6 +91,18 @@ public class TableManagerTests
         Assert.Contains("CSV not found : ../NoSuchTable_5af1", log.Messages(LogLevel.Error));
     }
 
+    // The result screen asks for the bound of the level it shows every frame: a level without its row is logged
+    // the first time only, and a second such level has its own line.
+    [Fact]
+    public void ALevelWithoutItsRowBoundsAtZeroAndIsLoggedOnce()
+    {
+        var manager = new TableFixture().Loaded();
+        using var log = new LogCapture();
+        for (var i = 0; i < 3; i++) Assert.Equal(0, manager.GetNextLevelEXPBound(4242));
+        Assert.Equal(0, manager.GetNextLevelEXPBound(4243));
+        Assert.Equal(["Empty Level, ID:4242", "Empty Level, ID:4243"], log.Messages(LogLevel.Error).Where(m => m.StartsWith("Empty Level", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void EmojiFileLeavesOnlyTheMap()
     {

@@ -6,11 +6,14 @@ namespace OnAir.Game;
 // results follow it. The saved state is passed in (or read through PlayerData) so each query can be tested alone.
 public partial class TableManager : IPlayerStateTables
 {
-    /// <summary>Total subscribers needed to leave a level; 0 with a log line when the level has no row.</summary>
+    /// <summary>
+    /// Total subscribers needed to leave a level; 0 when the level has no row, logged the first time only: the
+    /// result screen asks for it every frame it draws.
+    /// </summary>
     public int GetNextLevelEXPBound(int level)
     {
         if (_PlayerExpTable.TryGetValue(level, out var row)) return row.NextLevelExp;
-        Log.Error("Empty Level, ID:" + level);
+        LogMissingOnce(_PlayerExpTable, "Empty Level, ID:", level);
         return 0;
     }
 
