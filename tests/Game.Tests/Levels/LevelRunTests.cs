@@ -1,4 +1,5 @@
 using OnAir.Engine;
+using OnAir.Engine.Platform;
 
 namespace OnAir.Game.Tests.Levels;
 
@@ -570,8 +571,10 @@ public class LevelRunTests
         Assert.Equal(ownedAlready, copies > 0);
         var kinds = w.Character.CardPool.Count;
         model.OnClickConfirm(null);
+        w.Player.Game.SaveFlag = false;
         model.OnSelectSkill(index);
         model.OnClickConfirm(null);
+        Assert.True(w.Player.Game.SaveFlag);
         model.OnClickConfirm(null);
         Assert.Equal(copies + 1, w.Character.GetCardFromPool(card.ID)!.Count);
         Assert.Equal(ownedAlready ? kinds : kinds + 1, w.Character.CardPool.Count);
@@ -579,6 +582,30 @@ public class LevelRunTests
 
         model.Show(new BattleResultInfo { finalSubscriber = bound - 1, PlayerLevel = 1 }, () => { });
         Assert.False(model.IsLevelUp);
+    }
+
+    /// <summary>Every integer draw comes up at one end of its range.</summary>
+    private sealed class EndDraws(bool top) : IRandomSource
+    {
+        public int Range(int min, int max) => top && max > min ? max - 1 : min;
+        public float Range(float min, float max) => top ? max : min;
+        public float Value => top ? 1 : 0;
+    }
+
+    // Each option draws from the whole of its list: the first rune and the last can both come up.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_rune_option_can_draw_either_end_of_its_list(bool top)
+    {
+        using var w = new LevelWorld();
+        var exp = w.Tables._PlayerExpTable[2];
+        List<int>[] lists = [exp.AttackList, exp.DefenceList, exp.ShowList];
+        Assert.All(lists, l => Assert.True(l.Count > 1));
+        var model = new BattleResultModel(w.Player);
+        w.Player.Random = new EndDraws(top);
+        model.SetRewardOption(2);
+        Assert.Equal(lists.Select(l => top ? l[^1] : l[0]), model.RuneOptions.Select(c => c!.ID));
     }
 
     [Fact]
