@@ -161,6 +161,9 @@ public class DailyQuestScreenTests
             var after = Holdings(w, reward);
             paid[stage] = (after.Coins - coins) + (after.Items - items) + (after.Pieces - pieces);
             Assert.True(w.Player.Quests.IsCompleteRewardClaimed(stage));
+            // the first taken, the second still stands white and unmarked, counting the day's claims
+            if (stage == 1 && first == 1)
+                Assert.Equal((Color32.White, false, "6/5"), (screen.SecondRewardImage.Color, screen.SecondRewardCheck.ActiveSelf, screen.SecondRewardText.Value));
         }
         Assert.Equal(first == 1 ? rewards.Item1.Quantity : 0, paid[1]);
         Assert.Equal(rewards.Item2.Quantity, paid[2]);
