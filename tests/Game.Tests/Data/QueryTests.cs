@@ -106,6 +106,25 @@ public class QueryTests
         Assert.Empty(manager.GetEventRewardDataByType(EventRewardType.None));
     }
 
+    // Each event answers its own block of the row: every block's condition is told apart.
+    [Theory]
+    [InlineData(EventRewardType.NewYear, EventRewardTableColumn.NewYearCondition)]
+    [InlineData(EventRewardType.RabbitHunting, EventRewardTableColumn.RabbitHuntingCondition)]
+    [InlineData(EventRewardType.Dungeon, EventRewardTableColumn.DungeonCondition)]
+    [InlineData(EventRewardType.SealEvent, EventRewardTableColumn.SealEventCondition)]
+    [InlineData(EventRewardType.TreasureHunt, EventRewardTableColumn.TreasureHuntCondition)]
+    public void EachEventReadsItsOwnBlock(EventRewardType type, int column)
+    {
+        int[] blocks = [EventRewardTableColumn.NewYearCondition, EventRewardTableColumn.RabbitHuntingCondition, EventRewardTableColumn.DungeonCondition,
+            EventRewardTableColumn.SealEventCondition, EventRewardTableColumn.TreasureHuntCondition];
+        var manager = new TableManager
+        {
+            _EventRewardTable = Csv.Table<EventRewardTableData>(Csv.Header(86),
+                Csv.Cells(86, [(0, "1"), .. blocks.Select(b => (b, (1000 + b).ToString()))])),
+        };
+        Assert.Equal([1000 + column], manager.GetEventRewardDataByType(type).Values.Select(r => r.Condition));
+    }
+
     private static string Quest(int id, string condition = "None", int value = 0)
     {
         var set = new List<(int, string)> { (0, id.ToString()), (3, "CoinEarn"), (4, "None"), (8, "None") };
