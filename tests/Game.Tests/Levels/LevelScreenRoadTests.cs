@@ -976,7 +976,16 @@ public partial class LevelScreenRoadTests
         animator.SetBool("Dead", !dead);
         r.Screens.ShowResult(new BattleResultInfo { coinGain = 20, subscriber = subscribers, finalSubscriber = 8, PlayerLevel = 1, Dead = dead, doubleCoin = doubleCoin, doubleSubscriber = doubleSubscriber }, () => { });
         var result = r.Screens.Result;
-        Assert.True(r.P.RunUntil(() => result.BackButton.GameObject.ActiveInHierarchy, 60 * 5));
+        // the bar climbs through every total of the shown gain, doubled or not, from the total before it
+        var seen = new SortedSet<int>();
+        Assert.True(r.P.RunUntil(() =>
+        {
+            seen.Add(result.Model!.BarSubscribers);
+            return result.BackButton.GameObject.ActiveInHierarchy;
+        }, 60 * 5));
+        var gain = (doubleSubscriber ? 2 : 1) * subscribers;
+        Assert.Equal(Enumerable.Range(8 - gain, gain + 1), seen);
+        Assert.Equal(8, result.Model!.BarSubscribers);
         r.Look("result with its doubles");
         Assert.Equal(doubleCoin, result.DoubleCoin.ActiveInHierarchy);
         Assert.Equal(doubleSubscriber, result.DoubleSubscriber.ActiveInHierarchy);
