@@ -65,10 +65,11 @@ public class QueryTests
         {
             _IAPProductTable = Csv.Table<IAPProductTableData>(header, Product(1, "p1", false, false, false), Product(2, "", false, false, false),
                 Product(3, "p3", true, false, false), Product(4, "p4", false, false, true), Product(16, "p16", false, true, false),
-                Product(17, "p17", false, true, false), Product(30, "p30", false, true, false)),
+                Product(17, "p17", false, true, false), Product(18, "p18", false, false, false), Product(30, "p30", false, true, false)),
         };
-        Assert.Equal([1, 16, 17, 30], manager.GetNormalIAPProductList([], false).Select(p => p.Id));
-        Assert.Equal([1, 30], manager.GetNormalIAPProductList([GameMode.Story], true).Select(p => p.Id));
+        Assert.Equal([1, 16, 17, 18, 30], manager.GetNormalIAPProductList([], false).Select(p => p.Id));
+        // 18 is not marked limited, so owning its mode leaves it on offer
+        Assert.Equal([1, 18, 30], manager.GetNormalIAPProductList([GameMode.Story, GameMode.Easy], true).Select(p => p.Id));
         Assert.Equal([3], manager.GetDLCProductList().Select(p => p.Id));
     }
 
