@@ -469,6 +469,55 @@ public class ChatScreenTests
     }
 
     [Fact]
+    public void A_swipe_never_moves_the_page_left_of_its_place_and_one_let_go_short_rolls_back_at_1000_a_second()
+    {
+        using var phone = new PhoneHost();
+        var chat = OpenFirstChat(phone);
+        Settle(phone, chat);
+        var page = chat.GameObject.RectTransform!;
+        var moved = PhoneHost.Options.Except(Engine.Testing.AuditRule.OffCanvas, "Canvas/UIManager/Message/*", "the chat stands right of its place");
+        var at = phone.Host.PositionOf(chat.List.GameObject);
+        void MoveTo(Vector2 p) => phone.Host.Send(new Engine.Input.InputEvent(Engine.Input.InputEventKind.PointerMove, -1, p));
+        // Sideways to the left first: the page stays where it is at every step.
+        phone.Host.Press(at);
+        for (var i = 1; i <= 20; i++)
+        {
+            MoveTo(at - new Vector2(10 * i, 0));
+            Assert.Equal(0f, page.AnchoredPosition.X);
+        }
+        phone.Look("dragged left");
+        // Then back to the right: the page follows from its place at once, each step the same.
+        var left = at - new Vector2(200, 0);
+        var xs = new List<float>();
+        for (var i = 1; i <= 30; i++)
+        {
+            MoveTo(left + new Vector2(10 * i, 0));
+            xs.Add(page.AnchoredPosition.X);
+        }
+        var step = xs[0];
+        Assert.True(step > 0, "the page did not follow the drag");
+        for (var i = 1; i < xs.Count; i++) Assert.Equal(step * (i + 1), xs[i], 1);
+        phone.Look("dragged right", moved);
+        // Let go short of two fifths: straight back at 1000 units a second, to its place exactly.
+        phone.Host.Release(left + new Vector2(300, 0));
+        Assert.True(chat.IsShow());
+        var back = new List<float> { page.AnchoredPosition.X };
+        while (back[^1] > 0 && back.Count < 120)
+        {
+            phone.Host.RunFrames(1);
+            back.Add(page.AnchoredPosition.X);
+            if (back.Count == 5) phone.Look("rolling back", moved);
+        }
+        Assert.True(back.Count > 10, "the page was back within " + back.Count + " frames");
+        Assert.Equal(Vector2.Zero, page.AnchoredPosition);
+        Assert.False(chat.isRollBack);
+        var perFrame = 1000 * Engine.EngineRuntime.FixedStep;
+        for (var i = 1; i < back.Count - 1; i++) Assert.Equal(perFrame, back[i - 1] - back[i], 2);
+        Assert.InRange(back[^2], 0, perFrame);
+        phone.Look("rolled back");
+    }
+
+    [Fact]
     public void A_chat_let_go_past_two_fifths_slides_on_out_from_where_it_stands_a_tenth_of_its_width_a_frame()
     {
         using var phone = new PhoneHost();
@@ -818,14 +867,15 @@ public class ChatScreenTests
     }
 
     [Theory]
-    [InlineData(UIMessage.EnvelopePartner, true, true)]
-    [InlineData(UIMessage.EnvelopePartner, false, false)]
-    [InlineData(10002, true, false)]
-    public void The_red_envelope_button_shows_only_in_mums_chat_during_the_New_Year(int partner, bool newYear, bool shown)
+    [InlineData(UIMessage.EnvelopePartner, true, true, "妈妈")]
+    [InlineData(UIMessage.EnvelopePartner, false, false, "妈妈")]
+    [InlineData(10002, true, false, "林小鹿")]
+    public void The_chat_is_titled_with_its_partner_and_shows_the_red_envelope_button_only_in_mums_chat_during_the_New_Year(int partner, bool newYear, bool shown, string title)
     {
         var (phone, chat, record) = WithMumsTalk(newYear, partner);
         using var _ = phone;
         Assert.Same(record, chat.messageDataCache);
+        Assert.Equal(title, chat.AccountName.Value);
         Assert.Equal(shown, chat.RedEnvelopeButton.ActiveInHierarchy);
         phone.Look($"chat with {partner}, New Year {newYear}");
     }
@@ -1199,5 +1249,37 @@ public class ChatScreenTests
         Assert.Equal(answers, chat.PanelHeight, 0.01);
         Assert.Equal(answersWait, chat.IsOptionOpened);
         phone.Look("envelopes put away");
+    }
+
+    [Fact]
+    public void A_chat_closed_with_its_red_envelopes_up_reopens_with_them_put_away()
+    {
+        var (phone, chat, mum) = AtMumsNewYear(2);
+        using var _ = phone;
+        while (chat.OptionObjectList.Count > 0)
+        {
+            phone.Tap(chat.OptionObjectList[0]);
+            Settle(phone, chat);
+        }
+        phone.Tap("Message/Toolbar/RedEnvelope");
+        phone.Player.RunSeconds(0.5f);
+        Assert.True(chat.EventOptionViewObject.ActiveSelf);
+        phone.Look("envelopes up");
+        phone.Player.PressBack();
+        phone.Player.RunSeconds(1);
+        Assert.False(chat.IsShow());
+        var list = phone.Screen<UIMessageList>(UITAG.MessageList);
+        phone.Tap(list.List.RowAt(list.Shown.ToList().IndexOf(mum))!);
+        phone.Player.RunSeconds(1);
+        Assert.Same(mum, chat.messageDataCache);
+        Assert.Empty(chat.OptionObjectList);
+        Assert.False(chat.EventOptionViewObject.ActiveSelf);
+        phone.Look("reopened");
+        // The reply button brings the (empty) answers up, not the envelopes.
+        phone.Tap("Message/Toolbar/Reply");
+        phone.Player.RunSeconds(0.5f);
+        Assert.True(chat.IsOptionOpened);
+        Assert.False(chat.EventOptionViewObject.ActiveSelf);
+        phone.Look("reply up");
     }
 }

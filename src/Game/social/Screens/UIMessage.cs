@@ -41,6 +41,8 @@ public sealed partial class UIMessage : UIControllerBasic
 
     /// <summary>The bubbles' scroll view: a recycled list, so only the bubbles in view exist.</summary>
     public ListView MessageScrollview => List;
+    /// <summary>The scroll content that holds the bubbles.</summary>
+    public RectTransform MessageContent => List.Content;
     /// <summary>The bubbles on screen.</summary>
     public IEnumerable<GameObject> MessageObjectList => Enumerable.Range(0, List.VisibleCount).Select(i => List.RowAt(List.VisibleIndex(i))).OfType<GameObject>();
     /// <summary>The typing indicator: the partner's bubble after the last line, while it shows.</summary>
@@ -397,19 +399,13 @@ public sealed partial class UIMessage : UIControllerBasic
 
     private void OnDragEnd(float lastStepX)
     {
-        if (Page.AnchoredPosition.X > 0 || lastStepX >= 150)
-        {
-            if (lastStepX >= 150 || Page.AnchoredPosition.X >= (int)PageWidth * 2 / 5)
-            {
-                Close();
-                return;
-            }
-            isRollBack = true;
-        }
-        // A drag that ends with the view at its top asks for the older lines.
+        if (lastStepX >= 150 || Page.AnchoredPosition.X >= (int)PageWidth * 2 / 5) Close();
+        else isRollBack = true;
+        // A drag that ends with the view at its top asks for the older lines, a closing one too: the next opening
+        // clears the request.
         if (lastMessageIndex > 0 && List.Scroll.VerticalNormalizedPosition >= 1)
         {
-            beforeExpand = List.Content.Rect.Height;
+            beforeExpand = MessageContent.Rect.Height;
             isAdjustAfterExpand = true;
         }
     }
