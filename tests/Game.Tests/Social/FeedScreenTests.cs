@@ -348,20 +348,27 @@ public class FeedScreenTests
         frame.Host.AssertScreenClean(audit, "profile from a card lacking its " + lack);
     }
 
-    [Fact]
-    public void The_news_tab_on_the_feed_slides_it_back_to_the_top_in_fifteen_frames()
+    /// <summary>Home with eight posts, the feed dragged well down.</summary>
+    private static FrameHost ScrolledDown(out ListView list)
     {
-        using var frame = AtHome();
+        var frame = AtHome();
         frame.Data.Newbie_FirstTouch = true;
         Posts(frame, 8)(frame.Data);
         frame.Player.isPostDataDirty = true;
         Feed().Show();
         frame.Host.RunFrames(2);
-        var list = Feed().MainScrollView;
+        list = Feed().MainScrollView;
         frame.Host.Drag(list.GameObject, new Vector2(0, -1400), steps: 12);
         frame.Host.RunFrames(30);
+        Assert.True(list.ScrollOffset > 500, "the feed was scrolled down");
+        return frame;
+    }
+
+    [Fact]
+    public void The_news_tab_on_the_feed_slides_it_back_to_the_top_in_fifteen_frames()
+    {
+        using var frame = ScrolledDown(out var list);
         var from = list.ScrollOffset;
-        Assert.True(from > 500, "the feed was scrolled down");
 
         frame.Host.Tap(frame.Host.Find("Canvas/UIManager/HomePage/Bar/NewsButton"));
         var offsets = new List<float>();
@@ -572,6 +579,16 @@ public class FeedScreenTests
         return frame;
     }
 
+    /// <summary>After a release: the page has slid out over the feed, or glided back to its place.</summary>
+    private static void Released(FrameHost frame, NewsContent page, RectTransform sheet, bool closes, string release)
+    {
+        frame.Host.RunFrames(NewsContent.SlideFrames + 30);
+        Assert.Equal(!closes, page.IsShow());
+        if (closes) Assert.True(Feed().IsShow());
+        else Assert.Equal(0, sheet.AnchoredPosition.X);
+        Audit(frame, closes ? $"feed after the {release} release" : "post page glided back");
+    }
+
     [Fact]
     public void A_post_page_is_as_tall_as_its_card_and_a_leftward_drag_never_moves_it_left_of_its_place()
     {
@@ -607,11 +624,7 @@ public class FeedScreenTests
         // Two moves of the step: the page stands at twice the step, short of two fifths of its width, when let go.
         frame.Host.Drag(page.MainScrollView.GameObject, new Vector2(2 * step, 0), steps: 2);
         Assert.True(2 * step < sheet.Rect.Width * 2 / 5);
-        frame.Host.RunFrames(NewsContent.SlideFrames + 30);
-        Assert.Equal(!closes, page.IsShow());
-        if (closes) Assert.True(Feed().IsShow());
-        else Assert.Equal(0, sheet.AnchoredPosition.X);
-        Audit(frame, closes ? "feed after the fast release" : "post page glided back");
+        Released(frame, page, sheet, closes, "fast");
     }
 
     [Fact]
@@ -867,6 +880,102 @@ public class FeedScreenTests
         phone.Host.Runtime.Ui.Layout.RunSubtree(page.postObject.GameObject);
         Assert.Equal(LayoutUtility.GetPreferredSize(page.postObject.GameObject.RectTransform!, 1), page.MainScrollView.HeightOf(0), 1);
         phone.Look("unread post page");
+    }
+
+    // A share count "0" and a post without comments both show nothing; any other share text and comment count show.
+    [Theory]
+    [InlineData("0", false)]
+    [InlineData("0", true)]
+    [InlineData("1", false)]
+    [InlineData("12", true)]
+    public void A_card_leaves_a_share_count_of_0_and_a_comment_count_without_comments_empty(string share, bool comments)
+    {
+        using var frame = AtHome();
+        var tables = frame.Player.Tables;
+        var row = tables._PostDataTable.Values.First(r => r.PostType != NewsfeedType.REPLY && new PostData { ID = r.Id }.GetCommentDataList(tables).Count > 0 == comments);
+        row.Share = share;
+        frame.Data.PostList.Clear();
+        frame.Data.PostList.Add(new PostData { ID = row.Id, TimeStamp = frame.Clock.Now });
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+        frame.Host.RunFrames(2);
+        var card = Card(0);
+        Assert.Equal(share == "0" ? "" : share, card.ShareCount.Value);
+        var count = new PostData { ID = row.Id }.GetCommentDataList(tables).Count;
+        Assert.Equal(comments ? count.ToString(System.Globalization.CultureInfo.InvariantCulture) : "", card.CommentCount.Value);
+        Audit(frame, $"share {share}, comments {comments}");
+    }
+
+    // The fold counts the lines the player sees: emoji drawn as their blanks, which are wider here than the codes.
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(0, true)]
+    public void A_body_folds_by_the_lines_it_shows_with_its_emoji_drawn_not_by_its_raw_codes(int fromWrap, bool folds)
+    {
+        using var frame = AtHome();
+        Posts(frame, 4)(frame.Data);
+        var heart = frame.Player.Tables.emojiAndUnicodeDictionary.Keys.First(k => k == "❤️");
+        var card = Card(0);
+        // The fewest blanks that wrap onto a second line of the card's body.
+        int Lines(string text)
+        {
+            card.Content.Value = text;
+            frame.Host.Runtime.Ui.Layout.RunSubtree(card.GameObject);
+            return card.Content.LineCount;
+        }
+        var wrap = Enumerable.Range(1, 80).First(n => Lines(new string('\u2001', n)) > 1);
+        var hearts = string.Concat(Enumerable.Repeat(heart, wrap + fromWrap));
+        var body = string.Join("\n", Enumerable.Repeat("今天的直播真热闹。", 6).Append(hearts));
+        // As raw codes the body is seven lines in both cases: counted so, it would never fold.
+        Assert.Equal(UINewsfeed_Post.FoldLines, Lines(body));
+        var row = LongBody(frame, body);
+        row.HashtagList = [];
+        row.TagName = [];
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+        frame.Host.RunFrames(2);
+        card = Card(Feed().Shown.ToList().FindIndex(p => p.ID == row.Id));
+        Assert.Equal(folds, card.enableClick);
+        Assert.Equal(folds, card.Content.Value.Contains(frame.Player.Tables.GetLocaliztionText(UINewsfeed_Post.ReadMoreText)));
+        if (!folds) Assert.Equal(UINewsfeed_Post.FoldLines, card.Content.LineCount);
+        Audit(frame, folds ? "emoji line wraps, folded" : "emoji line fits, whole");
+    }
+
+    // A slow drag let go short of two fifths of the page's width glides back; at two fifths it closes.
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(0, true)]
+    public void A_post_page_let_go_slowly_closes_from_two_fifths_of_its_width(int fromBound, bool closes)
+    {
+        using var frame = OpenFoldedPost(out var page, out var sheet);
+        Audit(frame, "post page");
+        var bound = (int)(2 * sheet.Rect.Width) / 5;
+        var to = bound + fromBound;
+        Assert.True(to > sheet.Rect.Width / 5 + 1, "the place lies past a fifth of the width");
+        var from = frame.Host.PositionOf(page.MainScrollView.GameObject);
+        frame.Host.Press(from);
+        // Steps of 40 then the rest: every move slower than a fast release.
+        for (var x = 40; x < to; x += 40) frame.Host.Send(new InputEvent(InputEventKind.PointerMove, -1, from + new Vector2(x, 0)));
+        frame.Host.Send(new InputEvent(InputEventKind.PointerMove, -1, from + new Vector2(to, 0)));
+        Assert.Equal(to, sheet.AnchoredPosition.X, 0.01);
+        frame.Host.Release(from + new Vector2(to, 0));
+        Released(frame, page, sheet, closes, "slow");
+    }
+
+    // Back on the feed from another tab with no new post data, the feed stands at its top at once.
+    [Fact]
+    public void The_feed_shown_again_from_another_tab_without_new_posts_stands_at_its_top()
+    {
+        using var frame = ScrolledDown(out var list);
+        Audit(frame, "feed scrolled down");
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/HomePage/Bar/MessageButton"));
+        frame.Host.RunFrames(2);
+        Audit(frame, "messages");
+        Assert.False(frame.Player.isPostDataDirty);
+        frame.Host.Tap(frame.Host.Find("Canvas/UIManager/HomePage/Bar/NewsButton"));
+        frame.Host.RunFrames(1);
+        Assert.Equal(0, list.ScrollOffset);
+        Audit(frame, "feed back at its top");
     }
 
     [Fact]

@@ -366,6 +366,25 @@ public class StoryScreenTests
         phone.Look("share icon");
     }
 
+    // The share-story ring fills as the story's waiting time goes by: a quarter in, a quarter full.
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(0.75f)]
+    public void The_share_story_ring_fills_with_the_share_of_its_waiting_time_gone(float gone)
+    {
+        using var phone = new PhoneHost();
+        var data = phone.Data;
+        var photo = phone.Frame.Player.Tables._ShareStoryTable.Values.First(r => r.WaitingTime > 0);
+        data.currentUseStory = photo.Id;
+        data.ShareStoryEndTime = phone.Frame.Player.Clock.Now.AddMinutes(photo.WaitingTime * (1 - gone));
+        phone.Tap("HomePage/Bar/NewsButton");
+        phone.Host.RunFrames(2);
+        var ring = Feed(phone).Stories!.Share!.UnreadRing;
+        Assert.True(ring.GameObject.ActiveInHierarchy);
+        Assert.Equal(gone, ring.FillAmount, 0.01);
+        phone.Look("share ring " + gone);
+    }
+
     // The viewer is set up before it shows, so the bar its show rebuilds already counts the first card read: an
     // account whose one unread story that was loses its ring, and stays without it once the viewer closes.
     [Fact]
