@@ -92,8 +92,13 @@ public static class ImageLoader
     /// sprite to <paramref name="ready"/> on the main thread once decoded (a post picture takes tens of
     /// milliseconds to decode, and a feed opens on several).
     /// </summary>
-    public static Sprite? LoadPostImageWhenReady(ResourceStore store, PostData data, Action<Sprite?> ready) =>
-        PostPicture(data.ImageName) is { } path ? store.LoadSpriteWhenReady(path, later => ready(Missing(data, later))) : null;
+    public static Sprite? LoadPostImageWhenReady(ResourceStore store, PostData data, Action<Sprite?> ready)
+    {
+        if (PostPicture(data.ImageName) is not { } path) return null;
+        // a file that is not there is told at each ask, as a decode on the frame would; it has nothing to wait for
+        if (!store.HasSprite(path)) return Missing(data, null);
+        return store.LoadSpriteWhenReady(path, later => ready(Missing(data, later)));
+    }
 
     private static Sprite? Missing(PostData data, Sprite? sprite)
     {

@@ -35,6 +35,21 @@ public class ImageLoaderTests
         Assert.True(log.Contains(LogLevel.Error, "Icon not exist in Avatar ID:Nobody"));
     }
 
+    // The feed's way to a post picture tells of a missing file at each ask, as the frame's own decode does, and
+    // has nothing to call back with.
+    [Fact]
+    public void AMissingPostPictureAskedForByTheFeedIsLoggedAtEachAsk()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        var post = new PostData(new PostTableData { Id = 7, ImageName = "NoSuchPicture" });
+        var called = 0;
+        for (var i = 0; i < 2; i++) Assert.Null(ImageLoader.LoadPostImageWhenReady(host.Runtime.Resources, post, _ => called++));
+        host.RunFrames(3);
+        Assert.Equal(2, log.Messages(LogLevel.Error).Count(m => m == "picture not exist in Newsfeed ID:7 Name:  NoSuchPicture"));
+        Assert.Equal(0, called);
+    }
+
     // A reward's picture is looked for among the items, then the equipment, then the rune pictures: "Ore" is both an
     // item and an equipment picture, and the item's wins; a name found nowhere shows the item folder's default.
     [Theory]
