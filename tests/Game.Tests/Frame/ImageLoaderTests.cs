@@ -21,6 +21,8 @@ public class ImageLoaderTests
         using var log = new LogCapture();
         Assert.Equal("BattleUI/CardIcon/RuneEmpty", ImageLoader.LoadRuneImageByFilename("RuneEmpty")!.Name);
         Assert.Equal("BattleUI/CardIcon/Default", ImageLoader.LoadRuneImageByFilename("NoSuchRune")!.Name);
+        Assert.Equal("MessageImage/Photo_01", ImageLoader.LoadMessageImage("Photo_01")!.Name);
+        Assert.Equal("MessageImage/Default", ImageLoader.LoadMessageImage("NoSuchPhoto")!.Name);
         Assert.Equal("Equipment/Accessory_01", ImageLoader.LoadRewardedImageByName("Accessory_01")!.Name);
         Assert.Equal("AvatarIcon/Avatar00", ImageLoader.GetAvatarByID(12345)!.Name);
         Assert.Equal("AvatarIcon/Avatar40001", ImageLoader.GetAvatarByID(41051)!.Name);
