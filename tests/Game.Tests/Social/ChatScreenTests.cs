@@ -172,8 +172,11 @@ public class ChatScreenTests
             phone.Host.Drag(list.GameObject, new Vector2(0, pull == 0 ? 900 : 30), steps: 15);
             phone.Player.RunSeconds(1);
             Assert.Equal(firstShown == 45 ? 15 : 0, chat.lastMessageIndex);
-            // The line that was first is still on screen where the pull left it.
-            Assert.NotNull(list.RowAt(firstShown - chat.lastMessageIndex));
+            // The view is set down by what the older lines added: the line that was first stands at its top,
+            // whatever was left of the spring back when they came.
+            var oldFirst = firstShown - chat.lastMessageIndex;
+            Assert.NotNull(list.RowAt(oldFirst));
+            Assert.Equal(list.TopOf(oldFirst) - list.TopOf(0), list.ScrollOffset, 1);
             phone.Look("pull " + pull);
         }
         Assert.Equal(75, chat.ShownLines);
@@ -543,6 +546,51 @@ public class ChatScreenTests
         for (var i = 1; i < xs.Count - 1; i++) Assert.Equal(2 * width / UIMessage.SlideFrames, xs[i] - xs[i - 1], 1);
         Assert.False(chat.IsShow());
         phone.Look("chat slid out");
+    }
+
+    [Fact]
+    public void A_chat_opened_from_a_banner_slides_in_from_twice_its_width_over_the_feed_still_drawn_and_hides_it_once_it_stands()
+    {
+        using var phone = new PhoneHost();
+        var feed = phone.Screen<UINewsfeed>(UITAG.Newsfeed);
+        Assert.True(feed.IsShow());
+        var banner = phone.Screen<UIPushNotification>(UITAG.PushNotification);
+        phone.Frame.Player.InsertPushNotification(2);
+        Assert.True(phone.Player.RunUntil(() => banner.Current is not null, 60 * 10), "no banner came");
+        phone.Tap(banner.Card.GameObject);
+        var chat = phone.Screen<UIMessage>(UITAG.Message);
+        var page = chat.GameObject.RectTransform!;
+        var width = page.Rect.Width;
+        Assert.True(chat.isPlayingAnimation);
+        var sliding = PhoneHost.Options
+            .Except(Engine.Testing.AuditRule.OffCanvas, "Canvas/UIManager/Message/*", "the chat slides in from past the right edge")
+            .Except(Engine.Testing.AuditRule.Unscrollable, "Canvas/UIManager/Newsfeed/*", "the feed under the sliding chat is drawn but answers nothing")
+            .Except(Engine.Testing.AuditRule.Clipped, "Canvas/UIManager/Message/OptionLayout/*", "the answer panel is still rising; its answers stand whole once it is up")
+            .Except(Engine.Testing.AuditRule.Covered, "Canvas/UIManager/PushNotification/*", "the chat, built by the tap, stands above the banner tapped; the banner's order is not this test's")
+            .Except(Engine.Testing.AuditRule.Hidden, "Canvas/UIManager/PushNotification/*", "the chat, built by the tap, stands above the banner tapped; the banner's order is not this test's");
+        var xs = new List<float> { page.AnchoredPosition.X };
+        // The tap's frame took the first step from twice the width.
+        Assert.InRange(xs[0], width, 2 * width - 1);
+        while (chat.isPlayingAnimation && xs.Count < 40)
+        {
+            Assert.True(feed.IsShow());
+            phone.Look("chat sliding in " + xs.Count, sliding);
+            phone.Host.RunFrames(1);
+            xs.Add(page.AnchoredPosition.X);
+        }
+        // A tenth of the width each frame till it stands at its place, where the slide's last frame leaves it.
+        var arrived = xs.IndexOf(0);
+        Assert.True(arrived > 0, "the chat never reached its place");
+        for (var i = 1; i <= arrived; i++) Assert.Equal(2 * width / UIMessage.SlideFrames, xs[i - 1] - xs[i], 1);
+        Assert.All(xs.Skip(arrived), x => Assert.Equal(0, x));
+        Assert.False(feed.IsShow());
+        Assert.Same(chat, phone.Ui.CheckCurrentUI());
+        phone.Look("chat standing", sliding);
+        phone.Player.PressBack();
+        phone.Player.RunSeconds(1);
+        Assert.False(chat.IsShow());
+        Assert.True(feed.IsShow());
+        phone.Look("feed after the chat");
     }
 
     [Fact]
@@ -954,6 +1002,7 @@ public class ChatScreenTests
     [Theory]
     [InlineData(3, false)]
     [InlineData(4, true)]
+    [InlineData(5, false)]
     public void The_fifth_red_envelope_over_all_kinds_also_runs_special_31(int sentBefore, bool runs)
     {
         var (phone, chat, mum) = AtMumsNewYear(1);

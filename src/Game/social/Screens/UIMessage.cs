@@ -58,6 +58,8 @@ public sealed partial class UIMessage : UIControllerBasic
     private readonly CoveredScreens _below = new();
     // Slid in and not leaving: the screens below are covered.
     private bool _standing;
+    // Sliding in: on top of the stack for the back key only.
+    private bool _slidingIn;
 
     public int ShownLines => _shown;
     public bool IsTyping => _typing;
@@ -67,6 +69,7 @@ public sealed partial class UIMessage : UIControllerBasic
 
     public override void Show()
     {
+        LeaveBackKey();
         StopAllCoroutines();
         _reveal = _slide = null;
         isPlayingAnimation = false;
@@ -100,7 +103,7 @@ public sealed partial class UIMessage : UIControllerBasic
     public override void Close()
     {
         _below.Uncover();
-        _standing = false;
+        _standing = _slidingIn = false;
         messageDataCache?.SetRead();
         StopAllCoroutines();
         _reveal = _slide = null;
@@ -162,7 +165,10 @@ public sealed partial class UIMessage : UIControllerBasic
     /// <summary>The list sizes its content to its bubbles; it is asked to now.</summary>
     public void ResizeScrollviewContnet() => List.Refresh();
 
-    /// <summary>Up to 30 older lines above the first one; the list keeps the view on the lines it showed.</summary>
+    /// <summary>
+    /// Up to 30 older lines above the first one. The view is then set down by what the content grew since the pull
+    /// ended, so it stands on the lines it showed at the top, whatever was left of the spring back.
+    /// </summary>
     public void OnPulledAtStart()
     {
         if (lastMessageIndex <= 0 || messageDataCache is null) return;
@@ -170,8 +176,9 @@ public sealed partial class UIMessage : UIControllerBasic
         lastMessageIndex -= count;
         _shown += count;
         List.InsertAtStart(count);
-        // The spring back from the pull ends here: the view stays on the lines it showed.
         List.Scroll.Velocity = Vector2.Zero;
+        List.Scroll.ShiftContent(new Vector2(0, MessageContent.Rect.Height - beforeExpand - List.ScrollOffset));
+        List.Refresh();
     }
 
     // ---- reveal ----
@@ -412,12 +419,25 @@ public sealed partial class UIMessage : UIControllerBasic
 
     private float PageWidth => Page.Rect.Width;
 
+    /// <summary>Gives up the back key held while sliding in, before the chat is stacked or a new slide starts.</summary>
+    private void LeaveBackKey()
+    {
+        if (!_slidingIn) return;
+        _slidingIn = false;
+        if (Manager is { } manager && manager.CheckCurrentUI() == this) manager.RemoveFromStack();
+    }
+
     public override void PlayUIAnimation(bool isShow)
     {
         if (isPlayingAnimation) return;
-        // The chat owns the back key from the first frame of its slide-in, so a press during the slide
-        // closes the chat rather than the screen below.
-        if (isShow) SwitchUIState(true);
+        // The chat owns the back key from the first frame of its slide-in, so a press during the slide closes the
+        // chat rather than the screen below. It is stacked only once it stands: till then a stacked screen below
+        // stays drawn.
+        if (isShow && Manager is { } manager)
+        {
+            manager.PushToUIStack(this);
+            _slidingIn = true;
+        }
         isPlayingAnimation = true;
         // From the slide's first frame the screens below stop answering, so a tap never reaches a bar button the
         // incoming or leaving chat is drawn over.
@@ -431,6 +451,8 @@ public sealed partial class UIMessage : UIControllerBasic
         isPlayingAnimation = false;
         if (isShow)
         {
+            LeaveBackKey();
+            SwitchUIState(true);
             _standing = true;
             _below.Cover(GameObject);
         }
