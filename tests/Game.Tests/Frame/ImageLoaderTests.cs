@@ -37,6 +37,29 @@ public class ImageLoaderTests
         Assert.True(log.Contains(LogLevel.Error, "Icon not exist in Avatar ID:Nobody"));
     }
 
+    // Each loader by name falls back to its own folder's default picture for a name it lacks.
+    [Theory]
+    [InlineData("AccountBanner")]
+    [InlineData("Emoji")]
+    [InlineData("Equipment")]
+    [InlineData("ItemIcon")]
+    [InlineData("ShareStory")]
+    [InlineData("MessageImage")]
+    public void EachLoaderByNameFallsBackToItsFoldersDefault(string folder)
+    {
+        using var host = new HeadlessHost();
+        Func<string, Sprite?> load = folder switch
+        {
+            "AccountBanner" => ImageLoader.LoadBannerImage,
+            "Emoji" => ImageLoader.LoadEmojiImage,
+            "Equipment" => ImageLoader.LoadEquipmentImageByName,
+            "ItemIcon" => ImageLoader.LoadItemImageByName,
+            "ShareStory" => ImageLoader.LoadShareStoryImage,
+            _ => ImageLoader.LoadMessageImage,
+        };
+        Assert.Equal(folder + "/Default", load("NoSuchPicture_5af1")!.Name);
+    }
+
     // The feed's way to a post picture tells of a missing file at each ask, as the frame's own decode does, and
     // has nothing to call back with.
     [Fact]
