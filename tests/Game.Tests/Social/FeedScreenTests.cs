@@ -750,6 +750,55 @@ public class FeedScreenTests
         Assert.Equal(Enumerable.Range(30001, 14).Select(ImageLoader.AvatarPicture).Order(), seen.Order());
     }
 
+    [Fact]
+    public void A_card_scrolled_out_of_view_and_back_keeps_its_liker_faces_until_a_like_draws_new_ones()
+    {
+        using var frame = AtHome();
+        Posts(frame, 8)(frame.Data);
+        foreach (var post in frame.Data.PostList) frame.Player.Tables._PostDataTable[post.ID].Like = "1.2K";
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+        frame.Host.RunFrames(2);
+        var list = Feed().MainScrollView;
+        var first = Feed().Shown.First();
+        string[] Faces() => [.. Card(0).LikeMemberList.Select(f => f.Sprite!.Name)];
+        // Dragged to the list's end, where the first card's row has gone to another post, then back to the top.
+        void ThereAndBack(string step)
+        {
+            for (var i = 0; i < 10 && list.RowAt(UINewsfeed.FirstPostRow) is not null; i++)
+            {
+                frame.Host.Drag(list.GameObject, new Vector2(0, -1400), steps: 12);
+                frame.Host.RunFrames(30);
+                Audit(frame, step + ": scrolled down");
+            }
+            Assert.Null(list.RowAt(UINewsfeed.FirstPostRow));
+            for (var i = 0; i < 10 && list.ScrollOffset > 0; i++)
+            {
+                frame.Host.Drag(list.GameObject, new Vector2(0, 1400), steps: 12);
+                frame.Host.RunFrames(30);
+                Audit(frame, step + ": scrolled up");
+            }
+            Assert.Equal(0, list.ScrollOffset, 0.5);
+            Assert.Same(first, Card(0).PostDataCache);
+        }
+        var filled = Faces();
+        Audit(frame, "feed filled");
+        ThereAndBack("after the fill");
+        Assert.Equal(filled, Faces());
+        // A like draws them afresh, and the card keeps those.
+        string[] liked = filled;
+        for (var i = 0; i < 5 && liked.SequenceEqual(filled); i++)
+        {
+            frame.Host.Tap(Card(0).LikeButton.GameObject);
+            frame.Host.RunFrames(1);
+            liked = Faces();
+        }
+        Assert.NotEqual(filled, liked);
+        Audit(frame, "liked");
+        ThereAndBack("after the like");
+        Assert.Equal(liked, Faces());
+    }
+
     [Theory]
     [InlineData(3, false)]
     [InlineData(4, true)]
