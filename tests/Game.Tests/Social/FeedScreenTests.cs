@@ -582,6 +582,14 @@ public class FeedScreenTests
     /// <summary>After a release: the page has slid out over the feed, or glided back to its place.</summary>
     private static void Released(FrameHost frame, NewsContent page, RectTransform sheet, bool closes, string release)
     {
+        if (!closes)
+        {
+            // It glides back at 1000 units a second.
+            frame.Host.RunFrames(1);
+            var from = sheet.AnchoredPosition.X;
+            frame.Host.RunFrames(1);
+            Assert.Equal(from - 1000 * frame.Host.Runtime.Time.DeltaTime, sheet.AnchoredPosition.X, 0.01);
+        }
         frame.Host.RunFrames(NewsContent.SlideFrames + 30);
         Assert.Equal(!closes, page.IsShow());
         if (closes) Assert.True(Feed().IsShow());
@@ -750,6 +758,109 @@ public class FeedScreenTests
         Assert.Equal(Enumerable.Range(30001, 14).Select(ImageLoader.AvatarPicture).Order(), seen.Order());
     }
 
+    [Fact]
+    public void A_card_scrolled_out_of_view_and_back_keeps_its_liker_faces_until_a_like_draws_new_ones()
+    {
+        using var frame = AtHome();
+        Posts(frame, 8)(frame.Data);
+        foreach (var post in frame.Data.PostList) frame.Player.Tables._PostDataTable[post.ID].Like = "1.2K";
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+        frame.Host.RunFrames(2);
+        var list = Feed().MainScrollView;
+        var first = Feed().Shown.First();
+        string[] Faces() => [.. Card(0).LikeMemberList.Select(f => f.Sprite!.Name)];
+        // Dragged to the list's end, where the first card's row has gone to another post, then back to the top.
+        void ThereAndBack(string step)
+        {
+            for (var i = 0; i < 10 && list.RowAt(UINewsfeed.FirstPostRow) is not null; i++)
+            {
+                frame.Host.Drag(list.GameObject, new Vector2(0, -1400), steps: 12);
+                frame.Host.RunFrames(30);
+                Audit(frame, step + ": scrolled down");
+            }
+            Assert.Null(list.RowAt(UINewsfeed.FirstPostRow));
+            for (var i = 0; i < 10 && list.ScrollOffset > 0; i++)
+            {
+                frame.Host.Drag(list.GameObject, new Vector2(0, 1400), steps: 12);
+                frame.Host.RunFrames(30);
+                Audit(frame, step + ": scrolled up");
+            }
+            Assert.Equal(0, list.ScrollOffset, 0.5);
+            Assert.Same(first, Card(0).PostDataCache);
+        }
+        var filled = Faces();
+        Audit(frame, "feed filled");
+        ThereAndBack("after the fill");
+        Assert.Equal(filled, Faces());
+        // A like draws them afresh, and the card keeps those.
+        string[] liked = filled;
+        for (var i = 0; i < 5 && liked.SequenceEqual(filled); i++)
+        {
+            frame.Host.Tap(Card(0).LikeButton.GameObject);
+            frame.Host.RunFrames(1);
+            liked = Faces();
+        }
+        Assert.NotEqual(filled, liked);
+        Audit(frame, "liked");
+        ThereAndBack("after the like");
+        Assert.Equal(liked, Faces());
+    }
+
+    [Fact]
+    public void A_comment_row_shows_its_author_in_bold_a_no_break_space_and_the_reply_with_its_tagged_names()
+    {
+        using var frame = AtHome();
+        Posts(frame, 1)(frame.Data);
+        var tables = frame.Player.Tables;
+        var post = tables._PostDataTable[frame.Data.PostList[0].ID];
+        var content = tables._PostContentTable.Keys.First(k => k != post.ContentID);
+        var words = tables._PostContentTable[content].textDic;
+        foreach (var language in words.Keys.ToList()) words[language] = "{0} 好看";
+        var author = tables._PostDataTable.Values.First(r => r.AccountID != post.AccountID).AccountID;
+        tables._PostDataTable[post.Id + 1] = new PostTableData { Id = post.Id + 1, AccountID = author, ContentID = content, PostType = NewsfeedType.REPLY, TagName = [post.AccountID] };
+        tables._PostDataTable.Remove(post.Id + 2);
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+        frame.Host.RunFrames(2);
+        Audit(frame, "a post with one reply");
+        var card = Card(0);
+        string Name(int account) => Engine.UI.Markup.Plain(tables.GetAccountText(account, frame.Data.PlayerName));
+        Assert.Equal(1, card.CommentList.Count(c => c.GameObject.ActiveSelf));
+        Assert.Equal("<b>" + Name(author) + "</b>\u00A0<color=#4CBEED>" + Name(post.AccountID) + "</color> 好看", card.CommentList[0].content.Value);
+        Assert.Equal("1", card.CommentCount.Value);
+    }
+
+    // A record saved without a time stamp shows its row's time text; one stamped shows text 270 up to 3 hours
+    // old, its date one second later.
+    [Theory]
+    [InlineData(-1, "row")]
+    [InlineData(0, "just now")]
+    [InlineData(10800, "just now")]
+    [InlineData(10801, "date")]
+    public void A_cards_time_label_is_the_rows_time_without_a_stamp_else_just_now_up_to_three_hours(int secondsAgo, string shows)
+    {
+        using var frame = AtHome();
+        Posts(frame, 1)(frame.Data);
+        var post = frame.Data.PostList[0];
+        var row = frame.Player.Tables._PostDataTable[post.ID];
+        row.Time = "昨天 18:20";
+        var stamp = frame.Clock.Now.AddSeconds(-secondsAgo);
+        post.TimeStamp = secondsAgo < 0 ? default : stamp;
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+        frame.Host.RunFrames(2);
+        Audit(frame, "a card stamped " + secondsAgo);
+        var expected = shows switch
+        {
+            "row" => "昨天 18:20",
+            "just now" => frame.Player.Tables.GetLocaliztionText(UINewsfeed_Post.JustNowText),
+            _ => stamp.ToString("d", System.Globalization.CultureInfo.CurrentCulture),
+        };
+        Assert.NotEqual("", expected);
+        Assert.Equal(expected, Card(0).posttime.Value);
+    }
+
     [Theory]
     [InlineData(3, false)]
     [InlineData(4, true)]
@@ -759,6 +870,8 @@ public class FeedScreenTests
         var card = Card(Feed().Shown.ToList().FindIndex(p => p.ID == row.Id));
         Assert.Equal(folds, card.enableClick);
         Assert.Equal(folds, card.Content.Value.Contains(frame.Player.Tables.GetLocaliztionText(UINewsfeed_Post.ReadMoreText)));
+        // Five lines, then "..." and the read-more text on a line of their own.
+        Assert.Equal(folds, card.Content.Value.EndsWith("\n...<color=#7E5EA6>" + frame.Player.Tables.GetLocaliztionText(UINewsfeed_Post.ReadMoreText) + "</color>"));
         // Laid out, every post is read, folded or not.
         Assert.All(Feed().Shown, p => Assert.True(p.isRead));
         frame.Host.Tap(card.Content.GameObject);

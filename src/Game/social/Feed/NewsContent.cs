@@ -62,11 +62,6 @@ public sealed class NewsContent : UIControllerBasic
     public override void PlayUIAnimation(bool isShow)
     {
         if (isPlayingAnimation) return;
-        if (!GameObject.ActiveInHierarchy)
-        {
-            base.PlayUIAnimation(isShow);
-            return;
-        }
         isPlayingAnimation = true;
         // While it moves the page below stays drawn but answers nothing.
         _below.Cover(GameObject, keepBar: true, hide: false);
@@ -100,7 +95,6 @@ public sealed class NewsContent : UIControllerBasic
             feed.Show();
             feed.UpdatePage();
         }
-        else Manager?.UpdateTopPage();
     }
 
     private void OnDragMove(Vector3 step, bool horizontal)

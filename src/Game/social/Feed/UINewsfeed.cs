@@ -255,6 +255,7 @@ public sealed class UINewsfeed : UIControllerBasic
         _unread.Clear();
         _fold.Clear();
         _faces.Clear();
+        _faces.ForgetLikers();
         _shown.AddRange(data.PostList.Take(ShowPostCount));
         var fold = FoldsCards(_shown.Count);
         foreach (var post in _shown)

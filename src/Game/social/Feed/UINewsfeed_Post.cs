@@ -181,6 +181,7 @@ public sealed class UINewsfeed_Post : Behaviour
     internal void Refill(PostData data, bool isFold, bool click, bool unread, PostFaces? faces = null, bool reads = true)
     {
         PostDataCache = data;
+        _list = faces;
         if (faces?.Get(data, isFold) is not { } face)
         {
             face = Compose(data, isFold);
@@ -263,10 +264,13 @@ public sealed class UINewsfeed_Post : Behaviour
         CardBottom.PreferredHeight = BottomGap + (comments.Length > 0 ? CommentGap : 0);
         CommentCount.Value = face.CommentCount;
         ShareCount.Value = face.Share;
-        SetLikeCount();
+        // A card that comes back into view shows the liker faces its post drew when the list was filled or liked.
+        ShowLikes(PostDataCache is { } post ? _list?.Likers(post) : null);
     }
 
     private PostFace? _face;
+    /// <summary>The faces of the list the card was last filled by; none on the post page.</summary>
+    private PostFaces? _list;
 
     /// <summary>
     /// Told a post whose picture was still decoding when its card was filled and then could not be read: the card
@@ -349,23 +353,35 @@ public sealed class UINewsfeed_Post : Behaviour
         Services.ScreenManager?.GetController<UIAudienceProfile>(UITAG.AudienceProfile)?.Show(post.Row(Services.Tables)?.AccountID ?? 0);
     }
 
-    public void SetLikeCount()
+    /// <summary>The like count and icon, with liker faces drawn afresh.</summary>
+    public void SetLikeCount() => ShowLikes(null);
+
+    private void ShowLikes(int[]? kept)
     {
         var liked = PostDataCache?.isLike ?? false;
         var (text, avatars) = _face is { } composed ? (liked ? composed.Liked : composed.Like) : FeedText.LikeCount(PostDataCache?.Row(Services.Tables)?.Like, liked);
         LikeCount.Value = text;
+        var likers = kept is { Length: var n } && n == avatars ? kept : DrawLikers(avatars);
+        if (PostDataCache is { } post) _list?.KeepLikers(post, likers);
         for (var i = 0; i < LikeMemberList.Count; i++)
         {
             var face = LikeMemberList[i];
             face.GameObject.SetActive(i < avatars);
             // A liker's face loads when first picked (then from the sprite cache): loading all fourteen as every
             // card was built decoded them in the feed's first frame, where only a few show.
-            if (i < avatars) face.Sprite = ImageLoader.GetAvatarByID(FirstLiker + _likers.Range(0, LikerEnd - FirstLiker));
+            if (i < avatars) face.Sprite = ImageLoader.GetAvatarByID(likers[i]);
         }
         _likerArea.PreferredWidth = LikerAreaWidth / MaxLikers * avatars;
         var isLiked = PostDataCache?.isLike == true;
         LikeImage.Sprite = isLiked ? ColoredLikeImage : BorderLikeImage;
         LikeImage.Color = isLiked ? Theme.Warning : Theme.MutedInk;
+    }
+
+    private int[] DrawLikers(int count)
+    {
+        var likers = new int[count];
+        for (var i = 0; i < count; i++) likers[i] = FirstLiker + _likers.Range(0, LikerEnd - FirstLiker);
+        return likers;
     }
 
     public void OnClickLike()
@@ -422,6 +438,16 @@ public sealed class PostFaces
     public void Add(PostData post, bool folded, PostFace face) => _faces[(post, folded)] = face;
 
     public void Clear() => _faces.Clear();
+
+    // The liker faces each post drew when the list was filled or the post liked: they outlive a new measure of the
+    // cards and go only when the list is filled anew.
+    private readonly Dictionary<PostData, int[]> _likers = [];
+
+    public int[]? Likers(PostData post) => _likers.GetValueOrDefault(post);
+
+    public void KeepLikers(PostData post, int[] likers) => _likers[post] = likers;
+
+    public void ForgetLikers() => _likers.Clear();
 }
 
 /// <summary>One comment row under a post: the author in bold, then the reply.</summary>
