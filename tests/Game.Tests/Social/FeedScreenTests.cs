@@ -758,6 +758,24 @@ public class FeedScreenTests
         Assert.Equal(Enumerable.Range(30001, 14).Select(ImageLoader.AvatarPicture).Order(), seen.Order());
     }
 
+    // Each card draws its own faces: posts liked alike do not all show the same three.
+    [Fact]
+    public void Cards_liked_alike_draw_faces_of_their_own()
+    {
+        using var frame = AtHome();
+        Posts(frame, 4)(frame.Data);
+        foreach (var post in frame.Data.PostList) frame.Player.Tables._PostDataTable[post.ID].Like = "1.2K";
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+        frame.Host.RunFrames(2);
+        Audit(frame, "four cards liked alike");
+        var list = Feed().MainScrollView;
+        var faces = Enumerable.Range(0, 4).Select(i => list.RowAt(UINewsfeed.FirstPostRow + i)?.GetComponent<UINewsfeed_Post>()).OfType<UINewsfeed_Post>()
+            .Select(card => string.Join(",", card.LikeMemberList.Select(f => f.Sprite!.Name))).ToList();
+        Assert.True(faces.Count > 1, "one card in view");
+        Assert.True(faces.Distinct().Count() > 1, "every card shows " + faces[0]);
+    }
+
     [Fact]
     public void A_card_scrolled_out_of_view_and_back_keeps_its_liker_faces_until_a_like_draws_new_ones()
     {

@@ -30,8 +30,10 @@ public sealed class UINewsfeed_Post : Behaviour
     /// <summary>The avatars of people who liked the post, beside its like count.</summary>
     public readonly List<Image> LikeMemberList = [];
     public GameObject LikeMemberArea = null!;
-    // A stream of its own: the faces are decoration and must not shift the game's draws.
-    private readonly SeededRandomSource _likers = new(LikerEnd);
+    // A stream of its own: the faces are decoration and must not shift the game's draws. Seeded once from the
+    // platform's source, so cards and launches differ while a seeded host (every test) repeats itself.
+    private IRandomSource? _likers;
+    private IRandomSource LikerRandom => _likers ??= new SeededRandomSource(Runtime.Services.Random.Range(0, int.MaxValue));
     private LayoutElement _likerArea = null!;
     public GameObject UnreadCircle = null!, CommentRect = null!;
     /// <summary>The comment rows made so far; a refill reuses them.</summary>
@@ -380,7 +382,7 @@ public sealed class UINewsfeed_Post : Behaviour
     private int[] DrawLikers(int count)
     {
         var likers = new int[count];
-        for (var i = 0; i < count; i++) likers[i] = FirstLiker + _likers.Range(0, LikerEnd - FirstLiker);
+        for (var i = 0; i < count; i++) likers[i] = FirstLiker + LikerRandom.Range(0, LikerEnd - FirstLiker);
         return likers;
     }
 
