@@ -237,6 +237,45 @@ public class ChatScreenTests
     }
 
     [Fact]
+    public void In_a_short_chat_the_rising_answer_panel_leaves_the_first_lines_where_they_stand()
+    {
+        using var phone = new PhoneHost();
+        var chat = OpenOnItsAnswers(phone);
+        var list = chat.List;
+        var view = ((RectTransform)list.Transform).Rect.Height;
+        // Short: the lines fit in the view left over the panel.
+        Assert.True(list.ContentHeight <= view, "the first chat is not short");
+        // A content kept at least as tall as the view from before the rise would stand at its bottom now, the first
+        // lines pushed up under the header by the panel's height; the content is the lines' own height.
+        Assert.True(list.ContentHeight < view + chat.PanelHeight - 1, "the content is floored at the view's height");
+        Assert.Equal(0, list.ScrollOffset, 0.01);
+        Assert.True(list.TopOf(0) >= 0 && list.TopOf(0) + list.HeightOf(0) <= view, "the first line is out of view");
+        phone.Look("short chat, panel up");
+    }
+
+    [Fact]
+    public void Answers_arriving_put_away_the_red_envelopes_opened_during_the_reveal()
+    {
+        var (phone, chat, _) = AtMumsNewYear(1);
+        using var _p = phone;
+        Assert.NotEmpty(chat.OptionObjectList);
+        phone.Tap(chat.OptionObjectList[0]);
+        phone.Player.RunFrames(20);
+        phone.Tap("Message/Toolbar/RedEnvelope");
+        phone.Player.RunSeconds(0.5f);
+        Assert.True(chat.EventOptionViewObject.ActiveSelf);
+        phone.Look("envelopes during the reveal");
+        // The story sends the talk again while the lines are revealed: its answers come at the reveal's end.
+        phone.Frame.Player.InsertMessage(2010005);
+        Settle(phone, chat);
+        Assert.NotEmpty(chat.OptionObjectList);
+        Assert.False(chat.EventOptionViewObject.ActiveSelf, "the envelopes stay over the answers");
+        phone.Player.RunSeconds(0.5f);
+        Assert.True(chat.IsOptionOpened);
+        phone.Look("answers over the envelopes");
+    }
+
+    [Fact]
     public void A_one_line_bubble_is_its_text_and_80_wide_and_104_high_a_longer_one_wraps_at_713_and_a_separator_row_is_its_height_and_34()
     {
         using var phone = new PhoneHost();
@@ -288,6 +327,8 @@ public class ChatScreenTests
         phone.Tap("Message/Toolbar/Reply");
         phone.Player.RunSeconds(0.5f);
         Assert.True(chat.IsOptionOpened, "the reply button did nothing with no answer pending");
+        // The toggle rises to the red-envelope panel's height, not to the empty answers' 136.
+        Assert.Equal(420f, chat.PanelHeight, 0.01);
         phone.Look("reply panel without answers");
         phone.Tap("Message/Toolbar/Reply");
         phone.Player.RunSeconds(0.5f);

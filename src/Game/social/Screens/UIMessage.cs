@@ -171,7 +171,6 @@ public sealed partial class UIMessage : UIControllerBasic
     /// </summary>
     public void OnPulledAtStart()
     {
-        if (lastMessageIndex <= 0 || messageDataCache is null) return;
         var count = Math.Min(PageLines, lastMessageIndex);
         lastMessageIndex -= count;
         _shown += count;
