@@ -758,6 +758,21 @@ public class FeedScreenTests
         Assert.Equal(Enumerable.Range(30001, 14).Select(ImageLoader.AvatarPicture).Order(), seen.Order());
     }
 
+    // The body stands 30 under the author's strip, whose foot is the info block's place.
+    [Fact]
+    public void A_cards_body_stands_30_under_its_author_strip()
+    {
+        using var frame = AtHome();
+        Posts(frame, 1)(frame.Data);
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+        frame.Host.RunFrames(2);
+        Audit(frame, "one card");
+        var card = Card(0);
+        var footOfStrip = card.GameObject.FindDeep("Head")!.RectTransform!.WorldRect.Y;
+        Assert.Equal(footOfStrip - 30, Top(card.Content.RectTransform!), 1);
+    }
+
     // Each card draws its own faces: posts liked alike do not all show the same three.
     [Fact]
     public void Cards_liked_alike_draw_faces_of_their_own()

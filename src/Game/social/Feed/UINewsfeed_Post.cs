@@ -55,8 +55,9 @@ public sealed class UINewsfeed_Post : Behaviour
 
     // The card's gaps: the picture 50 under the body, the reply bar 40 under the picture (30 under the body without
     // one), the comments 100 under the reply bar's top, each comment row 11.5 apart and the card's edge 40 under
-    // them. The body stands HeadGap under the author's strip, which is our art's full row of avatar and name.
-    public const float HeadGap = 20, PictureGap = 50, PictureReplyGap = 40, BodyReplyGap = 30, CommentDrop = 100, CommentGap = 11.5f,
+    // them. The body stands HeadGap under the author's strip (our art's full row of avatar and name, whose foot
+    // is the info block's place).
+    public const float HeadGap = 30, PictureGap = 50, PictureReplyGap = 40, BodyReplyGap = 30, CommentDrop = 100, CommentGap = 11.5f,
         BottomGap = 40, ReactionHeight = 84, ReactionSpacing = 15;
     /// <summary>The gaps that come and go with the picture, and the one under the comments.</summary>
     public LayoutElement PictureGapAbove = null!, PictureGapBelow = null!, NoPictureGap = null!, CardBottom = null!;
