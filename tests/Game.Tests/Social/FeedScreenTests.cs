@@ -974,6 +974,8 @@ public class FeedScreenTests
         Assert.True(page.IsShow());
         // Read by the feed before it was opened: its page shows no mark.
         Assert.False(page.postObject!.UnreadCircle.ActiveSelf);
+        // the page is titled with its own text (37), not the read-more line's (36)
+        Assert.Equal(frame.Player.Tables.GetLocaliztionText(37), page.Title.Value);
         frame.Host.Tap(frame.Host.Find("Canvas/UIManager/NewsContent/Page/TitleBar/BackButton"));
         frame.Host.RunFrames(NewsContent.SlideFrames + 2);
         Assert.True(Feed().IsShow());
