@@ -758,6 +758,25 @@ public class FeedScreenTests
         Assert.Equal(Enumerable.Range(30001, 14).Select(ImageLoader.AvatarPicture).Order(), seen.Order());
     }
 
+    [Fact]
+    public void A_like_sounds_its_effect()
+    {
+        var device = new RecordingAudioBackend();
+        using var frame = new FrameHost();
+        frame.Host.Runtime.Services.Audio = device;
+        frame.StartToLogin();
+        frame.Data.Newbie_FirstTouch = true;
+        frame.EnterHome();
+        Posts(frame, 1)(frame.Data);
+        frame.Player.isPostDataDirty = true;
+        Feed().Show();
+        frame.Host.RunFrames(2);
+        Audit(frame, "one card to like");
+        frame.Host.Tap(Card(0).LikeButton.GameObject);
+        frame.Host.RunFrames(1);
+        Assert.Equal(AudioManager.MusicPath + "LikeSound", device.Effects.Last());
+    }
+
     // The body stands 30 under the author's strip, whose foot is the info block's place.
     [Fact]
     public void A_cards_body_stands_30_under_its_author_strip()
