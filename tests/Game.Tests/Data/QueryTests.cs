@@ -73,12 +73,14 @@ public class QueryTests
         Assert.Equal([3], manager.GetDLCProductList().Select(p => p.Id));
     }
 
+    /// <summary>The products that unlock a mode, each with its mode.</summary>
+    public static readonly TheoryData<int, GameMode> ModeProducts = new()
+    {
+        { 15, GameMode.Automatic }, { 17, GameMode.Story }, { 18, GameMode.Easy }, { 19, GameMode.Hard }, { 20, GameMode.Nightmare },
+    };
+
     [Theory]
-    [InlineData(15, GameMode.Automatic)]
-    [InlineData(17, GameMode.Story)]
-    [InlineData(18, GameMode.Easy)]
-    [InlineData(19, GameMode.Hard)]
-    [InlineData(20, GameMode.Nightmare)]
+    [MemberData(nameof(ModeProducts))]
     public void LimitedProductsStayUntilTheirModeIsOwned(int id, GameMode mode)
     {
         Assert.True(TableManager.CheckLimitIAP(id, [GameMode.Default], true));

@@ -301,11 +301,7 @@ public class EconomyTests
 
     // Each mode product unlocks its own mode and no other.
     [Theory]
-    [InlineData(15, GameMode.Automatic)]
-    [InlineData(17, GameMode.Story)]
-    [InlineData(18, GameMode.Easy)]
-    [InlineData(19, GameMode.Hard)]
-    [InlineData(20, GameMode.Nightmare)]
+    [MemberData(nameof(Data.QueryTests.ModeProducts), MemberType = typeof(Data.QueryTests))]
     public void A_mode_product_unlocks_its_own_mode(int id, GameMode mode)
     {
         var w = new World();
